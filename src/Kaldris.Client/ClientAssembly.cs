@@ -1,0 +1,5 @@
+namespace Kaldris.Client;
+
+public static class ClientAssembly
+{
+}

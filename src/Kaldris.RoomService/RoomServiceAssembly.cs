@@ -1,0 +1,5 @@
+namespace Kaldris.RoomService;
+
+public static class RoomServiceAssembly
+{
+}

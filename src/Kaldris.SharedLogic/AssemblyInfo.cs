@@ -1,0 +1,6 @@
+namespace Kaldris.SharedLogic;
+
+/// <summary>Marks the shared logic assembly.</summary>
+public static class SharedLogicAssembly
+{
+}

@@ -1,0 +1,5 @@
+namespace Kaldris.Peers;
+
+public static class PeersAssembly
+{
+}
