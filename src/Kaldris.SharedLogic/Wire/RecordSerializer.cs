@@ -21,6 +21,19 @@ public static class RecordSerializer
         }
     }
 
+    /// <summary>The bytes of <paramref name="value"/> written as <paramref name="type"/>, a type known only at run time.</summary>
+    public static byte[] Serialize(Type type, object? value, MessagePackSerializerOptions? options = null)
+    {
+        try
+        {
+            return MessagePackSerializer.Serialize(type, value, options ?? RecordResolver.Options);
+        }
+        catch (Exception e) when (e is MessagePackSerializationException or FormatterNotRegisteredException)
+        {
+            throw Wrap(e, "write", type);
+        }
+    }
+
     /// <summary>The record of type <typeparamref name="T"/> read from the start of <paramref name="bytes"/>.</summary>
     public static T Deserialize<T>(ReadOnlyMemory<byte> bytes, MessagePackSerializerOptions? options = null)
     {
