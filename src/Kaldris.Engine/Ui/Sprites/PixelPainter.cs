@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Ui.Sprites;
 
@@ -7,9 +8,9 @@ internal sealed class PixelPainter
 {
     private static readonly (float X, float Y)[] Samples = { (0.25f, 0.25f), (0.75f, 0.25f), (0.25f, 0.75f), (0.75f, 0.75f) };
 
-    public PixelPainter(UiTexture texture) => Texture = texture;
+    public PixelPainter(Texture2D texture) => Texture = texture;
 
-    public UiTexture Texture { get; }
+    public Texture2D Texture { get; }
 
     public int Size => Texture.Width;
 
@@ -69,7 +70,7 @@ internal sealed class PixelPainter
     {
         float a = (rgba & 0xFF) / 255f * coverage;
         if (a <= 0f) return;
-        uint under = Texture.GetPixel(x, y);
+        uint under = Get(x, y);
         float ua = (under & 0xFF) / 255f;
         float outA = a + ua * (1f - a);
         byte Channel(int shift)
@@ -80,7 +81,25 @@ internal sealed class PixelPainter
             return (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
         }
         uint result = (uint)Channel(24) << 24 | (uint)Channel(16) << 16 | (uint)Channel(8) << 8 | (byte)MathF.Round(outA * 255f);
-        Texture.SetPixel(x, y, result);
+        Set(x, y, result);
+    }
+
+    /// <summary>The colour at a pixel as 0xRRGGBBAA.</summary>
+    public uint Get(int x, int y)
+    {
+        var rgba = Texture.Rgba;
+        int i = (y * Texture.Width + x) * 4;
+        return (uint)rgba[i] << 24 | (uint)rgba[i + 1] << 16 | (uint)rgba[i + 2] << 8 | rgba[i + 3];
+    }
+
+    public void Set(int x, int y, uint color)
+    {
+        var rgba = Texture.Rgba;
+        int i = (y * Texture.Width + x) * 4;
+        rgba[i] = (byte)(color >> 24);
+        rgba[i + 1] = (byte)(color >> 16);
+        rgba[i + 2] = (byte)(color >> 8);
+        rgba[i + 3] = (byte)color;
     }
 
     private static bool InsidePolygon(Vector2[] points, float x, float y)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Ui.Sprites;
 
@@ -76,17 +77,20 @@ public sealed class PlaceholderSprites : ISpriteSource
 
     private static Sprite Paint(string name, Action<PixelPainter> draw, Vector4 border = default)
     {
-        var texture = new UiTexture(name, Side, Side);
+        var texture = new Texture2D(Side, Side, name);
         draw(new PixelPainter(texture));
+        texture.Apply();
         return new Sprite(name, texture, border);
     }
 
     private static Sprite MakeChecker()
     {
-        var texture = new UiTexture("missing", Side, Side);
+        var texture = new Texture2D(Side, Side, "missing");
+        var painter = new PixelPainter(texture);
         for (int y = 0; y < Side; y++)
             for (int x = 0; x < Side; x++)
-                texture.SetPixel(x, y, ((x / 8 + y / 8) & 1) == 0 ? 0xFF00FFFF : 0x000000FF);
+                painter.Set(x, y, ((x / 8 + y / 8) & 1) == 0 ? 0xFF00FFFF : 0x000000FF);
+        texture.Apply();
         return new Sprite("missing", texture);
     }
 
