@@ -1,3 +1,5 @@
+using Kaldris.Engine.Hosting;
+
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public Screen Screen { get; }
     public IScreenPainter Painter => _painter;
+    public RenderPipeline Pipeline { get; } = new();
 
     /// <summary>The views of the last finished frame, in drawing order.</summary>
     public IReadOnlyList<RenderView> Views => _views;
@@ -27,6 +30,8 @@ public sealed class HeadlessBackend : IRenderBackend
     public IReadOnlyList<string> Texts => _painter.Texts;
 
     public int FramesDrawn { get; private set; }
+
+    public void Render(GameWorld world) => Pipeline.Render(this);
 
     public void BeginFrame()
     {

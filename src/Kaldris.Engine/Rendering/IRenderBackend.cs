@@ -1,12 +1,21 @@
+using Kaldris.Engine.Hosting;
+
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>
-/// What draws a frame. The render system calls, each frame: <see cref="BeginFrame"/>, <see cref="DrawView"/>
-/// once per camera in order, then paints overlays through <see cref="Painter"/>, then <see cref="EndFrame"/>.
+/// What draws a world's frames. <see cref="Render"/> hands the frame to the backend's <see cref="Pipeline"/>,
+/// which calls <see cref="BeginFrame"/>, <see cref="DrawView"/> once per camera in order, paints overlays
+/// through <see cref="Painter"/>, then calls <see cref="EndFrame"/>.
 /// </summary>
 public interface IRenderBackend : IDisposable
 {
     Screen Screen { get; }
+
+    /// <summary>The cameras, renderers, lights and overlays of the world this backend draws.</summary>
+    RenderPipeline Pipeline { get; }
+
+    /// <summary>Draws the current state of the world (called by the frame loop).</summary>
+    void Render(GameWorld world);
 
     IScreenPainter Painter { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Hosting;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 
@@ -32,6 +33,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     public Screen Screen { get; }
     public IScreenPainter Painter => _painter;
+    public RenderPipeline Pipeline { get; } = new();
+
+    public void Render(GameWorld world) => Pipeline.Render(this);
 
     public void BeginFrame()
     {
