@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Engine.Physics;
 
@@ -19,8 +19,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly KinematicTriggerSweep _kinematicTriggers;
     private int _nextColliderId;
 
-    public PhysicsWorld()
+    internal PhysicsWorld(GameWorld world)
     {
+        World = world;
         _world = new World();
         _world.SolverIterations = (8, 4);
         _contacts = new ContactTracker(this, _world.NarrowPhaseFilter);
@@ -29,6 +30,9 @@ public sealed class PhysicsWorld : IDisposable
         _kinematicTriggers = new KinematicTriggerSweep(this, _contacts);
         Queries = new PhysicsQueries(this);
     }
+
+    /// <summary>The world this physics belongs to.</summary>
+    public GameWorld World { get; }
 
     /// <summary>Acceleration of every body that uses gravity, m/s².</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

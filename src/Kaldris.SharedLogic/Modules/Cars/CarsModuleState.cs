@@ -1,0 +1,23 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Modules.Cars;
+
+/// <summary>Stored state of the car collection and the squad.</summary>
+[MessagePackObject]
+public sealed class CarsModuleState
+{
+    /// <summary>One entry per car of the game, in creation order.</summary>
+    [Key(0)] public List<CarState>? Cars { get; set; } = new();
+
+    /// <summary>Selected car.</summary>
+    [Key(1)] public string? ActiveCarId { get; set; }
+
+    /// <summary>Car id per squad slot; null or empty for an empty slot.</summary>
+    [Key(2)] public string?[]? Squad { get; set; }
+
+    /// <summary>Number of open squad slots, counted from slot 0.</summary>
+    [Key(3)] public int UnlockedSlots { get; set; }
+
+    /// <summary>1 for a state made by the default state.</summary>
+    [Key(4)] public int Version { get; set; }
+}
