@@ -204,21 +204,27 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var link in links)
         {
-            if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
-            {
-                link.Dirty = true;
-            }
+            Refresh(link);
+        }
+    }
 
-            if (link.Dirty)
-            {
-                BodyBuilder.Rebuild(link, _shapeOwners);
-                link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-            }
-            else if (link.Frame.Changed != link.SyncedVersion)
-            {
-                link.PlaceAtFrame();
-                link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-            }
+    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
+    internal void Refresh(BodyLink link)
+    {
+        if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
+        {
+            link.Dirty = true;
+        }
+
+        if (link.Dirty)
+        {
+            BodyBuilder.Rebuild(link, _shapeOwners);
+            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
+        }
+        else if (link.Frame.Changed != link.SyncedVersion)
+        {
+            link.PlaceAtFrame();
+            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
         }
     }
 

@@ -15,6 +15,20 @@ public sealed class Rigidbody : Behaviour
 
     internal BodyLink? Link { get; set; }
 
+    /// <summary>The body brought up to date with changed colliders and a moved Transform, or none outside a world.</summary>
+    internal BodyLink? CurrentLink
+    {
+        get
+        {
+            if (Link is { } link)
+            {
+                Registry!.Refresh(link);
+            }
+
+            return Link;
+        }
+    }
+
     internal PhysicsWorld? Registry { get; set; }
 
     /// <summary>Linear acceleration gathered from continuous forces until the next step (m/s²).</summary>
@@ -91,7 +105,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Centre of mass in the object's local space; computed from the solid colliders until set.</summary>
     public Vector3 CenterOfMass
     {
-        get => Link is { } link ? link.CenterOfMass : _centerOfMass ?? Vector3.Zero;
+        get => CurrentLink is { } link ? link.CenterOfMass : _centerOfMass ?? Vector3.Zero;
         set
         {
             _centerOfMass = value;
@@ -108,19 +122,19 @@ public sealed class Rigidbody : Behaviour
         Registry?.MarkShapesDirty(this);
     }
 
-    public Vector3 WorldCenterOfMass => Link is { } link ? link.Body.Position.ToNumerics() : Transform.Position;
+    public Vector3 WorldCenterOfMass => CurrentLink is { } link ? link.Body.Position.ToNumerics() : Transform.Position;
 
     /// <summary>The body's position; setting it moves the body there at once.</summary>
     public Vector3 Position
     {
-        get => Link is { } link ? link.FrameOrigin(link.Body.Position.ToNumerics(), Rotation) : Transform.Position;
+        get => CurrentLink is { } link ? link.FrameOrigin(link.Body.Position.ToNumerics(), Rotation) : Transform.Position;
         set => Teleport(value, Rotation);
     }
 
     /// <summary>The body's rotation; setting it turns the body at once.</summary>
     public Quaternion Rotation
     {
-        get => Link is { } link ? link.Body.Orientation.ToNumerics() : Transform.Rotation;
+        get => CurrentLink is { } link ? link.Body.Orientation.ToNumerics() : Transform.Rotation;
         set => Teleport(Position, value);
     }
 

@@ -86,7 +86,7 @@ internal static class RigidbodyForces
     /// <summary>World inverse inertia times a world vector; zero effect without a body yet.</summary>
     public static Vector3 ApplyInverseInertia(Rigidbody rb, Vector3 worldVector)
     {
-        if (rb.Link is not { } link || link.Body.MotionType != MotionType.Dynamic)
+        if (rb.CurrentLink is not { } link || link.Body.MotionType != MotionType.Dynamic)
         {
             return Vector3.Zero;
         }
