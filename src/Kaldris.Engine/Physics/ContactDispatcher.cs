@@ -6,12 +6,14 @@ namespace Kaldris.Engine.Physics;
 internal sealed class ContactDispatcher(ContactTracker tracker)
 {
     private readonly List<ContactEvent> _batch = [];
+    private readonly List<RawContact> _points = [];
     private readonly List<Behaviour> _targets = [];
 
     public void Dispatch()
     {
         // Calls may enable, disable or destroy colliders, which edits the tracker's queue.
         _batch.AddRange(tracker.Events);
+        _points.AddRange(tracker.EventPoints);
         tracker.ClearEvents();
         foreach (var contact in _batch)
         {
@@ -19,6 +21,7 @@ internal sealed class ContactDispatcher(ContactTracker tracker)
         }
 
         _batch.Clear();
+        _points.Clear();
     }
 
     private void Deliver(in ContactEvent contact)
@@ -58,10 +61,10 @@ internal sealed class ContactDispatcher(ContactTracker tracker)
 
         // Stored normals point from First to Second; each side sees them pointing at itself.
         var sign = isFirst ? -1f : 1f;
-        var points = new ContactPoint[contact.Points.Length];
+        var points = new ContactPoint[contact.PointCount];
         for (var i = 0; i < points.Length; i++)
         {
-            var raw = contact.Points[i];
+            var raw = _points[contact.FirstPoint + i];
             points[i] = new ContactPoint(raw.Point, raw.Normal * sign, self, other, -raw.Depth);
         }
 
@@ -81,11 +84,14 @@ internal sealed class ContactDispatcher(ContactTracker tracker)
             return false;
         }
 
-        _targets.AddRange(self.SceneObject.GetComponents<Behaviour>());
+        self.SceneObject.CollectComponents(_targets);
         if (self.AttachedRigidbody is { } rigidbody && rigidbody.SceneObject != self.SceneObject)
         {
-            _targets.AddRange(rigidbody.SceneObject.GetComponents<Behaviour>());
+            rigidbody.SceneObject.CollectComponents(_targets);
         }
+
+        // A disabled behaviour does not want its calls; colliders and bodies have no contact hooks.
+        _targets.RemoveAll(static b => !b.IsActiveAndEnabled || b is Collider or Rigidbody);
 
         return _targets.Count > 0;
     }

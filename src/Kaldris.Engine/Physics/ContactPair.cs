@@ -35,5 +35,6 @@ internal enum ContactPhase
     Exit,
 }
 
-/// <summary>A queued contact call with the points of its step.</summary>
-internal readonly record struct ContactEvent(ContactPhase Phase, ContactPair Pair, RawContact[] Points, Vector3 RelativeVelocity);
+/// <summary>A queued contact call; its points are <paramref name="PointCount"/> entries of the tracker's point list from <paramref name="FirstPoint"/>.</summary>
+internal readonly record struct ContactEvent(
+    ContactPhase Phase, ContactPair Pair, int FirstPoint, int PointCount, Vector3 RelativeVelocity);

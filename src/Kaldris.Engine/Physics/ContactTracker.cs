@@ -17,10 +17,14 @@ internal sealed class ContactTracker(PhysicsWorld physics, INarrowPhaseFilter? i
     private readonly Dictionary<long, ContactPair> _pairs = [];
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<RawContact> _eventPoints = [];
     private readonly List<long> _ended = [];
     private int _step;
 
     public IReadOnlyList<ContactEvent> Events => _events;
+
+    /// <summary>The points of the queued calls, kept until <see cref="ClearEvents"/>.</summary>
+    public List<RawContact> EventPoints => _eventPoints;
 
     public IEnumerable<ContactPair> Pairs => _pairs.Values;
 
@@ -88,14 +92,15 @@ internal sealed class ContactTracker(PhysicsWorld physics, INarrowPhaseFilter? i
             {
                 var phase = pair.Entered ? ContactPhase.Stay : ContactPhase.Enter;
                 pair.Entered = true;
-                _events.Add(new ContactEvent(phase, pair, [.. pair.Points], pair.RelativeVelocity));
+                _events.Add(new ContactEvent(phase, pair, _eventPoints.Count, pair.Points.Count, pair.RelativeVelocity));
+                _eventPoints.AddRange(pair.Points);
             }
             else if (!(IsResting(pair.First) && IsResting(pair.Second)) || !MayTouch(pair.First, pair.Second))
             {
                 _ended.Add(key);
                 if (pair.Entered)
                 {
-                    _events.Add(new ContactEvent(ContactPhase.Exit, pair, [], Vector3.Zero));
+                    _events.Add(new ContactEvent(ContactPhase.Exit, pair, 0, 0, Vector3.Zero));
                 }
             }
         }
@@ -112,7 +117,11 @@ internal sealed class ContactTracker(PhysicsWorld physics, INarrowPhaseFilter? i
     /// <summary>Whether the pair touched in the step now running (before <see cref="EndStep"/>).</summary>
     public bool SeenThisStep(ContactPair pair) => pair.SeenStep == _step;
 
-    public void ClearEvents() => _events.Clear();
+    public void ClearEvents()
+    {
+        _events.Clear();
+        _eventPoints.Clear();
+    }
 
     /// <summary>Drops every pair and queued call of a collider leaving the simulation; it gets no exit call.</summary>
     public void Forget(Collider collider)
