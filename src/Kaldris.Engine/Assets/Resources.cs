@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Text.Json;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Engine.Assets;
+
+/// <summary>
+/// Things loaded by name: templates (code that builds a scene-object tree, such as "Singleton/…" or "Car"),
+/// data assets made by code, and files under the data folder.
+/// </summary>
+public sealed class Resources
+{
+    private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
+    private static readonly JsonSerializerOptions AssetJson = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+
+    private readonly GameWorld _world;
+    private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<object>> _assets = new(StringComparer.Ordinal);
+
+    internal Resources(GameWorld world, string dataRoot)
+    {
+        _world = world;
+        DataRoot = dataRoot;
+    }
+
+    /// <summary>The folder data files are read from.</summary>
+    public string DataRoot { get; set; }
+
+    /// <summary>Registers the code that builds a template's tree; a later registration replaces an earlier one.</summary>
+    public void RegisterTemplate(string name, Func<SceneObject> build) => _templates[name] = build;
+
+    /// <summary>Registers the code that makes a data asset.</summary>
+    public void RegisterAsset(string name, Func<object> create) => _assets[name] = create;
+
+    /// <summary>True when a template is registered under the name.</summary>
+    public bool HasTemplate(string name) => _templates.ContainsKey(name);
+
+    /// <summary>
+    /// Builds a copy of the template, or returns null when there is none. The copy's creation calls run once the
+    /// whole tree is built.
+    /// </summary>
+    public SceneObject? Instantiate(string name)
+    {
+        if (!_templates.TryGetValue(name, out var build))
+        {
+            return null;
+        }
+
+        SceneObject root;
+        using (_world.Activation.Defer())
+        {
+            root = build();
+            root.TemplateName = name;
+        }
+
+        return root;
+    }
+
+    /// <summary>Builds a copy of the template placed at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (!_templates.TryGetValue(name, out var build))
+        {
+            return null;
+        }
+
+        SceneObject root;
+        using (_world.Activation.Defer())
+        {
+            root = build();
+            root.TemplateName = name;
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+
+        return root;
+    }
+
+    /// <summary>
+    /// Copies an object that was made from a template by building the template again, with the original's local
+    /// placement. An object not made from a template cannot be copied.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original)
+    {
+        var name = original.TemplateName;
+        if (name is null)
+        {
+            throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
+        }
+
+        SceneObject copy;
+        using (_world.Activation.Defer())
+        {
+            copy = Instantiate(name)!;
+            copy.Transform.LocalPosition = original.Transform.LocalPosition;
+            copy.Transform.LocalRotation = original.Transform.LocalRotation;
+            copy.Transform.LocalScale = original.Transform.LocalScale;
+        }
+
+        return copy;
+    }
+
+    /// <summary>The template an object was built from, or null.</summary>
+    public string? TemplateOf(SceneObject obj) => obj.TemplateName;
+
+    /// <summary>
+    /// A data asset: the one registered by code under the name, else the JSON file data/name.json read as T, else
+    /// null.
+    /// </summary>
+    public T? LoadAsset<T>(string name)
+        where T : class
+    {
+        if (_assets.TryGetValue(name, out var create))
+        {
+            return (T)create();
+        }
+
+        var path = Resolve(name, [".json"]);
+        return path is null ? null : JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), AssetJson);
+    }
+
+    /// <summary>The text of a data file by its name under the data folder, with or without extension; null if missing.</summary>
+    public string? LoadText(string name)
+    {
+        var path = Resolve(name, TextExtensions);
+        return path is null ? null : File.ReadAllText(path);
+    }
+
+    /// <summary>The bytes of a data file by its name under the data folder; null if missing.</summary>
+    public byte[]? LoadBytes(string name)
+    {
+        var path = Resolve(name, TextExtensions);
+        return path is null ? null : File.ReadAllBytes(path);
+    }
+
+    /// <summary>The full path of a data file, or null when there is none.</summary>
+    public string? Resolve(string name, IReadOnlyList<string> extensions)
+    {
+        if (Path.IsPathRooted(name) || name.Split('/', '\\').Contains(".."))
+        {
+            // Names come from game content; they must stay inside the data folder.
+            return null;
+        }
+
+        var basePath = Path.Combine(DataRoot, name);
+        if (File.Exists(basePath))
+        {
+            return basePath;
+        }
+
+        foreach (var extension in extensions)
+        {
+            if (File.Exists(basePath + extension))
+            {
+                return basePath + extension;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds the data folder: beside the program, or the repository's data folder above it.</summary>
+    internal static string FindDataRoot()
+    {
+        var start = AppContext.BaseDirectory;
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "data");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(start, "data");
+    }
+}

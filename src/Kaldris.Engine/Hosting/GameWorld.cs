@@ -1,0 +1,215 @@
+using Kaldris.Engine.Assets;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Routines;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Storage;
+using Kaldris.Engine.Timing;
+
+namespace Kaldris.Engine.Hosting;
+
+/// <summary>
+/// One running game: its scenes, time, input, preferences, resources, physics and renderer, and the frame that
+/// every host runs the same way.
+/// </summary>
+public sealed class GameWorld
+{
+    private static readonly AmbientSlot<GameWorld> CurrentSlot = new();
+
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly SceneQueries _queries;
+    private bool _shutDown;
+
+    /// <summary>Creates a world on the given clock; it becomes the current world of the calling thread.</summary>
+    public GameWorld(IClock clock, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Clock = clock;
+        DataFolder = options.DataFolder ?? HostOptions.DefaultDataFolder();
+        Time = new GameTime(clock);
+        Input = new InputState();
+        Preferences = new Preferences(Path.Combine(DataFolder, Preferences.FileName));
+        Resources = new Resources(this, options.DataRoot ?? Resources.FindDataRoot());
+        Renderer = options.Renderer ?? new HeadlessBackend();
+        Lifecycle = new BehaviourLifecycle(this);
+        Activation = new ActivationBatch();
+        Destruction = new DestructionQueue(Time);
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this, options.FirstSceneName);
+        Physics = new PhysicsWorld(this);
+        _queries = new SceneQueries(Scenes);
+        Current = this;
+    }
+
+    /// <summary>The world of the running game on this thread or async flow.</summary>
+    public static GameWorld? Current
+    {
+        get => CurrentSlot.Value;
+        set => CurrentSlot.Value = value;
+    }
+
+    /// <summary>The clock the world's real time comes from.</summary>
+    public IClock Clock { get; }
+
+    /// <summary>The user data folder of this game.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The world's time.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The stored preferences.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Templates, assets and data files by name.</summary>
+    public Resources Resources { get; }
+
+    /// <summary>The scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The physics simulation.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>What draws the frames.</summary>
+    public IRenderBackend Renderer { get; set; }
+
+    /// <summary>True once the game has asked to quit; the host then ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the application is paused (in the background).</summary>
+    public bool IsPaused { get; private set; }
+
+    internal BehaviourLifecycle Lifecycle { get; }
+
+    internal ActivationBatch Activation { get; }
+
+    internal DestructionQueue Destruction { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Adds an engine system that the frame loop calls at its frame points.</summary>
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        using var _ = EnterThread();
+        Lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>Runs one frame in the engine's fixed order.</summary>
+    public void RunFrame()
+    {
+        if (_shutDown)
+        {
+            throw new InvalidOperationException("The world has been shut down.");
+        }
+
+        using var _ = EnterThread();
+        Time.BeginFrame();
+        Input.BeginFrame();
+        Scenes.ProcessRequests();
+        RunSystems(FramePoint.AfterInput);
+        Lifecycle.RunStarts();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Lifecycle.RunFixedStep();
+            Physics.Step(Time.FixedDeltaTime);
+            Physics.DispatchContacts();
+            Routines.Run(RoutinePhase.AfterFixedStep);
+            Time.EndFixedStep();
+            Lifecycle.RunStarts();
+        }
+
+        Lifecycle.RunFrame();
+        Routines.Run(RoutinePhase.AfterFrame);
+        RunSystems(FramePoint.AfterFrame);
+        Lifecycle.RunLateFrame();
+        RunSystems(FramePoint.BeforeRender);
+        Renderer.Render(this);
+        Routines.Run(RoutinePhase.EndOfFrame);
+        RunSystems(FramePoint.EndOfFrame);
+        Destruction.Process();
+        Lifecycle.Live.Compact();
+        Routines.Compact();
+    }
+
+    /// <summary>
+    /// Ends the game: quit calls to every live behaviour, every object destroyed with its calls, preferences saved
+    /// if they changed.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+        {
+            return;
+        }
+
+        using var _ = EnterThread();
+        Lifecycle.BroadcastQuitting();
+        Scenes.UnloadEverything();
+        Preferences.SaveIfChanged();
+        _shutDown = true;
+    }
+
+    /// <summary>All components of type T on active objects (or all objects), over every loaded scene.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class => _queries.All<T>(includeInactive);
+
+    /// <summary>The first component of type T on an active object, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class => _queries.First<T>(includeInactive);
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => _queries.FirstWithTag(tag);
+
+    /// <summary>Every active object with the tag.</summary>
+    public SceneObject[] FindObjectsWithTag(string tag) => _queries.AllWithTag(tag);
+
+    /// <summary>An active object by name, or by a path of names from a root ("A/B/C", "/A/B").</summary>
+    public SceneObject? Find(string nameOrPath) => _queries.Find(nameOrPath);
+
+    private void RunSystems(FramePoint point)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].Run(this, point);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+    }
+
+    private ThreadScope EnterThread() => new(this);
+
+    // The frame can be run from any thread a test continues on; the world is made current there for the frame.
+    private readonly struct ThreadScope : IDisposable
+    {
+        private readonly GameWorld? _previous;
+
+        public ThreadScope(GameWorld world)
+        {
+            _previous = CurrentSlot.Value;
+            CurrentSlot.SetForThread(world);
+        }
+
+        public void Dispose() => CurrentSlot.SetForThread(_previous);
+    }
+}

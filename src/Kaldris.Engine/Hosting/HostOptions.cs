@@ -1,0 +1,29 @@
+using Kaldris.Engine.Rendering;
+
+namespace Kaldris.Engine.Hosting;
+
+/// <summary>How a world is set up by its host.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The user data folder (preferences, databases, caches); null means the platform's default.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The folder of the game's data files; null means the data folder found beside the program.</summary>
+    public string? DataRoot { get; init; }
+
+    /// <summary>The name of the empty scene the world starts with.</summary>
+    public string FirstSceneName { get; init; } = "Untitled";
+
+    /// <summary>The render backend; null means one that draws nothing.</summary>
+    public IRenderBackend? Renderer { get; init; }
+
+    /// <summary>The user data folder: $XDG_DATA_HOME/Kaldris, else ~/.local/share/Kaldris.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Kaldris");
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Kaldris.Engine.Input;
+
+/// <summary>
+/// The input of the current frame. The host (or a test) sets the raw state of keys and the mouse at any time;
+/// the frame loop turns it into this frame's held, pressed and released states at the start of each frame.
+/// </summary>
+public sealed class InputState
+{
+    private const int MouseButtons = 3;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _rawKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly List<(int Key, bool Down)> _queuedKeys = [];
+    private readonly bool[] _rawButtons = new bool[MouseButtons];
+    private readonly bool[] _buttons = new bool[MouseButtons];
+    private readonly bool[] _previousButtons = new bool[MouseButtons];
+    private readonly List<(int Button, bool Down)> _queuedButtons = [];
+    private readonly List<char> _rawText = [];
+    private readonly List<char> _text = [];
+    private readonly List<Touch> _touches = [];
+    private Vector2 _rawMouse;
+    private Vector2 _previousMouse;
+    private float _rawWheel;
+
+    /// <summary>The mouse position in window pixels, origin at the top left.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>The wheel movement during this frame; positive away from the user.</summary>
+    public float MouseWheel { get; private set; }
+
+    /// <summary>The characters typed during this frame.</summary>
+    public IReadOnlyList<char> TextInput => _text;
+
+    /// <summary>The touches of this frame: the left mouse button as finger 0 while held and on its release frame.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The number of touches this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>True on the frame the back key (Escape) goes down.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    /// <summary>True on the frame the key goes down.</summary>
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    /// <summary>True on the frame the key comes up.</summary>
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public bool GetMouseButton(int button) => IsButton(button) && _buttons[button];
+
+    /// <summary>True on the frame the mouse button goes down.</summary>
+    public bool GetMouseButtonDown(int button) => IsButton(button) && _buttons[button] && !_previousButtons[button];
+
+    /// <summary>True on the frame the mouse button comes up.</summary>
+    public bool GetMouseButtonUp(int button) => IsButton(button) && !_buttons[button] && _previousButtons[button];
+
+    /// <summary>Sets a key's raw state, seen from the next frame on.</summary>
+    public void InjectKey(Key key, bool down) => _queuedKeys.Add(((int)key, down));
+
+    /// <summary>Sets a key's raw state directly; for hosts that poll the keyboard once per frame.</summary>
+    public void SetKeyState(Key key, bool down) => _rawKeys[(int)key] = down;
+
+    /// <summary>Sets a mouse button's raw state directly; for hosts that poll the mouse once per frame.</summary>
+    public void SetMouseButtonState(int button, bool down)
+    {
+        if (IsButton(button))
+        {
+            _rawButtons[button] = down;
+        }
+    }
+
+    /// <summary>Presses a key for exactly one frame: down on the next frame, up on the one after.</summary>
+    public void InjectKeyTap(Key key)
+    {
+        InjectKey(key, true);
+        InjectKey(key, false);
+    }
+
+    /// <summary>Moves the mouse, seen from the next frame on.</summary>
+    public void InjectMouse(Vector2 position) => _rawMouse = position;
+
+    /// <summary>Moves the mouse and sets a button's raw state.</summary>
+    public void InjectMouse(Vector2 position, int button, bool down)
+    {
+        if (!IsButton(button))
+        {
+            throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");
+        }
+
+        _rawMouse = position;
+        _queuedButtons.Add((button, down));
+    }
+
+    /// <summary>Clicks at a position: the button is down on the next frame and up on the one after.</summary>
+    public void InjectClick(Vector2 position, int button = 0)
+    {
+        InjectMouse(position, button, true);
+        _queuedButtons.Add((button, false));
+    }
+
+    /// <summary>Adds wheel movement for the next frame.</summary>
+    public void InjectWheel(float delta) => _rawWheel += delta;
+
+    /// <summary>Adds typed characters for the next frame.</summary>
+    public void InjectText(string text) => _rawText.AddRange(text);
+
+    /// <summary>Turns the raw state into this frame's state; called by the frame loop.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Copy(_buttons, _previousButtons, MouseButtons);
+        ApplyQueued(_queuedKeys, _rawKeys);
+        ApplyQueued(_queuedButtons, _rawButtons);
+        Array.Copy(_rawKeys, _keys, KeyCount);
+        Array.Copy(_rawButtons, _buttons, MouseButtons);
+
+        _previousMouse = MousePosition;
+        MousePosition = _rawMouse;
+        MouseWheel = _rawWheel;
+        _rawWheel = 0;
+        _text.Clear();
+        _text.AddRange(_rawText);
+        _rawText.Clear();
+        BuildTouches();
+    }
+
+    // A press and its release injected together must both be seen, one frame each: only the first change of each
+    // key is applied per frame, the rest wait for later frames.
+    private static void ApplyQueued(List<(int Id, bool Down)> queue, bool[] raw)
+    {
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
+        Span<bool> changed = stackalloc bool[raw.Length];
+        var kept = 0;
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var (slot, down) = queue[i];
+            if (changed[slot])
+            {
+                queue[kept++] = queue[i];
+                continue;
+            }
+
+            if (raw[slot] != down)
+            {
+                changed[slot] = true;
+            }
+
+            raw[slot] = down;
+        }
+
+        queue.RemoveRange(kept, queue.Count - kept);
+    }
+
+    private void BuildTouches()
+    {
+        _touches.Clear();
+        var held = _buttons[0];
+        var wasHeld = _previousButtons[0];
+        if (!held && !wasHeld)
+        {
+            return;
+        }
+
+        var delta = MousePosition - _previousMouse;
+        var phase = !wasHeld ? TouchPhase.Began : !held ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+        _touches.Add(new Touch(0, MousePosition, wasHeld ? delta : Vector2.Zero, phase));
+    }
+
+    private static bool IsButton(int button) => (uint)button < MouseButtons;
+}

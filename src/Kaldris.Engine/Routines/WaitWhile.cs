@@ -1,0 +1,8 @@
+namespace Kaldris.Engine.Routines;
+
+/// <summary>Makes a routine wait while the condition is true; checked once per frame from the next frame on.</summary>
+public sealed class WaitWhile(Func<bool> condition) : CustomWait
+{
+    /// <inheritdoc />
+    public override bool KeepWaiting => condition();
+}

@@ -1,0 +1,17 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Kaldris.SharedLogic.Defs;
+
+/// <summary>
+/// The hash of a design table: MD5 of the table's compact JSON in ASCII (other characters become "?"),
+/// as 32 lowercase hexadecimal digits.
+/// </summary>
+public static class DefinitionsHash
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>The hash of a list of rows.</summary>
+    public static string Of(object list) =>
+        Md5.MD5string(Encoding.ASCII.GetBytes(JsonSerializer.Serialize(list, list.GetType(), Options)));
+}

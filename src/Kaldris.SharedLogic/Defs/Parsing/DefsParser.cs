@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Kaldris.SharedLogic.Defs.Parsing;
+
+/// <summary>Reads design-table pages: a JSON array of rows whose members are matched to the row fields by name.</summary>
+public static class DefsParser
+{
+    /// <summary>The settings of every page read: the four value converters, fields included.</summary>
+    public static readonly JsonSerializerOptions Settings = CreateSettings();
+
+    /// <summary>Appends the rows of a page to an existing list, one per element of the JSON array.</summary>
+    public static void PopulateObject(string json, object target)
+    {
+        var list = (IList)target;
+        var rows = (IList?)JsonSerializer.Deserialize(json, target.GetType(), Settings);
+        if (rows is null)
+        {
+            return;
+        }
+
+        foreach (var row in rows)
+        {
+            list.Add(row);
+        }
+    }
+
+    private static JsonSerializerOptions CreateSettings()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+        options.Converters.Add(new IntConverter());
+        options.Converters.Add(new FloatConverter());
+        options.Converters.Add(new EnumConverter());
+        options.Converters.Add(new StringConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+}

@@ -1,0 +1,17 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>CarsModule.SetDecal</c>.</summary>
+[MessagePackObject]
+public sealed class CarsModule_SetDecal
+{
+    /// <summary>The <c>carId</c> argument.</summary>
+    [Key(1)] public string? carId { get; set; }
+
+    /// <summary>The <c>decalId</c> argument.</summary>
+    [Key(2)] public string? decalId { get; set; }
+
+    /// <summary>The <c>isPremium</c> argument.</summary>
+    [Key(3)] public bool isPremium { get; set; }
+}

@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>CarsModule.TryBuySlot</c>.</summary>
+[MessagePackObject]
+public sealed class CarsModule_TryBuySlot
+{
+    /// <summary>The <c>slotId</c> argument.</summary>
+    [Key(1)] public int slotId { get; set; }
+}

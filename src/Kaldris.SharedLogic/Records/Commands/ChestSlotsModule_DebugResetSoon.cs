@@ -1,0 +1,9 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>ChestSlotsModule.DebugResetSoon</c>.</summary>
+[MessagePackObject]
+public sealed class ChestSlotsModule_DebugResetSoon
+{
+}

@@ -1,0 +1,9 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>KaldrisDailyRewardModule.DebugNextDay</c>.</summary>
+[MessagePackObject]
+public sealed class KaldrisDailyRewardModule_DebugNextDay
+{
+}

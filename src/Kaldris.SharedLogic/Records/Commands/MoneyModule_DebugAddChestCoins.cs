@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>MoneyModule.DebugAddChestCoins</c>.</summary>
+[MessagePackObject]
+public sealed class MoneyModule_DebugAddChestCoins
+{
+    /// <summary>The <c>count</c> argument.</summary>
+    [Key(1)] public int count { get; set; }
+}

@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Commands;
+
+/// <summary>Arguments of the command <c>PropertyModule.BuyProperty</c>.</summary>
+[MessagePackObject]
+public sealed class PropertyModule_BuyProperty
+{
+    /// <summary>The <c>propertyId</c> argument.</summary>
+    [Key(1)] public string? propertyId { get; set; }
+}

@@ -1,0 +1,96 @@
+using Kaldris.Engine;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Timing;
+
+namespace Kaldris.Tests.Engine;
+
+/// <summary>
+/// A headless game for tests: its own data folder, stepping on a virtual clock, and an error-log guard. Any
+/// error-level line logged during the test fails it at dispose unless the test said it expects it.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly LogCapture _log;
+    private readonly bool _ownsDataFolder;
+    private int _expectedErrors;
+
+    private HeadlessGame(string dataFolder, bool ownsDataFolder)
+    {
+        _log = EngineLog.Capture();
+        _ownsDataFolder = ownsDataFolder;
+        DataFolder = dataFolder;
+        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameWorld World => Host.World;
+
+    public GameTime Time => World.Time;
+
+    public InputState Input => World.Input;
+
+    public SceneManager Scenes => World.Scenes;
+
+    public string DataFolder { get; }
+
+    /// <summary>The lines logged since the game started.</summary>
+    public IReadOnlyList<LogEntry> Log => _log.Entries;
+
+    /// <summary>Starts a game in a fresh temporary data folder, or in the given one (which is then kept).</summary>
+    public static HeadlessGame Start(string? dataFolder = null)
+    {
+        if (dataFolder is not null)
+        {
+            return new HeadlessGame(dataFolder, ownsDataFolder: false);
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        return new HeadlessGame(folder, ownsDataFolder: true);
+    }
+
+    /// <summary>Creates an object with a component of type T in the active scene and returns the component.</summary>
+    public T Spawn<T>(string? name = null)
+        where T : Component, new() => new SceneObject(World, name ?? typeof(T).Name).AddComponent<T>();
+
+    /// <summary>Creates an empty object in the active scene.</summary>
+    public SceneObject SpawnObject(string name = "SceneObject") => new(World, name);
+
+    public void Step() => Host.Step();
+
+    public void StepFrames(int frames) => Host.StepFrames(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Says that the test expects error lines; their count is checked at dispose.</summary>
+    public void ExpectErrors(int count = 1) => _expectedErrors += count;
+
+    /// <summary>True when a line of the level containing the text was logged.</summary>
+    public bool Logged(LogLevel level, string text) =>
+        _log.Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            _log.Dispose();
+            if (_ownsDataFolder && Directory.Exists(DataFolder))
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+        }
+
+        var errors = _log.OfLevel(LogLevel.Error);
+        if (errors.Count != _expectedErrors)
+        {
+            var lines = string.Join(Environment.NewLine, errors.Select(e => e.Message));
+            Assert.Fail($"Expected {_expectedErrors} error log line(s) but got {errors.Count}:{Environment.NewLine}{lines}");
+        }
+    }
+}
