@@ -5,7 +5,7 @@ using Kaldris.SharedLogic.Modules.Weapons;
 namespace Kaldris.SharedLogic.Modules.Cars;
 
 /// <summary>The questions screens and sibling modules ask about the car collection as a whole.</summary>
-internal readonly struct CarQueries
+internal sealed class CarQueries
 {
     private readonly CarsModule _cars;
     private readonly Dictionary<string, CarDef> _carDefDict;
@@ -50,8 +50,7 @@ internal readonly struct CarQueries
 
     public string[] GetCarsReadyToUnlock()
     {
-        var queries = this;
-        return Cars.Where(c => c.UpgradeId is null && queries.Affordable(c.CarId!)).Select(c => c.CarId!).ToArray();
+        return Cars.Where(c => c.UpgradeId is null && Affordable(c.CarId!)).Select(c => c.CarId!).ToArray();
     }
 
     public bool HasCarReadyForUpgrade()
@@ -170,9 +169,7 @@ internal readonly struct CarQueries
 
     public float SquadWeaponRarityFactor(int rarity)
     {
-        var cars = _cars;
-        var weapons = _weaponDefDict;
-        return SquadShare(id => weapons[cars.GetCarStateByCarId(id).MainWeaponId!].Rarity == rarity);
+        return SquadShare(id => _weaponDefDict[_cars.GetCarStateByCarId(id).MainWeaponId!].Rarity == rarity);
     }
 
     public CarState? FindMostPowerfulCar(IEnumerable<CarState> carStates)

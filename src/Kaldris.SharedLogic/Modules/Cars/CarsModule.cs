@@ -35,6 +35,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     private readonly Seam<IItemOffers> _offers;
     private readonly Seam<IAchievementProgress> _achievements;
     private UpgradeRows<CarUpgradeDef>? _rows;
+    private CarQueries? _queries;
 
     /// <summary>Creates the module and its events.</summary>
     public CarsModule()
@@ -100,7 +101,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
 
     internal UpgradeRows<CarUpgradeDef> Rows => _rows ??= new UpgradeRows<CarUpgradeDef>(_carUpgradeDefs);
 
-    internal CarQueries Queries => new(this, _carDefDict, _weaponDefDict, _money, _experience);
+    internal CarQueries Queries => _queries ??= new CarQueries(this, _carDefDict, _weaponDefDict, _money, _experience);
 
     /// <summary>One state per car in the game; the default car is bought and selected.</summary>
     public override void MakeDefaultState()

@@ -171,8 +171,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
     /// <summary>Rarity of the selected car plus that of its weapon.</summary>
     public int SumOfRarity() => _carDefDict[_cars.ActiveCarId!].Rarity + _cars.CurrentMainWeapon.Rarity;
 
-    /// <summary>Moves to a level for the debug tools.</summary>
-    public void DebugSetLevel(int level)
+    internal void DebugSetLevel(int level)
     {
         if (!SharedLogicSettings.IsDebug)
         {

@@ -210,8 +210,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
         }
     }
 
-    /// <summary>Adds tokens for the debug tools.</summary>
-    public void DebugAddTokens(string id, int count)
+    internal void DebugAddTokens(string id, int count)
     {
         if (SharedLogicSettings.IsDebug)
         {

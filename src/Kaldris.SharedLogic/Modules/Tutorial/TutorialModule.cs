@@ -5,7 +5,7 @@ using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Seams;
 using Kaldris.SharedLogic.Modules.Weapons;
-using Kaldris.SharedLogic.Records;
+using Kaldris.SharedLogic.Records.Battle;
 using Kaldris.SharedLogic.Runtime;
 
 namespace Kaldris.SharedLogic.Modules.Tutorial;
@@ -81,8 +81,7 @@ public sealed class TutorialModule : SharedLogicModule<TutorialState>
         State.Version = 3;
     }
 
-    /// <summary>Marks the first battle finished.</summary>
-    public void SetFirstBattleFinished() => State.FirstBattleFinished = true;
+    internal void SetFirstBattleFinished() => State.FirstBattleFinished = true;
 
     /// <summary>Marks a chest opened.</summary>
     public void SetChestOpened() => State.ChestOpened = true;
