@@ -1,0 +1,14 @@
+using MessagePack;
+
+namespace Kaldris.SharedLogic.Records.Backend;
+
+/// <summary>Asks the global league top.</summary>
+[MessagePackObject]
+public sealed class LeagueGlobalTopRequest
+{
+    /// <summary>The player's id.</summary>
+    [Key(0)] public Guid PlayerId { get; set; }
+
+    /// <summary>How many players.</summary>
+    [Key(1)] public int Amount { get; set; }
+}
