@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui.Drawing;
 using Kaldris.Engine.Ui.Events;
+using Kaldris.Engine.Ui.Painting;
 using Kaldris.Engine.Ui.Sprites;
 
 namespace Kaldris.Engine.Ui;
@@ -27,7 +28,10 @@ public sealed class UiSystem : IEngineSystem
         World = world;
         Events = new EventSystem(this);
         _builder = new UiFrameBuilder(this);
+        _overlay = new UiOverlay(this);
     }
+
+    private readonly UiOverlay _overlay;
 
     public GameWorld World { get; }
 
@@ -40,14 +44,11 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The screen size in pixels; the host's screen unless a size is set here.</summary>
     public Vector2 ScreenSize
     {
-        get => _screenSize ?? ScreenSizeSource?.Invoke() ?? new Vector2(1920f, 1080f);
+        get => _screenSize ?? new Vector2(World.Renderer.Screen.Width, World.Renderer.Screen.Height);
         set => _screenSize = value;
     }
 
     private Vector2? _screenSize;
-
-    /// <summary>Where the screen size comes from when none is set; the rendering side supplies it.</summary>
-    public Func<Vector2>? ScreenSizeSource { get; set; }
 
     /// <summary>The icons drawn at start-up in place of art, made on first use.</summary>
     public PlaceholderSprites Placeholders => _placeholders ??= new PlaceholderSprites();
@@ -84,6 +85,7 @@ public sealed class UiSystem : IEngineSystem
             case FramePoint.BeforeRender:
                 NotifyGroups();
                 _builder.Build(draw: true);
+                World.Renderer.Pipeline.AddOverlay(_overlay);
                 break;
         }
     }

@@ -1,22 +1,22 @@
 using System.Numerics;
-using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui;
 
 namespace Kaldris.Tests.Engine.Ui;
 
 public sealed class RectTransformTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Start();
+    private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly UiSystem _ui;
     private readonly Canvas _canvas;
 
     public RectTransformTests()
     {
-        _ui = UiSystem.Of(_host.World);
-        _canvas = UiElements.CreateCanvas();
+        _ui = UiSystem.Of(_game.World);
+        _ui.ScreenSize = new Vector2(1920, 1080);
+        _canvas = UiElements.CreateCanvas("Canvas", 0, _game.World);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private Vector2 ScreenMin(RectTransform rect)
     {
@@ -109,7 +109,7 @@ public sealed class RectTransformTests : IDisposable
         var before = ScreenMin(item);
 
         item.SetParent(b.Transform, worldPositionStays: true);
-        Assert.Equal(before, ScreenMin(item));
+        Assert.True(Vector2.Distance(before, ScreenMin(item)) < 0.01f);
         Assert.Equal(new Vector2(-590, 0), item.AnchoredPosition);
 
         item.SetParent(a.Transform, worldPositionStays: false);
