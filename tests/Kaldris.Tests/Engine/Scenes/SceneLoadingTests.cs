@@ -5,17 +5,10 @@ namespace Kaldris.Tests.Engine.Scenes;
 
 public sealed class SceneLoadingTests
 {
-    private sealed class Marker : Behaviour
-    {
-        public int Destroyed;
-
-        protected override void OnDestroyed() => Destroyed++;
-    }
-
     private static void RegisterScenes(HeadlessGame game)
     {
-        game.Scenes.RegisterScene("Menu", _ => new SceneObject("MenuRoot").AddComponent<Marker>());
-        game.Scenes.RegisterScene("Arena", _ => new SceneObject("ArenaRoot").AddComponent<Marker>());
+        game.Scenes.RegisterScene("Menu", _ => new SceneObject("MenuRoot").AddComponent<DestroyCounter>());
+        game.Scenes.RegisterScene("Arena", _ => new SceneObject("ArenaRoot").AddComponent<DestroyCounter>());
     }
 
     [Fact]
@@ -25,8 +18,8 @@ public sealed class SceneLoadingTests
         RegisterScenes(game);
         game.Scenes.LoadScene("Menu");
         game.Step();
-        var menuMarker = game.World.FindObjectOfType<Marker>()!;
-        var kept = game.Spawn<Marker>("Kept");
+        var menuMarker = game.World.FindObjectOfType<DestroyCounter>()!;
+        var kept = game.Spawn<DestroyCounter>("Kept");
         Kaldris.Engine.Scenes.EngineObject.DontDestroyOnLoad(kept.SceneObject);
         var changes = new List<string>();
         game.Scenes.ActiveSceneChanged += (from, to) => changes.Add(from.Name + ">" + to.Name);
@@ -59,7 +52,7 @@ public sealed class SceneLoadingTests
         Assert.True(load.IsDone);
         Assert.Equal(1f, load.Progress);
         Assert.Equal("Menu", game.Scenes.ActiveScene.Name);
-        Assert.Equal(2, game.World.FindObjectsOfType<Marker>().Length);
+        Assert.Equal(2, game.World.FindObjectsOfType<DestroyCounter>().Length);
         var arena = game.Scenes.GetSceneByName("Arena")!;
         Assert.True(game.Scenes.SetActiveScene(arena));
         Assert.Same(arena, game.SpawnObject("NewObject").Scene);
@@ -70,7 +63,7 @@ public sealed class SceneLoadingTests
         Assert.True(unload.IsDone);
         Assert.False(arena.IsLoaded);
         Assert.Equal("Menu", game.Scenes.ActiveScene.Name);
-        Assert.Single(game.World.FindObjectsOfType<Marker>());
+        Assert.Single(game.World.FindObjectsOfType<DestroyCounter>());
         Assert.Null(game.World.Find("NewObject"));
     }
 
@@ -114,5 +107,30 @@ public sealed class SceneLoadingTests
     {
         using var game = HeadlessGame.Start();
         Assert.Throws<ArgumentException>(() => game.Scenes.LoadSceneAdditive("Nowhere"));
+    }
+
+    [Fact]
+    public void A_scene_can_be_unloaded_at_once_and_loaded_again()
+    {
+        using var game = HeadlessGame.Start();
+        RegisterScenes(game);
+        game.Scenes.LoadSceneAdditive("Arena");
+        game.Step();
+        var first = game.Scenes.GetSceneByName("Arena")!;
+        var marker = game.World.FindObjectOfType<DestroyCounter>()!;
+
+        Assert.True(game.Scenes.UnloadSceneNow("Arena"));
+        Assert.Equal(1, marker.Destroyed);
+        Assert.Null(game.Scenes.GetSceneByName("Arena"));
+
+        game.Scenes.LoadSceneAdditive("Arena");
+        var unused = game.World.Resources.UnloadUnusedAssets();
+        game.Step();
+        var second = game.Scenes.GetSceneByName("Arena")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(1, second.BuildIndex);
+        Assert.False(unused.IsDone);
+        game.Step();
+        Assert.True(unused.IsDone);
     }
 }
