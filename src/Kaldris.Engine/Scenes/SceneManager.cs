@@ -226,7 +226,7 @@ public sealed class SceneManager
             ChangeActive(scene);
         }
 
-        SceneLoaded?.Invoke(scene);
+        Raise(SceneLoaded, scene);
         request.Operation.Complete();
     }
 
@@ -265,7 +265,7 @@ public sealed class SceneManager
         DestroyObjects(scene);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, scene);
     }
 
     private static void DestroyObjects(Scene scene)
@@ -285,7 +285,27 @@ public sealed class SceneManager
 
         var previous = _active;
         _active = scene;
-        ActiveSceneChanged?.Invoke(previous, scene);
+        try
+        {
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+
+    // A failing listener must not break the frame that loads or unloads the scene.
+    private static void Raise(Action<Scene>? handlers, Scene scene)
+    {
+        try
+        {
+            handlers?.Invoke(scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 
     private enum SceneRequestKind
