@@ -94,6 +94,7 @@ public sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         SyncTransforms();
+        _world.Gravity = Gravity.ToJ();
         foreach (var link in _moving)
         {
             RigidbodyStepper.BeforeStep(link.Rigidbody!, link, Gravity, dt);
@@ -155,7 +156,6 @@ public sealed class PhysicsWorld : IDisposable
     internal BodyLink CreateLink(Rigidbody? rigidbody, Collider? staticOwner)
     {
         var body = _world.CreateRigidBody();
-        body.AffectedByGravity = false;
         body.MotionType = rigidbody is null ? MotionType.Static : MotionType.Dynamic;
         var link = new BodyLink(body, rigidbody, staticOwner);
         (rigidbody is null ? _static : _moving).Add(link);
