@@ -140,6 +140,7 @@ public sealed class GameWorld
             Lifecycle.RunStarts();
         }
 
+        Physics.Interpolate((Time.Time - Time.FixedTime) / Time.FixedDeltaTime);
         Lifecycle.RunFrame();
         Routines.Run(RoutinePhase.AfterFrame);
         RunSystems(FramePoint.AfterFrame);
