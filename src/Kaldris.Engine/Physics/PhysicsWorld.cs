@@ -14,6 +14,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<BodyLink> _moving = [];
     private readonly List<BodyLink> _static = [];
+    private readonly List<WheelCollider> _wheels = [];
     private readonly ContactTracker _contacts;
     private readonly ContactDispatcher _dispatcher;
     private readonly KinematicTriggerSweep _kinematicTriggers;
@@ -95,6 +96,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         SyncTransforms();
         _world.Gravity = Gravity.ToJ();
+        WheelSuspension.Run(this, _wheels, Gravity);
         foreach (var link in _moving)
         {
             RigidbodyStepper.BeforeStep(link.Rigidbody!, link, Gravity, dt);
@@ -143,9 +145,23 @@ public sealed class PhysicsWorld : IDisposable
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
 
-    internal void Register(Collider collider) => ColliderRegistry.Register(this, collider);
+    internal void Register(Collider collider)
+    {
+        ColliderRegistry.Register(this, collider);
+        if (collider is WheelCollider wheel && !_wheels.Contains(wheel))
+        {
+            _wheels.Add(wheel);
+        }
+    }
 
-    internal void Unregister(Collider collider) => ColliderRegistry.Unregister(this, collider);
+    internal void Unregister(Collider collider)
+    {
+        ColliderRegistry.Unregister(this, collider);
+        if (collider is WheelCollider wheel)
+        {
+            _wheels.Remove(wheel);
+        }
+    }
 
     internal void Register(Rigidbody rigidbody) => ColliderRegistry.Register(this, rigidbody);
 
