@@ -140,13 +140,25 @@ public sealed class PhysicsWorld : IDisposable
         Sync(_static);
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees Jitter's unmanaged memory; the world takes no more bodies afterwards.</summary>
+    public void Dispose()
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
 
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
 
     internal void Register(Collider collider)
     {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
+
         ColliderRegistry.Register(this, collider);
         if (collider is WheelCollider wheel && !_wheels.Contains(wheel))
         {
@@ -156,6 +168,13 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider collider)
     {
+        if (_world.IsDisposed)
+        {
+            collider.Link = null;
+            collider.Registry = null;
+            return;
+        }
+
         ColliderRegistry.Unregister(this, collider);
         if (collider is WheelCollider wheel)
         {
@@ -163,9 +182,26 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void Register(Rigidbody rigidbody) => ColliderRegistry.Register(this, rigidbody);
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (!_world.IsDisposed)
+        {
+            ColliderRegistry.Register(this, rigidbody);
+        }
+    }
 
-    internal void Unregister(Rigidbody rigidbody) => ColliderRegistry.Unregister(this, rigidbody);
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (_world.IsDisposed)
+        {
+            // Nothing to hand the colliders over to once the simulation is gone.
+            rigidbody.Link = null;
+            rigidbody.Registry = null;
+            return;
+        }
+
+        ColliderRegistry.Unregister(this, rigidbody);
+    }
 
     internal int NextColliderId() => ++_nextColliderId;
 
@@ -186,7 +222,10 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         (link.Rigidbody is null ? _static : _moving).Remove(link);
-        _world.Remove(link.Body);
+        if (!_world.IsDisposed)
+        {
+            _world.Remove(link.Body);
+        }
     }
 
     internal void Forget(Collider collider) => _contacts.Forget(collider);
