@@ -13,8 +13,7 @@ public sealed class SceneManager
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly GameWorld _world;
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private readonly List<string> _buildOrder = [];
+    private readonly SceneRegistry _registry = new();
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneRequest> _requests = new();
     private readonly Stack<Scene> _building = new();
@@ -50,18 +49,10 @@ public sealed class SceneManager
     internal Scene CreationTarget => _building.Count > 0 ? _building.Peek() : _active;
 
     /// <summary>Registers the code that builds a scene's objects.</summary>
-    public void RegisterScene(string name, Action<Scene> build)
-    {
-        if (!_builders.ContainsKey(name))
-        {
-            _buildOrder.Add(name);
-        }
-
-        _builders[name] = build;
-    }
+    public void RegisterScene(string name, Action<Scene> build) => _registry.Register(name, build);
 
     /// <summary>True when a builder is registered under the name.</summary>
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _registry.Contains(name);
 
     /// <summary>Loads a scene beside the loaded ones; it is built at the start of a coming frame.</summary>
     public AsyncOperation LoadSceneAdditive(string name) => Enqueue(name, SceneRequestKind.LoadAdditive);
@@ -180,7 +171,7 @@ public sealed class SceneManager
 
     private AsyncOperation Enqueue(string name, SceneRequestKind kind)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_registry.Contains(name))
         {
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         }
@@ -200,14 +191,14 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(_world, request.SceneName, _buildOrder.IndexOf(request.SceneName));
+        var scene = new Scene(_world, request.SceneName, _registry.BuildIndexOf(request.SceneName));
         _loaded.Add(scene);
         using (_world.Activation.Defer())
         {
             _building.Push(scene);
             try
             {
-                _builders[request.SceneName](scene);
+                _registry.BuilderOf(request.SceneName)(scene);
             }
             catch (Exception exception)
             {
@@ -307,14 +298,4 @@ public sealed class SceneManager
             EngineLog.Exception(exception);
         }
     }
-
-    private enum SceneRequestKind
-    {
-        LoadAdditive,
-        LoadSingle,
-        Unload,
-        Flush,
-    }
-
-    private sealed record SceneRequest(SceneRequestKind Kind, string SceneName, AsyncOperation Operation);
 }
