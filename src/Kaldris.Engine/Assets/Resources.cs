@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Engine.Assets;
@@ -40,46 +41,19 @@ public sealed class Resources
     /// Builds a copy of the template, or returns null when there is none. The copy's creation calls run once the
     /// whole tree is built.
     /// </summary>
-    public SceneObject? Instantiate(string name)
-    {
-        if (!_templates.TryGetValue(name, out var build))
-        {
-            return null;
-        }
-
-        SceneObject root;
-        using (_world.Activation.Defer())
-        {
-            root = build();
-            root.TemplateName = name;
-        }
-
-        return root;
-    }
+    public SceneObject? Instantiate(string name) => Build(name, null);
 
     /// <summary>Builds a copy of the template placed at a world position and rotation, optionally under a parent.</summary>
-    public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        if (!_templates.TryGetValue(name, out var build))
+    public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(name, root =>
         {
-            return null;
-        }
-
-        SceneObject root;
-        using (_world.Activation.Defer())
-        {
-            root = build();
-            root.TemplateName = name;
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, worldPositionStays: false);
             }
 
             root.Transform.SetPositionAndRotation(position, rotation);
-        }
-
-        return root;
-    }
+        });
 
     /// <summary>
     /// Copies an object that was made from a template by building the template again, with the original's local
@@ -93,17 +67,20 @@ public sealed class Resources
             throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
         }
 
-        SceneObject copy;
-        using (_world.Activation.Defer())
+        var placement = original.Transform;
+        return Build(name, copy =>
         {
-            copy = Instantiate(name)!;
-            copy.Transform.LocalPosition = original.Transform.LocalPosition;
-            copy.Transform.LocalRotation = original.Transform.LocalRotation;
-            copy.Transform.LocalScale = original.Transform.LocalScale;
-        }
-
-        return copy;
+            copy.Transform.LocalPosition = placement.LocalPosition;
+            copy.Transform.LocalRotation = placement.LocalRotation;
+            copy.Transform.LocalScale = placement.LocalScale;
+        })!;
     }
+
+    /// <summary>
+    /// Releases assets nothing uses any more. Templates and data files are built or read on each request, so
+    /// there is nothing to release; the operation finishes at the start of the next frame, as callers expect.
+    /// </summary>
+    public AsyncOperation UnloadUnusedAssets() => _world.Scenes.CompleteNextFrame();
 
     /// <summary>The template an object was built from, or null.</summary>
     public string? TemplateOf(SceneObject obj) => obj.TemplateName;
@@ -162,6 +139,22 @@ public sealed class Resources
         }
 
         return null;
+    }
+
+    private SceneObject? Build(string name, Action<SceneObject>? place)
+    {
+        if (!_templates.TryGetValue(name, out var build))
+        {
+            return null;
+        }
+
+        using (_world.Activation.Defer())
+        {
+            var root = build();
+            root.TemplateName = name;
+            place?.Invoke(root);
+            return root;
+        }
     }
 
     /// <summary>Finds the data folder: beside the program, or the repository's data folder above it.</summary>

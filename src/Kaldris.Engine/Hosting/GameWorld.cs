@@ -1,4 +1,5 @@
 using Kaldris.Engine.Assets;
+using Kaldris.Engine.Audio;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
@@ -32,6 +33,8 @@ public sealed class GameWorld
         Preferences = new Preferences(Path.Combine(DataFolder, Preferences.FileName));
         Resources = new Resources(this, options.DataRoot ?? Resources.FindDataRoot());
         Renderer = options.Renderer ?? new HeadlessBackend();
+        Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
+        _systems.Add(Audio);
         Lifecycle = new BehaviourLifecycle(this);
         Activation = new ActivationBatch();
         Destruction = new DestructionQueue(Time);
@@ -75,6 +78,9 @@ public sealed class GameWorld
 
     /// <summary>What draws the frames.</summary>
     public IRenderBackend Renderer { get; set; }
+
+    /// <summary>The sound: its device and the playing sources.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>True once the game has asked to quit; the host then ends its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -134,6 +140,7 @@ public sealed class GameWorld
             Lifecycle.RunStarts();
         }
 
+        Physics.Interpolate((Time.Time - Time.FixedTime) / Time.FixedDeltaTime);
         Lifecycle.RunFrame();
         Routines.Run(RoutinePhase.AfterFrame);
         RunSystems(FramePoint.AfterFrame);
@@ -161,6 +168,7 @@ public sealed class GameWorld
         using var _ = EnterThread();
         Lifecycle.BroadcastQuitting();
         Scenes.UnloadEverything();
+        Physics.Dispose();
         Preferences.SaveIfChanged();
         _shutDown = true;
     }

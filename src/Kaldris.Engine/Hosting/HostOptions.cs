@@ -1,3 +1,4 @@
+using Kaldris.Engine.Audio;
 using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Hosting;
@@ -16,6 +17,9 @@ public sealed class HostOptions
 
     /// <summary>The render backend; null means one that draws nothing.</summary>
     public IRenderBackend? Renderer { get; init; }
+
+    /// <summary>Where sound goes; null means a silent device.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
 
     /// <summary>The user data folder: $XDG_DATA_HOME/Kaldris, else ~/.local/share/Kaldris.</summary>
     public static string DefaultDataFolder()

@@ -2,11 +2,63 @@ using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>A backend that draws nothing, for tests and servers.</summary>
+/// <summary>
+/// The backend of tests and servers: it draws nothing, but keeps count of what it was asked to draw and
+/// remembers clear colours, so a capture shows the background a camera cleared to.
+/// </summary>
 public sealed class HeadlessBackend : IRenderBackend
 {
-    /// <inheritdoc />
-    public void Render(GameWorld world)
+    private readonly HeadlessPainter _painter = new();
+    private readonly Dictionary<RenderTexture, Color> _targetColors = [];
+    private readonly List<RenderView> _views = [];
+    private readonly List<DrawCall> _draws = [];
+    private Color _screenColor = Color.Black;
+
+    public HeadlessBackend(int width = 1280, int height = 720) => Screen = new Screen(width, height);
+
+    public Screen Screen { get; }
+    public IScreenPainter Painter => _painter;
+    public RenderPipeline Pipeline { get; } = new();
+
+    /// <summary>The views of the last finished frame, in drawing order.</summary>
+    public IReadOnlyList<RenderView> Views => _views;
+
+    /// <summary>Everything drawn in the last finished frame, across its views.</summary>
+    public IReadOnlyList<DrawCall> DrawCalls => _draws;
+
+    /// <summary>The texts painted in the last finished frame.</summary>
+    public IReadOnlyList<string> Texts => _painter.Texts;
+
+    public int FramesDrawn { get; private set; }
+
+    public void Render(GameWorld world) => Pipeline.Render(this);
+
+    public void BeginFrame()
+    {
+        // Without a window to resize, an asked-for resolution simply becomes the screen size.
+        if (Screen.TakePendingResolution() is { } wanted) Screen.Resize(wanted.Width, wanted.Height);
+        _views.Clear();
+        _draws.Clear();
+        _painter.Reset();
+    }
+
+    public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
+    {
+        _views.Add(view);
+        _draws.AddRange(draws);
+        if (view.Clear != CameraClearFlags.SolidColor) return;
+        if (view.Target is { } target) _targetColors[target] = view.Background;
+        else _screenColor = view.Background;
+    }
+
+    public Texture2D CaptureScreen() => Texture2D.Filled(_screenColor, Screen.Width, Screen.Height);
+
+    public Texture2D ReadPixels(RenderTexture texture) =>
+        Texture2D.Filled(_targetColors.GetValueOrDefault(texture, Color.Black), texture.Width, texture.Height);
+
+    public void EndFrame() => FramesDrawn++;
+
+    public void Dispose()
     {
     }
 }

@@ -2,9 +2,32 @@ using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>Draws a world's frame.</summary>
-public interface IRenderBackend
+/// <summary>
+/// What draws a world's frames. <see cref="Render"/> hands the frame to the backend's <see cref="Pipeline"/>,
+/// which calls <see cref="BeginFrame"/>, <see cref="DrawView"/> once per camera in order, paints overlays
+/// through <see cref="Painter"/>, then calls <see cref="EndFrame"/>.
+/// </summary>
+public interface IRenderBackend : IDisposable
 {
-    /// <summary>Draws the current state of the world.</summary>
+    Screen Screen { get; }
+
+    /// <summary>The cameras, renderers, lights and overlays of the world this backend draws.</summary>
+    RenderPipeline Pipeline { get; }
+
+    /// <summary>Draws the current state of the world (called by the frame loop).</summary>
     void Render(GameWorld world);
+
+    IScreenPainter Painter { get; }
+
+    void BeginFrame();
+
+    void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting);
+
+    /// <summary>The picture drawn so far this frame (call before <see cref="EndFrame"/>).</summary>
+    Texture2D CaptureScreen();
+
+    /// <summary>The pixels of a render texture.</summary>
+    Texture2D ReadPixels(RenderTexture texture);
+
+    void EndFrame();
 }

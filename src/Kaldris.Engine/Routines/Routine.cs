@@ -8,7 +8,7 @@ namespace Kaldris.Engine.Routines;
 /// null for the next frame, a wait object, an <see cref="AsyncOperation"/>, another <see cref="Routine"/>, or a
 /// nested enumerator, which runs at once and is waited for.
 /// </summary>
-public sealed class Routine
+public sealed class Routine : ISlotted
 {
     private IEnumerator? _current;
     private Stack<IEnumerator>? _outer;
@@ -33,7 +33,10 @@ public sealed class Routine
 
     internal object? Awaited { get; set; }
 
-    internal int Slot { get; set; } = -1;
+    /// <summary>Routines waiting for this one; they resume the moment it finishes.</summary>
+    internal List<Routine>? Waiters { get; set; }
+
+    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>Stops the routine; it is never stepped again.</summary>
     internal void Stop()

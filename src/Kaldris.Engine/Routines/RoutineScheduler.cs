@@ -7,9 +7,7 @@ namespace Kaldris.Engine.Routines;
 /// <summary>Every running routine of a world, resumed at the frame points their waits name.</summary>
 internal sealed class RoutineScheduler(GameTime time)
 {
-    private Routine?[] _items = new Routine?[32];
-    private int _count;
-    private int _holes;
+    private readonly SlotList<Routine> _running = new();
 
     /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
     public Routine Start(Behaviour host, IEnumerator body)
@@ -24,13 +22,7 @@ internal sealed class RoutineScheduler(GameTime time)
         }
 
         (host.Routines ??= []).Add(routine);
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-        }
-
-        routine.Slot = _count;
-        _items[_count++] = routine;
+        _running.Add(routine);
         Advance(routine);
         return routine;
     }
@@ -54,10 +46,10 @@ internal sealed class RoutineScheduler(GameTime time)
     /// <summary>Resumes every routine whose wait is over at this point of the frame.</summary>
     public void Run(RoutinePhase phase)
     {
-        var count = _count;
+        var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _items[i];
+            var routine = _running[i];
             if (routine is null)
             {
                 continue;
@@ -76,30 +68,7 @@ internal sealed class RoutineScheduler(GameTime time)
     }
 
     /// <summary>Closes the holes left by finished routines; runs between passes.</summary>
-    public void Compact()
-    {
-        if (_holes == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < _count; read++)
-        {
-            var routine = _items[read];
-            if (routine is null)
-            {
-                continue;
-            }
-
-            routine.Slot = write;
-            _items[write++] = routine;
-        }
-
-        Array.Clear(_items, write, _count - write);
-        _count = write;
-        _holes = 0;
-    }
+    public void Compact() => _running.Compact();
 
     private bool IsReady(Routine routine, RoutinePhase phase)
     {
@@ -161,6 +130,7 @@ internal sealed class RoutineScheduler(GameTime time)
         if (!running)
         {
             routine.Stop();
+            ResumeWaiters(routine);
             return;
         }
 
@@ -193,6 +163,11 @@ internal sealed class RoutineScheduler(GameTime time)
             case Routine other when !ReferenceEquals(other, routine):
                 routine.Wait = RoutineWait.OtherRoutine;
                 routine.Awaited = other;
+                if (!other.IsDone)
+                {
+                    (other.Waiters ??= []).Add(routine);
+                }
+
                 break;
             default:
                 routine.Wait = RoutineWait.NextFrame;
@@ -200,16 +175,27 @@ internal sealed class RoutineScheduler(GameTime time)
         }
     }
 
-    private void Release(Routine routine)
+    private void ResumeWaiters(Routine finished)
     {
-        var slot = routine.Slot;
-        if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot], routine))
+        var waiters = finished.Waiters;
+        if (waiters is null)
         {
-            _items[slot] = null;
-            _holes++;
+            return;
         }
 
-        routine.Slot = -1;
+        finished.Waiters = null;
+        foreach (var waiter in waiters)
+        {
+            if (!waiter.IsDone && ReferenceEquals(waiter.Awaited, finished))
+            {
+                Advance(waiter);
+            }
+        }
+    }
+
+    private void Release(Routine routine)
+    {
+        _running.Remove(routine);
         routine.Host.Routines?.Remove(routine);
     }
 }

@@ -9,7 +9,7 @@ namespace Kaldris.Engine.Scenes;
 /// changes, a first-frame call before its first per-frame call, per-frame, late, fixed-step and contact calls,
 /// pause and quit notices, and a destroyed call. It also hosts timed routines.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, ISlotted
 {
     private bool _enabled = true;
 
@@ -27,7 +27,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            if (!IsDestroyed)
+            if (IsAttached && !IsDestroyed)
             {
                 World.Lifecycle.Sync(this);
             }
@@ -45,7 +45,7 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
-    internal int LiveIndex { get; set; } = -1;
+    int ISlotted.Slot { get; set; } = -1;
 
     internal List<Routine>? Routines { get; set; }
 

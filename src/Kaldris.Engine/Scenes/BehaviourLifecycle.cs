@@ -10,7 +10,7 @@ internal sealed class BehaviourLifecycle(GameWorld world)
 {
     private readonly List<Behaviour> _startQueue = [];
 
-    public BehaviourList Live { get; } = new();
+    public SlotList<Behaviour> Live { get; } = new();
 
     /// <summary>Gives the behaviour whatever calls its object's and its own state now call for.</summary>
     public void Sync(Behaviour behaviour)

@@ -13,7 +13,7 @@ public sealed class SceneManager
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly GameWorld _world;
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly SceneRegistry _registry = new();
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneRequest> _requests = new();
     private readonly Stack<Scene> _building = new();
@@ -22,8 +22,8 @@ public sealed class SceneManager
     internal SceneManager(GameWorld world, string firstSceneName)
     {
         _world = world;
-        PersistentScene = new Scene(world, PersistentSceneName) { IsLoaded = true };
-        _active = new Scene(world, firstSceneName) { IsLoaded = true };
+        PersistentScene = new Scene(world, PersistentSceneName, -1) { IsLoaded = true };
+        _active = new Scene(world, firstSceneName, -1) { IsLoaded = true };
         _loaded.Add(_active);
     }
 
@@ -49,10 +49,10 @@ public sealed class SceneManager
     internal Scene CreationTarget => _building.Count > 0 ? _building.Peek() : _active;
 
     /// <summary>Registers the code that builds a scene's objects.</summary>
-    public void RegisterScene(string name, Action<Scene> build) => _builders[name] = build;
+    public void RegisterScene(string name, Action<Scene> build) => _registry.Register(name, build);
 
     /// <summary>True when a builder is registered under the name.</summary>
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _registry.Contains(name);
 
     /// <summary>Loads a scene beside the loaded ones; it is built at the start of a coming frame.</summary>
     public AsyncOperation LoadSceneAdditive(string name) => Enqueue(name, SceneRequestKind.LoadAdditive);
@@ -70,6 +70,17 @@ public sealed class SceneManager
 
     /// <summary>Unloads the given scene.</summary>
     public AsyncOperation UnloadScene(Scene scene) => UnloadScene(scene.Name);
+
+    /// <summary>An operation that finishes once the scene requests before it are done, at a frame start.</summary>
+    internal AsyncOperation CompleteNextFrame()
+    {
+        var operation = new AsyncOperation();
+        _requests.Enqueue(new SceneRequest(SceneRequestKind.Flush, string.Empty, operation));
+        return operation;
+    }
+
+    /// <summary>Unloads the first loaded scene of that name at once; false when it cannot be unloaded.</summary>
+    public bool UnloadSceneNow(string name) => TryUnload(name);
 
     /// <summary>The first loaded scene with the name, or null.</summary>
     public Scene? GetSceneByName(string name)
@@ -130,6 +141,13 @@ public sealed class SceneManager
             return;
         }
 
+        if (request.Kind == SceneRequestKind.Flush)
+        {
+            _requests.Dequeue();
+            request.Operation.Complete();
+            return;
+        }
+
         request.Operation.SetProgress(0.9f);
         if (!request.Operation.AllowSceneActivation)
         {
@@ -153,7 +171,7 @@ public sealed class SceneManager
 
     private AsyncOperation Enqueue(string name, SceneRequestKind kind)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_registry.Contains(name))
         {
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         }
@@ -173,14 +191,14 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(_world, request.SceneName);
+        var scene = new Scene(_world, request.SceneName, _registry.BuildIndexOf(request.SceneName));
         _loaded.Add(scene);
         using (_world.Activation.Defer())
         {
             _building.Push(scene);
             try
             {
-                _builders[request.SceneName](scene);
+                _registry.BuilderOf(request.SceneName)(scene);
             }
             catch (Exception exception)
             {
@@ -199,31 +217,38 @@ public sealed class SceneManager
             ChangeActive(scene);
         }
 
-        SceneLoaded?.Invoke(scene);
+        Raise(SceneLoaded, scene);
         request.Operation.Complete();
     }
 
     private void Unload(SceneRequest request)
     {
-        var scene = GetSceneByName(request.SceneName);
+        TryUnload(request.SceneName);
+        request.Operation.Complete();
+    }
+
+    private bool TryUnload(string name)
+    {
+        var scene = GetSceneByName(name);
         if (scene is null || ReferenceEquals(scene, PersistentScene))
         {
-            EngineLog.Warning($"Scene '{request.SceneName}' is not loaded and cannot be unloaded.");
-        }
-        else if (_loaded.Count == 1)
-        {
-            EngineLog.Warning($"Scene '{request.SceneName}' is the last loaded scene and cannot be unloaded.");
-        }
-        else
-        {
-            UnloadNow(scene);
-            if (!_active.IsLoaded)
-            {
-                ChangeActive(_loaded[0]);
-            }
+            EngineLog.Warning($"Scene '{name}' is not loaded and cannot be unloaded.");
+            return false;
         }
 
-        request.Operation.Complete();
+        if (_loaded.Count == 1)
+        {
+            EngineLog.Warning($"Scene '{name}' is the last loaded scene and cannot be unloaded.");
+            return false;
+        }
+
+        UnloadNow(scene);
+        if (!_active.IsLoaded)
+        {
+            ChangeActive(_loaded[0]);
+        }
+
+        return true;
     }
 
     private void UnloadNow(Scene scene)
@@ -231,7 +256,7 @@ public sealed class SceneManager
         DestroyObjects(scene);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, scene);
     }
 
     private static void DestroyObjects(Scene scene)
@@ -251,15 +276,26 @@ public sealed class SceneManager
 
         var previous = _active;
         _active = scene;
-        ActiveSceneChanged?.Invoke(previous, scene);
+        try
+        {
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 
-    private enum SceneRequestKind
+    // A failing listener must not break the frame that loads or unloads the scene.
+    private static void Raise(Action<Scene>? handlers, Scene scene)
     {
-        LoadAdditive,
-        LoadSingle,
-        Unload,
+        try
+        {
+            handlers?.Invoke(scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
-
-    private sealed record SceneRequest(SceneRequestKind Kind, string SceneName, AsyncOperation Operation);
 }

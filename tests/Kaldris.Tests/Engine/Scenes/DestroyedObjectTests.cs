@@ -4,18 +4,11 @@ namespace Kaldris.Tests.Engine.Scenes;
 
 public sealed class DestroyedObjectTests
 {
-    private sealed class Probe : Behaviour
-    {
-        public int Destroyed;
-
-        protected override void OnDestroyed() => Destroyed++;
-    }
-
     [Fact]
     public void Destroyed_object_equals_null_after_the_frame_ends()
     {
         using var game = HeadlessGame.Start();
-        var probe = game.Spawn<Probe>();
+        var probe = game.Spawn<DestroyCounter>();
         var obj = probe.SceneObject;
 
         EngineObject.Destroy(obj);
@@ -27,7 +20,7 @@ public sealed class DestroyedObjectTests
         Assert.True(obj == null);
         Assert.True(probe == null);
         Assert.False(obj);
-        Assert.Null(game.World.FindObjectOfType<Probe>());
+        Assert.Null(game.World.FindObjectOfType<DestroyCounter>());
     }
 
     [Fact]
@@ -35,7 +28,7 @@ public sealed class DestroyedObjectTests
     {
         using var game = HeadlessGame.Start();
         var parent = game.SpawnObject("Parent");
-        var child = game.Spawn<Probe>("Child");
+        var child = game.Spawn<DestroyCounter>("Child");
         child.Transform.SetParent(parent.Transform);
 
         EngineObject.Destroy(parent);
@@ -58,5 +51,61 @@ public sealed class DestroyedObjectTests
 
         game.StepSeconds(0.2);
         Assert.True(obj == null);
+    }
+
+    [Fact]
+    public void Destroying_a_component_removes_only_that_component()
+    {
+        using var game = HeadlessGame.Start();
+        var counter = game.Spawn<DestroyCounter>();
+        var obj = counter.SceneObject;
+
+        EngineObject.Destroy(counter);
+        game.Step();
+
+        Assert.Equal(1, counter.Destroyed);
+        Assert.True(obj != null);
+        Assert.Null(obj.GetComponent<DestroyCounter>());
+    }
+
+    [Fact]
+    public void Destroying_a_transform_is_refused_with_an_error()
+    {
+        using var game = HeadlessGame.Start();
+        var obj = game.SpawnObject();
+        game.ExpectErrors();
+
+        EngineObject.Destroy(obj.Transform);
+        game.Step();
+
+        Assert.True(obj.Transform != null);
+    }
+
+    [Fact]
+    public void Shutting_down_gives_quit_calls_then_destroys_everything()
+    {
+        var game = HeadlessGame.Start();
+        var notices = game.Spawn<Notices>();
+        game.Step();
+        game.World.SetPaused(true);
+        game.World.SetPaused(true);
+        game.World.SetPaused(false);
+
+        game.Dispose();
+
+        Assert.Equal(["pause:True", "pause:False", "quit", "disabled", "destroyed"], notices.Calls);
+    }
+
+    private sealed class Notices : Behaviour
+    {
+        public List<string> Calls { get; } = [];
+
+        protected override void PauseChanged(bool paused) => Calls.Add("pause:" + paused);
+
+        protected override void Quitting() => Calls.Add("quit");
+
+        protected override void OnDisabled() => Calls.Add("disabled");
+
+        protected override void OnDestroyed() => Calls.Add("destroyed");
     }
 }

@@ -1,39 +1,46 @@
 namespace Kaldris.Engine.Scenes;
 
-/// <summary>
-/// The behaviours getting their calls, in the order they were enabled. Removal leaves a hole so that a pass in
-/// progress is not disturbed; holes are closed between passes.
-/// </summary>
-internal sealed class BehaviourList
+/// <summary>An item that knows its index in a <see cref="SlotList{T}"/>.</summary>
+internal interface ISlotted
 {
-    private Behaviour?[] _items = new Behaviour?[64];
+    int Slot { get; set; }
+}
+
+/// <summary>
+/// A list for items that come and go while a pass runs over it: removal leaves a hole, so the pass is not
+/// disturbed, and holes are closed between passes. Adding and removing cost O(1).
+/// </summary>
+internal sealed class SlotList<T>
+    where T : class, ISlotted
+{
+    private T?[] _items = new T?[64];
     private int _holes;
 
     public int Count { get; private set; }
 
-    public Behaviour? this[int index] => _items[index];
+    public T? this[int index] => _items[index];
 
-    public void Add(Behaviour behaviour)
+    public void Add(T item)
     {
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
         }
 
-        behaviour.LiveIndex = Count;
-        _items[Count++] = behaviour;
+        item.Slot = Count;
+        _items[Count++] = item;
     }
 
-    public void Remove(Behaviour behaviour)
+    public void Remove(T item)
     {
-        var index = behaviour.LiveIndex;
-        if (index < 0 || index >= Count || !ReferenceEquals(_items[index], behaviour))
+        var index = item.Slot;
+        if (index < 0 || index >= Count || !ReferenceEquals(_items[index], item))
         {
             return;
         }
 
         _items[index] = null;
-        behaviour.LiveIndex = -1;
+        item.Slot = -1;
         _holes++;
     }
 
@@ -54,7 +61,7 @@ internal sealed class BehaviourList
                 continue;
             }
 
-            item.LiveIndex = write;
+            item.Slot = write;
             _items[write++] = item;
         }
 

@@ -1,0 +1,17 @@
+namespace Kaldris.Client.Core.Services;
+
+/// <summary>One region of the real-time room service.</summary>
+public sealed class RelayServerDescription
+{
+    /// <summary>The region's name, shown to the player and used as its key.</summary>
+    public string Name = string.Empty;
+
+    /// <summary>The region's host.</summary>
+    public string Uri = string.Empty;
+
+    /// <summary>The region's port.</summary>
+    public int Port;
+
+    /// <summary>The host.</summary>
+    public override string ToString() => Uri;
+}

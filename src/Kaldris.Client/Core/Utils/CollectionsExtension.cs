@@ -1,0 +1,23 @@
+namespace Kaldris.Client.Core.Utils;
+
+/// <summary>Random picks and shuffles of lists.</summary>
+public static class CollectionsExtension
+{
+    /// <summary>A uniformly chosen element; the list must not be empty.</summary>
+    public static T RandomElement<T>(this IList<T> list) => list[Random.Shared.Next(list.Count)];
+
+    /// <summary>Shuffles the list in place (Fisher-Yates) and returns it.</summary>
+    public static IList<T> Shuffle<T>(this IList<T> list)
+    {
+        var random = new Random();
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = random.Next(n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+
+        return list;
+    }
+}

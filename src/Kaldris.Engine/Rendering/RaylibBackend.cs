@@ -1,0 +1,197 @@
+using System.Numerics;
+using Kaldris.Engine.Hosting;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// Draws through Raylib into the window that the window host opened. Opaque draws go first, then
+/// see-through ones from far to near. Front faces wind clockwise on screen (the world is left-handed),
+/// so the pass culls what OpenGL calls front faces.
+/// </summary>
+public sealed class RaylibBackend : IRenderBackend
+{
+    private const int CullGlFrontFaces = 0;
+    private const int CullGlBackFaces = 1;
+
+    private readonly RaylibResources _resources = new();
+    private readonly RaylibShaders _shaders = new();
+    private readonly RaylibPainter _painter;
+    private readonly List<DrawCall> _transparent = [];
+    private RlMaterial _lit;
+    private RlMaterial _unlit;
+
+    public RaylibBackend()
+    {
+        _painter = new RaylibPainter(_resources);
+        Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = _shaders.Lit;
+        _unlit = Raylib.LoadMaterialDefault();
+    }
+
+    public Screen Screen { get; }
+    public IScreenPainter Painter => _painter;
+    public RenderPipeline Pipeline { get; } = new();
+
+    public void Render(GameWorld world) => Pipeline.Render(this);
+
+    public void BeginFrame()
+    {
+        Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        _painter.Reset();
+    }
+
+    public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
+    {
+        var target = view.Target is { IsCreated: true } t ? _resources.TargetOf(t) : (RenderTexture2D?)null;
+        if (target is { } rt) Raylib.BeginTextureMode(rt);
+        var (width, height) = target is { } r ? (r.Texture.Width, r.Texture.Height) : (Screen.Width, Screen.Height);
+        var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
+        if (pixels.Width >= 1f && pixels.Height >= 1f)
+        {
+            Begin3D(view, pixels, height);
+            Clear(view, pixels, height);
+            _shaders.ApplyLighting(lighting);
+            DrawAll(view, draws);
+            End3D(width, height);
+        }
+        if (target is not null) Raylib.EndTextureMode();
+    }
+
+    public Texture2D CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var texture = ToTexture(image);
+            // The window is opaque whatever alpha the frame buffer holds.
+            for (var i = 3; i < texture.Rgba.Length; i += 4) texture.Rgba[i] = 255;
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public Texture2D ReadPixels(RenderTexture texture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(_resources.TargetOf(texture).Texture);
+        try
+        {
+            // Render targets hold their bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return ToTexture(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    public unsafe void Dispose()
+    {
+        // UnloadMaterial would free the lit shader too; hand it the default one so the shader is freed once.
+        _lit.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_lit);
+        Raylib.UnloadMaterial(_unlit);
+        _shaders.Dispose();
+        _resources.Dispose();
+    }
+
+    /// <summary>The density of the window's monitor from its size in millimetres, 0 when the monitor does not say.</summary>
+    private static float MonitorDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 0f;
+    }
+
+    private static void Begin3D(RenderView view, ScreenRect pixels, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Raylib's matrices are the transposes of System.Numerics ones.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Camera.WorldToCamera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFrontFaces);
+    }
+
+    private static void Clear(RenderView view, ScreenRect pixels, int targetHeight)
+    {
+        if (view.Clear == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height);
+        var c = view.Background;
+        Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+        var depthOnly = view.Clear == CameraClearFlags.Depth;
+        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void End3D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetCullFace(CullGlBackFaces);
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawAll(RenderView view, IReadOnlyList<DrawCall> draws)
+    {
+        _transparent.Clear();
+        foreach (var draw in draws)
+        {
+            if (draw.Material.Color.A < 0.999f) _transparent.Add(draw);
+            else Draw(draw);
+        }
+        if (_transparent.Count == 0) return;
+        var eye = view.Camera.Position;
+        _transparent.Sort((a, b) => Distance(b, eye).CompareTo(Distance(a, eye)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var draw in _transparent) Draw(draw);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static float Distance(DrawCall draw, Vector3 eye) => Vector3.DistanceSquared(draw.LocalToWorld.Translation, eye);
+
+    private unsafe void Draw(DrawCall draw)
+    {
+        if (_resources.MeshOf(draw.Mesh, draw.SubMesh) is not { } mesh) return;
+        var material = draw.Material.Shader.Name.StartsWith("Unlit", StringComparison.Ordinal) ? _unlit : _lit;
+        var c = draw.Material.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
+    }
+
+    private static unsafe Texture2D ToTexture(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        return new Texture2D(image.Width, image.Height, rgba, "Capture");
+    }
+}

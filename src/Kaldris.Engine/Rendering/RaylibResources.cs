@@ -1,0 +1,147 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// GPU copies of meshes and textures, made on first use and remade when the source's version changes.
+/// Entries go when their source is collected or the backend is disposed.
+/// </summary>
+internal sealed class RaylibResources : IDisposable
+{
+    private readonly ConditionalWeakTable<Mesh, MeshEntry> _meshes = [];
+    private readonly ConditionalWeakTable<Texture2D, TextureEntry> _textures = [];
+    private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _targets = [];
+    private readonly List<IDisposable> _all = [];
+    private readonly RlTexture _white;
+
+    public unsafe RaylibResources()
+    {
+        var pixels = stackalloc uint[] { 0xFFFFFFFFu };
+        var image = new Image { Data = pixels, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _white = Raylib.LoadTextureFromImage(image);
+    }
+
+    public RlTexture White => _white;
+
+    /// <summary>The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles.</summary>
+    public RlMesh? MeshOf(Mesh mesh, int subMesh)
+    {
+        var entry = _meshes.GetValue(mesh, _ => Track(new MeshEntry()));
+        if (entry.Version != mesh.Version) entry.Upload(mesh);
+        return subMesh < entry.Parts.Length ? entry.Parts[subMesh] : null;
+    }
+
+    public RlTexture TextureOf(Texture? texture) => texture switch
+    {
+        Texture2D t => TextureOf(t),
+        RenderTexture r => TargetOf(r).Texture,
+        _ => _white,
+    };
+
+    public RlTexture TextureOf(Texture2D texture)
+    {
+        var entry = _textures.GetValue(texture, _ => Track(new TextureEntry()));
+        if (entry.Version != texture.Version) entry.Upload(texture);
+        return entry.Texture;
+    }
+
+    public RenderTexture2D TargetOf(RenderTexture texture)
+    {
+        var entry = _targets.GetValue(texture, _ => Track(new TargetEntry()));
+        if (entry.Version != texture.Version) entry.Make(texture);
+        return entry.Target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _all) entry.Dispose();
+        _all.Clear();
+        Raylib.UnloadTexture(_white);
+    }
+
+    private T Track<T>(T entry) where T : IDisposable
+    {
+        _all.Add(entry);
+        return entry;
+    }
+
+    private sealed class MeshEntry : IDisposable
+    {
+        public int Version = -1;
+        public RlMesh?[] Parts = [];
+
+        public void Upload(Mesh mesh)
+        {
+            Dispose();
+            Parts = new RlMesh?[mesh.SubMeshCount];
+            for (var s = 0; s < Parts.Length; s++) Parts[s] = RaylibMeshes.Build(mesh, s);
+            Version = mesh.Version;
+        }
+
+        public void Dispose()
+        {
+            foreach (var part in Parts)
+                if (part is { } m) Raylib.UnloadMesh(m);
+            Parts = [];
+            Version = -1;
+        }
+    }
+
+    private sealed class TextureEntry : IDisposable
+    {
+        public int Version = -1;
+        public RlTexture Texture;
+
+        public unsafe void Upload(Texture2D texture)
+        {
+            Dispose();
+            fixed (byte* data = texture.Rgba)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                Texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Version = texture.Version;
+        }
+
+        public void Dispose()
+        {
+            if (Version < 0) return;
+            Raylib.UnloadTexture(Texture);
+            Version = -1;
+        }
+    }
+
+    private sealed class TargetEntry : IDisposable
+    {
+        public int Version = -1;
+        public RenderTexture2D Target;
+
+        public void Make(RenderTexture texture)
+        {
+            Dispose();
+            if (!texture.IsCreated) return;
+            // Raylib makes 8-bit RGBA targets only; other formats are drawn in that one.
+            Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            Raylib.SetTextureFilter(Target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Version = texture.Version;
+        }
+
+        public void Dispose()
+        {
+            if (Version < 0) return;
+            Raylib.UnloadRenderTexture(Target);
+            Version = -1;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>The lit shader of the window backend and its light uniforms.</summary>
+internal sealed class RaylibShaders : IDisposable
+{
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec3 pointPosition[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i] - fragPosition;
+                float dist = max(length(d), 0.0001);
+                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / dist), 0.0) * fall * fall;
+            }
+            finalColor = vec4(base.rgb * light, base.a);
+        }
+        """;
+
+    private readonly int _ambient;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _pointCount;
+    private readonly int _pointPosition;
+    private readonly int _pointColor;
+    private readonly int _pointRange;
+
+    public RaylibShaders()
+    {
+        Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
+        _ambient = Raylib.GetShaderLocation(Lit, "ambient");
+        _sunDirection = Raylib.GetShaderLocation(Lit, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Lit, "sunColor");
+        _pointCount = Raylib.GetShaderLocation(Lit, "pointCount");
+        _pointPosition = Raylib.GetShaderLocation(Lit, "pointPosition");
+        _pointColor = Raylib.GetShaderLocation(Lit, "pointColor");
+        _pointRange = Raylib.GetShaderLocation(Lit, "pointRange");
+    }
+
+    public RlShader Lit { get; }
+
+    public void ApplyLighting(SceneLighting lighting)
+    {
+        Raylib.SetShaderValue(Lit, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
+        var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
+        var positions = new Vector3[SceneLighting.MaxPointLights];
+        var colors = new Vector3[SceneLighting.MaxPointLights];
+        var ranges = new float[SceneLighting.MaxPointLights];
+        for (var i = 0; i < count; i++)
+        {
+            var light = lighting.PointLights[i];
+            positions[i] = light.Position;
+            colors[i] = Rgb(light.Color);
+            ranges[i] = Math.Max(light.Range, 0.001f);
+        }
+        Raylib.SetShaderValue(Lit, _pointCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Lit, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+        Raylib.SetShaderValueV(Lit, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+        Raylib.SetShaderValueV(Lit, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Lit);
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+}

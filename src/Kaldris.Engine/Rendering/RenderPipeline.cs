@@ -1,0 +1,123 @@
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// The drawing side of one world: the enabled cameras, renderers and lights register here, and each frame
+/// every enabled camera draws in ascending depth (a later camera draws over an earlier one), then the
+/// overlays are painted, then pending screenshots are taken.
+/// </summary>
+public sealed class RenderPipeline
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Light> _lights = [];
+    private readonly List<IScreenOverlay> _overlays = [];
+    private readonly List<Action<Texture2D>> _captures = [];
+    private readonly List<DrawCall> _draws = [];
+    private readonly List<Camera> _ordered = [];
+    private readonly List<IScreenOverlay> _overlayOrder = [];
+    private IRenderBackend? _backend;
+
+    /// <summary>The light that reaches every surface from all sides.</summary>
+    public Color AmbientLight { get; set; } = SceneLighting.Default.Ambient;
+
+    /// <summary>Values and keywords seen by every shader.</summary>
+    public ShaderGlobals Globals { get; } = new();
+
+    /// <summary>Raised just before each camera draws.</summary>
+    public event Action<Camera>? CameraPreRender;
+
+    /// <summary>The enabled cameras, in the order they registered.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Paints the overlay every frame from now on, until removed.</summary>
+    public void AddOverlay(IScreenOverlay overlay)
+    {
+        if (!_overlays.Contains(overlay)) _overlays.Add(overlay);
+    }
+
+    public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
+
+    /// <summary>Hands the next finished frame (before it is shown) to the callback.</summary>
+    public void CaptureScreen(Action<Texture2D> received) => _captures.Add(received);
+
+    /// <summary>Writes the next finished frame to a PNG file.</summary>
+    public void CaptureScreenshot(string path) =>
+        CaptureScreen(texture =>
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, texture.EncodeToPng());
+        });
+
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Add(Renderer renderer) => AddOnce(_renderers, renderer);
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    internal void Add(Light light) => AddOnce(_lights, light);
+    internal void Remove(Light light) => _lights.Remove(light);
+
+    /// <summary>Draws one frame through the backend.</summary>
+    public void Render(IRenderBackend backend)
+    {
+        _backend = backend;
+        backend.BeginFrame();
+        _ordered.Clear();
+        _ordered.AddRange(_cameras);
+        // List.Sort is not stable; equal depths keep their registration order through the index.
+        _ordered.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : _cameras.IndexOf(a).CompareTo(_cameras.IndexOf(b)));
+        foreach (var camera in _ordered)
+        {
+            if (camera.TargetTexture is { IsCreated: false }) continue;
+            DrawCamera(backend, camera);
+        }
+        PaintOverlays(backend);
+        if (_captures.Count > 0)
+        {
+            var frame = backend.CaptureScreen();
+            var receivers = _captures.ToArray();
+            _captures.Clear();
+            foreach (var receive in receivers) receive(frame);
+        }
+        backend.EndFrame();
+    }
+
+    /// <summary>Draws one camera at once, outside the frame's own order (for cameras that render on request).</summary>
+    internal void RenderNow(Camera camera)
+    {
+        if (_backend is null) return;
+        DrawCamera(_backend, camera);
+    }
+
+    private void DrawCamera(IRenderBackend backend, Camera camera)
+    {
+        CameraPreRender?.Invoke(camera);
+        var projection = camera.Projection();
+        _draws.Clear();
+        foreach (var renderer in _renderers)
+        {
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            renderer.CollectDraws(_draws);
+        }
+        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture);
+        backend.DrawView(view, _draws, SceneLights.Gather(_lights, AmbientLight, projection.Position));
+    }
+
+    private void PaintOverlays(IRenderBackend backend)
+    {
+        _overlayOrder.Clear();
+        _overlayOrder.AddRange(_overlays);
+        _overlayOrder.Sort((a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : _overlays.IndexOf(a).CompareTo(_overlays.IndexOf(b)));
+        foreach (var overlay in _overlayOrder) overlay.Paint(backend.Painter);
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

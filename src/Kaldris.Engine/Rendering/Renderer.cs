@@ -1,0 +1,63 @@
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// Something cameras draw. The shared materials may be used by many renderers; reading
+/// <see cref="Material"/> or <see cref="Materials"/> gives this renderer copies of its own first.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private Material?[] _sharedMaterials = [];
+    private bool _ownsMaterials;
+
+    /// <summary>The first material, shared with whoever else uses it.</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        set => SharedMaterials = value is null ? [] : [value];
+    }
+
+    /// <summary>One material per sub-mesh, shared with whoever else uses them.</summary>
+    public Material?[] SharedMaterials
+    {
+        get => _sharedMaterials;
+        set
+        {
+            _sharedMaterials = value ?? [];
+            _ownsMaterials = false;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material (made on first use).</summary>
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own copies of its materials (made on first use).</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            if (!_ownsMaterials)
+            {
+                _sharedMaterials = _sharedMaterials.Select(m => m is null ? null : new Material(m) { Name = m.Name + " (Instance)" }).ToArray();
+                _ownsMaterials = true;
+            }
+            return _sharedMaterials;
+        }
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>The world-space box around what is drawn.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Adds what this renderer draws this frame.</summary>
+    internal abstract void CollectDraws(List<DrawCall> draws);
+
+    protected override void OnEnabled() => World.Renderer.Pipeline.Add(this);
+
+    protected override void OnDisabled() => World.Renderer.Pipeline.Remove(this);
+}

@@ -1,0 +1,80 @@
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Random;
+using Kaldris.SharedLogic.Runtime;
+
+namespace Kaldris.SharedLogic.Modules.Chests;
+
+/// <summary>The generic chest module: chests made of reward pools, opened by id or by rarity.</summary>
+public class ChestModule : SharedLogicModule<ChestModuleState>
+{
+    private static readonly string[] ShipIds = ["ship_scout", "ship_cruiser"];
+    private static readonly string[] ItemIds = ["item_shield", "item_booster"];
+
+    /// <summary>The reward rows.</summary>
+    [Dependency] protected readonly List<ChestsRewardDef> ChestsRewardDefs = null!;
+
+    /// <summary>The weighted rows of every pool.</summary>
+    [Dependency] protected readonly List<ChestsRewardPoolDef> ChestsRewardPoolDefs = null!;
+
+    /// <summary>The chest rows.</summary>
+    [Dependency] protected readonly List<ChestDef> ChestDefs = null!;
+
+    /// <summary>The pools of every chest.</summary>
+    [Dependency] protected readonly List<ChestsRewardPoolListDef> ChestsRewardPoolListDefs = null!;
+
+    /// <summary>The random source.</summary>
+    [Dependency] protected readonly RandomModule RandomModule = null!;
+
+    /// <summary>A copy of a reward row.</summary>
+    public virtual ChestsRewardDef SetupReward(ChestsRewardDef reward) => CloneMessagePackObject(reward);
+
+    /// <summary>Grants a reward row and returns what was granted; the generic module grants nothing.</summary>
+    public virtual ChestsRewardDef GiveRewardToPlayer(ChestsRewardDef reward)
+    {
+        var copy = CloneMessagePackObject(reward);
+        if (copy.ItemType == "ship")
+        {
+            copy.ItemId = ShipIds[RandomModule.RandomInt(2)];
+        }
+        else if (copy.ItemType == "item")
+        {
+            copy.ItemId = ItemIds[RandomModule.RandomInt(2)];
+        }
+
+        return copy;
+    }
+
+    /// <summary>The pool rows of a chest's pool list, in table order.</summary>
+    protected IEnumerable<ChestsRewardPoolListDef> PoolsOf(ChestDef chest) => ChestsRewardPoolListDefs.Where(l => l.Tag == chest.PoolListId);
+
+    /// <summary>The weighted rows of a pool, in table order.</summary>
+    protected List<ChestsRewardPoolDef> RowsOf(string poolId) => ChestsRewardPoolDefs.Where(p => p.Tag == poolId).ToList();
+
+    /// <summary>The first reward row of an id.</summary>
+    protected ChestsRewardDef RewardOf(string rewardId) => ChestsRewardDefs.First(r => r.Id == rewardId);
+
+    internal List<ChestsRewardDef> GiveChestById(string chestId)
+    {
+        var chest = ChestDefs.First(c => c.Id == chestId);
+        var granted = new List<ChestsRewardDef>();
+        foreach (var pool in PoolsOf(chest))
+        {
+            var row = FloatProportion.Choose(RowsOf(pool.RewardPoolId), p => p.RewardWeight, RandomModule.Random())
+                ?? throw new InvalidOperationException("Reward pool '" + pool.RewardPoolId + "' has nothing to roll");
+            if (GiveRewardToPlayer(SetupReward(RewardOf(row.RewardId))) is { } reward)
+            {
+                granted.Add(reward);
+            }
+        }
+
+        return granted;
+    }
+
+    internal List<ChestsRewardDef> GiveChestByRarity(int chestRarity)
+    {
+        var chests = ChestDefs.Where(c => c.ChestRarity == chestRarity).ToList();
+        var chest = FloatProportion.Choose(chests, c => c.ChestRandomWeight, RandomModule.Random())
+            ?? throw new InvalidOperationException("No chest of rarity " + chestRarity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return GiveChestById(chest.Id);
+    }
+}

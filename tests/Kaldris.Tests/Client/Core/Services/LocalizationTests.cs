@@ -1,0 +1,173 @@
+using System.Globalization;
+using Kaldris.Client.Core.Services;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Core.Services;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly CultureInfo _uiCulture = CultureInfo.CurrentUICulture;
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentUICulture = _uiCulture;
+        ContainerHolder.Container = new Container();
+        _game.Dispose();
+    }
+
+    [Theory]
+    [InlineData("greeting", "Hello")]
+    [InlineData("missing_key", "missing_key")]
+    [InlineData("", "")]
+    [InlineData(null, null)]
+    [InlineData("untranslated", "untranslated")]
+    [InlineData("empty", "")]
+    public void Get_falls_back_to_the_key(string? key, string? expected)
+    {
+        var localization = Start("en_US");
+
+        Assert.Equal(expected, localization.Get(key));
+    }
+
+    [Fact]
+    public void Format_applies_arguments_only_to_translated_keys()
+    {
+        var localization = Start("en_US");
+
+        Assert.Equal("3 cars left", localization.Format("cars_left", 3));
+        Assert.Equal("missing {0}", localization.Format("missing {0}", 3));
+    }
+
+    [Fact]
+    public void Stored_locale_that_is_no_column_shows_every_key()
+    {
+        _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, "xx_XX");
+
+        var localization = Start(null);
+
+        Assert.Equal("xx_XX", localization.CurrentLocale);
+        Assert.Equal("greeting", localization.Get("greeting"));
+    }
+
+    [Theory]
+    [InlineData("it-IT", "en_US")]
+    [InlineData("ru-RU", "ru_RU")]
+    [InlineData("ca-ES", "es_ES")]
+    [InlineData("zh-TW", "zh_TW")]
+    [InlineData("zh-CN", "zh_CN")]
+    [InlineData("pt-BR", "pt_PT")]
+    [InlineData("ja-JP", "ja_JP")]
+    public void First_start_takes_the_locale_of_the_system_language_and_stores_it(string culture, string locale)
+    {
+        CultureInfo.CurrentUICulture = new CultureInfo(culture);
+
+        var localization = Start(null);
+
+        Assert.Equal(locale, localization.CurrentLocale);
+        Assert.Equal(locale, _game.World.Preferences.GetString(LocalizationData.CurrentLocaleKey));
+        Assert.Equal(locale is "ja_JP" or "zh_CN" or "zh_TW", localization.IsAsian);
+    }
+
+    [Fact]
+    public void Later_starts_keep_the_stored_choice_over_the_system_language()
+    {
+        _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, "fr_FR");
+        CultureInfo.CurrentUICulture = new CultureInfo("de-DE");
+
+        Assert.Equal("fr_FR", Start(null).CurrentLocale);
+    }
+
+    [Fact]
+    public void Changing_the_locale_stores_it_and_tells_subscribers_once()
+    {
+        var localization = Start("en_US");
+        var changes = 0;
+        localization.OnChangeLocale += () => changes++;
+
+        localization.CurrentLocale = "ru_RU";
+        localization.CurrentLocale = "ru_RU";
+
+        Assert.Equal(1, changes);
+        Assert.Equal("Привет", localization.Get("greeting"));
+        Assert.Equal("ru_RU", _game.World.Preferences.GetString(LocalizationData.CurrentLocaleKey));
+    }
+
+    [Fact]
+    public void Languages_are_the_locale_columns_and_a_later_row_replaces_an_earlier_key()
+    {
+        var localization = Start("en_US", new LocalizationDef { Id = "greeting", en_US = "Hi again" });
+
+        Assert.Equal(13, localization.Languages.Count);
+        Assert.Equal("en_US", localization.Languages[0]);
+        Assert.Equal("Hi again", localization.Get("greeting"));
+    }
+
+    [Fact]
+    public void Shipped_table_has_english_texts_for_the_core_keys()
+    {
+        var rows = LocalizationTable.Load(_game.World.Resources).LocalizationDef;
+        ContainerHolder.Container = new Container().RegisterInstance(rows);
+        _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, "en_US");
+
+        var localization = new KaldrisLocalizationData();
+
+        foreach (var key in new[] { "change_name_error_bad", "day_nominativ", "day_genetiv", "day_plural" })
+        {
+            Assert.NotEqual(key, localization.Get(key));
+        }
+    }
+
+    [Fact]
+    public void Corrupt_localization_file_is_reported_by_name_and_the_other_files_still_load()
+    {
+        var folder = Path.Combine(_game.DataFolder, "data");
+        Directory.CreateDirectory(Path.Combine(folder, LocalizationTable.Folder));
+        File.WriteAllText(Path.Combine(folder, LocalizationTable.Folder, "a_good.json"), "[{\"Id\":\"ok\",\"en_US\":\"Fine\"}]");
+        File.WriteAllText(Path.Combine(folder, LocalizationTable.Folder, "b_broken.json"), "[{\"Id\":");
+        _game.World.Resources.DataRoot = folder;
+        ConfigureLogBehaviour.InitLogger();
+        _game.ExpectErrors();
+
+        var rows = LocalizationTable.Load(_game.World.Resources).LocalizationDef;
+
+        Assert.Equal("ok", Assert.Single(rows).Id);
+        Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Error, "b_broken.json"));
+    }
+
+    [Fact]
+    public void Missing_localization_folder_is_reported_and_every_key_shows_as_itself()
+    {
+        _game.World.Resources.DataRoot = Path.Combine(_game.DataFolder, "nowhere");
+        ConfigureLogBehaviour.InitLogger();
+        _game.ExpectErrors();
+        ContainerHolder.Container = new Container().RegisterInstance(LocalizationTable.Load(_game.World.Resources).LocalizationDef);
+
+        var localization = new KaldrisLocalizationData();
+
+        Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Error, "nowhere"));
+        Assert.Equal("day_plural", localization.Get("day_plural"));
+    }
+
+    private KaldrisLocalizationData Start(string? storedLocale, params LocalizationDef[] extraRows)
+    {
+        if (storedLocale is not null)
+        {
+            _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, storedLocale);
+        }
+
+        List<LocalizationDef> rows =
+        [
+            new() { Id = "greeting", en_US = "Hello", ru_RU = "Привет" },
+            new() { Id = "cars_left", en_US = "{0} cars left" },
+            new() { Id = "untranslated" },
+            new() { Id = "empty", en_US = string.Empty },
+            .. extraRows,
+        ];
+        ContainerHolder.Container = new Container().RegisterInstance(rows);
+        return new KaldrisLocalizationData();
+    }
+}
