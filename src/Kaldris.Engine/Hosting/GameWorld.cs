@@ -171,6 +171,7 @@ public sealed class GameWorld
         using var _ = EnterThread();
         Lifecycle.BroadcastQuitting();
         Scenes.UnloadEverything();
+        Physics.Dispose();
         Preferences.SaveIfChanged();
         _shutDown = true;
     }
