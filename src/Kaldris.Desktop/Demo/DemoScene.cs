@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -15,7 +16,10 @@ public static class DemoScene
         sun.Color = new Color(1f, 0.96f, 0.88f);
         world.Renderer.Pipeline.AmbientLight = new Color(0.35f, 0.38f, 0.45f);
 
-        MeshObjects.Create(world, "Ground", Primitives.Plane(120f, 120f, 12, 12), new Color(0.34f, 0.45f, 0.30f));
+        var ground = MeshObjects.Create(world, "Ground", Primitives.Plane(120f, 120f, 12, 12), new Color(0.34f, 0.45f, 0.30f));
+        var groundCollider = ground.SceneObject.AddComponent<BoxCollider>();
+        groundCollider.Size = new Vector3(120f, 1f, 120f);
+        groundCollider.Center = new Vector3(0f, -0.5f, 0f);
         PlaceBlocks(world);
 
         var car = BuildCar(world);
@@ -38,6 +42,7 @@ public static class DemoScene
             var block = MeshObjects.Create(world, "Block " + i, Primitives.Box(size), colors[i % colors.Length]);
             block.Transform.Position = new Vector3(MathF.Cos(angle) * 18f, size.Y / 2f, MathF.Sin(angle) * 18f + 6f);
             block.Transform.EulerAngles = new Vector3(0f, i * 23f, 0f);
+            block.SceneObject.AddComponent<BoxCollider>().Size = size;
         }
     }
 
@@ -57,6 +62,15 @@ public static class DemoScene
             w.Transform.LocalPosition = new Vector3(x, -0.35f, z);
             w.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
+        // The box covers the wheels and slides without friction: the driver's grip force holds the car.
+        var collider = body.SceneObject.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(1.8f, 1.1f, 3.6f);
+        collider.Center = new Vector3(0f, -0.2f, 0f);
+        collider.SharedMaterial = new PhysicMaterial("Car") { DynamicFriction = 0f };
+        var rigidbody = body.SceneObject.AddComponent<Rigidbody>();
+        rigidbody.Mass = 1200f;
+        rigidbody.CenterOfMass = new Vector3(0f, -0.5f, 0f);
+        rigidbody.Interpolation = RigidbodyInterpolation.Interpolate;
         body.SceneObject.AddComponent<CarDriver>();
         return body.SceneObject;
     }

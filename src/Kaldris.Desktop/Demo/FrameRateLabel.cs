@@ -5,14 +5,12 @@ using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Desktop.Demo;
 
-/// <summary>Shows the frame rate in the top-left corner, smoothed, and refreshed twice a second so it can be read.</summary>
+/// <summary>Shows the frame rate in the top-left corner, smoothed over the last frames so it can be read.</summary>
 public sealed class FrameRateLabel : Behaviour, IScreenOverlay
 {
-    private const float RefreshSeconds = 0.5f;
-    private const float Smoothing = 0.1f;
+    private const float Smoothing = 0.05f;
 
     private float _averageFrameTime;
-    private float _sinceRefresh;
     private int _frames;
 
     public int SortingOrder => 100;
@@ -29,12 +27,10 @@ public sealed class FrameRateLabel : Behaviour, IScreenOverlay
         var dt = World.Time.UnscaledDeltaTime;
         if (dt <= 0f) return;
         _frames++;
-        _averageFrameTime = _frames == 1 ? dt : _averageFrameTime + (dt - _averageFrameTime) * Smoothing;
-        _sinceRefresh += dt;
-        // The very first frames show a value at once; after that it changes only twice a second.
-        if (_frames > 2 && _sinceRefresh < RefreshSeconds) return;
+        // The start-up frames are slow and say nothing about the running game; they are not averaged in.
+        if (_frames <= 3) return;
+        _averageFrameTime = _frames == 4 ? dt : _averageFrameTime + (dt - _averageFrameTime) * Smoothing;
         Text = string.Create(CultureInfo.InvariantCulture, $"{1f / _averageFrameTime:F0} fps");
-        _sinceRefresh = 0f;
     }
 
     public void Paint(IScreenPainter painter)
