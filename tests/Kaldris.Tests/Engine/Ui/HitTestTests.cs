@@ -17,7 +17,7 @@ public sealed class HitTestTests : IDisposable
         Assert.Same(front, _scene.HitAt(new Vector2(60, 0)));
         Assert.Same(back, _scene.HitAt(new Vector2(-60, 0)));
         Assert.Null(_scene.HitAt(new Vector2(300, 0)));
-        front.RectTransform.Transform.SetAsFirstSibling();
+        front.RectTransform.Transform.SetSiblingIndex(0);
         Assert.Same(back, _scene.HitAt(new Vector2(60, 0)));
     }
 
