@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Engine.Assets;
@@ -74,6 +75,12 @@ public sealed class Resources
             copy.Transform.LocalScale = placement.LocalScale;
         })!;
     }
+
+    /// <summary>
+    /// Releases assets nothing uses any more. Templates and data files are built or read on each request, so
+    /// there is nothing to release; the operation finishes at the start of the next frame, as callers expect.
+    /// </summary>
+    public AsyncOperation UnloadUnusedAssets() => _world.Scenes.CompleteNextFrame();
 
     /// <summary>The template an object was built from, or null.</summary>
     public string? TemplateOf(SceneObject obj) => obj.TemplateName;

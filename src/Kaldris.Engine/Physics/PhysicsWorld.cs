@@ -1,22 +1,291 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Engine.Physics;
 
-/// <summary>The world's physics; the frame loop steps it once per fixed step and then hands out contact calls.</summary>
-public sealed class PhysicsWorld
+/// <summary>The game world's rigid-body simulation over Jitter2: bodies, colliders, queries and contact calls.</summary>
+public sealed class PhysicsWorld : IDisposable
 {
-    internal PhysicsWorld(GameWorld world) => World = world;
+    private readonly World _world;
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly List<BodyLink> _moving = [];
+    private readonly List<BodyLink> _static = [];
+    private readonly ContactTracker _contacts;
+    private readonly ContactDispatcher _dispatcher;
+    private readonly KinematicTriggerSweep _kinematicTriggers;
+    private int _nextColliderId;
+
+    internal PhysicsWorld(GameWorld world)
+    {
+        World = world;
+        _world = new World();
+        _world.SolverIterations = (8, 4);
+        _contacts = new ContactTracker(this, _world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _contacts;
+        _dispatcher = new ContactDispatcher(_contacts);
+        _kinematicTriggers = new KinematicTriggerSweep(this, _contacts);
+        Queries = new PhysicsQueries(this);
+    }
 
     /// <summary>The world this physics belongs to.</summary>
     public GameWorld World { get; }
 
-    /// <summary>Advances the simulation by one fixed step.</summary>
-    public void Step(float dt)
+    /// <summary>Acceleration of every body that uses gravity, m/s².</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Which layers collide with which.</summary>
+    public LayerCollisionMatrix LayerCollisionMatrix { get; } = new();
+
+    /// <summary>Whether queries report triggers when they leave it to this setting.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public PhysicsQueries Queries { get; }
+
+    internal World Jitter => _world;
+
+    /// <summary>Every Rigidbody taking part in the simulation.</summary>
+    public int BodyCount => _moving.Count;
+
+    /// <inheritdoc cref="PhysicsQueries.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+
+    /// <inheritdoc cref="PhysicsQueries.Raycast(Vector3, Vector3, float, int, QueryTriggerInteraction)"/>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    /// <inheritdoc cref="PhysicsQueries.RaycastAll"/>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+
+    /// <inheritdoc cref="PhysicsQueries.OverlapSphere"/>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsQueries.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.OverlapSphere(center, radius, layerMask, triggers);
+
+    /// <inheritdoc cref="PhysicsQueries.OverlapCapsule"/>
+    public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = PhysicsQueries.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.OverlapCapsule(point0, point1, radius, layerMask, triggers);
+
+    /// <summary>Makes two layers pass through each other, or collide again.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        LayerCollisionMatrix.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    /// <summary>Makes two colliders pass through each other, or collide again, while both stay in the world.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
+        if (a.Registry != this || b.Registry != this)
+        {
+            return;
+        }
+
+        _contacts.IgnoreCollision(a, b, ignore);
     }
 
-    /// <summary>Delivers the contact and trigger calls gathered in the last step.</summary>
-    public void DispatchContacts()
+    /// <summary>Advances the simulation by <paramref name="dt"/> seconds and queues the contact calls.</summary>
+    public void Step(float dt)
     {
+        SyncTransforms();
+        foreach (var link in _moving)
+        {
+            RigidbodyStepper.BeforeStep(link.Rigidbody!, link, Gravity, dt);
+        }
+
+        _world.Step(dt, multiThread: false);
+        LimitDepenetration(dt);
+        foreach (var link in _moving)
+        {
+            if (link.Body.IsActive || link.Rigidbody!.TargetPosition is not null || link.Rigidbody.TargetRotation is not null)
+            {
+                RigidbodyStepper.AfterStep(link.Rigidbody!, link);
+            }
+        }
+
+        _kinematicTriggers.Run(_moving);
+        _contacts.EndStep();
+    }
+
+    /// <summary>Delivers the contact calls of the steps since the last dispatch.</summary>
+    public void DispatchContacts() => _dispatcher.Dispatch();
+
+    /// <summary>Blends interpolated bodies' Transforms <paramref name="alpha"/> of the way from the previous step's pose to the last.</summary>
+    public void Interpolate(float alpha)
+    {
+        foreach (var link in _moving)
+        {
+            var rb = link.Rigidbody!;
+            if (rb.Interpolation == RigidbodyInterpolation.Interpolate && link.Body.IsActive)
+            {
+                var (position, rotation) = rb.Poses.Blend(alpha);
+                RigidbodyStepper.WriteFrame(link, position, rotation);
+            }
+        }
+    }
+
+    /// <summary>Brings bodies up to date with Transforms that game code moved and with changed colliders.</summary>
+    public void SyncTransforms()
+    {
+        Sync(_moving);
+        Sync(_static);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
+        _shapeOwners.TryGetValue(shape.ShapeId, out collider);
+
+    internal void Register(Collider collider) => ColliderRegistry.Register(this, collider);
+
+    internal void Unregister(Collider collider) => ColliderRegistry.Unregister(this, collider);
+
+    internal void Register(Rigidbody rigidbody) => ColliderRegistry.Register(this, rigidbody);
+
+    internal void Unregister(Rigidbody rigidbody) => ColliderRegistry.Unregister(this, rigidbody);
+
+    internal int NextColliderId() => ++_nextColliderId;
+
+    internal BodyLink CreateLink(Rigidbody? rigidbody, Collider? staticOwner)
+    {
+        var body = _world.CreateRigidBody();
+        body.AffectedByGravity = false;
+        body.MotionType = rigidbody is null ? MotionType.Static : MotionType.Dynamic;
+        var link = new BodyLink(body, rigidbody, staticOwner);
+        (rigidbody is null ? _static : _moving).Add(link);
+        return link;
+    }
+
+    internal void RemoveLink(BodyLink link)
+    {
+        foreach (var shape in link.Body.Shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+
+        (link.Rigidbody is null ? _static : _moving).Remove(link);
+        _world.Remove(link.Body);
+    }
+
+    internal void Forget(Collider collider) => _contacts.Forget(collider);
+
+    /// <summary>Stops naming the collider as the owner of its current shapes; they leave the body at its next rebuild.</summary>
+    internal void ForgetShapes(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+    }
+
+    internal void MarkShapesDirty(Collider collider)
+    {
+        if (collider.Link is { } link)
+        {
+            link.Dirty = true;
+        }
+    }
+
+    internal void MarkShapesDirty(Rigidbody rigidbody)
+    {
+        if (rigidbody.Link is { } link)
+        {
+            link.Dirty = true;
+        }
+    }
+
+    private void Sync(List<BodyLink> links)
+    {
+        foreach (var link in links)
+        {
+            Refresh(link);
+        }
+    }
+
+    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
+    internal void Refresh(BodyLink link)
+    {
+        if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
+        {
+            link.Dirty = true;
+        }
+
+        if (link.Dirty)
+        {
+            BodyBuilder.Rebuild(link, _shapeOwners);
+            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
+        }
+        else if (link.Frame.Changed != link.SyncedVersion)
+        {
+            link.PlaceAtFrame();
+            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
+        }
+    }
+
+    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
+    private static bool ShapesMoved(BodyLink link)
+    {
+        Matrix4x4 worldToFrame = default;
+        var haveFrame = false;
+        foreach (var collider in link.Colliders)
+        {
+            var transform = collider.Transform;
+            if (transform.Changed == collider.CheckedVersion)
+            {
+                continue;
+            }
+
+            collider.CheckedVersion = transform.Changed;
+            if (!haveFrame)
+            {
+                var frame = link.Frame;
+                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
+                haveFrame = true;
+            }
+
+            var relative = transform.LocalToWorld * worldToFrame;
+            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void LimitDepenetration(float dt)
+    {
+        foreach (var pair in _contacts.Pairs)
+        {
+            if (pair.IsTrigger || !_contacts.SeenThisStep(pair))
+            {
+                continue;
+            }
+
+            var deepest = pair.Points[0];
+            foreach (var point in pair.Points)
+            {
+                if (point.Depth > deepest.Depth)
+                {
+                    deepest = point;
+                }
+            }
+
+            if (pair.First.Link is { Rigidbody: { } first } firstLink)
+            {
+                RigidbodyStepper.LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
+            }
+
+            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
+            {
+                RigidbodyStepper.LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
+            }
+        }
     }
 }

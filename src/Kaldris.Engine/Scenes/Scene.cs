@@ -7,14 +7,18 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
 
-    internal Scene(GameWorld world, string name)
+    internal Scene(GameWorld world, string name, int buildIndex)
     {
         World = world;
         Name = name;
+        BuildIndex = buildIndex;
     }
 
     /// <summary>The scene's name.</summary>
     public string Name { get; }
+
+    /// <summary>The position of the scene's builder in registration order; -1 for scenes without a builder.</summary>
+    public int BuildIndex { get; }
 
     /// <summary>True from the end of its loading until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }

@@ -14,6 +14,7 @@ public sealed class SceneManager
 
     private readonly GameWorld _world;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<string> _buildOrder = [];
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneRequest> _requests = new();
     private readonly Stack<Scene> _building = new();
@@ -22,8 +23,8 @@ public sealed class SceneManager
     internal SceneManager(GameWorld world, string firstSceneName)
     {
         _world = world;
-        PersistentScene = new Scene(world, PersistentSceneName) { IsLoaded = true };
-        _active = new Scene(world, firstSceneName) { IsLoaded = true };
+        PersistentScene = new Scene(world, PersistentSceneName, -1) { IsLoaded = true };
+        _active = new Scene(world, firstSceneName, -1) { IsLoaded = true };
         _loaded.Add(_active);
     }
 
@@ -49,7 +50,15 @@ public sealed class SceneManager
     internal Scene CreationTarget => _building.Count > 0 ? _building.Peek() : _active;
 
     /// <summary>Registers the code that builds a scene's objects.</summary>
-    public void RegisterScene(string name, Action<Scene> build) => _builders[name] = build;
+    public void RegisterScene(string name, Action<Scene> build)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _buildOrder.Add(name);
+        }
+
+        _builders[name] = build;
+    }
 
     /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -70,6 +79,17 @@ public sealed class SceneManager
 
     /// <summary>Unloads the given scene.</summary>
     public AsyncOperation UnloadScene(Scene scene) => UnloadScene(scene.Name);
+
+    /// <summary>An operation that finishes once the scene requests before it are done, at a frame start.</summary>
+    internal AsyncOperation CompleteNextFrame()
+    {
+        var operation = new AsyncOperation();
+        _requests.Enqueue(new SceneRequest(SceneRequestKind.Flush, string.Empty, operation));
+        return operation;
+    }
+
+    /// <summary>Unloads the first loaded scene of that name at once; false when it cannot be unloaded.</summary>
+    public bool UnloadSceneNow(string name) => TryUnload(name);
 
     /// <summary>The first loaded scene with the name, or null.</summary>
     public Scene? GetSceneByName(string name)
@@ -130,6 +150,13 @@ public sealed class SceneManager
             return;
         }
 
+        if (request.Kind == SceneRequestKind.Flush)
+        {
+            _requests.Dequeue();
+            request.Operation.Complete();
+            return;
+        }
+
         request.Operation.SetProgress(0.9f);
         if (!request.Operation.AllowSceneActivation)
         {
@@ -173,7 +200,7 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(_world, request.SceneName);
+        var scene = new Scene(_world, request.SceneName, _buildOrder.IndexOf(request.SceneName));
         _loaded.Add(scene);
         using (_world.Activation.Defer())
         {
@@ -205,25 +232,32 @@ public sealed class SceneManager
 
     private void Unload(SceneRequest request)
     {
-        var scene = GetSceneByName(request.SceneName);
+        TryUnload(request.SceneName);
+        request.Operation.Complete();
+    }
+
+    private bool TryUnload(string name)
+    {
+        var scene = GetSceneByName(name);
         if (scene is null || ReferenceEquals(scene, PersistentScene))
         {
-            EngineLog.Warning($"Scene '{request.SceneName}' is not loaded and cannot be unloaded.");
-        }
-        else if (_loaded.Count == 1)
-        {
-            EngineLog.Warning($"Scene '{request.SceneName}' is the last loaded scene and cannot be unloaded.");
-        }
-        else
-        {
-            UnloadNow(scene);
-            if (!_active.IsLoaded)
-            {
-                ChangeActive(_loaded[0]);
-            }
+            EngineLog.Warning($"Scene '{name}' is not loaded and cannot be unloaded.");
+            return false;
         }
 
-        request.Operation.Complete();
+        if (_loaded.Count == 1)
+        {
+            EngineLog.Warning($"Scene '{name}' is the last loaded scene and cannot be unloaded.");
+            return false;
+        }
+
+        UnloadNow(scene);
+        if (!_active.IsLoaded)
+        {
+            ChangeActive(_loaded[0]);
+        }
+
+        return true;
     }
 
     private void UnloadNow(Scene scene)
@@ -259,6 +293,7 @@ public sealed class SceneManager
         LoadAdditive,
         LoadSingle,
         Unload,
+        Flush,
     }
 
     private sealed record SceneRequest(SceneRequestKind Kind, string SceneName, AsyncOperation Operation);

@@ -1,23 +1,236 @@
+using Kaldris.SharedLogic.Modules.BattleResults;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.ChestSlots;
+using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Weapons;
+
 namespace Kaldris.SharedLogic.Defs;
 
 /// <summary>
 /// The game's design tables. A table is a public list field of its row type carrying the page attribute;
 /// a table looked up by id adds a dictionary field (same attribute, named after the row with "Dict"), and a
 /// hashed table a string field named after the list with "Hash". Rows keyed by id carry a public <c>Id</c>.
-/// The shared logic hands each list and dictionary to the modules' fields of that type.
+/// The shared logic hands each list and dictionary to the modules' fields of that type. Hashes come first,
+/// then the tables in table order.
 /// </summary>
 public class Definitions : IGameDefinitions
 {
+    /// <summary>Hash of <see cref="BattleRevenueDefs"/>.</summary>
+    public string? BattleRevenueDefsHash;
+
+    /// <summary>Hash of <see cref="BadgeDefs"/>.</summary>
+    public string? BadgeDefsHash;
+
+    /// <summary>Hash of <see cref="StarRewardDefs"/>.</summary>
+    public string? StarRewardDefsHash;
+
     /// <summary>Hash of <see cref="SettingDefs"/>.</summary>
     public string? SettingDefsHash;
+
+    /// <summary>Hash of <see cref="CarDefs"/>.</summary>
+    public string? CarDefsHash;
+
+    /// <summary>Hash of <see cref="CarUpgradeDefs"/>.</summary>
+    public string? CarUpgradeDefsHash;
+
+    /// <summary>Hash of <see cref="BotPresets"/>.</summary>
+    public string? BotPresetsHash;
+
+    /// <summary>Hash of <see cref="SurvBotDefs"/>.</summary>
+    public string? SurvBotDefsHash;
+
+    /// <summary>Hash of <see cref="SurvWaveDefs"/>.</summary>
+    public string? SurvWaveDefsHash;
+
+    /// <summary>Hash of <see cref="SlotDefs"/>.</summary>
+    public string? SlotDefsHash;
+
+    /// <summary>Hash of <see cref="ChestsRewardDefs"/>.</summary>
+    public string? ChestsRewardDefsHash;
+
+    /// <summary>Hash of <see cref="ChestsRewardPoolDefs"/>.</summary>
+    public string? ChestsRewardPoolDefsHash;
+
+    /// <summary>Hash of <see cref="ChestDefs"/>.</summary>
+    public string? ChestDefsHash;
+
+    /// <summary>Hash of <see cref="ChestsRewardPoolListDefs"/>.</summary>
+    public string? ChestsRewardPoolListDefsHash;
+
+    /// <summary>Hash of <see cref="ChestOrderDefs"/>.</summary>
+    public string? ChestOrderDefsHash;
+
+    /// <summary>Hash of <see cref="BankCardsDefs"/>.</summary>
+    public string? BankCardsDefsHash;
+
+    /// <summary>Hash of <see cref="LockerDefs"/>.</summary>
+    public string? LockerDefsHash;
+
+    /// <summary>Hash of <see cref="ExperienceDefs"/>.</summary>
+    public string? ExperienceDefsHash;
+
+    /// <summary>Hash of <see cref="SoftMoneyShopItemDefs"/>.</summary>
+    public string? SoftMoneyShopItemDefsHash;
+
+    /// <summary>Hash of <see cref="WeaponDefs"/>.</summary>
+    public string? WeaponDefsHash;
+
+    /// <summary>Hash of <see cref="WeaponUpgradeDefs"/>.</summary>
+    public string? WeaponUpgradeDefsHash;
+
+    /// <summary>The battle revenue rows.</summary>
+    [GooglePageRef("BattleRevenues")]
+    public List<BattleRevenueDef> BattleRevenueDefs = new();
+
+    /// <summary>The battle revenue rows by id.</summary>
+    [GooglePageRef("BattleRevenues")]
+    public Dictionary<string, BattleRevenueDef> BattleRevenueDefDict = new();
+
+    /// <summary>The battle badges.</summary>
+    [GooglePageRef("Badges")]
+    public List<BadgeDef> BadgeDefs = new();
+
+    /// <summary>The battle badges by id.</summary>
+    [GooglePageRef("Badges")]
+    public Dictionary<string, BadgeDef> BadgeDefDict = new();
+
+    /// <summary>The star rewards.</summary>
+    [GooglePageRef("StarRewards")]
+    public List<StarRewardDef> StarRewardDefs = new();
+
+    /// <summary>The star rewards by id.</summary>
+    [GooglePageRef("StarRewards")]
+    public Dictionary<string, StarRewardDef> StarRewardDefDict = new();
 
     /// <summary>The numeric settings.</summary>
     [GooglePageRef("Settings")]
     public List<SettingDef> SettingDefs = new();
 
-    /// <summary>The numeric settings by key.</summary>
+    /// <summary>The numeric settings by id.</summary>
     [GooglePageRef("Settings")]
     public Dictionary<string, SettingDef> SettingDefDict = new();
+
+    /// <summary>The cars.</summary>
+    [GooglePageRef("Cars")]
+    public List<CarDef> CarDefs = new();
+
+    /// <summary>The cars by id.</summary>
+    [GooglePageRef("Cars")]
+    public Dictionary<string, CarDef> CarDefDict = new();
+
+    /// <summary>The car upgrade levels.</summary>
+    [GooglePageRef("CarUpgrades")]
+    public List<CarUpgradeDef> CarUpgradeDefs = new();
+
+    /// <summary>The car upgrade levels by id.</summary>
+    [GooglePageRef("CarUpgrades")]
+    public Dictionary<string, CarUpgradeDef> CarUpgradeDefDict = new();
+
+    /// <summary>The bot presets.</summary>
+    [GooglePageRef("BotPresets")]
+    public List<BotPreset> BotPresets = new();
+
+    /// <summary>The survival bots.</summary>
+    [GooglePageRef("SurvBots")]
+    public List<SurvBotDef> SurvBotDefs = new();
+
+    /// <summary>The survival bots by id.</summary>
+    [GooglePageRef("SurvBots")]
+    public Dictionary<string, SurvBotDef> SurvBotDefDict = new();
+
+    /// <summary>The survival waves.</summary>
+    [GooglePageRef("SurvWaves")]
+    public List<SurvWaveDef> SurvWaveDefs = new();
+
+    /// <summary>The squad slots.</summary>
+    [GooglePageRef("Slots")]
+    public List<SlotDef> SlotDefs = new();
+
+    /// <summary>The squad slots by id.</summary>
+    [GooglePageRef("Slots")]
+    public Dictionary<string, SlotDef> SlotDefDict = new();
+
+    /// <summary>The chest rewards.</summary>
+    [GooglePageRef("ChestRewards")]
+    public List<ChestsRewardDef> ChestsRewardDefs = new();
+
+    /// <summary>The chest rewards by id.</summary>
+    [GooglePageRef("ChestRewards")]
+    public Dictionary<string, ChestsRewardDef> ChestsRewardDefDict = new();
+
+    /// <summary>The chest reward pools.</summary>
+    [GooglePageRef("ChestRewardsPool")]
+    public List<ChestsRewardPoolDef> ChestsRewardPoolDefs = new();
+
+    /// <summary>The chests.</summary>
+    [GooglePageRef("Chests")]
+    public List<ChestDef> ChestDefs = new();
+
+    /// <summary>The chests by id.</summary>
+    [GooglePageRef("Chests")]
+    public Dictionary<string, ChestDef> ChestDefDict = new();
+
+    /// <summary>The chest pool lists.</summary>
+    [GooglePageRef("ChestRewardsPoolList")]
+    public List<ChestsRewardPoolListDef> ChestsRewardPoolListDefs = new();
+
+    /// <summary>The chest slot order.</summary>
+    [GooglePageRef("ChestsOrder")]
+    public List<ChestOrderDef> ChestOrderDefs = new();
+
+    /// <summary>The chest slot order by id.</summary>
+    [GooglePageRef("ChestsOrder")]
+    public Dictionary<string, ChestOrderDef> ChestOrderDefDict = new();
+
+    /// <summary>The bank cards.</summary>
+    [GooglePageRef("BankCardsDefs")]
+    public List<BankCardsDef> BankCardsDefs = new();
+
+    /// <summary>The bank cards by id.</summary>
+    [GooglePageRef("BankCardsDefs")]
+    public Dictionary<string, BankCardsDef> BankCardsDefDict = new();
+
+    /// <summary>The lockers.</summary>
+    [GooglePageRef("Lockers")]
+    public List<LockerDef> LockerDefs = new();
+
+    /// <summary>The lockers by id.</summary>
+    [GooglePageRef("Lockers")]
+    public Dictionary<string, LockerDef> LockerDefDict = new();
+
+    /// <summary>The experience levels.</summary>
+    [GooglePageRef("Experience")]
+    public List<ExperienceDef> ExperienceDefs = new();
+
+    /// <summary>The experience levels by id.</summary>
+    [GooglePageRef("Experience")]
+    public Dictionary<string, ExperienceDef> ExperienceDefDict = new();
+
+    /// <summary>The soft-money packs.</summary>
+    [GooglePageRef("SoftMoneyShopItems")]
+    public List<SoftMoneyShopItemDef> SoftMoneyShopItemDefs = new();
+
+    /// <summary>The soft-money packs by id.</summary>
+    [GooglePageRef("SoftMoneyShopItems")]
+    public Dictionary<string, SoftMoneyShopItemDef> SoftMoneyShopItemDefDict = new();
+
+    /// <summary>The weapons.</summary>
+    [GooglePageRef("Weapons")]
+    public List<WeaponDef> WeaponDefs = new();
+
+    /// <summary>The weapons by id.</summary>
+    [GooglePageRef("Weapons")]
+    public Dictionary<string, WeaponDef> WeaponDefDict = new();
+
+    /// <summary>The weapon upgrade levels.</summary>
+    [GooglePageRef("WeaponUpgrades")]
+    public List<WeaponUpgradeDef> WeaponUpgradeDefs = new();
+
+    /// <summary>The weapon upgrade levels by id.</summary>
+    [GooglePageRef("WeaponUpgrades")]
+    public Dictionary<string, WeaponUpgradeDef> WeaponUpgradeDefDict = new();
 
     /// <summary>Recomputes every hash and rebuilds every dictionary, in table order.</summary>
     public virtual void OnAfterDeserialize() => DefinitionsRecord.Refresh(this);

@@ -1,4 +1,5 @@
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime.Serialization;
 
 namespace Kaldris.SharedLogic.Runtime;
@@ -11,6 +12,9 @@ public interface ISharedLogic : IScheduledActionCaller
 
     /// <summary>The serialized profile after refreshing every module's entry.</summary>
     byte[] SerializedState { get; }
+
+    /// <summary>Applies a consecutive run of commands; results are dropped.</summary>
+    void ApplyCommands(List<Command> commands);
 
     /// <summary>Applies one command and returns the module method's result.</summary>
     TM Process<TM>(object command);
@@ -42,6 +46,9 @@ public interface ISharedLogic : IScheduledActionCaller
 
     /// <summary>The player's name.</summary>
     string PlayerName { get; }
+
+    /// <summary>A readable rendering of a command list.</summary>
+    string CommandsInJson(List<Command> commands);
 
     /// <summary>The stored module classes in module order.</summary>
     IReadOnlyList<Type> SerializableModules { get; }

@@ -108,4 +108,29 @@ public sealed class SceneLoadingTests
         using var game = HeadlessGame.Start();
         Assert.Throws<ArgumentException>(() => game.Scenes.LoadSceneAdditive("Nowhere"));
     }
+
+    [Fact]
+    public void A_scene_can_be_unloaded_at_once_and_loaded_again()
+    {
+        using var game = HeadlessGame.Start();
+        RegisterScenes(game);
+        game.Scenes.LoadSceneAdditive("Arena");
+        game.Step();
+        var first = game.Scenes.GetSceneByName("Arena")!;
+        var marker = game.World.FindObjectOfType<DestroyCounter>()!;
+
+        Assert.True(game.Scenes.UnloadSceneNow("Arena"));
+        Assert.Equal(1, marker.Destroyed);
+        Assert.Null(game.Scenes.GetSceneByName("Arena"));
+
+        game.Scenes.LoadSceneAdditive("Arena");
+        var unused = game.World.Resources.UnloadUnusedAssets();
+        game.Step();
+        var second = game.Scenes.GetSceneByName("Arena")!;
+        Assert.NotSame(first, second);
+        Assert.Equal(1, second.BuildIndex);
+        Assert.False(unused.IsDone);
+        game.Step();
+        Assert.True(unused.IsDone);
+    }
 }

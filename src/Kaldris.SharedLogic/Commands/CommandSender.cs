@@ -1,0 +1,46 @@
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime.Serialization;
+
+namespace Kaldris.SharedLogic.Commands;
+
+/// <summary>
+/// What every client command wrapper does: pack the record into a container with the command id and run the
+/// container through the command processor of the global container.
+/// </summary>
+public static class CommandSender
+{
+    private static readonly AsyncLocal<CommandProcessor?> Scoped = new();
+    private static CommandProcessor? _processor;
+
+    /// <summary>The processor of the global container, resolved on first use and kept.</summary>
+    public static CommandProcessor Processor
+    {
+        get => Scoped.Value ?? (_processor ??= ContainerHolder.Container.Resolve<CommandProcessor>()!);
+        set => _processor = value;
+    }
+
+    /// <summary>Runs the wrappers of the current flow (a test, a replay) on another processor until disposed.</summary>
+    public static IDisposable Use(CommandProcessor processor)
+    {
+        var previous = Scoped.Value;
+        Scoped.Value = processor;
+        return new Restore(() => Scoped.Value = previous);
+    }
+
+    /// <summary>Runs a command record with its id and returns the module method's result (default when not run).</summary>
+    public static TResult? Send<TRecord, TResult>(int commandId, TRecord record)
+    {
+        var container = new CommandContainer { CommandId = commandId, CommandData = Serializer.Serialize(record) };
+        return Processor.ExecuteCommand<TResult>(Serializer.Serialize(container), null);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>Runs a command record whose id follows from its class name.</summary>
+    public static TResult? Process<TRecord, TResult>(TRecord record) =>
+        Send<TRecord, TResult>(CommandCode.CodeByName(typeof(TRecord).Name), record);
+}

@@ -1,0 +1,19 @@
+using Kaldris.SharedLogic.Records.Backend;
+
+namespace Kaldris.SharedLogic.Commands.Processor;
+
+/// <summary>The serial request queue to the back end, as the command processor uses it.</summary>
+public interface ICommandRequestQueue
+{
+    /// <summary>Whether a fatal answer or a critical error has frozen the queue.</summary>
+    bool IsFrozen { get; }
+
+    /// <summary>Raised with the parsed answer for every answer whose code is not OK.</summary>
+    event Action<Response?, Exception?>? OnFailed;
+
+    /// <summary>Queues one call; <paramref name="onCompleted"/> is called only for an OK answer.</summary>
+    ICommandRequest SendRequest(string method, Request request, Action<Response> onCompleted, byte[]? data, byte[]? state, bool async);
+
+    /// <summary>Aborts a queued call and takes it out of the serial list.</summary>
+    void CancelRequest(ICommandRequest request);
+}

@@ -1,0 +1,14 @@
+namespace Kaldris.SharedLogic.Runtime;
+
+/// <summary>
+/// The shared logic's process-wide logger. The shared logic cannot reach the engine log itself; the host that
+/// runs it attaches its own log here.
+/// </summary>
+public static class SharedLogicLogger
+{
+    /// <summary>Receives the error lines of every shared logic.</summary>
+    public static event Action<string>? OnError;
+
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string message) => OnError?.Invoke(message);
+}
