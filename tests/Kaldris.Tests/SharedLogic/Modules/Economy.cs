@@ -22,13 +22,17 @@ internal sealed class Economy
 
     private static readonly Lazy<string> Root = new(FindRoot);
 
-    private Economy(UserProfile profile, Definitions definitions, DateTime now)
+    private Economy(UserProfile profile, Definitions definitions, DateTime now, Type[] probes)
     {
         InitialProfile = Serializer.Serialize(profile);
         Definitions = definitions;
-        Logic = new SharedLogicDefault<Definitions>(profile, definitions);
+        Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
+        Logic = new SharedLogicDefault<Definitions>(profile, definitions, Modules);
         Now = now;
     }
+
+    /// <summary>The module classes: the library's and the test probes.</summary>
+    public List<Type> Modules { get; }
 
     public SharedLogicDefault<Definitions> Logic { get; }
 
@@ -58,17 +62,17 @@ internal sealed class Economy
     }
 
     /// <summary>A new player as the client starts one: default states, then the version and login repairs.</summary>
-    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null)
+    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params Type[] probes)
     {
         var profile = new UserProfile { UserId = (playerId ?? DefaultPlayer).ToByteArray() };
-        var economy = new Economy(profile, definitions ?? Content(), Start);
+        var economy = new Economy(profile, definitions ?? Content(), Start, probes);
         economy.RunStartUpRepairs();
         return economy;
     }
 
     /// <summary>A shared logic over stored profile bytes.</summary>
-    public static SharedLogicDefault<Definitions> Load(byte[] profile, Definitions definitions) =>
-        new(Serializer.Deserialize<UserProfile>(profile), definitions);
+    public SharedLogicDefault<Definitions> Load(byte[] profile) =>
+        new(Serializer.Deserialize<UserProfile>(profile), Definitions, Modules);
 
     public T Module<T>()
         where T : class => Logic.GetModule<T>()!;
@@ -107,7 +111,7 @@ internal sealed class Economy
     /// <summary>The hash that a fresh shared logic over the initial profile reaches by replaying the log.</summary>
     public int ReplayHash()
     {
-        var replay = Load(InitialProfile, Definitions);
+        var replay = Load(InitialProfile);
         replay.ApplyCommands(Log.ToList());
         return replay.GetStateControlHash();
     }

@@ -59,7 +59,7 @@ public sealed class NewProfileTests
     public void A_stored_profile_loads_to_the_same_hash()
     {
         var economy = Economy.NewPlayer();
-        var reloaded = Economy.Load(economy.Logic.SerializedState, economy.Definitions);
+        var reloaded = economy.Load(economy.Logic.SerializedState);
 
         Assert.Equal(economy.Hash, reloaded.GetStateControlHash());
     }
