@@ -14,6 +14,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<BodyLink> _moving = [];
     private readonly List<BodyLink> _static = [];
+    private readonly List<WheelCollider> _wheels = [];
     private readonly ContactTracker _contacts;
     private readonly ContactDispatcher _dispatcher;
     private readonly KinematicTriggerSweep _kinematicTriggers;
@@ -95,6 +96,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         SyncTransforms();
         _world.Gravity = Gravity.ToJ();
+        WheelSuspension.Run(this, _wheels, Gravity);
         foreach (var link in _moving)
         {
             RigidbodyStepper.BeforeStep(link.Rigidbody!, link, Gravity, dt);
@@ -138,18 +140,68 @@ public sealed class PhysicsWorld : IDisposable
         Sync(_static);
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees Jitter's unmanaged memory; the world takes no more bodies afterwards.</summary>
+    public void Dispose()
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
 
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
 
-    internal void Register(Collider collider) => ColliderRegistry.Register(this, collider);
+    internal void Register(Collider collider)
+    {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
 
-    internal void Unregister(Collider collider) => ColliderRegistry.Unregister(this, collider);
+        ColliderRegistry.Register(this, collider);
+        if (collider is WheelCollider wheel && !_wheels.Contains(wheel))
+        {
+            _wheels.Add(wheel);
+        }
+    }
 
-    internal void Register(Rigidbody rigidbody) => ColliderRegistry.Register(this, rigidbody);
+    internal void Unregister(Collider collider)
+    {
+        if (_world.IsDisposed)
+        {
+            collider.Link = null;
+            collider.Registry = null;
+            return;
+        }
 
-    internal void Unregister(Rigidbody rigidbody) => ColliderRegistry.Unregister(this, rigidbody);
+        ColliderRegistry.Unregister(this, collider);
+        if (collider is WheelCollider wheel)
+        {
+            _wheels.Remove(wheel);
+        }
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (!_world.IsDisposed)
+        {
+            ColliderRegistry.Register(this, rigidbody);
+        }
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (_world.IsDisposed)
+        {
+            // Nothing to hand the colliders over to once the simulation is gone.
+            rigidbody.Link = null;
+            rigidbody.Registry = null;
+            return;
+        }
+
+        ColliderRegistry.Unregister(this, rigidbody);
+    }
 
     internal int NextColliderId() => ++_nextColliderId;
 
@@ -170,7 +222,10 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         (link.Rigidbody is null ? _static : _moving).Remove(link);
-        _world.Remove(link.Body);
+        if (!_world.IsDisposed)
+        {
+            _world.Remove(link.Body);
+        }
     }
 
     internal void Forget(Collider collider) => _contacts.Forget(collider);

@@ -13,7 +13,7 @@ public sealed class WindowTests
     {
         Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
+        var shot = Path.Combine(folder, "window.png");
         using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
         {
             var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
@@ -21,11 +21,12 @@ public sealed class WindowTests
             var quad = MeshObjects.Create(host.World, "quad", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.FromBytes(250, 30, 40) });
             quad.Transform.Position = new Vector3(0f, 0f, 3f);
             host.Step();
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.World.Renderer.Pipeline.CaptureScreenshot(shot);
             host.Step();
         }
 
-        Assert.NotNull(frame);
+        var frame = Texture2D.FromPng(File.ReadAllBytes(shot));
+        Directory.Delete(folder, recursive: true);
         Assert.Equal((320, 240), (frame.Width, frame.Height));
         AssertPixel(frame, 160, 120, 250, 30, 40);
         AssertPixel(frame, 5, 5, 20, 140, 230);
