@@ -18,6 +18,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default sound device; the result is silent when there is none.</summary>
     public static RaylibAudioDevice Open()
     {
+        if (!SoundHardware.Present()) return new RaylibAudioDevice(false);
         try
         {
             Raylib.InitAudioDevice();

@@ -35,6 +35,9 @@ internal sealed class BodyLink
     /// <summary>Offset from the frame Transform's origin to the body origin (its centre of mass), in frame space.</summary>
     public Vector3 CenterOfMass { get; set; }
 
+    /// <summary>Linear and angular damping last handed to Jitter.</summary>
+    public (float Linear, float Angular) Damping { get; set; } = (-1f, -1f);
+
     /// <summary>The Transform whose position and rotation the body follows.</summary>
     public Transform Frame => Rigidbody?.Transform ?? StaticOwner!.Transform;
 

@@ -29,28 +29,38 @@ internal static class RigidbodyStepper
             rb.TargetRotation = null;
         }
 
-        var hasPending = rb.PendingAcceleration != Vector3.Zero || rb.PendingTorque != Vector3.Zero
-            || rb.PendingAngularAcceleration != Vector3.Zero;
-
-        // A sleeping body is not integrated; gravity gathered meanwhile would throw it when it wakes.
-        if (body.IsActive || hasPending)
+        // Jitter applies plain gravity itself, so a resting body can fall asleep; only a scale other than one
+        // adds the difference here. A sleeping body is not integrated and must not gather speed meanwhile.
+        if (body.AffectedByGravity != rb.UseGravity)
         {
-            var acceleration = rb.PendingAcceleration + (rb.UseGravity ? gravity * rb.GravityScale : Vector3.Zero);
-            var angular = RigidbodyForces.ApplyInverseInertia(rb, rb.PendingTorque) + rb.PendingAngularAcceleration;
-            if (acceleration != Vector3.Zero)
-            {
-                body.Velocity = (body.Velocity.ToNumerics() + acceleration * dt).ToJ();
-            }
+            body.AffectedByGravity = rb.UseGravity;
+        }
 
-            if (angular != Vector3.Zero)
-            {
-                body.AngularVelocity = (body.AngularVelocity.ToNumerics() + angular * dt).ToJ();
-            }
+        var acceleration = rb.PendingAcceleration;
+        if (rb.UseGravity && rb.GravityScale != 1f && body.IsActive)
+        {
+            acceleration += gravity * (rb.GravityScale - 1f);
+        }
+
+        var angular = RigidbodyForces.ApplyInverseInertia(rb, rb.PendingTorque) + rb.PendingAngularAcceleration;
+        if (acceleration != Vector3.Zero)
+        {
+            body.Velocity = (body.Velocity.ToNumerics() + acceleration * dt).ToJ();
+        }
+
+        if (angular != Vector3.Zero)
+        {
+            body.AngularVelocity = (body.AngularVelocity.ToNumerics() + angular * dt).ToJ();
         }
 
         ClearPending(rb);
         ClampSpin(rb, body);
-        body.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        var damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        if (link.Damping != damping)
+        {
+            link.Damping = damping;
+            body.Damping = damping;
+        }
     }
 
     public static void AfterStep(Rigidbody rb, BodyLink link)
@@ -92,6 +102,37 @@ internal static class RigidbodyStepper
         if (excess > 0f)
         {
             link.Body.Velocity = (velocity - normalTowardBody * excess).ToJ();
+        }
+    }
+
+    /// <summary>Applies every body's depenetration cap to the solid contacts of the step just taken.</summary>
+    public static void LimitDepenetration(ContactTracker contacts, float dt)
+    {
+        foreach (var pair in contacts.Pairs)
+        {
+            if (pair.IsTrigger || !contacts.SeenThisStep(pair))
+            {
+                continue;
+            }
+
+            var deepest = pair.Points[0];
+            foreach (var point in pair.Points)
+            {
+                if (point.Depth > deepest.Depth)
+                {
+                    deepest = point;
+                }
+            }
+
+            if (pair.First.Link is { Rigidbody: { } first } firstLink)
+            {
+                LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
+            }
+
+            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
+            {
+                LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
+            }
         }
     }
 

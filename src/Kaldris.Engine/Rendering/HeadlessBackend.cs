@@ -35,6 +35,8 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public void BeginFrame()
     {
+        // Without a window to resize, an asked-for resolution simply becomes the screen size.
+        if (Screen.TakePendingResolution() is { } wanted) Screen.Resize(wanted.Width, wanted.Height);
         _views.Clear();
         _draws.Clear();
         _painter.Reset();

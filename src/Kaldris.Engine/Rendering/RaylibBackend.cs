@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IRenderBackend
     public RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
-        Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
         _lit = Raylib.LoadMaterialDefault();
         _lit.Shader = _shaders.Lit;
         _unlit = Raylib.LoadMaterialDefault();
@@ -104,6 +104,14 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.UnloadMaterial(_unlit);
         _shaders.Dispose();
         _resources.Dispose();
+    }
+
+    /// <summary>The density of the window's monitor from its size in millimetres, 0 when the monitor does not say.</summary>
+    private static float MonitorDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 0f;
     }
 
     private static void Begin3D(RenderView view, ScreenRect pixels, int targetHeight)

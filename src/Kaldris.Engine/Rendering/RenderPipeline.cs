@@ -20,6 +20,9 @@ public sealed class RenderPipeline
     /// <summary>The light that reaches every surface from all sides.</summary>
     public Color AmbientLight { get; set; } = SceneLighting.Default.Ambient;
 
+    /// <summary>Values and keywords seen by every shader.</summary>
+    public ShaderGlobals Globals { get; } = new();
+
     /// <summary>Raised just before each camera draws.</summary>
     public event Action<Camera>? CameraPreRender;
 

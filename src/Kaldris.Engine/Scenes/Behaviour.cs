@@ -27,7 +27,7 @@ public abstract class Behaviour : Component, ISlotted
             }
 
             _enabled = value;
-            if (!IsDestroyed)
+            if (IsAttached && !IsDestroyed)
             {
                 World.Lifecycle.Sync(this);
             }

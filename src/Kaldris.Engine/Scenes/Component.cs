@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
 
     internal override GameWorld OwnerWorld => World;
 
+    /// <summary>False only inside the component's constructor, before it joins its object.</summary>
+    internal bool IsAttached => _owner is not null;
+
     /// <summary>True when the object's tag equals the given one.</summary>
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 

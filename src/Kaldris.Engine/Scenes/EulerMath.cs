@@ -62,6 +62,12 @@ public static class EulerMath
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>Divides component by component, leaving a component alone where the divisor is zero.</summary>
+    public static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
+        b.X == 0 ? a.X : a.X / b.X,
+        b.Y == 0 ? a.Y : a.Y / b.Y,
+        b.Z == 0 ? a.Z : a.Z / b.Z);
+
     private static float Wrap(float degrees)
     {
         var wrapped = degrees % 360f;

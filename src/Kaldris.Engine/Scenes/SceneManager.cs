@@ -13,8 +13,7 @@ public sealed class SceneManager
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly GameWorld _world;
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private readonly List<string> _buildOrder = [];
+    private readonly SceneRegistry _registry = new();
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneRequest> _requests = new();
     private readonly Stack<Scene> _building = new();
@@ -50,18 +49,10 @@ public sealed class SceneManager
     internal Scene CreationTarget => _building.Count > 0 ? _building.Peek() : _active;
 
     /// <summary>Registers the code that builds a scene's objects.</summary>
-    public void RegisterScene(string name, Action<Scene> build)
-    {
-        if (!_builders.ContainsKey(name))
-        {
-            _buildOrder.Add(name);
-        }
-
-        _builders[name] = build;
-    }
+    public void RegisterScene(string name, Action<Scene> build) => _registry.Register(name, build);
 
     /// <summary>True when a builder is registered under the name.</summary>
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    public bool IsRegistered(string name) => _registry.Contains(name);
 
     /// <summary>Loads a scene beside the loaded ones; it is built at the start of a coming frame.</summary>
     public AsyncOperation LoadSceneAdditive(string name) => Enqueue(name, SceneRequestKind.LoadAdditive);
@@ -79,14 +70,6 @@ public sealed class SceneManager
 
     /// <summary>Unloads the given scene.</summary>
     public AsyncOperation UnloadScene(Scene scene) => UnloadScene(scene.Name);
-
-    /// <summary>An operation that finishes once the scene requests before it are done, at a frame start.</summary>
-    internal AsyncOperation CompleteNextFrame()
-    {
-        var operation = new AsyncOperation();
-        _requests.Enqueue(new SceneRequest(SceneRequestKind.Flush, string.Empty, operation));
-        return operation;
-    }
 
     /// <summary>Unloads the first loaded scene of that name at once; false when it cannot be unloaded.</summary>
     public bool UnloadSceneNow(string name) => TryUnload(name);
@@ -150,13 +133,6 @@ public sealed class SceneManager
             return;
         }
 
-        if (request.Kind == SceneRequestKind.Flush)
-        {
-            _requests.Dequeue();
-            request.Operation.Complete();
-            return;
-        }
-
         request.Operation.SetProgress(0.9f);
         if (!request.Operation.AllowSceneActivation)
         {
@@ -180,7 +156,7 @@ public sealed class SceneManager
 
     private AsyncOperation Enqueue(string name, SceneRequestKind kind)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_registry.Contains(name))
         {
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
         }
@@ -200,14 +176,14 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(_world, request.SceneName, _buildOrder.IndexOf(request.SceneName));
+        var scene = new Scene(_world, request.SceneName, _registry.BuildIndexOf(request.SceneName));
         _loaded.Add(scene);
         using (_world.Activation.Defer())
         {
             _building.Push(scene);
             try
             {
-                _builders[request.SceneName](scene);
+                _registry.BuilderOf(request.SceneName)(scene);
             }
             catch (Exception exception)
             {
@@ -226,7 +202,7 @@ public sealed class SceneManager
             ChangeActive(scene);
         }
 
-        SceneLoaded?.Invoke(scene);
+        Raise(SceneLoaded, scene);
         request.Operation.Complete();
     }
 
@@ -265,7 +241,7 @@ public sealed class SceneManager
         DestroyObjects(scene);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, scene);
     }
 
     private static void DestroyObjects(Scene scene)
@@ -285,16 +261,26 @@ public sealed class SceneManager
 
         var previous = _active;
         _active = scene;
-        ActiveSceneChanged?.Invoke(previous, scene);
+        try
+        {
+            ActiveSceneChanged?.Invoke(previous, scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 
-    private enum SceneRequestKind
+    // A failing listener must not break the frame that loads or unloads the scene.
+    private static void Raise(Action<Scene>? handlers, Scene scene)
     {
-        LoadAdditive,
-        LoadSingle,
-        Unload,
-        Flush,
+        try
+        {
+            handlers?.Invoke(scene);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
-
-    private sealed record SceneRequest(SceneRequestKind Kind, string SceneName, AsyncOperation Operation);
 }

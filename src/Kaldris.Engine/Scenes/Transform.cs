@@ -25,19 +25,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The topmost ancestor, or this transform at the root.</summary>
-    public Transform Root
-    {
-        get
-        {
-            var node = this;
-            while (node._parent is not null)
-            {
-                node = node._parent;
-            }
-
-            return node;
-        }
-    }
+    public Transform Root => TransformSearch.Root(this);
 
     /// <summary>The number of direct children.</summary>
     public int ChildCount => _children.Count;
@@ -160,15 +148,7 @@ public sealed class Transform : Component
         var lossy = LossyScale;
         var scene = SceneObject.Scene;
 
-        if (_parent is null)
-        {
-            SceneObject.RootScene.RemoveRoot(SceneObject);
-        }
-        else
-        {
-            _parent._children.Remove(this);
-        }
-
+        Detach();
         _parent = parent;
         if (parent is null)
         {
@@ -183,7 +163,7 @@ public sealed class Transform : Component
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = SafeDivide(lossy, parentScale);
+            _localScale = EulerMath.SafeDivide(lossy, parentScale);
             _localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             _localPosition = parent is null ? position : Vector3.Transform(position, parent.WorldToLocal);
         }
@@ -193,18 +173,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>True when this transform lies somewhere under the given one.</summary>
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (var node = _parent; node is not null; node = node._parent)
-        {
-            if (ReferenceEquals(node, ancestor))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool IsChildOf(Transform ancestor) => TransformSearch.IsUnder(this, ancestor);
 
     /// <summary>The position of this transform among its siblings (or among the roots of its scene).</summary>
     public int GetSiblingIndex() => _parent is null ? SceneObject.RootScene.IndexOfRoot(SceneObject) : _parent._children.IndexOf(this);
@@ -223,47 +192,11 @@ public sealed class Transform : Component
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
-    /// <summary>Moves this transform to the front of its siblings.</summary>
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
-    /// <summary>Moves this transform to the end of its siblings.</summary>
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     /// <summary>A descendant by a '/'-separated path of direct child names, or null.</summary>
-    public Transform? Find(string path)
-    {
-        var node = this;
-        foreach (var part in path.Split('/'))
-        {
-            node = node.FindChild(part);
-            if (node is null)
-            {
-                return null;
-            }
-        }
-
-        return node;
-    }
+    public Transform? Find(string path) => TransformSearch.ByPath(this, path);
 
     /// <summary>The first descendant with the name, searching depth first; this transform itself is not compared.</summary>
-    public Transform? FindInDescendants(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-
-            var deeper = child.FindInDescendants(name);
-            if (deeper is not null)
-            {
-                return deeper;
-            }
-        }
-
-        return null;
-    }
+    public Transform? FindInDescendants(string name) => TransformSearch.DepthFirst(this, name);
 
     /// <summary>The names from the root down to this object joined with '/'.</summary>
     public string FullPath() => _parent is null ? Name : _parent.FullPath() + "/" + Name;
@@ -296,9 +229,6 @@ public sealed class Transform : Component
     /// <summary>Turns the object so its forward axis points at the target, with world up.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
-    /// <summary>Moves the object by a vector in world space.</summary>
-    public void Translate(Vector3 translation) => Position += translation;
-
     /// <summary>Rotates the object about its own axes by Euler angles in degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
@@ -320,19 +250,6 @@ public sealed class Transform : Component
         {
             _parent._children.Remove(this);
         }
-    }
-
-    private Transform? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-        }
-
-        return null;
     }
 
     private void MarkDirty()
@@ -371,9 +288,4 @@ public sealed class Transform : Component
 
         _worldDirty = false;
     }
-
-    private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
-        b.X == 0 ? a.X : a.X / b.X,
-        b.Y == 0 ? a.Y : a.Y / b.Y,
-        b.Z == 0 ? a.Z : a.Z / b.Z);
 }

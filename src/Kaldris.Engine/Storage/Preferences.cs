@@ -57,8 +57,33 @@ public sealed class Preferences
         _values.Clear();
     }
 
-    /// <summary>Writes the preferences to their file; the old file stays whole if writing fails.</summary>
+    /// <summary>
+    /// Writes the preferences to their file; the old file stays whole if writing fails, which is logged as a
+    /// warning and retried at the next save.
+    /// </summary>
     public void Save()
+    {
+        try
+        {
+            WriteFile();
+            _dirty = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}");
+        }
+    }
+
+    /// <summary>Saves when something changed since the last save; the world calls this when it shuts down.</summary>
+    internal void SaveIfChanged()
+    {
+        if (_dirty)
+        {
+            Save();
+        }
+    }
+
+    private void WriteFile()
     {
         var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
@@ -74,29 +99,6 @@ public sealed class Preferences
         }
 
         File.Move(temporary, FilePath, overwrite: true);
-        _dirty = false;
-    }
-
-    /// <summary>Saves when something changed since the last save; the world calls this when it shuts down.</summary>
-    internal void SaveIfChanged()
-    {
-        if (!_dirty)
-        {
-            return;
-        }
-
-        try
-        {
-            Save();
-        }
-        catch (IOException exception)
-        {
-            EngineLog.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}");
-        }
-        catch (UnauthorizedAccessException exception)
-        {
-            EngineLog.Warning($"Preferences could not be saved to '{FilePath}': {exception.Message}");
-        }
     }
 
     private void Set(string key, object value)
@@ -153,7 +155,8 @@ public sealed class Preferences
                 _values[entry.Name] = ReadValue(entry.Value);
             }
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException)
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException
+                                              or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             _dirty = true;

@@ -1,22 +1,22 @@
 using System.Globalization;
-using System.Numerics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Client.Core.Utils;
 
 /// <summary>Colours to and from the hexadecimal form used inside rich texts.</summary>
 public static class ColorUnitls
 {
-    /// <summary>Six upper-case hexadecimal digits: red, green, blue; alpha is not part of it.</summary>
-    public static string ColorToHex(byte red, byte green, byte blue) =>
-        red.ToString("X2", CultureInfo.InvariantCulture) + green.ToString("X2", CultureInfo.InvariantCulture) + blue.ToString("X2", CultureInfo.InvariantCulture);
+    /// <summary>Six upper-case hexadecimal digits of the colour's 8-bit red, green and blue; alpha is not part of it.</summary>
+    public static string ColorToHex(Color color) =>
+        color.R8.ToString("X2", CultureInfo.InvariantCulture) + color.G8.ToString("X2", CultureInfo.InvariantCulture) + color.B8.ToString("X2", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads "#RRGGBB", "RRGGBBAA" or "[RRGGBB]" (short texts padded with zeros on the right) into an RGBA colour
     /// of 0..1 channels; false, with opaque white, when the text is not hexadecimal.
     /// </summary>
-    public static bool HexToColor(string? h, out Vector4 c)
+    public static bool HexToColor(string? h, out Color c)
     {
-        c = Vector4.One;
+        c = Color.White;
         var text = h ?? "0";
         if (text.StartsWith('#'))
         {
@@ -45,8 +45,8 @@ public static class ColorUnitls
         }
 
         c = text.Length == 8
-            ? new Vector4(Channel(value, 24), Channel(value, 16), Channel(value, 8), Channel(value, 0))
-            : new Vector4(Channel(value, 16), Channel(value, 8), Channel(value, 0), 1f);
+            ? new Color(Channel(value, 24), Channel(value, 16), Channel(value, 8), Channel(value, 0))
+            : new Color(Channel(value, 16), Channel(value, 8), Channel(value, 0));
         return true;
     }
 

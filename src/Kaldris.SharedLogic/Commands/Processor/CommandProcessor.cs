@@ -264,7 +264,7 @@ public sealed class CommandProcessor
         var last = commands[^1].SerialNumber;
         var numbers = SerialNumbers(batch);
         var fromLog = _log is not null;
-        _syncRequest = _requestQueue.SendRequest("ProcessCommandsBatchRequest", request, response =>
+        _syncRequest = _requestQueue.SendRequest("ProcessCommandsBatchRequest", request, (response, _) =>
         {
             if (!fromLog || response.ResponseCode != ResponseCode.OK)
             {

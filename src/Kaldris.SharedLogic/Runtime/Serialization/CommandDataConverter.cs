@@ -8,7 +8,7 @@ namespace Kaldris.SharedLogic.Runtime.Serialization;
 
 /// <summary>
 /// Keeps a command container's record readable in text mode: the record's JSON bytes are written as a nested
-/// object rather than Base64, and read back as compact JSON bytes.
+/// object rather than Base64, and read back as compact JSON bytes. Only the text serializer binds it.
 /// </summary>
 public sealed class CommandDataConverter : JsonConverter<byte[]>
 {
@@ -27,9 +27,6 @@ public sealed class CommandDataConverter : JsonConverter<byte[]>
     }
 
     /// <inheritdoc />
-    public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(byte[]) && Serializer.IsTextMode;
-
-    /// <inheritdoc />
     public override byte[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
@@ -44,12 +41,6 @@ public sealed class CommandDataConverter : JsonConverter<byte[]>
     /// <inheritdoc />
     public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options)
     {
-        if (!Serializer.IsTextMode)
-        {
-            writer.WriteBase64StringValue(value);
-            return;
-        }
-
         using var document = JsonDocument.Parse(value);
         document.RootElement.WriteTo(writer);
     }

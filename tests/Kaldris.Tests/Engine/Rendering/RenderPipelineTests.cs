@@ -138,6 +138,21 @@ public sealed class RenderPipelineTests
         Assert.Equal(natural, camera.ProjectionMatrix);
     }
 
+    [Fact]
+    public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
+    {
+        using var game = HeadlessGame.Start();
+        var screen = game.World.Renderer.Screen;
+        var resized = (0, 0);
+        screen.Resized += (w, h) => resized = (w, h);
+        screen.SetResolution(960, 540, fullScreen: true);
+        Assert.Equal(1280, screen.Width);
+        game.Step();
+        Assert.Equal((960, 540), (screen.Width, screen.Height));
+        Assert.Equal((960, 540), resized);
+        Assert.True(screen.FullScreen);
+    }
+
     private sealed class TextOverlay(string text, int order) : IScreenOverlay
     {
         public int SortingOrder => order;

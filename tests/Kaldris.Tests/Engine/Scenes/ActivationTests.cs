@@ -35,6 +35,26 @@ public sealed class ActivationTests
         }
     }
 
+    private sealed class StartsDisabled : Behaviour
+    {
+        public int Enables;
+
+        public StartsDisabled() => Enabled = false;
+
+        protected override void OnEnabled() => Enables++;
+    }
+
+    [Fact]
+    public void A_behaviour_disabled_in_its_constructor_starts_disabled()
+    {
+        using var game = HeadlessGame.Start();
+        var behaviour = game.Spawn<StartsDisabled>();
+        game.Step();
+
+        Assert.Equal(0, behaviour.Enables);
+        Assert.False(behaviour.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_the_whole_subtree_and_reactivating_enables_it()
     {

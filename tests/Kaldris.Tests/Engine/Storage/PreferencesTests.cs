@@ -101,4 +101,25 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.False(new Preferences(FilePath).HasKey("A"));
     }
+
+    [Fact]
+    public void A_failed_save_is_a_warning_and_keeps_the_changes_for_the_next_save()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            using var capture = EngineLog.Capture();
+            var prefs = new Preferences(FilePath);
+            prefs.SetInt("Agreement", 1);
+
+            prefs.Save();
+
+            Assert.Single(capture.OfLevel(LogLevel.Warning));
+            Assert.Equal(1, prefs.GetInt("Agreement"));
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
 }

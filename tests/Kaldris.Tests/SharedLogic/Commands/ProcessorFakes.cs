@@ -12,7 +12,7 @@ internal sealed class FakeRequestQueue : ICommandRequestQueue
 
     public event Action<Response?, Exception?>? OnFailed;
 
-    public ICommandRequest SendRequest(string method, Request request, Action<Response> onCompleted, byte[]? data, byte[]? state, bool async)
+    public ICommandRequest SendRequest(string method, Request request, Action<Response, byte[]?> onCompleted, byte[]? data, byte[]? state, bool async)
     {
         var sent = new Sent(method, request, onCompleted, data, state);
         Requests.Add(sent);
@@ -24,18 +24,18 @@ internal sealed class FakeRequestQueue : ICommandRequestQueue
     public void AnswerOk(Sent sent)
     {
         sent.IsFinished = true;
-        sent.OnCompleted(new Response { ResponseCode = ResponseCode.OK });
+        sent.OnCompleted(new Response { ResponseCode = ResponseCode.OK }, null);
     }
 
     public void Fail(ResponseCode code) => OnFailed?.Invoke(new Response { ResponseCode = code }, null);
 
-    internal sealed class Sent(string method, Request request, Action<Response> onCompleted, byte[]? data, byte[]? state) : ICommandRequest
+    internal sealed class Sent(string method, Request request, Action<Response, byte[]?> onCompleted, byte[]? data, byte[]? state) : ICommandRequest
     {
         public string Method { get; } = method;
 
         public Request Request { get; } = request;
 
-        public Action<Response> OnCompleted { get; } = onCompleted;
+        public Action<Response, byte[]?> OnCompleted { get; } = onCompleted;
 
         public byte[]? Data { get; } = data;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Tests.Client.Core.Utils;
 
@@ -55,7 +55,7 @@ public sealed class FormattingTests
     public void Hex_to_color_reads_the_accepted_forms(string? hex, float r, float g, float b, float a)
     {
         Assert.True(ColorUnitls.HexToColor(hex, out var color));
-        Assert.Equal(new Vector4(r, g, b, a), color);
+        Assert.Equal(new Color(r, g, b, a), color);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class FormattingTests
     public void Hex_to_color_refuses_non_hex_and_leaves_white(string hex)
     {
         Assert.False(ColorUnitls.HexToColor(hex, out var color));
-        Assert.Equal(Vector4.One, color);
+        Assert.Equal(Color.White, color);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class FormattingTests
     [InlineData(0, 0, 0, "000000")]
     [InlineData(10, 171, 255, "0AABFF")]
     public void Color_to_hex_writes_six_upper_case_digits(byte r, byte g, byte b, string expected) =>
-        Assert.Equal(expected, ColorUnitls.ColorToHex(r, g, b));
+        Assert.Equal(expected, ColorUnitls.ColorToHex(Color.FromBytes(r, g, b, 77)));
 
     [Fact]
     public void Read_all_bytes_reads_past_one_block()

@@ -1,0 +1,8 @@
+namespace Kaldris.Client.Core.Di;
+
+/// <summary>Whether start-up has initialised the scene components; components that appear later initialise themselves.</summary>
+public static class GameInitState
+{
+    /// <summary>Set once by <see cref="TaskCallInit"/>; never reset.</summary>
+    public static bool InitComplete;
+}

@@ -1,0 +1,41 @@
+using Kaldris.Engine.Input;
+using Raylib_cs;
+
+namespace Kaldris.Engine.Hosting;
+
+/// <summary>Copies Raylib's keyboard and mouse state into a world's input, once per frame.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    public static void Poll(InputState input)
+    {
+        foreach (var (key, raylib) in Keys) input.SetKeyState(key, Raylib.IsKeyDown(raylib));
+        input.InjectMouse(Raylib.GetMousePosition());
+        input.SetMouseButtonState(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButtonState(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButtonState(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.InjectWheel(wheel);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.InjectText(char.ConvertFromUtf32(c));
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        var map = new List<(Key, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key switch
+            {
+                Key.None => null,
+                Key.Equals => nameof(KeyboardKey.Equal),
+                >= Key.Digit0 and <= Key.Digit9 => digits[key - Key.Digit0],
+                _ => key.ToString(),
+            };
+            if (name is not null && Enum.TryParse<KeyboardKey>(name, out var raylib)) map.Add((key, raylib));
+        }
+        return [.. map];
+    }
+}

@@ -1,0 +1,142 @@
+using Kaldris.Engine.Audio;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Timing;
+using Raylib_cs;
+
+namespace Kaldris.Engine.Hosting;
+
+/// <summary>
+/// Runs a world in a Raylib window on the real clock. Raylib keeps one window per process, so one window
+/// host can be open at a time, and it is the only code that touches Raylib's window and sound device.
+/// </summary>
+public sealed class WindowHost : IHost
+{
+    private static readonly Lock OpenLock = new();
+    private static bool _open;
+
+    private readonly RaylibBackend _backend;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    private WindowHost(RaylibBackend backend, HostOptions options)
+    {
+        _backend = backend;
+        World = new GameWorld(new RealClock(), WithDevices(options, backend));
+    }
+
+    public GameWorld World { get; }
+
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => World.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// On Linux and BSD, whether the session names a display; elsewhere there always is one.
+    /// <paramref name="missing"/> names the variable to set when there is none.
+    /// </summary>
+    public static bool HasDisplay(out string missing)
+    {
+        missing = "DISPLAY";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window and a world drawn in it.</summary>
+    /// <exception cref="DisplayUnavailableException">There is no display, or the window could not be opened on it.</exception>
+    public static WindowHost Open(WindowSettings? window = null, HostOptions? options = null)
+    {
+        window ??= new WindowSettings();
+        if (!HasDisplay(out var variable))
+            throw new DisplayUnavailableException($"No display to open a window on: {variable} is not set.");
+        lock (OpenLock)
+        {
+            if (_open) throw new InvalidOperationException("A window is already open; Raylib has only one.");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.VSyncHint;
+            if (window.Resizable) flags |= ConfigFlags.ResizableWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(window.Width, window.Height, window.Title);
+            if (!Raylib.IsWindowReady())
+                throw new DisplayUnavailableException($"Could not open a window on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\".");
+            // Escape is the game's back key, not a request to close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            _open = true;
+        }
+        try
+        {
+            return new WindowHost(new RaylibBackend(), options ?? new HostOptions());
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            lock (OpenLock) _open = false;
+            throw;
+        }
+    }
+
+    /// <summary>Reads input and runs one frame (drawn and shown).</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ApplyScreenRequests();
+        ApplyFrameRate();
+        RaylibInput.Poll(World.Input);
+        World.RunFrame();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit (when positive) is reached.</summary>
+    public int Run(int maxFrames = 0)
+    {
+        var frames = 0;
+        while (!ShouldClose && (maxFrames <= 0 || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            World.Shutdown();
+            World.Audio.Dispose();
+            _backend.Dispose();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            lock (OpenLock) _open = false;
+            if (ReferenceEquals(GameWorld.Current, World)) GameWorld.Current = null;
+        }
+    }
+
+    private static HostOptions WithDevices(HostOptions options, RaylibBackend backend) => new()
+    {
+        DataFolder = options.DataFolder,
+        DataRoot = options.DataRoot,
+        FirstSceneName = options.FirstSceneName,
+        Renderer = backend,
+        AudioDevice = options.AudioDevice ?? RaylibAudioDevice.Open(),
+    };
+
+    private void ApplyScreenRequests()
+    {
+        if (_backend.Screen.TakePendingResolution() is not { } wanted) return;
+        if (wanted.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(wanted.Width, wanted.Height);
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = World.Time.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        // Without a target the frame waits for the screen's refresh (where the display has one).
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+}

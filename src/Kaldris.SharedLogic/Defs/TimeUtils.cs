@@ -1,0 +1,17 @@
+namespace Kaldris.SharedLogic.Defs;
+
+/// <summary>Unix-time conversions shared with the back end.</summary>
+public static class TimeUtils
+{
+    private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>1970-01-01 plus the seconds, rounded to whole milliseconds; no time-zone kind.</summary>
+    public static DateTime ConvertFromUnixTimestamp(double seconds) => UnixEpoch.AddSeconds(seconds);
+
+    /// <summary>The whole seconds (rounded down) from 1970-01-01 to the date, from ticks alone.</summary>
+    public static long ConvertToUnixTimestamp(DateTime date)
+    {
+        var ticks = date.Ticks - UnixEpoch.Ticks;
+        return ticks >= 0 ? ticks / TimeSpan.TicksPerSecond : -((-ticks + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond);
+    }
+}

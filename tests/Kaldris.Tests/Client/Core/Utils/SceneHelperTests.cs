@@ -1,0 +1,181 @@
+using System.Numerics;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Engine;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Core.Utils;
+
+public sealed class SceneHelperTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+
+    public SceneHelperTests() => ConfigureLogBehaviour.InitLogger();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Object_with_two_custom_tags_is_found_by_both_until_destroyed()
+    {
+        var tagged = Tagged("tag-a-" + Guid.NewGuid(), "tag-b-" + Guid.NewGuid());
+        var (a, b) = (tagged.Tags[0], tagged.Tags[1]);
+
+        Assert.Same(tagged.SceneObject, TagRegistry.GetObjectByTag(a));
+        Assert.Same(tagged, TagRegistry.GetObjectByTag<Tag>(b));
+
+        EngineObject.Destroy(tagged.SceneObject);
+        _game.Step();
+
+        Assert.Null(TagRegistry.GetObjectByTag(a));
+        Assert.True(_game.Logged(LogLevel.Warning, "Object with custom tag: " + a + " not found"));
+        Assert.Empty(TagRegistry.GetObjectsByTag(b)!);
+    }
+
+    [Fact]
+    public void Registering_twice_adds_once_and_unknown_tags_warn()
+    {
+        var tag = "twice-" + Guid.NewGuid();
+        var tagged = Tagged(tag);
+
+        TagRegistry.AddObject(tagged);
+
+        Assert.Single(TagRegistry.GetObjectsByTag(tag)!);
+        Assert.Null(TagRegistry.GetObjectsByTag("never-" + tag));
+        Assert.Null(TagRegistry.GetObjectByTag<Tag>("never-" + tag));
+        Assert.True(_game.Logged(LogLevel.Warning, "Objects with custom tag: never-" + tag + " not found"));
+        Assert.True(_game.Logged(LogLevel.Warning, "Can't find object with custom tag = never-" + tag));
+    }
+
+    [Theory]
+    [InlineData(0b1010, 1, true)]
+    [InlineData(0b1010, 2, false)]
+    [InlineData(-1, 31, true)]
+    public void Layer_mask_test(int mask, int layer, bool expected) => Assert.Equal(expected, LayerUtils.IsIntersect(mask, layer));
+
+    [Fact]
+    public void Layers_change_over_the_whole_tree()
+    {
+        var root = _game.SpawnObject("root");
+        var child = _game.SpawnObject("child");
+        child.Transform.SetParent(root.Transform);
+        var grandchild = _game.SpawnObject("grandchild");
+        grandchild.Transform.SetParent(child.Transform);
+
+        LayerUtils.ChangeLayersRecursively(root, 5);
+
+        Assert.All(new[] { root, child, grandchild }, o => Assert.Equal(5, o.Layer));
+    }
+
+    [Fact]
+    public void Find_in_children_goes_depth_first_and_skips_the_object_itself()
+    {
+        var root = _game.SpawnObject("X");
+        var first = Child(root, "first");
+        var deep = Child(first, "X");
+        Child(root, "X");
+
+        Assert.Same(deep, root.FindInChildren("X"));
+        Assert.Null(root.FindInChildren("nothing"));
+    }
+
+    [Fact]
+    public void Link_follows_its_target_in_the_late_stage_and_stays_without_one()
+    {
+        var target = _game.SpawnObject("target");
+        target.Transform.Position = new Vector3(1, 2, 3);
+        var link = _game.Spawn<LinkTransform>();
+        var idle = _game.Spawn<LinkTransform>();
+        idle.Transform.Position = new Vector3(9, 9, 9);
+        link.Offset = new Vector3(0, 1, 0);
+
+        link.Target = target.Transform;
+        Assert.Equal(new Vector3(1, 3, 3), link.Transform.Position);
+        target.Transform.Position = new Vector3(5, 0, 0);
+        _game.Step();
+
+        Assert.Equal(new Vector3(5, 1, 0), link.Transform.Position);
+        Assert.Equal(new Vector3(9, 9, 9), idle.Transform.Position);
+    }
+
+    [Fact]
+    public void Camera_sized_plane_fills_the_view_at_its_distance()
+    {
+        var camera = _game.Spawn<Camera>("camera");
+        camera.FieldOfView = 60f;
+        camera.Aspect = 2f;
+        var plane = _game.Spawn<CameraSizedPlane>("plane");
+        plane.Transform.SetParent(camera.Transform);
+        plane.Transform.LocalPosition = new Vector3(0, 0, 10);
+
+        _game.Step();
+
+        Assert.Equal(23.09f, plane.Transform.LocalScale.X, 2);
+        Assert.Equal(11.55f, plane.Transform.LocalScale.Y, 2);
+    }
+
+    [Fact]
+    public void Camera_sized_plane_without_camera_reports_and_switches_off()
+    {
+        var plane = _game.Spawn<CameraSizedPlane>();
+        _game.ExpectErrors();
+
+        _game.Step();
+
+        Assert.True(_game.Logged(LogLevel.Error, "CameraSizedPlane needs reference to Camera or be child of Camera"));
+        Assert.False(plane.Enabled);
+    }
+
+    [Fact]
+    public void Deactivate_on_start_turns_its_object_off()
+    {
+        var behaviour = _game.Spawn<DeactivateSceneObjectOnStart>();
+
+        _game.Step();
+
+        Assert.False(behaviour.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cached_integer_preference_keeps_its_first_value()
+    {
+        var key = "cached-" + Guid.NewGuid();
+
+        Assert.Equal(5, PlayerPrefsCached.GetInt(key, 5));
+        Assert.Equal(5, PlayerPrefsCached.GetInt(key, 7));
+        _game.World.Preferences.SetInt(key, 9);
+        Assert.Equal(5, PlayerPrefsCached.GetInt(key));
+
+        PlayerPrefsCached.SetInt(key, 11);
+        Assert.Equal(11, PlayerPrefsCached.GetInt(key));
+        Assert.Equal(11, _game.World.Preferences.GetInt(key));
+    }
+
+    [Fact]
+    public void Frame_log_starts_with_the_frame_counter()
+    {
+        _game.StepFrames(3);
+
+        LogUtils.FrameLog("hello");
+
+        Assert.True(_game.Logged(LogLevel.Info, _game.Time.FrameCount + " >> hello"));
+    }
+
+    private Tag Tagged(params string[] tags)
+    {
+        var obj = _game.SpawnObject("tagged");
+        obj.SetActive(false);
+        var tag = obj.AddComponent<Tag>();
+        tag.Tags = tags;
+        obj.SetActive(true);
+        return tag;
+    }
+
+    private SceneObject Child(SceneObject parent, string name)
+    {
+        var child = _game.SpawnObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Kaldris.Engine.Rendering;
+
+namespace Kaldris.Tests.Desktop;
+
+[Collection("Window")]
+public sealed class ProgramTests
+{
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Kaldris.dll");
+
+    [Fact]
+    public void The_program_draws_its_scene_and_saves_the_last_frame()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test needs the test display (./scripts/test sets DISPLAY).");
+        var shot = Path.Combine(Path.GetTempPath(), "kaldris-shot-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var (code, output) = Run(["--frames", "60", "--screenshot", shot], withDisplay: true);
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            var (width, height, rgba) = Png.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((1280, 720), (width, height));
+            var colours = Enumerable.Range(0, rgba.Length / 4).Select(i => BitConverter.ToInt32(rgba, i * 4)).Distinct().Count();
+            Assert.True(colours > 20, $"the picture has only {colours} colours");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_with_2()
+    {
+        var (code, output) = Run(["--frames", "1"], withDisplay: false);
+        Assert.Equal(2, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("DISPLAY", line);
+    }
+
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void Bad_arguments_are_refused_before_any_window_opens(params string[] args) =>
+        Assert.Equal(64, Run(args, withDisplay: false).Code);
+
+    private static (int Code, string Output) Run(string[] args, bool withDisplay)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Program);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not finish within a minute.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Tests.Engine.Rendering;
+
+[Collection("Window")]
+public sealed class WindowTests
+{
+    [Fact]
+    public void A_window_shows_the_cleared_colour_and_a_mesh_in_its_own_colour()
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "window.png");
+        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        {
+            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
+            camera.BackgroundColor = Color.FromBytes(20, 140, 230);
+            var quad = MeshObjects.Create(host.World, "quad", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.FromBytes(250, 30, 40) });
+            quad.Transform.Position = new Vector3(0f, 0f, 3f);
+            host.Step();
+            host.World.Renderer.Pipeline.CaptureScreenshot(shot);
+            host.Step();
+        }
+
+        var frame = Texture2D.FromPng(File.ReadAllBytes(shot));
+        Directory.Delete(folder, recursive: true);
+        Assert.Equal((320, 240), (frame.Width, frame.Height));
+        AssertPixel(frame, 160, 120, 250, 30, 40);
+        AssertPixel(frame, 5, 5, 20, 140, 230);
+        AssertPixel(frame, 315, 235, 20, 140, 230);
+    }
+
+    private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)
+    {
+        var c = frame.GetPixel(x, y);
+        Assert.True(Math.Abs(c.R8 - r) <= 2 && Math.Abs(c.G8 - g) <= 2 && Math.Abs(c.B8 - b) <= 2,
+            $"pixel ({x}, {y}) is {c.R8},{c.G8},{c.B8}; expected {r},{g},{b}");
+    }
+}

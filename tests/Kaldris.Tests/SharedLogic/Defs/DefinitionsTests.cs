@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Defs.Parsing;
+
+namespace Kaldris.Tests.SharedLogic.Defs;
+
+public sealed class DefinitionsTests
+{
+    public enum Flavour
+    {
+        Sweet = 3,
+        Sour = 1,
+        Bitter = 2,
+    }
+
+    public sealed class Row
+    {
+        public string Id = null!;
+        public int Count;
+        public float Factor;
+        public Flavour Taste;
+        public string Note = null!;
+    }
+
+    private static List<Row> Parse(string json)
+    {
+        var rows = new List<Row>();
+        DefsParser.PopulateObject(json, rows);
+        return rows;
+    }
+
+    [Fact]
+    public void Every_shipped_page_parses_and_every_table_is_indexed()
+    {
+        var defs = ContentFiles.Load();
+        Assert.True(defs.IsDefsCorrect());
+        Assert.NotEmpty(defs.SettingDefs);
+        Assert.Equal(defs.SettingDefs.Count, defs.SettingDefDict.Count);
+        Assert.Equal(defs.CarDefs.Count, defs.CarDefDict.Count);
+    }
+
+    [Fact]
+    public void An_empty_table_hashes_the_empty_json_array()
+    {
+        var defs = new Definitions();
+        defs.OnAfterDeserialize();
+        Assert.Equal("d751713988987e9331980363e24189ce", defs.SettingDefsHash);
+        Assert.Equal(Md5.MD5string("[]"u8.ToArray()), Definitions.GetHash(new List<SettingDef>()));
+    }
+
+    [Fact]
+    public void Editing_a_row_after_loading_is_noticed_and_undoing_it_is_too()
+    {
+        var defs = ContentFiles.Load();
+        var setting = defs.SettingDefs[0];
+        var value = setting.Value;
+
+        setting.Value = value + 1;
+        Assert.False(defs.IsDefsCorrect());
+        setting.Value = value;
+        Assert.True(defs.IsDefsCorrect());
+    }
+
+    [Fact]
+    public void A_duplicate_id_fails_the_rebuild()
+    {
+        var defs = new Definitions();
+        defs.SettingDefs.Add(new SettingDef { Id = "A" });
+        defs.SettingDefs.Add(new SettingDef { Id = "A" });
+        Assert.Throws<ArgumentException>(defs.OnAfterDeserialize);
+    }
+
+    [Fact]
+    public void Page_values_read_as_text()
+    {
+        var rows = Parse("""[{"Id":"x","Count":"","Factor":"","Taste":"","Note":null},{"Id":"y","Count":"12","Factor":"2.5","Taste":"Sweet","Note":5}]""");
+
+        Assert.Equal((0, 0f, Flavour.Sour, string.Empty), (rows[0].Count, rows[0].Factor, rows[0].Taste, rows[0].Note));
+        Assert.Equal((12, 2.5f, Flavour.Sweet, "5"), (rows[1].Count, rows[1].Factor, rows[1].Taste, rows[1].Note));
+    }
+
+    [Theory]
+    [InlineData("""[{"Taste":"sweet"}]""")]
+    [InlineData("""[{"Count":"abc"}]""")]
+    [InlineData("""[{"Count":null}]""")]
+    public void Values_that_do_not_parse_fail_the_page(string json) => Assert.ThrowsAny<Exception>(() => Parse(json));
+
+    [Fact]
+    public void Floats_read_the_same_on_a_decimal_comma_machine()
+    {
+        // Fault fixed: the float converter used the machine's culture, so "1.5" read as 15 under de-DE and the
+        // economy computed different numbers and a different state hash.
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(1.5f, Parse("""[{"Factor":"1.5"}]""")[0].Factor);
+            Assert.Equal(1000.25f, Parse("""[{"Factor":1000.25}]""")[0].Factor);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Pages_are_loaded_by_page_name_into_new_lists()
+    {
+        var defs = new Definitions();
+        var before = defs.SettingDefs;
+        DefinitionsRecord.LoadPages(defs, [new("Settings", """[{"Id":"A","Value":"1"}]"""), new("Unknown", "[]")]);
+
+        Assert.NotSame(before, defs.SettingDefs);
+        Assert.Equal(1f, defs.SettingDefDict["A"].Value);
+        Assert.Throws<JsonException>(() => DefinitionsRecord.LoadPages(defs, [new("Settings", "{")]));
+    }
+}
