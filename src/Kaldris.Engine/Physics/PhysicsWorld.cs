@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Physics;
 
@@ -61,6 +62,11 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsQueries.Raycast(Ray, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.Raycast(ray, out hit, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsQueries.RaycastAll"/>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
@@ -103,7 +109,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         _world.Step(dt, multiThread: false);
-        LimitDepenetration(dt);
+        RigidbodyStepper.LimitDepenetration(_contacts, dt);
         foreach (var link in _moving)
         {
             if (link.Body.IsActive || link.Rigidbody!.TargetPosition is not null || link.Rigidbody.TargetRotation is not null)
@@ -266,7 +272,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
     internal void Refresh(BodyLink link)
     {
-        if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
+        if (!link.Dirty && link.Colliders.Count > 0 && BodyBuilder.ShapesMoved(link))
         {
             link.Dirty = true;
         }
@@ -280,67 +286,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             link.PlaceAtFrame();
             link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-    }
-
-    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
-    private static bool ShapesMoved(BodyLink link)
-    {
-        Matrix4x4 worldToFrame = default;
-        var haveFrame = false;
-        foreach (var collider in link.Colliders)
-        {
-            var transform = collider.Transform;
-            if (transform.Changed == collider.CheckedVersion)
-            {
-                continue;
-            }
-
-            collider.CheckedVersion = transform.Changed;
-            if (!haveFrame)
-            {
-                var frame = link.Frame;
-                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
-                haveFrame = true;
-            }
-
-            var relative = transform.LocalToWorld * worldToFrame;
-            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void LimitDepenetration(float dt)
-    {
-        foreach (var pair in _contacts.Pairs)
-        {
-            if (pair.IsTrigger || !_contacts.SeenThisStep(pair))
-            {
-                continue;
-            }
-
-            var deepest = pair.Points[0];
-            foreach (var point in pair.Points)
-            {
-                if (point.Depth > deepest.Depth)
-                {
-                    deepest = point;
-                }
-            }
-
-            if (pair.First.Link is { Rigidbody: { } first } firstLink)
-            {
-                RigidbodyStepper.LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
-            }
-
-            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
-            {
-                RigidbodyStepper.LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
-            }
         }
     }
 }
