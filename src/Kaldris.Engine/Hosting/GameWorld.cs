@@ -96,6 +96,8 @@ public sealed class GameWorld
 
     internal RoutineScheduler Routines { get; }
 
+    internal NextFrameQueue NextFrame { get; } = new();
+
     /// <summary>Adds an engine system that the frame loop calls at its frame points.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
@@ -126,6 +128,7 @@ public sealed class GameWorld
         using var _ = EnterThread();
         Time.BeginFrame();
         Input.BeginFrame();
+        NextFrame.Run();
         Scenes.ProcessRequests();
         RunSystems(FramePoint.AfterInput);
         Lifecycle.RunStarts();
@@ -168,6 +171,7 @@ public sealed class GameWorld
         using var _ = EnterThread();
         Lifecycle.BroadcastQuitting();
         Scenes.UnloadEverything();
+        Physics.Dispose();
         Preferences.SaveIfChanged();
         _shutDown = true;
     }

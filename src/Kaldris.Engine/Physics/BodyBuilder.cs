@@ -128,4 +128,36 @@ internal static class BodyBuilder
 
         return volume > 0f ? weighted / volume : Vector3.Zero;
     }
+
+    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
+    public static bool ShapesMoved(BodyLink link)
+    {
+        Matrix4x4 worldToFrame = default;
+        var haveFrame = false;
+        foreach (var collider in link.Colliders)
+        {
+            var transform = collider.Transform;
+            if (transform.Changed == collider.CheckedVersion)
+            {
+                continue;
+            }
+
+            collider.CheckedVersion = transform.Changed;
+            if (!haveFrame)
+            {
+                var frame = link.Frame;
+                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
+                haveFrame = true;
+            }
+
+            var relative = transform.LocalToWorld * worldToFrame;
+            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
 }

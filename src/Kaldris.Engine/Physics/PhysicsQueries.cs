@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Physics;
 
@@ -18,6 +19,7 @@ public sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _mask;
     private bool _hitTriggers;
+    private Rigidbody? _ignored;
 
     internal PhysicsQueries(PhysicsWorld physics)
     {
@@ -31,22 +33,37 @@ public sealed class PhysicsQueries
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (!Prepare(direction, maxDistance, layerMask, triggers, out var unit))
-        {
-            return false;
-        }
-
-        var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_physics.Jitter.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, _rayPost,
-                out var proxy, out var normal, out var lambda)
-            || !_physics.TryGetOwner((RigidBodyShape)proxy!, out var collider))
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(collider, origin + unit * lambda, normal.ToNumerics(), lambda);
-        return true;
+        return Prepare(direction, maxDistance, layerMask, triggers, out var unit)
+            && CastNearest(origin, unit, maxDistance, out hit);
     }
+
+    /// <summary>
+    /// A wheel's ground ray: the layers its own layer collides with, no triggers, and not its own body.
+    /// </summary>
+    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, Rigidbody own, int layer, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Prepare(direction, length, _physics.LayerCollisionMatrix.GetCollisionMask(layer),
+                QueryTriggerInteraction.Ignore, out var unit))
+        {
+            return false;
+        }
+
+        _ignored = own;
+        try
+        {
+            return CastNearest(origin, unit, length, out hit);
+        }
+        finally
+        {
+            _ignored = null;
+        }
+    }
+
+    /// <summary>The nearest collider along a ray (a camera's, for one).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Whether anything lies along the ray within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
@@ -148,6 +165,21 @@ public sealed class PhysicsQueries
         return [.. result];
     }
 
+    private bool CastNearest(Vector3 origin, Vector3 unit, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!_physics.Jitter.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), limit, _rayPre, _rayPost,
+                out var proxy, out var normal, out var lambda)
+            || !_physics.TryGetOwner((RigidBodyShape)proxy!, out var collider))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(collider, origin + unit * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
     private bool Prepare(Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
         out Vector3 unit)
     {
@@ -183,6 +215,7 @@ public sealed class PhysicsQueries
             return false;
         }
 
-        return (_mask & (1 << (collider.SceneObject.Layer & 31))) != 0 && (_hitTriggers || !collider.IsTrigger);
+        return (_mask & (1 << (collider.SceneObject.Layer & 31))) != 0 && (_hitTriggers || !collider.IsTrigger)
+            && (_ignored is null || collider.AttachedRigidbody != _ignored);
     }
 }

@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Physics;
 
@@ -14,6 +15,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<BodyLink> _moving = [];
     private readonly List<BodyLink> _static = [];
+    private readonly List<WheelCollider> _wheels = [];
     private readonly ContactTracker _contacts;
     private readonly ContactDispatcher _dispatcher;
     private readonly KinematicTriggerSweep _kinematicTriggers;
@@ -60,6 +62,11 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsQueries.Raycast(Ray, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.Raycast(ray, out hit, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsQueries.RaycastAll"/>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
@@ -95,13 +102,14 @@ public sealed class PhysicsWorld : IDisposable
     {
         SyncTransforms();
         _world.Gravity = Gravity.ToJ();
+        WheelSuspension.Run(this, _wheels, Gravity);
         foreach (var link in _moving)
         {
             RigidbodyStepper.BeforeStep(link.Rigidbody!, link, Gravity, dt);
         }
 
         _world.Step(dt, multiThread: false);
-        LimitDepenetration(dt);
+        RigidbodyStepper.LimitDepenetration(_contacts, dt);
         foreach (var link in _moving)
         {
             if (link.Body.IsActive || link.Rigidbody!.TargetPosition is not null || link.Rigidbody.TargetRotation is not null)
@@ -138,18 +146,68 @@ public sealed class PhysicsWorld : IDisposable
         Sync(_static);
     }
 
-    public void Dispose() => _world.Dispose();
+    /// <summary>Frees Jitter's unmanaged memory; the world takes no more bodies afterwards.</summary>
+    public void Dispose()
+    {
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
 
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
 
-    internal void Register(Collider collider) => ColliderRegistry.Register(this, collider);
+    internal void Register(Collider collider)
+    {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
 
-    internal void Unregister(Collider collider) => ColliderRegistry.Unregister(this, collider);
+        ColliderRegistry.Register(this, collider);
+        if (collider is WheelCollider wheel && !_wheels.Contains(wheel))
+        {
+            _wheels.Add(wheel);
+        }
+    }
 
-    internal void Register(Rigidbody rigidbody) => ColliderRegistry.Register(this, rigidbody);
+    internal void Unregister(Collider collider)
+    {
+        if (_world.IsDisposed)
+        {
+            collider.Link = null;
+            collider.Registry = null;
+            return;
+        }
 
-    internal void Unregister(Rigidbody rigidbody) => ColliderRegistry.Unregister(this, rigidbody);
+        ColliderRegistry.Unregister(this, collider);
+        if (collider is WheelCollider wheel)
+        {
+            _wheels.Remove(wheel);
+        }
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (!_world.IsDisposed)
+        {
+            ColliderRegistry.Register(this, rigidbody);
+        }
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (_world.IsDisposed)
+        {
+            // Nothing to hand the colliders over to once the simulation is gone.
+            rigidbody.Link = null;
+            rigidbody.Registry = null;
+            return;
+        }
+
+        ColliderRegistry.Unregister(this, rigidbody);
+    }
 
     internal int NextColliderId() => ++_nextColliderId;
 
@@ -170,7 +228,10 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         (link.Rigidbody is null ? _static : _moving).Remove(link);
-        _world.Remove(link.Body);
+        if (!_world.IsDisposed)
+        {
+            _world.Remove(link.Body);
+        }
     }
 
     internal void Forget(Collider collider) => _contacts.Forget(collider);
@@ -211,7 +272,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
     internal void Refresh(BodyLink link)
     {
-        if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
+        if (!link.Dirty && link.Colliders.Count > 0 && BodyBuilder.ShapesMoved(link))
         {
             link.Dirty = true;
         }
@@ -225,67 +286,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             link.PlaceAtFrame();
             link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-    }
-
-    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
-    private static bool ShapesMoved(BodyLink link)
-    {
-        Matrix4x4 worldToFrame = default;
-        var haveFrame = false;
-        foreach (var collider in link.Colliders)
-        {
-            var transform = collider.Transform;
-            if (transform.Changed == collider.CheckedVersion)
-            {
-                continue;
-            }
-
-            collider.CheckedVersion = transform.Changed;
-            if (!haveFrame)
-            {
-                var frame = link.Frame;
-                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
-                haveFrame = true;
-            }
-
-            var relative = transform.LocalToWorld * worldToFrame;
-            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void LimitDepenetration(float dt)
-    {
-        foreach (var pair in _contacts.Pairs)
-        {
-            if (pair.IsTrigger || !_contacts.SeenThisStep(pair))
-            {
-                continue;
-            }
-
-            var deepest = pair.Points[0];
-            foreach (var point in pair.Points)
-            {
-                if (point.Depth > deepest.Depth)
-                {
-                    deepest = point;
-                }
-            }
-
-            if (pair.First.Link is { Rigidbody: { } first } firstLink)
-            {
-                RigidbodyStepper.LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
-            }
-
-            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
-            {
-                RigidbodyStepper.LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
-            }
         }
     }
 }

@@ -1,35 +1,37 @@
 using MessagePack;
+using MessagePack.Formatters;
 using MessagePack.Resolvers;
 
 namespace Kaldris.SharedLogic.Wire;
 
 /// <summary>
 /// The resolver chain of every stored or exchanged record: the empty first link, the generated records, the
-/// library's primitives, types that name their own formatter, and untyped values, asked in that order.
+/// library's primitives, types that name their own formatter, and untyped values, asked in that order. Each
+/// type's answer is kept in a static slot, so the formatters that records ask for their members cost no lookup.
 /// </summary>
-public static class RecordResolver
+public sealed class RecordResolver : IFormatterResolver
 {
-    /// <summary>The chain over this assembly's records.</summary>
-    public static readonly IFormatterResolver Instance = Create();
+    /// <summary>The one shared chain.</summary>
+    public static readonly RecordResolver Instance = new();
 
-    /// <summary>Serializer options over <see cref="Instance"/>, without compression.</summary>
-    public static readonly MessagePackSerializerOptions Options = OptionsFor(Instance);
+    /// <summary>Serializer options over the chain, without compression.</summary>
+    public static readonly MessagePackSerializerOptions Options =
+        MessagePackSerializerOptions.Standard.WithResolver(Instance).WithCompression(MessagePackCompression.None);
 
-    /// <summary>
-    /// The chain with the generated resolvers of other assemblies (friends link, match messages) asked right
-    /// after this assembly's records.
-    /// </summary>
-    public static IFormatterResolver Create(params IFormatterResolver[] assemblyResolvers)
+    private RecordResolver()
     {
-        var chain = new List<IFormatterResolver> { GeneratedResolverNormal.Instance, GeneratedResolverPlugins.Instance };
-        chain.AddRange(assemblyResolvers);
-        chain.Add(BuiltinResolver.Instance);
-        chain.Add(AttributeFormatterResolver.Instance);
-        chain.Add(PrimitiveObjectResolver.Instance);
-        return CompositeResolver.Create(chain.ToArray());
     }
 
-    /// <summary>Serializer options over a chain made by <see cref="Create"/>.</summary>
-    public static MessagePackSerializerOptions OptionsFor(IFormatterResolver resolver) =>
-        MessagePackSerializerOptions.Standard.WithResolver(resolver).WithCompression(MessagePackCompression.None);
+    /// <summary>Makes the chain the library's default, once at start-up before anything is serialized.</summary>
+    public static void Install() => MessagePackSerializer.DefaultOptions = Options;
+
+    /// <summary>The first formatter of the chain for <typeparamref name="T"/>, or null.</summary>
+    public IMessagePackFormatter<T>? GetFormatter<T>() => FormatterCache<RecordResolver, T>.Get(Find<T>);
+
+    private static IMessagePackFormatter<T>? Find<T>() =>
+        GeneratedResolverNormal.Instance.GetFormatter<T>()
+        ?? GeneratedResolverPlugins.Instance.GetFormatter<T>()
+        ?? BuiltinResolver.Instance.GetFormatter<T>()
+        ?? AttributeFormatterResolver.Instance.GetFormatter<T>()
+        ?? PrimitiveObjectResolver.Instance.GetFormatter<T>();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Tests.Engine.Physics;
 
@@ -91,5 +92,39 @@ public sealed class RigidbodyStateTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = float.NaN);
+    }
+
+    [Fact]
+    public void Removing_the_rigidbody_leaves_its_colliders_as_static_geometry()
+    {
+        using var game = HeadlessGame.Start();
+        var body = game.DynamicBox(new Vector3(0f, 5f, 0f));
+        var box = body.GetComponent<BoxCollider>()!;
+        game.StepSeconds(0.2);
+        var stoppedAt = body.Transform.Position;
+
+        EngineObject.Destroy(body);
+        game.StepSeconds(0.5);
+
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(stoppedAt, box.Transform.Position);
+        Assert.True(game.World.Physics.Raycast(stoppedAt + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.Collider);
+    }
+
+    [Fact]
+    public void Destroyed_body_leaves_the_world_and_queries()
+    {
+        using var game = HeadlessGame.Start();
+        game.Ground();
+        var body = game.DynamicBox(new Vector3(0f, 0.5f, 0f));
+        game.StepSeconds(0.2);
+
+        EngineObject.Destroy(body.SceneObject);
+        game.StepSeconds(0.2);
+
+        Assert.Equal(0, game.World.Physics.BodyCount);
+        Assert.True(game.World.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.Collider.Name);
     }
 }
