@@ -162,6 +162,30 @@ public sealed class SceneHelperTests : IDisposable
         Assert.True(_game.Logged(LogLevel.Info, _game.Time.FrameCount + " >> hello"));
     }
 
+    [Fact]
+    public void Icon_tool_writes_one_picture_per_model_showing_only_that_model()
+    {
+        Directory.CreateDirectory(_game.DataFolder);
+        var camera = _game.Spawn<Camera>("camera");
+        camera.SceneObject.Tag = Camera.MainCameraTag;
+        var car = _game.SpawnObject("Car");
+        var gun = _game.SpawnObject("Gun");
+        var tool = _game.Spawn<SaveItemIconToPNG>();
+        tool._models = [car, gun];
+        tool._width = 8;
+        tool._height = 4;
+
+        _game.StepFrames(4);
+
+        Assert.False(car.ActiveSelf);
+        Assert.True(gun.ActiveSelf);
+        foreach (var name in new[] { "Car", "Gun" })
+        {
+            var (width, height, _) = Png.Decode(File.ReadAllBytes(tool.OurTempSquareImageLocation(name)));
+            Assert.Equal((8, 4), (width, height));
+        }
+    }
+
     private Tag Tagged(params string[] tags)
     {
         var obj = _game.SpawnObject("tagged");
