@@ -123,11 +123,11 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("Cars")]
     public Dictionary<string, CarDef> CarDefDict = new();
 
-    /// <summary>The paints, patterns and decals.</summary>
+    /// <summary>The paints, patterns, decals and other car customizations.</summary>
     [GooglePageRef("CarCustomizations")]
     public List<CarCustomizationDef> CarCustomizationDefs = new();
 
-    /// <summary>The paints, patterns and decals by id.</summary>
+    /// <summary>The car customizations by id.</summary>
     [GooglePageRef("CarCustomizations")]
     public Dictionary<string, CarCustomizationDef> CarCustomizationDefDict = new();
 
