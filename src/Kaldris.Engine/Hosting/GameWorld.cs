@@ -136,20 +136,23 @@ public sealed class GameWorld
         while (Time.TryBeginFixedStep())
         {
             Lifecycle.RunFixedStep();
-            Physics.Step(Time.FixedDeltaTime);
-            Physics.DispatchContacts();
+            Fenced(static w =>
+            {
+                w.Physics.Step(w.Time.FixedDeltaTime);
+                w.Physics.DispatchContacts();
+            });
             Routines.Run(RoutinePhase.AfterFixedStep);
             Time.EndFixedStep();
             Lifecycle.RunStarts();
         }
 
-        Physics.Interpolate((Time.Time - Time.FixedTime) / Time.FixedDeltaTime);
+        Fenced(static w => w.Physics.Interpolate((w.Time.Time - w.Time.FixedTime) / w.Time.FixedDeltaTime));
         Lifecycle.RunFrame();
         Routines.Run(RoutinePhase.AfterFrame);
         RunSystems(FramePoint.AfterFrame);
         Lifecycle.RunLateFrame();
         RunSystems(FramePoint.BeforeRender);
-        Renderer.Render(this);
+        Fenced(static w => w.Renderer.Render(w));
         Routines.Run(RoutinePhase.EndOfFrame);
         RunSystems(FramePoint.EndOfFrame);
         Destruction.Process();
@@ -192,6 +195,20 @@ public sealed class GameWorld
 
     /// <summary>An active object by name, or by a path of names from a root ("A/B/C", "/A/B").</summary>
     public SceneObject? Find(string nameOrPath) => _queries.Find(nameOrPath);
+
+    // A failing engine part is logged and the frame goes on, so one fault does not stop time, routines and
+    // destruction for the whole game.
+    private void Fenced(Action<GameWorld> part)
+    {
+        try
+        {
+            part(this);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
 
     private void RunSystems(FramePoint point)
     {

@@ -125,6 +125,26 @@ public sealed class FrameOrderTests
         Assert.DoesNotContain(probe.Marks, m => m.EndsWith(":r0", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_failing_engine_system_is_logged_and_the_frame_goes_on()
+    {
+        using var game = HeadlessGame.Start();
+        game.World.AddSystem(new FailingSystem());
+        var obj = game.SpawnObject();
+        game.ExpectErrors(4);
+
+        Kaldris.Engine.Scenes.EngineObject.Destroy(obj);
+        game.Step();
+
+        Assert.True(obj == null);
+    }
+
+    private sealed class FailingSystem : Kaldris.Engine.Hosting.IEngineSystem
+    {
+        public void Run(Kaldris.Engine.Hosting.GameWorld world, Kaldris.Engine.Hosting.FramePoint point) =>
+            throw new InvalidOperationException("system failed at " + point);
+    }
+
     private static IEnumerator Throwing(Probe probe)
     {
         probe.Mark("r0");
