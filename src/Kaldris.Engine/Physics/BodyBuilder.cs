@@ -83,15 +83,22 @@ internal static class BodyBuilder
             }
         }
 
-        if (volume <= 0f)
+        if (volume > 0f)
         {
-            // No solid shape: inertia of a solid ball half a metre across.
-            var ball = 0.1f * mass;
-            link.Body.SetMassInertia(new JSymmetricMatrix(ball, 0, 0, ball, 0, ball), mass);
-            return;
+            try
+            {
+                link.Body.SetMassInertia(inertia * (mass / volume), mass);
+                return;
+            }
+            catch (ArgumentException)
+            {
+                // Flat or zero-scaled shapes give no invertible inertia; fall through to a ball's.
+            }
         }
 
-        link.Body.SetMassInertia(inertia * (mass / volume), mass);
+        // No usable solid shape: inertia of a solid ball half a metre across.
+        var ball = 0.1f * mass;
+        link.Body.SetMassInertia(new JSymmetricMatrix(ball, 0, 0, ball, 0, ball), mass);
     }
 
     private static void BuildShapes(BodyLink link, in Matrix4x4 worldToFrame, Vector3 centerOfMass)

@@ -101,6 +101,11 @@ public sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         SyncTransforms();
+        if (!(dt > 0f) || float.IsInfinity(dt))
+        {
+            return;
+        }
+
         _world.Gravity = Gravity.ToJ();
         WheelSuspension.Run(this, _wheels, Gravity);
         foreach (var link in _moving)

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IRenderBackend
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    private const int FramesBetweenSweeps = 300;
 
     private readonly RaylibResources _resources = new();
     private readonly RaylibShaders _shaders = new();
@@ -21,6 +22,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
+    private int _frames;
 
     public RaylibBackend()
     {
@@ -94,7 +96,11 @@ public sealed class RaylibBackend : IRenderBackend
         }
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
+    }
 
     public unsafe void Dispose()
     {
