@@ -227,17 +227,13 @@ public sealed class GameWorld
 
     private ThreadScope EnterThread() => new(this);
 
-    // The frame can be run from any thread a test continues on; the world is made current there for the frame.
+    // The frame may run on whichever thread a test continues on; the world is made current there for the frame.
     private readonly struct ThreadScope : IDisposable
     {
         private readonly GameWorld? _previous;
 
-        public ThreadScope(GameWorld world)
-        {
-            _previous = CurrentSlot.Value;
-            CurrentSlot.SetForThread(world);
-        }
+        public ThreadScope(GameWorld world) => _previous = CurrentSlot.EnterScope(world);
 
-        public void Dispose() => CurrentSlot.SetForThread(_previous);
+        public void Dispose() => CurrentSlot.ExitScope(_previous);
     }
 }

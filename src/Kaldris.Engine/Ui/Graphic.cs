@@ -12,6 +12,12 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The tint of a control's state, multiplied with the colour when drawn.</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    /// <summary>The colour the graphic is drawn in.</summary>
+    protected Color DrawColor => Color * StateTint;
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

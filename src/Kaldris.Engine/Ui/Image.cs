@@ -6,7 +6,7 @@ using Kaldris.Engine.Ui.Sprites;
 namespace Kaldris.Engine.Ui;
 
 /// <summary>A sprite (or plain colour) drawn simple, sliced or filled, tinted by its colour.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Layout.ILayoutElement
 {
     private float _fillAmount = 1f;
 
@@ -39,6 +39,20 @@ public sealed class Image : Graphic
     /// <summary>Canvas units per sprite pixel for sliced borders.</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
+    public float MinWidth => Type == ImageType.Sliced && ActiveSprite is { } s ? (s.Border.X + s.Border.Z) * PixelsPerUnitMultiplier : 0f;
+
+    public float PreferredWidth => ActiveSprite is { } s ? (Type == ImageType.Sliced ? MinWidth : s.Width) : 0f;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => Type == ImageType.Sliced && ActiveSprite is { } s ? (s.Border.Y + s.Border.W) * PixelsPerUnitMultiplier : 0f;
+
+    public float PreferredHeight => ActiveSprite is { } s ? (Type == ImageType.Sliced ? MinHeight : s.Height) : 0f;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()
     {
@@ -50,7 +64,7 @@ public sealed class Image : Graphic
         var sprite = ActiveSprite;
         var texture = sprite?.Texture;
         var (uvMin, uvMax) = UvOf(sprite);
-        uint color = context.Pack(Color);
+        uint color = context.Pack(DrawColor);
         var rect = context.Rect;
         if (PreserveAspect && sprite is { Width: > 0, Height: > 0 }) rect = Fit(rect, sprite.Width / sprite.Height);
         switch (Type)

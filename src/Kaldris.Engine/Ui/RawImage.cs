@@ -12,5 +12,5 @@ public sealed class RawImage : Graphic
     public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
 
     protected internal override void Populate(in UiDrawContext context) =>
-        context.Quad(Texture, context.Rect, UvRect.Min, UvRect.Max, context.Pack(Color));
+        context.Quad(Texture, context.Rect, UvRect.Min, UvRect.Max, context.Pack(DrawColor));
 }

@@ -11,7 +11,7 @@ namespace Kaldris.Engine.Ui;
 /// A text element: rich text in a TrueType font with alignment, wrapping, overflow, best fit, line spacing and
 /// an outline. It lays its text out again only when the text, a setting or its rectangle's size changed.
 /// </summary>
-public sealed class TextLabel : Graphic
+public sealed class TextLabel : Graphic, Layout.ILayoutElement
 {
     private static readonly (float X, float Y)[] OutlineOffsets = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
 
@@ -66,6 +66,16 @@ public sealed class TextLabel : Graphic
     /// <summary>The height the text takes wrapped at the current width.</summary>
     public float PreferredHeight => Preferred(RectTransform.Width).Y;
 
+    float Layout.ILayoutElement.MinWidth => 0f;
+
+    float Layout.ILayoutElement.FlexibleWidth => -1f;
+
+    float Layout.ILayoutElement.MinHeight => 0f;
+
+    float Layout.ILayoutElement.FlexibleHeight => -1f;
+
+    int Layout.ILayoutElement.LayoutPriority => 0;
+
     /// <summary>The layout of the text in the current rectangle.</summary>
     public TextLayout Layout
     {
@@ -100,7 +110,7 @@ public sealed class TextLabel : Graphic
     {
         var rect = context.Rect;
         Relayout(rect.Width, rect.Height);
-        uint label = context.Pack(Color);
+        uint label = context.Pack(DrawColor);
         var m = context.LocalToScreen;
         var axisX = new Vector2(m.M11, m.M12);
         var axisY = -new Vector2(m.M21, m.M22);
