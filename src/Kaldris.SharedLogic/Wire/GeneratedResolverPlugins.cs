@@ -35,7 +35,7 @@ public sealed class GeneratedResolverPlugins : IFormatterResolver
 
     private static IMessagePackFormatter<T>? Find<T>()
     {
-        var formatter = SharedRecordFormatters.Instance.GetFormatter<T>();
+        var formatter = HandWrittenFormatters.Find<T>() ?? SharedRecordFormatters.Instance.GetFormatter<T>();
         foreach (var resolver in Volatile.Read(ref _included))
             formatter ??= resolver.GetFormatter<T>();
         return formatter ?? StandardCollections.Find<T>();
