@@ -31,7 +31,8 @@ public sealed class GeneratedResolverPlugins : IFormatterResolver
     }
 
     /// <summary>The generated formatter of <typeparamref name="T"/>, or null.</summary>
-    public IMessagePackFormatter<T>? GetFormatter<T>() => FormatterCache<GeneratedResolverPlugins, T>.Get(Find<T>);
+    public IMessagePackFormatter<T>? GetFormatter<T>() =>
+        FormatterCache<GeneratedResolverPlugins, T>.Kept ?? FormatterCache<GeneratedResolverPlugins, T>.Keep(Find<T>());
 
     private static IMessagePackFormatter<T>? Find<T>()
     {
