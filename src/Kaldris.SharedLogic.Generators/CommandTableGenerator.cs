@@ -15,6 +15,9 @@ public sealed class CommandTableGenerator : IIncrementalGenerator
     private const string RecordAttribute = "MessagePack.MessagePackObjectAttribute";
     private const string RecordsNamespace = "Kaldris.SharedLogic.Records";
 
+    // Argument records with a hand-written formatter carry no record attribute; they are commands all the same.
+    private const string CommandRecordsNamespace = "Kaldris.SharedLogic.Records.Commands";
+
     /// <inheritdoc />
     public void Initialize(IncrementalGeneratorInitializationContext context) =>
         context.RegisterSourceOutput(context.CompilationProvider, static (output, compilation) => Generate(output, compilation));
@@ -66,7 +69,8 @@ public sealed class CommandTableGenerator : IIncrementalGenerator
 
     private static bool IsRecord(INamedTypeSymbol type, INamedTypeSymbol recordAttribute) =>
         type.TypeKind == TypeKind.Class && !type.IsAbstract && type.Arity == 0 && type.ContainingType is null &&
-        type.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, recordAttribute));
+        (type.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, recordAttribute)) ||
+         type.ContainingNamespace.ToDisplayString() == CommandRecordsNamespace);
 
     private static CommandModel Bind(CommandModel command)
     {

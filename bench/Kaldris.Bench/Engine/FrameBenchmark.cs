@@ -1,13 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Jobs;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Bench.Engine;
 
 /// <summary>One headless frame of 1,000 scene objects, each with a behaviour that moves it every frame.</summary>
-[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 3)]
+[ShortRunJob]
 [MemoryDiagnoser]
 public class FrameBenchmark
 {

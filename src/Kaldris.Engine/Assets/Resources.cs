@@ -80,7 +80,37 @@ public sealed class Resources
     /// Releases assets nothing uses any more. Templates and data files are built or read on each request, so
     /// there is nothing to release; the operation finishes at the start of the next frame, as callers expect.
     /// </summary>
-    public AsyncOperation UnloadUnusedAssets() => _world.Scenes.CompleteNextFrame();
+    public AsyncOperation UnloadUnusedAssets()
+    {
+        var operation = new AsyncOperation();
+        _world.NextFrame.Add(operation.Complete);
+        return operation;
+    }
+
+    /// <summary>Reads a data file by name, finishing at the start of the next frame with its bytes or an error.</summary>
+    public DataRequest Request(string name)
+    {
+        var request = new DataRequest(name);
+        _world.NextFrame.Add(() =>
+        {
+            var path = Resolve(name, []);
+            if (path is null)
+            {
+                request.Finish(null, $"File '{name}' was not found in the data folder.");
+                return;
+            }
+
+            try
+            {
+                request.Finish(File.ReadAllBytes(path), null);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                request.Finish(null, exception.Message);
+            }
+        });
+        return request;
+    }
 
     /// <summary>The template an object was built from, or null.</summary>
     public string? TemplateOf(SceneObject obj) => obj.TemplateName;

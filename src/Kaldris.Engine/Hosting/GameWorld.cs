@@ -96,6 +96,8 @@ public sealed class GameWorld
 
     internal RoutineScheduler Routines { get; }
 
+    internal NextFrameQueue NextFrame { get; } = new();
+
     /// <summary>Adds an engine system that the frame loop calls at its frame points.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
@@ -126,6 +128,7 @@ public sealed class GameWorld
         using var _ = EnterThread();
         Time.BeginFrame();
         Input.BeginFrame();
+        NextFrame.Run();
         Scenes.ProcessRequests();
         RunSystems(FramePoint.AfterInput);
         Lifecycle.RunStarts();
@@ -133,20 +136,23 @@ public sealed class GameWorld
         while (Time.TryBeginFixedStep())
         {
             Lifecycle.RunFixedStep();
-            Physics.Step(Time.FixedDeltaTime);
-            Physics.DispatchContacts();
+            Fenced(static w =>
+            {
+                w.Physics.Step(w.Time.FixedDeltaTime);
+                w.Physics.DispatchContacts();
+            });
             Routines.Run(RoutinePhase.AfterFixedStep);
             Time.EndFixedStep();
             Lifecycle.RunStarts();
         }
 
-        Physics.Interpolate((Time.Time - Time.FixedTime) / Time.FixedDeltaTime);
+        Fenced(static w => w.Physics.Interpolate((w.Time.Time - w.Time.FixedTime) / w.Time.FixedDeltaTime));
         Lifecycle.RunFrame();
         Routines.Run(RoutinePhase.AfterFrame);
         RunSystems(FramePoint.AfterFrame);
         Lifecycle.RunLateFrame();
         RunSystems(FramePoint.BeforeRender);
-        Renderer.Render(this);
+        Fenced(static w => w.Renderer.Render(w));
         Routines.Run(RoutinePhase.EndOfFrame);
         RunSystems(FramePoint.EndOfFrame);
         Destruction.Process();
@@ -190,6 +196,20 @@ public sealed class GameWorld
     /// <summary>An active object by name, or by a path of names from a root ("A/B/C", "/A/B").</summary>
     public SceneObject? Find(string nameOrPath) => _queries.Find(nameOrPath);
 
+    // A failing engine part is logged and the frame goes on, so one fault does not stop time, routines and
+    // destruction for the whole game.
+    private void Fenced(Action<GameWorld> part)
+    {
+        try
+        {
+            part(this);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+
     private void RunSystems(FramePoint point)
     {
         for (var i = 0; i < _systems.Count; i++)
@@ -207,17 +227,13 @@ public sealed class GameWorld
 
     private ThreadScope EnterThread() => new(this);
 
-    // The frame can be run from any thread a test continues on; the world is made current there for the frame.
+    // The frame may run on whichever thread a test continues on; the world is made current there for the frame.
     private readonly struct ThreadScope : IDisposable
     {
         private readonly GameWorld? _previous;
 
-        public ThreadScope(GameWorld world)
-        {
-            _previous = CurrentSlot.Value;
-            CurrentSlot.SetForThread(world);
-        }
+        public ThreadScope(GameWorld world) => _previous = CurrentSlot.EnterScope(world);
 
-        public void Dispose() => CurrentSlot.SetForThread(_previous);
+        public void Dispose() => CurrentSlot.ExitScope(_previous);
     }
 }

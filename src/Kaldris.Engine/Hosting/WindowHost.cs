@@ -48,6 +48,7 @@ public sealed class WindowHost : IHost
         window ??= new WindowSettings();
         if (!HasDisplay(out var variable))
             throw new DisplayUnavailableException($"No display to open a window on: {variable} is not set.");
+        using var display = DisplayProbe.Hold();
         lock (OpenLock)
         {
             if (_open) throw new InvalidOperationException("A window is already open; Raylib has only one.");

@@ -83,15 +83,22 @@ internal static class BodyBuilder
             }
         }
 
-        if (volume <= 0f)
+        if (volume > 0f)
         {
-            // No solid shape: inertia of a solid ball half a metre across.
-            var ball = 0.1f * mass;
-            link.Body.SetMassInertia(new JSymmetricMatrix(ball, 0, 0, ball, 0, ball), mass);
-            return;
+            try
+            {
+                link.Body.SetMassInertia(inertia * (mass / volume), mass);
+                return;
+            }
+            catch (ArgumentException)
+            {
+                // Flat or zero-scaled shapes give no invertible inertia; fall through to a ball's.
+            }
         }
 
-        link.Body.SetMassInertia(inertia * (mass / volume), mass);
+        // No usable solid shape: inertia of a solid ball half a metre across.
+        var ball = 0.1f * mass;
+        link.Body.SetMassInertia(new JSymmetricMatrix(ball, 0, 0, ball, 0, ball), mass);
     }
 
     private static void BuildShapes(BodyLink link, in Matrix4x4 worldToFrame, Vector3 centerOfMass)
@@ -128,4 +135,36 @@ internal static class BodyBuilder
 
         return volume > 0f ? weighted / volume : Vector3.Zero;
     }
+
+    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
+    public static bool ShapesMoved(BodyLink link)
+    {
+        Matrix4x4 worldToFrame = default;
+        var haveFrame = false;
+        foreach (var collider in link.Colliders)
+        {
+            var transform = collider.Transform;
+            if (transform.Changed == collider.CheckedVersion)
+            {
+                continue;
+            }
+
+            collider.CheckedVersion = transform.Changed;
+            if (!haveFrame)
+            {
+                var frame = link.Frame;
+                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
+                haveFrame = true;
+            }
+
+            var relative = transform.LocalToWorld * worldToFrame;
+            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
 }

@@ -26,7 +26,7 @@ internal sealed class ContactTracker(PhysicsWorld physics, INarrowPhaseFilter? i
     /// <summary>The points of the queued calls, kept until <see cref="ClearEvents"/>.</summary>
     public List<RawContact> EventPoints => _eventPoints;
 
-    public IEnumerable<ContactPair> Pairs => _pairs.Values;
+    public Dictionary<long, ContactPair>.ValueCollection Pairs => _pairs.Values;
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {

@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Physics;
 
@@ -15,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyLink> _moving = [];
     private readonly List<BodyLink> _static = [];
     private readonly List<WheelCollider> _wheels = [];
+    private readonly BodySync _sync;
     private readonly ContactTracker _contacts;
     private readonly ContactDispatcher _dispatcher;
     private readonly KinematicTriggerSweep _kinematicTriggers;
@@ -30,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
         _dispatcher = new ContactDispatcher(_contacts);
         _kinematicTriggers = new KinematicTriggerSweep(this, _contacts);
         Queries = new PhysicsQueries(this);
+        _sync = new BodySync(this, _moving, _static, _shapeOwners);
     }
 
     /// <summary>The world this physics belongs to.</summary>
@@ -60,6 +63,11 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    /// <inheritdoc cref="PhysicsQueries.Raycast(Ray, out RaycastHit, float, int, QueryTriggerInteraction)"/>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.Raycast(ray, out hit, maxDistance, layerMask, triggers);
 
     /// <inheritdoc cref="PhysicsQueries.RaycastAll"/>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
@@ -95,6 +103,11 @@ public sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         SyncTransforms();
+        if (!(dt > 0f) || float.IsInfinity(dt))
+        {
+            return;
+        }
+
         _world.Gravity = Gravity.ToJ();
         WheelSuspension.Run(this, _wheels, Gravity);
         foreach (var link in _moving)
@@ -103,7 +116,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         _world.Step(dt, multiThread: false);
-        LimitDepenetration(dt);
+        RigidbodyStepper.LimitDepenetration(_contacts, dt);
         foreach (var link in _moving)
         {
             if (link.Body.IsActive || link.Rigidbody!.TargetPosition is not null || link.Rigidbody.TargetRotation is not null)
@@ -134,11 +147,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Brings bodies up to date with Transforms that game code moved and with changed colliders.</summary>
-    public void SyncTransforms()
-    {
-        Sync(_moving);
-        Sync(_static);
-    }
+    public void SyncTransforms() => _sync.SyncAll();
 
     /// <summary>Frees Jitter's unmanaged memory; the world takes no more bodies afterwards.</summary>
     public void Dispose()
@@ -148,6 +157,9 @@ public sealed class PhysicsWorld : IDisposable
             _world.Dispose();
         }
     }
+
+    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
+    internal void Refresh(BodyLink link) => _sync.Refresh(link);
 
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
@@ -255,92 +267,4 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void Sync(List<BodyLink> links)
-    {
-        foreach (var link in links)
-        {
-            Refresh(link);
-        }
-    }
-
-    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
-    internal void Refresh(BodyLink link)
-    {
-        if (!link.Dirty && link.Colliders.Count > 0 && ShapesMoved(link))
-        {
-            link.Dirty = true;
-        }
-
-        if (link.Dirty)
-        {
-            BodyBuilder.Rebuild(link, _shapeOwners);
-            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-        else if (link.Frame.Changed != link.SyncedVersion)
-        {
-            link.PlaceAtFrame();
-            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-    }
-
-    /// <summary>Whether a collider moved, turned or scaled relative to the body frame since its shapes were built.</summary>
-    private static bool ShapesMoved(BodyLink link)
-    {
-        Matrix4x4 worldToFrame = default;
-        var haveFrame = false;
-        foreach (var collider in link.Colliders)
-        {
-            var transform = collider.Transform;
-            if (transform.Changed == collider.CheckedVersion)
-            {
-                continue;
-            }
-
-            collider.CheckedVersion = transform.Changed;
-            if (!haveFrame)
-            {
-                var frame = link.Frame;
-                Matrix4x4.Invert(JitterConvert.Pose(frame.Position, frame.Rotation), out worldToFrame);
-                haveFrame = true;
-            }
-
-            var relative = transform.LocalToWorld * worldToFrame;
-            if (!JitterConvert.NearlyEqual(relative, collider.BuiltFrame, 1e-4f))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void LimitDepenetration(float dt)
-    {
-        foreach (var pair in _contacts.Pairs)
-        {
-            if (pair.IsTrigger || !_contacts.SeenThisStep(pair))
-            {
-                continue;
-            }
-
-            var deepest = pair.Points[0];
-            foreach (var point in pair.Points)
-            {
-                if (point.Depth > deepest.Depth)
-                {
-                    deepest = point;
-                }
-            }
-
-            if (pair.First.Link is { Rigidbody: { } first } firstLink)
-            {
-                RigidbodyStepper.LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
-            }
-
-            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
-            {
-                RigidbodyStepper.LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
-            }
-        }
-    }
 }

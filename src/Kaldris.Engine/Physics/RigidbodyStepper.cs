@@ -105,6 +105,37 @@ internal static class RigidbodyStepper
         }
     }
 
+    /// <summary>Applies every body's depenetration cap to the solid contacts of the step just taken.</summary>
+    public static void LimitDepenetration(ContactTracker contacts, float dt)
+    {
+        foreach (var pair in contacts.Pairs)
+        {
+            if (pair.IsTrigger || !contacts.SeenThisStep(pair))
+            {
+                continue;
+            }
+
+            var deepest = pair.Points[0];
+            foreach (var point in pair.Points)
+            {
+                if (point.Depth > deepest.Depth)
+                {
+                    deepest = point;
+                }
+            }
+
+            if (pair.First.Link is { Rigidbody: { } first } firstLink)
+            {
+                LimitDepenetration(first, firstLink, -deepest.Normal, deepest.Depth, dt);
+            }
+
+            if (pair.Second.Link is { Rigidbody: { } second } secondLink)
+            {
+                LimitDepenetration(second, secondLink, deepest.Normal, deepest.Depth, dt);
+            }
+        }
+    }
+
     /// <summary>Puts the frame Transform at a pose and notes that body and Transform agree.</summary>
     public static void WriteFrame(BodyLink link, Vector3 position, Quaternion rotation)
     {

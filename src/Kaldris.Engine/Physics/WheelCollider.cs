@@ -32,17 +32,11 @@ public sealed class WheelCollider : Collider
     /// <summary>Height above the wheel's ground contact at which the suspension force acts.</summary>
     public float ForceAppPointDistance { get; set; }
 
-    /// <summary>Mass of the wheel itself, kg.</summary>
-    public float Mass { get; set; } = 20f;
-
     /// <summary>Steering angle about the wheel's up axis, degrees.</summary>
     public float SteerAngle { get; set; }
 
     /// <summary>Kept for the vehicle code; the wheel applies no drive of its own.</summary>
     public float MotorTorque { get; set; }
-
-    /// <summary>Kept for the vehicle code; the wheel applies no braking of its own.</summary>
-    public float BrakeTorque { get; set; }
 
     public WheelFrictionCurve ForwardFriction { get; set; } = new(1f);
 

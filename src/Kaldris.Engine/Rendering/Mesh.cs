@@ -13,6 +13,8 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private Vector2[] _uv = [];
     private Color[] _colors = [];
+    private BoneWeight[] _boneWeights = [];
+    private Matrix4x4[] _bindPoses = [];
     private readonly List<int[]> _subMeshes = [[]];
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -51,6 +53,20 @@ public sealed class Mesh
     {
         get => _colors;
         set { _colors = value ?? []; Changed(); }
+    }
+
+    /// <summary>For skinned meshes: one entry per vertex, or empty.</summary>
+    public BoneWeight[] BoneWeights
+    {
+        get => _boneWeights;
+        set { _boneWeights = value ?? []; Changed(); }
+    }
+
+    /// <summary>For skinned meshes: per bone, the matrix from mesh space into that bone's space at binding time.</summary>
+    public Matrix4x4[] BindPoses
+    {
+        get => _bindPoses;
+        set { _bindPoses = value ?? []; Changed(); }
     }
 
     public int SubMeshCount
@@ -93,6 +109,8 @@ public sealed class Mesh
         _normals = [];
         _uv = [];
         _colors = [];
+        _boneWeights = [];
+        _bindPoses = [];
         _subMeshes.Clear();
         _subMeshes.Add([]);
         Bounds = default;
@@ -145,6 +163,8 @@ public sealed class Mesh
             _normals = (Vector3[])_normals.Clone(),
             _uv = (Vector2[])_uv.Clone(),
             _colors = (Color[])_colors.Clone(),
+            _boneWeights = (BoneWeight[])_boneWeights.Clone(),
+            _bindPoses = (Matrix4x4[])_bindPoses.Clone(),
             Bounds = Bounds,
         };
         copy._subMeshes.Clear();

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IRenderBackend
 {
     private const int CullGlFrontFaces = 0;
     private const int CullGlBackFaces = 1;
+    private const int FramesBetweenSweeps = 300;
 
     private readonly RaylibResources _resources = new();
     private readonly RaylibShaders _shaders = new();
@@ -21,10 +22,12 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
+    private int _frames;
 
     public RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
+        Pipeline = new RenderPipeline(this);
         Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
         _lit = Raylib.LoadMaterialDefault();
         _lit.Shader = _shaders.Lit;
@@ -33,9 +36,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     public Screen Screen { get; }
     public IScreenPainter Painter => _painter;
-    public RenderPipeline Pipeline { get; } = new();
+    public RenderPipeline Pipeline { get; }
 
-    public void Render(GameWorld world) => Pipeline.Render(this);
+    public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
     {
@@ -94,7 +97,11 @@ public sealed class RaylibBackend : IRenderBackend
         }
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
+    }
 
     public unsafe void Dispose()
     {

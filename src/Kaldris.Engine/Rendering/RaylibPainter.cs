@@ -11,6 +11,9 @@ internal sealed class RaylibPainter(RaylibResources resources) : IScreenPainter
 
     private readonly Stack<ScreenRect> _clips = new();
 
+    /// <summary>The GPU copies of textures, shared with the UI painter.</summary>
+    internal RaylibResources Resources => resources;
+
     public void Reset()
     {
         while (_clips.Count > 0) PopClip();

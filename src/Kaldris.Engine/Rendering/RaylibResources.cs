@@ -7,14 +7,15 @@ namespace Kaldris.Engine.Rendering;
 
 /// <summary>
 /// GPU copies of meshes and textures, made on first use and remade when the source's version changes.
-/// Entries go when their source is collected or the backend is disposed.
+/// Copies whose source has been collected are freed by <see cref="Sweep"/> (on the render thread, where
+/// the GL context lives), the rest when the backend is disposed.
 /// </summary>
 internal sealed class RaylibResources : IDisposable
 {
     private readonly ConditionalWeakTable<Mesh, MeshEntry> _meshes = [];
     private readonly ConditionalWeakTable<Texture2D, TextureEntry> _textures = [];
     private readonly ConditionalWeakTable<RenderTexture, TargetEntry> _targets = [];
-    private readonly List<IDisposable> _all = [];
+    private readonly List<(WeakReference<object> Source, IDisposable Entry)> _all = [];
     private readonly RlTexture _white;
 
     public unsafe RaylibResources()
@@ -29,7 +30,7 @@ internal sealed class RaylibResources : IDisposable
     /// <summary>The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles.</summary>
     public RlMesh? MeshOf(Mesh mesh, int subMesh)
     {
-        var entry = _meshes.GetValue(mesh, _ => Track(new MeshEntry()));
+        var entry = _meshes.GetValue(mesh, m => Track(m, new MeshEntry()));
         if (entry.Version != mesh.Version) entry.Upload(mesh);
         return subMesh < entry.Parts.Length ? entry.Parts[subMesh] : null;
     }
@@ -43,28 +44,39 @@ internal sealed class RaylibResources : IDisposable
 
     public RlTexture TextureOf(Texture2D texture)
     {
-        var entry = _textures.GetValue(texture, _ => Track(new TextureEntry()));
+        var entry = _textures.GetValue(texture, t => Track(t, new TextureEntry()));
         if (entry.Version != texture.Version) entry.Upload(texture);
         return entry.Texture;
     }
 
     public RenderTexture2D TargetOf(RenderTexture texture)
     {
-        var entry = _targets.GetValue(texture, _ => Track(new TargetEntry()));
+        var entry = _targets.GetValue(texture, t => Track(t, new TargetEntry()));
         if (entry.Version != texture.Version) entry.Make(texture);
         return entry.Target;
     }
 
+    /// <summary>Frees the GPU copies of meshes and textures that nothing uses any more.</summary>
+    public void Sweep()
+    {
+        for (var i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Source.TryGetTarget(out _)) continue;
+            _all[i].Entry.Dispose();
+            _all.RemoveAt(i);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var entry in _all) entry.Dispose();
+        foreach (var (_, entry) in _all) entry.Dispose();
         _all.Clear();
         Raylib.UnloadTexture(_white);
     }
 
-    private T Track<T>(T entry) where T : IDisposable
+    private T Track<T>(object source, T entry) where T : IDisposable
     {
-        _all.Add(entry);
+        _all.Add((new WeakReference<object>(source), entry));
         return entry;
     }
 

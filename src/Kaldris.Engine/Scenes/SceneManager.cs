@@ -71,14 +71,6 @@ public sealed class SceneManager
     /// <summary>Unloads the given scene.</summary>
     public AsyncOperation UnloadScene(Scene scene) => UnloadScene(scene.Name);
 
-    /// <summary>An operation that finishes once the scene requests before it are done, at a frame start.</summary>
-    internal AsyncOperation CompleteNextFrame()
-    {
-        var operation = new AsyncOperation();
-        _requests.Enqueue(new SceneRequest(SceneRequestKind.Flush, string.Empty, operation));
-        return operation;
-    }
-
     /// <summary>Unloads the first loaded scene of that name at once; false when it cannot be unloaded.</summary>
     public bool UnloadSceneNow(string name) => TryUnload(name);
 
@@ -138,13 +130,6 @@ public sealed class SceneManager
         {
             _requests.Dequeue();
             Unload(request);
-            return;
-        }
-
-        if (request.Kind == SceneRequestKind.Flush)
-        {
-            _requests.Dequeue();
-            request.Operation.Complete();
             return;
         }
 

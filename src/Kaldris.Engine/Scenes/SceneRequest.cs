@@ -8,7 +8,6 @@ internal enum SceneRequestKind
     LoadAdditive,
     LoadSingle,
     Unload,
-    Flush,
 }
 
 /// <summary>A scene request waiting for its frame, with the operation its caller watches.</summary>

@@ -32,6 +32,9 @@ public class Definitions : IGameDefinitions
     /// <summary>Hash of <see cref="CarDefs"/>.</summary>
     public string? CarDefsHash;
 
+    /// <summary>Hash of <see cref="CarCustomizationDefs"/>.</summary>
+    public string? CarCustomizationDefsHash;
+
     /// <summary>Hash of <see cref="CarUpgradeDefs"/>.</summary>
     public string? CarUpgradeDefsHash;
 
@@ -119,6 +122,14 @@ public class Definitions : IGameDefinitions
     /// <summary>The cars by id.</summary>
     [GooglePageRef("Cars")]
     public Dictionary<string, CarDef> CarDefDict = new();
+
+    /// <summary>The paints, patterns, decals and other car customizations.</summary>
+    [GooglePageRef("CarCustomizations")]
+    public List<CarCustomizationDef> CarCustomizationDefs = new();
+
+    /// <summary>The car customizations by id.</summary>
+    [GooglePageRef("CarCustomizations")]
+    public Dictionary<string, CarCustomizationDef> CarCustomizationDefDict = new();
 
     /// <summary>The car upgrade levels.</summary>
     [GooglePageRef("CarUpgrades")]

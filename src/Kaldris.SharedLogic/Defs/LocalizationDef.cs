@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Kaldris.SharedLogic.Defs;
 
 /// <summary>One localization row: a key and its text in each locale; a null cell means the locale has no text.</summary>
-public sealed class LocalizationDef
+public sealed class LocalizationDef : IValidatableDef
 {
     /// <summary>The key.</summary>
     public string Id = string.Empty;
@@ -44,4 +46,11 @@ public sealed class LocalizationDef
 
     /// <summary>Chinese (traditional).</summary>
     public string? zh_TW;
+
+    /// <summary>Any new localization page is acceptable.</summary>
+    public bool Validate(IList oldPage, IList newPage, IGameDefinitions newDefs, out string? error)
+    {
+        error = null;
+        return true;
+    }
 }

@@ -4,5 +4,6 @@ namespace Kaldris.SharedLogic.Defs;
 public sealed class LocalizationDefContainer
 {
     /// <summary>The rows, page "Localization".</summary>
+    [GooglePageRef("Localization")]
     public List<LocalizationDef> LocalizationDef = [];
 }

@@ -37,6 +37,14 @@ public sealed class ProgramTests
         Assert.Contains("DISPLAY", line);
     }
 
+    [Fact]
+    public void A_display_that_does_not_answer_is_reported_not_crashed_on()
+    {
+        var (code, output) = Run(["--frames", "1"], withDisplay: false, display: ":987");
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        Assert.Contains("DISPLAY", output);
+    }
+
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--frames", "0")]
@@ -45,7 +53,7 @@ public sealed class ProgramTests
     public void Bad_arguments_are_refused_before_any_window_opens(params string[] args) =>
         Assert.Equal(64, Run(args, withDisplay: false).Code);
 
-    private static (int Code, string Output) Run(string[] args, bool withDisplay)
+    private static (int Code, string Output) Run(string[] args, bool withDisplay, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Program);
@@ -55,6 +63,7 @@ public sealed class ProgramTests
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

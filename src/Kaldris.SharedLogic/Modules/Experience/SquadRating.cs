@@ -75,7 +75,7 @@ internal readonly struct SquadRating
     public int Power()
     {
         var sum = 0f;
-        for (var r = 0; r < _state.CarRarityRatings!.Length; r++)
+        for (var r = 0; r < Rarities; r++)
         {
             sum += _cars.GetSquadCarRarityFactor(r) * PowerBase(r) + _cars.GetSquadWeaponRarityFactor(r) * PowerBase(r);
         }
@@ -86,10 +86,13 @@ internal readonly struct SquadRating
 
     public float RatingOffset()
     {
+        // Before the login migration has made the arrays, the ratings are their defaults.
+        var cars = _state.CarRarityRatings ?? DefaultCarRatings;
+        var weapons = _state.WeaponRarityRatings ?? DefaultWeaponRatings;
         var sum = 0f;
-        for (var r = 0; r < _state.CarRarityRatings!.Length; r++)
+        for (var r = 0; r < cars.Length; r++)
         {
-            sum += _cars.GetSquadCarRarityFactor(r) * _state.CarRarityRatings[r] + _cars.GetSquadWeaponRarityFactor(r) * _state.WeaponRarityRatings![r];
+            sum += _cars.GetSquadCarRarityFactor(r) * cars[r] + _cars.GetSquadWeaponRarityFactor(r) * weapons[r];
         }
 
         return sum;
@@ -134,8 +137,12 @@ internal readonly struct SquadRating
 
     // A victory adds factor x step per rarity (capped); a defeat takes factor x (loss multiplier x step)
     // (floored). An empty squad's factors are not numbers and move nothing: they convert to 0.
+    private int Rarities => _state.CarRarityRatings?.Length ?? DefaultCarRatings.Length;
+
     private void Move(int step, int bound, bool raise)
     {
+        // A battle registered before the login migration made the arrays starts them from their defaults.
+        CreateArraysIfMissing(_state);
         var cars = _state.CarRarityRatings!;
         var weapons = _state.WeaponRarityRatings!;
         for (var r = 0; r < cars.Length; r++)

@@ -214,6 +214,14 @@ public readonly struct VantorMathf
         return 0f;
     }
 
+    /// <summary>8 bytes from the random source as a little-endian number with the top bit cleared.</summary>
+    public static long RandomToLong(System.Security.Cryptography.RandomNumberGenerator random)
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        random.GetBytes(bytes);
+        return (long)(System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(bytes) & 0x7FFFFFFFFFFFFFFFul);
+    }
+
     private static double RoundHalfEven(float f)
     {
         double x = f;

@@ -53,6 +53,29 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.LoadAsset<SettingsAsset>("Missing"));
     }
 
+    [Theory]
+    [InlineData("Localization/en.txt", "hello", null)]
+    [InlineData("Localization/fr.txt", null, "was not found")]
+    [InlineData("../escape.txt", null, "was not found")]
+    public void A_data_request_finishes_at_the_next_frame_with_bytes_or_an_error(string name, string? text, string? error)
+    {
+        var request = Resources.Request(name);
+        Assert.False(request.IsDone);
+
+        _game.Step();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(text, request.Bytes is null ? null : System.Text.Encoding.UTF8.GetString(request.Bytes));
+        if (error is null)
+        {
+            Assert.Null(request.Error);
+        }
+        else
+        {
+            Assert.Contains(error, request.Error);
+        }
+    }
+
     public sealed class SettingsAsset
     {
         public float Volume;

@@ -45,6 +45,10 @@ public sealed class FrameOrderTests
         new("destroying the object stops its routines at the end of the frame", 3, Script: p => Marks(p, WaitForEndOfFrame.Instance, (object?)null),
             OnFrame: p => Kaldris.Engine.Scenes.EngineObject.Destroy(p.SceneObject),
             Expected: "0:Created 0:OnEnabled 1:FirstFrame 1:r0 1:r1 1:OnDisabled 1:OnDestroyed"),
+        new("stopping all routines", 3, Script: p => Marks(p, (object?)null), OnFrame: p => p.StopAllRoutines(),
+            Expected: "0:Created 0:OnEnabled 1:FirstFrame 1:r0"),
+        new("a routine can stop itself", 3, Script: p => StopsItself(p),
+            Expected: "0:Created 0:OnEnabled 1:FirstFrame 1:r0"),
         new("a routine that throws is ended and logged", 3, Script: p => Throwing(p), ExpectedErrors: 1,
             Expected: "0:Created 0:OnEnabled 1:FirstFrame 1:r0"),
         new("a throwing per-frame call does not stop the others", 2, Hooks: true, OnFrame: _ => throw new InvalidOperationException("boom"), ExpectedErrors: 1,
@@ -97,6 +101,48 @@ public sealed class FrameOrderTests
         probe.Mark("inner0");
         yield return null;
         probe.Mark("inner1");
+    }
+
+    private static IEnumerator StopsItself(Probe probe)
+    {
+        probe.Mark("r0");
+        probe.StopAllRoutines();
+        yield return null;
+        probe.Mark("r1");
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        using var game = HeadlessGame.Start();
+        var probe = game.Spawn<Probe>();
+        probe.SceneObject.SetActive(false);
+        game.ExpectErrors();
+
+        var routine = probe.StartRoutine(Marks(probe, (object?)null));
+
+        Assert.True(routine.IsDone);
+        Assert.DoesNotContain(probe.Marks, m => m.EndsWith(":r0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failing_engine_system_is_logged_and_the_frame_goes_on()
+    {
+        using var game = HeadlessGame.Start();
+        game.World.AddSystem(new FailingSystem());
+        var obj = game.SpawnObject();
+        game.ExpectErrors(4);
+
+        Kaldris.Engine.Scenes.EngineObject.Destroy(obj);
+        game.Step();
+
+        Assert.True(obj == null);
+    }
+
+    private sealed class FailingSystem : Kaldris.Engine.Hosting.IEngineSystem
+    {
+        public void Run(Kaldris.Engine.Hosting.GameWorld world, Kaldris.Engine.Hosting.FramePoint point) =>
+            throw new InvalidOperationException("system failed at " + point);
     }
 
     private static IEnumerator Throwing(Probe probe)

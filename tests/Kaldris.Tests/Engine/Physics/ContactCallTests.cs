@@ -146,4 +146,32 @@ public sealed class ContactCallTests
 
         Assert.Empty(probe.Collisions);
     }
+
+    [Fact]
+    public void Trigger_on_a_body_senses_other_colliders_but_not_its_own_body()
+    {
+        using var game = HeadlessGame.Start();
+        var wall = game.StaticBox(new Vector3(0f, 0f, 1.7f), size: 1f, name: "Wall");
+        var car = game.DynamicBox(Vector3.Zero, name: "Car");
+        car.UseGravity = false;
+        var sensorObject = game.SpawnObject("Front");
+        sensorObject.Transform.SetParent(car.Transform, worldPositionStays: false);
+        var sensor = sensorObject.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Size = new Vector3(0.9f, 0.9f, 0.3f);
+        sensor.Center = new Vector3(0f, 0f, 0.55f);
+        var probe = sensorObject.AddComponent<ContactProbe>();
+
+        game.StepSeconds(0.2);
+        Assert.Empty(probe.Triggers);
+
+        car.Velocity = new Vector3(0f, 0f, 2f);
+        game.StepSeconds(0.5);
+
+        Assert.Contains(probe.Triggers, t => t.Call == "TriggerEnter" && t.Other == wall);
+        Assert.DoesNotContain(probe.Triggers, t => t.Other == car.GetComponent<BoxCollider>());
+        // The sensor sticks out 0.2 m ahead of the box yet the box itself reaches the wall.
+        Assert.Equal(0.7f, car.Position.Z, 0.05f);
+        Assert.Equal(0f, car.CenterOfMass.Z, 0.001f);
+    }
 }

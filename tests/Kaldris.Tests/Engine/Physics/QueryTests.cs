@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Tests.Engine.Physics;
 
@@ -53,6 +54,17 @@ public sealed class QueryTests
 
         Assert.Equal(expected, string.Join(",", hits.Select(h => h.Collider.Name)));
         Assert.Equal(hits.OrderBy(h => h.Distance).Select(h => h.Distance), hits.Select(h => h.Distance));
+    }
+
+    [Fact]
+    public void Raycast_takes_a_ray()
+    {
+        using var game = Row();
+
+        Assert.True(game.World.Physics.Raycast(new Ray(new Vector3(20f, 0f, 0f), -Vector3.UnitX), out var hit, 100f));
+
+        Assert.Equal("Far", hit.Collider.Name);
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
 
     [Fact]

@@ -33,6 +33,52 @@ public sealed class WindowTests
         AssertPixel(frame, 315, 235, 20, 140, 230);
     }
 
+    [Fact]
+    public void Textures_and_render_targets_keep_their_top_row_at_the_top()
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        var picture = new Texture2D(2, 2) { FilterMode = FilterMode.Point };
+        picture.SetPixel(0, 0, Color.Red);
+        picture.SetPixel(1, 0, Color.Red);
+        picture.SetPixel(0, 1, Color.Green);
+        picture.SetPixel(1, 1, Color.Green);
+        picture.Apply();
+        var target = new RenderTexture(64, 64) { FilterMode = FilterMode.Point };
+        Texture2D? readBack = null;
+        Texture2D? screen = null;
+        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        {
+            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
+            camera.TargetTexture = target;
+            camera.BackgroundColor = Color.Black;
+            var quad = MeshObjects.Create(host.World, "quad", Primitives.Quad(), new Material(Shader.Unlit) { MainTexture = picture });
+            quad.Transform.Position = new Vector3(0f, 0f, 1f);
+            var pipeline = host.World.Renderer.Pipeline;
+            pipeline.AddOverlay(new TexturePainter(target));
+            host.Step();
+            readBack = host.World.Renderer.ReadPixels(target);
+            pipeline.CaptureScreen(frame => screen = frame);
+            host.Step();
+        }
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+
+        Assert.NotNull(readBack);
+        AssertPixel(readBack, 32, 20, 255, 0, 0);
+        AssertPixel(readBack, 32, 44, 0, 255, 0);
+        Assert.NotNull(screen);
+        AssertPixel(screen, 32, 20, 255, 0, 0);
+        AssertPixel(screen, 32, 44, 0, 255, 0);
+    }
+
+    private sealed class TexturePainter(Texture texture) : IScreenOverlay
+    {
+        public int SortingOrder => 0;
+
+        public void Paint(IScreenPainter painter) =>
+            painter.DrawTexture(texture, new ScreenRect(0f, 0f, 64f, 64f), ScreenRect.Full, Color.White);
+    }
+
     private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)
     {
         var c = frame.GetPixel(x, y);

@@ -125,12 +125,11 @@ public sealed class SceneLoadingTests
 
         game.Scenes.LoadSceneAdditive("Arena");
         var unused = game.World.Resources.UnloadUnusedAssets();
+        Assert.False(unused.IsDone);
         game.Step();
         var second = game.Scenes.GetSceneByName("Arena")!;
         Assert.NotSame(first, second);
         Assert.Equal(1, second.BuildIndex);
-        Assert.False(unused.IsDone);
-        game.Step();
         Assert.True(unused.IsDone);
     }
 }

@@ -85,3 +85,15 @@ public sealed class Derived : BaseWithPrivateField
 
     public int Number => _number;
 }
+
+public sealed class Holder<T>
+    where T : class
+{
+    [Dependency] private readonly T? _value = null;
+
+    [Dependency] private readonly IConsumer? _consumer = null;
+
+    public T? Value => _value;
+
+    public IConsumer? Consumer => _consumer;
+}

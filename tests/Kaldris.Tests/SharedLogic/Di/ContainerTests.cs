@@ -221,6 +221,20 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void Build_up_fills_fields_of_generic_classes_and_interface_typed_fields()
+    {
+        var container = NewContainer();
+        var service = new Service();
+        container.RegisterInstance(service).RegisterInstance<IConsumer>(new Consumer());
+        var holder = new Holder<Service>();
+
+        container.BuildUp(holder);
+
+        Assert.Same(service, holder.Value);
+        Assert.IsType<Consumer>(holder.Consumer);
+    }
+
+    [Fact]
     public void Build_up_uses_the_static_type_not_the_runtime_type()
     {
         var container = NewContainer();

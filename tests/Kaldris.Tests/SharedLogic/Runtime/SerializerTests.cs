@@ -53,5 +53,35 @@ public sealed class SerializerTests
         Assert.Equal(MessagePackSerializer.Serialize(profile), MessagePackSerializer.Serialize(copy));
     }
 
+    [Theory]
+    [InlineData("null", null)]
+    [InlineData("[]", "")]
+    [InlineData("""{"A":{"x":1},"B":{}}""", "A={\"x\":1};B={}")]
+    public void The_module_map_converter_reads_objects_of_objects(string json, string? expected)
+    {
+        var options = new System.Text.Json.JsonSerializerOptions { Converters = { new UserProfileModulesConverter() } };
+        var map = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, byte[]>>(json, options);
+        Assert.Equal(expected, map is null ? null : string.Join(";", map.Select(e => e.Key + "=" + Encoding.UTF8.GetString(e.Value))));
+    }
+
+    [Theory]
+    [InlineData("[1]", "Non-empty JSON array does not make a valid Dictionary!")]
+    [InlineData("""{"A":5}""", "Unexpected token!")]
+    [InlineData("5", "Unexpected token!")]
+    public void The_module_map_converter_refuses_other_shapes(string json, string message)
+    {
+        var options = new System.Text.Json.JsonSerializerOptions { Converters = { new UserProfileModulesConverter() } };
+        var error = Assert.Throws<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, byte[]>>(json, options));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void The_module_map_converter_writes_states_as_nested_objects()
+    {
+        var options = new System.Text.Json.JsonSerializerOptions { Converters = { new UserProfileModulesConverter() } };
+        var map = new Dictionary<string, byte[]> { ["A"] = Encoding.UTF8.GetBytes("""{"x":1}""") };
+        Assert.Equal("""{"A":{"x":1}}""", System.Text.Json.JsonSerializer.Serialize(map, options));
+    }
+
     public sealed record CommandContainerProbe(string Name);
 }

@@ -106,3 +106,27 @@ public sealed class SharedLogicTests
         Assert.Equal(7 + 2 + 14, logic.GetModule<CounterModule>()!.Total);
     }
 }
+
+public sealed class ModuleProviderTests
+{
+    [Fact]
+    public void A_module_whose_constructor_fails_is_still_used_injected_and_given_a_state()
+    {
+        var logic = new SharedLogicDefault<Kaldris.SharedLogic.Defs.Definitions>(TestLogic.NewProfile(), TestLogic.Definitions(),
+            [.. TestLogic.Modules, typeof(FaultyModule)]);
+
+        var faulty = logic.GetModule<FaultyModule>()!;
+        Assert.True(faulty.Constructed);
+        Assert.Same(logic.GetModule<SeedModule>(), faulty.Seed);
+        Assert.NotNull(faulty.State);
+    }
+
+    [Fact]
+    public void The_state_rendering_names_every_module()
+    {
+        var json = TestLogic.Create().StateInJson();
+        Assert.Contains("\"header\"", json, StringComparison.Ordinal);
+        Assert.Contains("\"CounterModule\"", json, StringComparison.Ordinal);
+        Assert.Contains("\"Total\": 7", json, StringComparison.Ordinal);
+    }
+}

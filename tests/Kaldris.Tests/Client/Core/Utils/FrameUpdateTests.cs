@@ -40,6 +40,23 @@ public sealed class FrameUpdateTests : IDisposable
     }
 
     [Fact]
+    public void Failing_handler_ends_that_frames_pass_and_the_next_frame_starts_over()
+    {
+        var calls = new List<string>();
+        _provider.OnUpdate += () =>
+        {
+            calls.Add("first");
+            throw new InvalidOperationException("handler failed");
+        };
+        _provider.OnUpdate += () => calls.Add("second");
+        _game.ExpectErrors(2);
+
+        _game.StepFrames(2);
+
+        Assert.Equal(["first", "first"], calls);
+    }
+
+    [Fact]
     public void Three_second_timer_ticks_two_one_zero_and_times_out_once()
     {
         var ticks = new List<int>();

@@ -4,6 +4,7 @@ using Kaldris.Client.Core.Utils;
 using Kaldris.Engine;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Utils;
@@ -160,6 +161,64 @@ public sealed class SceneHelperTests : IDisposable
         LogUtils.FrameLog("hello");
 
         Assert.True(_game.Logged(LogLevel.Info, _game.Time.FrameCount + " >> hello"));
+    }
+
+    [Fact]
+    public void Icon_tool_writes_one_picture_per_model_showing_only_that_model()
+    {
+        Directory.CreateDirectory(_game.DataFolder);
+        var camera = _game.Spawn<Camera>("camera");
+        camera.SceneObject.Tag = Camera.MainCameraTag;
+        var car = _game.SpawnObject("Car");
+        var gun = _game.SpawnObject("Gun");
+        var tool = _game.Spawn<SaveItemIconToPNG>();
+        tool._models = [car, gun];
+        tool._width = 8;
+        tool._height = 4;
+
+        _game.StepFrames(4);
+
+        Assert.False(car.ActiveSelf);
+        Assert.True(gun.ActiveSelf);
+        foreach (var name in new[] { "Car", "Gun" })
+        {
+            var (width, height, _) = Png.Decode(File.ReadAllBytes(tool.OurTempSquareImageLocation(name)));
+            Assert.Equal((8, 4), (width, height));
+        }
+    }
+
+    [Fact]
+    public void Ui_colour_proxy_paints_its_graphic_in_the_late_stage()
+    {
+        var obj = _game.SpawnObject("icon");
+        var image = obj.AddComponent<Image>();
+        var proxy = obj.AddComponent<UIColorAnimationProxy>();
+        proxy._animatedColor = Color.Red;
+
+        _game.Step();
+
+        Assert.Equal(Color.Red, image.Color);
+    }
+
+    [Fact]
+    public void Fault_rectangle_copy_onto_another_pivot_drifted_now_copies_layout_and_parent()
+    {
+        var parent = _game.SpawnObject("panel");
+        var source = _game.SpawnObject("source").AddComponent<RectTransform>();
+        source.Transform.SetParent(parent.Transform);
+        source.AnchorMin = new Vector2(0.1f, 0.2f);
+        source.AnchorMax = new Vector2(0.9f, 0.8f);
+        source.Pivot = new Vector2(0, 1);
+        source.AnchoredPosition = new Vector2(5, 6);
+        source.SizeDelta = new Vector2(30, 40);
+        var target = _game.SpawnObject("target").AddComponent<RectTransform>();
+        target.Pivot = new Vector2(0.5f, 0.5f);
+
+        target.CopyFromRectTransform(source);
+
+        Assert.Same(parent.Transform, target.Transform.Parent);
+        Assert.Equal((source.AnchorMin, source.AnchorMax, source.Pivot), (target.AnchorMin, target.AnchorMax, target.Pivot));
+        Assert.Equal((source.AnchoredPosition, source.SizeDelta), (target.AnchoredPosition, target.SizeDelta));
     }
 
     private Tag Tagged(params string[] tags)

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui.Events;
+
+namespace Kaldris.Engine.Ui.Controls;
+
+/// <summary>
+/// A one-line text entry: clicking focuses it, typed characters pass its validation and length limit, the
+/// arrow, Home, End, Backspace and Delete keys edit at the caret, Return ends the edit and Escape cancels it.
+/// </summary>
+public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
+{
+    private string _text = string.Empty;
+    private string _textBeforeEdit = string.Empty;
+    private Image? _caret;
+    private int _caretPosition;
+    private readonly Text.TextLayoutEngine _measure = new();
+
+    /// <summary>The label that shows the text.</summary>
+    public TextLabel? TextComponent { get; set; }
+
+    /// <summary>Shown while the text is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    /// <summary>The most characters the field takes; 0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public CharacterValidation CharacterValidation { get; set; }
+
+    /// <summary>A check run on every typed character after the built-in one: (text, position, character) to the character to insert or '\0'.</summary>
+    public Func<string, int, char, char>? OnValidateInput { get; set; }
+
+    public bool ReadOnly { get; set; }
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+
+    /// <summary>Raised when an edit ends by Return, by losing focus or by Escape.</summary>
+    public UiEvent<string> OnEndEdit { get; } = new();
+
+    public Color CaretColor { get; set; } = Color.White;
+
+    public float CaretWidth { get; set; } = 2f;
+
+    public bool IsFocused { get; private set; }
+
+    public string Text
+    {
+        get => _text;
+        set => SetText(value ?? string.Empty, notify: true);
+    }
+
+    public int CaretPosition
+    {
+        get => _caretPosition;
+        set
+        {
+            _caretPosition = Math.Clamp(value, 0, _text.Length);
+            ShowCaret();
+        }
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
+
+    /// <summary>Focuses the field for typing, the caret at the end.</summary>
+    public void ActivateInputField()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        if (!IsFocused)
+        {
+            _textBeforeEdit = _text;
+            IsFocused = true;
+            _caretPosition = _text.Length;
+        }
+        Select();
+        ShowCaret();
+    }
+
+    /// <summary>Ends typing and raises the end of the edit.</summary>
+    public void DeactivateInputField()
+    {
+        if (!IsFocused) return;
+        IsFocused = false;
+        ShowCaret();
+        OnEndEdit.Invoke(_text);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button == PointerButton.Left) ActivateInputField();
+    }
+
+    public override void OnDeselect(BaseEventData eventData)
+    {
+        DeactivateInputField();
+        base.OnDeselect(eventData);
+    }
+
+    public void OnUpdateSelected(BaseEventData eventData)
+    {
+        if (!IsFocused) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            SetText(_textBeforeEdit, notify: true);
+            Events.SetSelected(null);
+            return;
+        }
+        if (input.GetKeyDown(Key.Enter))
+        {
+            Events.SetSelected(null);
+            return;
+        }
+        if (!ReadOnly)
+        {
+            if (input.GetKeyDown(Key.Backspace) && _caretPosition > 0) Remove(_caretPosition - 1);
+            if (input.GetKeyDown(Key.Delete) && _caretPosition < _text.Length) Remove(_caretPosition);
+            foreach (char c in input.TextInput) Insert(c);
+        }
+        if (input.GetKeyDown(Key.Left)) CaretPosition--;
+        if (input.GetKeyDown(Key.Right)) CaretPosition++;
+        if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
+        if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
+        eventData.Use();
+    }
+
+    protected override void OnDisabled()
+    {
+        DeactivateInputField();
+        base.OnDisabled();
+    }
+
+    private void Insert(char c)
+    {
+        if (char.IsControl(c)) return;
+        if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
+        c = InputValidation.Validate(CharacterValidation, _text, _caretPosition, c);
+        if (c != '\0' && OnValidateInput != null) c = OnValidateInput(_text, _caretPosition, c);
+        if (c == '\0') return;
+        int at = _caretPosition;
+        SetText(_text.Insert(at, c.ToString()), notify: true);
+        CaretPosition = at + 1;
+    }
+
+    private void Remove(int index)
+    {
+        SetText(_text.Remove(index, 1), notify: true);
+        CaretPosition = index;
+    }
+
+    private void SetText(string value, bool notify)
+    {
+        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (value == _text)
+        {
+            Show();
+            return;
+        }
+        _text = value;
+        _caretPosition = Math.Min(_caretPosition, _text.Length);
+        Show();
+        if (notify) OnValueChanged.Invoke(_text);
+    }
+
+    private void Show()
+    {
+        if (TextComponent != null)
+        {
+            TextComponent.RichText = false;
+            TextComponent.Text = _text;
+        }
+        if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
+        ShowCaret();
+    }
+
+    private void ShowCaret()
+    {
+        if (TextComponent == null) return;
+        if (_caret == null)
+        {
+            if (!IsFocused) return;
+            _caret = UiElements.CreateImage("Caret", TextComponent.Transform);
+            _caret.RaycastTarget = false;
+        }
+        _caret.Enabled = IsFocused;
+        if (!IsFocused) return;
+        _caret.Color = CaretColor;
+        var label = TextComponent;
+        float x = CaretX(label);
+        var rect = label.RectTransform.Rect;
+        var caretRect = _caret.RectTransform;
+        caretRect.AnchorMin = caretRect.AnchorMax = new Vector2(0f, 0.5f);
+        caretRect.Pivot = new Vector2(0.5f, 0.5f);
+        caretRect.SizeDelta = new Vector2(CaretWidth, Math.Min(rect.Height, label.Font.LineHeightAt(label.FontSize)));
+        caretRect.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    private float CaretX(TextLabel label)
+    {
+        var glyphs = label.Layout.Glyphs;
+        float start = glyphs.Count > 0 ? glyphs[0].X : 0f;
+        if (_caretPosition == 0) return start;
+        // Spaces draw no glyph, so the caret goes after the measured width of the text before it.
+        return start + _measure.Measure(_text[.._caretPosition], label.Settings with { RichText = false, Wrap = false }, float.PositiveInfinity).X;
+    }
+}

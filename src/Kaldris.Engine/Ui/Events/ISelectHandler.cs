@@ -1,0 +1,7 @@
+namespace Kaldris.Engine.Ui.Events;
+
+/// <summary>The element became the selected one.</summary>
+public interface ISelectHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

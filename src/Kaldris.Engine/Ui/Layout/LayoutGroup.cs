@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Engine.Ui.Layout;
+
+/// <summary>The base of the layout groups: padding, child alignment and the active children that take part.</summary>
+public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
+{
+    private readonly List<RectTransform> _children = new();
+
+    public RectPadding Padding { get; set; }
+
+    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    public float MinWidth => Totals(0).Min;
+
+    public float PreferredWidth => Totals(0).Preferred;
+
+    public float FlexibleWidth => Totals(0).Flexible;
+
+    public float MinHeight => Totals(1).Min;
+
+    public float PreferredHeight => Totals(1).Preferred;
+
+    public float FlexibleHeight => Totals(1).Flexible;
+
+    public int LayoutPriority => 0;
+
+    protected RectTransform Rect => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>The children laid out, in order.</summary>
+    protected List<RectTransform> Children
+    {
+        get
+        {
+            _children.Clear();
+            var transform = Transform;
+            for (int i = 0; i < transform.ChildCount; i++)
+            {
+                var child = transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
+                if (child != null && LayoutUtility.TakesPart(child)) _children.Add(child);
+            }
+            return _children;
+        }
+    }
+
+    /// <summary>Minimum, preferred and flexible size of the whole group along an axis.</summary>
+    protected internal abstract (float Min, float Preferred, float Flexible) Totals(int axis);
+
+    /// <summary>Places the children along an axis inside a rectangle of the given size.</summary>
+    protected internal abstract void SetChildren(int axis, Vector2 size);
+
+    protected float Alignment(int axis) => axis == 0 ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;
+
+    protected float StartOffset(int axis, float required, Vector2 size)
+    {
+        float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
+        float surplus = (axis == 0 ? size.X : size.Y) - (required + padding);
+        return (axis == 0 ? Padding.Left : Padding.Top) + surplus * Alignment(axis);
+    }
+
+    protected static void Place(RectTransform child, int axis, float position, float size) =>
+        child.SetInsetAndSizeFromParentEdge(axis == 0 ? Edge.Left : Edge.Top, position, size);
+
+    protected static float CurrentSize(RectTransform child, int axis) => axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui.Drawing;
+using Raylib_cs;
+
+namespace Kaldris.Engine.Ui.Painting;
+
+/// <summary>Draws a UI draw list with Raylib: textured triangles and characters of the labels' own font.</summary>
+internal sealed class RaylibUiPainter : IDisposable
+{
+    private readonly RaylibResources _resources;
+    private readonly Dictionary<Text.Font, RaylibGlyphAtlas> _atlases = new();
+    private Rect? _clip;
+
+    public RaylibUiPainter(RaylibResources resources) => _resources = resources;
+
+    public void Paint(UiDrawList list, Vector2 screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _clip = null;
+        foreach (var layer in list.Layers)
+        {
+            foreach (var command in layer.Commands)
+            {
+                SetClip(command.Clip, screen);
+                if (command.Kind == UiDrawKind.Triangles) DrawTriangles(layer, command);
+                else DrawGlyphs(layer, command);
+            }
+        }
+        SetClip(null, screen);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values) atlas.Dispose();
+        _atlases.Clear();
+    }
+
+    private void SetClip(Rect? clip, Vector2 screen)
+    {
+        if (clip == _clip) return;
+        if (_clip != null) Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is { } c)
+        {
+            int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
+        }
+    }
+
+    private void DrawTriangles(UiDrawLayer layer, in UiDrawCommand command)
+    {
+        var texture = _resources.TextureOf(command.Texture);
+        bool flip = command.Texture is RenderTexture;
+        var vertices = layer.Vertices;
+        for (int i = command.Start; i < command.Start + command.Count; i += 3)
+        {
+            // Raylib batches textured shapes as quads; a triangle is a quad whose last corner repeats.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int k = 0; k < 4; k++)
+            {
+                var v = vertices[i + Math.Min(k, 2)];
+                Rlgl.Color4ub((byte)(v.Color >> 24), (byte)(v.Color >> 16), (byte)(v.Color >> 8), (byte)v.Color);
+                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawGlyphs(UiDrawLayer layer, in UiDrawCommand command)
+    {
+        var font = command.Font!;
+        if (!_atlases.TryGetValue(font, out var atlas))
+        {
+            atlas = new RaylibGlyphAtlas(font);
+            _atlases[font] = atlas;
+        }
+        var glyphs = layer.Glyphs;
+        for (int i = command.Start; i < command.Start + command.Count; i++) atlas.Note(glyphs[i].Codepoint);
+        atlas.Refresh();
+        for (int i = command.Start; i < command.Start + command.Count; i++) atlas.Draw(glyphs[i]);
+        Rlgl.SetTexture(0);
+    }
+}

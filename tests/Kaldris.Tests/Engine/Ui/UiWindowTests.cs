@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
+
+namespace Kaldris.Tests.Engine.Ui;
+
+[Collection("Window")]
+public sealed class UiWindowTests
+{
+    // A 480x270 window shows the 1920x1080 canvas at a quarter: canvas point (x, y) from the centre lands on
+    // pixel (240 + x / 4, 135 - y / 4).
+    [Fact]
+    public void A_canvas_draws_an_image_a_filled_image_and_rich_text_in_the_window()
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        Texture2D? frame = null;
+        using (var host = WindowHost.Open(new WindowSettings("Kaldris UI test", 480, 270, Resizable: false), new HostOptions { DataFolder = folder }))
+        {
+            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
+            camera.BackgroundColor = Color.FromBytes(20, 20, 20);
+            var canvas = UiElements.CreateCanvas("Canvas", 0, host.World);
+
+            var plain = UiElements.CreateImage("plain", canvas.Transform, new Vector2(400, 400));
+            plain.RectTransform.AnchoredPosition = new Vector2(-600, 0);
+            plain.Color = Color.FromBytes(230, 30, 30);
+
+            var filled = UiElements.CreateImage("filled", canvas.Transform, new Vector2(400, 400));
+            filled.Color = Color.FromBytes(30, 60, 230);
+            filled.Type = ImageType.Filled;
+            filled.FillMethod = FillMethod.Horizontal;
+            filled.FillAmount = 0.5f;
+
+            var label = UiElements.CreateText("label", canvas.Transform, "<color=#00FF00FF>\u2588</color>", new Vector2(600, 600));
+            label.RectTransform.AnchoredPosition = new Vector2(600, 0);
+            label.FontSize = 300;
+            label.Alignment = TextAnchor.MiddleCenter;
+
+            host.Step();
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        }
+
+        Assert.NotNull(frame);
+        AssertPixel(frame, 90, 135, 230, 30, 30);
+        AssertPixel(frame, 200, 135, 30, 60, 230);
+        AssertPixel(frame, 280, 135, 20, 20, 20);
+        AssertPixel(frame, 390, 135, 0, 255, 0);
+        AssertPixel(frame, 470, 10, 20, 20, 20);
+    }
+
+    private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)
+    {
+        var c = frame.GetPixel(x, y);
+        Assert.True(Math.Abs(c.R8 - r) <= 3 && Math.Abs(c.G8 - g) <= 3 && Math.Abs(c.B8 - b) <= 3,
+            $"pixel ({x}, {y}) is {c.R8},{c.G8},{c.B8}; expected {r},{g},{b}");
+    }
+}

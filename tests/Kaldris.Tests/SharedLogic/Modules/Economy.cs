@@ -1,0 +1,151 @@
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Serialization;
+
+namespace Kaldris.Tests.SharedLogic.Modules;
+
+/// <summary>
+/// One player's economy over the shipped content of data/definitions: a new profile brought through the
+/// start-up repairs, commands run with rising serial numbers on a clock the test moves, and the command log
+/// kept for replays.
+/// </summary>
+internal sealed class Economy
+{
+    public static readonly Guid DefaultPlayer = Guid.Parse("6f9619ff-8b86-d011-b42d-00cf4fc964ff");
+    public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+
+    private static readonly Lazy<string> Root = new(FindRoot);
+
+    private Economy(UserProfile profile, Definitions definitions, DateTime now, Type[] probes)
+    {
+        InitialProfile = Serializer.Serialize(profile);
+        Definitions = definitions;
+        Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
+        Logic = new SharedLogicDefault<Definitions>(profile, definitions, Modules);
+        Now = now;
+    }
+
+    /// <summary>The module classes: the library's and the test probes.</summary>
+    public List<Type> Modules { get; }
+
+    public SharedLogicDefault<Definitions> Logic { get; }
+
+    public Definitions Definitions { get; }
+
+    public DateTime Now { get; set; }
+
+    public List<Command> Log { get; } = new();
+
+    /// <summary>The profile bytes as they were before the first command.</summary>
+    public byte[] InitialProfile { get; private set; }
+
+    public int Hash => Logic.GetStateControlHash();
+
+    public static Definitions Content() => LoadContent(_ => { });
+
+    /// <summary>The shipped content with a change made to its pages' rows before the dictionaries are built.</summary>
+    public static Definitions LoadContent(Action<Definitions> change)
+    {
+        var defs = new Definitions();
+        var pages = Directory.GetFiles(Path.Combine(Root.Value, "data", "definitions"), "*.json")
+            .Select(f => new KeyValuePair<string, string>(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
+        DefinitionsRecord.LoadPages(defs, pages);
+        change(defs);
+        defs.OnAfterDeserialize();
+        return defs;
+    }
+
+    /// <summary>A new player as the client starts one: default states, then the version and login repairs.</summary>
+    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params Type[] probes)
+    {
+        var profile = new UserProfile { UserId = (playerId ?? DefaultPlayer).ToByteArray() };
+        var economy = new Economy(profile, definitions ?? Content(), Start, probes);
+        economy.RunStartUpRepairs();
+        return economy;
+    }
+
+    /// <summary>A shared logic over stored profile bytes.</summary>
+    public SharedLogicDefault<Definitions> Load(byte[] profile) =>
+        new(Serializer.Deserialize<UserProfile>(profile), Definitions, Modules);
+
+    public T Module<T>()
+        where T : class => Logic.GetModule<T>()!;
+
+    public void Advance(TimeSpan time) => Now += time;
+
+    public TResult? Run<TRecord, TResult>(TRecord record)
+    {
+        var container = new CommandContainer
+        {
+            CommandId = CommandCode.CodeByName(typeof(TRecord).Name),
+            CommandData = Serializer.Serialize(record),
+        };
+        var command = new Command
+        {
+            SerialNumber = Logic.CommandSerialNumber + 1,
+            Timestamp = Now.Ticks,
+            SerializedCommandData = Serializer.Serialize(container),
+        };
+        Log.Add(command);
+        var result = Logic.Process<TResult>(command);
+        Logic.OnExecuteScheduled?.Invoke();
+        return result;
+    }
+
+    public void Run<TRecord>(TRecord record) => Run<TRecord, object>(record);
+
+    /// <summary>Runs module code as a command of its own would, with its events delivered afterwards.</summary>
+    public void Inside(Action action)
+    {
+        Logic.CommandTimestamp = Now;
+        action();
+        Logic.OnExecuteScheduled?.Invoke();
+    }
+
+    /// <summary>The hash that a fresh shared logic over the initial profile reaches by replaying the log.</summary>
+    public int ReplayHash()
+    {
+        var replay = Load(InitialProfile);
+        replay.ApplyCommands(Log.ToList());
+        return replay.GetStateControlHash();
+    }
+
+    // The profile-version step of the core and the login repairs that the first half of the economy owns; the
+    // initial profile is taken afterwards, so that replays start where the commands started.
+    private void RunStartUpRepairs()
+    {
+        var cars = Module<CarsModule>();
+        cars.Migrate(0);
+        cars.Migrate(1);
+        Logic.Profile.Version = 2;
+        cars.CheckForNewCarsInDefs();
+        cars.UpdateUserSlots();
+        var experience = Module<ExperienceModule>();
+        experience.CreateRatingArraysIfMissing();
+        experience.Migrate();
+        var tutorial = Module<TutorialModule>();
+        tutorial.FixTutorial();
+        tutorial.Migrate();
+        Module<PlayerIdentity>().FixPlayerName();
+        InitialProfile = Logic.SerializedState;
+    }
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Kaldris.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+}

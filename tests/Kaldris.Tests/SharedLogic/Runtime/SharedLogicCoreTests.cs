@@ -1,0 +1,69 @@
+using Kaldris.ReplayCheck;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.Tests.SharedLogic.Defs;
+
+namespace Kaldris.Tests.SharedLogic.Runtime;
+
+public sealed class SharedLogicCoreTests
+{
+    private static SharedLogicCore Core(UserProfile profile)
+    {
+        return new SharedLogicCore(profile, Replay.Content(ContentFiles.Pages()));
+    }
+
+    [Fact]
+    public void A_new_profile_gets_every_library_module_in_module_order()
+    {
+        var core = Core(new UserProfile { UserId = new byte[16] });
+        _ = core.SerializedState;
+
+        var order = ModuleRoster.Order.ToList();
+        var keys = core.Profile.ModulesDict!.Keys.ToList();
+        Assert.Equal(SharedLogicCore.LibraryModules.Select(t => t.Name), keys);
+        Assert.Equal(keys.OrderBy(order.IndexOf), keys);
+        Assert.Contains("CarsModule", keys);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(5, 5)]
+    public void Old_profile_versions_migrate_to_2(int version, int expected) =>
+        Assert.Equal(expected, Core(new UserProfile { UserId = new byte[16], Version = version }).Profile.Version);
+
+    [Fact]
+    public void A_failing_migration_is_logged_and_the_logic_stays_usable()
+    {
+        var lines = new List<string>();
+        void Collect(string line) => lines.Add(line);
+        var broken = new UserProfile { UserId = new byte[16], Version = 0 };
+        broken.ModulesDict!["CarsModule"] = Serializer.Serialize(new CarsModuleState { Cars = null, Squad = null });
+        SharedLogicLogger.OnError += Collect;
+        SharedLogicCore core;
+        try
+        {
+            core = Core(broken);
+        }
+        finally
+        {
+            SharedLogicLogger.OnError -= Collect;
+        }
+
+        Assert.Contains(lines, l => l.StartsWith("Error while migrating player 00000000-0000-0000-0000-000000000000 state. ", StringComparison.Ordinal));
+        Assert.Equal(0, core.Profile.Version);
+        Assert.NotEqual(0, core.GetStateControlHash());
+    }
+
+    [Fact]
+    public void The_player_name_comes_from_the_identity_module()
+    {
+        var core = Core(new UserProfile { UserId = new byte[16] });
+        Assert.Equal(core.GetModule<PlayerIdentity>()!.PlayerName, core.PlayerName);
+        Assert.False(string.IsNullOrEmpty(core.PlayerName));
+    }
+}
