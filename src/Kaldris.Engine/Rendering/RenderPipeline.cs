@@ -96,6 +96,7 @@ public sealed class RenderPipeline
         CameraPreRender?.Invoke(camera);
         var projection = camera.Projection();
         _draws.Clear();
+        foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(_draws);
         foreach (var renderer in _renderers)
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;

@@ -133,6 +133,9 @@ public sealed class CommandProcessor
         return result;
     }
 
+    /// <summary>Runs a command record through the processor of the global container; its id follows from its class name.</summary>
+    public static TResult? Process<TCommand, TResult>(TCommand command) => CommandSender.Process<TCommand, TResult>(command);
+
     /// <summary>Appends one command to the buffer (before applying it) and applies it.</summary>
     public T? ProcessCommand<T>(Command command)
     {

@@ -155,6 +155,25 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_command_buffer_draws_its_renderers_with_its_material_before_the_scene()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "shadow", 0f, Color.White);
+        camera.CullingMask = 0;
+        var caster = MeshObjects.Create(game.World, "caster", Primitives.Box(), Color.Red);
+        var casterMaterial = new Material(Shader.Find("Unlit/Shadowcaster"));
+        var buffer = new CommandBuffer();
+        buffer.DrawRenderer(caster, casterMaterial);
+        camera.AddCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Same(casterMaterial, Assert.Single(Backend(game).DrawCalls).Material);
+
+        camera.RemoveCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Empty(Backend(game).DrawCalls);
+    }
+
+    [Fact]
     public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
     {
         using var game = HeadlessGame.Start();
