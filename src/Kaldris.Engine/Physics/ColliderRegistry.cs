@@ -73,7 +73,7 @@ internal static class ColliderRegistry
     }
 
     /// <summary>The nearest Rigidbody of this world on the collider's object or above it.</summary>
-    private static Rigidbody? FindOwner(PhysicsWorld physics, Collider collider)
+    public static Rigidbody? FindOwner(PhysicsWorld physics, Collider collider)
     {
         for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
         {

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyLink> _moving = [];
     private readonly List<BodyLink> _static = [];
     private readonly List<WheelCollider> _wheels = [];
+    private readonly BodySync _sync;
     private readonly ContactTracker _contacts;
     private readonly ContactDispatcher _dispatcher;
     private readonly KinematicTriggerSweep _kinematicTriggers;
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
         _dispatcher = new ContactDispatcher(_contacts);
         _kinematicTriggers = new KinematicTriggerSweep(this, _contacts);
         Queries = new PhysicsQueries(this);
+        _sync = new BodySync(this, _moving, _static, _shapeOwners);
     }
 
     /// <summary>The world this physics belongs to.</summary>
@@ -145,11 +147,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Brings bodies up to date with Transforms that game code moved and with changed colliders.</summary>
-    public void SyncTransforms()
-    {
-        Sync(_moving);
-        Sync(_static);
-    }
+    public void SyncTransforms() => _sync.SyncAll();
 
     /// <summary>Frees Jitter's unmanaged memory; the world takes no more bodies afterwards.</summary>
     public void Dispose()
@@ -159,6 +157,9 @@ public sealed class PhysicsWorld : IDisposable
             _world.Dispose();
         }
     }
+
+    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
+    internal void Refresh(BodyLink link) => _sync.Refresh(link);
 
     internal bool TryGetOwner(RigidBodyShape shape, [NotNullWhen(true)] out Collider? collider) =>
         _shapeOwners.TryGetValue(shape.ShapeId, out collider);
@@ -266,31 +267,4 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void Sync(List<BodyLink> links)
-    {
-        foreach (var link in links)
-        {
-            Refresh(link);
-        }
-    }
-
-    /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>
-    internal void Refresh(BodyLink link)
-    {
-        if (!link.Dirty && link.Colliders.Count > 0 && BodyBuilder.ShapesMoved(link))
-        {
-            link.Dirty = true;
-        }
-
-        if (link.Dirty)
-        {
-            BodyBuilder.Rebuild(link, _shapeOwners);
-            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-        else if (link.Frame.Changed != link.SyncedVersion)
-        {
-            link.PlaceAtFrame();
-            link.Rigidbody?.Poses.Reset(link.Frame.Position, link.Frame.Rotation);
-        }
-    }
 }

@@ -14,11 +14,15 @@ public sealed class HeadlessBackend : IRenderBackend
     private readonly List<DrawCall> _draws = [];
     private Color _screenColor = Color.Black;
 
-    public HeadlessBackend(int width = 1280, int height = 720) => Screen = new Screen(width, height);
+    public HeadlessBackend(int width = 1280, int height = 720)
+    {
+        Screen = new Screen(width, height);
+        Pipeline = new RenderPipeline(this);
+    }
 
     public Screen Screen { get; }
     public IScreenPainter Painter => _painter;
-    public RenderPipeline Pipeline { get; } = new();
+    public RenderPipeline Pipeline { get; }
 
     /// <summary>The views of the last finished frame, in drawing order.</summary>
     public IReadOnlyList<RenderView> Views => _views;
@@ -31,7 +35,7 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public int FramesDrawn { get; private set; }
 
-    public void Render(GameWorld world) => Pipeline.Render(this);
+    public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
     {

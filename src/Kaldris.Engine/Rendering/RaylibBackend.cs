@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IRenderBackend
     public RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
+        Pipeline = new RenderPipeline(this);
         Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
         _lit = Raylib.LoadMaterialDefault();
         _lit.Shader = _shaders.Lit;
@@ -35,9 +36,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     public Screen Screen { get; }
     public IScreenPainter Painter => _painter;
-    public RenderPipeline Pipeline { get; } = new();
+    public RenderPipeline Pipeline { get; }
 
-    public void Render(GameWorld world) => Pipeline.Render(this);
+    public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
     {

@@ -15,7 +15,10 @@ public sealed class RenderPipeline
     private readonly List<DrawCall> _draws = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<IScreenOverlay> _overlayOrder = [];
-    private IRenderBackend? _backend;
+    private readonly IRenderBackend _backend;
+
+    /// <summary>The pipeline of the backend that draws it.</summary>
+    public RenderPipeline(IRenderBackend backend) => _backend = backend;
 
     /// <summary>The light that reaches every surface from all sides.</summary>
     public Color AmbientLight { get; set; } = SceneLighting.Default.Ambient;
@@ -61,9 +64,9 @@ public sealed class RenderPipeline
     internal void Remove(Light light) => _lights.Remove(light);
 
     /// <summary>Draws one frame through the backend.</summary>
-    public void Render(IRenderBackend backend)
+    public void Render()
     {
-        _backend = backend;
+        var backend = _backend;
         backend.BeginFrame();
         _ordered.Clear();
         _ordered.AddRange(_cameras);
@@ -86,17 +89,14 @@ public sealed class RenderPipeline
     }
 
     /// <summary>Draws one camera at once, outside the frame's own order (for cameras that render on request).</summary>
-    internal void RenderNow(Camera camera)
-    {
-        if (_backend is null) return;
-        DrawCamera(_backend, camera);
-    }
+    internal void RenderNow(Camera camera) => DrawCamera(_backend, camera);
 
     private void DrawCamera(IRenderBackend backend, Camera camera)
     {
         CameraPreRender?.Invoke(camera);
         var projection = camera.Projection();
         _draws.Clear();
+        foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(_draws);
         foreach (var renderer in _renderers)
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;

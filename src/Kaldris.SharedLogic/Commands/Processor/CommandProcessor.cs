@@ -31,10 +31,18 @@ public sealed class CommandProcessor
         _config = config ?? new CommandProcessorConfig { IsAsset = false };
         _requestQueue = requestQueue;
         _log = storage is null ? null : new CommandLog(storage, _config);
-        if (_requestQueue is not null)
+        if (config is null)
         {
-            _requestQueue.OnFailed += OnFailedRequest;
+            host.Log("CommandProcessor: _config is null, using default");
         }
+
+        if (_requestQueue is null)
+        {
+            host.Log("CommandProcessor: _requestQueue is null, user progress won't be sent to server");
+            return;
+        }
+
+        _requestQueue.OnFailed += OnFailedRequest;
     }
 
     /// <summary>Raised after each command has been applied.</summary>
@@ -132,6 +140,9 @@ public sealed class CommandProcessor
 
         return result;
     }
+
+    /// <summary>Runs a command record through the processor of the global container; its id follows from its class name.</summary>
+    public static TResult? Process<TCommand, TResult>(TCommand command) => CommandSender.Process<TCommand, TResult>(command);
 
     /// <summary>Appends one command to the buffer (before applying it) and applies it.</summary>
     public T? ProcessCommand<T>(Command command)

@@ -1,8 +1,12 @@
+using Kaldris.SharedLogic.Wire;
 using MessagePack;
 
 namespace Kaldris.SharedLogic.Runtime.Serialization;
 
-/// <summary>MessagePack without compression, with the process-wide default resolver chain unless given options.</summary>
+/// <summary>
+/// MessagePack without compression, with the process-wide default resolver chain unless given options; damaged
+/// bytes fail with one typed record error.
+/// </summary>
 public sealed class BinaryMessagePackSerializer : ISerializer
 {
     private readonly MessagePackSerializerOptions? _options;
@@ -18,11 +22,11 @@ public sealed class BinaryMessagePackSerializer : ISerializer
     private MessagePackSerializerOptions Options => _options ?? MessagePackSerializer.DefaultOptions;
 
     /// <inheritdoc />
-    public byte[] Serialize<T>(T obj) => MessagePackSerializer.Serialize(obj, Options);
+    public byte[] Serialize<T>(T obj) => RecordSerializer.Serialize(obj, Options);
 
     /// <inheritdoc />
-    public T Deserialize<T>(byte[] bytes) => MessagePackSerializer.Deserialize<T>(bytes, Options);
+    public T Deserialize<T>(byte[] bytes) => RecordSerializer.Deserialize<T>(bytes, Options);
 
     /// <inheritdoc />
-    public object? Deserialize(Type type, byte[] bytes) => MessagePackSerializer.Deserialize(type, bytes, Options);
+    public object? Deserialize(Type type, byte[] bytes) => RecordSerializer.Deserialize(type, bytes, Options);
 }

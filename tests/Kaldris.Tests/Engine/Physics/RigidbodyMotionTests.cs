@@ -198,6 +198,33 @@ public sealed class RigidbodyMotionTests
     }
 
     [Fact]
+    public void Collider_put_under_a_body_moves_with_it_instead_of_blocking_it()
+    {
+        using var game = HeadlessGame.Start();
+        game.Ground();
+        var body = game.DynamicBox(new Vector3(0f, 3f, 0f));
+        var model = game.SpawnObject("Model");
+        var part = model.AddComponent<BoxCollider>();
+        part.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        game.Step();
+        Assert.Null(part.AttachedRigidbody);
+
+        model.Transform.SetParent(body.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        game.StepSeconds(2);
+
+        Assert.Same(body, part.AttachedRigidbody);
+        Assert.Equal(0.5f, body.Position.Y, 0.05f);
+        Assert.True(game.World.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(part, hit.Collider);
+        Assert.Equal(5f - 1.5f, hit.Distance, 0.05f);
+
+        model.Transform.SetParent(null);
+        game.Step();
+        Assert.Null(part.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Same_scene_gives_the_same_motion_every_run()
     {
         Vector3 Run()

@@ -139,6 +139,41 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_camera_asked_to_render_draws_into_its_target_even_while_disabled()
+    {
+        using var game = HeadlessGame.Start();
+        var target = new RenderTexture(16, 8);
+        var camera = SpawnCamera(game, "shadow", 0f, Color.Magenta);
+        camera.TargetTexture = target;
+        camera.Enabled = false;
+        game.Step();
+        Assert.True(game.World.Renderer.ReadPixels(target).GetPixel(0, 0) == Color.Black);
+        camera.Render();
+        var pixels = game.World.Renderer.ReadPixels(target);
+        Assert.Equal((16, 8), (pixels.Width, pixels.Height));
+        Assert.True(pixels.GetPixel(15, 7) == Color.Magenta);
+    }
+
+    [Fact]
+    public void A_command_buffer_draws_its_renderers_with_its_material_before_the_scene()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "shadow", 0f, Color.White);
+        camera.CullingMask = 0;
+        var caster = MeshObjects.Create(game.World, "caster", Primitives.Box(), Color.Red);
+        var casterMaterial = new Material(Shader.Find("Unlit/Shadowcaster"));
+        var buffer = new CommandBuffer();
+        buffer.DrawRenderer(caster, casterMaterial);
+        camera.AddCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Same(casterMaterial, Assert.Single(Backend(game).DrawCalls).Material);
+
+        camera.RemoveCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Empty(Backend(game).DrawCalls);
+    }
+
+    [Fact]
     public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
     {
         using var game = HeadlessGame.Start();

@@ -144,3 +144,17 @@ public sealed class ProcessTests
         Assert.Equal(string.Empty, _logic.CommandsInJson([]));
     }
 }
+
+public sealed class DamagedCommandTests
+{
+    [Fact]
+    public void Undecodable_command_bytes_fail_with_a_typed_error_even_for_an_old_command()
+    {
+        var logic = TestLogic.Create();
+        logic.CommandSerialNumber = 5;
+        var command = new Command { SerialNumber = 3, SerializedCommandData = [0x94, 0xC0] };
+
+        Assert.Throws<Kaldris.SharedLogic.Wire.RecordFormatException>(() => logic.Process<object>(command));
+        Assert.Equal(5, logic.CommandSerialNumber);
+    }
+}

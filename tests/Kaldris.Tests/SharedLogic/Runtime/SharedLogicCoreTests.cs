@@ -12,7 +12,6 @@ public sealed class SharedLogicCoreTests
 {
     private static SharedLogicCore Core(UserProfile profile)
     {
-        _ = TestLogic.Modules;
         return new SharedLogicCore(profile, Replay.Content(ContentFiles.Pages()));
     }
 

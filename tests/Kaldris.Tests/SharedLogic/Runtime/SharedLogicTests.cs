@@ -112,7 +112,6 @@ public sealed class ModuleProviderTests
     [Fact]
     public void A_module_whose_constructor_fails_is_still_used_injected_and_given_a_state()
     {
-        _ = TestLogic.Modules;
         var logic = new SharedLogicDefault<Kaldris.SharedLogic.Defs.Definitions>(TestLogic.NewProfile(), TestLogic.Definitions(),
             [.. TestLogic.Modules, typeof(FaultyModule)]);
 

@@ -76,6 +76,31 @@ public sealed class CommonTaskTests : IDisposable
         Assert.Equal(["Task queue aborted: Cannot find singleton: Marker; Last task: " + typeof(TaskCreateImmortal).FullName], _events);
     }
 
+    [Fact]
+    public void Screen_tasks_hide_without_preload_and_close_through_the_injected_manager()
+    {
+        var gui = new RecordingGui();
+        ContainerHolder.Container = new Container().RegisterInstance<IGuiScreens>(gui);
+        _queue.AddTask(new TaskHideScreen<Marker>());
+        _queue.AddTask(new TaskCloseScreen<CommonTaskTests>());
+
+        _queue.RunQueue();
+
+        Assert.Equal(["hide Marker preload=False", "close CommonTaskTests"], gui.Calls);
+        Assert.Equal(["complete"], _events);
+    }
+
+    public sealed class RecordingGui : IGuiScreens
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Hide<T>(bool preload)
+            where T : class => Calls.Add("hide " + typeof(T).Name + " preload=" + preload);
+
+        public void Close<T>()
+            where T : class => Calls.Add("close " + typeof(T).Name);
+    }
+
     public sealed class Marker : Behaviour
     {
         public bool WasCreated { get; private set; }
