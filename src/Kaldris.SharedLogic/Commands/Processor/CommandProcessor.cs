@@ -31,10 +31,18 @@ public sealed class CommandProcessor
         _config = config ?? new CommandProcessorConfig { IsAsset = false };
         _requestQueue = requestQueue;
         _log = storage is null ? null : new CommandLog(storage, _config);
-        if (_requestQueue is not null)
+        if (config is null)
         {
-            _requestQueue.OnFailed += OnFailedRequest;
+            host.Log("CommandProcessor: _config is null, using default");
         }
+
+        if (_requestQueue is null)
+        {
+            host.Log("CommandProcessor: _requestQueue is null, user progress won't be sent to server");
+            return;
+        }
+
+        _requestQueue.OnFailed += OnFailedRequest;
     }
 
     /// <summary>Raised after each command has been applied.</summary>

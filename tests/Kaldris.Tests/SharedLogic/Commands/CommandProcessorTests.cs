@@ -196,6 +196,7 @@ public sealed class CommandProcessorTests
     public void Without_a_queue_online_steps_still_clear_the_buffer()
     {
         Start(Online(), withQueue: false);
+        Assert.Equal(["CommandProcessor: _requestQueue is null, user progress won't be sent to server"], _host.EngineLines);
         var finished = 0;
         _processor.OnSyncFinished += () => finished++;
         Add(1);
