@@ -87,9 +87,10 @@ internal sealed class UiFrameBuilder
         Canvas? canvas = null;
         GraphicRaycaster? raycaster = null;
         bool mask = false, drivesLayout = false;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            switch (component)
+            switch (components[k])
             {
                 case Graphic g when graphic is null: graphic = g; break;
                 case CanvasGroup c when c.Enabled: group = c; break;
