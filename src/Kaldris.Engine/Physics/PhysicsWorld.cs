@@ -140,6 +140,8 @@ public sealed class PhysicsWorld : IDisposable
             var rb = link.Rigidbody!;
             if (rb.Interpolation == RigidbodyInterpolation.Interpolate && link.Body.IsActive)
             {
+                // A body not yet stepped, or just moved by game code, starts its poses where it stands.
+                _sync.Refresh(link);
                 var (position, rotation) = rb.Poses.Blend(alpha);
                 RigidbodyStepper.WriteFrame(link, position, rotation);
             }
