@@ -27,14 +27,14 @@ internal sealed class Economy
         InitialProfile = Serializer.Serialize(profile);
         Definitions = definitions;
         Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
-        Logic = new SharedLogicDefault<Definitions>(profile, definitions, Modules);
+        Logic = new SharedLogicCore(profile, definitions, Modules);
         Now = now;
     }
 
     /// <summary>The module classes: the library's and the test probes.</summary>
     public List<Type> Modules { get; }
 
-    public SharedLogicDefault<Definitions> Logic { get; }
+    public SharedLogicCore Logic { get; }
 
     public Definitions Definitions { get; }
 
@@ -71,7 +71,7 @@ internal sealed class Economy
     }
 
     /// <summary>A shared logic over stored profile bytes.</summary>
-    public SharedLogicDefault<Definitions> Load(byte[] profile) =>
+    public SharedLogicCore Load(byte[] profile) =>
         new(Serializer.Deserialize<UserProfile>(profile), Definitions, Modules);
 
     public T Module<T>()
@@ -116,14 +116,12 @@ internal sealed class Economy
         return replay.GetStateControlHash();
     }
 
-    // The profile-version step of the core and the login repairs that the first half of the economy owns; the
-    // initial profile is taken afterwards, so that replays start where the commands started.
+    // The login repairs that the first half of the economy owns (the core has run the profile-version step);
+    // the initial profile is taken afterwards, so that replays start where the commands started.
     private void RunStartUpRepairs()
     {
         var cars = Module<CarsModule>();
-        cars.Migrate(0);
-        cars.Migrate(1);
-        Logic.Profile.Version = 2;
+        Assert.Equal(2, Logic.Profile.Version);
         cars.CheckForNewCarsInDefs();
         cars.UpdateUserSlots();
         var experience = Module<ExperienceModule>();
