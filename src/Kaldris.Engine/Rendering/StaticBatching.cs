@@ -25,7 +25,7 @@ public static class StaticBatching
             {
                 if (renderer.SharedMaterials[s] is not { } material) continue;
                 if (!groups.TryGetValue(material, out var parts)) groups[material] = parts = [];
-                parts.Add((SubMesh(mesh, s), matrix));
+                parts.Add((mesh.SubMeshCount == 1 ? mesh : mesh.ExtractSubMesh(s), matrix));
             }
             merged.Add(renderer);
         }
@@ -43,24 +43,5 @@ public static class StaticBatching
         }
         foreach (var renderer in merged) renderer.Enabled = false;
         return [.. made];
-    }
-
-    /// <summary>One sub-mesh as a mesh of its own, with only the vertices it uses.</summary>
-    private static Mesh SubMesh(Mesh mesh, int subMesh)
-    {
-        if (mesh.SubMeshCount == 1) return mesh;
-        var triangles = mesh.GetTriangles(subMesh);
-        var used = triangles.Distinct().Order().ToArray();
-        var remap = new Dictionary<int, int>(used.Length);
-        for (var i = 0; i < used.Length; i++) remap[used[i]] = i;
-        var part = new Mesh(mesh.Name)
-        {
-            Vertices = [.. used.Select(i => mesh.Vertices[i])],
-            Normals = mesh.Normals.Length == mesh.VertexCount ? [.. used.Select(i => mesh.Normals[i])] : [],
-            Uv = mesh.Uv.Length == mesh.VertexCount ? [.. used.Select(i => mesh.Uv[i])] : [],
-            Colors = mesh.Colors.Length == mesh.VertexCount ? [.. used.Select(i => mesh.Colors[i])] : [],
-        };
-        part.Triangles = [.. triangles.Select(t => remap[t])];
-        return part;
     }
 }

@@ -67,6 +67,20 @@ public sealed class QueryTests
         Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData(10, "Near,Car,Zone,Far")]
+    [InlineData(2, "Near,Car")]
+    [InlineData(0, "")]
+    public void RaycastNonAlloc_fills_the_buffer_with_the_nearest_hits(int size, string expected)
+    {
+        using var game = Row();
+        var buffer = new RaycastHit[size];
+
+        var count = game.World.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, buffer, 50f);
+
+        Assert.Equal(expected, string.Join(",", buffer.Take(count).Select(h => h.Collider.Name)));
+    }
+
     [Fact]
     public void Global_setting_decides_whether_triggers_are_hit()
     {
