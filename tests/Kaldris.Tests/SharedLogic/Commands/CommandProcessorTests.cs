@@ -152,6 +152,20 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_failed_command_delivers_none_of_its_scheduled_calls()
+    {
+        Start(Online(batchSize: 10));
+        var delivered = 0;
+        Counter.OnAdded.Subscribe(_ => delivered++);
+        using var scope = CommandSender.Use(_processor);
+
+        Assert.Throws<InvalidOperationException>(() => SharedLogicCommand.CounterModule.AddThenFail(3));
+
+        Assert.Equal(0, delivered);
+        Assert.Equal(1, Counter.OnAdded.PendingCalls);
+    }
+
+    [Fact]
     public void A_batch_waits_for_its_size()
     {
         Start(Online(batchSize: 3));
