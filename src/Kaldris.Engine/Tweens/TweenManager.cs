@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Tweens;
 
@@ -62,6 +63,9 @@ public sealed class TweenManager
 
     public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Adopt(new Tweener<Vector4>(getter, setter, end, duration, Vector4.Lerp, static (a, b) => a + b));
+
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Adopt(new Tweener<Color>(getter, setter, end, duration, Color.LerpUnclamped, static (a, b) => a + b));
 
     /// <summary>A tween of any value type through its own interpolation.</summary>
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate) =>

@@ -49,7 +49,7 @@ public static class TweenShortcuts
         Bind(Of(graphic).To(() => graphic.Alpha, a => graphic.Alpha = a, to, duration), graphic);
 
     public static Tweener<Color> TweenColor(this Graphic graphic, Color to, float duration) =>
-        Bind(Of(graphic).To(() => graphic.Color, c => graphic.Color = c, to, duration, Color.LerpUnclamped), graphic);
+        Bind(Of(graphic).To(() => graphic.Color, c => graphic.Color = c, to, duration), graphic);
 
     public static Tweener<float> TweenFillAmount(this Image image, float to, float duration) =>
         Bind(Of(image).To(() => image.FillAmount, f => image.FillAmount = f, to, duration), image);

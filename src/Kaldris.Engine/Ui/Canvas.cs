@@ -27,7 +27,7 @@ public sealed class Canvas : Behaviour
     public int TargetDisplay { get; set; }
 
     /// <summary>The camera used for screen conversions in screen-space-camera mode.</summary>
-    public object? WorldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Canvas units per screen pixel's inverse: screen pixels = canvas units × scale factor.</summary>
     public float ScaleFactor
@@ -103,6 +103,4 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Converts a world point of this canvas (y up) to a screen point (pixels from the top-left).</summary>
     public Vector2 WorldToScreen(Vector2 world) => new(world.X, Ui.ScreenSize.Y - world.Y);
-
-    internal static Color Tint(Color color, float alpha) => new(color.R, color.G, color.B, color.A * alpha);
 }
