@@ -53,6 +53,30 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_command_without_arguments_travels_as_nil_id_nil_and_an_empty_array()
+    {
+        Start(Online(batchSize: 10));
+        using (CommandSender.Use(_processor))
+        {
+            SharedLogicCommand.CounterModule.Reenter();
+        }
+
+        var id = CommandCode.CodeByName("CounterModule_Reenter");
+        var expected = new List<byte> { 0x94, 0xC0 };
+        expected.AddRange(MessagePack.MessagePackSerializer.Serialize(id));
+        expected.AddRange([0xC0, 0xC4, 0x01, 0x90]);
+        Assert.Equal(expected, _processor.RAMBuffer.commandsList![0].SerializedCommandData);
+    }
+
+    [Fact]
+    public void A_command_id_with_the_top_bit_travels_as_a_negative_integer()
+    {
+        var id = CommandCode.CodeByName("BattleResultsModule_SetLimitDialogShown");
+        var bytes = Kaldris.SharedLogic.Runtime.Serialization.Serializer.Serialize(new Kaldris.SharedLogic.Records.Profile.CommandContainer { CommandId = id });
+        Assert.Equal(new byte[] { 0x94, 0xC0, 0xD2, 0xC4, 0x04, 0xFA, 0x2B }, bytes[..7]);
+    }
+
+    [Fact]
     public void Scheduled_events_arrive_after_the_command_in_creation_order()
     {
         Start(Online(batchSize: 10));
@@ -125,6 +149,20 @@ public sealed class CommandProcessorTests
         Assert.Equal(0, SharedLogicCommand.CounterModule.Add(5));
         Assert.Equal("CRITICAL EXCEPTION IN SHARED LOGIC: request queue is frozen", _host.CriticalErrors[^1]);
         Assert.Single(_processor.RAMBuffer.commandsList!);
+    }
+
+    [Fact]
+    public void A_failed_command_delivers_none_of_its_scheduled_calls()
+    {
+        Start(Online(batchSize: 10));
+        var delivered = 0;
+        Counter.OnAdded.Subscribe(_ => delivered++);
+        using var scope = CommandSender.Use(_processor);
+
+        Assert.Throws<InvalidOperationException>(() => SharedLogicCommand.CounterModule.AddThenFail(3));
+
+        Assert.Equal(0, delivered);
+        Assert.Equal(1, Counter.OnAdded.PendingCalls);
     }
 
     [Fact]

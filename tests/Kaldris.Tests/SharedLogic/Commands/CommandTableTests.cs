@@ -53,7 +53,7 @@ public sealed class CommandTableTests
     }
 
     [Fact]
-    public void Wrappers_carry_the_command_ids_as_constants()
+    public void Wrappers_exist_for_bound_commands_only()
     {
         Assert.NotNull(typeof(Kaldris.Tests.Generated.SharedLogicCommand.CounterModule).GetMethod("Add"));
         Assert.Null(typeof(Kaldris.Tests.Generated.SharedLogicCommand.CounterModule).GetMethod("Missing"));

@@ -82,17 +82,18 @@ public sealed class CarsModuleTests
     }
 
     [Fact]
-    public void Fault_buying_a_slot_with_another_slots_index_is_refused_instead_of_charging_that_slots_price()
+    public void Fault_buying_a_slot_with_another_slots_index_charges_the_price_of_the_slot_it_opens()
     {
+        var spent = new List<(string, int)>();
+        Money.OnMoneySpent.Subscribe((item, _, _, amount) => spent.Add((item, amount)));
         Give(0, 1000);
 
-        Assert.False(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 3 }));
-        Assert.Equal(1010, Money.Real);
-        Assert.Equal(1, Cars.UnlockedSlots);
+        // Slot 1 costs 50 and slot 3 costs 250: asking for 3 while slot 1 is the next closed one opens slot 1.
+        Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 3 }));
 
-        Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 1 }));
         Assert.Equal(960, Money.Real);
         Assert.Equal(2, Cars.UnlockedSlots);
+        Assert.Equal([("Slot 1", 50)], spent);
     }
 
     [Fact]
