@@ -264,6 +264,15 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_disposed_processor_no_longer_hears_the_queue()
+    {
+        Start(Online());
+        _processor.Dispose();
+        _queue.Fail(ResponseCode.LOST_COMMANDS);
+        Assert.False(_processor.BlockedUntilGameRestart);
+    }
+
+    [Fact]
     public void Other_failure_codes_leave_the_log_alone()
     {
         Start(new CommandProcessorConfig { IsAsset = true, UseLocalState = false, EnableOfflineSharedLogic = true }, withStorage: true);
