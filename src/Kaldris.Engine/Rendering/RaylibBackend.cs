@@ -169,7 +169,7 @@ public sealed class RaylibBackend : IRenderBackend
         _transparent.Clear();
         foreach (var draw in draws)
         {
-            if (draw.Material.Color.A < 0.999f) _transparent.Add(draw);
+            if (draw.Transparent || draw.Material.Color.A < 0.999f) _transparent.Add(draw);
             else Draw(draw);
         }
         if (_transparent.Count == 0) return;
@@ -187,7 +187,9 @@ public sealed class RaylibBackend : IRenderBackend
     private unsafe void Draw(DrawCall draw)
     {
         if (_resources.MeshOf(draw.Mesh, draw.SubMesh) is not { } mesh) return;
-        var material = draw.Material.Shader.Name.StartsWith("Unlit", StringComparison.Ordinal) ? _unlit : _lit;
+        var name = draw.Material.Shader.Name;
+        var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
+        var material = unlit ? _unlit : _lit;
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);

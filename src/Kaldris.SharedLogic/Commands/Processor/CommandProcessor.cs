@@ -10,7 +10,7 @@ namespace Kaldris.SharedLogic.Commands;
 /// applied at once to the local shared logic, buffered, and at a due sync step either sent as one batch with
 /// the state hash, written to the local log and sent from there, or (local-state mode) only saved locally.
 /// </summary>
-public sealed class CommandProcessor
+public sealed class CommandProcessor : IDisposable
 {
     private const string Tag = "SaveSystem";
 
@@ -88,6 +88,15 @@ public sealed class CommandProcessor
 
     /// <summary>Whether no batch request is in flight.</summary>
     public bool NoRequestInProgress => _syncRequest is null || _syncRequest.IsFinished;
+
+    /// <summary>Leaves the request queue's failure event, as the processor's scene object does when destroyed.</summary>
+    public void Dispose()
+    {
+        if (_requestQueue is not null)
+        {
+            _requestQueue.OnFailed -= OnFailedRequest;
+        }
+    }
 
     /// <summary>Hands the processor the shared logic once the profile has been loaded.</summary>
     public void Init(ISharedLogic sharedLogic) => _sharedLogic = sharedLogic;

@@ -146,6 +146,24 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Collider_resized_or_rescaled_at_run_time_is_hit_at_its_new_size()
+    {
+        using var game = HeadlessGame.Start();
+        var box = game.StaticBox(Vector3.Zero, name: "Crate");
+        var physics = game.World.Physics;
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var before));
+        Assert.Equal(4.5f, before.Distance, 0.01f);
+
+        box.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var rescaled));
+        Assert.Equal(3.5f, rescaled.Distance, 0.01f);
+
+        box.Size = new Vector3(1f, 2f, 1f);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var resized));
+        Assert.Equal(2f, resized.Distance, 0.01f);
+    }
+
+    [Fact]
     public void Scaled_and_rotated_colliders_are_hit_where_they_stand()
     {
         using var game = HeadlessGame.Start();

@@ -96,4 +96,19 @@ public sealed class DrawListTests : IDisposable
         content.RaycastTarget = false;
         Assert.Same(view, _scene.HitAt(new Vector2(40, 0)));
     }
+
+    [Fact]
+    public void A_backdrop_blur_records_its_screen_rectangle_strength_and_tint()
+    {
+        var node = UiElements.CreateNode("blur", _scene.Canvas.Transform, new Vector2(1920, 1080));
+        var blur = node.Add<BackdropBlur>();
+        blur.BlurSize = 2.4f;
+        blur.Iterations = 2;
+        blur.Color = new Color(0f, 0f, 0f, 0.8f);
+        var layer = Build().Layers[0];
+        Assert.Equal(UiDrawKind.Backdrop, Assert.Single(layer.Commands).Kind);
+        var backdrop = Assert.Single(layer.Backdrops);
+        Assert.Equal(new Rect(0, 0, 1920, 1080), backdrop.Screen);
+        Assert.Equal((2.4f, 2, 0x000000CCu), (backdrop.BlurSize, backdrop.Iterations, backdrop.Color));
+    }
 }

@@ -152,6 +152,20 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_failed_command_delivers_none_of_its_scheduled_calls()
+    {
+        Start(Online(batchSize: 10));
+        var delivered = 0;
+        Counter.OnAdded.Subscribe(_ => delivered++);
+        using var scope = CommandSender.Use(_processor);
+
+        Assert.Throws<InvalidOperationException>(() => SharedLogicCommand.CounterModule.AddThenFail(3));
+
+        Assert.Equal(0, delivered);
+        Assert.Equal(1, Counter.OnAdded.PendingCalls);
+    }
+
+    [Fact]
     public void A_batch_waits_for_its_size()
     {
         Start(Online(batchSize: 3));
@@ -247,6 +261,15 @@ public sealed class CommandProcessorTests
         Assert.True(sent.Cancelled);
         Assert.Equal(0, Add(5));
         Assert.Equal(8, Counter.Total);
+    }
+
+    [Fact]
+    public void A_disposed_processor_no_longer_hears_the_queue()
+    {
+        Start(Online());
+        _processor.Dispose();
+        _queue.Fail(ResponseCode.LOST_COMMANDS);
+        Assert.False(_processor.BlockedUntilGameRestart);
     }
 
     [Fact]

@@ -52,3 +52,9 @@ public sealed class ProbeBaseModule_Twice
 {
     [Key(1)] public int value { get; set; }
 }
+
+[MessagePackObject]
+public sealed class CounterModule_AddThenFail
+{
+    [Key(1)] public int amount { get; set; }
+}
