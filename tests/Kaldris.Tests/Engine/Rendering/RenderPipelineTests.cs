@@ -174,6 +174,20 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_camera_is_blurred_while_its_blur_effect_is_enabled()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "menu", 0f, Color.Black);
+        var blur = camera.SceneObject.AddComponent<BlurEffect>();
+        blur.Downsample = 6;
+        game.Step();
+        Assert.Equal(6, Backend(game).Views.Single().BlurDownsample);
+        blur.Enabled = false;
+        game.Step();
+        Assert.Equal(0, Backend(game).Views.Single().BlurDownsample);
+    }
+
+    [Fact]
     public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
     {
         using var game = HeadlessGame.Start();
