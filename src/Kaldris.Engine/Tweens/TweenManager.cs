@@ -43,6 +43,9 @@ public sealed class TweenManager
     /// <summary>Kills the tweens bound to a target; returns how many.</summary>
     public int Kill(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
 
+    /// <summary>Kills the tweens whose target passes a test; returns how many.</summary>
+    public int Kill(Func<object, bool> targetMatch, bool complete = false) => KillWhere(t => t.Target != null && targetMatch(t.Target), complete);
+
     private int KillWhere(Func<Tween, bool> match, bool complete)
     {
         var victims = _running.Concat(_added).Where(t => t.IsActive && t.Manager == this && match(t)).ToList();

@@ -36,4 +36,20 @@ public sealed class TweenSystemTests : IDisposable
         Assert.Equal(1f, group.Alpha);
         Assert.InRange(image.Alpha, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void Killing_the_tweens_of_an_element_completes_those_of_all_its_components()
+    {
+        var canvas = UiElements.CreateCanvas("Canvas", 0, _game.World);
+        var image = UiElements.CreateImage("image", canvas.Transform);
+        var other = UiElements.CreateImage("other", canvas.Transform);
+        image.RectTransform.TweenAnchorPos(new Vector2(100, 0), 1f);
+        image.Transform.TweenScale(2f, 1f);
+        var untouched = other.TweenFade(0f, 1f);
+        _game.Step();
+        Assert.Equal(2, image.RectTransform.KillTweens(complete: true));
+        Assert.Equal(new Vector2(100, 0), image.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector3(2f), image.Transform.LocalScale);
+        Assert.True(untouched.IsActive);
+    }
 }

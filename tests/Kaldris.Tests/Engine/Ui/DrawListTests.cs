@@ -111,4 +111,21 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(new Rect(0, 0, 1920, 1080), backdrop.Screen);
         Assert.Equal((2.4f, 2, 0x000000CCu), (backdrop.BlurSize, backdrop.Iterations, backdrop.Color));
     }
+
+    [Fact]
+    public void A_shared_text_material_changes_every_label_that_uses_it()
+    {
+        var material = new Kaldris.Engine.Ui.Text.TextMaterial { FaceColor = new Color(1f, 0f, 0f) };
+        var a = UiElements.CreateText("a", _scene.Canvas.Transform, "A", new Vector2(200, 100));
+        var b = UiElements.CreateText("b", _scene.Canvas.Transform, "B", new Vector2(200, 100));
+        a.Material = b.Material = material;
+        material.FaceDilate = 0.25f;
+        var glyphs = Build().Layers[0].Glyphs;
+        Assert.All(glyphs, g => Assert.Equal(40f, g.Size, 3));
+        Assert.All(glyphs, g => Assert.Equal(0xFF0000FFu, g.Color));
+        material.OutlineWidth = 2f;
+        Assert.Equal(18, Build().Layers[0].Glyphs.Count);
+        a.Material = null;
+        Assert.Equal(32f, Build().Layers[0].Glyphs[0].Size, 3);
+    }
 }

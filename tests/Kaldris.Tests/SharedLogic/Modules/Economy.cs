@@ -22,17 +22,13 @@ internal sealed class Economy
 
     private static readonly Lazy<string> Root = new(FindRoot);
 
-    private Economy(UserProfile profile, Definitions definitions, DateTime now, Type[] probes)
+    private Economy(UserProfile profile, Definitions definitions, DateTime now)
     {
         InitialProfile = Serializer.Serialize(profile);
         Definitions = definitions;
-        Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
-        Logic = new SharedLogicCore(profile, definitions, Modules);
+        Logic = new SharedLogicCore(profile, definitions);
         Now = now;
     }
-
-    /// <summary>The module classes: the library's and the test probes.</summary>
-    public List<Type> Modules { get; }
 
     public SharedLogicCore Logic { get; }
 
@@ -62,17 +58,29 @@ internal sealed class Economy
     }
 
     /// <summary>A new player as the client starts one: default states, then the version and login repairs.</summary>
-    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params Type[] probes)
+    /// <summary>
+    /// A new player whose seams to the other modules are served by the given probes: each probe is registered in
+    /// the shared logic's container under its class and every seam it implements, before the first command.
+    /// </summary>
+    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params object[] probes)
     {
         var profile = new UserProfile { UserId = (playerId ?? DefaultPlayer).ToByteArray() };
-        var economy = new Economy(profile, definitions ?? Content(), Start, probes);
+        var economy = new Economy(profile, definitions ?? Content(), Start);
+        foreach (var probe in probes)
+        {
+            foreach (var seam in probe.GetType().GetInterfaces().Append(probe.GetType()))
+            {
+                economy.Logic.Container.RegisterTypeProvider(seam, new Kaldris.SharedLogic.Di.Providers.InstanceProviderNonGeneric(probe));
+            }
+        }
+
         economy.RunStartUpRepairs();
         return economy;
     }
 
     /// <summary>A shared logic over stored profile bytes.</summary>
     public SharedLogicCore Load(byte[] profile) =>
-        new(Serializer.Deserialize<UserProfile>(profile), Definitions, Modules);
+        new(Serializer.Deserialize<UserProfile>(profile), Definitions);
 
     public T Module<T>()
         where T : class => Logic.GetModule<T>()!;

@@ -4,6 +4,7 @@ using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.SharedLogic.Records.Commands;
+using Kaldris.Tests.SharedLogic.Modules.Probes;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Cars;
 
@@ -288,5 +289,17 @@ public sealed class CarsModuleTests
         Assert.Equal(5 + 20, Cars.TotalTokens("Golf"));
         Assert.Equal(0, Cars.TotalTokens("Sedan"));
         Assert.False(Cars.IsReadyToUnlock("Golf"));
+    }
+
+    [Fact]
+    public void A_purchase_reports_the_car_to_quests_and_the_bought_count_to_achievements()
+    {
+        var probe = new ProgressProbe();
+        var economy = Economy.NewPlayer(probes: [probe]);
+        economy.Inside(() => economy.Module<MoneyModule>().AddTokens("Golf", 20));
+
+        economy.Run(new CarsModule_UnlockCar { carId = "Golf" });
+
+        Assert.Equal(["quest UnlockCar Golf +1", "achievement UnlockCar =2"], probe.Calls.Where(c => !c.Contains("ReachLevel", StringComparison.Ordinal)));
     }
 }
