@@ -3,7 +3,6 @@ using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
-using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Desktop;
 
@@ -44,7 +43,7 @@ public static class Program
             {
                 if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.Level + ": " + entry.Message);
             };
-            Start(host.World, options.FriendId);
+            GameStart.Launch(host.World, options.FriendId);
             // A screenshot alone is taken of the first frame; with a frame count, of the last one.
             var limit = options.Frames ?? (options.Screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
@@ -55,16 +54,6 @@ public static class Program
         }
         return 0;
     }
-
-    /// <summary>Registers the game's scenes and templates and builds the menu scene, whose initializer starts the game.</summary>
-    public static void Start(GameWorld world, string? friendId)
-    {
-        LaunchIntent.SetFriendId(friendId);
-        GameContent.Register(world, AddInitializer);
-        MenuScene.Build(world.Scenes.ActiveScene, AddInitializer);
-    }
-
-    private static void AddInitializer(Scene scene) => new SceneObject(scene.World, "Initializer").AddComponent<Initializer>();
 
     private static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
