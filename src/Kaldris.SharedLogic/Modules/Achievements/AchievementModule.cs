@@ -76,10 +76,13 @@ public sealed class AchievementModule : SharedLogicModule<AchievementModuleState
         State = new AchievementModuleState();
         _achievements = null;
         SetAchievementProgressByAction(QuestType.RETENTION, 1);
-        SetAchievementProgressByAction(QuestType.UNLOCK_CAR, _cars.GetBoughtCars().Length);
-        SetAchievementProgressByAction(QuestType.UPGRADE_ANY_CAR_TO_LEVEL, _cars.GetMaxUpgradeLevel());
+
+        // A stored car state without its car list (repaired later by the car module) has nothing to count yet.
+        var hasCars = _cars.State.Cars is not null;
+        SetAchievementProgressByAction(QuestType.UNLOCK_CAR, hasCars ? _cars.GetBoughtCars().Length : 0);
+        SetAchievementProgressByAction(QuestType.UPGRADE_ANY_CAR_TO_LEVEL, hasCars ? _cars.GetMaxUpgradeLevel() : 0);
         SetAchievementProgressByAction(QuestType.UPGRADE_ANY_WEAPON_TO_LEVEL, _weapons.GetMaxUpgradeLevel());
-        if (_cars.IsAnyCarHasMaxUpgradeLevel())
+        if (hasCars && _cars.IsAnyCarHasMaxUpgradeLevel())
         {
             IncrementAchievementsByAction(QuestType.UPGRADE_ANY_CAR_TO_MAX_LEVEL, 1);
         }

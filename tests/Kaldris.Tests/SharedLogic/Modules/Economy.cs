@@ -3,6 +3,7 @@ using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Seams;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
@@ -26,7 +27,7 @@ internal sealed class Economy
     {
         InitialProfile = Serializer.Serialize(profile);
         Definitions = definitions;
-        Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
+        Modules = SharedLogicDefault<Definitions>.LibraryModules.Where(m => !ServesProbeSeam(m, probes)).Concat(probes).ToList();
         Logic = new SharedLogicDefault<Definitions>(profile, definitions, Modules);
         Now = now;
     }
@@ -135,6 +136,10 @@ internal sealed class Economy
         Module<PlayerIdentity>().FixPlayerName();
         InitialProfile = Logic.SerializedState;
     }
+
+    // A probe stands in for the library modules that serve the same seams, so that its calls are the ones recorded.
+    private static bool ServesProbeSeam(Type module, Type[] probes) => probes.Any(p => p.GetInterfaces()
+        .Any(i => i.Namespace == typeof(IQuestProgress).Namespace && i.IsAssignableFrom(module)));
 
     private static string FindRoot()
     {
