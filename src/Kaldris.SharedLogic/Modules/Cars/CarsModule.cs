@@ -340,14 +340,16 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
 
     internal bool TryBuySlot(int slotId)
     {
-        // Only the next closed slot can be bought; a stale index would charge one slot's price for another.
-        if (State.UnlockedSlots > 4 || slotId != State.UnlockedSlots)
+        if (State.UnlockedSlots > 4)
         {
             return false;
         }
 
-        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId);
-        if (!_money.Buy("Slot " + slotId, PurchaseType.UNLOCK, 0, row.Price))
+        // The slot opened is always the next closed one, so that is the slot whose price is charged, whatever
+        // index a stale screen sent in slotId; charging by slotId would take one slot's price for another.
+        var opened = State.UnlockedSlots;
+        var row = GetSlotDef(opened) ?? throw new InvalidOperationException("No slot row for index " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!_money.Buy("Slot " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture), PurchaseType.UNLOCK, 0, row.Price))
         {
             return false;
         }
@@ -363,7 +365,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
             return false;
         }
 
-        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId);
+        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_experience.Level < row.Level)
         {
             return false;
