@@ -18,14 +18,14 @@ public sealed class CommandBuffer : IDisposable
     public void Dispose() => Clear();
 
     /// <summary>Adds the draws of the live renderers, each with the recorded material.</summary>
-    internal void Collect(List<DrawCall> into)
+    internal void Collect(List<DrawCall> into, CameraProjection camera)
     {
         var scratch = new List<DrawCall>();
         foreach (var (renderer, material) in _draws)
         {
             if (renderer == null) continue;
             scratch.Clear();
-            renderer.CollectDraws(scratch);
+            renderer.CollectDraws(scratch, camera);
             foreach (var draw in scratch) into.Add(draw with { Material = material });
         }
     }

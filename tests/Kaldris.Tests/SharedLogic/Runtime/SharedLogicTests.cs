@@ -122,6 +122,16 @@ public sealed class ModuleProviderTests
     }
 
     [Fact]
+    public void A_base_module_command_reaches_the_override_of_the_game_module()
+    {
+        var logic = new SharedLogicDefault<Kaldris.SharedLogic.Defs.Definitions>(TestLogic.NewProfile(), TestLogic.Definitions(),
+            [.. TestLogic.Modules, typeof(ProbeBaseModule), typeof(ProbeGameModule)]);
+
+        Assert.DoesNotContain(typeof(ProbeBaseModule), logic.SerializableModules);
+        Assert.Equal(21, logic.Process<int>(TestLogic.Command(new ProbeBaseModule_Twice { value = 7 }, 1)));
+    }
+
+    [Fact]
     public void The_state_rendering_names_every_module()
     {
         var json = TestLogic.Create().StateInJson();
