@@ -6,7 +6,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>
-/// Draws through Raylib into the window that the window host opened. Opaque draws go first, then
+/// Draws through Raylib into the window that the window host opened (only the window host makes one). Opaque draws go first, then
 /// see-through ones from far to near. Front faces wind clockwise on screen (the world is left-handed),
 /// so the pass culls what OpenGL calls front faces.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _unlit;
     private int _frames;
 
-    public RaylibBackend()
+    internal RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
         Pipeline = new RenderPipeline(this);
