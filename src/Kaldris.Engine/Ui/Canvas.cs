@@ -11,8 +11,6 @@ namespace Kaldris.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private int _registration;
-
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     public int SortingOrder { get; set; }
@@ -81,14 +79,12 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas's rectangle, added with it when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    internal int Registration => _registration;
-
     private UiSystem Ui => UiSystem.Of(World);
 
     protected override void OnEnabled()
     {
         _ = RectTransform;
-        _registration = Ui.Register(this);
+        Ui.Register(this);
     }
 
     protected override void OnDisabled() => Ui.Unregister(this);

@@ -19,9 +19,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<ICanvasGroupChangedHandler> _groupListeners = new();
     private readonly UiFrameBuilder _builder;
-    private int _registrations;
     private bool _groupsChanged;
-    private PlaceholderSprites? _placeholders;
 
     private UiSystem(GameWorld world)
     {
@@ -50,8 +48,8 @@ public sealed class UiSystem : IEngineSystem
 
     private Vector2? _screenSize;
 
-    /// <summary>The icons drawn at start-up in place of art, made on first use.</summary>
-    public PlaceholderSprites Placeholders => _placeholders ??= new PlaceholderSprites();
+    /// <summary>The icons drawn at start-up in place of art, shared by every world.</summary>
+    public PlaceholderSprites Placeholders => PlaceholderSprites.Shared;
 
     /// <summary>Where labels look up inline sprites that they do not find themselves; the placeholders by default.</summary>
     public ISpriteSource? Sprites { get; set; }
@@ -103,10 +101,9 @@ public sealed class UiSystem : IEngineSystem
 
     public void RemoveGroupListener(ICanvasGroupChangedHandler listener) => _groupListeners.Remove(listener);
 
-    internal int Register(Canvas canvas)
+    internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-        return ++_registrations;
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

@@ -14,8 +14,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string _text = string.Empty;
     private string _textBeforeEdit = string.Empty;
     private Image? _caret;
-    private int _caretPosition;
     private readonly Text.TextLayoutEngine _measure = new();
+    private int _caretPosition;
 
     /// <summary>The label that shows the text.</summary>
     public TextLabel? TextComponent { get; set; }
