@@ -46,7 +46,10 @@ public static class ModuleKeys
 
     private sealed class ModuleProvider(Type module, Type? via = null) : IProviderWrapper
     {
+        // Without a shared logic the resolve fails, which the container reports for the module too.
         public object? GetObject(Container container) =>
-            container.Resolve(via ?? typeof(SharedLogicCore)) is ISharedLogic logic ? logic.Container.Resolve(module) : null;
+            container.Resolve(via ?? typeof(SharedLogicCore)) is ISharedLogic logic
+                ? logic.Container.Resolve(module)
+                : throw new InvalidOperationException("The shared logic is not loaded yet");
     }
 }

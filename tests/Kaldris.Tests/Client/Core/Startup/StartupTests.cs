@@ -10,6 +10,10 @@ using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Promo;
+using Kaldris.SharedLogic.Modules.Rewards;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
@@ -206,4 +210,51 @@ public sealed class StartupTests : IDisposable
         Assert.ThrowsAny<InvalidOperationException>(() => storage.GetString("PlayerId", ""));
         Assert.False(game.Logged(LogLevel.Error, "Quitting an app"));
     }
+
+    [Fact]
+    public void Fault_unregistered_modules_property_and_promo_code_modules_resolve_to_the_shared_logic_ones()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        var logic = ContainerHolder.Container.Resolve<SharedLogicCore>()!;
+
+        Assert.Same(logic.GetModule<PropertyModule>(), ContainerHolder.Container.Resolve<PropertyModule>());
+        Assert.Same(logic.GetModule<KaldrisPromoCodeModule>(), ContainerHolder.Container.Resolve<KaldrisPromoCodeModule>());
+        Assert.NotNull(ContainerHolder.Container.Resolve<PropertyModule>());
+        foreach (var module in logic.SerializableModules)
+        {
+            Assert.Same(logic.Container.Resolve(module), ContainerHolder.Container.Resolve(module));
+        }
+    }
+
+    [Fact]
+    public void Modules_resolve_to_null_before_the_profile_is_loaded()
+    {
+        using var game = Launch();
+        game.ExpectErrors(2); // the container's lines for the shared logic and for the module
+        Assert.Null(ContainerHolder.Container.Resolve<CarsModule>());
+    }
+
+    [Fact]
+    public void The_first_launch_fills_in_the_time_zone_and_the_experiment_group()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        var identity = ContainerHolder.Container.Resolve<PlayerIdentity>()!;
+
+        Assert.Equal(TaskInitTimeZone.WholeHours(TimeZoneInfo.Local.GetUtcOffset(DateTime.Now)), identity.TimeZone);
+        Assert.InRange(identity.ExperimentGroup, 0, 1);
+        Assert.False(identity.ABTestVersionExpired);
+        Assert.True(game.Logged(LogLevel.Info, "Experiment group set to: "));
+    }
+
+    [Theory]
+    [InlineData(5, 30, 5)]
+    [InlineData(-3, -30, -3)]
+    [InlineData(0, 0, 0)]
+    [InlineData(-12, 0, -12)]
+    public void The_time_zone_is_the_whole_hours_of_the_offset_cut_toward_zero(int hours, int minutes, int expected) =>
+        Assert.Equal(expected, TaskInitTimeZone.WholeHours(new TimeSpan(hours, minutes, 0)));
 }
