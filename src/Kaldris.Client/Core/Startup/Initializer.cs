@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Services.Adverts;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
@@ -130,6 +131,7 @@ public sealed class Initializer : Behaviour
         }
 
         GameStatistics.OnSessionStartTechnicalInfo(inArena);
+        container.Resolve<AdsManager>()!.RequestAndLoadRewardedAd();
         StartupComplete = true;
     }
 

@@ -4,6 +4,7 @@ using Kaldris.Client.Backend.Network;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Services.Adverts;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Ui;
@@ -31,6 +32,7 @@ public sealed class TaskInitDependencyInjection : Task
 
     private static CommandProcessorHost? _commandProcessorHost;
     private static Definitions? _definitions;
+    private static IAdsController? _adsController;
 
     /// <inheritdoc />
     public override void Run()
@@ -49,6 +51,7 @@ public sealed class TaskInitDependencyInjection : Task
     {
         _commandProcessorHost = null;
         _definitions = null;
+        _adsController = null;
         BackendServices.Register(container);
         container.RegisterEngineSingleton<CommandProcessorHost>();
         container.RegisterCustom(() => (_commandProcessorHost ??= container.Resolve<CommandProcessorHost>())?.Processor);
@@ -76,6 +79,10 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<KaldrisNotificationsManager>();
         container.RegisterEngineSingleton<PingServers>();
         container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
+        container.RegisterEngineSingleton<IAdvertProvider, PlaceholderAdvertProvider>();
+        container.RegisterEngineSingleton<GoogleAdMobController>();
+        container.RegisterEngineSingleton<AdsManager>(persistent: false);
+        container.RegisterCustom<IAdsController>(() => _adsController ??= container.Resolve<GoogleAdMobController>()!);
         container.RegisterEngineSingleton<UpgradesModuleUpdater>();
     }
 

@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Services.Adverts;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -9,7 +10,7 @@ namespace Kaldris.Client.Core.Startup;
 public sealed class TaskInitScene : Task
 {
     /// <summary>The services forced here, in order; those this build does not carry are left out.</summary>
-    public static readonly Type[] Services = [typeof(Gui), typeof(KaldrisNotificationsManager), typeof(ConfigureLogBehaviour)];
+    public static readonly Type[] Services = [typeof(AdsManager), typeof(Gui), typeof(KaldrisNotificationsManager), typeof(PingServers), typeof(ConfigureLogBehaviour)];
 
     /// <inheritdoc />
     public override void Run()
