@@ -5,6 +5,7 @@ using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Services.Adverts;
+using Kaldris.Client.Core.Services.Notifications;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Ui;
@@ -81,6 +82,9 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
         container.RegisterEngineSingleton<IAdvertProvider, PlaceholderAdvertProvider>();
         container.RegisterEngineSingleton<GoogleAdMobController>();
+        container.RegisterEngineSingleton<AndroidNotifications>();
+        container.RegisterEngineSingleton<PushNotificationsTracker>();
+        container.RegisterEngineSingleton<PushNotificationsDispatcher>();
         container.RegisterEngineSingleton<AdsManager>(persistent: false);
         container.RegisterCustom<IAdsController>(() => _adsController ??= container.Resolve<GoogleAdMobController>()!);
         container.RegisterEngineSingleton<UpgradesModuleUpdater>();
