@@ -31,6 +31,7 @@ public class RequestQueueEventProcessor : Behaviour
     private bool _criticalError;
     private DateTime? _maintenanceBeginTimestamp;
     private bool _subscribed;
+    private bool _maintenanceBegun;
 
     public static event Action<string> OnSharedLogicExceptionEvent = _ => { };
 
@@ -153,7 +154,8 @@ public class RequestQueueEventProcessor : Behaviour
 
     protected override void Frame()
     {
-        if (_maintenanceBeginTimestamp is null)
+        // Once the maintenance has begun its dialog is up for good; the status line is not raised again.
+        if (_maintenanceBeginTimestamp is null || _maintenanceBegun)
         {
             return;
         }
@@ -162,6 +164,7 @@ public class RequestQueueEventProcessor : Behaviour
         var left = TimeToMaintenance!.Value;
         if (left < TimeSpan.Zero)
         {
+            _maintenanceBegun = true;
             TryShowMaintenanceMessagebox();
             HideStatusMessage();
             return;
