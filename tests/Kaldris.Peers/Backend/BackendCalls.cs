@@ -59,7 +59,7 @@ public sealed class BackendCalls
     {
         ResponseCode = ResponseCode.OK,
         PlayerId = player.ToByteArray(),
-        SessionId = Players.Load(player)?.Session ?? header.SessionId,
+        SessionId = header.SessionId,
     }, header);
 
     public Response Failure(ResponseCode code, Request? header, string? debugInfo) =>
@@ -90,7 +90,9 @@ public sealed class BackendCalls
 
         var stored = Players.Load(player)!.Value;
         Players.Save(player, stored.Profile, ++_nextSession);
-        return Envelope(Ok(player, header), stored.Profile);
+        var answer = Ok(player, header);
+        answer.SessionId = _nextSession;
+        return Envelope(answer, stored.Profile);
     }
 
     private byte[] Batch(Guid player, Request header, DataCollection collection)
