@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kaldris.Desktop.Demo;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Desktop;
 
@@ -41,7 +42,7 @@ public static class Program
             var limit = frames ?? (screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
             {
-                if (screenshot is not null && frame == limit - 1) host.World.Renderer.Pipeline.CaptureScreenshot(screenshot);
+                if (screenshot is not null && frame == limit - 1) Screenshot.Capture(host.World, screenshot);
                 host.Step();
             }
         }

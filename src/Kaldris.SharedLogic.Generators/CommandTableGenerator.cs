@@ -83,7 +83,14 @@ public sealed class CommandTableGenerator : IIncrementalGenerator
 
         if (command.Method is null)
         {
-            command.Unbound = "no non-public method " + command.MethodName + " on " + command.Module!.Name;
+            // A public method of that name is a query, which no command may reach.
+            var isQuery = false;
+            for (var type = command.Module; type is not null; type = type.BaseType)
+            {
+                isQuery |= type.GetMembers(command.MethodName!).OfType<IMethodSymbol>().Any(m => m.DeclaredAccessibility == Accessibility.Public);
+            }
+
+            command.Unbound = (isQuery ? "public method " : "no non-public method ") + command.MethodName + " on " + command.Module!.Name;
             return command;
         }
 

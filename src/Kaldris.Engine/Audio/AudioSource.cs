@@ -16,6 +16,17 @@ public sealed class AudioSource : Behaviour
     private bool _paused;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>0 plays the same everywhere; 1 is heard from the source's place, fading with distance and panned.</summary>
+    public float SpatialBlend { get; set; }
+
+    /// <summary>Closer than this a 3D source is heard at full volume.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Beyond this a 3D source fades no further (and a linear one is silent).</summary>
+    public float MaxDistance { get; set; } = 500f;
+
+    public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
     public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
@@ -133,6 +144,7 @@ public sealed class AudioSource : Behaviour
     {
         var voice = new Voice(clip, scale);
         voice.Device = World.Audio.Device.Play(clip, EffectiveVolume(scale), _pitch);
+        Apply(voice);
         if (World.Audio.Paused) voice.Device?.Pause();
         World.Audio.Started(this);
         return voice;
@@ -154,8 +166,11 @@ public sealed class AudioSource : Behaviour
 
     private void Apply(Voice voice)
     {
-        voice.Device?.SetVolume(EffectiveVolume(voice.Scale));
-        voice.Device?.SetPitch(_pitch);
+        if (voice.Device is not { } device) return;
+        var (gain, pan) = SpatialAudio.Hear(this, World.Audio.Listener);
+        device.SetVolume(EffectiveVolume(voice.Scale) * gain);
+        device.SetPitch(_pitch);
+        device.SetPan(pan);
     }
 
     private float EffectiveVolume(float scale) =>

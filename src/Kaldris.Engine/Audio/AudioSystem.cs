@@ -10,6 +10,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
 {
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioSource> _stepping = [];
+    private readonly List<AudioListener> _listeners = [];
     private float _masterVolume = 1f;
     private bool _paused;
 
@@ -40,6 +41,9 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Where 3D sound is heard from, or null when no listener is enabled.</summary>
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
+
     /// <summary>The sources that are playing now.</summary>
     public IReadOnlyList<AudioSource> PlayingSources => _sources;
 
@@ -63,4 +67,11 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     }
 
     internal void Finished(AudioSource source) => _sources.Remove(source);
+
+    internal void AddListener(AudioListener listener)
+    {
+        if (!_listeners.Contains(listener)) _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 }

@@ -5,6 +5,9 @@ public interface IAudioVoice
 {
     void SetVolume(float volume);
     void SetPitch(float pitch);
+
+    /// <summary>Stereo position: -1 all left, 0 centre, 1 all right.</summary>
+    void SetPan(float pan);
     void Pause();
     void Resume();
 

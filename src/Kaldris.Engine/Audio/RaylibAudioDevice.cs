@@ -85,6 +85,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (!_stopped) Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
         }
 
+        // Raylib's pan is the share of the left channel: 1 all left, 0.5 centre, 0 all right.
+        public void SetPan(float pan)
+        {
+            if (!_stopped) Raylib.SetSoundPan(alias, 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f));
+        }
+
         public void Pause()
         {
             if (!_stopped) Raylib.PauseSound(alias);

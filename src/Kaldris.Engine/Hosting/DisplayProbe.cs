@@ -21,6 +21,9 @@ internal static partial class DisplayProbe
     public static IDisposable Hold()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new Connection(IntPtr.Zero);
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            throw new DisplayUnavailableException("The OpenGL library libGL.so.1 is missing (on Debian: the libgl1 package).");
+        NativeLibrary.Free(gl);
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(x11))
         {

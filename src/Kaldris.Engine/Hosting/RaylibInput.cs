@@ -6,7 +6,8 @@ namespace Kaldris.Engine.Hosting;
 /// <summary>Copies Raylib's keyboard and mouse state into a world's input, once per frame.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    /// <summary>Each key of the game with the Raylib key it is read from.</summary>
+    internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
     public static void Poll(InputState input)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Kaldris.Engine.Physics;
 
@@ -61,7 +62,7 @@ public sealed class MeshCollider : Collider
         var mapped = ShapeFactory.MapVertices(_vertices, toFrame);
         if (_convex)
         {
-            output.Add(new PointCloudShape(mapped));
+            output.Add(Hull(mapped));
             return;
         }
 
@@ -72,5 +73,32 @@ public sealed class MeshCollider : Collider
 
         var mesh = new TriangleMesh(mapped, _indices, ignoreDegenerated: true);
         output.AddRange(TriangleShape.CreateAllShapes(mesh));
+    }
+
+    /// <summary>
+    /// The hull of the points; a flat (or thinner) set gets a skin of <see cref="ShapeFactory.MinExtent"/>
+    /// so that it still has a volume to collide and weigh with.
+    /// </summary>
+    private static PointCloudShape Hull(JVector[] points)
+    {
+        try
+        {
+            return new PointCloudShape(points);
+        }
+        catch (InvalidOperationException)
+        {
+            // Copies nudged along each axis span all three dimensions, whatever plane or line the points lie on.
+            var skin = ShapeFactory.MinExtent * 10f;
+            var thick = new JVector[points.Length * 4];
+            for (var i = 0; i < points.Length; i++)
+            {
+                thick[4 * i] = points[i];
+                thick[4 * i + 1] = points[i] + new JVector(skin, 0f, 0f);
+                thick[4 * i + 2] = points[i] + new JVector(0f, skin, 0f);
+                thick[4 * i + 3] = points[i] + new JVector(0f, 0f, skin);
+            }
+
+            return new PointCloudShape(thick);
+        }
     }
 }

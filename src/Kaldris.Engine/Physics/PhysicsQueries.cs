@@ -15,6 +15,8 @@ public sealed class PhysicsQueries
     private readonly PhysicsWorld _physics;
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly HashSet<Collider> _found = [];
+    private readonly List<RaycastHit> _hits = [];
+    private readonly Dictionary<Collider, int> _hitIndex = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _mask;
@@ -74,16 +76,39 @@ public sealed class PhysicsQueries
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
+        CollectHits(origin, direction, maxDistance, layerMask, triggers);
+        return [.. _hits];
+    }
+
+    /// <summary>
+    /// The hits of <see cref="RaycastAll(Vector3, Vector3, float, int, QueryTriggerInteraction)"/> written into
+    /// <paramref name="results"/>, nearest first; returns how many were written (the nearest that fit).
+    /// </summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results,
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        CollectHits(origin, direction, maxDistance, layerMask, triggers);
+        var count = Math.Min(results.Length, _hits.Count);
+        _hits.CopyTo(0, results, 0, count);
+        return count;
+    }
+
+    /// <summary>Fills <see cref="_hits"/> with the nearest hit on each collider along the ray, nearest first.</summary>
+    private void CollectHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
+        QueryTriggerInteraction triggers)
+    {
+        _hits.Clear();
+        _hitIndex.Clear();
         if (!Prepare(direction, maxDistance, layerMask, triggers, out var unit))
         {
-            return [];
+            return;
         }
 
         var from = origin.ToJ();
         var along = unit.ToJ();
         _candidates.Clear();
         _physics.Jitter.DynamicTree.Query(_candidates, from, along);
-        var nearest = new Dictionary<Collider, RaycastHit>();
         foreach (var proxy in _candidates)
         {
             if (!Accepts(proxy, out var collider)
@@ -93,15 +118,19 @@ public sealed class PhysicsQueries
                 continue;
             }
 
-            if (!nearest.TryGetValue(collider, out var known) || lambda < known.Distance)
+            var hit = new RaycastHit(collider, origin + unit * lambda, normal.ToNumerics(), lambda);
+            if (!_hitIndex.TryGetValue(collider, out var known))
             {
-                nearest[collider] = new RaycastHit(collider, origin + unit * lambda, normal.ToNumerics(), lambda);
+                _hitIndex.Add(collider, _hits.Count);
+                _hits.Add(hit);
+            }
+            else if (lambda < _hits[known].Distance)
+            {
+                _hits[known] = hit;
             }
         }
 
-        var hits = nearest.Values.ToArray();
-        Array.Sort(hits, static (x, y) => x.Distance.CompareTo(y.Distance));
-        return hits;
+        _hits.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
     }
 
     /// <summary>The colliders touching a ball.</summary>

@@ -74,6 +74,12 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsQueries.RaycastNonAlloc"/>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results,
+        float maxDistance = float.PositiveInfinity, int layerMask = PhysicsQueries.AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsQueries.OverlapSphere"/>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsQueries.AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
@@ -140,6 +146,8 @@ public sealed class PhysicsWorld : IDisposable
             var rb = link.Rigidbody!;
             if (rb.Interpolation == RigidbodyInterpolation.Interpolate && link.Body.IsActive)
             {
+                // A body not yet stepped, or just moved by game code, starts its poses where it stands.
+                _sync.Refresh(link);
                 var (position, rotation) = rb.Poses.Blend(alpha);
                 RigidbodyStepper.WriteFrame(link, position, rotation);
             }

@@ -14,6 +14,7 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
+    private readonly List<(CameraEvent Event, CommandBuffer Buffer)> _commandBuffers = [];
     private Matrix4x4? _customProjection;
     private float? _customAspect;
 
@@ -114,6 +115,18 @@ public sealed class Camera : Behaviour
     }
 
     public Ray ViewportPointToRay(Vector3 viewport) => ScreenPointToRay(ViewportToScreenPoint(viewport));
+
+    /// <summary>Runs the buffer's draws at that point of every pass of this camera, until removed.</summary>
+    public void AddCommandBuffer(CameraEvent at, CommandBuffer buffer) => _commandBuffers.Add((at, buffer));
+
+    public void RemoveCommandBuffer(CameraEvent at, CommandBuffer buffer) => _commandBuffers.Remove((at, buffer));
+
+    public void RemoveCommandBuffers(CameraEvent at) => _commandBuffers.RemoveAll(c => c.Event == at);
+
+    public void RemoveAllCommandBuffers() => _commandBuffers.Clear();
+
+    public CommandBuffer[] GetCommandBuffers(CameraEvent at) =>
+        _commandBuffers.Where(c => c.Event == at).Select(c => c.Buffer).ToArray();
 
     /// <summary>Draws this camera into its target texture now, even while it is disabled.</summary>
     public void Render() => World.Renderer.Pipeline.RenderNow(this);

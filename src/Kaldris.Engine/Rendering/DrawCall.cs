@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>One sub-mesh drawn with one material at a place in the world.</summary>
-public readonly record struct DrawCall(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 LocalToWorld);
+/// <summary>
+/// One sub-mesh drawn with one material at a place in the world. Transparent draws (and those whose material
+/// colour is see-through) are drawn after the opaque ones, far to near, without writing depth.
+/// </summary>
+public readonly record struct DrawCall(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 LocalToWorld, bool Transparent = false);

@@ -172,6 +172,25 @@ public sealed class Mesh
         return copy;
     }
 
+    /// <summary>One sub-mesh as a mesh of its own, holding only the vertices that sub-mesh uses.</summary>
+    public Mesh ExtractSubMesh(int subMesh)
+    {
+        var triangles = GetTriangles(subMesh);
+        var used = triangles.Distinct().Order().ToArray();
+        var remap = new Dictionary<int, int>(used.Length);
+        for (var i = 0; i < used.Length; i++) remap[used[i]] = i;
+        var part = new Mesh(Name)
+        {
+            _vertices = [.. used.Select(i => _vertices[i])],
+            _normals = _normals.Length == VertexCount ? [.. used.Select(i => _normals[i])] : [],
+            _uv = _uv.Length == VertexCount ? [.. used.Select(i => _uv[i])] : [],
+            _colors = _colors.Length == VertexCount ? [.. used.Select(i => _colors[i])] : [],
+        };
+        part.Triangles = [.. triangles.Select(t => remap[t])];
+        part.RecalculateBounds();
+        return part;
+    }
+
     /// <summary>
     /// Builds one mesh out of several, each moved by its matrix. With mergeSubMeshes every part lands in
     /// sub-mesh 0; otherwise each source sub-mesh becomes a sub-mesh of its own, in order.

@@ -8,16 +8,9 @@ public sealed class MeshRenderer : Renderer
     public override Bounds Bounds =>
         Filter()?.SharedMesh is { } mesh ? mesh.Bounds.Transform(Transform.LocalToWorld) : new Bounds(Transform.Position, default);
 
-    internal override void CollectDraws(List<DrawCall> draws)
+    internal override void CollectDraws(List<DrawCall> draws, CameraProjection camera)
     {
-        if (Filter()?.SharedMesh is not { } mesh || SharedMaterials.Length == 0) return;
-        var matrix = Transform.LocalToWorld;
-        // A sub-mesh without a material of its own is not drawn.
-        var count = Math.Min(mesh.SubMeshCount, SharedMaterials.Length);
-        for (var s = 0; s < count; s++)
-        {
-            if (SharedMaterials[s] is { } material) draws.Add(new DrawCall(mesh, s, material, matrix));
-        }
+        if (Filter()?.SharedMesh is { } mesh) AddDraws(draws, mesh, Transform.LocalToWorld);
     }
 
     private MeshFilter? Filter()

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibResources _resources = new();
     private readonly RaylibShaders _shaders = new();
     private readonly RaylibPainter _painter;
+    private readonly RaylibBlur _blur = new();
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
@@ -49,19 +50,26 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
     {
+        if (view.BlurDownsample > 1 && view.Target is null)
+        {
+            _blur.Draw(view, Screen, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height));
+            return;
+        }
         var target = view.Target is { IsCreated: true } t ? _resources.TargetOf(t) : (RenderTexture2D?)null;
         if (target is { } rt) Raylib.BeginTextureMode(rt);
         var (width, height) = target is { } r ? (r.Texture.Width, r.Texture.Height) : (Screen.Width, Screen.Height);
         var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
-        if (pixels.Width >= 1f && pixels.Height >= 1f)
-        {
-            Begin3D(view, pixels, height);
-            Clear(view, pixels, height);
-            _shaders.ApplyLighting(lighting);
-            DrawAll(view, draws);
-            End3D(width, height);
-        }
+        if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height);
         if (target is not null) Raylib.EndTextureMode();
+    }
+
+    private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height)
+    {
+        Begin3D(view, pixels, height);
+        Clear(view, pixels, height);
+        _shaders.ApplyLighting(lighting);
+        DrawAll(view, draws);
+        End3D(width, height);
     }
 
     public Texture2D CaptureScreen()
@@ -110,6 +118,7 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_unlit);
         _shaders.Dispose();
+        _blur.Dispose();
         _resources.Dispose();
     }
 
@@ -169,7 +178,7 @@ public sealed class RaylibBackend : IRenderBackend
         _transparent.Clear();
         foreach (var draw in draws)
         {
-            if (draw.Material.Color.A < 0.999f) _transparent.Add(draw);
+            if (draw.Transparent || draw.Material.Color.A < 0.999f) _transparent.Add(draw);
             else Draw(draw);
         }
         if (_transparent.Count == 0) return;
@@ -187,7 +196,9 @@ public sealed class RaylibBackend : IRenderBackend
     private unsafe void Draw(DrawCall draw)
     {
         if (_resources.MeshOf(draw.Mesh, draw.SubMesh) is not { } mesh) return;
-        var material = draw.Material.Shader.Name.StartsWith("Unlit", StringComparison.Ordinal) ? _unlit : _lit;
+        var name = draw.Material.Shader.Name;
+        var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
+        var material = unlit ? _unlit : _lit;
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);

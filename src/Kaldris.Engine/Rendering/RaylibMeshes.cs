@@ -9,22 +9,20 @@ internal static class RaylibMeshes
 {
     public static RlMesh? Build(Mesh mesh, int subMesh)
     {
-        var triangles = mesh.GetTriangles(subMesh);
-        if (triangles.Length == 0) return null;
-        // Raylib indexes with 16 bits; larger sub-meshes are sent as plain triangle lists.
-        var used = triangles.Distinct().Order().ToArray();
-        return used.Length <= ushort.MaxValue ? Indexed(mesh, triangles, used) : Unrolled(mesh, triangles);
+        if (mesh.GetTriangles(subMesh).Length == 0) return null;
+        var part = mesh.SubMeshCount == 1 ? mesh : mesh.ExtractSubMesh(subMesh);
+        // Raylib indexes with 16 bits; larger meshes are sent as plain triangle lists.
+        return part.VertexCount <= ushort.MaxValue ? Indexed(part) : Unrolled(part, part.Triangles);
     }
 
-    private static RlMesh Indexed(Mesh mesh, int[] triangles, int[] used)
+    private static RlMesh Indexed(Mesh mesh)
     {
-        var remap = new Dictionary<int, int>(used.Length);
-        for (var i = 0; i < used.Length; i++) remap[used[i]] = i;
-        var rl = new RlMesh(used.Length, triangles.Length / 3);
+        var triangles = mesh.Triangles;
+        var rl = new RlMesh(mesh.VertexCount, triangles.Length / 3);
         Allocate(ref rl, indexed: true);
-        for (var i = 0; i < used.Length; i++) CopyVertex(mesh, used[i], ref rl, i);
+        for (var i = 0; i < mesh.VertexCount; i++) CopyVertex(mesh, i, ref rl, i);
         var indices = rl.IndicesAs<ushort>();
-        for (var i = 0; i < triangles.Length; i++) indices[i] = (ushort)remap[triangles[i]];
+        for (var i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref rl, false);
         return rl;
     }

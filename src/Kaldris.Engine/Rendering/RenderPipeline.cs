@@ -96,12 +96,14 @@ public sealed class RenderPipeline
         CameraPreRender?.Invoke(camera);
         var projection = camera.Projection();
         _draws.Clear();
+        foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(_draws, projection);
         foreach (var renderer in _renderers)
         {
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
-            renderer.CollectDraws(_draws);
+            renderer.CollectDraws(_draws, projection);
         }
-        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture);
+        var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;
+        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur);
         backend.DrawView(view, _draws, SceneLights.Gather(_lights, AmbientLight, projection.Position));
     }
 

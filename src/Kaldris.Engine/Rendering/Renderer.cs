@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Engine.Rendering;
@@ -54,8 +55,18 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
-    /// <summary>Adds what this renderer draws this frame.</summary>
-    internal abstract void CollectDraws(List<DrawCall> draws);
+    /// <summary>Adds what this renderer draws for the camera this frame.</summary>
+    internal abstract void CollectDraws(List<DrawCall> draws, CameraProjection camera);
+
+    /// <summary>Adds one draw per sub-mesh that has a material; a sub-mesh without one is not drawn.</summary>
+    private protected void AddDraws(List<DrawCall> draws, Mesh mesh, Matrix4x4 matrix, bool transparent = false)
+    {
+        var count = Math.Min(mesh.SubMeshCount, SharedMaterials.Length);
+        for (var s = 0; s < count; s++)
+        {
+            if (SharedMaterials[s] is { } material) draws.Add(new DrawCall(mesh, s, material, matrix, transparent));
+        }
+    }
 
     protected override void OnEnabled() => World.Renderer.Pipeline.Add(this);
 

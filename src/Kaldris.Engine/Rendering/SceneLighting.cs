@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>A point light as a backend sees it.</summary>
-public readonly record struct PointLightData(Vector3 Position, Color Color, float Range);
-
 /// <summary>The lights of a pass: an ambient colour, at most one directional light and a few point lights.</summary>
 public sealed record SceneLighting(Color Ambient, Vector3 SunDirection, Color SunColor, IReadOnlyList<PointLightData> PointLights)
 {

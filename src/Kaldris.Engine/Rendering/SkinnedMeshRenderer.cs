@@ -24,15 +24,11 @@ public sealed class SkinnedMeshRenderer : Renderer
         ? new Bounds(Transform.Position, default)
         : IsSkinned(SharedMesh) ? Skinned().Bounds : SharedMesh.Bounds.Transform(Transform.LocalToWorld);
 
-    internal override void CollectDraws(List<DrawCall> draws)
+    internal override void CollectDraws(List<DrawCall> draws, CameraProjection camera)
     {
         if (SharedMesh is not { } source || SharedMaterials.Length == 0) return;
         var (mesh, matrix) = IsSkinned(source) ? (Skinned(), Matrix4x4.Identity) : (source, Transform.LocalToWorld);
-        var count = Math.Min(mesh.SubMeshCount, SharedMaterials.Length);
-        for (var s = 0; s < count; s++)
-        {
-            if (SharedMaterials[s] is { } material) draws.Add(new DrawCall(mesh, s, material, matrix));
-        }
+        AddDraws(draws, mesh, matrix);
     }
 
     private bool IsSkinned(Mesh mesh) =>

@@ -1,12 +1,5 @@
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>How a texture is sampled between texels.</summary>
-public enum FilterMode
-{
-    Point,
-    Bilinear,
-}
-
 /// <summary>An image that materials and cameras can use.</summary>
 public abstract class Texture
 {

@@ -15,7 +15,10 @@ public sealed class Texture2D : Texture
         _rgba = rgba;
     }
 
-    /// <summary>A 4x4 texture filled with one colour.</summary>
+    /// <summary>The engine's plain white texture, for shader slots that must hold something neutral. Not to be changed.</summary>
+    public static Texture2D White { get; } = Filled(Color.White);
+
+    /// <summary>A texture (4x4 unless sized) filled with one colour.</summary>
     public static Texture2D Filled(Color color, int width = 4, int height = 4)
     {
         var texture = new Texture2D(width, height, color.ToString());

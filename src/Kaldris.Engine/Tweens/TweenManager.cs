@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Tweens;
 
@@ -42,6 +43,9 @@ public sealed class TweenManager
     /// <summary>Kills the tweens bound to a target; returns how many.</summary>
     public int Kill(object target, bool complete = false) => KillWhere(t => Equals(t.Target, target), complete);
 
+    /// <summary>Kills the tweens whose target passes a test; returns how many.</summary>
+    public int Kill(Func<object, bool> targetMatch, bool complete = false) => KillWhere(t => t.Target != null && targetMatch(t.Target), complete);
+
     private int KillWhere(Func<Tween, bool> match, bool complete)
     {
         var victims = _running.Concat(_added).Where(t => t.IsActive && t.Manager == this && match(t)).ToList();
@@ -62,6 +66,9 @@ public sealed class TweenManager
 
     public Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Adopt(new Tweener<Vector4>(getter, setter, end, duration, Vector4.Lerp, static (a, b) => a + b));
+
+    public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Adopt(new Tweener<Color>(getter, setter, end, duration, Color.LerpUnclamped, static (a, b) => a + b));
 
     /// <summary>A tween of any value type through its own interpolation.</summary>
     public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate) =>

@@ -49,13 +49,17 @@ public static class TweenShortcuts
         Bind(Of(graphic).To(() => graphic.Alpha, a => graphic.Alpha = a, to, duration), graphic);
 
     public static Tweener<Color> TweenColor(this Graphic graphic, Color to, float duration) =>
-        Bind(Of(graphic).To(() => graphic.Color, c => graphic.Color = c, to, duration, Color.LerpUnclamped), graphic);
+        Bind(Of(graphic).To(() => graphic.Color, c => graphic.Color = c, to, duration), graphic);
 
     public static Tweener<float> TweenFillAmount(this Image image, float to, float duration) =>
         Bind(Of(image).To(() => image.FillAmount, f => image.FillAmount = f, to, duration), image);
 
-    /// <summary>Kills every tween bound to the target; returns how many.</summary>
-    public static int KillTweens(this Component target, bool complete = false) => Of(target).Kill(target, complete);
+    /// <summary>Kills every tween bound to the target's object or any component of it; returns how many.</summary>
+    public static int KillTweens(this Component target, bool complete = false)
+    {
+        var owner = target.SceneObject;
+        return Of(target).Kill(t => ReferenceEquals(t, owner) || (t is Component c && ReferenceEquals(c.SceneObject, owner)), complete);
+    }
 
     private static TweenManager Of(Component component) => TweenSystem.Of(component.World);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Engine.Tweens;
@@ -16,6 +17,8 @@ public static class Tweening
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Manager.To(getter, setter, end, duration);
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Manager.To(getter, setter, end, duration);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Manager.To(getter, setter, end, duration);
 
     /// <summary>Kills every tween of the world; returns how many were running.</summary>
     public static int KillAll(bool complete = false) => Manager.KillAll(complete);

@@ -11,8 +11,6 @@ namespace Kaldris.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private int _registration;
-
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     public int SortingOrder { get; set; }
@@ -26,8 +24,11 @@ public sealed class Canvas : Behaviour
 
     public int TargetDisplay { get; set; }
 
+    /// <summary>Extra vertex channels asked of the canvas's shaders, as flags; kept for canvases built from settings.</summary>
+    public int AdditionalShaderChannels { get; set; }
+
     /// <summary>The camera used for screen conversions in screen-space-camera mode.</summary>
-    public object? WorldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>Canvas units per screen pixel's inverse: screen pixels = canvas units × scale factor.</summary>
     public float ScaleFactor
@@ -78,14 +79,12 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas's rectangle, added with it when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    internal int Registration => _registration;
-
     private UiSystem Ui => UiSystem.Of(World);
 
     protected override void OnEnabled()
     {
         _ = RectTransform;
-        _registration = Ui.Register(this);
+        Ui.Register(this);
     }
 
     protected override void OnDisabled() => Ui.Unregister(this);
@@ -97,12 +96,4 @@ public sealed class Canvas : Behaviour
         float scale = ScaleFactor;
         RectTransform.PlaceAsRoot(new Vector3(screen.X / 2f, screen.Y / 2f, 0f), new Vector3(scale, scale, 1f));
     }
-
-    /// <summary>Converts a screen point (pixels from the top-left) to this canvas's world space (y up).</summary>
-    public Vector2 ScreenToWorld(Vector2 screen) => new(screen.X, Ui.ScreenSize.Y - screen.Y);
-
-    /// <summary>Converts a world point of this canvas (y up) to a screen point (pixels from the top-left).</summary>
-    public Vector2 WorldToScreen(Vector2 world) => new(world.X, Ui.ScreenSize.Y - world.Y);
-
-    internal static Color Tint(Color color, float alpha) => new(color.R, color.G, color.B, color.A * alpha);
 }

@@ -6,4 +6,7 @@ namespace Kaldris.Engine.Ui;
 public sealed class GraphicRaycaster : Behaviour
 {
     public bool IgnoreReversedGraphics { get; set; } = true;
+
+    /// <summary>Kept for canvases built from settings; screen-space canvases here draw over every scene object.</summary>
+    public BlockingObjects BlockingObjects { get; set; }
 }

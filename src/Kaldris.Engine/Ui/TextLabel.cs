@@ -57,6 +57,9 @@ public sealed class TextLabel : Graphic, Layout.ILayoutElement
     /// <summary>Thickens (positive) or thins (negative) the characters, as a share of their size.</summary>
     public float FaceDilate { get; set; }
 
+    /// <summary>A shared look applied over the label's own settings; null uses the label's alone.</summary>
+    public TextMaterial? Material { get; set; }
+
     /// <summary>Where inline sprites come from before the UI's own sprite look-up.</summary>
     public ISpriteSource? SpriteSource { get; set; }
 
@@ -110,7 +113,11 @@ public sealed class TextLabel : Graphic, Layout.ILayoutElement
     {
         var rect = context.Rect;
         Relayout(rect.Width, rect.Height);
-        uint label = context.Pack(DrawColor);
+        var material = Material;
+        uint label = context.Pack(material is null ? DrawColor : DrawColor * material.FaceColor);
+        float outlineWidth = material is { OutlineWidth: > 0f } ? material.OutlineWidth : OutlineWidth;
+        var outlineColor = material is { OutlineWidth: > 0f } ? material.OutlineColor : OutlineColor;
+        float dilate = FaceDilate + (material?.FaceDilate ?? 0f);
         var m = context.LocalToScreen;
         var axisX = new Vector2(m.M11, m.M12);
         var axisY = -new Vector2(m.M21, m.M22);
@@ -121,21 +128,21 @@ public sealed class TextLabel : Graphic, Layout.ILayoutElement
             var local = new Rect(rect.X + mark.X, rect.YMax - mark.Y - mark.Height, mark.Width, mark.Height);
             context.Quad(null, local, Vector2.Zero, Vector2.One, mark.Color.Resolve(label));
         }
-        if (OutlineWidth > 0f)
+        if (outlineWidth > 0f)
         {
-            uint outline = context.Pack(OutlineColor);
+            uint outline = context.Pack(outlineColor);
             foreach (var (ox, oy) in OutlineOffsets)
             {
-                var shift = (axisX * ox + axisY * oy) * OutlineWidth;
+                var shift = (axisX * ox + axisY * oy) * outlineWidth;
                 foreach (var glyph in _layout.GlyphList)
                 {
                     uint alpha = glyph.Color.Resolve(label) & 0xFF;
                     uint color = (outline & 0xFFFFFF00) | ((outline & 0xFF) * alpha / 255);
-                    Emit(context, glyph, topLeft + shift, axisX, axisY, color);
+                    Emit(context, glyph, topLeft + shift, axisX, axisY, color, dilate);
                 }
             }
         }
-        foreach (var glyph in _layout.GlyphList) Emit(context, glyph, topLeft, axisX, axisY, glyph.Color.Resolve(label));
+        foreach (var glyph in _layout.GlyphList) Emit(context, glyph, topLeft, axisX, axisY, glyph.Color.Resolve(label), dilate);
         foreach (var box in _layout.SpriteList)
         {
             var sprite = ResolveSprite(box.SpriteName!);
@@ -145,10 +152,12 @@ public sealed class TextLabel : Graphic, Layout.ILayoutElement
         }
     }
 
-    private void Emit(in UiDrawContext context, in PlacedGlyph glyph, Vector2 topLeft, Vector2 axisX, Vector2 axisY, uint color)
+    private void Emit(in UiDrawContext context, in PlacedGlyph glyph, Vector2 topLeft, Vector2 axisX, Vector2 axisY, uint color, float dilate)
     {
-        var origin = topLeft + axisX * glyph.X + axisY * glyph.Y;
-        context.Glyph(Font, new UiGlyph(glyph.Codepoint, glyph.Bold, glyph.Size * (1f + FaceDilate), origin, axisX, axisY, color));
+        // A dilated character grows about the middle of its line box, so it swells in place.
+        float grow = glyph.Size * dilate;
+        var origin = topLeft + axisX * (glyph.X - grow / 4f) + axisY * (glyph.Y - grow / 2f);
+        context.Glyph(Font, new UiGlyph(glyph.Codepoint, glyph.Bold, glyph.Size + grow, origin, axisX, axisY, color));
     }
 
     private Sprite ResolveSprite(string name) =>

@@ -86,16 +86,21 @@ internal sealed class UiFrameBuilder
         CanvasGroup? group = null;
         Canvas? canvas = null;
         GraphicRaycaster? raycaster = null;
-        bool mask = false, drivesLayout = false;
-        foreach (var component in obj.Components)
+        bool mask = false, drivesLayout = false, hideGraphic = false;
+        var components = obj.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            switch (component)
+            switch (components[k])
             {
                 case Graphic g when graphic is null: graphic = g; break;
                 case CanvasGroup c when c.Enabled: group = c; break;
                 case Canvas c when c.Enabled: canvas = c; break;
                 case GraphicRaycaster r: raycaster = r; break;
                 case RectMask2D m when m.Enabled: mask = true; break;
+                case Mask m when m.Enabled:
+                    mask = true;
+                    hideGraphic = !m.ShowMaskGraphic;
+                    break;
                 case ILayoutController: drivesLayout = true; break;
             }
         }
@@ -123,9 +128,9 @@ internal sealed class UiFrameBuilder
         if (raycaster != null) state = state with { Raycasts = raycaster.Enabled };
         if (mask) state = state with { Clip = Intersect(state.Clip, ScreenBounds(rect, toScreen)) };
 
-        if (graphic != null && graphic.Enabled)
+        if (graphic != null && graphic.IsActiveAndEnabled)
         {
-            if (_draw && state.Alpha > 0f) graphic.Populate(new UiDrawContext(layer, toScreen, rect, state.Alpha, state.Clip));
+            if (_draw && state.Alpha > 0f && !hideGraphic) graphic.Populate(new UiDrawContext(layer, toScreen, rect, state.Alpha, state.Clip));
             if (graphic.RaycastTarget && state.Blocks && state.Raycasts && Matrix3x2.Invert(toScreen, out var inverse))
                 layer.HitList.Add(new UiHitTarget(graphic, inverse, rect, state.Clip));
         }

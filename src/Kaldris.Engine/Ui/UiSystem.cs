@@ -19,7 +19,6 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<ICanvasGroupChangedHandler> _groupListeners = new();
     private readonly UiFrameBuilder _builder;
-    private int _registrations;
     private bool _groupsChanged;
     private PlaceholderSprites? _placeholders;
 
@@ -103,10 +102,9 @@ public sealed class UiSystem : IEngineSystem
 
     public void RemoveGroupListener(ICanvasGroupChangedHandler listener) => _groupListeners.Remove(listener);
 
-    internal int Register(Canvas canvas)
+    internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-        return ++_registrations;
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

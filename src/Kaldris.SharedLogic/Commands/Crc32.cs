@@ -1,7 +1,12 @@
+using System.Security.Cryptography;
+
 namespace Kaldris.SharedLogic.Commands;
 
-/// <summary>The standard reflected CRC-32 (IEEE 802.3, zlib) with a table per polynomial.</summary>
-public static class Crc32
+/// <summary>
+/// The standard reflected CRC-32 (IEEE 802.3, zlib) with a table per polynomial: static one-shot functions, and
+/// the platform's incremental hash face over the same fold.
+/// </summary>
+public sealed class Crc32 : HashAlgorithm
 {
     /// <summary>The reflected IEEE polynomial.</summary>
     public const uint DefaultPolynomial = 0xEDB88320u;
@@ -10,6 +15,30 @@ public static class Crc32
     public const uint DefaultSeed = 0xFFFFFFFFu;
 
     private static readonly uint[] DefaultTable = InitializeTable(DefaultPolynomial);
+
+    private readonly uint[] _table;
+    private readonly uint _seed;
+    private uint _hash;
+
+    /// <summary>An incremental CRC-32 with the default polynomial and seed.</summary>
+    public Crc32()
+        : this(DefaultPolynomial, DefaultSeed)
+    {
+    }
+
+    /// <summary>An incremental CRC-32 with the given polynomial and seed.</summary>
+    public Crc32(uint polynomial, uint seed)
+    {
+        _table = polynomial == DefaultPolynomial ? DefaultTable : InitializeTable(polynomial);
+        _seed = seed;
+        _hash = seed;
+    }
+
+    /// <summary>32 bits.</summary>
+    public override int HashSize => 32;
+
+    /// <summary>Starts again from the seed.</summary>
+    public override void Initialize() => _hash = _seed;
 
     /// <summary>0 for a null or empty text, else the CRC-32 of its UTF-16LE bytes.</summary>
     public static uint Compute(string? s) => string.IsNullOrEmpty(s) ? 0u : Compute(StringUtils.GetBytes(s));
@@ -43,6 +72,17 @@ public static class Crc32
         }
 
         return table;
+    }
+
+    /// <inheritdoc />
+    protected override void HashCore(byte[] array, int ibStart, int cbSize) =>
+        _hash = CalculateHash(_table, _hash, array.AsSpan(ibStart, cbSize));
+
+    /// <summary>The complement of the running value, most significant byte first.</summary>
+    protected override byte[] HashFinal()
+    {
+        var value = ~_hash;
+        return [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
     }
 
     /// <summary>Folds the bytes into the running value, one byte at a time.</summary>

@@ -1,9 +1,20 @@
+using Kaldris.SharedLogic.Modules.Achievements;
 using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.ChestSlots;
 using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Chips;
+using Kaldris.SharedLogic.Modules.DailyRewards;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.KingChest;
+using Kaldris.SharedLogic.Modules.Leaderboard;
+using Kaldris.SharedLogic.Modules.Leagues;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Offers;
+using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.SharedLogic.Modules.Rewards;
+using Kaldris.SharedLogic.Modules.TokenShop;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.SharedLogic.Defs;
@@ -242,6 +253,114 @@ public class Definitions : IGameDefinitions
     /// <summary>The weapon upgrade levels by id.</summary>
     [GooglePageRef("WeaponUpgrades")]
     public Dictionary<string, WeaponUpgradeDef> WeaponUpgradeDefDict = new();
+
+    /// <summary>The quests.</summary>
+    [GooglePageRef("Quests")]
+    public List<QuestDef> QuestDefs = new();
+
+    /// <summary>The quests by id.</summary>
+    [GooglePageRef("Quests")]
+    public Dictionary<string, QuestDef> QuestDefDict = new();
+
+    /// <summary>The career steps.</summary>
+    [GooglePageRef("CareerSteps")]
+    public List<CareerStepDef> CareerStepDefs = new();
+
+    /// <summary>The career steps by id.</summary>
+    [GooglePageRef("CareerSteps")]
+    public Dictionary<string, CareerStepDef> CareerStepDefDict = new();
+
+    /// <summary>The achievement levels.</summary>
+    [GooglePageRef("Achievements")]
+    public List<AchievementDef> AchievementDefs = new();
+
+    /// <summary>The chips.</summary>
+    [GooglePageRef("Chips")]
+    public List<ChipDef> ChipDefs = new();
+
+    /// <summary>The chips by id.</summary>
+    [GooglePageRef("Chips")]
+    public Dictionary<string, ChipDef> ChipDefDict = new();
+
+    /// <summary>The chip skills.</summary>
+    [GooglePageRef("Skills")]
+    public List<SkillDef> SkillDefs = new();
+
+    /// <summary>The chip skills by id.</summary>
+    [GooglePageRef("Skills")]
+    public Dictionary<string, SkillDef> SkillDefDict = new();
+
+    /// <summary>The league levels.</summary>
+    [GooglePageRef("Leagues")]
+    public List<LeagueDef> LeagueDefs = new();
+
+    /// <summary>The league season rewards.</summary>
+    [GooglePageRef("LeagueRewards")]
+    public List<LeagueRewardDef> LeagueRewardDefs = new();
+
+    /// <summary>The honor-points leagues.</summary>
+    [GooglePageRef("LeaderboardLeagues")]
+    public List<LeaderboardLeague> LeaderboardLeagues = new();
+
+    /// <summary>The revenues.</summary>
+    [GooglePageRef("Revenues")]
+    public List<RevenueDef> RevenueDefs = new();
+
+    /// <summary>The revenues by id.</summary>
+    [GooglePageRef("Revenues")]
+    public Dictionary<string, RevenueDef> RevenueDefDict = new();
+
+    /// <summary>The properties.</summary>
+    [GooglePageRef("Properties")]
+    public List<PropertyDef> PropertyDefs = new();
+
+    /// <summary>The properties by id.</summary>
+    [GooglePageRef("Properties")]
+    public Dictionary<string, PropertyDef> PropertyDefDict = new();
+
+    /// <summary>The login calendar.</summary>
+    [GooglePageRef("DailyRewards")]
+    public List<DailyRewardsDef> DailyRewardsDefs = new();
+
+    /// <summary>The king-chest order.</summary>
+    [GooglePageRef("KingChestOrder")]
+    public List<KingChestOrderDef> KingChestOrderDefs = new();
+
+    /// <summary>The special offers.</summary>
+    [GooglePageRef("Offers")]
+    public List<OfferDef> OfferDefs = new();
+
+    /// <summary>The special offers by id.</summary>
+    [GooglePageRef("Offers")]
+    public Dictionary<string, OfferDef> OfferDefDict = new();
+
+    /// <summary>The token-shop cards.</summary>
+    [GooglePageRef("TokenShopItems")]
+    public List<TokenShopItemDef> TokenShopItemDefs = new();
+
+    /// <summary>The token-shop cards by id.</summary>
+    [GooglePageRef("TokenShopItems")]
+    public Dictionary<string, TokenShopItemDef> TokenShopItemDefDict = new();
+
+    /// <summary>The premium packs.</summary>
+    [GooglePageRef("PremiumPacks")]
+    public List<PremiumPackDef> PremiumPackDefs = new();
+
+    /// <summary>The premium packs by id.</summary>
+    [GooglePageRef("PremiumPacks")]
+    public Dictionary<string, PremiumPackDef> PremiumPackDefDict = new();
+
+    /// <summary>The premium shop items.</summary>
+    [GooglePageRef("PremiumShopItems")]
+    public List<PremiumShopItemDef> PremiumShopItemDefs = new();
+
+    /// <summary>The premium shop items by id.</summary>
+    [GooglePageRef("PremiumShopItems")]
+    public Dictionary<string, PremiumShopItemDef> PremiumShopItemDefDict = new();
+
+    /// <summary>The premium shop claims.</summary>
+    [GooglePageRef("PremiumShopClaims")]
+    public List<PremiumShopClaimDef> PremiumShopClaimDefs = new();
 
     /// <summary>Recomputes every hash and rebuilds every dictionary, in table order.</summary>
     public virtual void OnAfterDeserialize() => DefinitionsRecord.Refresh(this);

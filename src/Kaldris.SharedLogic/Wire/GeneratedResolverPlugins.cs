@@ -31,11 +31,12 @@ public sealed class GeneratedResolverPlugins : IFormatterResolver
     }
 
     /// <summary>The generated formatter of <typeparamref name="T"/>, or null.</summary>
-    public IMessagePackFormatter<T>? GetFormatter<T>() => FormatterCache<GeneratedResolverPlugins, T>.Get(Find<T>);
+    public IMessagePackFormatter<T>? GetFormatter<T>() =>
+        FormatterCache<GeneratedResolverPlugins, T>.Kept ?? FormatterCache<GeneratedResolverPlugins, T>.Keep(Find<T>());
 
     private static IMessagePackFormatter<T>? Find<T>()
     {
-        var formatter = SharedRecordFormatters.Instance.GetFormatter<T>();
+        var formatter = HandWrittenFormatters.Find<T>() ?? SharedRecordFormatters.Instance.GetFormatter<T>();
         foreach (var resolver in Volatile.Read(ref _included))
             formatter ??= resolver.GetFormatter<T>();
         return formatter ?? StandardCollections.Find<T>();

@@ -26,7 +26,8 @@ public sealed class RecordResolver : IFormatterResolver
     public static void Install() => MessagePackSerializer.DefaultOptions = Options;
 
     /// <summary>The first formatter of the chain for <typeparamref name="T"/>, or null.</summary>
-    public IMessagePackFormatter<T>? GetFormatter<T>() => FormatterCache<RecordResolver, T>.Get(Find<T>);
+    public IMessagePackFormatter<T>? GetFormatter<T>() =>
+        FormatterCache<RecordResolver, T>.Kept ?? FormatterCache<RecordResolver, T>.Keep(Find<T>());
 
     private static IMessagePackFormatter<T>? Find<T>() =>
         GeneratedResolverNormal.Instance.GetFormatter<T>()

@@ -15,6 +15,10 @@ internal sealed class BenchHost : ICommandProcessorHost
 
     public void RaiseSharedLogicException(string message) => throw new InvalidOperationException(message);
 
+    public void Log(string message)
+    {
+    }
+
     public void ServerLog(string tag, ServerLogLevel level, string message)
     {
     }

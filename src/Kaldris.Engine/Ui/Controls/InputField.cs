@@ -14,8 +14,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string _text = string.Empty;
     private string _textBeforeEdit = string.Empty;
     private Image? _caret;
-    private int _caretPosition;
     private readonly Text.TextLayoutEngine _measure = new();
+    private int _caretPosition;
 
     /// <summary>The label that shows the text.</summary>
     public TextLabel? TextComponent { get; set; }
@@ -41,6 +41,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public Color CaretColor { get; set; } = Color.White;
 
     public float CaretWidth { get; set; } = 2f;
+
+    /// <summary>Seconds of one blink of the caret (on, then off); 0 keeps it on.</summary>
+    public float CaretBlinkRate { get; set; } = 0.85f;
 
     public bool IsFocused { get; private set; }
 
@@ -87,7 +90,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.Button == PointerButton.Left) ActivateInputField();
+        if (eventData.Button != PointerButton.Left) return;
+        bool wasFocused = IsFocused;
+        ActivateInputField();
+        if (wasFocused && TextComponent != null) CaretPosition = IndexAt(UiGeometry.ScreenToLocal(TextComponent.RectTransform, eventData.Position).X);
     }
 
     public override void OnDeselect(BaseEventData eventData)
@@ -122,6 +128,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
         eventData.Use();
+    }
+
+    protected override void Frame()
+    {
+        if (_caret == null || !IsFocused) return;
+        _caret.Enabled = CaretBlinkRate <= 0f || World.Time.UnscaledTime % CaretBlinkRate < CaretBlinkRate / 2f;
     }
 
     protected override void OnDisabled()
@@ -193,6 +205,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         caretRect.Pivot = new Vector2(0.5f, 0.5f);
         caretRect.SizeDelta = new Vector2(CaretWidth, Math.Min(rect.Height, label.Font.LineHeightAt(label.FontSize)));
         caretRect.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    /// <summary>The caret index nearest to an x in the label's own space.</summary>
+    private int IndexAt(float x)
+    {
+        var label = TextComponent!;
+        float start = label.RectTransform.Rect.X;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= _text.Length; i++)
+        {
+            _caretPosition = i;
+            float distance = MathF.Abs(start + CaretX(label) - x);
+            if (distance < bestDistance) { bestDistance = distance; best = i; }
+        }
+        return best;
     }
 
     private float CaretX(TextLabel label)

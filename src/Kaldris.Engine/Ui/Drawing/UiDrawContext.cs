@@ -53,5 +53,16 @@ public readonly struct UiDrawContext
         Layer.AddTriangle(texture, Clip, V(p), V(q), V(r));
     }
 
+    /// <summary>Adds a blurred copy of the picture behind a local rectangle (its screen bounds).</summary>
+    public void Backdrop(Rect local, float blurSize, int iterations, uint color)
+    {
+        var a = ToScreen(local.Min);
+        var b = ToScreen(local.Max);
+        var c = ToScreen(new Vector2(local.X, local.YMax));
+        var d = ToScreen(new Vector2(local.XMax, local.Y));
+        var bounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        Layer.AddBackdrop(Clip, new UiBackdrop(bounds, blurSize, iterations, color));
+    }
+
     internal void Glyph(Text.Font font, in UiGlyph glyph) => Layer.AddGlyph(font, Clip, glyph);
 }

@@ -8,4 +8,7 @@ public enum UiDrawKind
 
     /// <summary>Characters of a font.</summary>
     Glyphs,
+
+    /// <summary>A blurred copy of what was drawn before.</summary>
+    Backdrop,
 }

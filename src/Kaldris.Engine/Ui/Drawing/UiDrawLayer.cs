@@ -10,6 +10,7 @@ public sealed class UiDrawLayer
     internal readonly List<UiGlyph> GlyphList = new();
     internal readonly List<UiDrawCommand> CommandList = new();
     internal readonly List<UiHitTarget> HitList = new();
+    internal readonly List<UiBackdrop> BackdropList = new();
 
     public Canvas Canvas { get; internal set; } = null!;
 
@@ -23,12 +24,21 @@ public sealed class UiDrawLayer
 
     public IReadOnlyList<UiDrawCommand> Commands => CommandList;
 
+    public IReadOnlyList<UiBackdrop> Backdrops => BackdropList;
+
     internal void Clear()
     {
         VertexList.Clear();
         GlyphList.Clear();
         CommandList.Clear();
         HitList.Clear();
+        BackdropList.Clear();
+    }
+
+    internal void AddBackdrop(Rect? clip, in UiBackdrop backdrop)
+    {
+        CommandList.Add(new UiDrawCommand(UiDrawKind.Backdrop, null, null, BackdropList.Count, 1, clip));
+        BackdropList.Add(backdrop);
     }
 
     internal void AddTriangle(Texture? texture, Rect? clip, UiVertex a, UiVertex b, UiVertex c)

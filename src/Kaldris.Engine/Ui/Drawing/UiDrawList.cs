@@ -8,9 +8,7 @@ public sealed class UiDrawList
 
     public IReadOnlyList<UiDrawLayer> Layers => _layers;
 
-    /// <summary>Total triangles and glyphs, for checks and statistics.</summary>
-    public int TriangleCount => _layers.Sum(l => l.VertexList.Count / 3);
-
+    /// <summary>Total glyphs, for checks and statistics.</summary>
     public int GlyphCount => _layers.Sum(l => l.GlyphList.Count);
 
     internal void Clear()

@@ -52,7 +52,4 @@ public sealed class PointerEventData : BaseEventData
 
     /// <summary>The objects under the pointer, from the entered object up to its topmost ancestor.</summary>
     public List<SceneObject> Hovered { get; } = new();
-
-    /// <summary>The position in canvas world space (pixels with y up).</summary>
-    public Vector2 WorldPosition(float screenHeight) => new(Position.X, screenHeight - Position.Y);
 }

@@ -10,6 +10,7 @@ internal sealed class RaylibUiPainter : IDisposable
 {
     private readonly RaylibResources _resources;
     private readonly Dictionary<Text.Font, RaylibGlyphAtlas> _atlases = new();
+    private readonly RaylibBackdrop _backdrop = new();
     private Rect? _clip;
 
     public RaylibUiPainter(RaylibResources resources) => _resources = resources;
@@ -24,8 +25,12 @@ internal sealed class RaylibUiPainter : IDisposable
             foreach (var command in layer.Commands)
             {
                 SetClip(command.Clip, screen);
-                if (command.Kind == UiDrawKind.Triangles) DrawTriangles(layer, command);
-                else DrawGlyphs(layer, command);
+                switch (command.Kind)
+                {
+                    case UiDrawKind.Triangles: DrawTriangles(layer, command); break;
+                    case UiDrawKind.Glyphs: DrawGlyphs(layer, command); break;
+                    default: DrawBackdrop(layer, command, screen); break;
+                }
             }
         }
         SetClip(null, screen);
@@ -36,6 +41,7 @@ internal sealed class RaylibUiPainter : IDisposable
 
     public void Dispose()
     {
+        _backdrop.Dispose();
         foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
     }
@@ -50,6 +56,19 @@ internal sealed class RaylibUiPainter : IDisposable
             int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
             Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
         }
+    }
+
+    private void DrawBackdrop(UiDrawLayer layer, in UiDrawCommand command, Vector2 screen)
+    {
+        // The copy and the halving passes draw into textures, which the scissor of a mask must not cut.
+        var clip = _clip;
+        Rlgl.DrawRenderBatchActive();
+        SetClip(null, screen);
+        Rlgl.EnableBackfaceCulling();
+        _backdrop.Draw(layer.Backdrops[command.Start], (int)screen.X, (int)screen.Y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        SetClip(clip, screen);
     }
 
     private void DrawTriangles(UiDrawLayer layer, in UiDrawCommand command)

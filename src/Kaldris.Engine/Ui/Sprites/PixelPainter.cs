@@ -12,8 +12,6 @@ internal sealed class PixelPainter
 
     public Texture2D Texture { get; }
 
-    public int Size => Texture.Width;
-
     /// <summary>Blends a colour over every pixel in proportion to how much of it lies inside the shape.</summary>
     public void Fill(Func<float, float, bool> inside, uint rgba)
     {

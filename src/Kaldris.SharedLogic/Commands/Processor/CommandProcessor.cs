@@ -10,7 +10,7 @@ namespace Kaldris.SharedLogic.Commands;
 /// applied at once to the local shared logic, buffered, and at a due sync step either sent as one batch with
 /// the state hash, written to the local log and sent from there, or (local-state mode) only saved locally.
 /// </summary>
-public sealed class CommandProcessor
+public sealed class CommandProcessor : IDisposable
 {
     private const string Tag = "SaveSystem";
 
@@ -31,10 +31,18 @@ public sealed class CommandProcessor
         _config = config ?? new CommandProcessorConfig { IsAsset = false };
         _requestQueue = requestQueue;
         _log = storage is null ? null : new CommandLog(storage, _config);
-        if (_requestQueue is not null)
+        if (config is null)
         {
-            _requestQueue.OnFailed += OnFailedRequest;
+            host.Log("CommandProcessor: _config is null, using default");
         }
+
+        if (_requestQueue is null)
+        {
+            host.Log("CommandProcessor: _requestQueue is null, user progress won't be sent to server");
+            return;
+        }
+
+        _requestQueue.OnFailed += OnFailedRequest;
     }
 
     /// <summary>Raised after each command has been applied.</summary>
@@ -80,6 +88,15 @@ public sealed class CommandProcessor
 
     /// <summary>Whether no batch request is in flight.</summary>
     public bool NoRequestInProgress => _syncRequest is null || _syncRequest.IsFinished;
+
+    /// <summary>Leaves the request queue's failure event, as the processor's scene object does when destroyed.</summary>
+    public void Dispose()
+    {
+        if (_requestQueue is not null)
+        {
+            _requestQueue.OnFailed -= OnFailedRequest;
+        }
+    }
 
     /// <summary>Hands the processor the shared logic once the profile has been loaded.</summary>
     public void Init(ISharedLogic sharedLogic) => _sharedLogic = sharedLogic;

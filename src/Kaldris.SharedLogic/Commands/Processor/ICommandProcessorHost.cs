@@ -12,6 +12,9 @@ public interface ICommandProcessorHost
     /// <summary>Whether the client runs in the editor or as a debug build.</summary>
     bool IsEditor { get; }
 
+    /// <summary>Writes a line to the engine log.</summary>
+    void Log(string message);
+
     /// <summary>Freezes the request queue and shows the system-error dialog once.</summary>
     void RaiseSharedLogicException(string message);
 

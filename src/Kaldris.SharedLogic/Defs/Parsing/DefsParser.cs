@@ -7,7 +7,7 @@ namespace Kaldris.SharedLogic.Defs.Parsing;
 /// <summary>Reads design-table pages: a JSON array of rows whose members are matched to the row fields by name.</summary>
 public static class DefsParser
 {
-    /// <summary>The settings of every page read: the four value converters, fields included.</summary>
+    /// <summary>The settings of every page read: the value converters, fields included.</summary>
     public static readonly JsonSerializerOptions Settings = CreateSettings();
 
     /// <summary>Appends the rows of a page to an existing list, one per element of the JSON array.</summary>
@@ -40,6 +40,7 @@ public static class DefsParser
         options.Converters.Add(new FloatConverter());
         options.Converters.Add(new EnumConverter());
         options.Converters.Add(new StringConverter());
+        options.Converters.Add(new BoolConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

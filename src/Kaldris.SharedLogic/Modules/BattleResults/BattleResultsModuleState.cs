@@ -4,9 +4,29 @@ using MessagePack;
 namespace Kaldris.SharedLogic.Modules.BattleResults;
 
 /// <summary>Stored state of the battle rewards: first battle of the day, hard-currency cap and win history.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public sealed class BattleResultsModuleState
 {
+    /// <summary>Creates a state with an empty win history.</summary>
+    public BattleResultsModuleState() => LastTenMatchesResults = new List<bool>();
+
+    // A reader leaves a member missing from a short array at its zero value, not at the constructor's.
+    [SerializationConstructor]
+    internal BattleResultsModuleState(BattleResult? battleResult, long firstBattlesBonusTimestamp, int firstBattlesBonusCounter, int premiumChestStars, List<bool>? lastTenMatchesResults, int honorPoints, int league, bool gotChest, long resetRealCapTimeStamp, int totalDailyAmountReal, bool showDailyCurrencyLimitDialog)
+    {
+        BattleResult = battleResult;
+        FirstBattlesBonusTimestamp = firstBattlesBonusTimestamp;
+        FirstBattlesBonusCounter = firstBattlesBonusCounter;
+        PremiumChestStars = premiumChestStars;
+        LastTenMatchesResults = lastTenMatchesResults;
+        HonorPoints = honorPoints;
+        League = league;
+        GotChest = gotChest;
+        ResetRealCapTimeStamp = resetRealCapTimeStamp;
+        TotalDailyAmountReal = totalDailyAmountReal;
+        ShowDailyCurrencyLimitDialog = showDailyCurrencyLimitDialog;
+    }
+
     /// <summary>Kept and stored.</summary>
     [Key(0)] public BattleResult? BattleResult { get; set; }
 
@@ -20,7 +40,7 @@ public sealed class BattleResultsModuleState
     [Key(3)] public int PremiumChestStars { get; set; }
 
     /// <summary>Victory flags of the latest battles, oldest first, at most 10.</summary>
-    [Key(4)] public List<bool>? LastTenMatchesResults { get; set; } = new();
+    [Key(4)] public List<bool>? LastTenMatchesResults { get; set; }
 
     /// <summary>Kept and stored.</summary>
     [Key(5)] public int HonorPoints { get; set; }

@@ -1,5 +1,7 @@
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Modules.Common;
+using Kaldris.SharedLogic.Modules.Customization;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Seams;
@@ -36,6 +38,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     private readonly Seam<IAchievementProgress> _achievements;
     private UpgradeRows<CarUpgradeDef>? _rows;
     private CarQueries? _queries;
+    private CarCosmetics? _cosmetics;
 
     /// <summary>Creates the module and its events.</summary>
     public CarsModule()
@@ -337,14 +340,16 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
 
     internal bool TryBuySlot(int slotId)
     {
-        // Only the next closed slot can be bought; a stale index would charge one slot's price for another.
-        if (State.UnlockedSlots > 4 || slotId != State.UnlockedSlots)
+        if (State.UnlockedSlots > 4)
         {
             return false;
         }
 
-        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId);
-        if (!_money.Buy("Slot " + slotId, PurchaseType.UNLOCK, 0, row.Price))
+        // The slot opened is always the next closed one, so that is the slot whose price is charged, whatever
+        // index a stale screen sent in slotId; charging by slotId would take one slot's price for another.
+        var opened = State.UnlockedSlots;
+        var row = GetSlotDef(opened) ?? throw new InvalidOperationException("No slot row for index " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!_money.Buy("Slot " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture), PurchaseType.UNLOCK, 0, row.Price))
         {
             return false;
         }
@@ -360,7 +365,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
             return false;
         }
 
-        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId);
+        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_experience.Level < row.Level)
         {
             return false;
@@ -374,6 +379,29 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
         UnlockSlot();
         return true;
     }
+
+    /// <summary>The cosmetic commands and queries of the cars.</summary>
+    public CarCosmetics Cosmetics => _cosmetics ??= new CarCosmetics(this, SharedLogic);
+
+    internal bool InstallCustomization(string carId, string itemId, string colorId, bool isPremium) =>
+        Cosmetics.InstallCustomization(carId, itemId, colorId, isPremium);
+
+    internal bool BuyTokens(string itemId) => Cosmetics.BuyTokens(itemId);
+
+    internal void SetCustomization(string carId, string itemId, bool isPremium) => Cosmetics.SetCustomization(carId, itemId, isPremium);
+
+    internal void SetPaint(string carId, string paintId, bool isPremium) => Cosmetics.SetPaint(carId, paintId, isPremium);
+
+    internal void SetPattern(string carId, string patternId, bool isPremium) => Cosmetics.SetPattern(carId, patternId, isPremium);
+
+    internal void SetDecal(string carId, string decalId, bool isPremium) => Cosmetics.SetDecal(carId, decalId, isPremium);
+
+    internal void SetColorForPattern(string carId, string patternId, string paintId, bool isPremium) =>
+        Cosmetics.SetColorForPattern(carId, patternId, paintId, isPremium);
+
+    internal void InstallChip(int slot, string instanceId) => ChipSlots.InstallChip(this, SharedLogic.GetModule<ChipModule>()!, slot, instanceId);
+
+    internal void ExtractChip(string instanceId) => ChipSlots.ExtractChip(this, instanceId);
 
     /// <summary>The live car of an id; fails when absent.</summary>
     public CarState GetCarStateByCarId(string id) => State.Cars!.First(c => c.CarId == id);

@@ -3,11 +3,25 @@ using MessagePack;
 namespace Kaldris.SharedLogic.Modules.Cars;
 
 /// <summary>Stored state of the car collection and the squad.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public sealed class CarsModuleState
 {
+    /// <summary>Creates a state with an empty car list.</summary>
+    public CarsModuleState() => Cars = new List<CarState>();
+
+    // A reader leaves a member missing from a short array at its zero value, not at the constructor's.
+    [SerializationConstructor]
+    internal CarsModuleState(List<CarState>? cars, string? activeCarId, string?[]? squad, int unlockedSlots, int version)
+    {
+        Cars = cars;
+        ActiveCarId = activeCarId;
+        Squad = squad;
+        UnlockedSlots = unlockedSlots;
+        Version = version;
+    }
+
     /// <summary>One entry per car of the game, in creation order.</summary>
-    [Key(0)] public List<CarState>? Cars { get; set; } = new();
+    [Key(0)] public List<CarState>? Cars { get; set; }
 
     /// <summary>Selected car.</summary>
     [Key(1)] public string? ActiveCarId { get; set; }

@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Random;
 using Kaldris.SharedLogic.Runtime;
@@ -59,7 +60,7 @@ public class ChestModule : SharedLogicModule<ChestModuleState>
         var granted = new List<ChestsRewardDef>();
         foreach (var pool in PoolsOf(chest))
         {
-            var row = FloatProportion.Choose(RowsOf(pool.RewardPoolId), p => p.RewardWeight, RandomModule.Random())
+            var row = RowsOf(pool.RewardPoolId).ChooseByPredefinedRandom(p => p.RewardWeight, RandomModule.Random())
                 ?? throw new InvalidOperationException("Reward pool '" + pool.RewardPoolId + "' has nothing to roll");
             if (GiveRewardToPlayer(SetupReward(RewardOf(row.RewardId))) is { } reward)
             {
@@ -73,7 +74,7 @@ public class ChestModule : SharedLogicModule<ChestModuleState>
     internal List<ChestsRewardDef> GiveChestByRarity(int chestRarity)
     {
         var chests = ChestDefs.Where(c => c.ChestRarity == chestRarity).ToList();
-        var chest = FloatProportion.Choose(chests, c => c.ChestRandomWeight, RandomModule.Random())
+        var chest = chests.ChooseByPredefinedRandom(c => c.ChestRandomWeight, RandomModule.Random())
             ?? throw new InvalidOperationException("No chest of rarity " + chestRarity.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return GiveChestById(chest.Id);
     }

@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -74,7 +75,7 @@ public sealed class KaldrisChestModule : ChestModule
                 poolMods.TryAdd(row.RewardId, 0);
             }
 
-            var chosen = FloatProportion.Choose(rows, r => r.RewardWeight + poolMods[r.RewardId], RandomModule.Random())!;
+            var chosen = rows.ChooseByPredefinedRandom(r => r.RewardWeight + poolMods[r.RewardId], RandomModule.Random())!;
             foreach (var row in rows)
             {
                 poolMods[row.RewardId] += 1;

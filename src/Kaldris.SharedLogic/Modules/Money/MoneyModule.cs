@@ -284,9 +284,13 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     private void BuyTokenPack(string packetId)
     {
         var pack = _bankCardsDefs.First(p => p.Id == packetId);
+
+        // Whether the pack buys its car is asked before the tokens are added, so that a car without a state
+        // fails the claim before anything is given.
+        var unlocks = _carDefDict.ContainsKey(pack.ItemId) && !_cars.IsCarUnlocked(pack.ItemId) && pack.IsUnlockPack;
         State.Tokens ??= new Dictionary<string, int>();
         State.Tokens[pack.ItemId] = Tokens(pack.ItemId) + pack.Amount + pack.FreeAmount;
-        if (_carDefDict.ContainsKey(pack.ItemId) && !_cars.IsCarUnlocked(pack.ItemId) && pack.IsUnlockPack)
+        if (unlocks)
         {
             _cars.UnlockCar(pack.ItemId);
 

@@ -6,6 +6,7 @@ using MessagePack.Formatters;
 namespace Kaldris.SharedLogic.Wire.Formatters;
 
 /// <summary>Writes the battle-result command with its fixed true element after the arguments.</summary>
+[ExcludeFormatterFromSourceGeneratedResolver]
 public sealed class BattleResultsModule_RegisterResultFormatter : IMessagePackFormatter<BattleResultsModule_RegisterResult?>
 {
     /// <summary>Writes [nil, battleResult, isPremium, true], or nil.</summary>

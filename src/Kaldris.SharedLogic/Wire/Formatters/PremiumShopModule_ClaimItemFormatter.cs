@@ -5,6 +5,7 @@ using MessagePack.Formatters;
 namespace Kaldris.SharedLogic.Wire.Formatters;
 
 /// <summary>Writes the store-claim command with its fixed nil element after the argument.</summary>
+[ExcludeFormatterFromSourceGeneratedResolver]
 public sealed class PremiumShopModule_ClaimItemFormatter : IMessagePackFormatter<PremiumShopModule_ClaimItem?>
 {
     /// <summary>Writes [nil, skuId, nil], or nil.</summary>

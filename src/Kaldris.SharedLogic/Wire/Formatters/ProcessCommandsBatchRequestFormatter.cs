@@ -5,6 +5,7 @@ using MessagePack.Formatters;
 namespace Kaldris.SharedLogic.Wire.Formatters;
 
 /// <summary>Writes the command-batch sub-request with its two reserved slots and the fixed true at its end.</summary>
+[ExcludeFormatterFromSourceGeneratedResolver]
 public sealed class ProcessCommandsBatchRequestFormatter : IMessagePackFormatter<ProcessCommandsBatchRequest?>
 {
     /// <summary>Writes [nil, nil, hashCode, CommandCount, IsEditor, true], or nil.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Engine.Audio;
 using Kaldris.Engine.Hosting;
 
@@ -107,6 +108,50 @@ public sealed class AudioSourceTests
         Assert.True(device.Voices.Single().Stopped);
     }
 
+    [Theory]
+    [InlineData(AudioRolloffMode.Logarithmic, 4f, 0.25f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 0.5f, 1f)]
+    [InlineData(AudioRolloffMode.Linear, 11f, 0.5f)]
+    [InlineData(AudioRolloffMode.Linear, 30f, 0f)]
+    public void A_3d_source_fades_with_its_distance_from_the_listener(AudioRolloffMode rolloff, float distance, float gain)
+    {
+        var (host, device, source) = SpatialScene();
+        using var _ = host;
+        source.RolloffMode = rolloff;
+        source.MaxDistance = 21f;
+        source.Transform.Position = new Vector3(0f, 0f, distance);
+        source.Play();
+        Assert.Equal(gain, device.Voices.Single().Volume, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(-5f, -1f)]
+    public void A_3d_source_is_heard_on_the_side_it_stands(float x, float pan)
+    {
+        var (host, device, source) = SpatialScene();
+        using var _ = host;
+        source.Transform.Position = new Vector3(x, 0f, 0f);
+        source.Play();
+        Assert.Equal(pan, device.Voices.Single().Pan, 3);
+        source.SpatialBlend = 0f;
+        host.Step();
+        Assert.Equal(0f, device.Voices.Single().Pan);
+        Assert.Equal(1f, device.Voices.Single().Volume, 3);
+    }
+
+    private static (HeadlessHost Host, RecordingDevice Device, AudioSource Source) SpatialScene()
+    {
+        var device = new RecordingDevice();
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, AudioDevice = device });
+        new Kaldris.Engine.Scenes.SceneObject(host.World, "ears").AddComponent<AudioListener>();
+        var source = new Kaldris.Engine.Scenes.SceneObject(host.World, "speaker").AddComponent<AudioSource>();
+        source.Clip = OneSecond;
+        source.SpatialBlend = 1f;
+        return (host, device, source);
+    }
+
     private sealed class RecordingDevice : IAudioDevice
     {
         public List<RecordedVoice> Voices { get; } = [];
@@ -128,10 +173,12 @@ public sealed class AudioSourceTests
     private sealed class RecordedVoice : IAudioVoice
     {
         public float Volume { get; set; }
+        public float Pan { get; private set; }
         public bool Stopped { get; private set; }
 
         public void SetVolume(float volume) => Volume = volume;
         public void SetPitch(float pitch) { }
+        public void SetPan(float pan) => Pan = pan;
         public void Pause() { }
         public void Resume() { }
         public void Stop() => Stopped = true;

@@ -53,6 +53,18 @@ public sealed class MeshColliderTests
     }
 
     [Fact]
+    public void Mesh_of_only_degenerate_triangles_holds_nothing_up()
+    {
+        using var game = HeadlessGame.Start();
+        game.SpawnObject("Broken").AddComponent<MeshCollider>().SetMesh([Vector3.Zero, Vector3.Zero, Vector3.Zero], [0, 1, 2]);
+        var ball = game.DynamicBall(new Vector3(0f, 2f, 0f));
+
+        game.StepSeconds(1);
+
+        Assert.True(ball.Position.Y < 0f);
+    }
+
+    [Fact]
     public void Mesh_indices_must_name_vertices_in_threes()
     {
         using var game = HeadlessGame.Start();
@@ -60,5 +72,27 @@ public sealed class MeshColliderTests
 
         Assert.Throws<ArgumentException>(() => mesh.SetMesh(Quad, [0, 1]));
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetMesh(Quad, [0, 1, 7]));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void Flat_convex_mesh_on_a_body_still_falls_and_lands(float tiltDegrees)
+    {
+        using var game = HeadlessGame.Start();
+        game.Ground();
+        var plate = game.SpawnObject("Plate");
+        plate.Transform.Position = new Vector3(0f, 12f, 0f);
+        plate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tiltDegrees * MathF.PI / 180f);
+        var hull = plate.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.SetMesh(Quad, QuadTriangles);
+        var body = plate.AddComponent<Rigidbody>();
+
+        game.StepSeconds(4);
+
+        // Standing on edge it may topple; either way it ends on the ground, not through it.
+        Assert.InRange(body.Position.Y, -0.05f, 10.1f);
+        Assert.True(body.Velocity.Y > -1f);
     }
 }

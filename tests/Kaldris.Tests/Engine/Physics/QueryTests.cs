@@ -67,6 +67,20 @@ public sealed class QueryTests
         Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
 
+    [Theory]
+    [InlineData(10, "Near,Car,Zone,Far")]
+    [InlineData(2, "Near,Car")]
+    [InlineData(0, "")]
+    public void RaycastNonAlloc_fills_the_buffer_with_the_nearest_hits(int size, string expected)
+    {
+        using var game = Row();
+        var buffer = new RaycastHit[size];
+
+        var count = game.World.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, buffer, 50f);
+
+        Assert.Equal(expected, string.Join(",", buffer.Take(count).Select(h => h.Collider.Name)));
+    }
+
     [Fact]
     public void Global_setting_decides_whether_triggers_are_hit()
     {
@@ -129,6 +143,24 @@ public sealed class QueryTests
         Assert.True(game.World.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Near", hit.Collider.Name);
         Assert.Equal(4.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
+    public void Collider_resized_or_rescaled_at_run_time_is_hit_at_its_new_size()
+    {
+        using var game = HeadlessGame.Start();
+        var box = game.StaticBox(Vector3.Zero, name: "Crate");
+        var physics = game.World.Physics;
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var before));
+        Assert.Equal(4.5f, before.Distance, 0.01f);
+
+        box.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var rescaled));
+        Assert.Equal(3.5f, rescaled.Distance, 0.01f);
+
+        box.Size = new Vector3(1f, 2f, 1f);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var resized));
+        Assert.Equal(2f, resized.Distance, 0.01f);
     }
 
     [Fact]

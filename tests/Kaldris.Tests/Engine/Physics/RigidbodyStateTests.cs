@@ -52,6 +52,18 @@ public sealed class RigidbodyStateTests
     }
 
     [Fact]
+    public void Interpolated_body_stays_where_it_was_placed_until_it_is_stepped()
+    {
+        using var game = HeadlessGame.Start();
+        var body = game.DynamicBox(new Vector3(5f, 5f, 5f));
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        game.Step();
+
+        Assert.Equal(new Vector3(5f, 5f, 5f), body.Transform.Position);
+    }
+
+    [Fact]
     public void Deep_overlap_is_resolved_no_faster_than_the_depenetration_cap()
     {
         using var game = HeadlessGame.Start();

@@ -155,6 +155,59 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_command_buffer_draws_its_renderers_with_its_material_before_the_scene()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "shadow", 0f, Color.White);
+        camera.CullingMask = 0;
+        var caster = MeshObjects.Create(game.World, "caster", Primitives.Box(), Color.Red);
+        var casterMaterial = new Material(Shader.Find("Unlit/Shadowcaster"));
+        var buffer = new CommandBuffer();
+        buffer.DrawRenderer(caster, casterMaterial);
+        camera.AddCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Same(casterMaterial, Assert.Single(Backend(game).DrawCalls).Material);
+
+        camera.RemoveCommandBuffer(CameraEvent.BeforeForwardOpaque, buffer);
+        game.Step();
+        Assert.Empty(Backend(game).DrawCalls);
+    }
+
+    [Fact]
+    public void A_camera_is_blurred_while_its_blur_effect_is_enabled()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "menu", 0f, Color.Black);
+        var blur = camera.SceneObject.AddComponent<BlurEffect>();
+        blur.Downsample = 6;
+        game.Step();
+        Assert.Equal(6, Backend(game).Views.Single().BlurDownsample);
+        blur.Enabled = false;
+        game.Step();
+        Assert.Equal(0, Backend(game).Views.Single().BlurDownsample);
+    }
+
+    [Fact]
+    public void Destroyed_cameras_renderers_and_lights_leave_the_pipeline()
+    {
+        using var game = HeadlessGame.Start();
+        var camera = SpawnCamera(game, "camera", 0f, Color.Black);
+        var renderer = MeshObjects.Create(game.World, "box", Primitives.Box(), Color.White);
+        var light = game.Spawn<Light>();
+        var pipeline = game.World.Renderer.Pipeline;
+        game.Step();
+        EngineObject.Destroy(renderer.SceneObject);
+        EngineObject.Destroy(light);
+        EngineObject.Destroy(camera.SceneObject);
+        game.Step();
+        Assert.Empty(pipeline.Cameras);
+        Assert.Empty(pipeline.Renderers);
+        Assert.Empty(pipeline.Lights);
+        game.Step();
+        Assert.Empty(Backend(game).Views);
+    }
+
+    [Fact]
     public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
     {
         using var game = HeadlessGame.Start();

@@ -71,6 +71,38 @@ public sealed class WindowTests
         AssertPixel(screen, 32, 44, 0, 255, 0);
     }
 
+    [Fact]
+    public void A_blurred_camera_softens_edges_but_keeps_its_picture()
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        Texture2D? sharp = null;
+        Texture2D? blurred = null;
+        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        {
+            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
+            camera.BackgroundColor = Color.Blue;
+            var quad = MeshObjects.Create(host.World, "left", Primitives.Quad(4f, 4f), new Material(Shader.Unlit) { Color = Color.Red });
+            quad.Transform.Position = new Vector3(-2f, 0f, 2f); // covers the left half of the view
+            var pipeline = host.World.Renderer.Pipeline;
+            pipeline.CaptureScreen(frame => sharp = frame);
+            host.Step();
+            camera.SceneObject.AddComponent<BlurEffect>().Downsample = 8;
+            pipeline.CaptureScreen(frame => blurred = frame);
+            host.Step();
+        }
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+
+        Assert.NotNull(sharp);
+        Assert.NotNull(blurred);
+        AssertPixel(sharp, 158, 120, 255, 0, 0);
+        AssertPixel(sharp, 162, 120, 0, 0, 255);
+        AssertPixel(blurred, 40, 120, 255, 0, 0);
+        AssertPixel(blurred, 280, 120, 0, 0, 255);
+        var edge = blurred.GetPixel(160, 120);
+        Assert.True(edge.R8 is > 30 and < 225 && edge.B8 is > 30 and < 225, $"the edge is not blurred: {edge}");
+    }
+
     private sealed class TexturePainter(Texture texture) : IScreenOverlay
     {
         public int SortingOrder => 0;

@@ -12,7 +12,7 @@ public sealed class UiWindowTests
     // A 480x270 window shows the 1920x1080 canvas at a quarter: canvas point (x, y) from the centre lands on
     // pixel (240 + x / 4, 135 - y / 4).
     [Fact]
-    public void A_canvas_draws_an_image_a_filled_image_and_rich_text_in_the_window()
+    public void A_canvas_draws_an_image_a_filled_image_rich_text_and_a_blur_in_the_window()
     {
         Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
@@ -38,6 +38,11 @@ public sealed class UiWindowTests
             label.FontSize = 300;
             label.Alignment = TextAnchor.MiddleCenter;
 
+            // A blur over the plain image's left edge (pixel x 40) softens it.
+            var blur = UiElements.CreateNode("blur", canvas.Transform, new Vector2(200, 200));
+            blur.AnchoredPosition = new Vector2(-800, 0);
+            blur.Add<BackdropBlur>().BlurSize = 3;
+
             host.Step();
             host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
             host.Step();
@@ -49,6 +54,9 @@ public sealed class UiWindowTests
         AssertPixel(frame, 280, 135, 20, 20, 20);
         AssertPixel(frame, 390, 135, 0, 255, 0);
         AssertPixel(frame, 470, 10, 20, 20, 20);
+        var edge = frame.GetPixel(40, 135);
+        Assert.InRange((int)edge.R8, 60, 200);
+        AssertPixel(frame, 42, 175, 230, 30, 30);
     }
 
     private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)

@@ -31,5 +31,7 @@ public sealed class CommandCodeTests
         var bytes = "123456789"u8.ToArray();
         Assert.Equal(0xCBF43926u, Crc32.Compute(bytes));
         Assert.Equal(System.IO.Hashing.Crc32.HashToUInt32(bytes), Crc32.Compute(Crc32.DefaultPolynomial, Crc32.DefaultSeed, bytes));
+        using var incremental = new Crc32();
+        Assert.Equal(new byte[] { 0xCB, 0xF4, 0x39, 0x26 }, incremental.ComputeHash(bytes));
     }
 }

@@ -53,6 +53,30 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_command_without_arguments_travels_as_nil_id_nil_and_an_empty_array()
+    {
+        Start(Online(batchSize: 10));
+        using (CommandSender.Use(_processor))
+        {
+            SharedLogicCommand.CounterModule.Reenter();
+        }
+
+        var id = CommandCode.CodeByName("CounterModule_Reenter");
+        var expected = new List<byte> { 0x94, 0xC0 };
+        expected.AddRange(MessagePack.MessagePackSerializer.Serialize(id));
+        expected.AddRange([0xC0, 0xC4, 0x01, 0x90]);
+        Assert.Equal(expected, _processor.RAMBuffer.commandsList![0].SerializedCommandData);
+    }
+
+    [Fact]
+    public void A_command_id_with_the_top_bit_travels_as_a_negative_integer()
+    {
+        var id = CommandCode.CodeByName("BattleResultsModule_SetLimitDialogShown");
+        var bytes = Kaldris.SharedLogic.Runtime.Serialization.Serializer.Serialize(new Kaldris.SharedLogic.Records.Profile.CommandContainer { CommandId = id });
+        Assert.Equal(new byte[] { 0x94, 0xC0, 0xD2, 0xC4, 0x04, 0xFA, 0x2B }, bytes[..7]);
+    }
+
+    [Fact]
     public void Scheduled_events_arrive_after_the_command_in_creation_order()
     {
         Start(Online(batchSize: 10));
@@ -128,6 +152,20 @@ public sealed class CommandProcessorTests
     }
 
     [Fact]
+    public void A_failed_command_delivers_none_of_its_scheduled_calls()
+    {
+        Start(Online(batchSize: 10));
+        var delivered = 0;
+        Counter.OnAdded.Subscribe(_ => delivered++);
+        using var scope = CommandSender.Use(_processor);
+
+        Assert.Throws<InvalidOperationException>(() => SharedLogicCommand.CounterModule.AddThenFail(3));
+
+        Assert.Equal(0, delivered);
+        Assert.Equal(1, Counter.OnAdded.PendingCalls);
+    }
+
+    [Fact]
     public void A_batch_waits_for_its_size()
     {
         Start(Online(batchSize: 3));
@@ -196,6 +234,7 @@ public sealed class CommandProcessorTests
     public void Without_a_queue_online_steps_still_clear_the_buffer()
     {
         Start(Online(), withQueue: false);
+        Assert.Equal(["CommandProcessor: _requestQueue is null, user progress won't be sent to server"], _host.EngineLines);
         var finished = 0;
         _processor.OnSyncFinished += () => finished++;
         Add(1);
@@ -222,6 +261,15 @@ public sealed class CommandProcessorTests
         Assert.True(sent.Cancelled);
         Assert.Equal(0, Add(5));
         Assert.Equal(8, Counter.Total);
+    }
+
+    [Fact]
+    public void A_disposed_processor_no_longer_hears_the_queue()
+    {
+        Start(Online());
+        _processor.Dispose();
+        _queue.Fail(ResponseCode.LOST_COMMANDS);
+        Assert.False(_processor.BlockedUntilGameRestart);
     }
 
     [Fact]

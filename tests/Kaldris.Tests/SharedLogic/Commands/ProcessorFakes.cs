@@ -98,5 +98,9 @@ internal sealed class TestHost(FakeRequestQueue? queue) : ICommandProcessorHost
         }
     }
 
+    public List<string> EngineLines { get; } = new();
+
+    public void Log(string message) => EngineLines.Add(message);
+
     public void ServerLog(string tag, ServerLogLevel level, string message) => ServerLines.Add(tag + "|" + level + "|" + message);
 }

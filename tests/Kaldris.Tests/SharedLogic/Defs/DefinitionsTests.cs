@@ -21,6 +21,8 @@ public sealed class DefinitionsTests
         public float Factor;
         public Flavour Taste;
         public string Note = null!;
+        public bool Flag;
+        public long Big;
     }
 
     private static List<Row> Parse(string json)
@@ -79,6 +81,12 @@ public sealed class DefinitionsTests
         Assert.Equal((0, 0f, Flavour.Sour, string.Empty), (rows[0].Count, rows[0].Factor, rows[0].Taste, rows[0].Note));
         Assert.Equal((12, 2.5f, Flavour.Sweet, "5"), (rows[1].Count, rows[1].Factor, rows[1].Taste, rows[1].Note));
     }
+
+    [Theory]
+    [InlineData("""[{"Flag":true,"Big":"12345678901"}]""", true)]
+    [InlineData("""[{"Flag":"TRUE"}]""", true)]
+    [InlineData("""[{"Flag":"false"}]""", false)]
+    public void Flags_and_long_numbers_read_from_text_too(string json, bool flag) => Assert.Equal(flag, Parse(json)[0].Flag);
 
     [Theory]
     [InlineData("""[{"Taste":"sweet"}]""")]

@@ -22,19 +22,15 @@ internal sealed class Economy
 
     private static readonly Lazy<string> Root = new(FindRoot);
 
-    private Economy(UserProfile profile, Definitions definitions, DateTime now, Type[] probes)
+    private Economy(UserProfile profile, Definitions definitions, DateTime now)
     {
         InitialProfile = Serializer.Serialize(profile);
         Definitions = definitions;
-        Modules = SharedLogicDefault<Definitions>.LibraryModules.Concat(probes).ToList();
-        Logic = new SharedLogicDefault<Definitions>(profile, definitions, Modules);
+        Logic = new SharedLogicCore(profile, definitions);
         Now = now;
     }
 
-    /// <summary>The module classes: the library's and the test probes.</summary>
-    public List<Type> Modules { get; }
-
-    public SharedLogicDefault<Definitions> Logic { get; }
+    public SharedLogicCore Logic { get; }
 
     public Definitions Definitions { get; }
 
@@ -62,17 +58,29 @@ internal sealed class Economy
     }
 
     /// <summary>A new player as the client starts one: default states, then the version and login repairs.</summary>
-    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params Type[] probes)
+    /// <summary>
+    /// A new player whose seams to the other modules are served by the given probes: each probe is registered in
+    /// the shared logic's container under its class and every seam it implements, before the first command.
+    /// </summary>
+    public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params object[] probes)
     {
         var profile = new UserProfile { UserId = (playerId ?? DefaultPlayer).ToByteArray() };
-        var economy = new Economy(profile, definitions ?? Content(), Start, probes);
+        var economy = new Economy(profile, definitions ?? Content(), Start);
+        foreach (var probe in probes)
+        {
+            foreach (var seam in probe.GetType().GetInterfaces().Append(probe.GetType()))
+            {
+                economy.Logic.Container.RegisterTypeProvider(seam, new Kaldris.SharedLogic.Di.Providers.InstanceProviderNonGeneric(probe));
+            }
+        }
+
         economy.RunStartUpRepairs();
         return economy;
     }
 
     /// <summary>A shared logic over stored profile bytes.</summary>
-    public SharedLogicDefault<Definitions> Load(byte[] profile) =>
-        new(Serializer.Deserialize<UserProfile>(profile), Definitions, Modules);
+    public SharedLogicCore Load(byte[] profile) =>
+        new(Serializer.Deserialize<UserProfile>(profile), Definitions);
 
     public T Module<T>()
         where T : class => Logic.GetModule<T>()!;
@@ -116,14 +124,12 @@ internal sealed class Economy
         return replay.GetStateControlHash();
     }
 
-    // The profile-version step of the core and the login repairs that the first half of the economy owns; the
-    // initial profile is taken afterwards, so that replays start where the commands started.
+    // The login repairs that the first half of the economy owns (the core has run the profile-version step);
+    // the initial profile is taken afterwards, so that replays start where the commands started.
     private void RunStartUpRepairs()
     {
         var cars = Module<CarsModule>();
-        cars.Migrate(0);
-        cars.Migrate(1);
-        Logic.Profile.Version = 2;
+        Assert.Equal(2, Logic.Profile.Version);
         cars.CheckForNewCarsInDefs();
         cars.UpdateUserSlots();
         var experience = Module<ExperienceModule>();

@@ -1,4 +1,6 @@
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Modules.ChestSlots;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
@@ -62,5 +64,26 @@ public sealed class NewProfileTests
         var reloaded = economy.Load(economy.Logic.SerializedState);
 
         Assert.Equal(economy.Hash, reloaded.GetStateControlHash());
+    }
+
+    [Fact]
+    public void The_profile_holds_every_module_of_the_first_half_in_module_order()
+    {
+        var economy = Economy.NewPlayer();
+        _ = economy.Logic.SerializedState;
+        var keys = economy.Logic.Profile.ModulesDict!.Keys.ToList();
+
+        string[] ours = ["BattleResultsModule", "CarsModule", "ChestSlotsModule", "KaldrisChestModule", "ExperienceModule",
+            "MoneyModule", "PlayerIdentity", "RandomModule", "TutorialModule", "UpgradesModule", "WeaponsModule"];
+        Assert.Subset(keys.ToHashSet(), ours.ToHashSet());
+        Assert.Equal(ModuleRoster.Order.Where(keys.Contains), keys);
+        Assert.DoesNotContain("ChestModule", keys);
+    }
+
+    [Fact]
+    public void Asking_for_the_generic_chest_module_gives_the_games_chest_module()
+    {
+        var economy = Economy.NewPlayer();
+        Assert.Same(economy.Module<KaldrisChestModule>(), economy.Logic.GetModule<ChestModule>());
     }
 }

@@ -15,7 +15,6 @@ public sealed class ReplayTests
 {
     private static (List<Command> Log, string Fingerprint) Record()
     {
-        _ = TestLogic.Modules;
         var defs = Replay.Content(ContentFiles.Pages());
         var logic = Replay.NewLogic(defs);
         var host = new TestHost(null) { CommandTimestamp = new DateTime(2026, 12, 26, 9, 0, 0, DateTimeKind.Utc).Ticks };

@@ -12,7 +12,6 @@ public sealed class SharedLogicCoreTests
 {
     private static SharedLogicCore Core(UserProfile profile)
     {
-        _ = TestLogic.Modules;
         return new SharedLogicCore(profile, Replay.Content(ContentFiles.Pages()));
     }
 
@@ -58,6 +57,37 @@ public sealed class SharedLogicCoreTests
         Assert.Contains(lines, l => l.StartsWith("Error while migrating player 00000000-0000-0000-0000-000000000000 state. ", StringComparison.Ordinal));
         Assert.Equal(0, core.Profile.Version);
         Assert.NotEqual(0, core.GetStateControlHash());
+    }
+
+    [Fact]
+    public void A_base_module_command_runs_on_the_game_module_that_extends_it()
+    {
+        var core = Core(new UserProfile { UserId = new byte[16] });
+        var command = new Command
+        {
+            SerialNumber = 1,
+            Timestamp = new DateTime(2026, 12, 26, 0, 0, 0, DateTimeKind.Utc).Ticks,
+            SerializedCommandData = TestLogic.Container(new Kaldris.SharedLogic.Records.Commands.ChestModule_GiveChestById { chestId = "chest_tutorial_1" }),
+        };
+
+        var rewards = core.Process<List<Kaldris.SharedLogic.Modules.Chests.ChestsRewardDef>>(command);
+
+        Assert.NotEmpty(rewards);
+        Assert.Same(core.GetModule<Kaldris.SharedLogic.Modules.Chests.ChestModule>(), core.GetModule<Kaldris.SharedLogic.Modules.Chests.KaldrisChestModule>());
+    }
+
+    [Fact]
+    public void The_random_query_is_no_command_and_draws_nothing()
+    {
+        var core = Core(new UserProfile { UserId = new byte[16] });
+        var random = core.GetModule<Kaldris.SharedLogic.Modules.Random.RandomModule>()!;
+        var seed = random.State.RandomSeed;
+        var command = new Command { SerialNumber = 1, SerializedCommandData = TestLogic.Container(new Kaldris.SharedLogic.Records.Commands.RandomModule_Random()) };
+
+        var error = Assert.Throws<InvalidOperationException>(() => core.Process<object>(command));
+
+        Assert.StartsWith("Module RandomModule has no command method Random. dump=", error.Message);
+        Assert.Equal(seed, random.State.RandomSeed);
     }
 
     [Fact]

@@ -112,7 +112,6 @@ public sealed class ModuleProviderTests
     [Fact]
     public void A_module_whose_constructor_fails_is_still_used_injected_and_given_a_state()
     {
-        _ = TestLogic.Modules;
         var logic = new SharedLogicDefault<Kaldris.SharedLogic.Defs.Definitions>(TestLogic.NewProfile(), TestLogic.Definitions(),
             [.. TestLogic.Modules, typeof(FaultyModule)]);
 
@@ -120,6 +119,16 @@ public sealed class ModuleProviderTests
         Assert.True(faulty.Constructed);
         Assert.Same(logic.GetModule<SeedModule>(), faulty.Seed);
         Assert.NotNull(faulty.State);
+    }
+
+    [Fact]
+    public void A_base_module_command_reaches_the_override_of_the_game_module()
+    {
+        var logic = new SharedLogicDefault<Kaldris.SharedLogic.Defs.Definitions>(TestLogic.NewProfile(), TestLogic.Definitions(),
+            [.. TestLogic.Modules, typeof(ProbeBaseModule), typeof(ProbeGameModule)]);
+
+        Assert.DoesNotContain(typeof(ProbeBaseModule), logic.SerializableModules);
+        Assert.Equal(21, logic.Process<int>(TestLogic.Command(new ProbeBaseModule_Twice { value = 7 }, 1)));
     }
 
     [Fact]

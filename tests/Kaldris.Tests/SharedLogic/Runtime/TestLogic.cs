@@ -3,10 +3,7 @@ using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Serialization;
-using Kaldris.SharedLogic.Wire;
 using Kaldris.Tests.SharedLogic.Runtime.Modules;
-using MessagePack;
-using MessagePack.Resolvers;
 
 namespace Kaldris.Tests.SharedLogic.Runtime;
 
@@ -16,12 +13,6 @@ internal static class TestLogic
     public static readonly Type[] Modules = [typeof(CounterModule), typeof(LedgerModule), typeof(SeedModule)];
 
     public const string SettingsPage = """[{"Id":"Quarter","Value":"0.25"},{"Id":"Odd","Value":1.35},{"Id":"Empty","Value":""}]""";
-
-    static TestLogic()
-    {
-        var resolver = CompositeResolver.Create(RecordResolver.Instance, StandardResolver.Instance);
-        Serializer.Use(new BinaryMessagePackSerializer(MessagePackSerializerOptions.Standard.WithResolver(resolver)));
-    }
 
     public static Definitions Definitions()
     {

@@ -181,6 +181,22 @@ public sealed class ControlTests : IDisposable
         Assert.False(field.IsFocused);
     }
 
+    [Fact]
+    public void Clicking_a_focused_input_field_moves_the_caret_to_the_nearest_character()
+    {
+        var box = _scene.Box("field", new Vector2(400, 60));
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.TextComponent = UiElements.CreateText("text", box.Transform, "", new Vector2(400, 60));
+        field.Text = "abcdef";
+        _scene.Click(Vector2.Zero);
+        Assert.Equal(6, field.CaretPosition);
+        _scene.Click(new Vector2(-199, 0));
+        Assert.Equal(0, field.CaretPosition);
+        float threeLetters = field.TextComponent.Preferred(float.PositiveInfinity).X / 2f;
+        _scene.Click(new Vector2(-200 + threeLetters + 1, 0));
+        Assert.Equal(3, field.CaretPosition);
+    }
+
     [Theory]
     [InlineData(CharacterValidation.Decimal, "1.5.2,3", "1.523")]
     [InlineData(CharacterValidation.Alphanumeric, "ab_c 9!", "abc9")]

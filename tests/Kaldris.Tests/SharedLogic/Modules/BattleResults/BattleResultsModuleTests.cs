@@ -10,7 +10,7 @@ namespace Kaldris.Tests.SharedLogic.Modules.BattleResults;
 
 public sealed class BattleResultsModuleTests
 {
-    private readonly Economy _economy = Economy.NewPlayer(probes: [typeof(ProgressProbe), typeof(PremiumProbe)]);
+    private readonly Economy _economy = Economy.NewPlayer(probes: [new ProgressProbe(), new PremiumProbe()]);
 
     private MoneyModule Money => _economy.Module<MoneyModule>();
 

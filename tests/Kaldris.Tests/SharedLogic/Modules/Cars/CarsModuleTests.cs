@@ -4,6 +4,7 @@ using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.SharedLogic.Records.Commands;
+using Kaldris.Tests.SharedLogic.Modules.Probes;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Cars;
 
@@ -82,17 +83,18 @@ public sealed class CarsModuleTests
     }
 
     [Fact]
-    public void Fault_buying_a_slot_with_another_slots_index_is_refused_instead_of_charging_that_slots_price()
+    public void Fault_buying_a_slot_with_another_slots_index_charges_the_price_of_the_slot_it_opens()
     {
+        var spent = new List<(string, int)>();
+        Money.OnMoneySpent.Subscribe((item, _, _, amount) => spent.Add((item, amount)));
         Give(0, 1000);
 
-        Assert.False(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 3 }));
-        Assert.Equal(1010, Money.Real);
-        Assert.Equal(1, Cars.UnlockedSlots);
+        // Slot 1 costs 50 and slot 3 costs 250: asking for 3 while slot 1 is the next closed one opens slot 1.
+        Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 3 }));
 
-        Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 1 }));
         Assert.Equal(960, Money.Real);
         Assert.Equal(2, Cars.UnlockedSlots);
+        Assert.Equal([("Slot 1", 50)], spent);
     }
 
     [Fact]
@@ -287,5 +289,17 @@ public sealed class CarsModuleTests
         Assert.Equal(5 + 20, Cars.TotalTokens("Golf"));
         Assert.Equal(0, Cars.TotalTokens("Sedan"));
         Assert.False(Cars.IsReadyToUnlock("Golf"));
+    }
+
+    [Fact]
+    public void A_purchase_reports_the_car_to_quests_and_the_bought_count_to_achievements()
+    {
+        var probe = new ProgressProbe();
+        var economy = Economy.NewPlayer(probes: [probe]);
+        economy.Inside(() => economy.Module<MoneyModule>().AddTokens("Golf", 20));
+
+        economy.Run(new CarsModule_UnlockCar { carId = "Golf" });
+
+        Assert.Equal(["quest UnlockCar Golf +1", "achievement UnlockCar =2"], probe.Calls.Where(c => !c.Contains("ReachLevel", StringComparison.Ordinal)));
     }
 }

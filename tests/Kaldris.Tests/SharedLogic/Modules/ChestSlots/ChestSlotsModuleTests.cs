@@ -13,7 +13,7 @@ namespace Kaldris.Tests.SharedLogic.Modules.ChestSlots;
 
 public sealed class ChestSlotsModuleTests
 {
-    private readonly Economy _economy = Economy.NewPlayer(probes: [typeof(PremiumProbe)]);
+    private readonly Economy _economy = Economy.NewPlayer(probes: [new PremiumProbe()]);
 
     private ChestSlotsModule Slots => _economy.Module<ChestSlotsModule>();
 

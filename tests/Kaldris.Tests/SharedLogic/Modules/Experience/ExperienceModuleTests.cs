@@ -209,4 +209,17 @@ public sealed class ExperienceModuleTests
         Assert.Equal(0f, module.CurrentCarRatingOffset);
         Assert.Equal(0, module.Tier);
     }
+
+    [Fact]
+    public void Fault_a_purchase_of_a_customization_item_leaves_the_rating_alone_instead_of_failing_the_paid_command()
+    {
+        var economy = Economy.NewPlayer();
+        var module = economy.Module<ExperienceModule>();
+        economy.Inside(() => module.State.CarRarityRatings![0] = 3000);
+
+        economy.Inside(() => module.OnPurchaseOffer([new() { ItemId = "paint_red" }, new() { ItemId = "" }, new() { ItemId = "Golf" }]));
+
+        Assert.Equal(-7000, module.State.CarRarityRatings![0]);
+        Assert.Equal(5, module.State.RatingModifierCounter);
+    }
 }

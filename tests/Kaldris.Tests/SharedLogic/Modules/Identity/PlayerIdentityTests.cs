@@ -6,7 +6,7 @@ namespace Kaldris.Tests.SharedLogic.Modules.Identity;
 
 public sealed class PlayerIdentityTests
 {
-    private readonly Economy _economy = Economy.NewPlayer(probes: [typeof(PremiumProbe)]);
+    private readonly Economy _economy = Economy.NewPlayer(probes: [new PremiumProbe()]);
     private readonly List<string> _names = new();
 
     public PlayerIdentityTests() => Identity.OnPlayerNameChanged.Subscribe(_names.Add);

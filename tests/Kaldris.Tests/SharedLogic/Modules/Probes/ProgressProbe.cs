@@ -1,6 +1,5 @@
 using Kaldris.SharedLogic.Modules.Seams;
 using Kaldris.SharedLogic.Records.Battle;
-using Kaldris.SharedLogic.Runtime;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Probes;
 
@@ -8,7 +7,7 @@ namespace Kaldris.Tests.SharedLogic.Modules.Probes;
 /// Stands for the quest, achievement, statistics, king-chest and league modules in the tests: it writes down
 /// every call it receives, in order.
 /// </summary>
-public sealed class ProgressProbe : SharedLogicModule<ProbeState>, IQuestProgress, IAchievementProgress, IBattleStatistics, IKingChestStars, ILeagueScore
+public sealed class ProgressProbe : IQuestProgress, IAchievementProgress, IBattleStatistics, IKingChestStars, ILeagueScore
 {
     public List<string> Calls { get; } = new();
 

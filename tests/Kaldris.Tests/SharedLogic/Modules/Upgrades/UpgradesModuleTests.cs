@@ -3,6 +3,7 @@ using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Records.Commands;
+using Kaldris.Tests.SharedLogic.Modules.Probes;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Upgrades;
 
@@ -118,5 +119,27 @@ public sealed class UpgradesModuleTests
         Assert.Equal(-1, Upgrades.GetPriceForReducingByMoney(_economy.Now));
         _economy.Run(new UpgradesModule_SpeedUpUpgrade());
         Assert.Equal(10, Money.Real);
+    }
+
+    [Fact]
+    public void Installing_a_cars_top_row_reports_the_level_to_quests_and_the_top_to_achievements()
+    {
+        var probe = new ProgressProbe();
+        var economy = Economy.NewPlayer(probes: [probe]);
+        economy.Inside(() =>
+        {
+            economy.Module<MoneyModule>().AddIngame(1000000);
+            economy.Module<MoneyModule>().AddTokens("Sedan", 1000);
+            economy.Module<CarsModule>().TryToInstallUpgrade("Sedan", "Sedan_6");
+        });
+        probe.Calls.Clear();
+
+        economy.Run(new UpgradesModule_BuyUpgrade { upgradeInfo = "Sedan_7" });
+        economy.Run(new UpgradesModule_UseReadyUpgrade());
+
+        Assert.Equal([
+            "quest UpgradeAny +1", "quest UpgradeCar +1", "counter UpgradeAnyCarToLevel 8", "reset UpgradeCarToLevel",
+            "quest UpgradeCarToLevel Sedan +8", "achievement UpgradeAnyCarToMaxLevel +1",
+        ], probe.Calls.Where(c => !c.Contains("ReachLevel", StringComparison.Ordinal)));
     }
 }

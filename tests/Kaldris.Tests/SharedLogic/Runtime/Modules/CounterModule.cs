@@ -46,6 +46,12 @@ public sealed class CounterModule : SharedLogicModule<CounterState>
 
     internal void Boom(string message) => throw new InvalidOperationException(message);
 
+    internal void AddThenFail(int amount)
+    {
+        Add(amount);
+        throw new InvalidOperationException("failed after scheduling");
+    }
+
     internal void Refuse() => throw new ResponseException(ResponseCode.SERVER_EXCEPTION, "refused");
 
     private int Secret(int value)

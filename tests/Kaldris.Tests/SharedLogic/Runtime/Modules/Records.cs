@@ -46,3 +46,15 @@ public sealed class LedgerModule_Note
 public sealed class CounterModule_Reenter
 {
 }
+
+[MessagePackObject]
+public sealed class ProbeBaseModule_Twice
+{
+    [Key(1)] public int value { get; set; }
+}
+
+[MessagePackObject]
+public sealed class CounterModule_AddThenFail
+{
+    [Key(1)] public int amount { get; set; }
+}

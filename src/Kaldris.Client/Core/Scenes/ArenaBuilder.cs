@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using log4net;
+
+namespace Kaldris.Client.Core.Scenes;
+
+/// <summary>Builds an arena scene from its layout in data/arenas: ground, walls, blocks with colliders, a sun and a camera.</summary>
+public static class ArenaBuilder
+{
+    /// <summary>The folder of the layouts under the data folder.</summary>
+    public const string Folder = "arenas/";
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(ArenaBuilder));
+
+    /// <summary>Builds the arena of the scene's name into the scene; a missing layout gives the default plain arena.</summary>
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        var layout = world.Resources.LoadAsset<ArenaLayout>(Folder + scene.Name);
+        if (layout is null)
+        {
+            Log.Warn("No layout for arena " + scene.Name + ", building a plain one");
+            layout = new ArenaLayout();
+        }
+
+        Build(scene, layout);
+    }
+
+    /// <summary>Builds a layout into a scene.</summary>
+    public static void Build(Scene scene, ArenaLayout layout)
+    {
+        var world = scene.World;
+        world.Renderer.Pipeline.AmbientLight = ColorOf(layout.AmbientColor);
+        var root = new SceneObject(world, "Arena");
+        var sun = new SceneObject(world, "Sun").AddComponent<Light>();
+        sun.Transform.SetParent(root.Transform, worldPositionStays: false);
+        sun.Transform.EulerAngles = new Vector3(layout.SunAngles[0], layout.SunAngles[1], layout.SunAngles[2]);
+        sun.Color = ColorOf(layout.SunColor);
+
+        var size = layout.Size;
+        Box(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), 0f, layout.GroundColor);
+        var half = size / 2f;
+        var h = layout.WallHeight;
+        Box(root, "Wall N", new Vector3(0f, h / 2f, half), new Vector3(size, h, 1f), 0f, layout.WallColor);
+        Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), 0f, layout.WallColor);
+        Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), 0f, layout.WallColor);
+        Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), 0f, layout.WallColor);
+        for (var i = 0; i < layout.Blocks.Count; i++)
+        {
+            var block = layout.Blocks[i];
+            var blockSize = new Vector3(block.Size[0], block.Size[1], block.Size[2]);
+            Box(root, "Block " + i, new Vector3(block.Position[0], blockSize.Y / 2f, block.Position[1]), blockSize, block.Yaw, block.Color);
+        }
+
+        var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
+        camera.Transform.SetParent(root.Transform, worldPositionStays: false);
+        camera.Tag = Camera.MainCameraTag;
+        camera.BackgroundColor = ColorOf(layout.SkyColor);
+        camera.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
+        camera.Transform.LookAt(Vector3.Zero);
+    }
+
+    private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, float yaw, float[] color)
+    {
+        var box = MeshObjects.Create(root.World, name, Primitives.Box(size), ColorOf(color));
+        box.Transform.SetParent(root.Transform, worldPositionStays: false);
+        box.Transform.Position = centre;
+        box.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        box.SceneObject.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static Color ColorOf(float[] rgb) => new(rgb[0], rgb[1], rgb[2]);
+}

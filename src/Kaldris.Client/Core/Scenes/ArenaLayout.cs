@@ -1,0 +1,28 @@
+namespace Kaldris.Client.Core.Scenes;
+
+/// <summary>A plain arena as data/arenas describes it: a square of ground inside four walls, a few blocks, a sun and the sky.</summary>
+public sealed class ArenaLayout
+{
+    /// <summary>The side of the ground square in metres.</summary>
+    public float Size { get; set; } = 100f;
+
+    /// <summary>The height of the boundary walls.</summary>
+    public float WallHeight { get; set; } = 4f;
+
+    /// <summary>Colours as red, green, blue from 0 to 1.</summary>
+    public float[] GroundColor { get; set; } = [0.4f, 0.4f, 0.4f];
+
+    public float[] WallColor { get; set; } = [0.5f, 0.5f, 0.5f];
+
+    public float[] SkyColor { get; set; } = [0.55f, 0.7f, 0.86f];
+
+    public float[] AmbientColor { get; set; } = [0.35f, 0.38f, 0.45f];
+
+    public float[] SunColor { get; set; } = [1f, 0.96f, 0.88f];
+
+    /// <summary>The sun's direction as Euler angles in degrees.</summary>
+    public float[] SunAngles { get; set; } = [50f, -30f, 0f];
+
+    /// <summary>Obstacles on the ground.</summary>
+    public List<ArenaBlock> Blocks { get; set; } = [];
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Core.Scenes;
+
+/// <summary>The menu scene "Main": its camera, the garage under the "Garage" tag, and what the game puts in it to start.</summary>
+public static class MenuScene
+{
+    /// <summary>The tag whose children the arena switch hides.</summary>
+    public const string GarageTag = "Garage";
+
+    /// <summary>Builds the menu's own objects into the scene, then the start object, if one is given.</summary>
+    public static void Build(Scene scene, Action<Scene>? start)
+    {
+        var world = scene.World;
+        world.Renderer.Pipeline.AmbientLight = new Color(0.40f, 0.42f, 0.48f);
+        var sun = new SceneObject(world, "Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(45f, -40f, 0f);
+        var camera = new SceneObject(world, "Menu Camera").AddComponent<Camera>();
+        camera.Tag = Camera.MainCameraTag;
+        camera.BackgroundColor = new Color(0.10f, 0.12f, 0.18f);
+        camera.Transform.Position = new Vector3(0f, 4f, -9f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
+
+        var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
+        var platform = MeshObjects.Create(world, "Platform", Primitives.Cylinder(3.5f, 0.3f, 32), new Color(0.55f, 0.45f, 0.20f));
+        platform.Transform.SetParent(garage.Transform, worldPositionStays: false);
+        platform.Transform.LocalPosition = new Vector3(0f, 0.15f, 2f);
+        start?.Invoke(scene);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Kaldris.Client.Core.Services;
+
+/// <summary>
+/// The key and value metadata handed to the crash reporter. The desktop has no crash reporter, so the values are
+/// only kept, for whoever attaches one.
+/// </summary>
+public static class CrashReport
+{
+    private static readonly Dictionary<string, string?> Values = new(StringComparer.Ordinal);
+
+    /// <summary>Sets a key; null clears it.</summary>
+    public static void SetMetadata(string key, string? value)
+    {
+        lock (Values)
+        {
+            Values[key] = value;
+        }
+    }
+
+    /// <summary>The value of a key, or null.</summary>
+    public static string? GetMetadata(string key)
+    {
+        lock (Values)
+        {
+            return Values.GetValueOrDefault(key);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Match;
+
+/// <summary>
+/// The match state machine that the modes extend. Until the match flow exists it holds only the mode selected
+/// for the next or current match; adding a mode component to a scene object starts that mode.
+/// </summary>
+public abstract class GameModeBase : Behaviour
+{
+    /// <summary>The match mode selected for the next or current match.</summary>
+    public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// Casts its material's picture along its forward direction onto the first collider it meets, like a
+/// slide projector: the picture is laid flat on that surface as a see-through patch, the size of the
+/// projector's frustum at that distance. It suits blob shadows and rings on the ground.
+/// </summary>
+public sealed class Projector : Renderer
+{
+    private readonly Mesh _patch = new("Projection");
+
+    public bool Orthographic { get; set; } = true;
+
+    /// <summary>Half the height of an orthographic projection, in world units.</summary>
+    public float OrthographicSize { get; set; } = 1f;
+
+    /// <summary>Vertical field of view of a perspective projection, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float AspectRatio { get; set; } = 1f;
+    public float NearClipPlane { get; set; } = 0.1f;
+    public float FarClipPlane { get; set; } = 100f;
+
+    /// <summary>Bit i set: colliders on layer i do not receive the projection.</summary>
+    public int IgnoreLayers { get; set; }
+
+    public override Bounds Bounds => Hit() is { } hit ? new Bounds(hit.Point, new Vector3(HalfHeight(hit.Distance) * 2f)) : new Bounds(Transform.Position, default);
+
+    internal override void CollectDraws(List<DrawCall> draws, CameraProjection camera)
+    {
+        if (Hit() is not { } hit) return;
+        var normal = hit.Normal;
+        // The picture's up is the projector's up laid onto the surface (its right when up meets the surface head on).
+        var up = Vector3.Dot(Transform.Up, normal) is var d && MathF.Abs(d) < 0.999f ? Transform.Up - normal * d : Transform.Right;
+        up = Vector3.Normalize(up);
+        var right = Vector3.Cross(normal, up);
+        var halfHeight = HalfHeight(hit.Distance);
+        var u = up * halfHeight;
+        var r = right * halfHeight * AspectRatio;
+        var centre = hit.Point + normal * 0.01f;
+        _patch.Vertices = [centre - r - u, centre + r - u, centre + r + u, centre - r + u];
+        if (_patch.Triangles.Length == 0)
+        {
+            _patch.Uv = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
+            _patch.Normals = [normal, normal, normal, normal];
+            _patch.Triangles = FrontTowards(normal, _patch.Vertices);
+        }
+        AddDraws(draws, _patch, Matrix4x4.Identity, transparent: true);
+    }
+
+    private float HalfHeight(float distance) =>
+        Orthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    /// <summary>Where the projection meets a surface, the distance counted from the projector itself.</summary>
+    private Physics.RaycastHit? Hit()
+    {
+        var mask = ~IgnoreLayers;
+        var origin = Transform.Position + Transform.Forward * NearClipPlane;
+        return World.Physics.Raycast(origin, Transform.Forward, out var hit, FarClipPlane - NearClipPlane, mask,
+            Physics.QueryTriggerInteraction.Ignore) ? hit with { Distance = hit.Distance + NearClipPlane } : null;
+    }
+
+    private static int[] FrontTowards(Vector3 normal, Vector3[] v) =>
+        Vector3.Dot(Vector3.Cross(v[1] - v[0], v[2] - v[0]), normal) > 0f ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
+}

@@ -1,0 +1,106 @@
+using Kaldris.SharedLogic.Defs;
+
+namespace Kaldris.Tests.SharedLogic.Modules;
+
+public sealed class ContentTests
+{
+    private static readonly Definitions Defs = Economy.Content();
+
+    private static readonly string[] BadgeKeys =
+    [
+        "longrange_kill", "splash_kill", "multi_kill", "kill", "assist", "ram_kill", "flight_damage", "ram",
+        "pickup_flag", "hold_flag", "first_battle", "mvp", "elimination", "victory",
+    ];
+
+    private static readonly string[] CarModels =
+    [
+        "Sedan", "Armored", "Golf", "Swordfish", "Ferrari", "Aerobus", "Police", "Boombox", "Snowmobile", "Ambulance",
+        "ShieldHolder", "Hummer", "RollsRoyce", "MiniCooper", "Destroyer", "TutorialSedan", "Delorean", "Urus",
+        "Escalation", "s550", "buggy", "fiat", "cybertruck",
+    ];
+
+    [Fact]
+    public void There_is_one_car_per_car_model_each_with_a_purchase_row_and_a_default_weapon_row()
+    {
+        Assert.Equal(CarModels.Order(), Defs.CarDefs.Select(c => c.Id).Order());
+        Assert.All(Defs.CarDefs, car =>
+        {
+            Assert.Contains(Defs.CarUpgradeDefs, r => r.ItemId == car.Id && r.Level == 0);
+            Assert.True(Defs.WeaponUpgradeDefDict.ContainsKey(car.DefaultMainWeapon), car.Id);
+        });
+        Assert.Single(Defs.CarDefs, c => c.IsDefault);
+    }
+
+    [Fact]
+    public void Every_weapon_kind_with_a_shot_has_a_weapon_and_every_weapon_has_rows_from_level_0()
+    {
+        var kinds = Enum.GetValues<Kaldris.SharedLogic.Modules.Weapons.VXDFXType>().Where(k => k != Kaldris.SharedLogic.Modules.Weapons.VXDFXType.Undefined);
+        Assert.Equal(kinds.Order(), Defs.WeaponDefs.Select(w => w.WeaponType).Order());
+        Assert.All(Defs.WeaponDefs, w => Assert.Contains(Defs.WeaponUpgradeDefs, r => r.ItemId == w.Id && r.Level == 0));
+        Assert.True(Defs.WeaponUpgradeDefDict.ContainsKey("PlasmaBolt_0"));
+    }
+
+    [Fact]
+    public void Upgrade_rows_climb_one_level_at_a_time()
+    {
+        foreach (var rows in Defs.CarUpgradeDefs.Cast<Kaldris.SharedLogic.Modules.Common.UpgradeDef>().Concat(Defs.WeaponUpgradeDefs).GroupBy(r => r.ItemId))
+        {
+            Assert.Equal(Enumerable.Range(0, rows.Count()), rows.Select(r => r.Level));
+        }
+    }
+
+    [Fact]
+    public void The_battle_tables_hold_every_badge_a_zero_point_star_row_the_tutorial_row_and_every_level()
+    {
+        Assert.All(BadgeKeys, key => Assert.True(Defs.BadgeDefDict.ContainsKey(key), key));
+        Assert.Contains(Defs.StarRewardDefs, s => s.RequiredPoints == 0 && s.RequiredPointsCTF == 0);
+        Assert.Contains(Defs.StarRewardDefs, s => s.StarsCount == 2);
+        Assert.True(Defs.SettingDefDict.ContainsKey("MaxDailyAmount_Real"));
+        Assert.Equal(Defs.ExperienceDefs.Select(e => e.Level), Defs.BattleRevenueDefs.Select(r => r.PlayerLevel));
+        Assert.Equal(Defs.ExperienceDefs.Select(e => e.Experience).Order(), Defs.ExperienceDefs.Select(e => e.Experience));
+        Assert.Equal(0, Defs.ExperienceDefs[0].Experience);
+    }
+
+    [Fact]
+    public void Squad_slots_0_to_4_have_rows_and_open_later_the_higher_they_are()
+    {
+        Assert.Equal([0, 1, 2, 3, 4], Defs.SlotDefs.Select(s => s.Index));
+        Assert.Equal(Defs.SlotDefs.Select(s => s.Level).Order(), Defs.SlotDefs.Select(s => s.Level));
+    }
+
+    [Fact]
+    public void Every_chest_rolls_existing_rewards_from_pools_with_weight_and_names_existing_items()
+    {
+        foreach (var chest in Defs.ChestDefs)
+        {
+            var pools = Defs.ChestsRewardPoolListDefs.Where(l => l.Tag == chest.PoolListId).ToList();
+            Assert.NotEmpty(pools);
+            foreach (var pool in pools)
+            {
+                var rows = Defs.ChestsRewardPoolDefs.Where(p => p.Tag == pool.RewardPoolId).ToList();
+                Assert.True(rows.Sum(r => r.RewardWeight) > 0, pool.RewardPoolId);
+                Assert.All(rows, r => Assert.True(Defs.ChestsRewardDefDict.ContainsKey(r.RewardId), r.RewardId));
+            }
+        }
+
+        foreach (var reward in Defs.ChestsRewardDefs.Where(r => r.ItemType is "tokens" or "tokens_rand"))
+        {
+            Assert.True(Defs.CarDefDict.ContainsKey(reward.ItemId!) || Defs.WeaponDefDict.ContainsKey(reward.ItemId!), reward.Id);
+        }
+    }
+
+    [Fact]
+    public void Every_tag_of_the_chest_order_has_exactly_one_chest_row_and_the_order_can_always_move_on()
+    {
+        Assert.True(Defs.ChestOrderDefs.Count >= 2);
+        Assert.False(Defs.ChestOrderDefs.Take(Defs.ChestOrderDefs.Count - 1).All(o => o.IsOneTime));
+        Assert.All(Defs.ChestOrderDefs, o => Assert.Single(Defs.ChestDefs, c => c.Tag == o.ChestTag));
+    }
+
+    [Fact]
+    public void Token_packs_name_existing_items()
+    {
+        Assert.All(Defs.BankCardsDefs.Where(b => b.MoneyType == Kaldris.SharedLogic.Modules.Money.MoneyType.Token),
+            b => Assert.True(Defs.CarDefDict.ContainsKey(b.ItemId) || Defs.WeaponDefDict.ContainsKey(b.ItemId), b.Id));
+    }
+}
