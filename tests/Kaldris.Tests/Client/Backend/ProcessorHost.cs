@@ -14,6 +14,8 @@ internal sealed class ProcessorHost(GameWorld world) : ICommandProcessorHost
 
     public bool IsEditor => false;
 
+    public void Log(string message) => Kaldris.Engine.EngineLog.Info(message);
+
     public void RaiseSharedLogicException(string message) => RequestQueueEventProcessor.RaiseSharedLogicException(message);
 
     public void ServerLog(string tag, ServerLogLevel level, string message) => Kaldris.Client.Backend.Logging.ServerLog.Log(level, tag, message);
