@@ -68,14 +68,13 @@ public sealed class GraphiteClient : StatsClient, IDisposable
             ? Convert.ToDouble(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)
             : Convert.ToString(value, CultureInfo.InvariantCulture);
         var line = string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", counter, text, ts);
-        var client = _client;
-        if (client == null || _disposed)
+        if (_client == null || _disposed)
         {
             Log.WarnFormat(CultureInfo.InvariantCulture, "Can't send stat {0}. Client disposed", line);
             return;
         }
 
-        if (!ValidateConnection())
+        if (!ValidateConnection() || _client is not { } client)
         {
             lock (_messageQueue)
                 _messageQueue.Enqueue(line);
@@ -84,18 +83,20 @@ public sealed class GraphiteClient : StatsClient, IDisposable
 
         try
         {
-            var writer = new StreamWriter(client.GetStream(), Utf8, bufferSize: 4096, leaveOpen: true);
+            // The new line goes out under the same lock as the backlog: the writer flushes in chunks, and a
+            // line written by another send between two chunks would cut a line of this one in two.
             lock (_messageQueue)
             {
+                var writer = new StreamWriter(client.GetStream(), Utf8, bufferSize: 4096, leaveOpen: true);
                 while (_messageQueue.Count > 0)
                 {
                     writer.Write(_messageQueue.Peek() + "\n");
                     _messageQueue.Dequeue();
                 }
-            }
 
-            writer.Write(line + "\n");
-            writer.Flush();
+                writer.Write(line + "\n");
+                writer.Flush();
+            }
         }
         catch (Exception e)
         {

@@ -162,6 +162,27 @@ public sealed class GlobalConflictRecordTests
         Assert.Equal(-2, RoundTrip(result).ResultPoints![0].Points);
     }
 
+    [Fact]
+    public void Generated_table_serves_the_conflict_collections_and_enums()
+    {
+        var table = GeneratedResolverPlugins.Instance;
+        Assert.NotNull(table.GetFormatter<List<ConflictResultPoints>>());
+        Assert.NotNull(table.GetFormatter<NodeState[]>());
+        Assert.NotNull(table.GetFormatter<PointOfInterestBonus[]>());
+        Assert.NotNull(table.GetFormatter<DonationBonus[]>());
+        Assert.NotNull(table.GetFormatter<DonationBonusLevels[]>());
+        Assert.NotNull(table.GetFormatter<StageDef[]>());
+        Assert.NotNull(table.GetFormatter<PointOfInterest[]>());
+        Assert.NotNull(table.GetFormatter<NodeQuest[]>());
+        Assert.NotNull(table.GetFormatter<TeamState[]>());
+        Assert.NotNull(table.GetFormatter<NodeStatus>());
+        Assert.NotNull(table.GetFormatter<DonationBonusType>());
+        Assert.NotNull(table.GetFormatter<TeamAssignType>());
+        Assert.NotNull(table.GetFormatter<StageType>());
+        Assert.NotNull(table.GetFormatter<PointOfInterestServerLogic>());
+        Assert.NotNull(table.GetFormatter<GlobalConflictState>());
+    }
+
     [Theory]
     [InlineData(typeof(DonationBonus), "95 c0 00 c2 a3 61 62 63 00")]
     [InlineData(typeof(PointOfInterestBonus), "93 c0 00 a0")]

@@ -87,10 +87,11 @@ public sealed class GraphiteClientTests : IDisposable
             client.SendStat("n", 50003, 0);
             using var connection = await server.AcceptTcpClientAsync().WaitAsync(ConnectWait);
             Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
+            using var reader = new StreamReader(connection.GetStream());
+            var reading = Task.Run(() => Enumerable.Range(0, 50001).Select(_ => reader.ReadLine()).ToList());
             client.SendStat("n", 50004, 0);
 
-            using var reader = new StreamReader(connection.GetStream());
-            var received = Enumerable.Range(0, 50001).Select(_ => reader.ReadLine()).ToList();
+            var received = await reading.WaitAsync(ConnectWait);
             Assert.Equal(Enumerable.Range(4, 50001).Select(i => "n " + i + " 0"), received);
             Assert.Equal(0, client.QueuedLines);
         }
@@ -99,6 +100,28 @@ public sealed class GraphiteClientTests : IDisposable
             server.Stop();
             server.Dispose();
         }
+    }
+
+    [Fact]
+    public async Task Sends_from_many_threads_arrive_as_whole_lines()
+    {
+        _server.Start();
+        using var client = new GraphiteClient("127.0.0.1", Port, _clock);
+        using var reader = AcceptReader(client);
+
+        // Read while the threads send, so that a full socket buffer never stalls them.
+        var reading = Task.Run(() => Enumerable.Range(0, 8000).Select(_ => reader.ReadLine()!).ToList());
+        var senders = Enumerable.Range(0, 4).Select(t => new Thread(() =>
+        {
+            for (var i = 0; i < 2000; i++)
+                client.SendStat("thread" + t + ".counter.with.a.long.path", i, 1767225600);
+        })).ToList();
+        senders.ForEach(s => s.Start());
+        senders.ForEach(s => s.Join());
+
+        var received = await reading.WaitAsync(ConnectWait);
+        Assert.All(received, line => Assert.Matches(@"^thread[0-3]\.counter\.with\.a\.long\.path \d+ 1767225600$", line));
+        Assert.Equal(8000, received.Distinct().Count());
     }
 
     [Fact]
