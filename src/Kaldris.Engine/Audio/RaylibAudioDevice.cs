@@ -16,7 +16,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public bool IsAvailable => _open;
 
     /// <summary>Opens the default sound device; the result is silent when there is none.</summary>
-    public static RaylibAudioDevice Open()
+    internal static RaylibAudioDevice Open()
     {
         if (!SoundHardware.Present()) return new RaylibAudioDevice(false);
         try

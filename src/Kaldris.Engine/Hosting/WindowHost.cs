@@ -82,6 +82,7 @@ public sealed class WindowHost : IHost
         ObjectDisposedException.ThrowIf(_disposed, this);
         ApplyScreenRequests();
         ApplyFrameRate();
+        FollowMinimized();
         RaylibInput.Poll(World.Input);
         World.RunFrame();
     }
@@ -130,6 +131,15 @@ public sealed class WindowHost : IHost
         if (_backend.Screen.TakePendingResolution() is not { } wanted) return;
         if (wanted.FullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         Raylib.SetWindowSize(wanted.Width, wanted.Height);
+    }
+
+    // A minimized window is the desktop's way of sending the game to the background: it pauses, sound too.
+    private void FollowMinimized()
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized == World.IsPaused) return;
+        World.SetPaused(minimized);
+        World.Audio.Paused = minimized;
     }
 
     private void ApplyFrameRate()

@@ -6,7 +6,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>
-/// Draws through Raylib into the window that the window host opened. Opaque draws go first, then
+/// Draws through Raylib into the window that the window host opened (only the window host makes one). Opaque draws go first, then
 /// see-through ones from far to near. Front faces wind clockwise on screen (the world is left-handed),
 /// so the pass culls what OpenGL calls front faces.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _unlit;
     private int _frames;
 
-    public RaylibBackend()
+    internal RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
         Pipeline = new RenderPipeline(this);
@@ -113,8 +113,12 @@ public sealed class RaylibBackend : IRenderBackend
 
     public unsafe void Dispose()
     {
-        // UnloadMaterial would free the lit shader too; hand it the default one so the shader is freed once.
+        // UnloadMaterial also frees a material's own shader and the textures left in its maps; those belong to
+        // the shader set and the resource cache, so the materials get the defaults back first.
         _lit.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        var neutral = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
+        _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_unlit);
         _shaders.Dispose();

@@ -63,29 +63,38 @@ public sealed class RenderPipeline
     internal void Add(Light light) => AddOnce(_lights, light);
     internal void Remove(Light light) => _lights.Remove(light);
 
-    /// <summary>Draws one frame through the backend.</summary>
+    /// <summary>
+    /// Draws one frame through the backend. A failing overlay, camera handler or capture receiver is logged
+    /// and skipped, so that the frame is still finished and shown.
+    /// </summary>
     public void Render()
     {
         var backend = _backend;
         backend.BeginFrame();
-        _ordered.Clear();
-        _ordered.AddRange(_cameras);
-        // List.Sort is not stable; equal depths keep their registration order through the index.
-        _ordered.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : _cameras.IndexOf(a).CompareTo(_cameras.IndexOf(b)));
-        foreach (var camera in _ordered)
+        try
         {
-            if (camera.TargetTexture is { IsCreated: false }) continue;
-            DrawCamera(backend, camera);
+            _ordered.Clear();
+            _ordered.AddRange(_cameras);
+            // List.Sort is not stable; equal depths keep their registration order through the index.
+            _ordered.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : _cameras.IndexOf(a).CompareTo(_cameras.IndexOf(b)));
+            foreach (var camera in _ordered)
+            {
+                if (camera.TargetTexture is { IsCreated: false }) continue;
+                Guarded(() => DrawCamera(backend, camera));
+            }
+            PaintOverlays(backend);
+            if (_captures.Count > 0)
+            {
+                var frame = backend.CaptureScreen();
+                var receivers = _captures.ToArray();
+                _captures.Clear();
+                foreach (var receive in receivers) Guarded(() => receive(frame));
+            }
         }
-        PaintOverlays(backend);
-        if (_captures.Count > 0)
+        finally
         {
-            var frame = backend.CaptureScreen();
-            var receivers = _captures.ToArray();
-            _captures.Clear();
-            foreach (var receive in receivers) receive(frame);
+            backend.EndFrame();
         }
-        backend.EndFrame();
     }
 
     /// <summary>Draws one camera at once, outside the frame's own order (for cameras that render on request).</summary>
@@ -114,7 +123,19 @@ public sealed class RenderPipeline
         _overlayOrder.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : _overlays.IndexOf(a).CompareTo(_overlays.IndexOf(b)));
-        foreach (var overlay in _overlayOrder) overlay.Paint(backend.Painter);
+        foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+    }
+
+    private static void Guarded(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
     }
 
     private static void AddOnce<T>(List<T> list, T item)

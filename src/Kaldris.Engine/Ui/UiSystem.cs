@@ -20,7 +20,6 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<ICanvasGroupChangedHandler> _groupListeners = new();
     private readonly UiFrameBuilder _builder;
     private bool _groupsChanged;
-    private PlaceholderSprites? _placeholders;
 
     private UiSystem(GameWorld world)
     {
@@ -49,8 +48,8 @@ public sealed class UiSystem : IEngineSystem
 
     private Vector2? _screenSize;
 
-    /// <summary>The icons drawn at start-up in place of art, made on first use.</summary>
-    public PlaceholderSprites Placeholders => _placeholders ??= new PlaceholderSprites();
+    /// <summary>The icons drawn at start-up in place of art, shared by every world.</summary>
+    public PlaceholderSprites Placeholders => PlaceholderSprites.Shared;
 
     /// <summary>Where labels look up inline sprites that they do not find themselves; the placeholders by default.</summary>
     public ISpriteSource? Sprites { get; set; }

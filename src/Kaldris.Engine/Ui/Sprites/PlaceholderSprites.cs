@@ -16,7 +16,10 @@ public sealed class PlaceholderSprites : ISpriteSource
     private static readonly string[] DivisionLetters = { "D", "C", "B", "A" };
     private static readonly string[] WeaponWords = { "weapon", "gun", "cannon", "rocket", "laser", "missile", "mortar", "flame" };
 
+    private static readonly Lazy<PlaceholderSprites> SharedSet = new(() => new PlaceholderSprites(), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
 
     public PlaceholderSprites()
     {
@@ -24,19 +27,32 @@ public sealed class PlaceholderSprites : ISpriteSource
         foreach (var name in StartupNames()) FindSprite(name);
     }
 
+    /// <summary>One set for the whole process: the icons never change, and drawing them takes a moment.</summary>
+    public static PlaceholderSprites Shared => SharedSet.Value;
+
     /// <summary>The magenta checker shown for a name that has no sprite.</summary>
     public Sprite Fallback { get; }
 
     /// <summary>The icons drawn so far, by name.</summary>
-    public int Count => _sprites.Count(p => p.Value != null);
+    public int Count
+    {
+        get
+        {
+            lock (_gate) return _sprites.Count(p => p.Value != null);
+        }
+    }
 
     /// <summary>The sprite of a name the placeholder rules cover; null for any other name.</summary>
     public Sprite? FindSprite(string name)
     {
-        if (_sprites.TryGetValue(name, out var known)) return known;
-        var made = Make(name);
-        _sprites[name] = made;
-        return made;
+        // Worlds of parallel tests share the set, so look-ups and additions are serialized.
+        lock (_gate)
+        {
+            if (_sprites.TryGetValue(name, out var known)) return known;
+            var made = Make(name);
+            _sprites[name] = made;
+            return made;
+        }
     }
 
     /// <summary>The sprite of a name, or the magenta checker.</summary>

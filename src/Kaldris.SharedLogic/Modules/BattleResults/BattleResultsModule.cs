@@ -67,6 +67,9 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
     /// <summary>Evaluates a finished battle and returns what it gave.</summary>
     internal BattleRewards RegisterResult(BattleResult battleResult, bool isPremium)
     {
+        // The statistics count battles per mode, so a result without one would fail halfway through.
+        var gameMode = battleResult.GameMode
+            ?? throw new ArgumentException("A battle result needs a game mode", nameof(battleResult));
         var now = CommandTimestamp.Ticks;
         var firstBattle = now > State.FirstBattlesBonusTimestamp;
         battleResult.FirstBattle = firstBattle;
@@ -106,7 +109,6 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
         }
 
         rewards.CollectedStars = stars.StarsCount;
-        var gameMode = battleResult.GameMode!;
         _statistics.Value?.IncreaseMatchesTotal(gameMode);
         if (battleResult.Victory || !_tutorial.FirstBattleFinished)
         {

@@ -99,43 +99,16 @@ public sealed class CarCosmetics
     }
 
     /// <summary>Sets the paint of the premium layer, or of both layers for an ordinary item.</summary>
-    public void SetPaint(string carId, string paintId, bool isPremium)
-    {
-        var car = _cars.GetCarStateByCarId(carId);
-        if (!isPremium)
-        {
-            car.PaintId = paintId;
-        }
-
-        car.PremiumPaintId = paintId;
-        Report(QuestType.CHANGE_PAINT, QuestType.CHANGE_PAINT_ON_CAR, carId);
-    }
+    public void SetPaint(string carId, string paintId, bool isPremium) =>
+        SetLayers(carId, isPremium, c => c.PaintId = paintId, c => c.PremiumPaintId = paintId, QuestType.CHANGE_PAINT, QuestType.CHANGE_PAINT_ON_CAR);
 
     /// <summary>Sets the pattern of the premium layer, or of both layers for an ordinary item.</summary>
-    public void SetPattern(string carId, string patternId, bool isPremium)
-    {
-        var car = _cars.GetCarStateByCarId(carId);
-        if (!isPremium)
-        {
-            car.PatternId = patternId;
-        }
-
-        car.PremiumPatternId = patternId;
-        Report(QuestType.CHANGE_PATTERN, QuestType.CHANGE_PATTERN_ON_CAR, carId);
-    }
+    public void SetPattern(string carId, string patternId, bool isPremium) =>
+        SetLayers(carId, isPremium, c => c.PatternId = patternId, c => c.PremiumPatternId = patternId, QuestType.CHANGE_PATTERN, QuestType.CHANGE_PATTERN_ON_CAR);
 
     /// <summary>Sets the decal of the premium layer, or of both layers for an ordinary item.</summary>
-    public void SetDecal(string carId, string decalId, bool isPremium)
-    {
-        var car = _cars.GetCarStateByCarId(carId);
-        if (!isPremium)
-        {
-            car.DecalId = decalId;
-        }
-
-        car.PremiumDecalId = decalId;
-        Report(QuestType.CHANGE_DECAL, QuestType.CHANGE_DECAL_ON_CAR, carId);
-    }
+    public void SetDecal(string carId, string decalId, bool isPremium) =>
+        SetLayers(carId, isPremium, c => c.DecalId = decalId, c => c.PremiumDecalId = decalId, QuestType.CHANGE_DECAL, QuestType.CHANGE_DECAL_ON_CAR);
 
     /// <summary>Sets the colour of the pattern a layer holds; fails when the layer holds another pattern.</summary>
     public void SetColorForPattern(string carId, string patternId, string paintId, bool isPremium)
@@ -198,8 +171,16 @@ public sealed class CarCosmetics
 
     private CarCustomizationDef Item(string id) => Items.First(i => i.Id == id);
 
-    private void Report(string questType, string questTypeOnCar, string carId)
+    // The quests are fed on every call, also for a removal or an unchanged item.
+    private void SetLayers(string carId, bool isPremium, Action<CarState> setNormal, Action<CarState> setPremium, string questType, string questTypeOnCar)
     {
+        var car = _cars.GetCarStateByCarId(carId);
+        if (!isPremium)
+        {
+            setNormal(car);
+        }
+
+        setPremium(car);
         Quests?.IncrementQuestByType(questType, 1);
         Quests?.IncrementQuestByTypeAndParam(questTypeOnCar, carId, 1);
     }

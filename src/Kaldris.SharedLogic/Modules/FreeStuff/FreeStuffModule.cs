@@ -148,45 +148,17 @@ public sealed class FreeStuffModule : SharedLogicModule<FreeStuffModuleState>
         return _chests.GiveChestByTag(chestTag);
     }
 
-    internal void GiveDailyHardToPlayer(string id)
-    {
-        var row = GetBankCardsDefByID(id);
-        if (State.AllowedDailyHardTimestamp - CommandTimestamp.Ticks > 0)
-        {
-            return;
-        }
+    internal void GiveDailyHardToPlayer(string id) =>
+        GiveDaily(GetBankCardsDefByID(id), State.AllowedDailyHardTimestamp, _money.AddReal, t => State.AllowedDailyHardTimestamp = t);
 
-        _money.AddReal(row.Amount + row.FreeAmount);
-        State.AllowedDailyHardTimestamp = CommandTimestamp.Ticks + _identity.TimeUntilDayEnds;
-    }
+    internal void GiveAdsHardToPlayer(string id) =>
+        GiveAds(GetBankCardsDefByID(id), CooldownTypes.Hard, _money.AddReal, t => State.LastAdsHardMoneyTimestamp = t);
 
-    internal void GiveAdsHardToPlayer(string id)
-    {
-        var row = GetBankCardsDefByID(id);
-        _money.AddReal(row.Amount + row.FreeAmount);
-        State.LastAdsHardMoneyTimestamp = CommandTimestamp.Ticks;
-        OnAdsStuffClaimed.Schedule(CooldownTypes.Hard);
-    }
+    internal void GiveDailySoftToPlayer(string id) =>
+        GiveDaily(GetSoftMoneyDefById(id), State.AllowedDailySoftTimestamp, _money.AddIngame, t => State.AllowedDailySoftTimestamp = t);
 
-    internal void GiveDailySoftToPlayer(string id)
-    {
-        var row = GetSoftMoneyDefById(id);
-        if (State.AllowedDailySoftTimestamp - CommandTimestamp.Ticks > 0)
-        {
-            return;
-        }
-
-        _money.AddIngame(row.Amount + row.FreeAmount);
-        State.AllowedDailySoftTimestamp = CommandTimestamp.Ticks + _identity.TimeUntilDayEnds;
-    }
-
-    internal void GiveAdsSoftToPlayer(string id)
-    {
-        var row = GetSoftMoneyDefById(id);
-        _money.AddIngame(row.Amount + row.FreeAmount);
-        State.LastAdsSoftMoneyTimestamp = CommandTimestamp.Ticks;
-        OnAdsStuffClaimed.Schedule(CooldownTypes.Soft);
-    }
+    internal void GiveAdsSoftToPlayer(string id) =>
+        GiveAds(GetSoftMoneyDefById(id), CooldownTypes.Soft, _money.AddIngame, t => State.LastAdsSoftMoneyTimestamp = t);
 
     internal void DebugResetCooldown()
     {
@@ -194,6 +166,24 @@ public sealed class FreeStuffModule : SharedLogicModule<FreeStuffModuleState>
         {
             State = new FreeStuffModuleState();
         }
+    }
+
+    private void GiveDaily(BankCardsDef row, long allowed, Action<int> add, Action<long> setAllowed)
+    {
+        if (allowed - CommandTimestamp.Ticks > 0)
+        {
+            return;
+        }
+
+        add(row.Amount + row.FreeAmount);
+        setAllowed(CommandTimestamp.Ticks + _identity.TimeUntilDayEnds);
+    }
+
+    private void GiveAds(BankCardsDef row, CooldownTypes type, Action<int> add, Action<long> setLast)
+    {
+        add(row.Amount + row.FreeAmount);
+        setLast(CommandTimestamp.Ticks);
+        OnAdsStuffClaimed.Schedule(type);
     }
 
     private static InvalidOperationException NotFound(string id) => new("Item def with id '" + id + "' not found");

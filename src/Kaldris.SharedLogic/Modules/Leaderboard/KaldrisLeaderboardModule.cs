@@ -13,7 +13,7 @@ public sealed class KaldrisLeaderboardModule : LeaderboardLeagueModule
     [Dependency] private readonly MoneyModule _money = null!;
 
     /// <summary>Position of the current league in the table, from 0.</summary>
-    public int LeagueId => Leagues.IndexOf(League);
+    public int LeagueId => LeaderboardLeagues.IndexOf(League);
 
     /// <summary>The compensation of the current league.</summary>
     public int GetCompensationAmount() => League.Compensation;

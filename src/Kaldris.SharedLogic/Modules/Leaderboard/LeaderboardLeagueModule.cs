@@ -7,7 +7,8 @@ namespace Kaldris.SharedLogic.Modules.Leaderboard;
 /// <summary>The honor-points league: a running total that places the player in one of the leagues of the table.</summary>
 public abstract class LeaderboardLeagueModule : SharedLogicModule<LeaderboardLeagueState>
 {
-    [Dependency] private readonly List<LeaderboardLeague> _leaderboardLeagues = null!;
+    /// <summary>The leagues in table order.</summary>
+    [Dependency] protected readonly List<LeaderboardLeague> LeaderboardLeagues = null!;
 
     /// <summary>Creates the module and its events.</summary>
     protected LeaderboardLeagueModule()
@@ -28,12 +29,9 @@ public abstract class LeaderboardLeagueModule : SharedLogicModule<LeaderboardLea
     /// <summary>The league of the total.</summary>
     public LeaderboardLeague League => GetLeague(State.HonorPoints);
 
-    /// <summary>The leagues in table order.</summary>
-    protected List<LeaderboardLeague> Leagues => _leaderboardLeagues;
-
     /// <summary>The first league whose bound is above the points; the last league when none is.</summary>
     public LeaderboardLeague GetLeague(int honorPoints) =>
-        _leaderboardLeagues.FirstOrDefault(l => l.HonorPoints > honorPoints) ?? _leaderboardLeagues[^1];
+        LeaderboardLeagues.FirstOrDefault(l => l.HonorPoints > honorPoints) ?? LeaderboardLeagues[^1];
 
     /// <summary>The league after the current one.</summary>
     public LeaderboardLeague GetNextLeague() => GetLeague(League.HonorPoints + 1);
@@ -43,7 +41,7 @@ public abstract class LeaderboardLeagueModule : SharedLogicModule<LeaderboardLea
 
     /// <summary>The bound of the league below a league; 0 for the first.</summary>
     public float GetMinHonorPointsForLeague(LeaderboardLeague league) =>
-        _leaderboardLeagues.LastOrDefault(l => l.HonorPoints < league.HonorPoints)?.HonorPoints ?? 0;
+        LeaderboardLeagues.LastOrDefault(l => l.HonorPoints < league.HonorPoints)?.HonorPoints ?? 0;
 
     /// <summary>The bound of a league.</summary>
     public float GetMaxHonorPointForLeague(LeaderboardLeague league) => league.HonorPoints;

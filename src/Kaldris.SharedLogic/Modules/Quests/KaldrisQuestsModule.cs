@@ -42,6 +42,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
     private QuestRules? _rules;
     private QuestSlots? _slots;
     private CareerSteps? _career;
+    private QuestReports? _reports;
 
     /// <summary>Creates the module and its events.</summary>
     public KaldrisQuestsModule()
@@ -86,6 +87,8 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal CareerSteps Career => _career ??= new CareerSteps(this, _careerStepDefs, _careerStepDefDict, _questDefs);
 
+    internal QuestReports Reports => _reports ??= new QuestReports(this, _achievements);
+
     internal List<QuestState> Quests => State.Quests!;
 
     internal Dictionary<string, QuestDef> QuestDefDict => _questDefDict;
@@ -111,76 +114,16 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
     }
 
     /// <inheritdoc />
-    public void IncrementQuestByType(string questType, int delta)
-    {
-        if (delta == 0)
-        {
-            return;
-        }
-
-        _achievements.IncrementAchievementsByAction(questType, delta);
-        foreach (var quest in Quests.ToList())
-        {
-            if (Rules.Row(quest) is { } row && row.QuestType == questType && string.IsNullOrEmpty(row.Param) &&
-                string.IsNullOrEmpty(quest.AdditionalQuestParameter))
-            {
-                IncrementQuest(quest, row, delta);
-            }
-        }
-
-        CheckCompletion(CommandTimestamp);
-    }
+    public void IncrementQuestByType(string questType, int delta) => Reports.IncrementQuestByType(questType, delta);
 
     /// <inheritdoc />
-    public void IncrementQuestByTypeAndParam(string questType, string param, int delta)
-    {
-        if (delta == 0)
-        {
-            return;
-        }
-
-        foreach (var quest in Quests.ToList())
-        {
-            if (Rules.Row(quest) is { } row && row.QuestType == questType &&
-                (string.IsNullOrEmpty(param) || row.Param == param || quest.AdditionalQuestParameter == param))
-            {
-                IncrementQuest(quest, row, delta);
-            }
-        }
-
-        CheckCompletion(CommandTimestamp);
-    }
+    public void IncrementQuestByTypeAndParam(string questType, string param, int delta) => Reports.IncrementQuestByTypeAndParam(questType, param, delta);
 
     /// <inheritdoc />
-    public void SetQuestCompletedCounterByType(string questType, int amount)
-    {
-        _achievements.SetAchievementProgressByAction(questType, amount);
-        var byLevel = questType is QuestType.UPGRADE_ANY_CAR_TO_LEVEL or QuestType.UPGRADE_ANY_WEAPON_TO_LEVEL;
-        foreach (var quest in Quests.ToList())
-        {
-            if (Rules.Row(quest) is { } row && row.QuestType == questType && string.IsNullOrEmpty(row.Param) &&
-                string.IsNullOrEmpty(quest.AdditionalQuestParameter) && (!byLevel || row.Amount == amount) &&
-                Rules.IsChangeAllowed(quest, row))
-            {
-                quest.Completed = Math.Clamp(amount, 0, row.Amount);
-                OnQuestCompletedIncrement.Schedule(quest.Id!, quest.Completed);
-            }
-        }
-
-        CheckCompletion(CommandTimestamp);
-    }
+    public void SetQuestCompletedCounterByType(string questType, int amount) => Reports.SetQuestCompletedCounterByType(questType, amount);
 
     /// <inheritdoc />
-    public void ResetQuestByType(string questType)
-    {
-        foreach (var quest in Quests)
-        {
-            if (!quest.CompleteRegistred && Rules.Row(quest) is { } row && row.QuestType == questType)
-            {
-                quest.Completed = 0;
-            }
-        }
-    }
+    public void ResetQuestByType(string questType) => Reports.ResetQuestByType(questType);
 
     /// <summary>Appends a quest, draws its parameter and reports the changed list.</summary>
     public void AddQuest(QuestState state) => Slots.Add(state);
@@ -410,34 +353,9 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
         }
     }
 
-    /// <summary>Registers every quest whose progress reached its goal outside its cooldown, last quest first.</summary>
-    internal void CheckCompletion(DateTime time)
-    {
-        for (var i = Quests.Count - 1; i >= 0; i--)
-        {
-            var quest = Quests[i];
-            if (Rules.Row(quest) is not { } row || quest.CompleteRegistred || quest.Completed < row.Amount ||
-                Rules.IsInCooldown(quest, row, time))
-            {
-                continue;
-            }
+    internal void CheckCompletion(DateTime time) => Reports.CheckCompletion(time);
 
-            quest.CompleteRegistred = true;
-            quest.Completed = row.Amount;
-            OnQuestCompleted.Schedule(row);
-        }
-    }
-
-    internal void IncrementQuest(QuestState quest, QuestDef row, int delta)
-    {
-        if (delta == 0 || !Rules.IsChangeAllowed(quest, row))
-        {
-            return;
-        }
-
-        quest.Completed = Math.Clamp(quest.Completed + delta, 0, row.Amount);
-        OnQuestCompletedIncrement.Schedule(quest.Id!, quest.Completed);
-    }
+    internal void IncrementQuest(QuestState quest, QuestDef row, int delta) => Reports.IncrementQuest(quest, row, delta);
 
     internal List<ChestsRewardDef> PayRewards(string? firstId, string? secondId, bool doubled)
     {

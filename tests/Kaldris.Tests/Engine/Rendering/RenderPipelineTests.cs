@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -208,6 +209,20 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    public void A_failing_overlay_is_logged_and_the_frame_still_finishes()
+    {
+        using var game = HeadlessGame.Start();
+        game.ExpectErrors();
+        var pipeline = game.World.Renderer.Pipeline;
+        pipeline.AddOverlay(new FailingOverlay());
+        pipeline.AddOverlay(new TextOverlay("after", 1));
+        game.Step();
+        Assert.Equal(["after"], Backend(game).Texts);
+        Assert.Equal(1, Backend(game).FramesDrawn);
+        Assert.True(game.Logged(LogLevel.Error, "overlay broke"));
+    }
+
+    [Fact]
     public void An_asked_for_resolution_becomes_the_headless_screen_size_at_the_next_frame()
     {
         using var game = HeadlessGame.Start();
@@ -220,6 +235,13 @@ public sealed class RenderPipelineTests
         Assert.Equal((960, 540), (screen.Width, screen.Height));
         Assert.Equal((960, 540), resized);
         Assert.True(screen.FullScreen);
+    }
+
+    private sealed class FailingOverlay : IScreenOverlay
+    {
+        public int SortingOrder => 0;
+
+        public void Paint(IScreenPainter painter) => throw new InvalidOperationException("overlay broke");
     }
 
     private sealed class TextOverlay(string text, int order) : IScreenOverlay

@@ -115,6 +115,9 @@ public sealed class CommandRecordTests
         var quest = Read<KaldrisQuestsModule_ClaimQuestReward>("92 c0 a1 71");
         Assert.Equal("q", quest.questId);
         Assert.False(quest.doubleReward);
+        var squad = Read<CarsModule_AddCarToSquad>("94 c0 07 a1 78 09");
+        Assert.Equal(7, squad.slotId);
+        Assert.Equal("x", squad.carId);
         var increment = Read<KaldrisQuestsModule_IncrementQuestById>("94 05 a1 78 07 09");
         Assert.Equal("x", increment.questId);
         Assert.Equal(7, increment.delta);

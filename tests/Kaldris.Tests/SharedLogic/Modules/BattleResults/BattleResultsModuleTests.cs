@@ -206,6 +206,17 @@ public sealed class BattleResultsModuleTests
     }
 
     [Fact]
+    public void Fault_a_battle_without_a_game_mode_fails_before_changing_the_profile()
+    {
+        var before = _economy.Hash;
+
+        var error = Assert.ThrowsAny<Exception>(() => Register(new BattleResult { Victory = true }));
+
+        Assert.StartsWith("A battle result needs a game mode", (error.InnerException ?? error).Message);
+        Assert.Equal(before, _economy.Hash);
+    }
+
+    [Fact]
     public void An_unfinished_battle_only_reports_its_per_battle_quests()
     {
         FinishTutorial();
