@@ -1,7 +1,7 @@
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Services.Adverts;
+using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;

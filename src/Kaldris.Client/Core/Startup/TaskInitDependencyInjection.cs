@@ -4,7 +4,7 @@ using Kaldris.Client.Backend.Network;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Services.Adverts;
+using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Services.Notifications;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;
@@ -58,7 +58,9 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterCustom(() => (_commandProcessorHost ??= container.Resolve<CommandProcessorHost>())?.Processor);
         container.RegisterEngineSingleton<Gui>();
         container.RegisterCustom<IGuiScreens>(() => container.Resolve<Gui>()!);
-        container.RegisterSingleton<IBackendDialogs, BackendDialogs>();
+        container.RegisterSingleton<GuiDialogs>();
+        container.RegisterCustom<IBackendDialogs>(() => container.Resolve<GuiDialogs>()!);
+        container.RegisterCustom<IAdsDialogs>(() => container.Resolve<GuiDialogs>()!);
         container.RegisterEngineSingleton<NetworkState>();
         container.RegisterEngineSingleton<KaldrisGui>();
         container.RegisterEngineSingleton<UpdateProvider>();
@@ -80,7 +82,6 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<KaldrisNotificationsManager>();
         container.RegisterEngineSingleton<PingServers>();
         container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
-        container.RegisterEngineSingleton<IAdvertProvider, PlaceholderAdvertProvider>();
         container.RegisterEngineSingleton<GoogleAdMobController>();
         container.RegisterEngineSingleton<AndroidNotifications>();
         container.RegisterEngineSingleton<PushNotificationsTracker>();

@@ -1,5 +1,5 @@
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Services.Adverts;
+using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Services.Notifications;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Core.Ads;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Ui;
 
-/// <summary>The back-end link's dialogs through the screen manager: message boxes and the connection status line.</summary>
-public sealed class BackendDialogs : IBackendDialogs
+/// <summary>The dialogs of the back-end link and the adverts through the screen manager: message boxes and the connection status line.</summary>
+public sealed class GuiDialogs : IBackendDialogs, IAdsDialogs
 {
     [Dependency] private readonly Gui _gui = null!;
 
@@ -13,6 +14,10 @@ public sealed class BackendDialogs : IBackendDialogs
     public object ShowMessageBox(MessageBoxRequest request) =>
         _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog)
             .Setup(request.Caption, request.Description, request.ButtonALabel, request.ButtonAAction, request.AutoHide);
+
+    /// <inheritdoc />
+    public void ShowMessageBox(string icon, string caption, string description, string buttonLabel) =>
+        _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(caption, description, buttonLabel, null, autoHide: true);
 
     /// <inheritdoc />
     public object ShowStatusMessage() => _gui.Show<StatusMessageScreen>(GuiScreenType.Notification);
