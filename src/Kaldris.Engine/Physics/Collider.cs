@@ -48,11 +48,7 @@ public abstract class Collider : Behaviour
     public PhysicMaterial? SharedMaterial
     {
         get => _material;
-        set
-        {
-            _material = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _material, value);
     }
 
     /// <summary>The body this collider moves with, none for static geometry.</summary>
@@ -87,4 +83,11 @@ public abstract class Collider : Behaviour
 
     /// <summary>Geometry or flags changed: the owner rebuilds its shapes before the next step or query.</summary>
     protected void ShapeChanged() => Registry?.MarkShapesDirty(this);
+
+    /// <summary>Stores a new shape value and has the shapes rebuilt.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeChanged();
+    }
 }

@@ -17,11 +17,7 @@ public sealed class MeshCollider : Collider
     public bool Convex
     {
         get => _convex;
-        set
-        {
-            _convex = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _convex, value);
     }
 
     public IReadOnlyList<Vector3> Vertices => _vertices;

@@ -15,11 +15,7 @@ public sealed class WheelCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     public float Radius { get; set; } = 0.5f;

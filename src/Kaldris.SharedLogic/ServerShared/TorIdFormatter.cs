@@ -5,6 +5,8 @@ using MessagePack.Formatters;
 namespace Kaldris.SharedLogic.ServerShared;
 
 /// <summary>Writes a <see cref="TorId"/> as its number: a MessagePack unsigned integer in its smallest form.</summary>
+// Only the friends link sends the number; the default record chain must keep writing the id as an empty array.
+[ExcludeFormatterFromSourceGeneratedResolver]
 public sealed class TorIdFormatter : IMessagePackFormatter<TorId>
 {
     /// <summary>The shared instance.</summary>

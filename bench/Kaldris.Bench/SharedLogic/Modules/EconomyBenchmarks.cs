@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kaldris.Bench.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Commands;
-using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Modules.Chests;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -19,8 +18,7 @@ namespace Kaldris.Bench.SharedLogic.Modules;
 public class EconomyBenchmarks
 {
     private SharedLogicCore _logic = null!;
-    private CommandProcessor _processor = null!;
-    private IDisposable _scope = null!;
+    private BenchPipeline _pipeline = null!;
     private KaldrisChestModule _chests = null!;
     private BattleResult _battle = null!;
     private int _battles;
@@ -30,9 +28,7 @@ public class EconomyBenchmarks
     {
         _logic = BenchContent.NewLogic();
         _logic.MigrateState();
-        _processor = new CommandProcessor(new BenchHost(), new CommandProcessorConfig { CommandsBatchSize = int.MaxValue }, null, null);
-        _processor.Init(_logic);
-        _scope = CommandSender.Use(_processor);
+        _pipeline = new BenchPipeline(_logic);
         BuildMidGame();
         _chests = _logic.GetModule<KaldrisChestModule>()!;
         _battle = new BattleResult
@@ -53,7 +49,7 @@ public class EconomyBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scope.Dispose();
+    public void Cleanup() => _pipeline.Dispose();
 
     /// <summary>BattleResultsModule::RegisterResult as the match flow sends it.</summary>
     [Benchmark]
@@ -61,22 +57,13 @@ public class EconomyBenchmarks
     {
         _battle.Victory = (++_battles & 1) == 0;
         var rewards = SharedLogicCommand.BattleResultsModule.RegisterResult(_battle, false);
-        TrimBuffer();
+        _pipeline.TrimBuffer();
         return rewards;
     }
 
     /// <summary>Opening a four-pool chest: variant, pity weights, rolls, grants and merge.</summary>
     [Benchmark]
     public List<ChestsRewardDef> OpenChestWithRewardRoll() => _chests.GiveChestByTag("chest_mega");
-
-    private void TrimBuffer()
-    {
-        var buffer = _processor.RAMBuffer.commandsList!;
-        if (buffer.Count > 4096)
-        {
-            buffer.Clear();
-        }
-    }
 
     private void BuildMidGame()
     {

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kaldris.Bench.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Commands;
-using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Quests;
 using Kaldris.SharedLogic.Records.Battle;
@@ -18,8 +17,7 @@ namespace Kaldris.Bench.SharedLogic.Modules;
 public class ProgressionBenchmarks
 {
     private SharedLogicCore _logic = null!;
-    private CommandProcessor _processor = null!;
-    private IDisposable _scope = null!;
+    private BenchPipeline _pipeline = null!;
     private KaldrisQuestsModule _quests = null!;
 
     [GlobalSetup]
@@ -27,22 +25,20 @@ public class ProgressionBenchmarks
     {
         _logic = BenchContent.NewLogic();
         _logic.MigrateState();
-        _processor = new CommandProcessor(new BenchHost(), new CommandProcessorConfig { CommandsBatchSize = int.MaxValue }, null, null);
-        _processor.Init(_logic);
-        _scope = CommandSender.Use(_processor);
+        _pipeline = new BenchPipeline(_logic);
         _quests = _logic.GetModule<KaldrisQuestsModule>()!;
         Play();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scope.Dispose();
+    public void Cleanup() => _pipeline.Dispose();
 
     /// <summary>MigrationModule::OnUserLogin through wrapper, processor and dispatch.</summary>
     [Benchmark]
     public void OnUserLogin()
     {
         SharedLogicCommand.MigrationModule.OnUserLogin();
-        Trim();
+        _pipeline.TrimBuffer();
     }
 
     /// <summary>A regular quest replaced by a drawn one of its class, with its parameter draw and registration pass.</summary>
@@ -52,15 +48,6 @@ public class ProgressionBenchmarks
         var slot = _quests.State.Quests!.First(q => _quests.Rules.Row(q)!.QuestClass == QuestClass.Regular);
         _quests.Slots.ReplaceQuestOnNewRandom(slot.Id!, _logic.CommandTimestamp);
         _logic.OnExecuteScheduled?.Invoke();
-    }
-
-    private void Trim()
-    {
-        var buffer = _processor.RAMBuffer.commandsList!;
-        if (buffer.Count > 4096)
-        {
-            buffer.Clear();
-        }
     }
 
     private void Play()

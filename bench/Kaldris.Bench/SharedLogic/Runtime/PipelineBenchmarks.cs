@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Kaldris.SharedLogic.Commands;
-using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 
@@ -11,32 +10,25 @@ namespace Kaldris.Bench.SharedLogic.Runtime;
 public class PipelineBenchmarks
 {
     private SharedLogicCore _logic = null!;
-    private CommandProcessor _processor = null!;
-    private IDisposable _scope = null!;
+    private BenchPipeline _pipeline = null!;
     private int _zone;
 
     [GlobalSetup]
     public void Setup()
     {
         _logic = BenchContent.NewLogic();
-        _processor = new CommandProcessor(new BenchHost(), new CommandProcessorConfig { CommandsBatchSize = int.MaxValue }, null, null);
-        _processor.Init(_logic);
-        _scope = CommandSender.Use(_processor);
+        _pipeline = new BenchPipeline(_logic);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scope.Dispose();
+    public void Cleanup() => _pipeline.Dispose();
 
     /// <summary>The wrapper of a trivial module method, with its record, container, dispatch and buffer entry.</summary>
     [Benchmark]
     public void OneCommandThroughTheProcessor()
     {
         SharedLogicCommand.PlayerIdentity.SetTimeZone(++_zone & 7);
-        var buffer = _processor.RAMBuffer.commandsList!;
-        if (buffer.Count > 4096)
-        {
-            buffer.Clear();
-        }
+        _pipeline.TrimBuffer();
     }
 
     /// <summary>Serializing every module and the profile, then hashing the bytes.</summary>
@@ -55,9 +47,7 @@ public class ReplayBenchmarks
     public void Setup()
     {
         var recorder = BenchContent.NewLogic();
-        var processor = new CommandProcessor(new BenchHost(), new CommandProcessorConfig { CommandsBatchSize = int.MaxValue }, null, null);
-        processor.Init(recorder);
-        using (CommandSender.Use(processor))
+        using (var pipeline = new BenchPipeline(recorder))
         {
             for (var i = 0; i < 10_000; i++)
             {
@@ -70,9 +60,9 @@ public class ReplayBenchmarks
                     SharedLogicCommand.PlayerIdentity.SetExperimentGroup(i % 3);
                 }
             }
-        }
 
-        _log = processor.RAMBuffer.commandsList!.ToList();
+            _log = pipeline.Processor.RAMBuffer.commandsList!.ToList();
+        }
     }
 
     [IterationSetup]

@@ -84,4 +84,13 @@ public sealed class LeaguesModuleTests
         Assert.Equal(soft + 300, _economy.Module<MoneyModule>().Ingame);
         Assert.Equal(4, Leagues.CurrentLeagueLevel);
     }
+
+    [Theory]
+    [InlineData(50, new[] { 1, 3, 10, 50 })]
+    [InlineData(5, new[] { 1, 3, 10 })]
+    [InlineData(2, new[] { 1, 3 })]
+    public void The_reward_ladder_stops_after_the_first_row_past_the_division(int length, int[] tops)
+    {
+        Assert.Equal(tops, Leagues.GetRewardDefs(0, length)!.Select(r => r.Top));
+    }
 }

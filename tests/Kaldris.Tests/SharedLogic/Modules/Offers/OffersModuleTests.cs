@@ -89,4 +89,16 @@ public sealed class OffersModuleTests
         var error = Assert.Throws<InvalidOperationException>(() => _economy.Inside(() => Offers.AddOfferForItem("Sedan")));
         Assert.Equal("Cant find offer def for item: Sedan", error.Message);
     }
+
+    [Fact]
+    public void A_seasonal_offer_gives_its_rows_and_the_chest_of_its_second_reward()
+    {
+        var money = _economy.Module<Kaldris.SharedLogic.Modules.Money.MoneyModule>();
+        var (real, soft) = (money.Real, money.Ingame);
+
+        _economy.Inside(() => Offers.ClaimOfferById("xmass_2026"));
+
+        Assert.Equal(real + 20, money.Real);
+        Assert.True(money.Ingame >= soft + 1000);
+    }
 }

@@ -54,4 +54,28 @@ public sealed class QuestEventsModuleTests
         Assert.Equal(3, Weekly.Count);
         Assert.All(Weekly, id => Assert.Equal(0, _economy.Definitions.QuestDefDict[id].QuestGroupIndex));
     }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void A_group_with_fewer_rows_gives_them_all_and_an_empty_group_only_removes(int rows, int expected)
+    {
+        var economy = Economy.NewPlayer(Economy.LoadContent(d =>
+        {
+            var weekly = d.QuestDefs.Where(q => q.QuestClass == QuestClass.Weekly && q.QuestGroupIndex == 1).ToList();
+            d.QuestDefs.RemoveAll(q => weekly.Skip(rows).Contains(q));
+
+            // Week 11 picks group 11 % 13 once a group 12 exists: a group without rows.
+            if (rows == 0)
+            {
+                d.QuestDefs.First(q => q.Id == "weekly_victory_15").QuestGroupIndex = 12;
+            }
+        }));
+        economy.Inside(() => economy.Module<KaldrisQuestsModule>().AddQuest(new QuestState { Id = "weekly_kills_50" }));
+
+        economy.Run(new QuestEventsModule_UpdateEvent());
+
+        var weeklyNow = economy.Module<KaldrisQuestsModule>().State.Quests!.Count(q => q.Id!.StartsWith("weekly_", StringComparison.Ordinal));
+        Assert.Equal(expected, weeklyNow);
+    }
 }

@@ -73,4 +73,23 @@ public sealed class TokenShopModuleTests
     {
         Assert.ThrowsAny<Exception>(() => _economy.Run(new TokenShopModule_BuyCardInSlot { slotId = 0 }));
     }
+
+    [Fact]
+    public void Cards_above_the_player_level_or_without_weight_are_never_drawn()
+    {
+        var economy = Economy.NewPlayer(Economy.LoadContent(d =>
+        {
+            foreach (var card in d.TokenShopItemDefs.Where(c => c.Slot == 0 && c.ItemId != "Golf" && c.ItemId != "Police"))
+            {
+                card.Weight = 0;
+            }
+        }));
+        var shop = economy.Module<TokenShopModule>();
+        for (var i = 0; i < 20; i++)
+        {
+            economy.Run(new TokenShopModule_RefreshShop());
+            Assert.Equal("Golf", economy.Definitions.TokenShopItemDefDict[shop.GetItemInSlot(0).ItemDefId!].ItemId);
+            economy.Advance(TimeSpan.FromHours(4));
+        }
+    }
 }
