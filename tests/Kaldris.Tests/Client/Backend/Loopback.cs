@@ -1,0 +1,141 @@
+using Kaldris.Client.Backend;
+using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Peers.Backend;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.SharedLogic.Modules;
+
+namespace Kaldris.Tests.Client.Backend;
+
+/// <summary>
+/// A headless game whose request queue talks to the loopback back end: one container of the back-end services
+/// (also installed as the global one while the test runs), the shipped definitions, and stepping helpers that wait
+/// for the loopback between frames so that the virtual clock only moves when the test says so.
+/// </summary>
+internal sealed class Loopback : IDisposable
+{
+    private static readonly Lazy<Definitions> Shipped = new(() => Economy.Content());
+
+    private readonly Container? _previousGlobal;
+    private bool _queueMade;
+
+    private Loopback(HeadlessGame game, Action<KaldrisConfig>? configure)
+    {
+        ConfigureLogBehaviour.InitLogger();
+        Game = game;
+        Game.World.Time.TargetFrameRate = 20;
+        Definitions = Economy.Content();
+        Peer = new BackendPeer(Shipped.Value, Path.Combine(Game.DataFolder, "peer"));
+        Config = new KaldrisConfig { UseLocalState = false, DynamicURL = Peer.BaseUrl, LogServer = Peer.LogServerUrl, SharedConfig = new SharedConfig() };
+        configure?.Invoke(Config);
+        Updates = Game.Spawn<UpdateProvider>();
+        Container = new Container();
+        Container.RegisterInstance<Config>(Config).RegisterInstance(Config).RegisterInstance(Updates).RegisterInstance<IBackendDialogs>(Dialogs)
+            .RegisterInstance<IGameDefinitions>(Definitions).RegisterInstance(Definitions);
+        BackendServices.Register(Container);
+        _previousGlobal = ContainerHolder.Container;
+        ContainerHolder.Container = Container;
+    }
+
+    public HeadlessGame Game { get; }
+
+    public BackendPeer Peer { get; }
+
+    public KaldrisConfig Config { get; }
+
+    public Container Container { get; }
+
+    public Definitions Definitions { get; }
+
+    public UpdateProvider Updates { get; }
+
+    public RecordingDialogs Dialogs { get; } = new();
+
+    /// <summary>The queue, made on first use (after the test has set the configuration).</summary>
+    public RequestQueue Queue
+    {
+        get
+        {
+            _queueMade = true;
+            return Container.Resolve<RequestQueue>()!;
+        }
+    }
+
+    public IStorage Storage => Container.Resolve<IStorage>()!;
+
+    public static Loopback Start(Action<KaldrisConfig>? configure = null, HeadlessGame? game = null) => new(game ?? HeadlessGame.Start(), configure);
+
+    /// <summary>A scene service of the back-end link, as the container makes it.</summary>
+    public T Resolve<T>()
+        where T : class => Container.Resolve<T>()!;
+
+    /// <summary>Waits (real time) until every transfer in flight has ended, so the next frame sees the answers.</summary>
+    public void WaitForTransfers()
+    {
+        if (!_queueMade)
+        {
+            return;
+        }
+
+        var running = Queue.PendingItems.Select(i => i.Loader).Where(l => l is { IsDone: false }).Select(l => l!.Completion).ToArray();
+        Task.WaitAll(running, TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>Steps frames, letting the loopback answer before each, until the condition holds.</summary>
+    public void StepUntil(Func<bool> done, int maxFrames = 400)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            Game.Step();
+            WaitForTransfers();
+
+            // Posts outside the queue (the server log's) are not waited for; a moment lets the loopback answer them.
+            Thread.Sleep(1);
+        }
+
+        Assert.True(done(), "the condition did not hold within " + maxFrames + " frames");
+    }
+
+    /// <summary>Waits (real time, without stepping) until the back end has received the number of calls of a method.</summary>
+    public IReadOnlyList<Kaldris.Peers.Backend.ReceivedRequest> WaitUntilReceived(string method, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Peer.ReceivedFor(method).Count < count && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+        }
+
+        return Peer.ReceivedFor(method);
+    }
+
+    /// <summary>Steps frames until the queue has nothing left.</summary>
+    public void StepUntilIdle() => StepUntil(() => !Queue.PendingItems.Any());
+
+    /// <summary>Steps the given seconds of virtual time, letting the loopback answer between frames.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds * 20 - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Step();
+            WaitForTransfers();
+        }
+    }
+
+    public void Dispose()
+    {
+        ContainerHolder.Container = _previousGlobal ?? new Container();
+        if (_queueMade)
+        {
+            Queue.Dispose();
+        }
+
+        Peer.Dispose();
+        Game.Dispose();
+    }
+}
