@@ -3,6 +3,7 @@ using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
@@ -115,6 +116,18 @@ internal sealed class Economy
         action();
         Logic.OnExecuteScheduled?.Invoke();
     }
+
+    /// <summary>Soft and hard currency and item tokens, added as module code adds them.</summary>
+    public void Give(int ingame, int real, params (string Id, int Count)[] tokens) => Inside(() =>
+    {
+        var money = Module<MoneyModule>();
+        money.AddIngame(ingame);
+        money.AddReal(real);
+        foreach (var (id, count) in tokens)
+        {
+            money.AddTokens(id, count);
+        }
+    });
 
     /// <summary>The hash that a fresh shared logic over the initial profile reaches by replaying the log.</summary>
     public int ReplayHash()
