@@ -64,6 +64,31 @@ public sealed class DefinitionsTests
         Assert.True(defs.IsDefsCorrect());
     }
 
+    public static TheoryData<string> HashedTables => new()
+    {
+        "BattleRevenueDefs", "BadgeDefs", "StarRewardDefs", "SettingDefs", "CarDefs", "CarCustomizationDefs", "CarUpgradeDefs",
+        "BotPresets", "ChipDefs", "SurvBotDefs", "SurvWaveDefs", "SlotDefs", "ChestsRewardDefs", "ChestsRewardPoolDefs", "ChestDefs",
+        "ChestsRewardPoolListDefs", "SkillDefs", "AchievementDefs", "ChestOrderDefs", "KingChestOrderDefs", "DailyRewardsDefs",
+        "RevenueDefs", "BankCardsDefs", "PremiumPackDefs", "CareerStepDefs", "QuestDefs", "LeagueDefs", "LeagueRewardDefs",
+        "LockerDefs", "ExperienceDefs", "SoftMoneyShopItemDefs", "OfferDefs", "LeaderboardLeagues", "PremiumShopItemDefs",
+        "PremiumShopClaimDefs", "PropertyDefs", "TokenShopItemDefs", "WeaponDefs", "WeaponUpgradeDefs",
+    };
+
+    [Theory]
+    [MemberData(nameof(HashedTables))]
+    public void A_row_added_to_any_table_after_loading_is_noticed(string table)
+    {
+        // Fault fixed: only the first half of the tables had a stored hash, so the check before a battle
+        // passed whatever happened to the quests, leagues, offers, shops and the rest.
+        var defs = ContentFiles.Load();
+        var rows = (System.Collections.IList)typeof(Definitions).GetField(table)!.GetValue(defs)!;
+        rows.Add(Activator.CreateInstance(rows.GetType().GetGenericArguments()[0]));
+
+        Assert.False(defs.IsDefsCorrect());
+        rows.RemoveAt(rows.Count - 1);
+        Assert.True(defs.IsDefsCorrect());
+    }
+
     [Fact]
     public void A_duplicate_id_fails_the_rebuild()
     {
