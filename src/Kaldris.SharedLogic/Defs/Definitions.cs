@@ -362,11 +362,11 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, RevenueDef> RevenueDefDict = new();
 
     /// <summary>The properties.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public List<PropertyDef> PropertyDefs = new();
 
     /// <summary>The properties by id.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public Dictionary<string, PropertyDef> PropertyDefDict = new();
 
     /// <summary>The login calendar.</summary>
@@ -374,7 +374,7 @@ public class Definitions : IGameDefinitions
     public List<DailyRewardsDef> DailyRewardsDefs = new();
 
     /// <summary>The king-chest order.</summary>
-    [GooglePageRef("KingChestOrder")]
+    [GooglePageRef("KingChestsOrder")]
     public List<KingChestOrderDef> KingChestOrderDefs = new();
 
     /// <summary>The special offers.</summary>
@@ -386,19 +386,19 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, OfferDef> OfferDefDict = new();
 
     /// <summary>The token-shop cards.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public List<TokenShopItemDef> TokenShopItemDefs = new();
 
     /// <summary>The token-shop cards by id.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public Dictionary<string, TokenShopItemDef> TokenShopItemDefDict = new();
 
     /// <summary>The premium packs.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public List<PremiumPackDef> PremiumPackDefs = new();
 
     /// <summary>The premium packs by id.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public Dictionary<string, PremiumPackDef> PremiumPackDefDict = new();
 
     /// <summary>The premium shop items.</summary>

@@ -137,6 +137,55 @@ public sealed class DefinitionsTests
         }
     }
 
+    [Theory]
+    [InlineData("BattleRevenues", "BattleRevenueDefs")]
+    [InlineData("Badges", "BadgeDefs")]
+    [InlineData("StarRewards", "StarRewardDefs")]
+    [InlineData("Settings", "SettingDefs")]
+    [InlineData("Cars", "CarDefs")]
+    [InlineData("CarCustomizations", "CarCustomizationDefs")]
+    [InlineData("CarUpgrades", "CarUpgradeDefs")]
+    [InlineData("BotPresets", "BotPresets")]
+    [InlineData("Chips", "ChipDefs")]
+    [InlineData("SurvBots", "SurvBotDefs")]
+    [InlineData("SurvWaves", "SurvWaveDefs")]
+    [InlineData("Slots", "SlotDefs")]
+    [InlineData("ChestRewards", "ChestsRewardDefs")]
+    [InlineData("ChestRewardsPool", "ChestsRewardPoolDefs")]
+    [InlineData("Chests", "ChestDefs")]
+    [InlineData("ChestRewardsPoolList", "ChestsRewardPoolListDefs")]
+    [InlineData("Skills", "SkillDefs")]
+    [InlineData("Achievements", "AchievementDefs")]
+    [InlineData("ChestsOrder", "ChestOrderDefs")]
+    [InlineData("KingChestsOrder", "KingChestOrderDefs")]
+    [InlineData("DailyRewards", "DailyRewardsDefs")]
+    [InlineData("Revenues", "RevenueDefs")]
+    [InlineData("BankCardsDefs", "BankCardsDefs")]
+    [InlineData("Premium", "PremiumPackDefs")]
+    [InlineData("CareerSteps", "CareerStepDefs")]
+    [InlineData("Quests", "QuestDefs")]
+    [InlineData("Leagues", "LeagueDefs")]
+    [InlineData("LeagueRewards", "LeagueRewardDefs")]
+    [InlineData("Lockers", "LockerDefs")]
+    [InlineData("Experience", "ExperienceDefs")]
+    [InlineData("SoftMoneyShopItems", "SoftMoneyShopItemDefs")]
+    [InlineData("Offers", "OfferDefs")]
+    [InlineData("LeaderboardLeagues", "LeaderboardLeagues")]
+    [InlineData("PremiumShopItems", "PremiumShopItemDefs")]
+    [InlineData("PremiumShopClaims", "PremiumShopClaimDefs")]
+    [InlineData("Property", "PropertyDefs")]
+    [InlineData("TokenShopPool", "TokenShopItemDefs")]
+    [InlineData("Weapons", "WeaponDefs")]
+    [InlineData("WeaponUpgrades", "WeaponUpgradeDefs")]
+    public void A_page_of_the_back_end_fills_the_table_of_its_name(string page, string table)
+    {
+        // Fault fixed: four tables listened to other page names than the back end sends, so its updates of the
+        // properties, the king-chest order, the token shop and the premium packs were dropped.
+        var defs = new Definitions();
+        DefinitionsRecord.LoadPages(defs, [new(page, """[{"Id":"x"}]""")]);
+        Assert.Single((System.Collections.IList)typeof(Definitions).GetField(table)!.GetValue(defs)!);
+    }
+
     [Fact]
     public void Pages_are_loaded_by_page_name_into_new_lists()
     {
