@@ -1,7 +1,8 @@
 using System.Globalization;
-using Kaldris.Desktop.Demo;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Startup;
+using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
-using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Desktop;
 
@@ -12,10 +13,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!TryParse(args, out var frames, out var screenshot, out var error))
+        if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
@@ -27,7 +28,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(new WindowSettings("Kaldris", 1280, 720));
+            host = WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), new HostOptions { FirstSceneName = SceneNames.Menu });
         }
         catch (DisplayUnavailableException e)
         {
@@ -37,22 +38,26 @@ public static class Program
 
         using (host)
         {
-            DemoScene.Build(host.World);
+            // The console shows what went wrong; information lines stay in the log.
+            EngineLog.Logged += entry =>
+            {
+                if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.Level + ": " + entry.Message);
+            };
+            GameStart.Launch(host.World, options.FriendId);
             // A screenshot alone is taken of the first frame; with a frame count, of the last one.
-            var limit = frames ?? (screenshot is null ? 0 : 1);
+            var limit = options.Frames ?? (options.Screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
             {
-                if (screenshot is not null && frame == limit - 1) Screenshot.Capture(host.World, screenshot);
+                if (options.Screenshot is not null && frame == limit - 1) host.World.Renderer.Pipeline.CaptureScreenshot(options.Screenshot);
                 host.Step();
             }
         }
         return 0;
     }
 
-    private static bool TryParse(string[] args, out int? frames, out string? screenshot, out string error)
+    private static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
-        frames = null;
-        screenshot = null;
+        options = new LaunchOptions();
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -60,11 +65,16 @@ public static class Program
             switch (args[i])
             {
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
-                    frames = n;
+                    options.Frames = n;
                     i++;
                     break;
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
-                    screenshot = value;
+                    options.Screenshot = value;
+                    i++;
+                    break;
+                case "--friend-id" when value is not null:
+                    // Checked by the game itself: an id that does not parse is ignored with a warning.
+                    options.FriendId = value;
                     i++;
                     break;
                 case "--frames":
@@ -73,11 +83,21 @@ public static class Program
                 case "--screenshot":
                     error = "--screenshot takes the path of the PNG file to write.";
                     return false;
+                case "--friend-id":
+                    error = "--friend-id takes the short id of a player.";
+                    return false;
                 default:
                     error = $"Unknown argument \"{args[i]}\".";
                     return false;
             }
         }
         return true;
+    }
+
+    private sealed class LaunchOptions
+    {
+        public int? Frames;
+        public string? Screenshot;
+        public string? FriendId;
     }
 }

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Ui;
 
 /// <summary>The main menu: for now the title and the player's short id over the menu scene.</summary>
 public sealed class MainMenuScreen : GuiScreen
 {
+    [Dependency] private readonly RequestQueue? _requestQueue = null;
+
     /// <summary>Whether the menu and garage cars have been built.</summary>
     public static bool CarsLoaded { get; set; }
 
@@ -35,5 +39,12 @@ public sealed class MainMenuScreen : GuiScreen
         ScreenParts.Label(root, "Title", "KALDRIS", 110f, new Vector2(1200f, 160f), new Vector2(0f, 380f));
         PlayerIdText = ScreenParts.Label(root, "PlayerId", string.Empty, 40f, new Vector2(1200f, 60f), new Vector2(0f, 280f));
         PlayerIdText.Color = new Color(0.95f, 0.85f, 0.55f);
+        if (_requestQueue is not null)
+        {
+            SetPlayer(_requestQueue.PlayerId);
+        }
     }
+
+    /// <inheritdoc />
+    protected override void Created() => ContainerHolder.Container.BuildUp(this);
 }

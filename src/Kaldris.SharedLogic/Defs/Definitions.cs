@@ -28,6 +28,13 @@ namespace Kaldris.SharedLogic.Defs;
 /// </summary>
 public class Definitions : IGameDefinitions
 {
+    /// <summary>The local notification kinds.</summary>
+    [GooglePageRef("PushNotifications")]
+    public List<PushNotificationDef> PushNotificationDefs = new();
+
+    /// <summary>The local notification kinds by id.</summary>
+    public Dictionary<string, PushNotificationDef> PushNotificationDefDict = new();
+
     /// <summary>Hash of <see cref="BattleRevenueDefs"/>.</summary>
     public string? BattleRevenueDefsHash;
 

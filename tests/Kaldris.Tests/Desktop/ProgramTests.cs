@@ -9,7 +9,7 @@ public sealed class ProgramTests
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Kaldris.dll");
 
     [Fact]
-    public void The_program_draws_its_scene_and_saves_the_last_frame()
+    public void The_program_starts_the_game_and_saves_the_last_frame()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test needs the test display (./scripts/test sets DISPLAY).");
         var shot = Path.Combine(Path.GetTempPath(), "kaldris-shot-" + Guid.NewGuid().ToString("N") + ".png");
@@ -50,6 +50,7 @@ public sealed class ProgramTests
     [InlineData("--frames", "0")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--friend-id")]
     public void Bad_arguments_are_refused_before_any_window_opens(params string[] args) =>
         Assert.Equal(64, Run(args, withDisplay: false).Code);
 
@@ -64,6 +65,9 @@ public sealed class ProgramTests
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         if (display is not null) start.Environment["DISPLAY"] = display;
+        // The game keeps its profile in the user's data folder; each run of a test gets a fresh one.
+        var dataHome = Path.Combine(Path.GetTempPath(), "kaldris-program-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = dataHome;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -72,6 +76,7 @@ public sealed class ProgramTests
             process.Kill(entireProcessTree: true);
             Assert.Fail("The program did not finish within a minute.");
         }
+        if (Directory.Exists(dataHome)) Directory.Delete(dataHome, recursive: true);
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -16,12 +16,12 @@ public sealed class HeadlessGame : IDisposable
     private readonly bool _ownsDataFolder;
     private int _expectedErrors;
 
-    private HeadlessGame(string dataFolder, bool ownsDataFolder)
+    private HeadlessGame(string dataFolder, bool ownsDataFolder, string? firstSceneName)
     {
         _log = EngineLog.Capture();
         _ownsDataFolder = ownsDataFolder;
         DataFolder = dataFolder;
-        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder });
+        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder, FirstSceneName = firstSceneName ?? "Untitled" });
     }
 
     public HeadlessHost Host { get; }
@@ -39,16 +39,19 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The lines logged since the game started.</summary>
     public IReadOnlyList<LogEntry> Log => _log.Entries;
 
-    /// <summary>Starts a game in a fresh temporary data folder, or in the given one (which is then kept).</summary>
-    public static HeadlessGame Start(string? dataFolder = null)
+    /// <summary>
+    /// Starts a game in a fresh temporary data folder, or in the given one (which is then kept), with its first
+    /// scene named as given.
+    /// </summary>
+    public static HeadlessGame Start(string? dataFolder = null, string? firstSceneName = null)
     {
         if (dataFolder is not null)
         {
-            return new HeadlessGame(dataFolder, ownsDataFolder: false);
+            return new HeadlessGame(dataFolder, ownsDataFolder: false, firstSceneName);
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessGame(folder, ownsDataFolder: true);
+        return new HeadlessGame(folder, ownsDataFolder: true, firstSceneName);
     }
 
     /// <summary>Creates an object with a component of type T in the active scene and returns the component.</summary>

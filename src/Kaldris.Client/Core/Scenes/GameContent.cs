@@ -1,6 +1,10 @@
+using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Core.Scenes;
 
@@ -13,6 +17,13 @@ public static class GameContent
     /// <summary>Registers the scene builders and templates; <paramref name="start"/> puts the start object into the menu scene.</summary>
     public static void Register(GameWorld world, Action<Scene>? start)
     {
+        RegisterScenes(world, start);
+        RegisterTemplates(world);
+    }
+
+    /// <summary>Registers the menu scene, the menu background and the arenas.</summary>
+    public static void RegisterScenes(GameWorld world, Action<Scene>? start)
+    {
         var scenes = world.Scenes;
         scenes.RegisterScene(SceneNames.Menu, scene => MenuScene.Build(scene, start));
         scenes.RegisterScene(SceneNames.MenuBackground, MenuBackground.Build);
@@ -21,8 +32,36 @@ public static class GameContent
             scenes.RegisterScene(arena, ArenaBuilder.Build);
         }
 
+    }
+
+    /// <summary>Registers the templates under "Singleton/".</summary>
+    public static void RegisterTemplates(GameWorld world)
+    {
         var resources = world.Resources;
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
         resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts"));
+        resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>
+        {
+            // The processor reads its services on its first frame; the template hands them over as it is copied.
+            var processor = new SceneObject(world, "RequestQueueEventProcessor").AddComponent<RequestQueueEventProcessor>();
+            ContainerHolder.Container.BuildUp(processor);
+            return processor.SceneObject;
+        });
+        resources.RegisterTemplate("Singleton/DefinitionsContainer", () =>
+        {
+            var holder = new SceneObject(world, "DefinitionsContainer").AddComponent<DefinitionsContainer>();
+            holder.SetContent(ShippedDefinitions(resources.DataRoot), null);
+            return holder.SceneObject;
+        });
+    }
+
+    /// <summary>The design tables shipped in data/definitions, one file per page.</summary>
+    public static Definitions ShippedDefinitions(string dataRoot)
+    {
+        var definitions = new Definitions();
+        var pages = Directory.GetFiles(Path.Combine(dataRoot, "definitions"), "*.json")
+            .Select(f => new KeyValuePair<string, string>(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
+        DefinitionsRecord.LoadPages(definitions, pages);
+        return definitions;
     }
 }

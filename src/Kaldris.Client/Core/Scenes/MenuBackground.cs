@@ -22,7 +22,7 @@ public static class MenuBackground
             var angle = i * MathF.Tau / 8f;
             var block = MeshObjects.Create(world, "Block " + i, Primitives.Box(new Vector3(3f, 2f + i % 3, 3f)), new Color(0.35f, 0.38f, 0.46f));
             block.Transform.SetParent(root.Transform, worldPositionStays: false);
-            block.Transform.Position = new Vector3(MathF.Cos(angle) * 16f, 1f, MathF.Sin(angle) * 16f + 10f);
+            block.Transform.Position = new Vector3(MathF.Cos(angle) * 14f, 1f, MathF.Sin(angle) * 14f + 18f);
             block.Transform.EulerAngles = new Vector3(0f, i * 30f, 0f);
         }
     }

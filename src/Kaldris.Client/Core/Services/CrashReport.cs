@@ -17,6 +17,14 @@ public static class CrashReport
         }
     }
 
+    /// <summary>Clears the keys of the room-service connection, which no longer holds outside a match.</summary>
+    public static void ClearRelay()
+    {
+        SetMetadata("Relay UserID", null);
+        SetMetadata("Relay RoomId", null);
+        SetMetadata("Relay Server", null);
+    }
+
     /// <summary>The value of a key, or null.</summary>
     public static string? GetMetadata(string key)
     {

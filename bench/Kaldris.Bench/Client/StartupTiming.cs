@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Di;
+
+namespace Kaldris.Bench.Client;
+
+/// <summary>
+/// Times one launch in this process, from the process start to the first frame that shows the main menu with
+/// start-up complete, for a returning player (the agreement accepted before). Run it as
+/// "Kaldris.Bench startup" (headless) or "Kaldris.Bench startup --window" (under a display); it prints the milliseconds.
+/// </summary>
+public static class StartupTiming
+{
+    private const int FrameLimit = 600;
+
+    public static int Run(bool window)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
+        var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
+        IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
+        Action step = host is WindowHost shown ? shown.Step : ((HeadlessHost)host).Step;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var last = 0L;
+            var lastName = "launch";
+            var breakdown = new List<string>();
+            Initializer.BeforeTask += task =>
+            {
+                breakdown.Add(lastName + " " + (clock.ElapsedMilliseconds - last));
+                last = clock.ElapsedMilliseconds;
+                lastName = task.GetType().Name;
+            };
+            Console.WriteLine("before launch: " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            GameStart.Launch(host.World, null);
+            for (var frame = 0; frame < FrameLimit; frame++)
+            {
+                step();
+                if (Initializer.Instance is { StartupComplete: true } && ContainerHolder.Container.Resolve<Gui>()?.TopScreen is MainMenuScreen)
+                {
+                    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(window ? "window" : "headless")} start to menu: {elapsed.TotalMilliseconds:F0} ms, {frame + 1} frames"));
+                    Console.WriteLine(string.Join(", ", breakdown) + ", " + lastName + " " + (clock.ElapsedMilliseconds - last));
+                    return 0;
+                }
+            }
+
+            Console.WriteLine("The menu did not appear within " + FrameLimit + " frames.");
+            return 1;
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

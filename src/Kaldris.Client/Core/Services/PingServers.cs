@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using log4net;
+
+namespace Kaldris.Client.Core.Services;
+
+/// <summary>
+/// Measures, on a worker thread, how long a TCP connect to each room-service server takes, keeps the results
+/// in a locked table and offers the fastest server. A sweep that runs over 10 s is abandoned for a new one.
+/// </summary>
+public sealed class PingServers : Behaviour
+{
+    /// <summary>The watchdog limit of one sweep in seconds.</summary>
+    public const float TimeoutSeconds = 10f;
+
+    /// <summary>No answer within 5 s.</summary>
+    public const int NoAnswer = 5000;
+
+    /// <summary>A server name without any address.</summary>
+    public const int NoAddress = int.MaxValue;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(PingServers));
+
+    [Dependency] private readonly Config _config = null!;
+
+    private readonly Dictionary<RelayServerDescription, int> _pingTime = [];
+    private readonly List<RelayServerDescription> _order = [];
+    private int _finished;
+    private float _runningTime;
+    private Thread? _thread;
+    private bool _watching;
+
+    /// <summary>The server chosen for matches.</summary>
+    public static RelayServerDescription? RelayServerDescription { get; set; }
+
+    /// <summary>The running service.</summary>
+    public static PingServers? instance { get; private set; }
+
+    /// <summary>Whether the last sweep has been written to the table.</summary>
+    public bool IsResultsReady => Volatile.Read(ref _finished) == 1;
+
+    /// <summary>The server with the smallest time; ties go to the one configured first.</summary>
+    public RelayServerDescription? GetFastestServer
+    {
+        get
+        {
+            lock (_pingTime)
+            {
+                RelayServerDescription? best = null;
+                var bestTime = int.MaxValue;
+                foreach (var server in _order)
+                {
+                    if (best is null || _pingTime[server] < bestTime)
+                    {
+                        best = server;
+                        bestTime = _pingTime[server];
+                    }
+                }
+
+                return best;
+            }
+        }
+    }
+
+    /// <summary>The time of a server in milliseconds, or 1000 when it is not in the table.</summary>
+    public int GetServerResponseTime(RelayServerDescription server)
+    {
+        lock (_pingTime)
+        {
+            return _pingTime.GetValueOrDefault(server, 1000);
+        }
+    }
+
+    /// <summary>Starts a sweep unless one runs.</summary>
+    public void TryPing()
+    {
+        if (_thread is not null)
+        {
+            return;
+        }
+
+        _watching = true;
+        _runningTime = 0f;
+        Volatile.Write(ref _finished, 0);
+        var servers = _order.ToList();
+        _thread = new Thread(() => PingRelayServers(servers)) { IsBackground = true, Name = "PingServers" };
+        _thread.Start();
+    }
+
+    /// <summary>The mean connect time of three tries to port 80 of a host, within a 5 s budget.</summary>
+    public static int TcpPingServer(string uri)
+    {
+        var start = Stopwatch.StartNew();
+        var sum = 0;
+        var count = 0;
+        while (count < 3)
+        {
+            if (start.ElapsedMilliseconds > NoAnswer)
+            {
+                return NoAnswer;
+            }
+
+            try
+            {
+                var addresses = Dns.GetHostAddresses(uri);
+                if (addresses.Length == 0)
+                {
+                    return NoAddress;
+                }
+
+                var watch = Stopwatch.StartNew();
+                using (var socket = new Socket(addresses[0].AddressFamily, SocketType.Stream, ProtocolType.Tcp))
+                {
+                    socket.Connect(new IPEndPoint(addresses[0], 80));
+                }
+
+                sum += (int)watch.ElapsedMilliseconds;
+                count++;
+            }
+            catch (Exception e) when (e is SocketException or ArgumentException)
+            {
+                // A failed look-up or connect is tried again within the budget.
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return sum / 3;
+    }
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        RelayServerDescription = _config.RelayServers.FirstOrDefault();
+        foreach (var server in _config.RelayServers)
+        {
+            _order.Add(server);
+            _pingTime[server] = NoAnswer;
+        }
+
+        TryPing();
+        instance = this;
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (!_watching)
+        {
+            return;
+        }
+
+        _runningTime += World.Time.UnscaledDeltaTime;
+        if (_runningTime > TimeoutSeconds)
+        {
+            _watching = false;
+            _thread = null;
+            TryPing();
+            return;
+        }
+
+        if (!IsResultsReady)
+        {
+            return;
+        }
+
+        _watching = false;
+        _thread = null;
+        lock (_pingTime)
+        {
+            Log.Info(JsonSerializer.Serialize(_order.ToDictionary(s => s.Uri + ":" + s.Name, s => _pingTime[s])));
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => _thread = null;
+
+    private void PingRelayServers(List<RelayServerDescription> servers)
+    {
+        var results = servers.Select(s => (s, TcpPingServer(s.Uri))).ToList();
+        lock (_pingTime)
+        {
+            foreach (var (server, time) in results)
+            {
+                _pingTime[server] = time;
+            }
+        }
+
+        Volatile.Write(ref _finished, 1);
+    }
+}

@@ -1,0 +1,143 @@
+using Kaldris.Client.Core.Di;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Ads;
+using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Runtime;
+using log4net;
+using System.Collections;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Client.Core.Startup;
+
+/// <summary>
+/// The start of the client: the first scene holds one, and its creation runs the start-up queue, which wires
+/// every service, loads the profile, initialises the scene and picks the first level; then the menu appears.
+/// </summary>
+public sealed class Initializer : Behaviour
+{
+    private static readonly ILog Log = LogManager.GetLogger(typeof(Initializer));
+
+    private readonly TaskQueue _taskQueue = new();
+
+    /// <summary>The first initializer created, or null.</summary>
+    public static Initializer? Instance { get; set; }
+
+    /// <summary>The start-up queue.</summary>
+    public TaskQueue TaskQueue => _taskQueue;
+
+    /// <summary>Set when the completion routine has run.</summary>
+    public bool StartupComplete { get; private set; }
+
+    /// <summary>Raised with each start-up task just before it runs; tests and benchmarks follow the sequence here.</summary>
+    public static event Action<Task>? BeforeTask;
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        if (Instance != null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        // Every logger writes to the engine log from the first task on, not only once the log service runs.
+        ConfigureLogBehaviour.InitLogger();
+        World.Time.TargetFrameRate = 30;
+        Instance = this;
+#if DEBUG
+        SharedLogicSettings.IsDebug = true;
+#endif
+        _taskQueue.OnQueueFailed += OnQueueFailed;
+        _taskQueue.OnBeforeTaskStart = task => BeforeTask?.Invoke(task);
+        foreach (var task in StartupTasks())
+        {
+            _taskQueue.AddTask(task);
+        }
+
+        _taskQueue.OnQueueComplete = OnQueueComplete;
+        _taskQueue.RunQueue();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        _taskQueue.OnQueueFailed = (_taskQueue.OnQueueFailed - OnQueueFailed) ?? ((_, _) => { });
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private static IEnumerable<Task> StartupTasks()
+    {
+        yield return new TaskCreateImmortal(typeof(ApplicationQuitFix), false);
+        yield return new TaskInitMessagePack();
+        yield return new TaskInitDependencyInjection();
+        yield return new TaskSetupSerialization();
+        yield return new TaskRegisterRelayCustomTypes();
+        yield return new TaskCreateImmortal(typeof(PingServers), false);
+        yield return new TaskShowLoadingScreen(string.Empty);
+        yield return new TaskInitStatistics();
+        yield return new TaskShowAgreementPopup();
+        yield return new TaskCreateImmortal(typeof(Backend.Events.RequestQueueEventProcessor), true);
+        yield return new TaskShowPlayerId();
+        yield return new TaskInitUserProfile();
+        yield return new TaskInitFriendsClient();
+        yield return new TaskProcessLaunchIntent();
+        yield return new TaskCreateImmortal(typeof(SharedLogicEventProcessor), false);
+        yield return new TaskCreateImmortal(typeof(DebugCheatsButtonHandler), false);
+        yield return new TaskCreateImmortal(typeof(UpgradesModuleUpdater), false);
+#if DEBUG
+        yield return new TaskWaitForSeconds(2f);
+#endif
+        yield return new TaskInitScene();
+        yield return new TaskUIPreload();
+        yield return new TaskDelayOneFrame();
+        yield return new TaskDelayOneFrame();
+        yield return new TaskCallInit();
+        yield return new TaskDelayOneFrame();
+        yield return new TaskInitTimeZone();
+        yield return new TaskInitDebugMenu();
+        if (SceneManagerExtensions.IsInMainMenu)
+        {
+            yield return new TaskPickLevel();
+        }
+        else
+        {
+            GameModeBase.GameMode = GameMode.Preview;
+            yield return new TaskActivateGameMode();
+        }
+    }
+
+    private static void OnQueueFailed(Task task, Exception error) => Log.Error("Initialization failed: " + error.Message);
+
+    private void OnQueueComplete()
+    {
+        var container = ContainerHolder.Container;
+        container.Resolve<PingServers>()?.TryPing();
+        CrashReport.ClearRelay();
+        var inArena = !SceneManagerExtensions.IsInMainMenu;
+        if (!inArena)
+        {
+            MainMenuScreen.LoadMenuCarsAndStuff();
+            KaldrisGui.Show<MainMenuScreen>();
+            KaldrisGui.Show<PlayerStatsOverlay>(GuiScreenType.Overlay);
+            StartRoutine(HideLoadingNextFrame(container.Resolve<Gui>()!));
+        }
+
+        GameStatistics.OnSessionStartTechnicalInfo(inArena);
+        container.Resolve<AdsManager>()!.RequestAndLoadRewardedAd();
+        StartupComplete = true;
+    }
+
+    private static IEnumerator HideLoadingNextFrame(Gui gui)
+    {
+        yield return null;
+        gui.Hide<LoadingScreen>(false);
+    }
+}

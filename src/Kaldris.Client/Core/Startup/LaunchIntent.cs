@@ -1,0 +1,42 @@
+using Kaldris.SharedLogic.Runtime.Identity;
+using log4net;
+
+namespace Kaldris.Client.Core.Startup;
+
+/// <summary>
+/// The extras the game was launched with. A phone passes them in its launch intent; the desktop program takes
+/// them from its command line ("--friend-id" gives "friendId").
+/// </summary>
+public static class LaunchIntent
+{
+    /// <summary>The extra that carries the short public id of a player who shared it.</summary>
+    public const string FriendId = "friendId";
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(LaunchIntent));
+    private static readonly Dictionary<string, string> Extras = new(StringComparer.Ordinal);
+
+    /// <summary>The string extra of that name, or null.</summary>
+    public static string? GetParameterFromIntent(string paramName) => Extras.GetValueOrDefault(paramName);
+
+    /// <summary>Keeps a friend id from outside; a text that is no short public id is ignored with a warning.</summary>
+    public static void SetFriendId(string? text)
+    {
+        Extras.Remove(FriendId);
+        if (text is null)
+        {
+            return;
+        }
+
+        if (!TorId.TryParse(text, out var id))
+        {
+            Log.Warn("Ignoring the friend id \"" + text + "\": it is not a player's short id");
+            return;
+        }
+
+        Extras[FriendId] = id.ToString();
+    }
+
+    /// <summary>Forgets every extra.</summary>
+    public static void Clear() => Extras.Clear();
+
+}

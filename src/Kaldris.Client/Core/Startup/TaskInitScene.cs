@@ -1,0 +1,26 @@
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Ads;
+using Kaldris.Client.Core.Services.Notifications;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Di;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Client.Core.Startup;
+
+/// <summary>Forces the lazy scene services into being by resolving them, so that they run from now on.</summary>
+public sealed class TaskInitScene : Task
+{
+    /// <summary>The services forced here, in order; those this build does not carry are left out.</summary>
+    public static readonly Type[] Services = [typeof(AdsManager), typeof(Gui), typeof(KaldrisNotificationsManager), typeof(PingServers), typeof(PushNotificationsDispatcher), typeof(ConfigureLogBehaviour)];
+
+    /// <inheritdoc />
+    public override void Run()
+    {
+        foreach (var service in Services)
+        {
+            ContainerHolder.Container.Resolve(service);
+        }
+
+        OnComplete(this);
+    }
+}

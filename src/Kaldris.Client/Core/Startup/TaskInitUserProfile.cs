@@ -1,0 +1,108 @@
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Serialization;
+using log4net;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Client.Core.Startup;
+
+/// <summary>
+/// Loads the player's profile, builds the shared logic over it and registers it, then runs the login migration.
+/// Online the profile is the back end's answer to "InitRequest". In local-state mode nothing is ever sent, so
+/// the profile is the one kept in the local store, or, on the first run, a default state for a new player id.
+/// </summary>
+public sealed class TaskInitUserProfile : Task
+{
+    private static readonly ILog Log = LogManager.GetLogger(typeof(TaskInitUserProfile));
+
+    [Dependency] private readonly IStorage _storage = null!;
+    [Dependency] private readonly Definitions _defs = null!;
+    [Dependency] private readonly KaldrisConfig _config = null!;
+    [Dependency] private readonly RequestQueue _requestQueue = null!;
+    [Dependency] private readonly CommandProcessor _commandProcessor = null!;
+
+    private SharedLogicCore? _sharedLogic;
+
+    /// <summary>The shared logic built by this task, once built.</summary>
+    public SharedLogicCore? SharedLogic => _sharedLogic;
+
+    /// <inheritdoc />
+    public override void Run()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        if (_config.UseLocalState)
+        {
+            LoadLocalState();
+            return;
+        }
+
+        SendInitRequest();
+    }
+
+    /// <summary>Asks the back end for the profile; the request queue retries until an answer with code OK arrives.</summary>
+    public void SendInitRequest()
+    {
+        var header = new Request { InitRequest = new InitRequest() };
+        _requestQueue.SendRequest("InitRequest", header, OnRemoteStateLoaded);
+    }
+
+    /// <summary>The answer to "InitRequest": its data is the profile.</summary>
+    public void OnRemoteStateLoaded(Response response, DataCollection container)
+    {
+        var state = Serializer.Deserialize<UserProfile>(container.Data!);
+        MakeSharedLogic(state);
+        Log.Info("Remote State loaded. Player user id: " + ShortPlayerId.Of(_requestQueue.PlayerId));
+        OnComplete(this);
+    }
+
+    /// <summary>Builds the shared logic, registers it twice and runs the login migration.</summary>
+    public void MakeSharedLogic(UserProfile state)
+    {
+        var returning = state.ModulesDict is { Count: > 0 };
+        _sharedLogic = new SharedLogicCore(state, _defs);
+        ContainerHolder.Container.RegisterInstance(_sharedLogic);
+        ContainerHolder.Container.RegisterInstance<ISharedLogic>(_sharedLogic);
+        _commandProcessor.Init(_sharedLogic);
+        if (returning)
+        {
+            LoginMigration.Run(_sharedLogic);
+        }
+        else
+        {
+            GameStatistics.OnTutorialStatStep("SharedLogicDefaultStateLoaded");
+            LoginMigration.Run(_sharedLogic);
+            GameStatistics.OnTutorialStatStep("FirstMigrationCompleted");
+        }
+
+        CrashReport.SetMetadata("SL PlayerId", ShortPlayerId.Of(_requestQueue.PlayerId));
+    }
+
+    private void LoadLocalState()
+    {
+        var playerId = _requestQueue.PlayerId;
+        if (playerId == Guid.Empty)
+        {
+            playerId = Guid.NewGuid();
+            _requestQueue.PlayerId = playerId;
+        }
+
+        var stored = _storage.UserProfile;
+        var state = stored is { Length: > 0 }
+            ? Serializer.Deserialize<UserProfile>(stored)
+            : DefaultState.CreateDefaultState(_defs, playerId);
+        MakeSharedLogic(state);
+
+        // A new profile is kept at once, so that the next launch finds the same player even before any command.
+        _storage.UserProfile ??= _sharedLogic!.SerializedState;
+        Log.Info("Local State loaded. Player user id: " + ShortPlayerId.Of(playerId));
+        OnComplete(this);
+    }
+}

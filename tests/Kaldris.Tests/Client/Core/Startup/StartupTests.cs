@@ -1,0 +1,124 @@
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Ui;
+using Kaldris.Engine;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.Peers.Backend;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Promo;
+using Kaldris.SharedLogic.Modules.Rewards;
+using Kaldris.SharedLogic.Records.Notifications;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Identity;
+using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.Tests.Engine;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Tests.Client.Core.Startup;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class StartupTests : StartedGameTests
+{
+    [Fact]
+    public void A_first_launch_runs_the_tasks_in_order_and_a_new_player_goes_to_the_tutorial_arena()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(20);
+
+        Assert.Equal(
+        [
+            "TaskCreateImmortal", "TaskInitMessagePack", "TaskInitDependencyInjection", "TaskSetupSerialization",
+            "TaskRegisterRelayCustomTypes", "TaskCreateImmortal", "TaskShowLoadingScreen", "TaskInitStatistics",
+            "TaskShowAgreementPopup", "TaskCreateImmortal", "TaskShowPlayerId", "TaskInitUserProfile", "TaskInitFriendsClient",
+            "TaskProcessLaunchIntent", "TaskCreateImmortal", "TaskCreateImmortal", "TaskCreateImmortal", "TaskInitScene",
+            "TaskUIPreload", "TaskDelayOneFrame", "TaskDelayOneFrame", "TaskCallInit", "TaskDelayOneFrame", "TaskInitTimeZone",
+            "TaskInitDebugMenu", "TaskPickLevel",
+        ], _tasks);
+        Assert.True(Initializer.Instance!.StartupComplete);
+        Assert.Equal(SceneNames.Desert01, _activeScenes[0]);
+        Assert.NotNull(ContainerHolder.Container.Resolve<SharedLogicCore>());
+    }
+
+    [Fact]
+    public void Nothing_after_the_agreement_runs_before_the_player_accepts()
+    {
+        using var game = Launch();
+        game.StepSeconds(3);
+
+        Assert.Equal("TaskShowAgreementPopup", _tasks[^1]);
+        Assert.NotNull(ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>());
+        Assert.Null(ContainerHolder.Container.Resolve<SharedLogicCore>());
+        game.ExpectErrors(); // the container's line for the shared logic that does not exist yet
+    }
+
+    [Fact]
+    public void A_failing_task_logs_the_abort_text_and_leaves_the_loading_screen_up()
+    {
+        using var game = Launch(templates: false);
+        game.ExpectErrors();
+        AcceptAgreement(game);
+        game.StepFrames(10);
+
+        Assert.True(game.Logged(LogLevel.Error,
+            "Initialization failed: Task queue aborted: Cannot find singleton: RequestQueueEventProcessor; Last task: Kaldris.Client.Core.Tasks.TaskCreateImmortal"));
+        Assert.Equal("TaskCreateImmortal", _tasks[^1]);
+        Assert.True(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+        Assert.False(Initializer.Instance!.StartupComplete);
+    }
+
+    [Fact]
+    public void A_friend_id_from_the_command_line_queues_a_shared_id_notification()
+    {
+        LaunchIntent.SetFriendId("ab1-2cd");
+        try
+        {
+            using var game = Launch();
+            AcceptAgreement(game);
+            game.StepFrames(30);
+
+            var queued = Assert.Single(ContainerHolder.Container.Resolve<KaldrisNotificationsManager>()!.InstantNotifications);
+            Assert.Equal(NotificationType.PlayerIdShared, queued.Type);
+            Assert.Equal(new TorId("ab1-2cd").ToString(), queued.ContentId);
+        }
+        finally
+        {
+            LaunchIntent.Clear();
+        }
+    }
+
+    [Fact]
+    public void A_friend_id_that_is_no_short_id_is_ignored_with_a_warning()
+    {
+        using var game = HeadlessGame.Start();
+        ConfigureLogBehaviour.InitLogger();
+        LaunchIntent.SetFriendId("not an id!");
+        Assert.Null(LaunchIntent.GetParameterFromIntent(LaunchIntent.FriendId));
+        Assert.True(game.Logged(LogLevel.Warning, "Ignoring the friend id"));
+    }
+
+    [Fact]
+    public void Fault_quit_order_quitting_closes_the_store_before_the_process_could_end()
+    {
+        var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        var storage = ContainerHolder.Container.Resolve<IStorage>()!;
+        game.Dispose();
+
+        Assert.True(game.Logged(LogLevel.Info, "Quitting an app"));
+        Assert.ThrowsAny<InvalidOperationException>(() => storage.GetString("PlayerId", ""));
+        Assert.False(game.Logged(LogLevel.Error, "Quitting an app"));
+    }
+}
