@@ -81,6 +81,7 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<ApplicationQuitFix>();
         container.RegisterEngineSingleton<KaldrisNotificationsManager>();
         container.RegisterEngineSingleton<PingServers>();
+        container.RegisterEngineSingleton<LevelInitializer>(persistent: false);
         container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
         container.RegisterEngineSingleton<GoogleAdMobController>();
         container.RegisterEngineSingleton<AndroidNotifications>();
