@@ -68,19 +68,11 @@ internal static class BodyBuilder
     {
         var inertia = new JSymmetricMatrix();
         var volume = 0f;
-        foreach (var collider in link.Colliders)
+        foreach (var shape in SolidShapes(link))
         {
-            if (!collider.HasVolume)
-            {
-                continue;
-            }
-
-            foreach (var shape in collider.Shapes)
-            {
-                shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
-                inertia += shapeInertia;
-                volume += shapeVolume;
-            }
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var shapeVolume);
+            inertia += shapeInertia;
+            volume += shapeVolume;
         }
 
         if (volume > 0f)
@@ -118,19 +110,11 @@ internal static class BodyBuilder
     {
         var weighted = Vector3.Zero;
         var volume = 0f;
-        foreach (var collider in link.Colliders)
+        foreach (var shape in SolidShapes(link))
         {
-            if (!collider.HasVolume)
-            {
-                continue;
-            }
-
-            foreach (var shape in collider.Shapes)
-            {
-                shape.CalculateMassInertia(out _, out var center, out var shapeVolume);
-                weighted += center.ToNumerics() * shapeVolume;
-                volume += shapeVolume;
-            }
+            shape.CalculateMassInertia(out _, out var center, out var shapeVolume);
+            weighted += center.ToNumerics() * shapeVolume;
+            volume += shapeVolume;
         }
 
         return volume > 0f ? weighted / volume : Vector3.Zero;
@@ -167,4 +151,7 @@ internal static class BodyBuilder
         return false;
     }
 
+    /// <summary>The shapes that carry mass: those of colliders with a volume.</summary>
+    private static IEnumerable<RigidBodyShape> SolidShapes(BodyLink link) =>
+        link.Colliders.Where(c => c.HasVolume).SelectMany(c => c.Shapes);
 }

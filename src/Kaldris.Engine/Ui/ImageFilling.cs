@@ -65,7 +65,7 @@ internal static class ImageFilling
         float sweep = amount * MathF.Tau * (clockwise ? -1f : 1f);
         var angles = new List<float> { start };
         // The boundary is straight between corners, so the fan needs a point at each corner the sweep passes.
-        float[] corners = { Corner(rect, center, rect.XMax, rect.YMax), Corner(rect, center, rect.X, rect.YMax), Corner(rect, center, rect.X, rect.Y), Corner(rect, center, rect.XMax, rect.Y) };
+        float[] corners = { Corner(center, rect.XMax, rect.YMax), Corner(center, rect.X, rect.YMax), Corner(center, rect.X, rect.Y), Corner(center, rect.XMax, rect.Y) };
         var passed = new List<float>();
         foreach (float corner in corners)
         {
@@ -88,7 +88,7 @@ internal static class ImageFilling
         }
     }
 
-    private static float Corner(Rect rect, Vector2 center, float x, float y) => MathF.Atan2(y - center.Y, x - center.X);
+    private static float Corner(Vector2 center, float x, float y) => MathF.Atan2(y - center.Y, x - center.X);
 
     private static Vector2 Boundary(Rect rect, Vector2 center, float angle)
     {

@@ -24,7 +24,7 @@ internal sealed class RaylibUiPainter : IDisposable
         {
             foreach (var command in layer.Commands)
             {
-                SetClip(command.Clip, screen);
+                SetClip(command.Clip);
                 switch (command.Kind)
                 {
                     case UiDrawKind.Triangles: DrawTriangles(layer, command); break;
@@ -33,7 +33,7 @@ internal sealed class RaylibUiPainter : IDisposable
                 }
             }
         }
-        SetClip(null, screen);
+        SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
@@ -46,7 +46,7 @@ internal sealed class RaylibUiPainter : IDisposable
         _atlases.Clear();
     }
 
-    private void SetClip(Rect? clip, Vector2 screen)
+    private void SetClip(Rect? clip)
     {
         if (clip == _clip) return;
         if (_clip != null) Raylib.EndScissorMode();
@@ -63,12 +63,12 @@ internal sealed class RaylibUiPainter : IDisposable
         // The copy and the halving passes draw into textures, which the scissor of a mask must not cut.
         var clip = _clip;
         Rlgl.DrawRenderBatchActive();
-        SetClip(null, screen);
+        SetClip(null);
         Rlgl.EnableBackfaceCulling();
         _backdrop.Draw(layer.Backdrops[command.Start], (int)screen.X, (int)screen.Y);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        SetClip(clip, screen);
+        SetClip(clip);
     }
 
     private void DrawTriangles(UiDrawLayer layer, in UiDrawCommand command)

@@ -17,6 +17,7 @@ internal sealed class QuestRules
     private readonly CarsModule _cars;
     private readonly WeaponsModule _weapons;
     private readonly TutorialModule _tutorial;
+    private readonly HashSet<string?> _unknownReported = new();
 
     public QuestRules(KaldrisQuestsModule quests, Dictionary<string, QuestDef> questDefDict,
         Dictionary<string, CareerStepDef> careerStepDefDict, ExperienceModule experience, CarsModule cars,
@@ -33,7 +34,7 @@ internal sealed class QuestRules
 
     /// <summary>
     /// The row of a stored quest. A profile may hold a quest whose row was taken out of the tables; such a quest is
-    /// passed over (and logged) instead of failing every command and every login of that profile.
+    /// passed over (and logged once) instead of failing every command and every login of that profile.
     /// </summary>
     public QuestDef? Row(QuestState quest)
     {
@@ -42,7 +43,11 @@ internal sealed class QuestRules
             return row;
         }
 
-        _quests.Log("Quest " + quest.Id + " has no row in the quest table and is skipped");
+        if (_unknownReported.Add(quest.Id))
+        {
+            _quests.Log("Quest " + quest.Id + " has no row in the quest table and is skipped");
+        }
+
         return null;
     }
 

@@ -3,10 +3,12 @@ using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.Tests.SharedLogic.Defs;
 
 namespace Kaldris.Tests.SharedLogic.Modules;
 
@@ -19,8 +21,6 @@ internal sealed class Economy
 {
     public static readonly Guid DefaultPlayer = Guid.Parse("6f9619ff-8b86-d011-b42d-00cf4fc964ff");
     public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
-
-    private static readonly Lazy<string> Root = new(FindRoot);
 
     private Economy(UserProfile profile, Definitions definitions, DateTime now)
     {
@@ -49,18 +49,16 @@ internal sealed class Economy
     public static Definitions LoadContent(Action<Definitions> change)
     {
         var defs = new Definitions();
-        var pages = Directory.GetFiles(Path.Combine(Root.Value, "data", "definitions"), "*.json")
-            .Select(f => new KeyValuePair<string, string>(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
-        DefinitionsRecord.LoadPages(defs, pages);
+        DefinitionsRecord.LoadPages(defs, ContentFiles.Pages());
         change(defs);
         defs.OnAfterDeserialize();
         return defs;
     }
 
-    /// <summary>A new player as the client starts one: default states, then the version and login repairs.</summary>
     /// <summary>
-    /// A new player whose seams to the other modules are served by the given probes: each probe is registered in
-    /// the shared logic's container under its class and every seam it implements, before the first command.
+    /// A new player as the client starts one: default states, then the version and login repairs. Seams to the
+    /// other modules are served by the given probes: each probe is registered in the shared logic's container
+    /// under its class and every seam it implements, before the first command.
     /// </summary>
     public static Economy NewPlayer(Definitions? definitions = null, Guid? playerId = null, params object[] probes)
     {
@@ -116,6 +114,18 @@ internal sealed class Economy
         Logic.OnExecuteScheduled?.Invoke();
     }
 
+    /// <summary>Soft and hard currency and item tokens, added as module code adds them.</summary>
+    public void Give(int ingame, int real, params (string Id, int Count)[] tokens) => Inside(() =>
+    {
+        var money = Module<MoneyModule>();
+        money.AddIngame(ingame);
+        money.AddReal(real);
+        foreach (var (id, count) in tokens)
+        {
+            money.AddTokens(id, count);
+        }
+    });
+
     /// <summary>The hash that a fresh shared logic over the initial profile reaches by replaying the log.</summary>
     public int ReplayHash()
     {
@@ -140,18 +150,5 @@ internal sealed class Economy
         tutorial.Migrate();
         Module<PlayerIdentity>().FixPlayerName();
         InitialProfile = Logic.SerializedState;
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Kaldris.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -129,6 +129,22 @@ public sealed class SceneHelperTests : IDisposable
     }
 
     [Fact]
+    public void Constant_rotation_turns_about_the_objects_own_axes_with_game_time()
+    {
+        var spinner = _game.Spawn<SimpleRotateTransform>();
+        spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        spinner.Speed = new Vector3(0, 90, 0);
+
+        _game.StepSeconds(1);
+
+        // Turning about its own up axis keeps that axis where it was; a turn about the world's would move it.
+        var up = Vector3.Transform(Vector3.UnitY, spinner.Transform.LocalRotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, spinner.Transform.LocalRotation);
+        Assert.Equal(-1f, up.X, 3);
+        Assert.Equal(1f, MathF.Abs(forward.Y), 1);
+    }
+
+    [Fact]
     public void Deactivate_on_start_turns_its_object_off()
     {
         var behaviour = _game.Spawn<DeactivateSceneObjectOnStart>();

@@ -16,16 +16,6 @@ public sealed class CarsModuleTests
 
     private MoneyModule Money => _economy.Module<MoneyModule>();
 
-    private void Give(int ingame, int real = 0, params (string Id, int Count)[] tokens) => _economy.Inside(() =>
-    {
-        Money.AddIngame(ingame);
-        Money.AddReal(real);
-        foreach (var (id, count) in tokens)
-        {
-            Money.AddTokens(id, count);
-        }
-    });
-
     private void Buy(string carId) => _economy.Run(new CarsModule_UnlockCar { carId = carId });
 
     private void Level(int level) =>
@@ -37,7 +27,7 @@ public sealed class CarsModuleTests
         var events = new List<string>();
         Cars.OnUnlockStarted.Subscribe(id => events.Add("started " + id));
         Cars.OnUnlockCompleted.Subscribe(id => events.Add("completed " + id));
-        Give(400, 0, ("MiniCooper", 20));
+        _economy.Give(400, 0, ("MiniCooper", 20));
 
         Buy("MiniCooper");
 
@@ -51,7 +41,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void A_bought_car_fills_the_first_empty_open_slot_and_golf_sets_its_tutorial_flags()
     {
-        Give(0, 50, ("Golf", 20));
+        _economy.Give(0, 50, ("Golf", 20));
         Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 1 }));
 
         Buy("Golf");
@@ -65,7 +55,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void A_refused_purchase_changes_nothing()
     {
-        Give(0, 0, ("Police", 49));
+        _economy.Give(0, 0, ("Police", 49));
         var before = _economy.Hash;
 
         Buy("Police");
@@ -87,7 +77,7 @@ public sealed class CarsModuleTests
     {
         var spent = new List<(string, int)>();
         Money.OnMoneySpent.Subscribe((item, _, _, amount) => spent.Add((item, amount)));
-        Give(0, 1000);
+        _economy.Give(0, 1000);
 
         // Slot 1 costs 50 and slot 3 costs 250: asking for 3 while slot 1 is the next closed one opens slot 1.
         Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = 3 }));
@@ -102,7 +92,7 @@ public sealed class CarsModuleTests
     {
         var unlocked = new List<(int, string?)>();
         Cars.OnSlotUnlocked.Subscribe((slot, car) => unlocked.Add((slot, car)));
-        Give(20000, 1000, ("Golf", 20), ("Police", 50));
+        _economy.Give(20000, 1000, ("Golf", 20), ("Police", 50));
         Buy("Golf");
         Buy("Police");
 
@@ -131,7 +121,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void Five_open_slots_refuse_any_further_slot()
     {
-        Give(0, 10000);
+        _economy.Give(0, 10000);
         for (var slot = 1; slot < 5; slot++)
         {
             Assert.True(_economy.Run<CarsModule_TryBuySlot, bool>(new CarsModule_TryBuySlot { slotId = slot }));
@@ -145,7 +135,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void Adding_a_car_to_its_own_squad_swaps_it_and_an_outside_car_replaces_the_slot()
     {
-        Give(20000, 1000, ("Golf", 20), ("Police", 50));
+        _economy.Give(20000, 1000, ("Golf", 20), ("Police", 50));
         _economy.Run(new CarsModule_TryBuySlot { slotId = 1 });
         Buy("Golf");
         Buy("Police");
@@ -176,7 +166,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void A_bought_weapon_moves_between_cars_and_a_default_weapon_restores_the_cars_own()
     {
-        Give(20000, 0, ("Golf", 20), ("Vulcan", 20));
+        _economy.Give(20000, 0, ("Golf", 20), ("Vulcan", 20));
         Buy("Golf");
         _economy.Run(new WeaponsModule_UnlockWeapon { weaponId = "Vulcan" });
 
@@ -219,7 +209,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void Squad_shares_are_not_a_number_for_an_empty_squad_and_a_third_for_one_of_three()
     {
-        Give(20000, 1000, ("Golf", 20), ("Police", 50));
+        _economy.Give(20000, 1000, ("Golf", 20), ("Police", 50));
         Buy("Golf");
         Buy("Police");
         _economy.Run(new CarsModule_TryBuySlot { slotId = 1 });
@@ -235,7 +225,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void The_squad_position_skips_empty_slots()
     {
-        Give(0, 1000, ("Golf", 20));
+        _economy.Give(0, 1000, ("Golf", 20));
         _economy.Run(new CarsModule_TryBuySlot { slotId = 1 });
         _economy.Run(new CarsModule_TryBuySlot { slotId = 2 });
         Buy("Golf");
@@ -249,7 +239,7 @@ public sealed class CarsModuleTests
     [Fact]
     public void An_empty_squad_is_refilled_by_rarity_keeping_collection_order_among_equals()
     {
-        Give(80000, 1000, ("Police", 50), ("Ambulance", 50), ("Golf", 20));
+        _economy.Give(80000, 1000, ("Police", 50), ("Ambulance", 50), ("Golf", 20));
         Buy("Golf");
         Buy("Police");
         Buy("Ambulance");
@@ -273,17 +263,17 @@ public sealed class CarsModuleTests
     [Fact]
     public void The_next_car_to_collect_for_follows_the_last_bought_or_affordable_car()
     {
-        Give(0, 0, ("Snowmobile", 50));
+        _economy.Give(0, 0, ("Snowmobile", 50));
         Assert.Equal("Hummer", Cars.GetNextCarAvailableToBuy());
 
-        Give(0, 0, ("Escalation", 250));
+        _economy.Give(0, 0, ("Escalation", 250));
         Assert.Equal("Urus", Cars.GetNextCarAvailableToBuy());
     }
 
     [Fact]
     public void Token_totals_count_the_tokens_spent_on_installed_levels()
     {
-        Give(1000, 0, ("Golf", 25));
+        _economy.Give(1000, 0, ("Golf", 25));
         Buy("Golf");
 
         Assert.Equal(5 + 20, Cars.TotalTokens("Golf"));

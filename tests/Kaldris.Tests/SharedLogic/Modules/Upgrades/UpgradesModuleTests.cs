@@ -15,23 +15,13 @@ public sealed class UpgradesModuleTests
 
     private MoneyModule Money => _economy.Module<MoneyModule>();
 
-    private void Give(int ingame, int real, params (string Id, int Count)[] tokens) => _economy.Inside(() =>
-    {
-        Money.AddIngame(ingame);
-        Money.AddReal(real);
-        foreach (var (id, count) in tokens)
-        {
-            Money.AddTokens(id, count);
-        }
-    });
-
     private void Start(string row) => _economy.Run(new UpgradesModule_BuyUpgrade { upgradeInfo = row });
 
     [Fact]
     public void An_upgrade_is_paid_at_once_and_installed_after_its_wait()
     {
         // Sedan_1: 500 soft, 30 tokens, 180 s.
-        Give(400, 0, ("Sedan", 30));
+        _economy.Give(400, 0, ("Sedan", 30));
         var finished = new List<string>();
         Upgrades.OnUpgradeFinished.Subscribe(info => finished.Add(info.Def!.Id));
 
@@ -55,7 +45,7 @@ public sealed class UpgradesModuleTests
     [Fact]
     public void A_second_upgrade_while_one_runs_is_a_conflict_that_charges_nothing()
     {
-        Give(10000, 0, ("Sedan", 100), ("Sedan", 0));
+        _economy.Give(10000, 0, ("Sedan", 100), ("Sedan", 0));
         var conflicts = new List<string>();
         Upgrades.OnUpgradeConflict.Subscribe(info => conflicts.Add(info.Def!.Id));
         Start("Sedan_1");
@@ -91,7 +81,7 @@ public sealed class UpgradesModuleTests
     public void Finishing_early_costs_the_share_left_rounded_to_even_and_at_least_one(int secondsPassed, int price)
     {
         // Sedan_2 waits 720 s and costs 8 hard to finish at once: 2.5 rounds to 2, 1.5 to 2.
-        Give(100000, 100, ("Sedan", 100));
+        _economy.Give(100000, 100, ("Sedan", 100));
         Start("Sedan_2");
 
         Assert.Equal(price, Upgrades.GetPriceForReducingByMoney(_economy.Now.AddSeconds(secondsPassed)));
@@ -100,14 +90,14 @@ public sealed class UpgradesModuleTests
     [Fact]
     public void Speeding_up_makes_the_upgrade_complete_at_once_or_changes_nothing_when_short()
     {
-        Give(100000, 0, ("Sedan", 100));
+        _economy.Give(100000, 0, ("Sedan", 100));
         Start("Sedan_3");
         var begin = Upgrades.State.UpgradeBeginTimestamp;
 
         _economy.Run(new UpgradesModule_SpeedUpUpgrade());
         Assert.Equal(begin, Upgrades.State.UpgradeBeginTimestamp);
 
-        Give(0, 100);
+        _economy.Give(0, 100);
         _economy.Run(new UpgradesModule_SpeedUpUpgrade());
         Assert.Equal(0, Upgrades.State.UpgradeBeginTimestamp);
         Assert.True(Upgrades.IsUpgradeCompleted(_economy.Now));

@@ -14,15 +14,6 @@ public sealed class WeaponsModuleTests
 
     private MoneyModule Money => _economy.Module<MoneyModule>();
 
-    private void Give(int ingame, params (string Id, int Count)[] tokens) => _economy.Inside(() =>
-    {
-        Money.AddIngame(ingame);
-        foreach (var (id, count) in tokens)
-        {
-            Money.AddTokens(id, count);
-        }
-    });
-
     private void Buy(string weaponId) => _economy.Run(new WeaponsModule_UnlockWeapon { weaponId = weaponId });
 
     [Theory]
@@ -34,7 +25,7 @@ public sealed class WeaponsModuleTests
         Weapons.OnUnlockStarted.Subscribe(id => events.Add("started " + id));
         Weapons.OnWeaponsChanged.Subscribe(() => events.Add("changed"));
         Weapons.OnUnlockCompleted.Subscribe(id => events.Add("completed " + id));
-        Give(300, (weaponId, 20));
+        _economy.Give(300, 0, (weaponId, 20));
 
         Buy(weaponId);
 
@@ -48,7 +39,7 @@ public sealed class WeaponsModuleTests
     [Fact]
     public void Buying_a_bought_weapon_pays_nothing()
     {
-        Give(0, ("Vulcan", 40));
+        _economy.Give(0, 0, ("Vulcan", 40));
         Buy("Vulcan");
         Buy("Vulcan");
         Assert.Equal(20, Money.Tokens("Vulcan"));
@@ -65,7 +56,7 @@ public sealed class WeaponsModuleTests
     [Fact]
     public void A_weapon_at_its_top_row_is_its_own_next_row_and_not_ready_for_upgrade()
     {
-        Give(0, ("Vulcan", 1000));
+        _economy.Give(0, 0, ("Vulcan", 1000));
         Buy("Vulcan");
         _economy.Inside(() => Weapons.TryToInstallUpgrade("Vulcan", "Vulcan_7"));
 
@@ -78,7 +69,7 @@ public sealed class WeaponsModuleTests
     [Fact]
     public void Installing_a_row_re_syncs_the_cars_that_carry_the_weapon()
     {
-        Give(0, ("Vulcan", 20));
+        _economy.Give(0, 0, ("Vulcan", 20));
         Buy("Vulcan");
         _economy.Run(new CarsModule_SetActiveWeapon { weaponId = "Vulcan", carId = "Sedan" });
 
@@ -91,10 +82,10 @@ public sealed class WeaponsModuleTests
     [Fact]
     public void The_closest_weapon_not_bought_is_the_one_with_most_tokens_the_earlier_among_equals()
     {
-        Give(0, ("MowerGun", 5), ("ShotGun", 5));
+        _economy.Give(0, 0, ("MowerGun", 5), ("ShotGun", 5));
         Assert.Equal("MowerGun", Weapons.GetClosestToUpgrade(0, 0));
 
-        Give(0, ("ShotGun", 1));
+        _economy.Give(0, 0, ("ShotGun", 1));
         Assert.Equal("ShotGun", Weapons.GetClosestToUpgrade(0, 0));
         Assert.Null(Weapons.GetClosestToUpgrade(0, 3));
     }

@@ -52,7 +52,7 @@ public sealed class Log
 
         var file = folder + _logCategory + "_" + DateTime.Now.ToString("yyMMdd_HHmmss", CultureInfo.InvariantCulture) + ".txt";
         var header = string.Format(CultureInfo.InvariantCulture, "{0, -10} | {1, -10} | {2}", "Frame", "Time", "Message") + "\n" + Separator;
-        _logData.AddHeader(header + "\n");
+        _logData.AddHeader(header);
         try
         {
             File.WriteAllText(file, _logData.GetData());

@@ -99,7 +99,7 @@ public sealed class LogBufferTests : IDisposable
     }
 
     [Fact]
-    public void Text_log_dump_writes_a_headed_file_and_nothing_when_empty()
+    public void Fault_dump_left_a_blank_line_under_the_header_now_text_follows_the_separator()
     {
         using var game = HeadlessGame.Start();
         var log = new TextLog("Net");
@@ -111,7 +111,7 @@ public sealed class LogBufferTests : IDisposable
 
         var file = Assert.Single(Directory.GetFiles(log.GetPathToLogFolder()));
         Assert.Matches(@"Net_\d{6}_\d{6}\.txt$", file);
-        Assert.Equal("Frame      | Time       | Message\n" + log.Separator + "\n\n12 | 0.5 | hello\n", File.ReadAllText(file));
+        Assert.Equal("Frame      | Time       | Message\n" + log.Separator + "\n12 | 0.5 | hello\n", File.ReadAllText(file));
         Assert.True(log.Data.IsEmpty());
     }
 }

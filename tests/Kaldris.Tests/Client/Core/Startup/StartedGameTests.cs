@@ -1,0 +1,93 @@
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Ui;
+using Kaldris.Engine;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.Peers.Backend;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Promo;
+using Kaldris.SharedLogic.Modules.Rewards;
+using Kaldris.SharedLogic.Records.Notifications;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Identity;
+using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.Tests.Engine;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Tests.Client.Core.Startup;
+
+/// <summary>Tests that launch the whole game on the headless host, first scene the menu, in a data folder of their own.</summary>
+public abstract class StartedGameTests : IDisposable
+{
+    protected readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<string> _tasks = [];
+    protected readonly List<string> _activeScenes = [];
+
+    protected StartedGameTests() => Initializer.BeforeTask += Record;
+
+    public void Dispose()
+    {
+        Initializer.BeforeTask -= Record;
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        ContainerHolder.Container = new Container();
+        Initializer.Instance = null;
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    /// <summary>A game whose first scene is the menu scene with its initializer, in this test's data folder.</summary>
+    protected HeadlessGame Launch(Action<Scene>? extra = null, bool templates = true)
+    {
+        Initializer.Instance = null;
+        var game = HeadlessGame.Start(_folder, SceneNames.Menu);
+        void Start(Scene scene)
+        {
+            extra?.Invoke(scene);
+            new SceneObject(scene.World, "Initializer").AddComponent<Initializer>();
+        }
+
+        GameContent.RegisterScenes(game.World, Start);
+        if (templates)
+        {
+            GameContent.RegisterTemplates(game.World);
+        }
+
+        game.Scenes.ActiveSceneChanged += (_, active) => _activeScenes.Add(active.Name);
+        MenuScene.Build(game.Scenes.ActiveScene, Start);
+        return game;
+    }
+
+    private void Record(Task task) => _tasks.Add(task.GetType().Name);
+
+    protected static void AcceptAgreement(HeadlessGame game)
+    {
+        game.StepFrames(2);
+        ContainerHolder.Container.Resolve<Gui>()!.Get<AgreementPopup>()!.AcceptButton.Press();
+    }
+
+    protected static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "data", "definitions")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("data/definitions");
+    }
+}
