@@ -101,6 +101,57 @@ public class Definitions : IGameDefinitions
     /// <summary>Hash of <see cref="WeaponUpgradeDefs"/>.</summary>
     public string? WeaponUpgradeDefsHash;
 
+    /// <summary>Hash of <see cref="QuestDefs"/>.</summary>
+    public string? QuestDefsHash;
+
+    /// <summary>Hash of <see cref="CareerStepDefs"/>.</summary>
+    public string? CareerStepDefsHash;
+
+    /// <summary>Hash of <see cref="AchievementDefs"/>.</summary>
+    public string? AchievementDefsHash;
+
+    /// <summary>Hash of <see cref="ChipDefs"/>.</summary>
+    public string? ChipDefsHash;
+
+    /// <summary>Hash of <see cref="SkillDefs"/>.</summary>
+    public string? SkillDefsHash;
+
+    /// <summary>Hash of <see cref="LeagueDefs"/>.</summary>
+    public string? LeagueDefsHash;
+
+    /// <summary>Hash of <see cref="LeagueRewardDefs"/>.</summary>
+    public string? LeagueRewardDefsHash;
+
+    /// <summary>Hash of <see cref="LeaderboardLeagues"/>.</summary>
+    public string? LeaderboardLeaguesHash;
+
+    /// <summary>Hash of <see cref="RevenueDefs"/>.</summary>
+    public string? RevenueDefsHash;
+
+    /// <summary>Hash of <see cref="PropertyDefs"/>.</summary>
+    public string? PropertyDefsHash;
+
+    /// <summary>Hash of <see cref="DailyRewardsDefs"/>.</summary>
+    public string? DailyRewardsDefsHash;
+
+    /// <summary>Hash of <see cref="KingChestOrderDefs"/>.</summary>
+    public string? KingChestOrderDefsHash;
+
+    /// <summary>Hash of <see cref="OfferDefs"/>.</summary>
+    public string? OfferDefsHash;
+
+    /// <summary>Hash of <see cref="TokenShopItemDefs"/>.</summary>
+    public string? TokenShopItemDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumPackDefs"/>.</summary>
+    public string? PremiumPackDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumShopItemDefs"/>.</summary>
+    public string? PremiumShopItemDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumShopClaimDefs"/>.</summary>
+    public string? PremiumShopClaimDefsHash;
+
     /// <summary>The battle revenue rows.</summary>
     [GooglePageRef("BattleRevenues")]
     public List<BattleRevenueDef> BattleRevenueDefs = new();
@@ -318,11 +369,11 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, RevenueDef> RevenueDefDict = new();
 
     /// <summary>The properties.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public List<PropertyDef> PropertyDefs = new();
 
     /// <summary>The properties by id.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public Dictionary<string, PropertyDef> PropertyDefDict = new();
 
     /// <summary>The login calendar.</summary>
@@ -330,7 +381,7 @@ public class Definitions : IGameDefinitions
     public List<DailyRewardsDef> DailyRewardsDefs = new();
 
     /// <summary>The king-chest order.</summary>
-    [GooglePageRef("KingChestOrder")]
+    [GooglePageRef("KingChestsOrder")]
     public List<KingChestOrderDef> KingChestOrderDefs = new();
 
     /// <summary>The special offers.</summary>
@@ -342,19 +393,19 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, OfferDef> OfferDefDict = new();
 
     /// <summary>The token-shop cards.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public List<TokenShopItemDef> TokenShopItemDefs = new();
 
     /// <summary>The token-shop cards by id.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public Dictionary<string, TokenShopItemDef> TokenShopItemDefDict = new();
 
     /// <summary>The premium packs.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public List<PremiumPackDef> PremiumPackDefs = new();
 
     /// <summary>The premium packs by id.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public Dictionary<string, PremiumPackDef> PremiumPackDefDict = new();
 
     /// <summary>The premium shop items.</summary>
