@@ -5,7 +5,6 @@ using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Ads;
-using Kaldris.Client.Core.Services.Notifications;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Ui;
@@ -84,9 +83,6 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<LevelInitializer>(persistent: false);
         container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
         container.RegisterEngineSingleton<GoogleAdMobController>();
-        container.RegisterEngineSingleton<AndroidNotifications>();
-        container.RegisterEngineSingleton<PushNotificationsTracker>();
-        container.RegisterEngineSingleton<PushNotificationsDispatcher>();
         container.RegisterEngineSingleton<AdsManager>(persistent: false);
         container.RegisterCustom<IAdsController>(() => _adsController ??= container.Resolve<GoogleAdMobController>()!);
         container.RegisterEngineSingleton<UpgradesModuleUpdater>();

@@ -1,6 +1,5 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Ads;
-using Kaldris.Client.Core.Services.Notifications;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -11,7 +10,7 @@ namespace Kaldris.Client.Core.Startup;
 public sealed class TaskInitScene : Task
 {
     /// <summary>The services forced here, in order; those this build does not carry are left out.</summary>
-    public static readonly Type[] Services = [typeof(AdsManager), typeof(Gui), typeof(KaldrisNotificationsManager), typeof(PingServers), typeof(PushNotificationsDispatcher), typeof(ConfigureLogBehaviour)];
+    public static readonly Type[] Services = [typeof(AdsManager), typeof(Gui), typeof(KaldrisNotificationsManager), typeof(PingServers), typeof(ConfigureLogBehaviour)];
 
     /// <inheritdoc />
     public override void Run()
