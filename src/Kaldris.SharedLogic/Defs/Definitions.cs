@@ -332,6 +332,10 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("Achievements")]
     public List<AchievementDef> AchievementDefs = new();
 
+    /// <summary>The achievement levels by id.</summary>
+    [GooglePageRef("Achievements")]
+    public Dictionary<string, AchievementDef> AchievementDefDict = new();
+
     /// <summary>The chips.</summary>
     [GooglePageRef("Chips")]
     public List<ChipDef> ChipDefs = new();
@@ -352,13 +356,25 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("Leagues")]
     public List<LeagueDef> LeagueDefs = new();
 
+    /// <summary>The leagues by id.</summary>
+    [GooglePageRef("Leagues")]
+    public Dictionary<string, LeagueDef> LeagueDefDict = new();
+
     /// <summary>The league season rewards.</summary>
     [GooglePageRef("LeagueRewards")]
     public List<LeagueRewardDef> LeagueRewardDefs = new();
 
+    /// <summary>The league rewards by id.</summary>
+    [GooglePageRef("LeagueRewards")]
+    public Dictionary<string, LeagueRewardDef> LeagueRewardDefDict = new();
+
     /// <summary>The honor-points leagues.</summary>
     [GooglePageRef("LeaderboardLeagues")]
     public List<LeaderboardLeague> LeaderboardLeagues = new();
+
+    /// <summary>The honor-points leagues by id.</summary>
+    [GooglePageRef("LeaderboardLeagues")]
+    public Dictionary<string, LeaderboardLeague> LeaderboardLeagueDict = new();
 
     /// <summary>The revenues.</summary>
     [GooglePageRef("Revenues")]
@@ -380,9 +396,17 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("DailyRewards")]
     public List<DailyRewardsDef> DailyRewardsDefs = new();
 
+    /// <summary>The login calendar by id.</summary>
+    [GooglePageRef("DailyRewards")]
+    public Dictionary<string, DailyRewardsDef> DailyRewardsDefDict = new();
+
     /// <summary>The king-chest order.</summary>
     [GooglePageRef("KingChestsOrder")]
     public List<KingChestOrderDef> KingChestOrderDefs = new();
+
+    /// <summary>The king-chest order by id.</summary>
+    [GooglePageRef("KingChestsOrder")]
+    public Dictionary<string, KingChestOrderDef> KingChestOrderDefDict = new();
 
     /// <summary>The special offers.</summary>
     [GooglePageRef("Offers")]

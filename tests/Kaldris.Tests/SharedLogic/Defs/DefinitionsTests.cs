@@ -186,6 +186,50 @@ public sealed class DefinitionsTests
         Assert.Single((System.Collections.IList)typeof(Definitions).GetField(table)!.GetValue(defs)!);
     }
 
+    [Theory]
+    [InlineData("BattleRevenues", "BattleRevenueDefDict")]
+    [InlineData("Badges", "BadgeDefDict")]
+    [InlineData("StarRewards", "StarRewardDefDict")]
+    [InlineData("Settings", "SettingDefDict")]
+    [InlineData("Cars", "CarDefDict")]
+    [InlineData("CarCustomizations", "CarCustomizationDefDict")]
+    [InlineData("CarUpgrades", "CarUpgradeDefDict")]
+    [InlineData("Chips", "ChipDefDict")]
+    [InlineData("SurvBots", "SurvBotDefDict")]
+    [InlineData("Slots", "SlotDefDict")]
+    [InlineData("ChestRewards", "ChestsRewardDefDict")]
+    [InlineData("Chests", "ChestDefDict")]
+    [InlineData("Skills", "SkillDefDict")]
+    [InlineData("Achievements", "AchievementDefDict")]
+    [InlineData("ChestsOrder", "ChestOrderDefDict")]
+    [InlineData("KingChestsOrder", "KingChestOrderDefDict")]
+    [InlineData("DailyRewards", "DailyRewardsDefDict")]
+    [InlineData("Revenues", "RevenueDefDict")]
+    [InlineData("BankCardsDefs", "BankCardsDefDict")]
+    [InlineData("Premium", "PremiumPackDefDict")]
+    [InlineData("CareerSteps", "CareerStepDefDict")]
+    [InlineData("Quests", "QuestDefDict")]
+    [InlineData("Leagues", "LeagueDefDict")]
+    [InlineData("LeagueRewards", "LeagueRewardDefDict")]
+    [InlineData("Lockers", "LockerDefDict")]
+    [InlineData("Experience", "ExperienceDefDict")]
+    [InlineData("SoftMoneyShopItems", "SoftMoneyShopItemDefDict")]
+    [InlineData("Offers", "OfferDefDict")]
+    [InlineData("LeaderboardLeagues", "LeaderboardLeagueDict")]
+    [InlineData("PremiumShopItems", "PremiumShopItemDefDict")]
+    [InlineData("Property", "PropertyDefDict")]
+    [InlineData("TokenShopPool", "TokenShopItemDefDict")]
+    [InlineData("Weapons", "WeaponDefDict")]
+    [InlineData("WeaponUpgrades", "WeaponUpgradeDefDict")]
+    public void A_table_looked_up_by_id_indexes_its_rows(string page, string dictionary)
+    {
+        var defs = new Definitions();
+        DefinitionsRecord.LoadPages(defs, [new(page, """[{"Id":"a"},{"Id":"b"}]""")]);
+
+        var byId = (System.Collections.IDictionary)typeof(Definitions).GetField(dictionary)!.GetValue(defs)!;
+        Assert.Equal(["a", "b"], byId.Keys.Cast<string>().Order());
+    }
+
     [Fact]
     public void Pages_are_loaded_by_page_name_into_new_lists()
     {
