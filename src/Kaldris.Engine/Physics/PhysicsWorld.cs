@@ -49,6 +49,13 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsQueries Queries { get; }
 
+    /// <summary>Constraint solver iterations per step; the velocity relaxation iterations stay as they are.</summary>
+    public int SolverIterations
+    {
+        get => _world.SolverIterations.solver;
+        set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
+    }
+
     internal World Jitter => _world;
 
     /// <summary>Every Rigidbody taking part in the simulation.</summary>

@@ -13,10 +13,24 @@ public static class CommandSender
     private static readonly AsyncLocal<CommandProcessor?> Scoped = new();
     private static CommandProcessor? _processor;
 
-    /// <summary>The processor of the global container, resolved on first use and kept.</summary>
+    /// <summary>The processor of the global container, resolved on first use and again once the kept one is destroyed.</summary>
     public static CommandProcessor Processor
     {
-        get => Scoped.Value ?? (_processor ??= ContainerHolder.Container.Resolve<CommandProcessor>()!);
+        get
+        {
+            if (Scoped.Value is { } scoped)
+            {
+                return scoped;
+            }
+
+            if (_processor is null || _processor.IsDestroyed)
+            {
+                _processor = ContainerHolder.Container.Resolve<CommandProcessor>()!;
+            }
+
+            return _processor;
+        }
+
         set => _processor = value;
     }
 

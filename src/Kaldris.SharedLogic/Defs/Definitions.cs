@@ -101,6 +101,57 @@ public class Definitions : IGameDefinitions
     /// <summary>Hash of <see cref="WeaponUpgradeDefs"/>.</summary>
     public string? WeaponUpgradeDefsHash;
 
+    /// <summary>Hash of <see cref="QuestDefs"/>.</summary>
+    public string? QuestDefsHash;
+
+    /// <summary>Hash of <see cref="CareerStepDefs"/>.</summary>
+    public string? CareerStepDefsHash;
+
+    /// <summary>Hash of <see cref="AchievementDefs"/>.</summary>
+    public string? AchievementDefsHash;
+
+    /// <summary>Hash of <see cref="ChipDefs"/>.</summary>
+    public string? ChipDefsHash;
+
+    /// <summary>Hash of <see cref="SkillDefs"/>.</summary>
+    public string? SkillDefsHash;
+
+    /// <summary>Hash of <see cref="LeagueDefs"/>.</summary>
+    public string? LeagueDefsHash;
+
+    /// <summary>Hash of <see cref="LeagueRewardDefs"/>.</summary>
+    public string? LeagueRewardDefsHash;
+
+    /// <summary>Hash of <see cref="LeaderboardLeagues"/>.</summary>
+    public string? LeaderboardLeaguesHash;
+
+    /// <summary>Hash of <see cref="RevenueDefs"/>.</summary>
+    public string? RevenueDefsHash;
+
+    /// <summary>Hash of <see cref="PropertyDefs"/>.</summary>
+    public string? PropertyDefsHash;
+
+    /// <summary>Hash of <see cref="DailyRewardsDefs"/>.</summary>
+    public string? DailyRewardsDefsHash;
+
+    /// <summary>Hash of <see cref="KingChestOrderDefs"/>.</summary>
+    public string? KingChestOrderDefsHash;
+
+    /// <summary>Hash of <see cref="OfferDefs"/>.</summary>
+    public string? OfferDefsHash;
+
+    /// <summary>Hash of <see cref="TokenShopItemDefs"/>.</summary>
+    public string? TokenShopItemDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumPackDefs"/>.</summary>
+    public string? PremiumPackDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumShopItemDefs"/>.</summary>
+    public string? PremiumShopItemDefsHash;
+
+    /// <summary>Hash of <see cref="PremiumShopClaimDefs"/>.</summary>
+    public string? PremiumShopClaimDefsHash;
+
     /// <summary>The battle revenue rows.</summary>
     [GooglePageRef("BattleRevenues")]
     public List<BattleRevenueDef> BattleRevenueDefs = new();
@@ -281,6 +332,10 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("Achievements")]
     public List<AchievementDef> AchievementDefs = new();
 
+    /// <summary>The achievement levels by id.</summary>
+    [GooglePageRef("Achievements")]
+    public Dictionary<string, AchievementDef> AchievementDefDict = new();
+
     /// <summary>The chips.</summary>
     [GooglePageRef("Chips")]
     public List<ChipDef> ChipDefs = new();
@@ -301,13 +356,25 @@ public class Definitions : IGameDefinitions
     [GooglePageRef("Leagues")]
     public List<LeagueDef> LeagueDefs = new();
 
+    /// <summary>The leagues by id.</summary>
+    [GooglePageRef("Leagues")]
+    public Dictionary<string, LeagueDef> LeagueDefDict = new();
+
     /// <summary>The league season rewards.</summary>
     [GooglePageRef("LeagueRewards")]
     public List<LeagueRewardDef> LeagueRewardDefs = new();
 
+    /// <summary>The league rewards by id.</summary>
+    [GooglePageRef("LeagueRewards")]
+    public Dictionary<string, LeagueRewardDef> LeagueRewardDefDict = new();
+
     /// <summary>The honor-points leagues.</summary>
     [GooglePageRef("LeaderboardLeagues")]
     public List<LeaderboardLeague> LeaderboardLeagues = new();
+
+    /// <summary>The honor-points leagues by id.</summary>
+    [GooglePageRef("LeaderboardLeagues")]
+    public Dictionary<string, LeaderboardLeague> LeaderboardLeagueDict = new();
 
     /// <summary>The revenues.</summary>
     [GooglePageRef("Revenues")]
@@ -318,20 +385,28 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, RevenueDef> RevenueDefDict = new();
 
     /// <summary>The properties.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public List<PropertyDef> PropertyDefs = new();
 
     /// <summary>The properties by id.</summary>
-    [GooglePageRef("Properties")]
+    [GooglePageRef("Property")]
     public Dictionary<string, PropertyDef> PropertyDefDict = new();
 
     /// <summary>The login calendar.</summary>
     [GooglePageRef("DailyRewards")]
     public List<DailyRewardsDef> DailyRewardsDefs = new();
 
+    /// <summary>The login calendar by id.</summary>
+    [GooglePageRef("DailyRewards")]
+    public Dictionary<string, DailyRewardsDef> DailyRewardsDefDict = new();
+
     /// <summary>The king-chest order.</summary>
-    [GooglePageRef("KingChestOrder")]
+    [GooglePageRef("KingChestsOrder")]
     public List<KingChestOrderDef> KingChestOrderDefs = new();
+
+    /// <summary>The king-chest order by id.</summary>
+    [GooglePageRef("KingChestsOrder")]
+    public Dictionary<string, KingChestOrderDef> KingChestOrderDefDict = new();
 
     /// <summary>The special offers.</summary>
     [GooglePageRef("Offers")]
@@ -342,19 +417,19 @@ public class Definitions : IGameDefinitions
     public Dictionary<string, OfferDef> OfferDefDict = new();
 
     /// <summary>The token-shop cards.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public List<TokenShopItemDef> TokenShopItemDefs = new();
 
     /// <summary>The token-shop cards by id.</summary>
-    [GooglePageRef("TokenShopItems")]
+    [GooglePageRef("TokenShopPool")]
     public Dictionary<string, TokenShopItemDef> TokenShopItemDefDict = new();
 
     /// <summary>The premium packs.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public List<PremiumPackDef> PremiumPackDefs = new();
 
     /// <summary>The premium packs by id.</summary>
-    [GooglePageRef("PremiumPacks")]
+    [GooglePageRef("Premium")]
     public Dictionary<string, PremiumPackDef> PremiumPackDefDict = new();
 
     /// <summary>The premium shop items.</summary>

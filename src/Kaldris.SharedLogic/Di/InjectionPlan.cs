@@ -57,8 +57,9 @@ internal sealed class InjectionPlan
         il.Emit(OpCodes.Stfld, field);
         il.Emit(OpCodes.Ret);
         var setter = (Action<object, object?>)method.CreateDelegate(typeof(Action<object, object?>));
-        if (!field.FieldType.IsValueType)
+        if (!field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) is not null)
         {
+            // Unboxing null into a nullable field already stores null.
             return setter;
         }
 

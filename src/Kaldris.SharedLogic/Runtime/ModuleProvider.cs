@@ -17,6 +17,7 @@ public sealed class ModuleProvider : IProviderWrapper
     private readonly Dictionary<string, byte[]> _datas;
     private readonly Type _type;
     private object? _instance;
+    private bool _injected;
 
     /// <summary>Creates the provider of one module class.</summary>
     public ModuleProvider(Type type, Dictionary<string, byte[]> datas)
@@ -28,25 +29,23 @@ public sealed class ModuleProvider : IProviderWrapper
     /// <summary>The profile's module map handed over by the shared logic.</summary>
     public IReadOnlyDictionary<string, byte[]> Datas => _datas;
 
-    /// <summary>The one module object, created, bound and injected on the first call.</summary>
+    /// <summary>The one module object, created and bound if <see cref="Construct"/> has not, and injected on the first call.</summary>
     public object? GetObject(Container container)
     {
-        if (_instance is not null)
+        Construct(container);
+        if (_instance is null || _injected)
         {
             return _instance;
         }
 
-        var module = Create(container);
-        if (module is null)
-        {
-            return null;
-        }
-
-        // Remembered before injection, so that a sibling reached during injection gets this same object.
-        _instance = module;
-        container.BuildUp(_type, module);
-        return module;
+        // Marked before injection, so that a sibling reached during injection gets this same object.
+        _injected = true;
+        container.BuildUp(_type, _instance);
+        return _instance;
     }
+
+    /// <summary>Runs the module's construction code now, if it has not run; injection waits for the first resolve.</summary>
+    public void Construct(Container container) => _instance ??= Create(container);
 
     private object? Create(Container container)
     {

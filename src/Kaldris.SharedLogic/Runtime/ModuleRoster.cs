@@ -3,7 +3,8 @@ namespace Kaldris.SharedLogic.Runtime;
 /// <summary>
 /// The fixed module order: the order in which the shared logic enumerates the stored modules, writes their
 /// entries into a new profile and breaks ties of the default-state priority. It is not alphabetical. A module
-/// class of the library whose name is not listed here comes after the listed ones, in name order.
+/// class of the library whose name is not listed here comes after the listed ones, in name order. Beside it,
+/// the fixed creation order of the modules.
 /// </summary>
 public static class ModuleRoster
 {
@@ -49,6 +50,55 @@ public static class ModuleRoster
     ];
 
     /// <summary>
+    /// The order in which the modules' constructors run, and so the order in which their events run after a
+    /// command: the order that depth-first injection over the modules' dependencies gives, fixed here so that
+    /// it holds however a module reaches its siblings.
+    /// </summary>
+    public static readonly IReadOnlyList<string> CreationOrder =
+    [
+        "AchievementModule",
+        "MoneyModule",
+        "CarsModule",
+        "WeaponsModule",
+        "ExperienceModule",
+        "LockerModule",
+        "KaldrisQuestsModule",
+        "RandomModule",
+        "TutorialModule",
+        "ChestSlotsModule",
+        "KaldrisChestModule",
+        "PropertyModule",
+        "PremiumModule",
+        "PlayerIdentity",
+        "BattleResultsModule",
+        "LeaguesModule",
+        "KaldrisLeaderboardModule",
+        "MigrationModule",
+        "GameStatisticsModule",
+        "NotificationModule",
+        "KingChestModule",
+        "KaldrisOffersModule",
+        "ChipModule",
+        "BonusModuleLogic",
+        "KaldrisDailyRewardModule",
+        "RateGameModule",
+        "KaldrisPremiumShopModule",
+        "KaldrisPromoCodeModule",
+        "FreeStuffModule",
+        "FriendsModule",
+        "MessagesModule",
+        "MyTestModuleLogic",
+        "QuestEventsModule",
+        "RewardsModule",
+        "TokenShopModule",
+        "UpgradesModule",
+    ];
+
+    /// <summary>The given module classes that <see cref="CreationOrder"/> lists, in that order.</summary>
+    public static IReadOnlyList<Type> InCreationOrder(IEnumerable<Type> modules) =>
+        modules.Where(t => IndexOf(CreationOrder, t.Name) != int.MaxValue).OrderBy(t => IndexOf(CreationOrder, t.Name)).ToList();
+
+    /// <summary>
     /// The stored modules among the given module classes: concrete, non-generic, minus every class that another
     /// of them directly extends, in module order.
     /// </summary>
@@ -61,16 +111,16 @@ public static class ModuleRoster
         var extended = candidates.Select(t => t.BaseType).Where(b => b is not null).ToHashSet();
         return candidates
             .Where(t => !extended.Contains(t))
-            .OrderBy(t => IndexOf(t.Name))
+            .OrderBy(t => IndexOf(Order, t.Name))
             .ThenBy(t => t.Name, StringComparer.Ordinal)
             .ToList();
     }
 
-    private static int IndexOf(string name)
+    private static int IndexOf(IReadOnlyList<string> order, string name)
     {
-        for (var i = 0; i < Order.Count; i++)
+        for (var i = 0; i < order.Count; i++)
         {
-            if (string.Equals(Order[i], name, StringComparison.Ordinal))
+            if (string.Equals(order[i], name, StringComparison.Ordinal))
             {
                 return i;
             }

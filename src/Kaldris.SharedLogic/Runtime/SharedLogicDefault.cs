@@ -205,9 +205,17 @@ public class SharedLogicDefault<T> : ISharedLogic
         _container.RegisterInstance<ISharedLogic>(this);
         _container.RegisterInstance<IScheduledActionCaller>(this);
         RegisterDefinitions(definitions);
+        var providers = new Dictionary<Type, ModuleProvider>();
         foreach (var type in _serializableModules)
         {
-            _container.RegisterTypeProviderWithInheritance(type, new ModuleProvider(type, datas));
+            providers[type] = new ModuleProvider(type, datas);
+            _container.RegisterTypeProviderWithInheritance(type, providers[type]);
+        }
+
+        // The game's modules are constructed in their fixed creation order, which is the order of their events.
+        foreach (var type in ModuleRoster.InCreationOrder(_serializableModules))
+        {
+            providers[type].Construct(_container);
         }
 
         foreach (var type in _serializableModules)

@@ -113,7 +113,14 @@ public sealed class BackendPeer : IDisposable
         _ = Task.Run(() => Listen(listener, _stop.Token));
     }
 
-    public void Dispose() => Stop();
+    public void Dispose()
+    {
+        Stop();
+        lock (_gate)
+        {
+            Calls.Players.Dispose();
+        }
+    }
 
     private static int FreePort()
     {
@@ -175,8 +182,9 @@ public sealed class BackendPeer : IDisposable
             var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
             context.Response.StatusCode = 200;
             context.Response.ContentType = "application/octet-stream";
-            await context.Response.OutputStream.WriteAsync(answer, stop).ConfigureAwait(false);
-            context.Response.Close();
+
+            // Handing the whole body over at once sends headers and body together, without a small-packet stall.
+            context.Response.Close(answer, willBlock: false);
         }
         catch (Exception e) when (e is HttpListenerException or OperationCanceledException or ObjectDisposedException or IOException or InvalidOperationException)
         {

@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Kaldris.Peers.Backend;
 
 /// <summary>Each player's profile and session in a SQLite file of its own under the peer's folder.</summary>
-public sealed class PlayerStore(string folder)
+public sealed class PlayerStore(string folder) : IDisposable
 {
+    private readonly Dictionary<Guid, SqliteConnection> _open = [];
+
     public string Folder { get; } = folder;
 
     public string PathOf(Guid player) => Path.Combine(Folder, "player-" + player.ToString("N") + ".sqlite");
@@ -18,7 +20,7 @@ public sealed class PlayerStore(string folder)
             return null;
         }
 
-        using var connection = Open(player);
+        var connection = Open(player);
         using var select = connection.CreateCommand();
         select.CommandText = "select Profile, Session from Player where Id = 1";
         using var reader = select.ExecuteReader();
@@ -27,7 +29,7 @@ public sealed class PlayerStore(string folder)
 
     public void Save(Guid player, byte[] profile, long session)
     {
-        using var connection = Open(player);
+        var connection = Open(player);
         using var upsert = connection.CreateCommand();
         upsert.CommandText = "insert or replace into Player (Id, Profile, Session) values (1, $profile, $session)";
         upsert.Parameters.AddWithValue("$profile", profile);
@@ -37,20 +39,43 @@ public sealed class PlayerStore(string folder)
 
     public void Delete(Guid player)
     {
-        if (Exists(player))
+        if (_open.Remove(player, out var connection))
         {
-            File.Delete(PathOf(player));
+            connection.Dispose();
+        }
+
+        foreach (var suffix in new[] { string.Empty, "-wal", "-shm" })
+        {
+            File.Delete(PathOf(player) + suffix);
         }
     }
 
+    public void Dispose()
+    {
+        foreach (var connection in _open.Values)
+        {
+            connection.Dispose();
+        }
+
+        _open.Clear();
+    }
+
+    // One connection per player, kept open while the peer runs.
     private SqliteConnection Open(Guid player)
     {
+        if (_open.TryGetValue(player, out var open))
+        {
+            return open;
+        }
+
         Directory.CreateDirectory(Folder);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PathOf(player), Pooling = false }.ToString());
         connection.Open();
         using var create = connection.CreateCommand();
-        create.CommandText = "create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null)";
+        // A test server: write-ahead log without a sync per answer keeps batches fast; durability is the client's concern.
+        create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null)";
         create.ExecuteNonQuery();
+        _open[player] = connection;
         return connection;
     }
 }

@@ -31,8 +31,8 @@ public sealed class SocialCalls(BackendCalls calls)
     {
         object? answer = method switch
         {
-            "LeaderboardAdd" => Register(player, header.LeaderboardRegisterRecord!),
-            "LeaderboardRank" => Rank(player, header.LeaderboardGetRank!.Type),
+            "LeaderboardAdd" or "LeaderboardRegisterRecord" => Register(player, header.LeaderboardRegisterRecord!),
+            "LeaderboardRank" or "LeaderboardGetRank" => Rank(player, header.LeaderboardGetRank!.Type),
             "LeaderboardRankTop" or "LeaderboardGetRankTop" => Top(header.LeaderboardGetRankTop!),
             "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" => new LeaderboardGetRankTopChunkResponse { Records = Sorted(header.LeaderboardGetRankTopChunk!.Type).Take(10).ToList() },
             "LeaderboardGetFacebookFriendsTop" => new LeaderboardGetRankTopResponse

@@ -225,42 +225,19 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
             RunRequest(item);
         }
 
-        var transfer = item.Loader!;
-        if (Now - item.LoadingBeginTimestamp > ConnectionTimeoutSeconds)
-        {
-            ProcessRequestFail(item, "Can't process request: Connection timeout. Attemp: " + item.FailureCount, false);
-            return;
-        }
-
-        if (!transfer.IsDone)
+        var verdict = TransferVerdict.Of(item, Now, ConnectionTimeoutSeconds);
+        if (verdict.Pending)
         {
             return;
         }
 
-        if (transfer.Error is { } error)
+        if (verdict.Failure is { } failure)
         {
-            ProcessRequestFail(item, "Can't process request: " + error + " Attemp: " + item.FailureCount, false);
+            ProcessRequestFail(item, failure, verdict.Critical);
             return;
         }
 
-        if (transfer.StatusCode != 200)
-        {
-            ProcessRequestFail(item, "Server return wrong response code: " + transfer.StatusCode + " with message: " + transfer.ReasonPhrase, true);
-            return;
-        }
-
-        if (!RequestSender.TryRead(transfer.Body, out var collection, out var response, out var readError))
-        {
-            ProcessRequestFail(item, "Can't process request - broken data: " + readError + " Attemp: " + item.FailureCount, true);
-            return;
-        }
-
-        if (response.ResponseCode == ResponseCode.BAD_SIGNATURE)
-        {
-            ProcessRequestFail(item, "Can't process request - bad signature. Attemp: " + item.FailureCount, true);
-            return;
-        }
-
+        var (response, collection) = (verdict.Response!, verdict.Collection!);
         item.Finished = true;
         item.Loader = null;
         TakeDefinitions(response);
@@ -363,15 +340,5 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
         item.LoadingBeginTimestamp = Now;
     }
 
-    private void TryStoreCommandOnDisk(byte[] body)
-    {
-        try
-        {
-            RequestsLog.Append(Path.Combine(_updateProvider.World.DataFolder, RequestsLog.FileName), body);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SharedLogic.Wire.RecordFormatException)
-        {
-            Log.Warn("Can't write " + RequestsLog.FileName + ": " + e.Message);
-        }
-    }
+    private void TryStoreCommandOnDisk(byte[] body) => RequestsLog.TryAppend(Path.Combine(_updateProvider.World.DataFolder, RequestsLog.FileName), body);
 }

@@ -1,5 +1,6 @@
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Wire;
+using log4net;
 
 namespace Kaldris.Client.Backend.Queue;
 
@@ -7,6 +8,21 @@ namespace Kaldris.Client.Backend.Queue;
 public static class RequestsLog
 {
     public const string FileName = "requests.bin";
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(RequestsLog));
+
+    /// <summary>Adds the body; a record that cannot be written is only warned about, the request goes out all the same.</summary>
+    public static void TryAppend(string path, byte[] body)
+    {
+        try
+        {
+            Append(path, body);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordFormatException)
+        {
+            Log.Warn("Can't write " + FileName + ": " + e.Message);
+        }
+    }
 
     /// <summary>Adds one body to the record at the path.</summary>
     public static void Append(string path, byte[] body)

@@ -47,10 +47,14 @@ public static class GameContent
             ContainerHolder.Container.BuildUp(processor);
             return processor.SceneObject;
         });
+
+        // The tables are read on a worker from the moment the content is registered, while the start-up runs its
+        // first tasks; the container's template takes them when start-up first asks for the definitions.
+        var shipped = System.Threading.Tasks.Task.Run(() => ShippedDefinitions(resources.DataRoot));
         resources.RegisterTemplate("Singleton/DefinitionsContainer", () =>
         {
             var holder = new SceneObject(world, "DefinitionsContainer").AddComponent<DefinitionsContainer>();
-            holder.SetContent(ShippedDefinitions(resources.DataRoot), null);
+            holder.SetContent(shipped.GetAwaiter().GetResult(), null);
             return holder.SceneObject;
         });
     }

@@ -86,12 +86,16 @@ public sealed class CommandProcessor : IDisposable
     /// <summary>Whether the configuration asset asks for a back end (not local state).</summary>
     public bool DebugModeDisabled => _config.IsAsset && !_config.UseLocalState;
 
+    /// <summary>Whether the processor has been destroyed with its owner; the wrappers then look for the current one.</summary>
+    public bool IsDestroyed { get; private set; }
+
     /// <summary>Whether no batch request is in flight.</summary>
     public bool NoRequestInProgress => _syncRequest is null || _syncRequest.IsFinished;
 
     /// <summary>Leaves the request queue's failure event, as the processor's scene object does when destroyed.</summary>
     public void Dispose()
     {
+        IsDestroyed = true;
         if (_requestQueue is not null)
         {
             _requestQueue.OnFailed -= OnFailedRequest;

@@ -23,7 +23,12 @@ public sealed class PlayerProfileClient : IProfileStorageCallback
 
     /// <inheritdoc />
     public void Get(Guid playerId, Action<bool, ProfileDTO?> callback) =>
-        Get([playerId], (ok, profiles) => callback(ok, ok ? profiles![0] : null));
+        Get([playerId], (ok, profiles) =>
+        {
+            // An answer without a profile is no profile: the caller hears a failure instead of the queue a crash.
+            var profile = ok && profiles is { Length: > 0 } ? profiles[0] : null;
+            callback(profile is not null, profile);
+        });
 
     /// <inheritdoc />
     public void Get(Guid[] playerId, Action<bool, ProfileDTO[]?> callback)

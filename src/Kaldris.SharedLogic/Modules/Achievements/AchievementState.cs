@@ -3,9 +3,31 @@ using MessagePack;
 namespace Kaldris.SharedLogic.Modules.Achievements;
 
 /// <summary>One achievement: its stored progress and level, and its level rows rebuilt from the table.</summary>
-[MessagePackObject]
+[MessagePackObject(AllowPrivate = true)]
 public sealed class AchievementState
 {
+    /// <summary>Creates a new achievement at level 1.</summary>
+    public AchievementState()
+    {
+        CurrentLevel = 1;
+    }
+
+    // A reader leaves a member missing from a short array at its zero value, not at the constructor's.
+    [SerializationConstructor]
+    internal AchievementState(string? id, int currentProgress, int currentLevel, bool allRewardsCollected, string? type, string? action,
+        bool finalGoalReached, bool isUnlockedByPrerequisite, bool hiddenInList)
+    {
+        Id = id;
+        CurrentProgress = currentProgress;
+        CurrentLevel = currentLevel;
+        AllRewardsCollected = allRewardsCollected;
+        Type = type;
+        Action = action;
+        FinalGoalReached = finalGoalReached;
+        IsUnlockedByPrerequisite = isUnlockedByPrerequisite;
+        HiddenInList = hiddenInList;
+    }
+
     /// <summary>Never set by the module.</summary>
     [Key(0)] public string? Id { get; set; }
 
@@ -13,7 +35,7 @@ public sealed class AchievementState
     [Key(1)] public int CurrentProgress { get; set; }
 
     /// <summary>Current level, from 1.</summary>
-    [Key(2)] public int CurrentLevel { get; set; } = 1;
+    [Key(2)] public int CurrentLevel { get; set; }
 
     /// <summary>The top level was claimed.</summary>
     [Key(3)] public bool AllRewardsCollected { get; set; }

@@ -38,6 +38,8 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     private readonly Seam<IAchievementProgress> _achievements;
     private UpgradeRows<CarUpgradeDef>? _rows;
     private CarQueries? _queries;
+    private CarSquad? _squad;
+    private CarWeapons? _mainWeapons;
     private CarCosmetics? _cosmetics;
 
     /// <summary>Creates the module and its events.</summary>
@@ -106,6 +108,10 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
 
     internal CarQueries Queries => _queries ??= new CarQueries(this, _carDefDict, _weaponDefDict, _money, _experience);
 
+    private CarSquad Squad => _squad ??= new CarSquad(this, _carDefDict, _money, _experience, _tutorial);
+
+    private CarWeapons MainWeapons => _mainWeapons ??= new CarWeapons(this, _carDefDict, _weaponDefDict, _weaponUpgradeDefDict, _weapons, _tutorial);
+
     /// <summary>One state per car in the game; the default car is bought and selected.</summary>
     public override void MakeDefaultState()
     {
@@ -159,22 +165,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     }
 
     /// <summary>Repairs the slot count and fills an empty squad with the rarest bought cars.</summary>
-    public void UpdateUserSlots()
-    {
-        if (State.UnlockedSlots <= 0)
-        {
-            State.UnlockedSlots = 1;
-        }
-
-        State.Squad ??= new string?[MAX_CAR_SLOTS];
-        if (!State.Squad.All(string.IsNullOrEmpty))
-        {
-            return;
-        }
-
-        var best = GetBoughtCars().OrderByDescending(id => _carDefDict[id].Rarity).Take(State.UnlockedSlots).ToArray();
-        best.CopyTo(State.Squad, 0);
-    }
+    public void UpdateUserSlots() => Squad.UpdateUserSlots();
 
     /// <summary>Installs an upgrade row on a car.</summary>
     public void TryToInstallUpgrade(string carId, string upgradeId)
@@ -189,31 +180,10 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     }
 
     /// <summary>Cars carrying a bought non-default weapon take that weapon's installed row.</summary>
-    public void UpdateWeaponsParams()
-    {
-        foreach (var car in State.Cars!)
-        {
-            if (car.MainWeaponId is null || !_weaponDefDict.TryGetValue(car.MainWeaponId, out var weapon) || weapon.IsDefault)
-            {
-                continue;
-            }
-
-            // A car whose own default is a weapon the player has not bought keeps its row: there is no
-            // installed row to take, and failing here would fail an upgrade that is already paid.
-            if (_weapons.GetUpgrade(car.MainWeaponId) is { } installed)
-            {
-                car.MainWeaponUpgradeId = installed.Id;
-            }
-        }
-    }
+    public void UpdateWeaponsParams() => MainWeapons.UpdateWeaponsParams();
 
     /// <summary>Gives a car its own default weapon.</summary>
-    public void SetDefaultWeaponForCarState(CarState car)
-    {
-        var row = DefaultWeaponRow(car);
-        car.MainWeaponId = row.ItemId;
-        car.MainWeaponUpgradeId = row.Id;
-    }
+    public void SetDefaultWeaponForCarState(CarState car) => MainWeapons.SetDefaultWeaponForCarState(car);
 
     /// <summary>Sets every car's upgrade to its highest row; debug builds only.</summary>
     public void DebugMaxUpgradeAllCars()
@@ -243,61 +213,9 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
         OnCarChanged.Schedule(carId);
     }
 
-    internal void AddCarToSquad(int slotId, string carId)
-    {
-        if (slotId >= State.UnlockedSlots)
-        {
-            throw new ArgumentOutOfRangeException("selectedSlot", "Trying to add car to locked or not existing slot");
-        }
+    internal void AddCarToSquad(int slotId, string carId) => Squad.AddCarToSquad(slotId, carId);
 
-        var squad = State.Squad!;
-        var target = squad[slotId];
-        var i = Array.IndexOf(squad, carId);
-        if (i >= 0)
-        {
-            squad[i] = target;
-        }
-
-        squad[slotId] = carId;
-        if (carId == "Golf")
-        {
-            _tutorial.SetGolfEquipped();
-        }
-    }
-
-    internal void SetActiveWeapon(string weaponId, string carId)
-    {
-        if (!_weapons.IsWeaponUnlocked(weaponId))
-        {
-            return;
-        }
-
-        var car = GetCarStateByCarId(carId);
-        if (_weaponDefDict[weaponId].IsDefault)
-        {
-            SetDefaultWeaponForCarState(car);
-        }
-        else
-        {
-            // Every row is looked up before anything changes, so a bad row fails the command untouched.
-            var carriers = State.Cars!.Where(c => c.MainWeaponId == weaponId).Select(c => (Car: c, Row: DefaultWeaponRow(c))).ToList();
-            var installed = _weapons.GetUpgrade(weaponId)!;
-            foreach (var (carrier, row) in carriers)
-            {
-                carrier.MainWeaponId = row.ItemId;
-                carrier.MainWeaponUpgradeId = row.Id;
-            }
-
-            car.MainWeaponId = weaponId;
-            car.MainWeaponUpgradeId = installed.Id;
-            if (weaponId == "Vulcan")
-            {
-                _tutorial.SetMachineGunEquipped();
-            }
-        }
-
-        OnWeaponChanged.Schedule(weaponId);
-    }
+    internal void SetActiveWeapon(string weaponId, string carId) => MainWeapons.SetActiveWeapon(weaponId, carId);
 
     internal void SetDefaultWeapon(string carId) => SetDefaultWeaponForCarState(GetCarStateByCarId(carId));
 
@@ -338,47 +256,10 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
         OnUnlockCompleted.Schedule(carId);
     }
 
-    internal bool TryBuySlot(int slotId)
-    {
-        if (State.UnlockedSlots > 4)
-        {
-            return false;
-        }
+    // The slot bought is always the next closed one, whatever index the screen sent.
+    internal bool TryBuySlot(int slotId) => Squad.BuyNextSlot();
 
-        // The slot opened is always the next closed one, so that is the slot whose price is charged, whatever
-        // index a stale screen sent in slotId; charging by slotId would take one slot's price for another.
-        var opened = State.UnlockedSlots;
-        var row = GetSlotDef(opened) ?? throw new InvalidOperationException("No slot row for index " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (!_money.Buy("Slot " + opened.ToString(System.Globalization.CultureInfo.InvariantCulture), PurchaseType.UNLOCK, 0, row.Price))
-        {
-            return false;
-        }
-
-        UnlockSlot();
-        return true;
-    }
-
-    internal bool TryUnlockSlot(int slotId)
-    {
-        if (State.UnlockedSlots > 4 || slotId != State.UnlockedSlots)
-        {
-            return false;
-        }
-
-        var row = GetSlotDef(slotId) ?? throw new InvalidOperationException("No slot row for index " + slotId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (_experience.Level < row.Level)
-        {
-            return false;
-        }
-
-        if (slotId == 1)
-        {
-            _tutorial.SetSecondSlotUnlocked();
-        }
-
-        UnlockSlot();
-        return true;
-    }
+    internal bool TryUnlockSlot(int slotId) => Squad.TryUnlockSlot(slotId);
 
     /// <summary>The cosmetic commands and queries of the cars.</summary>
     public CarCosmetics Cosmetics => _cosmetics ??= new CarCosmetics(this, SharedLogic);
@@ -431,18 +312,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     public SlotDef? GetSlotDef(int index) => _slotDefs.FirstOrDefault(s => s.Index == index);
 
     /// <summary>Lowest open slot without a car; -1 when none.</summary>
-    public int GetFirstEmptySlot()
-    {
-        for (var i = 0; State.Squad is not null && i < State.UnlockedSlots && i < State.Squad.Length; i++)
-        {
-            if (string.IsNullOrEmpty(State.Squad[i]))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public int GetFirstEmptySlot() => Squad.GetFirstEmptySlot();
 
     /// <summary>The main weapon of a car.</summary>
     public string GetMainWeaponIdbyCarId(string carId)
@@ -530,22 +400,6 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
 
     /// <summary>The bought car of the highest power, or null.</summary>
     public CarState? FindMostPowerfulCar(IEnumerable<CarState> carStates) => Queries.FindMostPowerfulCar(carStates);
-
-    private void UnlockSlot()
-    {
-        State.UnlockedSlots += 1;
-        var slot = State.UnlockedSlots - 1;
-        var inSquad = CarsInSquad;
-        var best = FindMostPowerfulCar(State.Cars!.Where(c => c.UpgradeId is not null && !inSquad.Contains(c.CarId)));
-        if (best is not null)
-        {
-            AddCarToSquad(slot, best.CarId!);
-        }
-
-        OnSlotUnlocked.Schedule(slot, best?.CarId);
-    }
-
-    private WeaponUpgradeDef DefaultWeaponRow(CarState car) => _weaponUpgradeDefDict[_carDefDict[car.CarId!].DefaultMainWeapon];
 
     private CarState NewCarState(CarDef def)
     {

@@ -57,4 +57,19 @@ public sealed class PlayerProfileClientTests
         _queue.Requests[1].OnCompleted(new Response { ResponseCode = ResponseCode.SERVER_EXCEPTION }, null);
         Assert.False(stored);
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0x90 })]
+    [InlineData(new byte[] { 0xC0 })]
+    [InlineData(new byte[] { 0x91, 0xC0 })]
+    public void An_ok_answer_without_a_profile_reports_failure_to_a_one_player_get(byte[] answer)
+    {
+        // Fault fixed: such an answer threw inside the request queue's completion instead of reaching the caller.
+        (bool Ok, ProfileDTO? Profile) result = (true, new ProfileDTO());
+        Client.Get(First, (ok, profile) => result = (ok, profile));
+
+        _queue.Requests[0].OnCompleted(new Response { ResponseCode = ResponseCode.OK }, answer);
+
+        Assert.Equal((false, null), result);
+    }
 }

@@ -64,6 +64,31 @@ public sealed class DefinitionsTests
         Assert.True(defs.IsDefsCorrect());
     }
 
+    public static TheoryData<string> HashedTables => new()
+    {
+        "BattleRevenueDefs", "BadgeDefs", "StarRewardDefs", "SettingDefs", "CarDefs", "CarCustomizationDefs", "CarUpgradeDefs",
+        "BotPresets", "ChipDefs", "SurvBotDefs", "SurvWaveDefs", "SlotDefs", "ChestsRewardDefs", "ChestsRewardPoolDefs", "ChestDefs",
+        "ChestsRewardPoolListDefs", "SkillDefs", "AchievementDefs", "ChestOrderDefs", "KingChestOrderDefs", "DailyRewardsDefs",
+        "RevenueDefs", "BankCardsDefs", "PremiumPackDefs", "CareerStepDefs", "QuestDefs", "LeagueDefs", "LeagueRewardDefs",
+        "LockerDefs", "ExperienceDefs", "SoftMoneyShopItemDefs", "OfferDefs", "LeaderboardLeagues", "PremiumShopItemDefs",
+        "PremiumShopClaimDefs", "PropertyDefs", "TokenShopItemDefs", "WeaponDefs", "WeaponUpgradeDefs",
+    };
+
+    [Theory]
+    [MemberData(nameof(HashedTables))]
+    public void A_row_added_to_any_table_after_loading_is_noticed(string table)
+    {
+        // Fault fixed: only the first half of the tables had a stored hash, so the check before a battle
+        // passed whatever happened to the quests, leagues, offers, shops and the rest.
+        var defs = ContentFiles.Load();
+        var rows = (System.Collections.IList)typeof(Definitions).GetField(table)!.GetValue(defs)!;
+        rows.Add(Activator.CreateInstance(rows.GetType().GetGenericArguments()[0]));
+
+        Assert.False(defs.IsDefsCorrect());
+        rows.RemoveAt(rows.Count - 1);
+        Assert.True(defs.IsDefsCorrect());
+    }
+
     [Fact]
     public void A_duplicate_id_fails_the_rebuild()
     {
@@ -110,6 +135,99 @@ public sealed class DefinitionsTests
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Theory]
+    [InlineData("BattleRevenues", "BattleRevenueDefs")]
+    [InlineData("Badges", "BadgeDefs")]
+    [InlineData("StarRewards", "StarRewardDefs")]
+    [InlineData("Settings", "SettingDefs")]
+    [InlineData("Cars", "CarDefs")]
+    [InlineData("CarCustomizations", "CarCustomizationDefs")]
+    [InlineData("CarUpgrades", "CarUpgradeDefs")]
+    [InlineData("BotPresets", "BotPresets")]
+    [InlineData("Chips", "ChipDefs")]
+    [InlineData("SurvBots", "SurvBotDefs")]
+    [InlineData("SurvWaves", "SurvWaveDefs")]
+    [InlineData("Slots", "SlotDefs")]
+    [InlineData("ChestRewards", "ChestsRewardDefs")]
+    [InlineData("ChestRewardsPool", "ChestsRewardPoolDefs")]
+    [InlineData("Chests", "ChestDefs")]
+    [InlineData("ChestRewardsPoolList", "ChestsRewardPoolListDefs")]
+    [InlineData("Skills", "SkillDefs")]
+    [InlineData("Achievements", "AchievementDefs")]
+    [InlineData("ChestsOrder", "ChestOrderDefs")]
+    [InlineData("KingChestsOrder", "KingChestOrderDefs")]
+    [InlineData("DailyRewards", "DailyRewardsDefs")]
+    [InlineData("Revenues", "RevenueDefs")]
+    [InlineData("BankCardsDefs", "BankCardsDefs")]
+    [InlineData("Premium", "PremiumPackDefs")]
+    [InlineData("CareerSteps", "CareerStepDefs")]
+    [InlineData("Quests", "QuestDefs")]
+    [InlineData("Leagues", "LeagueDefs")]
+    [InlineData("LeagueRewards", "LeagueRewardDefs")]
+    [InlineData("Lockers", "LockerDefs")]
+    [InlineData("Experience", "ExperienceDefs")]
+    [InlineData("SoftMoneyShopItems", "SoftMoneyShopItemDefs")]
+    [InlineData("Offers", "OfferDefs")]
+    [InlineData("LeaderboardLeagues", "LeaderboardLeagues")]
+    [InlineData("PremiumShopItems", "PremiumShopItemDefs")]
+    [InlineData("PremiumShopClaims", "PremiumShopClaimDefs")]
+    [InlineData("Property", "PropertyDefs")]
+    [InlineData("TokenShopPool", "TokenShopItemDefs")]
+    [InlineData("Weapons", "WeaponDefs")]
+    [InlineData("WeaponUpgrades", "WeaponUpgradeDefs")]
+    public void A_page_of_the_back_end_fills_the_table_of_its_name(string page, string table)
+    {
+        // Fault fixed: four tables listened to other page names than the back end sends, so its updates of the
+        // properties, the king-chest order, the token shop and the premium packs were dropped.
+        var defs = new Definitions();
+        DefinitionsRecord.LoadPages(defs, [new(page, """[{"Id":"x"}]""")]);
+        Assert.Single((System.Collections.IList)typeof(Definitions).GetField(table)!.GetValue(defs)!);
+    }
+
+    [Theory]
+    [InlineData("BattleRevenues", "BattleRevenueDefDict")]
+    [InlineData("Badges", "BadgeDefDict")]
+    [InlineData("StarRewards", "StarRewardDefDict")]
+    [InlineData("Settings", "SettingDefDict")]
+    [InlineData("Cars", "CarDefDict")]
+    [InlineData("CarCustomizations", "CarCustomizationDefDict")]
+    [InlineData("CarUpgrades", "CarUpgradeDefDict")]
+    [InlineData("Chips", "ChipDefDict")]
+    [InlineData("SurvBots", "SurvBotDefDict")]
+    [InlineData("Slots", "SlotDefDict")]
+    [InlineData("ChestRewards", "ChestsRewardDefDict")]
+    [InlineData("Chests", "ChestDefDict")]
+    [InlineData("Skills", "SkillDefDict")]
+    [InlineData("Achievements", "AchievementDefDict")]
+    [InlineData("ChestsOrder", "ChestOrderDefDict")]
+    [InlineData("KingChestsOrder", "KingChestOrderDefDict")]
+    [InlineData("DailyRewards", "DailyRewardsDefDict")]
+    [InlineData("Revenues", "RevenueDefDict")]
+    [InlineData("BankCardsDefs", "BankCardsDefDict")]
+    [InlineData("Premium", "PremiumPackDefDict")]
+    [InlineData("CareerSteps", "CareerStepDefDict")]
+    [InlineData("Quests", "QuestDefDict")]
+    [InlineData("Leagues", "LeagueDefDict")]
+    [InlineData("LeagueRewards", "LeagueRewardDefDict")]
+    [InlineData("Lockers", "LockerDefDict")]
+    [InlineData("Experience", "ExperienceDefDict")]
+    [InlineData("SoftMoneyShopItems", "SoftMoneyShopItemDefDict")]
+    [InlineData("Offers", "OfferDefDict")]
+    [InlineData("LeaderboardLeagues", "LeaderboardLeagueDict")]
+    [InlineData("PremiumShopItems", "PremiumShopItemDefDict")]
+    [InlineData("Property", "PropertyDefDict")]
+    [InlineData("TokenShopPool", "TokenShopItemDefDict")]
+    [InlineData("Weapons", "WeaponDefDict")]
+    [InlineData("WeaponUpgrades", "WeaponUpgradeDefDict")]
+    public void A_table_looked_up_by_id_indexes_its_rows(string page, string dictionary)
+    {
+        var defs = new Definitions();
+        DefinitionsRecord.LoadPages(defs, [new(page, """[{"Id":"a"},{"Id":"b"}]""")]);
+
+        var byId = (System.Collections.IDictionary)typeof(Definitions).GetField(dictionary)!.GetValue(defs)!;
+        Assert.Equal(["a", "b"], byId.Keys.Cast<string>().Order());
     }
 
     [Fact]

@@ -79,11 +79,15 @@ public sealed class Derived : BaseWithPrivateField
 
     [Dependency] private readonly int _number = 0;
 
+    [Dependency] private readonly int? _optionalNumber = null;
+
     public Service? OwnPrivate => _ownPrivate;
 
     public Service? OwnNamed => _ownNamed;
 
     public int Number => _number;
+
+    public int? OptionalNumber => _optionalNumber;
 }
 
 public sealed class Holder<T>

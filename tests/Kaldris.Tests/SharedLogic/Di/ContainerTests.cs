@@ -253,14 +253,18 @@ public sealed class ContainerTests
     {
         var container = NewContainer();
         var obj = new Derived();
-        container.RegisterInstance(new Service()).RegisterInstance(5);
+        container.RegisterInstance(new Service()).RegisterInstance(5).RegisterInstance<int?>(7);
         container.BuildUp(obj);
+        Assert.Equal(7, obj.OptionalNumber);
         var empty = NewContainer();
 
         empty.BuildUp(obj);
 
         Assert.Null(obj.OwnPrivate);
         Assert.Equal(0, obj.Number);
+
+        // Fault: a nullable field that nothing answered got its underlying type's default instead of null.
+        Assert.Null(obj.OptionalNumber);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Modules.Achievements;
 using Kaldris.SharedLogic.Modules.Leaderboard;
 using Kaldris.SharedLogic.Modules.Offers;
 using Kaldris.SharedLogic.Modules.Premium;
@@ -53,6 +54,12 @@ public sealed class ProgressionStateRecordTests
         Assert.Null(quests.CareerSteps);
         Assert.Null(Serializer.Deserialize<GameStatisticModuleState>([0x90]).BattlesWon);
         Assert.Null(Serializer.Deserialize<NotificationModuleState>([0x90]).ActiveNotifications);
+
+        // A new achievement starts at level 1, but a stored one without its level reads level 0.
+        Assert.Equal(1, new AchievementState().CurrentLevel);
+        var achievement = Serializer.Deserialize<AchievementState>([0x92, 0xc0, 0x05]);
+        Assert.Equal(5, achievement.CurrentProgress);
+        Assert.Equal(0, achievement.CurrentLevel);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Kaldris.ReplayCheck;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Identity;
@@ -88,6 +89,49 @@ public sealed class SharedLogicCoreTests
 
         Assert.StartsWith("Module RandomModule has no command method Random. dump=", error.Message);
         Assert.Equal(seed, random.State.RandomSeed);
+    }
+
+    private static readonly string[] CreationOrder =
+    [
+        "AchievementModule", "MoneyModule", "CarsModule", "WeaponsModule", "ExperienceModule", "LockerModule", "KaldrisQuestsModule",
+        "RandomModule", "TutorialModule", "ChestSlotsModule", "KaldrisChestModule", "PropertyModule", "PremiumModule", "PlayerIdentity",
+        "BattleResultsModule", "LeaguesModule", "KaldrisLeaderboardModule", "MigrationModule", "GameStatisticsModule",
+        "NotificationModule", "KingChestModule", "KaldrisOffersModule", "ChipModule", "BonusModuleLogic", "KaldrisDailyRewardModule",
+        "RateGameModule", "KaldrisPremiumShopModule", "KaldrisPromoCodeModule", "FreeStuffModule", "FriendsModule", "MessagesModule",
+        "MyTestModuleLogic", "QuestEventsModule", "RewardsModule", "TokenShopModule", "UpgradesModule",
+    ];
+
+    [Fact]
+    public void Module_events_run_after_a_command_in_the_creation_order_of_their_modules()
+    {
+        // Fault fixed: the events ran in whatever order the modules happened to reach each other during injection,
+        // so the player identity's events came before the locker's and the quests' ones.
+        var core = Core(new UserProfile { UserId = new byte[16] });
+        var owners = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        foreach (var type in core.SerializableModules)
+        {
+            var module = core.Container.Resolve(type)!;
+            foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (property.PropertyType.Namespace == typeof(Kaldris.SharedLogic.Runtime.Events.ScheduledAction).Namespace &&
+                    property.GetValue(module) is { } action)
+                {
+                    owners.TryAdd(action, type.Name);
+                }
+            }
+        }
+
+        var run = new List<string>();
+        foreach (var owner in core.OnExecuteScheduled!.GetInvocationList().Select(d => owners[d.Target!]))
+        {
+            if (run.Count == 0 || run[^1] != owner)
+            {
+                run.Add(owner);
+            }
+        }
+
+        Assert.Equal(CreationOrder.Where(run.Contains), run);
+        Assert.Contains("LockerModule", run);
     }
 
     [Fact]

@@ -87,6 +87,22 @@ public sealed class InitableTests : IDisposable
     }
 
     [Fact]
+    public void Component_whose_first_frame_came_before_start_up_stays_uninitialised()
+    {
+        var early = Spawn("early", 0);
+        _game.Step();
+        early.SceneObject.SetActive(false);
+
+        new TaskCallInit().Run();
+        early.SceneObject.SetActive(true);
+        _game.StepFrames(2);
+
+        Assert.False(early.Initialized);
+        Assert.Null(early.Service);
+        Assert.Equal(0, early.Updates);
+    }
+
+    [Fact]
     public void Second_init_does_nothing()
     {
         var component = Spawn("once", 0);
