@@ -1,5 +1,8 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Ads;
+using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Core.Notifications;
+using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -10,7 +13,11 @@ namespace Kaldris.Client.Core.Startup;
 public sealed class TaskInitScene : Task
 {
     /// <summary>The services forced here, in order; those this build does not carry are left out.</summary>
-    public static readonly Type[] Services = [typeof(AdsManager), typeof(Gui), typeof(KaldrisNotificationsManager), typeof(PingServers), typeof(ConfigureLogBehaviour)];
+    public static readonly Type[] Services = 
+    [
+        typeof(AdsManager), typeof(Gui), typeof(QualitySettingsManager), typeof(KaldrisNotificationsManager), typeof(AudioMixerSettingsLoader),
+        typeof(MusicController), typeof(PushNotificationsDispatcher), typeof(PingServers), typeof(ConfigureLogBehaviour),
+    ];
 
     /// <inheritdoc />
     public override void Run()

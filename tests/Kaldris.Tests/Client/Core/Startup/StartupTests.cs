@@ -49,6 +49,10 @@ public sealed class StartupTests : StartedGameTests
         Assert.True(Initializer.Instance!.StartupComplete);
         Assert.Equal(SceneNames.Desert01, _activeScenes[0]);
         Assert.NotNull(ContainerHolder.Container.Resolve<SharedLogicCore>());
+        foreach (var service in TaskInitScene.Services)
+        {
+            Assert.True(game.World.FindObjectsOfType<Kaldris.Engine.Scenes.Behaviour>().Any(b => b.GetType() == service), service.Name + " was not made");
+        }
     }
 
     [Fact]
