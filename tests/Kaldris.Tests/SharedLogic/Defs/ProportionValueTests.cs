@@ -60,6 +60,20 @@ public sealed class ProportionValueTests
     public void Unix_seconds_round_down(int y, int mo, int d, int h, int mi, int s, int ms, long expected) =>
         Assert.Equal(expected, TimeUtils.ConvertToUnixTimestamp(new DateTime(y, mo, d, h, mi, s, ms)));
 
+    [Theory]
+    [InlineData(1.0004, 1000)]
+    [InlineData(0.0005, 1)]
+    [InlineData(-0.0005, -1)]
+    [InlineData(-1.2346, -1235)]
+    [InlineData(1000000000.25, 1000000000250)]
+    public void Unix_seconds_convert_to_whole_milliseconds(double seconds, long milliseconds)
+    {
+        // Fault fixed: the conversion kept the sub-millisecond part, so both sides could disagree on a time.
+        var date = TimeUtils.ConvertFromUnixTimestamp(seconds);
+        Assert.Equal(milliseconds * TimeSpan.TicksPerMillisecond, date.Ticks - new DateTime(1970, 1, 1).Ticks);
+        Assert.Equal(DateTimeKind.Unspecified, date.Kind);
+    }
+
     [Fact]
     public void Md5_of_nothing_is_the_standard_digest() => Assert.Equal("d41d8cd98f00b204e9800998ecf8427e", Md5.MD5string([]));
 }
