@@ -18,14 +18,20 @@ internal readonly struct BattleQuestProgress
 
     public void PerBattle(BattleResult result)
     {
+        // Every car's weapon is looked up first, so a car outside the collection fails before any progress.
+        var cars = new List<(string CarId, BattleResult.CarStats Stats, string WeaponId)>();
+        foreach (var (carId, stats) in result.ResultsOnCar ?? new Dictionary<string, BattleResult.CarStats>())
+        {
+            cars.Add((carId, stats, _cars.GetMainWeaponIdbyCarId(carId)));
+        }
+
         _quests.IncrementQuestByType("KillUnderBonus", result.KillUnderBonus);
         _quests.IncrementQuestByType("BattleKills", result.Destroyed);
         _quests.IncrementQuestByType("RamKill", result.RamKills);
         _quests.IncrementQuestByType("RamStrike", result.RamStrikes);
         _quests.IncrementQuestByType("FlightDamage", result.FlightDamages);
-        foreach (var (carId, stats) in result.ResultsOnCar ?? new Dictionary<string, BattleResult.CarStats>())
+        foreach (var (carId, stats, weaponId) in cars)
         {
-            var weaponId = _cars.GetMainWeaponIdbyCarId(carId);
             _quests.IncrementQuestByTypeAndParam("DependsOnCar", carId, stats.Destroyed);
             _quests.IncrementQuestByTypeAndParam("DependsOnGun", weaponId, stats.Destroyed);
             _quests.IncrementQuestByTypeAndParam("KillWithGun", weaponId, stats.Destroyed);

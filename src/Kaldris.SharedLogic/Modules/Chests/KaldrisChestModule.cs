@@ -99,6 +99,9 @@ public sealed class KaldrisChestModule : ChestModule
     internal List<ChestsRewardDef>? BuyChestByTag(string chestTag)
     {
         var chest = GetChestByTag(chestTag);
+
+        // A chest that cannot be opened to its end fails before its price is taken.
+        CheckCanOpen(chest);
         return _money.Buy(chestTag, PurchaseType.CHEST, 0, chest.ImmediatelyOpenCost) ? GiveChest(chest) : null;
     }
 

@@ -114,6 +114,8 @@ public sealed class UpgradesModule : SharedLogicModule<UpgradesModuleState>
             return;
         }
 
+        // A row of a kind that cannot be installed fails before it is paid, not when the start is reported.
+        InfoOf(row);
         if (!_money.Buy(upgradeInfo, PurchaseType.UPGRADE, row.IngamePrice, row.RealPrice, (row.ItemId, row.TokenPrice)))
         {
             return;

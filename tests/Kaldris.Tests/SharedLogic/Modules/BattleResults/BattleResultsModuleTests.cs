@@ -217,6 +217,19 @@ public sealed class BattleResultsModuleTests
     }
 
     [Fact]
+    public void Fault_an_unfinished_battle_naming_a_car_not_in_the_collection_fails_before_reporting_any_quest()
+    {
+        FinishTutorial();
+        var result = Won();
+        result.ResultsOnCar!["Sedan"] = new BattleResult.CarStats { Destroyed = 1 };
+        result.ResultsOnCar["NoSuchCar"] = new BattleResult.CarStats { Destroyed = 2 };
+
+        Failure.Of(() => _economy.Run(new BattleResultsModule_RegisterUnfinishedBattleResult { battleResult = result }));
+
+        Assert.Empty(Calls);
+    }
+
+    [Fact]
     public void An_unfinished_battle_only_reports_its_per_battle_quests()
     {
         FinishTutorial();

@@ -222,6 +222,19 @@ public sealed class ChestModuleTests
     }
 
     [Fact]
+    public void Fault_a_bought_chest_that_cannot_be_opened_fails_before_its_price_is_taken()
+    {
+        var economy = WithChest([(Reward("soft", "ingame", 50), 0)]);
+        var before = economy.Hash;
+
+        var error = Failure.Of(() => economy.Run(new KaldrisChestModule_BuyChestByTag { chestTag = "test" }));
+
+        Assert.Contains("nothing to roll", error.Message);
+        Assert.Equal(10, economy.Module<MoneyModule>().Real);
+        Assert.Equal(before, economy.Hash);
+    }
+
+    [Fact]
     public void The_generic_openings_roll_without_pity_and_keep_pool_order()
     {
         var economy = Economy.NewPlayer();

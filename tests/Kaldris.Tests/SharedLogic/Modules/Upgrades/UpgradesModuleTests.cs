@@ -1,4 +1,5 @@
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Common;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Upgrades;
@@ -40,6 +41,20 @@ public sealed class UpgradesModuleTests
         Assert.Equal(begin, Upgrades.State.UpgradeBeginTimestamp);
         Assert.Equal(40, _economy.Module<ExperienceModule>().Exp);
         Assert.Equal(["Sedan_1"], finished);
+    }
+
+    [Fact]
+    public void Fault_a_row_of_an_unknown_upgrade_kind_fails_before_it_is_paid()
+    {
+        var economy = Economy.NewPlayer(Economy.LoadContent(d => d.CarUpgradeDefs.Single(r => r.Id == "Sedan_1").UpgradeType = (UpgradeType)7));
+        economy.Give(400, 0, ("Sedan", 30));
+        var before = economy.Hash;
+
+        var error = Failure.Of(() => economy.Run(new UpgradesModule_BuyUpgrade { upgradeInfo = "Sedan_1" }));
+
+        Assert.Equal("Upgrade not implemented for 7", error.Message);
+        Assert.Equal(500, economy.Module<MoneyModule>().Ingame);
+        Assert.Equal(before, economy.Hash);
     }
 
     [Fact]
