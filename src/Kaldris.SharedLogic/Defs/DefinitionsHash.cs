@@ -9,7 +9,12 @@ namespace Kaldris.SharedLogic.Defs;
 /// </summary>
 public static class DefinitionsHash
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // A page value may read as not-a-number or infinity (an overflowing float); the hash must still be computable.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     /// <summary>The hash of a list of rows.</summary>
     public static string Of(object list) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Cameras;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -60,6 +61,9 @@ public static class ArenaBuilder
         camera.BackgroundColor = ColorOf(layout.SkyColor);
         camera.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
         camera.Transform.LookAt(Vector3.Zero);
+
+        // The arena's camera goes on top of the stack for the match and leaves it with the arena.
+        camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
     }
 
     private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, float yaw, float[] color)

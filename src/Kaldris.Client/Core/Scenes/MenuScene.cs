@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Cameras;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -22,6 +23,7 @@ public static class MenuScene
         camera.BackgroundColor = new Color(0.10f, 0.12f, 0.18f);
         camera.Transform.Position = new Vector3(0f, 4f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
+        camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
 
         var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
         var platform = MeshObjects.Create(world, "Platform", Primitives.Cylinder(3.5f, 0.3f, 32), new Color(0.55f, 0.45f, 0.20f));

@@ -6,6 +6,7 @@ using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Notifications;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Tasks;
@@ -83,6 +84,7 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<ApplicationQuitFix>();
         container.RegisterEngineSingleton<KaldrisNotificationsManager>();
         container.RegisterEngineSingleton<PingServers>();
+        container.RegisterEngineSingleton<CameraStack>();
         container.RegisterEngineSingleton<QualitySettingsManager>();
         container.RegisterCustom<IQualitySettingsManager>(() => container.Resolve<QualitySettingsManager>()!);
         container.RegisterEngineSingleton<MusicController>();

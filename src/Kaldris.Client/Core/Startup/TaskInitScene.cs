@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Notifications;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Ui;
@@ -15,7 +16,7 @@ public sealed class TaskInitScene : Task
     /// <summary>The services forced here, in order; those this build does not carry are left out.</summary>
     public static readonly Type[] Services = 
     [
-        typeof(AdsManager), typeof(Gui), typeof(QualitySettingsManager), typeof(KaldrisNotificationsManager), typeof(AudioMixerSettingsLoader),
+        typeof(AdsManager), typeof(CameraStack), typeof(Gui), typeof(QualitySettingsManager), typeof(KaldrisNotificationsManager), typeof(AudioMixerSettingsLoader),
         typeof(MusicController), typeof(PushNotificationsDispatcher), typeof(PingServers), typeof(ConfigureLogBehaviour),
     ];
 

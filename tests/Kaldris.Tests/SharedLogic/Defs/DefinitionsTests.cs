@@ -89,6 +89,20 @@ public sealed class DefinitionsTests
         Assert.True(defs.IsDefsCorrect());
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("1e40")]
+    [InlineData("-Infinity")]
+    public void A_page_with_a_float_beyond_the_numbers_still_loads_and_hashes(string value)
+    {
+        // Fault fixed: hashing the table threw on such a value, so the whole page update failed.
+        var defs = new Definitions();
+        DefinitionsRecord.LoadPages(defs, [new("Settings", "[{\"Id\":\"A\",\"Value\":\"" + value + "\"}]")]);
+
+        Assert.True(defs.IsDefsCorrect());
+        Assert.False(float.IsFinite(defs.SettingDefDict["A"].Value));
+    }
+
     [Fact]
     public void A_duplicate_id_fails_the_rebuild()
     {

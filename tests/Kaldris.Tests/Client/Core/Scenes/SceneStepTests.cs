@@ -23,7 +23,8 @@ public sealed class SceneStepTests : IDisposable
         GameContent.Register(_game.World, null);
         var container = new Container()
             .RegisterInstance(_game.Spawn<UpdateProvider>())
-            .RegisterInstance(_game.Spawn<Gui>());
+            .RegisterInstance(_game.Spawn<Gui>())
+            .RegisterInstance(_game.Spawn<Kaldris.Client.Core.Cameras.CameraStack>());
         ContainerHolder.Container = container;
         _queue.OnQueueComplete = () => _events.Add("complete");
         _queue.OnQueueFailed = (_, e) => _events.Add(e.Message);
