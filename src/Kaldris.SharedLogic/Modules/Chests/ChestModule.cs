@@ -54,9 +54,13 @@ public class ChestModule : SharedLogicModule<ChestModuleState>
     /// <summary>The first reward row of an id.</summary>
     protected ChestsRewardDef RewardOf(string rewardId) => ChestsRewardDefs.First(r => r.Id == rewardId);
 
+    /// <summary>Whether a reward row can be granted on this profile without failing; the generic module grants nothing.</summary>
+    protected virtual bool CanGrant(ChestsRewardDef reward) => true;
+
     internal List<ChestsRewardDef> GiveChestById(string chestId)
     {
         var chest = ChestDefs.First(c => c.Id == chestId);
+        CheckCanOpenWithoutPity(chest);
         var granted = new List<ChestsRewardDef>();
         foreach (var pool in PoolsOf(chest))
         {
@@ -69,6 +73,24 @@ public class ChestModule : SharedLogicModule<ChestModuleState>
         }
 
         return granted;
+    }
+
+    // A chest that cannot be opened to its end fails before its first roll instead of with some pools granted.
+    private void CheckCanOpenWithoutPity(ChestDef chest)
+    {
+        foreach (var pool in PoolsOf(chest))
+        {
+            var rows = RowsOf(pool.RewardPoolId);
+            if (!rows.Any(r => r.RewardWeight > 0))
+            {
+                throw new InvalidOperationException("Reward pool '" + pool.RewardPoolId + "' has nothing to roll");
+            }
+
+            if (rows.Any(r => !CanGrant(RewardOf(r.RewardId))))
+            {
+                throw new InvalidOperationException("A reward of pool '" + pool.RewardPoolId + "' cannot be granted");
+            }
+        }
     }
 
     internal List<ChestsRewardDef> GiveChestByRarity(int chestRarity)

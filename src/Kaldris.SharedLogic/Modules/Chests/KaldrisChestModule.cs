@@ -34,6 +34,9 @@ public sealed class KaldrisChestModule : ChestModule
     /// <summary>Grants money and tokens for a reward row; returns a copy saying what was granted.</summary>
     public override ChestsRewardDef GiveRewardToPlayer(ChestsRewardDef reward) => Grant.Grant(reward);
 
+    /// <inheritdoc />
+    protected override bool CanGrant(ChestsRewardDef reward) => Grant.CanGrant(reward);
+
     /// <summary>The variant of a chest tag for the player's level.</summary>
     public ChestDef GetChestByTag(string chestTag)
     {
@@ -139,7 +142,7 @@ public sealed class KaldrisChestModule : ChestModule
             {
                 var reward = ChestsRewardDefs.FirstOrDefault(r => r.Id == row.RewardId)
                     ?? throw new InvalidOperationException("Reward '" + row.RewardId + "' of pool '" + poolId + "' not found");
-                if (!Grant.CanGrant(reward))
+                if (!CanGrant(reward))
                 {
                     throw new InvalidOperationException("Reward '" + reward.Id + "' of pool '" + poolId + "' cannot be granted");
                 }

@@ -54,6 +54,9 @@ public sealed class ProfileStartupTests : StartedGameTests
         Assert.Equal(firstPlayer, logic.PlayerId);
         Assert.Equal(Serializer.Deserialize<UserProfile>(firstProfile).ModulesDict!.Keys, logic.Profile.ModulesDict!.Keys);
         Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
+        var loading = ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>()!;
+        Assert.Equal(1f, loading.Progress);
+        Assert.False(loading.IsVisible);
     }
 
     [Fact]

@@ -235,6 +235,19 @@ public sealed class ChestModuleTests
     }
 
     [Fact]
+    public void Fault_a_chest_opened_by_id_whose_later_pool_cannot_roll_fails_before_its_first_roll()
+    {
+        var economy = WithChest([(Reward("soft", "ingame", 50), 1)], [(Reward("hard", "real", 5), 0)]);
+        var before = economy.Hash;
+
+        var error = Failure.Of(() => economy.Run(new ChestModule_GiveChestById { chestId = "test_1" }));
+
+        Assert.Contains("nothing to roll", error.Message);
+        Assert.Equal(100, economy.Module<MoneyModule>().Ingame);
+        Assert.Equal(before, economy.Hash);
+    }
+
+    [Fact]
     public void The_generic_openings_roll_without_pity_and_keep_pool_order()
     {
         var economy = Economy.NewPlayer();
