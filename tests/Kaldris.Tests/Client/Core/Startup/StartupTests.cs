@@ -49,6 +49,12 @@ public sealed class StartupTests : StartedGameTests
         Assert.True(Initializer.Instance!.StartupComplete);
         Assert.Equal(SceneNames.Desert01, _activeScenes[0]);
         Assert.NotNull(ContainerHolder.Container.Resolve<SharedLogicCore>());
+        var kept = game.Scenes.PersistentScene.RootObjects.SelectMany(o => o.Components).Select(c => c.GetType()).ToHashSet();
+        Assert.Subset(kept, new[]
+        {
+            typeof(ApplicationQuitFix), typeof(PingServers), typeof(Kaldris.Client.Backend.Events.RequestQueueEventProcessor),
+            typeof(SharedLogicEventProcessor), typeof(DebugCheatsButtonHandler), typeof(UpgradesModuleUpdater),
+        }.ToHashSet());
         foreach (var service in TaskInitScene.Services)
         {
             Assert.True(game.World.FindObjectsOfType<Kaldris.Engine.Scenes.Behaviour>().Any(b => b.GetType() == service), service.Name + " was not made");
