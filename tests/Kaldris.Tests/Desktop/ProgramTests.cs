@@ -29,6 +29,14 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void A_friend_id_that_does_not_parse_is_ignored_with_a_warning()
+    {
+        var (code, output) = Run(["--friend-id", "bad id!", "--frames", "3"], withDisplay: true);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains("Ignoring the friend id \"bad id!\"", output);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_with_2()
     {
         var (code, output) = Run(["--frames", "1"], withDisplay: false);

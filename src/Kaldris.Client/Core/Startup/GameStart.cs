@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameStart
     /// <summary>Registers the game's scenes and templates and builds the menu scene, whose initializer starts the game.</summary>
     public static void Launch(GameWorld world, string? friendId)
     {
+        ConfigureLogBehaviour.InitLogger();
         LaunchIntent.SetFriendId(friendId);
         GameContent.Register(world, AddInitializer);
         MenuScene.Build(world.Scenes.ActiveScene, AddInitializer);

@@ -96,8 +96,21 @@ public class ChestModule : SharedLogicModule<ChestModuleState>
     internal List<ChestsRewardDef> GiveChestByRarity(int chestRarity)
     {
         var chests = ChestDefs.Where(c => c.ChestRarity == chestRarity).ToList();
+        var noChest = "No chest of rarity " + chestRarity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // Every chest that the draw may choose is checked before the draw, so a bad one fails with the seed untouched.
+        if (!chests.Any(c => c.ChestRandomWeight > 0))
+        {
+            throw new InvalidOperationException(noChest);
+        }
+
+        foreach (var candidate in chests.Where(c => c.ChestRandomWeight > 0))
+        {
+            CheckCanOpenWithoutPity(candidate);
+        }
+
         var chest = chests.ChooseByPredefinedRandom(c => c.ChestRandomWeight, RandomModule.Random())
-            ?? throw new InvalidOperationException("No chest of rarity " + chestRarity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ?? throw new InvalidOperationException(noChest);
         return GiveChestById(chest.Id);
     }
 }

@@ -248,6 +248,18 @@ public sealed class ChestModuleTests
     }
 
     [Fact]
+    public void Fault_a_rarity_without_chests_fails_before_drawing()
+    {
+        var economy = Economy.NewPlayer();
+        var before = economy.Hash;
+
+        var error = Failure.Of(() => economy.Run(new ChestModule_GiveChestByRarity { chestRarity = 9 }));
+
+        Assert.Equal("No chest of rarity 9", error.Message);
+        Assert.Equal(before, economy.Hash);
+    }
+
+    [Fact]
     public void The_generic_openings_roll_without_pity_and_keep_pool_order()
     {
         var economy = Economy.NewPlayer();
