@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using log4net;
@@ -26,9 +27,12 @@ public sealed class PingServers : Behaviour
     private static readonly ILog Log = LogManager.GetLogger(typeof(PingServers));
 
     [Dependency] private readonly Config _config = null!;
+    [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly LocalizationData _localization = null!;
 
     private readonly Dictionary<RelayServerDescription, int> _pingTime = [];
     private readonly List<RelayServerDescription> _order = [];
+    private GenericMessageBoxScreen? _connectionProblemMessageBox;
     private int _finished;
     private float _runningTime;
     private Thread? _thread;
@@ -39,6 +43,9 @@ public sealed class PingServers : Behaviour
 
     /// <summary>The running service.</summary>
     public static PingServers? instance { get; private set; }
+
+    /// <summary>The time of the chosen server in milliseconds.</summary>
+    public static int CurrentPing => instance!.GetServerResponseTime(RelayServerDescription!);
 
     /// <summary>Whether the last sweep has been written to the table.</summary>
     public bool IsResultsReady => Volatile.Read(ref _finished) == 1;
@@ -71,7 +78,7 @@ public sealed class PingServers : Behaviour
     {
         lock (_pingTime)
         {
-            return _pingTime.GetValueOrDefault(server, 1000);
+            return server is not null && _pingTime.TryGetValue(server, out var time) ? time : 1000;
         }
     }
 
@@ -86,7 +93,7 @@ public sealed class PingServers : Behaviour
         _watching = true;
         _runningTime = 0f;
         Volatile.Write(ref _finished, 0);
-        var servers = _order.ToList();
+        var servers = _config.RelayServers.ToList();
         _thread = new Thread(() => PingRelayServers(servers)) { IsBackground = true, Name = "PingServers" };
         _thread.Start();
     }
@@ -112,12 +119,9 @@ public sealed class PingServers : Behaviour
                     return NoAddress;
                 }
 
+                var endPoint = new IPEndPoint(addresses[0], 80);
                 var watch = Stopwatch.StartNew();
-                using (var socket = new Socket(addresses[0].AddressFamily, SocketType.Stream, ProtocolType.Tcp))
-                {
-                    socket.Connect(new IPEndPoint(addresses[0], 80));
-                }
-
+                Connect(endPoint);
                 sum += (int)watch.ElapsedMilliseconds;
                 count++;
             }
@@ -130,6 +134,36 @@ public sealed class PingServers : Behaviour
         }
 
         return sum / 3;
+    }
+
+    /// <summary>Connects a blocking TCP socket to the end point over IPv4, or over IPv6 when that fails, and closes it.</summary>
+    public static void Connect(IPEndPoint endPoint)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Connect(endPoint);
+        }
+        catch (SocketException)
+        {
+            using var socket = new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp);
+            socket.Connect(endPoint);
+        }
+    }
+
+    /// <summary>Tells the player that no room-service server answers; the button closes the box and pings again.</summary>
+    public void ShowConnectionProblem()
+    {
+        _connectionProblemMessageBox = _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
+            Text("SystemConnectionProblemCaption"),
+            Text("SystemConnectionProblemDescription") + "\n Unable to ping relay servers",
+            Text("SystemConnectionProblemRetry"),
+            () =>
+            {
+                _gui.Close(_connectionProblemMessageBox!.SceneObject);
+                TryPing();
+            },
+            autoHide: false);
     }
 
     /// <inheritdoc />
@@ -180,6 +214,8 @@ public sealed class PingServers : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed() => _thread = null;
 
+    private string Text(string key) => _localization.Get(key) ?? key;
+
     private void PingRelayServers(List<RelayServerDescription> servers)
     {
         var results = servers.Select(s => (s, TcpPingServer(s.Uri))).ToList();
@@ -187,7 +223,14 @@ public sealed class PingServers : Behaviour
         {
             foreach (var (server, time) in results)
             {
-                _pingTime[server] = time;
+                if (_pingTime.TryAdd(server, time))
+                {
+                    _order.Add(server);
+                }
+                else
+                {
+                    _pingTime[server] = time;
+                }
             }
         }
 

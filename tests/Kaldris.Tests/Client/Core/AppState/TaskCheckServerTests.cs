@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Kaldris.Client.Core.AppState;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
@@ -8,6 +5,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Commands;
+using Kaldris.Tests.Client.Core.Services;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Modules;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -23,7 +21,7 @@ public sealed class TaskCheckServerTests : IDisposable
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly Economy _economy = Economy.NewPlayer();
     private readonly List<string> _steps = [];
-    private readonly TcpListener? _relay = ListenOnPingPort();
+    private readonly PingPort _relay = new();
 
     public TaskCheckServerTests()
     {
@@ -43,7 +41,7 @@ public sealed class TaskCheckServerTests : IDisposable
         GameStatistics.OnEvent -= RecordStep;
         PingServers.RelayServerDescription = null;
         ContainerHolder.Container = new Container();
-        _relay?.Stop();
+        _relay.Dispose();
         _game.Dispose();
     }
 
@@ -71,7 +69,7 @@ public sealed class TaskCheckServerTests : IDisposable
 
         Assert.Equal(sessions, _economy.Module<GameStatisticsModule>().GetTotalSessions());
         var done = Run(new TaskCheckServer());
-        StepUntil(done);
+        PingPort.StepUntil(_game, done, "the server check never completed");
 
         Assert.Same(Loopback, PingServers.RelayServerDescription);
         Assert.Equal(reported ? ["PingRelayCompleted"] : [], _steps);
@@ -83,34 +81,6 @@ public sealed class TaskCheckServerTests : IDisposable
         task.OnComplete = _ => completed = true;
         task.Run();
         return () => completed;
-    }
-
-    /// <summary>Steps frames while the worker thread pings; the bound only keeps a broken sweep from hanging the run.</summary>
-    private void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _game.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(done(), "the server check never completed");
-    }
-
-    /// <summary>Servers are pinged on port 80; when another test already listens there, its listener answers as well.</summary>
-    private static TcpListener? ListenOnPingPort()
-    {
-        try
-        {
-            var listener = new TcpListener(IPAddress.Loopback, 80);
-            listener.Start();
-            return listener;
-        }
-        catch (SocketException)
-        {
-            return null;
-        }
     }
 
     private void RecordStep(string name, Dictionary<string, object> args)

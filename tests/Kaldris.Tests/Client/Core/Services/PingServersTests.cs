@@ -1,0 +1,101 @@
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.SharedLogic.Modules;
+
+namespace Kaldris.Tests.Client.Core.Services;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class PingServersTests : IDisposable
+{
+    private static readonly RelayServerDescription Eu = new() { Name = "EU", Uri = "127.0.0.1", Port = 5055 };
+    private static readonly RelayServerDescription Us = new() { Name = "US", Uri = "127.0.0.1", Port = 5055 };
+
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly PingPort _port = new();
+    private readonly Config _config = new();
+
+    public PingServersTests()
+    {
+        ContainerHolder.Container = new Container()
+            .RegisterInstance(_config)
+            .RegisterInstance(Economy.Content())
+            .RegisterSingleton<LocalizationData>()
+            .RegisterInstance(_game.Spawn<Gui>());
+    }
+
+    public void Dispose()
+    {
+        PingServers.RelayServerDescription = null;
+        ContainerHolder.Container = new Container();
+        _port.Dispose();
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void Before_the_first_sweep_every_server_reads_no_answer_and_the_first_is_fastest()
+    {
+        // Names that never resolve keep the sweep retrying for its whole budget.
+        var first = new RelayServerDescription { Name = "A", Uri = "relay-a.invalid" };
+        var second = new RelayServerDescription { Name = "B", Uri = "relay-b.invalid" };
+        _config.RelayServers = [first, second];
+
+        var ping = _game.Spawn<PingServers>();
+
+        Assert.False(ping.IsResultsReady);
+        Assert.Equal(PingServers.NoAnswer, ping.GetServerResponseTime(first));
+        Assert.Equal(PingServers.NoAnswer, ping.GetServerResponseTime(second));
+        Assert.Same(first, ping.GetFastestServer);
+        Assert.Same(first, PingServers.RelayServerDescription);
+        Assert.Equal(PingServers.NoAnswer, PingServers.CurrentPing);
+        Assert.Equal(1000, ping.GetServerResponseTime(Eu));
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1")]
+    [InlineData("::1")]
+    public void A_listening_host_answers_within_the_budget(string host)
+    {
+        Assert.InRange(PingServers.TcpPingServer(host), 0, PingServers.NoAnswer - 1);
+    }
+
+    [Fact]
+    public void A_finished_sweep_publishes_every_server_and_a_new_ping_starts_a_new_sweep()
+    {
+        _config.RelayServers = [Eu, Us];
+        var ping = _game.Spawn<PingServers>();
+        PingPort.StepUntil(_game, () => ping.IsResultsReady, "the first sweep never ended");
+        _game.Step();
+
+        Assert.InRange(ping.GetServerResponseTime(Eu), 0, PingServers.NoAnswer - 1);
+        Assert.InRange(ping.GetServerResponseTime(Us), 0, PingServers.NoAnswer - 1);
+        Assert.Contains(ping.GetFastestServer, new[] { Eu, Us });
+
+        ping.TryPing();
+        Assert.False(ping.IsResultsReady);
+        PingPort.StepUntil(_game, () => ping.IsResultsReady, "the second sweep never ended");
+    }
+
+    [Fact]
+    public void The_connection_problem_box_offers_a_retry_that_closes_it_and_pings_again()
+    {
+        _config.RelayServers = [Eu];
+        var ping = _game.Spawn<PingServers>();
+        PingPort.StepUntil(_game, () => ping.IsResultsReady, "the first sweep never ended");
+        _game.Step();
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+
+        ping.ShowConnectionProblem();
+        var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
+        var localization = ContainerHolder.Container.Resolve<LocalizationData>()!;
+        Assert.Equal(localization.Get("SystemConnectionProblemCaption"), box.Caption);
+        Assert.EndsWith("\n Unable to ping relay servers", box.Description);
+
+        box.PressButtonA();
+        _game.Step();
+
+        Assert.Null(gui.TopDialog);
+        Assert.False(ping.IsResultsReady);
+    }
+}
