@@ -1,0 +1,71 @@
+using Kaldris.Client.Core.Debug.DebugMenu;
+using Kaldris.Engine.Scenes;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Core.Debug;
+
+public sealed class DebugMenuControllerTests
+{
+    [Fact]
+    public void Instance_is_made_once_kept_across_loads_and_stays_disabled()
+    {
+        using var game = HeadlessGame.Start();
+        var menu = DebugMenuController.Instance;
+
+        Assert.Same(menu, DebugMenuController.Instance);
+        Assert.Equal("DebugMenuController", menu.SceneObject.Name);
+        Assert.Equal(SceneManager.PersistentSceneName, menu.SceneObject.Scene.Name);
+        Assert.False(menu.DebugMenuEnabled);
+        Assert.True(menu.IsFolded);
+    }
+
+    [Fact]
+    public void A_second_tab_of_the_same_name_keeps_the_first_and_its_callback()
+    {
+        using var game = HeadlessGame.Start();
+        var menu = DebugMenuController.Instance;
+        var drawn = "";
+
+        menu.AddMenuTab("Cars", () => drawn = "first");
+        menu.AddMenuTab("Cars", () => drawn = "second");
+
+        var tab = Assert.Single(menu.Tabs);
+        Assert.True(tab.IsFolded);
+        tab.OnGuiCallback();
+        Assert.Equal("first", drawn);
+    }
+
+    [Fact]
+    public void Removing_a_callback_removes_every_tab_it_draws_and_no_other()
+    {
+        using var game = HeadlessGame.Start();
+        var menu = DebugMenuController.Instance;
+        Action shared = () => { };
+        menu.AddMenuTab("A", shared);
+        menu.AddMenuTab("B", () => { });
+        menu.AddMenuTab("C", shared);
+
+        menu.RemoveMenuTab(shared);
+
+        Assert.Equal(["B"], menu.Tabs.Select(t => t.Name));
+    }
+
+    [Fact]
+    public void Test_sample_registers_its_four_tabs_while_it_lives()
+    {
+        using var game = HeadlessGame.Start();
+        var sample = game.Spawn<DebugMenuTest>();
+        game.Step();
+        var menu = DebugMenuController.Instance;
+
+        Assert.Equal(["Menu Tab 1", "Menu Tab 2", "Menu Tab 3", "Menu Tab 4"], menu.Tabs.Select(t => t.Name));
+        var thrown = Assert.Throws<InvalidOperationException>(() => menu.Tabs[1].OnGuiCallback());
+        Assert.Equal("Test message!", thrown.Message);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => i.ToString()), DebugMenuTest.Labels);
+
+        EngineObject.Destroy(sample.SceneObject);
+        game.Step();
+
+        Assert.Empty(menu.Tabs);
+    }
+}
