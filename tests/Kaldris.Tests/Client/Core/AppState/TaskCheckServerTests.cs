@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Kaldris.Client.Core.AppState;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Utils;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Statistics;
