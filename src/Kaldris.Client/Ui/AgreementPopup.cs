@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Telemetry;
 using System.Numerics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Rendering;

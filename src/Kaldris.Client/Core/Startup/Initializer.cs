@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;

@@ -10,6 +10,7 @@ using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Notifications;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Commands;
@@ -67,6 +68,7 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<NetworkState>();
         container.RegisterEngineSingleton<KaldrisGui>();
         container.RegisterEngineSingleton<UpdateProvider>();
+        container.RegisterEngineSingleton<StatisticsTracker>();
         container.RegisterEngineSingleton<DefinitionsContainer>();
         container.RegisterEngineSingleton<ConfigureLogBehaviour>();
         container.RegisterSingleton<LocalizationData, KaldrisLocalizationData>();
@@ -98,6 +100,7 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterEngineSingleton<AdsManager>(persistent: false);
         container.RegisterCustom<IAdsController>(() => _adsController ??= container.Resolve<GoogleAdMobController>()!);
         container.RegisterEngineSingleton<UpgradesModuleUpdater>();
+        container.RegisterEngineSingleton<GoogleAnalyticsIntegration>();
     }
 
     private static void RegisterDefinitionLists(Container container)

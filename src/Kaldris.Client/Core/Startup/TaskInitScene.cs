@@ -4,6 +4,7 @@ using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Notifications;
 using Kaldris.Client.Core.Quality;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -17,7 +18,7 @@ public sealed class TaskInitScene : Task
     public static readonly Type[] Services = 
     [
         typeof(AdsManager), typeof(CameraStack), typeof(Gui), typeof(QualitySettingsManager), typeof(KaldrisNotificationsManager), typeof(AudioMixerSettingsLoader),
-        typeof(MusicController), typeof(PushNotificationsDispatcher), typeof(PingServers), typeof(ConfigureLogBehaviour),
+        typeof(MusicController), typeof(PushNotificationsDispatcher), typeof(PingServers), typeof(ConfigureLogBehaviour), typeof(GoogleAnalyticsIntegration),
     ];
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Services;

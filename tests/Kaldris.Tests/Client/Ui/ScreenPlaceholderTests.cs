@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;

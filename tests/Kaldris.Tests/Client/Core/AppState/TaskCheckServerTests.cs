@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.AppState;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Utils;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Statistics;
