@@ -98,7 +98,10 @@ public sealed class PingServers : Behaviour
         _thread.Start();
     }
 
-    /// <summary>The mean connect time of three tries to port 80 of a host, within a 5 s budget.</summary>
+    /// <summary>The port that server pings connect to; tests move it off the privileged port 80.</summary>
+    internal static int PingPortNumber { get; set; } = 80;
+
+    /// <summary>The mean connect time of three tries to the ping port of a host, within a 5 s budget.</summary>
     public static int TcpPingServer(string uri)
     {
         var start = Stopwatch.StartNew();
@@ -119,7 +122,7 @@ public sealed class PingServers : Behaviour
                     return NoAddress;
                 }
 
-                var endPoint = new IPEndPoint(addresses[0], 80);
+                var endPoint = new IPEndPoint(addresses[0], PingPortNumber);
                 var watch = Stopwatch.StartNew();
                 Connect(endPoint);
                 sum += (int)watch.ElapsedMilliseconds;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Client.Core.Services;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Services;
@@ -8,27 +9,45 @@ namespace Kaldris.Tests.Client.Core.Services;
 /// <summary>A listener on the port that server pings connect to, and stepping while worker threads finish.</summary>
 internal sealed class PingPort : IDisposable
 {
-    private readonly List<TcpListener> _listeners = [];
+    private static readonly object Gate = new();
+    private static readonly List<TcpListener> Listeners = [];
 
-    /// <summary>Listens on port 80 of the IPv4 and IPv6 loopback; where something already listens, it answers as well.</summary>
+    /// <summary>
+    /// Makes sure one listener answers pings on the IPv4 and IPv6 loopback for the whole test run, on a free port
+    /// that the pings are pointed at, so no test needs the privileged port 80 or fights another over it.
+    /// </summary>
     public PingPort()
     {
-        foreach (var address in new[] { IPAddress.Loopback, IPAddress.IPv6Loopback })
+        lock (Gate)
         {
+            if (Listeners.Count > 0)
+            {
+                return;
+            }
+
+            var first = new TcpListener(IPAddress.Loopback, 0);
+            first.Start();
+            Listeners.Add(first);
+            var port = ((IPEndPoint)first.LocalEndpoint).Port;
             try
             {
-                var listener = new TcpListener(address, 80);
-                listener.Start();
-                _listeners.Add(listener);
+                var v6 = new TcpListener(IPAddress.IPv6Loopback, port);
+                v6.Start();
+                Listeners.Add(v6);
             }
             catch (SocketException)
             {
-                // Taken already, or no IPv6 on this machine.
+                // No IPv6 on this machine, or the port is taken there.
             }
+
+            PingServers.PingPortNumber = port;
         }
     }
 
-    public void Dispose() => _listeners.ForEach(l => l.Stop());
+    // The listeners live for the whole run: pings of one test may still be in flight when another ends.
+    public void Dispose()
+    {
+    }
 
     /// <summary>Steps frames until done; the bound only keeps a broken worker from hanging the run.</summary>
     public static void StepUntil(HeadlessGame game, Func<bool> done, string what)
