@@ -1,16 +1,28 @@
 using System.Collections;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Notifications;
+using Kaldris.SharedLogic.Runtime;
+using log4net;
 
 namespace Kaldris.Client.Core.Services;
 
 /// <summary>
-/// The queue of in-game notifications that end in popups. Producers queue a record; it joins the list one frame
-/// later. The popups that show them belong to screens not built yet, so the records wait in the list.
+/// Shows queued notifications one at a time in the menu, from a check every second of real time, when the
+/// screen situation allows. Records that must survive a restart wait in the profile, the others in memory.
 /// </summary>
 public sealed class KaldrisNotificationsManager : Behaviour
 {
+    private static readonly ILog Log = LogManager.GetLogger(typeof(KaldrisNotificationsManager));
+
+    [Dependency] private readonly Gui _gui = null!;
+
     private readonly List<NotificationContainer> _instantNotifications = [];
+    private readonly string[] _tutorialItems = ["ShotGun", "Vulcan", "Golf"];
+    private NotificationProfile? _profile;
 
     /// <summary>The notifications waiting in memory, in the order of arrival.</summary>
     public IReadOnlyList<NotificationContainer> InstantNotifications => _instantNotifications;
@@ -22,9 +34,129 @@ public sealed class KaldrisNotificationsManager : Behaviour
     /// <summary>Queues a notification record.</summary>
     public void AddNotification(NotificationContainer notification) => StartRoutine(AddNotificationRoutine(notification));
 
+    /// <summary>Shows at most one waiting notification that the screen situation allows.</summary>
+    public void TryShowNotifications()
+    {
+        var profile = CurrentProfile();
+        if (profile is null || Popups is not { } popups)
+        {
+            // Without a profile or the popups nothing can be checked or shown; the records wait.
+            return;
+        }
+
+        if (_instantNotifications.Count == 0 && profile.Notifications.Notifications.Count == 0)
+        {
+            return;
+        }
+
+        var next = GetNextNotificationToShow(profile, popups);
+        if (next.Type != NotificationType.Null)
+        {
+            new NotificationActions(_gui, popups, profile, _tutorialItems).Show(next);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        StartRoutine(CheckEverySecond());
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Unsubscribe();
+
+    private INotificationPopups? Popups =>
+        ContainerHolder.Container.IsRegistred<INotificationPopups>() ? ContainerHolder.Container.Resolve<INotificationPopups>() : null;
+
     private IEnumerator AddNotificationRoutine(NotificationContainer notification)
     {
         yield return null;
-        _instantNotifications.Add(notification);
+        if (notification.DontKeepInState)
+        {
+            _instantNotifications.Add(notification);
+        }
+        else
+        {
+            SharedLogicCommand.NotificationModule.AddNotification(notification);
+        }
+
+        TryShowNotifications();
     }
+
+    private IEnumerator CheckEverySecond()
+    {
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(1f);
+            TryShowNotifications();
+        }
+    }
+
+    private NotificationContainer GetNextNotificationToShow(NotificationProfile profile, INotificationPopups popups)
+    {
+        var tutorialCompleted = profile.Tutorial.TutorialCompleted;
+        bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, popups);
+
+        foreach (var index in Enumerable.Range(0, _instantNotifications.Count).OrderBy(i => _instantNotifications[i].HighPriority ? 0 : 1))
+        {
+            if (Allowed(_instantNotifications[index]))
+            {
+                var instant = _instantNotifications[index];
+                _instantNotifications.RemoveAt(index);
+                return instant;
+            }
+        }
+
+        var stored = profile.Notifications.Notifications;
+        for (var index = 0; index < stored.Count; index++)
+        {
+            if (Allowed(stored[index]))
+            {
+                var picked = stored[index];
+                SharedLogicCommand.NotificationModule.RemoveNotificationByIdx(index);
+                return picked;
+            }
+        }
+
+        return new NotificationContainer { Type = NotificationType.Null };
+    }
+
+    // The manager lives across profile loads while the modules belong to one profile, so it follows the
+    // profile that is loaded now and moves its item-unlock subscriptions along with it.
+    private NotificationProfile? CurrentProfile()
+    {
+        var container = ContainerHolder.Container;
+        var logic = container.IsRegistred<ISharedLogic>() ? container.Resolve<ISharedLogic>() : null;
+        if (ReferenceEquals(logic, _profile?.Logic))
+        {
+            return _profile;
+        }
+
+        Unsubscribe();
+        _profile = logic is null ? null : new NotificationProfile(logic);
+        _profile?.Cars.OnUnlockStarted.Subscribe(OnItemUnlocked);
+        _profile?.Weapons.OnUnlockStarted.Subscribe(OnItemUnlocked);
+        return _profile;
+    }
+
+    private void Unsubscribe()
+    {
+        _profile?.Cars.OnUnlockStarted.Unsubscribe(OnItemUnlocked);
+        _profile?.Weapons.OnUnlockStarted.Unsubscribe(OnItemUnlocked);
+    }
+
+    private void OnItemUnlocked(string itemId)
+    {
+        var tutorialItem = _tutorialItems.Contains(itemId);
+        AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.ItemUnlocked,
+            ContentId = itemId,
+            SkipScreenValidation = tutorialItem,
+            ShowInTutorial = tutorialItem,
+        });
+    }
+
+    internal static void LogUnknownType(NotificationType type) => Log.Error("NotificationManager can't process type: " + type);
 }

@@ -13,6 +13,7 @@ using Kaldris.Client.Match;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.Peers.Backend;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Promo;
@@ -98,7 +99,8 @@ public sealed class StartupTests : StartedGameTests
             AcceptAgreement(game);
             game.StepFrames(30);
 
-            var queued = Assert.Single(ContainerHolder.Container.Resolve<KaldrisNotificationsManager>()!.InstantNotifications);
+            // It waits in the profile: the tutorial of a new player is not completed yet.
+            var queued = Assert.Single(ContainerHolder.Container.Resolve<NotificationModule>()!.Notifications);
             Assert.Equal(NotificationType.PlayerIdShared, queued.Type);
             Assert.Equal(new TorId("ab1-2cd").ToString(), queued.ContentId);
         }
