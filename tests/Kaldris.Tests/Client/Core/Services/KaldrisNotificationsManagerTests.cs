@@ -1,5 +1,4 @@
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Ui;
 using Kaldris.Engine;
 using Kaldris.SharedLogic.Commands;
@@ -13,6 +12,7 @@ using static Kaldris.Tests.Client.Core.Services.NotificationTestScreens;
 namespace Kaldris.Tests.Client.Core.Services;
 
 /// <summary>The notification manager in a started game in local-state mode, with its popups recorded.</summary>
+[Collection(GlobalContainerCollection.Name)]
 public sealed class KaldrisNotificationsManagerTests : StartedGameTests
 {
     private readonly RecordingPopups _popups = new();
