@@ -1,3 +1,4 @@
+using Kaldris.Tests.SharedLogic;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Scenes;
@@ -42,6 +43,9 @@ public abstract class StartedGameTests : IDisposable
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
         ContainerHolder.Container = new Container();
         Initializer.Instance = null;
+
+        // A launch switches the process-wide serializer to the game's own; tests that come later need the test one.
+        TestSerialization.Install();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
