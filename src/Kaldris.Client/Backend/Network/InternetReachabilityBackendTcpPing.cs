@@ -21,7 +21,7 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
     private static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     private static Thread? mainThread;
 
-    private readonly ManualResetEventSlim _manualResetEvent = new(false);
+    private readonly InternetWaitGate _gate = new();
 
     [Dependency] private readonly Config _config = null!;
 
@@ -33,34 +33,15 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
     /// <summary>The address probed: "https://" and the host of the back-end address.</summary>
     public string PingUri => _pingUri;
 
-    public bool WaitInternet(int timeout)
-    {
-        if (Thread.CurrentThread == mainThread)
-        {
-            Log.Error("Can't wait on main thread");
-            return false;
-        }
-
-        return _manualResetEvent.Wait(timeout);
-    }
+    public bool WaitInternet(int timeout) => _gate.Wait(timeout, mainThread, Log);
 
     protected override void Created() => mainThread ??= Thread.CurrentThread;
 
     protected override void FirstFrame() => StartRoutine(Probe());
 
-    protected override void Frame()
-    {
-        if (_internetState)
-        {
-            _manualResetEvent.Set();
-        }
-        else
-        {
-            _manualResetEvent.Reset();
-        }
-    }
+    protected override void Frame() => _gate.Update(_internetState);
 
-    protected override void OnDestroyed() => _manualResetEvent.Dispose();
+    protected override void OnDestroyed() => _gate.Dispose();
 
     private IEnumerator Probe()
     {

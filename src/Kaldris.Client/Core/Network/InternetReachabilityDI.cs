@@ -13,22 +13,13 @@ public sealed class InternetReachabilityDI : InternetReachabilityVerifier, IInte
     private static readonly ILog Log = LogManager.GetLogger(typeof(InternetReachabilityDI));
     private static Thread? mainThread;
 
-    private readonly ManualResetEventSlim _manualResetEvent = new(false);
+    private readonly InternetWaitGate _gate = new();
 
     /// <inheritdoc />
     public bool HasInternet => Status == InternetReachabilityStatus.Verified;
 
     /// <inheritdoc />
-    public bool WaitInternet(int timeout)
-    {
-        if (Thread.CurrentThread == mainThread)
-        {
-            Log.Error("Can't wait on main thread");
-            return false;
-        }
-
-        return _manualResetEvent.Wait(timeout);
-    }
+    public bool WaitInternet(int timeout) => _gate.Wait(timeout, mainThread, Log);
 
     /// <inheritdoc />
     protected override void Created()
@@ -40,18 +31,8 @@ public sealed class InternetReachabilityDI : InternetReachabilityVerifier, IInte
     }
 
     /// <inheritdoc />
-    protected override void Frame()
-    {
-        if (HasInternet)
-        {
-            _manualResetEvent.Set();
-        }
-        else
-        {
-            _manualResetEvent.Reset();
-        }
-    }
+    protected override void Frame() => _gate.Update(HasInternet);
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => _manualResetEvent.Dispose();
+    protected override void OnDestroyed() => _gate.Dispose();
 }
