@@ -35,7 +35,7 @@ public abstract class PopupDialog : GuiScreen
     protected string Localized(string key) => Localization?.Get(key) ?? key;
 
     /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+    protected override void Created() => ContainerHolder.Container.BuildUp(GetType(), this);
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)

@@ -3,7 +3,9 @@ using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
@@ -60,6 +62,8 @@ public sealed class LevelInitializer : Behaviour
         var queue = NewQueue();
         queue.AddTask(new TaskHideScreen<PlayerStatsOverlay>());
         queue.AddTask(new TaskHideScreen<MainMenuScreen>());
+        queue.AddTask(new TaskHideScreen<PremiumShopScreen>());
+        queue.AddTask(new TaskHideScreen<SuperChestPopupScreen>());
         queue.AddTask(new TaskDisconnectRelay());
         queue.AddTask(new TaskShowLoadingScreen(levelName));
         queue.AddTask(new TaskLoadScene(levelName, setActive: true, reload: false));

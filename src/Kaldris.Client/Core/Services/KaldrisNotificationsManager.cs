@@ -3,6 +3,8 @@ using Kaldris.Client.Backend.Leagues;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Match;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -12,7 +14,6 @@ using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Leagues;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Runtime;
-using log4net;
 
 namespace Kaldris.Client.Core.Services;
 
@@ -22,8 +23,6 @@ namespace Kaldris.Client.Core.Services;
 /// </summary>
 public sealed class KaldrisNotificationsManager : Behaviour
 {
-    private static readonly ILog Log = LogManager.GetLogger(typeof(KaldrisNotificationsManager));
-
     /// <summary>How long after a league season's end the league service is asked again, so that the season's results are ready.</summary>
     public const double SeasonEndMarginSeconds = 120;
 
@@ -31,10 +30,13 @@ public sealed class KaldrisNotificationsManager : Behaviour
     [Dependency] private readonly LeaguesClient _leaguesClient = null!;
     [Dependency] private readonly RequestQueue _requestQueue = null!;
     [Dependency] private readonly SharedTime _sharedTime = null!;
+    [Dependency] private readonly BattleResultsCollector _battleResults = null!;
+    [Dependency] private readonly EngineFriendsClient _friendsSession = null!;
 
     private readonly List<NotificationContainer> _instantNotifications = [];
     private readonly string[] _tutorialItems = ["ShotGun", "Vulcan", "Golf"];
     private readonly WaitForSeconds second = new(1f);
+    private NotificationActions _actions = null!;
     private NotificationProfile? _profile;
     private DateTime seasonEndPlusMargin;
     private Routine? _seasonEndTimer;
@@ -53,9 +55,9 @@ public sealed class KaldrisNotificationsManager : Behaviour
     public void TryShowNotifications()
     {
         var profile = CurrentProfile();
-        if (profile is null || Popups is not { } popups)
+        if (profile is null)
         {
-            // Without a profile or the popups nothing can be checked or shown; the records wait.
+            // Without a profile nothing can be checked or shown; the records wait.
             return;
         }
 
@@ -64,10 +66,10 @@ public sealed class KaldrisNotificationsManager : Behaviour
             return;
         }
 
-        var next = GetNextNotificationToShow(profile, popups);
+        var next = GetNextNotificationToShow(profile);
         if (next.Type != NotificationType.Null)
         {
-            new NotificationActions(_gui, popups, profile, _tutorialItems).Show(next);
+            _actions.Show(next, profile, _tutorialItems);
         }
     }
 
@@ -104,6 +106,7 @@ public sealed class KaldrisNotificationsManager : Behaviour
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
+        _actions = new NotificationActions();
         StartRoutine(CheckEverySecond());
         CurrentProfile();
         _leaguesClient.PlayerInfoUpdated += LeaguesClientOnPlayerInfoUpdated;
@@ -116,11 +119,6 @@ public sealed class KaldrisNotificationsManager : Behaviour
         Unsubscribe();
         _leaguesClient.PlayerInfoUpdated -= LeaguesClientOnPlayerInfoUpdated;
     }
-
-    private INotificationPopups? Popups =>
-        ContainerHolder.Container.IsRegistred<INotificationPopups>() ? ContainerHolder.Container.Resolve<INotificationPopups>() : null;
-
-    private bool HoldsBattleResult => false;
 
     private IEnumerator AddNotificationRoutine(NotificationContainer notification)
     {
@@ -155,7 +153,7 @@ public sealed class KaldrisNotificationsManager : Behaviour
     private IEnumerator SeasonEndTimer(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        while (HoldsBattleResult)
+        while (_battleResults.BattleResult is not null)
         {
             yield return second;
         }
@@ -173,10 +171,10 @@ public sealed class KaldrisNotificationsManager : Behaviour
         }
     }
 
-    private NotificationContainer GetNextNotificationToShow(NotificationProfile profile, INotificationPopups popups)
+    private NotificationContainer GetNextNotificationToShow(NotificationProfile profile)
     {
         var tutorialCompleted = profile.Tutorial.TutorialCompleted;
-        bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, popups);
+        bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, _friendsSession);
 
         foreach (var index in Enumerable.Range(0, _instantNotifications.Count).OrderBy(i => _instantNotifications[i].HighPriority ? 0 : 1))
         {
@@ -237,6 +235,4 @@ public sealed class KaldrisNotificationsManager : Behaviour
             ShowInTutorial = tutorialItem,
         });
     }
-
-    internal static void LogUnknownType(NotificationType type) => Log.Error("NotificationManager can't process type: " + type);
 }

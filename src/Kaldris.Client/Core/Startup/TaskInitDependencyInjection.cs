@@ -85,6 +85,9 @@ public sealed class TaskInitDependencyInjection : Task
         container.RegisterSingleton<PlayerProfileClient>();
         container.RegisterEngineSingleton<ApplicationQuitFix>();
         container.RegisterEngineSingleton<KaldrisNotificationsManager>();
+        container.RegisterEngineSingleton<Social.KaldrisEngineFriendsClient>();
+        container.RegisterCustom<Social.EngineFriendsClient>(() => container.Resolve<Social.KaldrisEngineFriendsClient>()!);
+        container.RegisterEngineSingleton<Match.BattleResultsCollector>();
         container.RegisterEngineSingleton<PingServers>();
         container.RegisterEngineSingleton<CameraStack>();
         container.RegisterEngineSingleton<QualitySettingsManager>();

@@ -3,11 +3,12 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Peers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Social;
-using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Records.Battle;
 using Kaldris.SharedLogic.Records.Leagues;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.Tests.Client.Backend;
@@ -63,6 +64,23 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
         StepOnline(game, 2);
         Assert.Equal(2, _peer.ReceivedFor("LeagueRegisterRequest").Count);
         Assert.Equal(Start.AddDays(10), Leagues.SeasonEnd);
+    }
+
+    [Fact]
+    public void While_a_battle_result_is_held_the_league_service_is_asked_only_after_it_is_gone()
+    {
+        _peer.Calls.Social.SeasonEnd = Start.AddSeconds(-100);
+        using var game = LaunchOnline();
+        _peer.Calls.Social.SeasonEnd = Start.AddDays(10);
+        var collector = ContainerHolder.Container.Resolve<BattleResultsCollector>()!;
+        collector.BattleResult = new BattleResult();
+
+        StepOnline(game, (Leagues.SeasonEnd.AddSeconds(KaldrisNotificationsManager.SeasonEndMarginSeconds) - Time.Now).TotalSeconds + 5);
+        Assert.Single(_peer.ReceivedFor("LeagueRegisterRequest"));
+
+        collector.BattleResult = null;
+        StepOnline(game, 1.1);
+        Assert.Equal(2, _peer.ReceivedFor("LeagueRegisterRequest").Count);
     }
 
     [Fact]

@@ -64,6 +64,8 @@ public sealed class SceneSwitchTests : StartedGameTests
             GameModeBase.GameMode = GameMode.TeamDeathmatch;
             var level = ContainerHolder.Container.Resolve<LevelInitializer>()!;
             var arena = level.GetCurrentSceneName(ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Time.SharedTime>()!.Now);
+            KaldrisGui.Show<Kaldris.Client.Screens.PremiumShopScreen>();
+            var superChest = KaldrisGui.Show<Kaldris.Client.Garage.SuperChestPopupScreen>(GuiScreenType.Dialog);
             level.LoadLevel();
             Assert.False(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
             game.StepFrames(15);
@@ -74,6 +76,7 @@ public sealed class SceneSwitchTests : StartedGameTests
             Assert.False(game.World.FindWithTag(MenuScene.GarageTag)!.Transform.GetChild(0).SceneObject.ActiveSelf);
             Assert.Null(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
             Assert.False(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+            Assert.False(superChest.IsVisible);
         }
         finally
         {
