@@ -12,6 +12,7 @@ using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Quests;
 using Kaldris.SharedLogic.Modules.Achievements;
 using Kaldris.SharedLogic.Modules.Statistics;
+using Kaldris.Client.Vehicles;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
@@ -61,7 +62,9 @@ public sealed class SceneSwitchTests : StartedGameTests
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(30);
-        LocalPlayerCar.Exists = () => true;
+        var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        EngineObject.DontDestroyOnLoad(car.SceneObject);
+        CarScript.Player = car;
         try
         {
             GameModeBase.GameMode = GameMode.TeamDeathmatch;
@@ -80,7 +83,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         }
         finally
         {
-            LocalPlayerCar.Exists = () => false;
+            CarScript.Player = null;
         }
     }
 
@@ -115,11 +118,20 @@ public sealed class SceneSwitchTests : StartedGameTests
 
     private void InArena(HeadlessGame game, GameMode mode = GameMode.TeamDeathmatch)
     {
-        LocalPlayerCar.Exists = () => true;
+        SpawnPlayerCar(game);
         GameModeBase.GameMode = mode;
         ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
         game.StepFrames(15);
         _steps.Clear();
+    }
+
+    // The local car as the match makes it: kept across the arena load, destroyed with the match's cars on the return.
+    private static CarScript SpawnPlayerCar(HeadlessGame game)
+    {
+        var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        EngineObject.DontDestroyOnLoad(car.SceneObject);
+        CarScript.Player = car;
+        return car;
     }
 
     private void RecordStep(Task step)
@@ -131,7 +143,7 @@ public sealed class SceneSwitchTests : StartedGameTests
     protected override void OnDispose()
     {
         SceneSwitchSteps.BeforeStep -= RecordStep;
-        LocalPlayerCar.Exists = () => false;
+        CarScript.Player = null;
         Tutorial.CurrentStep = TutorialStep.None;
     }
 
@@ -139,7 +151,7 @@ public sealed class SceneSwitchTests : StartedGameTests
     public void The_way_into_an_arena_takes_every_menu_screen_away_before_the_arena_loads()
     {
         using var game = InMenu();
-        LocalPlayerCar.Exists = () => true;
+        SpawnPlayerCar(game);
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
 
         ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
