@@ -6,6 +6,7 @@ using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
@@ -55,7 +56,9 @@ public sealed class SceneSwitchTests : StartedGameTests
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(30);
-        LocalPlayerCar.Exists = () => true;
+        var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        EngineObject.DontDestroyOnLoad(car.SceneObject);
+        CarScript.Player = car;
         try
         {
             GameModeBase.GameMode = GameMode.TeamDeathmatch;
@@ -74,7 +77,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         }
         finally
         {
-            LocalPlayerCar.Exists = () => false;
+            CarScript.Player = null;
         }
     }
 
