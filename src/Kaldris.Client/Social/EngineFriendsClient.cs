@@ -8,6 +8,9 @@ namespace Kaldris.Client.Social;
 /// </summary>
 public class EngineFriendsClient : Behaviour
 {
+    /// <summary>The session with the friends server, once one is opened; this build opens none.</summary>
+    public IFriendsClient? Client { get; internal set; }
+
     /// <summary>True while the player sits in an active party room.</summary>
     public virtual bool HasActiveRoom => false;
 

@@ -22,10 +22,7 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     public static int FriendInvitesSent { get; set; }
 
     /// <summary>True when the service is on and its client is connected to the friends server.</summary>
-    public bool IsConnected => Enabled && ClientConnected;
-
-    // No friends-server client exists in this build to connect.
-    private static bool ClientConnected => false;
+    public bool IsConnected => Enabled && Client is { IsConnected: true };
 
     /// <summary>
     /// Looks the player up by short public id and opens their profile. Without a connection to the friends server
