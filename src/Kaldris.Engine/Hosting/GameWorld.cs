@@ -7,6 +7,7 @@ using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Storage;
 using Kaldris.Engine.Timing;
+using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Engine.Hosting;
 
@@ -36,6 +37,7 @@ public sealed class GameWorld
         Audio = new AudioSystem(options.AudioDevice ?? new SilentAudioDevice());
         _systems.Add(Audio);
         Lifecycle = new BehaviourLifecycle(this);
+        Gui = new ImmediateGui(this);
         Activation = new ActivationBatch();
         Destruction = new DestructionQueue(Time);
         Routines = new RoutineScheduler(Time);
@@ -78,6 +80,9 @@ public sealed class GameWorld
 
     /// <summary>What draws the frames.</summary>
     public IRenderBackend Renderer { get; set; }
+
+    /// <summary>The immediate-mode GUI that behaviours draw from their GUI call, over the rest of the frame.</summary>
+    public ImmediateGui Gui { get; }
 
     /// <summary>The sound: its device and the playing sources.</summary>
     public AudioSystem Audio { get; }
@@ -152,7 +157,12 @@ public sealed class GameWorld
         RunSystems(FramePoint.AfterFrame);
         Lifecycle.RunLateFrame();
         RunSystems(FramePoint.BeforeRender);
-        Fenced(static w => w.Renderer.Render(w));
+        Fenced(static w =>
+        {
+            // Added each frame rather than once, because the renderer (and so its pipeline) may be swapped.
+            w.Renderer.Pipeline.AddOverlay(w.Gui.Overlay);
+            w.Renderer.Render(w);
+        });
         Routines.Run(RoutinePhase.EndOfFrame);
         RunSystems(FramePoint.EndOfFrame);
         Destruction.Process();

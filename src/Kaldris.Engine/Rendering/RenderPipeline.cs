@@ -10,12 +10,15 @@ public sealed class RenderPipeline
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Light> _lights = [];
+    private readonly List<LodGroup> _lodGroups = [];
+    private readonly HashSet<Renderer> _lodHidden = [];
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly List<Action<Texture2D>> _captures = [];
     private readonly List<DrawCall> _draws = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<IScreenOverlay> _overlayOrder = [];
     private readonly IRenderBackend _backend;
+    private LightmapData[] _lightmaps = [];
 
     /// <summary>The pipeline of the backend that draws it.</summary>
     public RenderPipeline(IRenderBackend backend) => _backend = backend;
@@ -25,6 +28,17 @@ public sealed class RenderPipeline
 
     /// <summary>Values and keywords seen by every shader.</summary>
     public ShaderGlobals Globals { get; } = new();
+
+    /// <summary>
+    /// The scene's lightmaps, which renderers point at by <see cref="Renderer.LightmapIndex"/>. Reading gives a copy
+    /// and writing stores a copy, so a change takes effect only when the list is set back. Neither backend samples
+    /// lightmaps yet (our arenas ship no baked light), so the list is kept for the scenes and scripts that fill it.
+    /// </summary>
+    public LightmapData[] Lightmaps
+    {
+        get => _lightmaps.ToArray();
+        set => _lightmaps = value?.ToArray() ?? [];
+    }
 
     /// <summary>Raised just before each camera draws.</summary>
     public event Action<Camera>? CameraPreRender;
@@ -62,6 +76,8 @@ public sealed class RenderPipeline
     internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
     internal void Add(Light light) => AddOnce(_lights, light);
     internal void Remove(Light light) => _lights.Remove(light);
+    internal void Add(LodGroup group) => AddOnce(_lodGroups, group);
+    internal void Remove(LodGroup group) => _lodGroups.Remove(group);
 
     /// <summary>
     /// Draws one frame through the backend. A failing overlay, camera handler or capture receiver is logged
@@ -106,9 +122,11 @@ public sealed class RenderPipeline
         var projection = camera.Projection();
         _draws.Clear();
         foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(_draws, projection);
+        _lodHidden.Clear();
+        foreach (var group in _lodGroups) group.CollectHidden(_lodHidden, projection);
         foreach (var renderer in _renderers)
         {
-            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || _lodHidden.Contains(renderer)) continue;
             renderer.CollectDraws(_draws, projection);
         }
         var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;

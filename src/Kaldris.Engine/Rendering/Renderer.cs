@@ -52,6 +52,18 @@ public abstract class Renderer : Behaviour
         set => SharedMaterials = value;
     }
 
+    /// <summary>The entry of the scene's lightmap list that this renderer's baked light is in; -1 for none.</summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Where this renderer's part of its lightmap lies: scale (x, y) and offset (z, w) of its lightmap coordinates.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
+    /// <summary>
+    /// How this renderer takes reflections from probes. Our renderer has no reflection probes yet, so the value is
+    /// kept for the scenes that set it and changes nothing drawn.
+    /// </summary>
+    public ReflectionProbeUsage ReflectionProbeUsage { get; set; } = ReflectionProbeUsage.BlendProbes;
+
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -99,6 +99,14 @@ public abstract class Behaviour : Component, ISlotted
     {
     }
 
+    /// <summary>
+    /// Called once per frame after the picture is drawn, to draw immediate-mode GUI through <c>World.Gui</c>; the
+    /// GUI matrix and layout start afresh for each call.
+    /// </summary>
+    protected virtual void OnGui()
+    {
+    }
+
     /// <summary>Called when a collider of this object starts touching another.</summary>
     protected virtual void CollisionEnter(Collision collision)
     {
@@ -157,6 +165,8 @@ public abstract class Behaviour : Component, ISlotted
     internal void InvokeLateFrame() => Guard(static b => b.LateFrame());
 
     internal void InvokeFixedStep() => Guard(static b => b.FixedStep());
+
+    internal void InvokeGui() => Guard(static b => b.OnGui());
 
     internal void InvokePauseChanged(bool paused) => Guard(paused, static (b, p) => b.PauseChanged(p));
 

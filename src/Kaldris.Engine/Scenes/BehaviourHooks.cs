@@ -11,6 +11,7 @@ internal enum BehaviourHooks
     Frame = 1,
     LateFrame = 2,
     FixedStep = 4,
+    Gui = 8,
 }
 
 internal static class BehaviourHookTable
@@ -35,6 +36,11 @@ internal static class BehaviourHookTable
         if (Overrides(type, "FixedStep"))
         {
             hooks |= BehaviourHooks.FixedStep;
+        }
+
+        if (Overrides(type, "OnGui"))
+        {
+            hooks |= BehaviourHooks.Gui;
         }
 
         return hooks;

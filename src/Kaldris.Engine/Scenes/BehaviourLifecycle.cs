@@ -1,4 +1,5 @@
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Engine.Scenes;
 
@@ -79,6 +80,24 @@ internal sealed class BehaviourLifecycle(GameWorld world)
     public void RunFrame() => RunPass(BehaviourHooks.Frame);
 
     public void RunLateFrame() => RunPass(BehaviourHooks.LateFrame);
+
+    /// <summary>Gives every started behaviour that draws GUI its call, each between the GUI's fresh start and close.</summary>
+    public void RunGui(ImmediateGui gui)
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var behaviour = Live[i];
+            if (behaviour is null || !behaviour.Started || (behaviour.Hooks & BehaviourHooks.Gui) == 0)
+            {
+                continue;
+            }
+
+            gui.BeginCall();
+            behaviour.InvokeGui();
+            gui.EndCall();
+        }
+    }
 
     public void BroadcastPause(bool paused)
     {

@@ -3,7 +3,9 @@ using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
@@ -16,7 +18,7 @@ namespace Kaldris.Client.Core.Scenes;
 
 /// <summary>
 /// The way from the menu into an arena: hide the menu, load the arena on top of the menu scene, start the mode
-/// and wait for the local car. Steps for screens this build does not carry yet are left out.
+/// and wait for the local car.
 /// </summary>
 public sealed class LevelInitializer : Behaviour
 {
@@ -46,6 +48,11 @@ public sealed class LevelInitializer : Behaviour
         if (GameModeBase.GameMode == GameMode.Survival)
         {
             LoadLevel(SceneNames.Desert01);
+            if (FixUIDisappear.instance != null)
+            {
+                FixUIDisappear.instance.Enabled = false;
+            }
+
             return;
         }
 
@@ -60,6 +67,14 @@ public sealed class LevelInitializer : Behaviour
         var queue = NewQueue();
         queue.AddTask(new TaskHideScreen<PlayerStatsOverlay>());
         queue.AddTask(new TaskHideScreen<MainMenuScreen>());
+        queue.AddTask(new TaskHideScreen<SettingsScreen>());
+        queue.AddTask(new TaskHideScreen<QuestScreen>());
+        queue.AddTask(new TaskHideScreen<KaldrisLeaderboard>());
+        queue.AddTask(new TaskHideScreen<PremiumShopScreen>());
+        queue.AddTask(new TaskHideScreen<LobbyScreen>());
+        queue.AddTask(new TaskHideScreen<BattleCratePopup>());
+        queue.AddTask(new TaskHideScreen<SuperChestPopupScreen>());
+        queue.AddTask(new TaskCloseScreen<ChatScreen>());
         queue.AddTask(new TaskDisconnectRelay());
         queue.AddTask(new TaskShowLoadingScreen(levelName));
         queue.AddTask(new TaskLoadScene(levelName, setActive: true, reload: false));
@@ -96,7 +111,7 @@ public sealed class LevelInitializer : Behaviour
 
     private TaskQueue NewQueue()
     {
-        var queue = new TaskQueue();
+        var queue = SceneSwitchSteps.NewQueue();
         queue.OnQueueFailed += OnQueueFailed;
         queue.OnQueueComplete = () => Detach(queue);
         _taskQueue = queue;

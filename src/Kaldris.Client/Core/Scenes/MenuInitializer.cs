@@ -1,23 +1,35 @@
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Achievements;
+using Kaldris.SharedLogic.Modules.DailyRewards;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.SharedLogic.Modules.Tutorial;
 using log4net;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Scenes;
 
 /// <summary>
-/// The way back from an arena to the menu: unload the arena, show the background and the garage again, then the
-/// main menu. Steps for screens and match services this build does not carry (HUD, cars, results) are left out.
+/// The way back from an arena to the menu: remove the match's cars and screens, unload the arena, show the
+/// background and the garage again, then the main menu with whatever waits to be claimed.
 /// </summary>
 public sealed class MenuInitializer : Behaviour
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(MenuInitializer));
 
+    [Dependency] private readonly TutorialModule _tutorialModule = null!;
+    [Dependency] private readonly KaldrisQuestsModule _questsModule = null!;
+    [Dependency] private readonly KaldrisDailyRewardModule _dailyRewardModule = null!;
+    [Dependency] private readonly AchievementModule _achievementModule = null!;
     [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly SharedTime _sharedTime = null!;
     [Dependency] private readonly CommandProcessor _commandProcessor = null!;
 
     private TaskQueue _taskQueue = new();
@@ -26,25 +38,34 @@ public sealed class MenuInitializer : Behaviour
     /// <summary>Whether a return is running.</summary>
     public bool IsSwitching => _isSwitching;
 
-    /// <summary>Returns to the menu, once; nothing happens while a return runs or when the menu is active.</summary>
+    /// <summary>Returns to the menu, once; while a return runs nothing happens, and in the menu only the friends status is set.</summary>
     public void GotoMainMenu(bool showResults)
     {
-        if (_isSwitching || SceneManagerExtensions.IsInMainMenu)
+        if (_isSwitching)
+        {
+            return;
+        }
+
+        if (SceneManagerExtensions.IsInMainMenu)
         {
             return;
         }
 
         _gui.CloseAllDialogs();
         _isSwitching = true;
-        _taskQueue = new TaskQueue();
+        _taskQueue = SceneSwitchSteps.NewQueue();
         _taskQueue.OnQueueFailed += OnQueueFailed;
         _taskQueue.AddTask(new Startup.TaskShowLoadingScreen("Garage"));
+        _taskQueue.AddTask(new TaskCloseScreen<TutorialDriftLessonHud>());
+        _taskQueue.AddTask(new TaskCloseScreen<RespawnScreen>());
+        _taskQueue.AddTask(new TaskCloseScreen<MatchStatisticScreen>());
+        _taskQueue.AddTask(new TaskCloseScreen<HUDMessage>());
         _taskQueue.AddTask(new TaskSetVisibilityByTag(true, MenuBackground.Tag));
         _taskQueue.AddTask(new TaskLoadScene(SceneNames.MenuBackground, setActive: false, reload: false));
         _taskQueue.AddTask(new TaskUnloadGameScene());
         _taskQueue.AddTask(new TaskSetVisibilityByTag(true, MenuScene.GarageTag));
         _taskQueue.AddTask(new TaskLoadMenuCarsIfMissing());
-        _taskQueue.OnQueueComplete = OnReturned;
+        _taskQueue.OnQueueComplete = () => OnReturned(showResults);
         _taskQueue.RunQueue();
     }
 
@@ -56,14 +77,45 @@ public sealed class MenuInitializer : Behaviour
 
     private static void OnQueueFailed(Task task, Exception error) => Log.Error("MenuInitializer failed: " + error.Message);
 
-    private void OnReturned()
+    private void OnReturned(bool showResults)
     {
         _taskQueue.OnQueueFailed = (_taskQueue.OnQueueFailed - OnQueueFailed) ?? ((_, _) => { });
         CrashReport.ClearRelay();
         _isSwitching = false;
+        if (!_tutorialModule.FirstBattleFinished)
+        {
+            Tutorial.CurrentStep = TutorialStep.GoToBattle1;
+        }
+
         KaldrisGui.Show<MainMenuScreen>();
         KaldrisGui.Show<PlayerStatsOverlay>(GuiScreenType.Overlay);
+        if (_tutorialModule.TutorialCompleted)
+        {
+            OpenQuestTab();
+        }
+
         _commandProcessor.SyncAllowed = true;
         _gui.Hide<LoadingScreen>(false);
+    }
+
+    // At most one tab, the first that has something to claim.
+    private void OpenQuestTab()
+    {
+        if (_dailyRewardModule.IsShowDailyRewardsPage(_sharedTime.Now))
+        {
+            KaldrisGui.Show<QuestScreen>().ShowDailyReawards();
+        }
+        else if (_questsModule.AnyCompletedQuests())
+        {
+            KaldrisGui.Show<QuestScreen>().ShowCombatMissions();
+        }
+        else if (_questsModule.AnyCompletedCareerQuests() || _questsModule.AnyCompleteSteps())
+        {
+            KaldrisGui.Show<QuestScreen>().ShowCareerGoals();
+        }
+        else if (_achievementModule.AnyRewardAvailable)
+        {
+            KaldrisGui.Show<QuestScreen>().ShowAchievements();
+        }
     }
 }

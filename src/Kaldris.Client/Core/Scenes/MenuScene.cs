@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -24,6 +25,7 @@ public static class MenuScene
         camera.Transform.Position = new Vector3(0f, 4f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
+        camera.SceneObject.AddComponent<FixUIDisappear>();
 
         var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
         var platform = MeshObjects.Create(world, "Platform", Primitives.Cylinder(3.5f, 0.3f, 32), new Color(0.55f, 0.45f, 0.20f));

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Vehicles;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
@@ -25,7 +26,7 @@ public sealed class TaskWaitForPlayerSpawn : Task
     private IEnumerator Wait()
     {
         _time = WaitingTime;
-        while (!LocalPlayerCar.Exists())
+        while (CarScript.Player == null)
         {
             _time -= _updateProvider.World.Time.DeltaTime;
             if (_time <= 0f)

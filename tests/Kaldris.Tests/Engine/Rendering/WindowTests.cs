@@ -74,11 +74,9 @@ public sealed class WindowTests
     [Fact]
     public void A_blurred_camera_softens_edges_but_keeps_its_picture()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         Texture2D? sharp = null;
         Texture2D? blurred = null;
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        InWindow(host =>
         {
             var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
             camera.BackgroundColor = Color.Blue;
@@ -90,8 +88,7 @@ public sealed class WindowTests
             camera.SceneObject.AddComponent<BlurEffect>().Downsample = 8;
             pipeline.CaptureScreen(frame => blurred = frame);
             host.Step();
-        }
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        });
 
         Assert.NotNull(sharp);
         Assert.NotNull(blurred);
@@ -103,12 +100,53 @@ public sealed class WindowTests
         Assert.True(edge.R8 is > 30 and < 225 && edge.B8 is > 30 and < 225, $"the edge is not blurred: {edge}");
     }
 
+    [Fact]
+    public void A_window_draws_only_the_level_of_detail_chosen_for_the_camera()
+    {
+        Texture2D? chosenBySize = null;
+        Texture2D? forced = null;
+        InWindow(host =>
+        {
+            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Color.Blue;
+            var group = new SceneObject(host.World, "car").AddComponent<LodGroup>();
+            group.Transform.Position = new Vector3(0f, 0f, 3f); // a unit quad fills 0.29 of the view's height here
+            var detailed = MeshObjects.Create(host.World, "detailed", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.Red });
+            var rough = MeshObjects.Create(host.World, "rough", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.Green });
+            detailed.Transform.SetParent(group.Transform, worldPositionStays: false);
+            rough.Transform.SetParent(group.Transform, worldPositionStays: false);
+            group.SetLods(new LodLevel(0.5f, detailed), new LodLevel(0.1f, rough));
+            var pipeline = host.World.Renderer.Pipeline;
+            pipeline.CaptureScreen(frame => chosenBySize = frame);
+            host.Step();
+            group.ForceLod(0);
+            pipeline.CaptureScreen(frame => forced = frame);
+            host.Step();
+        });
+
+        Assert.NotNull(chosenBySize);
+        Assert.NotNull(forced);
+        AssertPixel(chosenBySize, 160, 120, 0, 255, 0);
+        AssertPixel(forced, 160, 120, 255, 0, 0);
+    }
+
     private sealed class TexturePainter(Texture texture) : IScreenOverlay
     {
         public int SortingOrder => 0;
 
         public void Paint(IScreenPainter painter) =>
             painter.DrawTexture(texture, new ScreenRect(0f, 0f, 64f, 64f), ScreenRect.Full, Color.White);
+    }
+
+    /// <summary>Runs the scene in a 320 x 240 window with a data folder of its own, removed afterwards.</summary>
+    private static void InWindow(Action<WindowHost> scene)
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        {
+            scene(host);
+        }
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)

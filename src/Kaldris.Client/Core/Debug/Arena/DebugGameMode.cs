@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 
@@ -11,13 +13,16 @@ namespace Kaldris.Client.Core.Debug.Arena;
 
 /// <summary>
 /// The developers' test arena: their car faces bot cars that stand still where a spawn preset puts them, and a
-/// timer measures how long the bots take to destroy from the first shot. The controls are offered as button
-/// captions and presses; the client draws no immediate-mode GUI of its own.
+/// timer measures how long the bots take to destroy from the first shot. Its controls are immediate-mode
+/// buttons: two per preset, the weapon switch, and the timer under them.
 /// </summary>
 public sealed class DebugGameMode : Behaviour
 {
     private const int CarLayer = 12;
     private const float SideOnDegrees = 90f;
+    private const float TimerSpace = 10f;
+
+    private static readonly GuiStyle TimerStyle = new(Color.Green, 30f);
 
     [Dependency] private readonly IDebugArena _arena = null!;
     [Dependency] private readonly LocalizationData _localizationData = null!;
@@ -109,6 +114,30 @@ public sealed class DebugGameMode : Behaviour
             startedShooting = true;
         if (startedShooting && anyAlive)
             destructionTimer += World.Time.DeltaTime;
+    }
+
+    /// <inheritdoc />
+    protected override void OnGui()
+    {
+        var layout = World.Gui.Layout;
+        for (var i = 0; i < botSpawnPresets.Length; i++)
+        {
+            var preset = botSpawnPresets[i];
+            layout.BeginHorizontal();
+            if (layout.Button(preset.VerticalName))
+                PressPreset(i, sideOn: false);
+            if (layout.Button(preset.HorizontalName))
+                PressPreset(i, sideOn: true);
+            layout.EndHorizontal();
+        }
+
+        if (WeaponButtonText is { } weaponText && layout.Button(weaponText))
+            PressWeapon();
+
+        layout.BeginVertical(Color.Black);
+        layout.Space(TimerSpace);
+        layout.Label(DestructionTimerText, TimerStyle);
+        layout.EndVertical();
     }
 
     private IEnumerator SetUp()

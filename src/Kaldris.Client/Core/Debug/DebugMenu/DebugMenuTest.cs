@@ -1,5 +1,6 @@
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Client.Core.Debug.DebugMenu;
 
@@ -7,6 +8,7 @@ namespace Kaldris.Client.Core.Debug.DebugMenu;
 public sealed class DebugMenuTest : Behaviour
 {
     private const int LabelCount = 100;
+    private const float TextureSide = 100f;
 
     private Texture? _texture;
     private string _text1 = "";
@@ -51,19 +53,18 @@ public sealed class DebugMenuTest : Behaviour
         menu.RemoveMenuTab(Tab4);
     }
 
-    // The menu is never drawn in this client, so the drawing tabs have nothing to put on screen; they exist so
-    // that the registry has its samples.
-    private void Tab1()
-    {
-    }
+    // The tabs draw with the automatic layout of whoever shows them.
+    private void Tab1() => _text1 = World.Gui.Layout.TextField(_text1, GuiLayoutOption.ExpandHeight(false));
 
     private void Tab2() => throw new InvalidOperationException("Test message!");
 
-    private void Tab3()
-    {
-    }
+    private void Tab3() => World.Gui.Layout.DrawTexture(
+        _texture, GuiLayoutOption.Width(TextureSide), GuiLayoutOption.Height(TextureSide), GuiLayoutOption.ExpandWidth(false));
 
     private void Tab4()
     {
+        var layout = World.Gui.Layout;
+        foreach (var label in Labels)
+            layout.Label(label);
     }
 }

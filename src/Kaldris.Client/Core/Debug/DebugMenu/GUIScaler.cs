@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Client.Core.Debug.DebugMenu;
 
@@ -59,16 +60,17 @@ public static class GUIScaler
             Initialize();
         if (!scaling)
             return;
-        restoreMatrix = ImmediateGui.Matrix;
+        var gui = Gui;
+        restoreMatrix = gui.Matrix;
         // The scale applies to the layout first, then whatever transform was in place.
-        ImmediateGui.Matrix = Matrix4x4.CreateScale(guiScale) * ImmediateGui.Matrix;
+        gui.Matrix = Matrix4x4.CreateScale(guiScale) * gui.Matrix;
     }
 
     /// <summary>Ends a scaled block of drawing, putting the matrix from before it back.</summary>
     public static void End()
     {
         if (scaling)
-            ImmediateGui.Matrix = restoreMatrix;
+            Gui.Matrix = restoreMatrix;
     }
 
     /// <summary>Forgets the initialisation, as a fresh start of the program would.</summary>
@@ -79,6 +81,7 @@ public static class GUIScaler
         guiScale = Vector3.One;
         restoreMatrix = Matrix4x4.Identity;
         Scale = 0f;
-        ImmediateGui.Matrix = Matrix4x4.Identity;
     }
+
+    private static ImmediateGui Gui => (GameWorld.Current ?? throw new InvalidOperationException("No game is running.")).Gui;
 }

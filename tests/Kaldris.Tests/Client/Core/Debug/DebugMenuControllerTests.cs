@@ -1,6 +1,9 @@
 using Kaldris.Client.Core.Debug.DebugMenu;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Engine.Ui.Immediate;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
@@ -67,5 +70,36 @@ public sealed class DebugMenuControllerTests
         game.Step();
 
         Assert.Empty(menu.Tabs);
+    }
+
+    [Fact]
+    public void Test_tabs_draw_a_text_field_a_fixed_texture_square_and_a_hundred_labels()
+    {
+        using var game = HeadlessGame.Start();
+        var sample = game.Spawn<DebugMenuTest>();
+        sample.Texture = new Texture2D(4, 4);
+        game.Step();
+        var tabs = DebugMenuController.Instance.Tabs;
+        var shown = tabs[0];
+        game.Spawn<GuiProbe>().Draw = _ => shown.OnGuiCallback();
+        game.Step();
+
+        var gui = game.World.Gui;
+        game.Input.InjectClick(gui.Drawn[0].CentreOnScreen());
+        game.StepFrames(2);
+        game.Input.InjectText("typed");
+        game.Step();
+        Assert.Equal("typed", sample.Text1);
+        Assert.Equal(new ScreenRect(0, 0, 1280, 22), gui.ControlOf("typed").Rect);
+
+        shown = tabs[2];
+        game.Step();
+        var texture = Assert.Single(gui.Drawn);
+        Assert.Equal((GuiDrawKind.Texture, new ScreenRect(0, 0, 100, 100)), (texture.Kind, texture.Rect));
+        Assert.Same(sample.Texture, texture.Texture);
+
+        shown = tabs[3];
+        game.Step();
+        Assert.Equal(DebugMenuTest.Labels, gui.Texts().Select(t => t.Text));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kaldris.Client.Core.Debug.DebugMenu;
+using Kaldris.Engine.Rendering;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Engine.Ui.Immediate;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
@@ -36,11 +38,12 @@ public sealed class GUIScalerTests : IDisposable
     [InlineData(1.09f)]
     public void Small_or_missing_factors_leave_scaling_off(float factor)
     {
+        using var game = HeadlessGame.Start();
         GUIScaler.Initialize(factor);
 
         Assert.False(GUIScaler.Scaling);
         GUIScaler.Begin();
-        Assert.Equal(Matrix4x4.Identity, ImmediateGui.Matrix);
+        Assert.Equal(Matrix4x4.Identity, game.World.Gui.Matrix);
     }
 
     [Fact]
@@ -56,15 +59,41 @@ public sealed class GUIScalerTests : IDisposable
     [Fact]
     public void Begin_scales_the_current_matrix_and_end_puts_it_back()
     {
+        using var game = HeadlessGame.Start();
+        var gui = game.World.Gui;
         var before = Matrix4x4.CreateTranslation(10, 20, 0);
-        ImmediateGui.Matrix = before;
+        gui.Matrix = before;
         GUIScaler.Initialize(2f);
 
         GUIScaler.Begin();
-        var point = Vector3.Transform(new Vector3(1, 1, 0), ImmediateGui.Matrix);
+        var point = Vector3.Transform(new Vector3(1, 1, 0), gui.Matrix);
         GUIScaler.End();
 
         Assert.Equal(new Vector3(12, 22, 0), point);
-        Assert.Equal(before, ImmediateGui.Matrix);
+        Assert.Equal(before, gui.Matrix);
+    }
+
+    [Fact]
+    public void Gui_drawn_between_begin_and_end_is_scaled_and_what_follows_is_not()
+    {
+        using var game = HeadlessGame.Start();
+        GUIScaler.Initialize(2f);
+        var scaledClicks = 0;
+        game.Spawn<GuiProbe>().Draw = gui =>
+        {
+            GUIScaler.Begin();
+            if (gui.Layout.Button("Scaled"))
+                scaledClicks++;
+            GUIScaler.End();
+            gui.Button(new ScreenRect(0, 200, 60, 20), "Plain");
+        };
+        game.Step();
+
+        var drawn = game.World.Gui;
+        Assert.Equal(new ScreenRect(0, 0, 1280, 44), drawn.ControlOf("Scaled").OnScreen);
+        Assert.Equal(new ScreenRect(0, 200, 60, 20), drawn.ControlOf("Plain").OnScreen);
+        game.Input.InjectClick(new Vector2(1000, 30));
+        game.StepFrames(2);
+        Assert.Equal(1, scaledClicks);
     }
 }

@@ -1,8 +1,10 @@
+using System.Collections;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -17,6 +19,7 @@ public sealed class SceneStepTests : IDisposable
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly TaskQueue _queue = new();
     private readonly List<string> _events = [];
+    private readonly NamesHolderRegistry _names = new();
 
     public SceneStepTests()
     {
@@ -24,7 +27,8 @@ public sealed class SceneStepTests : IDisposable
         var container = new Container()
             .RegisterInstance(_game.Spawn<UpdateProvider>())
             .RegisterInstance(_game.Spawn<Gui>())
-            .RegisterInstance(_game.Spawn<Kaldris.Client.Core.Cameras.CameraStack>());
+            .RegisterInstance(_game.Spawn<Kaldris.Client.Core.Cameras.CameraStack>())
+            .RegisterInstance(_names);
         ContainerHolder.Container = container;
         _queue.OnQueueComplete = () => _events.Add("complete");
         _queue.OnQueueFailed = (_, e) => _events.Add(e.Message);
@@ -115,6 +119,35 @@ public sealed class SceneStepTests : IDisposable
         _game.StepSeconds(1.5);
         Assert.Empty(_events);
         _game.StepSeconds(0.6);
+        Assert.Equal(["complete"], _events);
+    }
+
+    [Fact]
+    public void Destroying_the_cars_forgets_their_names_and_completes_the_frame_after_they_are_gone()
+    {
+        var cars = new[] { 7, 9 }.Select(id =>
+        {
+            var car = _game.Spawn<CarScript>("Car " + id);
+            car.UnitId = id;
+            _names.RegisterUnit(id, "Driver " + id, default);
+            return car;
+        }).ToList();
+        _queue.AddTask(new TaskDestroyAllCars());
+        IEnumerator RunInAFrame()
+        {
+            yield return null;
+            _queue.RunQueue();
+            Assert.All(cars, car => Assert.True(car != null));
+        }
+
+        ContainerHolder.Container.Resolve<UpdateProvider>()!.StartRoutine(RunInAFrame());
+        _game.Step();
+        Assert.All(cars, car => Assert.True(car == null));
+        Assert.Empty(CarScript.PlayersList);
+        Assert.False(_names.TryGetUnit(7, out _, out _));
+        Assert.False(_names.TryGetUnit(9, out _, out _));
+        Assert.Empty(_events);
+        _game.Step();
         Assert.Equal(["complete"], _events);
     }
 }

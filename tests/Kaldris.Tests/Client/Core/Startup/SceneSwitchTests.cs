@@ -6,6 +6,13 @@ using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Ui;
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Screens;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.SharedLogic.Modules.Achievements;
+using Kaldris.SharedLogic.Modules.Statistics;
+using Kaldris.Client.Vehicles;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
@@ -55,12 +62,16 @@ public sealed class SceneSwitchTests : StartedGameTests
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(30);
-        LocalPlayerCar.Exists = () => true;
+        var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        EngineObject.DontDestroyOnLoad(car.SceneObject);
+        CarScript.Player = car;
         try
         {
             GameModeBase.GameMode = GameMode.TeamDeathmatch;
             var level = ContainerHolder.Container.Resolve<LevelInitializer>()!;
             var arena = level.GetCurrentSceneName(ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Time.SharedTime>()!.Now);
+            KaldrisGui.Show<Kaldris.Client.Screens.PremiumShopScreen>();
+            var superChest = KaldrisGui.Show<Kaldris.Client.Garage.SuperChestPopupScreen>(GuiScreenType.Dialog);
             level.LoadLevel();
             Assert.False(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
             game.StepFrames(15);
@@ -71,10 +82,11 @@ public sealed class SceneSwitchTests : StartedGameTests
             Assert.False(game.World.FindWithTag(MenuScene.GarageTag)!.Transform.GetChild(0).SceneObject.ActiveSelf);
             Assert.Null(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
             Assert.False(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+            Assert.False(superChest.IsVisible);
         }
         finally
         {
-            LocalPlayerCar.Exists = () => false;
+            CarScript.Player = null;
         }
     }
 
@@ -94,5 +106,208 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
         Assert.True(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
         Assert.True(game.World.FindWithTag(MenuScene.GarageTag)!.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    private readonly List<string> _steps = [];
+
+    private HeadlessGame InMenu()
+    {
+        var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        SceneSwitchSteps.BeforeStep += RecordStep;
+        return game;
+    }
+
+    private void InArena(HeadlessGame game, GameMode mode = GameMode.TeamDeathmatch)
+    {
+        SpawnPlayerCar(game);
+        GameModeBase.GameMode = mode;
+        ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
+        game.StepFrames(15);
+        _steps.Clear();
+    }
+
+    // The local car as the match makes it: kept across the arena load, destroyed with the match's cars on the return.
+    private static CarScript SpawnPlayerCar(HeadlessGame game)
+    {
+        var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        EngineObject.DontDestroyOnLoad(car.SceneObject);
+        CarScript.Player = car;
+        return car;
+    }
+
+    private void RecordStep(Task step)
+    {
+        var type = step.GetType();
+        _steps.Add(type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] + "<" + type.GetGenericArguments()[0].Name + ">" : type.Name);
+    }
+
+    protected override void OnDispose()
+    {
+        SceneSwitchSteps.BeforeStep -= RecordStep;
+        CarScript.Player = null;
+        Tutorial.CurrentStep = TutorialStep.None;
+    }
+
+    [Fact]
+    public void The_way_into_an_arena_takes_every_menu_screen_away_before_the_arena_loads()
+    {
+        using var game = InMenu();
+        SpawnPlayerCar(game);
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+
+        ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
+        game.StepFrames(15);
+
+        Assert.Equal(
+        [
+            "TaskHideScreen<PlayerStatsOverlay>", "TaskHideScreen<MainMenuScreen>", "TaskHideScreen<SettingsScreen>",
+            "TaskHideScreen<QuestScreen>", "TaskHideScreen<KaldrisLeaderboard>", "TaskHideScreen<PremiumShopScreen>", "TaskHideScreen<LobbyScreen>",
+            "TaskHideScreen<BattleCratePopup>", "TaskHideScreen<SuperChestPopupScreen>", "TaskCloseScreen<ChatScreen>",
+            "TaskDisconnectRelay", "TaskShowLoadingScreen", "TaskLoadScene", "TaskActivateGameMode",
+            "TaskSetVisibilityByTag", "TaskSetVisibilityByTag", "TaskWaitForPlayerSpawn", "TaskHideScreen<LoadingScreen>",
+        ], _steps);
+    }
+
+    [Fact]
+    public void A_reload_loads_the_arena_again_behind_the_loading_screen()
+    {
+        using var game = InMenu();
+        InArena(game);
+        var arena = game.Scenes.ActiveScene.Name;
+
+        ContainerHolder.Container.Resolve<LevelInitializer>()!.ReloadLevel(arena);
+        game.StepFrames(15);
+
+        Assert.Equal(
+        [
+            "TaskShowLoadingScreen", "TaskLoadScene", "TaskSetVisibilityByTag", "TaskSetVisibilityByTag",
+            "TaskWaitForPlayerSpawn", "TaskHideScreen<LoadingScreen>",
+        ], _steps);
+        Assert.Equal(arena, game.Scenes.ActiveScene.Name);
+        Assert.False(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
+    }
+
+    [Fact]
+    public void The_way_back_removes_the_match_then_unloads_the_arena_and_shows_the_menu()
+    {
+        using var game = InMenu();
+        InArena(game);
+
+        ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
+        game.StepFrames(15);
+
+        Assert.Equal(
+        [
+            "TaskShowLoadingScreen",
+            "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
+            "TaskCloseScreen<HUDMessage>", "TaskSetVisibilityByTag", "TaskLoadScene", "TaskUnloadGameScene",
+            "TaskSetVisibilityByTag", "TaskLoadMenuCarsIfMissing",
+        ], _steps);
+        Assert.Equal(SceneNames.Menu, game.Scenes.ActiveScene.Name);
+        Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
+        Assert.True(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
+        Assert.False(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+    }
+
+    [Fact]
+    public void A_second_return_while_one_runs_builds_no_second_queue()
+    {
+        using var game = InMenu();
+        InArena(game);
+        var menu = ContainerHolder.Container.Resolve<MenuInitializer>()!;
+
+        menu.GotoMainMenu(false);
+        Assert.True(menu.IsSwitching);
+        menu.GotoMainMenu(false);
+        game.StepFrames(15);
+
+        Assert.Single(_steps, "TaskUnloadGameScene");
+        Assert.False(menu.IsSwitching);
+    }
+
+    [Fact]
+    public void A_return_asked_for_in_the_menu_builds_no_queue()
+    {
+        using var game = InMenu();
+        var menu = ContainerHolder.Container.Resolve<MenuInitializer>()!;
+
+        menu.GotoMainMenu(true);
+        game.StepFrames(5);
+
+        Assert.Empty(_steps);
+        Assert.False(menu.IsSwitching);
+    }
+
+    [Fact]
+    public void Survival_plays_the_desert_and_switches_the_menu_effect_off_without_holding_commands_back()
+    {
+        using var game = InMenu();
+        Assert.True(FixUIDisappear.instance!.Enabled);
+
+        InArena(game, GameMode.Survival);
+
+        Assert.Equal(SceneNames.Desert01, game.Scenes.ActiveScene.Name);
+        Assert.False(FixUIDisappear.instance!.Enabled);
+        Assert.True(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
+    }
+
+    [Fact]
+    public void A_return_before_the_first_battle_is_finished_leads_the_menu_tutorial_to_the_first_battle()
+    {
+        using var game = InMenu();
+        InArena(game);
+        Assert.False(ContainerHolder.Container.Resolve<TutorialModule>()!.FirstBattleFinished);
+        Tutorial.CurrentStep = TutorialStep.None;
+
+        ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
+        game.StepFrames(15);
+
+        Assert.Equal(TutorialStep.GoToBattle1, Tutorial.CurrentStep);
+    }
+
+    [Theory]
+    [InlineData(true, "daily quests career achievements", QuestScreen.DailyRewardsTab)]
+    [InlineData(true, "quests career achievements", QuestScreen.CombatMissionsTab)]
+    [InlineData(true, "career achievements", QuestScreen.CareerGoalsTab)]
+    [InlineData(true, "achievements", QuestScreen.AchievementsTab)]
+    [InlineData(true, "", null)]
+    [InlineData(false, "daily quests career achievements", null)]
+    public void The_return_opens_the_first_quest_tab_with_something_to_claim_once_the_tutorial_is_completed(bool tutorialCompleted, string due, int? tab)
+    {
+        using var game = InMenu();
+        InArena(game);
+        var c = ContainerHolder.Container;
+        var quests = c.Resolve<KaldrisQuestsModule>()!;
+        c.Resolve<TutorialModule>()!.State.TutorialCompleted = tutorialCompleted;
+        if (due.Contains("daily", StringComparison.Ordinal))
+        {
+            c.Resolve<GameStatisticsModule>()!.State.PlayedGames = 3;
+        }
+
+        if (due.Contains("quests", StringComparison.Ordinal))
+        {
+            quests.GetQuestState(quests.GetRegularQuests()[0].Id!)!.CompleteRegistred = true;
+        }
+
+        if (due.Contains("career", StringComparison.Ordinal))
+        {
+            var step = c.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.CareerStepDefs.First(s => s.Id == quests.GetCurrentCareerStepId());
+            quests.GetQuestState(step.Quest1!)!.Completed = int.MaxValue;
+        }
+
+        if (due.Contains("achievements", StringComparison.Ordinal))
+        {
+            var achievement = c.Resolve<AchievementModule>()!.Achievements.Values.First(a => !a.AllRewardsCollected);
+            achievement.SetProgress(achievement.CurrentLevelDef.Goal);
+        }
+
+        c.Resolve<MenuInitializer>()!.GotoMainMenu(false);
+        game.StepFrames(15);
+
+        var screen = c.Resolve<Gui>()!.Get<QuestScreen>();
+        Assert.Equal(tab, screen?.Tab);
+        Assert.Equal(tab is null ? typeof(MainMenuScreen) : typeof(QuestScreen), c.Resolve<Gui>()!.TopScreen!.GetType());
     }
 }

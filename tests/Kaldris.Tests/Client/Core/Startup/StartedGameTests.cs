@@ -39,6 +39,7 @@ public abstract class StartedGameTests : IDisposable
 
     public void Dispose()
     {
+        OnDispose();
         Initializer.BeforeTask -= Record;
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
         ContainerHolder.Container = new Container();
@@ -50,6 +51,11 @@ public abstract class StartedGameTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    /// <summary>Puts back what a test changed beyond its own game.</summary>
+    protected virtual void OnDispose()
+    {
     }
 
     /// <summary>A game whose first scene is the menu scene with its initializer, in this test's data folder.</summary>

@@ -2,9 +2,12 @@ using System.Numerics;
 using Kaldris.Client.Core.Debug.Arena;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Engine.Ui.Immediate;
 
 namespace Kaldris.Tests.Client.Core.Debug.Arena;
 
@@ -146,6 +149,55 @@ public sealed class DebugGameModeTests : IDisposable
         Assert.Equal("Weapon: Off", mode.WeaponButtonText);
         Assert.False(car.WeaponEnabled);
         Assert.Equal(1, car.ShootingStops);
+    }
+
+    [Fact]
+    public void The_gui_draws_a_row_of_two_buttons_per_preset_then_the_weapon_switch_and_the_timer_band()
+    {
+        var mode = ReadyMode();
+        _game.Step();
+
+        var gui = _game.World.Gui;
+        Assert.Equal(["Row | ", "Row -- ", "Pair |  | ", "Pair --  -- ", "Weapon: On", "0.00"], gui.Texts().Select(t => t.Text));
+        var (row, pair) = (gui.ControlOf("Row | ").Rect, gui.ControlOf("Pair |  | ").Rect);
+        Assert.Equal(row.Y, gui.ControlOf("Row -- ").Rect.Y);
+        Assert.Equal(pair.Y, gui.ControlOf("Pair --  -- ").Rect.Y);
+        Assert.True(pair.Y >= row.YMax);
+        Assert.True(gui.ControlOf("Row -- ").Rect.X >= row.XMax);
+
+        var timer = gui.Text("0.00");
+        var band = gui.Drawn[gui.Drawn.ToList().IndexOf(timer) - 1];
+        Assert.Equal((Color.Green, 30f), (timer.Color, timer.FontSize));
+        Assert.Equal((GuiDrawKind.Fill, Color.Black), (band.Kind, band.Color));
+        Assert.True(timer.Rect.Y >= band.Rect.Y + 10f);
+        Assert.True(band.Rect.YMax >= timer.Rect.YMax);
+        Assert.True(band.Rect.Y >= gui.ControlOf("Weapon: On").Rect.YMax);
+    }
+
+    [Fact]
+    public void Clicking_a_side_on_preset_button_spawns_its_bots_side_on_and_the_weapon_button_switches()
+    {
+        var mode = ReadyMode();
+        _game.Step();
+        var gui = _game.World.Gui;
+
+        _game.Input.InjectClick(gui.ControlOf("Pair --  -- ").CentreOnScreen());
+        _game.StepFrames(2);
+
+        var bots = BotsOf(mode);
+        Assert.Equal(2, bots.Length);
+        Assert.True(Vector3.Distance(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, bots[0].Transform.Rotation)) < 1e-4f);
+
+        _game.Input.InjectClick(gui.ControlOf("Row | ").CentreOnScreen());
+        _game.StepFrames(2);
+        Assert.All(bots, b => Assert.True(b == null));
+        Assert.Single(mode.Bots);
+
+        _game.Input.InjectClick(gui.ControlOf("Weapon: On").CentreOnScreen());
+        _game.StepFrames(2);
+        Assert.False(mode.Car!.WeaponEnabled);
+        _game.Step();
+        Assert.Contains("Weapon: Off", gui.Texts().Select(t => t.Text));
     }
 
     private DebugGameMode SpawnMode()

@@ -1,0 +1,8 @@
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Screens;
+
+/// <summary>The quest notifications, kept across scenes.</summary>
+public sealed class QuestNotificationsManager : Behaviour
+{
+}

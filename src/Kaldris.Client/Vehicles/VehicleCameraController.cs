@@ -1,0 +1,8 @@
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Vehicles;
+
+/// <summary>The arena's vehicle camera, found by its tag "CameraController".</summary>
+public sealed class VehicleCameraController : Behaviour
+{
+}

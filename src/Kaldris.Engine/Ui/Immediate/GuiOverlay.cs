@@ -1,0 +1,11 @@
+using Kaldris.Engine.Rendering;
+
+namespace Kaldris.Engine.Ui.Immediate;
+
+/// <summary>Runs the behaviours' GUI calls over everything else the frame paints.</summary>
+internal sealed class GuiOverlay(ImmediateGui gui) : IScreenOverlay
+{
+    public int SortingOrder => int.MaxValue;
+
+    public void Paint(IScreenPainter painter) => gui.Paint(painter);
+}

@@ -1,0 +1,42 @@
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles;
+using Kaldris.Engine.Scenes;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Vehicles;
+
+// The car list and the player's car are process-wide, as are the scene-switch tests that set them.
+[Collection(GlobalContainerCollection.Name)]
+public sealed class CarScriptTests
+{
+    [Fact]
+    public void A_car_is_listed_until_its_object_is_destroyed_and_the_player_car_goes_with_it()
+    {
+        using var game = HeadlessGame.Start();
+        var car = game.Spawn<CarScript>();
+        CarScript.Player = car;
+        Assert.Contains(car, CarScript.PlayersList);
+
+        EngineObject.Destroy(car.SceneObject);
+        game.Step();
+
+        Assert.DoesNotContain(car, CarScript.PlayersList);
+        Assert.Null(CarScript.Player);
+    }
+
+    [Fact]
+    public void Spawn_points_are_the_holders_children_gathered_on_its_first_frame()
+    {
+        using var game = HeadlessGame.Start();
+        var holder = game.Spawn<SpawnPoints>();
+        game.SpawnObject("A").Transform.SetParent(holder.Transform);
+        game.SpawnObject("B").Transform.SetParent(holder.Transform);
+        Assert.False(holder.Initialized);
+
+        game.Step();
+
+        Assert.True(holder.Initialized);
+        Assert.Equal(["A", "B"], holder.Points.Select(p => p.SceneObject.Name));
+    }
+}
