@@ -193,6 +193,7 @@ public sealed class TaskInitDependencyInjection : Task
             .Factory<IFriendsClientTransportFactory>(() => container.Resolve<EngineFriendsClientTransportFactory>()!)
             .EngineSingleton<KaldrisEngineFriendsClient>()
             .Factory<EngineFriendsClient>(() => container.Resolve<KaldrisEngineFriendsClient>()!)
+            .Singleton<IFriendsSessionInfo, FriendsSessionCounters>()
             .Factory<IUpdateProvider>(() => container.Resolve<UpdateProvider>()!)
             .Factory<ITimeProvider>(() => container.Resolve<SharedTime>()!)
             .Singleton<IServerClock, ServerClock>()

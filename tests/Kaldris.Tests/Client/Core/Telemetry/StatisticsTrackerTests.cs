@@ -1,3 +1,4 @@
+using Kaldris.Client.Social;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
@@ -93,6 +94,19 @@ public sealed class StatisticsTrackerTests : StartedGameTests, IDisposable
 
         Assert.Equal([5, 2, 1, 3], new[] { "Friends_Count", "Friends_Added", "Friends_Removed", "Invites_Sent" }.Select(k => Value<int>("Friends_SessionEnd", k)));
         Assert.Equal((0, 0, 0), (friends.FriendsAdded, friends.FriendsRemoved, friends.FriendInvitesSent));
+    }
+
+    [Fact]
+    public void The_session_counters_of_the_game_friends_client_are_reported_and_reset()
+    {
+        using var game = StartedGame();
+        (KaldrisEngineFriendsClient.FriendsAdded, KaldrisEngineFriendsClient.FriendsRemoved, KaldrisEngineFriendsClient.FriendInvitesSent) = (4, 2, 1);
+        Tracker();
+        _clock.Advance(10);
+        game.World.Shutdown();
+
+        Assert.Equal([-1, 4, 2, 1], new[] { "Friends_Count", "Friends_Added", "Friends_Removed", "Invites_Sent" }.Select(k => Value<int>("Friends_SessionEnd", k)));
+        Assert.Equal((0, 0, 0), (KaldrisEngineFriendsClient.FriendsAdded, KaldrisEngineFriendsClient.FriendsRemoved, KaldrisEngineFriendsClient.FriendInvitesSent));
     }
 
     [Fact]
