@@ -307,4 +307,38 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(tab, screen?.Tab);
         Assert.Equal(tab is null ? typeof(MainMenuScreen) : typeof(QuestScreen), c.Resolve<Gui>()!.TopScreen!.GetType());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_lobby_starts_a_battle_only_over_definitions_that_match_their_hashes(bool correct)
+    {
+        using var game = InMenu();
+        var defs = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!;
+        var setting = defs.SettingDefs[0];
+        var value = setting.Value;
+        if (!correct)
+        {
+            setting.Value = value + 1;
+        }
+
+        try
+        {
+            SpawnPlayerCar(game);
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            KaldrisGui.Show<LobbyScreen>().StartBattle();
+            game.StepFrames(15);
+        }
+        finally
+        {
+            setting.Value = value;
+        }
+
+        var box = ContainerHolder.Container.Resolve<Gui>()!.Get<GenericMessageBoxScreen>();
+        Assert.Equal(correct, game.Scenes.ActiveScene.Name != SceneNames.Menu);
+        Assert.Equal(correct, _steps.Count > 0);
+        (string, string)? shown = box is null ? null : (box.Caption, box.Description);
+        (string, string)? expected = correct ? null : ("SystemErrorHashMismatch", "SystemErrorHashMismatchDescription");
+        Assert.Equal(expected, shown);
+    }
 }
