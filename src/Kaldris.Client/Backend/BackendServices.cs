@@ -10,16 +10,15 @@ using Kaldris.SharedLogic.Di;
 namespace Kaldris.Client.Backend;
 
 /// <summary>
-/// The back-end link's part of the service map, for the start-up to call: the request queue (also the player-id
-/// provider, without which the server log stays silent), server time (also the time provider), the event processor,
-/// the local store, the server log and the leagues client.
+/// The back-end link's services on their own, for set-ups that run the link without the rest of the client: the
+/// request queue (also the player-id provider, without which the server log stays silent), server time (also the
+/// time provider), the event processor, the local store, the server log and the leagues client.
 /// </summary>
 public static class BackendServices
 {
     public static Container Register(Container container)
     {
-        RequestQueue? queue = null;
-        container.RegisterCustom(() => queue ??= new RequestQueue(container));
+        RegisterRequestQueue(container);
         container.RegisterCustom<IPlayerIdProvider>(() => container.Resolve<RequestQueue>()!);
         container.RegisterEngineSingleton<SharedTime>();
         container.RegisterCustom<ITimeProvider>(() => container.Resolve<SharedTime>()!);
@@ -29,5 +28,12 @@ public static class BackendServices
         LeaguesClient? leagues = null;
         container.RegisterCustom(() => leagues ??= new LeaguesClient(container));
         return container;
+    }
+
+    /// <summary>Registers one request queue for the container, kept from the moment it is made, before its build-up.</summary>
+    public static Container RegisterRequestQueue(Container container)
+    {
+        RequestQueue? queue = null;
+        return container.RegisterCustom(() => queue ?? new RequestQueue(container, made => queue = made));
     }
 }

@@ -59,8 +59,7 @@ public sealed class LeaderboardApiTest : Behaviour
 
         if (!container.IsRegistred<RequestQueue>())
         {
-            RequestQueue? queue = null;
-            container.RegisterCustom(() => queue ??= new RequestQueue(container));
+            BackendServices.RegisterRequestQueue(container);
         }
 
         _requestQueue = container.Resolve<RequestQueue>()!;

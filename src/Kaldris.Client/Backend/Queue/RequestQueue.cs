@@ -43,9 +43,13 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
     {
     }
 
-    /// <summary>A queue whose services come from the given container.</summary>
-    public RequestQueue(Container container)
+    /// <summary>
+    /// A queue whose services come from the given container. <paramref name="created"/> receives the queue before
+    /// it is built up, so that a service made during the build-up that asks for the queue gets this one.
+    /// </summary>
+    public RequestQueue(Container container, Action<RequestQueue>? created = null)
     {
+        created?.Invoke(this);
         StorageInitializer.TryInitStorage(container);
         container.BuildUp(this);
         _updateProvider.OnUpdate += Pump;

@@ -40,8 +40,7 @@ public sealed class RequestQueueBenchmark : Behaviour
         container.RegisterInstance(previous.Resolve<Config>()!);
         var updates = new SceneObject(World, "BenchmarkUpdates").AddComponent<UpdateProvider>();
         container.RegisterInstance(updates);
-        RequestQueue? queue = null;
-        container.RegisterCustom(() => queue ??= new RequestQueue(container));
+        BackendServices.RegisterRequestQueue(container);
         ContainerHolder.Container = container;
         container.BuildUp(this);
         _key = MessageCoder.ConvertHexStringToByteArray(_config.AuthKey);

@@ -10,7 +10,7 @@ namespace Kaldris.Client.Core.Startup;
 /// </summary>
 public static class ModuleKeys
 {
-    /// <summary>The module classes that get a key, in registration order.</summary>
+    /// <summary>The module classes of the main block of keys, in registration order.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
         "BattleResultsModule", "BonusModuleLogic", "CarsModule", "ExperienceModule", "GameStatisticsModule", "LockerModule",
@@ -18,37 +18,47 @@ public static class ModuleKeys
         "PremiumModule", "RandomModule", "RewardsModule", "UpgradesModule", "WeaponsModule", "ChestSlotsModule", "KingChestModule",
         "TutorialModule", "KaldrisPremiumShopModule", "KaldrisLeaderboardModule", "KaldrisQuestsModule", "AchievementModule",
         "FreeStuffModule", "RateGameModule", "TokenShopModule", "ChipModule", "KaldrisDailyRewardModule", "LeaguesModule",
-        "FriendsModule", "MigrationModule", "KaldrisChestModule",
-
-        // Their event processors subscribe at start-up; without keys they would subscribe on nothing.
-        "PropertyModule", "KaldrisPromoCodeModule",
+        "FriendsModule", "MigrationModule",
     ];
 
-    /// <summary>Registers one factory per module class that the library carries.</summary>
-    public static void Register(Container container)
-    {
-        var library = typeof(SharedLogicCore).Assembly.GetTypes();
-        foreach (var name in Names)
-        {
-            var type = library.FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract);
-            if (type is not null)
-            {
-                container.RegisterTypeProvider(type, new ModuleProvider(type));
-            }
-        }
+    /// <summary>The chest module, whose key comes after the definition lists.</summary>
+    public const string ChestModule = "KaldrisChestModule";
 
-        var questEvents = library.FirstOrDefault(t => t.Name == "QuestEventsModule" && t.IsClass && !t.IsAbstract);
-        if (questEvents is not null)
+    /// <summary>The quest-events module, reached through the shared logic's interface key.</summary>
+    public const string QuestEventsModule = "QuestEventsModule";
+
+    /// <summary>Modules whose event processors subscribe at start-up; without keys they would subscribe on nothing.</summary>
+    public static readonly IReadOnlyList<string> EventProcessorModules = ["PropertyModule", "KaldrisPromoCodeModule"];
+
+    private static readonly Lazy<Type[]> Library = new(() => typeof(SharedLogicCore).Assembly.GetTypes());
+
+    /// <summary>The module class of that name in the shared-logic library, or null.</summary>
+    public static Type? Find(string name) =>
+        Library.Value.FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract);
+
+    /// <summary>Registers one factory per named module class that the library carries, through <see cref="SharedLogicCore"/>.</summary>
+    public static void Register(ServiceMapBuilder map, IEnumerable<string> names)
+    {
+        foreach (var type in names.Select(Find).OfType<Type>())
         {
-            container.RegisterTypeProvider(questEvents, new ModuleProvider(questEvents, typeof(ISharedLogic)));
+            map.Provider(type, new ModuleProvider(type, typeof(SharedLogicCore)));
         }
     }
 
-    private sealed class ModuleProvider(Type module, Type? via = null) : IProviderWrapper
+    /// <summary>Registers the quest-events module, taken from the container's <see cref="ISharedLogic"/>.</summary>
+    public static void RegisterQuestEvents(ServiceMapBuilder map)
+    {
+        if (Find(QuestEventsModule) is { } type)
+        {
+            map.Provider(type, new ModuleProvider(type, typeof(ISharedLogic)));
+        }
+    }
+
+    private sealed class ModuleProvider(Type module, Type via) : IProviderWrapper
     {
         // Without a shared logic the resolve fails, which the container reports for the module too.
         public object? GetObject(Container container) =>
-            container.Resolve(via ?? typeof(SharedLogicCore)) is ISharedLogic logic
+            container.Resolve(via) is ISharedLogic logic
                 ? logic.Container.Resolve(module)
                 : throw new InvalidOperationException("The shared logic is not loaded yet");
     }

@@ -1,26 +1,44 @@
-using Kaldris.Client.Backend;
 using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Backend.Leaderboard;
+using Kaldris.Client.Backend.Leagues;
+using Kaldris.Client.Backend.Logging;
 using Kaldris.Client.Backend.Network;
-using Kaldris.Client.Core.Di;
-using Kaldris.Client.Core.Scenes;
-using Kaldris.Client.Core.Services;
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Core.Input;
 using Kaldris.Client.Core.Notifications;
+using Kaldris.Client.Core.Particles;
 using Kaldris.Client.Core.Quality;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Garage;
+using Kaldris.Client.Match;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Commands.Profile;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Achievements;
 using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Leaderboard;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.SharedLogic.Modules.Rewards;
 using Kaldris.SharedLogic.ServerShared;
 using log4net;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -29,13 +47,15 @@ namespace Kaldris.Client.Core.Startup;
 
 /// <summary>
 /// The service map: a new global container with every service of the client registered in a fixed order.
-/// Registering creates nothing; each service comes into being at its first resolve.
+/// Registering creates nothing; each service comes into being at its first resolve, except the audio manager and
+/// the screen shortcuts, which are resolved on the spot.
 /// </summary>
 public sealed class TaskInitDependencyInjection : Task
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(TaskInitDependencyInjection));
 
     private static CommandProcessorHost? _commandProcessorHost;
+    private static RequestQueue? _requestQueue;
     private static Definitions? _definitions;
     private static IAdsController? _adsController;
 
@@ -46,73 +66,151 @@ public sealed class TaskInitDependencyInjection : Task
         container.OnErrorLog += Log.Error;
         ContainerHolder.Container = container;
         Register(container);
-        container.Resolve<KaldrisGui>();
         Log.Info("TaskInitDependencyInjection: done");
         OnComplete(this);
     }
 
-    /// <summary>Registers the whole map into a container.</summary>
-    public static void Register(Container container)
+    /// <summary>Registers the whole map into a container and returns its registrations in order.</summary>
+    public static IReadOnlyList<ServiceRegistration> Register(Container container)
     {
+        // The caches belong to one map; a new map (a new launch in the same process) starts them afresh.
         _commandProcessorHost = null;
+        _requestQueue = null;
         _definitions = null;
         _adsController = null;
-        BackendServices.Register(container);
-        container.RegisterEngineSingleton<CommandProcessorHost>();
-        container.RegisterCustom(() => (_commandProcessorHost ??= container.Resolve<CommandProcessorHost>())?.Processor);
-        container.RegisterEngineSingleton<Gui>();
-        container.RegisterCustom<IGuiScreens>(() => container.Resolve<Gui>()!);
-        container.RegisterSingleton<GuiDialogs>();
-        container.RegisterCustom<IBackendDialogs>(() => container.Resolve<GuiDialogs>()!);
-        container.RegisterCustom<IAdsDialogs>(() => container.Resolve<GuiDialogs>()!);
-        container.RegisterEngineSingleton<NetworkState>();
-        container.RegisterEngineSingleton<KaldrisGui>();
-        container.RegisterEngineSingleton<UpdateProvider>();
-        container.RegisterEngineSingleton<StatisticsTracker>();
-        container.RegisterEngineSingleton<DefinitionsContainer>();
-        container.RegisterEngineSingleton<ConfigureLogBehaviour>();
-        container.RegisterSingleton<LocalizationData, KaldrisLocalizationData>();
-        container.RegisterCustom<ILocalization>(() => container.Resolve<LocalizationData>()!);
-        RegisterDefinitionLists(container);
-        ModuleKeys.Register(container);
-        container.RegisterEngineDataAsset<KaldrisConfig>();
-        container.RegisterCustom<Config>(() => container.Resolve<KaldrisConfig>()!);
-        container.RegisterCustom<IUpdateProvider>(() => container.Resolve<UpdateProvider>()!);
-        container.RegisterCustom(() => _definitions ??= container.Resolve<DefinitionsContainer>()?.Defs);
-        container.RegisterCustom<IGameDefinitions>(() => container.Resolve<DefinitionsContainer>()!.Defs!);
-        container.RegisterCustom(() => container.Resolve<DefinitionsContainer>()!.LocalizationDefContainer.LocalizationDef);
-        container.RegisterCustom<ICommandRequestQueue>(() => container.Resolve<Backend.Queue.RequestQueue>()!);
-        container.RegisterSingleton<PlayerProfileClient>();
-        container.RegisterEngineSingleton<ApplicationQuitFix>();
-        container.RegisterEngineSingleton<KaldrisNotificationsManager>();
-        container.RegisterEngineSingleton<PingServers>();
-        container.RegisterEngineSingleton<CameraStack>();
-        container.RegisterEngineSingleton<QualitySettingsManager>();
-        container.RegisterCustom<IQualitySettingsManager>(() => container.Resolve<QualitySettingsManager>()!);
-        container.RegisterEngineSingleton<MusicController>();
-        container.RegisterEngineSingleton<AudioMixerSettingsLoader>();
-        container.RegisterEngineSingleton<PushNotificationsTracker>();
-        container.RegisterEngineSingleton<PushNotificationsDispatcher>();
-        container.RegisterSingleton<IServerClock, ServerClock>();
-        container.RegisterEngineSingleton<LevelInitializer>(persistent: false);
-        container.RegisterEngineSingleton<MenuInitializer>(persistent: false);
-        container.RegisterEngineSingleton<GoogleAdMobController>();
-        container.RegisterEngineSingleton<AdsManager>(persistent: false);
-        container.RegisterCustom<IAdsController>(() => _adsController ??= container.Resolve<GoogleAdMobController>()!);
-        container.RegisterEngineSingleton<UpgradesModuleUpdater>();
-        container.RegisterEngineSingleton<GoogleAnalyticsIntegration>();
+        var map = new ServiceMapBuilder(container);
+        RegisterSceneServices(map);
+        RegisterDefinitionsAndModules(map);
+        RegisterLateServices(map);
+        return map.Registrations;
     }
 
-    private static void RegisterDefinitionLists(Container container)
+    private static void RegisterSceneServices(ServiceMapBuilder map)
     {
-        Definitions Defs() => container.Resolve<Definitions>()!;
-        container.RegisterCustom(() => Defs().ChestsRewardDefDict);
-        container.RegisterCustom(() => Defs().ChestDefs);
-        container.RegisterCustom(() => Defs().ChestsRewardDefs);
-        container.RegisterCustom(() => Defs().ChestsRewardPoolDefs);
-        container.RegisterCustom(() => Defs().ChestsRewardPoolListDefs);
-        container.RegisterCustom(() => Defs().BankCardsDefs);
-        container.RegisterCustom(() => Defs().BadgeDefs);
-        container.RegisterCustom(() => Defs().BadgeDefDict);
+        var container = map.Container;
+        map.OfType<SwitchCamerasWithAnim>()
+            .Tag<Transform>("Garage")
+            .Tag<Transform>("MenuBg")
+            .Tag<Transform>("CarOfferSlot")
+            .Tag<RectTransform>("TargetArea", "TargetArea")
+            .Tag<SpawnPoints>("SpawnPoints")
+            .Tag<VehicleCameraController>("CameraController")
+            .EngineSingleton<SharedTime>()
+            .EngineSingleton<CommandProcessorHost>()
+            .CachedFactory(() => (_commandProcessorHost ??= container.Resolve<CommandProcessorHost>())?.Processor)
+            .EngineSingleton<Gui>()
+            .Factory<IGuiScreens>(() => container.Resolve<Gui>()!)
+            .Singleton<GuiDialogs>()
+            .Factory<IBackendDialogs>(() => container.Resolve<GuiDialogs>()!)
+            .Factory<IAdsDialogs>(() => container.Resolve<GuiDialogs>()!)
+            .EngineSingleton<KaldrisGui>()
+            .EngineSingleton<UpdateProvider>()
+            .EngineSingleton<StatisticsTracker>()
+            .EngineSingleton<DefinitionsContainer>()
+            .EngineSingleton<ParticlesCache>()
+            .EngineSingleton<Rarity>()
+            .EngineSingleton<PingServers>()
+            .EngineSingleton<NetworkState>()
+            .EngineSingleton<QualitySettingsManager>()
+            .Factory<IQualitySettingsManager>(() => container.Resolve<QualitySettingsManager>()!)
+            .EngineSingleton<DPISwitcher>()
+            .EngineSingleton<RequestQueueEventProcessor>()
+            .EngineSingleton<KaldrisNotificationsManager>()
+            .EngineSingleton<LevelInitializer>(persistent: false)
+            .EngineSingleton<MenuInitializer>(persistent: false)
+            .EngineSingleton<CameraStack>()
+            .EngineSingleton<MusicController>()
+            .EngineSingleton<AudioMixerSettingsLoader>()
+            .EngineSingleton<GooglePlayLoginIntegration>()
+            // The notification glue is a plain object that the schedule owns, not a scene service of its own.
+            .Factory(() => container.Resolve<PushNotificationsTracker>()!.Platform)
+            .EngineSingleton<SpritesDatabase>()
+            .EngineSingleton<ScoreboardStateHolder>()
+            .EngineSingleton<RelayServerInterface>()
+            .EngineSingleton<LeaderboardToSocialNetworkMediator, KaldrisLeaderboardToSocialNetworkMediator>()
+            .EngineSingleton<GoogleAdMobController>()
+            .EngineSingleton<AdsManager>(persistent: false)
+            .CachedFactory(() => _adsController ??= container.Resolve<GoogleAdMobController>()!)
+            .EngineSingleton<CustomButtonManager>()
+            .EngineSingleton<DialogUtils>()
+            .EngineSingleton<PushNotificationsTracker>()
+            .EngineSingleton<PushNotificationsDispatcher>()
+            .EngineSingleton<LootboxProbability>()
+            .EngineSingleton<ConfigureLogBehaviour>()
+            .EngineSingleton<BadWordFilterAdapter>()
+            .Singleton<LeaguesClient>()
+            .Factory<IBadWordFilter>(() => container.Resolve<BadWordFilterAdapter>()!)
+            .EngineSingleton<BattleResultsCollector>()
+            .EngineSingleton<ChestAnimator>()
+            .EngineSingleton<GoogleAnalyticsIntegration>()
+            .EngineSingleton<TargetSelectionDispatcher>(persistent: false)
+            .Singleton<LocalizationData, KaldrisLocalizationData>()
+            .Singleton<NamesHolderRegistry>()
+            .Factory<ILocalization>(() => container.Resolve<LocalizationData>()!)
+            .EngineSingleton<AudioManager>();
+        container.Resolve<AudioManager>();
+        container.Resolve<KaldrisGui>();
+        map.Factory(() => container.Resolve<Gui>()!.Get<HUD>())
+            .Tag<AnimatedPickableSpawn>("PickableSpawn");
+    }
+
+    private static void RegisterDefinitionsAndModules(ServiceMapBuilder map)
+    {
+        var container = map.Container;
+
+        // These read the definitions holder on every resolve; the later lists go through the cached definitions.
+        Definitions Held() => container.Resolve<DefinitionsContainer>()!.Defs!;
+        Definitions Cached() => container.Resolve<Definitions>()!;
+        map.Factory(() => Held().QuestDefs)
+            .Factory(() => Held().QuestDefDict)
+            .Factory(() => Held().ChestsRewardDefDict)
+            .Factory(() => Held().AchievementDefs)
+            .Factory(() => Held().AchievementDefDict);
+        ModuleKeys.RegisterQuestEvents(map);
+        map.Factory(() => Held().RevenueDefDict)
+            .Factory(() => Held().LeaderboardLeagueDict);
+        ModuleKeys.Register(map, ModuleKeys.Names);
+        map.Factory(() => Cached().ChestDefs)
+            .Factory(() => Cached().ChestsRewardDefs)
+            .Factory(() => Cached().ChestsRewardPoolDefs)
+            .Factory(() => Cached().ChestsRewardPoolListDefs)
+            .Factory(() => Cached().LeaderboardLeagues)
+            .Factory(() => Cached().BankCardsDefs)
+            .Factory(() => Cached().BadgeDefs)
+            .Factory(() => Cached().BadgeDefDict);
+        ModuleKeys.Register(map, [ModuleKeys.ChestModule, .. ModuleKeys.EventProcessorModules]);
+    }
+
+    private static void RegisterLateServices(ServiceMapBuilder map)
+    {
+        var container = map.Container;
+        map.DataAsset<CarsAbilitiesSettings>()
+            .DataAsset<KaldrisConfig>()
+            .DataAsset<CarCustomizationSettings>()
+            .Factory<Config>(() => container.Resolve<KaldrisConfig>()!)
+            .EngineSingleton<QuestNotificationsManager>()
+            .Singleton<EngineFriendsClientTransportFactory>()
+            .Factory<IFriendsClientTransportFactory>(() => container.Resolve<EngineFriendsClientTransportFactory>()!)
+            .EngineSingleton<KaldrisEngineFriendsClient>()
+            .Factory<EngineFriendsClient>(() => container.Resolve<KaldrisEngineFriendsClient>()!)
+            .Factory<IUpdateProvider>(() => container.Resolve<UpdateProvider>()!)
+            .Factory<ITimeProvider>(() => container.Resolve<SharedTime>()!)
+            .Singleton<IServerClock, ServerClock>()
+            .CachedFactory(() => _definitions ??= container.Resolve<DefinitionsContainer>()?.Defs)
+            .Factory<IGameDefinitions>(() => container.Resolve<DefinitionsContainer>()!.Defs!);
+
+        // The store comes before the queue, which opens it while it is built up.
+        StorageInitializer.TryRegisterDefaultSqLiteStorage(container);
+        map.Add(typeof(IStorage), ServiceKind.Factory)
+            .CachedFactory(() => _requestQueue ?? new RequestQueue(container, made => _requestQueue = made))
+            .Factory<IPlayerIdProvider>(() => container.Resolve<RequestQueue>()!)
+            .Factory<ICommandRequestQueue>(() => container.Resolve<RequestQueue>()!)
+            .EngineSingleton<ServerLog>()
+            .Factory(() => container.Resolve<DefinitionsContainer>()!.LocalizationDefContainer.LocalizationDef)
+            .EngineSingleton<ChatClientEngine>()
+            .Singleton<PlayerProfileClient>()
+            .EngineSingleton<FPSCounter>(persistent: false)
+            .EngineSingleton<ApplicationQuitFix>()
+            .EngineSingleton<UpgradesModuleUpdater>();
     }
 }
