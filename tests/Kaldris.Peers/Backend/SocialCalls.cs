@@ -19,9 +19,13 @@ public sealed class SocialCalls(BackendCalls calls)
 
     public int Season { get; set; } = 1;
 
-    public DateTime SeasonStart { get; set; } = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    // The current season runs around the moment the back end starts, as a live back end's always does.
+    public DateTime SeasonStart { get; set; } = DateTime.UtcNow.Date.AddDays(-1);
 
-    public DateTime SeasonEnd { get; set; } = new(2026, 2, 1, 0, 0, 0, DateTimeKind.Utc);
+    public DateTime SeasonEnd { get; set; } = DateTime.UtcNow.Date.AddDays(30);
+
+    /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
+    public Action<LeaguePlayerInfo>? Registering { get; set; }
 
     /// <summary>Adds a league player with a score (bots and other players of the tests).</summary>
     public void AddLeaguePlayer(Guid player, string name, long score) =>
@@ -106,6 +110,7 @@ public sealed class SocialCalls(BackendCalls calls)
 
         info.Name = request.Name;
         info.FacebookId = request.FacebookId;
+        Registering?.Invoke(info);
         return new LeagueRegisterResponse { PlayerInfo = info, CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
     }
 

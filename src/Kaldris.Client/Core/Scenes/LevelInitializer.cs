@@ -3,6 +3,7 @@ using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
@@ -69,8 +70,10 @@ public sealed class LevelInitializer : Behaviour
         queue.AddTask(new TaskHideScreen<SettingsScreen>());
         queue.AddTask(new TaskHideScreen<QuestScreen>());
         queue.AddTask(new TaskHideScreen<KaldrisLeaderboard>());
+        queue.AddTask(new TaskHideScreen<PremiumShopScreen>());
         queue.AddTask(new TaskHideScreen<LobbyScreen>());
         queue.AddTask(new TaskHideScreen<BattleCratePopup>());
+        queue.AddTask(new TaskHideScreen<SuperChestPopupScreen>());
         queue.AddTask(new TaskCloseScreen<ChatScreen>());
         queue.AddTask(new TaskDisconnectRelay());
         queue.AddTask(new TaskShowLoadingScreen(levelName));

@@ -1,12 +1,19 @@
 using System.Collections;
+using Kaldris.Client.Backend.Leagues;
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Match;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Records.Leagues;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Runtime;
-using log4net;
 
 namespace Kaldris.Client.Core.Services;
 
@@ -16,13 +23,23 @@ namespace Kaldris.Client.Core.Services;
 /// </summary>
 public sealed class KaldrisNotificationsManager : Behaviour
 {
-    private static readonly ILog Log = LogManager.GetLogger(typeof(KaldrisNotificationsManager));
+    /// <summary>How long after a league season's end the league service is asked again, so that the season's results are ready.</summary>
+    public const double SeasonEndMarginSeconds = 120;
 
     [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly LeaguesClient _leaguesClient = null!;
+    [Dependency] private readonly RequestQueue _requestQueue = null!;
+    [Dependency] private readonly SharedTime _sharedTime = null!;
+    [Dependency] private readonly BattleResultsCollector _battleResults = null!;
+    [Dependency] private readonly EngineFriendsClient _friendsSession = null!;
 
     private readonly List<NotificationContainer> _instantNotifications = [];
     private readonly string[] _tutorialItems = ["ShotGun", "Vulcan", "Golf"];
+    private readonly WaitForSeconds second = new(1f);
+    private NotificationActions _actions = null!;
     private NotificationProfile? _profile;
+    private DateTime seasonEndPlusMargin;
+    private Routine? _seasonEndTimer;
 
     /// <summary>The notifications waiting in memory, in the order of arrival.</summary>
     public IReadOnlyList<NotificationContainer> InstantNotifications => _instantNotifications;
@@ -38,9 +55,9 @@ public sealed class KaldrisNotificationsManager : Behaviour
     public void TryShowNotifications()
     {
         var profile = CurrentProfile();
-        if (profile is null || Popups is not { } popups)
+        if (profile is null)
         {
-            // Without a profile or the popups nothing can be checked or shown; the records wait.
+            // Without a profile nothing can be checked or shown; the records wait.
             return;
         }
 
@@ -49,25 +66,59 @@ public sealed class KaldrisNotificationsManager : Behaviour
             return;
         }
 
-        var next = GetNextNotificationToShow(profile, popups);
+        var next = GetNextNotificationToShow(profile);
         if (next.Type != NotificationType.Null)
         {
-            new NotificationActions(_gui, popups, profile, _tutorialItems).Show(next);
+            _actions.Show(next, profile, _tutorialItems);
         }
     }
+
+    /// <summary>The league service's answer to a login: watches for the season's end and queues the rewards of ended seasons not yet claimed.</summary>
+    public void LeaguesClientOnPlayerInfoUpdated(LeaguePlayerInfo info)
+    {
+        seasonEndPlusMargin = _leaguesClient.SeasonEnd.AddSeconds(SeasonEndMarginSeconds);
+        RestartSeasonEndTimer();
+        _leaguesClient.Update();
+        if (CurrentProfile() is not { } profile)
+        {
+            // The league service reports the unclaimed seasons again at the next login.
+            return;
+        }
+
+        foreach (var season in info.UnclaimedRewards ?? [])
+        {
+            SharedLogicCommand.NotificationModule.AddNotification(new NotificationContainer { Type = NotificationType.LeagueSeasonEnded, SeasonEndInfo = season });
+            GameStatistics.OnSeasonEnded(profile.Experience.Level, profile.Statistics.GetMatchesSinceNewLeagues(), profile.Premium.SubscriptionCheck(),
+                season.LeagueLevel, season.Season, season.DivisionPlace, SeasonMovement(season), 0, profile.Statistics.GetMatchesThisSeason());
+        }
+    }
+
+    /// <summary>The telemetry text of a season's league movement; four divisions make a league.</summary>
+    internal static string SeasonMovement(SeasonEndInfo season) => season.LeagueChange switch
+    {
+        -1 => "Division_Down",
+        1 when season.LeagueLevel / 4 < (season.LeagueLevel + 1) / 4 => "League_Up",
+        1 => "Division_Up",
+        _ => "Stayed",
+    };
 
     /// <inheritdoc />
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
+        _actions = new NotificationActions();
         StartRoutine(CheckEverySecond());
+        CurrentProfile();
+        _leaguesClient.PlayerInfoUpdated += LeaguesClientOnPlayerInfoUpdated;
+        LoginToLeagues();
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => Unsubscribe();
-
-    private INotificationPopups? Popups =>
-        ContainerHolder.Container.IsRegistred<INotificationPopups>() ? ContainerHolder.Container.Resolve<INotificationPopups>() : null;
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+        _leaguesClient.PlayerInfoUpdated -= LeaguesClientOnPlayerInfoUpdated;
+    }
 
     private IEnumerator AddNotificationRoutine(NotificationContainer notification)
     {
@@ -84,6 +135,33 @@ public sealed class KaldrisNotificationsManager : Behaviour
         TryShowNotifications();
     }
 
+    private void LoginToLeagues() => _leaguesClient.Login(_requestQueue.PlayerId, CurrentProfile()?.Identity.PlayerName ?? string.Empty, string.Empty);
+
+    private void RestartSeasonEndTimer()
+    {
+        var remaining = seasonEndPlusMargin - _sharedTime.Now;
+        if (remaining < TimeSpan.Zero)
+        {
+            LoginToLeagues();
+            return;
+        }
+
+        StopRoutine(_seasonEndTimer);
+        _seasonEndTimer = StartRoutine(SeasonEndTimer((float)remaining.TotalSeconds));
+    }
+
+    private IEnumerator SeasonEndTimer(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        while (_battleResults.BattleResult is not null)
+        {
+            yield return second;
+        }
+
+        _seasonEndTimer = null;
+        LoginToLeagues();
+    }
+
     private IEnumerator CheckEverySecond()
     {
         while (true)
@@ -93,10 +171,10 @@ public sealed class KaldrisNotificationsManager : Behaviour
         }
     }
 
-    private NotificationContainer GetNextNotificationToShow(NotificationProfile profile, INotificationPopups popups)
+    private NotificationContainer GetNextNotificationToShow(NotificationProfile profile)
     {
         var tutorialCompleted = profile.Tutorial.TutorialCompleted;
-        bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, popups);
+        bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, _friendsSession);
 
         foreach (var index in Enumerable.Range(0, _instantNotifications.Count).OrderBy(i => _instantNotifications[i].HighPriority ? 0 : 1))
         {
@@ -157,6 +235,4 @@ public sealed class KaldrisNotificationsManager : Behaviour
             ShowInTutorial = tutorialItem,
         });
     }
-
-    internal static void LogUnknownType(NotificationType type) => Log.Error("NotificationManager can't process type: " + type);
 }

@@ -1,76 +1,123 @@
+using System.Globalization;
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Garage;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Common;
 using Kaldris.SharedLogic.Records.Notifications;
+using Kaldris.SharedLogic.Runtime.Identity;
+using log4net;
 
 namespace Kaldris.Client.Core.Services;
 
 /// <summary>What a picked notification does: the popup of its type, or nothing when its occasion has passed.</summary>
-internal sealed class NotificationActions(Gui gui, INotificationPopups popups, NotificationProfile profile, string[] tutorialItems)
+internal sealed class NotificationActions
 {
     private const string SlotCaption = "Открыт слот";
     private const string SlotText =
         "Разблокирован новый слот! Теперь ты сможешь использовать больше тачек во время боя.\n\nFighter был автоматически снаряжен во второй слот.";
 
-    public void Show(NotificationContainer notification)
+    private static readonly ILog Log = LogManager.GetLogger(typeof(NotificationActions));
+
+    [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly Definitions _defs = null!;
+    [Dependency] private readonly SharedTime _sharedTime = null!;
+    [Dependency] private readonly LocalizationData _localization = null!;
+    [Dependency] private readonly KaldrisEngineFriendsClient _friends = null!;
+    [Dependency] private readonly EngineFriendsClient _friendsSession = null!;
+
+    public NotificationActions() => ContainerHolder.Container.BuildUp(this);
+
+    public void Show(NotificationContainer notification, NotificationProfile profile, string[] tutorialItems)
     {
+        var id = notification.ContentId ?? string.Empty;
         switch (notification.Type)
         {
             case NotificationType.UpgradeCompleted:
-                if (gui.TopDialog is not { } dialog || !NotificationShowRules.IsExactly(dialog, "UpgradeScreen"))
-                {
-                    popups.Show("UpgradeScreen", GuiScreenType.Dialog, notification);
-                }
-
+                ShowUpgradeCompleted(id);
                 break;
-            case NotificationType.QuestCompleted:
-                popups.Show("QuestPopup", GuiScreenType.Tooltip, notification);
+            case NotificationType.QuestCompleted when Found(_defs.QuestDefDict, notification) is { } quest:
+                KaldrisGui.Show<QuestPopup>(GuiScreenType.Tooltip).Show(quest);
                 break;
-            case NotificationType.Levelup:
-                popups.Show("LevelupScreen", GuiScreenType.Dialog, notification);
+            case NotificationType.Levelup when Found(_defs.ExperienceDefDict, notification) is { } experience:
+                KaldrisGui.Show<LevelupScreen>(GuiScreenType.Dialog).Setup(experience, notification.ContentAmount);
                 break;
             case NotificationType.ItemUnlocked:
-                popups.Show("ItemUnlockedScreen", GuiScreenType.Dialog, notification);
+                KaldrisGui.Show<ItemUnlockedScreen>(GuiScreenType.Dialog).Setup(id);
                 break;
             case NotificationType.SlotUnlocked:
-                gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(SlotCaption, SlotText, Localized("common_ok"), null, autoHide: true);
+                KaldrisGui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(SlotCaption, SlotText, Localized("common_ok"), null, autoHide: true);
                 break;
-            case NotificationType.Offer:
-                if (!tutorialItems.Contains(notification.ContentId))
-                {
-                    popups.Show("OfferScreen", GuiScreenType.Dialog, notification);
-                }
-
+            case NotificationType.Offer when !tutorialItems.Contains(id) && _defs.OfferDefs.FirstOrDefault(o => o.ItemId == id) is { } offer:
+                KaldrisGui.Show<OfferScreen>(GuiScreenType.Dialog).ShowOffers(offer.OfferType, offer.Id);
                 break;
             case NotificationType.LeagueSeasonEnded:
-                ShowSeasonEnd(notification);
+                ShowSeasonEnd(notification, profile);
                 break;
             case NotificationType.LeaguesCompensation:
-                popups.Show("LeagueRewardPopupScreen", GuiScreenType.Dialog, notification);
+                KaldrisGui.Show<LeagueRewardPopupScreen>(GuiScreenType.Dialog).ShowCompensation(notification.ContentAmount);
                 break;
             case NotificationType.PlayerIdShared:
-                var playerId = notification.ContentId ?? string.Empty;
-                gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
-                    "New friend!", "Somebody wants to be your friend! Have a look at their profile", Localized("common_ok"),
-                    () => popups.ShowProfileById(playerId), autoHide: true);
+                KaldrisGui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
+                    "New friend!", "Somebody wants to be your friend! Have a look at their profile", Localized("common_ok"), () => ShowProfile(id), autoHide: true);
                 break;
             case NotificationType.SimpleNotification:
-                popups.Show("SimpleNotification", GuiScreenType.Tooltip, notification);
+                KaldrisGui.Show<SimpleNotification>(GuiScreenType.Tooltip).Show(id);
                 break;
             case NotificationType.RoomInviteNotification:
-                if (long.TryParse(notification.ContentId, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
-                {
-                    popups.ShowBattleInvite(id);
-                }
-
+                ShowBattleInvite(id);
+                break;
+            case NotificationType.QuestCompleted or NotificationType.Levelup or NotificationType.Offer:
+                // A missing definition or a tutorial item's offer: nothing to show.
                 break;
             default:
-                KaldrisNotificationsManager.LogUnknownType(notification.Type);
+                Log.Error("NotificationManager can't process type: " + notification.Type);
                 break;
         }
     }
 
-    private void ShowSeasonEnd(NotificationContainer notification)
+    private static T? Found<T>(Dictionary<string, T> defs, NotificationContainer notification)
+        where T : class
+    {
+        if (defs.TryGetValue(notification.ContentId ?? string.Empty, out var def))
+        {
+            return def;
+        }
+
+        Log.Warn("Notification " + notification.Type + " names no definition: " + notification.ContentId);
+        return null;
+    }
+
+    private void ShowUpgradeCompleted(string id)
+    {
+        if (_gui.TopDialog is { } dialog && NotificationShowRules.IsExactly(dialog, typeof(UpgradeScreen)))
+        {
+            return;
+        }
+
+        if (_defs.CarUpgradeDefDict.TryGetValue(id, out var car))
+        {
+            ShowUpgrade(car, _defs.CarUpgradeDefs);
+        }
+
+        if (_defs.WeaponUpgradeDefDict.TryGetValue(id, out var weapon))
+        {
+            ShowUpgrade(weapon, _defs.WeaponUpgradeDefs);
+        }
+    }
+
+    private static void ShowUpgrade(UpgradeDef definition, IEnumerable<UpgradeDef> definitions)
+    {
+        var screen = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
+        screen.ShowUpgrade(definition, definitions);
+        screen.ShowUpgradeCompleted();
+    }
+
+    private static void ShowSeasonEnd(NotificationContainer notification, NotificationProfile profile)
     {
         if (notification.SeasonEndInfo is not { } season || profile.Leagues.IsClaimed(season.Season))
         {
@@ -78,9 +125,25 @@ internal sealed class NotificationActions(Gui gui, INotificationPopups popups, N
         }
 
         var rewards = SharedLogicCommand.LeaguesModule.ClaimRewards(season);
-        popups.ShowSeasonRewards(season, rewards ?? []);
+        KaldrisGui.Show<LeagueRewardPopupScreen>(GuiScreenType.Dialog).SetSeasonRewards(season, rewards ?? []);
     }
 
-    private static string Localized(string key) =>
-        ContainerHolder.Container.IsRegistred<LocalizationData>() ? ContainerHolder.Container.Resolve<LocalizationData>()?.Get(key) ?? key : key;
+    private void ShowProfile(string playerId)
+    {
+        if (TorId.TryParse(playerId, out var torId))
+        {
+            _friends.ShowProfileById(torId);
+        }
+    }
+
+    private void ShowBattleInvite(string id)
+    {
+        if (long.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var invitationId)
+            && _friendsSession.GetInvitation(invitationId) is { } invitation && _sharedTime.Now <= invitation.Timeout)
+        {
+            KaldrisGui.Show<BattleInviteNotificationScreen>(GuiScreenType.Dialog).Setup(invitation);
+        }
+    }
+
+    private string Localized(string key) => _localization.Get(key) ?? key;
 }

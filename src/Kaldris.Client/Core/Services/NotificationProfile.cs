@@ -1,7 +1,11 @@
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Leagues;
+using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Social;
+using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.SharedLogic.Runtime;
@@ -16,6 +20,10 @@ internal sealed class NotificationProfile
     [Dependency] private readonly LeaguesModule _leagues = null!;
     [Dependency] private readonly CarsModule _cars = null!;
     [Dependency] private readonly WeaponsModule _weapons = null!;
+    [Dependency] private readonly ExperienceModule _experience = null!;
+    [Dependency] private readonly GameStatisticsModule _statistics = null!;
+    [Dependency] private readonly PremiumModule _premium = null!;
+    [Dependency] private readonly PlayerIdentity _identity = null!;
 
     public NotificationProfile(ISharedLogic logic)
     {
@@ -34,4 +42,12 @@ internal sealed class NotificationProfile
     public CarsModule Cars => _cars;
 
     public WeaponsModule Weapons => _weapons;
+
+    public ExperienceModule Experience => _experience;
+
+    public GameStatisticsModule Statistics => _statistics;
+
+    public PremiumModule Premium => _premium;
+
+    public PlayerIdentity Identity => _identity;
 }

@@ -1,21 +1,21 @@
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Garage;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Records.Notifications;
 
 namespace Kaldris.Client.Core.Services;
 
-/// <summary>
-/// When a notification may show: the screen situation it needs, checked in a fixed order. Screens are told
-/// apart by class name, so the rules hold for popup screens that other areas add later.
-/// </summary>
+/// <summary>When a notification may show: the screen situation it needs, checked in a fixed order.</summary>
 internal static class NotificationShowRules
 {
-    private static readonly string[] CalmScreens = [nameof(MainMenuScreen), nameof(CarSelectScreen), "WeaponSelectScreen"];
-    private static readonly string[] BattleEndScreens = ["VictoryScreen", "DefeatScreen", nameof(LoadingScreen)];
-    private static readonly string[] Tooltips = ["QuestPopup", "SimpleNotification"];
+    private static readonly Type[] CalmScreens = [typeof(MainMenuScreen), typeof(CarSelectScreen), typeof(WeaponSelectScreen)];
+    private static readonly Type[] BattleEndScreens = [typeof(VictoryScreen), typeof(DefeatScreen), typeof(LoadingScreen)];
 
-    public static bool IsAllowed(NotificationContainer notification, bool tutorialCompleted, GameWorld world, Gui gui, INotificationPopups? popups)
+    public static bool IsAllowed(NotificationContainer notification, bool tutorialCompleted, GameWorld world, Gui gui, EngineFriendsClient friends)
     {
         if (!tutorialCompleted && !notification.ShowInTutorial)
         {
@@ -37,39 +37,25 @@ internal static class NotificationShowRules
             return false;
         }
 
-        if (notification.Type != NotificationType.SimpleNotification && gui.TopDialog is { } dialog && IsOrDerives(dialog, "BattleResultsScreen"))
+        if (notification.Type != NotificationType.SimpleNotification && gui.TopDialog is BattleResultsScreen)
         {
             return false;
         }
 
-        if ((gui.TopOverlay is { } overlay && IsOrDerives(overlay, "RewardsPopupScreen")) || world.Time.TimeScale != 1f)
+        if (gui.TopOverlay is RewardsPopupScreen || world.Time.TimeScale != 1f)
         {
             return false;
         }
 
         return notification.Type switch
         {
-            NotificationType.QuestCompleted or NotificationType.SimpleNotification =>
-                gui.TopTooltip is not { } tooltip || !Tooltips.Any(name => IsOrDerives(tooltip, name)),
+            NotificationType.QuestCompleted or NotificationType.SimpleNotification => gui.TopTooltip is not (QuestPopup or SimpleNotification),
             NotificationType.RoomInviteNotification =>
-                popups is { FriendsEnabled: true, HasActivePartyRoom: false } && (gui.TopScreen is not { } shown || !IsExactly(shown, "PremiumShopScreen")),
+                friends is { Enabled: true, HasActiveRoom: false } && (gui.TopScreen is not { } shown || !IsExactly(shown, typeof(PremiumShopScreen))),
             _ => true,
         };
     }
 
-    /// <summary>Whether the screen is exactly of one of the named classes.</summary>
-    public static bool IsExactly(GuiScreen screen, params string[] names) => names.Contains(screen.GetType().Name);
-
-    private static bool IsOrDerives(GuiScreen screen, string name)
-    {
-        for (var type = screen.GetType(); type is not null; type = type.BaseType)
-        {
-            if (type.Name == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether the screen is exactly of one of the classes, not of a class derived from one.</summary>
+    public static bool IsExactly(GuiScreen screen, params Type[] types) => types.Contains(screen.GetType());
 }

@@ -82,7 +82,13 @@ internal sealed class Loopback : IDisposable
             return;
         }
 
-        var running = Queue.PendingItems.Select(i => i.Loader).Where(l => l is { IsDone: false }).Select(l => l!.Completion).ToArray();
+        WaitForTransfers(Queue);
+    }
+
+    /// <summary>Waits (real time) until every transfer in flight of a queue has ended.</summary>
+    public static void WaitForTransfers(RequestQueue queue)
+    {
+        var running = queue.PendingItems.Select(i => i.Loader).Where(l => l is { IsDone: false }).Select(l => l!.Completion).ToArray();
         Task.WaitAll(running, TimeSpan.FromSeconds(10));
     }
 

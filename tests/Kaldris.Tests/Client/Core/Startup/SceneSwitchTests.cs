@@ -70,6 +70,8 @@ public sealed class SceneSwitchTests : StartedGameTests
             GameModeBase.GameMode = GameMode.TeamDeathmatch;
             var level = ContainerHolder.Container.Resolve<LevelInitializer>()!;
             var arena = level.GetCurrentSceneName(ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Time.SharedTime>()!.Now);
+            KaldrisGui.Show<Kaldris.Client.Screens.PremiumShopScreen>();
+            var superChest = KaldrisGui.Show<Kaldris.Client.Garage.SuperChestPopupScreen>(GuiScreenType.Dialog);
             level.LoadLevel();
             Assert.False(ContainerHolder.Container.Resolve<CommandProcessor>()!.SyncAllowed);
             game.StepFrames(15);
@@ -80,6 +82,7 @@ public sealed class SceneSwitchTests : StartedGameTests
             Assert.False(game.World.FindWithTag(MenuScene.GarageTag)!.Transform.GetChild(0).SceneObject.ActiveSelf);
             Assert.Null(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
             Assert.False(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+            Assert.False(superChest.IsVisible);
         }
         finally
         {
@@ -160,8 +163,8 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(
         [
             "TaskHideScreen<PlayerStatsOverlay>", "TaskHideScreen<MainMenuScreen>", "TaskHideScreen<SettingsScreen>",
-            "TaskHideScreen<QuestScreen>", "TaskHideScreen<KaldrisLeaderboard>", "TaskHideScreen<LobbyScreen>",
-            "TaskHideScreen<BattleCratePopup>", "TaskCloseScreen<ChatScreen>",
+            "TaskHideScreen<QuestScreen>", "TaskHideScreen<KaldrisLeaderboard>", "TaskHideScreen<PremiumShopScreen>", "TaskHideScreen<LobbyScreen>",
+            "TaskHideScreen<BattleCratePopup>", "TaskHideScreen<SuperChestPopupScreen>", "TaskCloseScreen<ChatScreen>",
             "TaskDisconnectRelay", "TaskShowLoadingScreen", "TaskLoadScene", "TaskActivateGameMode",
             "TaskSetVisibilityByTag", "TaskSetVisibilityByTag", "TaskWaitForPlayerSpawn", "TaskHideScreen<LoadingScreen>",
         ], _steps);

@@ -160,6 +160,17 @@ public sealed class ServiceMapTests : StartedGameTests
     }
 
     [Fact]
+    public void Start_up_brings_the_friends_client_into_being_switched_off_in_local_state()
+    {
+        using var game = StartedInTheMenu();
+
+        var friends = game.World.FindObjectOfType<KaldrisEngineFriendsClient>(includeInactive: true);
+        Assert.NotNull(friends);
+        Assert.False(friends.Enabled);
+        Assert.Same(friends, ContainerHolder.Container.Resolve<EngineFriendsClient>());
+    }
+
+    [Fact]
     public void The_HUD_outside_a_match_is_null_without_an_error()
     {
         using var game = StartedInTheMenu();
