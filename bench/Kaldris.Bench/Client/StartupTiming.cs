@@ -19,11 +19,13 @@ public static class StartupTiming
 
     public static int Run(bool window)
     {
+        var toMain = SinceProcessStart();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
+        var hostStarted = SinceProcessStart();
         Action step = host is WindowHost shown ? shown.Step : ((HeadlessHost)host).Step;
         try
         {
@@ -37,7 +39,16 @@ public static class StartupTiming
                 last = clock.ElapsedMilliseconds;
                 lastName = task.GetType().Name;
             };
-            Console.WriteLine("before launch: " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to Main {toMain:F0} ms, host started {hostStarted:F0} ms, launch {SinceProcessStart():F0} ms"));
+
+            // A launch that goes wrong should say why rather than just not reach the menu.
+            Kaldris.Engine.EngineLog.Logged += entry =>
+            {
+                if (entry.Level >= Kaldris.Engine.LogLevel.Warning)
+                {
+                    Console.WriteLine(entry.Level + ": " + entry.Message);
+                }
+            };
             GameStart.Launch(host.World, null);
             for (var frame = 0; frame < FrameLimit; frame++)
             {
@@ -60,4 +71,6 @@ public static class StartupTiming
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }

@@ -14,6 +14,7 @@ public static class DefinitionsHash
     {
         IncludeFields = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = Parsing.DefsJsonContext.Metadata,
     };
 
     /// <summary>The hash of a list of rows.</summary>

@@ -6,16 +6,51 @@ using System.Runtime.CompilerServices;
 namespace Kaldris.SharedLogic.Di;
 
 /// <summary>
-/// The injected fields of one type with a compiled setter each, found by reflection once per type
-/// so that build-up itself never reflects.
+/// The injected fields of one type, found by reflection once per type. A type built up only a few times (most
+/// services: once per run) is written through reflection, because compiling a setter costs more than the
+/// reflective stores it saves; a type built up often gets one compiled setter per field, so that build-up of
+/// objects made in numbers never reflects.
 /// </summary>
 internal sealed class InjectionPlan
 {
+    /// <summary>Build-ups through reflection before the setters are compiled.</summary>
+    internal const int CompileAfter = 8;
+
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Plans = new();
 
-    private InjectionPlan(InjectedField[] fields) => Fields = fields;
+    private readonly FieldInfo[] _infos;
+    private InjectedField[] _fields;
+    private int _uses;
 
-    public InjectedField[] Fields { get; }
+    private InjectionPlan(FieldInfo[] infos, InjectedField[] fields)
+    {
+        _infos = infos;
+        _fields = fields;
+    }
+
+    /// <summary>The fields to inject, with the setters to use now.</summary>
+    public InjectedField[] Fields
+    {
+        get
+        {
+            var fields = Volatile.Read(ref _fields);
+            if (_uses <= CompileAfter && Interlocked.Increment(ref _uses) == CompileAfter && RuntimeFeature.IsDynamicCodeCompiled)
+            {
+                fields = new InjectedField[_infos.Length];
+                for (var i = 0; i < fields.Length; i++)
+                {
+                    fields[i] = _fields[i] with { Set = CompileSetter(_infos[i]) };
+                }
+
+                Volatile.Write(ref _fields, fields);
+            }
+
+            return fields;
+        }
+    }
+
+    /// <summary>Whether the setters have been compiled.</summary>
+    internal bool Compiled => _uses >= CompileAfter && RuntimeFeature.IsDynamicCodeCompiled;
 
     public static InjectionPlan For(Type type) =>
         Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, Build);
@@ -24,6 +59,7 @@ internal sealed class InjectionPlan
     {
         // The plain reflective look-up decides the set: non-public instance fields of the type itself plus the
         // protected and internal ones of its bases; private fields of base classes stay out, as do public ones.
+        var infos = new List<FieldInfo>();
         var fields = new List<InjectedField>();
         foreach (var field in type.GetFields(BindingFlags.NonPublic | BindingFlags.Instance))
         {
@@ -33,10 +69,11 @@ internal sealed class InjectionPlan
                 continue;
             }
 
-            fields.Add(new InjectedField(new ContainerKey(field.FieldType, attribute.Name), field.Name, CompileSetter(field)));
+            infos.Add(field);
+            fields.Add(new InjectedField(new ContainerKey(field.FieldType, attribute.Name), field.Name, field.SetValue));
         }
 
-        return new InjectionPlan(fields.ToArray());
+        return new InjectionPlan(infos.ToArray(), fields.ToArray());
     }
 
     private static Action<object, object?> CompileSetter(FieldInfo field)

@@ -80,7 +80,8 @@ public class SharedTime : Behaviour, ITimeProvider
 
     public void RequestSync()
     {
-        if (_isSuspended || _syncInProgress || _requestQueue is null)
+        // In local-state mode there is no server clock to ask: the device clock is the time.
+        if (_isSuspended || _syncInProgress || _requestQueue is null || _config is { UseLocalState: true })
         {
             return;
         }

@@ -35,6 +35,7 @@ public static class DefsParser
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
+            TypeInfoResolver = DefsJsonContext.Metadata,
         };
         options.Converters.Add(new IntConverter());
         options.Converters.Add(new FloatConverter());

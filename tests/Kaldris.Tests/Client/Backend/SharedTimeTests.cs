@@ -59,8 +59,13 @@ public sealed class SharedTimeTests : IDisposable
     public void Local_state_mode_keeps_the_device_clock()
     {
         using var local = Loopback.Start(c => c.UseLocalState = true);
+        using var log = Kaldris.Engine.EngineLog.Capture();
         var time = local.Resolve<SharedTime>();
         local.Game.StepFrames(3);
+        time.RequestSync();
+
+        // Nothing is asked, so the queue has nothing to refuse either.
+        Assert.DoesNotContain(log.Entries, e => e.Level != Kaldris.Engine.LogLevel.Info);
 
         Assert.InRange((time.Now - DateTime.UtcNow).Duration().TotalSeconds, 0, 5);
         Assert.Empty(local.Peer.Received);

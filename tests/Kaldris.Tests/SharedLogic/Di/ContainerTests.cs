@@ -268,6 +268,36 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void Build_up_writes_the_same_fields_before_and_after_a_often_built_type_gets_compiled_setters()
+    {
+        // The first build-ups of a type go through reflection, the later ones through compiled setters;
+        // both must store exactly the same, readonly, base-class, named and value-typed fields included.
+        var service = new Service();
+        var named = new Service();
+        var full = NewContainer();
+        full.RegisterInstance(service).RegisterInstance(named, "special").RegisterInstance(7).RegisterInstance<int?>(3);
+        var empty = NewContainer();
+
+        for (var i = 0; i < 3 * Kaldris.SharedLogic.Di.InjectionPlan.CompileAfter; i++)
+        {
+            var obj = new Derived();
+            full.BuildUp(obj);
+            Assert.Same(service, obj.OwnPrivate);
+            Assert.Same(named, obj.OwnNamed);
+            Assert.Same(service, obj.BaseReadonlyProtected);
+            Assert.Null(obj.BasePrivate);
+            Assert.Equal(7, obj.Number);
+            Assert.Equal(3, obj.OptionalNumber);
+
+            empty.BuildUp(obj);
+            Assert.Null(obj.OwnPrivate);
+            Assert.Null(obj.BaseReadonlyProtected);
+            Assert.Equal(0, obj.Number);
+            Assert.Null(obj.OptionalNumber);
+        }
+    }
+
+    [Fact]
     public void Every_build_up_injects_again_and_calls_on_injected_again()
     {
         var container = NewContainer();
