@@ -3,6 +3,7 @@ using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
@@ -31,6 +32,7 @@ public sealed class MenuInitializer : Behaviour
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly SharedTime _sharedTime = null!;
     [Dependency] private readonly CommandProcessor _commandProcessor = null!;
+    [Dependency] private readonly KaldrisEngineFriendsClient _friendsClient = null!;
 
     private TaskQueue _taskQueue = new();
     private bool _isSwitching;
@@ -46,6 +48,13 @@ public sealed class MenuInitializer : Behaviour
             return;
         }
 
+        if (_friendsClient.IsConnected)
+        {
+            var client = _friendsClient.Client!;
+            client.Lobby?.DestroyRoom();
+            client.Status = FriendStatus.Online;
+        }
+
         if (SceneManagerExtensions.IsInMainMenu)
         {
             return;
@@ -55,7 +64,10 @@ public sealed class MenuInitializer : Behaviour
         _isSwitching = true;
         _taskQueue = SceneSwitchSteps.NewQueue();
         _taskQueue.OnQueueFailed += OnQueueFailed;
+        _taskQueue.AddTask(new TaskDisableBattleResultsCollector());
         _taskQueue.AddTask(new Startup.TaskShowLoadingScreen("Garage"));
+        _taskQueue.AddTask(new TaskDestroyAllCars());
+        _taskQueue.AddTask(new TaskCloseScreen<HUD>());
         _taskQueue.AddTask(new TaskCloseScreen<TutorialDriftLessonHud>());
         _taskQueue.AddTask(new TaskCloseScreen<RespawnScreen>());
         _taskQueue.AddTask(new TaskCloseScreen<MatchStatisticScreen>());
@@ -92,6 +104,11 @@ public sealed class MenuInitializer : Behaviour
         if (_tutorialModule.TutorialCompleted)
         {
             OpenQuestTab();
+        }
+
+        if (showResults)
+        {
+            new TaskShowBattleResults().Run();
         }
 
         _commandProcessor.SyncAllowed = true;

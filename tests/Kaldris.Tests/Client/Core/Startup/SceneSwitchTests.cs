@@ -8,6 +8,8 @@ using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Ui;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
+using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Quests;
 using Kaldris.SharedLogic.Modules.Achievements;
@@ -128,13 +130,41 @@ public sealed class SceneSwitchTests : StartedGameTests
         _steps.Clear();
     }
 
-    // The local car as the match makes it: kept across the arena load, destroyed with the match's cars on the return.
+    // The local car as the match makes it: named in the registry, kept across the arena load, destroyed with the
+    // match's cars on the return.
     private static CarScript SpawnPlayerCar(HeadlessGame game)
     {
         var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
+        car.UnitId = 1;
+        ContainerHolder.Container.Resolve<NamesHolderRegistry>()!.RegisterUnit(car.UnitId, "Player", default);
         EngineObject.DontDestroyOnLoad(car.SceneObject);
         CarScript.Player = car;
         return car;
+    }
+
+    private static RecordingFriends ConnectFriends()
+    {
+        var friends = ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+        var client = new RecordingFriends();
+        friends.Enabled = true;
+        friends.Client = client;
+        return client;
+    }
+
+    private sealed class RecordingFriends : IFriendsClient, ILobby
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool IsConnected => true;
+
+        public ILobby Lobby => this;
+
+        public int Status
+        {
+            set => Calls.Add("Status " + value);
+        }
+
+        public void DestroyRoom() => Calls.Add("DestroyRoom");
     }
 
     private void RecordStep(Task step)
@@ -163,8 +193,9 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(
         [
             "TaskHideScreen<PlayerStatsOverlay>", "TaskHideScreen<MainMenuScreen>", "TaskHideScreen<SettingsScreen>",
-            "TaskHideScreen<QuestScreen>", "TaskHideScreen<KaldrisLeaderboard>", "TaskHideScreen<PremiumShopScreen>", "TaskHideScreen<LobbyScreen>",
-            "TaskHideScreen<BattleCratePopup>", "TaskHideScreen<SuperChestPopupScreen>", "TaskCloseScreen<ChatScreen>",
+            "TaskHideScreen<QuestScreen>", "TaskHideScreen<KaldrisLeaderboard>", "TaskHideScreen<PremiumShopScreen>",
+            "TaskHideScreen<LobbyScreen>", "TaskHideScreen<BattleCratePopup>", "TaskHideScreen<SuperChestPopupScreen>",
+            "TaskCloseScreen<ChatScreen>",
             "TaskDisconnectRelay", "TaskShowLoadingScreen", "TaskLoadScene", "TaskActivateGameMode",
             "TaskSetVisibilityByTag", "TaskSetVisibilityByTag", "TaskWaitForPlayerSpawn", "TaskHideScreen<LoadingScreen>",
         ], _steps);
@@ -200,7 +231,7 @@ public sealed class SceneSwitchTests : StartedGameTests
 
         Assert.Equal(
         [
-            "TaskShowLoadingScreen",
+            "TaskDisableBattleResultsCollector", "TaskShowLoadingScreen", "TaskDestroyAllCars", "TaskCloseScreen<HUD>",
             "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
             "TaskCloseScreen<HUDMessage>", "TaskSetVisibilityByTag", "TaskLoadScene", "TaskUnloadGameScene",
             "TaskSetVisibilityByTag", "TaskLoadMenuCarsIfMissing",
@@ -220,10 +251,12 @@ public sealed class SceneSwitchTests : StartedGameTests
 
         menu.GotoMainMenu(false);
         Assert.True(menu.IsSwitching);
+        var friends = ConnectFriends();
         menu.GotoMainMenu(false);
         game.StepFrames(15);
 
         Assert.Single(_steps, "TaskUnloadGameScene");
+        Assert.Empty(friends.Calls);
         Assert.False(menu.IsSwitching);
     }
 
@@ -309,5 +342,78 @@ public sealed class SceneSwitchTests : StartedGameTests
         var screen = c.Resolve<Gui>()!.Get<QuestScreen>();
         Assert.Equal(tab, screen?.Tab);
         Assert.Equal(tab is null ? typeof(MainMenuScreen) : typeof(QuestScreen), c.Resolve<Gui>()!.TopScreen!.GetType());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_lobby_starts_a_battle_only_over_definitions_that_match_their_hashes(bool correct)
+    {
+        using var game = InMenu();
+        var defs = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!;
+        var setting = defs.SettingDefs[0];
+        var value = setting.Value;
+        if (!correct)
+        {
+            setting.Value = value + 1;
+        }
+
+        try
+        {
+            SpawnPlayerCar(game);
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            KaldrisGui.Show<LobbyScreen>().StartBattle();
+            game.StepFrames(15);
+        }
+        finally
+        {
+            setting.Value = value;
+        }
+
+        var box = ContainerHolder.Container.Resolve<Gui>()!.Get<GenericMessageBoxScreen>();
+        Assert.Equal(correct, game.Scenes.ActiveScene.Name != SceneNames.Menu);
+        Assert.Equal(correct, _steps.Count > 0);
+        (string, string)? shown = box is null ? null : (box.Caption, box.Description);
+        (string, string)? expected = correct ? null : ("SystemErrorHashMismatch", "SystemErrorHashMismatchDescription");
+        Assert.Equal(expected, shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_connected_friends_client_leaves_the_party_room_and_goes_online_on_a_return_also_in_the_menu(bool inArena)
+    {
+        using var game = InMenu();
+        if (inArena)
+        {
+            InArena(game);
+        }
+
+        var friends = ConnectFriends();
+        ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
+        game.StepFrames(15);
+
+        Assert.Equal(["DestroyRoom", "Status 2"], friends.Calls);
+        Assert.Equal(inArena, _steps.Contains("TaskUnloadGameScene"));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_results_dialog_follows_the_return_only_when_asked_for_and_the_battle_left_rewards(bool showResults, bool rewards, bool shown)
+    {
+        using var game = InMenu();
+        InArena(game);
+        var collector = ContainerHolder.Container.Resolve<BattleResultsCollector>()!;
+        collector.BattleRewards = rewards ? new BattleRewards() : null;
+
+        ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(showResults);
+        game.StepFrames(15);
+
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        Assert.Equal(shown, gui.TopDialog is BattleResultsScreen);
+        Assert.False(collector.Enabled);
+        Assert.IsType<MainMenuScreen>(gui.TopScreen);
     }
 }
