@@ -39,6 +39,7 @@ public sealed class KaldrisNotificationsManager : Behaviour
     private NotificationActions _actions = null!;
     private NotificationProfile? _profile;
     private DateTime seasonEndPlusMargin;
+    private float? _lastLateLogin;
     private Routine? _seasonEndTimer;
 
     /// <summary>The notifications waiting in memory, in the order of arrival.</summary>
@@ -142,8 +143,17 @@ public sealed class KaldrisNotificationsManager : Behaviour
         var remaining = seasonEndPlusMargin - _sharedTime.Now;
         if (remaining < TimeSpan.Zero)
         {
-            LoginToLeagues();
-            return;
+            // A league service that keeps answering with an ended season would otherwise be asked again on every
+            // answer, without pause; past the first time it is asked at most once per margin.
+            var now = World.Time.RealtimeSinceStartup;
+            if (_lastLateLogin is not { } last || now - last >= SeasonEndMarginSeconds)
+            {
+                _lastLateLogin = now;
+                LoginToLeagues();
+                return;
+            }
+
+            remaining = TimeSpan.FromSeconds(SeasonEndMarginSeconds - (now - last));
         }
 
         StopRoutine(_seasonEndTimer);
@@ -159,6 +169,7 @@ public sealed class KaldrisNotificationsManager : Behaviour
         }
 
         _seasonEndTimer = null;
+        _lastLateLogin = World.Time.RealtimeSinceStartup;
         LoginToLeagues();
     }
 

@@ -128,6 +128,22 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
     }
 
     [Fact]
+    public void A_league_service_stuck_on_an_ended_season_is_asked_at_most_once_per_margin()
+    {
+        _peer.Calls.Social.SeasonEnd = Start.AddHours(-1);
+
+        using var game = LaunchOnline();
+        var atStart = _peer.ReceivedFor("LeagueRegisterRequest").Count;
+        StepOnline(game, 10);
+        Assert.Equal(atStart, _peer.ReceivedFor("LeagueRegisterRequest").Count);
+
+        StepOnline(game, KaldrisNotificationsManager.SeasonEndMarginSeconds);
+        Assert.Equal(atStart + 1, _peer.ReceivedFor("LeagueRegisterRequest").Count);
+        StepOnline(game, KaldrisNotificationsManager.SeasonEndMarginSeconds);
+        Assert.Equal(atStart + 2, _peer.ReceivedFor("LeagueRegisterRequest").Count);
+    }
+
+    [Fact]
     public void Each_unclaimed_season_is_stored_as_a_notification_and_reported()
     {
         SeasonEndInfo[] seasons =
