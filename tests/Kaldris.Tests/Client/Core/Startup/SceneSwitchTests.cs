@@ -225,10 +225,15 @@ public sealed class SceneSwitchTests : StartedGameTests
     {
         using var game = InMenu();
         InArena(game);
+        foreach (var key in new[] { "Relay UserID", "Relay RoomId", "Relay Server" })
+        {
+            CrashReport.SetMetadata(key, "set in the match");
+        }
 
         ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
         game.StepFrames(15);
 
+        Assert.All(new[] { "Relay UserID", "Relay RoomId", "Relay Server" }, key => Assert.Null(CrashReport.GetMetadata(key)));
         Assert.Equal(
         [
             "TaskDisableBattleResultsCollector", "TaskShowLoadingScreen", "TaskDestroyAllCars", "TaskCloseScreen<HUD>",
