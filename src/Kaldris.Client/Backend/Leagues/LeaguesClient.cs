@@ -11,6 +11,7 @@ public sealed class LeaguesClient
 {
     [Dependency] private readonly RequestQueue _requestQueue = null!;
     [Dependency] private readonly SharedLogic.Defs.Definitions _defs = null!;
+    [Dependency] private readonly Core.Services.Config? _config = null;
 
     private readonly int _topAmountGlobal;
     private readonly int _topAmountDivision;
@@ -78,11 +79,19 @@ public sealed class LeaguesClient
 
     public bool UpdatePending => DivisionUpdatePending || LeagueUpdatePending || GlobalUpdatePending;
 
+    // The league service lives on the back end; playing on the local profile there is none to ask.
+    private bool NoLeagueService => _config is { UseLocalState: true };
+
     public void Login(Guid playerId, string name, string facebookId)
     {
         PlayerId = playerId;
         PlayerName = name;
         FacebookId = facebookId;
+        if (NoLeagueService)
+        {
+            return;
+        }
+
         var request = new Request { LeagueRegister = new LeagueRegisterRequest { PlayerId = playerId, Name = name, FacebookId = facebookId } };
         _requestQueue.SendRequest("LeagueRegisterRequest", request, (_, collection) =>
         {
@@ -97,7 +106,7 @@ public sealed class LeaguesClient
 
     public void Update()
     {
-        if (UpdatePending)
+        if (UpdatePending || NoLeagueService)
         {
             return;
         }

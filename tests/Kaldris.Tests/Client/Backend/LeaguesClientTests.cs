@@ -44,4 +44,21 @@ public sealed class LeaguesClientTests : IDisposable
         Assert.Equal(4, _leagues.DivisionRanks!.Length);
         Assert.False(_leagues.UpdatePending);
     }
+
+    [Fact]
+    public void On_the_local_profile_there_is_no_league_service_to_ask()
+    {
+        using var local = Loopback.Start(c => c.UseLocalState = true);
+        using var log = Kaldris.Engine.EngineLog.Capture();
+        var leagues = local.Resolve<LeaguesClient>();
+
+        leagues.Login(Guid.NewGuid(), "me", string.Empty);
+        leagues.Update();
+        local.StepUntilIdle();
+
+        Assert.Equal("me", leagues.PlayerName);
+        Assert.False(leagues.UpdatePending);
+        Assert.Empty(local.Peer.Received);
+        Assert.DoesNotContain(log.Entries, e => e.Level != Kaldris.Engine.LogLevel.Info);
+    }
 }

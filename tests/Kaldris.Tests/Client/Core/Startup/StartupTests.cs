@@ -121,6 +121,17 @@ public sealed class StartupTests : StartedGameTests
     }
 
     [Fact]
+    public void A_normal_launch_on_the_local_profile_logs_no_warning_either()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(120);
+
+        Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
+        Assert.Empty(game.Log.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
     public void Fault_quit_order_quitting_closes_the_store_before_the_process_could_end()
     {
         var game = Launch();
