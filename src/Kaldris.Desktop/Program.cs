@@ -25,6 +25,8 @@ public static class Program
             return NoDisplayExitCode;
         }
 
+        // What start-up can do without a window runs on workers while the window opens.
+        GameStart.Prepare();
         WindowHost host;
         try
         {

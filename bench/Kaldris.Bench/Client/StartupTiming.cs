@@ -20,6 +20,7 @@ public static class StartupTiming
     public static int Run(bool window)
     {
         var toMain = SinceProcessStart();
+        GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");

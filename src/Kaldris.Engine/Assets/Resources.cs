@@ -13,7 +13,7 @@ namespace Kaldris.Engine.Assets;
 public sealed class Resources
 {
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
-    private static readonly JsonSerializerOptions AssetJson = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+    private static readonly JsonSerializerOptions AssetJson = CreateAssetJson();
 
     private readonly GameWorld _world;
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
@@ -131,6 +131,19 @@ public sealed class Resources
         return path is null ? null : JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), AssetJson);
     }
 
+    /// <summary>
+    /// Works out, ahead of the first <see cref="LoadAsset{T}"/> of that type, how its JSON is read; safe from any
+    /// thread, so a host can do it on a worker while the game starts.
+    /// </summary>
+    public static void PrepareAssetType(Type type) => AssetJson.GetTypeInfo(type);
+
+    private static JsonSerializerOptions CreateAssetJson()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
     /// <summary>The text of a data file by its name under the data folder, with or without extension; null if missing.</summary>
     public string? LoadText(string name)
     {
@@ -188,7 +201,7 @@ public sealed class Resources
     }
 
     /// <summary>Finds the data folder: beside the program, or the repository's data folder above it.</summary>
-    internal static string FindDataRoot()
+    public static string FindDataRoot()
     {
         var start = AppContext.BaseDirectory;
         for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)

@@ -9,9 +9,10 @@ public static class DefinitionsRecord
     public static void Refresh(object definitions)
     {
         var tables = DefinitionTables.Of(definitions.GetType());
-        foreach (var table in tables)
+        var hashes = InParallel(tables, table => table.Hash is null ? null : DefinitionsHash.Of(table.Rows(definitions)));
+        for (var i = 0; i < tables.Count; i++)
         {
-            table.Hash?.SetValue(definitions, DefinitionsHash.Of(table.Rows(definitions)));
+            tables[i].Hash?.SetValue(definitions, hashes[i]);
         }
 
         foreach (var table in tables)
@@ -47,16 +48,44 @@ public static class DefinitionsRecord
     public static void LoadPages(IGameDefinitions definitions, IEnumerable<KeyValuePair<string, string>> pages)
     {
         var tables = DefinitionTables.Of(definitions.GetType());
-        foreach (var (pageName, json) in pages)
+        var loads = pages.SelectMany(page => tables.Where(t => t.PageName == page.Key).Select(table => (table, json: page.Value))).ToList();
+        var lists = InParallel(loads, load =>
         {
-            foreach (var table in tables.Where(t => t.PageName == pageName))
-            {
-                var list = Activator.CreateInstance(table.List.FieldType)!;
-                DefsParser.PopulateObject(json, list);
-                table.List.SetValue(definitions, list);
-            }
+            var list = Activator.CreateInstance(load.table.List.FieldType)!;
+            DefsParser.PopulateObject(load.json, list);
+            return list;
+        });
+        for (var i = 0; i < loads.Count; i++)
+        {
+            loads[i].table.List.SetValue(definitions, lists[i]);
         }
 
         definitions.OnAfterDeserialize();
+    }
+
+    // Every table is its own work: a cold start spends most of it getting each row type ready, which the cores
+    // can share. The results come back in the given order, and a failure is the first one in that order, as if
+    // the items had been done one after another.
+    private static T?[] InParallel<TItem, T>(IReadOnlyList<TItem> items, Func<TItem, T?> work)
+    {
+        var results = new T?[items.Count];
+        var failures = new Exception?[items.Count];
+        Parallel.For(0, items.Count, i =>
+        {
+            try
+            {
+                results[i] = work(items[i]);
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        });
+        if (failures.FirstOrDefault(f => f is not null) is { } first)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+
+        return results;
     }
 }

@@ -118,6 +118,12 @@ public sealed class Container
         return result is null ? default : (T)result;
     }
 
+    /// <summary>
+    /// Finds the fields a type injects ahead of its first build-up, which is the slow part of that first one;
+    /// safe from any thread, so that start-up can do it on a worker.
+    /// </summary>
+    public static void PrepareInjection(Type type) => InjectionPlan.For(type);
+
     /// <summary>Injects the fields of <paramref name="obj"/> as an object of the static type T.</summary>
     public void BuildUp<T>(T obj)
         where T : class => BuildUp(typeof(T), obj);

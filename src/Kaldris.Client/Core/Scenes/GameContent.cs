@@ -14,6 +14,8 @@ namespace Kaldris.Client.Core.Scenes;
 /// </summary>
 public static class GameContent
 {
+    private static ReadAhead? _readAhead;
+
     /// <summary>Registers the scene builders and templates; <paramref name="start"/> puts the start object into the menu scene.</summary>
     public static void Register(GameWorld world, Action<Scene>? start)
     {
@@ -50,7 +52,7 @@ public static class GameContent
 
         // The tables are read on a worker from the moment the content is registered, while the start-up runs its
         // first tasks; the container's template takes them when start-up first asks for the definitions.
-        var shipped = System.Threading.Tasks.Task.Run(() => ShippedDefinitions(resources.DataRoot));
+        var shipped = TakeDefinitionsReadAhead(resources.DataRoot) ?? System.Threading.Tasks.Task.Run(() => ShippedDefinitions(resources.DataRoot));
         resources.RegisterTemplate("Singleton/DefinitionsContainer", () =>
         {
             var holder = new SceneObject(world, "DefinitionsContainer").AddComponent<DefinitionsContainer>();
@@ -58,6 +60,21 @@ public static class GameContent
             return holder.SceneObject;
         });
     }
+
+    /// <summary>
+    /// Starts reading the shipped design tables of a data folder on a worker before there is a world, so that a host
+    /// can overlap it with opening its window; the next world registered on that folder takes the result.
+    /// </summary>
+    public static void ReadDefinitionsAhead(string dataRoot)
+    {
+        Interlocked.Exchange(ref _readAhead, new ReadAhead(dataRoot, System.Threading.Tasks.Task.Run(() => ShippedDefinitions(dataRoot))));
+    }
+
+    // Taken once: every world needs definitions of its own, since the game may change them.
+    internal static System.Threading.Tasks.Task<Definitions>? TakeDefinitionsReadAhead(string dataRoot) =>
+        Volatile.Read(ref _readAhead) is { } read && read.DataRoot == dataRoot && Interlocked.CompareExchange(ref _readAhead, null, read) == read
+            ? read.Reading
+            : null;
 
     /// <summary>The design tables shipped in data/definitions, one file per page.</summary>
     public static Definitions ShippedDefinitions(string dataRoot)
@@ -68,4 +85,6 @@ public static class GameContent
         DefinitionsRecord.LoadPages(definitions, pages);
         return definitions;
     }
+
+    private sealed record ReadAhead(string DataRoot, System.Threading.Tasks.Task<Definitions> Reading);
 }

@@ -1,13 +1,56 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Engine.Assets;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Wire;
+using log4net;
+using Microsoft.Data.Sqlite;
 
 namespace Kaldris.Client.Core.Startup;
 
 /// <summary>What a host does to start the game in a world whose first scene is the menu scene "Main".</summary>
 public static class GameStart
 {
+    private static int _prepared;
+
+    /// <summary>
+    /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
+    /// tables and getting the libraries that start-up uses first ready (logging, the local database, the record
+    /// serializer, the settings asset). A host calls it first thing, so that all of it overlaps opening its
+    /// window; without it the same work simply happens when start-up reaches it. Only the first call counts.
+    /// </summary>
+    public static void Prepare(string? dataRoot = null)
+    {
+        if (Interlocked.Exchange(ref _prepared, 1) == 1)
+        {
+            return;
+        }
+
+        GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
+        System.Threading.Tasks.Task.Run(() => LogManager.GetLogger(typeof(GameStart)));
+        System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
+        System.Threading.Tasks.Task.Run(() => RecordResolver.Options.Resolver.GetFormatter<UserProfile>());
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            foreach (var module in SharedLogicCore.LibraryModules)
+            {
+                Container.PrepareInjection(module);
+            }
+        });
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1";
+            command.ExecuteScalar();
+        });
+    }
+
     /// <summary>Registers the game's scenes and templates and builds the menu scene, whose initializer starts the game.</summary>
     public static void Launch(GameWorld world, string? friendId)
     {

@@ -44,6 +44,14 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public async Task A_data_asset_type_prepared_on_another_thread_reads_the_same()
+    {
+        await Task.Run(() => Kaldris.Engine.Assets.Resources.PrepareAssetType(typeof(SettingsAsset)));
+
+        Assert.Equal(0.5f, Resources.LoadAsset<SettingsAsset>("Settings")!.Volume);
+    }
+
+    [Fact]
     public void Data_assets_come_from_code_first_then_from_json_files()
     {
         Resources.RegisterAsset("Coded", () => new SettingsAsset { Volume = 2 });

@@ -255,4 +255,17 @@ public sealed class DefinitionsTests
         Assert.Equal(1f, defs.SettingDefDict["A"].Value);
         Assert.Throws<JsonException>(() => DefinitionsRecord.LoadPages(defs, [new("Settings", "{")]));
     }
+
+    [Fact]
+    public void Pages_are_read_side_by_side_but_a_failure_is_the_first_page_in_order()
+    {
+        var defs = new Definitions();
+        var first = Assert.ThrowsAny<Exception>(() => DefinitionsRecord.LoadPages(defs,
+            [new("Settings", """[{"Id":"A","Value":"1"}]"""), new("Cars", """[{"Id":"car","TireFriction":"not a number"}]"""), new("Badges", "{")]));
+        var second = Assert.ThrowsAny<Exception>(() => DefinitionsRecord.LoadPages(defs, [new("Badges", "{")]));
+
+        // The cars page fails before the broken badges page, as one page after another would.
+        Assert.NotEqual(second.Message, first.Message);
+        Assert.Contains("not a number", first.Message, StringComparison.Ordinal);
+    }
 }
