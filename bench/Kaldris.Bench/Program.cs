@@ -9,7 +9,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "startup")
         {
-            return StartupTiming.Run(window: args.Contains("--window"));
+            var folder = Array.IndexOf(args, "--folder") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+            return StartupTiming.Run(window: args.Contains("--window"), folder);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,20 +10,26 @@ namespace Kaldris.Bench.Client;
 
 /// <summary>
 /// Times one launch in this process, from the process start to the first frame that shows the main menu with
-/// start-up complete, for a returning player (the agreement accepted before). Run it as
-/// "Kaldris.Bench startup" (headless) or "Kaldris.Bench startup --window" (under a display); it prints the milliseconds.
+/// start-up complete, with the agreement accepted before. Run it as "Kaldris.Bench startup" (headless) or
+/// "Kaldris.Bench startup --window" (under a display); it prints the milliseconds. With "--folder DIR" it plays on
+/// that user data folder and keeps it, so that a second run times a returning player; without, a first launch on
+/// a new folder, removed afterwards.
 /// </summary>
 public static class StartupTiming
 {
     private const int FrameLimit = 600;
 
-    public static int Run(bool window)
+    public static int Run(bool window, string? keptFolder)
     {
         var toMain = SinceProcessStart();
         GameStart.Prepare();
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
+        if (!File.Exists(Path.Combine(folder, "prefs.json")))
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
+        }
+
         var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
         var hostStarted = SinceProcessStart();
@@ -69,7 +75,10 @@ public static class StartupTiming
         finally
         {
             host.Dispose();
-            Directory.Delete(folder, recursive: true);
+            if (keptFolder is null)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
     }
 

@@ -135,7 +135,32 @@ public sealed class Resources
     /// Works out, ahead of the first <see cref="LoadAsset{T}"/> of that type, how its JSON is read; safe from any
     /// thread, so a host can do it on a worker while the game starts.
     /// </summary>
-    public static void PrepareAssetType(Type type) => AssetJson.GetTypeInfo(type);
+    public static void PrepareAssetType(Type type) => Prepare(type, []);
+
+    // Member types too: their metadata is otherwise made during the first read.
+    private static void Prepare(Type type, HashSet<Type> seen)
+    {
+        if (type == typeof(object) || !seen.Add(type))
+        {
+            return;
+        }
+
+        var info = AssetJson.GetTypeInfo(type);
+        if (info.ElementType is { } element)
+        {
+            Prepare(element, seen);
+        }
+
+        if (info.KeyType is { } key)
+        {
+            Prepare(key, seen);
+        }
+
+        foreach (var property in info.Properties)
+        {
+            Prepare(property.PropertyType, seen);
+        }
+    }
 
     private static JsonSerializerOptions CreateAssetJson()
     {

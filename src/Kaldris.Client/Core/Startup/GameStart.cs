@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Assets;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Text;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
@@ -20,7 +21,7 @@ public static class GameStart
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
     /// tables and getting the libraries that start-up uses first ready (logging, the local database, the record
-    /// serializer, the settings asset). A host calls it first thing, so that all of it overlaps opening its
+    /// serializer, the settings asset, the font). A host calls it first thing, so that all of it overlaps opening its
     /// window; without it the same work simply happens when start-up reaches it. Only the first call counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
@@ -33,6 +34,7 @@ public static class GameStart
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
         System.Threading.Tasks.Task.Run(() => LogManager.GetLogger(typeof(GameStart)));
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
+        System.Threading.Tasks.Task.Run(() => _ = Font.Default);
         System.Threading.Tasks.Task.Run(() => RecordResolver.Options.Resolver.GetFormatter<UserProfile>());
         System.Threading.Tasks.Task.Run(() =>
         {
