@@ -21,7 +21,9 @@ public static class StartupTiming
 
     public static int Run(bool window, string? keptFolder)
     {
-        var toMain = SinceProcessStart();
+        // Nothing is read or printed until the menu is up: the process clock and the console cost milliseconds
+        // of their own the first time, which the launch being timed should not carry.
+        var clock = Stopwatch.StartNew();
         GameStart.Prepare();
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -32,43 +34,44 @@ public static class StartupTiming
 
         var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
-        var hostStarted = SinceProcessStart();
+        var hostStarted = clock.Elapsed.TotalMilliseconds;
         Action step = host is WindowHost shown ? shown.Step : ((HeadlessHost)host).Step;
         try
         {
-            var clock = Stopwatch.StartNew();
-            var last = 0L;
-            var lastName = "launch";
-            var breakdown = new List<string>();
-            Initializer.BeforeTask += task =>
-            {
-                breakdown.Add(lastName + " " + (clock.ElapsedMilliseconds - last));
-                last = clock.ElapsedMilliseconds;
-                lastName = task.GetType().Name;
-            };
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to Main {toMain:F0} ms, host started {hostStarted:F0} ms, launch {SinceProcessStart():F0} ms"));
+            var marks = new List<(string Task, double At)>();
+            Initializer.BeforeTask += task => marks.Add((task.GetType().Name, clock.Elapsed.TotalMilliseconds));
+            var problems = new List<string>();
 
             // A launch that goes wrong should say why rather than just not reach the menu.
             Kaldris.Engine.EngineLog.Logged += entry =>
             {
                 if (entry.Level >= Kaldris.Engine.LogLevel.Warning)
                 {
-                    Console.WriteLine(entry.Level + ": " + entry.Message);
+                    problems.Add(entry.Level + ": " + entry.Message);
                 }
             };
+            var launched = clock.Elapsed.TotalMilliseconds;
             GameStart.Launch(host.World, null);
             for (var frame = 0; frame < FrameLimit; frame++)
             {
                 step();
                 if (Initializer.Instance is { StartupComplete: true } && ContainerHolder.Container.Resolve<Gui>()?.TopScreen is MainMenuScreen)
                 {
-                    var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(window ? "window" : "headless")} start to menu: {elapsed.TotalMilliseconds:F0} ms, {frame + 1} frames"));
-                    Console.WriteLine(string.Join(", ", breakdown) + ", " + lastName + " " + (clock.ElapsedMilliseconds - last));
+                    var atMenu = clock.Elapsed.TotalMilliseconds;
+                    var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - atMenu);
+                    var main = total - atMenu;
+                    problems.ForEach(Console.WriteLine);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"process start to Main {main:F0} ms, host started {main + hostStarted:F0} ms, launch {main + launched:F0} ms"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(window ? "window" : "headless")} start to menu: {total:F0} ms, {frame + 1} frames"));
+                    var steps = marks.Select((m, i) => (m.Task, Took: (i + 1 < marks.Count ? marks[i + 1].At : atMenu) - m.At));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"launch {(marks.Count > 0 ? marks[0].At - launched : 0):F0}, ") + string.Join(", ", steps.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Task} {s.Took:F0}"))));
                     return 0;
                 }
             }
 
+            problems.ForEach(Console.WriteLine);
             Console.WriteLine("The menu did not appear within " + FrameLimit + " frames.");
             return 1;
         }
@@ -81,6 +84,4 @@ public static class StartupTiming
             }
         }
     }
-
-    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }
