@@ -7,6 +7,9 @@ namespace Kaldris.Client.Ui;
 /// <summary>The overlay with the player's balances; for now an empty top bar.</summary>
 public sealed class PlayerStatsOverlay : GuiScreen
 {
+    /// <summary>Opens the shop where hard money is bought.</summary>
+    public static void OpenBankScreen() => KaldrisGui.Show<Screens.PremiumShopScreen>();
+
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Rendering;
+using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Core.Scenes;
@@ -25,5 +26,7 @@ public static class MenuBackground
             block.Transform.Position = new Vector3(MathF.Cos(angle) * 14f, 1f, MathF.Sin(angle) * 14f + 18f);
             block.Transform.EulerAngles = new Vector3(0f, i * 30f, 0f);
         }
+
+        new SceneObject(world, "PropertyModuleEventsProcessor").AddComponent<PropertyModuleEventsProcessor>();
     }
 }

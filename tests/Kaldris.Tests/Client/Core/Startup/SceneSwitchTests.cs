@@ -379,7 +379,8 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(correct, game.Scenes.ActiveScene.Name != SceneNames.Menu);
         Assert.Equal(correct, _steps.Count > 0);
         (string, string)? shown = box is null ? null : (box.Caption, box.Description);
-        (string, string)? expected = correct ? null : ("SystemErrorHashMismatch", "SystemErrorHashMismatchDescription");
+        var texts = ContainerHolder.Container.Resolve<LocalizationData>()!;
+        (string, string)? expected = correct ? null : (texts.Get("SystemErrorHashMismatch")!, texts.Get("SystemErrorHashMismatchDescription")!);
         Assert.Equal(expected, shown);
     }
 
