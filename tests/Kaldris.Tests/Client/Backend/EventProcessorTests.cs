@@ -74,9 +74,14 @@ public sealed class EventProcessorTests : IDisposable
     [Fact]
     public void Announced_maintenance_counts_down_then_freezes_the_queue_with_one_dialog()
     {
-        // Half a second of slack: the first answer is compared with the device clock, before server time has synced.
-        _loop.Peer.Calls.MaintenanceAt = DateTime.UtcNow.AddSeconds(10.5);
+        // The shared clock may already have asked for the time while the processor was made; that answer is let
+        // in first, so that the announcement cannot race it, and the time is asked again.
         _loop.Resolve<Kaldris.Client.Backend.Time.SharedTime>();
+        _loop.StepUntilIdle();
+
+        // Half a second of slack: the answer is compared with the device clock, before server time has synced.
+        _loop.Peer.Calls.MaintenanceAt = DateTime.UtcNow.AddSeconds(10.5);
+        _loop.Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
 
         _loop.StepUntil(() => _loop.Dialogs.StatusTexts.Count > 0);
         Assert.Equal("0:00:10", _loop.Dialogs.StatusTexts[0]);
