@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime;
 
@@ -30,11 +31,13 @@ public static class ModuleKeys
     /// <summary>Modules whose event processors subscribe at start-up; without keys they would subscribe on nothing.</summary>
     public static readonly IReadOnlyList<string> EventProcessorModules = ["PropertyModule", "KaldrisPromoCodeModule"];
 
-    private static readonly Lazy<Type[]> Library = new(() => typeof(SharedLogicCore).Assembly.GetTypes());
+    // The library's module classes as its build lists them; scanning every type of the assembly instead loads
+    // them all, which start-up pays for.
+    private static IReadOnlyList<Type> Library => CommandRegistry.ModulesOf(typeof(SharedLogicCore).Assembly);
 
     /// <summary>The module class of that name in the shared-logic library, or null.</summary>
     public static Type? Find(string name) =>
-        Library.Value.FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract);
+        Library.FirstOrDefault(t => t.Name == name && t.IsClass && !t.IsAbstract);
 
     /// <summary>Registers one factory per named module class that the library carries, through <see cref="SharedLogicCore"/>.</summary>
     public static void Register(ServiceMapBuilder map, IEnumerable<string> names)
