@@ -46,6 +46,23 @@ public sealed class SqliteStorageTests : IDisposable
     }
 
     [Fact]
+    public void The_database_writes_through_a_write_ahead_log()
+    {
+        using var storage = new SqlStorage(DatabasePath);
+        storage.UserProfile = [1, 2, 3];
+
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
+        other.Open();
+        using var mode = other.CreateCommand();
+        mode.CommandText = "pragma journal_mode";
+        Assert.Equal("wal", mode.ExecuteScalar());
+
+        // What was committed is there for another reader while the first connection is still open.
+        mode.CommandText = "select length(Data) from UserProfile where Id = 1";
+        Assert.Equal(3L, mode.ExecuteScalar());
+    }
+
+    [Fact]
     public void Profile_and_texts_survive_reopening()
     {
         using (var storage = new SqlStorage(DatabasePath))

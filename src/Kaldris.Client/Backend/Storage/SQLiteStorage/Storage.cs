@@ -22,10 +22,22 @@ public sealed class Storage : IStorage
     {
         Path = path;
         _connection = StorageFile.Open(path);
+
+        // A write-ahead log makes each commit one flush to disk instead of the three of a rollback journal, with
+        // the same guarantees; the tables of a new file are made in one commit.
+        using (var journal = _connection.CreateCommand())
+        {
+            journal.CommandText = "pragma journal_mode = wal";
+            journal.ExecuteScalar();
+        }
+
+        using (var tables = _connection.BeginTransaction())
         using (var create = _connection.CreateCommand())
         {
+            create.Transaction = tables;
             create.CommandText = Schema.CreateTables;
             create.ExecuteNonQuery();
+            tables.Commit();
         }
 
         _insert = _connection.CreateCommand();
