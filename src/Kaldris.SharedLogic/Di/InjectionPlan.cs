@@ -49,9 +49,6 @@ internal sealed class InjectionPlan
         }
     }
 
-    /// <summary>Whether the setters have been compiled.</summary>
-    internal bool Compiled => _uses >= CompileAfter && RuntimeFeature.IsDynamicCodeCompiled;
-
     public static InjectionPlan For(Type type) =>
         Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, Build);
 
