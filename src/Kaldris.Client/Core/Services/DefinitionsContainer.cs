@@ -21,12 +21,14 @@ public sealed class DefinitionsContainer : Behaviour
     /// <summary>The localization page; read from the data folder when its template did not set one.</summary>
     public LocalizationDefContainer LocalizationDefContainer => _localizationDefContainer ??= LocalizationTable.Load(World.Resources);
 
-    /// <summary>Gives the container its content, as the template that builds it does; then refreshes the definitions' indexes.</summary>
+    /// <summary>
+    /// Gives the container its content, as the template that builds it does. The definitions come ready: loading
+    /// their pages already built their hashes and by-id tables, which would otherwise be built twice at start-up.
+    /// </summary>
     public void SetContent(Definitions? definitions, LocalizationDefContainer? localization)
     {
         _definitions = definitions;
         _localizationDefContainer = localization;
-        OnAfterDeserialize();
     }
 
     /// <summary>Nothing to prepare before storing.</summary>
