@@ -20,11 +20,11 @@ public sealed class PropertyModuleEventsProcessor : Behaviour
     public void OnFailedToBuy() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
     {
         Icon = "message_box_assert",
-        Caption = _localization.Get("Purshasefailed") ?? "Purshasefailed",
-        Description = _localization.Get("NotEnoughMoney") ?? "NotEnoughMoney",
+        Caption = _localization.Get("Purshasefailed")!,
+        Description = _localization.Get("NotEnoughMoney")!,
         ButtonALabel = _localization.Get("Cancel"),
         ButtonAAction = () => { },
-        ButtonBLabel = _localization.Get("GoToBank") ?? "GoToBank",
+        ButtonBLabel = _localization.Get("GoToBank")!,
         ButtonBAction = PlayerStatsOverlay.OpenBankScreen,
     });
 
