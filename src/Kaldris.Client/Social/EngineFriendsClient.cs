@@ -18,7 +18,7 @@ public class EngineFriendsClient : Behaviour
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(EngineFriendsClient));
 
-    [Dependency] private readonly RequestQueue _requestQueue = null!;
+    [Dependency] private readonly IPlayerIdProvider _requestQueue = null!;
     [Dependency] private readonly Config _config = null!;
     [Dependency] private readonly IFriendsClientTransportFactory _factory = null!;
     [Dependency] private readonly ITimeProvider _time = null!;
