@@ -130,6 +130,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<LeaderboardToSocialNetworkMediator, KaldrisLeaderboardToSocialNetworkMediator>()
             .EngineSingleton<GoogleAdMobController>()
             .EngineSingleton<AdsManager>(persistent: false)
+            .Factory(() => TimeProvider.System)
             .CachedFactory(() => _adsController ??= container.Resolve<GoogleAdMobController>()!)
             .EngineSingleton<CustomButtonManager>()
             .EngineSingleton<DialogUtils>()
