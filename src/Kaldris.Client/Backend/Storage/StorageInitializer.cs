@@ -20,7 +20,7 @@ public static class StorageInitializer
     {
         TryRegisterDefaultSqLiteStorage(container);
 
-        // The container only logs a factory's failure; the store's own error says what the player must know.
+        // Without a store there is no reason to go on, and the store's own error says what the player must know.
         var storage = container.Resolve<IStorage>() ?? throw (Exception?)_openFailure ?? new InvalidOperationException("No local store is registered");
         var world = GameWorld.Current!;
         var legacy = new FileSystemStorage.Storage(world.DataFolder, new StorageLog(), new EnginePlayerPrefs(world.Preferences));
@@ -63,9 +63,10 @@ public static class StorageInitializer
                 }
                 catch (StorageUnavailableException e)
                 {
+                    // Nothing to resolve; the reason waits for the start-up, which shows it in the player's words.
                     instance?.Dispose();
                     _openFailure = e;
-                    throw;
+                    return null!;
                 }
 
                 var holder = new SceneObject("IStorage").AddComponent<DisposableHandler>();
