@@ -117,22 +117,13 @@ public sealed class StorageFaultTests : IDisposable
     [Fact]
     public void Second_game_on_a_data_folder_is_told_the_game_already_runs_until_the_first_lets_go()
     {
-        // The other game is another process that holds the lock file as a game does, with an exclusive lock.
-        var lockFile = Path.Combine(_game.DataFolder, InstanceLock.FileName);
-        using var other = Process.Start(new ProcessStartInfo("python3", ["-c",
-            "import fcntl,sys; f=open(sys.argv[1],'a'); fcntl.flock(f, fcntl.LOCK_EX); print('held', flush=True); sys.stdin.read()", lockFile])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        Assert.Equal("held", other.StandardOutput.ReadLine());
+        var other = OtherGameProcess.HoldingLockOf(_game.DataFolder);
 
         var error = Assert.Throws<StorageUnavailableException>(() => InstanceLock.Acquire(_game.DataFolder));
         Assert.Equal(StorageProblem.AlreadyRunning, error.Problem);
         Assert.Contains("The game already runs on the data folder " + _game.DataFolder, error.Message, StringComparison.Ordinal);
 
-        other.StandardInput.Close();
-        other.WaitForExit();
+        other.Dispose();
         using var mine = InstanceLock.Acquire(_game.DataFolder);
         InstanceLock.Acquire(_game.DataFolder).Dispose();
     }

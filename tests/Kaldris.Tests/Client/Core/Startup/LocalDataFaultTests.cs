@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -75,15 +74,7 @@ public sealed class LocalDataFaultTests : StartedGameTests
     [Fact]
     public void A_second_window_on_the_data_folder_is_told_the_game_already_runs_and_closes()
     {
-        Directory.CreateDirectory(_folder);
-        using var other = Process.Start(new ProcessStartInfo("python3", ["-c",
-            "import fcntl,sys; f=open(sys.argv[1],'a'); fcntl.flock(f, fcntl.LOCK_EX); print('held', flush=True); sys.stdin.read()",
-            Path.Combine(_folder, InstanceLock.FileName)])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        Assert.Equal("held", other.StandardOutput.ReadLine());
+        using var other = Kaldris.Tests.Client.Backend.OtherGameProcess.HoldingLockOf(_folder);
 
         using var game = Launch();
         game.ExpectErrors();
@@ -94,8 +85,6 @@ public sealed class LocalDataFaultTests : StartedGameTests
         game.StepSeconds(Initializer.AlreadyRunningSeconds + 0.5);
         Assert.True(game.World.QuitRequested);
         Assert.False(File.Exists(DatabasePath));
-        other.StandardInput.Close();
-        other.WaitForExit();
     }
 
     private byte[] FirstLaunch()
