@@ -363,6 +363,9 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         var holder = new SceneObject(GameWorld.Current!, "FriendsSession");
         EngineObject.DontDestroyOnLoad(holder);
         _friends = holder.AddComponent<FriendsSession>();
+
+        // Local state switches the service off; these tests play a session that runs.
+        _friends.Enabled = true;
         ContainerHolder.Container.RegisterInstance<EngineFriendsClient>(_friends);
         ContainerHolder.Container.RegisterEngineSingleton<SharedTime, VirtualSharedTime>();
     }
