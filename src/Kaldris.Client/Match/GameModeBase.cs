@@ -12,7 +12,7 @@ public abstract class GameModeBase : Behaviour
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
 
     /// <summary>The active mode, or null outside a match.</summary>
-    public static GameModeBase? Instance { get; private set; }
+    public static GameModeBase? Instance { get; set; }
 
     /// <summary>The match has started.</summary>
     public bool MatchStarted { get; set; }

@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
