@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
@@ -11,7 +12,7 @@ public sealed class FalloffScript : Behaviour
     protected override void TriggerEnter(Collider other)
     {
         var car = other.GetComponentInParent<CarScript>();
-        if (car is null || !car.IsOwningThisCar || CarScript.Player is not { } player || player.damageable is { isAlive: false })
+        if (car is null || !car.IsOwningThisCar || CarScript.Player is not { } player || player.Damageable is { isAlive: false })
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
@@ -36,7 +37,7 @@ public sealed class FlightStabilizer : Behaviour
     /// <inheritdoc />
     protected override void FixedStep()
     {
-        if (_rigidbody is null || _owner is null || _owner.damageable is { isAlive: false } || !_owner.IsCarFlying
+        if (_rigidbody is null || _owner is null || _owner.Damageable is { isAlive: false } || !_owner.IsCarFlying
             || _collisionChecker?.CollidingWithCar() == true)
         {
             return;

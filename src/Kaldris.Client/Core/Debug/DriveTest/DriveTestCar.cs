@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;

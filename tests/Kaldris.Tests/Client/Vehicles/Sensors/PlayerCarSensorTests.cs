@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
@@ -25,7 +26,10 @@ public sealed class PlayerCarSensorTests : IDisposable
             zone.AddComponent<FalloffScript>();
         });
         var root = _scene.Body.SceneObject;
-        CarScript.Player = root.AddComponent<CarScript>();
+        var car = root.AddComponent<CarScript>();
+        car.View = new LoopbackRoom().ViewOf(7, LoopbackRoom.LocalActor);
+        car.Owner = LoopbackRoom.LocalActor;
+        CarScript.Player = car;
         CarRestoreScript.TotalDistancePlayer = 0f;
         _restore = root.AddComponent<CarRestoreScript>();
     }
@@ -59,7 +63,7 @@ public sealed class PlayerCarSensorTests : IDisposable
     [Fact]
     public void A_remote_car_in_a_falloff_zone_is_left_to_its_owner()
     {
-        _scene.Body.GetComponent<CarScript>()!.IsOwningThisCar = false;
+        _scene.Body.GetComponent<CarScript>()!.Owner = LoopbackRoom.LocalActor + 1;
         _restore.StorePosition(_scene.Body.Position, Quaternion.Identity);
         _scene.Drive(6f, throttle: 1f);
 
