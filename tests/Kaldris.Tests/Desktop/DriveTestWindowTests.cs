@@ -13,7 +13,6 @@ namespace Kaldris.Tests.Desktop;
 public sealed class DriveTestWindowTests
 {
     private const int W = 0x77;
-    private const int D = 0x64;
 
     [Fact]
     public void The_car_of_the_drive_test_drives_with_the_keyboard_and_with_a_drag_on_the_stick()
@@ -36,7 +35,7 @@ public sealed class DriveTestWindowTests
             var start = car.Transform.Position;
 
             Key(display, W, down: true);
-            host.Run(60);
+            RunFor(host, 2f);
             Key(display, W, down: false);
             var driven = car.Transform.Position;
             Assert.True(driven.Z - start.Z > 3f, $"W moved the car from {start} to {driven}");
@@ -56,7 +55,7 @@ public sealed class DriveTestWindowTests
             host.Run(2);
             _ = XTestFakeMotionEvent(display, -1, cx + (int)(pad.Width * 0.4f), cy - (int)(pad.Height * 0.45f), 0);
             _ = XFlush(display);
-            host.Run(40);
+            RunFor(host, 1f);
             var steered = car.steerAngle;
             Assert.True(stick.IsHeld, "the drag did not take the stick");
             _ = XTestFakeButtonEvent(display, 1, 0, 0);
@@ -73,6 +72,13 @@ public sealed class DriveTestWindowTests
             ContainerHolder.Container = new Container();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Runs the window's frames for a while of game time, however fast they come.</summary>
+    private static void RunFor(WindowHost host, float seconds)
+    {
+        var end = host.World.Time.Time + seconds;
+        for (var frame = 0; frame < 2000 && host.World.Time.Time < end; frame++) host.Step();
     }
 
     private static string Shot(string name) => Path.Combine(Path.GetTempPath(), name);
