@@ -4,7 +4,7 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>The lit shader of the window backend and its light uniforms.</summary>
+/// <summary>The lit shaders of the window backend and their light uniforms.</summary>
 internal sealed class RaylibShaders : IDisposable
 {
     private const string LitVertex = """
@@ -62,51 +62,80 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    private readonly int _ambient;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _pointCount;
-    private readonly int _pointPosition;
-    private readonly int _pointColor;
-    private readonly int _pointRange;
+    private readonly LightUniforms _litLights;
+    private readonly LightUniforms _carLights;
 
     public RaylibShaders()
     {
         Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        _ambient = Raylib.GetShaderLocation(Lit, "ambient");
-        _sunDirection = Raylib.GetShaderLocation(Lit, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Lit, "sunColor");
-        _pointCount = Raylib.GetShaderLocation(Lit, "pointCount");
-        _pointPosition = Raylib.GetShaderLocation(Lit, "pointPosition");
-        _pointColor = Raylib.GetShaderLocation(Lit, "pointColor");
-        _pointRange = Raylib.GetShaderLocation(Lit, "pointRange");
+        _litLights = new LightUniforms(Lit);
+        Car = new RaylibCarShader(LitVertex);
+        _carLights = new LightUniforms(Car.Shader);
     }
 
     public RlShader Lit { get; }
 
+    /// <summary>The lit shader of car bodies, with paint, pattern, decal and dissolve.</summary>
+    public RaylibCarShader Car { get; }
+
     public void ApplyLighting(SceneLighting lighting)
     {
-        Raylib.SetShaderValue(Lit, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
-        var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
-        var positions = new Vector3[SceneLighting.MaxPointLights];
-        var colors = new Vector3[SceneLighting.MaxPointLights];
-        var ranges = new float[SceneLighting.MaxPointLights];
-        for (var i = 0; i < count; i++)
-        {
-            var light = lighting.PointLights[i];
-            positions[i] = light.Position;
-            colors[i] = Rgb(light.Color);
-            ranges[i] = Math.Max(light.Range, 0.001f);
-        }
-        Raylib.SetShaderValue(Lit, _pointCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Lit, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-        Raylib.SetShaderValueV(Lit, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-        Raylib.SetShaderValueV(Lit, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
+        _litLights.Apply(lighting);
+        _carLights.Apply(lighting);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Lit);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Lit);
+        Car.Dispose();
+    }
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+    /// <summary>The light uniforms that every lit program of the backend declares alike.</summary>
+    private sealed class LightUniforms
+    {
+        private readonly RlShader _shader;
+        private readonly int _ambient;
+        private readonly int _sunDirection;
+        private readonly int _sunColor;
+        private readonly int _pointCount;
+        private readonly int _pointPosition;
+        private readonly int _pointColor;
+        private readonly int _pointRange;
+
+        public LightUniforms(RlShader shader)
+        {
+            _shader = shader;
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            _pointPosition = Raylib.GetShaderLocation(shader, "pointPosition");
+            _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
+        }
+
+        public void Apply(SceneLighting lighting)
+        {
+            Raylib.SetShaderValue(_shader, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
+            var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
+            var positions = new Vector3[SceneLighting.MaxPointLights];
+            var colors = new Vector3[SceneLighting.MaxPointLights];
+            var ranges = new float[SceneLighting.MaxPointLights];
+            for (var i = 0; i < count; i++)
+            {
+                var light = lighting.PointLights[i];
+                positions[i] = light.Position;
+                colors[i] = Rgb(light.Color);
+                ranges[i] = Math.Max(light.Range, 0.001f);
+            }
+            Raylib.SetShaderValue(_shader, _pointCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(_shader, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+            Raylib.SetShaderValueV(_shader, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+            Raylib.SetShaderValueV(_shader, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
+        }
+    }
+
+    internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }
