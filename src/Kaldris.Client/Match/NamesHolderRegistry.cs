@@ -22,6 +22,24 @@ public sealed class NamesHolderRegistry
         }
     }
 
+    /// <summary>The unit's display name; "Undefined", with an error line, for a unit the registry does not hold.</summary>
+    public string GetUnitName(int unitId)
+    {
+        if (_units.TryGetValue(unitId, out var unit))
+            return unit.Name;
+        Log.Error("No unit registered with id " + unitId);
+        return "Undefined";
+    }
+
+    /// <summary>The unit's short public id; the largest one, with an error line, for a unit the registry does not hold.</summary>
+    public TorId GetPlayerShortId(int unitId)
+    {
+        if (_units.TryGetValue(unitId, out var unit))
+            return unit.ShortId;
+        Log.Error("No unit registered with id " + unitId);
+        return TorId.MaxValue;
+    }
+
     /// <summary>The unit's name and short id, when the registry holds the unit.</summary>
     public bool TryGetUnit(int unitId, out string name, out TorId shortId)
     {

@@ -1,3 +1,4 @@
+using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Wire;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
@@ -9,6 +10,7 @@ public sealed class TaskInitMessagePack : Task
     /// <inheritdoc />
     public override void Run()
     {
+        GeneratedResolverPlugins.Include(MatchRecordFormatters.Instance);
         RecordResolver.Install();
         OnComplete(this);
     }

@@ -43,4 +43,19 @@ public sealed class NamesHolderRegistryTests
         Assert.True(game.Logged(LogLevel.Error, "No unit with id 8. Can't unregister name"));
         Assert.True(_names.TryGetUnit(7, out _, out _));
     }
+
+    [Fact]
+    public void An_unknown_unit_reads_as_undefined_with_the_largest_short_id_and_an_error_per_call()
+    {
+        using var game = HeadlessGame.Start();
+        ConfigureLogBehaviour.InitLogger();
+        game.ExpectErrors(2);
+        _names.RegisterUnit(7, "Racer", new TorId(12));
+
+        Assert.Equal("Racer", _names.GetUnitName(7));
+        Assert.Equal(new TorId(12), _names.GetPlayerShortId(7));
+        Assert.Equal("Undefined", _names.GetUnitName(9));
+        Assert.Equal(TorId.MaxValue, _names.GetPlayerShortId(9));
+        Assert.Equal(2, game.Log.Count(e => e.Level == LogLevel.Error && e.Message.Contains("No unit registered with id 9", StringComparison.Ordinal)));
+    }
 }

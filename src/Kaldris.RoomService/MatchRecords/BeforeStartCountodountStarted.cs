@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>The warm-up timer before the start begins.</summary>
+[MessagePackObject]
+public sealed class BeforeStartCountodountStarted
+{
+    /// <summary>Milliseconds until the start.</summary>
+    [Key(1)] public int BeforeStartDelay;
+}

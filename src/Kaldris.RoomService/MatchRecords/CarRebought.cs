@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>The sender paid for a respawn on its last life.</summary>
+[MessagePackObject]
+public sealed class CarRebought
+{
+    /// <summary>The buyer's team.</summary>
+    [Key(0)] public Team BuyerTeam;
+}

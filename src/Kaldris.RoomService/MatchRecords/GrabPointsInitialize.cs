@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>The cube limit of the point-capture mode.</summary>
+[MessagePackObject]
+public sealed class GrabPointsInitialize
+{
+    /// <summary>Cubes a team must collect.</summary>
+    [Key(0)] public int CubesLimit;
+}

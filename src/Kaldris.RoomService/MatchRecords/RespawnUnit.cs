@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>Asks for a unit's respawn; the client never sends it.</summary>
+[MessagePackObject]
+public sealed class RespawnUnit
+{
+    /// <summary>The unit.</summary>
+    [Key(1)] public int UnitId;
+}

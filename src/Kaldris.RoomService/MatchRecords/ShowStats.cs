@@ -1,0 +1,9 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>The statistics phase begins.</summary>
+[MessagePackObject]
+public sealed class ShowStats
+{
+}

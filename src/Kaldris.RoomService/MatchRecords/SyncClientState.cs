@@ -1,0 +1,11 @@
+using MessagePack;
+
+namespace Kaldris.RoomService.MatchRecords;
+
+/// <summary>The answer to a rejoin request.</summary>
+[MessagePackObject]
+public sealed class SyncClientState
+{
+    /// <summary>The serial number the client expects next.</summary>
+    [Key(0)] public int LastSerialNumber;
+}
