@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Vehicles.Driving;
 
 namespace Kaldris.Client.Vehicles.Bodies;
 
@@ -9,6 +10,9 @@ namespace Kaldris.Client.Vehicles.Bodies;
 public sealed record CarBodyDimensions(Vector3 Center, Vector3 Size, IReadOnlyList<Vector3> WheelAnchors,
     float FrontWheelRadius, float RearWheelRadius, float WheelWidth)
 {
+    /// <summary>How far above its radius a rig's wheel rests, so that it sinks to the ground under the car's weight.</summary>
+    public const float RigSuspensionSag = 0.1f;
+
     /// <summary>The names of the wheel children of a body, in the order of <see cref="WheelAnchors"/>.</summary>
     public static readonly IReadOnlyList<string> WheelNames = ["fl", "fr", "rl", "rr"];
 
@@ -20,6 +24,29 @@ public sealed record CarBodyDimensions(Vector3 Center, Vector3 Size, IReadOnlyLi
 
     /// <summary>How far apart the left and right wheels are.</summary>
     public float Track => WheelAnchors[1].X - WheelAnchors[0].X;
+
+    /// <summary>
+    /// The physics rig of this body: its hit box, and its wheels where the body has them, resting the suspension's
+    /// sag above their radius. Front wheels steer, rear wheels drive and take the handbrake.
+    /// </summary>
+    public VehicleRigSpec RigSpec(float mass = 1200f)
+    {
+        var sag = new Vector3(0f, RigSuspensionSag, 0f);
+        return new VehicleRigSpec
+        {
+            BodySize = Size,
+            BodyCenter = Center,
+            Mass = mass,
+            WheelRadius = FrontWheelRadius,
+            Wheels =
+            [
+                new WheelAnchor(WheelNames[0], WheelAnchors[0] + sag, Steer: true, Drive: false),
+                new WheelAnchor(WheelNames[1], WheelAnchors[1] + sag, Steer: true, Drive: false),
+                new WheelAnchor(WheelNames[2], WheelAnchors[2] + sag, Steer: false, Drive: true, Handbrake: true),
+                new WheelAnchor(WheelNames[3], WheelAnchors[3] + sag, Steer: false, Drive: true, Handbrake: true),
+            ],
+        };
+    }
 
     public static CarBodyDimensions Of(CarBodyShape shape)
     {

@@ -42,6 +42,8 @@ public static class CarBodyModel
         }
 
         foreach (var (name, position) in CarBodyPoints.All(shape)) Child(root, name, position);
+        // The exhaust blows backwards and a little up.
+        root.Transform.Find("smoke")!.LocalRotation = EulerMath.FromEuler(new Vector3(-15f, 180f, 0f));
 
         var box = Child(root, HitBoxName, Vector3.Zero).AddComponent<BoxCollider>();
         box.Center = dimensions.Center;
