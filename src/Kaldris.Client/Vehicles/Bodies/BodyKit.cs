@@ -160,8 +160,8 @@ public static class BodyKit
     public static BodyPiece[] SidePlates(CarBodyShape s, float share = 0.75f)
     {
         var height = (s.BeltHeight - s.Clearance) * 0.7f;
-        return Pair(BodyPiece.Box(BodyFinish.Paint, new Vector3(s.Width / 2f + 0.04f, s.Clearance + height / 2f + 0.12f, 0f),
-            new Vector3(0.08f, height, s.Length * share), new Vector3(0f, 0f, -6f)));
+        return Pair(BodyPiece.Box(BodyFinish.Paint, new Vector3(s.Width / 2f + 0.03f, s.Clearance + height / 2f + 0.12f, 0f),
+            new Vector3(0.06f, height, s.Length * share), new Vector3(0f, 0f, -4f)));
     }
 
     /// <summary>Tall plates leaning over the front like a shield wall.</summary>

@@ -54,6 +54,6 @@ public sealed record CarBodyShape
     /// <summary>Everything beyond the shell, cabin and wheels.</summary>
     public IReadOnlyList<BodyPiece> Pieces { get; init; } = [];
 
-    /// <summary>The highest point of the shell or cabin.</summary>
-    public float Top => OpenCabin ? BeltHeight : Math.Max(RoofHeight, Math.Max(BeltHeight, DeckHeight));
+    /// <summary>The highest point of the shell or cabin; on an open car, of its cage.</summary>
+    public float Top => Math.Max(RoofHeight, Math.Max(BeltHeight, DeckHeight));
 }

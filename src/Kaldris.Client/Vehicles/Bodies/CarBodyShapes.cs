@@ -96,7 +96,7 @@ public static class CarBodyShapes
         }, s => K.Grille(s, widthShare: 0.75f, heightShare: 0.6f), s => K.Exhausts(s), s => K.Spoiler(s, 0.04f));
 
         // Balanced hulls: mid-size, each with a trade of its own.
-        yield return Dress(Balanced with { ModelName = "Police" },
+        yield return Dress(Balanced with { ModelName = "Police", Length = 4.7f, DeckHeight = 1.02f, CabinRear = -1.4f, RoofRear = -1.05f, RoofTaper = 0.88f, RearAxle = -1.5f },
             K.LightBar, s => K.BullBar(s), s => K.Grille(s), s => [.. K.Pair(BodyPiece.Box(BodyFinish.LampWhite, new(s.Width / 2f + 0.01f, 0.75f, 0f), new(0.02f, 0.16f, 2.6f)))]);
         yield return Dress(Balanced with
         {
