@@ -12,16 +12,9 @@ namespace Kaldris.Engine.Rendering;
 /// </summary>
 internal sealed class RaylibCarShader : IDisposable
 {
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
+    private const string Main = """
         uniform sampler2D texture1;
         uniform sampler2D texture2;
-        uniform vec4 colDiffuse;
         uniform vec4 colorB;
         uniform vec4 colorC;
         uniform vec4 patternTint;
@@ -31,14 +24,6 @@ internal sealed class RaylibCarShader : IDisposable
         uniform int patternOn;
         uniform int decalOn;
         uniform int dissolveOn;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec3 pointPosition[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
-        out vec4 finalColor;
         void main()
         {
             float alpha = colDiffuse.a;
@@ -71,17 +56,9 @@ internal sealed class RaylibCarShader : IDisposable
                 }
             }
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosition[i] - fragPosition;
-                float dist = max(length(d), 0.0001);
-                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                light += pointColor[i] * max(dot(n, d / dist), 0.0) * fall * fall;
-            }
             // A sheen from above reads as lacquer on the flat panels.
             float sheen = pow(max(n.y, 0.0), 8.0) * 0.12;
-            finalColor = vec4(body * light + sunColor * sheen, alpha);
+            finalColor = vec4(body * lightOn(n) + sunColor * sheen, alpha);
         }
         """;
 
@@ -95,9 +72,10 @@ internal sealed class RaylibCarShader : IDisposable
     private readonly int _decalOn;
     private readonly int _dissolveOn;
 
-    public RaylibCarShader(string vertex)
+    /// <summary>Builds the program from the backend's lit vertex program and the head of its lit fragment programs.</summary>
+    public RaylibCarShader(string vertex, string fragmentHead)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragmentHead + Main);
         _colorB = Raylib.GetShaderLocation(Shader, "colorB");
         _colorC = Raylib.GetShaderLocation(Shader, "colorC");
         _patternTint = Raylib.GetShaderLocation(Shader, "patternTint");

@@ -30,7 +30,8 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    private const string LitFragment = """
+    /// <summary>The inputs of every lit fragment program and the light falling on a normal, shared by the programs.</summary>
+    internal const string LitFragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -46,10 +47,8 @@ internal sealed class RaylibShaders : IDisposable
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         out vec4 finalColor;
-        void main()
+        vec3 lightOn(vec3 n)
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             for (int i = 0; i < pointCount; i++)
             {
@@ -58,7 +57,16 @@ internal sealed class RaylibShaders : IDisposable
                 float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / dist), 0.0) * fall * fall;
             }
-            finalColor = vec4(base.rgb * light, base.a);
+            return light;
+        }
+
+        """;
+
+    private const string LitFragment = LitFragmentHead + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
         }
         """;
 
@@ -69,7 +77,7 @@ internal sealed class RaylibShaders : IDisposable
     {
         Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
         _litLights = new LightUniforms(Lit);
-        Car = new RaylibCarShader(LitVertex);
+        Car = new RaylibCarShader(LitVertex, LitFragmentHead);
         _carLights = new LightUniforms(Car.Shader);
     }
 

@@ -109,10 +109,21 @@ internal static class BodyShell
         foreach (var (z, radius) in new[] { (s.FrontAxle, s.FrontWheelRadius), (s.RearAxle, s.RearWheelRadius) })
         {
             var y = radius * 2f + 0.05f;
-            if (y > s.BeltHeight - 0.04f) continue;
+            // An arch above the bonnet or boot line would float in the air.
+            if (y > TopEdge(s, z) - 0.04f) continue;
             foreach (var side in BodyKit.Pair(BodyPiece.Box(BodyFinish.Trim, new(s.Width / 2f + 0.015f, y, z), new(0.05f, 0.08f, radius * 2f + 0.25f))))
                 yield return side;
         }
+    }
+
+    /// <summary>The height of the lower body's top edge at a point along the car.</summary>
+    private static float TopEdge(CarBodyShape s, float z)
+    {
+        var front = FrontEnd(s);
+        var rear = RearEnd(s);
+        if (z > s.CabinFront) return s.BeltHeight + (s.NoseHeight - s.BeltHeight) * Math.Clamp((z - s.CabinFront) / (front - s.CabinFront), 0f, 1f);
+        if (z < s.CabinRear) return s.BeltHeight + (s.DeckHeight - s.BeltHeight) * Math.Clamp((s.CabinRear - z) / (s.CabinRear - rear), 0f, 1f);
+        return s.BeltHeight;
     }
 
     private static IEnumerable<BodyPiece> Lamps(CarBodyShape s)
