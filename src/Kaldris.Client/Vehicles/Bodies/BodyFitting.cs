@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
@@ -64,10 +65,7 @@ public sealed class CarSmokeScript : Behaviour
         particles.StartColor = Color.Lerp(_idleColor, _loadedColor, Acc);
         particles.StartSpeed = SpeedMin + (SpeedMax - SpeedMin) * gas;
         particles.StartSize = SizeMin + (SizeMax - SizeMin) * gas;
-        particles.EmissionRate = (1f - Health()) * (EmitMin + (EmitMax - EmitMin) * Acc);
+        // A car without a damage component counts as whole: it has nothing to smoke about.
+        particles.EmissionRate = (1f - (_owner?.Health ?? 1f)) * (EmitMin + (EmitMax - EmitMin) * Acc);
     }
-
-    // A car without hit points counts as whole: it has nothing to smoke about.
-    private float Health() =>
-        _owner is { maxHitpoints: > 0f } owner ? Math.Clamp(owner.hitpoints / owner.maxHitpoints, 0f, 1f) : 1f;
 }

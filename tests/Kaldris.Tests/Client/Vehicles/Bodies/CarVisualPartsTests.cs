@@ -1,5 +1,6 @@
 using System.Numerics;
-using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
@@ -79,6 +80,7 @@ public sealed class CarVisualPartsTests : IDisposable
     {
         var changer = _cars.Car();
         changer.ApplyCarState(new CarState { CarId = "Sedan" });
+        changer.SceneObject.AddComponent<CarScript>();
         var damage = changer.SceneObject.AddComponent<Damageable>();
         (damage.hitpoints, damage.maxHitpoints) = (100f, 100f);
         changer.vehicleController!.throttleInput = 1f;
@@ -93,6 +95,7 @@ public sealed class CarVisualPartsTests : IDisposable
     {
         var changer = _cars.Car();
         changer.ApplyCarState(new CarState { CarId = "Sedan" });
+        changer.SceneObject.AddComponent<CarScript>();
         var damage = changer.SceneObject.AddComponent<Damageable>();
         (damage.hitpoints, damage.maxHitpoints) = (40f, 100f);
         var smoke = changer.SmokeEmitter!.SceneObject.GetComponent<CarSmokeScript>()!;
