@@ -94,13 +94,13 @@ internal sealed class VehicleImpacts(VehicleController c)
     {
         if (velocity.LengthSquared() > 0.001f)
         {
-            DragPosition = Vector3.Lerp(DragPosition, position, VehicleController.Clamp01(10f * dt));
-            DragVelocity = Vector3.Lerp(DragVelocity, velocity, VehicleController.Clamp01(20f * dt));
+            DragPosition = Vector3.Lerp(DragPosition, position, VehicleMath.Clamp01(10f * dt));
+            DragVelocity = Vector3.Lerp(DragVelocity, velocity, VehicleMath.Clamp01(20f * dt));
             DragHardness = hardness;
         }
         else
         {
-            DragVelocity = Vector3.Lerp(DragVelocity, Vector3.Zero, VehicleController.Clamp01(10f * dt));
+            DragVelocity = Vector3.Lerp(DragVelocity, Vector3.Zero, VehicleMath.Clamp01(10f * dt));
         }
     }
 
