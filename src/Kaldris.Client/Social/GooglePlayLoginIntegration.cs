@@ -119,7 +119,12 @@ public sealed class GooglePlayLoginIntegration : Behaviour
 
         SetFacebookId();
         OnStateChanged();
-        SharedLogicCommand.PlayerIdentity.SetSocialNetworkName(_sdk.LocalUserName ?? string.Empty);
+        // An account without a display name leaves the player's name as it is rather than blanking it.
+        if (!string.IsNullOrEmpty(_sdk.LocalUserName))
+        {
+            SharedLogicCommand.PlayerIdentity.SetSocialNetworkName(_sdk.LocalUserName);
+        }
+
         Log.Info("google play games: login complete!");
     }
 

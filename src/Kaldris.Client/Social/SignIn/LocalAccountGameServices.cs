@@ -5,8 +5,9 @@ namespace Kaldris.Client.Social.SignIn;
 
 /// <summary>
 /// A stand-in for a platform's game-services sign-in, which the desktop has none of: it signs in a local account,
-/// an id made once on this machine and kept in the stored preferences, with the system user's name. It is no
-/// real account service; it lets the account binding with the back end run as it would on a phone.
+/// an id made once on this machine and kept in the stored preferences. The account has no display name, so the
+/// player keeps theirs. It is no real account service; it lets the account binding with the back end run as it
+/// would on a phone.
 /// </summary>
 public sealed class LocalAccountGameServices : IGameServicesSdk
 {
@@ -22,7 +23,7 @@ public sealed class LocalAccountGameServices : IGameServicesSdk
     public string? LocalUserId { get; private set; }
 
     /// <inheritdoc />
-    public string? LocalUserName { get; private set; }
+    public string? LocalUserName => null;
 
     /// <inheritdoc />
     public void Activate(bool debugLogging)
@@ -46,7 +47,6 @@ public sealed class LocalAccountGameServices : IGameServicesSdk
         }
 
         LocalUserId = account;
-        LocalUserName = Environment.UserName;
         IsAuthenticated = true;
         completion(true, string.Empty);
     }
