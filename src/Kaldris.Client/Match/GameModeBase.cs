@@ -10,4 +10,10 @@ public abstract class GameModeBase : Behaviour
 {
     /// <summary>The match mode selected for the next or current match.</summary>
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
+
+    /// <summary>The active mode object, or null outside a match.</summary>
+    public static GameModeBase? Instance { get; set; }
+
+    /// <summary>True once the match has started.</summary>
+    public bool MatchStarted { get; set; }
 }

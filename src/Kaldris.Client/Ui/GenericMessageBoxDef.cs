@@ -1,24 +1,32 @@
 namespace Kaldris.Client.Ui;
 
-/// <summary>What a message box shows: its texts, an icon by sprite name and up to two buttons.</summary>
+/// <summary>What a library message box shows: its texts, an icon by sprite name and up to two buttons.</summary>
 public sealed class GenericMessageBoxDef
 {
+    /// <summary>The library's own template.</summary>
+    public const string DefaultPrefabName = "GenericMessageBoxScreen";
+
     public string Caption { get; set; } = string.Empty;
 
     public string Description { get; set; } = string.Empty;
 
-    /// <summary>The sprite name of the icon; none, or a name the sprites do not know, shows no icon.</summary>
-    public string? Icon { get; set; }
+    /// <summary>The sprite name of the icon, such as "message_box_assert"; empty shows no icon.</summary>
+    public string Icon { get; set; } = string.Empty;
 
-    public string? ButtonALabel { get; set; }
+    /// <summary>The label of button A; an empty label hides the button.</summary>
+    public string ButtonALabel { get; set; } = string.Empty;
+
+    public string ButtonBLabel { get; set; } = string.Empty;
 
     public Action? ButtonAAction { get; set; }
 
-    /// <summary>The second button's text; without one the box has one button.</summary>
-    public string? ButtonBLabel { get; set; }
-
     public Action? ButtonBAction { get; set; }
 
-    /// <summary>Whether a button closes the box after its action.</summary>
+    /// <summary>Runs on a tap anywhere on the box; without one a tap does nothing.</summary>
+    public Action? TapAnywhereAction { get; set; }
+
+    public string Prefab { get; set; } = DefaultPrefabName;
+
+    /// <summary>Whether buttons, taps and <see cref="GenericMessageBoxScreen.Close"/> put the box away.</summary>
     public bool AutoHide { get; set; } = true;
 }

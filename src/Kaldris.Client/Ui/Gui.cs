@@ -1,111 +1,470 @@
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Engine;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 
 namespace Kaldris.Client.Ui;
 
 /// <summary>
-/// The screen manager: screens by class, each on a canvas of its layer, created on first show, hidden for reuse
-/// or destroyed on close. Kept across scene loads together with its screens.
+/// The screen manager: makes every screen from its template on first show, shows, hides and closes it on one of
+/// eleven layers, keeps the drawing order of the live screens on its two canvases, dims the view behind dialogs
+/// and keeps a back stack of full screens for the back key. Kept across scene loads, with its screens.
 /// </summary>
-public sealed class Gui : Behaviour, IGuiScreens
+public sealed class Gui : Behaviour, IGui, IGuiScreens
 {
-    private readonly List<GuiScreen> _live = [];
+    // One counter for the whole process, so that serial numbers never repeat.
+    private static int _serialNumberCounter;
 
-    /// <summary>The topmost visible screen of the Screen or InBattleScreen layer, or null.</summary>
-    public GuiScreen? TopScreen => Top(GuiScreenType.Screen, GuiScreenType.InBattleScreen);
+    private readonly List<GuiScreenData> _screens = [];
+    private readonly List<GuiScreenData> _dialogs = [];
+    private readonly GuiBackStack _stack;
+    private readonly GuiCanvases _canvases;
+    private readonly Comparison<GuiScreenData> _screenOrder;
+    private GuiScreenData? _focusedScreen;
+    private bool _isFirstScreen = true;
 
-    /// <summary>The topmost visible dialog, or null.</summary>
-    public GuiScreen? TopDialog => Top(GuiScreenType.Dialog);
+    public Gui()
+    {
+        _stack = new GuiBackStack(this);
+        _canvases = new GuiCanvases(this);
+        _screenOrder = CompareScreens;
+    }
 
-    /// <summary>The topmost visible overlay, or null.</summary>
-    public GuiScreen? TopOverlay => Top(GuiScreenType.Overlay);
+    /// <summary>Raised by a show on the Screen or InBattleScreen layer with the previous top screen and the new one.</summary>
+    public event Action<GuiScreen?, GuiScreen> OnChangeScreen = (_, _) => { };
 
-    /// <summary>The topmost visible tooltip, or null.</summary>
-    public GuiScreen? TopTooltip => Top(GuiScreenType.Tooltip);
+    /// <summary>Raised for every event of every screen, after the screen's own <see cref="IScreen"/>.</summary>
+    public event Action<GuiScreenData, ScreenEvent> OnScreenEvent = (_, _) => { };
 
-    /// <summary>True while a screen of the dialog layer is visible.</summary>
-    public bool AnyVisibleDialog => TopDialog is not null;
+    /// <summary>The switch-animation option: screens fade in when shown and are made click-through when hidden.</summary>
+    public bool UseTweenToSwitchScreen { get; set; }
 
-    /// <summary>True while a screen of the loading layer is visible.</summary>
-    public bool IsLoading => Top(GuiScreenType.Loading) is not null;
+    /// <summary>The canvas settings; applied when the canvases are first made.</summary>
+    public CanvasSetup OptionalCanvasSetup { get; } = CanvasSetup.ForScreens();
 
-    /// <summary>Shows the screen of class T on a layer, creating it on first use, and puts it on top of its layer.</summary>
-    public T Show<T>(GuiScreenType layer)
+    /// <summary>The popup background's colour; applied when the manager is created.</summary>
+    public PopUpBackgroundSetup OptionalPopUpBackgroundSetup { get; } = new();
+
+    /// <summary>Never adopt a canvas found in the scene.</summary>
+    public bool ForceCreateCanvas { get; set; }
+
+    /// <summary>Whether the popup canvas draws ten sorting steps above its own order.</summary>
+    public bool OverrideSortingOrder { get; set; } = true;
+
+    /// <summary>The back stack: template names that reset it, and those the semi-battle clean-up removes.</summary>
+    public GuiBackStack Stack => _stack;
+
+    /// <summary>The main canvas, made or adopted on first use.</summary>
+    public Canvas Canvas => _canvases.Main;
+
+    /// <summary>The canvas of the top dialog and the top tooltip, drawn above the main one.</summary>
+    public Canvas PopUpCanvas => _canvases.PopUp;
+
+    /// <summary>The fader of the background that dims everything under the top dialog.</summary>
+    public CanvasGroupFader PopUpBackgroundInstance => _canvases.Background;
+
+    /// <summary>The live screens in drawing order.</summary>
+    public IReadOnlyList<GuiScreenData> Screens => _screens;
+
+    public GuiScreen? TopScreen => Last(static r => (r.Type == GuiScreenType.Screen || r.Type == GuiScreenType.InBattleScreen) && r.IsShown);
+
+    public GuiScreen? TopDialog => Last(static r => r.Type == GuiScreenType.Dialog && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
+
+    public GuiScreen? TopOverlay => Last(static r => r.Type == GuiScreenType.Overlay && r.IsShown);
+
+    public GuiScreen? TopTooltip => Last(static r => r.Type == GuiScreenType.Tooltip && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
+
+    /// <summary>True while a loading screen is shown.</summary>
+    public bool IsLoading => Last(static r => r.Type == GuiScreenType.Loading && r.IsShown) is not null;
+
+    /// <summary>True while any dialog is shown, wherever it stands.</summary>
+    public bool AnyVisibleDialog => Last(static r => r.Type == GuiScreenType.Dialog && r.IsShown) is not null;
+
+    public T Show<T>()
+        where T : GuiScreen, new() => Show<T>(GuiScreenType.Screen, false);
+
+    public T Show<T>(GuiScreenType type, bool preload = false)
         where T : GuiScreen, new()
     {
-        var screen = Get<T>();
-        if (screen is null)
-        {
-            var canvas = UiElements.CreateCanvas(typeof(T).Name, (int)layer, World);
-            DontDestroyOnLoad(canvas.SceneObject);
-            screen = canvas.SceneObject.AddComponent<T>();
-            screen.Build(canvas);
-        }
-        else
-        {
-            _live.Remove(screen);
-        }
-
-        screen.Layer = layer;
-        screen.Canvas.SortingOrder = (int)layer;
-        _live.Add(screen);
-        screen.SceneObject.SetActive(true);
-        return screen;
+        ScreenTemplates.EnsureOwn<T>(World);
+        return Show<T>(typeof(T).Name, type, preload)!;
     }
 
-    /// <summary>The live screen of class T, or null.</summary>
-    public T? Get<T>()
+    /// <summary>Shows screen class T from another template on the Screen layer; null when the template is missing.</summary>
+    public T? Show<T>(string overridedPrefabName)
+        where T : GuiScreen => Show<T>(overridedPrefabName, GuiScreenType.Screen, false);
+
+    /// <summary>Shows screen class T from a named template; null when the template is missing.</summary>
+    public T? Show<T>(string overridedPrefabName, GuiScreenType type, bool preload)
         where T : GuiScreen
     {
-        _live.RemoveAll(s => s == null);
-        return _live.OfType<T>().FirstOrDefault();
+        var shown = Show(overridedPrefabName, typeof(T), type, preload);
+        return shown is null ? null : ScreenOf(shown, typeof(T)) as T;
     }
 
-    /// <inheritdoc />
+    /// <summary>Shows a screen whose class is known only at run time, on the Screen layer.</summary>
+    public GuiScreen? Show(Type windowClass) => Show(windowClass, GuiScreenType.Screen, false);
+
+    public GuiScreen? Show(Type windowClass, GuiScreenType type, bool preload)
+    {
+        ScreenTemplates.EnsureOwn(windowClass, World);
+        var shown = Show(windowClass.Name, windowClass, type, preload);
+        return shown is null ? null : ScreenOf(shown, windowClass);
+    }
+
+    /// <summary>
+    /// Shows the screen of a template on a layer: reuses a live instance where the layer allows, else makes one;
+    /// returns its object, or null when the template is missing.
+    /// </summary>
+    public SceneObject? Show(string screenPrefabName, Type screenClass, GuiScreenType type, bool preload)
+    {
+        var previous = TopScreen;
+        if (type == GuiScreenType.Screen && previous is not null && previous.GetType() == screenClass)
+        {
+            return previous.SceneObject;
+        }
+
+        if ((type == GuiScreenType.Screen || type == GuiScreenType.InBattleScreen) && previous is not null)
+        {
+            Hide(previous.SceneObject, preload);
+        }
+
+        var record = Reuse(screenPrefabName, type) ?? Create(screenPrefabName, screenClass, type);
+        if (record is null)
+        {
+            return null;
+        }
+
+        record.Screen.Layer = type;
+        _stack.Add(record.Copy());
+        Send(record, preload ? ScreenEvent.ShowPreload : ScreenEvent.Show);
+        record.ScreenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
+        SortScreens();
+        if (type == GuiScreenType.Screen || type == GuiScreenType.InBattleScreen)
+        {
+            OnChangeScreen(previous, record.Screen);
+            SortScreens();
+        }
+
+        if (UseTweenToSwitchScreen)
+        {
+            FadeIn(record);
+        }
+
+        return record.ScreenObject;
+    }
+
+    /// <summary>The screen T of the first live record named after its class, shown or hidden.</summary>
+    public T? Get<T>()
+        where T : class => Get<T>(typeof(T).Name);
+
+    /// <summary>The screen T of the first live record of that template name, shown or hidden.</summary>
+    public T? Get<T>(string name)
+        where T : class
+    {
+        foreach (var record in _screens)
+        {
+            if (record.Name == name && record.ScreenObject != null)
+            {
+                return record.Screen as T;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the screen of class T exists and is switched on.</summary>
+    public bool IsScreenActive<T>()
+        where T : GuiScreen => Get<T>() is { } screen && screen.SceneObject.ActiveSelf;
+
+    /// <summary>The last shown screen of a layer, or null.</summary>
+    public GuiScreen? TopScreenOfType(GuiScreenType layer) => Last(r => r.Type == layer && r.IsShown);
+
     public void Hide<T>(bool preload)
         where T : class
     {
-        foreach (var screen in LiveOf<T>())
+        if (Get<T>() is GuiScreen screen)
         {
-            screen.SceneObject.SetActive(false);
+            Hide(screen.SceneObject, preload);
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>Hides a screen for reuse: its event goes out while it is still active, then it is switched off.</summary>
+    public void Hide(SceneObject screenObject, bool preload)
+    {
+        if (Find(screenObject) is { } record)
+        {
+            Send(record, preload ? ScreenEvent.HidePreload : ScreenEvent.Hide);
+        }
+
+        if (UseTweenToSwitchScreen)
+        {
+            var group = screenObject.GetComponent<CanvasGroup>() ?? screenObject.AddComponent<CanvasGroup>();
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+            group.Alpha = 0f;
+        }
+
+        screenObject.SetActive(false);
+        SortScreens();
+    }
+
     public void Close<T>()
         where T : class
     {
-        foreach (var screen in LiveOf<T>())
+        if (Get<T>() is GuiScreen screen)
         {
             Close(screen.SceneObject);
         }
     }
 
-    /// <summary>Closes the live screen whose object this is; other screens are left alone.</summary>
+    /// <summary>Closes a screen: its record leaves the live list, it hears its close, and its object is destroyed.</summary>
     public void Close(SceneObject screenObject)
     {
-        var screen = _live.FirstOrDefault(s => s != null && s.SceneObject == screenObject);
-        if (screen is null)
+        if (screenObject != null && Find(screenObject) is { } record)
         {
+            _screens.Remove(record);
+            if (ReferenceEquals(_focusedScreen, record))
+            {
+                _focusedScreen = null;
+            }
+
+            Send(record, ScreenEvent.Close);
+
+            // Destruction waits for the end of the frame; switched off now, the screen neither draws nor takes clicks meanwhile.
+            screenObject.SetActive(false);
+            Destroy(screenObject);
+        }
+
+        SortScreens();
+    }
+
+    /// <summary>Closes every dialog, shown or hidden, the newest first.</summary>
+    public void CloseAllDialogs()
+    {
+        // Close handlers may close other screens: walk a copy and skip the records that are gone by then.
+        var dialogs = _screens.Where(r => r.Type == GuiScreenType.Dialog).ToList();
+        for (var i = dialogs.Count - 1; i >= 0; i--)
+        {
+            if (_screens.Contains(dialogs[i]))
+            {
+                Close(dialogs[i].ScreenObject);
+            }
+        }
+    }
+
+    /// <summary>Shows screen T when it is not live and makes it sort after every other screen.</summary>
+    public void FocusScreen<T>()
+        where T : GuiScreen, new()
+    {
+        var screen = Get<T>() ?? Show<T>();
+        _focusedScreen = _screens.FirstOrDefault(r => ReferenceEquals(r.Screen, screen));
+        SortScreens();
+    }
+
+    public void ResetFocusScreen(bool sort)
+    {
+        _focusedScreen = null;
+        if (sort)
+        {
+            SortScreens();
+        }
+    }
+
+    /// <summary>The back step: hands it to a top screen that overrides it, else shows the screen under the top again.</summary>
+    public void GoBack() => _stack.Pop();
+
+    /// <summary>Empties the back stack.</summary>
+    public void ClearStack() => _stack.Clear();
+
+    /// <summary>Keeps a screen class out of the back stack.</summary>
+    public void Ignore(Type screenClass) => _stack.Ignore(screenClass);
+
+    /// <summary>The template name under the top of the back stack, or the empty text.</summary>
+    public string GetPreviousScreen() => _stack.Previous;
+
+    public void ClearSemiBattleScreenIfExists() => _stack.ClearSemiBattleScreens();
+
+    /// <summary>
+    /// Puts the live screens in drawing order: by layer, then by show; the newest dialog and the top tooltip go on
+    /// the popup canvas above the dimmed background, which covers everything else while a dialog is shown.
+    /// </summary>
+    public void SortScreens()
+    {
+        try
+        {
+            _screens.Sort(_screenOrder);
+            for (var i = 0; i < _screens.Count; i++)
+            {
+                var transform = _screens[i].IsShown ? _screens[i].ScreenObject.Transform : null;
+                if (transform is not null && transform.GetSiblingIndex() != i)
+                {
+                    transform.SetSiblingIndex(i);
+                }
+            }
+
+            SortDialogs();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error("Unable to sort screens: " + exception.Message + " " + exception.StackTrace);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        ScreenTemplates.RegisterBuiltIn(World);
+        _canvases.MakeBackground();
+        SortScreens();
+    }
+
+    private int CompareScreens(GuiScreenData a, GuiScreenData b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return 0;
+        }
+
+        if (ReferenceEquals(a, _focusedScreen))
+        {
+            return 1;
+        }
+
+        if (ReferenceEquals(b, _focusedScreen))
+        {
+            return -1;
+        }
+
+        var byLayer = a.Type.CompareTo(b.Type);
+        return byLayer != 0 ? byLayer : a.SerialNumber.CompareTo(b.SerialNumber);
+    }
+
+    private static GuiScreen? ScreenOf(SceneObject screenObject, Type screenClass) =>
+        screenObject.Components.OfType<GuiScreen>().FirstOrDefault(screenClass.IsInstanceOfType);
+
+    private void SortDialogs()
+    {
+        _dialogs.Clear();
+        foreach (var record in _screens)
+        {
+            if (record.Type == GuiScreenType.Dialog && record.IsShown)
+            {
+                _dialogs.Add(record);
+            }
+        }
+
+        var background = _canvases.Background;
+        if (_dialogs.Count == 0)
+        {
+            background.Transform.SetSiblingIndex(0);
+            background.SetActive(false);
             return;
         }
 
-        _live.Remove(screen);
-        Destroy(screen.SceneObject);
-    }
-
-    /// <summary>Closes every dialog, the most recent first.</summary>
-    public void CloseAllDialogs()
-    {
-        foreach (var dialog in _live.Where(s => s != null && s.Layer == GuiScreenType.Dialog).Reverse().ToList())
+        for (var i = 0; i < _dialogs.Count - 1; i++)
         {
-            Close(dialog.SceneObject);
+            _dialogs[i].ScreenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
         }
+
+        if (TopDialog is { } dialog)
+        {
+            dialog.Transform.SetParent(PopUpCanvas.Transform, worldPositionStays: false);
+            dialog.Transform.SetSiblingIndex(int.MaxValue);
+        }
+
+        if (TopScreenOfType(GuiScreenType.Tooltip) is { } tooltip)
+        {
+            tooltip.Transform.SetParent(PopUpCanvas.Transform, worldPositionStays: false);
+            tooltip.Transform.SetSiblingIndex(int.MaxValue);
+        }
+
+        background.Transform.SetSiblingIndex(int.MaxValue);
+        background.SetActive(true);
     }
 
-    private List<GuiScreen> LiveOf<T>() => _live.Where(s => s != null && s is T).ToList();
+    private GuiScreenData? Reuse(string templateName, GuiScreenType type)
+    {
+        foreach (var record in _screens)
+        {
+            if (record.ScreenObject == null || record.Name != templateName || (type.AllowDuplicates && record.ScreenObject.ActiveSelf))
+            {
+                continue;
+            }
 
-    private GuiScreen? Top(params GuiScreenType[] layers) =>
-        _live.LastOrDefault(s => s != null && s.IsVisible && layers.Contains(s.Layer));
+            record.Type = type;
+            record.SerialNumber = ++_serialNumberCounter;
+            record.ScreenObject.SetActive(true);
+            return record;
+        }
+
+        return null;
+    }
+
+    private GuiScreenData? Create(string templateName, Type screenClass, GuiScreenType type)
+    {
+        var screenObject = World.Resources.Instantiate(ScreenTemplates.Folder + templateName);
+        var screen = screenObject is null ? null : ScreenOf(screenObject, screenClass);
+        if (screenObject is null || screen is null)
+        {
+            Destroy(screenObject);
+            EngineLog.Error("Cannot find screen " + templateName);
+            return null;
+        }
+
+        screenObject.Name = templateName;
+        screenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
+        screen.EnsureBuilt();
+        var record = new GuiScreenData(templateName, type, screenClass, screenObject, screen, ++_serialNumberCounter);
+        _screens.Add(record);
+        return record;
+    }
+
+    private void Send(GuiScreenData record, ScreenEvent screenEvent)
+    {
+        (record.Screen as IScreen)?.OnScreenEvent(screenEvent);
+        OnScreenEvent(record, screenEvent);
+    }
+
+    private void FadeIn(GuiScreenData record)
+    {
+        if (_isFirstScreen)
+        {
+            _isFirstScreen = false;
+            return;
+        }
+
+        var group = record.ScreenObject.GetComponent<CanvasGroup>() ?? record.ScreenObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = true;
+        group.BlocksRaycasts = true;
+        group.Alpha = 1f;
+        SortScreens();
+    }
+
+    private GuiScreenData? Find(SceneObject screenObject)
+    {
+        foreach (var record in _screens)
+        {
+            if (ReferenceEquals(record.ScreenObject, screenObject))
+            {
+                return record;
+            }
+        }
+
+        return null;
+    }
+
+    private GuiScreen? Last(Func<GuiScreenData, bool> match)
+    {
+        for (var i = _screens.Count - 1; i >= 0; i--)
+        {
+            if (match(_screens[i]))
+            {
+                return _screens[i].Screen;
+            }
+        }
+
+        return null;
+    }
 }

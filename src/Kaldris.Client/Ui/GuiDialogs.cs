@@ -12,18 +12,20 @@ public sealed class GuiDialogs : IBackendDialogs, IAdsDialogs
 
     /// <inheritdoc />
     public object ShowMessageBox(MessageBoxRequest request) =>
-        _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog)
-            .Setup(request.Caption, request.Description, request.ButtonALabel, request.ButtonAAction, request.AutoHide);
+        (request.AutoHide
+            ? GenericMessageBoxScreen.Show(request.Caption, request.Description, string.Empty, request.ButtonALabel ?? string.Empty, string.Empty, request.ButtonAAction)
+            : GenericMessageBoxScreen.ShowError(request.Caption, request.Description, string.Empty, request.ButtonALabel ?? string.Empty, string.Empty, request.ButtonAAction))
+        ?? throw new InvalidOperationException("The message box template is missing.");
 
     /// <inheritdoc />
     public void ShowMessageBox(string icon, string caption, string description, string buttonLabel) =>
-        _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(caption, description, buttonLabel, null, autoHide: true);
+        GenericMessageBoxScreen.Show(caption, description, icon, buttonLabel, string.Empty);
 
     /// <inheritdoc />
-    public object ShowStatusMessage() => _gui.Show<StatusMessageScreen>(GuiScreenType.Notification);
+    public object ShowStatusMessage() => _gui.Show<GenericStatusMessage>(GuiScreenType.ConnectionStatusOverlay);
 
     /// <inheritdoc />
-    public void SetStatusText(object statusMessage, string text) => ((StatusMessageScreen)statusMessage).Text.Text = text;
+    public void SetStatusText(object statusMessage, string text) => ((GenericStatusMessage)statusMessage).Message = text;
 
     /// <inheritdoc />
     public void Close(object screen)

@@ -4,26 +4,35 @@ using Kaldris.Engine.Ui;
 namespace Kaldris.Client.Ui;
 
 /// <summary>
-/// A screen of the screen manager: one canvas on its layer, whose content the screen builds once when the
-/// manager first shows it.
+/// A screen of the screen manager: a component on an element stretched over the manager's canvas. A screen
+/// class with no template of its own is its own template, and builds its elements once, on its first show.
 /// </summary>
 public abstract class GuiScreen : Behaviour
 {
-    /// <summary>The layer the screen was last shown on.</summary>
-    public GuiScreenType Layer { get; internal set; }
+    private bool _built;
 
-    /// <summary>The screen's canvas.</summary>
-    public Canvas Canvas { get; private set; } = null!;
+    /// <summary>The layer the screen was last shown on.</summary>
+    public GuiScreenType Layer { get; internal set; } = GuiScreenType.Screen;
 
     /// <summary>Whether the screen is shown now.</summary>
     public bool IsVisible => SceneObject.ActiveInHierarchy;
 
-    internal void Build(Canvas canvas)
+    /// <summary>The screen's own element, stretched over the canvas.</summary>
+    public RectTransform Root => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    internal void EnsureBuilt()
     {
-        Canvas = canvas;
-        BuildContent(canvas.GetComponent<RectTransform>()!);
+        if (_built)
+        {
+            return;
+        }
+
+        _built = true;
+        BuildContent(Root);
     }
 
-    /// <summary>Puts the screen's elements under its canvas.</summary>
-    protected abstract void BuildContent(RectTransform root);
+    /// <summary>Puts the screen's elements under its root; runs once, after the screen was created.</summary>
+    protected virtual void BuildContent(RectTransform root)
+    {
+    }
 }

@@ -10,7 +10,6 @@ namespace Kaldris.Client.Ui;
 /// <summary>The party lobby. A battle starts only over definitions that match the back end's, or the match would be played by other rules.</summary>
 public sealed class LobbyScreen : GuiScreen
 {
-    [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly ILocalization _localization = null!;
     [Dependency] private readonly Definitions? _definitions = null;
     [Dependency] private readonly LevelInitializer _levelInitializer = null!;
@@ -21,12 +20,12 @@ public sealed class LobbyScreen : GuiScreen
     {
         if (_definitions?.IsDefsCorrect() != true)
         {
-            _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
+            GenericMessageBoxScreen.Show(
                 _localization.Get("SystemErrorHashMismatch") ?? "SystemErrorHashMismatch",
                 _localization.Get("SystemErrorHashMismatchDescription") ?? "SystemErrorHashMismatchDescription",
-                null,
-                null,
-                autoHide: true);
+                string.Empty,
+                _localization.Get("common_ok") ?? "common_ok",
+                string.Empty);
             return;
         }
 

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Vehicles;
@@ -18,6 +19,32 @@ public sealed class CarScript : Behaviour
 
     /// <summary>Every car of the current match.</summary>
     public static IReadOnlyList<CarScript> PlayersList => Cars;
+
+    /// <summary>The car is driven by a bot.</summary>
+    public bool IsBot { get; set; }
+
+    /// <summary>This client drives the car.</summary>
+    public bool IsOwningThisCar { get; set; } = true;
+
+    /// <summary>This is the local player's car.</summary>
+    public bool IsMainPlayer => Player == this;
+
+    /// <summary>No wheel touches the ground (also true for a car without wheels).</summary>
+    public bool IsCarFlying
+    {
+        get
+        {
+            foreach (var wheel in GetComponentsInChildren<WheelCollider>())
+            {
+                if (wheel.IsGrounded)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The car's unit id, its key in the match's names registry.</summary>
     public int UnitId { get; set; }

@@ -43,6 +43,7 @@ public sealed class GameWorld
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this, options.FirstSceneName);
         Physics = new PhysicsWorld(this);
+        Random = new GameRandom(options.RandomSeed ?? System.Random.Shared.Next());
         _queries = new SceneQueries(Scenes);
         Current = this;
     }
@@ -78,6 +79,9 @@ public sealed class GameWorld
     /// <summary>The physics simulation.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Random numbers for game code.</summary>
+    public GameRandom Random { get; }
+
     /// <summary>What draws the frames.</summary>
     public IRenderBackend Renderer { get; set; }
 
@@ -102,6 +106,12 @@ public sealed class GameWorld
     internal RoutineScheduler Routines { get; }
 
     internal NextFrameQueue NextFrame { get; } = new();
+
+    /// <summary>
+    /// Holds back the creation and enable calls of objects made or given components until the returned scope
+    /// ends, as a template's instantiation does, so that a tree built in several steps starts whole.
+    /// </summary>
+    public IDisposable DeferActivation() => Activation.Defer();
 
     /// <summary>Adds an engine system that the frame loop calls at its frame points.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);

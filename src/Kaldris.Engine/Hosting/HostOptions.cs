@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Where sound goes; null means a silent device.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>The seed of the world's random numbers; null means a different one each run.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>The user data folder: $XDG_DATA_HOME/Kaldris, else ~/.local/share/Kaldris.</summary>
     public static string DefaultDataFolder()
     {

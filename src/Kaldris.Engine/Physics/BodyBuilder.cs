@@ -151,7 +151,7 @@ internal static class BodyBuilder
         return false;
     }
 
-    /// <summary>The shapes that carry mass: those of colliders with a volume.</summary>
+    /// <summary>The shapes that carry mass: those of solid colliders with a volume (a trigger only senses).</summary>
     private static IEnumerable<RigidBodyShape> SolidShapes(BodyLink link) =>
-        link.Colliders.Where(c => c.HasVolume).SelectMany(c => c.Shapes);
+        link.Colliders.Where(c => c.HasVolume && !c.IsTrigger).SelectMany(c => c.Shapes);
 }

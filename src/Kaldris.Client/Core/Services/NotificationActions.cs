@@ -50,7 +50,7 @@ internal sealed class NotificationActions
                 KaldrisGui.Show<ItemUnlockedScreen>(GuiScreenType.Dialog).Setup(id);
                 break;
             case NotificationType.SlotUnlocked:
-                KaldrisGui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(SlotCaption, SlotText, Localized("common_ok"), null, autoHide: true);
+                GenericMessageBoxScreen.Show(SlotCaption, SlotText, string.Empty, Localized("common_ok"), string.Empty);
                 break;
             case NotificationType.Offer when !tutorialItems.Contains(id) && _defs.OfferDefs.FirstOrDefault(o => o.ItemId == id) is { } offer:
                 KaldrisGui.Show<OfferScreen>(GuiScreenType.Dialog).ShowOffers(offer.OfferType, offer.Id);
@@ -62,8 +62,8 @@ internal sealed class NotificationActions
                 KaldrisGui.Show<LeagueRewardPopupScreen>(GuiScreenType.Dialog).ShowCompensation(notification.ContentAmount);
                 break;
             case NotificationType.PlayerIdShared:
-                KaldrisGui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
-                    "New friend!", "Somebody wants to be your friend! Have a look at their profile", Localized("common_ok"), () => ShowProfile(id), autoHide: true);
+                GenericMessageBoxScreen.Show(
+                    "New friend!", "Somebody wants to be your friend! Have a look at their profile", string.Empty, Localized("common_ok"), string.Empty, () => ShowProfile(id));
                 break;
             case NotificationType.SimpleNotification:
                 KaldrisGui.Show<SimpleNotification>(GuiScreenType.Tooltip).Show(id);

@@ -157,16 +157,17 @@ public sealed class PingServers : Behaviour
     /// <summary>Tells the player that no room-service server answers; the button closes the box and pings again.</summary>
     public void ShowConnectionProblem()
     {
-        _connectionProblemMessageBox = _gui.Show<GenericMessageBoxScreen>(GuiScreenType.Dialog).Setup(
+        _connectionProblemMessageBox = GenericMessageBoxScreen.ShowError(
             Text("SystemConnectionProblemCaption"),
             Text("SystemConnectionProblemDescription") + "\n Unable to ping relay servers",
+            string.Empty,
             Text("SystemConnectionProblemRetry"),
+            string.Empty,
             () =>
             {
                 _gui.Close(_connectionProblemMessageBox!.SceneObject);
                 TryPing();
-            },
-            autoHide: false);
+            });
     }
 
     /// <inheritdoc />

@@ -22,7 +22,7 @@ public sealed class PropertyModuleEventsProcessor : Behaviour
         Icon = "message_box_assert",
         Caption = _localization.Get("Purshasefailed")!,
         Description = _localization.Get("NotEnoughMoney")!,
-        ButtonALabel = _localization.Get("Cancel"),
+        ButtonALabel = _localization.Get("Cancel")!,
         ButtonAAction = () => { },
         ButtonBLabel = _localization.Get("GoToBank")!,
         ButtonBAction = PlayerStatsOverlay.OpenBankScreen,

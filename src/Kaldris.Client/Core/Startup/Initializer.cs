@@ -49,6 +49,7 @@ public sealed class Initializer : Behaviour
         // Every logger writes to the engine log from the first task on, not only once the log service runs.
         ConfigureLogBehaviour.InitLogger();
         World.Time.TargetFrameRate = 30;
+        GenericMessageBoxScreen.DefaultPrefabOverride = ScreenTemplates.KaldrisMessageBox;
         Instance = this;
 #if DEBUG
         SharedLogicSettings.IsDebug = true;

@@ -25,6 +25,7 @@ using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;

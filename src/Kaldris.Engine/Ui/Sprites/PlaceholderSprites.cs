@@ -87,6 +87,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name.StartsWith("killfeed_", StringComparison.Ordinal) || name.StartsWith("hud_", StringComparison.Ordinal) ||
             name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
+            name.StartsWith("message_box_", StringComparison.Ordinal) ||
             name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
     }

@@ -69,7 +69,7 @@ public sealed class ScreenPlaceholderTests : IDisposable
         loading.SetLevelName(level);
 
         Assert.Equal(picture, loading.PictureIndex);
-        var rect = loading.Canvas.SceneObject.Transform.Find("Picture")!.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var rect = loading.Transform.Find("Picture")!.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
         Assert.Equal(new System.Numerics.Vector2(0.5f, anchorY), rect.AnchorMin);
         Assert.Equal(new System.Numerics.Vector2(0f, y), rect.AnchoredPosition);
     }

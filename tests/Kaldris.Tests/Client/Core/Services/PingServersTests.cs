@@ -92,7 +92,7 @@ public sealed class PingServersTests : IDisposable
         Assert.Equal(localization.Get("SystemConnectionProblemCaption"), box.Caption);
         Assert.EndsWith("\n Unable to ping relay servers", box.Description);
 
-        box.PressButtonA();
+        box.OnPressA();
         _game.Step();
 
         Assert.Null(gui.TopDialog);

@@ -22,7 +22,7 @@ public sealed class PropertyModuleEventsProcessorTests : StartedGameTests
 
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
         Assert.Equal(("Purshasefailed", "NotEnoughMoney", "GoToBank"), (Key(box.Caption), Key(box.Description), Key(box.ButtonBLabel!)));
-        box.PressButtonB();
+        box.OnPressB();
         game.StepFrames(2);
         Assert.IsType<PremiumShopScreen>(Gui.TopScreen);
         Assert.Null(Gui.TopDialog);
@@ -36,7 +36,7 @@ public sealed class PropertyModuleEventsProcessorTests : StartedGameTests
         FailPurchase();
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
 
-        box.PressButtonA();
+        box.OnPressA();
         game.StepFrames(2);
         Assert.Null(Gui.TopDialog);
         Assert.IsNotType<PremiumShopScreen>(Gui.TopScreen);

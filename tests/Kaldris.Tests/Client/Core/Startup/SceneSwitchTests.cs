@@ -375,7 +375,7 @@ public sealed class SceneSwitchTests : StartedGameTests
             setting.Value = value;
         }
 
-        var box = ContainerHolder.Container.Resolve<Gui>()!.Get<GenericMessageBoxScreen>();
+        var box = ContainerHolder.Container.Resolve<Gui>()!.Get<GenericMessageBoxScreen>(ScreenTemplates.KaldrisMessageBox);
         Assert.Equal(correct, game.Scenes.ActiveScene.Name != SceneNames.Menu);
         Assert.Equal(correct, _steps.Count > 0);
         (string, string)? shown = box is null ? null : (box.Caption, box.Description);

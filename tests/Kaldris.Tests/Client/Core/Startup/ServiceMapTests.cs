@@ -22,6 +22,7 @@ using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;

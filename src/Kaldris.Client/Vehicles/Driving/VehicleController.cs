@@ -1,0 +1,431 @@
+using System.Numerics;
+using Kaldris.Engine;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+
+namespace Kaldris.Client.Vehicles.Driving;
+
+/// <summary>
+/// The physics of one car: turns steer, throttle, brake and handbrake into forces on the car's rigid body through
+/// its wheels, with its own tire model (the wheel colliders only give suspension and ground contact), per-car top
+/// speeds and boosts, a forward and a reverse gear, a brake-entered drift, speed-dependent steering, and drag and
+/// downforce. The tuning fields keep the names and defaults the car templates and design rows use.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    public const float RpmToW = 0.10471976f;
+    public const float WToRpm = 9.549296f;
+
+    /// <summary>The controller whose impact is being reported, during <see cref="onImpact"/> only.</summary>
+    public static VehicleController? current;
+
+    // Game tuning: ApplyCarState sets the three ratings per car.
+    public bool Brake;
+    public float dynamic = 0.5f;
+    public float BoostKoeff = 1f;
+    public float LowerDriveForce = 1500f;
+    public float HigherDriveForce = 4500f;
+    public float LowerBoost = 1f;
+    public float HigherBoost = 10f;
+    public float braking = 0.5f;
+    public float LowerBraking = 1f;
+    public float HigherBraking = 10f;
+    public float handling = 0.5f;
+    public float LowerHandlingMaxSteerAngle = 20f;
+    public float HigherHandlingMaxSteerAngle = 50f;
+    public float LowerSteerSensitivity = 0.2f;
+    public float HigherSteerSensitivity = 1.8f;
+    public float LowerDriftSpeed = 1f;
+    public float HigherDriftSpeed = 3f;
+    public readonly VehicleSpeed VehicleSpeed = new();
+    public bool ApplyRotationToWheelVisuals = true;
+
+    // Package settings.
+    public List<Wheel> wheels = [];
+    public CenterOfMassMode centerOfMassMode = CenterOfMassMode.Parametric;
+    public float centerOfMassPosition = 0.5f;
+    public float centerOfMassHeightOffset;
+    public Transform? centerOfMassTransform;
+    public float maxSpeedReverse = 12f;
+    public float tireFriction = 1f;
+    public float rollingResistance = 0.05f;
+    public float antiRoll = 0.2f;
+    public float aeroDrag;
+    public float aeroDownforce = 1f;
+    public float driveBalance = 0.5f;
+    public float brakeBalance = 0.5f;
+    public float tireFrictionBalance = 0.5f;
+    public float aeroBalance = 0.5f;
+    public float handlingBias = 0.5f;
+    public float forceCurveShape = 0.5f;
+    public float maxDriveSlip = 4f;
+    public float driveForceToMaxSlip = 1000f;
+    public float maxBrakeForce = 3000f;
+    public float brakeForceToMaxSlip = 1000f;
+    public BrakeMode brakeMode = BrakeMode.Slip;
+    public float maxBrakeSlip = 2f;
+    public float maxBrakeRatio = 0.5f;
+    public BrakeMode handbrakeMode = BrakeMode.Slip;
+    public float maxHandbrakeSlip = 10f;
+    public float maxHandbrakeRatio = 1f;
+    public bool tractionControl;
+    public float tractionControlRatio = 1f;
+    public bool brakeAssist;
+    public float brakeAssistRatio = 1f;
+    public bool steeringLimit;
+    public float steeringLimitRatio = 0.5f;
+    public bool steeringAssist = true;
+    public float steeringAssistRatio = 0.5f;
+
+    /// <summary>-1 (left) to 1 (right), written by the input component or the bot driver.</summary>
+    public float steerInput;
+
+    /// <summary>-1 to 1.</summary>
+    public float throttleInput;
+
+    /// <summary>0 to 1.</summary>
+    public float brakeInput;
+
+    /// <summary>0 to 1.</summary>
+    public float handbrakeInput;
+
+    public UpdateRate spinUpdateRate = UpdateRate.OnUpdate;
+    public PositionMode wheelPositionMode = PositionMode.Accurate;
+    public float sleepVelocity = 0.2f;
+    public float defaultGroundGrip = 1f;
+    public float defaultGroundDrag;
+    public bool disallowRuntimeChanges;
+    public bool disableWheelHitCorrection;
+    public bool disableSteerAngleCorrection;
+    public bool showCollisionGizmos;
+    public bool processContacts;
+    public float impactThreeshold = 0.6f;
+    public float impactInterval = 0.2f;
+    public float impactIntervalRandom = 0.4f;
+    public float impactMinSpeed = 2f;
+    public bool computeExtendedTireData;
+    public Action? onImpact;
+    public float driftingWheelForceCoeff = 0.33f;
+
+    private readonly VehicleDriveState _drive;
+    private readonly VehicleWheelChain _chain;
+    private readonly VehicleImpacts _impacts;
+    private readonly List<WheelData> _wheelData = [];
+
+    private Rigidbody? _rigidbody;
+    private GroundMaterialManager? _groundMaterialManager;
+    private float _steerAngle;
+    private bool _usesHandbrake;
+    private float _steerInputSmoothed;
+    private Vector3? _placedCenterOfMass;
+
+    public VehicleController()
+    {
+        _drive = new VehicleDriveState(this);
+        _chain = new VehicleWheelChain(this);
+        _impacts = new VehicleImpacts(this);
+    }
+
+    /// <summary>The car's design rows, as <see cref="ApplyCarState"/> last set them.</summary>
+    public CarDef? CarDef { get; private set; }
+
+    public CarUpgradeDef UpgradeDef { get; private set; } = new();
+
+    /// <summary>True while a brake drift runs (the tutorial waits for one).</summary>
+    public bool Drifting => _drive.Drifting;
+
+    public TransmissionState transmissionState => _drive.Gear;
+
+    /// <summary>Signed forward speed relative to the body under the wheels, m/s.</summary>
+    public float speed => _drive.Speed;
+
+    /// <summary>Signed angle between the velocity and the car's forward axis in degrees, positive to the right.</summary>
+    public float speedAngle => _drive.SpeedAngle;
+
+    /// <summary>Steering angle of the steered wheels in degrees, positive to the right.</summary>
+    public float steerAngle => _steerAngle;
+
+    public IReadOnlyList<WheelData> wheelData => _wheelData;
+
+    public Rigidbody? cachedRigidbody => _rigidbody;
+
+    /// <summary>The car this controller drives, when it belongs to one.</summary>
+    public CarScript? owner { get; private set; }
+
+    /// <summary>Drift share of the tire budget: 1 while drifting, fading out after.</summary>
+    public float driftAmount => _drive.DriftAmount;
+
+    /// <summary>Degrees the car has turned since the current drift began.</summary>
+    public float driftAngle => _drive.DriftAngle;
+
+    public bool usesHandbrake => _usesHandbrake;
+
+    /// <summary>The most a drift may turn the car, degrees.</summary>
+    public int MaxDriftingAngle => 180;
+
+    /// <summary>Acceleration of gravity, set when the controller is enabled.</summary>
+    public float gravity { get; private set; }
+
+    /// <summary>The weight one wheel carries on level ground, set when the controller is enabled.</summary>
+    public float referenceDownforce { get; private set; }
+
+    /// <summary>The body under most wheels, none on static ground.</summary>
+    public Rigidbody? referenceBody => _drive.ReferenceBody;
+
+    public float MaxSpeedForward => VehicleSpeed.MaxSpeedForward;
+
+    public float MaxDriveForce => LowerDriveForce + (HigherDriveForce - LowerDriveForce) * Clamp01(dynamic);
+
+    public float MaxSteerAngle => transmissionState != TransmissionState.Forward
+        ? 25f
+        : LowerHandlingMaxSteerAngle + (HigherHandlingMaxSteerAngle - LowerHandlingMaxSteerAngle) * Clamp01(handling);
+
+    public bool IsDriftingAllowed => transmissionState == TransmissionState.Forward
+        && _rigidbody is not null && _rigidbody.Velocity.LengthSquared() > 25f && !_drive.WaitingForBrakeRelease;
+
+    public float TireFriction => transmissionState != TransmissionState.Forward ? 3f : tireFriction;
+
+    public float DriveBalance => transmissionState != TransmissionState.Forward ? 0f : driveBalance;
+
+    public float TireFrictionBalance => transmissionState != TransmissionState.Forward ? 0.6f : tireFrictionBalance;
+
+    public float HandlingBias => transmissionState != TransmissionState.Forward ? 0.9f : handlingBias;
+
+    public bool isTouchImpact => _impacts.Hardness == 0;
+
+    public bool isHardImpact => _impacts.Hardness == 1;
+
+    public bool isVeryHardImpact => _impacts.Hardness > 1;
+
+    public bool isHardDrag => _impacts.DragHardness >= 0;
+
+    public Vector3 localImpactPosition => _impacts.Position;
+
+    public Vector3 localImpactVelocity => _impacts.Velocity;
+
+    public Vector3 localDragPosition => _impacts.DragPosition;
+
+    public Vector3 localDragVelocity => _impacts.DragVelocity;
+
+    /// <summary>Game time of the last first contact faster than 4 m/s.</summary>
+    public float lastStrongImpactTime => _impacts.LastStrongImpactTime;
+
+    /// <summary>The axles in the car's space, from the wheels when the controller was enabled.</summary>
+    internal VehicleFrame Axles { get; private set; }
+
+    internal bool IsBotCar => owner is not null && owner.IsBot;
+
+    /// <summary>Takes the car's design rows: its ratings, drift grip and top speeds.</summary>
+    public void ApplyCarState(CarDef? carDef, CarUpgradeDef? upgradeDef)
+    {
+        CarDef = carDef;
+        UpgradeDef = upgradeDef ?? new CarUpgradeDef();
+        if (upgradeDef is not null)
+        {
+            handling = upgradeDef.Handling;
+            dynamic = upgradeDef.Dynamic;
+            braking = upgradeDef.Braking;
+            driftingWheelForceCoeff = upgradeDef.DriftingWheelForceCoeff;
+            VehicleSpeed.SetUpgradeDef(upgradeDef);
+        }
+
+        if (carDef?.Id == "MiniCooper")
+        {
+            centerOfMassPosition = 0.65f;
+            centerOfMassHeightOffset = -0.186f;
+        }
+    }
+
+    /// <summary>Turns the car upright on its heading, lifts it a little above where it was and stops it.</summary>
+    public void ResetVehicle()
+    {
+        if (_rigidbody is null)
+        {
+            return;
+        }
+
+        var position = _rigidbody.Position + Vector3.UnitY * 1.6f + World.Random.OnUnitSphere();
+        _rigidbody.Teleport(position, VehicleFrame.UprightOnHeading(_rigidbody.Rotation));
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(VehicleSpeed);
+        owner = GetComponent<CarScript>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        _rigidbody = GetComponent<Rigidbody>();
+        _groundMaterialManager = World.FindObjectOfType<GroundMaterialManager>();
+        gravity = World.Physics.Gravity.Length();
+        if (_rigidbody is not null)
+        {
+            referenceDownforce = _rigidbody.Mass * gravity / Math.Max(wheels.Count, 1);
+            _rigidbody.MaxAngularVelocity = 14f;
+            _rigidbody.MaxDepenetrationVelocity = 8f;
+        }
+
+        if (wheels.Count == 0)
+        {
+            EngineLog.Warning("The wheels property is empty. You must configure wheels and WheelColliders first. Component is disabled.");
+            Enabled = false;
+            return;
+        }
+
+        if (!_chain.Configure(_wheelData, out _usesHandbrake))
+        {
+            Enabled = false;
+            return;
+        }
+
+        Axles = VehicleFrame.From(Transform, _wheelData);
+        foreach (var data in _wheelData)
+        {
+            data.positionRatio = VehicleFrame.CarSpace(Transform, data.collider).Z >= Axles.Middle ? 1f : 0f;
+        }
+
+        _placedCenterOfMass = null;
+        PlaceCenterOfMass();
+        foreach (var data in _wheelData)
+        {
+            _chain.AdjustSuspension(data);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void FixedStep()
+    {
+        if (_rigidbody is null || _wheelData.Count == 0)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        _drive.BeforeWheels(_rigidbody, dt);
+        var stepSteering = spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Fast;
+        if (stepSteering)
+        {
+            _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, dt);
+        }
+
+        var grounded = _chain.Step(_wheelData, stepSteering, dt);
+        ApplyAerodynamics(_rigidbody, grounded);
+        if (processContacts)
+        {
+            _impacts.Report(World.Time.Time, World.Random);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (_wheelData.Count == 0)
+        {
+            return;
+        }
+
+        if (spinUpdateRate == UpdateRate.OnUpdate
+            || (spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Accurate))
+        {
+            _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, World.Time.DeltaTime);
+            foreach (var data in _wheelData)
+            {
+                _chain.UpdateSteering(data);
+                _chain.UpdateVisual(data, World.Time.DeltaTime);
+            }
+        }
+        else if (spinUpdateRate == UpdateRate.Disabled)
+        {
+            _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, World.Time.DeltaTime);
+            foreach (var data in _wheelData)
+            {
+                _chain.UpdateSteering(data);
+            }
+        }
+
+        if (processContacts)
+        {
+            _impacts.UpdateDrag(Vector3.Zero, Vector3.Zero, 0, World.Time.DeltaTime);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void CollisionEnter(Collision collision) => _impacts.Collect(collision, firstContact: true, World.Time);
+
+    /// <inheritdoc />
+    protected override void CollisionStay(Collision collision) => _impacts.Collect(collision, firstContact: false, World.Time);
+
+    /// <summary>The ground values of a collider's material from the scene's table.</summary>
+    internal GroundMaterial? LookUpGround(PhysicMaterial? material) => _groundMaterialManager?.GetGroundMaterial(material);
+
+    /// <summary>A wheel stood on a body other than the current reference: it may become the new one.</summary>
+    internal void NoteGround(Rigidbody? body) => _drive.NoteGround(body);
+
+    /// <summary>Puts the centre of mass where the settings say, touching the body only when it moved.</summary>
+    internal void PlaceCenterOfMass()
+    {
+        if (_rigidbody is null)
+        {
+            return;
+        }
+
+        var axles = Axles;
+        var target = centerOfMassMode == CenterOfMassMode.Transform && centerOfMassTransform is { } marker
+            ? Transform.InverseTransformPoint(marker.Position)
+            : new Vector3(0f, axles.BaseHeight + centerOfMassHeightOffset,
+                axles.Rear + (axles.Front - axles.Rear) * Clamp01(centerOfMassPosition));
+
+        // Setting the centre rebuilds the body, so it is written only when it truly moved.
+        if (_placedCenterOfMass is { } placed && Vector3.DistanceSquared(placed, target) <= 1e-10f)
+        {
+            return;
+        }
+
+        _placedCenterOfMass = target;
+        _rigidbody.CenterOfMass = target;
+    }
+
+    /// <summary>Raises <see cref="onImpact"/> with this controller as <see cref="current"/>.</summary>
+    internal void RaiseImpact()
+    {
+        current = this;
+        try
+        {
+            onImpact?.Invoke();
+        }
+        finally
+        {
+            current = null;
+        }
+    }
+
+    private void ApplyAerodynamics(Rigidbody body, int groundedWheels)
+    {
+        var velocity = body.Velocity;
+        var speed = velocity.Length();
+        var direction = speed > 1e-5f ? velocity / speed : Vector3.Zero;
+        var axles = Axles;
+        var local = new Vector3(0f, body.CenterOfMass.Y, axles.Rear + (axles.Front - axles.Rear) * Clamp01(aeroBalance));
+        var point = Transform.TransformPoint(local);
+        var squared = speed * speed;
+        body.AddForceAtPosition(-aeroDrag * squared * direction, point);
+        if (groundedWheels > 0)
+        {
+            var downforce = -aeroDownforce * squared * Vector3.Dot(direction, Transform.Forward);
+            body.AddForceAtPosition(Transform.Up * downforce, point);
+        }
+    }
+
+    internal static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
+
+    /// <summary>Whether a value is zero as closely as a float can tell.</summary>
+    internal static bool Approximately0(float value) =>
+        MathF.Abs(value) < MathF.Max(0.000001f * MathF.Abs(value), float.Epsilon * 8f);
+}

@@ -1,0 +1,57 @@
+namespace Kaldris.Client.Vehicles.Driving;
+
+/// <summary>The steering angle from the steer input: smoothed, limited with speed and assisted against slides.</summary>
+internal static class VehicleSteering
+{
+    private const float SensitivityLowSpeed = 2f;
+    private const float SensitivityHighSpeed = 1.25f;
+    private const float SteerGravity = 30f;
+
+    public static float ComputeSteerAngle(VehicleController c, ref float smoothed, float dt)
+    {
+        var speed = c.speed;
+        var top = c.MaxSpeedForward;
+        var speedRatio = top > 0f ? VehicleController.Clamp01(MathF.Abs(speed) / top) : 1f;
+        smoothed = Smooth(c, smoothed, speedRatio, dt);
+
+        var max = c.MaxSteerAngle;
+        var angle = max * smoothed;
+        var forwardFactor = VehicleController.Clamp01((speed - 0.1f) / 2.9f);
+        if (c.steeringLimit)
+        {
+            var denominator = speed * c.steeringLimitRatio * forwardFactor;
+            var ratio = denominator > 0f ? VehicleController.Clamp01(3f / denominator) : 1f;
+            var limit = MathF.Asin(ratio) * (180f / MathF.PI);
+            limit = MathF.Min(MathF.Max(limit, MathF.Abs(c.speedAngle)), max);
+            angle = Math.Clamp(angle, -limit, limit);
+        }
+
+        if (c.steeringAssist)
+        {
+            angle += c.speedAngle * c.steeringAssistRatio * forwardFactor * VehicleController.Clamp01(MathF.Abs(c.speedAngle) - 2f);
+        }
+
+        return Math.Clamp(angle, -max, max);
+    }
+
+    private static float Smooth(VehicleController c, float smoothed, float speedRatio, float dt)
+    {
+        var input = c.steerInput;
+        var returning = VehicleController.Approximately0(input) || (input == 1f && smoothed < 0f) || (input == -1f && smoothed > 0f);
+        if (returning)
+        {
+            // Toward centre at the return rate, stopping at zero rather than swinging past it.
+            var target = VehicleController.Approximately0(input) ? 0f : input;
+            var next = MoveTowards(smoothed, target, SteerGravity * dt);
+            return MathF.Sign(next) != MathF.Sign(smoothed) && smoothed != 0f ? 0f : next;
+        }
+
+        var handling = VehicleController.Clamp01(c.handling);
+        var sensitivity = (c.LowerSteerSensitivity + (c.HigherSteerSensitivity - c.LowerSteerSensitivity) * handling)
+            * (SensitivityLowSpeed + (SensitivityHighSpeed - SensitivityLowSpeed) * speedRatio);
+        return MoveTowards(smoothed, input, sensitivity * dt);
+    }
+
+    internal static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+}

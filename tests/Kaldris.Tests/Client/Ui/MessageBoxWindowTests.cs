@@ -1,0 +1,62 @@
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+
+namespace Kaldris.Tests.Client.Ui;
+
+[Collection("Window")]
+public sealed class MessageBoxWindowTests
+{
+    private static readonly Color Scene = Color.FromBytes(200, 200, 200);
+
+    // The canvas keeps the whole 1920x1080 reference inside the window: a canvas point (x, y) from the centre
+    // lands on pixel (w / 2 + x s, h / 2 - y s) with s the smaller of w / 1920 and h / 1080.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(800, 600)]
+    public void A_message_box_draws_its_window_and_button_over_the_dimmed_scene_at_any_window_size(int width, int height)
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        Texture2D? frame = null;
+        try
+        {
+            using var host = WindowHost.Open(new WindowSettings("Kaldris message box test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
+            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
+            var gui = new SceneObject(host.World, "Gui").AddComponent<Gui>();
+            ContainerHolder.Container = new Container().RegisterInstance(gui);
+            GenericMessageBoxScreen.Show("Caption", "A description", string.Empty, "OK", string.Empty);
+            for (var i = 0; i < 600 && gui.PopUpBackgroundInstance.CurrentAlpha < 1f; i++)
+            {
+                host.Step();
+            }
+
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        }
+        finally
+        {
+            ContainerHolder.Container = new Container();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
+        Assert.NotNull(frame);
+        var scale = Math.Min(width / 1920f, height / 1080f);
+        (int X, int Y) At(float x, float y) => ((int)(width / 2f + x * scale), (int)(height / 2f - y * scale));
+        AssertPixel(frame, At(-480, -250), Color.FromBytes(33, 38, 56));
+        AssertPixel(frame, At(160, -230), Color.FromBytes(41, 140, 69));
+        AssertPixel(frame, At(800, 400), Color.FromBytes(40, 40, 40));
+        AssertPixel(frame, (2, 2), Color.FromBytes(40, 40, 40));
+    }
+
+    private static void AssertPixel(Texture2D frame, (int X, int Y) at, Color expected)
+    {
+        var c = frame.GetPixel(at.X, at.Y);
+        Assert.True(Math.Abs(c.R8 - expected.R8) <= 4 && Math.Abs(c.G8 - expected.G8) <= 4 && Math.Abs(c.B8 - expected.B8) <= 4,
+            $"pixel {at} is {c.R8},{c.G8},{c.B8}; expected {expected.R8},{expected.G8},{expected.B8}");
+    }
+}

@@ -1,0 +1,66 @@
+using Kaldris.Client.Ui.Widgets;
+using Kaldris.Engine.Ui;
+using Kaldris.Tests.Client.Core;
+
+namespace Kaldris.Tests.Client.Ui.Widgets;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class MessageBoxScreenTests : IDisposable
+{
+    private readonly UiGame _ui = UiGame.Start();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void A_tap_dismisses_an_auto_hiding_box_and_runs_its_close_action()
+    {
+        var closed = 0;
+        var box = MessageBoxScreen.Show(new MessageBoxDef { Caption = "Offline", ButtonALabel = "OK" })!;
+        box.OnClose = () => closed++;
+
+        box.OnTapAnywhere();
+
+        Assert.False(box.IsVisible);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void An_error_box_ignores_taps_and_keeps_auto_hide_off_when_shown_again()
+    {
+        var box = MessageBoxScreen.ShowError("Error", "Text", string.Empty, "OK", string.Empty, null, null, null, "MessageBoxScreen")!;
+        box.OnTapAnywhere();
+        Assert.True(box.IsVisible);
+
+        _ui.Gui.Hide(box.SceneObject, false);
+        var again = MessageBoxScreen.Show("Again", "Text", string.Empty, "OK", string.Empty, null, null, null, "MessageBoxScreen")!;
+
+        Assert.Same(box, again);
+        Assert.False(again.IsAutoHide);
+        Assert.True(MessageBoxScreen.Show(new MessageBoxDef())!.IsAutoHide);
+    }
+
+    [Theory]
+    [InlineData("message_box_info", true)]
+    [InlineData("not_in_the_list", false)]
+    public void The_icon_comes_from_the_box_s_own_list_or_is_hidden(string icon, bool shown)
+    {
+        var box = MessageBoxScreen.Show(new MessageBoxDef { Icon = icon })!;
+
+        var image = box.Transform.FindInDescendants("Icon")!.SceneObject;
+        Assert.Equal(shown, image.ActiveSelf);
+        Assert.Equal(shown ? icon : null, image.GetComponent<Image>()!.OverrideSprite?.Name);
+    }
+
+    [Fact]
+    public void An_empty_description_hides_its_label_until_a_later_box_has_one()
+    {
+        var box = MessageBoxScreen.Show(new MessageBoxDef { Description = string.Empty })!;
+        var description = box.Transform.FindInDescendants("Description")!.SceneObject;
+        Assert.False(description.ActiveSelf);
+        box.OnPressA();
+
+        MessageBoxScreen.Show(new MessageBoxDef { Description = "Now with text" });
+
+        Assert.True(description.ActiveSelf);
+    }
+}
