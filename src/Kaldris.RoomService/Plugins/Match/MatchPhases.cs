@@ -23,6 +23,7 @@ public abstract class MatchPhases
     private readonly List<int> _members = [];
     private int _secondsLeft;
     private bool _finalCountdown;
+    private long _lastSecondMs;
 
     private protected MatchPhases(Random random) => Random = random;
 
@@ -75,7 +76,8 @@ public abstract class MatchPhases
         Room = room;
         Settings = MatchSettings.From(room, defaultTarget);
         Outbox = new MatchOutbox(room);
-        room.StartRepeatingTimer(TimeSpan.FromSeconds(1), Second);
+        _lastSecondMs = room.ServerTimeMs;
+        room.StartRepeatingTimer(TimeSpan.FromSeconds(1), CatchUp);
     }
 
     private protected void AddMember(int actor) => _members.Add(actor);
@@ -169,6 +171,16 @@ public abstract class MatchPhases
             Pickups.PutFree(PickupBoard.ViewOf(point.Id));
         var pairs = points.Select(p => new KeyValuePair<int, int>(p.Id, PickupBoard.ViewOf(p.Id))).ToList();
         SendToAll(() => new KaldrisServerMessage { SpawnPickable = new SpawnPickable { Type = type, Amount = pairs.Count, SpawnpointPickupPaires = [.. pairs] } });
+    }
+
+    // A late or merged timer call still steps every second that has passed on the room's clock.
+    private void CatchUp()
+    {
+        while (Room.ServerTimeMs - _lastSecondMs >= 1000)
+        {
+            _lastSecondMs += 1000;
+            Second();
+        }
     }
 
     private void Second()

@@ -17,6 +17,9 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
     /// <summary>Room event code of the clients' messages.</summary>
     public const byte ClientMessageEvent = 11;
 
+    /// <summary>The cars' remote call that announces damage.</summary>
+    public const string DamageCall = "RemoteApplyDamage";
+
     private readonly Definitions _definitions;
     private readonly int _defaultTarget;
     private readonly HashSet<int> _awaitingSync = [];
@@ -68,6 +71,14 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
         if (code != ClientMessageEvent || content is not byte[] bytes)
             return;
         Handle(sender.ActorNumber, MatchWire.Deserialize<KaldrisClientMessage>(bytes));
+    }
+
+    /// <summary>Lets every remote call through except an announced hit that no car of the match could have dealt.</summary>
+    public bool OnRpc(PluginActor sender, int viewId, string method, object?[] args)
+    {
+        if (method != DamageCall)
+            return true;
+        return args is [int damager, int target, float amount, bool isRam, ..] && AllowDamage(damager, target, amount, isRam);
     }
 
     /// <summary>
