@@ -22,6 +22,9 @@ public sealed class LoadingScreen : GuiScreen
     /// <summary>The source the progress bar reads, 0 to 1; none leaves the bar where it is.</summary>
     public Func<float>? GetProgress { get; set; }
 
+    /// <summary>The text that says why the game cannot start; empty while it can.</summary>
+    public TextLabel ErrorText { get; private set; } = null!;
+
     /// <summary>The text line with the player's id.</summary>
     public TextLabel PlayerIdText { get; private set; } = null!;
 
@@ -30,6 +33,13 @@ public sealed class LoadingScreen : GuiScreen
 
     /// <summary>The index of the picture shown, 0 being the default one.</summary>
     public int PictureIndex { get; private set; }
+
+    /// <summary>Shows why the game cannot start, over the progress bar, in place of the progress.</summary>
+    public void ShowError(string text)
+    {
+        ErrorText.Text = text;
+        GetProgress = null;
+    }
 
     /// <summary>Sets the player-id text.</summary>
     public void SetPlayerId(string text) => PlayerIdText.Text = text;
@@ -65,6 +75,8 @@ public sealed class LoadingScreen : GuiScreen
         _bar.FillMethod = FillMethod.Horizontal;
         _bar.FillAmount = 0f;
         PlayerIdText = ScreenParts.Label(root, "PlayerId", string.Empty, 28f, new Vector2(1200f, 50f), new Vector2(0f, -480f));
+        ErrorText = ScreenParts.Label(root, "Error", string.Empty, 34f, new Vector2(1600f, 260f), new Vector2(0f, -110f));
+        ErrorText.Color = new Color(1f, 0.55f, 0.45f);
     }
 
     /// <inheritdoc />

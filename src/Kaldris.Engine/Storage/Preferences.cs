@@ -5,8 +5,8 @@ namespace Kaldris.Engine.Storage;
 
 /// <summary>
 /// Small settings stored under string keys as an int, a float or a string, kept in one JSON file. A value read
-/// as another type than it was stored as gives the default. A file that cannot be read is reported, replaced by
-/// empty preferences and rewritten at the next save.
+/// as another type than it was stored as gives the default. An entry that cannot be read is reported and dropped
+/// alone; a file that cannot be read at all is reported, replaced by empty preferences and rewritten at the next save.
 /// </summary>
 public sealed class Preferences
 {
@@ -152,15 +152,28 @@ public sealed class Preferences
             using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                _values[entry.Name] = ReadValue(entry.Value);
+                LoadEntry(entry);
             }
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException
-                                              or KeyNotFoundException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             _dirty = true;
             EngineLog.Warning($"Preferences file '{FilePath}' could not be read and is replaced by defaults: {exception.Message}");
+        }
+    }
+
+    // One entry that cannot be read is dropped alone, so that it goes back to its default; the others keep their values.
+    private void LoadEntry(JsonProperty entry)
+    {
+        try
+        {
+            _values[entry.Name] = ReadValue(entry.Value);
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            _dirty = true;
+            EngineLog.Warning($"Preference '{entry.Name}' in '{FilePath}' could not be read and goes back to its default: {exception.Message}");
         }
     }
 

@@ -15,10 +15,9 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     private bool _connected;
     private bool _closed;
 
-    public NetClientLink(string address, int port, string appId, string version, string userId, NetworkSimulation? simulation, int timeoutMs)
+    public NetClientLink(string address, int port, string appId, string version, string userId, int timeoutMs)
     {
         _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true };
-        simulation?.ApplyTo(_manager);
         _manager.Start();
         var hello = new NetDataWriter();
         hello.Put(appId);

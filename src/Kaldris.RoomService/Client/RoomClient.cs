@@ -136,7 +136,7 @@ public sealed class RoomClient : IDisposable
         }
 
         _lastServer = (address, port, appId, version);
-        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), _settings.Simulation, _settings.DisconnectTimeoutMs);
+        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), _settings.DisconnectTimeoutMs);
         _link = link;
         State = ClientState.ConnectingToMaster;
         if (link.Failed)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.RoomService.Client;
 
@@ -16,7 +15,4 @@ public sealed class RoomClientSettings
 
     /// <summary>Milliseconds without a packet after which the server counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
-
-    /// <summary>Bad-network conditions imitated on the client's sends, none when absent.</summary>
-    public NetworkSimulation? Simulation { get; init; }
 }

@@ -74,10 +74,10 @@ internal sealed class GameRoom : IPluginRoom
 
     public bool HasActive(string userId) => _actors.Values.Any(a => a.IsActive && a.UserId == userId);
 
-    /// <summary>Whether every expected property is in the room with the same value, and the size matches when asked.</summary>
+    /// <summary>Whether every expected property has the same value in the room (null: absent), and the size matches when asked.</summary>
     public bool Matches(IReadOnlyDictionary<string, object?>? expected, int expectedMaxPlayers) =>
         (expectedMaxPlayers <= 0 || expectedMaxPlayers == MaxPlayers)
-        && (expected is null || expected.All(e => _properties.TryGetValue(e.Key, out var v) && Wire.SameValue(v, e.Value)));
+        && (expected is null || expected.All(e => Wire.SameValue(_properties.GetValueOrDefault(e.Key), e.Value)));
 
     public void Created() => Fence(p => p.OnCreated(this));
 

@@ -14,20 +14,17 @@ internal sealed class PluginTimers
         return timer;
     }
 
-    /// <summary>Runs every due timer in the order of its due time; a timer started by a callback waits for the next tick.</summary>
+    /// <summary>
+    /// Runs every due timer in the order of its due time; a repeating timer that fell behind runs once for each
+    /// interval it missed, so that counts kept by a plug-in stay right.
+    /// </summary>
     public void Run(long now, Action<Exception> report)
     {
-        var due = _timers.Where(t => !t.Cancelled && t.DueAt <= now).OrderBy(t => t.DueAt).ToList();
-        foreach (var timer in due)
+        while (_timers.Where(t => !t.Cancelled && t.DueAt <= now).MinBy(t => t.DueAt) is { } timer)
         {
-            if (timer.Cancelled)
-            {
-                continue;
-            }
-
             if (timer.Interval > 0)
             {
-                timer.DueAt += timer.Interval * Math.Max(1, (now - timer.DueAt) / timer.Interval + 1);
+                timer.DueAt += timer.Interval;
             }
             else
             {

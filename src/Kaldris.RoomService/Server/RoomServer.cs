@@ -35,7 +35,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             AutoRecycle = true,
         };
-        _settings.Simulation?.ApplyTo(_manager);
     }
 
     /// <summary>The UDP port the server listens on, once started.</summary>

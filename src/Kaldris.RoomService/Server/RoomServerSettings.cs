@@ -1,5 +1,4 @@
 using Kaldris.RoomService.Plugins;
-using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.RoomService.Server;
 
@@ -20,7 +19,4 @@ public sealed class RoomServerSettings
 
     /// <summary>Milliseconds without a packet after which a client counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
-
-    /// <summary>Bad-network conditions imitated on the server's sends, none when absent.</summary>
-    public NetworkSimulation? Simulation { get; init; }
 }

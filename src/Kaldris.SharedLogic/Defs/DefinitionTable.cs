@@ -36,6 +36,34 @@ public sealed class DefinitionTable
     /// <summary>The rows of the table in a definitions record.</summary>
     public IList Rows(object definitions) => (IList)List.GetValue(definitions)!;
 
+    /// <summary>
+    /// Fails with a <see cref="DefinitionsException"/> when the rows of a table looked up by id are not each under
+    /// an id of their own: a row without one, or two rows with the same, would otherwise fail half-way through
+    /// rebuilding the dictionary.
+    /// </summary>
+    public void CheckIds(IList rows)
+    {
+        if (Dictionary is null)
+        {
+            return;
+        }
+
+        var id = RowId.Getter(RowType);
+        var seen = new Dictionary<string, int>(rows.Count, StringComparer.Ordinal);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is null || id(rows[i]!) is not string { Length: > 0 } key)
+            {
+                throw new DefinitionsException(PageName, i + 1, null, "Id", "the row has no id");
+            }
+
+            if (!seen.TryAdd(key, i + 1))
+            {
+                throw new DefinitionsException(PageName, i + 1, key, "Id", "the id is used by row " + seen[key].ToString(System.Globalization.CultureInfo.InvariantCulture) + " too");
+            }
+        }
+    }
+
     /// <summary>Clears the dictionary and adds every row under its id, in list order; a duplicate id fails.</summary>
     public void RebuildDictionary(object definitions)
     {

@@ -43,7 +43,9 @@ public static class DefinitionsRecord
 
     /// <summary>
     /// Fills the tables named by the given pages (page name to the page's JSON array of rows), each into a new
-    /// list, then rebuilds hashes and dictionaries. Pages that name no table are ignored.
+    /// list, then rebuilds hashes and dictionaries. Pages that name no table are ignored. Every page is read and
+    /// its ids checked before any table is replaced: a page that fails (a <see cref="DefinitionsException"/> naming
+    /// page, row and field) leaves every table, list and dictionary, as it was.
     /// </summary>
     public static void LoadPages(IGameDefinitions definitions, IEnumerable<KeyValuePair<string, string>> pages)
     {
@@ -51,9 +53,9 @@ public static class DefinitionsRecord
         var loads = pages.SelectMany(page => tables.Where(t => t.PageName == page.Key).Select(table => (table, json: page.Value))).ToList();
         var lists = InParallel(loads, load =>
         {
-            var list = Activator.CreateInstance(load.table.List.FieldType)!;
-            DefsParser.PopulateObject(load.json, list);
-            return list;
+            var rows = DefsParser.ReadPage(load.table.PageName, load.json, load.table.List.FieldType);
+            load.table.CheckIds(rows);
+            return rows;
         });
         for (var i = 0; i < loads.Count; i++)
         {

@@ -14,9 +14,18 @@ public sealed class RecordResolver : IFormatterResolver
     /// <summary>The one shared chain.</summary>
     public static readonly RecordResolver Instance = new();
 
-    /// <summary>Serializer options over the chain, without compression.</summary>
+    /// <summary>The largest record any reader accepts, and so the most a compressed record may unpack to.</summary>
+    public const int MaxRecordBytes = 64 << 20;
+
+    /// <summary>
+    /// Serializer options over the chain, without compression. Every record read comes from a file, a peer or the
+    /// back end, so every read has the library's protections for untrusted input: a bounded nesting depth, maps
+    /// that resist hash flooding, and a cap on what a compressed record may claim to unpack to, checked before
+    /// anything is allocated (a few bytes could otherwise claim a gigabyte).
+    /// </summary>
     public static readonly MessagePackSerializerOptions Options =
-        MessagePackSerializerOptions.Standard.WithResolver(Instance).WithCompression(MessagePackCompression.None);
+        MessagePackSerializerOptions.Standard.WithResolver(Instance).WithCompression(MessagePackCompression.None)
+            .WithSecurity(MessagePackSecurity.UntrustedData.WithMaximumDecompressedSize(MaxRecordBytes));
 
     private RecordResolver()
     {

@@ -39,7 +39,7 @@ public static class RecordSerializer
     {
         try
         {
-            return MessagePackSerializer.Deserialize<T>(bytes, options ?? RecordResolver.Options);
+            return MessagePackSerializer.Deserialize<T>(bytes, Bounded(options ?? RecordResolver.Options, bytes.Length));
         }
         catch (Exception e) when (e is MessagePackSerializationException or FormatterNotRegisteredException)
         {
@@ -52,12 +52,24 @@ public static class RecordSerializer
     {
         try
         {
-            return MessagePackSerializer.Deserialize(type, bytes, options ?? RecordResolver.Options);
+            return MessagePackSerializer.Deserialize(type, bytes, Bounded(options ?? RecordResolver.Options, bytes.Length));
         }
         catch (Exception e) when (e is MessagePackSerializationException or FormatterNotRegisteredException)
         {
             throw Wrap(e, "read", type);
         }
+    }
+
+    // LZ4 cannot unpack to more than about 255 times its input; a claim beyond that is a lie, refused before the
+    // library allocates it, so that a few bytes can never cost more than a few kilobytes.
+    private static MessagePackSerializerOptions Bounded(MessagePackSerializerOptions options, int inputLength)
+    {
+        if (options.Compression == MessagePackCompression.None)
+            return options;
+        var possible = (int)Math.Min(options.Security.MaximumDecompressedSize, 256L * inputLength + 1024);
+        return possible == options.Security.MaximumDecompressedSize
+            ? options
+            : options.WithSecurity(options.Security.WithMaximumDecompressedSize(possible));
     }
 
     // The library wraps the real cause (a truncated input, a wrong type code, a nil struct) one or more

@@ -11,15 +11,18 @@ public sealed class LoopbackRooms : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly List<ClientProbe> _clients = [];
-    private readonly NetworkSimulation? _simulation;
+    private readonly LossyUdpRelay? _relay;
 
-    public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, NetworkSimulation? simulation = null)
+    public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, int lossPercent = 0, int latencyMs = 0)
     {
         var registry = new RoomPluginRegistry();
         plugins?.Invoke(registry);
-        _simulation = simulation;
-        Server = new RoomServer(new RoomServerSettings { Plugins = registry, Clock = Clock, Simulation = simulation });
+        Server = new RoomServer(new RoomServerSettings { Plugins = registry, Clock = Clock });
         Server.Start();
+        if (lossPercent > 0 || latencyMs > 0)
+        {
+            _relay = new LossyUdpRelay(Server.Port, lossPercent, latencyMs);
+        }
     }
 
     public ManualRoomClock Clock { get; } = new();
@@ -29,9 +32,9 @@ public sealed class LoopbackRooms : IDisposable
     /// <summary>A client connected to the server (the connected callback has run).</summary>
     public ClientProbe Connect(string userId)
     {
-        var probe = new ClientProbe(userId, new RoomClientSettings { Simulation = _simulation });
+        var probe = new ClientProbe(userId);
         _clients.Add(probe);
-        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", Server.Port, "Kaldris", "1.1"));
+        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));
         PumpUntil(() => probe.Client.State == ClientState.ConnectedToMaster, userId + " connects");
         return probe;
     }
@@ -85,6 +88,7 @@ public sealed class LoopbackRooms : IDisposable
             client.Dispose();
         }
 
+        _relay?.Dispose();
         Server.Dispose();
     }
 }

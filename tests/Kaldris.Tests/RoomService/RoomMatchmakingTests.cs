@@ -78,11 +78,12 @@ public sealed class RoomMatchmakingTests
         var guest = rooms.Join("guest", host.Client.CurrentRoom!.Name);
 
         host.Client.SetRoomProperties(new Dictionary<string, object?> { ["Round"] = 2 }, new Dictionary<string, object?> { ["Round"] = 1 });
+        rooms.PumpUntil(() => guest.Client.CurrentRoom!.CustomProperties["Round"] is 2, "the guest to see the first write");
         guest.Client.SetRoomProperties(new Dictionary<string, object?> { ["Round"] = 5 }, new Dictionary<string, object?> { ["Round"] = 1 });
-        rooms.PumpUntil(() => guest.Saw("refused") && host.Client.CurrentRoom!.CustomProperties["Round"] is 2, "both writes to be answered");
+        rooms.PumpUntil(() => guest.Saw("refused"), "the stale write to be refused");
 
         Assert.Equal([ErrorCode.PropertiesChanged], guest.Failures);
-        rooms.PumpUntil(() => guest.Client.CurrentRoom!.CustomProperties["Round"] is 2, "the guest to see the winning write");
+        Assert.Equal(2, host.Client.CurrentRoom!.CustomProperties["Round"]);
         Assert.Empty(host.Failures);
     }
 

@@ -42,7 +42,10 @@ public sealed class DefinitionsUpdater
     /// <summary>Whether the payload is newer than the tables in use.</summary>
     public bool IsDefsNewer(DefsData? payload) => payload is not null && payload.Version > DefinitionsVersion;
 
-    /// <summary>Applies the cache file when it holds newer tables; its version is taken even when a page fails.</summary>
+    /// <summary>
+    /// Applies the cache file when it holds newer tables. A payload with a bad page is refused whole: the tables in
+    /// use stay complete, and so does their version, which the back end then sees is behind.
+    /// </summary>
     public void TryUpdateDefinitions()
     {
         _defsData = ReadDefsData();
@@ -61,9 +64,10 @@ public sealed class DefinitionsUpdater
         {
             DefinitionsUtils.UpdateDefinitions(_defsData!, _gameDefinitions);
         }
-        catch (Exception e)
+        catch (DefinitionsException e)
         {
-            Log.Error("Invalid definitions data: " + e.Message + " " + (e.InnerException?.ToString() ?? string.Empty));
+            Log.Error("Invalid definitions data: " + e.Message);
+            return;
         }
 
         DefinitionsVersion = _defsData!.Version;

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Reflection;
 using Kaldris.SharedLogic.Defs;
-using Kaldris.SharedLogic.Defs.Parsing;
 using Kaldris.SharedLogic.Records.Backend;
 using log4net;
 
@@ -12,7 +9,11 @@ public static class DefinitionsUtils
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(DefinitionsUtils));
 
-    /// <summary>Replaces every page table the payload carries, then rebuilds the look-ups; other tables stay as they were.</summary>
+    /// <summary>
+    /// Replaces every page table the payload carries, then rebuilds the look-ups; other tables stay as they were.
+    /// The pages are all read before any table changes, so a payload with one bad page changes nothing and fails
+    /// with the error that names its page, row and field.
+    /// </summary>
     public static void UpdateDefinitions(DefsData payload, IGameDefinitions definitions)
     {
         var pages = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -23,26 +24,11 @@ public static class DefinitionsUtils
             pages[names[i]] = texts[i];
         }
 
-        const BindingFlags instanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var field in definitions.GetType().GetFields(instanceFields).OrderBy(f => f.MetadataToken))
+        foreach (var table in DefinitionTables.Of(definitions.GetType()).Where(t => !pages.ContainsKey(t.PageName)))
         {
-            // The look-up dictionaries share their tables' page names; they are rebuilt below, never read from a page.
-            if (typeof(IDictionary).IsAssignableFrom(field.FieldType) || field.GetCustomAttribute<GooglePageRefAttribute>() is not { } page)
-            {
-                continue;
-            }
-
-            if (!pages.TryGetValue(page.PageName, out var json))
-            {
-                Log.Info("Can't find page: attr.PageName " + page.PageName);
-                continue;
-            }
-
-            var table = Activator.CreateInstance(field.FieldType)!;
-            field.SetValue(definitions, table);
-            DefsParser.PopulateObject(json, table);
+            Log.Info("Can't find page: attr.PageName " + table.PageName);
         }
 
-        definitions.OnAfterDeserialize();
+        DefinitionsRecord.LoadPages(definitions, pages);
     }
 }

@@ -13,11 +13,15 @@ public static class StorageInitializer
     private const string Tag = "SaveSystem";
     private const string PlayerIdKey = "PlayerId";
 
+    private static StorageUnavailableException? _openFailure;
+
     /// <summary>Registers the store unless one is registered, opens it, and migrates the legacy files when the database holds no profile.</summary>
     public static void TryInitStorage(Container container)
     {
         TryRegisterDefaultSqLiteStorage(container);
-        var storage = container.Resolve<IStorage>()!;
+
+        // Without a store there is no reason to go on, and the store's own error says what the player must know.
+        var storage = container.Resolve<IStorage>() ?? throw (Exception?)_openFailure ?? new InvalidOperationException("No local store is registered");
         var world = GameWorld.Current!;
         var legacy = new FileSystemStorage.Storage(world.DataFolder, new StorageLog(), new EnginePlayerPrefs(world.Preferences));
         if (!storage.IsStorageEmpty || legacy.IsStorageEmpty)
@@ -35,7 +39,8 @@ public static class StorageInitializer
 
     /// <summary>
     /// Registers a factory that opens the database once per container and ties it to a kept scene object "IStorage",
-    /// whose destruction at the end of the application closes the connection.
+    /// whose destruction at the end of the application closes the connection. The data folder's instance lock is
+    /// taken first and kept as long, so that a second game window never opens the database of the first.
     /// </summary>
     public static void TryRegisterDefaultSqLiteStorage(Container container)
     {
@@ -45,13 +50,28 @@ public static class StorageInitializer
         }
 
         IStorage? storage = null;
+        _openFailure = null;
         container.RegisterCustom<IStorage>(() =>
         {
             if (storage is null)
             {
-                storage = SQLiteStorage.Storage.MakeDefaultStorage();
+                InstanceLock? instance = null;
+                try
+                {
+                    instance = InstanceLock.Acquire(GameWorld.Current!.DataFolder);
+                    storage = SQLiteStorage.Storage.MakeDefaultStorage();
+                }
+                catch (StorageUnavailableException e)
+                {
+                    // Nothing to resolve; the reason waits for the start-up, which shows it in the player's words.
+                    instance?.Dispose();
+                    _openFailure = e;
+                    return null!;
+                }
+
                 var holder = new SceneObject("IStorage").AddComponent<DisposableHandler>();
                 holder.Content = storage;
+                holder.SceneObject.AddComponent<DisposableHandler>().Content = instance;
                 EngineObject.DontDestroyOnLoad(holder.SceneObject);
             }
 

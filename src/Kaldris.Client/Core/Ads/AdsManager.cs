@@ -20,6 +20,7 @@ public sealed class AdsManager : Behaviour
     [Dependency] private readonly KaldrisConfig _config = null!;
     [Dependency] private readonly IAdsController adsController = null!;
     [Dependency] private readonly IAdsDialogs _dialogs = null!;
+    [Dependency] private readonly TimeProvider _clock = null!;
 
     /// <summary>Whether a rewarded advert is loaded.</summary>
     public bool IsReady() => adsController.IsRewardedAdAvailable;
@@ -57,7 +58,7 @@ public sealed class AdsManager : Behaviour
     public void ShowForcedAdOrIncrementCounter()
     {
         var prefs = World.Preferences;
-        var today = DateTime.Now.DayOfYear;
+        var today = _clock.GetLocalNow().DayOfYear;
         var counter = prefs.GetInt(AdsMatchesCounterKey, 0) + 1;
         if (prefs.GetInt(LastForcedAdDayKey, -1) != today || counter >= _config.ForcedMatchEveryNMatches)
         {

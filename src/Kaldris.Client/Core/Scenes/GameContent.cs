@@ -56,7 +56,16 @@ public static class GameContent
         resources.RegisterTemplate("Singleton/DefinitionsContainer", () =>
         {
             var holder = new SceneObject(world, "DefinitionsContainer").AddComponent<DefinitionsContainer>();
-            holder.SetContent(shipped.GetAwaiter().GetResult(), null);
+            try
+            {
+                holder.SetContent(shipped.GetAwaiter().GetResult(), null);
+            }
+            catch (Exception e) when (e is DefinitionsException or IOException or UnauthorizedAccessException)
+            {
+                // A game with broken tables must not start; the start-up reads this and says why.
+                holder.SetLoadFailure(e);
+            }
+
             return holder.SceneObject;
         });
     }

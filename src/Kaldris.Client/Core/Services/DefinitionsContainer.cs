@@ -15,8 +15,11 @@ public sealed class DefinitionsContainer : Behaviour
     private Definitions? _definitions;
     private LocalizationDefContainer? _localizationDefContainer;
 
-    /// <summary>The shipped definitions.</summary>
+    /// <summary>The shipped definitions; none when they could not be read (see <see cref="LoadFailure"/>).</summary>
     public Definitions? Defs => _definitions;
+
+    /// <summary>Why the shipped definitions could not be read, or none.</summary>
+    public Exception? LoadFailure { get; private set; }
 
     /// <summary>The localization page; read from the data folder when its template did not set one.</summary>
     public LocalizationDefContainer LocalizationDefContainer => _localizationDefContainer ??= LocalizationTable.Load(World.Resources);
@@ -29,6 +32,13 @@ public sealed class DefinitionsContainer : Behaviour
     {
         _definitions = definitions;
         _localizationDefContainer = localization;
+    }
+
+    /// <summary>Holds no definitions, and the reason: start-up stops on it with that message.</summary>
+    public void SetLoadFailure(Exception failure)
+    {
+        _definitions = null;
+        LoadFailure = failure;
     }
 
     /// <summary>Nothing to prepare before storing.</summary>

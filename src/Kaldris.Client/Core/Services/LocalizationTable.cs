@@ -7,7 +7,8 @@ namespace Kaldris.Client.Core.Services;
 
 /// <summary>
 /// Reads the localization page from the data folder: every "localization/*.json" file, in ordinal order of file
-/// name, is an array of rows. A file that cannot be read is reported by name and skipped.
+/// name, is an array of rows. A file that cannot be read is reported by name and skipped; so is a row that is
+/// null, has no id or names a member twice, reported by file and row.
 /// </summary>
 public static class LocalizationTable
 {
@@ -15,7 +16,7 @@ public static class LocalizationTable
     public const string Folder = "localization";
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(LocalizationTable));
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, AllowDuplicateProperties = false };
 
     /// <summary>All rows of all files; a later row with a key already read replaces it when the table is built.</summary>
     public static LocalizationDefContainer Load(Resources resources)
@@ -32,8 +33,21 @@ public static class LocalizationTable
         {
             try
             {
-                var rows = JsonSerializer.Deserialize<List<LocalizationDef>>(File.ReadAllBytes(file), Json);
-                container.LocalizationDef.AddRange((rows ?? []).Where(r => r?.Id is not null));
+                using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+                if (document.RootElement.ValueKind != JsonValueKind.Array)
+                {
+                    Log.Error("Can't read localization file " + file + ": it holds " + document.RootElement.ValueKind + ", not a list of rows");
+                    continue;
+                }
+
+                var index = 0;
+                foreach (var element in document.RootElement.EnumerateArray())
+                {
+                    if (ReadRow(file, ++index, element) is { } row)
+                    {
+                        container.LocalizationDef.Add(row);
+                    }
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -42,5 +56,32 @@ public static class LocalizationTable
         }
 
         return container;
+    }
+
+    private static LocalizationDef? ReadRow(string file, int index, JsonElement element)
+    {
+        var place = "Localization file " + file + ", row " + index + ": ";
+        try
+        {
+            var row = element.Deserialize<LocalizationDef>(Json);
+            if (row is null)
+            {
+                Log.Error(place + "the row is null");
+            }
+            else if (string.IsNullOrEmpty(row.Id))
+            {
+                Log.Error(place + "the row has no Id");
+            }
+            else
+            {
+                return row;
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Error(place + e.Message);
+        }
+
+        return null;
     }
 }

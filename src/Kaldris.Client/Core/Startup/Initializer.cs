@@ -1,3 +1,4 @@
+using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
@@ -6,6 +7,7 @@ using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime;
@@ -84,6 +86,7 @@ public sealed class Initializer : Behaviour
         yield return new TaskRegisterRelayCustomTypes();
         yield return new TaskCreateImmortal(typeof(PingServers), false);
         yield return new TaskShowLoadingScreen(string.Empty);
+        yield return new TaskOpenLocalData();
         yield return new TaskInitStatistics();
         yield return new TaskShowAgreementPopup();
         yield return new TaskCreateImmortal(typeof(Backend.Events.RequestQueueEventProcessor), true);
@@ -116,7 +119,32 @@ public sealed class Initializer : Behaviour
         }
     }
 
-    private static void OnQueueFailed(Task task, Exception error) => Log.Error("Initialization failed: " + error.Message);
+    /// <summary>How long a second game window shows that the game already runs before it closes.</summary>
+    public const float AlreadyRunningSeconds = 6f;
+
+    // The player reads the task's own error on the loading screen; the log keeps the whole abort text. A second
+    // window on a data folder in use has nothing to wait for and closes by itself.
+    private void OnQueueFailed(Task task, Exception error)
+    {
+        Log.Error("Initialization failed: " + error.Message);
+        var cause = error.InnerException ?? error;
+        var container = ContainerHolder.Container;
+        if (container.IsRegistred<Gui>() && container.Resolve<Gui>() is { } gui)
+        {
+            (gui.Get<LoadingScreen>() ?? gui.Show<LoadingScreen>(GuiScreenType.Loading)).ShowError(cause.Message);
+        }
+
+        if (cause is StorageUnavailableException { Problem: StorageProblem.AlreadyRunning })
+        {
+            StartRoutine(QuitAfter(AlreadyRunningSeconds));
+        }
+    }
+
+    private IEnumerator QuitAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        World.Quit();
+    }
 
     private void OnQueueComplete()
     {

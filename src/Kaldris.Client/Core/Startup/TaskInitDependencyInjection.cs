@@ -131,6 +131,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<LeaderboardToSocialNetworkMediator, KaldrisLeaderboardToSocialNetworkMediator>()
             .EngineSingleton<GoogleAdMobController>()
             .EngineSingleton<AdsManager>(persistent: false)
+            .Factory(() => TimeProvider.System)
             .CachedFactory(() => _adsController ??= container.Resolve<GoogleAdMobController>()!)
             .EngineSingleton<CustomButtonManager>()
             .EngineSingleton<DialogUtils>()

@@ -10,6 +10,7 @@ using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.SharedLogic.Wire;
 using log4net;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
@@ -41,7 +42,16 @@ public sealed class TaskInitUserProfile : Task
         ContainerHolder.Container.BuildUp(this);
         if (_config.UseLocalState)
         {
-            LoadLocalState();
+            try
+            {
+                LoadLocalState();
+            }
+            catch (Exception e) when (e is StorageUnavailableException or RecordFormatException)
+            {
+                // A stored profile that cannot be read is never replaced by a new player's.
+                OnFailed(this, e);
+            }
+
             return;
         }
 

@@ -49,16 +49,19 @@ public sealed class TaskQueue
     }
 
     /// <summary>The queue's failure handler: aborts with the task's message.</summary>
-    public void OnFailed(Task task, Exception error) => AbortQueue(error.Message);
+    public void OnFailed(Task task, Exception error) => Abort(error.Message, error);
 
     /// <summary>Stops the queue: the current task is detached and reported, the rest are dropped.</summary>
-    public void AbortQueue(string message)
+    public void AbortQueue(string message) => Abort(message, null);
+
+    // The report carries the task's own error inside, so that whoever shows it can say what went wrong in plain words.
+    private void Abort(string message, Exception? cause)
     {
         if (_current is not null)
         {
             var current = _current;
             Detach(current);
-            OnQueueFailed(current, new Exception("Task queue aborted: " + message + "; Last task: " + current.GetType().FullName));
+            OnQueueFailed(current, new Exception("Task queue aborted: " + message + "; Last task: " + current.GetType().FullName, cause));
             _current = null;
         }
 

@@ -15,8 +15,11 @@ public sealed class BoolConverter : JsonConverter<bool>
         {
             JsonTokenType.True => true,
             JsonTokenType.False => false,
-            _ => bool.Parse(TokenText.Required(ref reader, typeToConvert)),
+            _ => Parse(TokenText.Required(ref reader, typeToConvert)),
         };
+
+    private static bool Parse(string text) =>
+        bool.TryParse(text, out var value) ? value : throw new JsonException("\"" + text + "\" is neither true nor false");
 
     /// <inheritdoc />
     public override void Write(Utf8JsonWriter writer, bool value, JsonSerializerOptions options) => writer.WriteBooleanValue(value);

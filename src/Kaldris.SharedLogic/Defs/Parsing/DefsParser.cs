@@ -14,15 +14,25 @@ public static class DefsParser
     public static void PopulateObject(string json, object target)
     {
         var list = (IList)target;
-        var rows = (IList?)JsonSerializer.Deserialize(json, target.GetType(), Settings);
-        if (rows is null)
-        {
-            return;
-        }
-
-        foreach (var row in rows)
+        foreach (var row in ReadPage(target.GetType().GetGenericArguments()[0].Name, json, target.GetType()))
         {
             list.Add(row);
+        }
+    }
+
+    /// <summary>
+    /// The rows of a page as a new list of <paramref name="listType"/>; a page that cannot be read fails with a
+    /// <see cref="DefinitionsException"/> that names the page, row and field.
+    /// </summary>
+    public static IList ReadPage(string page, string json, Type listType)
+    {
+        try
+        {
+            return (IList?)JsonSerializer.Deserialize(json, listType, Settings) ?? (IList)Activator.CreateInstance(listType)!;
+        }
+        catch (JsonException e)
+        {
+            throw PageErrors.At(page, json, e);
         }
     }
 

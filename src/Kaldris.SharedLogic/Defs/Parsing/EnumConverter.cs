@@ -28,7 +28,9 @@ public sealed class EnumConverter : JsonConverterFactory
                 return Enum.GetValues<TEnum>().FirstOrDefault();
             }
 
-            return Enum.Parse<TEnum>(text, ignoreCase: false);
+            return Enum.TryParse<TEnum>(text, ignoreCase: false, out var value)
+                ? value
+                : throw new JsonException("\"" + text + "\" is not a " + typeof(TEnum).Name + " (" + string.Join(", ", Enum.GetNames<TEnum>()) + ")");
         }
 
         public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options) =>

@@ -14,7 +14,7 @@ internal static class TokenText
         JsonTokenType.True => "True",
         JsonTokenType.False => "False",
         JsonTokenType.Null => null,
-        _ => throw new JsonException("Unexpected token!"),
+        _ => throw new JsonException("a value was expected, not " + (reader.TokenType is JsonTokenType.StartObject ? "an object" : reader.TokenType is JsonTokenType.StartArray ? "a list" : reader.TokenType.ToString())),
     };
 
     /// <summary>The token's text; a JSON null has no text and fails.</summary>

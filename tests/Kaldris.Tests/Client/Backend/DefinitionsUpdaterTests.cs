@@ -59,6 +59,29 @@ public sealed class DefinitionsUpdaterTests : IDisposable
     }
 
     [Fact]
+    public void Cache_with_one_bad_page_is_refused_whole_and_the_tables_in_use_stay_complete()
+    {
+        // Fault: the new cars list was set before its page was read, so a bad page left an empty cars table
+        // beside an id index that still held the old rows.
+        var cars = _loop.Definitions.CarDefs.Count;
+        DefinitionsUpdater.SaveDefinitions(new DefsData
+        {
+            PageName = ["Settings", "Cars"],
+            Json = [NewSettings, """[{"Id":"Sedan","Rarity":"1,5"}]"""],
+            Version = 7,
+        });
+        _loop.Game.ExpectErrors();
+
+        var updater = new DefinitionsUpdater(_loop.Container);
+
+        Assert.True(_loop.Game.Logged(LogLevel.Error, "Invalid definitions data: Design table Cars, row 1 (Id \"Sedan\"), field Rarity: \"1,5\" is not a whole number"));
+        Assert.Equal(0, updater.DefinitionsVersion);
+        Assert.Equal(40f, _loop.Definitions.SettingDefDict["MaxDailyAmount_Real"].Value);
+        Assert.Equal(cars, _loop.Definitions.CarDefs.Count);
+        Assert.Equal(cars, _loop.Definitions.CarDefDict.Count);
+    }
+
+    [Fact]
     public void Cache_of_the_same_version_as_the_build_is_ignored()
     {
         DefinitionsUpdater.SaveDefinitions(Payload(0));

@@ -128,21 +128,21 @@ public sealed class RequestQueueTests : IDisposable
     }
 
     [Fact]
-    public void Hanging_serial_head_blocks_later_serial_calls_while_parallel_calls_are_answered()
+    public async Task Hanging_serial_head_blocks_later_serial_calls_while_parallel_calls_are_answered()
     {
         _loop.Peer.Enqueue(PeerFault.Hang("SyncTime"));
         Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
-        Queue.SendRequest("DefsRequest", new Request { DefsRequest = new DefsRequest() }, null);
+        var blocked = Queue.SendRequest("DefsRequest", new Request { DefsRequest = new DefsRequest() }, null)!;
         var parallel = false;
-        Queue.SendRequest("PlayerProfile_Get", new Request { PlayerProfile = new TypedApiCall { Type = 1, Data = [0xc4, 0] } }, (_, _) => parallel = true, async: true);
+        var side = Queue.SendRequest("PlayerProfile_Get", new Request { PlayerProfile = new TypedApiCall { Type = 1, Data = [0xc4, 0] } }, (_, _) => parallel = true, async: true)!;
 
-        for (var i = 0; i < 40 && !parallel; i++)
-        {
-            _loop.Game.Step();
-            Thread.Sleep(5);
-        }
+        _loop.Game.Step();
+        await side.Loader!.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+        _loop.Game.StepSeconds(10);
 
+        // The serial call behind the hanging head was never started, though ten seconds went by and the parallel call came back.
         Assert.True(parallel);
+        Assert.Null(blocked.Loader);
         Assert.Empty(_loop.Peer.ReceivedFor("DefsRequest"));
     }
 

@@ -90,6 +90,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_entry_goes_back_to_its_default_alone_and_the_good_ones_keep_their_values()
+    {
+        // Fault: one entry that could not be read threw every entry away.
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, """
+            {"Music": {"type": "int", "value": 0}, "Sound": {"type": "float", "value": "loud"},
+             "Nick": {"type": "string", "value": "Ace"}, "Big": {"type": "int", "value": 99999999999}, "Odd": 3}
+            """);
+        using var capture = EngineLog.Capture();
+
+        var prefs = new Preferences(FilePath);
+
+        Assert.Equal((0, "Ace"), (prefs.GetInt("Music", 1), prefs.GetString("Nick")));
+        Assert.Equal((0.8f, 7), (prefs.GetFloat("Sound", 0.8f), prefs.GetInt("Big", 7)));
+        Assert.False(prefs.HasKey("Odd"));
+        Assert.Equal(["Big", "Odd", "Sound"], capture.OfLevel(LogLevel.Warning).Select(w => w.Message.Split('\'')[1]).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Delete_all_empties_the_store()
     {
         var prefs = new Preferences(FilePath);

@@ -93,14 +93,17 @@ public sealed class DefinitionsTests
     [InlineData("NaN")]
     [InlineData("1e40")]
     [InlineData("-Infinity")]
-    public void A_page_with_a_float_beyond_the_numbers_still_loads_and_hashes(string value)
+    public void A_float_beyond_the_numbers_is_refused_on_a_page_but_hashes_when_set_in_code(string value)
     {
-        // Fault fixed: hashing the table threw on such a value, so the whole page update failed.
         var defs = new Definitions();
-        DefinitionsRecord.LoadPages(defs, [new("Settings", "[{\"Id\":\"A\",\"Value\":\"" + value + "\"}]")]);
+        var error = Assert.Throws<DefinitionsException>(() =>
+            DefinitionsRecord.LoadPages(defs, [new("Settings", "[{\"Id\":\"A\",\"Value\":\"" + value + "\"}]")]));
+        Assert.Equal("Design table Settings, row 1 (Id \"A\"), field Value: \"" + value + "\" is not a finite 32-bit number", error.Message);
 
+        // Fault fixed before: hashing a table threw on such a value.
+        defs.SettingDefs.Add(new SettingDef { Id = "A", Value = float.Parse(value, System.Globalization.CultureInfo.InvariantCulture) });
+        defs.OnAfterDeserialize();
         Assert.True(defs.IsDefsCorrect());
-        Assert.False(float.IsFinite(defs.SettingDefDict["A"].Value));
     }
 
     [Fact]
@@ -253,7 +256,7 @@ public sealed class DefinitionsTests
 
         Assert.NotSame(before, defs.SettingDefs);
         Assert.Equal(1f, defs.SettingDefDict["A"].Value);
-        Assert.Throws<JsonException>(() => DefinitionsRecord.LoadPages(defs, [new("Settings", "{")]));
+        Assert.Throws<DefinitionsException>(() => DefinitionsRecord.LoadPages(defs, [new("Settings", "{")]));
     }
 
     [Fact]

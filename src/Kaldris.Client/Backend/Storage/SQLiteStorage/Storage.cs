@@ -13,31 +13,33 @@ public sealed class Storage : IStorage
 {
     public const string FileName = "database.sqlite";
 
+    private const int DefaultBusyWaitSeconds = 2;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _insert;
     private SqliteTransaction? _transaction;
 
-    /// <summary>Opens or creates the database; one that is damaged or not ours is moved aside first (see <see cref="StorageFile"/>).</summary>
+    /// <summary>
+    /// Opens or creates the database; one that is damaged or not ours is moved aside first (see <see cref="StorageFile"/>).
+    /// A database that another program holds, or that cannot be written, fails with <see cref="StorageUnavailableException"/>.
+    /// </summary>
     public Storage(string path)
+        : this(path, DefaultBusyWaitSeconds)
+    {
+    }
+
+    internal Storage(string path, int busyWaitSeconds)
     {
         Path = path;
-        _connection = StorageFile.Open(path);
-
-        // A write-ahead log makes each commit one flush to disk instead of the three of a rollback journal, with
-        // the same guarantees; the tables of a new file are made in one commit.
-        using (var journal = _connection.CreateCommand())
+        _connection = StorageFile.Open(path, busyWaitSeconds);
+        try
         {
-            journal.CommandText = "pragma journal_mode = wal";
-            journal.ExecuteScalar();
+            Prepare(_connection);
         }
-
-        using (var tables = _connection.BeginTransaction())
-        using (var create = _connection.CreateCommand())
+        catch (SqliteException e)
         {
-            create.Transaction = tables;
-            create.CommandText = Schema.CreateTables;
-            create.ExecuteNonQuery();
-            tables.Commit();
+            _connection.Dispose();
+            throw StorageFile.Unavailable(path, e);
         }
 
         _insert = _connection.CreateCommand();
@@ -62,16 +64,25 @@ public sealed class Storage : IStorage
     {
         get
         {
+            object? data;
             try
             {
                 using var select = Command("select Data from UserProfile where Id = 1");
-                return select.ExecuteScalar() as byte[];
+                data = select.ExecuteScalar();
             }
             catch (SqliteException e)
             {
+                // No answer is not "no profile": taken for one, it would start a new player over the stored one.
                 ServerLog.LogException("Storage", e.Message);
-                return null;
+                throw StorageFile.Unavailable(Path, e);
             }
+
+            return data switch
+            {
+                null or DBNull => null,
+                byte[] bytes => bytes,
+                _ => throw StoredRows.Unreadable(Path, "the profile row (Id 1)", "Data", data),
+            };
         }
 
         set
@@ -153,15 +164,7 @@ public sealed class Storage : IStorage
         var rows = new List<StoredCommand>();
         while (reader.Read())
         {
-            rows.Add(new StoredCommand
-            {
-                SerialNumber = reader.GetInt32(0),
-                SerializedCommandData = reader.IsDBNull(1) ? [] : (byte[])reader.GetValue(1),
-                SharedLogicCrc = unchecked((uint)reader.GetInt64(2)),
-                DefinitionsVersion = unchecked((uint)reader.GetInt64(3)),
-                Hash = reader.IsDBNull(4) ? null : reader.GetInt32(4),
-                Timestamp = reader.GetInt64(5),
-            });
+            rows.Add(StoredRows.Command(reader, Path));
         }
 
         return rows;
@@ -235,6 +238,30 @@ public sealed class Storage : IStorage
     int ICommandStorage.LastCommandSerialNumber() => LastCommandSerial;
 
     void ICommandStorage.RemoveCommandsRange(int first, int last) => RemoveCommandsRange(first, last);
+
+    // A write-ahead log makes each commit one flush to disk instead of the three of a rollback journal, with the
+    // same guarantees; the tables of a new file are made in one commit. That commit takes the write lock at once and
+    // writes (the version number, unchanged: SQLite opens a file it may not write read-only, without a word), so a
+    // database that another program holds, or that cannot be written, is found here and not at the first save.
+    private static void Prepare(SqliteConnection connection)
+    {
+        using (var journal = connection.CreateCommand())
+        {
+            journal.CommandText = "pragma journal_mode = wal";
+            journal.ExecuteScalar();
+        }
+
+        using var tables = connection.BeginTransaction(deferred: false);
+        using var create = connection.CreateCommand();
+        create.Transaction = tables;
+        create.CommandText = Schema.CreateTables;
+        create.ExecuteNonQuery();
+        create.CommandText = "pragma user_version";
+        var version = Convert.ToInt64(create.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        create.CommandText = "pragma user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        create.ExecuteNonQuery();
+        tables.Commit();
+    }
 
     private int Scalar(string sql)
     {

@@ -16,6 +16,8 @@ public sealed class AdsTests : IDisposable
     private readonly GoogleAdMobController _controller;
     private readonly AdsManager _ads;
 
+    private static readonly DateTimeOffset FirstDay = new(2026, 3, 10, 23, 58, 0, TimeSpan.Zero);
+
     public AdsTests()
     {
         ConfigureLogBehaviour.InitLogger();
@@ -25,6 +27,7 @@ public sealed class AdsTests : IDisposable
         container.RegisterInstance(_config);
         container.RegisterSingleton<LocalizationData>();
         container.RegisterInstance<IAdsDialogs>(_dialogs);
+        container.RegisterInstance<TimeProvider>(new GameClock(_game, FirstDay));
         container.RegisterEngineSingleton<AdsManager>(persistent: false);
         ContainerHolder.Container = container;
         _controller = container.Resolve<GoogleAdMobController>()!;
@@ -154,7 +157,7 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void Fault_forced_interstitial_fires_on_the_first_battle_of_a_day_and_every_third_battle_after()
     {
-        _game.World.Preferences.SetInt(AdsManager.LastForcedAdDayKey, DateTime.Now.DayOfYear == 1 ? 2 : 1);
+        _game.World.Preferences.SetInt(AdsManager.LastForcedAdDayKey, FirstDay.DayOfYear - 1);
         var shown = new List<bool>();
 
         for (var battle = 0; battle < 7; battle++)
@@ -167,6 +170,27 @@ public sealed class AdsTests : IDisposable
 
         Assert.Equal([true, false, false, true, false, false, true], shown);
         Assert.Equal(0, _game.World.Preferences.GetInt(AdsManager.AdsMatchesCounterKey));
+    }
+
+    [Fact]
+    public void Forced_interstitial_fires_again_on_the_first_battle_after_midnight()
+    {
+        _game.World.Preferences.SetInt(AdsManager.LastForcedAdDayKey, FirstDay.DayOfYear);
+        _game.World.Preferences.SetInt(AdsManager.AdsMatchesCounterKey, 0);
+
+        var shown = new List<bool>();
+        foreach (var wait in new[] { 0.0, 150.0 })
+        {
+            _game.StepSeconds(wait);
+            _ads.RequestAndLoadInterstitialAd();
+            _game.StepSeconds(_controller.Network.LoadSeconds + 0.1);
+            _ads.ShowForcedAdOrIncrementCounter();
+            shown.Add(_controller.InterstitialAd!.Overlay is not null);
+            _game.StepSeconds(_controller.Network.ShowSeconds + 0.5);
+        }
+
+        Assert.Equal([false, true], shown);
+        Assert.Equal(FirstDay.DayOfYear + 1, _game.World.Preferences.GetInt(AdsManager.LastForcedAdDayKey));
     }
 
     private void LoadRewarded()

@@ -138,6 +138,28 @@ public sealed class LocalizationTests : IDisposable
         Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Error, "b_broken.json"));
     }
 
+    [Theory]
+    [InlineData("null", "null.json: it holds Null, not a list of rows")]
+    [InlineData("[{\"Id\":\"ok\"},null]", "null.json, row 2: the row is null")]
+    [InlineData("[{\"Id\":\"ok\"},{\"en_US\":\"No key\"}]", "null.json, row 2: the row has no Id")]
+    [InlineData("[{\"Id\":\"ok\"},{\"Id\":null}]", "null.json, row 2: the row has no Id")]
+    [InlineData("[{\"Id\":\"ok\"},{\"Id\":\"twice\",\"en_US\":\"One\",\"en_US\":\"Two\"}]", "null.json, row 2: ")]
+    public void A_null_root_row_or_id_and_a_member_named_twice_are_reported_by_file_and_row(string content, string expected)
+    {
+        // Fault: these loaded silently, and a row named twice kept whichever text came last.
+        var folder = Path.Combine(_game.DataFolder, "data");
+        Directory.CreateDirectory(Path.Combine(folder, LocalizationTable.Folder));
+        File.WriteAllText(Path.Combine(folder, LocalizationTable.Folder, "null.json"), content);
+        _game.World.Resources.DataRoot = folder;
+        ConfigureLogBehaviour.InitLogger();
+        _game.ExpectErrors();
+
+        var rows = LocalizationTable.Load(_game.World.Resources).LocalizationDef;
+
+        Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Error, expected), string.Join("\n", _game.Log.Select(l => l.Message)));
+        Assert.Equal(content == "null" ? [] : ["ok"], rows.Select(r => r.Id));
+    }
+
     [Fact]
     public void Missing_localization_folder_is_reported_and_every_key_shows_as_itself()
     {

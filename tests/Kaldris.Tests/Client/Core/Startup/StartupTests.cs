@@ -41,7 +41,7 @@ public sealed class StartupTests : StartedGameTests
         Assert.Equal(
         [
             "TaskCreateImmortal", "TaskInitMessagePack", "TaskInitDependencyInjection", "TaskSetupSerialization",
-            "TaskRegisterRelayCustomTypes", "TaskCreateImmortal", "TaskShowLoadingScreen", "TaskInitStatistics",
+            "TaskRegisterRelayCustomTypes", "TaskCreateImmortal", "TaskShowLoadingScreen", "TaskOpenLocalData", "TaskInitStatistics",
             "TaskShowAgreementPopup", "TaskCreateImmortal", "TaskShowPlayerId", "TaskInitUserProfile", "TaskInitFriendsClient",
             "TaskProcessLaunchIntent", "TaskCreateImmortal", "TaskCreateImmortal", "TaskCreateImmortal", "TaskInitScene",
             "TaskUIPreload", "TaskDelayOneFrame", "TaskDelayOneFrame", "TaskCallInit", "TaskDelayOneFrame", "TaskInitTimeZone",
@@ -75,17 +75,18 @@ public sealed class StartupTests : StartedGameTests
     }
 
     [Fact]
-    public void A_failing_task_logs_the_abort_text_and_leaves_the_loading_screen_up()
+    public void A_failing_task_logs_the_abort_text_and_leaves_the_loading_screen_up_with_the_cause()
     {
         using var game = Launch(templates: false);
         game.ExpectErrors();
-        AcceptAgreement(game);
         game.StepFrames(10);
 
         Assert.True(game.Logged(LogLevel.Error,
-            "Initialization failed: Task queue aborted: Cannot find singleton: RequestQueueEventProcessor; Last task: Kaldris.Client.Core.Tasks.TaskCreateImmortal"));
-        Assert.Equal("TaskCreateImmortal", _tasks[^1]);
-        Assert.True(ContainerHolder.Container.Resolve<Gui>()!.IsLoading);
+            "Initialization failed: Task queue aborted: The game's design tables are missing; Last task: Kaldris.Client.Core.Startup.TaskOpenLocalData"));
+        Assert.Equal("TaskOpenLocalData", _tasks[^1]);
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        Assert.True(gui.IsLoading);
+        Assert.Equal("The game's design tables are missing", gui.Get<LoadingScreen>()!.ErrorText.Text);
         Assert.False(Initializer.Instance!.StartupComplete);
     }
 
