@@ -1,4 +1,5 @@
 using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Hosting;
@@ -34,6 +35,7 @@ public static class GameContent
             scenes.RegisterScene(arena, ArenaBuilder.Build);
         }
 
+        scenes.RegisterScene(DriveTestArena.SceneName, DriveTestArena.Build);
     }
 
     /// <summary>Registers the templates under "Singleton/".</summary>
