@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
@@ -21,8 +22,7 @@ public sealed class RelayServerInterface : Behaviour, IOnEventCallback
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(RelayServerInterface));
 
-    // The room client that sending goes through; the game has one, and the link is bound to it while it lives.
-    private static RoomClient? _client;
+    private RoomClient? _client;
 
     // Held back by serial number rather than in arrival order, so that parts that overtook each other in any
     // order are all found once they are due.
@@ -95,9 +95,12 @@ public sealed class RelayServerInterface : Behaviour, IOnEventCallback
         }
     }
 
-    /// <summary>Sends one message to the room's plugin, reliably; nothing is sent outside a room.</summary>
-    public static void SendMessageToServer(KaldrisClientMessage message) =>
-        _client?.RaiseEvent(RelayClientMessageID, RelayProtobuffSerializer.Serialize(message), RaiseEventOptions.Default, reliable: true);
+    /// <summary>Sends one message to the room's plugin through the running game's room client, reliably; nothing is sent outside a room.</summary>
+    public static void SendMessageToServer(KaldrisClientMessage message)
+    {
+        if (GameWorld.Current is { } world)
+            RelayNetwork.For(world).Client.RaiseEvent(RelayClientMessageID, RelayProtobuffSerializer.Serialize(message), RaiseEventOptions.Default, reliable: true);
+    }
 
     /// <inheritdoc />
     public void OnEvent(RoomEvent roomEvent) => OnEventCall(roomEvent.Code, roomEvent.Content, roomEvent.IsFromPlugin);
@@ -114,11 +117,7 @@ public sealed class RelayServerInterface : Behaviour, IOnEventCallback
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        _client?.RemoveCallbackTarget(this);
-        _client = null;
-    }
+    protected override void OnDestroyed() => _client?.RemoveCallbackTarget(this);
 
     private static byte[] MessageBytes(object? content)
     {
