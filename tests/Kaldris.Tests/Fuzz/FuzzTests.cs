@@ -1,4 +1,3 @@
-using Kaldris.Engine;
 using Kaldris.Tests.Fuzz.Harness;
 using Xunit.Abstractions;
 
@@ -9,6 +8,7 @@ namespace Kaldris.Tests.Fuzz;
 /// input decodes or fails with the decoder's typed error, in bounded time and memory. The long run with a random
 /// seed is the fuzz benchmark under bench/.
 /// </summary>
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class FuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261228;
@@ -32,7 +32,6 @@ public sealed class FuzzTests(ITestOutputHelper output)
     {
         var target = Targets.Value.Single(t => t.Name == name);
         var count = name.StartsWith("records", StringComparison.Ordinal) ? 1500 : 1500;
-        using var quiet = EngineLog.Capture();
 
         var result = FuzzRun.Run(target, count, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: TimeSpan.FromSeconds(60));
 

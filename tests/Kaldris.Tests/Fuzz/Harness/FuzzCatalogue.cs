@@ -1,7 +1,9 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Assets;
+using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Wire;
 
 namespace Kaldris.Tests.Fuzz.Harness;
 
@@ -16,6 +18,12 @@ internal static class FuzzCatalogue
             .Select(f => new KeyValuePair<string, string>(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f))));
         var profile = new SharedLogicCore(DefaultState.CreateDefaultState(defs, new Guid("0f8fad5b-d9cb-469f-a165-70867728950e")), defs).SerializedState;
         var assemblies = new[] { typeof(Definitions).Assembly, typeof(LocalizationTable).Assembly };
-        return [.. RecordTargets.All(assemblies, RecordTargets.GameSeeds(profile)), .. FileTargets.All(scratch), TableTargets.All(dataRoot)];
+        return
+        [
+            .. RecordTargets.All(assemblies, RecordResolver.Options, RecordTargets.GameSeeds(profile)),
+            .. RecordTargets.All([typeof(MatchWire).Assembly], MatchWire.Options, []),
+            .. FileTargets.All(scratch),
+            TableTargets.All(dataRoot),
+        ];
     }
 }

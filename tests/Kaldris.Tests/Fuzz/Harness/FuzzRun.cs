@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kaldris.Engine;
 
 namespace Kaldris.Tests.Fuzz.Harness;
 
@@ -42,7 +43,13 @@ internal static class FuzzRun
             }
         })
         { IsBackground = true, Name = "Fuzz " + target.Name };
-        worker.Start();
+        // The worker starts with no ambient log capture of its caller, and each input gets a capture of its own
+        // that is dropped after it: a long run of reported damage must not pile up in memory.
+        using (ExecutionContext.SuppressFlow())
+        {
+            worker.Start();
+        }
+
         if (!worker.Join(whole))
         {
             var current = Volatile.Read(ref state.Current);
@@ -66,6 +73,7 @@ internal static class FuzzRun
         string? what = null;
         try
         {
+            using var reported = EngineLog.Capture();
             target.Decode(input.Bytes, input.Tag);
         }
         catch (Exception e) when (!mustDecode && target.IsTyped(e))

@@ -5,8 +5,16 @@ namespace Kaldris.Tests.Fuzz.Harness;
 /// <summary>Inputs made to hurt a decoder: deep nesting, headers that claim far more than there is, LZ4 size lies.</summary>
 internal static class HostilePayloads
 {
-    /// <summary>MessagePack: a record whose slots hold these, and each of them alone.</summary>
-    public static IReadOnlyList<byte[]> MessagePack()
+    private static readonly Lazy<IReadOnlyList<byte[]>> MessagePackPayloads = new(BuildMessagePack);
+    private static readonly Lazy<IReadOnlyList<byte[]>> JsonPayloads = new(BuildJson);
+
+    /// <summary>MessagePack: a record whose slots hold these, and each of them alone (made once, shared by every target).</summary>
+    public static IReadOnlyList<byte[]> MessagePack() => MessagePackPayloads.Value;
+
+    /// <summary>JSON: nesting past any sane depth, a number of a hundred thousand digits, huge exponents, a long text.</summary>
+    public static IReadOnlyList<byte[]> Json() => JsonPayloads.Value;
+
+    private static IReadOnlyList<byte[]> BuildMessagePack()
     {
         byte[][] values =
         [
@@ -32,8 +40,7 @@ internal static class HostilePayloads
         return payloads;
     }
 
-    /// <summary>JSON: nesting past any sane depth, a number of a hundred thousand digits, huge exponents, a long text.</summary>
-    public static IReadOnlyList<byte[]> Json() =>
+    private static IReadOnlyList<byte[]> BuildJson() =>
     [
         Encoding.UTF8.GetBytes(new string('[', 100_000)),
         Encoding.UTF8.GetBytes("[" + string.Concat(Enumerable.Repeat("{\"a\":", 10_000)) + "1" + new string('}', 10_000) + "]"),

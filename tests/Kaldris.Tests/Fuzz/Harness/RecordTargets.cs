@@ -11,10 +11,10 @@ namespace Kaldris.Tests.Fuzz.Harness;
 /// </summary>
 internal static class RecordTargets
 {
-    private static readonly MessagePackSerializerOptions Compressed = RecordResolver.Options.WithCompression(MessagePackCompression.Lz4BlockArray);
-
-    public static IEnumerable<FuzzTarget> All(IEnumerable<Assembly> assemblies, IReadOnlyList<FuzzSeed> extraSeeds)
+    /// <summary>The families of the records of <paramref name="assemblies"/>, read with <paramref name="wire"/> as their link reads them.</summary>
+    public static IEnumerable<FuzzTarget> All(IEnumerable<Assembly> assemblies, MessagePackSerializerOptions wire, IReadOnlyList<FuzzSeed> extraSeeds)
     {
+        var compressed = wire.WithCompression(MessagePackCompression.Lz4BlockArray);
         var families = assemblies.SelectMany(a => a.GetTypes())
             .Where(t => t.GetCustomAttribute<MessagePackObjectAttribute>() is not null && !t.IsAbstract && !t.ContainsGenericParameters)
             .GroupBy(Family)
@@ -23,7 +23,7 @@ internal static class RecordTargets
         {
             var types = family.OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
             var extra = extraSeeds.Where(s => types.Contains((Type)s.Tag!)).ToList();
-            foreach (var (suffix, options) in new[] { ("plain", RecordResolver.Options), ("lz4", Compressed) })
+            foreach (var (suffix, options) in new[] { ("plain", wire), ("lz4", compressed) })
             {
                 var seeds = types.SelectMany(t => Seeds(t, options)).Concat(extra.Select(s => Recompress(s, options))).ToList();
                 if (seeds.Count == 0)
