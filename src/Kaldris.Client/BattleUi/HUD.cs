@@ -28,11 +28,15 @@ public sealed class HUD : GuiScreen
         DestroyChildren(_alphaPanel);
         DestroyChildren(_betaPanel);
         DestroyChildren(_killFeed);
-        if (!clearEffects)
+        if (clearEffects)
         {
-            return;
+            RemoveAllEffects();
         }
+    }
 
+    /// <summary>Hides every effect icon.</summary>
+    public void RemoveAllEffects()
+    {
         for (var i = 0; i < _effects.Transform.ChildCount; i++)
         {
             _effects.Transform.GetChild(i).SceneObject.SetActive(false);

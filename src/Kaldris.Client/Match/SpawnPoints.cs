@@ -1,4 +1,5 @@
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
 
 namespace Kaldris.Client.Match;
 
@@ -12,6 +13,18 @@ public sealed class SpawnPoints : Behaviour
 
     /// <summary>The gathered points, in child order.</summary>
     public IReadOnlyList<Transform> Points => _points;
+
+    /// <summary>
+    /// The index-th spawn point of a team: the points whose names start with the team's name, else all of them;
+    /// the index wraps around. Null while the holder has no points.
+    /// </summary>
+    public Transform? GetSpawnPoint(Team team, int index)
+    {
+        var name = team.ToString();
+        var own = _points.Where(p => p.SceneObject.Name.StartsWith(name, StringComparison.Ordinal)).ToList();
+        var points = own.Count > 0 ? own : _points;
+        return points.Count == 0 ? null : points[((index % points.Count) + points.Count) % points.Count];
+    }
 
     /// <inheritdoc />
     protected override void FirstFrame()

@@ -1,28 +1,11 @@
-using Kaldris.Engine.Scenes;
-using Kaldris.Engine.Ui;
-using Kaldris.Engine.Ui.Sprites;
-
 namespace Kaldris.Client.Ui;
 
-/// <summary>The library's message-box look: plain labels and an icon chosen from the template's own sprite list.</summary>
-public sealed class GenericMessageBoxView : Behaviour, IMessageBoxView
+/// <summary>The library's message-box look: plain labels; the buttons with labels show when the view is updated.</summary>
+public sealed class GenericMessageBoxView : ListedIconView
 {
-    private string _sprite = string.Empty;
+    public override string ButtonA { set => Layout.LabelA.Text = value ?? string.Empty; }
 
-    internal MessageBoxLayout Layout { get; set; } = null!;
-
-    /// <summary>The icons the box can show, by name.</summary>
-    public List<Sprite> Sprites { get; } = [];
-
-    public string Caption { set => Layout.Caption.Text = value; }
-
-    public string Description { set => Layout.Description.Text = value; }
-
-    public string Icon { set => _sprite = value ?? string.Empty; }
-
-    public string ButtonA { set => Layout.LabelA.Text = value ?? string.Empty; }
-
-    public string ButtonB
+    public override string ButtonB
     {
         set
         {
@@ -31,22 +14,10 @@ public sealed class GenericMessageBoxView : Behaviour, IMessageBoxView
         }
     }
 
-    public void UpdateView()
+    public override void UpdateView()
     {
-        Sprite? shown = null;
-        foreach (var sprite in Sprites)
-        {
-            if (sprite.Name == _sprite)
-            {
-                shown = sprite;
-            }
-        }
-
-        Layout.Icon.SceneObject.SetActive(shown is not null);
-        Layout.Icon.Sprite = shown;
+        Layout.Icon.Sprite = ShowListedIcon();
         Layout.ButtonA.SceneObject.SetActive(!string.IsNullOrEmpty(Layout.LabelA.Text));
         Layout.ButtonB.SceneObject.SetActive(!string.IsNullOrEmpty(Layout.LabelB.Text));
     }
-
-    public void ShowDescription(bool show) => Layout.Description.SceneObject.SetActive(show);
 }

@@ -1,6 +1,6 @@
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Scenes;
-using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Match;
-using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;

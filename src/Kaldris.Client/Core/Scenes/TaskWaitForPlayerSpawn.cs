@@ -1,6 +1,6 @@
 using System.Collections;
 using Kaldris.Client.Core.Utils;
-using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
 

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Engine;
 using Kaldris.Engine.Physics;

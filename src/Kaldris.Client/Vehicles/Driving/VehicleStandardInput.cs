@@ -1,3 +1,5 @@
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Core.Input;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Input;
@@ -114,7 +116,7 @@ public sealed class VehicleStandardInput : Behaviour
     private bool CountsInactivity() =>
         GameModeBase.GameMode != GameMode.TutorialMission
         && GameModeBase.Instance is { MatchStarted: true }
-        && (_owner is null || _owner.damageable is not { isAlive: false });
+        && (_owner is null || _owner.GetComponent<Damageable>() is not { isAlive: false });
 
     private static bool Pressed(string button) => AxisTouchButton.ButtonStates.TryGetValue(button, out var pressed) && pressed;
 }

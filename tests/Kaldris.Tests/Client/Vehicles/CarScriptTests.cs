@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles;
 using Kaldris.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Core.Decoration;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Quality;

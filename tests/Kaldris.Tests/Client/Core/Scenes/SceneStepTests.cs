@@ -1,4 +1,5 @@
 using System.Collections;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Utils;

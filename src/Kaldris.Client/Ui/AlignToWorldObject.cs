@@ -1,0 +1,132 @@
+using System.Numerics;
+using Kaldris.Client.Core.Cameras;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
+
+namespace Kaldris.Client.Ui;
+
+/// <summary>
+/// Holds a UI widget over a 3D object: every frame, after everything moved, it takes the target's place on the
+/// view of the top camera. It can stay on screen at its edge, show only there, and point at a target it cannot
+/// show. Its parent is expected to span the canvas with its origin at the lower-left corner.
+/// </summary>
+public sealed class AlignToWorldObject : Behaviour
+{
+    private CameraStack? _cameras;
+
+    public SceneObject? Target { get; set; }
+
+    /// <summary>The widget's group, through whose alpha it shows and hides; without one it always shows.</summary>
+    public CanvasGroup? CanvasGroup { get; set; }
+
+    /// <summary>Added to the target's position, in world units.</summary>
+    public Vector3 WorldOffset { get; set; }
+
+    /// <summary>Added to the computed position, in canvas units.</summary>
+    public Vector2 ScreenOffset { get; set; }
+
+    /// <summary>The margin kept from the screen's edges when held on screen, in canvas units.</summary>
+    public float ScreenClampPixelOffset { get; set; }
+
+    public bool IsAlwaysOnScreen { get; set; }
+
+    public bool VisibleOnlyOnBorder { get; set; }
+
+    /// <summary>Turn the widget to point from the screen's centre toward the target while it sits at the border.</summary>
+    public bool LookAtOffscreenTarget { get; set; }
+
+    /// <summary>Mirror a target behind the camera onto the lower border instead of hiding it.</summary>
+    public bool InverseOnBackSide { get; set; }
+
+    /// <summary>Whether the widget sits at a border of the screen.</summary>
+    public bool IsOnBorder { get; private set; }
+
+    public bool Hidden { get; private set; }
+
+    /// <summary>Hides the widget and stops updating it, or shows it again at once.</summary>
+    public void SetHidden(bool hidden)
+    {
+        Hidden = hidden;
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.Alpha = hidden ? 0f : 1f;
+        }
+    }
+
+    public void UpdatePosition()
+    {
+        var camera = _cameras?.TopCamera;
+        if (Hidden || Target == null || camera == null)
+        {
+            return;
+        }
+
+        // The canvas is measured on every update: a resized window changes it.
+        var size = SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.CanvasSize ?? Vector2.Zero;
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+
+        var v = UiGeometry.WorldToViewport(camera, Target.Transform.Position + WorldOffset);
+        var behind = InverseOnBackSide && v.Z < 0f;
+        var x = behind ? 1f - v.X : v.X;
+        var y = behind ? v.Y - 1f : v.Y;
+        if (CanvasGroup != null && !ApplyVisibility(v.Z, x, y))
+        {
+            return;
+        }
+
+        if (IsAlwaysOnScreen)
+        {
+            var clampX = (ScreenClampPixelOffset + ScreenOffset.X) / size.X;
+            var clampY = (ScreenClampPixelOffset + ScreenOffset.Y) / size.Y;
+            x = Math.Clamp(x, clampX, Math.Max(clampX, 1f - clampX));
+            y = y < 0f ? 0f : Math.Min(y, 1f - clampY);
+        }
+
+        var position = new Vector2(x * size.X + ScreenOffset.X, y * size.Y + ScreenOffset.Y);
+        Transform.LocalPosition = new Vector3(position, 0f);
+        if (LookAtOffscreenTarget && IsOnBorder)
+        {
+            // Measured from the screen's centre, so the widget can point every way, not only up and right.
+            var fromCentre = position - size / 2f;
+            var direction = fromCentre.Length() > 0.00001f ? Vector2.Normalize(fromCentre) : Vector2.Zero;
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(direction.Y, direction.X));
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void FirstFrame()
+    {
+        _cameras = ContainerHolder.Container.Resolve<CameraStack>();
+        UpdatePosition();
+    }
+
+    /// <inheritdoc />
+    protected override void LateFrame() => UpdatePosition();
+
+    private bool ApplyVisibility(float depth, float x, float y)
+    {
+        var alpha = CanvasGroup!.Alpha;
+        if (!InverseOnBackSide)
+        {
+            alpha = depth > 0f ? 1f : 0f;
+        }
+
+        if (!Target!.ActiveInHierarchy)
+        {
+            alpha = 0f;
+        }
+
+        IsOnBorder = x < 0.01f || x > 0.99f || y < 0.01f || y > 0.99f;
+        if (VisibleOnlyOnBorder)
+        {
+            alpha = IsOnBorder ? 1f : 0f;
+        }
+
+        CanvasGroup.Alpha = alpha;
+        return alpha != 0f;
+    }
+}

@@ -1,0 +1,538 @@
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Chips;
+using Kaldris.SharedLogic.Runtime.Identity;
+using Kaldris.SharedLogic.ServerShared.Squads;
+using log4net;
+
+namespace Kaldris.Client.Vehicles.Cars;
+
+/// <summary>
+/// A car of the current match on this client: the local player's car, a bot, or a remote copy of another
+/// player's car. Every car is in <see cref="PlayersList"/> from its creation until its object is destroyed.
+/// </summary>
+public sealed class CarScript : Behaviour, ICarViewObserver
+{
+    /// <summary>Seconds for which a car the local player damaged counts for an assist.</summary>
+    public const float RecentlyDamagedTime = 5f;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(CarScript));
+    private static readonly List<CarScript> Cars = [];
+
+    [Dependency] private readonly Definitions? _definitions = null;
+    [Dependency] private readonly NamesHolderRegistry? _names = null;
+
+    private readonly Dictionary<string, CarState> _carStates = [];
+
+    /// <summary>The local player's car in the current match, or null.</summary>
+    public static CarScript? Player { get; set; }
+
+    /// <summary>The local player's team.</summary>
+    public static Team PlayerTeam { get; set; }
+
+    /// <summary>Every car of the current match, in creation order.</summary>
+    public static IReadOnlyList<CarScript> PlayersList => Cars;
+
+    /// <summary>Cars that the local player damaged during the last <see cref="RecentlyDamagedTime"/> seconds.</summary>
+    public static List<RecentlyDamagedPlayer> RecentlyDamagedPlayers { get; } = [];
+
+    /// <summary>Set when the local player's car is created.</summary>
+    public static bool IsRebuyAvailable { get; set; }
+
+    /// <summary>Set once the local player's car exists, cleared when it is destroyed.</summary>
+    public static bool PlayerInitialized { get; set; }
+
+    /// <summary>How many times the local player has (re)spawned a car in the current match.</summary>
+    public static int PlayerCarNumber { get; set; }
+
+    /// <summary>Debug switch: the local player's car is driven by the bot brain.</summary>
+    public static bool PlayerControlledByAI { get; set; }
+
+    /// <summary>Raised when the local player's car starts.</summary>
+    public static event Action PlayerCarLoaded = delegate { };
+
+    /// <summary>Raised when a car respawns.</summary>
+    public static event Action<CarScript> CarReset = delegate { };
+
+    /// <summary>Raised when a car dies: killer view id, victim view id.</summary>
+    public static event Action<int, int> CarDeath = delegate { };
+
+    /// <summary>The car's network view; null for a car outside a room.</summary>
+    public ICarView? View { get; set; }
+
+    /// <summary>The car's unit id: the view id for a bot, the owner's actor number for a player's car.</summary>
+    public int UnitId { get; set; }
+
+    /// <summary>Actor number of the room player owning the car's view.</summary>
+    public int Owner { get; set; }
+
+    /// <summary>The car's team.</summary>
+    public Team Team { get; private set; }
+
+    /// <summary>The owner's squad cars still alive, in squad order.</summary>
+    public List<string> CarsAlive { get; } = [];
+
+    /// <summary>The squad car the object shows now.</summary>
+    public string CurrentCarId { get; set; } = string.Empty;
+
+    /// <summary>The current car's type.</summary>
+    public CarType CarType { get; private set; }
+
+    /// <summary>The skill kind of the current car's upgrade.</summary>
+    public SkillType CarSkillType { get; set; }
+
+    /// <summary>Index of the car's spawn point within its team.</summary>
+    public int SpawnPointIndex { get; private set; }
+
+    /// <summary>The car is a bot.</summary>
+    public bool IsBot { get; private set; }
+
+    /// <summary>A human player's car driven by the bot brain on this client while its player is away.</summary>
+    public bool IsPlayerBot { get; private set; }
+
+    /// <summary>The local player spectates after death.</summary>
+    public bool IsSpectator { get; set; }
+
+    /// <summary>Items carried.</summary>
+    public int CurrScore { get; set; }
+
+    /// <summary>The car carries the flag.</summary>
+    public bool HasFlag { get; set; }
+
+    /// <summary>Announced damage does not reach the car.</summary>
+    public bool IsInvincible { get; set; }
+
+    /// <summary>The weapon's damage factor before boosts: the car upgrade's, with the newcomer balance of bots.</summary>
+    public float BaseDamageKoeff { get; set; } = 1f;
+
+    /// <summary>The car upgrade applied last.</summary>
+    public CarUpgradeDef? CarUpgrade { get; set; }
+
+    /// <summary>Extra ram coefficient of a charged ram boost.</summary>
+    public float RamDamageBoost { get; set; }
+
+    /// <summary>False until the car's first stream state arrived on this client.</summary>
+    public bool IsRelayViewSynchronized { get; set; }
+
+    /// <summary>The car's timed status effects.</summary>
+    public CarEffects Effects { get; } = new();
+
+    /// <summary>What the health bar shows.</summary>
+    public HealthBarValues HealthBar { get; } = new();
+
+    /// <summary>Death and respawn.</summary>
+    public CarRespawn Respawn { get; private set; } = null!;
+
+    /// <summary>Skills, invincibility and pickups.</summary>
+    public CarAbilities Abilities { get; private set; } = null!;
+
+    /// <summary>Behaviours switched off on a remote copy; the car template fills it.</summary>
+    public List<Behaviour> PuppetBehaviours { get; } = [];
+
+    /// <summary>The car's health component.</summary>
+    public Damageable Damageable => GetComponent<Damageable>()!;
+
+    /// <summary>The car's weapon, when it has one.</summary>
+    public VXDFXController? WeaponController => GetComponentInChildren<VXDFXController>();
+
+    /// <summary>The car's driving physics, when it has them.</summary>
+    public VehicleController? VehicleController => GetComponent<VehicleController>();
+
+    /// <summary>The car's rigid body, when it has one.</summary>
+    public Rigidbody? Body => GetComponent<Rigidbody>();
+
+    /// <summary>The network view id.</summary>
+    public int ViewId => View?.ViewId ?? 0;
+
+    /// <summary>This client drives the car.</summary>
+    public bool IsMine => View?.IsMine ?? true;
+
+    /// <summary>The room holds another client besides this one.</summary>
+    public bool RoomHasOtherPlayers => View?.RoomHasOtherPlayers ?? false;
+
+    /// <summary>This car is the local player's.</summary>
+    public bool IsMainPlayer => Player == this;
+
+    /// <summary>The car's owner is the local room player.</summary>
+    public bool IsOwningThisCar => View is { } view && Owner == view.LocalActorNumber;
+
+    /// <summary>Squad cars left.</summary>
+    public int Lives => CarsAlive.Count;
+
+    /// <summary>No wheel touches the ground; true for a car without wheels.</summary>
+    public bool IsCarFlying => !GetComponentsInChildren<WheelCollider>().Any(w => w.IsGrounded);
+
+    /// <summary>Health fraction shown by the health bar.</summary>
+    public float Health => HealthBar.Health;
+
+    /// <summary>Barrier fraction shown by the health bar.</summary>
+    public float Barrier => HealthBar.Barrier;
+
+    /// <summary>Maximum hit points plus barrier points.</summary>
+    public int MaxHealth => GetComponent<Damageable>() is { } d ? (int)(d.maxHitpoints + d.barierPoints) : 0;
+
+    /// <summary>The squad car's states by car id.</summary>
+    public IReadOnlyDictionary<string, CarState> CarStates => _carStates;
+
+    /// <summary>The current car's state packed for the match server, premium customizations included.</summary>
+    public int CurrentCarStateEncoded =>
+        _definitions is not null && _carStates.TryGetValue(CurrentCarId, out var state) ? PlayerSquadEncoder.EncodeCarState(state, _definitions, true) : 0;
+
+    /// <summary>The first car with the view id, or null.</summary>
+    public static CarScript? GetByViewId(int viewId) => Cars.Find(c => c.ViewId == viewId);
+
+    /// <summary>The first car with the unit id, or null.</summary>
+    public static CarScript? GetByUnitId(int unitId) => Cars.Find(c => c.UnitId == unitId);
+
+    /// <summary>Whether both cars exist and are on the same team.</summary>
+    public static bool IsTeammates(int firstViewId, int secondViewId)
+    {
+        var first = GetByViewId(firstViewId);
+        var second = GetByViewId(secondViewId);
+        if (first is null || second is null)
+        {
+            Log.ErrorFormat("Checking team for non existed car Id: {0}, {1}, Id: {2}, {3}", firstViewId, first?.Name, secondViewId, second?.Name);
+            return false;
+        }
+
+        if (first.Team == Team.none || second.Team == Team.none)
+        {
+            Log.ErrorFormat("One of cars has unknown team: viewId {0}, team {1}, viewId {2}, team {3}", firstViewId, first.Team, secondViewId, second.Team);
+        }
+
+        return first.Team == second.Team;
+    }
+
+    /// <summary>The reset button: the local player's car is put back on its wheels.</summary>
+    public static void ResetVehicle() => Player?.ResetThisVehicle();
+
+    /// <summary>Set-up of a car the match server spawned.</summary>
+    public void OnInstantiate(SpawnPlayer spawnPlayer)
+    {
+        Log.WarnFormat("OnRelayInstantiate carscript, mine: {0}, isbot: {1}", IsMine, spawnPlayer.IsBot);
+        CarsAlive.Clear();
+        _carStates.Clear();
+        var states = _definitions is null || spawnPlayer.CarStates is null
+            ? []
+            : PlayerSquadEncoder.DecodeCarStatesFromIntList(spawnPlayer.CarStates, _definitions);
+        foreach (var state in states.Where(s => s.CarId is not null && !_carStates.ContainsKey(s.CarId)))
+        {
+            CarsAlive.Add(state.CarId!);
+            _carStates[state.CarId!] = state;
+        }
+
+        if (IsMine && !spawnPlayer.IsBot)
+        {
+            if (Player is not null)
+            {
+                Log.Error("Old CarScript.Player not null while spawning new one");
+            }
+
+            Player = this;
+            IsRebuyAvailable = true;
+            PlayerInitialized = true;
+        }
+
+        if (!Cars.Contains(this))
+        {
+            Cars.Add(this);
+        }
+
+        if (states.Count > 0)
+        {
+            CurrentCarId = states[0].CarId!;
+            InitializePlayer(states[0], spawnPlayer.Team, spawnPlayer.SpawnPointIndex, spawnPlayer.IsBot);
+        }
+
+        UnitId = spawnPlayer.IsBot ? ViewId : View?.OwnerActorNumber ?? 0;
+        _names?.RegisterUnit(UnitId, spawnPlayer.Name ?? string.Empty, spawnPlayer.IsBot ? default : new TorId((uint)spawnPlayer.FriendId));
+        Owner = View?.OwnerActorNumber ?? 0;
+    }
+
+    /// <summary>Places a car with its first squad car; the debug, survival and tutorial modes call it for their own cars.</summary>
+    public void InitializePlayer(CarState carState, Team team, int spawnPointIndex, bool isBot)
+    {
+        SpawnPointIndex = spawnPointIndex;
+        Team = team;
+        IsBot = isBot;
+        if (isBot)
+        {
+            SceneObject.Name = "BOT_" + ViewId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        ApplyCarState(carState);
+        Respawn.SetupSpawn();
+    }
+
+    /// <summary>Shows a squad car: weapon, upgrades, health and skill.</summary>
+    public void ApplyCarState(CarState carState)
+    {
+        if (new CarSetup(this).Apply(carState) is not { } type)
+        {
+            return;
+        }
+
+        CarType = type;
+        Abilities.SetupAbilities();
+    }
+
+    /// <summary>Shows the stored state of that squad car.</summary>
+    public void ApplyStateView(string carId, bool showView)
+    {
+        if (!_carStates.TryGetValue(carId, out var state))
+        {
+            Log.Error("No CarState with id " + carId);
+            return;
+        }
+
+        ApplyCarState(state);
+    }
+
+    /// <summary>Adds a squad car's state, as the squad decoder would.</summary>
+    public void AddCarState(CarState state)
+    {
+        if (state.CarId is not null && _carStates.TryAdd(state.CarId, state))
+        {
+            CarsAlive.Add(state.CarId);
+        }
+    }
+
+    /// <summary>Makes the car a bot of this client or takes the bot flag away.</summary>
+    public void SetBot(bool bot)
+    {
+        if (WeaponController is { } weapon)
+        {
+            weapon.IsBot = bot;
+        }
+
+        IsBot = bot;
+    }
+
+    /// <summary>A remote copy follows its owner's stream with its own behaviours off; leaving that mode while dead restarts the after-death wait.</summary>
+    public void SetPuppet(bool isPuppet)
+    {
+        foreach (var behaviour in PuppetBehaviours)
+        {
+            behaviour.Enabled = !isPuppet;
+        }
+
+        if (!isPuppet && GetComponent<Damageable>() is { isAlive: false })
+        {
+            Respawn.RestartAfterDeath(Respawn.RespawnDelay, Damageable.DestoryEffectTime);
+        }
+    }
+
+    /// <summary>The master client takes over the car of a player who dropped out.</summary>
+    public void BecomePlayerBot()
+    {
+        IsPlayerBot = true;
+        View?.TransferOwnership(View.LocalActorNumber);
+        SetPuppet(false);
+        SetBot(true);
+        Abilities.SetupAbilities();
+    }
+
+    /// <summary>The car goes back to following its returned player.</summary>
+    public void BecomePuppet()
+    {
+        IsPlayerBot = false;
+        SetBot(false);
+        SetPuppet(true);
+    }
+
+    /// <summary>Puts the car back on its wheels; only for a car this client drives.</summary>
+    public void ResetThisVehicle()
+    {
+        if (IsMine)
+        {
+            Respawn.SetupSpawn();
+        }
+    }
+
+    /// <summary>Sends a remote call on the car's view; a car outside a room runs it at once.</summary>
+    public void SendRpc(string method, CarRpcTarget target, params object?[] args)
+    {
+        if (View is { } view)
+        {
+            view.Rpc(method, target, args);
+            return;
+        }
+
+        OnRemoteCall(method, 0, args);
+    }
+
+    /// <summary>The first effect of the type on the car, or null.</summary>
+    public Effect? GetEffect(EffectType type) => Effects.Get(type);
+
+    /// <summary>Starts the current car's skill anew.</summary>
+    public void SetupAbilities() => Abilities.SetupAbilities();
+
+    /// <summary>A pickup the car collected.</summary>
+    public void OnPickUp(PickableType type) => Abilities.OnPickUp(type);
+
+    /// <summary>A ram spends a full ram charge.</summary>
+    public void OnRam() => Abilities.Skills.OnRam();
+
+    /// <summary>The paid respawn: the countdown ends on every client.</summary>
+    public void ResetRespawnTimer() => Respawn.ResetRespawnTimer();
+
+    /// <summary>The prepare-to-start phase.</summary>
+    public void OnPrepareToStart() => Respawn.OnPrepareToStart();
+
+    /// <summary>The warm-up started.</summary>
+    public static void OnSkirmishStarted() => CarRespawn.OnSkirmishStarted();
+
+    /// <summary>The match started; the master client takes over the cars of players already away.</summary>
+    public static void OnMatchStarted()
+    {
+        CarRespawn.OnMatchStarted();
+        foreach (var car in Cars.Where(c => c.View is { IsMasterClient: true } view && !c.IsMainPlayer && view.IsActorInactive(c.UnitId)).ToList())
+        {
+            car.BecomePlayerBot();
+        }
+    }
+
+    /// <summary>A rejoin with regained control: the local player's car comes back to this client and every copy follows it again.</summary>
+    public static void OnRejoin()
+    {
+        if (Player?.View is not { } view)
+        {
+            return;
+        }
+
+        view.TransferOwnership(view.LocalActorNumber);
+        Player.SendRpc("SyncCar", CarRpcTarget.All);
+    }
+
+    /// <summary>The car's death, run on every client.</summary>
+    public void OnDeath(int killerId) => Respawn.OnDeath(killerId);
+
+    /// <summary>The car's death state, run on every client.</summary>
+    public void OnDeathReset() => Respawn.OnDeathReset();
+
+    /// <summary>The car comes back with its current squad car.</summary>
+    public void RespawnPlayer() => Respawn.RespawnPlayer();
+
+    /// <inheritdoc />
+    public void OnSerializeView(IViewStream stream) => CarStream.Serialize(this, stream);
+
+    /// <inheritdoc />
+    public void OnRemoteCall(string method, int senderActorNumber, IReadOnlyList<object?> args) =>
+        CarRemoteCalls.Dispatch(this, method, senderActorNumber, args);
+
+    /// <inheritdoc />
+    public void OnPlayerActivityChanged(int actorNumber, bool isInactive)
+    {
+        if (actorNumber != UnitId || IsMainPlayer)
+        {
+            return;
+        }
+
+        HealthBar.Disconnected = isInactive;
+        if (isInactive && View is { IsMasterClient: true })
+        {
+            BecomePlayerBot();
+        }
+    }
+
+    /// <summary>Raises <see cref="CarDeath"/>.</summary>
+    internal static void RaiseCarDeath(int killerId, int victimId) => CarDeath(killerId, victimId);
+
+    /// <summary>Raises <see cref="CarReset"/>.</summary>
+    internal static void RaiseCarReset(CarScript car) => CarReset(car);
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        Respawn = new CarRespawn(this);
+        Abilities = new CarAbilities(this);
+        Cars.Add(this);
+    }
+
+    /// <inheritdoc />
+    protected override void FirstFrame()
+    {
+        if (SceneManagerExtensions.IsInMainMenu)
+        {
+            Enabled = false;
+            return;
+        }
+
+        if (GetComponent<Damageable>() is not null)
+        {
+            Abilities.Subscribe();
+        }
+
+        if (IsMainPlayer)
+        {
+            PlayerCarLoaded();
+            SetBot(PlayerControlledByAI);
+            return;
+        }
+
+        if (IsBot)
+        {
+            SetBot(true);
+        }
+        else
+        {
+            SetPuppet(!IsMine);
+        }
+
+        Abilities.TryApplyInvinsibility();
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (View is { IsConnected: false })
+        {
+            return;
+        }
+
+        if (GetComponent<Damageable>() is { } damageable)
+        {
+            HealthBar.Update(damageable);
+        }
+
+        if (IsMainPlayer)
+        {
+            AgeRecentlyDamaged(World.Time.DeltaTime);
+        }
+
+        Abilities.Frame(World.Time.DeltaTime);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        Cars.Remove(this);
+        if (Player == this)
+        {
+            Player = null;
+            PlayerInitialized = false;
+        }
+    }
+
+    private static void AgeRecentlyDamaged(float deltaTime)
+    {
+        for (var i = RecentlyDamagedPlayers.Count - 1; i >= 0; i--)
+        {
+            RecentlyDamagedPlayers[i].Time -= deltaTime;
+            if (RecentlyDamagedPlayers[i].Time <= 0f)
+            {
+                RecentlyDamagedPlayers.RemoveAt(i);
+            }
+        }
+    }
+}

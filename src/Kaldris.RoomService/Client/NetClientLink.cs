@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using Kaldris.RoomService.Protocol;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Kaldris.RoomService.Client;
+
+/// <summary>A connection to a room server over LiteNetLib.</summary>
+internal sealed class NetClientLink : INetEventListener, IClientLink
+{
+    private readonly NetManager _manager;
+    private ClientInbox? _inbox;
+    private NetPeer? _peer;
+    private bool _connected;
+    private bool _closed;
+
+    public NetClientLink(string address, int port, string appId, string version, string userId, int timeoutMs)
+    {
+        _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true };
+        _manager.Start();
+        var hello = new NetDataWriter();
+        hello.Put(appId);
+        hello.Put(version);
+        hello.Put(userId);
+        _peer = _manager.Connect(address, port, hello);
+        if (_peer is null)
+        {
+            _closed = true;
+        }
+    }
+
+    public bool Failed => _closed;
+
+    public void Send(NetDataWriter message, Delivery delivery)
+    {
+        if (_peer is null || !_connected)
+        {
+            return;
+        }
+
+        _peer.Send(message, delivery switch
+        {
+            Delivery.Reliable => DeliveryMethod.ReliableOrdered,
+            Delivery.Sequenced => DeliveryMethod.Sequenced,
+            _ => DeliveryMethod.Unreliable,
+        });
+    }
+
+    public void Poll(ClientInbox inbox)
+    {
+        _inbox = inbox;
+        _manager.PollEvents();
+        _inbox = null;
+    }
+
+    public void Flush() => _manager.TriggerUpdate();
+
+    public void Abandon()
+    {
+        _closed = true;
+        _manager.Stop(false);
+    }
+
+    public void Dispose()
+    {
+        _closed = true;
+        _manager.Stop(true);
+    }
+
+    void INetEventListener.OnPeerConnected(NetPeer peer) => _connected = true;
+
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        var cause = info.Reason switch
+        {
+            DisconnectReason.ConnectionRejected => DisconnectCause.InvalidAuthentication,
+            DisconnectReason.Timeout when _connected => DisconnectCause.DisconnectByClientTimeout,
+            DisconnectReason.RemoteConnectionClose => DisconnectCause.DisconnectByServerLogic,
+            DisconnectReason.DisconnectPeerCalled => DisconnectCause.DisconnectByClientLogic,
+            DisconnectReason.ConnectionFailed or DisconnectReason.Timeout or DisconnectReason.HostUnreachable
+                or DisconnectReason.NetworkUnreachable or DisconnectReason.UnknownHost => DisconnectCause.ExceptionOnConnect,
+            _ => DisconnectCause.Exception,
+        };
+        _connected = false;
+        _inbox?.Closed(cause);
+    }
+
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
+        _inbox?.Message(reader.GetRemainingBytes());
+
+    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
+    {
+    }
+
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
+    {
+    }
+
+    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency)
+    {
+    }
+
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
+}

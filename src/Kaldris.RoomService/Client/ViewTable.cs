@@ -1,0 +1,104 @@
+using Kaldris.RoomService.Protocol;
+using LiteNetLib.Utils;
+
+namespace Kaldris.RoomService.Client;
+
+/// <summary>The views registered on this client, the owners the room told it of, and their streams.</summary>
+internal sealed class ViewTable(Action<string> warn)
+{
+    private readonly Dictionary<int, INetworkView> _views = [];
+    private readonly Dictionary<int, int> _owners = [];
+    private readonly NetDataWriter _payload = new(true, 128);
+    private readonly NetDataReader _reader = new();
+
+    public IEnumerable<INetworkView> All => _views.Values;
+
+    public void Register(INetworkView view)
+    {
+        if (_views.TryGetValue(view.ViewId, out var other) && !ReferenceEquals(other, view))
+        {
+            warn("A second view registered with id " + view.ViewId + "; it replaces the first.");
+        }
+
+        _views[view.ViewId] = view;
+    }
+
+    public void Unregister(INetworkView view)
+    {
+        if (_views.TryGetValue(view.ViewId, out var known) && ReferenceEquals(known, view))
+        {
+            _views.Remove(view.ViewId);
+        }
+    }
+
+    public INetworkView? Find(int viewId) => _views.GetValueOrDefault(viewId);
+
+    public int OwnerOf(int viewId) => _owners.TryGetValue(viewId, out var owner) ? owner : ViewIds.DefaultOwner(viewId);
+
+    public void SetOwner(int viewId, int owner) => _owners[viewId] = owner;
+
+    public void ForgetOwners() => _owners.Clear();
+
+    /// <summary>The actor that drives a view: its owner while active in the room, else the master client.</summary>
+    public int ControllerOf(int viewId, Room? room)
+    {
+        if (room is null)
+        {
+            return 0;
+        }
+
+        var owner = OwnerOf(viewId);
+        return room.GetPlayer(owner) is { IsInactive: false } ? owner : room.MasterClientId;
+    }
+
+    /// <summary>Writes the stream of every view this actor drives into one message; returns how many views wrote.</summary>
+    public int WriteStreams(NetDataWriter message, int localActor, Room room, RelayMessageInfo info)
+    {
+        var countAt = message.Length;
+        message.Put(0);
+        var count = 0;
+        foreach (var view in _views.Values)
+        {
+            if (ControllerOf(view.ViewId, room) != localActor)
+            {
+                continue;
+            }
+
+            _payload.Reset();
+            var stream = new RelayStream(_payload);
+            view.OnSerialize(stream, info);
+            if (stream.Count == 0)
+            {
+                continue;
+            }
+
+            message.Put(view.ViewId);
+            message.Put(_payload.Length);
+            message.Put(_payload.Data, 0, _payload.Length);
+            count++;
+        }
+
+        var end = message.Length;
+        message.SetPosition(countAt);
+        message.Put(count);
+        message.SetPosition(end);
+        return count;
+    }
+
+    public void ReadStreams(NetDataReader message, RelayMessageInfo info)
+    {
+        var count = message.GetInt();
+        for (var i = 0; i < count; i++)
+        {
+            var viewId = message.GetInt();
+            var payload = message.GetBytesSegment(message.GetInt());
+            if (!_views.TryGetValue(viewId, out var view))
+            {
+                continue;
+            }
+
+            _reader.SetSource(payload.Array!, payload.Offset, payload.Offset + payload.Count);
+            view.OnSerialize(new RelayStream(_reader), info);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Net.Sockets;
+using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Server;
+
+namespace Kaldris.RoomService.Hosting;
+
+/// <summary>
+/// The room server that a game starts inside its own process on loopback, so that a match plays on one machine
+/// with no set-up. When the port is taken (another game window hosts it, or a server process runs there), the
+/// game uses that one instead.
+/// </summary>
+public static class LocalRoomServer
+{
+    private static readonly Lock Gate = new();
+    private static RoomServer? _server;
+
+    /// <summary>The server this process started, if any.</summary>
+    public static RoomServer? Running
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _server;
+            }
+        }
+    }
+
+    /// <summary>Starts the process's loopback server on the port unless one runs; false when the port is taken by someone else.</summary>
+    public static bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, Action<string> log)
+    {
+        lock (Gate)
+        {
+            if (_server is not null)
+            {
+                return true;
+            }
+
+            var registry = new RoomPluginRegistry();
+            registerPlugins(registry);
+            var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = log });
+            try
+            {
+                server.Start(port);
+            }
+            catch (Exception e) when (e is InvalidOperationException or SocketException)
+            {
+                server.Dispose();
+                log("The loopback room server did not start on port " + port + "; the server already there is used.");
+                return false;
+            }
+
+            _server = server;
+            return true;
+        }
+    }
+}

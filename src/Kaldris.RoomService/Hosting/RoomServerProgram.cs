@@ -1,0 +1,47 @@
+using System.Globalization;
+using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Server;
+
+namespace Kaldris.RoomService.Hosting;
+
+/// <summary>Runs a room server as its own process: <c>--port N</c> (default 5055) and <c>--address A</c> (default every address).</summary>
+public static class RoomServerProgram
+{
+    /// <summary>The port that a server process listens on when none is given.</summary>
+    public const int DefaultPort = 5055;
+
+    /// <summary>Starts the server and serves until the process is stopped.</summary>
+    public static int Main(string[] args)
+    {
+        var port = DefaultPort;
+        var address = "0.0.0.0";
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--port" when int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is > 0 and < 65536:
+                    port = p;
+                    break;
+                case "--address":
+                    address = args[i + 1];
+                    break;
+                default:
+                    Console.Error.WriteLine("Usage: Kaldris.RoomService [--port N] [--address A]");
+                    return 2;
+            }
+        }
+
+        var registry = new RoomPluginRegistry();
+        using var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = Console.WriteLine });
+        server.Start(port, address);
+        var stop = new ManualResetEventSlim();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Set();
+        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+        stop.Wait();
+        return 0;
+    }
+}

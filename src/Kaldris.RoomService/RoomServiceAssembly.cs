@@ -1,5 +1,0 @@
-namespace Kaldris.RoomService;
-
-public static class RoomServiceAssembly
-{
-}

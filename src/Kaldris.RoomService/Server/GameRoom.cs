@@ -1,0 +1,253 @@
+using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Protocol;
+using LiteNetLib.Utils;
+
+namespace Kaldris.RoomService.Server;
+
+/// <summary>
+/// One room: its settings and properties, its numbered actors with the master client, its views and its plug-in.
+/// Every call comes from the room server's one thread.
+/// </summary>
+internal sealed class GameRoom : IPluginRoom
+{
+    private readonly SortedDictionary<int, RoomActor> _actors = [];
+    private readonly Dictionary<string, object?> _properties;
+    private readonly IRoomClock _clock;
+    private readonly Action<string> _log;
+    private readonly PluginTimers _timers = new();
+    private int _nextActorNumber = 1;
+    private long? _emptySince;
+
+    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log)
+    {
+        Name = name;
+        MaxPlayers = Math.Max(0, options.MaxPlayers);
+        IsVisible = options.IsVisible;
+        IsOpen = options.IsOpen;
+        PlayerTtl = options.PlayerTtl;
+        EmptyRoomTtl = Math.Max(0, options.EmptyRoomTtl);
+        LobbyKeys = options.CustomRoomPropertiesForLobby ?? [];
+        _properties = options.CustomRoomProperties is null ? [] : new Dictionary<string, object?>(options.CustomRoomProperties);
+        Plugin = plugin;
+        _clock = clock;
+        _log = log;
+        Traffic = new RoomTraffic(this);
+    }
+
+    public string Name { get; }
+
+    public int MaxPlayers { get; }
+
+    public bool IsVisible { get; }
+
+    public bool IsOpen { get; }
+
+    public int PlayerTtl { get; }
+
+    public int EmptyRoomTtl { get; }
+
+    public string[] LobbyKeys { get; }
+
+    public IRoomPlugin? Plugin { get; }
+
+    public RoomViews Views { get; } = new();
+
+    public RoomTraffic Traffic { get; }
+
+    public int MasterClientId { get; private set; }
+
+    public long ServerTimeMs => _clock.Milliseconds;
+
+    public IReadOnlyDictionary<string, object?> Properties => _properties;
+
+    public IReadOnlyCollection<RoomActor> ActorList => _actors.Values;
+
+    public IEnumerable<RoomActor> ActiveActors => _actors.Values.Where(a => a.IsActive);
+
+    IReadOnlyList<PluginActor> IPluginRoom.Actors => _actors.Values.Select(ToPlugin).ToList();
+
+    public bool IsFull => MaxPlayers > 0 && _actors.Count >= MaxPlayers;
+
+    public bool IsActive(int actorNumber) => _actors.TryGetValue(actorNumber, out var actor) && actor.IsActive;
+
+    public RoomActor? FindInactive(string userId) => _actors.Values.FirstOrDefault(a => !a.IsActive && a.UserId == userId);
+
+    public bool HasActive(string userId) => _actors.Values.Any(a => a.IsActive && a.UserId == userId);
+
+    /// <summary>Whether every expected property has the same value in the room (null: absent), and the size matches when asked.</summary>
+    public bool Matches(IReadOnlyDictionary<string, object?>? expected, int expectedMaxPlayers) =>
+        (expectedMaxPlayers <= 0 || expectedMaxPlayers == MaxPlayers)
+        && (expected is null || expected.All(e => Wire.SameValue(_properties.GetValueOrDefault(e.Key), e.Value)));
+
+    public void Created() => Fence(p => p.OnCreated(this));
+
+    public void Join(ServerSession session, bool created)
+    {
+        var actor = new RoomActor(_nextActorNumber++, session.UserId, session.NickName) { Session = session };
+        _actors[actor.Number] = actor;
+        session.Room = this;
+        session.Actor = actor;
+        _emptySince = null;
+        if (MasterClientId == 0)
+        {
+            MasterClientId = actor.Number;
+        }
+
+        session.Link.Send(RoomSnapshot.Joined(this, actor, created, _clock.Milliseconds), Delivery.Reliable);
+        SendToOthers(actor.Number, RoomSnapshot.ActorJoined(actor));
+        Fence(p => p.OnActorJoined(ToPlugin(actor)));
+    }
+
+    public void Rejoin(ServerSession session, RoomActor actor)
+    {
+        actor.Session = session;
+        actor.NickName = session.NickName;
+        session.Room = this;
+        session.Actor = actor;
+        _emptySince = null;
+        var becameMaster = MasterClientId == 0;
+        if (becameMaster)
+        {
+            MasterClientId = actor.Number;
+        }
+
+        session.Link.Send(RoomSnapshot.Joined(this, actor, false, _clock.Milliseconds), Delivery.Reliable);
+        SendToOthers(actor.Number, RoomSnapshot.ActorActivity(actor.Number, false));
+        if (becameMaster)
+        {
+            SendToOthers(actor.Number, RoomSnapshot.MasterChanged(actor.Number));
+        }
+
+        Fence(p => p.OnActorRejoined(ToPlugin(actor)));
+    }
+
+    /// <summary>Takes an actor out: it stays inactive when asked and the room keeps players for a while, else it is removed.</summary>
+    public void Leave(RoomActor actor, bool becomeInactive)
+    {
+        var session = actor.Session;
+        if (session is not null)
+        {
+            session.Room = null;
+            session.Actor = null;
+        }
+
+        actor.Session = null;
+        var inactive = becomeInactive && PlayerTtl != 0;
+        if (inactive)
+        {
+            actor.InactiveSince = _clock.Milliseconds;
+        }
+        else
+        {
+            _actors.Remove(actor.Number);
+        }
+
+        SendToAll(RoomSnapshot.ActorLeft(actor.Number, inactive));
+        if (MasterClientId == actor.Number)
+        {
+            SwitchMaster();
+        }
+
+        if (!ActiveActors.Any())
+        {
+            _emptySince ??= _clock.Milliseconds;
+        }
+
+        Fence(p => p.OnActorLeft(ToPlugin(actor), inactive));
+    }
+
+    /// <summary>Runs timers and lets time-to-live periods run out; true when the room is to be removed.</summary>
+    public bool Tick()
+    {
+        var now = _clock.Milliseconds;
+        _timers.Run(now, Report);
+        if (PlayerTtl > 0)
+        {
+            foreach (var expired in _actors.Values.Where(a => !a.IsActive && now - a.InactiveSince >= PlayerTtl).ToList())
+            {
+                _actors.Remove(expired.Number);
+                SendToAll(RoomSnapshot.ActorLeft(expired.Number, false));
+            }
+        }
+
+        return _emptySince is { } since && now - since >= EmptyRoomTtl;
+    }
+
+    public void Close()
+    {
+        _timers.CancelAll();
+        Fence(p => p.OnClosed());
+    }
+
+    public void SendEvent(byte code, object? content, IReadOnlyList<int>? actorNumbers = null)
+    {
+        var message = RoomTraffic.EventMessage(code, 0, content);
+        var targets = actorNumbers is null ? ActiveActors : ActiveActors.Where(a => actorNumbers.Contains(a.Number));
+        Send(targets, message, Delivery.Reliable);
+    }
+
+    public void SetProperties(IReadOnlyDictionary<string, object?> properties) => Traffic.ApplyProperties(properties, 0);
+
+    public IPluginTimer StartTimer(TimeSpan delay, Action callback) =>
+        _timers.Start(_clock.Milliseconds, (long)delay.TotalMilliseconds, 0, callback);
+
+    public IPluginTimer StartRepeatingTimer(TimeSpan interval, Action callback) =>
+        _timers.Start(_clock.Milliseconds, (long)interval.TotalMilliseconds, Math.Max(1, (long)interval.TotalMilliseconds), callback);
+
+    public void WriteProperty(string key, object? value)
+    {
+        if (value is null)
+        {
+            _properties.Remove(key);
+        }
+        else
+        {
+            _properties[key] = value;
+        }
+    }
+
+    public void SendToAll(NetDataWriter message, Delivery delivery = Delivery.Reliable) => Send(ActiveActors, message, delivery);
+
+    public void SendToOthers(int actorNumber, NetDataWriter message, Delivery delivery = Delivery.Reliable) =>
+        Send(ActiveActors.Where(a => a.Number != actorNumber), message, delivery);
+
+    public void Send(IEnumerable<RoomActor> actors, NetDataWriter message, Delivery delivery)
+    {
+        foreach (var actor in actors)
+        {
+            actor.Session?.Link.Send(message, delivery);
+        }
+    }
+
+    /// <summary>Calls the plug-in, if any, and keeps the room going when the plug-in throws.</summary>
+    public void Fence(Action<IRoomPlugin> call)
+    {
+        if (Plugin is null)
+        {
+            return;
+        }
+
+        try
+        {
+            call(Plugin);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
+    }
+
+    private void Report(Exception e) => _log("Room " + Name + ": the plug-in failed: " + e);
+
+    private void SwitchMaster()
+    {
+        var next = ActiveActors.Select(a => a.Number).DefaultIfEmpty(0).Min();
+        MasterClientId = next;
+        if (next != 0)
+        {
+            SendToAll(RoomSnapshot.MasterChanged(next));
+        }
+    }
+
+    private static PluginActor ToPlugin(RoomActor actor) => new(actor.Number, actor.UserId, actor.NickName, actor.IsActive);
+}

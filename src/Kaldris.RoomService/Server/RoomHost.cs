@@ -1,0 +1,220 @@
+using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Protocol;
+using LiteNetLib.Utils;
+
+namespace Kaldris.RoomService.Server;
+
+/// <summary>
+/// The room server's logic apart from its transport: sessions, matchmaking and the rooms. Not thread-safe: its
+/// owner calls it from one thread.
+/// </summary>
+internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log)
+{
+    private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
+    private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
+
+    public IRoomClock Clock => clock;
+
+    public int RoomCount => _rooms.Count;
+
+    public void Connected(IActorLink link, string userId)
+    {
+        var session = new ServerSession(link, userId, string.Empty);
+        _sessions[link] = session;
+        var w = Wire.Start(ServerOp.Welcome);
+        w.Put(clock.Milliseconds / 1000.0);
+        link.Send(w, Delivery.Reliable);
+    }
+
+    /// <summary>A dropped connection leaves its actor inactive, so that it may rejoin within the player time-to-live.</summary>
+    public void Disconnected(IActorLink link)
+    {
+        if (!_sessions.Remove(link, out var session))
+        {
+            return;
+        }
+
+        if (session.Actor is { } actor)
+        {
+            session.Room!.Leave(actor, becomeInactive: true);
+        }
+    }
+
+    /// <summary>Handles one message; a message that cannot be read ends the connection that sent it.</summary>
+    public void Received(IActorLink link, NetDataReader reader)
+    {
+        if (!_sessions.TryGetValue(link, out var session))
+        {
+            return;
+        }
+
+        try
+        {
+            Dispatch(session, (ClientOp)reader.GetByte(), reader);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+        {
+            log("A client sent a message the room server cannot read: " + e.Message);
+            Disconnected(link);
+            link.Close();
+        }
+    }
+
+    public void Tick()
+    {
+        foreach (var room in _rooms.Values.ToList())
+        {
+            if (room.Tick())
+            {
+                _rooms.Remove(room.Name);
+                room.Close();
+            }
+        }
+    }
+
+    private void Dispatch(ServerSession session, ClientOp op, NetDataReader reader)
+    {
+        switch (op)
+        {
+            case ClientOp.TimeSync:
+                var w = Wire.Start(ServerOp.TimeSync);
+                w.Put(reader.GetDouble());
+                w.Put(clock.Milliseconds / 1000.0);
+                session.Link.Send(w, Delivery.Unreliable);
+                return;
+            case ClientOp.SetNickName:
+                SetNickName(session, reader.GetString());
+                return;
+            case ClientOp.LeaveRoom:
+                Leave(session, reader.GetBool());
+                return;
+        }
+
+        if (session.Actor is { } actor)
+        {
+            session.Room!.Traffic.Handle(op, actor, reader);
+            return;
+        }
+
+        switch (op)
+        {
+            case ClientOp.JoinRandom: JoinRandom(session, TypedValues.ReadTable(reader, decodeCustom: false), reader.GetInt()); break;
+            case ClientOp.JoinRoom: JoinByName(session, reader.GetString()); break;
+            case ClientOp.RejoinRoom: Rejoin(session, reader.GetString()); break;
+            case ClientOp.CreateRoom: Create(session, reader.GetNullableString(), reader.GetOptions(decodeCustom: false)); break;
+            default: Refuse(session, op, ErrorCode.InvalidOperation, "The client is not in a room."); break;
+        }
+    }
+
+    private void SetNickName(ServerSession session, string nick)
+    {
+        session.NickName = nick;
+        if (session.Actor is not { } actor)
+        {
+            return;
+        }
+
+        actor.NickName = nick;
+        var w = Wire.Start(ServerOp.NickChanged);
+        w.Put(actor.Number);
+        w.Put(nick);
+        session.Room!.SendToAll(w);
+    }
+
+    private void Leave(ServerSession session, bool becomeInactive)
+    {
+        if (session.Actor is not { } actor)
+        {
+            return;
+        }
+
+        session.Room!.Leave(actor, becomeInactive);
+        session.Link.Send(Wire.Start(ServerOp.LeftRoom), Delivery.Reliable);
+    }
+
+    private void JoinRandom(ServerSession session, Dictionary<string, object?>? expected, int expectedMaxPlayers)
+    {
+        var room = _rooms.Values.FirstOrDefault(r =>
+            r.IsVisible && r.IsOpen && !r.IsFull && r.ActiveActors.Any() && !r.HasActive(session.UserId) && r.Matches(expected, expectedMaxPlayers));
+        if (room is null)
+        {
+            Refuse(session, ClientOp.JoinRandom, ErrorCode.NoRandomMatchFound, "No room matches.");
+            return;
+        }
+
+        room.Join(session, created: false);
+    }
+
+    private void JoinByName(ServerSession session, string name)
+    {
+        if (!_rooms.TryGetValue(name, out var room))
+        {
+            Refuse(session, ClientOp.JoinRoom, ErrorCode.GameDoesNotExist, "No room named " + name + ".");
+        }
+        else if (room.FindInactive(session.UserId) is { } inactive)
+        {
+            room.Rejoin(session, inactive);
+        }
+        else if (room.HasActive(session.UserId))
+        {
+            Refuse(session, ClientOp.JoinRoom, ErrorCode.JoinFailedFoundActiveJoiner, "This user is in the room already.");
+        }
+        else if (!room.IsOpen)
+        {
+            Refuse(session, ClientOp.JoinRoom, ErrorCode.GameClosed, "The room is closed.");
+        }
+        else if (room.IsFull)
+        {
+            Refuse(session, ClientOp.JoinRoom, ErrorCode.GameFull, "The room is full.");
+        }
+        else
+        {
+            room.Join(session, created: false);
+        }
+    }
+
+    private void Rejoin(ServerSession session, string name)
+    {
+        if (!_rooms.TryGetValue(name, out var room))
+        {
+            Refuse(session, ClientOp.RejoinRoom, ErrorCode.GameDoesNotExist, "No room named " + name + ".");
+        }
+        else if (room.FindInactive(session.UserId) is { } inactive)
+        {
+            room.Rejoin(session, inactive);
+        }
+        else
+        {
+            Refuse(session, ClientOp.RejoinRoom, ErrorCode.JoinFailedWithRejoinerNotFound, "No inactive actor of this user in " + name + ".");
+        }
+    }
+
+    private void Create(ServerSession session, string? name, RoomOptions options)
+    {
+        name ??= Guid.NewGuid().ToString();
+        if (_rooms.ContainsKey(name))
+        {
+            Refuse(session, ClientOp.CreateRoom, ErrorCode.GameIdAlreadyExists, "A room named " + name + " exists.");
+            return;
+        }
+
+        IRoomPlugin? plugin = null;
+        if (options.Plugins is [var pluginName, ..])
+        {
+            plugin = plugins.Create(pluginName);
+            if (plugin is null)
+            {
+                Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "No plug-in named " + pluginName + ".");
+                return;
+            }
+        }
+
+        var room = new GameRoom(name, options, plugin, clock, log);
+        _rooms[name] = room;
+        room.Created();
+        room.Join(session, created: true);
+    }
+
+    private static void Refuse(ServerSession session, ClientOp op, short code, string message) =>
+        session.Link.Send(RoomSnapshot.Failed(op, code, message), Delivery.Reliable);
+}

@@ -1,0 +1,218 @@
+using Kaldris.RoomService.Protocol;
+using LiteNetLib.Utils;
+
+namespace Kaldris.RoomService.Server;
+
+/// <summary>
+/// What actors send inside a room: properties, events, remote calls, views and their streams. The sender of
+/// everything relayed is the actor the server knows, never a number the client wrote.
+/// </summary>
+internal sealed class RoomTraffic(GameRoom room)
+{
+    /// <summary>The event code with which only the plug-in speaks to clients.</summary>
+    public const byte FromPluginEvent = 10;
+
+    /// <summary>The event code with which clients speak only to the plug-in.</summary>
+    public const byte ToPluginEvent = 11;
+
+    private readonly NetDataWriter _streams = new(true, 256);
+
+    public static NetDataWriter EventMessage(byte code, int sender, object? content)
+    {
+        var w = Wire.Start(ServerOp.Event);
+        w.Put(code);
+        w.Put(sender);
+        TypedValues.Write(w, content);
+        return w;
+    }
+
+    public void Handle(ClientOp op, RoomActor actor, NetDataReader reader)
+    {
+        switch (op)
+        {
+            case ClientOp.SetProperties: SetProperties(actor, reader); break;
+            case ClientOp.RaiseEvent: RaiseEvent(actor, reader); break;
+            case ClientOp.Rpc: Rpc(actor, reader); break;
+            case ClientOp.Instantiate: Instantiate(actor, reader); break;
+            case ClientOp.Destroy: Destroy(actor, reader); break;
+            case ClientOp.TransferOwnership: Transfer(actor, reader); break;
+            case ClientOp.Streams: Streams(actor, reader); break;
+            default: Refuse(actor, op, ErrorCode.InvalidOperation, "Not an operation inside a room."); break;
+        }
+    }
+
+    public void ApplyProperties(IReadOnlyDictionary<string, object?> properties, int sender)
+    {
+        foreach (var (key, value) in properties)
+        {
+            room.WriteProperty(key, value);
+        }
+
+        var w = Wire.Start(ServerOp.PropertiesChanged);
+        TypedValues.WriteTable(w, properties);
+        w.Put(sender);
+        room.SendToAll(w);
+        room.Fence(p => p.OnPropertiesChanged(properties));
+    }
+
+    private void SetProperties(RoomActor actor, NetDataReader reader)
+    {
+        var properties = TypedValues.ReadTable(reader, decodeCustom: false) ?? [];
+        var expected = TypedValues.ReadTable(reader, decodeCustom: false);
+        if (expected is not null && !room.Matches(expected, 0))
+        {
+            Refuse(actor, ClientOp.SetProperties, ErrorCode.PropertiesChanged, "The room's properties are not the expected ones.");
+            return;
+        }
+
+        ApplyProperties(properties, actor.Number);
+    }
+
+    private void RaiseEvent(RoomActor actor, NetDataReader reader)
+    {
+        var code = reader.GetByte();
+        var content = TypedValues.Read(reader, decodeCustom: false);
+        var receivers = (ReceiverGroup)reader.GetByte();
+        var targets = reader.GetIntArray();
+        var delivery = reader.GetBool() ? Delivery.Reliable : Delivery.Unreliable;
+        if (code == FromPluginEvent)
+        {
+            Refuse(actor, ClientOp.RaiseEvent, ErrorCode.InvalidOperation, "Event " + FromPluginEvent + " comes only from the server plug-in.");
+            return;
+        }
+
+        if (code == ToPluginEvent)
+        {
+            room.Fence(p => p.OnClientEvent(new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true), code, content));
+            return;
+        }
+
+        var message = EventMessage(code, actor.Number, content);
+        if (targets.Length > 0)
+        {
+            room.Send(room.ActiveActors.Where(a => targets.Contains(a.Number)), message, delivery);
+            return;
+        }
+
+        switch (receivers)
+        {
+            case ReceiverGroup.All: room.SendToAll(message, delivery); break;
+            case ReceiverGroup.MasterClient: room.Send(room.ActiveActors.Where(a => a.Number == room.MasterClientId), message, delivery); break;
+            default: room.SendToOthers(actor.Number, message, delivery); break;
+        }
+    }
+
+    private void Rpc(RoomActor actor, NetDataReader reader)
+    {
+        var viewId = reader.GetInt();
+        var method = reader.GetString();
+        var target = (RpcTarget)reader.GetByte();
+        var sentAt = reader.GetDouble();
+        var args = TypedValues.Read(reader, decodeCustom: false);
+        var w = Wire.Start(ServerOp.Rpc);
+        w.Put(viewId);
+        w.Put(method);
+        w.Put(actor.Number);
+        w.Put(sentAt);
+        TypedValues.Write(w, args);
+        switch (target)
+        {
+            case RpcTarget.AllViaServer: room.SendToAll(w); break;
+            case RpcTarget.MasterClient:
+                room.Send(room.ActiveActors.Where(a => a.Number == room.MasterClientId && a.Number != actor.Number), w, Delivery.Reliable);
+                break;
+            default: room.SendToOthers(actor.Number, w); break;
+        }
+    }
+
+    private void Instantiate(RoomActor actor, NetDataReader reader)
+    {
+        var entry = new RoomViewEntry(room.Views.AllocateId(actor.Number), actor.Number)
+        {
+            Prefab = reader.GetString(),
+            Position = reader.GetVector3(),
+            Rotation = reader.GetQuaternion(),
+            Group = reader.GetByte(),
+            Data = TypedValues.Read(reader, decodeCustom: false),
+        };
+        room.Views.Add(entry);
+        room.SendToAll(RoomSnapshot.Instantiated(entry, actor.Number, room.ServerTimeMs));
+    }
+
+    private void Destroy(RoomActor actor, NetDataReader reader)
+    {
+        var viewId = reader.GetInt();
+        if (!MayDrive(actor, viewId) || !room.Views.Remove(viewId))
+        {
+            return;
+        }
+
+        var w = Wire.Start(ServerOp.Destroyed);
+        w.Put(viewId);
+        room.SendToAll(w);
+    }
+
+    private void Transfer(RoomActor actor, NetDataReader reader)
+    {
+        var viewId = reader.GetInt();
+        var newOwner = reader.GetInt();
+        var oldOwner = room.Views.OwnerOf(viewId);
+        var takesBack = newOwner == actor.Number && ViewIds.DefaultOwner(viewId) == actor.Number;
+        if (!(MayDrive(actor, viewId) || takesBack) || newOwner < 0 || newOwner == oldOwner)
+        {
+            return;
+        }
+
+        room.Views.SetOwner(viewId, newOwner);
+        var w = Wire.Start(ServerOp.OwnerChanged);
+        w.Put(viewId);
+        w.Put(newOwner);
+        w.Put(oldOwner);
+        room.SendToAll(w);
+    }
+
+    /// <summary>Passes on the stream of every view the sender drives; streams of views it does not drive are dropped.</summary>
+    private void Streams(RoomActor actor, NetDataReader reader)
+    {
+        var sentAt = reader.GetDouble();
+        var count = reader.GetInt();
+        _streams.Reset();
+        _streams.Put((byte)ServerOp.Streams);
+        _streams.Put(actor.Number);
+        _streams.Put(sentAt);
+        var countAt = _streams.Length;
+        _streams.Put(0);
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var viewId = reader.GetInt();
+            var payload = reader.GetBytesSegment(reader.GetInt());
+            if (room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) != actor.Number)
+            {
+                continue;
+            }
+
+            _streams.Put(viewId);
+            _streams.Put(payload.Count);
+            _streams.Put(payload.Array!, payload.Offset, payload.Count);
+            kept++;
+        }
+
+        if (kept == 0)
+        {
+            return;
+        }
+
+        var end = _streams.Length;
+        _streams.SetPosition(countAt);
+        _streams.Put(kept);
+        _streams.SetPosition(end);
+        room.SendToOthers(actor.Number, _streams, Delivery.Sequenced);
+    }
+
+    private bool MayDrive(RoomActor actor, int viewId) =>
+        actor.Number == room.MasterClientId || room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) == actor.Number;
+
+    private static void Refuse(RoomActor actor, ClientOp op, short code, string message) =>
+        actor.Session?.Link.Send(RoomSnapshot.Failed(op, code, message), Delivery.Reliable);
+}

@@ -1,0 +1,135 @@
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.Tests.Client.Core;
+
+namespace Kaldris.Tests.Client.Vehicles;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class CarDeathTests
+{
+    private const int PlayerView = 1;
+    private const int BotView = 10;
+
+    [Fact]
+    public void The_players_killing_hit_credits_one_kill_and_reports_the_death_to_the_match_server()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta);
+        var reported = new List<byte[]>();
+        RelayServerLink.Sender = (_, bytes) => reported.Add(bytes);
+        try
+        {
+            Kill(bot, PlayerView);
+            LoopbackRoom.Receive(bot, "RegisterDeath", LoopbackRoom.LocalActor, PlayerView, false);
+        }
+        finally
+        {
+            RelayServerLink.Sender = null;
+        }
+
+        Assert.False(bot.Damageable.isAlive);
+        Assert.Equal(1, match.Battle.Destroyed);
+        var death = RelayProtobuffSerializer.Deserialize<KaldrisClientMessage>(Assert.Single(reported)).RegisterDeath!;
+        Assert.Equal((PlayerView, BotView, false), (death.KillerId, death.VictimId, death.IsRam));
+        Assert.Equal(CarRpcTarget.All, match.Room.Sent.Single(c => c.Method == "RegisterDeath").Target);
+    }
+
+    [Fact]
+    public void A_car_the_player_damaged_lately_gives_an_assist_when_another_car_kills_it()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        match.Player();
+        match.Remote(2, 2, Team.Alpha);
+        var bot = match.Bot(BotView, Team.Beta);
+
+        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, PlayerView, BotView, 100f, false);
+        Kill(bot, 2);
+
+        Assert.Equal((0, 1), (match.Battle.Destroyed, match.Battle.Assists));
+    }
+
+    [Fact]
+    public void Alone_in_the_room_the_death_goes_through_the_server()
+    {
+        using var match = CarMatch.Start();
+        match.Room.HasOtherPlayers = false;
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta);
+
+        Kill(bot, PlayerView);
+
+        Assert.Equal(CarRpcTarget.AllViaServer, match.Room.Sent.Single(c => c.Method == "RegisterDeath").Target);
+    }
+
+    [Fact]
+    public void A_warm_up_death_respawns_right_after_the_death_effect()
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta);
+        CarScript.OnSkirmishStarted();
+
+        Kill(bot, PlayerView);
+        match.Game.StepSeconds(2.3);
+        Assert.False(bot.Damageable.isAlive);
+        match.Game.StepSeconds(0.2);
+
+        Assert.True(bot.Damageable.isAlive);
+        Assert.Equal(1000f, bot.Damageable.hitpoints);
+    }
+
+    [Fact]
+    public void A_match_death_waits_ten_seconds_and_comes_back_with_the_next_squad_car()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta, CarMatch.State("Sedan"), CarMatch.State("Golf"));
+        bot.Respawn.RespawnDelay = CarRespawn.MatchDelay;
+
+        Kill(bot, PlayerView);
+        match.Game.StepSeconds(9.9);
+        Assert.False(bot.Damageable.isAlive);
+        Assert.Equal("Golf", bot.CurrentCarId);
+        match.Game.StepSeconds(0.2);
+
+        Assert.True(bot.Damageable.isAlive);
+        Assert.Equal(850f, bot.Damageable.hitpoints);
+        Assert.Equal(["Golf"], bot.CarsAlive);
+    }
+
+    [Fact]
+    public void The_last_squad_car_stays_dead_until_its_countdown_is_reset()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        var player = match.Player();
+        match.Bot(BotView, Team.Beta);
+        player.Respawn.RespawnDelay = CarRespawn.MatchDelay;
+
+        Kill(player, BotView);
+        match.Game.StepSeconds(30);
+        Assert.False(player.Damageable.isAlive);
+        Assert.Equal(0, player.Lives);
+        player.ResetRespawnTimer();
+        match.Game.StepFrames(2);
+
+        Assert.True(player.Damageable.isAlive);
+    }
+
+    [Fact]
+    public void A_second_death_announcement_changes_nothing()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta);
+        Kill(bot, PlayerView);
+
+        LoopbackRoom.Receive(bot, "RegisterDeath", LoopbackRoom.LocalActor, PlayerView, false);
+
+        Assert.Equal(1, match.Battle.Destroyed);
+    }
+
+    private static void Kill(CarScript car, int damagerView) =>
+        LoopbackRoom.Receive(car, "RemoteApplyDamage", LoopbackRoom.LocalActor, damagerView, car.ViewId, car.Damageable.hitpoints + car.Damageable.barierPoints, false);
+}

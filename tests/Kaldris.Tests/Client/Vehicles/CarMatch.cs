@@ -1,0 +1,137 @@
+using Kaldris.Client.Core.Di;
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Statistics;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.SharedLogic.Modules.Weapons;
+using Kaldris.SharedLogic.Records.Battle;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.SharedLogic.Modules;
+
+namespace Kaldris.Tests.Client.Vehicles;
+
+/// <summary>
+/// A match on one client over the shipped content: a player's economy with the given battles won, the match's
+/// services in a fresh container, and cars with loopback views. The local player is on team Alpha.
+/// </summary>
+internal sealed class CarMatch : IDisposable
+{
+    private CarMatch(int wins, bool tutorialFinished)
+    {
+        Game = HeadlessGame.Start();
+        Economy = Economy.NewPlayer();
+        Economy.Module<ExperienceModule>().State.MatchesWon = wins;
+        Economy.Module<TutorialModule>().State.TutorialMissionFinished = tutorialFinished;
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(Economy.Definitions)
+            .RegisterInstance(Economy.Module<ExperienceModule>())
+            .RegisterInstance(Economy.Module<CarsModule>())
+            .RegisterInstance(Economy.Module<WeaponsModule>())
+            .RegisterInstance(Economy.Module<TutorialModule>())
+            .RegisterInstance(Economy.Module<GameStatisticsModule>())
+            .RegisterInstance(new CarsAbilitiesSettings());
+        Results = Game.Spawn<BattleResultsCollector>();
+        Results.BattleResult = new BattleResult();
+        container.RegisterInstance(Results);
+        container.RegisterEngineSingleton<RelayServerInterface>();
+        container.RegisterEngineSingleton<ScoreboardStateHolder>();
+        container.Resolve<ScoreboardStateHolder>();
+        CarScript.PlayerTeam = Team.Alpha;
+    }
+
+    public HeadlessGame Game { get; }
+
+    public Economy Economy { get; }
+
+    public LoopbackRoom Room { get; } = new();
+
+    public BattleResultsCollector Results { get; }
+
+    public BattleResult Battle => Results.BattleResult!;
+
+    public static CarMatch Start(int wins = 10, bool tutorialFinished = false) => new(wins, tutorialFinished);
+
+    public static CarState State(string carId, int level = 0, string weapon = "SoloGun", int weaponLevel = 0) => new()
+    {
+        CarId = carId,
+        UpgradeId = carId + "_" + level,
+        MainWeaponId = weapon,
+        MainWeaponUpgradeId = weapon + "_" + weaponLevel,
+    };
+
+    /// <summary>The local player's car: view 1 of actor 1.</summary>
+    public CarScript Player(params CarState[] squad)
+    {
+        var car = Car(1, LoopbackRoom.LocalActor, Team.Alpha, isBot: false, squad, asPlayer: true);
+        return car;
+    }
+
+    /// <summary>Another player's car, driven on its owner's client.</summary>
+    public CarScript Remote(int viewId, int owner, Team team, params CarState[] squad) => Car(viewId, owner, team, false, squad);
+
+    /// <summary>A bot, driven here as the master client.</summary>
+    public CarScript Bot(int viewId, Team team, params CarState[] squad) => Car(viewId, 0, team, true, squad);
+
+    public CarMatch WithMode(bool started)
+    {
+        var mode = Game.Spawn<TeamDeathmatchGameMode>();
+        mode.MatchStarted = started;
+        return this;
+    }
+
+    public void Dispose()
+    {
+        foreach (var car in CarScript.PlayersList.ToList())
+        {
+            EngineObject.Destroy(car.SceneObject);
+        }
+
+        Game.Step();
+        CarScript.Player = null;
+        CarScript.PlayerTeam = Team.none;
+        CarScript.RecentlyDamagedPlayers.Clear();
+        GameModeBase.Instance = null;
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        ContainerHolder.Container = new Container();
+        Game.Dispose();
+    }
+
+    private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false)
+    {
+        var root = Game.SpawnObject("Car " + viewId);
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var car = root.AddComponent<CarScript>();
+        var view = Room.ViewOf(viewId, owner);
+        view.Car = car;
+        car.View = view;
+        car.Owner = owner;
+        root.AddComponent<Damageable>();
+        var weapon = new SceneObject(Game.World, "Weapon");
+        weapon.Transform.SetParent(root.Transform);
+        weapon.AddComponent<VXDFXController>();
+        if (asPlayer)
+        {
+            CarScript.Player = car;
+        }
+
+        var cars = squad.Length == 0 ? [State("Sedan")] : squad;
+        foreach (var state in cars)
+        {
+            car.AddCarState(state);
+        }
+
+        car.UnitId = isBot ? viewId : owner;
+        car.InitializePlayer(cars[0], team, 0, isBot);
+        return car;
+    }
+}

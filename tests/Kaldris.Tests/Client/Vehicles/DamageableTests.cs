@@ -1,0 +1,135 @@
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Effects;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.Tests.Client.Core;
+
+namespace Kaldris.Tests.Client.Vehicles;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class DamageableTests
+{
+    private const int PlayerView = 1;
+    private const int BotView = 10;
+
+    [Theory]
+    [InlineData(30f, 20f, 1000f, 10f)]
+    [InlineData(30f, 50f, 980f, 0f)]
+    [InlineData(0f, 50f, 950f, 0f)]
+    public void The_barrier_takes_damage_before_the_hit_points(float barrier, float hit, float hitpoints, float barrierLeft)
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        var bot = match.Bot(BotView, Team.Beta);
+        bot.Damageable.barierPoints = barrier;
+
+        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, PlayerView, BotView, hit, false);
+
+        Assert.Equal(hitpoints, bot.Damageable.hitpoints);
+        Assert.Equal(barrierLeft, bot.Damageable.barierPoints);
+    }
+
+    [Fact]
+    public void Small_hits_are_gathered_into_one_announcement_credited_to_the_last_damager()
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        match.Remote(2, 2, Team.Alpha);
+        var bot = match.Bot(BotView, Team.Beta);
+
+        bot.Damageable.ApplyDamage(PlayerView, 4f, false);
+        match.Game.StepSeconds(0.1);
+        Assert.Empty(match.Room.SentOf("RemoteApplyDamage"));
+        bot.Damageable.ApplyDamage(2, 3f, false);
+        match.Game.StepFrames(2);
+
+        var sent = Assert.Single(match.Room.SentOf("RemoteApplyDamage"));
+        Assert.Equal(new object?[] { 2, BotView, 7f, false }, sent);
+        Assert.Equal(993f, bot.Damageable.hitpoints);
+    }
+
+    [Fact]
+    public void Hits_on_a_teammate_or_an_invincible_car_are_dropped_by_the_shooter()
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        var mate = match.Bot(BotView, Team.Alpha);
+        var enemy = match.Bot(11, Team.Beta);
+        enemy.Effects.Add(EffectType.Invincibility, false);
+
+        mate.Damageable.ApplyDamage(PlayerView, 100f, false);
+        enemy.Damageable.ApplyDamage(PlayerView, 100f, false);
+
+        Assert.Equal(0f, mate.Damageable.PendingDamage.Accumulated);
+        Assert.Equal(0f, enemy.Damageable.PendingDamage.Accumulated);
+    }
+
+    [Fact]
+    public void Health_regenerates_in_whole_steps_once_a_second_after_the_cool_down()
+    {
+        using var match = CarMatch.Start();
+        var player = match.Player();
+        match.Bot(BotView, Team.Beta);
+        match.Game.Step();
+
+        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 100f, false);
+        match.Game.StepSeconds(4.9);
+        Assert.Equal(900f, player.Damageable.hitpoints);
+        match.Game.StepSeconds(0.2);
+        Assert.Equal(920f, player.Damageable.hitpoints);
+        match.Game.StepSeconds(1);
+        Assert.Equal(940f, player.Damageable.hitpoints);
+    }
+
+    [Fact]
+    public void A_burn_hurts_its_car_until_it_ends_and_a_burning_car_catches_no_second_burn()
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        match.Remote(2, 2, Team.Alpha);
+        var bot = match.Bot(BotView, Team.Beta);
+
+        bot.Damageable.ApplyDOT(PlayerView, 50f, 2f);
+        bot.Damageable.ApplyDOT(2, 500f, 2f);
+        Assert.Single(bot.Damageable.Burns);
+        Assert.True(bot.Effects.IsOnFire);
+        match.Game.StepSeconds(2.5);
+
+        Assert.Empty(bot.Damageable.Burns);
+        Assert.False(bot.Effects.IsOnFire);
+        Assert.InRange(bot.Damageable.hitpoints, 895f, 905f);
+    }
+
+    [Fact]
+    public void On_a_newcomers_client_a_bots_killing_hit_is_dropped_and_a_smaller_one_halved()
+    {
+        using var match = CarMatch.Start(wins: 0);
+        var player = match.Player();
+        match.Bot(BotView, Team.Beta);
+
+        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 1200f, false);
+        Assert.Equal(1000f, player.Damageable.hitpoints);
+        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 100f, false);
+        Assert.Equal(950f, player.Damageable.hitpoints);
+    }
+
+    // Fixed fault: announced damage was applied whatever its sender and size.
+    [Theory]
+    [InlineData(2, 2, 100f, 900f)]
+    [InlineData(3, 2, 100f, 1000f)]
+    [InlineData(2, 2, float.NaN, 1000f)]
+    [InlineData(2, 2, float.PositiveInfinity, 1000f)]
+    [InlineData(2, 2, -50f, 1000f)]
+    [InlineData(2, 99, 100f, 1000f)]
+    [InlineData(LoopbackRoom.LocalActor, 2, 100f, 900f)]
+    public void Announced_damage_lands_only_from_the_client_driving_the_shooter_or_the_victim(int sender, int damagerView, float amount, float hitpoints)
+    {
+        using var match = CarMatch.Start();
+        match.Player();
+        match.Remote(2, 2, Team.Alpha);
+        var bot = match.Bot(BotView, Team.Beta);
+
+        LoopbackRoom.Receive(bot, "RemoteApplyDamage", sender, damagerView, BotView, amount, false);
+
+        Assert.Equal(hitpoints, bot.Damageable.hitpoints);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Server;
+
+namespace Kaldris.Tests.RoomService;
+
+/// <summary>A real room server on 127.0.0.1 with a clock the test moves, and the clients connected to it.</summary>
+public sealed class LoopbackRooms : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly List<ClientProbe> _clients = [];
+    private readonly LossyUdpRelay? _relay;
+
+    public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, int lossPercent = 0, int latencyMs = 0)
+    {
+        var registry = new RoomPluginRegistry();
+        plugins?.Invoke(registry);
+        Server = new RoomServer(new RoomServerSettings { Plugins = registry, Clock = Clock });
+        Server.Start();
+        if (lossPercent > 0 || latencyMs > 0)
+        {
+            _relay = new LossyUdpRelay(Server.Port, lossPercent, latencyMs);
+        }
+    }
+
+    public ManualRoomClock Clock { get; } = new();
+
+    public RoomServer Server { get; }
+
+    /// <summary>A client connected to the server (the connected callback has run).</summary>
+    public ClientProbe Connect(string userId)
+    {
+        var probe = new ClientProbe(userId);
+        _clients.Add(probe);
+        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));
+        PumpUntil(() => probe.Client.State == ClientState.ConnectedToMaster, userId + " connects");
+        return probe;
+    }
+
+    /// <summary>A client in a new room of its own making.</summary>
+    public ClientProbe Host(string userId, RoomOptions options, string? name = null)
+    {
+        var probe = Connect(userId);
+        Assert.True(probe.Client.CreateRoom(name, options));
+        PumpUntil(() => probe.Client.InRoom, userId + " creates a room");
+        return probe;
+    }
+
+    /// <summary>A client in the named room.</summary>
+    public ClientProbe Join(string userId, string room)
+    {
+        var probe = Connect(userId);
+        Assert.True(probe.Client.JoinRoom(room));
+        PumpUntil(() => probe.Client.InRoom, userId + " joins " + room);
+        return probe;
+    }
+
+    /// <summary>Services every client until the condition holds; fails the test when it does not within a generous time.</summary>
+    public void PumpUntil(Func<bool> condition, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > Patience)
+            {
+                throw new TimeoutException("Waited in vain for: " + what);
+            }
+
+            Pump();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Pump()
+    {
+        foreach (var client in _clients)
+        {
+            client.Client.Service();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in _clients)
+        {
+            client.Dispose();
+        }
+
+        _relay?.Dispose();
+        Server.Dispose();
+    }
+}
