@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Decoration;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Assets;
@@ -8,6 +9,7 @@ using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Weapons;
 using log4net;
 
 namespace Kaldris.Client.Vehicles.Bodies;
@@ -127,15 +129,25 @@ public sealed class BodyChanger : Behaviour
         else if (Settings.GetPaint(paintId) is { } paint) SetPaint(paint);
     }
 
-    /// <summary>Shows a car in the menus: a new model when the car changes, on the given layer, with the flares of the quality level.</summary>
-    public void SetupCarForMenu(CarDef? carDef, string layerName)
+    /// <summary>
+    /// Shows a car in the menus: a new model when the car changes, the weapon handed to the car's weapon controller,
+    /// the whole car on the given layer, and the flares of the quality level. The same car without a weapon only
+    /// has its flares set.
+    /// </summary>
+    public void SetupCarForMenu(CarDef? carDef, WeaponDef? weaponDef, string layerName)
     {
         if (carDef is not null && carDef != CurrentDef)
         {
             LoadCarModel(carDef);
             CurrentDef = carDef;
-            SetLayerRecursively(SceneObject, LayerMask.NameToLayer(layerName));
         }
+        else if (weaponDef is null)
+        {
+            UpdateFlares(_quality?.CurrentQuality ?? 0);
+            return;
+        }
+        if (weaponDef is not null && GetComponentInChildren<VXDFXController>(includeInactive: true) is { } weapon) weapon.WeaponDef = weaponDef;
+        SetLayerRecursively(SceneObject, LayerMask.NameToLayer(layerName));
         UpdateFlares(_quality?.CurrentQuality ?? 0);
     }
 
@@ -156,6 +168,7 @@ public sealed class BodyChanger : Behaviour
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountLeft, "gun_left");
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountRight, "gun_right");
         BodyFitting.AddHubs(Model);
+        Model.AddComponent<CarLodScript>();
         BodyFitting.FitHitBox(SceneObject, Model);
     }
 

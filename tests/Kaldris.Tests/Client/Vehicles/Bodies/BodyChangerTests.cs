@@ -1,7 +1,9 @@
+using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine;
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.SharedLogic.Modules;
@@ -182,5 +184,28 @@ public sealed class BodyChangerTests : IDisposable
         changer.ApplyCarState(new CarState { CarId = "Delorean" });
 
         Assert.Equal(changer.Model!.GetComponent<SkinnedMeshRenderer>()!.SharedMesh!.Bounds, changer.GetBoundingBox());
+    }
+
+    [Fact]
+    public void A_menu_car_gets_its_model_its_weapon_and_the_layer_and_the_same_car_without_a_weapon_only_its_flares()
+    {
+        var changer = _cars.Car();
+        var weapon = new SceneObject(_cars.Game.World, "Weapon").AddComponent<VXDFXController>();
+        weapon.Transform.SetParent(changer.Transform);
+        var sedan = _cars.Definitions.CarDefDict["Sedan"];
+        var vulcan = _cars.Definitions.WeaponDefDict["Vulcan"];
+        var layer = LayerMask.NameToLayer("UI");
+
+        changer.SetupCarForMenu(sedan, vulcan, "UI");
+
+        Assert.Equal("Sedan", changer.Body!.Shape.ModelName);
+        Assert.Same(vulcan, weapon.WeaponDef);
+        Assert.Equal(layer, changer.Model!.Transform.Find("fl")!.SceneObject.Layer);
+        var model = changer.Model;
+
+        changer.SetupCarForMenu(sedan, null, "Default");
+
+        Assert.Same(model, changer.Model);
+        Assert.Equal(layer, changer.SceneObject.Layer);
     }
 }

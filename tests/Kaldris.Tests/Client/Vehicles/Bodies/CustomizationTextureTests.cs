@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Rendering;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -24,13 +25,22 @@ public sealed class CustomizationTextureTests
     public void Every_pattern_and_decal_item_has_its_texture_under_its_folder(string itemId)
     {
         using var game = HeadlessGame.Start();
-        CarBodyResources.Register(game.World);
+        GameContent.RegisterTemplates(game.World);
         var item = Definitions.CarCustomizationDefDict[itemId];
         var folder = item.Type == CustomizationType.Pattern ? CarBodyResources.PatternsFolder : CarBodyResources.DecalsFolder;
 
         var texture = game.World.Resources.LoadAsset<Texture>(folder + item.Texture);
 
         Assert.NotNull(texture);
+    }
+
+    [Fact]
+    public void The_game_has_a_body_template_for_every_cars_model()
+    {
+        using var game = HeadlessGame.Start();
+        GameContent.RegisterTemplates(game.World);
+
+        Assert.All(Definitions.CarDefs, car => Assert.True(game.World.Resources.HasTemplate(CarBodyResources.PrefabsFolder + car.ModelName), car.ModelName));
     }
 
     [Theory]
