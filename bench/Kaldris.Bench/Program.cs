@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Kaldris.Bench.Client;
+using Kaldris.Bench.RoomService;
 
 namespace Kaldris.Bench;
 
@@ -18,6 +19,16 @@ public static class Program
             var count = Array.IndexOf(args, "--count") is var c and >= 0 && c + 1 < args.Length ? int.Parse(args[c + 1], System.Globalization.CultureInfo.InvariantCulture) : 200_000;
             int? seed = Array.IndexOf(args, "--seed") is var s and >= 0 && s + 1 < args.Length ? int.Parse(args[s + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
             return Fuzz.FuzzLongRun.Run(count, seed);
+        }
+
+        if (args.Length > 0 && args[0] == "rooms")
+        {
+            return RoomTiming.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "room-server")
+        {
+            return RoomTiming.Serve(0);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
