@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Engine;
 using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Defs;
 
 namespace Kaldris.Client.Match;
@@ -13,9 +14,6 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public static class LocalRoomService
 {
-    /// <summary>Registers the match plug-ins that a loopback server runs, with the game's design tables.</summary>
-    public static Action<RoomPluginRegistry, Definitions?> RegisterPlugins { get; set; } = (_, _) => { };
-
     /// <summary>Starts the loopback server for the region when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
     {
@@ -25,6 +23,13 @@ public static class LocalRoomService
         }
 
         LocalRoomServer.EnsureStarted(region.Port, registry => RegisterPlugins(registry, definitions), EngineLog.Info);
+    }
+
+    // The loopback server's plug-ins judge hits by the game's own design tables.
+    private static void RegisterPlugins(RoomPluginRegistry registry, Definitions? definitions)
+    {
+        if (definitions is not null)
+            MatchPlugins.Register(registry, definitions);
     }
 
     private static bool IsLoopback(string host) =>
