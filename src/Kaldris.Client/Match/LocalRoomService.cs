@@ -2,7 +2,6 @@ using System.Net;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine;
 using Kaldris.RoomService.Hosting;
-using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Defs;
 
@@ -14,22 +13,15 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public static class LocalRoomService
 {
-    /// <summary>Starts the loopback server for the region when the region is on this machine.</summary>
+    /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
     {
-        if (!IsLoopback(region.Uri))
+        if (!IsLoopback(region.Uri) || definitions is null)
         {
             return;
         }
 
-        LocalRoomServer.EnsureStarted(region.Port, registry => RegisterPlugins(registry, definitions), EngineLog.Info);
-    }
-
-    // The loopback server's plug-ins judge hits by the game's own design tables.
-    private static void RegisterPlugins(RoomPluginRegistry registry, Definitions? definitions)
-    {
-        if (definitions is not null)
-            MatchPlugins.Register(registry, definitions);
+        LocalRoomServer.EnsureStarted(region.Port, registry => MatchPlugins.Register(registry, definitions), EngineLog.Info);
     }
 
     private static bool IsLoopback(string host) =>
