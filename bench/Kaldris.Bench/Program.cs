@@ -13,6 +13,11 @@ public static class Program
             return StartupTiming.Run(window: args.Contains("--window"), folder);
         }
 
+        if (args.Length > 0 && args[0] == "chat")
+        {
+            return Client.Social.ChatDeliveryTiming.Run();
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
