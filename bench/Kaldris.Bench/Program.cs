@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Kaldris.Bench.Client;
+using Kaldris.Bench.RoomService;
 
 namespace Kaldris.Bench;
 
@@ -16,6 +17,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "chat")
         {
             return Client.Social.ChatDeliveryTiming.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "rooms")
+        {
+            return RoomTiming.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "room-server")
+        {
+            return RoomTiming.Serve(0);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
