@@ -6,6 +6,7 @@ using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -24,10 +25,10 @@ namespace Kaldris.Tests.Client.Vehicles;
 /// </summary>
 internal sealed class CarMatch : IDisposable
 {
-    private CarMatch(int wins, bool tutorialFinished)
+    private CarMatch(int wins, bool tutorialFinished, Action<Definitions>? change)
     {
         Game = HeadlessGame.Start();
-        Economy = Economy.NewPlayer();
+        Economy = Economy.NewPlayer(change is null ? null : Economy.LoadContent(change));
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         Economy.Module<TutorialModule>().State.TutorialMissionFinished = tutorialFinished;
         var container = new Container();
@@ -58,7 +59,12 @@ internal sealed class CarMatch : IDisposable
 
     public BattleResult Battle => Results.BattleResult!;
 
-    public static CarMatch Start(int wins = 10, bool tutorialFinished = false) => new(wins, tutorialFinished);
+    public static CarMatch Start(int wins = 10, bool tutorialFinished = false, Action<Definitions>? change = null) =>
+        new(wins, tutorialFinished, change);
+
+    /// <summary>A match whose car upgrade of that id carries the skill.</summary>
+    public static CarMatch WithSkill(string upgradeId, string skillId) =>
+        Start(change: d => d.CarUpgradeDefs.First(u => u.Id == upgradeId).SkillId = skillId);
 
     public static CarState State(string carId, int level = 0, string weapon = "SoloGun", int weaponLevel = 0) => new()
     {
