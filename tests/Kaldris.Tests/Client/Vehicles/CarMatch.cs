@@ -5,7 +5,9 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -53,8 +55,6 @@ internal sealed class CarMatch : IDisposable
 
     public Economy Economy { get; }
 
-    public LoopbackRoom Room { get; } = new();
-
     public BattleResultsCollector Results { get; }
 
     public BattleResult Battle => Results.BattleResult!;
@@ -74,12 +74,21 @@ internal sealed class CarMatch : IDisposable
         MainWeaponUpgradeId = weapon + "_" + weaponLevel,
     };
 
-    /// <summary>The local player's car: view 1 of actor 1.</summary>
+    /// <summary>View id of the local player's car: the first of actor 1's block.</summary>
+    public const int PlayerView = 1001;
+
+    /// <summary>The game's room client, offline until a test connects it.</summary>
+    public RoomClient Network => RelayNetwork.For(Game.World).Client;
+
+    /// <summary>The local player's car.</summary>
     public CarScript Player(params CarState[] squad)
     {
-        var car = Car(1, LoopbackRoom.LocalActor, Team.Alpha, isBot: false, squad, asPlayer: true);
+        var car = Car(PlayerView, 1, Team.Alpha, isBot: false, squad, asPlayer: true);
         return car;
     }
+
+    /// <summary>What reached the car's object by remote call.</summary>
+    public static RpcRecorder Calls(CarScript car) => car.GetComponent<RpcRecorder>()!;
 
     /// <summary>Another player's car, driven on its owner's client.</summary>
     public CarScript Remote(int viewId, int owner, Team team, params CarState[] squad) => Car(viewId, owner, team, false, squad);
@@ -114,12 +123,11 @@ internal sealed class CarMatch : IDisposable
     private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false)
     {
         var root = Game.SpawnObject("Car " + viewId);
+        root.AddComponent<RelayView>().ViewId = viewId;
+        root.AddComponent<RpcRecorder>();
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         var car = root.AddComponent<CarScript>();
-        var view = Room.ViewOf(viewId, owner);
-        view.Car = car;
-        car.View = view;
         car.Owner = owner;
         root.AddComponent<Damageable>();
         var weapon = new SceneObject(Game.World, "Weapon");

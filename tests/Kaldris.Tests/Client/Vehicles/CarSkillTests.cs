@@ -51,11 +51,11 @@ public sealed class CarSkillTests
         var bot = match.Bot(10, Team.Beta);
         match.Game.Step();
 
-        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, 1, 10, 100f, false);
+        RpcRecorder.Deliver(bot, "RemoteApplyDamage", 0, 1, 10, 100f, false);
         Assert.Equal(hitAtOnce, bot.Damageable.hitpoints);
         match.Game.StepSeconds(3.1);
         bot.Damageable.hitpoints = 1000f;
-        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, 1, 10, 100f, false);
+        RpcRecorder.Deliver(bot, "RemoteApplyDamage", 0, 1, 10, 100f, false);
 
         Assert.Equal(hitLater, bot.Damageable.hitpoints);
     }
