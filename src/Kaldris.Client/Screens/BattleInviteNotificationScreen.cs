@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kaldris.Client.Backend.Time;
-using Kaldris.Client.Social;
+using Kaldris.Client.Social.Friends.Party;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 
@@ -12,13 +12,13 @@ public sealed class BattleInviteNotificationScreen : PopupDialog
     [Dependency] private readonly SharedTime _sharedTime = null!;
 
     /// <summary>The invitation shown.</summary>
-    public RoomInvitation? Invitation { get; private set; }
+    public IIncomingRoomInvite? Invitation { get; private set; }
 
     /// <summary>Whole seconds left until the invitation runs out.</summary>
     public int SecondsLeft => Invitation is null ? 0 : (int)Math.Ceiling(Math.Max(0, (Invitation.Timeout - _sharedTime.Now).TotalSeconds));
 
     /// <summary>Shows the invitation and starts its countdown.</summary>
-    public void Setup(RoomInvitation invitation)
+    public void Setup(IIncomingRoomInvite invitation)
     {
         Invitation = invitation;
         ShowCountdown();

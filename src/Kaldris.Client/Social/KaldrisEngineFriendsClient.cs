@@ -1,16 +1,33 @@
+using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.Client.Social.Friends.Contacts;
+using Kaldris.Client.Social.Friends.Party;
+using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Runtime.Identity;
 
 namespace Kaldris.Client.Social;
 
 /// <summary>
-/// The game's friends-service object. It is on only when the game runs against the back end with the friends
-/// server switched on; this build has no friends-server client, so it never connects and finds nobody.
+/// The game's friends service: friend-list and lobby events become in-game notifications and session counters,
+/// the player's status is announced after each initialisation, and the party room carries its match settings.
 /// </summary>
 public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
 {
-    [Dependency] private readonly Config _config = null!;
+    /// <summary>The friend limit that the friends screens enforce before accepting an invitation.</summary>
+    public const int MaxFriends = 30;
+
+    [Dependency] private readonly ILocalization _localization = null!;
+    [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly KaldrisNotificationsManager _notifications = null!;
+
+    private IFriendList? _followedList;
+    private ILobby? _followedLobby;
 
     /// <summary>Friends added in this session; the end-of-session report reads and clears it.</summary>
     public static int FriendsAdded { get; set; }
@@ -18,24 +35,213 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     /// <summary>Friends removed in this session; the end-of-session report reads and clears it.</summary>
     public static int FriendsRemoved { get; set; }
 
-    /// <summary>Friend invitations sent in this session; the end-of-session report reads and clears it.</summary>
+    /// <summary>Friend invitations received in this session; the end-of-session report reads and clears it.</summary>
     public static int FriendInvitesSent { get; set; }
 
-    /// <summary>True when the service is on and its client is connected to the friends server.</summary>
+    /// <summary>True when the service is on and its session is connected to the friends server.</summary>
     public bool IsConnected => Enabled && Client is { IsConnected: true };
 
-    /// <summary>
-    /// Looks the player up by short public id and opens their profile. Without a connection to the friends server
-    /// there is nobody to look the id up with, so nothing opens.
-    /// </summary>
-    public void ShowProfileById(TorId playerId)
+    /// <summary>Queues a text notification.</summary>
+    public void ShowNotification(string message) => _notifications.AddNotification(new NotificationContainer
     {
+        Type = NotificationType.SimpleNotification, ContentId = message, SkipScreenValidation = true, DontKeepInState = true,
+    });
+
+    /// <summary>Tells the player that the friends service is not there.</summary>
+    public void ShowNotAvailableNotification() => ShowNotification(Text("friends_service_not_available"));
+
+    /// <summary>Sends a friend invitation through the context, or only tells that it went when there is no context.</summary>
+    public void SendInvite(IFriendContext? friendContext, string nickname)
+    {
+        if (friendContext is null)
+        {
+            ShowNotification(Text("friends_invite_sent", nickname));
+            return;
+        }
+
+        var invite = friendContext.InviteFriend(null);
+        invite.OnInviteSendResult += OnInviteSent;
+        invite.Send();
     }
+
+    /// <summary>Looks the player up (known players first, else the server) and hands the profile on; nobody found opens nothing.</summary>
+    public void ShowProfileById(TorId id)
+    {
+        if (Client is not { Initialized: true, FriendList: { } list } client)
+        {
+            return;
+        }
+
+        list.FindFriend(id, context =>
+        {
+            if (context is null)
+            {
+                return;
+            }
+
+            var type = context.IsMyFriend ? ProfileType.Friend : id == client.Id ? ProfileType.Mine : ProfileType.RandomPlayer;
+            ShowFriendProfile(type, context, null);
+        });
+    }
+
+    /// <summary>The profile the player asked for, with how it relates to the player; the profile screen listens.</summary>
+    public event Action<ProfileType, IFriendContext?, IFriendInviteContext?> OnShowProfile = delegate { };
+
+    /// <summary>Hands a profile to the profile screen.</summary>
+    public void ShowFriendProfile(ProfileType type, IFriendContext? friendContext, IFriendInviteContext? inviteContext) => OnShowProfile(type, friendContext, inviteContext);
+
+    /// <summary>The current room's game data, or an empty record when it has none.</summary>
+    public RoomData GetData() => Client?.Lobby?.Room?.GameSpecificData is { Length: > 0 } json ? RoomData.Parse(json) : new RoomData();
+
+    /// <summary>Writes the mode into the room's game data.</summary>
+    public void SetMode(GameMode mode) => Update(d => d.Mode = mode);
+
+    /// <summary>The mode of the room's game data.</summary>
+    public GameMode GetMode() => GetData().Mode;
+
+    /// <summary>Writes the arena into the room's game data.</summary>
+    public void SetLevelName(string? name) => Update(d => d.LevelName = name);
+
+    /// <summary>The arena of the room's game data.</summary>
+    public string? GetLevelName() => GetData().LevelName;
+
+    /// <summary>Writes the region into the room's game data.</summary>
+    public void SetRelayServerName(string? name) => Update(d => d.RelayServerName = name);
+
+    /// <summary>The region of the room's game data.</summary>
+    public string? GetRelayServerName() => GetData().RelayServerName;
+
+    /// <summary>Writes the match room's name into the room's game data.</summary>
+    public void SetRelayRoomId(string? id) => Update(d => d.RelayRoomId = id);
+
+    /// <summary>The match room's name of the room's game data.</summary>
+    public string? GetRelayRoomId() => GetData().RelayRoomId;
 
     /// <inheritdoc />
     protected override void Created()
     {
+        base.Created();
         ContainerHolder.Container.BuildUp(this);
-        Enabled = !_config.UseLocalState && _config.FriendsServerEnabled;
     }
+
+    /// <inheritdoc />
+    protected override void OnInitialized(FriendInitResult result)
+    {
+        if (result != FriendInitResult.Success || Client is not { } client)
+        {
+            return;
+        }
+
+        Unfollow();
+        _followedList = client.FriendList;
+        _followedLobby = client.Lobby;
+        if (_followedList is not null)
+        {
+            _followedList.OnInvite += OnNewInvite;
+            _followedList.OnFriendRemoved += OnFriendRemoved;
+            _followedList.OnNewFriend += OnNewFriend;
+            _followedList.OnGift += OnNewGift;
+        }
+
+        if (_followedLobby is not null)
+        {
+            _followedLobby.OnRoomInvite += OnBattleInvite;
+            _followedLobby.OnJoinRoom += OnJoinedRoom;
+        }
+
+        client.Status = !SceneManagerExtensions.IsInMainMenu ? KaldrisFriendStatus.InBattle : HasActiveRoom ? FriendStatus.InRoom : FriendStatus.Online;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Unfollow();
+
+    private void Update(Action<RoomData> change)
+    {
+        var room = Client?.Lobby?.Room ?? throw new InvalidOperationException("The party room's game data needs a current room.");
+        var data = GetData();
+        change(data);
+        room.GameSpecificData = data.ToJson();
+    }
+
+    private void Unfollow()
+    {
+        if (_followedList is not null)
+        {
+            _followedList.OnInvite -= OnNewInvite;
+            _followedList.OnFriendRemoved -= OnFriendRemoved;
+            _followedList.OnNewFriend -= OnNewFriend;
+            _followedList.OnGift -= OnNewGift;
+        }
+
+        if (_followedLobby is not null)
+        {
+            _followedLobby.OnRoomInvite -= OnBattleInvite;
+            _followedLobby.OnJoinRoom -= OnJoinedRoom;
+        }
+    }
+
+    private void OnInviteSent(IFriendInviteContext invite, InviteFriendResult result)
+    {
+        invite.OnInviteSendResult -= OnInviteSent;
+        var key = result switch
+        {
+            InviteFriendResult.Success => "friends_invite_sent",
+            InviteFriendResult.MyLimit => "friends_invite_myLimit",
+            InviteFriendResult.OtherLimit => "friends_invite_otherLimit",
+            InviteFriendResult.InviteLimit => "friends_invite_inviteLimit",
+            InviteFriendResult.AlreadyFriend => "friends_invite_alreadyFriend",
+            InviteFriendResult.AlreadySent => "friends_invite_alreadySent",
+            InviteFriendResult.SelfInvite => "friends_invite_selfInvite",
+            _ => "error",
+        };
+        Client?.FriendList?.FindFriend(invite.FriendId, found =>
+        {
+            if (found is not null)
+            {
+                ShowNotification(Text(key, found.FriendInfo.Profile?.Nick));
+            }
+        });
+    }
+
+    private void OnNewInvite(IIncomingFriendInvite invite)
+    {
+        ShowNotification(Text("friends_new_invite_notification", invite.FriendInfo.Profile?.Nick));
+        FriendInvitesSent++;
+    }
+
+    private void OnNewFriend(IFriendContext friend)
+    {
+        SharedLogicCommand.FriendsModule.OnNewFriend();
+        FriendsAdded++;
+        ShowNotification(Text("friends_new_friend_notification", friend.FriendInfo.Profile?.Nick));
+    }
+
+    private void OnFriendRemoved(IFriendContext friend)
+    {
+        FriendsRemoved++;
+        ShowNotification(Text("friends_friend_removed_notification", friend.FriendInfo.Profile?.Nick));
+    }
+
+    private void OnNewGift(IFriendGift gift) => ShowNotification(Text("friends_new_gift_notification", gift.FriendContext?.FriendInfo.Profile?.Nick));
+
+    private void OnBattleInvite(IIncomingRoomInvite invite)
+    {
+        if (invite.FriendInfo is not { } sender)
+        {
+            return;
+        }
+
+        _notifications.AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.RoomInviteNotification,
+            ContentId = RoomInviteKey.Of(sender.Id, invite.RoomId).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            SkipScreenValidation = true,
+            DontKeepInState = true,
+            HighPriority = true,
+        });
+    }
+
+    private void OnJoinedRoom(IFriendsRoom room) => _gui.Show<LobbyScreen>(GuiScreenType.Dialog);
+
+    private string Text(string key, params object?[] args) => (args.Length == 0 ? _localization.Get(key) : _localization.Format(key, args)) ?? key;
 }

@@ -25,11 +25,11 @@ public sealed class BackendPeer : IDisposable
     private HttpListener? _listener;
     private CancellationTokenSource _stop = new();
 
-    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey)
+    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0)
     {
         _key = Convert.FromHexString(authKey);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
-        Port = FreePort();
+        Port = port == 0 ? FreePort() : port;
         Start();
     }
 

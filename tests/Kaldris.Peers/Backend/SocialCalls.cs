@@ -11,6 +11,7 @@ public sealed class SocialCalls(BackendCalls calls)
     private readonly Dictionary<Guid, LeaguePlayerInfo> _league = [];
     private readonly HashSet<(Guid, string)> _usedPromos = [];
     private readonly Dictionary<Guid, ProfileDTO> _profiles = [];
+    private readonly Dictionary<string, Guid> _accounts = new(StringComparer.Ordinal);
 
     /// <summary>Promo codes that work: code to (function, parameter).</summary>
     public Dictionary<string, (string Function, string Parameter)> PromoCodes { get; } = new(StringComparer.Ordinal);
@@ -51,6 +52,8 @@ public sealed class SocialCalls(BackendCalls calls)
             "Feedback" => AddFeedback(header.SendFeedback!),
             "PlayerProfile_Get" => GetProfiles(header.PlayerProfile!),
             "PlayerProfile_Put" => PutProfiles(header.PlayerProfile!),
+            "SetFacebookId" => SetAccount(player, header.SetFacebookIdRequest!),
+            "GetProfileByFacebookId" => AccountProfile(header.GetProfileByFacebookIdRequest!.FacebookId ?? string.Empty),
             _ => null,
         };
         if (answer is null)
@@ -165,6 +168,37 @@ public sealed class SocialCalls(BackendCalls calls)
         }
 
         return Done.Instance;
+    }
+
+    /// <summary>The player a game-services account is bound to, if any.</summary>
+    public Guid? AccountOwner(string accountId) => _accounts.TryGetValue(accountId, out var owner) ? owner : null;
+
+    /// <summary>Binds an account to a player as an earlier device would have.</summary>
+    public void BindAccount(string accountId, Guid player) => _accounts[accountId] = player;
+
+    // A bound account stays with its player unless the binding is forced; a refusal names the owner.
+    private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)
+    {
+        var account = request.FacebookId ?? string.Empty;
+        if (_accounts.TryGetValue(account, out var owner) && owner != player && !request.Forced)
+        {
+            return new SetFacebookIdResponse { Success = false, NewPlayerId = owner.ToByteArray() };
+        }
+
+        _accounts[account] = player;
+        return new SetFacebookIdResponse { Success = true };
+    }
+
+    private GetProfileByFacebookIdResponse AccountProfile(string account)
+    {
+        if (!_accounts.TryGetValue(account, out var owner))
+        {
+            return new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.FACEBOOK_ID_NOT_FOUND };
+        }
+
+        return calls.Players.Load(owner) is { } stored
+            ? new GetProfileByFacebookIdResponse { FacebookId = account, Profile = stored.Profile, ResultCode = GetProfileByFacebookIdCode.OK }
+            : new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.USER_PROGRESS_NOT_FOUND };
     }
 
     /// <summary>An answer without a payload.</summary>

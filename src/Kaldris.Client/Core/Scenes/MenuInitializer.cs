@@ -52,7 +52,7 @@ public sealed class MenuInitializer : Behaviour
         {
             var client = _friendsClient.Client!;
             client.Lobby?.DestroyRoom();
-            client.Status = FriendStatus.Online;
+            client.Status = KaldrisFriendStatus.Online;
         }
 
         if (SceneManagerExtensions.IsInMainMenu)

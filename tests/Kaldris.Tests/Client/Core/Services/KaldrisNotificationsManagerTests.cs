@@ -241,7 +241,7 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
     public void An_expired_or_unknown_battle_invitation_is_dropped()
     {
         using var game = StartedMenu(tutorialCompleted: true);
-        _friends!.Invitations[InvitationId] = new RoomInvitation { Id = InvitationId, Timeout = Now.AddSeconds(-1) };
+        _friends!.Invitations[InvitationId] = new NotificationTestScreens.StoredInvite(InvitationId, Now.AddSeconds(-1));
 
         Queue(game, Sample(NotificationType.RoomInviteNotification));
         Queue(game, new NotificationContainer { Type = NotificationType.RoomInviteNotification, ContentId = "99", SkipScreenValidation = true, DontKeepInState = true });
@@ -333,7 +333,7 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         NotificationType.LeaguesCompensation => Gui.TopDialog is LeagueRewardPopupScreen { Compensation: var amount } && amount == n.ContentAmount,
         NotificationType.PlayerIdShared => Gui.TopDialog is GenericMessageBoxScreen { Caption: "New friend!" },
         NotificationType.SimpleNotification => Gui.TopTooltip is SimpleNotification toast && toast.Text == n.ContentId,
-        NotificationType.RoomInviteNotification => Gui.TopDialog is BattleInviteNotificationScreen { Invitation.Id: InvitationId },
+        NotificationType.RoomInviteNotification => Gui.TopDialog is BattleInviteNotificationScreen { Invitation.RoomId: InvitationId },
         _ => false,
     };
 
@@ -342,7 +342,7 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(30);
-        _friends!.Invitations[InvitationId] = new RoomInvitation { Id = InvitationId, Timeout = Now.AddSeconds(30) };
+        _friends!.Invitations[InvitationId] = new NotificationTestScreens.StoredInvite(InvitationId, Now.AddSeconds(30));
         if (tutorialCompleted)
         {
             SharedLogicCommand.TutorialModule.SetTutorialCompleted();
@@ -363,6 +363,9 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         var holder = new SceneObject(GameWorld.Current!, "FriendsSession");
         EngineObject.DontDestroyOnLoad(holder);
         _friends = holder.AddComponent<FriendsSession>();
+
+        // Local state switches the service off; these tests play a session that runs.
+        _friends.Enabled = true;
         ContainerHolder.Container.RegisterInstance<EngineFriendsClient>(_friends);
         ContainerHolder.Container.RegisterEngineSingleton<SharedTime, VirtualSharedTime>();
     }

@@ -1,6 +1,8 @@
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Social;
+using Kaldris.Client.Social.Friends.Party;
+using Kaldris.Client.Social.Friends.Wire;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Ui;
 
@@ -18,19 +20,32 @@ internal static class NotificationTestScreens
 
     internal sealed class TeamBattleResultsScreen : BattleResultsScreen;
 
-    /// <summary>
-    /// Stands in for the friends server's side of the session, which this build has no client for: the invitations
-    /// and the party room it would report.
-    /// </summary>
+    /// <summary>The friends session as the notifications see it: the invitations it holds and whether the player sits in a party room.</summary>
     internal sealed class FriendsSession : EngineFriendsClient
     {
-        public Dictionary<long, RoomInvitation> Invitations { get; } = [];
+        public Dictionary<long, IIncomingRoomInvite> Invitations { get; } = [];
 
         public bool InRoom { get; set; }
 
         public override bool HasActiveRoom => InRoom;
 
-        public override RoomInvitation? GetInvitation(long id) => Invitations.GetValueOrDefault(id);
+        public override IIncomingRoomInvite? GetInvitation(long key) => Invitations.GetValueOrDefault(key);
+    }
+
+    /// <summary>A stored room invitation with its time-out; answering it is not what these tests look at.</summary>
+    internal sealed class StoredInvite(long roomId, DateTime timeout) : IIncomingRoomInvite
+    {
+        public event Action Expired = delegate { };
+
+        public DateTime Timeout { get; } = timeout;
+
+        public long RoomId { get; } = roomId;
+
+        public FriendBase? FriendInfo => null;
+
+        public void Accept(Action<long, RoomResult>? callback) => Expired();
+
+        public void Reject(Action<long, RoomResult>? callback) => Expired();
     }
 
     /// <summary>Server time that follows the game's virtual clock from a fixed start, where local-state mode would read the wall clock.</summary>

@@ -10,6 +10,10 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
+using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Friends.Contacts;
+using Kaldris.Client.Social.Friends.Party;
+using Kaldris.Client.Social.Friends.Wire;
 using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Quests;
@@ -154,16 +158,45 @@ public sealed class SceneSwitchTests : StartedGameTests
 
     private sealed class RecordingFriends : IFriendsClient, ILobby
     {
+        public event Action<FriendInitResult> OnInitialized = delegate { };
+
+        public event Action OnConnected = delegate { };
+
+        public event Action OnConnectionError = delegate { };
+
+        public event Action OnDisconnected = delegate { };
+
+        public event Action<IIncomingRoomInvite> OnRoomInvite = delegate { };
+
+        public event Action<IFriendsRoom> OnJoinRoom = delegate { };
+
+        public event Action<IFriendsRoom?> OnRoomCreated = delegate { };
+
         public List<string> Calls { get; } = [];
+
+        public TorId Id => default;
 
         public bool IsConnected => true;
 
+        public bool Initialized => true;
+
+        public IFriendList? FriendList => null;
+
         public ILobby Lobby => this;
+
+        public bool MuteBattleInvitations { get; set; }
+
+        public IFriendsRoom? Room => null;
 
         public int Status
         {
+            get => 0;
             set => Calls.Add("Status " + value);
         }
+
+        public IIncomingRoomInvite? GetInvitation(long key) => null;
+
+        public void CreateRoom(TimeSpan autostartDelay, string? gameSpecificData, Action<RoomResult, IFriendsRoom?>? callback) => Calls.Add("CreateRoom");
 
         public void DestroyRoom() => Calls.Add("DestroyRoom");
     }

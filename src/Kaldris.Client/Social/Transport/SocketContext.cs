@@ -1,0 +1,185 @@
+using System.Buffers;
+using System.Net.Sockets;
+using System.Runtime.CompilerServices;
+using Kaldris.SharedLogic.ServerShared;
+using log4net;
+using MessagePack;
+
+namespace Kaldris.Client.Social.Transport;
+
+/// <summary>
+/// One connected socket of the friends link: writes whole frames (a 3-byte big-endian length, then the body) and
+/// reads them back however the stream splits them, gathering a header or a body over as many reads as it takes.
+/// </summary>
+public sealed class SocketContext : IDisposable
+{
+    /// <summary>The largest body, the largest number that fits in 3 bytes.</summary>
+    public const int MaxSize = 16777215;
+
+    private const int HeaderSize = 3;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(SocketContext));
+
+    private readonly GrowingBuffer<byte> _readBuffer = new(HeaderSize);
+    private readonly GrowingBuffer<byte> _writeBuffer = new(HeaderSize);
+    private readonly ArrayBufferWriter<byte> _bodyWriter = new(256);
+    private readonly byte[] _header = new byte[HeaderSize];
+    private readonly Lock _readSync = new();
+    private readonly Lock _writeSync = new();
+    private int _headerPos;
+    private int _messageSize;
+    private int _pos;
+    private volatile bool _isValid = true;
+
+    /// <summary>Wraps a connected socket.</summary>
+    public SocketContext(Socket socket)
+    {
+        Socket = socket;
+        Id = RuntimeHelpers.GetHashCode(socket);
+    }
+
+    /// <summary>The socket.</summary>
+    public Socket Socket { get; }
+
+    /// <summary>An identity number of the socket object.</summary>
+    public int Id { get; }
+
+    /// <summary>False once a read or write failed or the peer is taken as gone.</summary>
+    public bool IsValid => _isValid;
+
+    /// <summary>The socket's counters.</summary>
+    public SocketStatistics Stats { get; } = new();
+
+    /// <summary>Writes one frame with one blocking send; the whole frame's length, or 0 when the write failed.</summary>
+    public int SendMessage(in Message message)
+    {
+        try
+        {
+            lock (_writeSync)
+            {
+                _bodyWriter.ResetWrittenCount();
+                var writer = new MessagePackWriter(_bodyWriter);
+                MessageCodec.Write(ref writer, message);
+                writer.Flush();
+                var size = _bodyWriter.WrittenCount;
+                if (size > MaxSize)
+                {
+                    throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Message is to big. sz={0}, max_sz={1}.", size, MaxSize));
+                }
+
+                _writeBuffer.EnsureSize(size + HeaderSize, false);
+                var frame = _writeBuffer.Array;
+                frame[0] = (byte)(size >> 16);
+                frame[1] = (byte)(size >> 8);
+                frame[2] = (byte)size;
+                _bodyWriter.WrittenSpan.CopyTo(frame.AsSpan(HeaderSize));
+                Socket.Send(frame, 0, size + HeaderSize, SocketFlags.None);
+                Interlocked.Add(ref Stats.BytesSent, size + HeaderSize);
+                return size + HeaderSize;
+            }
+        }
+        catch (Exception e)
+        {
+            Interlocked.Increment(ref Stats.Errors);
+            Log.Error("Write error.", e);
+            _isValid = false;
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Reads what waits on a readable socket; the completed message and its frame length, or an empty message and 0
+    /// while a frame is still incomplete. A readable socket with nothing waiting means the peer has closed.
+    /// </summary>
+    public Message ReadMessage(out int bytes)
+    {
+        bytes = 0;
+        lock (_readSync)
+        {
+            if (!_isValid)
+            {
+                return default;
+            }
+
+            try
+            {
+                var available = Socket.Available;
+                if (available == 0)
+                {
+                    _isValid = false;
+                    return default;
+                }
+
+                if (_messageSize == 0)
+                {
+                    var got = Socket.Receive(_header, _headerPos, Math.Min(HeaderSize - _headerPos, available), SocketFlags.None);
+                    if (got == 0)
+                    {
+                        _isValid = false;
+                        return default;
+                    }
+
+                    available -= got;
+                    _headerPos += got;
+                    if (_headerPos < HeaderSize)
+                    {
+                        return default;
+                    }
+
+                    _headerPos = 0;
+                    _messageSize = (_header[0] << 16) | (_header[1] << 8) | _header[2];
+                    _pos = 0;
+                    _readBuffer.EnsureSize(_messageSize, false);
+                    if (_messageSize == 0 || available == 0)
+                    {
+                        return default;
+                    }
+                }
+
+                var read = Socket.Receive(_readBuffer.Array, _pos, Math.Min(_messageSize - _pos, available), SocketFlags.None);
+                if (read == 0)
+                {
+                    _isValid = false;
+                    return default;
+                }
+
+                _pos += read;
+                if (_pos < _messageSize)
+                {
+                    return default;
+                }
+
+                var message = MessageCodec.Read(_readBuffer.Array.AsMemory(0, _messageSize));
+                bytes = _messageSize + HeaderSize;
+                Interlocked.Add(ref Stats.BytesReceived, bytes);
+                _messageSize = 0;
+                return message;
+            }
+            catch (Exception e)
+            {
+                Interlocked.Increment(ref Stats.Errors);
+                Log.Error("Read error.", e);
+                _isValid = false;
+                return default;
+            }
+        }
+    }
+
+    /// <summary>Closes the socket; the context is not valid afterwards in any case.</summary>
+    public void Close()
+    {
+        try
+        {
+            Socket.Close();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error on close.", e);
+        }
+
+        _isValid = false;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => Socket.Dispose();
+}

@@ -1,0 +1,130 @@
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Social;
+using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Transport;
+using Kaldris.Peers.Friends;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Social;
+
+/// <summary>
+/// A headless game whose friends sessions talk to the loopback friends server. Game and server share one virtual
+/// clock that moves only with the frames; the stepping helpers wait (real time) for the loopback between frames.
+/// </summary>
+internal sealed class FriendsLoop : IDisposable
+{
+    public static readonly DateTime Epoch = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly List<FriendsClient> _clients = [];
+    private long _ticks;
+
+    public FriendsLoop(HeadlessGame? game = null)
+    {
+        ConfigureLogBehaviour.InitLogger();
+        Game = game ?? HeadlessGame.Start();
+        Game.Time.TargetFrameRate = 30;
+        Updates = Game.Spawn<UpdateProvider>();
+        Server = new FriendsPeer(now: () => Now);
+    }
+
+    public HeadlessGame Game { get; }
+
+    public UpdateProvider Updates { get; }
+
+    public FriendsPeer Server { get; }
+
+    public DateTime Now => Epoch + TimeSpan.FromTicks(Volatile.Read(ref _ticks));
+
+    public ITimeProvider Clock => new LoopClock(this);
+
+    /// <summary>A transport to the loopback server on the shared clock.</summary>
+    public TcpClientMessageProvider Transport(int? port = null) => new("127.0.0.1", port ?? Server.Port, Updates, () => Now);
+
+    /// <summary>A started session for a new player.</summary>
+    public FriendsClient Player(Action<FriendsClient>? before = null)
+    {
+        var client = new FriendsClient(Guid.NewGuid(), string.Empty, new Factory(this), Clock);
+        before?.Invoke(client);
+        client.Start();
+        _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Two initialised players who are friends.</summary>
+    public (FriendsClient A, FriendsClient B) Friends()
+    {
+        var a = Player();
+        var b = Player();
+        Until(() => a.Initialized && b.Initialized);
+        a.FriendList!.FindFriend(b.Id, found => found!.InviteFriend(null).Send());
+        Until(() => b.FriendList!.FriendInvitations.Count == 1);
+        b.FriendList!.FriendInvitations[0].Accept(null);
+        Until(() => a.FriendList!.Friends.Count == 1 && b.FriendList!.Friends.Count == 1);
+        return (a, b);
+    }
+
+    /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
+    public void Until(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Fail("The condition did not hold within " + maxFrames + " frames.");
+    }
+
+    /// <summary>Steps frames over a stretch of virtual time.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var end = Game.Time.RealtimeAsDouble + seconds;
+        while (Game.Time.RealtimeAsDouble < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Moves both clocks on and lets the server end what ran out.</summary>
+    public void Pass(TimeSpan span)
+    {
+        StepSeconds(span.TotalSeconds);
+        Server.Sweep();
+    }
+
+    public void Step()
+    {
+        Game.Step();
+        Volatile.Write(ref _ticks, TimeSpan.FromSeconds(Game.Time.RealtimeAsDouble).Ticks);
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in _clients)
+        {
+            client.Dispose();
+        }
+
+        Server.Dispose();
+        Game.Dispose();
+    }
+
+    private sealed class LoopClock(FriendsLoop loop) : ITimeProvider
+    {
+        public DateTime Now => loop.Now;
+    }
+
+    private sealed class Factory(FriendsLoop loop) : IFriendsClientTransportFactory
+    {
+        public IMessageProviderEvents CreateMessageProvider() => loop.Transport();
+
+        public IMessageSender? CreateMessageSender(IMessageProviderEvents? provider) => provider as TcpClientMessageProvider;
+    }
+}

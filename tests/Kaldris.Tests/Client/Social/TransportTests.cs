@@ -1,0 +1,123 @@
+using System.Net;
+using System.Net.Sockets;
+using Kaldris.Client.Social.Transport;
+
+namespace Kaldris.Tests.Client.Social;
+
+public sealed class TransportTests
+{
+    [Fact]
+    public void The_first_ping_goes_out_as_the_exact_ten_bytes_of_the_wire_layout()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer();
+        using var transport = loop.Transport(server.Port);
+        transport.Start();
+        loop.Until(() => server.Bytes.Length >= 10);
+
+        Assert.Equal(Convert.FromHexString("00000794 00C40100 01C2".Replace(" ", string.Empty, StringComparison.Ordinal)), server.Bytes[..10]);
+    }
+
+    [Fact]
+    public void Answers_that_come_out_of_order_reach_the_requests_they_answer()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer();
+        using var transport = loop.Transport(server.Port);
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+        var got = new Dictionary<int, byte[]?>();
+        var first = transport.Request(1, 3, [0x01], new Recorder(got));
+        var second = transport.Request(1, 3, [0x02], new Recorder(got));
+        var a = server.Next();
+        var b = server.Next();
+
+        server.Send(new Message(3, [0xBB], b.Tag, true));
+        server.Send(new Message(3, [0xAA], a.Tag, true));
+        loop.Until(() => got.Count == 2);
+
+        Assert.Equal([0xAA], got[first]);
+        Assert.Equal([0xBB], got[second]);
+    }
+
+    [Fact]
+    public void An_answer_that_never_comes_is_given_up_after_the_time_out_and_a_late_one_finds_nobody()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer();
+        using var transport = loop.Transport(server.Port);
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+        var got = new Dictionary<int, byte[]?>();
+        var tag = transport.Request(1, 3, null, new Recorder(got));
+        server.Next();
+
+        loop.StepSeconds(TcpClientMessageProvider.AnswerTimeout.TotalSeconds - 1);
+        Assert.Equal(1, transport.PendingAnswers);
+        loop.StepSeconds(2);
+        Assert.Equal(0, transport.PendingAnswers);
+
+        loop.Game.ExpectErrors();
+        server.Send(new Message(3, [0x01], tag, true));
+        loop.Until(() => loop.Game.Logged(Kaldris.Engine.LogLevel.Error, "Answer handler for tag " + tag + " not found."));
+        Assert.Empty(got);
+    }
+
+    [Fact]
+    public void A_server_that_stops_answering_pings_is_left_after_five_seconds_and_reconnected()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer(answerPings: false);
+        using var transport = loop.Transport(server.Port);
+        var disconnects = new List<double>();
+        transport.OnDisconnected += () => disconnects.Add(loop.Game.Time.RealtimeAsDouble);
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+        var connectedAt = loop.Game.Time.RealtimeAsDouble;
+
+        loop.Game.ExpectErrors();
+        loop.Until(() => disconnects.Count == 1, 400);
+
+        Assert.InRange(disconnects[0] - connectedAt, 5.0, 6.5);
+        Assert.True(loop.Game.Logged(Kaldris.Engine.LogLevel.Error, "No answer from friends server. Initiating reconnect..."));
+    }
+
+    [Fact]
+    public void With_the_server_down_attempts_follow_the_reconnect_schedule()
+    {
+        using var loop = new FriendsLoop();
+        var port = ClosedPort();
+        using var transport = loop.Transport(port);
+        var failures = new List<double>();
+        transport.OnConnectionError += () => failures.Add(loop.Game.Time.RealtimeAsDouble);
+        transport.Start();
+
+        loop.Until(() => failures.Count == 7, 1000);
+
+        var starts = failures.Select(f => Math.Floor(f)).ToArray();
+        Assert.Equal([0, 1, 2, 3, 4, 9, 14], starts);
+    }
+
+    [Fact]
+    public void A_request_before_the_first_connect_fails_and_uses_up_its_tag()
+    {
+        using var loop = new FriendsLoop();
+        using var transport = loop.Transport(ClosedPort());
+        Assert.Throws<InvalidOperationException>(() => transport.Request(1, 3, null, null));
+        Assert.Throws<InvalidOperationException>(() => transport.Notify([1, 2], 3, null));
+    }
+
+    private static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private sealed class Recorder(Dictionary<int, byte[]?> got) : IMessageHandler
+    {
+        public void Handle(int sender, byte[]? data, int tag, IAnswerContext? answerContext) => got[tag] = data;
+    }
+}
