@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 
@@ -45,7 +46,12 @@ public static class Program
             {
                 if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.Level + ": " + entry.Message);
             };
+#if DEBUG
+            if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
+            else GameStart.Launch(host.World, options.FriendId);
+#else
             GameStart.Launch(host.World, options.FriendId);
+#endif
             // A screenshot alone is taken of the first frame; with a frame count, of the last one.
             var limit = options.Frames ?? (options.Screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
@@ -79,6 +85,14 @@ public static class Program
                     options.FriendId = value;
                     i++;
                     break;
+#if DEBUG
+                case "--car-preview":
+                    // Optionally followed by model names, comma separated; alone it shows every car.
+                    var named = value is not null && !value.StartsWith("--", StringComparison.Ordinal);
+                    options.CarPreview = named ? value!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+                    if (named) i++;
+                    break;
+#endif
                 case "--frames":
                     error = "--frames takes a whole number of frames above 0.";
                     return false;
@@ -101,5 +115,8 @@ public static class Program
         public int? Frames;
         public string? Screenshot;
         public string? FriendId;
+#if DEBUG
+        public string[]? CarPreview;
+#endif
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>A shader with its named colours, floats, vectors, matrices, textures and keywords.</summary>
@@ -5,6 +7,7 @@ public sealed class Material : ShaderValues
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
+    private const string ScaleOffsetSuffix = "_ST";
 
     private readonly Dictionary<string, Color> _colors = [];
 
@@ -43,6 +46,16 @@ public sealed class Material : ShaderValues
 
     /// <summary>Whether the material carries a value of that name of any kind.</summary>
     public bool HasProperty(string name) => _colors.ContainsKey(name) || HasValue(name);
+
+    /// <summary>The tiling of a texture slot, kept as the slot's "_ST" vector; (1, 1) unless set.</summary>
+    public Vector2 GetTextureScale(string name) =>
+        HasValue(name + ScaleOffsetSuffix) ? new Vector2(GetVector(name + ScaleOffsetSuffix).X, GetVector(name + ScaleOffsetSuffix).Y) : Vector2.One;
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        var offset = HasValue(name + ScaleOffsetSuffix) ? GetVector(name + ScaleOffsetSuffix) : Vector4.Zero;
+        SetVector(name + ScaleOffsetSuffix, new Vector4(scale.X, scale.Y, offset.Z, offset.W));
+    }
 
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.Black);
     public void SetColor(string name, Color value) => _colors[name] = value;

@@ -4,7 +4,7 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Kaldris.Engine.Rendering;
 
-/// <summary>The lit shader of the window backend and its light uniforms.</summary>
+/// <summary>The lit shaders of the window backend and their light uniforms.</summary>
 internal sealed class RaylibShaders : IDisposable
 {
     private const string LitVertex = """
@@ -30,7 +30,8 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    private const string LitFragment = """
+    /// <summary>The inputs of every lit fragment program and the light falling on a normal, shared by the programs.</summary>
+    internal const string LitFragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -46,10 +47,8 @@ internal sealed class RaylibShaders : IDisposable
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         out vec4 finalColor;
-        void main()
+        vec3 lightOn(vec3 n)
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
             for (int i = 0; i < pointCount; i++)
             {
@@ -58,55 +57,93 @@ internal sealed class RaylibShaders : IDisposable
                 float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / dist), 0.0) * fall * fall;
             }
-            finalColor = vec4(base.rgb * light, base.a);
+            return light;
+        }
+
+        """;
+
+    private const string LitFragment = LitFragmentHead + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
         }
         """;
 
-    private readonly int _ambient;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _pointCount;
-    private readonly int _pointPosition;
-    private readonly int _pointColor;
-    private readonly int _pointRange;
+    private readonly LightUniforms _litLights;
+    private readonly LightUniforms _carLights;
 
     public RaylibShaders()
     {
         Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        _ambient = Raylib.GetShaderLocation(Lit, "ambient");
-        _sunDirection = Raylib.GetShaderLocation(Lit, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Lit, "sunColor");
-        _pointCount = Raylib.GetShaderLocation(Lit, "pointCount");
-        _pointPosition = Raylib.GetShaderLocation(Lit, "pointPosition");
-        _pointColor = Raylib.GetShaderLocation(Lit, "pointColor");
-        _pointRange = Raylib.GetShaderLocation(Lit, "pointRange");
+        _litLights = new LightUniforms(Lit);
+        Car = new RaylibCarShader(LitVertex, LitFragmentHead);
+        _carLights = new LightUniforms(Car.Shader);
     }
 
     public RlShader Lit { get; }
 
+    /// <summary>The lit shader of car bodies, with paint, pattern, decal and dissolve.</summary>
+    public RaylibCarShader Car { get; }
+
     public void ApplyLighting(SceneLighting lighting)
     {
-        Raylib.SetShaderValue(Lit, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
-        var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
-        var positions = new Vector3[SceneLighting.MaxPointLights];
-        var colors = new Vector3[SceneLighting.MaxPointLights];
-        var ranges = new float[SceneLighting.MaxPointLights];
-        for (var i = 0; i < count; i++)
-        {
-            var light = lighting.PointLights[i];
-            positions[i] = light.Position;
-            colors[i] = Rgb(light.Color);
-            ranges[i] = Math.Max(light.Range, 0.001f);
-        }
-        Raylib.SetShaderValue(Lit, _pointCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Lit, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-        Raylib.SetShaderValueV(Lit, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-        Raylib.SetShaderValueV(Lit, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
+        _litLights.Apply(lighting);
+        _carLights.Apply(lighting);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Lit);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Lit);
+        Car.Dispose();
+    }
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+    /// <summary>The light uniforms that every lit program of the backend declares alike.</summary>
+    private sealed class LightUniforms
+    {
+        private readonly RlShader _shader;
+        private readonly int _ambient;
+        private readonly int _sunDirection;
+        private readonly int _sunColor;
+        private readonly int _pointCount;
+        private readonly int _pointPosition;
+        private readonly int _pointColor;
+        private readonly int _pointRange;
+
+        public LightUniforms(RlShader shader)
+        {
+            _shader = shader;
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            _pointPosition = Raylib.GetShaderLocation(shader, "pointPosition");
+            _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
+        }
+
+        public void Apply(SceneLighting lighting)
+        {
+            Raylib.SetShaderValue(_shader, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
+            var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
+            var positions = new Vector3[SceneLighting.MaxPointLights];
+            var colors = new Vector3[SceneLighting.MaxPointLights];
+            var ranges = new float[SceneLighting.MaxPointLights];
+            for (var i = 0; i < count; i++)
+            {
+                var light = lighting.PointLights[i];
+                positions[i] = light.Position;
+                colors[i] = Rgb(light.Color);
+                ranges[i] = Math.Max(light.Range, 0.001f);
+            }
+            Raylib.SetShaderValue(_shader, _pointCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueV(_shader, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+            Raylib.SetShaderValueV(_shader, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
+            Raylib.SetShaderValueV(_shader, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
+        }
+    }
+
+    internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

@@ -41,18 +41,19 @@ public static class ArenaBuilder
         sun.Color = ColorOf(layout.SunColor);
 
         var size = layout.Size;
-        Box(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), 0f, layout.GroundColor);
+        Box(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), Vector3.Zero, layout.GroundColor);
         var half = size / 2f;
         var h = layout.WallHeight;
-        Box(root, "Wall N", new Vector3(0f, h / 2f, half), new Vector3(size, h, 1f), 0f, layout.WallColor);
-        Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), 0f, layout.WallColor);
-        Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), 0f, layout.WallColor);
-        Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), 0f, layout.WallColor);
+        Box(root, "Wall N", new Vector3(0f, h / 2f, half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
+        Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
+        Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
+        Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
         for (var i = 0; i < layout.Blocks.Count; i++)
         {
             var block = layout.Blocks[i];
             var blockSize = new Vector3(block.Size[0], block.Size[1], block.Size[2]);
-            Box(root, "Block " + i, new Vector3(block.Position[0], blockSize.Y / 2f, block.Position[1]), blockSize, block.Yaw, block.Color);
+            var centre = new Vector3(block.Position[0], blockSize.Y / 2f + block.Elevation, block.Position[1]);
+            Box(root, "Block " + i, centre, blockSize, new Vector3(block.Pitch, block.Yaw, block.Roll), block.Color);
         }
 
         var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
@@ -66,12 +67,12 @@ public static class ArenaBuilder
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
     }
 
-    private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, float yaw, float[] color)
+    private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, Vector3 angles, float[] color)
     {
         var box = MeshObjects.Create(root.World, name, Primitives.Box(size), ColorOf(color));
         box.Transform.SetParent(root.Transform, worldPositionStays: false);
         box.Transform.Position = centre;
-        box.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        box.Transform.EulerAngles = angles;
         box.SceneObject.AddComponent<BoxCollider>().Size = size;
     }
 

@@ -1,6 +1,8 @@
 using Kaldris.Client.Backend.Events;
+using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Defs;
@@ -34,12 +36,14 @@ public static class GameContent
             scenes.RegisterScene(arena, ArenaBuilder.Build);
         }
 
+        scenes.RegisterScene(DriveTestArena.SceneName, DriveTestArena.Build);
     }
 
-    /// <summary>Registers the templates under "Singleton/".</summary>
+    /// <summary>Registers the templates under "Singleton/", and the car bodies with their textures.</summary>
     public static void RegisterTemplates(GameWorld world)
     {
         var resources = world.Resources;
+        CarBodyResources.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
         resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts"));
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>

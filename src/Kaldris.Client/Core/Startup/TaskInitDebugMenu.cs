@@ -2,9 +2,18 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Startup;
 
-/// <summary>Sets up the debug menu, which has nothing to prepare: it completes at once.</summary>
+/// <summary>Sets up the debug menu, completing at once; a debug build gives it the drive-test tab.</summary>
 public sealed class TaskInitDebugMenu : Task
 {
     /// <inheritdoc />
-    public override void Run() => OnComplete(this);
+    public override void Run()
+    {
+#if DEBUG
+        if (Kaldris.Engine.Hosting.GameWorld.Current is { } world)
+        {
+            Debug.DriveTest.DriveTestMenu.Register(world);
+        }
+#endif
+        OnComplete(this);
+    }
 }

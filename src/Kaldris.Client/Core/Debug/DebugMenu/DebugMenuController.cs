@@ -1,11 +1,15 @@
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Client.Core.Debug.DebugMenu;
 
 /// <summary>
-/// The registry of the developers' debug menu tabs. The menu itself is never drawn in this client, so the
-/// controller only keeps the tabs that tools register; it stays disabled.
+/// The registry of the developers' debug menu tabs. A release build only keeps the tabs that tools register; a
+/// debug build also draws the menu: a "Debug (F1)" button in the top left corner (or F1) unfolds the tab list,
+/// and a tab's caption unfolds the tab.
 /// </summary>
 public sealed class DebugMenuController : Behaviour
 {
@@ -13,11 +17,20 @@ public sealed class DebugMenuController : Behaviour
 
     private static DebugMenuController? _instance;
 
-    private readonly List<Tab> _tabs = [];
-    private readonly bool _isFolded = true;
+    private const string ToggleCaption = "Debug (F1)";
+    private const float PanelWidth = 360f;
 
-    // Nothing in the client turns the menu on: it is left as a registry, with no drawing of its own.
-    private const bool _debugMenuEnabled = false;
+    private readonly List<Tab> _tabs = [];
+    private bool _isFolded = true;
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    // A release build keeps the menu as a registry, with no drawing of its own.
+    private const bool IsDebugBuild = false;
+#endif
+
+    private readonly bool _debugMenuEnabled = IsDebugBuild;
 
     /// <summary>The one controller; it is created, kept across scene loads, on first use.</summary>
     public static DebugMenuController Instance
@@ -67,6 +80,37 @@ public sealed class DebugMenuController : Behaviour
 
     // The controller belongs to one running game; a process that runs games one after another gets a fresh one.
     private static bool IsInstanceOf(GameWorld world) => _instance != null && _instance.World == world;
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (_debugMenuEnabled && World.Input.GetKeyDown(Key.F1))
+            _isFolded = !_isFolded;
+    }
+
+    /// <inheritdoc />
+    protected override void OnGui()
+    {
+        if (!_debugMenuEnabled)
+            return;
+        var gui = World.Gui;
+        if (gui.Button(new ScreenRect(8f, 8f, 140f, 40f), ToggleCaption))
+            _isFolded = !_isFolded;
+        if (_isFolded)
+            return;
+        var layout = gui.Layout;
+        layout.Space(56f);
+        layout.BeginVertical(new Color(0f, 0f, 0f, 0.6f), GuiLayoutOption.Width(PanelWidth), GuiLayoutOption.ExpandHeight(false));
+        foreach (var tab in _tabs.ToArray())
+        {
+            if (layout.Button(tab.Name))
+                tab.IsFolded = !tab.IsFolded;
+            if (!tab.IsFolded)
+                tab.OnGuiCallback();
+        }
+
+        layout.EndVertical();
+    }
 
     /// <inheritdoc />
     protected override void OnDestroyed()

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Immediate;
+
+namespace Kaldris.Client.Core.Debug.DriveTest;
+
+/// <summary>The drive test's readout (speed, gear, drift) and its reset button, which R presses too.</summary>
+public sealed class DriveTestHud : Behaviour
+{
+    private const string ResetCaption = "Reset car (R)";
+
+    private static readonly GuiStyle ReadoutStyle = new(Color.White, 24f);
+
+    public VehicleController? car;
+
+    public CarRestoreScript? restore;
+
+    /// <summary>The readout line as shown.</summary>
+    public string Readout => car is null
+        ? string.Empty
+        : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m/s   gear {1}{2}", car.speed, car.transmissionState == TransmissionState.Forward ? "F" : "R",
+            car.Drifting ? "   drifting" : string.Empty);
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (World.Input.GetKeyDown(Key.R))
+        {
+            restore?.ResetCar();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnGui()
+    {
+        var gui = World.Gui;
+        var width = World.Renderer.Screen.Width;
+        gui.Label(new ScreenRect(24f, 20f, 600f, 32f), Readout, ReadoutStyle);
+        if (gui.Button(new ScreenRect(width - 224f, 20f, 200f, 48f), ResetCaption))
+        {
+            restore?.ResetCar();
+        }
+    }
+}
