@@ -6,7 +6,7 @@ using Kaldris.Engine.Ui.Sprites;
 namespace Kaldris.Client.Ui;
 
 /// <summary>A world widget of two images: a background and a foreground that fills over it.</summary>
-public sealed class FilledImage3dSpawner : Widget3dSpawner
+public sealed class FilledImage3dSpawner : Widget3dSpawner, IIconWidget
 {
     private Image? _background;
     private Image? _foreground;
@@ -30,6 +30,14 @@ public sealed class FilledImage3dSpawner : Widget3dSpawner
     }
 
     public void Show() => SetDrawn(true);
+
+    /// <summary>Shows the same icon on both layers.</summary>
+    public void ShowIcon(Sprite sprite)
+    {
+        BgSprite = sprite;
+        FgSprite = sprite;
+        Show();
+    }
 
     public void Hide() => SetDrawn(false);
 

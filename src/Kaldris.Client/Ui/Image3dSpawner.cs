@@ -4,7 +4,7 @@ using Kaldris.Engine.Ui.Sprites;
 namespace Kaldris.Client.Ui;
 
 /// <summary>A world widget that is one image.</summary>
-public sealed class Image3dSpawner : Widget3dSpawner
+public sealed class Image3dSpawner : Widget3dSpawner, IIconWidget
 {
     private Image? _image;
 
@@ -21,6 +21,12 @@ public sealed class Image3dSpawner : Widget3dSpawner
     }
 
     public void Show() => SetDrawn(true);
+
+    public void ShowIcon(Sprite sprite)
+    {
+        Sprite = sprite;
+        Show();
+    }
 
     public void Hide() => SetDrawn(false);
 

@@ -23,6 +23,7 @@ using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
+using Kaldris.Client.Social.SignIn;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
@@ -123,6 +124,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<MusicController>()
             .EngineSingleton<AudioMixerSettingsLoader>()
             .EngineSingleton<GooglePlayLoginIntegration>()
+            .Singleton<IGameServicesSdk, LocalAccountGameServices>()
             // The notification glue is a plain object that the schedule owns, not a scene service of its own.
             .Factory(() => container.Resolve<PushNotificationsTracker>()!.Platform)
             .EngineSingleton<SpritesDatabase>()

@@ -18,6 +18,7 @@ internal sealed class FriendsLoop : IDisposable
     public static readonly DateTime Epoch = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly List<FriendsClient> _clients = [];
+    private readonly List<TcpClientMessageProvider> _transports = [];
     private long _ticks;
 
     public FriendsLoop(HeadlessGame? game = null)
@@ -39,8 +40,19 @@ internal sealed class FriendsLoop : IDisposable
 
     public ITimeProvider Clock => new LoopClock(this);
 
+    /// <summary>
+    /// Whether a frame waits (real time) for the answer of a ping that has been out for a second of virtual time,
+    /// so that the virtual clock never outruns a busy machine into a ping time-out. Off for a peer that never answers.
+    /// </summary>
+    public bool WaitForPings { get; set; } = true;
+
     /// <summary>A transport to the loopback server on the shared clock.</summary>
-    public TcpClientMessageProvider Transport(int? port = null) => new("127.0.0.1", port ?? Server.Port, Updates, () => Now);
+    public TcpClientMessageProvider Transport(int? port = null)
+    {
+        var transport = new TcpClientMessageProvider("127.0.0.1", port ?? Server.Port, Updates, () => Now);
+        _transports.Add(transport);
+        return transport;
+    }
 
     /// <summary>A started session for a new player.</summary>
     public FriendsClient Player(Action<FriendsClient>? before = null)
@@ -101,6 +113,12 @@ internal sealed class FriendsLoop : IDisposable
 
     public void Step()
     {
+        var deadline = DateTime.UtcNow.AddSeconds(2);
+        while (WaitForPings && DateTime.UtcNow < deadline && _transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)))
+        {
+            Thread.Sleep(1);
+        }
+
         Game.Step();
         Volatile.Write(ref _ticks, TimeSpan.FromSeconds(Game.Time.RealtimeAsDouble).Ticks);
     }

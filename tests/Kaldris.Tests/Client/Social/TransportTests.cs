@@ -68,6 +68,7 @@ public sealed class TransportTests
     {
         using var loop = new FriendsLoop();
         using var server = new RawFrameServer(answerPings: false);
+        loop.WaitForPings = false;
         using var transport = loop.Transport(server.Port);
         var disconnects = new List<double>();
         transport.OnDisconnected += () => disconnects.Add(loop.Game.Time.RealtimeAsDouble);
@@ -92,10 +93,22 @@ public sealed class TransportTests
         transport.OnConnectionError += () => failures.Add(loop.Game.Time.RealtimeAsDouble);
         transport.Start();
 
-        loop.Until(() => failures.Count == 7, 1000);
+        // The clock moves only while no attempt is under way, so a slow refusal cannot look like a late attempt.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (failures.Count < 7 && DateTime.UtcNow < deadline)
+        {
+            if (transport.ConnectionInProgress)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
 
+            loop.Step();
+        }
+
+        // A failure is seen the frame after its attempt began.
         var starts = failures.Select(f => Math.Floor(f)).ToArray();
-        Assert.Equal([0, 1, 2, 3, 4, 9, 14], starts);
+        Assert.True(starts.SequenceEqual([0.0, 1, 2, 3, 4, 9, 14]), string.Join(", ", failures));
     }
 
     [Fact]

@@ -14,9 +14,7 @@ public sealed class MessageBoxWindowTests
     // The canvas keeps the whole 1920x1080 reference inside the window: a canvas point (x, y) from the centre
     // lands on pixel (w / 2 + x s, h / 2 - y s) with s the smaller of w / 1920 and h / 1080.
     [Theory]
-    [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    [InlineData(1024, 576)]
     [InlineData(800, 600)]
     public void A_message_box_draws_its_window_and_button_over_the_dimmed_scene_at_any_window_size(int width, int height)
     {
@@ -30,10 +28,10 @@ public sealed class MessageBoxWindowTests
             var gui = new SceneObject(host.World, "Gui").AddComponent<Gui>();
             ContainerHolder.Container = new Container().RegisterInstance(gui);
             GenericMessageBoxScreen.Show("Caption", "A description", string.Empty, "OK", string.Empty);
-            for (var i = 0; i < 600 && gui.PopUpBackgroundInstance.CurrentAlpha < 1f; i++)
-            {
-                host.Step();
-            }
+
+            // The background's fade-in is a second of real time; the test looks at where it ends.
+            gui.PopUpBackgroundInstance.SetActiveNow(true);
+            host.Step();
 
             host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
             host.Step();

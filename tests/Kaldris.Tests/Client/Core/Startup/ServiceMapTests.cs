@@ -20,6 +20,7 @@ using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
+using Kaldris.Client.Social.SignIn;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
@@ -66,6 +67,7 @@ public sealed class ServiceMapTests : StartedGameTests
         (typeof(LevelInitializer), null, EngineSingleton), (typeof(MenuInitializer), null, EngineSingleton),
         (typeof(CameraStack), null, PersistentEngineSingleton), (typeof(MusicController), null, PersistentEngineSingleton),
         (typeof(AudioMixerSettingsLoader), null, PersistentEngineSingleton), (typeof(GooglePlayLoginIntegration), null, PersistentEngineSingleton),
+        (typeof(IGameServicesSdk), null, PlainSingleton),
         (typeof(AndroidNotifications), null, Factory), (typeof(SpritesDatabase), null, PersistentEngineSingleton),
         (typeof(ScoreboardStateHolder), null, PersistentEngineSingleton), (typeof(RelayServerInterface), null, PersistentEngineSingleton),
         (typeof(LeaderboardToSocialNetworkMediator), null, PersistentEngineSingleton), (typeof(GoogleAdMobController), null, PersistentEngineSingleton),
@@ -105,7 +107,7 @@ public sealed class ServiceMapTests : StartedGameTests
 
         var registrations = TaskInitDependencyInjection.Register(container);
 
-        Assert.Equal(122, Rows.Length);
+        Assert.Equal(123, Rows.Length);
         var rest = registrations.Select(r => (r.Key, r.Name, r.Kind)).ToList();
         foreach (var row in Rows)
         {

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+using Kaldris.Client.Core.Services;
+
+namespace Kaldris.Client.Ui.Widgets;
+
+/// <summary>
+/// The one text buffer that every UI label is written through, the cached texts of 0 to 999, and the
+/// remaining-time texts of timers and offers. Only the main thread builds UI text, so the buffer has no lock; a
+/// caller hands it to its label before anything else writes to it.
+/// </summary>
+public static class StringCache
+{
+    private static readonly string[] Numbers = MakeNumbers();
+
+    /// <summary>The shared buffer.</summary>
+    public static StringBuilder Builder { get; } = new(1024);
+
+    /// <summary>The cached texts of 0 to 999.</summary>
+    public static IReadOnlyList<string> IntToString => Numbers;
+
+    /// <summary>The cached text of 0 to 999, else the number formatted anew.</summary>
+    public static string ToStringFast(int number) =>
+        number is >= 0 and < 1000 ? Numbers[number] : number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The remaining time in the shared buffer, which is cleared first.</summary>
+    public static StringBuilder FormatTime(TimeSpan remaining, ILocalization localization)
+    {
+        Builder.Clear();
+        return ConcatTime(remaining, localization);
+    }
+
+    /// <summary>Appends the remaining time: days and hours, else h:mm:ss, else m:ss.</summary>
+    public static StringBuilder ConcatTime(TimeSpan remaining, ILocalization localization)
+    {
+        if (remaining.TotalDays >= 1)
+        {
+            return TextFormat.Append(Builder, localization.Get("offers_time_long") ?? "offers_time_long", (int)remaining.TotalDays, remaining.Hours);
+        }
+
+        return remaining.TotalHours >= 1
+            ? TextFormat.Append(Builder, "{0:2}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds)
+            : TextFormat.Append(Builder, "{0}:{1:D2}", (int)remaining.TotalMinutes, remaining.Seconds);
+    }
+
+    private static string[] MakeNumbers()
+    {
+        var numbers = new string[1000];
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return numbers;
+    }
+}
