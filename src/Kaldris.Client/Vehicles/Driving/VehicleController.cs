@@ -113,6 +113,7 @@ public sealed class VehicleController : Behaviour
     private readonly VehicleDriveState _drive;
     private readonly VehicleWheelChain _chain;
     private readonly VehicleImpacts _impacts;
+    private readonly VehicleBodyForces _body;
     private readonly List<WheelData> _wheelData = [];
 
     private Rigidbody? _rigidbody;
@@ -120,13 +121,13 @@ public sealed class VehicleController : Behaviour
     private float _steerAngle;
     private bool _usesHandbrake;
     private float _steerInputSmoothed;
-    private Vector3? _placedCenterOfMass;
 
     public VehicleController()
     {
         _drive = new VehicleDriveState(this);
         _chain = new VehicleWheelChain(this);
         _impacts = new VehicleImpacts(this);
+        _body = new VehicleBodyForces(this);
     }
 
     /// <summary>The car's design rows, as <see cref="ApplyCarState"/> last set them.</summary>
@@ -177,11 +178,11 @@ public sealed class VehicleController : Behaviour
 
     public float MaxSpeedForward => VehicleSpeed.MaxSpeedForward;
 
-    public float MaxDriveForce => LowerDriveForce + (HigherDriveForce - LowerDriveForce) * Clamp01(dynamic);
+    public float MaxDriveForce => LowerDriveForce + (HigherDriveForce - LowerDriveForce) * VehicleMath.Clamp01(dynamic);
 
     public float MaxSteerAngle => transmissionState != TransmissionState.Forward
         ? 25f
-        : LowerHandlingMaxSteerAngle + (HigherHandlingMaxSteerAngle - LowerHandlingMaxSteerAngle) * Clamp01(handling);
+        : LowerHandlingMaxSteerAngle + (HigherHandlingMaxSteerAngle - LowerHandlingMaxSteerAngle) * VehicleMath.Clamp01(handling);
 
     public bool IsDriftingAllowed => transmissionState == TransmissionState.Forward
         && _rigidbody is not null && _rigidbody.Velocity.LengthSquared() > 25f && !_drive.WaitingForBrakeRelease;
@@ -287,17 +288,10 @@ public sealed class VehicleController : Behaviour
         }
 
         Axles = VehicleFrame.From(Transform, _wheelData);
-        foreach (var data in _wheelData)
-        {
-            data.positionRatio = VehicleFrame.CarSpace(Transform, data.collider).Z >= Axles.Middle ? 1f : 0f;
-        }
-
-        _placedCenterOfMass = null;
+        _chain.PlaceWheels(_wheelData, Axles);
+        _body.Forget();
         PlaceCenterOfMass();
-        foreach (var data in _wheelData)
-        {
-            _chain.AdjustSuspension(data);
-        }
+        _chain.AdjustSuspensions(_wheelData);
     }
 
     /// <inheritdoc />
@@ -317,7 +311,7 @@ public sealed class VehicleController : Behaviour
         }
 
         var grounded = _chain.Step(_wheelData, stepSteering, dt);
-        ApplyAerodynamics(_rigidbody, grounded);
+        _body.ApplyAerodynamics(_rigidbody, grounded);
         if (processContacts)
         {
             _impacts.Report(World.Time.Time, World.Random);
@@ -332,23 +326,12 @@ public sealed class VehicleController : Behaviour
             return;
         }
 
-        if (spinUpdateRate == UpdateRate.OnUpdate
-            || (spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Accurate))
+        var visuals = spinUpdateRate == UpdateRate.OnUpdate
+            || (spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Accurate);
+        if (visuals || spinUpdateRate == UpdateRate.Disabled)
         {
             _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, World.Time.DeltaTime);
-            foreach (var data in _wheelData)
-            {
-                _chain.UpdateSteering(data);
-                _chain.UpdateVisual(data, World.Time.DeltaTime);
-            }
-        }
-        else if (spinUpdateRate == UpdateRate.Disabled)
-        {
-            _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, World.Time.DeltaTime);
-            foreach (var data in _wheelData)
-            {
-                _chain.UpdateSteering(data);
-            }
+            _chain.UpdateFrame(_wheelData, visuals, World.Time.DeltaTime);
         }
 
         if (processContacts)
@@ -369,28 +352,13 @@ public sealed class VehicleController : Behaviour
     /// <summary>A wheel stood on a body other than the current reference: it may become the new one.</summary>
     internal void NoteGround(Rigidbody? body) => _drive.NoteGround(body);
 
-    /// <summary>Puts the centre of mass where the settings say, touching the body only when it moved.</summary>
+    /// <summary>Puts the centre of mass where the settings say.</summary>
     internal void PlaceCenterOfMass()
     {
-        if (_rigidbody is null)
+        if (_rigidbody is not null)
         {
-            return;
+            _body.PlaceCenterOfMass(_rigidbody);
         }
-
-        var axles = Axles;
-        var target = centerOfMassMode == CenterOfMassMode.Transform && centerOfMassTransform is { } marker
-            ? Transform.InverseTransformPoint(marker.Position)
-            : new Vector3(0f, axles.BaseHeight + centerOfMassHeightOffset,
-                axles.Rear + (axles.Front - axles.Rear) * Clamp01(centerOfMassPosition));
-
-        // Setting the centre rebuilds the body, so it is written only when it truly moved.
-        if (_placedCenterOfMass is { } placed && Vector3.DistanceSquared(placed, target) <= 1e-10f)
-        {
-            return;
-        }
-
-        _placedCenterOfMass = target;
-        _rigidbody.CenterOfMass = target;
     }
 
     /// <summary>Raises <see cref="onImpact"/> with this controller as <see cref="current"/>.</summary>
@@ -406,27 +374,4 @@ public sealed class VehicleController : Behaviour
             current = null;
         }
     }
-
-    private void ApplyAerodynamics(Rigidbody body, int groundedWheels)
-    {
-        var velocity = body.Velocity;
-        var speed = velocity.Length();
-        var direction = speed > 1e-5f ? velocity / speed : Vector3.Zero;
-        var axles = Axles;
-        var local = new Vector3(0f, body.CenterOfMass.Y, axles.Rear + (axles.Front - axles.Rear) * Clamp01(aeroBalance));
-        var point = Transform.TransformPoint(local);
-        var squared = speed * speed;
-        body.AddForceAtPosition(-aeroDrag * squared * direction, point);
-        if (groundedWheels > 0)
-        {
-            var downforce = -aeroDownforce * squared * Vector3.Dot(direction, Transform.Forward);
-            body.AddForceAtPosition(Transform.Up * downforce, point);
-        }
-    }
-
-    internal static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
-
-    /// <summary>Whether a value is zero as closely as a float can tell.</summary>
-    internal static bool Approximately0(float value) =>
-        MathF.Abs(value) < MathF.Max(0.000001f * MathF.Abs(value), float.Epsilon * 8f);
 }

@@ -55,15 +55,15 @@ internal sealed class VehicleDriveState(VehicleController controller)
             SpeedBlocked = false;
         }
 
-        if (VehicleController.Approximately0(controller.brakeInput))
+        if (VehicleMath.Approximately0(controller.brakeInput))
         {
             WaitingForBrakeRelease = false;
         }
 
         SelectGear();
         controller.throttleInput = Math.Clamp(controller.throttleInput, -1f, 1f);
-        controller.brakeInput = VehicleController.Clamp01(controller.brakeInput);
-        controller.handbrakeInput = VehicleController.Clamp01(controller.handbrakeInput);
+        controller.brakeInput = VehicleMath.Clamp01(controller.brakeInput);
+        controller.handbrakeInput = VehicleMath.Clamp01(controller.handbrakeInput);
         UpdateDrift(body);
         UpdateDriftAmount(dt);
         MeasureSpeed(body, controller.wheels.Count);
@@ -133,11 +133,11 @@ internal sealed class VehicleDriveState(VehicleController controller)
     private void UpdateDrift(Rigidbody body)
     {
         var steer = controller.steerInput;
-        if (VehicleController.Approximately0(controller.throttleInput)
-            && !VehicleController.Approximately0(controller.brakeInput)
+        if (VehicleMath.Approximately0(controller.throttleInput)
+            && !VehicleMath.Approximately0(controller.brakeInput)
             && controller.IsDriftingAllowed)
         {
-            var h = VehicleController.Clamp01(controller.handling);
+            var h = VehicleMath.Clamp01(controller.handling);
             var rate = controller.LowerDriftSpeed + (controller.HigherDriftSpeed - controller.LowerDriftSpeed) * h;
             ModifyAngularSpeed(body, steer * rate, 1f);
             var rotation = body.Rotation;
@@ -162,7 +162,7 @@ internal sealed class VehicleDriveState(VehicleController controller)
         }
 
         EndDrift();
-        if (VehicleController.Approximately0(steer))
+        if (VehicleMath.Approximately0(steer))
         {
             ModifyAngularSpeed(body, 0f, 1f);
         }

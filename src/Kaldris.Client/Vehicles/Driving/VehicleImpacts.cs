@@ -37,7 +37,6 @@ internal sealed class VehicleImpacts(VehicleController c)
 
     public void Collect(Collision collision, bool firstContact, GameTime time)
     {
-        // Relative velocity in the collision is the other side's minus ours; ours minus theirs is its negation.
         if (firstContact && collision.RelativeVelocity.Length() > StrongImpactSpeed)
         {
             LastStrongImpactTime = time.Time;
@@ -48,15 +47,14 @@ internal sealed class VehicleImpacts(VehicleController c)
             return;
         }
 
-        var body = c.cachedRigidbody;
-        var other = collision.Rigidbody;
+        // The bodies have already bounced apart when the call comes; the velocity from when the contact was found
+        // is the one that tells an impact from a drag.
+        var relative = -collision.RelativeVelocity;
         var hardness = HardnessOf(collision.Collider);
         int impacts = 0, drags = 0, impactHardness = 0, dragHardness = 0;
         Vector3 impactPosition = default, impactVelocity = default, dragPosition = default, dragVelocity = default;
         foreach (var contact in collision.Contacts)
         {
-            var own = body?.GetPointVelocity(contact.Point) ?? Vector3.Zero;
-            var relative = own - (other?.GetPointVelocity(contact.Point) ?? Vector3.Zero);
             var along = Vector3.Dot(relative, contact.Normal);
             if (along < -c.impactThreeshold || (firstContact && relative.Length() > c.impactMinSpeed))
             {
@@ -94,13 +92,13 @@ internal sealed class VehicleImpacts(VehicleController c)
     {
         if (velocity.LengthSquared() > 0.001f)
         {
-            DragPosition = Vector3.Lerp(DragPosition, position, VehicleController.Clamp01(10f * dt));
-            DragVelocity = Vector3.Lerp(DragVelocity, velocity, VehicleController.Clamp01(20f * dt));
+            DragPosition = Vector3.Lerp(DragPosition, position, VehicleMath.Clamp01(10f * dt));
+            DragVelocity = Vector3.Lerp(DragVelocity, velocity, VehicleMath.Clamp01(20f * dt));
             DragHardness = hardness;
         }
         else
         {
-            DragVelocity = Vector3.Lerp(DragVelocity, Vector3.Zero, VehicleController.Clamp01(10f * dt));
+            DragVelocity = Vector3.Lerp(DragVelocity, Vector3.Zero, VehicleMath.Clamp01(10f * dt));
         }
     }
 

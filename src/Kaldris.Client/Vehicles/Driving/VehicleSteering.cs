@@ -11,16 +11,16 @@ internal static class VehicleSteering
     {
         var speed = c.speed;
         var top = c.MaxSpeedForward;
-        var speedRatio = top > 0f ? VehicleController.Clamp01(MathF.Abs(speed) / top) : 1f;
+        var speedRatio = top > 0f ? VehicleMath.Clamp01(MathF.Abs(speed) / top) : 1f;
         smoothed = Smooth(c, smoothed, speedRatio, dt);
 
         var max = c.MaxSteerAngle;
         var angle = max * smoothed;
-        var forwardFactor = VehicleController.Clamp01((speed - 0.1f) / 2.9f);
+        var forwardFactor = VehicleMath.Clamp01((speed - 0.1f) / 2.9f);
         if (c.steeringLimit)
         {
             var denominator = speed * c.steeringLimitRatio * forwardFactor;
-            var ratio = denominator > 0f ? VehicleController.Clamp01(3f / denominator) : 1f;
+            var ratio = denominator > 0f ? VehicleMath.Clamp01(3f / denominator) : 1f;
             var limit = MathF.Asin(ratio) * (180f / MathF.PI);
             limit = MathF.Min(MathF.Max(limit, MathF.Abs(c.speedAngle)), max);
             angle = Math.Clamp(angle, -limit, limit);
@@ -28,7 +28,7 @@ internal static class VehicleSteering
 
         if (c.steeringAssist)
         {
-            angle += c.speedAngle * c.steeringAssistRatio * forwardFactor * VehicleController.Clamp01(MathF.Abs(c.speedAngle) - 2f);
+            angle += c.speedAngle * c.steeringAssistRatio * forwardFactor * VehicleMath.Clamp01(MathF.Abs(c.speedAngle) - 2f);
         }
 
         return Math.Clamp(angle, -max, max);
@@ -37,16 +37,16 @@ internal static class VehicleSteering
     private static float Smooth(VehicleController c, float smoothed, float speedRatio, float dt)
     {
         var input = c.steerInput;
-        var returning = VehicleController.Approximately0(input) || (input == 1f && smoothed < 0f) || (input == -1f && smoothed > 0f);
+        var returning = VehicleMath.Approximately0(input) || (input == 1f && smoothed < 0f) || (input == -1f && smoothed > 0f);
         if (returning)
         {
             // Toward centre at the return rate, stopping at zero rather than swinging past it.
-            var target = VehicleController.Approximately0(input) ? 0f : input;
+            var target = VehicleMath.Approximately0(input) ? 0f : input;
             var next = MoveTowards(smoothed, target, SteerGravity * dt);
             return MathF.Sign(next) != MathF.Sign(smoothed) && smoothed != 0f ? 0f : next;
         }
 
-        var handling = VehicleController.Clamp01(c.handling);
+        var handling = VehicleMath.Clamp01(c.handling);
         var sensitivity = (c.LowerSteerSensitivity + (c.HigherSteerSensitivity - c.LowerSteerSensitivity) * handling)
             * (SensitivityLowSpeed + (SensitivityHighSpeed - SensitivityLowSpeed) * speedRatio);
         return MoveTowards(smoothed, input, sensitivity * dt);

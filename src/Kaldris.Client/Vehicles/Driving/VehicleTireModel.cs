@@ -39,7 +39,7 @@ internal sealed class VehicleTireModel(VehicleController c)
         // rest, so that a car with no pedal pressed stands still rather than creeping backwards.
         if (brake == 0f && s * data.finalInput < 0f)
         {
-            demand = -MathF.Sign(forwardVelocity) * MathF.Abs(demand) * VehicleController.Clamp01(MathF.Abs(forwardVelocity));
+            demand = -MathF.Sign(forwardVelocity) * MathF.Abs(demand) * VehicleMath.Clamp01(MathF.Abs(forwardVelocity));
         }
 
         var driveForce = ComputeDriveForce(demand, multiplier * cap * share);
@@ -55,7 +55,7 @@ internal sealed class VehicleTireModel(VehicleController c)
 
         if (c.tractionControl)
         {
-            slipLimit += (0.1f - slipLimit) * VehicleController.Clamp01(c.tractionControlRatio);
+            slipLimit += (0.1f - slipLimit) * VehicleMath.Clamp01(c.tractionControlRatio);
         }
 
         var slip = new Vector2(data.localVelocity.X, forwardVelocity - data.angularVelocity * radius);
@@ -124,17 +124,17 @@ internal sealed class VehicleTireModel(VehicleController c)
 
     private (float Multiplier, float Cap) Multiplier(float finalInput)
     {
-        var lowSpeed = VehicleController.Clamp01(1f - MathF.Abs(c.speed) / 15f);
+        var lowSpeed = VehicleMath.Clamp01(1f - MathF.Abs(c.speed) / 15f);
         var gear = c.transmissionState;
         float multiplier, cap;
         if ((finalInput > 0.99f && gear == TransmissionState.Rear) || (finalInput < -0.99f && gear == TransmissionState.Forward))
         {
-            multiplier = c.LowerBraking + (c.HigherBraking - c.LowerBraking) * VehicleController.Clamp01(c.braking);
+            multiplier = c.LowerBraking + (c.HigherBraking - c.LowerBraking) * VehicleMath.Clamp01(c.braking);
             cap = BrakeForceCap;
         }
         else
         {
-            multiplier = 1f + (c.LowerBoost + (c.HigherBoost - c.LowerBoost) * VehicleController.Clamp01(c.dynamic)) * lowSpeed;
+            multiplier = 1f + (c.LowerBoost + (c.HigherBoost - c.LowerBoost) * VehicleMath.Clamp01(c.dynamic)) * lowSpeed;
             cap = c.MaxDriveForce;
         }
 
@@ -147,7 +147,7 @@ internal sealed class VehicleTireModel(VehicleController c)
     }
 
     private static float DriveShare(float positionRatio, float balance) =>
-        positionRatio * VehicleController.Clamp01(2f * balance) + (1f - positionRatio) * VehicleController.Clamp01(2f * (1f - balance));
+        positionRatio * VehicleMath.Clamp01(2f * balance) + (1f - positionRatio) * VehicleMath.Clamp01(2f * (1f - balance));
 
     private float Budget(WheelData data, float grip)
     {
@@ -158,16 +158,16 @@ internal sealed class VehicleTireModel(VehicleController c)
 
         var downforce = c.IsBotCar
             ? BotDownforce
-            : BotDownforce + (data.downforce - BotDownforce) * VehicleController.Clamp01(c.handling + 0.5f);
+            : BotDownforce + (data.downforce - BotDownforce) * VehicleMath.Clamp01(c.handling + 0.5f);
         var balance = c.TireFrictionBalance;
         var split = balance * data.positionRatio + (1f - balance) * (1f - data.positionRatio);
-        var drift = 1f + (c.driftingWheelForceCoeff - 1f) * VehicleController.Clamp01(c.driftAmount);
+        var drift = 1f + (c.driftingWheelForceCoeff - 1f) * VehicleMath.Clamp01(c.driftAmount);
         return grip * 2f * c.TireFriction * split * downforce * drift;
     }
 
     private void Spin(WheelData data, float driveForce, float slipLimit, float forwardVelocity, float radius)
     {
-        var r = VehicleController.Clamp01((MathF.Abs(driveForce) - MathF.Abs(data.tireForce.Y)) / MathF.Max(c.driveForceToMaxSlip, 1f));
+        var r = VehicleMath.Clamp01((MathF.Abs(driveForce) - MathF.Abs(data.tireForce.Y)) / MathF.Max(c.driveForceToMaxSlip, 1f));
         data.angularVelocity = (MathF.Sign(driveForce) * slipLimit * r + forwardVelocity) / radius;
     }
 }

@@ -12,11 +12,11 @@ namespace Kaldris.Client.Vehicles.Driving;
 /// </summary>
 internal sealed class VehicleWheelChain(VehicleController c)
 {
-    private const int IgnoreRaycastLayer = 2;
     private const float KeepAwakeTorque = 0.00001f;
 
     private readonly VehicleTireModel _tires = new(c);
-    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private readonly VehicleGroundProbe _probe = new(c);
+    private readonly VehicleWheelVisuals _visuals = new(c);
 
     /// <summary>Builds the per-wheel records; false (after logging why) when a wheel has no collider.</summary>
     public bool Configure(List<WheelData> output, out bool usesHandbrake)
@@ -102,6 +102,36 @@ internal sealed class VehicleWheelChain(VehicleController c)
         return grounded;
     }
 
+    /// <summary>The per-frame part: steering, and the visuals where they are placed each frame.</summary>
+    public void UpdateFrame(List<WheelData> wheels, bool visuals, float dt)
+    {
+        foreach (var data in wheels)
+        {
+            UpdateSteering(data);
+            if (visuals)
+            {
+                UpdateVisual(data, dt);
+            }
+        }
+    }
+
+    /// <summary>Tells each wheel whether it is a front wheel: at or ahead of the middle of the car.</summary>
+    public void PlaceWheels(List<WheelData> wheels, VehicleFrame axles)
+    {
+        foreach (var data in wheels)
+        {
+            data.positionRatio = VehicleFrame.CarSpace(c.Transform, data.collider).Z >= axles.Middle ? 1f : 0f;
+        }
+    }
+
+    public void AdjustSuspensions(List<WheelData> wheels)
+    {
+        foreach (var data in wheels)
+        {
+            AdjustSuspension(data);
+        }
+    }
+
     /// <summary>Sets the spring so that the wheel carries its share of the weight within its travel.</summary>
     public void AdjustSuspension(WheelData data)
     {
@@ -109,7 +139,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         var travel = MathF.Max(collider.SuspensionDistance, 1e-4f);
         var weight = collider.SprungMass * -c.World.Physics.Gravity.Y;
         var spring = collider.SuspensionSpring;
-        var target = spring.Spring > 0f ? VehicleController.Clamp01(weight / spring.Spring / travel) : 0f;
+        var target = spring.Spring > 0f ? VehicleMath.Clamp01(weight / spring.Spring / travel) : 0f;
         collider.SuspensionSpring = spring with { TargetPosition = target, Spring = MathF.Max(spring.Spring, weight / travel) };
         data.forceDistance = ForceDistance(data, target);
     }
@@ -121,58 +151,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         data.collider.SteerAngle = c.transmissionState == TransmissionState.Rear ? angle / 2f : angle;
     }
 
-    public void UpdateVisual(WheelData data, float dt)
-    {
-        data.angularPosition = (data.angularPosition + data.angularVelocity * dt) % (2f * MathF.PI);
-        if (data.angularPosition < 0f)
-        {
-            data.angularPosition += 2f * MathF.PI;
-        }
-
-        var collider = data.collider;
-        var up = collider.Transform.Up;
-        var origin = collider.Transform.TransformPoint(collider.Center);
-        var travel = collider.SuspensionDistance;
-        Vector3 centre;
-        if (c.wheelPositionMode == PositionMode.Fast)
-        {
-            centre = data.grounded ? data.hitPoint + up * collider.Radius : origin - up * travel;
-        }
-        else
-        {
-            centre = CastGround(origin, -up, travel + collider.Radius, out var hit)
-                ? origin - up * Math.Clamp(hit.Distance - collider.Radius, 0f, travel)
-                : origin - up * travel;
-        }
-
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, data.steerAngle * (MathF.PI / 180f));
-        var steered = collider.Transform.Rotation * steer;
-        if (data.wheel.wheelTransform is { } visual)
-        {
-            visual.Position = centre;
-            visual.Rotation = c.ApplyRotationToWheelVisuals
-                ? steered * Quaternion.CreateFromAxisAngle(Vector3.UnitX, data.angularPosition)
-                : steered;
-        }
-
-        if (data.wheel.caliperTransform is { } caliper)
-        {
-            caliper.Position = centre;
-            caliper.Rotation = steered;
-        }
-
-        if (data.visual is { } published)
-        {
-            published.SpinAngle = data.angularPosition;
-            published.SteerAngle = data.steerAngle;
-            published.AngularVelocity = data.angularVelocity;
-            published.SuspensionPosition = centre;
-            published.IsGrounded = data.grounded;
-            published.ContactPoint = data.hitPoint;
-            published.Slip = data.tireSlip.Length();
-            published.Radius = collider.Radius;
-        }
-    }
+    public void UpdateVisual(WheelData data, float dt) => _visuals.Update(data, dt);
 
     private float ForceDistance(WheelData data, float targetPosition)
     {
@@ -200,7 +179,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         data.hitForce = hit.Force;
         data.hitCollider = hit.Collider;
         var up = collider.Transform.Up;
-        if (!c.disableWheelHitCorrection && CastGround(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray))
+        if (!c.disableWheelHitCorrection && _probe.Cast(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray))
         {
             data.hitPoint = ray.Point;
             data.hitNormal = ray.Normal;
@@ -260,7 +239,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
             hold -= data.hitNormal * Vector3.Dot(hold, data.hitNormal);
         }
 
-        var fade = VehicleController.Clamp01((1f - data.velocity.LengthSquared()) / 0.75f);
+        var fade = VehicleMath.Clamp01((1f - data.velocity.LengthSquared()) / 0.75f);
         var force = fade * new Vector2(Vector3.Dot(hold, data.hitSidewaysDir), Vector3.Dot(hold, data.hitForwardDir));
         var mass = MathF.Min(data.hitForce / -c.World.Physics.Gravity.Y, data.collider.SprungMass);
         return mass < 0f || dt <= 0f ? force : force - mass * 0.5f * data.localVelocity / dt;
@@ -327,24 +306,5 @@ internal sealed class VehicleWheelChain(VehicleController c)
 
         direction -= carUp * Vector3.Dot(direction, carUp);
         return direction.LengthSquared() < 1e-12f ? 0f : VehicleDriveState.SignedAngle(c.Transform.Forward, direction, carUp);
-    }
-
-    /// <summary>The nearest solid hit along a ray that is not part of this car or on the ignore-ray layer.</summary>
-    private bool CastGround(Vector3 origin, Vector3 direction, float length, out RaycastHit nearest)
-    {
-        var mask = ~(1 << IgnoreRaycastLayer);
-        var count = c.World.Physics.RaycastNonAlloc(origin, direction, _hits, length, mask, QueryTriggerInteraction.Ignore);
-        var body = c.cachedRigidbody;
-        for (var i = 0; i < count; i++)
-        {
-            if (_hits[i].Collider.AttachedRigidbody != body || body is null)
-            {
-                nearest = _hits[i];
-                return true;
-            }
-        }
-
-        nearest = default;
-        return false;
     }
 }

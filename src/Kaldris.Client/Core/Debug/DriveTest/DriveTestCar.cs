@@ -46,6 +46,8 @@ public static class DriveTestCar
             root.AddComponent<VehicleStandardInput>();
             root.AddComponent<CarRestoreScript>();
             root.AddComponent<FlightStabilizer>();
+            root.AddComponent<TireParticles>();
+            root.AddComponent<VehicleAudio>();
             AddBody(root, spec);
             for (var i = 0; i < rig.WheelVisuals.Count; i++)
             {

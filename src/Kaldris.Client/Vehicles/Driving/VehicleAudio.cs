@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kaldris.Engine.Audio;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Vehicles.Driving;
+
+/// <summary>
+/// The sounds of a car's impacts: on each impact its controller reports, a crash for a very hard one, a hit for a
+/// hard one and a quieter, higher hit for a touch, louder the faster the impact, played where the car was hit.
+/// </summary>
+public sealed class VehicleAudio : Behaviour
+{
+    public const string CrashGroup = "CarCrash";
+    public const string HitGroup = "CarHit";
+
+    /// <summary>The continuous engine and tire sounds run only while this is set.</summary>
+    public bool DoAudio = true;
+
+    public AudioClip? hardImpactClip;
+    public AudioClip? softImpactClip;
+    public float impactMinSpeed = 1f;
+    public float impactMaxSpeed = 12f;
+    public float impactMinVolume = 0.2f;
+    public float impactMaxVolume = 1f;
+    public float impactMinPitch = 0.8f;
+    public float impactMaxPitch = 1.2f;
+    public float impactRandomPitch = 0.1f;
+
+    private VehicleController? _controller;
+    private AudioSource? _source;
+
+    /// <summary>The last impact sound: its group, loudness and pitch.</summary>
+    public (string Group, float Volume, float Pitch)? LastPlayed { get; private set; }
+
+    /// <inheritdoc />
+    protected override void FirstFrame()
+    {
+        hardImpactClip ??= Synth.Noise(CrashGroup, 0.35f, seed: 11, volume: 0.5f);
+        softImpactClip ??= Synth.Sweep(HitGroup, 220f, 90f, 0.15f, Waveform.Square);
+        var emitter = new SceneObject(World, "ImpactSound");
+        emitter.Transform.SetParent(Transform, worldPositionStays: false);
+        _source = emitter.AddComponent<AudioSource>();
+        _source.SpatialBlend = 1f;
+        _controller = GetComponent<VehicleController>();
+        if (_controller is not null)
+        {
+            _controller.processContacts = true;
+            _controller.onImpact += OnImpact;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        if (_controller is not null)
+        {
+            _controller.onImpact -= OnImpact;
+        }
+    }
+
+    private void OnImpact()
+    {
+        var car = VehicleController.current;
+        if (car is null || (hardImpactClip is null && softImpactClip is null))
+        {
+            return;
+        }
+
+        var speed = car.localImpactVelocity.Length();
+        if (speed <= impactMinSpeed)
+        {
+            return;
+        }
+
+        var ratio = VehicleMath.Clamp01((speed - impactMinSpeed) / (impactMaxSpeed - impactMinSpeed));
+        var volume = impactMinVolume + ratio * (impactMaxVolume - impactMinVolume);
+        var position = car.Transform.TransformPoint(car.localImpactPosition);
+        if (car.isVeryHardImpact)
+        {
+            if (speed > impactMaxSpeed)
+            {
+                Play(CrashGroup, hardImpactClip ?? softImpactClip!, position, volume, 1f);
+            }
+        }
+        else if (car.isHardImpact)
+        {
+            Play(HitGroup, softImpactClip ?? hardImpactClip!, position, volume, 1f);
+        }
+        else
+        {
+            var pitch = impactMinPitch + ratio * (impactMaxPitch - impactMinPitch)
+                + World.Random.Range(-impactRandomPitch, impactRandomPitch);
+            Play(HitGroup, softImpactClip ?? hardImpactClip!, position, volume * 0.25f, pitch);
+        }
+    }
+
+    private void Play(string group, AudioClip clip, Vector3 position, float volume, float pitch)
+    {
+        LastPlayed = (group, volume, pitch);
+        if (_source is null)
+        {
+            return;
+        }
+
+        _source.Transform.Position = position;
+        _source.Pitch = pitch;
+        _source.PlayOneShot(clip, volume);
+    }
+}
