@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Kaldris.Bench.Client;
+using Kaldris.Bench.RoomService;
 
 namespace Kaldris.Bench;
 
@@ -11,6 +12,16 @@ public static class Program
         {
             var folder = Array.IndexOf(args, "--folder") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
             return StartupTiming.Run(window: args.Contains("--window"), folder);
+        }
+
+        if (args.Length > 0 && args[0] == "rooms")
+        {
+            return RoomTiming.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "room-server")
+        {
+            return RoomTiming.Serve(0);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

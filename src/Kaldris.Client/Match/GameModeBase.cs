@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Match;
@@ -10,6 +11,9 @@ public abstract class GameModeBase : Behaviour
 {
     /// <summary>The match mode selected for the next or current match.</summary>
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
+
+    /// <summary>The capture-the-flag sub-mode of the next or current match.</summary>
+    public static CTFMode CtfMode { get; set; } = CTFMode.Random;
 
     /// <summary>The active mode, or null outside a match.</summary>
     public static GameModeBase? Instance { get; set; }
@@ -31,6 +35,22 @@ public abstract class GameModeBase : Behaviour
 
     /// <summary>Cars may drive: during the warm-up or once the match has started.</summary>
     public virtual bool IsMovingAllowed() => MatchStarted;
+
+    /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
+    public static event Action<string> LeftByDisconnect = delegate { };
+
+    /// <summary>The player leaves the match because its connection is lost for good.</summary>
+    public static void OnLeaveByDisconnect(string reason) => LeftByDisconnect(reason);
+
+    /// <summary>The room's creator sends the arena's pickup spawn points to the plug-in; a mode with pickups does it.</summary>
+    public virtual void SendSpawnPointsInfo()
+    {
+    }
+
+    /// <summary>The connection broke: a mode keeps what it needs to carry the match on after a rejoin.</summary>
+    public virtual void SaveMatchInfoSnapshot()
+    {
+    }
 
     /// <summary>The local player's car died.</summary>
     public virtual void OnPlayerDeath()

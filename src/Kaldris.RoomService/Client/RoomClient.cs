@@ -21,6 +21,7 @@ public sealed class RoomClient : IDisposable
     private double _nextSerialize;
     private double _nextTimeSync;
     private bool _offline;
+    private bool _unflushed;
 
     /// <summary>Makes a client that is not connected.</summary>
     public RoomClient(RoomClientSettings? settings = null)
@@ -350,7 +351,11 @@ public sealed class RoomClient : IDisposable
             SendStreams();
         }
 
-        _link?.Flush();
+        if (_unflushed)
+        {
+            _unflushed = false;
+            _link?.Flush();
+        }
     }
 
     /// <summary>Closes the connection without callbacks.</summary>
@@ -364,6 +369,7 @@ public sealed class RoomClient : IDisposable
         }
 
         _link.Send(message, delivery);
+        _unflushed = true;
         return true;
     }
 

@@ -160,9 +160,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
                 Callbacks.Invoke<IOwnershipCallbacks>(c => c.OnOwnershipTransfered(id, view, room.GetPlayer(newOwner), room.GetPlayer(oldOwner)));
                 break;
             case ServerOp.Streams:
-                var from = _reader.GetInt();
-                var stamp = _reader.GetDouble();
-                client.Views.ReadStreams(_reader, new RelayMessageInfo(from, stamp, room.GetPlayer(from)));
+                client.Views.ReadStreams(_reader, room.GetPlayer);
                 break;
         }
     }

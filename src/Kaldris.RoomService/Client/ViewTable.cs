@@ -85,12 +85,15 @@ internal sealed class ViewTable(Action<string> warn)
         return count;
     }
 
-    public void ReadStreams(NetDataReader message, RelayMessageInfo info)
+    /// <summary>Reads a room's send of streams: each update with its own sender and time stamp.</summary>
+    public void ReadStreams(NetDataReader message, Func<int, RoomPlayer?> player)
     {
         var count = message.GetInt();
         for (var i = 0; i < count; i++)
         {
             var viewId = message.GetInt();
+            var sender = message.GetInt();
+            var sentAt = message.GetDouble();
             var payload = message.GetBytesSegment(message.GetInt());
             if (!_views.TryGetValue(viewId, out var view))
             {
@@ -98,7 +101,7 @@ internal sealed class ViewTable(Action<string> warn)
             }
 
             _reader.SetSource(payload.Array!, payload.Offset, payload.Offset + payload.Count);
-            view.OnSerialize(new RelayStream(_reader), info);
+            view.OnSerialize(new RelayStream(_reader), new RelayMessageInfo(sender, sentAt, player(sender)));
         }
     }
 }

@@ -14,12 +14,17 @@ internal sealed class GameRoom : IPluginRoom
     private readonly Dictionary<string, object?> _properties;
     private readonly IRoomClock _clock;
     private readonly Action<string> _log;
-    private readonly PluginTimers _timers = new();
+    private readonly PluginTimers _timers;
+    private readonly StreamRelay _streams;
+    private readonly Action _wake;
     private int _nextActorNumber = 1;
     private long? _emptySince;
 
-    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log)
+    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log, Action wake, int streamIntervalMs)
     {
+        _timers = new PluginTimers(wake);
+        _streams = new StreamRelay(streamIntervalMs);
+        _wake = wake;
         Name = name;
         MaxPlayers = Math.Max(0, options.MaxPlayers);
         IsVisible = options.IsVisible;
@@ -156,11 +161,30 @@ internal sealed class GameRoom : IPluginRoom
         Fence(p => p.OnActorLeft(ToPlugin(actor), inactive));
     }
 
+    /// <summary>When the room next needs a tick: its next timer, an inactive actor's or the empty room's time-to-live.</summary>
+    public long? NextDue
+    {
+        get
+        {
+            var due = Earliest(_timers.NextDue, _clock.Milliseconds + _streams.DueIn);
+            if (PlayerTtl > 0)
+            {
+                foreach (var actor in _actors.Values.Where(a => !a.IsActive))
+                {
+                    due = Math.Min(due ?? long.MaxValue, actor.InactiveSince + PlayerTtl);
+                }
+            }
+
+            return _emptySince is { } since ? Math.Min(due ?? long.MaxValue, since + EmptyRoomTtl) : due;
+        }
+    }
+
     /// <summary>Runs timers and lets time-to-live periods run out; true when the room is to be removed.</summary>
     public bool Tick()
     {
         var now = _clock.Milliseconds;
         _timers.Run(now, Report);
+        _streams.SendDue(this);
         if (PlayerTtl > 0)
         {
             foreach (var expired in _actors.Values.Where(a => !a.IsActive && now - a.InactiveSince >= PlayerTtl).ToList())
@@ -171,6 +195,14 @@ internal sealed class GameRoom : IPluginRoom
         }
 
         return _emptySince is { } since && now - since >= EmptyRoomTtl;
+    }
+
+    public void AcceptStream(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
+    {
+        if (_streams.Accept(sender, sentAt, viewId, payload))
+        {
+            _wake();
+        }
     }
 
     public void Close()
@@ -248,6 +280,8 @@ internal sealed class GameRoom : IPluginRoom
             SendToAll(RoomSnapshot.MasterChanged(next));
         }
     }
+
+    private static long? Earliest(long? a, long? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
 
     private static PluginActor ToPlugin(RoomActor actor) => new(actor.Number, actor.UserId, actor.NickName, actor.IsActive);
 }

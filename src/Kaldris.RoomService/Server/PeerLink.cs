@@ -5,14 +5,18 @@ using LiteNetLib.Utils;
 namespace Kaldris.RoomService.Server;
 
 /// <summary>A client connection over LiteNetLib.</summary>
-internal sealed class PeerLink(NetPeer peer) : IActorLink
+internal sealed class PeerLink(NetPeer peer, Action sent) : IActorLink
 {
-    public void Send(NetDataWriter message, Delivery delivery) => peer.Send(message, delivery switch
+    public void Send(NetDataWriter message, Delivery delivery)
     {
-        Delivery.Reliable => DeliveryMethod.ReliableOrdered,
-        Delivery.Sequenced => DeliveryMethod.Sequenced,
-        _ => DeliveryMethod.Unreliable,
-    });
+        peer.Send(message, delivery switch
+        {
+            Delivery.Reliable => DeliveryMethod.ReliableOrdered,
+            Delivery.Sequenced => DeliveryMethod.Sequenced,
+            _ => DeliveryMethod.Unreliable,
+        });
+        sent();
+    }
 
     public void Close() => peer.Disconnect();
 }

@@ -3,14 +3,18 @@ using Kaldris.RoomService.Plugins;
 namespace Kaldris.RoomService.Server;
 
 /// <summary>The timers of one room's plug-in, run by the room server's tick.</summary>
-internal sealed class PluginTimers
+internal sealed class PluginTimers(Action started)
 {
     private readonly List<Timer> _timers = [];
+
+    /// <summary>When the next timer is due, or null when none runs.</summary>
+    public long? NextDue => _timers.Where(t => !t.Cancelled).Select(t => (long?)t.DueAt).Min();
 
     public IPluginTimer Start(long now, long delay, long interval, Action callback)
     {
         var timer = new Timer(now + Math.Max(0, delay), interval, callback);
         _timers.Add(timer);
+        started();
         return timer;
     }
 

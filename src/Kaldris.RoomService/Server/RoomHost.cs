@@ -8,7 +8,7 @@ namespace Kaldris.RoomService.Server;
 /// The room server's logic apart from its transport: sessions, matchmaking and the rooms. Not thread-safe: its
 /// owner calls it from one thread.
 /// </summary>
-internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log)
+internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log, Action? wake = null, int streamIntervalMs = 0)
 {
     private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
@@ -60,8 +60,10 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         }
     }
 
-    public void Tick()
+    /// <summary>Ticks every room; returns when a room next needs a tick, or null when none waits for anything.</summary>
+    public long? Tick()
     {
+        long? next = null;
         foreach (var room in _rooms.Values.ToList())
         {
             if (room.Tick())
@@ -69,7 +71,13 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
                 _rooms.Remove(room.Name);
                 room.Close();
             }
+            else if (room.NextDue is { } due)
+            {
+                next = Math.Min(next ?? long.MaxValue, due);
+            }
         }
+
+        return next;
     }
 
     private void Dispatch(ServerSession session, ClientOp op, NetDataReader reader)
@@ -209,7 +217,7 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             }
         }
 
-        var room = new GameRoom(name, options, plugin, clock, log);
+        var room = new GameRoom(name, options, plugin, clock, log, wake ?? (() => { }), streamIntervalMs);
         _rooms[name] = room;
         room.Created();
         room.Join(session, created: true);

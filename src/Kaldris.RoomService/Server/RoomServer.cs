@@ -20,20 +20,23 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly RoomHost _host;
     private readonly NetManager _manager;
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
+    private readonly AutoResetEvent _wake = new(false);
     private Thread? _ticker;
     private volatile bool _running;
+    private bool _sent;
 
     /// <summary>Makes a server; it listens once started.</summary>
     public RoomServer(RoomServerSettings? settings = null)
     {
         _settings = settings ?? new RoomServerSettings();
-        _host = new RoomHost(_settings.Plugins, _settings.Clock, _settings.Log);
+        _host = new RoomHost(_settings.Plugins, _settings.Clock, _settings.Log, () => _wake.Set(), _settings.StreamIntervalMs);
         _manager = new NetManager(this)
         {
             UnsyncedEvents = true,
             UnconnectedMessagesEnabled = true,
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             AutoRecycle = true,
+            UpdateTime = _settings.TransportUpdateMs,
         };
     }
 
@@ -74,6 +77,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     public void Dispose()
     {
         _running = false;
+        _wake.Set();
         _ticker?.Join();
         _manager.Stop();
     }
@@ -90,12 +94,11 @@ public sealed class RoomServer : INetEventListener, IDisposable
         var peer = request.Accept();
         lock (_gate)
         {
-            var link = new PeerLink(peer);
+            var link = new PeerLink(peer, () => _sent = true);
             _links[peer] = link;
             _host.Connected(link, userId);
+            Flush();
         }
-
-        _manager.TriggerUpdate();
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
@@ -110,9 +113,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
             {
                 _host.Disconnected(link);
             }
-        }
 
-        _manager.TriggerUpdate();
+            Flush();
+        }
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
@@ -123,9 +126,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
             {
                 _host.Received(link, reader);
             }
-        }
 
-        _manager.TriggerUpdate();
+            Flush();
+        }
     }
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
@@ -148,17 +151,33 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
     }
 
+    /// <summary>
+    /// Ticks the rooms when one is due (a plug-in timer, a time-to-live) and at least every 50 ms, so that an idle
+    /// server costs next to nothing; a newly started timer wakes the loop at once.
+    /// </summary>
     private void TickLoop()
     {
         while (_running)
         {
+            long wait;
             lock (_gate)
             {
-                _host.Tick();
+                var next = _host.Tick();
+                Flush();
+                wait = Math.Clamp((next ?? long.MaxValue) - _settings.Clock.Milliseconds, 1, 50);
             }
 
+            _wake.WaitOne((int)wait);
+        }
+    }
+
+    /// <summary>Pushes what was sent out now rather than at the transport's next update; called under the gate.</summary>
+    private void Flush()
+    {
+        if (_sent)
+        {
+            _sent = false;
             _manager.TriggerUpdate();
-            Thread.Sleep(5);
         }
     }
 }

@@ -17,6 +17,15 @@ public sealed class RoomServerSettings
     /// <summary>Where the server's own lines go.</summary>
     public Action<string> Log { get; init; } = _ => { };
 
+    /// <summary>Milliseconds between the room's sends of the views' streams: the fixed rate at which every client gets the others' updates.</summary>
+    public int StreamIntervalMs { get; init; } = 50;
+
+    /// <summary>
+    /// Milliseconds between the transport's own updates (acknowledgements, resends, keep-alive). Whatever the
+    /// server sends is pushed out at once, so this bounds only the housekeeping; a longer period costs less.
+    /// </summary>
+    public int TransportUpdateMs { get; init; } = 50;
+
     /// <summary>Milliseconds without a packet after which a client counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
 }

@@ -15,8 +15,6 @@ internal sealed class RoomTraffic(GameRoom room)
     /// <summary>The event code with which clients speak only to the plug-in.</summary>
     public const byte ToPluginEvent = 11;
 
-    private readonly NetDataWriter _streams = new(true, 256);
-
     public static NetDataWriter EventMessage(byte code, int sender, object? content)
     {
         var w = Wire.Start(ServerOp.Event);
@@ -171,43 +169,20 @@ internal sealed class RoomTraffic(GameRoom room)
         room.SendToAll(w);
     }
 
-    /// <summary>Passes on the stream of every view the sender drives; streams of views it does not drive are dropped.</summary>
+    /// <summary>Keeps the stream of every view the sender drives for the room's next send; streams of views it does not drive are dropped.</summary>
     private void Streams(RoomActor actor, NetDataReader reader)
     {
         var sentAt = reader.GetDouble();
         var count = reader.GetInt();
-        _streams.Reset();
-        _streams.Put((byte)ServerOp.Streams);
-        _streams.Put(actor.Number);
-        _streams.Put(sentAt);
-        var countAt = _streams.Length;
-        _streams.Put(0);
-        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var viewId = reader.GetInt();
             var payload = reader.GetBytesSegment(reader.GetInt());
-            if (room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) != actor.Number)
+            if (room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) == actor.Number)
             {
-                continue;
+                room.AcceptStream(actor.Number, sentAt, viewId, payload);
             }
-
-            _streams.Put(viewId);
-            _streams.Put(payload.Count);
-            _streams.Put(payload.Array!, payload.Offset, payload.Count);
-            kept++;
         }
-
-        if (kept == 0)
-        {
-            return;
-        }
-
-        var end = _streams.Length;
-        _streams.SetPosition(countAt);
-        _streams.Put(kept);
-        _streams.SetPosition(end);
-        room.SendToOthers(actor.Number, _streams, Delivery.Sequenced);
     }
 
     private bool MayDrive(RoomActor actor, int viewId) =>

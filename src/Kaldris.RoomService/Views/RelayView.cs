@@ -79,7 +79,13 @@ public sealed class RelayView : Behaviour, IDestroyableView
     /// <inheritdoc />
     public void OnRpc(string method, object?[] args, RelayMessageInfo info)
     {
-        if (!RpcMethods.TryInvoke(SceneObject, method, args, info))
+        var taken = false;
+        foreach (var receiver in GetComponents<IRelayRpcReceiver>())
+        {
+            taken |= receiver.OnRelayRpc(method, args, info);
+        }
+
+        if (!RpcMethods.TryInvoke(SceneObject, method, args, info) && !taken)
         {
             Client.Settings.Warn("No remote call " + method + " on view " + _viewId + " with " + args.Length + " arguments.");
         }

@@ -45,7 +45,7 @@ public static class GameContent
         var resources = world.Resources;
         CarBodyResources.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
-        resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts"));
+        resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts").AddComponent<ConnectAndJoinToGrabPoints>().SceneObject);
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>
         {
             // The processor reads its services on its first frame; the template hands them over as it is copied.

@@ -1,10 +1,20 @@
+using Kaldris.Engine.Hosting;
+using Kaldris.RoomService.Views;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>Asks the room-service client to disconnect, without waiting. No room-service client is part of this build, so it only completes.</summary>
+/// <summary>Asks the room-service client to disconnect, without waiting for the server.</summary>
 public sealed class TaskDisconnectRelay : Task
 {
     /// <inheritdoc />
-    public override void Run() => OnComplete(this);
+    public override void Run()
+    {
+        if (GameWorld.Current is { } world)
+        {
+            RelayNetwork.For(world).Client.Disconnect();
+        }
+
+        OnComplete(this);
+    }
 }
