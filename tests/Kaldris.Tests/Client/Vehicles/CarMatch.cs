@@ -96,6 +96,9 @@ internal sealed class CarMatch : IDisposable
     /// <summary>A bot, driven here as the master client.</summary>
     public CarScript Bot(int viewId, Team team, params CarState[] squad) => Car(viewId, 0, team, true, squad);
 
+    /// <summary>A copy of a car in another game on this process, as a second client shows it.</summary>
+    public CarScript CopyIn(HeadlessGame game, int viewId, int owner, Team team) => Car(viewId, owner, team, false, [], game: game);
+
     public CarMatch WithMode(bool started)
     {
         var mode = Game.Spawn<TeamDeathmatchGameMode>();
@@ -120,9 +123,10 @@ internal sealed class CarMatch : IDisposable
         Game.Dispose();
     }
 
-    private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false)
+    private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false, HeadlessGame? game = null)
     {
-        var root = Game.SpawnObject("Car " + viewId);
+        var world = (game ?? Game).World;
+        var root = new SceneObject(world, "Car " + viewId);
         root.AddComponent<RelayView>().ViewId = viewId;
         root.AddComponent<RpcRecorder>();
         var body = root.AddComponent<Rigidbody>();
@@ -130,7 +134,7 @@ internal sealed class CarMatch : IDisposable
         var car = root.AddComponent<CarScript>();
         car.Owner = owner;
         root.AddComponent<Damageable>();
-        var weapon = new SceneObject(Game.World, "Weapon");
+        var weapon = new SceneObject(world, "Weapon");
         weapon.Transform.SetParent(root.Transform);
         weapon.AddComponent<VXDFXController>();
         if (asPlayer)
