@@ -45,8 +45,6 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     [Dependency] private readonly MenuInitializer? _menuInitializer = null;
     [Dependency] private readonly LevelInitializer? _levelInitializer = null;
 
-    private RelayLinkBinding? _link;
-
     /// <summary>Where the connection stands.</summary>
     public enum State
     {
@@ -304,7 +302,6 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
         ContainerHolder.Container.BuildUp(this);
         Reconnection = new MatchReconnection(this);
         Client.AddCallbackTarget(this);
-        _link = RelayLinkBinding.Bind(Client);
     }
 
     /// <inheritdoc />
@@ -357,7 +354,6 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     protected override void OnDestroyed()
     {
         Client.RemoveCallbackTarget(this);
-        _link?.Unbind();
     }
 
     private float Setting(string id) => _definitions?.SettingDefDict.TryGetValue(id, out var row) == true ? row.Value : 0f;

@@ -1,5 +1,8 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Views;
 using log4net;
 
 namespace Kaldris.Client.Match;
@@ -9,7 +12,7 @@ namespace Kaldris.Client.Match;
 /// (room event 10), puts them back into the plugin's sending order by serial number and hands each to the
 /// subscribers; it sends the client's messages as room event 11.
 /// </summary>
-public sealed class RelayServerInterface : Behaviour
+public sealed class RelayServerInterface : Behaviour, IOnEventCallback
 {
     /// <summary>Room event code of the plugin's messages.</summary>
     public const int RelayServerMessageID = 10;
@@ -18,6 +21,8 @@ public sealed class RelayServerInterface : Behaviour
     public const int RelayClientMessageID = 11;
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(RelayServerInterface));
+
+    private RoomClient? _client;
 
     // Held back by serial number rather than in arrival order, so that parts that overtook each other in any
     // order are all found once they are due.
@@ -28,6 +33,9 @@ public sealed class RelayServerInterface : Behaviour
 
     /// <summary>The serial number expected next.</summary>
     public int NextSerialNumber { get; private set; } = 1;
+
+    /// <summary>The local room player's actor number; 0 outside a room.</summary>
+    public int LocalActorNumber => _client?.LocalPlayer?.ActorNumber ?? 0;
 
     /// <summary>The number of messages held back until their turn.</summary>
     public int HeldBackCount => _serverMessagesCached.Count;
@@ -87,9 +95,15 @@ public sealed class RelayServerInterface : Behaviour
         }
     }
 
-    /// <summary>Sends one message to the room's plugin.</summary>
-    public static void SendMessageToServer(KaldrisClientMessage message) =>
-        RelayServerLink.Raise((byte)RelayClientMessageID, RelayProtobuffSerializer.Serialize(message));
+    /// <summary>Sends one message to the room's plugin through the running game's room client, reliably; nothing is sent outside a room.</summary>
+    public static void SendMessageToServer(KaldrisClientMessage message)
+    {
+        if (GameWorld.Current is { } world)
+            RelayNetwork.For(world).Client.RaiseEvent(RelayClientMessageID, RelayProtobuffSerializer.Serialize(message), RaiseEventOptions.Default, reliable: true);
+    }
+
+    /// <inheritdoc />
+    public void OnEvent(RoomEvent roomEvent) => OnEventCall(roomEvent.Code, roomEvent.Content, roomEvent.IsFromPlugin);
 
     /// <summary>The name of the message's first present part, for log lines; empty when it has none.</summary>
     public static string GetMessagetype(KaldrisServerMessage message) => ServerMessageParts.FirstPresent(message);
@@ -97,12 +111,13 @@ public sealed class RelayServerInterface : Behaviour
     /// <inheritdoc />
     protected override void FirstFrame()
     {
-        RelayServerLink.EventReceived += OnEventCall;
+        _client = RelayNetwork.For(World).Client;
+        _client.AddCallbackTarget(this);
         ResetMessagesQueue();
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => RelayServerLink.EventReceived -= OnEventCall;
+    protected override void OnDestroyed() => _client?.RemoveCallbackTarget(this);
 
     private static byte[] MessageBytes(object? content)
     {

@@ -75,7 +75,7 @@ public sealed class ScoreboardStateHolder : Behaviour
     }
 
     /// <summary>Whether the local player's team has the higher score.</summary>
-    public bool IsPlayerTeamWon() => TeamExtensions.GetLocalTeam(this) == GetWinner();
+    public bool IsPlayerTeamWon() => this.GetLocalTeam(_relay) == GetWinner();
 
     /// <summary>Whether the unit has kills and no teammate has more.</summary>
     public bool IsMostFrags(int unitId) => IsMost(unitId, p => p.Kills);
@@ -102,7 +102,7 @@ public sealed class ScoreboardStateHolder : Behaviour
         State = message.ScoreboardState;
         Array.Clear(PlayerTeamStates);
         Array.Clear(EnemyTeamStates);
-        var localTeam = TeamExtensions.GetLocalTeam(this);
+        var localTeam = this.GetLocalTeam(_relay);
         foreach (var line in State.Players ?? [])
         {
             // Each side has the screens' fixed rows; a line beyond them (all lines count as enemies until the local

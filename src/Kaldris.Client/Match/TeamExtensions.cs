@@ -9,5 +9,5 @@ public static class TeamExtensions
     public static Team GetTeam(this ScoreboardStateHolder scoreboard, int actorNumber) => scoreboard.GetTeam(actorNumber);
 
     /// <summary>The local room player's team.</summary>
-    public static Team GetLocalTeam(ScoreboardStateHolder scoreboard) => scoreboard.GetTeam(RelayServerLink.LocalActorNumber);
+    public static Team GetLocalTeam(this ScoreboardStateHolder scoreboard, RelayServerInterface relay) => scoreboard.GetTeam(relay.LocalActorNumber);
 }

@@ -1,10 +1,14 @@
 using System.Globalization;
 using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.RoomService.Hosting;
 
-/// <summary>Runs a room server as its own process: <c>--port N</c> (default 5055) and <c>--address A</c> (default every address).</summary>
+/// <summary>
+/// Runs a room server as its own process: <c>--port N</c> (default 5055), <c>--address A</c> (default every address) and
+/// <c>--definitions DIR</c> (the design tables by which the match plug-ins judge hits; default the game's data/definitions).
+/// </summary>
 public static class RoomServerProgram
 {
     /// <summary>The port that a server process listens on when none is given.</summary>
@@ -15,6 +19,7 @@ public static class RoomServerProgram
     {
         var port = DefaultPort;
         var address = "0.0.0.0";
+        string? definitions = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -25,13 +30,17 @@ public static class RoomServerProgram
                 case "--address":
                     address = args[i + 1];
                     break;
+                case "--definitions":
+                    definitions = args[i + 1];
+                    break;
                 default:
-                    Console.Error.WriteLine("Usage: Kaldris.RoomService [--port N] [--address A]");
+                    Console.Error.WriteLine("Usage: Kaldris.RoomService [--port N] [--address A] [--definitions DIR]");
                     return 2;
             }
         }
 
         var registry = new RoomPluginRegistry();
+        MatchPlugins.Register(registry, DesignTables.Load(definitions));
         using var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = Console.WriteLine });
         server.Start(port, address);
         var stop = new ManualResetEventSlim();

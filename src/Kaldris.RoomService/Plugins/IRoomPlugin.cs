@@ -31,6 +31,9 @@ public interface IRoomPlugin
     {
     }
 
+    /// <summary>A client's remote call on a view, before it reaches anyone else; false drops it.</summary>
+    bool OnRpc(PluginActor sender, int viewId, string method, object?[] args) => true;
+
     /// <summary>The room's properties changed; the table holds the changed keys (null for removed ones).</summary>
     void OnPropertiesChanged(IReadOnlyDictionary<string, object?> changed)
     {

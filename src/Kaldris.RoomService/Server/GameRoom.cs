@@ -269,6 +269,25 @@ internal sealed class GameRoom : IPluginRoom
         }
     }
 
+    /// <summary>Asks the plug-in, if any, whether to let something through; a plug-in that throws lets it through.</summary>
+    public bool PluginAllows(Func<IRoomPlugin, bool> ask)
+    {
+        if (Plugin is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            return ask(Plugin);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+            return true;
+        }
+    }
+
     private void Report(Exception e) => _log("Room " + Name + ": the plug-in failed: " + e);
 
     private void SwitchMaster()

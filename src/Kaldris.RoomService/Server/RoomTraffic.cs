@@ -107,6 +107,12 @@ internal sealed class RoomTraffic(GameRoom room)
         var target = (RpcTarget)reader.GetByte();
         var sentAt = reader.GetDouble();
         var args = TypedValues.Read(reader, decodeCustom: false);
+        var sender = new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true);
+        if (!room.PluginAllows(p => p.OnRpc(sender, viewId, method, args as object?[] ?? [])))
+        {
+            return;
+        }
+
         var w = Wire.Start(ServerOp.Rpc);
         w.Put(viewId);
         w.Put(method);

@@ -15,9 +15,6 @@ internal sealed class BodyFade(BodyChanger owner)
     private readonly List<Material> _opaqueMaterials = [];
     private readonly List<Renderer> _transparentRenderers = [];
 
-    public IReadOnlyList<Material> OpaqueMaterials => _opaqueMaterials;
-    public IReadOnlyList<Renderer> TransparentRenderers => _transparentRenderers;
-
     public void Locate(SceneObject? model, SceneObject? gun)
     {
         _opaqueMaterials.Clear();

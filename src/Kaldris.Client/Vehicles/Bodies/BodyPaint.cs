@@ -23,9 +23,6 @@ public sealed class BodyPaint
     /// <summary>The body's materials that every step works on.</summary>
     public IReadOnlyList<Material> Materials { get; set; } = [];
 
-    /// <summary>The main colour every material shows now.</summary>
-    public Color CurrentColor { get; private set; } = Color.White;
-
     public void SetPaint(Paint paint)
     {
         foreach (var material in Materials)
@@ -42,7 +39,6 @@ public sealed class BodyPaint
                 material.DisableKeyword(P.MulticolorKeyword);
             }
         }
-        CurrentColor = paint.color;
     }
 
     /// <summary>A plain colour with no second or third: the car's colour without paint.</summary>
@@ -53,7 +49,6 @@ public sealed class BodyPaint
             material.Color = color;
             material.DisableKeyword(P.MulticolorKeyword);
         }
-        CurrentColor = color;
     }
 
     public void SetPattern(CarCustomizationDef def)

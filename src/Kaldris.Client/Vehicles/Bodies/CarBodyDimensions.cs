@@ -19,12 +19,6 @@ public sealed record CarBodyDimensions(Vector3 Center, Vector3 Size, IReadOnlyLi
     /// <summary>The wheel's radius by its index in <see cref="WheelNames"/>.</summary>
     public float WheelRadius(int index) => index < 2 ? FrontWheelRadius : RearWheelRadius;
 
-    /// <summary>How far apart the front and rear axles are.</summary>
-    public float Wheelbase => WheelAnchors[0].Z - WheelAnchors[2].Z;
-
-    /// <summary>How far apart the left and right wheels are.</summary>
-    public float Track => WheelAnchors[1].X - WheelAnchors[0].X;
-
     /// <summary>
     /// The physics rig of this body: its hit box, and its wheels where the body has them, resting the suspension's
     /// sag above their radius. Front wheels steer, rear wheels drive and take the handbrake.

@@ -114,7 +114,7 @@ public sealed class RelayServerInterfaceTests : IDisposable
         _relay.OnEventCall(10, content, fromPlugin: false);
         Assert.Empty(_applied);
 
-        RelayServerLink.Deliver(10, content, fromPlugin: true);
+        _relay.OnEventCall(10, content, fromPlugin: true);
         Assert.Equal([1], _applied);
     }
 
@@ -138,21 +138,20 @@ public sealed class RelayServerInterfaceTests : IDisposable
     }
 
     [Fact]
-    public void A_client_message_goes_out_as_event_11_through_the_bound_room_client()
+    public void A_client_message_reaches_the_room_plugin_as_event_11_and_the_plugins_event_10_comes_back_in_order()
     {
-        (byte Code, byte[] Bytes)? sent = null;
-        RelayServerLink.Sender = (code, bytes) => sent = (code, bytes);
-        try
-        {
-            RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { SyncClientState = new() { LastSerialNumber = 5 } });
-        }
-        finally
-        {
-            RelayServerLink.Sender = null;
-        }
+        using var room = GameInRoom.Open(_game);
+        room.Plugin.Reply(10, new Dictionary<byte, object?> { [0] = RelayProtobuffSerializer.Serialize(Message(2)) });
+        room.Plugin.Reply(10, new Dictionary<byte, object?> { [0] = RelayProtobuffSerializer.Serialize(Message(1)) });
 
-        Assert.Equal(11, sent!.Value.Code);
-        Assert.Equal("9bc0c0c0c0c0c0" + "9105" + "c0c0c0c0", Convert.ToHexStringLower(sent.Value.Bytes));
+        RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { SyncClientState = new() { LastSerialNumber = 5 } });
+        room.StepUntil(() => _applied.Count == 2, "the plug-in's messages are applied");
+
+        var (code, content) = Assert.Single(room.Plugin.Received);
+        Assert.Equal(11, code);
+        Assert.Equal("9bc0c0c0c0c0c0" + "9105" + "c0c0c0c0", Convert.ToHexStringLower((byte[])content!));
+        Assert.Equal([1, 2], _applied);
+        Assert.Equal(room.Client.LocalPlayer!.ActorNumber, _relay.LocalActorNumber);
     }
 
     private void Receive(params int[] serials)

@@ -10,11 +10,13 @@ namespace Kaldris.Tests.Client.Match;
 
 public sealed class ScoreboardStateHolderTests : IDisposable
 {
+    // The creator of the room is its first actor.
     private const int Me = 1;
 
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly RelayServerInterface _relay;
     private readonly ScoreboardStateHolder _holder;
+    private readonly GameInRoom _room;
     private int _updates;
 
     public ScoreboardStateHolderTests()
@@ -31,12 +33,12 @@ public sealed class ScoreboardStateHolderTests : IDisposable
         _holder = container.Resolve<ScoreboardStateHolder>()!;
         _game.Step();
         _holder.OnUpdateState += () => _updates++;
-        RelayServerLink.LocalActorNumber = Me;
+        _room = GameInRoom.Open(_game);
     }
 
     public void Dispose()
     {
-        RelayServerLink.LocalActorNumber = 0;
+        _room.Dispose();
         ContainerHolder.Container = new Container();
         _game.Dispose();
     }
@@ -69,10 +71,9 @@ public sealed class ScoreboardStateHolderTests : IDisposable
     public void A_side_of_more_than_three_lines_fills_its_rows_and_keeps_the_rest_in_the_state()
     {
         // Fault found in review: the fourth line of a side ran past the fixed rows and the update was lost.
-        RelayServerLink.LocalActorNumber = 99;
-        Send(Line(1, Team.Alpha), Line(2, Team.Alpha), Line(3, Team.Alpha), Line(4, Team.Beta), Line(5, Team.Beta));
+        Send(Line(2, Team.Alpha), Line(3, Team.Alpha), Line(4, Team.Alpha), Line(5, Team.Beta), Line(6, Team.Beta));
 
-        Assert.Equal([1, 2, 3], _holder.EnemyTeamStates.Select(l => l!.UnitId));
+        Assert.Equal([2, 3, 4], _holder.EnemyTeamStates.Select(l => l!.UnitId));
         Assert.All(_holder.PlayerTeamStates, Assert.Null);
         Assert.Equal(5, _holder.PlayersCount);
         Assert.Equal(1, _updates);

@@ -2,6 +2,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Match;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
@@ -17,21 +18,17 @@ public sealed class CarDeathTests
         using var match = CarMatch.Start().WithMode(started: true);
         match.Player();
         var bot = match.Bot(BotView, Team.Beta);
-        var reported = new List<byte[]>();
-        RelayServerLink.Sender = (_, bytes) => reported.Add(bytes);
-        try
-        {
-            Kill(bot, PlayerView);
-            RpcRecorder.Deliver(bot, "RegisterDeath", 0, PlayerView, false);
-        }
-        finally
-        {
-            RelayServerLink.Sender = null;
-        }
+        using var room = GameInRoom.Open(match.Game);
+        match.Game.Spawn<RelayServerInterface>();
+        match.Game.Step();
+
+        Kill(bot, PlayerView);
+        RpcRecorder.Deliver(bot, "RegisterDeath", 0, PlayerView, false);
+        room.StepUntil(() => room.Plugin.Received.Count == 1, "the death reaches the match server");
 
         Assert.False(bot.Damageable.isAlive);
         Assert.Equal(1, match.Battle.Destroyed);
-        var death = RelayProtobuffSerializer.Deserialize<KaldrisClientMessage>(Assert.Single(reported)).RegisterDeath!;
+        var death = RelayProtobuffSerializer.Deserialize<KaldrisClientMessage>((byte[])room.Plugin.Received.Single().Content!).RegisterDeath!;
         Assert.Equal((PlayerView, BotView, false), (death.KillerId, death.VictimId, death.IsRam));
     }
 

@@ -1,0 +1,49 @@
+using Kaldris.RoomService.MatchRecords;
+
+namespace Kaldris.RoomService.Plugins.Match;
+
+/// <summary>The units of a match in joining order, with their teams, view ids and spawn points.</summary>
+internal sealed class MatchRoster
+{
+    /// <summary>View id of the first bot's car, in the room's own block of ids.</summary>
+    public const int FirstBotViewId = 900;
+
+    private const int ViewIdsPerActor = 1000;
+
+    private readonly List<MatchUnit> _units = [];
+
+    public IReadOnlyList<MatchUnit> Units => _units;
+
+    public int BotCount => _units.Count(u => u.IsBot);
+
+    public MatchUnit? ByUnitId(int unitId) => _units.FirstOrDefault(u => u.UnitId == unitId);
+
+    public MatchUnit? ByViewId(int viewId) => _units.FirstOrDefault(u => u.ViewId == viewId);
+
+    public IEnumerable<MatchUnit> Team(Team team) => _units.Where(u => u.Team == team);
+
+    /// <summary>The team with fewer units, Alpha on a tie.</summary>
+    public Team Smaller() => Team(MatchRecords.Team.Beta).Count() < Team(MatchRecords.Team.Alpha).Count() ? MatchRecords.Team.Beta : MatchRecords.Team.Alpha;
+
+    public MatchUnit AddHuman(int actorNumber, string name, int friendId, List<int> squad, Team team) =>
+        Add(new MatchUnit(actorNumber, actorNumber * ViewIdsPerActor + 1, false, name, friendId, squad) { Controller = actorNumber }, team);
+
+    public MatchUnit AddBot(List<int> squad, Team team)
+    {
+        var viewId = FirstBotViewId + BotCount;
+        return Add(new MatchUnit(viewId, viewId, true, "Bot " + (BotCount + 1), 0, squad), team);
+    }
+
+    public ScoreboardState Scoreboard(int alphaScore, int betaScore) =>
+        new() { Players = [.. _units.Select(u => u.ToLine())], AlphaScore = alphaScore, BetaScore = betaScore };
+
+    public Dictionary<int, PlayerState> PlayerStates(int masterClient) => _units.ToDictionary(u => u.UnitId, u => u.ToState(masterClient));
+
+    private MatchUnit Add(MatchUnit unit, Team team)
+    {
+        unit.Team = team;
+        unit.SpawnPointIndex = Team(team).Count();
+        _units.Add(unit);
+        return unit;
+    }
+}

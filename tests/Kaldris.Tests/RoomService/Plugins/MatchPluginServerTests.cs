@@ -1,0 +1,141 @@
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Plugins.Match;
+using Kaldris.RoomService.Protocol;
+using static Kaldris.Tests.RoomService.Plugins.PluginRig;
+
+namespace Kaldris.Tests.RoomService.Plugins;
+
+public sealed class MatchPluginServerTests : IDisposable
+{
+    private readonly LoopbackRooms _rooms = new(registry => MatchPlugins.Register(registry, Definitions));
+
+    public void Dispose() => _rooms.Dispose();
+
+    [Fact]
+    public void A_team_deathmatch_runs_from_the_join_to_the_finish_with_each_client_numbered_from_1()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name, ("TargetScore", 1), ("SkirmishDuration", 5));
+        host.Send(new KaldrisClientMessage { BotPresets = [[Car()], [Car()]] });
+        host.Join();
+        _rooms.PumpUntil(() => host.Got("BeforeStartCountodountStarted"), "the host is in the warm-up");
+        guest.Join();
+        _rooms.PumpUntil(() => guest.Got("BeforeStartCountodountStarted") && host.Parts().Count(p => p == "SpawnPlayer") == 2, "both are in the warm-up");
+
+        Advance(5);
+        Advance(3);
+        _rooms.PumpUntil(() => guest.Got("ScoreboardState"), "the match starts");
+        guest.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = host.CarView, VictimId = guest.CarView, VictimCar = Car() } });
+        _rooms.PumpUntil(() => host.Got("ShowStats") && guest.Got("ShowStats"), "the match finishes");
+
+        Assert.Equal(["InitPlayer", "SpawnPlayer", "Skirmish", "BeforeStartCountodountStarted", "SpawnPlayer", "SpawnPlayer", "SpawnPlayer",
+            "MatchInitialize", "PrepareToStart", "StartMatch", "ScoreboardState", "ScoreboardState", "FinishMatch", "ShowStats"], host.Parts());
+        Assert.Equal(["InitPlayer", "SpawnPlayer", "SpawnPlayer", "Skirmish", "BeforeStartCountodountStarted", "SpawnPlayer", "SpawnPlayer",
+            "MatchInitialize", "PrepareToStart", "StartMatch", "ScoreboardState", "ScoreboardState", "FinishMatch", "ShowStats"], guest.Parts());
+        foreach (var seat in new[] { host, guest })
+            Assert.Equal(Enumerable.Range(1, seat.Messages().Count), seat.Messages().Select(m => m.SerialNumber));
+        Assert.Equal(Team.Alpha, guest.Messages()[^2].FinishMatch!.Winner);
+    }
+
+    [Fact]
+    public void Capture_the_flag_in_first_blood_hands_the_flag_to_the_first_killer()
+    {
+        var (host, guest) = Open(CaptureTheFlagPlugin.Name, ("CtfMode", 3));
+        host.Send(new KaldrisClientMessage { PickupSpawnPointsData = [new() { Id = 0, Type = PickableType.Flag }] });
+        host.Join(Car(), Car());
+        guest.Join(Car(), Car());
+        StartMatch(host, guest);
+
+        host.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = guest.CarView, VictimId = host.CarView, VictimCar = Car() } });
+        _rooms.PumpUntil(() => host.Got("FirstBlood") && guest.Got("FirstBlood"), "first blood");
+
+        Assert.Equal(guest.CarView, host.Messages().Single(m => m.FirstBlood is not null).FirstBlood!.PlayerId);
+    }
+
+    [Fact]
+    public void Grab_points_follows_the_start_with_its_cube_limit_and_a_cube_request()
+    {
+        var (host, guest) = Open(GrabPointsPlugin.Name, ("TargetScore", 7));
+        host.Join();
+        guest.Join();
+        StartMatch(host, guest);
+
+        var parts = guest.Parts();
+        Assert.Equal(["StartMatch", "GrabPointsInitialize", "SpawnPickable", "ScoreboardState"], parts[parts.IndexOf("StartMatch")..]);
+    }
+
+    [Fact]
+    public void Survival_has_no_bots_and_ends_for_beta_when_the_last_human_car_is_lost()
+    {
+        var (host, guest) = Open(SurvivalPlugin.Name);
+        host.Send(new KaldrisClientMessage { BotPresets = [[Car()], [Car()]] });
+        host.Join();
+        guest.Join();
+        StartMatch(host, guest);
+
+        host.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = 5001, VictimId = host.CarView, VictimCar = Car() } });
+        guest.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = 5001, VictimId = guest.CarView, VictimCar = Car() } });
+        _rooms.PumpUntil(() => guest.Got("FinishMatch"), "the match finishes");
+
+        Assert.Equal(2, guest.Parts().Count(p => p == "SpawnPlayer"));
+        Assert.All(guest.Messages().Where(m => m.SpawnPlayer is not null), m => Assert.Equal(Team.Alpha, m.SpawnPlayer!.Team));
+        Assert.Equal(Team.Beta, guest.Messages().Single(m => m.FinishMatch is not null).FinishMatch!.Winner);
+    }
+
+    [Fact]
+    public void An_announced_hit_that_no_loadout_can_deal_does_not_reach_the_other_clients()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        host.Join();
+        guest.Join();
+        StartMatch(host, guest);
+        var victim = new RecordingView(guest.CarView);
+        guest.Probe.Client.RegisterView(victim);
+
+        host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 1_000_000f, false);
+        host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
+        _rooms.PumpUntil(() => victim.Calls.Count > 0, "the possible hit arrives");
+
+        Assert.Equal([30f], victim.Calls.Select(c => (float)c[2]!));
+    }
+
+    private (MatchSeat Host, MatchSeat Guest) Open(string plugin, params (string Key, object? Value)[] properties)
+    {
+        var options = new RoomOptions
+        {
+            Plugins = [plugin + ":7"],
+            MaxPlayers = 6,
+            PlayerTtl = 60000,
+            CustomRoomProperties = properties.ToDictionary(p => p.Key, p => p.Value),
+        };
+        var host = new MatchSeat(_rooms.Host("host", options, "arena"));
+        var guest = new MatchSeat(_rooms.Join("guest", "arena"));
+        return (host, guest);
+    }
+
+    private void StartMatch(MatchSeat host, MatchSeat guest)
+    {
+        _rooms.PumpUntil(() => host.Got("PrepareToStart") && guest.Got("PrepareToStart"), "the match prepares");
+        Advance(3);
+        _rooms.PumpUntil(() => host.Got("ScoreboardState") && guest.Got("ScoreboardState"), "the match starts");
+    }
+
+    private void Advance(int seconds)
+    {
+        for (var i = 0; i < seconds; i++)
+            _rooms.Clock.Advance(TimeSpan.FromSeconds(1));
+    }
+
+    private sealed class RecordingView(int viewId) : INetworkView
+    {
+        public int ViewId => viewId;
+
+        public List<object?[]> Calls { get; } = [];
+
+        public void OnSerialize(RelayStream stream, RelayMessageInfo info)
+        {
+        }
+
+        public void OnRpc(string method, object?[] args, RelayMessageInfo info) => Calls.Add(args);
+    }
+}
