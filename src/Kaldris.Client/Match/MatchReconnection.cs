@@ -91,6 +91,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     {
         foreach (var car in CarScript.PlayersList)
         {
+            car.GetComponent<RigidbodyView>()?.ForceTeleport();
             car.IsRelayViewSynchronized = false;
         }
 
