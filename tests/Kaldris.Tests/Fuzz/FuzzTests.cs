@@ -12,6 +12,7 @@ namespace Kaldris.Tests.Fuzz;
 public sealed class FuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261228;
+    private const int MutatedInputs = 1500;
     private static readonly string Scratch = Path.Combine(Path.GetTempPath(), "kaldris-fuzz-" + Environment.ProcessId);
     private static readonly Lazy<IReadOnlyList<FuzzTarget>> Targets = new(() => FuzzCatalogue.Build(Scratch));
 
@@ -31,12 +32,11 @@ public sealed class FuzzTests(ITestOutputHelper output)
     public void Decoder_meets_damaged_and_hostile_input_with_its_typed_error_in_bounded_time_and_memory(string name)
     {
         var target = Targets.Value.Single(t => t.Name == name);
-        var count = name.StartsWith("records", StringComparison.Ordinal) ? 1500 : 1500;
 
-        var result = FuzzRun.Run(target, count, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: TimeSpan.FromSeconds(60));
+        var result = FuzzRun.Run(target, MutatedInputs, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: TimeSpan.FromSeconds(60));
 
         output.WriteLine(result.Inputs + " inputs, " + result.InputsPerSecond.ToString("0") + "/s, most allocated " + result.MostAllocated + " bytes, slowest " + result.Slowest.TotalMilliseconds + " ms");
         Assert.True(result.Failures.Count == 0, string.Join("\n", result.Failures.Take(5)));
-        Assert.True(result.Inputs >= count, "only " + result.Inputs + " inputs were tried");
+        Assert.True(result.Inputs >= MutatedInputs, "only " + result.Inputs + " inputs were tried");
     }
 }
