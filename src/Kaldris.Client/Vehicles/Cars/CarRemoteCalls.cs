@@ -84,6 +84,15 @@ public static class CarRemoteCalls
             case "RemoteApplyDot":
                 damageable.RemoteApplyDot((int)args[0]!, (int)args[1]!, (float)args[2]!, (float)args[3]!);
                 break;
+            case "Shoot" when car.GetComponent<Kaldris.Client.Vehicles.Abilities.PlasmaBolts>() is { } bolts:
+                if (!Drives(car, sender))
+                {
+                    Log.Warn("Bolt shot of car " + car.ViewId + " sent by actor " + sender + " dropped");
+                    return;
+                }
+
+                bolts.Shoot((int)args[0]!);
+                break;
             default:
                 Log.Warn("Unknown remote call " + method + " on car " + car.ViewId);
                 break;

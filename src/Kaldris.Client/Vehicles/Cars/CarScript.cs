@@ -1,8 +1,10 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Abilities;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
@@ -423,7 +425,12 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public void RespawnPlayer() => Respawn.RespawnPlayer();
 
     /// <inheritdoc />
-    public void OnSerializeView(IViewStream stream) => CarStream.Serialize(this, stream);
+    public void OnSerializeView(IViewStream stream)
+    {
+        CarStream.Serialize(this, stream);
+        WeaponController?.TurretController?.Serialize(stream);
+        GetComponent<PlasmaBolts>()?.Serialize(stream);
+    }
 
     /// <inheritdoc />
     public void OnRemoteCall(string method, int senderActorNumber, IReadOnlyList<object?> args) =>

@@ -3,6 +3,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
