@@ -59,6 +59,9 @@ internal sealed class CarMatch : IDisposable
 
     public BattleResult Battle => Results.BattleResult!;
 
+    /// <summary>Builds a car's parts in place of the plain weapon object, before the car takes its first squad car.</summary>
+    public Action<CarScript>? Rig { get; set; }
+
     public static CarMatch Start(int wins = 10, bool tutorialFinished = false) => new(wins, tutorialFinished);
 
     public static CarState State(string carId, int level = 0, string weapon = "SoloGun", int weaponLevel = 0) => new()
@@ -117,9 +120,17 @@ internal sealed class CarMatch : IDisposable
         car.View = view;
         car.Owner = owner;
         root.AddComponent<Damageable>();
-        var weapon = new SceneObject(Game.World, "Weapon");
-        weapon.Transform.SetParent(root.Transform);
-        weapon.AddComponent<VXDFXController>();
+        if (Rig is { } rig)
+        {
+            rig(car);
+        }
+        else
+        {
+            var weapon = new SceneObject(Game.World, "Weapon");
+            weapon.Transform.SetParent(root.Transform);
+            weapon.AddComponent<VXDFXController>();
+        }
+
         if (asPlayer)
         {
             CarScript.Player = car;
