@@ -84,6 +84,13 @@ public sealed class TargetSelector : Behaviour
             return;
         }
 
+        if (targetCar is not null && targetCar == null)
+        {
+            // The target's object is gone with its car.
+            targetCar = null;
+            lockValue = 0f;
+        }
+
         _targetable.Clear();
         var weapon = owner.WeaponController;
         foreach (var car in CarScript.PlayersList)

@@ -88,7 +88,7 @@ public sealed class VXDPlayerTurretController2 : Behaviour
                 TargetObject = CarHitBox.Of(CarScript.GetByViewId(TargetViewId))?.Transform;
             }
         }
-        else if (TargetSelector?.targetCar is not { } target)
+        else if (TargetSelector?.targetCar is not { } target || target == null)
         {
             TimeWithouTarget += delta;
             if (!fx.IsShootingContiniuing())
@@ -157,7 +157,7 @@ public sealed class VXDPlayerTurretController2 : Behaviour
 
     private bool IsValidShot()
     {
-        if (TargetSelector is not { targetCar: { } target } selector || !target.Damageable.isAlive || !selector.TargetLocked || weapon is null)
+        if (TargetSelector is not { targetCar: { } target } selector || target == null || !target.Damageable.isAlive || !selector.TargetLocked || weapon is null)
         {
             return false;
         }
