@@ -14,6 +14,18 @@ public static class Program
             return StartupTiming.Run(window: args.Contains("--window"), folder);
         }
 
+        if (args.Length > 0 && args[0] == "chat")
+        {
+            return Client.Social.ChatDeliveryTiming.Run();
+        }
+
+        if (args.Length > 0 && args[0] == "fuzz")
+        {
+            var count = Array.IndexOf(args, "--count") is var c and >= 0 && c + 1 < args.Length ? int.Parse(args[c + 1], System.Globalization.CultureInfo.InvariantCulture) : 200_000;
+            int? seed = Array.IndexOf(args, "--seed") is var s and >= 0 && s + 1 < args.Length ? int.Parse(args[s + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+            return Fuzz.FuzzLongRun.Run(count, seed);
+        }
+
         if (args.Length > 0 && args[0] == "rooms")
         {
             return RoomTiming.Run();

@@ -351,10 +351,7 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     protected override void PauseChanged(bool paused) => Reconnection.PauseChanged(paused);
 
     /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        Client.RemoveCallbackTarget(this);
-    }
+    protected override void OnDestroyed() => Client.RemoveCallbackTarget(this);
 
     private float Setting(string id) => _definitions?.SettingDefDict.TryGetValue(id, out var row) == true ? row.Value : 0f;
 

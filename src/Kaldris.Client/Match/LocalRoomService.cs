@@ -2,7 +2,7 @@ using System.Net;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine;
 using Kaldris.RoomService.Hosting;
-using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Defs;
 
 namespace Kaldris.Client.Match;
@@ -13,18 +13,15 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public static class LocalRoomService
 {
-    /// <summary>Registers the match plug-ins that a loopback server runs, with the game's design tables.</summary>
-    public static Action<RoomPluginRegistry, Definitions?> RegisterPlugins { get; set; } = (_, _) => { };
-
-    /// <summary>Starts the loopback server for the region when the region is on this machine.</summary>
+    /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
     {
-        if (!IsLoopback(region.Uri))
+        if (!IsLoopback(region.Uri) || definitions is null)
         {
             return;
         }
 
-        LocalRoomServer.EnsureStarted(region.Port, registry => RegisterPlugins(registry, definitions), EngineLog.Info);
+        LocalRoomServer.EnsureStarted(region.Port, registry => MatchPlugins.Register(registry, definitions), EngineLog.Info);
     }
 
     private static bool IsLoopback(string host) =>

@@ -91,6 +91,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     {
         foreach (var car in CarScript.PlayersList)
         {
+            car.GetComponent<RigidbodyView>()?.ForceTeleport();
             car.IsRelayViewSynchronized = false;
         }
 
@@ -161,7 +162,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
             {
                 car.SetPuppet(false);
             }
-            else if (!car.IsMainPlayer && car.View is { } view && view.IsActorInactive(view.OwnerActorNumber))
+            else if (!car.IsMainPlayer && car.View is { IsOwnerActive: false })
             {
                 car.BecomePlayerBot();
             }

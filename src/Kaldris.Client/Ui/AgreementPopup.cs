@@ -38,7 +38,6 @@ public sealed class AgreementPopup : GuiScreen
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {
-        ScreenParts.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
         var window = ScreenParts.Panel(root, "Window", new Color(0.12f, 0.14f, 0.20f), new Vector2(1100f, 620f)).RectTransform;
         ScreenParts.Label(window, "Caption", "Terms of use", 56f, new Vector2(1000f, 90f), new Vector2(0f, 220f));
         ScreenParts.Label(window, "Text", "By playing you accept the terms of use and the privacy policy.", 34f,

@@ -135,7 +135,6 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
             return null;
         }
 
-        record.Screen.Layer = type;
         _stack.Add(record.Copy());
         Send(record, preload ? ScreenEvent.ShowPreload : ScreenEvent.Show);
         record.ScreenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);

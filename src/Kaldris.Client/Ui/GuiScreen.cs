@@ -11,9 +11,6 @@ public abstract class GuiScreen : Behaviour
 {
     private bool _built;
 
-    /// <summary>The layer the screen was last shown on.</summary>
-    public GuiScreenType Layer { get; internal set; } = GuiScreenType.Screen;
-
     /// <summary>Whether the screen is shown now.</summary>
     public bool IsVisible => SceneObject.ActiveInHierarchy;
 

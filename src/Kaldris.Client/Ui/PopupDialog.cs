@@ -40,7 +40,6 @@ public abstract class PopupDialog : GuiScreen
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {
-        ScreenParts.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
         var window = ScreenParts.Panel(root, "Window", new Color(0.12f, 0.14f, 0.20f), new Vector2(1100f, 640f)).RectTransform;
         _caption = ScreenParts.Label(window, "Caption", string.Empty, 52f, new Vector2(1000f, 90f), new Vector2(0f, 230f));
         _description = ScreenParts.Label(window, "Description", string.Empty, 32f, new Vector2(980f, 300f), new Vector2(0f, 20f));

@@ -9,10 +9,14 @@ namespace Kaldris.RoomService.MatchRecords;
 /// </summary>
 public static class MatchWire
 {
-    /// <summary>The match records' formatters, then the library's standard ones; no compression.</summary>
+    /// <summary>
+    /// The match records' formatters, then the library's standard ones; no compression. What is read comes from
+    /// other players, so reads carry the library's protections for untrusted input.
+    /// </summary>
     public static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions.Standard
         .WithResolver(CompositeResolver.Create(MatchRecordFormatters.Instance, StandardResolver.Instance))
-        .WithCompression(MessagePackCompression.None);
+        .WithCompression(MessagePackCompression.None)
+        .WithSecurity(MessagePackSecurity.UntrustedData);
 
     /// <summary>The MessagePack bytes of a record.</summary>
     public static byte[] Serialize<T>(T value) => MessagePackSerializer.Serialize(value, Options);

@@ -73,7 +73,7 @@ public sealed class InstanceLock : IDisposable
         catch (IOException e)
         {
             throw new StorageUnavailableException(StorageProblem.AlreadyRunning, folder,
-                "The game already runs on the data folder " + folder + ": use the window that is open", e);
+                "The game already runs on the data folder " + folder + ": use the window that is open; this one closes by itself", e);
         }
     }
 }

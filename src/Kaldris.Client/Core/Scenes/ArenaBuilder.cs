@@ -65,6 +65,9 @@ public static class ArenaBuilder
 
         // The arena's camera goes on top of the stack for the match and leaves it with the arena.
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
+
+        // The back key of a match: it lives and dies with the arena.
+        new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);
     }
 
     private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, Vector3 angles, float[] color)

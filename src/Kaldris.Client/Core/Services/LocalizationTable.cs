@@ -19,10 +19,13 @@ public static class LocalizationTable
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, AllowDuplicateProperties = false };
 
     /// <summary>All rows of all files; a later row with a key already read replaces it when the table is built.</summary>
-    public static LocalizationDefContainer Load(Resources resources)
+    public static LocalizationDefContainer Load(Resources resources) => Load(resources.DataRoot);
+
+    /// <summary>All rows of all files under a data folder.</summary>
+    public static LocalizationDefContainer Load(string dataRoot)
     {
         var container = new LocalizationDefContainer();
-        var folder = Path.Combine(resources.DataRoot, Folder);
+        var folder = Path.Combine(dataRoot, Folder);
         if (!Directory.Exists(folder))
         {
             Log.Error("Localization folder " + folder + " not found");

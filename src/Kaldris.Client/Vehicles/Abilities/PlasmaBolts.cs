@@ -7,10 +7,14 @@ using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Modules.Weapons;
+using log4net;
 
 namespace Kaldris.Client.Vehicles.Abilities;
 
@@ -34,6 +38,8 @@ public sealed class PlasmaBolts : Behaviour
     public const float ChargePerShot = 0.33f;
 
     private const float TwoPi = MathF.PI * 2f;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(PlasmaBolts));
 
     [Dependency] private readonly Definitions? _definitions = null;
 
@@ -105,15 +111,15 @@ public sealed class PlasmaBolts : Behaviour
     }
 
     /// <summary>The bolt stream: the owner writes the count, remote copies close the gap one bolt per update.</summary>
-    public void Serialize(IViewStream stream)
+    public void Serialize(RelayStream stream)
     {
         if (stream.IsWriting)
         {
-            stream.Write(activeBoltsCount);
+            stream.SendNext(activeBoltsCount);
             return;
         }
 
-        var count = stream.ReadInt();
+        var count = stream.ReceiveNext<int>();
         if (count > activeBoltsCount)
         {
             AddBolt();
@@ -124,7 +130,20 @@ public sealed class PlasmaBolts : Behaviour
         }
     }
 
-    /// <summary>The remote call "Shoot": a bolt flies from the last active bolt to the target on every client.</summary>
+    /// <summary>The remote call "Shoot" as the room delivers it: only the client that drives the car may send it.</summary>
+    [RelayRpc]
+    public void Shoot(int targetViewId, RelayMessageInfo info)
+    {
+        if (_car.View is { } view && view.ControllerActorNr != info.SenderActorNumber)
+        {
+            Log.Warn("Bolt shot of car " + _car.ViewId + " sent by actor " + info.SenderActorNumber + " dropped");
+            return;
+        }
+
+        Shoot(targetViewId);
+    }
+
+    /// <summary>A bolt flies from the last active bolt to the target; run on every client.</summary>
     public void Shoot(int targetViewId)
     {
         if (!_car.IsMine && activeBoltsCount == 0)
@@ -172,7 +191,7 @@ public sealed class PlasmaBolts : Behaviour
             return false;
         }
 
-        _car.SendRpc("Shoot", CarRpcTarget.All, target.ViewId);
+        _car.SendRpc("Shoot", RpcTarget.All, target.ViewId);
         _timer = SkillWeaponUpgrade?.ShootingPeriod ?? 1f;
         return true;
     }
@@ -229,7 +248,7 @@ public sealed class PlasmaBolts : Behaviour
             Selector ??= _car.GetComponentInChildren<TargetSelector>();
             if (Selector?.targetCar is { } target && activeBoltsCount > 0 && _timer <= 0f)
             {
-                _car.SendRpc("Shoot", CarRpcTarget.All, target.ViewId);
+                _car.SendRpc("Shoot", RpcTarget.All, target.ViewId);
                 _timer = SkillWeaponUpgrade?.ShootingPeriod ?? 1f;
             }
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Routines;
+using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.Client.Vehicles.Cars;
 
@@ -69,7 +70,7 @@ public sealed class CarRespawn
     }
 
     /// <summary>Sends the end of the countdown to every client (the paid respawn).</summary>
-    public void ResetRespawnTimer() => _car.SendRpc("ResetTimer", CarRpcTarget.All);
+    public void ResetRespawnTimer() => _car.SendRpc("ResetTimer", RpcTarget.All);
 
     /// <summary>Ends the countdown, so that the running wait respawns the car at its next frame.</summary>
     public void ResetTimer()

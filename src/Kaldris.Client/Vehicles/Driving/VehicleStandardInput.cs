@@ -1,7 +1,7 @@
-using Kaldris.Client.Vehicles.Cars;
-using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Core.Input;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Scenes;
 

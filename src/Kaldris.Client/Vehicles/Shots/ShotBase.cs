@@ -4,6 +4,7 @@ using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.Client.Vehicles.Shots;
@@ -21,7 +22,7 @@ public abstract class ShotBase : Behaviour, WeaponDefDependent, IPoolable
     public WeaponUpgradeDef? Upgrade { get; private set; }
 
     /// <inheritdoc />
-    public ICarView? DamagerViewId { get; set; }
+    public RelayView? DamagerViewId { get; set; }
 
     /// <summary>The weapon that fired the shot.</summary>
     public VXDFXController? Controller { get; private set; }
@@ -30,10 +31,10 @@ public abstract class ShotBase : Behaviour, WeaponDefDependent, IPoolable
     public VXDPlayerTurretController2? Turret { get; private set; }
 
     /// <summary>This client judges the shot's hits: it owns the shooter's view (a car outside a room is this client's).</summary>
-    public bool IsDamager => DamagerViewId?.IsMine ?? true;
+    public bool IsDamager => DamagerViewId is not { } view || view == null || view.IsMine;
 
     /// <summary>The shooter's view id, credited with the damage.</summary>
-    protected int DamagerId => DamagerViewId?.ViewId ?? 0;
+    protected int DamagerId => DamagerViewId is { } view && view != null ? view.ViewId : 0;
 
     /// <summary>The shooting car, or null.</summary>
     protected CarScript? Owner => Controller?.OwnerCar;

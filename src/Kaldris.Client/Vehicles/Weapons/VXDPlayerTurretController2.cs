@@ -5,6 +5,7 @@ using Kaldris.Client.Vehicles.Shots;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.Client.Vehicles.Weapons;
@@ -49,17 +50,17 @@ public sealed class VXDPlayerTurretController2 : Behaviour
     private CarScript? Car => _car ??= GetComponentInParent<CarScript>();
 
     /// <summary>The turret stream: the owner writes the shooting flag and the target's view id, remote copies read them.</summary>
-    public void Serialize(IViewStream stream)
+    public void Serialize(RelayStream stream)
     {
         if (stream.IsWriting)
         {
-            stream.Write(fxController?.IsShooting ?? false);
-            stream.Write(TargetViewId);
+            stream.SendNext(fxController?.IsShooting ?? false);
+            stream.SendNext(TargetViewId);
             return;
         }
 
-        _receivedShooting = stream.ReadBool();
-        _receivedTarget = stream.ReadInt();
+        _receivedShooting = stream.ReceiveNext<bool>();
+        _receivedTarget = stream.ReceiveNext<int>();
     }
 
     /// <inheritdoc />

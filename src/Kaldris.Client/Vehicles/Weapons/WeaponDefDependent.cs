@@ -1,4 +1,4 @@
-using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.Client.Vehicles.Weapons;
@@ -10,7 +10,7 @@ public interface WeaponDefDependent
     void ApplyWeaponDef(WeaponUpgradeDef upgrade);
 
     /// <summary>The shooting car's network view; only the client that owns it deals damage. Null outside a room.</summary>
-    ICarView? DamagerViewId { get; set; }
+    RelayView? DamagerViewId { get; set; }
 
     /// <summary>Starts the shot.</summary>
     void OnShoot();

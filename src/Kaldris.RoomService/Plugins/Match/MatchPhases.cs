@@ -197,6 +197,7 @@ public abstract class MatchPhases
                 PlaySecond();
                 break;
             case MatchPhase.SuddenDeath:
+                RespawnPickups();
                 OnSecond();
                 CheckResult();
                 if (Phase == MatchPhase.SuddenDeath && --_secondsLeft <= 0)
@@ -208,10 +209,15 @@ public abstract class MatchPhases
         }
     }
 
-    private void PlaySecond()
+    private void RespawnPickups()
     {
         foreach (var kind in Pickups.Second().GroupBy(p => p.Type))
             SpawnPickups(kind.Key, [.. kind]);
+    }
+
+    private void PlaySecond()
+    {
+        RespawnPickups();
         OnSecond();
         CheckResult();
         if (Phase != MatchPhase.Started || MatchDurationMs == 0)

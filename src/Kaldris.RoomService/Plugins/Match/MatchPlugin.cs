@@ -89,10 +89,15 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
     {
         var damager = Roster.ByViewId(damagerViewId);
         var target = Roster.ByViewId(targetViewId);
-        return damager is not null && target is not null && _hits.Allow(damager, target, amount, isRam, Room.ServerTimeMs);
+        if (damager is null || target is null)
+            return CarsOutsideTheRoster;
+        return _hits.Allow(damager, target, amount, isRam, Room.ServerTimeMs);
     }
 
     private protected virtual bool HasBots => true;
+
+    /// <summary>Whether clients bring cars of their own into the match (survival's waves), whose hits cannot be judged here.</summary>
+    private protected virtual bool CarsOutsideTheRoster => false;
 
     private protected virtual Team AssignTeam() => Roster.Smaller();
 

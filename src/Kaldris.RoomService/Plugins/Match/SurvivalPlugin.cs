@@ -15,6 +15,8 @@ public sealed class SurvivalPlugin(PluginSetup setup, Definitions definitions, R
 
     private protected override bool HasBots => false;
 
+    private protected override bool CarsOutsideTheRoster => true;
+
     private protected override bool HasWarmup => false;
 
     private protected override int MatchDurationMs => 0;

@@ -74,12 +74,61 @@ public sealed class MigrationTests : IDisposable
         Assert.Equal(Enumerable.Range(1, read.Count), read.Select(c => c.SerialNumber));
     }
 
+    [Theory]
+    [InlineData("a batch claiming to unpack to 1 GiB", "c7 07 63 d2 40 00 00 00 1f 00", "decompressed length that exceeds")]
+    [InlineData("a batch whose second command is nil", "93 92 93 01 01 c4 00 c0 05 01", "command 1 is nil")]
+    [InlineData("a nil batch", "c0", "the record is nil")]
+    public void Damaged_batch_in_the_legacy_log_is_reported_and_reading_keeps_what_came_before(string damage, string batchHex, string expected)
+    {
+        // Faults: a 36-byte log made the reader allocate about 1 GiB; a nil command in a batch threw out of the reader.
+        var path = Path.Combine(_game.DataFolder, "commands.bin");
+        new CommandLogFile(path, new StorageLog(), () => { }).Append(new StoredCommand { SerialNumber = 1, SerializedCommandData = [1] });
+        var body = Convert.FromHexString(batchHex.Replace(" ", "", StringComparison.Ordinal));
+        using (var file = new FileStream(path, FileMode.Append))
+        {
+            file.Write(BitConverter.GetBytes(body.Length));
+            file.Write(body);
+            file.Write(BitConverter.GetBytes(Crc32.Compute(body)));
+        }
+
+        var log = new ErrorList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var read = new CommandLogFile(path, log, () => { }).Read();
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, damage);
+        Assert.Equal([1], read.Select(c => c.SerialNumber));
+        Assert.StartsWith("SaveSystem CommandProcessor: Can't restore serialized SL commands from disk. Cannot read CommandBatch", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.True(log.Errors[0].Contains(expected, StringComparison.Ordinal), log.Errors[0]);
+    }
+
     // Noise, so that the compressed records keep their size.
     private static byte[] RandomBytes(Random random)
     {
         var bytes = new byte[400];
         random.NextBytes(bytes);
         return bytes;
+    }
+
+    private sealed class ErrorList : ILog
+    {
+        public List<string> Errors { get; } = [];
+
+        public void LogWarning(string message)
+        {
+        }
+
+        public void LogError(string message) => Errors.Add(message);
+
+        public void Log(string message)
+        {
+        }
+
+        public void ServerLogError(string tag, string message) => Errors.Add(tag + " " + message);
+
+        public void ServerLogInfo(string tag, string message)
+        {
+        }
     }
 
     private void WriteLegacyProfile(byte[] bytes, bool rightCrc)

@@ -6,12 +6,14 @@ using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;
 using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Match;
 
+[Collection(GlobalContainerCollection.Name)]
 public sealed class ConnectAndJoinToGrabPointsTests
 {
     [Fact]

@@ -66,6 +66,53 @@ public sealed class CanvasHelperTests : IDisposable
         Assert.Equal(!inverse, target.ActiveSelf);
     }
 
+    [Fact]
+    public void Slot_aligned_children_take_their_slots_and_an_empty_override_falls_back()
+    {
+        var canvas = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup());
+        var slots = Enumerable.Range(0, 2).Select(i => UiElements.CreateNode("slot" + i, canvas.Transform, new System.Numerics.Vector2(50 + i, 50))).ToList();
+        slots[0].AnchoredPosition = new System.Numerics.Vector2(-300, 0);
+        slots[1].AnchoredPosition = new System.Numerics.Vector2(300, 0);
+        var row = UiElements.CreateNode("row", canvas.Transform);
+        var aligner = row.Add<SlotItemAligner>();
+        aligner.SetSize = true;
+        aligner.DefaultSlots.AddRange(slots.Select(s => s.Transform));
+        var children = Enumerable.Range(0, 3).Select(i => UiElements.CreateNode("item" + i, row.Transform)).ToList();
+        _game.Step();
+
+        Assert.Equal(slots[1].Position, children[1].Position);
+        Assert.Equal(51f, children[1].SizeDelta.X);
+        Assert.Equal(System.Numerics.Vector2.Zero, children[2].AnchoredPosition);
+
+        aligner.OverrideSlots([slots[1].Transform]);
+        Assert.Equal(slots[1].Position, children[0].Position);
+        aligner.OverrideSlots([]);
+        Assert.Equal(slots[0].Position, children[0].Position);
+    }
+
+    [Fact]
+    public void A_text_clone_draws_on_another_canvas_and_follows_its_source()
+    {
+        var canvas = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup());
+        var above = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup { SortOrder = 500 });
+        var source = UiElements.CreateText("Score", canvas.Transform, "10");
+        var clone = source.SceneObject.AddComponent<TextClone>();
+        clone.Text = source;
+        clone.TextCanvas = above.Transform;
+        _game.Step();
+
+        source.Text = "11";
+        source.RectTransform.AnchoredPosition = new System.Numerics.Vector2(100, 40);
+        _game.Step();
+
+        Assert.False(source.Enabled);
+        Assert.Same(above.Transform, clone.Copy!.Transform.Parent);
+        Assert.Equal("11", clone.Copy.Text);
+        Assert.Equal(source.RectTransform.Position, clone.Copy.Transform.Position);
+        clone.Enabled = false;
+        Assert.False(clone.Copy.SceneObject.ActiveSelf);
+    }
+
     private CanvasGroupFader Background()
     {
         var canvas = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup());

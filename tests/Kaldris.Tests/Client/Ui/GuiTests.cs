@@ -82,6 +82,21 @@ public sealed class GuiTests : IDisposable
     }
 
     [Fact]
+    public void Screens_and_their_canvases_live_on_across_a_scene_load()
+    {
+        var alpha = Gui.Show<Alpha>();
+        var dialog = Gui.Show<Beta>(GuiScreenType.Dialog);
+        _ui.Game.Scenes.RegisterScene("Arena", _ => { });
+
+        _ui.Game.Scenes.LoadScene("Arena");
+        _ui.Game.StepFrames(3);
+
+        Assert.Equal("Arena", _ui.Game.Scenes.ActiveScene.Name);
+        Assert.True((bool)alpha && (bool)dialog && (bool)Gui.Canvas && (bool)Gui.PopUpCanvas);
+        Assert.Same(dialog, Gui.TopDialog);
+    }
+
+    [Fact]
     public void A_hidden_screen_is_found_but_not_active()
     {
         var alpha = Gui.Show<Alpha>();

@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Tasks;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.Tests.Client.Core;
@@ -66,6 +67,20 @@ public sealed class KaldrisGuiTests : IDisposable
 
         Assert.Same(record, KaldrisGui.FpsOnScreenRecords[typeof(Gamma)]);
         Assert.Null(_ui.Gui.Get<Gamma>());
+    }
+
+    [Fact]
+    public void The_show_task_shows_its_screen_on_its_layer_through_the_facade_and_completes()
+    {
+        var task = new TaskShowScreen<Beta>(GuiScreenType.Overlay);
+        var completed = 0;
+        task.OnComplete = _ => completed++;
+
+        task.Run();
+
+        Assert.IsType<Beta>(_ui.Gui.TopOverlay);
+        Assert.Equal(1, completed);
+        Assert.Contains(_events, e => e.Name == "OnScreenOpened" && (string)e.Args["ScreenId"] == "Beta");
     }
 
     private void Record(string name, Dictionary<string, object> args) => _events.Add((name, new Dictionary<string, object>(args)));

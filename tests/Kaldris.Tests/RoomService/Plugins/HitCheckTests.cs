@@ -53,6 +53,18 @@ public sealed class HitCheckTests
     }
 
     [Fact]
+    public void In_survival_a_hit_from_or_on_a_wave_car_passes_unjudged()
+    {
+        var rig = Start(SurvivalPlugin.Name);
+        rig.Join(1);
+        rig.Seconds(3);
+
+        Assert.True(rig.Plugin.AllowDamage(1500, CarView(1), 80f, false));
+        Assert.True(rig.Plugin.AllowDamage(CarView(1), 1500, 30f, false));
+        Assert.False(rig.Plugin.AllowDamage(CarView(1), CarView(1), 1_000_000f, false));
+    }
+
+    [Fact]
     public void A_ram_may_not_deal_more_than_the_target_has_hit_points()
     {
         var hitPoints = Definitions.CarUpgradeDefs.First(u => u.ItemId == "Sedan").HitPoints;

@@ -99,6 +99,34 @@ public sealed class MatchPluginServerTests : IDisposable
         Assert.Equal([30f], victim.Calls.Select(c => (float)c[2]!));
     }
 
+    [Fact]
+    public void A_client_that_rejoins_is_asked_for_its_next_number_and_gets_what_it_missed_and_the_player_states()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        host.Join(Car(), Car());
+        guest.Join(Car(), Car());
+        StartMatch(host, guest);
+        guest.Probe.Client.Disconnect();
+        _rooms.PumpUntil(() => host.Probe.Saw("player left 2 inactive"), "the guest drops");
+        var seen = guest.Messages().Count;
+        host.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = 2001, VictimId = host.CarView, VictimCar = Car() } });
+        _rooms.PumpUntil(() => host.Parts().Count(p => p == "ScoreboardState") == 2, "the death is counted");
+
+        guest.Probe.Client.Reconnect();
+        _rooms.PumpUntil(() => guest.Probe.Client.IsConnectedAndReady, "the guest reconnects");
+        guest.Probe.Client.RejoinRoom("arena");
+        _rooms.PumpUntil(() => guest.Got("Rejoin"), "the plug-in asks for the next number");
+        guest.Send(new KaldrisClientMessage { SyncClientState = new SyncClientState { LastSerialNumber = seen + 1 } });
+        _rooms.PumpUntil(() => guest.Got("PlayerStates"), "the player states");
+
+        var after = guest.Messages()[seen..];
+        Assert.Equal(["Rejoin", "ScoreboardState", "PlayerStates"], after.Select(ServerMessageParts.FirstPresent));
+        Assert.Equal([0, seen + 1, 0], after.Select(m => m.SerialNumber));
+        var states = after[^1].PlayerStates!;
+        Assert.Equal([Car()], states[host.Actor].CarsAlive!);
+        Assert.Equal(2, states[guest.Actor].CarsAlive!.Count);
+    }
+
     private (MatchSeat Host, MatchSeat Guest) Open(string plugin, params (string Key, object? Value)[] properties)
     {
         var options = new RoomOptions

@@ -90,8 +90,14 @@ public sealed class CommandLogFile(string path, ILog log, Action deleteCachedFil
                 }
 
                 position += length + 8;
-                var batch = RecordSerializer.Deserialize<CommandBatch>(body, Lz4);
+                var batch = RecordSerializer.Deserialize<CommandBatch>(body, Lz4) ?? throw new RecordFormatException("Cannot read CommandBatch: the record is nil", null);
                 var list = batch.commandsList ?? [];
+                // A batch that reads but holds an empty slot for a command is as damaged as one that does not read.
+                if (list.IndexOf(null!) is >= 0 and var nil)
+                {
+                    throw new RecordFormatException("Cannot read CommandBatch: command " + nil + " is nil", null);
+                }
+
                 for (var i = 0; i < list.Count; i++)
                 {
                     commands.Add(new StoredCommand

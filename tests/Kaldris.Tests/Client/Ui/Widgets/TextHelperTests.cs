@@ -94,6 +94,41 @@ public sealed class TextHelperTests : IDisposable
         Assert.Equal(156.67f, grid.CellSize.Y, 2);
     }
 
+    [Fact]
+    public void A_league_ladder_grows_its_badges_and_gaps_with_the_cube_of_their_place()
+    {
+        var canvas = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup());
+        var container = UiElements.CreateNode("ladder", canvas.Transform, new Vector2(1000, 100));
+        var badges = Enumerable.Range(0, 3).Select(i =>
+        {
+            var badge = UiElements.CreateNode("badge" + i, container.Transform).Add<Kaldris.Client.Screens.LeagueBadge>();
+            badge.Icon = UiElements.CreateNode("icon", badge.Transform);
+            badge.Column = UiElements.CreateNode("column", badge.Transform);
+            return badge;
+        }).ToList();
+
+        _game.Spawn<ExponentialAlignment>().Initialize(new Queue<Kaldris.Client.Screens.LeagueBadge>(badges), container);
+
+        Assert.Equal([17.5f, 19.6875f, 35f], badges.Select(b => b.Icon!.SizeDelta.X));
+        Assert.Equal([14f, 21f, 70f], badges.Select(b => MathF.Round(b.Column!.SizeDelta.Y, 3)));
+        Assert.Equal([0f, 444.44f, 902.78f], badges.Select(b => MathF.Round(b.GetComponent<RectTransform>()!.AnchoredPosition.X, 2)));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(96f, 10f)]
+    [InlineData(320f, 20f)]
+    public void The_drag_threshold_grows_with_the_window_s_density_or_the_usual_96(float dpi, float threshold)
+    {
+        _game.World.Renderer.Screen.Dpi = dpi;
+        UiSystem.Of(_game.World).Events.DragThreshold = 10f;
+
+        _game.Spawn<DragTrashhold>();
+        _game.Step();
+
+        Assert.Equal(threshold, UiSystem.Of(_game.World).Events.DragThreshold);
+    }
+
     [Theory]
     [InlineData("c", null)]
     [InlineData("a", "b")]

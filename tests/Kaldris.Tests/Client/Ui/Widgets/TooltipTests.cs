@@ -32,6 +32,11 @@ public sealed class TooltipTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private sealed class TokenTexts : LocalizationData
+    {
+        public override string? Get(string? key) => key == "CarTokenHint" ? "Parts of {0}" : key;
+    }
+
     [Fact]
     public void No_kind_opens_nothing_and_a_statistic_without_text_shows_its_key()
     {
@@ -61,6 +66,25 @@ public sealed class TooltipTests : IDisposable
         Assert.Equal(plain.AnchoredPosition.X - 20f, _tooltip.Popup.Arrow.AnchoredPosition.X, 2);
         Assert.Equal(300f, plain.LocalPosition.X, 1);
         Assert.True(plain.LocalPosition.Y > -200f);
+    }
+
+    [Fact]
+    public void A_car_token_hint_names_the_car_in_its_rarity_colour()
+    {
+        var defs = new Kaldris.SharedLogic.Defs.Definitions();
+        defs.CarDefDict["Golf"] = new Kaldris.SharedLogic.Modules.Cars.CarDef { Id = "Golf", Name = "Golf", Rarity = 2 };
+        ContainerHolder.Container.Resolve<DefinitionsContainer>()!.SetContent(defs, null);
+        _tooltip.SetupTooltip(TipType.CarToken, defs.CarDefDict["Golf"]);
+
+        _tooltip.ShowTip();
+
+        Assert.Equal("CarTokenHint", _tooltip.Popup!.Text);
+        var texts = new TokenTexts();
+        ContainerHolder.Container.RegisterInstance<LocalizationData>(texts);
+        var second = _screen.SceneObject.AddComponent<Tooltip>();
+        second.SetupTooltip(TipType.CarToken, defs.CarDefDict["Golf"]);
+        second.ShowTip();
+        Assert.Equal("Parts of <color=#2196F3><b>Golf</b></color>", second.Popup!.Text);
     }
 
     [Fact]

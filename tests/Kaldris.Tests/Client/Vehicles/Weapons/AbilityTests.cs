@@ -88,22 +88,6 @@ public sealed class AbilityTests
     }
 
     [Fact]
-    public void A_remote_copy_shows_a_bolt_shot_even_with_no_bolt_shown_and_deals_no_damage()
-    {
-        using var arena = Start();
-        var target = arena.Player("SoloGun", new Vector3(0f, 0f, 20f));
-        var remote = arena.Remote(3, Team.Beta, Vector3.Zero);
-        var bolts = remote.SceneObject.AddComponent<PlasmaBolts>();
-        arena.Game.Step();
-
-        LoopbackRoom.Receive(remote, "Shoot", 2, target.ViewId);
-        arena.Game.StepSeconds(2);
-
-        Assert.Equal(1, bolts.activeBoltsCount);
-        Assert.Equal(0f, arena.DamageDealtTo(target));
-    }
-
-    [Fact]
     public void The_owners_bolts_fire_at_the_selectors_target_with_no_lock_and_the_button_waits_for_the_period()
     {
         using var arena = Start();

@@ -77,10 +77,12 @@ public sealed class ShotEffectTests
         var flame = fx.CurrentBeam!.GetComponent<VXDFlameThrower>()!;
         Assert.Equal(3, flame.Targets.Count(t => t is not null));
         Assert.All(flame.Targets, t => Assert.Contains(t!, enemies));
-        var burns = arena.Match.Room.SentOf("RemoteApplyDot").ToList();
-        Assert.NotEmpty(burns);
-        // 6 % of the flame's 10 damage, rounded: 1 point a second for 6 s.
-        Assert.All(burns, b => Assert.Equal((1f, 6f), ((float)b[2]!, (float)b[3]!)));
+        // 6 % of the flame's 10 damage, rounded: 1 point a second for 6 s, on each car burnt.
+        foreach (var burnt in flame.Targets)
+        {
+            var burn = Assert.Single(burnt!.Damageable.Burns);
+            Assert.Equal((1f, 6f), (burn.DmgPerSec, burn.DmgDuration));
+        }
     }
 
     [Fact]

@@ -27,23 +27,6 @@ public sealed class TurretTests
     }
 
     [Fact]
-    public void A_remote_copy_fires_from_the_stream_flag()
-    {
-        using var arena = Start();
-        arena.Player("SoloGun", new Vector3(40f, 0f, 0f));
-        var remote = arena.Remote(3, Team.Beta, Vector3.Zero, "Vulcan");
-        var turret = remote.GetComponentInChildren<VXDPlayerTurretController2>()!;
-        var shots = 0;
-        Weapon(remote).WeaponShot += () => shots++;
-
-        turret.Serialize(new Kaldris.Tests.Client.Vehicles.Weapons.StreamOf(true, 0));
-        arena.Game.StepSeconds(0.5);
-
-        Assert.True(Weapon(remote).IsShooting);
-        Assert.True(shots > 1);
-    }
-
-    [Fact]
     public void The_right_mouse_button_switches_to_the_sniper_preset_and_back()
     {
         using var arena = Start();

@@ -64,13 +64,9 @@ internal sealed class WeaponArena : IDisposable
         return bot;
     }
 
-    /// <summary>Another player's car, driven on its owner's client, at a place.</summary>
-    public CarScript Remote(int viewId, Team team, Vector3 at, string weapon = "SoloGun") =>
-        Place(Match.Remote(viewId, 2, team, Armed(weapon)), at);
-
     /// <summary>All damage this client announced or still gathers for the car.</summary>
     public float DamageDealtTo(CarScript car) =>
-        Match.Room.Sent.Where(c => c.Method == "RemoteApplyDamage" && (int)c.Args[1]! == car.ViewId).Sum(c => (float)c.Args[2]!)
+        CarMatch.Calls(car).Of("RemoteApplyDamage").Where(a => (int)a[1]! == car.ViewId).Sum(a => (float)a[2]!)
         + car.Damageable.PendingDamage.Accumulated;
 
     public static VXDFXController Weapon(CarScript car) => car.WeaponController!;

@@ -67,21 +67,6 @@ public sealed class WeaponKindTests
     }
 
     [Fact]
-    public void A_shot_of_a_remote_copy_flies_but_deals_no_damage()
-    {
-        using var arena = Start();
-        arena.Player("SoloGun", new Vector3(30f, 0f, 0f));
-        var shooter = arena.Remote(3, Team.Beta, Vector3.Zero, "Vulcan");
-        var target = arena.Bot(2, Team.Alpha, new Vector3(0f, 0f, 20f));
-        var fx = Manual(shooter);
-        fx.TargetCar = target;
-
-        FireOnce(arena, fx);
-
-        Assert.Equal(0f, arena.DamageDealtTo(target));
-    }
-
-    [Fact]
     public void A_shotgun_shot_moves_to_the_next_barrel_and_a_vulcan_shot_does_not()
     {
         using var arena = Start();

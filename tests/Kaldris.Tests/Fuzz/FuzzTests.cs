@@ -1,0 +1,42 @@
+using Kaldris.Tests.Fuzz.Harness;
+using Xunit.Abstractions;
+
+namespace Kaldris.Tests.Fuzz;
+
+/// <summary>
+/// Every decoder of outside input, fed its valid inputs, hostile ones and mutated copies from a fixed seed: each
+/// input decodes or fails with the decoder's typed error, in bounded time and memory. The long run with a random
+/// seed is the fuzz benchmark under bench/.
+/// </summary>
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
+public sealed class FuzzTests(ITestOutputHelper output)
+{
+    private const int Seed = 20261228;
+    private const int MutatedInputs = 1500;
+    private static readonly string Scratch = Path.Combine(Path.GetTempPath(), "kaldris-fuzz-" + Environment.ProcessId);
+    private static readonly Lazy<IReadOnlyList<FuzzTarget>> Targets = new(() => FuzzCatalogue.Build(Scratch));
+
+    public static TheoryData<string> Names()
+    {
+        var names = new TheoryData<string>();
+        foreach (var target in Targets.Value)
+        {
+            names.Add(target.Name);
+        }
+
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Decoder_meets_damaged_and_hostile_input_with_its_typed_error_in_bounded_time_and_memory(string name)
+    {
+        var target = Targets.Value.Single(t => t.Name == name);
+
+        var result = FuzzRun.Run(target, MutatedInputs, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: TimeSpan.FromSeconds(60));
+
+        output.WriteLine(result.Inputs + " inputs, " + result.InputsPerSecond.ToString("0") + "/s, most allocated " + result.MostAllocated + " bytes, slowest " + result.Slowest.TotalMilliseconds + " ms");
+        Assert.True(result.Failures.Count == 0, string.Join("\n", result.Failures.Take(5)));
+        Assert.True(result.Inputs >= MutatedInputs, "only " + result.Inputs + " inputs were tried");
+    }
+}

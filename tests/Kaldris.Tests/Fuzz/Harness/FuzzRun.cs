@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Kaldris.Engine;
+
+namespace Kaldris.Tests.Fuzz.Harness;
+
+/// <summary>
+/// Runs a decoder over its valid inputs (which must decode), its hostile inputs, and mutated copies of the valid
+/// ones. Each input must decode or fail with the decoder's typed error, within a time and an allocation bound; the
+/// run happens on a worker so that a decoder that never returns is reported with its input instead of hanging.
+/// </summary>
+internal static class FuzzRun
+{
+    public static FuzzResult Run(FuzzTarget target, int count, int seed, TimeSpan perInput, long maxBytesPerInput, TimeSpan whole)
+    {
+        var failures = new List<FuzzFailure>();
+        var random = new Random(seed);
+        var mutator = new Mutator(random);
+        var bytes = target.Seeds.Select(s => s.Bytes).ToList();
+        var state = new Progress();
+        var watch = Stopwatch.StartNew();
+        var worker = new Thread(() =>
+        {
+            foreach (var input in target.Seeds)
+            {
+                Try(target, input, mustDecode: true, perInput, maxBytesPerInput, state, failures);
+            }
+
+            foreach (var input in target.Hostile)
+            {
+                Try(target, input, mustDecode: false, perInput, maxBytesPerInput, state, failures);
+            }
+
+            for (var i = 0; i < count && target.Seeds.Count > 0; i++)
+            {
+                var origin = target.Seeds[random.Next(target.Seeds.Count)];
+                var mutated = mutator.Mutate(origin.Bytes, bytes);
+                if (target.Repair is { } repair && random.Next(2) == 0)
+                {
+                    mutated = repair(mutated);
+                }
+
+                Try(target, origin with { Bytes = mutated }, mustDecode: false, perInput, maxBytesPerInput, state, failures);
+            }
+        })
+        { IsBackground = true, Name = "Fuzz " + target.Name };
+        // The worker starts with no ambient log capture of its caller, and each input gets a capture of its own
+        // that is dropped after it: a long run of reported damage must not pile up in memory.
+        using (ExecutionContext.SuppressFlow())
+        {
+            worker.Start();
+        }
+
+        if (!worker.Join(whole))
+        {
+            var current = Volatile.Read(ref state.Current);
+            lock (failures)
+            {
+                failures.Add(new FuzzFailure(target.Name, "did not return within " + whole.TotalSeconds + " s", Convert.ToHexString(current?.Bytes ?? []), current?.Tag));
+            }
+        }
+
+        lock (failures)
+        {
+            return new FuzzResult(target.Name, state.Inputs, watch.Elapsed, state.MostAllocated, state.Slowest, [.. failures]);
+        }
+    }
+
+    private static void Try(FuzzTarget target, FuzzSeed input, bool mustDecode, TimeSpan perInput, long maxBytes, Progress state, List<FuzzFailure> failures)
+    {
+        Volatile.Write(ref state.Current, input);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        string? what = null;
+        try
+        {
+            using var reported = EngineLog.Capture();
+            target.Decode(input.Bytes, input.Tag);
+        }
+        catch (Exception e) when (!mustDecode && target.IsTyped(e))
+        {
+        }
+        catch (Exception e)
+        {
+            what = (mustDecode ? "a valid input failed: " : "threw ") + e.GetType().Name + ": " + e.Message;
+        }
+
+        var took = Stopwatch.GetElapsedTime(started);
+        var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        state.Inputs++;
+        state.MostAllocated = Math.Max(state.MostAllocated, used);
+        if (took > state.Slowest)
+        {
+            state.Slowest = took;
+        }
+
+        what ??= took > perInput ? "took " + took.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms"
+            : used > maxBytes ? "allocated " + used + " bytes" : null;
+        if (what is not null)
+        {
+            lock (failures)
+            {
+                failures.Add(new FuzzFailure(target.Name, what, Convert.ToHexString(input.Bytes), input.Tag));
+            }
+        }
+    }
+
+    private sealed class Progress
+    {
+        public FuzzSeed? Current;
+        public int Inputs;
+        public long MostAllocated;
+        public TimeSpan Slowest;
+    }
+}
