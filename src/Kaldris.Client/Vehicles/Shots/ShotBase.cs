@@ -84,6 +84,20 @@ public abstract class ShotBase : Behaviour, WeaponDefDependent, IPoolable
     /// <summary>Whether the car fights against the shooter (every car does for a shot without a shooter).</summary>
     protected bool IsEnemy(CarScript car) => Owner is not { } owner || car.Team != owner.Team;
 
+    /// <summary>The first live enemy car of the match whose object is that root and that is not chosen yet, or null.</summary>
+    protected CarScript? LiveEnemyAt(Transform root, CarScript?[] chosen)
+    {
+        foreach (var car in CarScript.PlayersList)
+        {
+            if (IsEnemy(car) && car.Damageable.isAlive && car.Transform == root && Array.IndexOf(chosen, car) < 0)
+            {
+                return car;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The shooter's hit box, which the shot's rays pass through.</summary>
     protected Collider? OwnHitBox => CarHitBox.Of(Owner);
 

@@ -88,14 +88,9 @@ public sealed class VXDFlameThrower : ShotBase, IDespawnable
         var found = 0;
         foreach (var collider in World.Physics.Queries.OverlapCapsule(start, end, settings.FireRadius, CarsLayerMask))
         {
-            var root = collider.Transform.Root;
-            foreach (var car in CarScript.PlayersList)
+            if (LiveEnemyAt(collider.Transform.Root, _targets) is { } car)
             {
-                if (IsEnemy(car) && car.Damageable.isAlive && car.Transform == root && Array.IndexOf(_targets, car) < 0)
-                {
-                    _targets[found++] = car;
-                    break;
-                }
+                _targets[found++] = car;
             }
 
             if (found == MaxTargets)

@@ -103,13 +103,9 @@ public sealed class VXDLightning : ShotBase, IDespawnable
                 continue;
             }
 
-            foreach (var car in CarScript.PlayersList)
+            if (LiveEnemyAt(root, _chain) is { } car)
             {
-                if (IsEnemy(car) && car.Damageable.isAlive && car.Transform == root && Array.IndexOf(_chain, car) < 0)
-                {
-                    _chain[found++] = car;
-                    break;
-                }
+                _chain[found++] = car;
             }
 
             if (found == _chain.Length)
