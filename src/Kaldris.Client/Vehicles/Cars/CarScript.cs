@@ -497,6 +497,11 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
         {
             PlayerCarLoaded();
             SetBot(PlayerControlledByAI);
+            if (!PlayerControlledByAI && VehicleController is not null && GetComponent<VehicleStandardInput>() is null)
+            {
+                SceneObject.AddComponent<VehicleStandardInput>();
+            }
+
             return;
         }
 
