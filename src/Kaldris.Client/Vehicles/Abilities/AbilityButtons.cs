@@ -30,6 +30,9 @@ public sealed class AbilityButtons : Behaviour
         }
     }
 
+    /// <summary>Takes every button away, before the abilities of another squad car are added.</summary>
+    public void Clear() => _buttons.Clear();
+
     /// <summary>Presses a button; false for a button that does not exist or an ability not ready.</summary>
     public bool Press(int index)
     {

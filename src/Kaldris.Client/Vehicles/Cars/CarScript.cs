@@ -296,6 +296,10 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
 
         CarType = type;
         Abilities.SetupAbilities();
+        if (WeaponController?.TurretController is not null)
+        {
+            CarWeaponRig.AttachAbilities(this);
+        }
     }
 
     /// <summary>Shows the stored state of that squad car.</summary>

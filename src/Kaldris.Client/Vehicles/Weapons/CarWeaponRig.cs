@@ -43,14 +43,15 @@ public static class CarWeaponRig
     public static AbilityButtons AttachAbilities(CarScript car)
     {
         var buttons = car.GetComponent<AbilityButtons>() ?? car.SceneObject.AddComponent<AbilityButtons>();
+        buttons.Clear();
         if (car.GetComponent<PlasmaBolts>() is { } bolts)
         {
             buttons.Add("ability_plasma_bolts", bolts.TryShootNow);
         }
 
-        if (car.CarType == CarType.Hummer && car.GetComponentInChildren<HummerRocketController>() is null)
+        if (car.CarType == CarType.Hummer)
         {
-            var launcher = HummerRocketController.Attach(car, RoofPosition);
+            var launcher = car.GetComponentInChildren<HummerRocketController>() ?? HummerRocketController.Attach(car, RoofPosition);
             buttons.Add("ability_roof_rockets", launcher.TryFireNow);
         }
 
