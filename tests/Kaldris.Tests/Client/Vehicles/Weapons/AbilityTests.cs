@@ -39,7 +39,7 @@ public sealed class AbilityTests
         var farDead = arena.Bot(3, Team.Beta, new Vector3(-10f, 0f, 40f));
         arena.Bot(4, Team.Beta, new Vector3(0f, 0f, 70f));
         farDead.Damageable.SetDead();
-        var launcher = HummerRocketController.Attach(hummer, new Vector3(0f, 1.75f, -0.6f));
+        var launcher = hummer.GetComponentInChildren<HummerRocketController>()!;
 
         arena.Game.Step();
 
@@ -55,7 +55,7 @@ public sealed class AbilityTests
         var hummer = arena.Player("SoloGun", car: "Hummer");
         Manual(hummer);
         var bot = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, 30f));
-        var launcher = HummerRocketController.Attach(hummer, new Vector3(0f, 1.75f, -0.6f));
+        var launcher = hummer.GetComponentInChildren<HummerRocketController>()!;
 
         arena.Game.StepSeconds(1.9);
         Assert.True(launcher.RocketReady);
