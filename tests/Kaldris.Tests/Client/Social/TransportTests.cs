@@ -79,7 +79,8 @@ public sealed class TransportTests
         loop.Game.ExpectErrors();
         loop.Until(() => disconnects.Count == 1, 400);
 
-        Assert.InRange(disconnects[0] - connectedAt, 5.0, 6.5);
+        // The virtual clock sums frame steps, so a span of exactly five seconds may read a hair under 5.
+        Assert.InRange(disconnects[0] - connectedAt, 5.0 - 1e-9, 6.5);
         Assert.True(loop.Game.Logged(Kaldris.Engine.LogLevel.Error, "No answer from friends server. Initiating reconnect..."));
     }
 
