@@ -142,7 +142,7 @@ public sealed class CarRespawn
         {
             CarScript.PlayerCarNumber++;
             GameStatistics.OnCarSelected(_car.CurrentCarId, _car.WeaponController?.WeaponDef?.Id ?? string.Empty, _car.World.Scenes.ActiveScene.Name,
-                _car.CarUpgrade?.Level ?? 0, _car.WeaponController?.WeaponUpgrade?.Level ?? 0, _statistics?.GetTotalSessions() ?? 0,
+                _car.CarUpgrade?.Level ?? 0, _car.WeaponController?.WeaponUpgradeDef?.Level ?? 0, _statistics?.GetTotalSessions() ?? 0,
                 mode.MatchTotalSeconds, _statistics?.GetStartedMatches() ?? 0, CarScript.PlayerCarNumber);
         }
     }
