@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
@@ -315,6 +316,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
         }
 
         IsBot = bot;
+        BotControl.SetActive(this, bot);
     }
 
     /// <summary>A remote copy follows its owner's stream with its own behaviours off; leaving that mode while dead restarts the after-death wait.</summary>

@@ -36,35 +36,42 @@ public static class DriveTestCar
     {
         var root = new SceneObject(world, "DriveTestCar");
         root.Transform.SetPositionAndRotation(position, rotation);
-        var spec = VehicleRigSpec.Default();
-        VehicleRig rig;
         using (world.DeferActivation())
         {
             CarScript.Player = root.AddComponent<CarScript>();
-            rig = VehicleRig.Build(root, spec);
-            rig.Controller.ApplyCarState(new CarDef { Id = "Sedan" }, Upgrade());
+            var rig = BuildRig(root, BodyColor);
             root.AddComponent<VehicleStandardInput>();
             root.AddComponent<CarRestoreScript>();
             root.AddComponent<FlightStabilizer>();
             root.AddComponent<TireParticles>();
             root.AddComponent<VehicleAudio>();
-            AddBody(root, spec);
-            for (var i = 0; i < rig.WheelVisuals.Count; i++)
-            {
-                var wheel = MeshObjects.Create(world, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
-                wheel.Transform.SetParent(rig.WheelVisuals[i], worldPositionStays: false);
-                wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            }
+            return rig;
+        }
+    }
+
+    /// <summary>The physics rig with the first sedan's tuning, a box body in a colour and its wheels.</summary>
+    public static VehicleRig BuildRig(SceneObject root, Color bodyColor)
+    {
+        var world = root.World;
+        var spec = VehicleRigSpec.Default();
+        var rig = VehicleRig.Build(root, spec);
+        rig.Controller.ApplyCarState(new CarDef { Id = "Sedan" }, Upgrade());
+        AddBody(root, spec, bodyColor);
+        for (var i = 0; i < rig.WheelVisuals.Count; i++)
+        {
+            var wheel = MeshObjects.Create(world, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
+            wheel.Transform.SetParent(rig.WheelVisuals[i], worldPositionStays: false);
+            wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
 
         return rig;
     }
 
-    private static void AddBody(SceneObject root, VehicleRigSpec spec)
+    private static void AddBody(SceneObject root, VehicleRigSpec spec, Color bodyColor)
     {
         var world = root.World;
         var size = spec.BodySize;
-        var hull = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(size.X, size.Y * 0.55f, size.Z)), BodyColor);
+        var hull = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(size.X, size.Y * 0.55f, size.Z)), bodyColor);
         hull.Transform.SetParent(root.Transform, worldPositionStays: false);
         hull.Transform.LocalPosition = spec.BodyCenter - new Vector3(0f, size.Y * 0.2f, 0f);
         var cabin = MeshObjects.Create(world, "Cabin", Primitives.Box(new Vector3(size.X * 0.85f, size.Y * 0.45f, size.Z * 0.5f)), CabinColor);
