@@ -5,6 +5,7 @@ using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Vehicles.Bots;
@@ -17,9 +18,11 @@ internal sealed class BotArena : IDisposable
 {
     public const float Size = 60f;
 
-    private BotArena(HeadlessGame game) => Game = game;
+    private BotArena(CarMatch match) => Match = match;
 
-    public HeadlessGame Game { get; }
+    public CarMatch Match { get; }
+
+    public HeadlessGame Game => Match.Game;
 
     /// <summary>A 40 m wall across the middle, leaving 10 m gaps by the side walls.</summary>
     public static ArenaLayout WalledLayout() => new()
@@ -32,11 +35,12 @@ internal sealed class BotArena : IDisposable
 
     public static BotArena Start(ArenaLayout layout, int seed = 7)
     {
-        var game = HeadlessGame.Start();
+        var match = CarMatch.Start();
+        var game = match.Game;
         game.World.Random.InitState(seed);
         game.Time.FixedDeltaTime = 0.02f;
         ArenaBuilder.Build(game.Scenes.ActiveScene, layout);
-        return new BotArena(game);
+        return new BotArena(match);
     }
 
     /// <summary>A car driven by the bot steering and path alone, heading for a marker.</summary>
@@ -81,14 +85,29 @@ internal sealed class BotArena : IDisposable
         return false;
     }
 
+    /// <summary>A bot car of the drive test on a team, armed with a weapon.</summary>
+    public CarScript Bot(Team team, Vector3 at, Quaternion facing, string weapon = "SoloGun") =>
+        DriveTestBots.CreateBot(Game.World, at, facing, team, DriveTestBots.Armed(weapon));
+
+    /// <summary>
+    /// The local player's car: a bot car of team Alpha whose driving is switched off, standing where it is put.
+    /// </summary>
+    public CarScript Player(Vector3 at, string weapon = "SoloGun")
+    {
+        var car = DriveTestBots.CreateBot(Game.World, at, Quaternion.Identity, Team.Alpha, DriveTestBots.Armed(weapon));
+        CarScript.Player = car;
+        car.SetBot(false);
+        return car;
+    }
+
     public void Dispose()
     {
-        foreach (var car in CarScript.PlayersList.ToList())
+        // The patrol points keep a list of their own: the arena goes before the game.
+        if (Game.World.FindObjectOfType<ArenaWaypoints>() is { } roads)
         {
-            EngineObject.Destroy(car.SceneObject);
+            EngineObject.Destroy(roads.Transform.Parent!.SceneObject);
         }
 
-        Game.Step();
-        Game.Dispose();
+        Match.Dispose();
     }
 }
