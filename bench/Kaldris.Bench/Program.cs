@@ -14,6 +14,11 @@ public static class Program
             return StartupTiming.Run(window: args.Contains("--window"), folder);
         }
 
+        if (args.Length > 0 && args[0] == "chat")
+        {
+            return Client.Social.ChatDeliveryTiming.Run();
+        }
+
         if (args.Length > 0 && args[0] == "fuzz")
         {
             var count = Array.IndexOf(args, "--count") is var c and >= 0 && c + 1 < args.Length ? int.Parse(args[c + 1], System.Globalization.CultureInfo.InvariantCulture) : 200_000;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Vehicles.Bodies;
@@ -48,6 +49,7 @@ public static class Program
             };
 #if DEBUG
             if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
+            else if (options.DriveTest) DriveTestArena.Open(host.World);
             else GameStart.Launch(host.World, options.FriendId);
 #else
             GameStart.Launch(host.World, options.FriendId);
@@ -92,6 +94,9 @@ public static class Program
                     options.CarPreview = named ? value!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
                     if (named) i++;
                     break;
+                case "--drive-test":
+                    options.DriveTest = true;
+                    break;
 #endif
                 case "--frames":
                     error = "--frames takes a whole number of frames above 0.";
@@ -117,6 +122,7 @@ public static class Program
         public string? FriendId;
 #if DEBUG
         public string[]? CarPreview;
+        public bool DriveTest;
 #endif
     }
 }

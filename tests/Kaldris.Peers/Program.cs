@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kaldris.Peers.Backend;
+using Kaldris.Peers.Chat;
 using Kaldris.Peers.Friends;
 using Kaldris.SharedLogic.Defs;
 
@@ -7,7 +8,8 @@ namespace Kaldris.Peers;
 
 /// <summary>
 /// Runs the project's own servers as one process for online play on this machine, each on the port given:
-/// "backend PORT", "friends PORT" (and later others), in any combination, until Enter or the end of input.
+/// "backend PORT", "friends PORT", "chat PORT", in any combination, until Enter or Ctrl+C. With the back
+/// end in the same process, a chat login must carry the player's current back-end session.
 /// </summary>
 public static class Program
 {
@@ -16,7 +18,7 @@ public static class Program
         var ports = Ports(args);
         if (ports is null || ports.Count == 0)
         {
-            Console.Error.WriteLine("usage: Kaldris.Peers [backend PORT] [friends PORT]");
+            Console.Error.WriteLine("usage: Kaldris.Peers [backend PORT] [friends PORT] [chat PORT]");
             return 2;
         }
 
@@ -37,8 +39,30 @@ public static class Program
             Console.WriteLine("friends: " + friends.Url);
         }
 
-        Console.WriteLine("Running; press Enter to stop.");
-        Console.In.ReadLine();
+        if (ports.TryGetValue("chat", out var chatPort))
+        {
+            var chat = new ChatPeer(chatPort, authenticate: backend is null ? null : backend.IsCurrentSession);
+            running.Add(chat);
+            Console.WriteLine("chat: udp 127.0.0.1:" + chat.Port);
+        }
+
+        Console.WriteLine("Running; press Enter or Ctrl+C to stop.");
+        using var stop = new ManualResetEventSlim();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Set();
+        };
+
+        // Without a terminal (input at its end at once) the servers run until the process is stopped.
+        new Thread(() =>
+        {
+            if (Console.In.ReadLine() is not null)
+            {
+                stop.Set();
+            }
+        }) { IsBackground = true }.Start();
+        stop.Wait();
         foreach (var server in running)
         {
             server.Dispose();

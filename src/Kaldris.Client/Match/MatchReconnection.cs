@@ -162,7 +162,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
             {
                 car.SetPuppet(false);
             }
-            else if (!car.IsMainPlayer && car.View is { } view && view.IsActorInactive(view.OwnerActorNumber))
+            else if (!car.IsMainPlayer && car.View is { IsOwnerActive: false })
             {
                 car.BecomePlayerBot();
             }

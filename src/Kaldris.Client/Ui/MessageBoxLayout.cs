@@ -16,7 +16,7 @@ internal sealed class MessageBoxLayout
 {
     public static readonly Color WindowColor = new(0.13f, 0.15f, 0.22f);
     public static readonly Color ButtonColor = new(0.16f, 0.55f, 0.27f);
-    public static readonly Color SecondButtonColor = new(0.55f, 0.20f, 0.18f);
+    public static readonly Color SecondButtonColor = new(0.27f, 0.33f, 0.48f);
 
     private MessageBoxLayout(SceneObject root) => Root = root;
 

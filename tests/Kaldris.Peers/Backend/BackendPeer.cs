@@ -85,6 +85,15 @@ public sealed class BackendPeer : IDisposable
     /// <summary>The calls received for one method.</summary>
     public IReadOnlyList<ReceivedRequest> ReceivedFor(string method) => Received.Where(r => r.Method == method).ToList();
 
+    /// <summary>Whether the session is the player's current one: how the other servers check a login against the back end.</summary>
+    public bool IsCurrentSession(Guid player, long session)
+    {
+        lock (_gate)
+        {
+            return Calls.Players.Load(player) is { } stored && stored.Session == session;
+        }
+    }
+
     /// <summary>Queues a fault for the next call it matches.</summary>
     public void Enqueue(PeerFault fault)
     {

@@ -3,6 +3,8 @@ using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
@@ -21,17 +23,15 @@ public sealed class DriveTestWindowTests
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         var display = XOpenDisplay(IntPtr.Zero);
         Assert.NotEqual(IntPtr.Zero, display);
-        var container = new Container();
-        container.RegisterEngineSingleton<CameraStack>();
-        ContainerHolder.Container = container;
+        ContainerHolder.Container = new Container();
         try
         {
             using var host = WindowHost.Open(new WindowSettings("Kaldris drive test", 1280, 720, Resizable: false),
                 new HostOptions { DataFolder = folder, RandomSeed = 3 });
-            GameContent.RegisterScenes(host.World, null);
-            DriveTestArena.Load(host.World);
+            DriveTestArena.Open(host.World);
             host.Run(30);
             var car = host.World.FindObjectOfType<VehicleController>()!;
+            Assert.NotNull(car.GetComponent<BodyChanger>()?.Model);
             var start = car.Transform.Position;
 
             Key(display, W, down: true);

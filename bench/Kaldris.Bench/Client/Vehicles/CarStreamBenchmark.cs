@@ -5,9 +5,12 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
+using LiteNetLib.Utils;
 
 namespace Kaldris.Bench.Client.Vehicles;
 
@@ -18,7 +21,10 @@ public class CarStreamBenchmark
 {
     private const int Rounds = 100_000;
 
-    private readonly ViewStreamBuffer _stream = new();
+    private static readonly RelayMessageInfo Info = new(1, 0, null);
+
+    private readonly NetDataWriter _writer = new();
+    private readonly NetDataReader _reader = new();
     private HeadlessHost _host = null!;
     private CarScript _owner = null!;
     private CarScript _copy = null!;
@@ -30,8 +36,8 @@ public class CarStreamBenchmark
         var container = new Container();
         container.RegisterInstance(BenchContent.Definitions);
         ContainerHolder.Container = container;
-        _owner = Car(1, mine: true);
-        _copy = Car(2, mine: false);
+        _owner = Car(1001);
+        _copy = Car(2001);
         _owner.WeaponController!.TargetCar = _copy;
     }
 
@@ -43,18 +49,18 @@ public class CarStreamBenchmark
     {
         for (var i = 0; i < Rounds; i++)
         {
-            _stream.StartWriting();
-            _owner.OnSerializeView(_stream);
-            _stream.StartReading();
-            _copy.OnSerializeView(_stream);
+            _writer.Reset();
+            _owner.OnRelaySerializeView(new RelayStream(_writer), Info);
+            _reader.SetSource(_writer.Data, 0, _writer.Length);
+            _copy.OnRelaySerializeView(new RelayStream(_reader), Info);
         }
     }
 
-    private CarScript Car(int viewId, bool mine)
+    private CarScript Car(int viewId)
     {
         var root = new SceneObject(_host.World, "Car " + viewId);
+        root.AddComponent<RelayView>().ViewId = viewId;
         var car = root.AddComponent<CarScript>();
-        car.View = new BenchView(viewId, mine);
         root.AddComponent<Damageable>();
         new SceneObject(_host.World, "Weapon").Transform.SetParent(root.Transform);
         root.Transform.GetChild(0).SceneObject.AddComponent<VXDFXController>();
@@ -62,34 +68,5 @@ public class CarStreamBenchmark
         car.AddCarState(state);
         car.InitializePlayer(state, Team.Alpha, 0, isBot: false);
         return car;
-    }
-
-    private sealed class BenchView(int viewId, bool mine) : ICarView
-    {
-        public int ViewId => viewId;
-
-        public int OwnerActorNumber => mine ? 1 : 2;
-
-        public int ControllerActorNumber => OwnerActorNumber;
-
-        public bool IsMine => mine;
-
-        public int LocalActorNumber => 1;
-
-        public bool IsMasterClient => true;
-
-        public bool IsConnected => true;
-
-        public bool RoomHasOtherPlayers => true;
-
-        public bool IsActorInactive(int actorNumber) => false;
-
-        public void TransferOwnership(int actorNumber)
-        {
-        }
-
-        public void Rpc(string method, CarRpcTarget target, params object?[] args)
-        {
-        }
     }
 }

@@ -1,8 +1,8 @@
 namespace Kaldris.Client.Core.Services;
 
-/// <summary>The bad-words filter of chat messages.</summary>
+/// <summary>The chat's filter of outgoing text.</summary>
 public interface IBadWordFilter
 {
-    /// <summary>The message with every unacceptable word masked by asterisks of its length.</summary>
-    string Filter(string message);
+    /// <summary>Cleans the message in place for the language and reports what it found.</summary>
+    FilterReport Filter(ref string message, string language);
 }

@@ -6,7 +6,10 @@ using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -21,7 +24,7 @@ namespace Kaldris.Client.Vehicles.Cars;
 /// A car of the current match on this client: the local player's car, a bot, or a remote copy of another
 /// player's car. Every car is in <see cref="PlayersList"/> from its creation until its object is destroyed.
 /// </summary>
-public sealed class CarScript : Behaviour, ICarViewObserver
+public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
 {
     /// <summary>Seconds for which a car the local player damaged counts for an assist.</summary>
     public const float RecentlyDamagedTime = 5f;
@@ -33,6 +36,8 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     [Dependency] private readonly NamesHolderRegistry? _names = null;
 
     private readonly Dictionary<string, CarState> _carStates = [];
+    private Damageable? _damageable;
+    private VXDFXController? _weapon;
 
     /// <summary>The local player's car in the current match, or null.</summary>
     public static CarScript? Player { get; set; }
@@ -67,8 +72,8 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     /// <summary>Raised when a car dies: killer view id, victim view id.</summary>
     public static event Action<int, int> CarDeath = delegate { };
 
-    /// <summary>The car's network view; null for a car outside a room.</summary>
-    public ICarView? View { get; set; }
+    /// <summary>The car's network view; null for a car object made without one.</summary>
+    public RelayView? View => GetComponent<RelayView>();
 
     /// <summary>The car's unit id: the view id for a bot, the owner's actor number for a player's car.</summary>
     public int UnitId { get; set; }
@@ -140,10 +145,10 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public List<Behaviour> PuppetBehaviours { get; } = [];
 
     /// <summary>The car's health component.</summary>
-    public Damageable Damageable => GetComponent<Damageable>()!;
+    public Damageable Damageable => _damageable is { } known && known ? known : (_damageable = GetComponent<Damageable>())!;
 
     /// <summary>The car's weapon, when it has one.</summary>
-    public VXDFXController? WeaponController => GetComponentInChildren<VXDFXController>();
+    public VXDFXController? WeaponController => _weapon is { } known && known ? known : _weapon = GetComponentInChildren<VXDFXController>();
 
     /// <summary>The car's driving physics, when it has them.</summary>
     public VehicleController? VehicleController => GetComponent<VehicleController>();
@@ -158,13 +163,19 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public bool IsMine => View?.IsMine ?? true;
 
     /// <summary>The room holds another client besides this one.</summary>
-    public bool RoomHasOtherPlayers => View?.RoomHasOtherPlayers ?? false;
+    public bool RoomHasOtherPlayers => View?.Client.CurrentRoom is { PlayerCount: > 1 };
 
     /// <summary>This car is the local player's.</summary>
     public bool IsMainPlayer => Player == this;
 
     /// <summary>The car's owner is the local room player.</summary>
-    public bool IsOwningThisCar => View is { } view && Owner == view.LocalActorNumber;
+    public bool IsOwningThisCar => Owner == LocalActorNumber;
+
+    /// <summary>The local room player's actor number; 0 outside a room.</summary>
+    public int LocalActorNumber => View?.Client.LocalPlayer?.ActorNumber ?? 0;
+
+    /// <summary>This client is the room's master client.</summary>
+    public bool IsMasterClient => View?.Client.IsMasterClient ?? false;
 
     /// <summary>Squad cars left.</summary>
     public int Lives => CarsAlive.Count;
@@ -254,9 +265,9 @@ public sealed class CarScript : Behaviour, ICarViewObserver
             InitializePlayer(states[0], spawnPlayer.Team, spawnPlayer.SpawnPointIndex, spawnPlayer.IsBot);
         }
 
-        UnitId = spawnPlayer.IsBot ? ViewId : View?.OwnerActorNumber ?? 0;
+        UnitId = spawnPlayer.IsBot ? ViewId : View?.OwnerActorNr ?? 0;
         _names?.RegisterUnit(UnitId, spawnPlayer.Name ?? string.Empty, spawnPlayer.IsBot ? default : new TorId((uint)spawnPlayer.FriendId));
-        Owner = View?.OwnerActorNumber ?? 0;
+        Owner = View?.OwnerActorNr ?? 0;
     }
 
     /// <summary>Places a car with its first squad car; the debug, survival and tutorial modes call it for their own cars.</summary>
@@ -337,7 +348,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public void BecomePlayerBot()
     {
         IsPlayerBot = true;
-        View?.TransferOwnership(View.LocalActorNumber);
+        View?.TransferOwnership(LocalActorNumber);
         SetPuppet(false);
         SetBot(true);
         Abilities.SetupAbilities();
@@ -360,17 +371,8 @@ public sealed class CarScript : Behaviour, ICarViewObserver
         }
     }
 
-    /// <summary>Sends a remote call on the car's view; a car outside a room runs it at once.</summary>
-    public void SendRpc(string method, CarRpcTarget target, params object?[] args)
-    {
-        if (View is { } view)
-        {
-            view.Rpc(method, target, args);
-            return;
-        }
-
-        OnRemoteCall(method, 0, args);
-    }
+    /// <summary>Sends a remote call on the car's view; outside a room the view runs it here at once.</summary>
+    public void SendRpc(string method, RpcTarget target, params object?[] args) => View?.RPC(method, target, args);
 
     /// <summary>The first effect of the type on the car, or null.</summary>
     public Effect? GetEffect(EffectType type) => Effects.Get(type);
@@ -397,7 +399,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public static void OnMatchStarted()
     {
         CarRespawn.OnMatchStarted();
-        foreach (var car in Cars.Where(c => c.View is { IsMasterClient: true } view && !c.IsMainPlayer && view.IsActorInactive(c.UnitId)).ToList())
+        foreach (var car in Cars.Where(c => c.IsMasterClient && !c.IsMainPlayer && c.View?.Client.CurrentRoom?.GetPlayer(c.UnitId) is { IsInactive: true }).ToList())
         {
             car.BecomePlayerBot();
         }
@@ -411,8 +413,8 @@ public sealed class CarScript : Behaviour, ICarViewObserver
             return;
         }
 
-        view.TransferOwnership(view.LocalActorNumber);
-        Player.SendRpc("SyncCar", CarRpcTarget.All);
+        view.TransferOwnership(Player.LocalActorNumber);
+        Player.SendRpc(nameof(SyncCar), RpcTarget.All);
     }
 
     /// <summary>The car's death, run on every client.</summary>
@@ -425,22 +427,32 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     public void RespawnPlayer() => Respawn.RespawnPlayer();
 
     /// <inheritdoc />
-    public void OnSerializeView(IViewStream stream) => CarStream.Serialize(this, stream);
+    public override void OnRelaySerializeView(RelayStream stream, RelayMessageInfo info) => CarStream.Serialize(this, stream);
 
-    /// <inheritdoc />
-    public void OnRemoteCall(string method, int senderActorNumber, IReadOnlyList<object?> args) =>
-        CarRemoteCalls.Dispatch(this, method, senderActorNumber, args);
-
-    /// <inheritdoc />
-    public void OnPlayerActivityChanged(int actorNumber, bool isInactive)
+    /// <summary>The rejoining player's car is driven by its player again on every client.</summary>
+    [RelayRpc]
+    public void SyncCar()
     {
-        if (actorNumber != UnitId || IsMainPlayer)
+        if (!IsMainPlayer && IsPlayerBot)
+        {
+            BecomePuppet();
+        }
+    }
+
+    /// <summary>The target of <see cref="ResetRespawnTimer"/>.</summary>
+    [RelayRpc]
+    public void ResetTimer() => Respawn.ResetTimer();
+
+    /// <inheritdoc />
+    public void OnPlayerActivityChanged(RoomPlayer player)
+    {
+        if (player.ActorNumber != UnitId || IsMainPlayer)
         {
             return;
         }
 
-        HealthBar.Disconnected = isInactive;
-        if (isInactive && View is { IsMasterClient: true })
+        HealthBar.Disconnected = player.IsInactive;
+        if (player.IsInactive && IsMasterClient)
         {
             BecomePlayerBot();
         }
@@ -456,6 +468,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
+        View?.Client.AddCallbackTarget(this);
         Respawn = new CarRespawn(this);
         Abilities = new CarAbilities(this);
         Cars.Add(this);
@@ -479,6 +492,11 @@ public sealed class CarScript : Behaviour, ICarViewObserver
         {
             PlayerCarLoaded();
             SetBot(PlayerControlledByAI);
+            if (!PlayerControlledByAI && VehicleController is not null && GetComponent<VehicleStandardInput>() is null)
+            {
+                SceneObject.AddComponent<VehicleStandardInput>();
+            }
+
             return;
         }
 
@@ -497,7 +515,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     /// <inheritdoc />
     protected override void Frame()
     {
-        if (View is { IsConnected: false })
+        if (View?.Client is { InRoom: false, OfflineMode: false } client && client.State != ClientState.PeerCreated)
         {
             return;
         }
@@ -518,6 +536,7 @@ public sealed class CarScript : Behaviour, ICarViewObserver
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
+        View?.Client.RemoveCallbackTarget(this);
         Cars.Remove(this);
         if (Player == this)
         {

@@ -1,3 +1,5 @@
+using Kaldris.RoomService.Client;
+
 namespace Kaldris.Client.Vehicles.Cars;
 
 /// <summary>
@@ -10,24 +12,24 @@ public static class CarStream
     public const int NoTarget = -1;
 
     /// <summary>Writes the car's state on the owner, or reads it on a remote copy.</summary>
-    public static void Serialize(CarScript car, IViewStream stream)
+    public static void Serialize(CarScript car, RelayStream stream)
     {
         var damageable = car.Damageable;
         if (stream.IsWriting)
         {
-            stream.Write(damageable.barierPoints);
-            stream.Write(damageable.hitpoints);
-            stream.Write(damageable.isAlive);
-            stream.Write(car.Effects.IsOnFire);
-            stream.Write(car.Effects.IsHealed);
-            stream.Write(car.WeaponController?.TargetCar?.ViewId ?? NoTarget);
-            stream.Write(EnumStringByte<CarType>.ToByte(car.CurrentCarId));
+            stream.SendNext(damageable.barierPoints);
+            stream.SendNext(damageable.hitpoints);
+            stream.SendNext(damageable.isAlive);
+            stream.SendNext(car.Effects.IsOnFire);
+            stream.SendNext(car.Effects.IsHealed);
+            stream.SendNext(car.WeaponController?.TargetCar?.ViewId ?? NoTarget);
+            stream.SendNext(EnumStringByte<CarType>.ToByte(car.CurrentCarId));
             return;
         }
 
-        damageable.barierPoints = stream.ReadFloat();
-        damageable.hitpoints = stream.ReadFloat();
-        var alive = stream.ReadBool();
+        damageable.barierPoints = stream.ReceiveNext<float>();
+        damageable.hitpoints = stream.ReceiveNext<float>();
+        var alive = stream.ReceiveNext<bool>();
         if (alive != damageable.isAlive)
         {
             if (alive)
@@ -41,10 +43,10 @@ public static class CarStream
         }
 
         damageable.isAlive = alive;
-        car.Effects.IsOnFire = stream.ReadBool();
-        car.Effects.IsHealed = stream.ReadBool();
-        var target = stream.ReadInt();
-        var carId = EnumStringByte<CarType>.ToString(stream.ReadByte());
+        car.Effects.IsOnFire = stream.ReceiveNext<bool>();
+        car.Effects.IsHealed = stream.ReceiveNext<bool>();
+        var target = stream.ReceiveNext<int>();
+        var carId = EnumStringByte<CarType>.ToString(stream.ReceiveNext<byte>());
         if (!string.IsNullOrEmpty(carId) && carId != car.CurrentCarId)
         {
             car.CurrentCarId = carId;

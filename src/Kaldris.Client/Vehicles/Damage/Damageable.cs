@@ -5,7 +5,11 @@ using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
+using log4net;
 using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Vehicles.Damage;
@@ -19,6 +23,8 @@ public sealed class Damageable : Behaviour
 {
     /// <summary>Length of the death effect, in seconds.</summary>
     public const float DestoryEffectTime = 2.4f;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(Damageable));
 
     [Dependency] private readonly BattleResultsCollector _results = null!;
 
@@ -149,6 +155,19 @@ public sealed class Damageable : Behaviour
         }
     }
 
+    /// <summary>Announced damage as it arrives from the room: applied only when <see cref="AnnouncedDamageCheck"/> accepts it.</summary>
+    [RelayRpc]
+    public void RemoteApplyDamage(int damagerViewId, int targetViewId, float damageAmount, bool isRam, RelayMessageInfo info)
+    {
+        if (!AnnouncedDamageCheck.Accepts(Car, damagerViewId, damageAmount, info.SenderActorNumber))
+        {
+            Log.Warn("Damage " + damageAmount + " on car " + Car.ViewId + " announced by actor " + info.SenderActorNumber + " dropped");
+            return;
+        }
+
+        RemoteApplyDamage(damagerViewId, targetViewId, damageAmount, isRam);
+    }
+
     /// <summary>Announced damage, applied on every client; the owner of a car that it kills announces the death.</summary>
     public void RemoteApplyDamage(int damagerViewId, int targetViewId, float damageAmount, bool isRam)
     {
@@ -161,7 +180,7 @@ public sealed class Damageable : Behaviour
         OnDamage(damagerViewId, damage, isRam);
         if (hitpoints == 0f && isAlive && Car.IsMine)
         {
-            Car.SendRpc("RegisterDeath", Car.RoomHasOtherPlayers ? CarRpcTarget.All : CarRpcTarget.AllViaServer, damagerViewId, isRam);
+            Car.SendRpc("RegisterDeath", Car.RoomHasOtherPlayers ? RpcTarget.All : RpcTarget.AllViaServer, damagerViewId, isRam);
             TotalAccumulatedDamage = 0f;
         }
     }
@@ -182,6 +201,7 @@ public sealed class Damageable : Behaviour
     }
 
     /// <summary>The death, run on every client; nothing for a car that is dead already.</summary>
+    [RelayRpc]
     public void RegisterDeath(int damagerViewId, bool isRam)
     {
         if (!isAlive)
@@ -247,6 +267,7 @@ public sealed class Damageable : Behaviour
     }
 
     /// <summary>Heals up to the upgrade's hit points.</summary>
+    [RelayRpc]
     public void RemoteHeal(int healerViewId, int targetId, float healValue)
     {
         if (hitpoints >= maxHitpoints)
@@ -261,7 +282,7 @@ public sealed class Damageable : Behaviour
     }
 
     /// <summary>Sends a heal to every client.</summary>
-    public void Heal(int healerViewId, float healValue) => Car.SendRpc("RemoteHeal", CarRpcTarget.All, healerViewId, Car.ViewId, healValue);
+    public void Heal(int healerViewId, float healValue) => Car.SendRpc("RemoteHeal", RpcTarget.All, healerViewId, Car.ViewId, healValue);
 
     /// <summary>Adds barrier points up to the cap.</summary>
     public void RemoteAddBarrier(int targetId, float amount)
@@ -272,9 +293,10 @@ public sealed class Damageable : Behaviour
 
     /// <summary>Sends a burn on the car to every client; its owner runs it.</summary>
     public void ApplyDOT(int damagerViewId, float dmgPerSec, float dmgTime) =>
-        Car.SendRpc("RemoteApplyDot", CarRpcTarget.All, damagerViewId, Car.ViewId, dmgPerSec, dmgTime);
+        Car.SendRpc("RemoteApplyDot", RpcTarget.All, damagerViewId, Car.ViewId, dmgPerSec, dmgTime);
 
     /// <summary>A burn, kept on the owner's copy only.</summary>
+    [RelayRpc]
     public void RemoteApplyDot(int damagerViewId, int targetViewId, float dmgPerSec, float dmgTime)
     {
         if (targetViewId == Car.ViewId && Car.IsMine)
@@ -282,6 +304,15 @@ public sealed class Damageable : Behaviour
             _burns.Apply(damagerViewId, dmgPerSec, dmgTime);
         }
     }
+
+    /// <summary>A push of the car, from <see cref="Damage.Pushes.AddForceAtPosition"/>.</summary>
+    [RelayRpc]
+    public void RemoteAddForceAtPosition(int targetID, Vector3 force, Vector3 hitPosition) => Pushes.RemoteAddForceAtPosition(targetID, force, hitPosition);
+
+    /// <summary>A blast on the car, from <see cref="Damage.Pushes.AddExplosionForce"/>.</summary>
+    [RelayRpc]
+    public void RemoteAddExplosionForce(int targetID, float force, Vector3 position, float radius) =>
+        Pushes.RemoteAddExplosionForce(targetID, force, position, radius);
 
     /// <summary>Raises <see cref="ObjectDestroyed"/>.</summary>
     public void RaiseObjectDestroyed() => ObjectDestroyed();
@@ -313,7 +344,7 @@ public sealed class Damageable : Behaviour
 
         var damager = _announcement.LastDamagerViewId;
         var isRam = _announcement.IsRam;
-        Car.SendRpc("RemoteApplyDamage", CarRpcTarget.All, damager, Car.ViewId, _announcement.Take(), isRam);
+        Car.SendRpc("RemoteApplyDamage", RpcTarget.All, damager, Car.ViewId, _announcement.Take(), isRam);
     }
 
     private void TrackFlight(float deltaTime)

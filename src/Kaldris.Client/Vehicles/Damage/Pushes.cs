@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Physics;
+using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.Client.Vehicles.Damage;
 
@@ -12,7 +13,7 @@ public sealed class Pushes(CarScript car)
 
     /// <summary>Sends a push at a point to every client.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 hitPosition) =>
-        car.SendRpc("RemoteAddForceAtPosition", CarRpcTarget.All, car.ViewId, force, hitPosition);
+        car.SendRpc("RemoteAddForceAtPosition", RpcTarget.All, car.ViewId, force, hitPosition);
 
     /// <summary>A push, as an impulse <see cref="ForceFactor"/> times the force at the point.</summary>
     public void RemoteAddForceAtPosition(int targetID, Vector3 force, Vector3 hitPosition)
@@ -25,7 +26,7 @@ public sealed class Pushes(CarScript car)
 
     /// <summary>Sends a blast on the car to every client.</summary>
     public void AddExplosionForce(float force, Vector3 position, float radius) =>
-        car.SendRpc("RemoteAddExplosionForce", CarRpcTarget.All, car.ViewId, force, position, radius);
+        car.SendRpc("RemoteAddExplosionForce", RpcTarget.All, car.ViewId, force, position, radius);
 
     /// <summary>A blast that throws the car up and away.</summary>
     public void RemoteAddExplosionForce(int targetID, float force, Vector3 position, float radius)

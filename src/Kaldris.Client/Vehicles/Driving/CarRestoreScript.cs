@@ -1,6 +1,6 @@
-using Kaldris.Client.Vehicles.Cars;
 using System.Collections;
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;

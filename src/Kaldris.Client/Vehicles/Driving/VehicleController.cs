@@ -1,5 +1,5 @@
-using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;

@@ -10,6 +10,12 @@ public sealed class RichTextParser
 {
     private const int MaxTagLength = 128;
 
+    /// <summary>Text between these two is drawn as it stands, tags and all: the way to show what other people typed.</summary>
+    public const string NoParseOpen = "<noparse>";
+
+    /// <summary>The end of a verbatim stretch.</summary>
+    public const string NoParseClose = "</noparse>";
+
     private readonly Stack<uint> _colors = new();
     private readonly Stack<RichValue> _sizes = new();
     private readonly Stack<uint> _marks = new();
@@ -40,6 +46,12 @@ public sealed class RichTextParser
         while (i < text.Length)
         {
             char c = text[i];
+            if (richText && c == '<' && text[i..].StartsWith(NoParseOpen, StringComparison.OrdinalIgnoreCase))
+            {
+                i = EmitVerbatim(text, i + NoParseOpen.Length);
+                continue;
+            }
+
             if (richText && c == '<')
             {
                 int close = FindTagEnd(text, i);
@@ -52,6 +64,19 @@ public sealed class RichTextParser
             i += EmitCharacter(text, i);
         }
         _document = null!;
+    }
+
+    // Emits the characters up to the closing tag (or the end) and returns the index after the closing tag.
+    private int EmitVerbatim(ReadOnlySpan<char> text, int start)
+    {
+        var length = text[start..].IndexOf(NoParseClose, StringComparison.OrdinalIgnoreCase);
+        var end = length < 0 ? text.Length : start + length;
+        for (var i = start; i < end;)
+        {
+            i += EmitCharacter(text[..end], i);
+        }
+
+        return length < 0 ? end : end + NoParseClose.Length;
     }
 
     private void Reset()

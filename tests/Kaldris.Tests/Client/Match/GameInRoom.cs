@@ -17,14 +17,14 @@ internal sealed class GameInRoom : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private GameInRoom(HeadlessGame game)
+    private GameInRoom(HeadlessGame game, string plugin, Action<RoomPluginRegistry>? plugins)
     {
         Game = game;
-        Rooms = new LoopbackRooms(registry => registry.Register(RecordingPlugin.Name, _ => Plugin));
+        Rooms = new LoopbackRooms(plugins ?? (registry => registry.Register(RecordingPlugin.Name, _ => Plugin)));
         Client = RelayNetwork.For(game.World).Client;
         Assert.True(Client.ConnectToMaster("127.0.0.1", Rooms.Server.Port, "Kaldris", "1.1"));
         StepUntil(() => Client.State == ClientState.ConnectedToMaster, "the game connects");
-        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [RecordingPlugin.Name + ":1"], MaxPlayers = 6 }));
+        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [plugin + ":1"], MaxPlayers = 6 }));
         StepUntil(() => Client.InRoom, "the game is in its room");
     }
 
@@ -36,8 +36,11 @@ internal sealed class GameInRoom : IDisposable
 
     public RecordingPlugin Plugin { get; } = new();
 
-    /// <summary>Puts the game's room client into a room; the game keeps running its frames.</summary>
-    public static GameInRoom Open(HeadlessGame game) => new(game);
+    /// <summary>Puts the game's room client into a room run by the recording plug-in; the game keeps running its frames.</summary>
+    public static GameInRoom Open(HeadlessGame game) => new(game, RecordingPlugin.Name, null);
+
+    /// <summary>Puts the game's room client into a room run by the named plug-in of the given registrations.</summary>
+    public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins) => new(game, plugin, plugins);
 
     /// <summary>Steps the game until the condition holds; fails the test when it does not within a generous time.</summary>
     public void StepUntil(Func<bool> condition, string what)

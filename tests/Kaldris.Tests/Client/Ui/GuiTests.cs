@@ -82,6 +82,34 @@ public sealed class GuiTests : IDisposable
     }
 
     [Fact]
+    public void Screens_and_their_canvases_live_on_across_a_scene_load()
+    {
+        var alpha = Gui.Show<Alpha>();
+        var dialog = Gui.Show<Beta>(GuiScreenType.Dialog);
+        _ui.Game.Scenes.RegisterScene("Arena", _ => { });
+
+        _ui.Game.Scenes.LoadScene("Arena");
+        _ui.Game.StepFrames(3);
+
+        Assert.Equal("Arena", _ui.Game.Scenes.ActiveScene.Name);
+        Assert.True((bool)alpha && (bool)dialog && (bool)Gui.Canvas && (bool)Gui.PopUpCanvas);
+        Assert.Same(dialog, Gui.TopDialog);
+    }
+
+    [Fact]
+    public void Under_the_switch_option_a_hidden_screen_takes_no_input_and_a_later_show_takes_it_again()
+    {
+        Gui.UseTweenToSwitchScreen = true;
+        var alpha = Gui.Show<Alpha>();
+        Gui.Show<Beta>();
+
+        var group = alpha.GetComponent<Kaldris.Engine.Ui.CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.Alpha, group.Interactable));
+        Gui.Show<Alpha>();
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+    }
+
+    [Fact]
     public void A_hidden_screen_is_found_but_not_active()
     {
         var alpha = Gui.Show<Alpha>();

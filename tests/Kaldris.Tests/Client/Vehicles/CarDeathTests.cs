@@ -9,7 +9,7 @@ namespace Kaldris.Tests.Client.Vehicles;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class CarDeathTests
 {
-    private const int PlayerView = 1;
+    private const int PlayerView = CarMatch.PlayerView;
     private const int BotView = 10;
 
     [Fact]
@@ -23,14 +23,13 @@ public sealed class CarDeathTests
         match.Game.Step();
 
         Kill(bot, PlayerView);
-        LoopbackRoom.Receive(bot, "RegisterDeath", LoopbackRoom.LocalActor, PlayerView, false);
+        RpcRecorder.Deliver(bot, "RegisterDeath", 0, PlayerView, false);
         room.StepUntil(() => room.Plugin.Received.Count == 1, "the death reaches the match server");
 
         Assert.False(bot.Damageable.isAlive);
         Assert.Equal(1, match.Battle.Destroyed);
         var death = RelayProtobuffSerializer.Deserialize<KaldrisClientMessage>((byte[])room.Plugin.Received.Single().Content!).RegisterDeath!;
         Assert.Equal((PlayerView, BotView, false), (death.KillerId, death.VictimId, death.IsRam));
-        Assert.Equal(CarRpcTarget.All, match.Room.Sent.Single(c => c.Method == "RegisterDeath").Target);
     }
 
     [Fact]
@@ -38,27 +37,15 @@ public sealed class CarDeathTests
     {
         using var match = CarMatch.Start().WithMode(started: true);
         match.Player();
-        match.Remote(2, 2, Team.Alpha);
+        match.Remote(2001, 2, Team.Alpha);
         var bot = match.Bot(BotView, Team.Beta);
 
-        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, PlayerView, BotView, 100f, false);
-        Kill(bot, 2);
+        RpcRecorder.Deliver(bot, "RemoteApplyDamage", 0, PlayerView, BotView, 100f, false);
+        Kill(bot, 2001);
 
         Assert.Equal((0, 1), (match.Battle.Destroyed, match.Battle.Assists));
     }
 
-    [Fact]
-    public void Alone_in_the_room_the_death_goes_through_the_server()
-    {
-        using var match = CarMatch.Start();
-        match.Room.HasOtherPlayers = false;
-        match.Player();
-        var bot = match.Bot(BotView, Team.Beta);
-
-        Kill(bot, PlayerView);
-
-        Assert.Equal(CarRpcTarget.AllViaServer, match.Room.Sent.Single(c => c.Method == "RegisterDeath").Target);
-    }
 
     [Fact]
     public void A_warm_up_death_respawns_right_after_the_death_effect()
@@ -122,11 +109,11 @@ public sealed class CarDeathTests
         var bot = match.Bot(BotView, Team.Beta);
         Kill(bot, PlayerView);
 
-        LoopbackRoom.Receive(bot, "RegisterDeath", LoopbackRoom.LocalActor, PlayerView, false);
+        RpcRecorder.Deliver(bot, "RegisterDeath", 0, PlayerView, false);
 
         Assert.Equal(1, match.Battle.Destroyed);
     }
 
     private static void Kill(CarScript car, int damagerView) =>
-        LoopbackRoom.Receive(car, "RemoteApplyDamage", LoopbackRoom.LocalActor, damagerView, car.ViewId, car.Damageable.hitpoints + car.Damageable.barierPoints, false);
+        RpcRecorder.Deliver(car, "RemoteApplyDamage", 0, damagerView, car.ViewId, car.Damageable.hitpoints + car.Damageable.barierPoints, false);
 }

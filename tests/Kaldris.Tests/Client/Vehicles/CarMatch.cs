@@ -5,7 +5,10 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Views;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -24,10 +27,10 @@ namespace Kaldris.Tests.Client.Vehicles;
 /// </summary>
 internal sealed class CarMatch : IDisposable
 {
-    private CarMatch(int wins, bool tutorialFinished)
+    private CarMatch(int wins, bool tutorialFinished, Action<Definitions>? change)
     {
         Game = HeadlessGame.Start();
-        Economy = Economy.NewPlayer();
+        Economy = Economy.NewPlayer(change is null ? null : Economy.LoadContent(change));
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         Economy.Module<TutorialModule>().State.TutorialMissionFinished = tutorialFinished;
         var container = new Container();
@@ -52,13 +55,16 @@ internal sealed class CarMatch : IDisposable
 
     public Economy Economy { get; }
 
-    public LoopbackRoom Room { get; } = new();
-
     public BattleResultsCollector Results { get; }
 
     public BattleResult Battle => Results.BattleResult!;
 
-    public static CarMatch Start(int wins = 10, bool tutorialFinished = false) => new(wins, tutorialFinished);
+    public static CarMatch Start(int wins = 10, bool tutorialFinished = false, Action<Definitions>? change = null) =>
+        new(wins, tutorialFinished, change);
+
+    /// <summary>A match whose car upgrade of that id carries the skill.</summary>
+    public static CarMatch WithSkill(string upgradeId, string skillId) =>
+        Start(change: d => d.CarUpgradeDefs.First(u => u.Id == upgradeId).SkillId = skillId);
 
     public static CarState State(string carId, int level = 0, string weapon = "SoloGun", int weaponLevel = 0) => new()
     {
@@ -68,18 +74,30 @@ internal sealed class CarMatch : IDisposable
         MainWeaponUpgradeId = weapon + "_" + weaponLevel,
     };
 
-    /// <summary>The local player's car: view 1 of actor 1.</summary>
+    /// <summary>View id of the local player's car: the first of actor 1's block.</summary>
+    public const int PlayerView = 1001;
+
+    /// <summary>The game's room client, offline until a test connects it.</summary>
+    public RoomClient Network => RelayNetwork.For(Game.World).Client;
+
+    /// <summary>The local player's car.</summary>
     public CarScript Player(params CarState[] squad)
     {
-        var car = Car(1, LoopbackRoom.LocalActor, Team.Alpha, isBot: false, squad, asPlayer: true);
+        var car = Car(PlayerView, 1, Team.Alpha, isBot: false, squad, asPlayer: true);
         return car;
     }
+
+    /// <summary>What reached the car's object by remote call.</summary>
+    public static RpcRecorder Calls(CarScript car) => car.GetComponent<RpcRecorder>()!;
 
     /// <summary>Another player's car, driven on its owner's client.</summary>
     public CarScript Remote(int viewId, int owner, Team team, params CarState[] squad) => Car(viewId, owner, team, false, squad);
 
     /// <summary>A bot, driven here as the master client.</summary>
     public CarScript Bot(int viewId, Team team, params CarState[] squad) => Car(viewId, 0, team, true, squad);
+
+    /// <summary>A copy of a car in another game on this process, as a second client shows it.</summary>
+    public CarScript CopyIn(HeadlessGame game, int viewId, int owner, Team team) => Car(viewId, owner, team, false, [], game: game);
 
     public CarMatch WithMode(bool started)
     {
@@ -105,18 +123,18 @@ internal sealed class CarMatch : IDisposable
         Game.Dispose();
     }
 
-    private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false)
+    private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false, HeadlessGame? game = null)
     {
-        var root = Game.SpawnObject("Car " + viewId);
+        var world = (game ?? Game).World;
+        var root = new SceneObject(world, "Car " + viewId);
+        root.AddComponent<RelayView>().ViewId = viewId;
+        root.AddComponent<RpcRecorder>();
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         var car = root.AddComponent<CarScript>();
-        var view = Room.ViewOf(viewId, owner);
-        view.Car = car;
-        car.View = view;
         car.Owner = owner;
         root.AddComponent<Damageable>();
-        var weapon = new SceneObject(Game.World, "Weapon");
+        var weapon = new SceneObject(world, "Weapon");
         weapon.Transform.SetParent(root.Transform);
         weapon.AddComponent<VXDFXController>();
         if (asPlayer)

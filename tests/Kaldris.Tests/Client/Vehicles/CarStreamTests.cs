@@ -1,6 +1,8 @@
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
+using LiteNetLib.Utils;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
@@ -13,7 +15,7 @@ public sealed class CarStreamTests
     {
         using var match = CarMatch.Start();
         var owner = match.Player();
-        var copy = match.Remote(5, 2, Team.Alpha);
+        var copy = match.Remote(2005, 2, Team.Alpha);
         var enemy = match.Bot(10, Team.Beta);
         owner.Damageable.barierPoints = BitConverter.Int32BitsToSingle(0x7FC0_0123);
         owner.Damageable.hitpoints = -3.5f;
@@ -33,17 +35,15 @@ public sealed class CarStreamTests
     public void An_unknown_car_type_and_target_leave_the_copy_as_it_was_shown_and_without_target()
     {
         using var match = CarMatch.Start();
-        var copy = match.Remote(5, 2, Team.Alpha);
-        var stream = new ViewStreamBuffer();
-        stream.Write(0f);
-        stream.Write(500f);
-        stream.Write(true);
-        stream.Write(false);
-        stream.Write(true);
-        stream.Write(999);
-        stream.Write((byte)255);
+        var copy = match.Remote(2005, 2, Team.Alpha);
+        var writer = new NetDataWriter();
+        var stream = new RelayStream(writer);
+        foreach (var value in new object[] { 0f, 500f, true, false, true, 999, (byte)255 })
+        {
+            stream.SendNext(value);
+        }
 
-        Read(copy, stream.Written.ToArray());
+        Read(copy, writer.CopyData());
 
         Assert.Equal("Sedan", copy.CurrentCarId);
         Assert.Null(copy.WeaponController!.TargetCar);
@@ -57,7 +57,7 @@ public sealed class CarStreamTests
         using var match = CarMatch.Start().WithMode(started: true);
         match.Player();
         var owner = match.Bot(10, Team.Beta, CarMatch.State("Sedan"), CarMatch.State("Golf"));
-        var copy = match.Remote(5, 2, Team.Beta, CarMatch.State("Sedan"), CarMatch.State("Golf"));
+        var copy = match.Remote(2005, 2, Team.Beta, CarMatch.State("Sedan"), CarMatch.State("Golf"));
 
         owner.Damageable.isAlive = false;
         Read(copy, Write(owner));
@@ -72,17 +72,14 @@ public sealed class CarStreamTests
         Assert.Equal(0, match.Battle.Destroyed);
     }
 
+    private static readonly RelayMessageInfo FromOwner = new(2, 0, null);
+
     private static byte[] Write(CarScript car)
     {
-        var stream = new ViewStreamBuffer();
-        car.OnSerializeView(stream);
-        return stream.Written.ToArray();
+        var writer = new NetDataWriter();
+        car.OnRelaySerializeView(new RelayStream(writer), FromOwner);
+        return writer.CopyData();
     }
 
-    private static void Read(CarScript car, byte[] bytes)
-    {
-        var stream = new ViewStreamBuffer();
-        stream.StartReading(bytes);
-        car.OnSerializeView(stream);
-    }
+    private static void Read(CarScript car, byte[] bytes) => car.OnRelaySerializeView(new RelayStream(new NetDataReader(bytes)), FromOwner);
 }

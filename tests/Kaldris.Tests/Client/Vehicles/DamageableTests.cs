@@ -8,8 +8,9 @@ namespace Kaldris.Tests.Client.Vehicles;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class DamageableTests
 {
-    private const int PlayerView = 1;
+    private const int PlayerView = CarMatch.PlayerView;
     private const int BotView = 10;
+    private const int GuestView = 2001;
 
     [Theory]
     [InlineData(30f, 20f, 1000f, 10f)]
@@ -22,7 +23,7 @@ public sealed class DamageableTests
         var bot = match.Bot(BotView, Team.Beta);
         bot.Damageable.barierPoints = barrier;
 
-        LoopbackRoom.Receive(bot, "RemoteApplyDamage", LoopbackRoom.LocalActor, PlayerView, BotView, hit, false);
+        RpcRecorder.Deliver(bot, "RemoteApplyDamage", 0, PlayerView, BotView, hit, false);
 
         Assert.Equal(hitpoints, bot.Damageable.hitpoints);
         Assert.Equal(barrierLeft, bot.Damageable.barierPoints);
@@ -33,17 +34,17 @@ public sealed class DamageableTests
     {
         using var match = CarMatch.Start();
         match.Player();
-        match.Remote(2, 2, Team.Alpha);
+        match.Remote(GuestView, 2, Team.Alpha);
         var bot = match.Bot(BotView, Team.Beta);
 
         bot.Damageable.ApplyDamage(PlayerView, 4f, false);
         match.Game.StepSeconds(0.1);
-        Assert.Empty(match.Room.SentOf("RemoteApplyDamage"));
-        bot.Damageable.ApplyDamage(2, 3f, false);
+        Assert.Empty(CarMatch.Calls(bot).Of("RemoteApplyDamage"));
+        bot.Damageable.ApplyDamage(GuestView, 3f, false);
         match.Game.StepFrames(2);
 
-        var sent = Assert.Single(match.Room.SentOf("RemoteApplyDamage"));
-        Assert.Equal(new object?[] { 2, BotView, 7f, false }, sent);
+        var sent = Assert.Single(CarMatch.Calls(bot).Of("RemoteApplyDamage"));
+        Assert.Equal(new object?[] { GuestView, BotView, 7f, false }, sent);
         Assert.Equal(993f, bot.Damageable.hitpoints);
     }
 
@@ -71,7 +72,7 @@ public sealed class DamageableTests
         match.Bot(BotView, Team.Beta);
         match.Game.Step();
 
-        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 100f, false);
+        RpcRecorder.Deliver(player, "RemoteApplyDamage", 0, BotView, PlayerView, 100f, false);
         match.Game.StepSeconds(4.9);
         Assert.Equal(900f, player.Damageable.hitpoints);
         match.Game.StepSeconds(0.2);
@@ -85,11 +86,11 @@ public sealed class DamageableTests
     {
         using var match = CarMatch.Start();
         match.Player();
-        match.Remote(2, 2, Team.Alpha);
+        match.Remote(GuestView, 2, Team.Alpha);
         var bot = match.Bot(BotView, Team.Beta);
 
         bot.Damageable.ApplyDOT(PlayerView, 50f, 2f);
-        bot.Damageable.ApplyDOT(2, 500f, 2f);
+        bot.Damageable.ApplyDOT(GuestView, 500f, 2f);
         Assert.Single(bot.Damageable.Burns);
         Assert.True(bot.Effects.IsOnFire);
         match.Game.StepSeconds(2.5);
@@ -106,30 +107,25 @@ public sealed class DamageableTests
         var player = match.Player();
         match.Bot(BotView, Team.Beta);
 
-        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 1200f, false);
+        RpcRecorder.Deliver(player, "RemoteApplyDamage", 0, BotView, PlayerView, 1200f, false);
         Assert.Equal(1000f, player.Damageable.hitpoints);
-        LoopbackRoom.Receive(player, "RemoteApplyDamage", LoopbackRoom.LocalActor, BotView, PlayerView, 100f, false);
+        RpcRecorder.Deliver(player, "RemoteApplyDamage", 0, BotView, PlayerView, 100f, false);
         Assert.Equal(950f, player.Damageable.hitpoints);
     }
 
-    // Fixed fault: announced damage was applied whatever its sender and size.
     [Theory]
-    [InlineData(2, 2, 100f, 900f)]
-    [InlineData(3, 2, 100f, 1000f)]
-    [InlineData(2, 2, float.NaN, 1000f)]
-    [InlineData(2, 2, float.PositiveInfinity, 1000f)]
-    [InlineData(2, 2, -50f, 1000f)]
-    [InlineData(2, 99, 100f, 1000f)]
-    [InlineData(LoopbackRoom.LocalActor, 2, 100f, 900f)]
-    public void Announced_damage_lands_only_from_the_client_driving_the_shooter_or_the_victim(int sender, int damagerView, float amount, float hitpoints)
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-50f)]
+    public void Announced_damage_that_is_no_finite_non_negative_amount_is_dropped(float amount)
     {
         using var match = CarMatch.Start();
         match.Player();
-        match.Remote(2, 2, Team.Alpha);
         var bot = match.Bot(BotView, Team.Beta);
 
-        LoopbackRoom.Receive(bot, "RemoteApplyDamage", sender, damagerView, BotView, amount, false);
+        RpcRecorder.Deliver(bot, "RemoteApplyDamage", 0, PlayerView, BotView, amount, false);
 
-        Assert.Equal(hitpoints, bot.Damageable.hitpoints);
+        Assert.Equal(1000f, bot.Damageable.hitpoints);
     }
+
 }

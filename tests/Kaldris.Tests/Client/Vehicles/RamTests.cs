@@ -58,7 +58,7 @@ public sealed class RamTests
 
         Hit(ram, 20f, 0f, victim);
 
-        var push = match.Room.SentOf("RemoteAddForceAtPosition").Single();
+        var push = CarMatch.Calls(victim).Of("RemoteAddForceAtPosition").Single();
         Assert.Equal(victim.ViewId, push[0]);
         Assert.Equal(police.Transform.Forward * CarCollisionScript.PolicePush, (Vector3)push[1]!);
     }

@@ -1,8 +1,13 @@
 using System.Numerics;
+using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Core.Debug.DriveTest;
 
@@ -18,24 +23,43 @@ public static class DriveTestArena
     /// <summary>Where the car starts: the south of the arena, facing north.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.2f, -50f);
 
-    /// <summary>Builds the arena and its car into the scene.</summary>
+    /// <summary>Builds the arena into the scene; its readout puts the car on the track once the scene runs.</summary>
     public static void Build(Scene scene)
     {
         ArenaBuilder.Build(scene);
         var world = scene.World;
-        var rig = DriveTestCar.Create(world, SpawnPosition, Quaternion.Identity);
         new SceneObject(world, "DrivingStick").AddComponent<DrivingStick>();
-        var hud = new SceneObject(world, "DriveTestHud").AddComponent<DriveTestHud>();
-        hud.car = rig.Controller;
-        hud.restore = rig.Controller.GetComponent<CarRestoreScript>();
-        var camera = world.FindObjectOfType<Camera>();
-        if (camera is not null)
-        {
-            var follow = camera.SceneObject.AddComponent<VehicleCameraController>();
-            follow.target = rig.Controller.Transform;
-        }
+        new SceneObject(world, "DriveTestHud").AddComponent<DriveTestHud>();
     }
 
     /// <summary>Leaves whatever scene runs for the drive test.</summary>
-    public static void Load(Engine.Hosting.GameWorld world) => world.Scenes.LoadScene(SceneName);
+    public static void Load(GameWorld world) => world.Scenes.LoadScene(SceneName);
+
+    /// <summary>
+    /// Opens the drive test without the game's start-up (the desktop program's debug option): the services the
+    /// arena and the car's body need, the game's content, then the arena.
+    /// </summary>
+    public static void Open(GameWorld world)
+    {
+        var container = ContainerHolder.Container;
+        if (!container.IsRegistred<CameraStack>())
+        {
+            container.RegisterEngineSingleton<CameraStack>();
+        }
+
+        GameContent.Register(world, null);
+        if (!container.IsRegistred<Definitions>())
+        {
+            var definitions = GameContent.ShippedDefinitions(world.Resources.DataRoot);
+            definitions.OnAfterDeserialize();
+            container.RegisterInstance(definitions);
+        }
+
+        if (!container.IsRegistred<CarCustomizationSettings>())
+        {
+            container.RegisterInstance(DataAssets.Load<CarCustomizationSettings>("Singleton/CarCustomizationSettings") ?? new CarCustomizationSettings());
+        }
+
+        Load(world);
+    }
 }

@@ -19,6 +19,8 @@ public static class DriveTestBots
     /// <summary>Where a batch of bots comes in, facing south.</summary>
     public static readonly Vector3[] SpawnPositions = [new(-30f, 0.2f, 50f), new(0f, 0.2f, 55f), new(30f, 0.2f, 50f)];
 
+    private const string BotPaint = "paint_blue";
+
     private static readonly Color BotColor = new(0.2f, 0.35f, 0.85f);
     private static readonly Quaternion FacingSouth = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -62,15 +64,17 @@ public static class DriveTestBots
         var root = new SceneObject(world, "DriveTestBot");
         root.Transform.SetPositionAndRotation(position, rotation);
         CarScript car;
+        Vehicles.Bodies.BodyChanger? body;
         using (world.DeferActivation())
         {
             car = root.AddComponent<CarScript>();
-            DriveTestCar.BuildRig(root, BotColor);
+            DriveTestCar.BuildSedan(root, BotColor, out body);
             root.AddComponent<Damageable>();
             root.AddComponent<FlightStabilizer>();
             Arm(car);
         }
 
+        body?.ApplyCarState(new CarState { CarId = state.CarId, PaintId = BotPaint });
         car.AddCarState(state);
         car.InitializePlayer(state, team, 0, isBot: true);
         return car;

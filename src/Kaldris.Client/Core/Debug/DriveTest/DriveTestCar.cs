@@ -1,21 +1,25 @@
-using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
-using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Core.Debug.DriveTest;
 
 /// <summary>
-/// The local player's car of the drive test: the standard physics rig with a plain box body and wheels, the
-/// desktop driving input, the restore history and the flight stabiliser, tuned like the first sedan.
+/// The local player's car of the drive test: a sedan on its physics rig with the desktop driving input, the
+/// restore history, the flight stabiliser, tire marks and smoke, and impact sounds.
 /// </summary>
 public static class DriveTestCar
 {
+    private const string CarId = "Sedan";
+
     private static readonly Color BodyColor = new(0.85f, 0.2f, 0.15f);
     private static readonly Color CabinColor = new(0.2f, 0.24f, 0.3f);
     private static readonly Color WheelColor = new(0.12f, 0.12f, 0.12f);
@@ -31,40 +35,68 @@ public static class DriveTestCar
         Handling = 0.8f,
     };
 
-    /// <summary>Builds the car at a place and makes it the local player's car.</summary>
+    /// <summary>
+    /// Builds the car at a place and makes it the local player's car: the sedan's body with its red paint and
+    /// stripes when the game's design data is at hand, else a plain box body on the standard rig.
+    /// </summary>
     public static VehicleRig Create(GameWorld world, Vector3 position, Quaternion rotation)
     {
         var root = new SceneObject(world, "DriveTestCar");
         root.Transform.SetPositionAndRotation(position, rotation);
+        VehicleRig rig;
+        BodyChanger? body;
         using (world.DeferActivation())
         {
             CarScript.Player = root.AddComponent<CarScript>();
-            var rig = BuildRig(root, BodyColor);
+            rig = BuildSedan(root, BodyColor, out body);
             root.AddComponent<VehicleStandardInput>();
             root.AddComponent<CarRestoreScript>();
             root.AddComponent<FlightStabilizer>();
             root.AddComponent<TireParticles>();
             root.AddComponent<VehicleAudio>();
-            return rig;
         }
+
+        // The body takes its design data when it is created, which the deferred start above held back until now.
+        body?.ApplyCarState(new CarState { CarId = CarId, PaintId = "paint_red", PatternId = "pattern_stripes" });
+        return rig;
     }
 
-    /// <summary>The physics rig with the first sedan's tuning, a box body in a colour and its wheels.</summary>
-    public static VehicleRig BuildRig(SceneObject root, Color bodyColor)
+    /// <summary>
+    /// The sedan's physics rig and body on a root whose start is deferred: the design data's body when at hand
+    /// (returned, to be painted once started), else a plain box body in the given colour.
+    /// </summary>
+    public static VehicleRig BuildSedan(SceneObject root, Color plainColor, out BodyChanger? body)
     {
-        var world = root.World;
-        var spec = VehicleRigSpec.Default();
+        var container = ContainerHolder.Container;
+        var definitions = container.IsRegistred<Definitions>() ? container.Resolve<Definitions>() : null;
+        var carDef = definitions?.CarDefDict.GetValueOrDefault(CarId);
+        var shape = CarBodyShapes.Find(carDef?.ModelName);
+        var spec = shape is null ? VehicleRigSpec.Default() : CarBodyDimensions.Of(shape).RigSpec();
+        var upgrade = definitions?.CarUpgradeDefDict.GetValueOrDefault(CarId + "_0") ?? Upgrade();
         var rig = VehicleRig.Build(root, spec);
-        rig.Controller.ApplyCarState(new CarDef { Id = "Sedan" }, Upgrade());
-        AddBody(root, spec, bodyColor);
-        for (var i = 0; i < rig.WheelVisuals.Count; i++)
+        rig.Controller.ApplyCarState(carDef ?? new CarDef { Id = CarId }, upgrade);
+        body = null;
+        if (shape is not null)
         {
-            var wheel = MeshObjects.Create(world, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
-            wheel.Transform.SetParent(rig.WheelVisuals[i], worldPositionStays: false);
-            wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            body = CarBodyRig.Attach(root);
+        }
+        else
+        {
+            AddPlainBody(root, spec, rig, plainColor);
         }
 
         return rig;
+    }
+
+    private static void AddPlainBody(SceneObject root, VehicleRigSpec spec, VehicleRig rig, Color bodyColor)
+    {
+        AddBody(root, spec, bodyColor);
+        for (var i = 0; i < rig.WheelVisuals.Count; i++)
+        {
+            var wheel = MeshObjects.Create(root.World, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
+            wheel.Transform.SetParent(rig.WheelVisuals[i], worldPositionStays: false);
+            wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
     }
 
     private static void AddBody(SceneObject root, VehicleRigSpec spec, Color bodyColor)

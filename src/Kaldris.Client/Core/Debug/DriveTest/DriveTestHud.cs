@@ -7,7 +7,10 @@ using Kaldris.Engine.Ui.Immediate;
 
 namespace Kaldris.Client.Core.Debug.DriveTest;
 
-/// <summary>The drive test's readout (speed, gear, drift) and its reset button, which R presses too.</summary>
+/// <summary>
+/// The drive test's car and readout: on its first frame it puts the player's car on the start and the arena's
+/// camera behind it; then it shows speed, gear and drift, and a reset button that R presses too.
+/// </summary>
 public sealed class DriveTestHud : Behaviour
 {
     private const string ResetCaption = "Reset car (R)";
@@ -23,6 +26,19 @@ public sealed class DriveTestHud : Behaviour
         ? string.Empty
         : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m/s   gear {1}{2}", car.speed, car.transmissionState == TransmissionState.Forward ? "F" : "R",
             car.Drifting ? "   drifting" : string.Empty);
+
+    /// <inheritdoc />
+    protected override void FirstFrame()
+    {
+        // Built here rather than with the scene, so that the car's body starts at once and takes its design data.
+        var rig = DriveTestCar.Create(World, DriveTestArena.SpawnPosition, System.Numerics.Quaternion.Identity);
+        car = rig.Controller;
+        restore = car.GetComponent<CarRestoreScript>();
+        if (World.FindObjectOfType<Camera>() is { } camera)
+        {
+            camera.SceneObject.AddComponent<VehicleCameraController>().target = car.Transform;
+        }
+    }
 
     /// <inheritdoc />
     protected override void Frame()

@@ -25,6 +25,22 @@ public sealed class MessageBoxScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_box_drops_the_close_action_of_the_box_it_was()
+    {
+        // Fault: a close action set for one box ran again when its object was reused for an unrelated box.
+        var closed = 0;
+        var first = MessageBoxScreen.Show(new MessageBoxDef { ButtonALabel = "OK" })!;
+        first.OnClose = () => closed++;
+        first.OnPressA();
+
+        var second = MessageBoxScreen.Show(new MessageBoxDef { ButtonALabel = "OK" })!;
+        second.OnPressA();
+
+        Assert.Same(first, second);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void An_error_box_ignores_taps_and_keeps_auto_hide_off_when_shown_again()
     {
         var box = MessageBoxScreen.ShowError("Error", "Text", string.Empty, "OK", string.Empty, null, null, null, "MessageBoxScreen")!;

@@ -115,6 +115,21 @@ public sealed class TextHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(96f, 10f)]
+    [InlineData(320f, 20f)]
+    public void The_drag_threshold_grows_with_the_window_s_density_or_the_usual_96(float dpi, float threshold)
+    {
+        _game.World.Renderer.Screen.Dpi = dpi;
+        UiSystem.Of(_game.World).Events.DragThreshold = 10f;
+
+        _game.Spawn<DragTrashhold>();
+        _game.Step();
+
+        Assert.Equal(threshold, UiSystem.Of(_game.World).Events.DragThreshold);
+    }
+
+    [Theory]
     [InlineData("c", null)]
     [InlineData("a", "b")]
     [InlineData("x", "a")]

@@ -52,7 +52,7 @@ internal sealed class BotArena : IDisposable
         VehiclePath path;
         using (Game.World.DeferActivation())
         {
-            DriveTestCar.BuildRig(root, Kaldris.Engine.Rendering.Color.White);
+            DriveTestCar.BuildSedan(root, Kaldris.Engine.Rendering.Color.White, out _);
             input = root.AddComponent<VehicleBotInput>();
             root.AddComponent<PathSeeker>();
             path = root.AddComponent<VehiclePath>();

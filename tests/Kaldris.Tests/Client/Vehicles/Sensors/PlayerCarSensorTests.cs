@@ -1,9 +1,10 @@
-using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
+using Kaldris.RoomService.Views;
 using Kaldris.Tests.Client.Vehicles.Driving;
 
 namespace Kaldris.Tests.Client.Vehicles.Sensors;
@@ -26,9 +27,9 @@ public sealed class PlayerCarSensorTests : IDisposable
             zone.AddComponent<FalloffScript>();
         });
         var root = _scene.Body.SceneObject;
+        root.AddComponent<RelayView>().ViewId = 7;
         var car = root.AddComponent<CarScript>();
-        car.View = new LoopbackRoom().ViewOf(7, LoopbackRoom.LocalActor);
-        car.Owner = LoopbackRoom.LocalActor;
+        car.Owner = car.LocalActorNumber;
         CarScript.Player = car;
         CarRestoreScript.TotalDistancePlayer = 0f;
         _restore = root.AddComponent<CarRestoreScript>();
@@ -63,7 +64,8 @@ public sealed class PlayerCarSensorTests : IDisposable
     [Fact]
     public void A_remote_car_in_a_falloff_zone_is_left_to_its_owner()
     {
-        _scene.Body.GetComponent<CarScript>()!.Owner = LoopbackRoom.LocalActor + 1;
+        var car = _scene.Body.GetComponent<CarScript>()!;
+        car.Owner = car.LocalActorNumber + 1;
         _restore.StorePosition(_scene.Body.Position, Quaternion.Identity);
         _scene.Drive(6f, throttle: 1f);
 

@@ -1,6 +1,6 @@
-using Kaldris.Client.Vehicles.Cars;
 using System.Numerics;
 using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Scenes;
 using Kaldris.Tests.Client.Vehicles.Driving;

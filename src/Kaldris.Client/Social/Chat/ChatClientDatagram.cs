@@ -1,0 +1,561 @@
+using Kaldris.Client.Backend.Network;
+using log4net;
+
+namespace Kaldris.Client.Social.Chat;
+
+/// <summary>
+/// The chat client: one reliable-UDP connection to the chat server, the login, requests and messages as packets,
+/// and the channel state. Called and pumped on the main thread; connecting and sending run as jobs on the thread
+/// pool (at most ten at once, one started per frame) and reading on the link's receive thread.
+/// </summary>
+public sealed class ChatClientDatagram
+{
+    /// <summary>The most jobs that run at once.</summary>
+    public const int MAX_JOBS = 10;
+
+    /// <summary>The longest chat text sent, in UTF-16 units.</summary>
+    public const int MaxMessageLength = 220;
+
+    private static readonly ILog Log = LogManager.GetLogger(typeof(ChatClientDatagram));
+    private static readonly TimeSpan ReconnectAfter = TimeSpan.FromSeconds(5);
+
+    private readonly List<string> _extraChannels = [];
+    private readonly List<ChatJob> _currentJobs = [];
+    private readonly Queue<ChatJob> _todoJobs = new();
+    private readonly List<ChatProtocol?> _incomingMessages = [];
+    private readonly Lock _incomingMessagesLocker = new();
+    private readonly Dictionary<string, ClientInfo[]?> _channelUsers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _lastMsg = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Action<ChatProtocol>> _tagMap = [];
+    private readonly List<ChatRequestData> _pendingRequests = [];
+    private readonly Func<DateTime> _utcNow;
+    private IInternetReachability? _internetReachability;
+    private ChatLink? _client;
+    private string? _channel;
+    private byte[]? _authData;
+    private string _serverAddr = "127.0.0.1";
+    private int _serverPort = Consts.ChatPort;
+    private string _playerName = string.Empty;
+    private volatile ClientInfo? _clientInfo;
+    private DateTime _disconnectTime;
+    private DateTime _banExpiry;
+    private int _nextTag;
+
+    /// <summary>A client on the given clock (UTC), the system clock by default.</summary>
+    public ChatClientDatagram(Func<DateTime>? utcNow = null)
+    {
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        Events.OnConnected += SendPendingRequests;
+    }
+
+    /// <summary>The client's events, raised on the main thread.</summary>
+    public ChatClientEvents Events { get; } = new();
+
+    public ChatClientState State { get; private set; }
+
+    /// <summary>When set, a change of a channel's users makes the client ask for the new list.</summary>
+    public bool UpdateChannelList { get; set; }
+
+    /// <summary>When set, channel history comes as one event instead of single messages.</summary>
+    public bool HistoryAsEvents { get; set; }
+
+    /// <summary>Bytes attached to every outgoing chat message.</summary>
+    public byte[]? Data { get; set; }
+
+    /// <summary>The player has left the main channel.</summary>
+    public bool LeftMainChannel { get; private set; }
+
+    /// <summary>The server generation: 1 once a login answer carried the session record.</summary>
+    public int ServerVersion { get; private set; }
+
+    public string? MainChannel => _channel;
+
+    public string? CurrentChannel => _channel;
+
+    public string[] ExtraChannels => _extraChannels.ToArray();
+
+    /// <summary>The session record of the last accepting login.</summary>
+    public ClientInfo? ClientInfo => _clientInfo;
+
+    /// <summary>Whether the player's own ban runs.</summary>
+    public bool IsBanned => _utcNow() < _banExpiry;
+
+    public ClientInfo[]? ChannelUsers => _channel is null ? null : GetChannelUsers(_channel);
+
+    /// <summary>Requests waiting for the next accepting login.</summary>
+    public int PendingRequests => _pendingRequests.Count;
+
+    public ClientInfo[]? GetChannelUsers(string channel) => _channelUsers.GetValueOrDefault(channel);
+
+    public void Init(string playerName, string chatServerAddr, int chatServerPort, IInternetReachability? internetReachability)
+    {
+        _playerName = playerName;
+        _serverAddr = chatServerAddr;
+        _serverPort = chatServerPort;
+        _internetReachability = internetReachability;
+    }
+
+    public void RenamePlayer(string newName)
+    {
+        _playerName = newName;
+        if (_clientInfo is { } session)
+        {
+            session.Name = newName;
+        }
+    }
+
+    /// <summary>Starts connecting from NONE or DISCONNECTED; otherwise nothing happens.</summary>
+    public void Connect(string channel, byte[] authData)
+    {
+        if (State is not (ChatClientState.NONE or ChatClientState.DISCONNECTED))
+        {
+            return;
+        }
+
+        _channel = channel;
+        _authData = authData;
+
+        // Packets of the new session wait for its own record, so they never carry the last session's token.
+        _clientInfo = null;
+        State = ChatClientState.CONNECTING;
+        _todoJobs.Enqueue(new ChatJob(ConnectJobWork, OnConnectCompleted, null));
+    }
+
+    /// <summary>Connects again with the last channel and authentication bytes.</summary>
+    public void Connect()
+    {
+        ArgumentNullException.ThrowIfNull(_channel);
+        ArgumentNullException.ThrowIfNull(_authData);
+        Connect(_channel, _authData);
+    }
+
+    public void RequestChannelMessageHistory(string channel) => Request(CommandType.SendHistory, channel);
+
+    public void RequestPrivateMessageHistory() => Request(CommandType.SendPrivateHistory, null);
+
+    public void JoinChannel(string channelName) => Request(CommandType.JoinChannel, channelName);
+
+    public void LeaveChannel(string channel) => Request(CommandType.LeaveChannel, channel);
+
+    public void ListChannelClients(string channel) => Request(CommandType.SendClientList, channel);
+
+    public void BadWordNotify(string channel, BanReason reason) =>
+        SendRequest(new ChatProtocol { CommandType = CommandType.MessageFilterReport, ChannelName = channel, BanReason = reason }, null, null);
+
+    public void BanUser(ClientInfo user, int period) => SendRequest(new ChatProtocol
+    {
+        CommandType = CommandType.BanUser, Clients = [user], Body = period.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    }, null, null);
+
+    public void ListChannels(Action<string[]> callback) => SendRequest(new ChatProtocol { CommandType = CommandType.ListChannels }, null, answer =>
+    {
+        try
+        {
+            callback(System.Text.Json.JsonSerializer.Deserialize<string[]>(answer.Body ?? string.Empty) ?? []);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error("Can't read the channel list.", e);
+        }
+    });
+
+    public bool SendRequest(ChatProtocol? packet, Action<bool>? sendCallback, Action<ChatProtocol>? answer) => SendRequest(new ChatRequestData(packet, sendCallback, answer));
+
+    public void SendChatMessage(string channel, string message, Action<bool>? sendCallback, byte[]? messageMetadata) => SendChatMessageInt(message, channel, sendCallback, null);
+
+    public void SendChatMessageTo(ClientInfo sendTo, string message, Action<bool>? sendCallback, byte[]? messageMetadata) => SendChatMessageInt(message, null, sendCallback, sendTo);
+
+    /// <summary>Ends the connection; pending requests, tags, user lists, history positions and the ban stay.</summary>
+    public void Disconnect()
+    {
+        if (State == ChatClientState.CONNECTED)
+        {
+            Events.LeaveChannel(_channel);
+            LeftMainChannel = true;
+            foreach (var channel in _extraChannels)
+            {
+                Events.LeaveChannel(channel);
+            }
+
+            _extraChannels.Clear();
+        }
+
+        State = ChatClientState.DISCONNECTED;
+        _client?.Shutdown();
+        _client = null;
+        _disconnectTime = _utcNow();
+        Events.Disconnected();
+    }
+
+    /// <summary>The per-frame pump: finished jobs complete, one waiting job starts, received packets are interpreted.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < _currentJobs.Count;)
+        {
+            var job = _currentJobs[i];
+            if (!job.JobDone)
+            {
+                i++;
+                continue;
+            }
+
+            _currentJobs.RemoveAt(i);
+            job.NotifyComplete();
+        }
+
+        if (_currentJobs.Count < MAX_JOBS && _todoJobs.Count > 0)
+        {
+            var job = _todoJobs.Dequeue();
+            _currentJobs.Add(job);
+            ThreadPool.QueueUserWorkItem(_ => job.DoJob());
+        }
+
+        ChatProtocol?[] received;
+        lock (_incomingMessagesLocker)
+        {
+            if (_incomingMessages.Count == 0)
+            {
+                return;
+            }
+
+            received = _incomingMessages.ToArray();
+            _incomingMessages.Clear();
+        }
+
+        // Each packet is interpreted once: one that fails is logged and the rest go on.
+        foreach (var packet in received)
+        {
+            try
+            {
+                ProcessPacket(packet);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Chat packet handling failed.", e);
+            }
+        }
+    }
+
+    private void Request(CommandType type, string? channel) => SendRequest(new ChatProtocol { CommandType = type, ChannelName = channel }, null, null);
+
+    private bool SendRequest(ChatRequestData request)
+    {
+        if (State != ChatClientState.CONNECTED)
+        {
+            _pendingRequests.Add(request);
+            return false;
+        }
+
+        if (request.Message is not { } packet)
+        {
+            return false;
+        }
+
+        var sent = request.SendCallback ?? OnSendCompleted;
+        if (request.AnswerCallback is { } answer)
+        {
+            packet.Tag = ++_nextTag;
+            _tagMap[packet.Tag] = answer;
+        }
+
+        _todoJobs.Enqueue(new ChatJob(SendDataJob, sent, packet));
+        return true;
+    }
+
+    // Fixed fault: the requests went out newest first; they go in the order they were made.
+    private void SendPendingRequests()
+    {
+        if (State != ChatClientState.CONNECTED)
+        {
+            return;
+        }
+
+        var pending = _pendingRequests.ToArray();
+        _pendingRequests.Clear();
+        foreach (var request in pending)
+        {
+            SendRequest(request);
+        }
+    }
+
+    private static void OnSendCompleted(bool success)
+    {
+        if (!success)
+        {
+            Log.Error("Can't send chat message");
+        }
+    }
+
+    private void SendChatMessageInt(string message, string? channel, Action<bool>? sendCallback, ClientInfo? sendTo)
+    {
+        if (State != ChatClientState.CONNECTED)
+        {
+            if (_utcNow() - _disconnectTime > ReconnectAfter && _channel is not null && _authData is not null)
+            {
+                Connect(_channel, _authData);
+            }
+
+            return;
+        }
+
+        var text = message.Length > MaxMessageLength ? message[..MaxMessageLength] : message;
+        var packet = new ChatProtocol { Body = text, BodyMetadata = Data, ChannelName = channel, SendTo = sendTo?.Token };
+        var callback = sendCallback ?? (_ => { });
+        SendRequest(packet, result => SendMessageToSelf(result, packet, callback), null);
+    }
+
+    private void SendMessageToSelf(bool sendResult, ChatProtocol packet, Action<bool> sendCallback)
+    {
+        if (sendResult && ServerVersion == 0)
+        {
+            ProcessPacket(packet);
+        }
+        else if (!sendResult)
+        {
+            var dump = ChatJson.Write(new ChatProtocol
+            {
+                CommandType = packet.CommandType, Time = packet.Time, ChannelName = packet.ChannelName, Body = packet.Body, SendTo = packet.SendTo,
+                ClientInfo = packet.ClientInfo is { } sender ? ClientInfo.Create(null, sender.Name) : null,
+            });
+            Log.Error("Send message failed. dump=" + dump);
+        }
+
+        sendCallback(sendResult);
+    }
+
+    private bool ConnectJobWork(ChatJob job)
+    {
+        var link = new ChatLink(packet =>
+        {
+            lock (_incomingMessagesLocker)
+            {
+                _incomingMessages.Add(packet);
+            }
+        });
+        _client = link;
+        return link.Connect(_serverAddr, _serverPort);
+    }
+
+    private void OnConnectCompleted(bool success)
+    {
+        if (!success)
+        {
+            Events.Disconnected();
+            State = ChatClientState.DISCONNECTED;
+            _client?.Shutdown();
+            _client = null;
+            return;
+        }
+
+        if (State != ChatClientState.CONNECTING || string.IsNullOrEmpty(_channel))
+        {
+            return;
+        }
+
+        State = ChatClientState.CONNECTED;
+        SendRequest(new ChatProtocol { CommandType = CommandType.ClientLoginInform, ChannelName = _channel }, null, null);
+    }
+
+    private bool SendDataJob(ChatJob job)
+    {
+        var packet = job.ChatProtocol!;
+        var link = _client;
+        if (packet.CommandType == CommandType.ClientLoginInform)
+        {
+            packet.ClientInfo = new ClientInfo { Id = _authData, Name = _playerName, AuthData = _authData };
+        }
+        else
+        {
+            ClientInfo? session;
+            while ((session = _clientInfo) is null)
+            {
+                if (link is null || !link.IsConnected || !ReferenceEquals(link, _client))
+                {
+                    return false;
+                }
+
+                Thread.Sleep(100);
+            }
+
+            packet.ClientInfo = session.Copy();
+        }
+
+        packet.Version = 1;
+        return link?.Send(ChatJson.Write(packet)) == true;
+    }
+
+    // A null packet is the receive thread's news that the link dropped: the disconnect happens here, on the main thread.
+    private void ProcessPacket(ChatProtocol? packet)
+    {
+        if (packet is null)
+        {
+            if (State == ChatClientState.CONNECTED)
+            {
+                Disconnect();
+            }
+
+            return;
+        }
+
+        if (packet.Tag != 0 && _tagMap.Remove(packet.Tag, out var answer))
+        {
+            answer(packet);
+            return;
+        }
+
+        switch (packet.CommandType)
+        {
+            case CommandType.Message: Received(packet); break;
+            case CommandType.SendClientList: UserList(packet); break;
+            case CommandType.SendHistory: History(packet); break;
+            case CommandType.SendPrivateHistory:
+                if (packet is { ClientInfo: { } partner, MessageHistory: { } entries })
+                {
+                    Events.PrivateHistory(partner, entries.Select(ChatMessage.From).ToArray());
+                }
+
+                break;
+            case CommandType.LoginResult: LoginResult(packet); break;
+            case CommandType.StopFlood:
+                if (double.TryParse(packet.Body, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var flood))
+                {
+                    Events.AutoBan((float)flood);
+                    Events.BanGranted(_clientInfo, BanReason.Flood, (int)flood);
+                }
+
+                break;
+            case CommandType.ClientsChanged:
+                if (UpdateChannelList && packet.ChannelName is { } changed)
+                {
+                    Log.Debug("Requesting channel clients list");
+                    ListChannelClients(changed);
+                }
+
+                break;
+            case CommandType.JoinedChannel:
+                _extraChannels.Add(packet.ChannelName ?? string.Empty);
+                Events.JoinChannel(packet.ChannelName);
+                break;
+            case CommandType.LeftChannel:
+                _extraChannels.Remove(packet.ChannelName ?? string.Empty);
+                LeftMainChannel |= packet.ChannelName == _channel;
+                Events.LeaveChannel(packet.ChannelName);
+                break;
+            case CommandType.BanGranted: Banned(packet); break;
+            case CommandType.ServiceMessage: Events.ServiceMessage(packet.Body); break;
+        }
+    }
+
+    private void Received(ChatProtocol packet)
+    {
+        if (packet.ClientInfo is null)
+        {
+            return;
+        }
+
+        if (packet.ChannelName is { } channel && (!_lastMsg.TryGetValue(channel, out var last) || last < packet.Time))
+        {
+            _lastMsg[channel] = packet.Time;
+        }
+
+        var message = ChatMessage.From(packet);
+        if (message.Private)
+        {
+            Events.PrivateMessage(message);
+            return;
+        }
+
+        if (_clientInfo is { Token: { } own } && own == packet.ClientInfo.Token)
+        {
+            _banExpiry = default;
+        }
+
+        Events.ChannelMessage(message);
+    }
+
+    private void UserList(ChatProtocol packet)
+    {
+        if (ServerVersion == 0)
+        {
+            packet.ChannelName = _channel;
+        }
+
+        if (packet.ChannelName is { } channel)
+        {
+            _channelUsers[channel] = packet.Clients;
+        }
+
+        Events.Users(packet.ChannelName, packet.Clients, string.IsNullOrEmpty(packet.ChannelName) || packet.ChannelName == _channel);
+    }
+
+    private void History(ChatProtocol packet)
+    {
+        if (packet.MessageHistory is not { } entries)
+        {
+            return;
+        }
+
+        if (HistoryAsEvents)
+        {
+            Events.ChannelHistory(packet.ChannelName, entries.Select(ChatMessage.From).ToArray());
+            return;
+        }
+
+        var threshold = packet.ChannelName is { } channel ? _lastMsg.GetValueOrDefault(channel) : default;
+        foreach (var entry in entries.Where(e => e.Time > threshold))
+        {
+            ProcessPacket(entry);
+        }
+    }
+
+    private void Banned(ChatProtocol packet)
+    {
+        if (!int.TryParse(packet.Body, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+        {
+            return;
+        }
+
+        if (_clientInfo is { Token: { } own } && own == packet.ClientInfo?.Token)
+        {
+            var until = _utcNow().AddSeconds(seconds);
+            if (until > _banExpiry)
+            {
+                _banExpiry = until;
+            }
+        }
+
+        Events.BanGranted(packet.ClientInfo, packet.BanReason, seconds);
+    }
+
+    private void LoginResult(ChatProtocol packet)
+    {
+        if (!string.Equals(packet.Body, "true", StringComparison.OrdinalIgnoreCase))
+        {
+            Disconnect();
+            return;
+        }
+
+        Events.Connected();
+        LeftMainChannel = false;
+        Events.JoinChannel(packet.ChannelName);
+        if (packet.ClientInfo is { } issued)
+        {
+            ServerVersion = 1;
+            var session = ClientInfo.Create(issued.Token, _playerName);
+            session.Premium = issued.Premium;
+            _clientInfo = session;
+        }
+        else
+        {
+            _clientInfo = new ClientInfo { Id = _authData, Name = _playerName };
+        }
+
+        Log.Debug("Chat server version " + ServerVersion);
+        RequestChannelMessageHistory(packet.ChannelName ?? _channel ?? string.Empty);
+        RequestPrivateMessageHistory();
+        foreach (var channel in _extraChannels.ToArray())
+        {
+            JoinChannel(channel);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Kaldris.Client.Social.Chat;
+using Kaldris.Peers.Chat;
+
+namespace Kaldris.Tests.Client.Social;
+
+/// <summary>Chat clients against the loopback chat server, pumped by the test as the game's frames would.</summary>
+internal sealed class ChatLoop : IDisposable
+{
+    private readonly List<ChatClientDatagram> _clients = [];
+
+    public ChatLoop(Func<Guid, long, bool>? authenticate = null) => Server = new ChatPeer(authenticate: authenticate);
+
+    public ChatPeer Server { get; }
+
+    /// <summary>A client that has logged in to the main channel.</summary>
+    public ChatClientDatagram LoggedIn(string name, Guid? player = null, long session = 0, Action<ChatClientDatagram>? before = null)
+    {
+        var client = Client(name);
+        before?.Invoke(client);
+        client.Connect("main", Kaldris.Client.Social.ChatClientEngine.AuthBytes(player ?? Guid.NewGuid(), session));
+        Until(() => client.ClientInfo is { Token: not null });
+        return client;
+    }
+
+    public ChatClientDatagram Client(string name)
+    {
+        var client = new ChatClientDatagram();
+        client.Init(name, "127.0.0.1", Server.Port, null);
+        _clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Pumps every client until the condition holds, waiting (real time, bounded) for the loopback.</summary>
+    public void Until(Func<bool> condition, int maxMilliseconds = 5000)
+    {
+        var deadline = DateTime.UtcNow.AddMilliseconds(maxMilliseconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                Assert.Fail("The condition did not hold in time.");
+            }
+
+            Pump();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Pump()
+    {
+        foreach (var client in _clients)
+        {
+            client.Update();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in _clients.Where(c => c.State == ChatClientState.CONNECTED))
+        {
+            client.Disconnect();
+        }
+
+        Server.Dispose();
+    }
+}

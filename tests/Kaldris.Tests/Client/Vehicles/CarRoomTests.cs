@@ -1,0 +1,63 @@
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Views;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.RoomService;
+
+namespace Kaldris.Tests.Client.Vehicles;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class CarRoomTests
+{
+    [Fact]
+    public void A_car_streams_its_state_to_its_copy_in_another_game_and_its_remote_calls_reach_both()
+    {
+        using var rooms = new LoopbackRooms();
+        using var match = CarMatch.Start();
+        using var guestGame = HeadlessGame.Start();
+        var host = Join(match.Game, rooms, null);
+        Join(guestGame, rooms, host.CurrentRoom!.Name, match.Game);
+        var mine = match.Player();
+        var copy = match.CopyIn(guestGame, CarMatch.PlayerView, 1, Team.Alpha);
+        mine.Damageable.hitpoints = 640f;
+
+        Pump(() => copy.Damageable.hitpoints == 640f && copy.IsRelayViewSynchronized, match.Game, guestGame);
+        mine.SendRpc("RegisterDeath", RpcTarget.All, 2001, false);
+        Pump(() => CarMatch.Calls(copy).Of("RegisterDeath").Any(), match.Game, guestGame);
+
+        Assert.True(mine.IsMine);
+        Assert.False(copy.IsMine);
+        Assert.Equal(1, copy.View!.OwnerActorNr);
+        Assert.False(mine.Damageable.isAlive);
+        Assert.False(copy.Damageable.isAlive);
+    }
+
+    private static RoomClient Join(HeadlessGame game, LoopbackRooms rooms, string? room, params HeadlessGame[] others)
+    {
+        var client = RelayNetwork.For(game.World).Client;
+        client.AuthUserId = Guid.NewGuid().ToString();
+        client.ConnectToMaster("127.0.0.1", rooms.Server.Port, "Kaldris", "1.1");
+        Pump(() => client.IsConnectedAndReady, [game, .. others]);
+        Assert.True(room is null ? client.CreateRoom(null, new RoomOptions { MaxPlayers = 6 }) : client.JoinRoom(room));
+        Pump(() => client.InRoom, [game, .. others]);
+        return client;
+    }
+
+    private static void Pump(Func<bool> condition, params HeadlessGame[] games)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room did not answer in time");
+            foreach (var game in games)
+            {
+                game.Step();
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+}
