@@ -197,31 +197,8 @@ public sealed class BotBrain : Behaviour
 
     private void OnDamage(int damagerViewId, float amount, bool isRam)
     {
-        if (!respondToPlayerAttack || CarScript.GetByViewId(damagerViewId) is not { } damager || damager.Team == Team || damager.IsBot)
-        {
-            return;
-        }
-
-        if (GameModeBase.GameMode == GameMode.GrabPoints && _targetCar is { CurrScore: > 2 })
-        {
-            return;
-        }
-
-        if (GameModeBase.GameMode == GameMode.CaptureTheFlag)
-        {
-            if (_targetCar is { HasFlag: true })
-            {
-                return;
-            }
-
-            if (_carScript.HasFlag && BotSenses.Strength(damager) > BotSenses.Strength(_carScript)
-                && BotSenses.NearCount(Team, false, damager.Transform.Position, 40f) == 0)
-            {
-                return;
-            }
-        }
-
-        if (damager == _targetCar)
+        if (!respondToPlayerAttack || CarScript.GetByViewId(damagerViewId) is not { } damager
+            || !BotDamageResponse.TurnsOn(_carScript, damager, _targetCar))
         {
             return;
         }

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Debug.DriveTest;
+using Kaldris.Client.Core.Di;
+using Kaldris.SharedLogic.Di;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
@@ -39,6 +43,8 @@ internal sealed class BotArena : IDisposable
         var game = match.Game;
         game.World.Random.InitState(seed);
         game.Time.FixedDeltaTime = 0.02f;
+        ContainerHolder.Container.RegisterEngineSingleton<CameraStack>();
+        CarBodyResources.Register(game.World);
         ArenaBuilder.Build(game.Scenes.ActiveScene, layout);
         return new BotArena(match);
     }
