@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Di;
@@ -23,8 +24,6 @@ public sealed class BotBrain : Behaviour
 
     private const float EnemyNearSquared = 1000f;
     private const float NewbieLowHealth = 0.25f;
-    private const float InterceptSquared = 400f;
-    private const float InterceptLead = 2f;
 
     private static readonly List<BotBrain> All = [];
 
@@ -53,6 +52,7 @@ public sealed class BotBrain : Behaviour
     private SceneObject? _randomPoint;
     private bool _choosing;
     private float _idleUntil = float.NegativeInfinity;
+    private TargetSelector? _selector;
 
     /// <summary>Every started brain on this client.</summary>
     public static IReadOnlyList<BotBrain> Bots => All;
@@ -75,13 +75,12 @@ public sealed class BotBrain : Behaviour
     public bool IsIdle => World.Time.Time < _idleUntil;
 
     /// <summary>Whether the auto-aim holds a target car that was in its frame at its last update.</summary>
-    public bool AimsAtTargetInFrame => false;
+    public bool AimsAtTargetInFrame => Selector is { targetCar: { } aimed } selector && selector.CachedIsCarInFrame(aimed);
 
     /// <summary>The car the auto-aim has locked, if any.</summary>
-    public CarScript? LockedTargetCar => null;
+    public CarScript? LockedTargetCar => Selector is { TargetLocked: true } selector ? selector.targetCar : null;
 
-    /// <summary>The car a car's auto-aim has as its target.</summary>
-    public static CarScript? AimedCarOf(CarScript car) => null;
+    private TargetSelector? Selector => _selector ??= _carScript.GetComponentInChildren<TargetSelector>();
 
     /// <summary>The target was lost: choose again.</summary>
     public void OnLostTarget() => SwitchToState(FsmState.ChooseTarget);
@@ -143,23 +142,8 @@ public sealed class BotBrain : Behaviour
             case FsmState.Patrol when _randomPoint is null:
                 Idle();
                 break;
-            case FsmState.Patrol:
-                if (FlatDistanceSquared(_randomPoint) < ArrivalDistance * ArrivalDistance || EnemyNear())
-                {
-                    SwitchToState(FsmState.ChooseTarget);
-                    return;
-                }
-
-                _targetDummy.Transform.Position = _randomPoint.Transform.Position;
-                break;
-            case FsmState.Run:
-                if (_randomPoint is null || FlatDistanceSquared(_randomPoint) < ArrivalDistance * ArrivalDistance)
-                {
-                    SwitchToState(FsmState.ChooseTarget);
-                    return;
-                }
-
-                _targetDummy.Transform.Position = _randomPoint.Transform.Position;
+            case FsmState.Patrol or FsmState.Run:
+                HeadForRandomPoint();
                 break;
         }
     }
@@ -297,24 +281,25 @@ public sealed class BotBrain : Behaviour
             return;
         }
 
-        var position = target.Transform.Position;
-        if (intercept && Vector3.DistanceSquared(position, Transform.Position) > InterceptSquared)
+        _targetDummy.Transform.Position = intercept ? BotSenses.InterceptPoint(target, Transform.Position) : target.Transform.Position;
+    }
+
+    private void HeadForRandomPoint()
+    {
+        if (_randomPoint is null || FlatDistanceSquared(_randomPoint) < ArrivalDistance * ArrivalDistance
+            || (state == FsmState.Patrol && EnemyNear()))
         {
-            var forwardSpeed = Vector3.Dot(target.Body?.Velocity ?? Vector3.Zero, target.Transform.Forward);
-            position += target.Transform.Forward * forwardSpeed * InterceptLead;
+            SwitchToState(FsmState.ChooseTarget);
+            return;
         }
 
-        _targetDummy.Transform.Position = position;
+        _targetDummy.Transform.Position = _randomPoint.Transform.Position;
     }
 
     private bool EnemyNear() => BotSenses.Enemies(_carScript, includeInvisible: false)
         .Any(e => Vector3.DistanceSquared(e.Transform.Position, Transform.Position) < EnemyNearSquared);
 
-    private float FlatDistanceSquared(SceneObject target)
-    {
-        var d = target.Transform.Position - Transform.Position;
-        return (d.X * d.X) + (d.Z * d.Z);
-    }
+    private float FlatDistanceSquared(SceneObject target) => BotSenses.FlatDistanceSquared(target.Transform.Position, Transform.Position);
 
     private T AddOnce<T>()
         where T : Component, new() => GetComponent<T>() ?? SceneObject.AddComponent<T>();

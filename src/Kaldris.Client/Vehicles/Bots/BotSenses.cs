@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 
@@ -10,6 +11,9 @@ namespace Kaldris.Client.Vehicles.Bots;
 /// <summary>What a bot brain reads of the cars around it: near counts, health, strength and who attacks whom.</summary>
 public static class BotSenses
 {
+    private const float InterceptSquared = 400f;
+    private const float InterceptLead = 2f;
+
     /// <summary>
     /// Cars of a team (or, with <paramref name="otherTeams"/>, of every other team), living or dead, whose squared
     /// distance to the point is below the radius value itself, as the ratings have always counted them.
@@ -48,13 +52,35 @@ public static class BotSenses
         var targetCar = target.GetComponent<CarScript>();
         if (targetCar is not null)
         {
-            count += CarScript.PlayersList.Count(c => !c.IsBot && c.Team != targetCar.Team && BotBrain.AimedCarOf(c) == targetCar);
+            count += CarScript.PlayersList.Count(c => !c.IsBot && c.Team != targetCar.Team && AimedCarOf(c) == targetCar);
         }
 
         return count;
     }
 
+    /// <summary>The car a car's auto-aim has as its target.</summary>
+    public static CarScript? AimedCarOf(CarScript car) => car.GetComponentInChildren<TargetSelector>()?.targetCar;
+
     /// <summary>Whether some brain of the team, this one included, chases the target.</summary>
     public static bool AnyBotHasThisTarget(BotBrain self, SceneObject target) =>
         BotBrain.Bots.Any(b => b.Team == self.Team && b.CurrPriorityTransform == target);
+
+    /// <summary>Where to head for a car: beyond 20 m, two seconds ahead of it along its forward axis.</summary>
+    public static Vector3 InterceptPoint(CarScript target, Vector3 from)
+    {
+        var position = target.Transform.Position;
+        if (Vector3.DistanceSquared(position, from) <= InterceptSquared)
+        {
+            return position;
+        }
+
+        var forwardSpeed = Vector3.Dot(target.Body?.Velocity ?? Vector3.Zero, target.Transform.Forward);
+        return position + (target.Transform.Forward * forwardSpeed * InterceptLead);
+    }
+
+    public static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        var d = a - b;
+        return (d.X * d.X) + (d.Z * d.Z);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Sensors;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -80,10 +81,5 @@ public static class DriveTestBots
         return car;
     }
 
-    private static void Arm(CarScript car)
-    {
-        var weapon = new SceneObject(car.World, "Weapon");
-        weapon.Transform.SetParent(car.Transform, worldPositionStays: false);
-        weapon.AddComponent<Vehicles.VXDFXController>();
-    }
+    private static void Arm(CarScript car) => CarWeaponRig.Attach(car);
 }
