@@ -22,18 +22,20 @@ public sealed class HUDTests
     }
 
     [Fact]
-    public void Clearing_empties_the_team_panels_and_the_feed_and_hides_effects_only_when_asked()
+    public void Clearing_empties_the_team_panels_and_the_kill_feed_and_hides_effects_only_when_asked()
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
-        var feed = hud.SceneObject.Transform.Find("EventsFeed")!;
+        var panel = hud.SceneObject.Transform.Find("SkirmishPanel")!.Find("AlphaPanel")!;
         var effects = hud.SceneObject.Transform.Find("Effects")!;
-        UiElements.CreateNode("Kill", feed);
+        UiElements.CreateNode("Player", panel);
         var icon = UiElements.CreateNode("Shield", effects);
+        hud.KillFeed.OnKill(true, null, null);
 
         hud.ClearHud(clearEffects: false);
         game.Step();
-        Assert.Equal(0, feed.ChildCount);
+        Assert.Equal(0, panel.ChildCount);
+        Assert.DoesNotContain(hud.KillFeed.Items, i => i.SceneObject.ActiveSelf);
         Assert.True(icon.SceneObject.ActiveSelf);
 
         hud.ClearHud(clearEffects: true);
