@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Kaldris.Client.Match;
 
-/// <summary>The match modes.</summary>
+/// <summary>The match modes; arena files name them.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<GameMode>))]
 public enum GameMode
 {
     Preview = -2,
