@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace Kaldris.Client.Match;
 
-/// <summary>The match modes; arena files name them.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<GameMode>))]
+/// <summary>The match modes.</summary>
 public enum GameMode
 {
     Preview = -2,

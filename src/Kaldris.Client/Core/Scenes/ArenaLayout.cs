@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Kaldris.Client.Match;
 
 namespace Kaldris.Client.Core.Scenes;
@@ -12,6 +13,7 @@ public sealed class ArenaLayout
     public float WallHeight { get; set; } = 4f;
 
     /// <summary>The match modes played here; each finds in the arena the places it needs.</summary>
+    [JsonConverter(typeof(GameModeNamesConverter))]
     public List<GameMode> Modes { get; set; } = [GameMode.TeamDeathmatch];
 
     /// <summary>Where the cars of each side enter; survival's waves enter at Beta's places.</summary>
