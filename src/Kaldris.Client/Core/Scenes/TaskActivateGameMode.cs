@@ -28,6 +28,9 @@ public sealed class TaskActivateGameMode : Task
             case GameMode.CaptureTheFlag:
                 Start<CTFGameMode>(holder);
                 break;
+            case GameMode.Survival:
+                Start<SurvivalGameMode>(holder);
+                break;
             case GameMode.Preview:
                 Start<PreviewGameMode>(holder);
                 break;
