@@ -34,7 +34,6 @@ public sealed class BattleResultsCollector : Behaviour
     [Dependency] private readonly ScoreboardStateHolder? _scoreboard = null;
     [Dependency] private readonly NamesHolderRegistry? _names = null;
     [Dependency] private readonly RelayServerInterface? _relay = null;
-    [Dependency] private readonly StatisticsTracker? _tracker = null;
 
     private readonly Dictionary<int, int> _damage = [];
     private float _damageReceived;
@@ -235,7 +234,9 @@ public sealed class BattleResultsCollector : Behaviour
 
         result.BattleFinished = true;
         RegisterBattleResults(victory);
-        _tracker?.OnMatchFinished();
+        // Looked up at the finish: an injected tracker would be made with this collector during start-up, before
+        // the session's stored figures are in.
+        ContainerHolder.Container.Resolve<StatisticsTracker>()?.OnMatchFinished();
         if (_statistics is not null)
         {
             SharedLogicCommand.GameStatisticsModule.AddPlayedGames();

@@ -10,7 +10,6 @@ using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
-using Kaldris.SharedLogic.ServerShared.Squads;
 using log4net;
 
 namespace Kaldris.Client.Match;
@@ -135,33 +134,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     public virtual int GetPlayerScore(int unitId) => _scoreboard?.GetDeaths(unitId) ?? 0;
 
     /// <summary>A team's score split over its players by kills; the remainder goes to the first top killer.</summary>
-    public virtual Dictionary<int, int> GetPlayerScores(Team team)
-    {
-        var scores = new Dictionary<int, int>();
-        var total = GetTeamScore(team);
-        var frags = _scoreboard?.GetTeamFrags(team) ?? 0;
-        if (total == 0 || frags == 0)
-        {
-            return scores;
-        }
-
-        var lines = (_scoreboard!.State?.Players ?? []).Where(p => p.Team == team).ToList();
-        var most = lines.Max(p => p.Kills);
-        var remainderGiven = false;
-        foreach (var line in lines)
-        {
-            var score = total / frags * line.Kills;
-            if (!remainderGiven && line.Kills == most)
-            {
-                score += total % frags;
-                remainderGiven = true;
-            }
-
-            scores[line.UnitId] = score;
-        }
-
-        return scores;
-    }
+    public virtual Dictionary<int, int> GetPlayerScores(Team team) =>
+        _scoreboard is null ? [] : TeamScoreShare.Split(_scoreboard.State?.Players ?? [], team, GetTeamScore(team), _scoreboard.GetTeamFrags(team));
 
     /// <summary>Applies one part of the plug-in, in the fixed order of the parts; a message with none is refused.</summary>
     public virtual void OnServerMessage(KaldrisServerMessage message)
@@ -187,7 +161,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
             case { Rejoin: not null }:
                 RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { SyncClientState = new SyncClientState { LastSerialNumber = _relay?.NextSerialNumber ?? 1 } });
                 break;
-            case { PlayerStates: { } states }: ApplyPlayerStates(states); break;
+            case { PlayerStates: { } states }: PlayerStatesSync.Apply(states, _definitions); break;
             case { MatchInitialize: { } part }: StateMatchInitialize(part); break;
             case { GrabPointsInitialize: not null } or { WaveSpawned: not null } or { FirstBlood: not null }: break;
             default: throw new NotImplementedException("A match message without a known part: " + RelayServerInterface.GetMessagetype(message));
@@ -206,7 +180,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         if (World.Resources.Instantiate("Car")?.GetComponent<CarScript>() is not { } car)
         {
-            Log.Error("No car template to spawn view " + part.ViewId);
+            Log.Warn("No car template to spawn view " + part.ViewId);
             return;
         }
 
@@ -303,7 +277,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
         _results?.OnBattleEnd(victory);
         MatchEnded = true;
         StopRoutine(_matchTimer);
-        StartRoutine(EndSequence(victory));
+        StartRoutine(MatchEndSequence.Run(this, _gui, victory));
     }
 
     /// <summary>The local player's team: the scoreboard's, or the one the plug-in gave.</summary>
@@ -407,15 +381,6 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>Disconnects and goes back to the menu, with the results screens once the player has won more than one match.</summary>
     public void GoToResults() => Leaving.GoToResults();
 
-    /// <summary>Destroys every car of the match.</summary>
-    protected static void DestroyAllCars()
-    {
-        foreach (var car in CarScript.PlayersList.ToList())
-        {
-            EngineObject.Destroy(car.SceneObject);
-        }
-    }
-
     private void StateMatchInitialize(MatchInitialize part)
     {
         MatchDuration = part.MatchDuration / 1000;
@@ -426,27 +391,6 @@ public abstract class GameModeBase : InitableSceneBehaviour
         }
 
         Log.InfoFormat("Starting match. Alpha frag limit: {0} Beta frag limit: {1}", part.MatchFragLimitAlpha, part.MatchFragLimitBeta);
-    }
-
-    private void ApplyPlayerStates(Dictionary<int, PlayerState> states)
-    {
-        foreach (var (unitId, state) in states)
-        {
-            if (CarScript.GetByUnitId(unitId) is not { } car)
-            {
-                Log.ErrorFormat("No such player! unitId: {0}", unitId);
-                continue;
-            }
-
-            car.Owner = state.Owner;
-            car.CarsAlive.Clear();
-            if (_definitions is not null && state.CarsAlive is { } alive)
-            {
-                car.CarsAlive.AddRange(PlayerSquadEncoder.DecodeCarStatesFromIntList(alive, _definitions).Select(c => c.CarId!));
-            }
-        }
-
-        MatchReconnection.IsPlayerStatesSynchronized = true;
     }
 
     private void SetTimer(int seconds)
@@ -462,35 +406,5 @@ public abstract class GameModeBase : InitableSceneBehaviour
             SetTimer(s);
             yield return new WaitForSeconds(1f);
         }
-    }
-
-    // Slow motion while the victory or defeat screen plays, then back to the menu.
-    private IEnumerator EndSequence(bool victory)
-    {
-        _gui?.Hide<MatchStatisticScreen>(false);
-        while (World.Time.TimeScale > 0.25f)
-        {
-            World.Time.TimeScale = Math.Clamp(World.Time.TimeScale - (1.5f * World.Time.UnscaledDeltaTime), 0f, 1f);
-            yield return null;
-        }
-
-        if (_gui is not null)
-        {
-            if (victory)
-            {
-                KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay);
-            }
-            else
-            {
-                KaldrisGui.Show<DefeatScreen>(GuiScreenType.Overlay);
-            }
-        }
-
-        yield return new WaitForSecondsRealtime(2f);
-        _gui?.Hide<VictoryScreen>(false);
-        _gui?.Hide<DefeatScreen>(false);
-        World.Time.TimeScale = 1f;
-        DestroyAllCars();
-        GoToResults();
     }
 }

@@ -28,9 +28,6 @@ public sealed class TaskActivateGameMode : Task
             case GameMode.CaptureTheFlag:
                 Start<CTFGameMode>(holder);
                 break;
-            case GameMode.Survival:
-                Start<SurvivalGameMode>(holder);
-                break;
             case GameMode.Preview:
                 Start<PreviewGameMode>(holder);
                 break;

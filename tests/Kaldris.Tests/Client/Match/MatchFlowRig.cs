@@ -33,6 +33,7 @@ namespace Kaldris.Tests.Client.Match;
 internal sealed class MatchFlowRig : IDisposable
 {
     private readonly CommandProcessor _processor;
+    private readonly IDisposable _commands;
 
     private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins)
     {
@@ -42,6 +43,7 @@ internal sealed class MatchFlowRig : IDisposable
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         _processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);
         _processor.Init(Economy.Logic);
+        _commands = CommandSender.Use(_processor);
         var container = new Container();
         ContainerHolder.Container = container;
         container.RegisterInstance(_processor)
@@ -101,6 +103,9 @@ internal sealed class MatchFlowRig : IDisposable
         }
     }
 
+    /// <summary>Lets the victory or defeat sequence play out.</summary>
+    public void PlayEndSequence() => Game.StepSeconds(MatchEndSequence.ScreenSeconds + 4f);
+
     public void WaitFor(string part) => Room.StepUntil(() => Applied.Contains(part), part);
 
     public void Dispose()
@@ -116,6 +121,7 @@ internal sealed class MatchFlowRig : IDisposable
         CarScript.PlayerTeam = Team.none;
         GameModeBase.Instance = null;
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        _commands.Dispose();
         _processor.Dispose();
         ContainerHolder.Container = new Container();
         Game.World.Time.TimeScale = 1f;

@@ -57,6 +57,7 @@ public sealed class MatchFlowTests
         rig.AdvanceUntil("StartMatch", Second);
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
         var rewards = rig.Results.BattleRewards;
+        rig.PlayEndSequence();
         rig.Game.ExpectErrors(2);
 
         rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, FinishMatch = new FinishMatch { Winner = Team.Alpha } });
