@@ -99,29 +99,8 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     public bool IsInRoomWithFriends => _friends is { IsConnected: true, Client.Lobby.Room: { RoomStatus: not RoomStatus.Left } };
 
     /// <summary>The room settings of the selected mode for this player.</summary>
-    public MatchRoomSettings Settings()
-    {
-        var tier = _experience?.Tier ?? 0;
-        if (_experience is not null)
-        {
-            Log.Info("MATCHMAKING TIER: " + tier + " Total Car Power: " + _experience.TotalCurrentCarRating + " (CarPowerMod: " + _experience.CurrentCarRatingOffset + ")");
-        }
-
-        return new MatchRoomSettings
-        {
-            Mode = GameModeBase.GameMode,
-            CtfMode = GameModeBase.CtfMode,
-            MatchesWon = _experience?.MatchesWon,
-            Tier = tier,
-            Level = SceneManagerExtensions.CurrentSceneName,
-            RelayServerVersion = _config?.RelayServerVersion ?? string.Empty,
-            RelayPluginVersion = _config?.RelayPluginVersion ?? string.Empty,
-            NoSkirmish = NoSkirmish,
-            InParty = IsInRoomWithFriends,
-            PointsPerKill = Setting("CTFGameMode_PointsPerKill"),
-            PointsPerSecond = Setting("CTFGameMode_PointsPerSec"),
-        };
-    }
+    public MatchRoomSettings Settings() =>
+        MatchRoomSettings.For(_experience, _config, _definitions, SceneManagerExtensions.CurrentSceneName, NoSkirmish, IsInRoomWithFriends);
 
     /// <inheritdoc />
     public void OnConnectedToMaster()
@@ -236,50 +215,17 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     /// <summary>Sends the player's squad and friends id to the plug-in.</summary>
     public void SendPlayerInfo()
     {
-        var friendId = 0;
-        if (_config is { UseLocalState: false } && _friends is { Enabled: true, Client: { } friends })
-        {
-            friendId = (int)(uint)friends.Id;
-        }
-
+        var friendId = _config is { UseLocalState: false } && _friends is { Enabled: true, Client: { } friends } ? (int)(uint)friends.Id : 0;
         var cars = _cars is null ? [] : _cars.CarsInSquad.Select(_cars.GetCarStateCloneByCarId).ToArray();
-        RelayServerInterface.SendMessageToServer(new KaldrisClientMessage
-        {
-            PlayerInfo = new PlayerInfo
-            {
-                PlayerCars = _definitions is null ? [] : PlayerSquadEncoder.EncodePlayerSquadToIntList(cars, _definitions, _premium?.SubscriptionCheck() ?? false),
-                FriendId = friendId,
-            },
-        });
+        var packed = _definitions is null ? [] : PlayerSquadEncoder.EncodePlayerSquadToIntList(cars, _definitions, _premium?.SubscriptionCheck() ?? false);
+        RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = packed, FriendId = friendId } });
     }
 
     /// <inheritdoc />
     public void OnFailedToConnect(DisconnectCause cause) => OnFailedToConnectToRelay(cause);
 
     /// <summary>A first connection failed: the player is offered the way back to the menu.</summary>
-    public void OnFailedToConnectToRelay(DisconnectCause cause)
-    {
-        if (Reconnection.IsReconnecting)
-        {
-            return;
-        }
-
-        ConnectionState = State.Fail;
-        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-        {
-            Icon = "message_box_important",
-            Caption = Text("ConnectionLost"),
-            Description = Text("CheckConnection").Replace("{0}", cause.ToString(), StringComparison.Ordinal),
-            ButtonALabel = Text("ReturnToMenu"),
-            ButtonAAction = () =>
-            {
-                GameModeBase.OnLeaveByDisconnect("RelayError_" + cause);
-                _menuInitializer?.GotoMainMenu(false);
-                _levelInitializer?.AbortCurrentQueue("Failed to connect to Relay");
-            },
-        });
-        GameStatistics.OnUnableToConnect(cause.ToString());
-    }
+    public void OnFailedToConnectToRelay(DisconnectCause cause) => Reconnection.OnFailedToConnectToRelay(cause);
 
     /// <inheritdoc />
     public void OnConnectionFail(DisconnectCause cause) => Reconnection.OnConnectionFail(cause);
@@ -352,8 +298,6 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
 
     /// <inheritdoc />
     protected override void OnDestroyed() => Client.RemoveCallbackTarget(this);
-
-    private float Setting(string id) => _definitions?.SettingDefDict.TryGetValue(id, out var row) == true ? row.Value : 0f;
 
     private static string Describe(Dictionary<string, object?> properties) =>
         string.Join("\n", properties.Select(p => p.Key + ": " + p.Value));

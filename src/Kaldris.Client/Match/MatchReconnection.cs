@@ -27,9 +27,6 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(MatchReconnection));
 
-    private int _reconnectAttempts;
-    private Routine? _reconnectCoroutine;
-    private GenericMessageBoxScreen? _disconnectMessageBox;
 
     /// <summary>The match waits for a reconnection; the player's driving input holds its inactivity timer meanwhile.</summary>
     public static bool WaitingForReconnect { get; set; }
@@ -41,16 +38,27 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     public static bool IsPlayerViewsSynchronized => CarScript.PlayersList.All(c => c.IsRelayViewSynchronized);
 
     /// <summary>A reconnection is wanted.</summary>
-    public bool IsReconnecting { get; private set; }
+    public bool IsReconnecting { get; internal set; }
 
-    private RoomClient Client => connection.Client;
+    /// <summary>The waits used by the running reconnection; one budget for all its phases.</summary>
+    internal int ReconnectAttempts { get; set; }
+
+    /// <summary>The running reconnect routine, none when idle.</summary>
+    internal Routine? RoutineHandle { get; set; }
+
+    /// <summary>The "reconnecting" box while it is shown.</summary>
+    internal GenericMessageBoxScreen? Box { get; set; }
+
+    internal ConnectAndJoinToGrabPoints Connection => connection;
+
+    internal RoomClient Client => connection.Client;
 
     /// <summary>The per-frame part: starts the reconnect routine whenever a reconnection is wanted and none runs.</summary>
     public void Frame()
     {
-        if (IsReconnecting && _reconnectCoroutine is null)
+        if (IsReconnecting && RoutineHandle is null)
         {
-            _reconnectCoroutine = connection.StartRoutine(ReconnectCr());
+            RoutineHandle = connection.StartRoutine(new ReconnectRoutine(this).Run());
         }
     }
 
@@ -63,7 +71,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
         {
             Log.Error("CarScript.Player is null on connection fail:" + cause);
             IsReconnecting = false;
-            connection.OnFailedToConnectToRelay(cause);
+            OnFailedToConnectToRelay(cause);
             return;
         }
 
@@ -75,6 +83,31 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
         }
 
         GameStatistics.OnDisconneect(cause.ToString());
+    }
+
+    /// <summary>A first connection failed: the player is offered the way back to the menu.</summary>
+    public void OnFailedToConnectToRelay(DisconnectCause cause)
+    {
+        if (IsReconnecting)
+        {
+            return;
+        }
+
+        connection.ConnectionState = ConnectAndJoinToGrabPoints.State.Fail;
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            Icon = "message_box_important",
+            Caption = connection.Text("ConnectionLost"),
+            Description = connection.Text("CheckConnection").Replace("{0}", cause.ToString(), StringComparison.Ordinal),
+            ButtonALabel = connection.Text("ReturnToMenu"),
+            ButtonAAction = () =>
+            {
+                GameModeBase.OnLeaveByDisconnect("RelayError_" + cause);
+                connection.Menu?.GotoMainMenu(false);
+                connection.Level?.AbortCurrentQueue("Failed to connect to Relay");
+            },
+        });
+        GameStatistics.OnUnableToConnect(cause.ToString());
     }
 
     /// <summary>Resuming from a pause without a connection counts as a lost connection.</summary>
@@ -128,7 +161,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
 
         StopRoutine();
         CloseBox();
-        _reconnectAttempts = 0;
+        ReconnectAttempts = 0;
         IsReconnecting = false;
         connection.Menu?.GotoMainMenu(true);
     }
@@ -199,168 +232,19 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
         OnConnectionFail(DisconnectCause.DisconnectByServerLogic);
     }
 
-    private IEnumerator ReconnectCr()
+    internal void CloseBox()
     {
-        _disconnectMessageBox ??= GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-        {
-            Icon = "message_box_important",
-            Caption = connection.Text("ConnectionLost"),
-            Description = connection.Text("reconnect_reconnecting_to_relay"),
-        });
-        while (Client.State == ClientState.Disconnecting)
-        {
-            yield return null;
-        }
-
-        while (_reconnectAttempts <= ReconnectAttemptsMax - 1 && !Client.IsConnectedAndReady)
-        {
-            _reconnectAttempts++;
-            if (Client.State == ClientState.PeerCreated)
-            {
-                Client.Reconnect();
-            }
-
-            yield return new WaitForSeconds(ReconnectPeriod);
-        }
-
-        if (!Client.IsConnectedAndReady)
-        {
-            if (WaitingForReconnect)
-            {
-                ShowFailedToReconnect();
-            }
-
-            yield break;
-        }
-
-        foreach (var wait in Rejoin())
-        {
-            if (wait is Abandon)
-            {
-                _reconnectCoroutine = null;
-                yield break;
-            }
-
-            yield return wait;
-        }
-    }
-
-    private IEnumerable<object?> Rejoin()
-    {
-        var previous = Client.State;
-        var issued = Client.RejoinRoom(connection.RoomId ?? string.Empty);
-        var timeout = 1f;
-        while (!Client.InRoom)
-        {
-            if (!Client.IsConnected)
-            {
-                yield return Abandon.Instance;
-            }
-
-            var justConnected = Client.State == ClientState.ConnectedToMaster && previous != ClientState.ConnectedToMaster;
-            if (!issued || justConnected || timeout < 0)
-            {
-                issued = Client.RejoinRoom(connection.RoomId ?? string.Empty);
-                if (timeout < 0)
-                {
-                    timeout = 1f;
-                }
-            }
-
-            previous = Client.State;
-            if (previous == ClientState.ConnectedToMaster)
-            {
-                timeout -= connection.World.Time.UnscaledDeltaTime;
-            }
-
-            yield return null;
-        }
-
-        Log.Info("1. we are in room");
-        while (_reconnectAttempts <= ReconnectAttemptsMax - 1 && !IsPlayerStatesSynchronized)
-        {
-            if (!Client.IsConnected)
-            {
-                yield return Abandon.Instance;
-            }
-
-            _reconnectAttempts++;
-            yield return new WaitForSeconds(ReconnectPeriod);
-        }
-
-        Log.Info("2. player STATES are synchronized");
-        var regain = true;
-        if (Client.IsMasterClient || CarScript.Player is { IsOwningThisCar: true })
-        {
-            foreach (var car in CarScript.PlayersList)
-            {
-                car.IsRelayViewSynchronized = true;
-            }
-
-            regain = false;
-            Log.Info("3a. player VIEWS are synchronized");
-        }
-
-        while (_reconnectAttempts <= ReconnectAttemptsMax - 1 && !IsPlayerViewsSynchronized)
-        {
-            if (!Client.IsConnected)
-            {
-                yield return Abandon.Instance;
-            }
-
-            _reconnectAttempts++;
-            yield return new WaitForSeconds(ReconnectPeriod);
-        }
-
-        Log.Info("3. player VIEWS are synchronized");
-        if (IsPlayerViewsSynchronized)
-        {
-            OnRejoin(true);
-            Log.Info("Successful reconnect, regain: " + (regain ? "True" : "False"));
-            CloseBox();
-            _reconnectCoroutine = null;
-            _reconnectAttempts = 0;
-            IsReconnecting = false;
-        }
-    }
-
-    private void ShowFailedToReconnect()
-    {
-        Log.Error("Failed to reconnect");
-        CloseBox();
-        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-        {
-            Icon = "message_box_important",
-            Caption = connection.Text("ConnectionLost"),
-            Description = connection.Text("reconnect_failed_to_reconnect"),
-            ButtonALabel = connection.Text("ReturnToMenu"),
-            ButtonAAction = () =>
-            {
-                GameModeBase.OnLeaveByDisconnect("FailedToReconnect");
-                ProcessDisconnect();
-                IsReconnecting = false;
-            },
-        });
-    }
-
-    private void CloseBox()
-    {
-        _disconnectMessageBox?.Close();
-        _disconnectMessageBox = null;
+        Box?.Close();
+        Box = null;
     }
 
     private void StopRoutine()
     {
-        if (_reconnectCoroutine is not null)
+        if (RoutineHandle is not null)
         {
-            connection.StopRoutine(_reconnectCoroutine);
-            _reconnectCoroutine = null;
+            connection.StopRoutine(RoutineHandle);
+            RoutineHandle = null;
         }
     }
 
-    /// <summary>The marker with which a phase of the routine says it ends because the connection went away.</summary>
-    private sealed class Abandon
-    {
-        public static readonly Abandon Instance = new();
-    }
 }

@@ -1,4 +1,7 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Modules.Experience;
+using log4net;
 
 namespace Kaldris.Client.Match;
 
@@ -8,6 +11,7 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public sealed class MatchRoomSettings
 {
+    private static readonly ILog Log = LogManager.GetLogger(typeof(MatchRoomSettings));
     private static readonly int[] TargetScores = [3, 5, 5, 5, 7, 7, 10];
     private static readonly int[] SkirmishDurations = [0, 5, 5, 15];
     private static readonly int[] MatchDurations = [135, 225];
@@ -44,6 +48,31 @@ public sealed class MatchRoomSettings
 
     /// <summary>The setting row "CTFGameMode_PointsPerSec".</summary>
     public float PointsPerSecond { get; init; }
+
+    /// <summary>The settings of the selected mode for a player, logging the matchmaking tier it computes.</summary>
+    public static MatchRoomSettings For(ExperienceModule? experience, Config? config, Definitions? definitions, string level, bool noSkirmish, bool inParty)
+    {
+        var tier = experience?.Tier ?? 0;
+        if (experience is not null)
+        {
+            Log.Info("MATCHMAKING TIER: " + tier + " Total Car Power: " + experience.TotalCurrentCarRating + " (CarPowerMod: " + experience.CurrentCarRatingOffset + ")");
+        }
+
+        return new MatchRoomSettings
+        {
+            Mode = GameModeBase.GameMode,
+            CtfMode = GameModeBase.CtfMode,
+            MatchesWon = experience?.MatchesWon,
+            Tier = tier,
+            Level = level,
+            RelayServerVersion = config?.RelayServerVersion ?? string.Empty,
+            RelayPluginVersion = config?.RelayPluginVersion ?? string.Empty,
+            NoSkirmish = noSkirmish,
+            InParty = inParty,
+            PointsPerKill = Setting(definitions, "CTFGameMode_PointsPerKill"),
+            PointsPerSecond = Setting(definitions, "CTFGameMode_PointsPerSec"),
+        };
+    }
 
     /// <summary>A newcomer (fewer than 6 battles won, or no experience module) only ever creates rooms.</summary>
     public bool IsNoob => MatchesWon is not >= 6;
@@ -105,6 +134,9 @@ public sealed class MatchRoomSettings
         properties["CtfMode"] = (int)CtfMode;
         return properties;
     }
+
+    private static float Setting(Definitions? definitions, string id) =>
+        definitions?.SettingDefDict.TryGetValue(id, out var row) == true ? row.Value : 0f;
 
     private int Index(int[] table) => Math.Min(MatchesWon ?? 0, table.Length - 1);
 }

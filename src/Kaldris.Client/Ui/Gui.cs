@@ -12,22 +12,17 @@ namespace Kaldris.Client.Ui;
 /// </summary>
 public sealed class Gui : Behaviour, IGui, IGuiScreens
 {
-    // One counter for the whole process, so that serial numbers never repeat.
-    private static int _serialNumberCounter;
-
-    private readonly List<GuiScreenData> _screens = [];
-    private readonly List<GuiScreenData> _dialogs = [];
+    private readonly GuiScreenList _screens = new();
     private readonly GuiBackStack _stack;
     private readonly GuiCanvases _canvases;
-    private readonly Comparison<GuiScreenData> _screenOrder;
-    private GuiScreenData? _focusedScreen;
+    private readonly Func<GuiScreen?> _topDialog;
     private bool _isFirstScreen = true;
 
     public Gui()
     {
         _stack = new GuiBackStack(this);
         _canvases = new GuiCanvases(this);
-        _screenOrder = CompareScreens;
+        _topDialog = () => TopDialog;
     }
 
     /// <summary>Raised by a show on the Screen or InBattleScreen layer with the previous top screen and the new one.</summary>
@@ -64,21 +59,21 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     public CanvasGroupFader PopUpBackgroundInstance => _canvases.Background;
 
     /// <summary>The live screens in drawing order.</summary>
-    public IReadOnlyList<GuiScreenData> Screens => _screens;
+    public IReadOnlyList<GuiScreenData> Screens => _screens.Records;
 
-    public GuiScreen? TopScreen => Last(static r => (r.Type == GuiScreenType.Screen || r.Type == GuiScreenType.InBattleScreen) && r.IsShown);
+    public GuiScreen? TopScreen => _screens.Last(static r => (r.Type == GuiScreenType.Screen || r.Type == GuiScreenType.InBattleScreen) && r.IsShown);
 
-    public GuiScreen? TopDialog => Last(static r => r.Type == GuiScreenType.Dialog && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
+    public GuiScreen? TopDialog => _screens.Last(static r => r.Type == GuiScreenType.Dialog && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
 
-    public GuiScreen? TopOverlay => Last(static r => r.Type == GuiScreenType.Overlay && r.IsShown);
+    public GuiScreen? TopOverlay => _screens.LastShown(GuiScreenType.Overlay);
 
-    public GuiScreen? TopTooltip => Last(static r => r.Type == GuiScreenType.Tooltip && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
+    public GuiScreen? TopTooltip => _screens.Last(static r => r.Type == GuiScreenType.Tooltip && r.ScreenObject != null && r.ScreenObject.ActiveInHierarchy);
 
     /// <summary>True while a loading screen is shown.</summary>
-    public bool IsLoading => Last(static r => r.Type == GuiScreenType.Loading && r.IsShown) is not null;
+    public bool IsLoading => _screens.LastShown(GuiScreenType.Loading) is not null;
 
     /// <summary>True while any dialog is shown, wherever it stands.</summary>
-    public bool AnyVisibleDialog => Last(static r => r.Type == GuiScreenType.Dialog && r.IsShown) is not null;
+    public bool AnyVisibleDialog => _screens.LastShown(GuiScreenType.Dialog) is not null;
 
     public T Show<T>()
         where T : GuiScreen, new() => Show<T>(GuiScreenType.Screen, false);
@@ -99,7 +94,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
         where T : GuiScreen
     {
         var shown = Show(overridedPrefabName, typeof(T), type, preload);
-        return shown is null ? null : ScreenOf(shown, typeof(T)) as T;
+        return shown is null ? null : GuiScreenList.ScreenOf(shown, typeof(T)) as T;
     }
 
     /// <summary>Shows a screen whose class is known only at run time, on the Screen layer.</summary>
@@ -109,7 +104,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     {
         ScreenTemplates.EnsureOwn(windowClass, World);
         var shown = Show(windowClass.Name, windowClass, type, preload);
-        return shown is null ? null : ScreenOf(shown, windowClass);
+        return shown is null ? null : GuiScreenList.ScreenOf(shown, windowClass);
     }
 
     /// <summary>
@@ -129,7 +124,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
             Hide(previous.SceneObject, preload);
         }
 
-        var record = Reuse(screenPrefabName, type) ?? Create(screenPrefabName, screenClass, type);
+        var record = _screens.Reuse(screenPrefabName, type) ?? _screens.Create(World, Canvas, screenPrefabName, screenClass, type);
         if (record is null)
         {
             return null;
@@ -145,10 +140,14 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
             SortScreens();
         }
 
-        if (UseTweenToSwitchScreen)
+        // The first show under the switch option has nothing to switch from.
+        if (UseTweenToSwitchScreen && !_isFirstScreen)
         {
-            FadeIn(record);
+            ScreenSwitchFade.In(record.ScreenObject);
+            SortScreens();
         }
+
+        _isFirstScreen &= !UseTweenToSwitchScreen;
 
         return record.ScreenObject;
     }
@@ -161,7 +160,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     public T? Get<T>(string name)
         where T : class
     {
-        foreach (var record in _screens)
+        foreach (var record in _screens.Records)
         {
             if (record.Name == name && record.ScreenObject != null)
             {
@@ -177,7 +176,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
         where T : GuiScreen => Get<T>() is { } screen && screen.SceneObject.ActiveSelf;
 
     /// <summary>The last shown screen of a layer, or null.</summary>
-    public GuiScreen? TopScreenOfType(GuiScreenType layer) => Last(r => r.Type == layer && r.IsShown);
+    public GuiScreen? TopScreenOfType(GuiScreenType layer) => _screens.LastShown(layer);
 
     public void Hide<T>(bool preload)
         where T : class
@@ -191,17 +190,14 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     /// <summary>Hides a screen for reuse: its event goes out while it is still active, then it is switched off.</summary>
     public void Hide(SceneObject screenObject, bool preload)
     {
-        if (Find(screenObject) is { } record)
+        if (_screens.Find(screenObject) is { } record)
         {
             Send(record, preload ? ScreenEvent.HidePreload : ScreenEvent.Hide);
         }
 
         if (UseTweenToSwitchScreen)
         {
-            var group = screenObject.GetComponent<CanvasGroup>() ?? screenObject.AddComponent<CanvasGroup>();
-            group.Interactable = false;
-            group.BlocksRaycasts = false;
-            group.Alpha = 0f;
+            ScreenSwitchFade.Out(screenObject);
         }
 
         screenObject.SetActive(false);
@@ -220,13 +216,9 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     /// <summary>Closes a screen: its record leaves the live list, it hears its close, and its object is destroyed.</summary>
     public void Close(SceneObject screenObject)
     {
-        if (screenObject != null && Find(screenObject) is { } record)
+        if (screenObject != null && _screens.Find(screenObject) is { } record)
         {
             _screens.Remove(record);
-            if (ReferenceEquals(_focusedScreen, record))
-            {
-                _focusedScreen = null;
-            }
 
             Send(record, ScreenEvent.Close);
 
@@ -242,7 +234,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     public void CloseAllDialogs()
     {
         // Close handlers may close other screens: walk a copy and skip the records that are gone by then.
-        var dialogs = _screens.Where(r => r.Type == GuiScreenType.Dialog).ToList();
+        var dialogs = _screens.Records.Where(r => r.Type == GuiScreenType.Dialog).ToList();
         for (var i = dialogs.Count - 1; i >= 0; i--)
         {
             if (_screens.Contains(dialogs[i]))
@@ -257,13 +249,13 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
         where T : GuiScreen, new()
     {
         var screen = Get<T>() ?? Show<T>();
-        _focusedScreen = _screens.FirstOrDefault(r => ReferenceEquals(r.Screen, screen));
+        _screens.Focused = _screens.Records.FirstOrDefault(r => ReferenceEquals(r.Screen, screen));
         SortScreens();
     }
 
     public void ResetFocusScreen(bool sort)
     {
-        _focusedScreen = null;
+        _screens.Focused = null;
         if (sort)
         {
             SortScreens();
@@ -288,27 +280,7 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     /// Puts the live screens in drawing order: by layer, then by show; the newest dialog and the top tooltip go on
     /// the popup canvas above the dimmed background, which covers everything else while a dialog is shown.
     /// </summary>
-    public void SortScreens()
-    {
-        try
-        {
-            _screens.Sort(_screenOrder);
-            for (var i = 0; i < _screens.Count; i++)
-            {
-                var transform = _screens[i].IsShown ? _screens[i].ScreenObject.Transform : null;
-                if (transform is not null && transform.GetSiblingIndex() != i)
-                {
-                    transform.SetSiblingIndex(i);
-                }
-            }
-
-            SortDialogs();
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Error("Unable to sort screens: " + exception.Message + " " + exception.StackTrace);
-        }
-    }
+    public void SortScreens() => _screens.Sort(_canvases, _topDialog);
 
     /// <inheritdoc />
     protected override void Created()
@@ -318,152 +290,9 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
         SortScreens();
     }
 
-    private int CompareScreens(GuiScreenData a, GuiScreenData b)
-    {
-        if (ReferenceEquals(a, b))
-        {
-            return 0;
-        }
-
-        if (ReferenceEquals(a, _focusedScreen))
-        {
-            return 1;
-        }
-
-        if (ReferenceEquals(b, _focusedScreen))
-        {
-            return -1;
-        }
-
-        var byLayer = a.Type.CompareTo(b.Type);
-        return byLayer != 0 ? byLayer : a.SerialNumber.CompareTo(b.SerialNumber);
-    }
-
-    private static GuiScreen? ScreenOf(SceneObject screenObject, Type screenClass) =>
-        screenObject.Components.OfType<GuiScreen>().FirstOrDefault(screenClass.IsInstanceOfType);
-
-    private void SortDialogs()
-    {
-        _dialogs.Clear();
-        foreach (var record in _screens)
-        {
-            if (record.Type == GuiScreenType.Dialog && record.IsShown)
-            {
-                _dialogs.Add(record);
-            }
-        }
-
-        var background = _canvases.Background;
-        if (_dialogs.Count == 0)
-        {
-            background.Transform.SetSiblingIndex(0);
-            background.SetActive(false);
-            return;
-        }
-
-        for (var i = 0; i < _dialogs.Count - 1; i++)
-        {
-            _dialogs[i].ScreenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
-        }
-
-        if (TopDialog is { } dialog)
-        {
-            dialog.Transform.SetParent(PopUpCanvas.Transform, worldPositionStays: false);
-            dialog.Transform.SetSiblingIndex(int.MaxValue);
-        }
-
-        if (TopScreenOfType(GuiScreenType.Tooltip) is { } tooltip)
-        {
-            tooltip.Transform.SetParent(PopUpCanvas.Transform, worldPositionStays: false);
-            tooltip.Transform.SetSiblingIndex(int.MaxValue);
-        }
-
-        background.Transform.SetSiblingIndex(int.MaxValue);
-        background.SetActive(true);
-    }
-
-    private GuiScreenData? Reuse(string templateName, GuiScreenType type)
-    {
-        foreach (var record in _screens)
-        {
-            if (record.ScreenObject == null || record.Name != templateName || (type.AllowDuplicates && record.ScreenObject.ActiveSelf))
-            {
-                continue;
-            }
-
-            record.Type = type;
-            record.SerialNumber = ++_serialNumberCounter;
-            record.ScreenObject.SetActive(true);
-            return record;
-        }
-
-        return null;
-    }
-
-    private GuiScreenData? Create(string templateName, Type screenClass, GuiScreenType type)
-    {
-        var screenObject = World.Resources.Instantiate(ScreenTemplates.Folder + templateName);
-        var screen = screenObject is null ? null : ScreenOf(screenObject, screenClass);
-        if (screenObject is null || screen is null)
-        {
-            Destroy(screenObject);
-            EngineLog.Error("Cannot find screen " + templateName);
-            return null;
-        }
-
-        screenObject.Name = templateName;
-        screenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
-        screen.EnsureBuilt();
-        var record = new GuiScreenData(templateName, type, screenClass, screenObject, screen, ++_serialNumberCounter);
-        _screens.Add(record);
-        return record;
-    }
-
     private void Send(GuiScreenData record, ScreenEvent screenEvent)
     {
         (record.Screen as IScreen)?.OnScreenEvent(screenEvent);
         OnScreenEvent(record, screenEvent);
-    }
-
-    private void FadeIn(GuiScreenData record)
-    {
-        if (_isFirstScreen)
-        {
-            _isFirstScreen = false;
-            return;
-        }
-
-        var group = record.ScreenObject.GetComponent<CanvasGroup>() ?? record.ScreenObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.Interactable = true;
-        group.BlocksRaycasts = true;
-        group.Alpha = 1f;
-        SortScreens();
-    }
-
-    private GuiScreenData? Find(SceneObject screenObject)
-    {
-        foreach (var record in _screens)
-        {
-            if (ReferenceEquals(record.ScreenObject, screenObject))
-            {
-                return record;
-            }
-        }
-
-        return null;
-    }
-
-    private GuiScreen? Last(Func<GuiScreenData, bool> match)
-    {
-        for (var i = _screens.Count - 1; i >= 0; i--)
-        {
-            if (match(_screens[i]))
-            {
-                return _screens[i].Screen;
-            }
-        }
-
-        return null;
     }
 }

@@ -15,9 +15,6 @@ public static class ErrorCode
     /// <summary>A rejoin found no inactive actor of this user in the room (never there, or its time-to-live ran out).</summary>
     public const short JoinFailedWithRejoinerNotFound = 32748;
 
-    /// <summary>A join found this user already active in the room.</summary>
-    public const short JoinFailedFoundActiveJoiner = 32746;
-
     /// <summary>No room with that name.</summary>
     public const short GameDoesNotExist = 32758;
 

@@ -155,6 +155,11 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
 
     private void JoinByName(ServerSession session, string name)
     {
+        if (_rooms.TryGetValue(name, out var held))
+        {
+            DropStaleSession(held, session);
+        }
+
         if (!_rooms.TryGetValue(name, out var room))
         {
             Refuse(session, ClientOp.JoinRoom, ErrorCode.GameDoesNotExist, "No room named " + name + ".");
@@ -162,10 +167,6 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         else if (room.FindInactive(session.UserId) is { } inactive)
         {
             room.Rejoin(session, inactive);
-        }
-        else if (room.HasActive(session.UserId))
-        {
-            Refuse(session, ClientOp.JoinRoom, ErrorCode.JoinFailedFoundActiveJoiner, "This user is in the room already.");
         }
         else if (!room.IsOpen)
         {
@@ -183,6 +184,11 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
 
     private void Rejoin(ServerSession session, string name)
     {
+        if (_rooms.TryGetValue(name, out var held))
+        {
+            DropStaleSession(held, session);
+        }
+
         if (!_rooms.TryGetValue(name, out var room))
         {
             Refuse(session, ClientOp.RejoinRoom, ErrorCode.GameDoesNotExist, "No room named " + name + ".");
@@ -195,6 +201,23 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         {
             Refuse(session, ClientOp.RejoinRoom, ErrorCode.JoinFailedWithRejoinerNotFound, "No inactive actor of this user in " + name + ".");
         }
+    }
+
+    /// <summary>
+    /// A user who comes back to a room while its old connection still counts as active has lost that connection
+    /// without the server noticing yet (a dead network is only seen after the time-out): the old one is closed,
+    /// so the actor goes inactive and the new connection takes it back.
+    /// </summary>
+    private void DropStaleSession(GameRoom room, ServerSession session)
+    {
+        var stale = room.ActorList.FirstOrDefault(a => a.Session is { } s && s != session && s.UserId == session.UserId)?.Session;
+        if (stale is null)
+        {
+            return;
+        }
+
+        Disconnected(stale.Link);
+        stale.Link.Close();
     }
 
     private void Create(ServerSession session, string? name, RoomOptions options)

@@ -97,7 +97,7 @@ public sealed class RoomViewTests
         Assert.Equal(1, guest.Client.OwnerOf(2001));
 
         guest.Client.TransferOwnership(2001, guest.Actor);
-        rooms.PumpUntil(() => host.Saw("owner 2001 2 from 1"), "the guest to take its view back");
+        rooms.PumpUntil(() => host.Saw("owner 2001 2 from 1") && guest.Saw("owner 2001 2 from 1"), "the guest to take its view back");
         Assert.True(guest.Client.IsMine(2001));
     }
 

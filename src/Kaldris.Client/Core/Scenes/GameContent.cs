@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Defs;
@@ -44,6 +45,7 @@ public static class GameContent
     {
         var resources = world.Resources;
         CarBodyResources.Register(world);
+        CarTemplate.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
         resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts").AddComponent<ConnectAndJoinToGrabPoints>().SceneObject);
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>

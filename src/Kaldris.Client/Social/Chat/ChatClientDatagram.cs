@@ -19,16 +19,15 @@ public sealed class ChatClientDatagram
     private static readonly ILog Log = LogManager.GetLogger(typeof(ChatClientDatagram));
     private static readonly TimeSpan ReconnectAfter = TimeSpan.FromSeconds(5);
 
-    private readonly List<string> _extraChannels = [];
     private readonly List<ChatJob> _currentJobs = [];
     private readonly Queue<ChatJob> _todoJobs = new();
     private readonly List<ChatProtocol?> _incomingMessages = [];
     private readonly Lock _incomingMessagesLocker = new();
-    private readonly Dictionary<string, ClientInfo[]?> _channelUsers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, DateTime> _lastMsg = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Action<ChatProtocol>> _tagMap = [];
     private readonly List<ChatRequestData> _pendingRequests = [];
     private readonly Func<DateTime> _utcNow;
+    private readonly ChatChannelState _state = new();
+    private readonly ChatPacketInterpreter _interpreter;
     private IInternetReachability? _internetReachability;
     private ChatLink? _client;
     private string? _channel;
@@ -36,15 +35,14 @@ public sealed class ChatClientDatagram
     private string _serverAddr = "127.0.0.1";
     private int _serverPort = Consts.ChatPort;
     private string _playerName = string.Empty;
-    private volatile ClientInfo? _clientInfo;
     private DateTime _disconnectTime;
-    private DateTime _banExpiry;
     private int _nextTag;
 
     /// <summary>A client on the given clock (UTC), the system clock by default.</summary>
     public ChatClientDatagram(Func<DateTime>? utcNow = null)
     {
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _interpreter = new ChatPacketInterpreter(this, _state, Events, _tagMap, _utcNow);
         Events.OnConnected += SendPendingRequests;
     }
 
@@ -63,29 +61,33 @@ public sealed class ChatClientDatagram
     public byte[]? Data { get; set; }
 
     /// <summary>The player has left the main channel.</summary>
-    public bool LeftMainChannel { get; private set; }
+    public bool LeftMainChannel => _state.LeftMainChannel;
 
     /// <summary>The server generation: 1 once a login answer carried the session record.</summary>
-    public int ServerVersion { get; private set; }
+    public int ServerVersion => _state.ServerVersion;
 
     public string? MainChannel => _channel;
 
     public string? CurrentChannel => _channel;
 
-    public string[] ExtraChannels => _extraChannels.ToArray();
+    public string[] ExtraChannels => _state.ExtraChannels.ToArray();
 
     /// <summary>The session record of the last accepting login.</summary>
-    public ClientInfo? ClientInfo => _clientInfo;
+    public ClientInfo? ClientInfo => _state.ClientInfo;
 
     /// <summary>Whether the player's own ban runs.</summary>
-    public bool IsBanned => _utcNow() < _banExpiry;
+    public bool IsBanned => _utcNow() < _state.BanExpiry;
 
     public ClientInfo[]? ChannelUsers => _channel is null ? null : GetChannelUsers(_channel);
 
     /// <summary>Requests waiting for the next accepting login.</summary>
     public int PendingRequests => _pendingRequests.Count;
 
-    public ClientInfo[]? GetChannelUsers(string channel) => _channelUsers.GetValueOrDefault(channel);
+    public ClientInfo[]? GetChannelUsers(string channel) => _state.ChannelUsers.GetValueOrDefault(channel);
+
+    internal string PlayerName => _playerName;
+
+    internal byte[]? AuthData => _authData;
 
     public void Init(string playerName, string chatServerAddr, int chatServerPort, IInternetReachability? internetReachability)
     {
@@ -98,7 +100,7 @@ public sealed class ChatClientDatagram
     public void RenamePlayer(string newName)
     {
         _playerName = newName;
-        if (_clientInfo is { } session)
+        if (_state.ClientInfo is { } session)
         {
             session.Name = newName;
         }
@@ -116,7 +118,7 @@ public sealed class ChatClientDatagram
         _authData = authData;
 
         // Packets of the new session wait for its own record, so they never carry the last session's token.
-        _clientInfo = null;
+        _state.ClientInfo = null;
         State = ChatClientState.CONNECTING;
         _todoJobs.Enqueue(new ChatJob(ConnectJobWork, OnConnectCompleted, null));
     }
@@ -171,13 +173,13 @@ public sealed class ChatClientDatagram
         if (State == ChatClientState.CONNECTED)
         {
             Events.LeaveChannel(_channel);
-            LeftMainChannel = true;
-            foreach (var channel in _extraChannels)
+            _state.LeftMainChannel = true;
+            foreach (var channel in _state.ExtraChannels)
             {
                 Events.LeaveChannel(channel);
             }
 
-            _extraChannels.Clear();
+            _state.ExtraChannels.Clear();
         }
 
         State = ChatClientState.DISCONNECTED;
@@ -227,7 +229,7 @@ public sealed class ChatClientDatagram
         {
             try
             {
-                ProcessPacket(packet);
+                _interpreter.Process(packet);
             }
             catch (Exception e)
             {
@@ -308,7 +310,7 @@ public sealed class ChatClientDatagram
     {
         if (sendResult && ServerVersion == 0)
         {
-            ProcessPacket(packet);
+            _interpreter.Process(packet);
         }
         else if (!sendResult)
         {
@@ -367,7 +369,7 @@ public sealed class ChatClientDatagram
         else
         {
             ClientInfo? session;
-            while ((session = _clientInfo) is null)
+            while ((session = _state.ClientInfo) is null)
             {
                 if (link is null || !link.IsConnected || !ReferenceEquals(link, _client))
                 {
@@ -382,180 +384,5 @@ public sealed class ChatClientDatagram
 
         packet.Version = 1;
         return link?.Send(ChatJson.Write(packet)) == true;
-    }
-
-    // A null packet is the receive thread's news that the link dropped: the disconnect happens here, on the main thread.
-    private void ProcessPacket(ChatProtocol? packet)
-    {
-        if (packet is null)
-        {
-            if (State == ChatClientState.CONNECTED)
-            {
-                Disconnect();
-            }
-
-            return;
-        }
-
-        if (packet.Tag != 0 && _tagMap.Remove(packet.Tag, out var answer))
-        {
-            answer(packet);
-            return;
-        }
-
-        switch (packet.CommandType)
-        {
-            case CommandType.Message: Received(packet); break;
-            case CommandType.SendClientList: UserList(packet); break;
-            case CommandType.SendHistory: History(packet); break;
-            case CommandType.SendPrivateHistory:
-                if (packet is { ClientInfo: { } partner, MessageHistory: { } entries })
-                {
-                    Events.PrivateHistory(partner, entries.Select(ChatMessage.From).ToArray());
-                }
-
-                break;
-            case CommandType.LoginResult: LoginResult(packet); break;
-            case CommandType.StopFlood:
-                if (double.TryParse(packet.Body, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var flood))
-                {
-                    Events.AutoBan((float)flood);
-                    Events.BanGranted(_clientInfo, BanReason.Flood, (int)flood);
-                }
-
-                break;
-            case CommandType.ClientsChanged:
-                if (UpdateChannelList && packet.ChannelName is { } changed)
-                {
-                    Log.Debug("Requesting channel clients list");
-                    ListChannelClients(changed);
-                }
-
-                break;
-            case CommandType.JoinedChannel:
-                _extraChannels.Add(packet.ChannelName ?? string.Empty);
-                Events.JoinChannel(packet.ChannelName);
-                break;
-            case CommandType.LeftChannel:
-                _extraChannels.Remove(packet.ChannelName ?? string.Empty);
-                LeftMainChannel |= packet.ChannelName == _channel;
-                Events.LeaveChannel(packet.ChannelName);
-                break;
-            case CommandType.BanGranted: Banned(packet); break;
-            case CommandType.ServiceMessage: Events.ServiceMessage(packet.Body); break;
-        }
-    }
-
-    private void Received(ChatProtocol packet)
-    {
-        if (packet.ClientInfo is null)
-        {
-            return;
-        }
-
-        if (packet.ChannelName is { } channel && (!_lastMsg.TryGetValue(channel, out var last) || last < packet.Time))
-        {
-            _lastMsg[channel] = packet.Time;
-        }
-
-        var message = ChatMessage.From(packet);
-        if (message.Private)
-        {
-            Events.PrivateMessage(message);
-            return;
-        }
-
-        if (_clientInfo is { Token: { } own } && own == packet.ClientInfo.Token)
-        {
-            _banExpiry = default;
-        }
-
-        Events.ChannelMessage(message);
-    }
-
-    private void UserList(ChatProtocol packet)
-    {
-        if (ServerVersion == 0)
-        {
-            packet.ChannelName = _channel;
-        }
-
-        if (packet.ChannelName is { } channel)
-        {
-            _channelUsers[channel] = packet.Clients;
-        }
-
-        Events.Users(packet.ChannelName, packet.Clients, string.IsNullOrEmpty(packet.ChannelName) || packet.ChannelName == _channel);
-    }
-
-    private void History(ChatProtocol packet)
-    {
-        if (packet.MessageHistory is not { } entries)
-        {
-            return;
-        }
-
-        if (HistoryAsEvents)
-        {
-            Events.ChannelHistory(packet.ChannelName, entries.Select(ChatMessage.From).ToArray());
-            return;
-        }
-
-        var threshold = packet.ChannelName is { } channel ? _lastMsg.GetValueOrDefault(channel) : default;
-        foreach (var entry in entries.Where(e => e.Time > threshold))
-        {
-            ProcessPacket(entry);
-        }
-    }
-
-    private void Banned(ChatProtocol packet)
-    {
-        if (!int.TryParse(packet.Body, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
-        {
-            return;
-        }
-
-        if (_clientInfo is { Token: { } own } && own == packet.ClientInfo?.Token)
-        {
-            var until = _utcNow().AddSeconds(seconds);
-            if (until > _banExpiry)
-            {
-                _banExpiry = until;
-            }
-        }
-
-        Events.BanGranted(packet.ClientInfo, packet.BanReason, seconds);
-    }
-
-    private void LoginResult(ChatProtocol packet)
-    {
-        if (!string.Equals(packet.Body, "true", StringComparison.OrdinalIgnoreCase))
-        {
-            Disconnect();
-            return;
-        }
-
-        Events.Connected();
-        LeftMainChannel = false;
-        Events.JoinChannel(packet.ChannelName);
-        if (packet.ClientInfo is { } issued)
-        {
-            ServerVersion = 1;
-            var session = ClientInfo.Create(issued.Token, _playerName);
-            session.Premium = issued.Premium;
-            _clientInfo = session;
-        }
-        else
-        {
-            _clientInfo = new ClientInfo { Id = _authData, Name = _playerName };
-        }
-
-        Log.Debug("Chat server version " + ServerVersion);
-        RequestChannelMessageHistory(packet.ChannelName ?? _channel ?? string.Empty);
-        RequestPrivateMessageHistory();
-        foreach (var channel in _extraChannels.ToArray())
-        {
-            JoinChannel(channel);
-        }
     }
 }

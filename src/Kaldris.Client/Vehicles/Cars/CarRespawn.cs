@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Routines;
 using Kaldris.RoomService.Protocol;
 
@@ -17,6 +18,9 @@ public sealed class CarRespawn
 
     /// <summary>Respawn delay once the prepare-to-start phase began.</summary>
     public const float MatchDelay = 10f;
+
+    /// <summary>Seconds a wreck takes to fade out.</summary>
+    public const float BodyFadeTime = 2f;
 
     /// <summary>Tag of the arena's spawn-point holder.</summary>
     public const string SpawnPointsTag = "SpawnPoints";
@@ -95,6 +99,7 @@ public sealed class CarRespawn
     /// <summary>The death state on every client; the driving client starts the after-death wait.</summary>
     public void OnDeathReset()
     {
+        _car.GetComponent<BodyChanger>()?.FadeOut(BodyFadeTime);
         if (GameModeBase.Instance is { MatchStarted: true })
         {
             _car.CarsAlive.Remove(_car.CurrentCarId);
@@ -123,6 +128,7 @@ public sealed class CarRespawn
     {
         _car.Damageable.ResetAfterDeath();
         _car.Effects.Clear();
+        _car.GetComponent<BodyChanger>()?.FadeIn();
         CarScript.RaiseCarReset(_car);
         if (_car.IsMainPlayer && GameModeBase.Instance is { MatchStarted: true })
         {

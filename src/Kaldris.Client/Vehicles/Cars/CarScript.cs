@@ -14,7 +14,6 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Runtime.Identity;
-using Kaldris.SharedLogic.ServerShared.Squads;
 using log4net;
 
 namespace Kaldris.Client.Vehicles.Cars;
@@ -23,7 +22,7 @@ namespace Kaldris.Client.Vehicles.Cars;
 /// A car of the current match on this client: the local player's car, a bot, or a remote copy of another
 /// player's car. Every car is in <see cref="PlayersList"/> from its creation until its object is destroyed.
 /// </summary>
-public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
+public sealed class CarScript : RelayBehaviour
 {
     /// <summary>Seconds for which a car the local player damaged counts for an assist.</summary>
     public const float RecentlyDamagedTime = 5f;
@@ -34,9 +33,11 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     [Dependency] private readonly Definitions? _definitions = null;
     [Dependency] private readonly NamesHolderRegistry? _names = null;
 
-    private readonly Dictionary<string, CarState> _carStates = [];
     private Damageable? _damageable;
     private VXDFXController? _weapon;
+
+    /// <summary>A car with its roles; the template fills its parts before it is created.</summary>
+    public CarScript() => Roles = new CarRoles(this);
 
     /// <summary>The local player's car in the current match, or null.</summary>
     public static CarScript? Player { get; set; }
@@ -84,7 +85,13 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     public Team Team { get; private set; }
 
     /// <summary>The owner's squad cars still alive, in squad order.</summary>
-    public List<string> CarsAlive { get; } = [];
+    public List<string> CarsAlive => Squad.CarsAlive;
+
+    /// <summary>The owner's squad cars.</summary>
+    public CarSquad Squad { get; } = new();
+
+    /// <summary>Who drives the car on this client.</summary>
+    public CarRoles Roles { get; }
 
     /// <summary>The squad car the object shows now.</summary>
     public string CurrentCarId { get; set; } = string.Empty;
@@ -99,10 +106,10 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     public int SpawnPointIndex { get; private set; }
 
     /// <summary>The car is a bot.</summary>
-    public bool IsBot { get; private set; }
+    public bool IsBot => Roles.IsBot;
 
     /// <summary>A human player's car driven by the bot brain on this client while its player is away.</summary>
-    public bool IsPlayerBot { get; private set; }
+    public bool IsPlayerBot => Roles.IsPlayerBot;
 
     /// <summary>The local player spectates after death.</summary>
     public bool IsSpectator { get; set; }
@@ -141,7 +148,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     public CarAbilities Abilities { get; private set; } = null!;
 
     /// <summary>Behaviours switched off on a remote copy; the car template fills it.</summary>
-    public List<Behaviour> PuppetBehaviours { get; } = [];
+    public List<Behaviour> PuppetBehaviours => Roles.PuppetBehaviours;
 
     /// <summary>The car's health component.</summary>
     public Damageable Damageable => _damageable is { } known && known ? known : (_damageable = GetComponent<Damageable>())!;
@@ -191,12 +198,8 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     /// <summary>Maximum hit points plus barrier points.</summary>
     public int MaxHealth => GetComponent<Damageable>() is { } d ? (int)(d.maxHitpoints + d.barierPoints) : 0;
 
-    /// <summary>The squad car's states by car id.</summary>
-    public IReadOnlyDictionary<string, CarState> CarStates => _carStates;
-
     /// <summary>The current car's state packed for the match server, premium customizations included.</summary>
-    public int CurrentCarStateEncoded =>
-        _definitions is not null && _carStates.TryGetValue(CurrentCarId, out var state) ? PlayerSquadEncoder.EncodeCarState(state, _definitions, true) : 0;
+    public int CurrentCarStateEncoded => Squad.Encoded(CurrentCarId, _definitions);
 
     /// <summary>The first car with the view id, or null.</summary>
     public static CarScript? GetByViewId(int viewId) => Cars.Find(c => c.ViewId == viewId);
@@ -230,16 +233,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     public void OnInstantiate(SpawnPlayer spawnPlayer)
     {
         Log.WarnFormat("OnRelayInstantiate carscript, mine: {0}, isbot: {1}", IsMine, spawnPlayer.IsBot);
-        CarsAlive.Clear();
-        _carStates.Clear();
-        var states = _definitions is null || spawnPlayer.CarStates is null
-            ? []
-            : PlayerSquadEncoder.DecodeCarStatesFromIntList(spawnPlayer.CarStates, _definitions);
-        foreach (var state in states.Where(s => s.CarId is not null && !_carStates.ContainsKey(s.CarId)))
-        {
-            CarsAlive.Add(state.CarId!);
-            _carStates[state.CarId!] = state;
-        }
+        var states = Squad.Load(spawnPlayer.CarStates, _definitions);
 
         if (IsMine && !spawnPlayer.IsBot)
         {
@@ -274,7 +268,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     {
         SpawnPointIndex = spawnPointIndex;
         Team = team;
-        IsBot = isBot;
+        Roles.IsBot = isBot;
         if (isBot)
         {
             SceneObject.Name = "BOT_" + ViewId.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -299,7 +293,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     /// <summary>Shows the stored state of that squad car.</summary>
     public void ApplyStateView(string carId, bool showView)
     {
-        if (!_carStates.TryGetValue(carId, out var state))
+        if (!Squad.TryGet(carId, out var state))
         {
             Log.Error("No CarState with id " + carId);
             return;
@@ -309,56 +303,19 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     }
 
     /// <summary>Adds a squad car's state, as the squad decoder would.</summary>
-    public void AddCarState(CarState state)
-    {
-        if (state.CarId is not null && _carStates.TryAdd(state.CarId, state))
-        {
-            CarsAlive.Add(state.CarId);
-        }
-    }
+    public void AddCarState(CarState state) => Squad.Add(state);
 
     /// <summary>Makes the car a bot of this client or takes the bot flag away.</summary>
-    public void SetBot(bool bot)
-    {
-        if (WeaponController is { } weapon)
-        {
-            weapon.IsBot = bot;
-        }
+    public void SetBot(bool bot) => Roles.SetBot(bot);
 
-        IsBot = bot;
-    }
-
-    /// <summary>A remote copy follows its owner's stream with its own behaviours off; leaving that mode while dead restarts the after-death wait.</summary>
-    public void SetPuppet(bool isPuppet)
-    {
-        foreach (var behaviour in PuppetBehaviours)
-        {
-            behaviour.Enabled = !isPuppet;
-        }
-
-        if (!isPuppet && GetComponent<Damageable>() is { isAlive: false })
-        {
-            Respawn.RestartAfterDeath(Respawn.RespawnDelay, Damageable.DestoryEffectTime);
-        }
-    }
+    /// <summary>Switches the car's own behaviours off for a remote copy, or on again.</summary>
+    public void SetPuppet(bool isPuppet) => Roles.SetPuppet(isPuppet);
 
     /// <summary>The master client takes over the car of a player who dropped out.</summary>
-    public void BecomePlayerBot()
-    {
-        IsPlayerBot = true;
-        View?.TransferOwnership(LocalActorNumber);
-        SetPuppet(false);
-        SetBot(true);
-        Abilities.SetupAbilities();
-    }
+    public void BecomePlayerBot() => Roles.BecomePlayerBot();
 
     /// <summary>The car goes back to following its returned player.</summary>
-    public void BecomePuppet()
-    {
-        IsPlayerBot = false;
-        SetBot(false);
-        SetPuppet(true);
-    }
+    public void BecomePuppet() => Roles.BecomePuppet();
 
     /// <summary>Puts the car back on its wheels; only for a car this client drives.</summary>
     public void ResetThisVehicle()
@@ -397,23 +354,11 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     public static void OnMatchStarted()
     {
         CarRespawn.OnMatchStarted();
-        foreach (var car in Cars.Where(c => c.IsMasterClient && !c.IsMainPlayer && c.View?.Client.CurrentRoom?.GetPlayer(c.UnitId) is { IsInactive: true }).ToList())
-        {
-            car.BecomePlayerBot();
-        }
+        CarRoles.TakeOverAwayPlayers();
     }
 
     /// <summary>A rejoin with regained control: the local player's car comes back to this client and every copy follows it again.</summary>
-    public static void OnRejoin()
-    {
-        if (Player?.View is not { } view)
-        {
-            return;
-        }
-
-        view.TransferOwnership(Player.LocalActorNumber);
-        Player.SendRpc(nameof(SyncCar), RpcTarget.All);
-    }
+    public static void OnRejoin() => CarRoles.Rejoin();
 
     /// <summary>The car's death, run on every client.</summary>
     public void OnDeath(int killerId) => Respawn.OnDeath(killerId);
@@ -441,21 +386,6 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     [RelayRpc]
     public void ResetTimer() => Respawn.ResetTimer();
 
-    /// <inheritdoc />
-    public void OnPlayerActivityChanged(RoomPlayer player)
-    {
-        if (player.ActorNumber != UnitId || IsMainPlayer)
-        {
-            return;
-        }
-
-        HealthBar.Disconnected = player.IsInactive;
-        if (player.IsInactive && IsMasterClient)
-        {
-            BecomePlayerBot();
-        }
-    }
-
     /// <summary>Raises <see cref="CarDeath"/>.</summary>
     internal static void RaiseCarDeath(int killerId, int victimId) => CarDeath(killerId, victimId);
 
@@ -466,7 +396,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
-        View?.Client.AddCallbackTarget(this);
+        View?.Client.AddCallbackTarget(Roles);
         Respawn = new CarRespawn(this);
         Abilities = new CarAbilities(this);
         Cars.Add(this);
@@ -490,6 +420,11 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
         {
             PlayerCarLoaded();
             SetBot(PlayerControlledByAI);
+            if (!PlayerControlledByAI && VehicleController is not null && GetComponent<VehicleStandardInput>() is null)
+            {
+                SceneObject.AddComponent<VehicleStandardInput>();
+            }
+
             return;
         }
 
@@ -529,7 +464,7 @@ public sealed class CarScript : RelayBehaviour, IInRoomCallbacks
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        View?.Client.RemoveCallbackTarget(this);
+        View?.Client.RemoveCallbackTarget(Roles);
         Cars.Remove(this);
         if (Player == this)
         {

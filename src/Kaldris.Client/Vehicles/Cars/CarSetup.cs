@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -51,6 +52,7 @@ public sealed class CarSetup
             return null;
         }
 
+        _car.GetComponent<BodyChanger>()?.ApplyCarState(state);
         var weapon = _car.WeaponController;
         if (weapon is not null && state.MainWeaponId is { } weaponId && _definitions.WeaponDefDict.TryGetValue(weaponId, out var weaponDef))
         {
@@ -72,6 +74,7 @@ public sealed class CarSetup
         }
 
         _car.Damageable.ApplyUpgrade(upgrade);
+        _car.VehicleController?.ApplyCarState(_definitions.CarDefDict.GetValueOrDefault(state.CarId ?? string.Empty), upgrade);
         _car.CarUpgrade = upgrade;
         _car.CurrentCarId = state.CarId ?? string.Empty;
         return Enum.TryParse<CarType>(state.CarId, out var type) ? type : CarType.Sedan;

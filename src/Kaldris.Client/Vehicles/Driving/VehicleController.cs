@@ -255,16 +255,15 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Created()
-    {
-        ContainerHolder.Container.BuildUp(VehicleSpeed);
-        owner = GetComponent<CarScript>();
-    }
+    protected override void Created() => ContainerHolder.Container.BuildUp(VehicleSpeed);
 
     /// <inheritdoc />
     protected override void OnEnabled()
     {
         _rigidbody = GetComponent<Rigidbody>();
+
+        // Looked up on every enable: a template may give the car its controller before its car script.
+        owner = GetComponent<CarScript>();
         _groundMaterialManager = World.FindObjectOfType<GroundMaterialManager>();
         gravity = World.Physics.Gravity.Length();
         if (_rigidbody is not null)

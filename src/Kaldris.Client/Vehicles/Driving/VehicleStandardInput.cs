@@ -116,6 +116,7 @@ public sealed class VehicleStandardInput : Behaviour
     private bool CountsInactivity() =>
         GameModeBase.GameMode != GameMode.TutorialMission
         && GameModeBase.Instance is { MatchStarted: true }
+        && !MatchReconnection.WaitingForReconnect
         && (_owner is null || _owner.GetComponent<Damageable>() is not { isAlive: false });
 
     private static bool Pressed(string button) => AxisTouchButton.ButtonStates.TryGetValue(button, out var pressed) && pressed;

@@ -1,5 +1,8 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Views;
@@ -52,6 +55,55 @@ public sealed class ConnectAndJoinToGrabPointsTests
         }
         finally
         {
+            PingServers.RelayServerDescription = null;
+            ContainerHolder.Container = new Container();
+        }
+    }
+
+    [Fact]
+    public void A_connection_lost_in_a_match_reconnects_rejoins_the_same_room_and_gives_control_back()
+    {
+        using var rooms = new LoopbackRooms(r => r.Register("TeamDeathmatchPlugin", _ => new RecordingPlugin()));
+        var economy = Economy.NewPlayer();
+        using var game = HeadlessGame.Start();
+        ContainerHolder.Container = new Container()
+            .RegisterInstance(economy.Definitions)
+            .RegisterInstance(new KaldrisConfig { RelayPluginVersion = "v9" })
+            .RegisterSingleton<LocalizationData>()
+            .RegisterInstance(game.Spawn<Gui>());
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
+        var car = game.SpawnObject("Car").AddComponent<CarScript>();
+        try
+        {
+            var connection = game.Spawn<ConnectAndJoinToGrabPoints>();
+            var client = RelayNetwork.For(game.World).Client;
+            Pump(game, () => connection.ConnectionState == ConnectAndJoinToGrabPoints.State.RoomJoined);
+            var room = connection.RoomId;
+            var actor = client.LocalPlayer!.ActorNumber;
+            CarScript.Player = car;
+            CarScript.PlayerInitialized = true;
+            car.IsRelayViewSynchronized = true;
+
+            client.StopNetworkThread();
+            connection.OnConnectionFail(DisconnectCause.DisconnectByServerLogic);
+            Assert.True(MatchReconnection.WaitingForReconnect);
+            Assert.False(car.IsRelayViewSynchronized);
+            Pump(game, () => client.InRoom);
+            MatchReconnection.IsPlayerStatesSynchronized = true;
+            Pump(game, () => !connection.Reconnection.IsReconnecting);
+
+            Assert.False(MatchReconnection.WaitingForReconnect);
+            Assert.Equal(room, client.CurrentRoom!.Name);
+            Assert.Equal(actor, client.LocalPlayer!.ActorNumber);
+            Assert.True(car.IsRelayViewSynchronized);
+            Assert.Equal(ConnectAndJoinToGrabPoints.State.Fail, connection.ConnectionState);
+        }
+        finally
+        {
+            CarScript.Player = null;
+            CarScript.PlayerInitialized = false;
+            MatchReconnection.WaitingForReconnect = MatchReconnection.IsPlayerStatesSynchronized = false;
             PingServers.RelayServerDescription = null;
             ContainerHolder.Container = new Container();
         }

@@ -112,6 +112,30 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public void A_request_from_the_server_is_answered_once_and_a_notice_to_three_targets_goes_out_three_times()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer();
+        using var transport = loop.Transport(server.Port);
+        var contexts = new List<IAnswerContext?>();
+        transport.OnMessage += (_, context) => contexts.Add(context);
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+
+        server.Send(new Message(200, null, 0, false));
+        server.Send(new Message(201, [0x07], 5, false));
+        loop.Until(() => contexts.Count == 2);
+        Assert.Null(contexts[0]);
+        Assert.True(contexts[1]!.Answer(201, [0x08]));
+        Assert.False(contexts[1]!.Answer(201, [0x09]));
+        transport.Notify([1, 2, 3], 16, [0x91, 0x02]);
+
+        var answer = server.Next();
+        Assert.Equal((201, 5, true), (answer.Type, answer.Tag, answer.Answer));
+        Assert.All(Enumerable.Range(0, 3).Select(_ => server.Next()), notice => Assert.Equal((16, 0), (notice.Type, notice.Tag)));
+    }
+
+    [Fact]
     public void A_request_before_the_first_connect_fails_and_uses_up_its_tag()
     {
         using var loop = new FriendsLoop();

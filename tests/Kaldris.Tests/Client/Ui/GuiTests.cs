@@ -97,6 +97,19 @@ public sealed class GuiTests : IDisposable
     }
 
     [Fact]
+    public void Under_the_switch_option_a_hidden_screen_takes_no_input_and_a_later_show_takes_it_again()
+    {
+        Gui.UseTweenToSwitchScreen = true;
+        var alpha = Gui.Show<Alpha>();
+        Gui.Show<Beta>();
+
+        var group = alpha.GetComponent<Kaldris.Engine.Ui.CanvasGroup>()!;
+        Assert.Equal((0f, false), (group.Alpha, group.Interactable));
+        Gui.Show<Alpha>();
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+    }
+
+    [Fact]
     public void A_hidden_screen_is_found_but_not_active()
     {
         var alpha = Gui.Show<Alpha>();

@@ -84,5 +84,22 @@ public sealed class VehicleControllerTests
         Assert.Equal(Run(), Run());
     }
 
+    [Fact]
+    public void Resetting_the_vehicle_stands_it_up_on_its_heading_a_little_above_where_it_lay_and_stops_it()
+    {
+        using var scene = DriveScene.Start();
+        var lying = new System.Numerics.Vector3(3f, 0.8f, 5f);
+        scene.Body.Teleport(lying, Kaldris.Engine.Scenes.EulerMath.FromEuler(new System.Numerics.Vector3(0f, 60f, 170f)));
+        scene.Body.Velocity = new System.Numerics.Vector3(4f, 0f, 0f);
+
+        scene.Car.ResetVehicle();
+
+        var lift = scene.Body.Position - lying - System.Numerics.Vector3.UnitY * 1.6f;
+        Assert.Equal(1f, lift.Length(), 3);
+        Assert.Equal(System.Numerics.Vector3.Zero, scene.Body.Velocity);
+        Assert.Equal(60f, scene.Heading, 1);
+        Assert.True(scene.Body.Transform.Up.Y > 0.999f);
+    }
+
     private static float DeltaAngle(float from, float to) => ((to - from + 540f) % 360f) - 180f;
 }

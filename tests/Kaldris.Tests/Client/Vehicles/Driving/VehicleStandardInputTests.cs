@@ -96,6 +96,11 @@ public sealed class VehicleStandardInputTests
             Assert.Equal(0f, input.InactivityTimer);
 
             scene.Game.Input.InjectKey(Key.W, false);
+            MatchReconnection.WaitingForReconnect = true;
+            scene.Game.StepSeconds(1);
+            Assert.Equal(0f, input.InactivityTimer);
+
+            MatchReconnection.WaitingForReconnect = false;
             GameModeBase.GameMode = GameMode.TutorialMission;
             scene.Game.StepSeconds(1);
             Assert.Equal(0f, input.InactivityTimer);
@@ -103,6 +108,7 @@ public sealed class VehicleStandardInputTests
         finally
         {
             (GameModeBase.GameMode, GameModeBase.Instance) = previous;
+            MatchReconnection.WaitingForReconnect = false;
         }
     }
 

@@ -1,0 +1,48 @@
+using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Sensors;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Views;
+
+namespace Kaldris.Client.Vehicles.Cars;
+
+/// <summary>
+/// The template "Car" of every car of a match: its network view, the car and its health, the driving rig with
+/// its sensors, rams, the body fittings, the weapon's place and the restore history. The squad car it shows is
+/// applied when the match spawns it.
+/// </summary>
+public static class CarTemplate
+{
+    /// <summary>The template's resource name.</summary>
+    public const string Name = "Car";
+
+    /// <summary>Registers the template with the world's resources.</summary>
+    public static void Register(GameWorld world) => world.Resources.RegisterTemplate(Name, () => Build(world));
+
+    /// <summary>Builds one car object; its creation calls run once every part stands.</summary>
+    public static SceneObject Build(GameWorld world)
+    {
+        var root = new SceneObject(world, Name);
+        using (world.DeferActivation())
+        {
+            // The view comes first: the car asks its view for the room when it is created, and its health asks the car.
+            root.AddComponent<RelayView>();
+            var car = root.AddComponent<CarScript>();
+            var rig = VehicleRig.Build(root, VehicleRigSpec.Default());
+            root.AddComponent<Damageable>();
+            var rams = root.AddComponent<CarCollisionScript>();
+            rams.FrontTouching = () => rig.Sensors.Front.IsTriggered;
+            CarBodyRig.Attach(root);
+            var weapon = new SceneObject(world, "Weapon");
+            weapon.Transform.SetParent(root.Transform, worldPositionStays: false);
+            weapon.AddComponent<VXDFXController>();
+            var restore = root.AddComponent<CarRestoreScript>();
+            var stabilizer = root.AddComponent<FlightStabilizer>();
+            car.PuppetBehaviours.AddRange([rig.Controller, restore, stabilizer]);
+        }
+
+        return root;
+    }
+}
