@@ -35,7 +35,7 @@ internal sealed class MatchFlowRig : IDisposable
     private readonly CommandProcessor _processor;
     private readonly IDisposable _commands;
 
-    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins)
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode)
     {
         ConfigureLogBehaviour.InitLogger();
         Game = HeadlessGame.Start();
@@ -62,10 +62,10 @@ internal sealed class MatchFlowRig : IDisposable
         Relay = container.Resolve<RelayServerInterface>()!;
         container.Resolve<ScoreboardStateHolder>();
         Results = container.Resolve<BattleResultsCollector>()!;
-        Game.World.Resources.RegisterTemplate("Car", () => BuildCar(Game));
+        Kaldris.Client.Core.Scenes.GameContent.RegisterTemplates(Game.World);
         Game.Step();
         Relay.OnServerMessage += m => Applied.Add(ServerMessageParts.FirstPresent(m));
-        Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions));
+        Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions), new() { ["CtfMode"] = (int)ctfMode });
         Mode = mode(Game);
         Mode.OnInitDone();
     }
@@ -84,8 +84,8 @@ internal sealed class MatchFlowRig : IDisposable
 
     public List<string> Applied { get; } = [];
 
-    public static MatchFlowRig Start<T>(string plugin, int wins = 0)
-        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins);
+    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode);
 
     /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up.</summary>
     public void Join() => RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [PluginRig.Car()] } });
@@ -126,18 +126,5 @@ internal sealed class MatchFlowRig : IDisposable
         ContainerHolder.Container = new Container();
         Game.World.Time.TimeScale = 1f;
         Game.Dispose();
-    }
-
-    private static SceneObject BuildCar(HeadlessGame game)
-    {
-        var root = new SceneObject(game.World, "Car");
-        root.AddComponent<RelayView>();
-        root.AddComponent<Rigidbody>().UseGravity = false;
-        root.AddComponent<CarScript>();
-        root.AddComponent<Damageable>();
-        var weapon = new SceneObject(game.World, "Weapon");
-        weapon.Transform.SetParent(root.Transform);
-        weapon.AddComponent<VXDFXController>();
-        return root;
     }
 }

@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
@@ -130,5 +131,112 @@ public sealed class MatchFlowTests
         Assert.Equal(135, rig.Mode.MatchDuration);
         Assert.True(rig.Mode.MatchStarted);
         Assert.Equal(string.Empty, rig.Mode.CountdownText);
+    }
+
+    [Fact]
+    public void An_idle_player_is_warned_after_fifteen_seconds_and_put_out_after_twenty_without_a_result()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.AdvanceUntil("StartMatch", Second);
+        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+
+        rig.Game.StepSeconds(16);
+        Assert.True(rig.Mode.Leaving.AfkWarningShown);
+        Assert.False(rig.Mode.Leaving.Disconnected);
+        rig.Game.StepSeconds(5);
+
+        Assert.True(rig.Mode.Leaving.Disconnected);
+        Assert.False(rig.Room.Client.IsConnected);
+        Assert.Equal(0, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.Enabled);
+    }
+
+    [Fact]
+    public void A_player_with_one_won_match_is_never_put_out_for_inactivity()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 1);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.AdvanceUntil("StartMatch", Second);
+        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+
+        rig.Game.StepSeconds(25);
+
+        Assert.False(rig.Mode.Leaving.Disconnected);
+        Assert.True(rig.Room.Client.IsConnected);
+    }
+
+    [Theory]
+    [InlineData(CTFMode.Random)]
+    [InlineData(CTFMode.Delayed)]
+    [InlineData(CTFMode.FirstBlood)]
+    [InlineData(CTFMode.RandomDelayed)]
+    public void Capture_the_flag_plays_to_its_finish_in_each_sub_mode(CTFMode subMode)
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.AdvanceUntil("StartMatch", Second);
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+
+        Assert.True(rig.Mode.MatchEnded);
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.Equal("CaptureTheFlag", rig.Results.BattleResult!.GameMode);
+    }
+
+    [Fact]
+    public void Grab_points_opens_with_its_cube_limit_and_plays_to_its_finish()
+    {
+        GameModeBase.GameMode = GameMode.GrabPoints;
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.AdvanceUntil("StartMatch", Second);
+        rig.WaitFor("GrabPointsInitialize");
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.Equal("GrabPoints", rig.Results.BattleResult!.GameMode);
+    }
+
+    [Fact]
+    public void Survival_ends_on_the_players_last_car_and_the_plugins_finish_after_it_changes_nothing()
+    {
+        GameModeBase.GameMode = GameMode.Survival;
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.AdvanceUntil("StartMatch", Second);
+        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+        var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
+        Assert.Equal(0, rig.Mode.MatchDuration);
+
+        while (car.Lives > 1)
+        {
+            car.CarsAlive.RemoveAt(0);
+            rig.Mode.OnPlayerDeath();
+            Assert.False(rig.Mode.MatchEnded);
+        }
+
+        rig.Mode.OnPlayerDeath();
+        Assert.True(rig.Mode.MatchEnded);
+        rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, FinishMatch = new FinishMatch { Winner = Team.Beta } });
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.BattleResult!.Victory);
+        Assert.Equal("Survival", rig.Results.BattleResult.GameMode);
+    }
+
+    [Fact]
+    public void Preview_lets_the_car_drive_at_once()
+    {
+        GameModeBase.GameMode = GameMode.Preview;
+        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name);
+
+        Assert.True(rig.Mode.IsMovingAllowed());
+        Assert.False(rig.Mode.MatchStarted);
     }
 }
