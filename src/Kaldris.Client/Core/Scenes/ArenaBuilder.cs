@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -56,6 +57,8 @@ public static class ArenaBuilder
             Box(root, "Block " + i, centre, blockSize, new Vector3(block.Pitch, block.Yaw, block.Roll), block.Color);
         }
 
+        BuildBotRoads(root, layout);
+
         var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
         camera.Transform.SetParent(root.Transform, worldPositionStays: false);
         camera.Tag = Camera.MainCameraTag;
@@ -69,6 +72,34 @@ public static class ArenaBuilder
         // The back key of a match: it lives and dies with the arena.
         new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);
     }
+
+    /// <summary>The bots' road map and patrol points; links that name a missing waypoint are a fault of the layout.</summary>
+    private static void BuildBotRoads(SceneObject root, ArenaLayout layout)
+    {
+        var world = root.World;
+        var roads = new SceneObject(world, "BotRoads").AddComponent<ArenaWaypoints>();
+        roads.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var points = layout.Waypoints.Select(GroundPoint).ToList();
+        var links = layout.WaypointLinks.Where(l => l.Length == 2).Select(l => (l[0], l[1]));
+        try
+        {
+            roads.Graph = new WaypointGraph(points, links);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("The arena's waypoints are broken: " + e.Message);
+        }
+
+        for (var i = 0; i < layout.PatrolPoints.Count; i++)
+        {
+            var point = new SceneObject(world, "BotRandomPoint " + i);
+            point.Transform.SetParent(roads.Transform, worldPositionStays: false);
+            point.Transform.Position = GroundPoint(layout.PatrolPoints[i]);
+            point.AddComponent<BotRandomPoint>();
+        }
+    }
+
+    private static Vector3 GroundPoint(float[] xz) => xz.Length >= 2 ? new Vector3(xz[0], 0f, xz[1]) : Vector3.Zero;
 
     private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, Vector3 angles, float[] color)
     {

@@ -25,4 +25,13 @@ public sealed class ArenaLayout
 
     /// <summary>Obstacles on the ground.</summary>
     public List<ArenaBlock> Blocks { get; set; } = [];
+
+    /// <summary>The bots' road map: places on the ground as [x, z] that cars can drive between.</summary>
+    public List<float[]> Waypoints { get; set; } = [];
+
+    /// <summary>Pairs of indices into <see cref="Waypoints"/> joined by a drivable straight.</summary>
+    public List<int[]> WaypointLinks { get; set; } = [];
+
+    /// <summary>Where bots drive to when they have nobody to chase, as [x, z].</summary>
+    public List<float[]> PatrolPoints { get; set; } = [];
 }
