@@ -103,6 +103,16 @@ internal sealed class MatchFlowRig : IDisposable
         }
     }
 
+    /// <summary>Joins and lets the plug-in's clock run until the match has started.</summary>
+    public void PlayUntilStarted()
+    {
+        Join();
+        WaitFor("PrepareToStart");
+        AdvanceUntil("StartMatch", TimeSpan.FromSeconds(1));
+    }
+
+    public void WaitForLocalCar() => Room.StepUntil(() => CarScript.Player is not null, "the local car");
+
     /// <summary>Lets the victory or defeat sequence play out.</summary>
     public void PlayEndSequence() => Game.StepSeconds(MatchEndSequence.ScreenSeconds + 4f);
 

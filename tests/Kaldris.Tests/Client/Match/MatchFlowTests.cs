@@ -53,9 +53,7 @@ public sealed class MatchFlowTests
         // Fault fixed: a repeated finish, a serial-0 copy of it, an exit to the menu and a survival-style local
         // finish each registered the battle again, paying its rewards twice.
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
+        rig.PlayUntilStarted();
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
         var rewards = rig.Results.BattleRewards;
         rig.PlayEndSequence();
@@ -95,9 +93,7 @@ public sealed class MatchFlowTests
     {
         // Fault fixed: a pause counted as abandoning and switched the collector off for the rest of the battle.
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
+        rig.PlayUntilStarted();
 
         rig.Mode.Leaving.OnPause(true);
         rig.Results.OnPickUp(PickableType.Heal);
@@ -137,10 +133,8 @@ public sealed class MatchFlowTests
     public void An_idle_player_is_warned_after_fifteen_seconds_and_put_out_after_twenty_without_a_result()
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
-        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
 
         rig.Game.StepSeconds(16);
         Assert.True(rig.Mode.Leaving.AfkWarningShown);
@@ -157,10 +151,8 @@ public sealed class MatchFlowTests
     public void A_player_with_one_won_match_is_never_put_out_for_inactivity()
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 1);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
-        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
 
         rig.Game.StepSeconds(25);
 
@@ -177,9 +169,7 @@ public sealed class MatchFlowTests
     {
         GameModeBase.GameMode = GameMode.CaptureTheFlag;
         using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
+        rig.PlayUntilStarted();
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
 
         Assert.True(rig.Mode.MatchEnded);
@@ -192,9 +182,7 @@ public sealed class MatchFlowTests
     {
         GameModeBase.GameMode = GameMode.GrabPoints;
         using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
+        rig.PlayUntilStarted();
         rig.WaitFor("GrabPointsInitialize");
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
 
@@ -207,10 +195,8 @@ public sealed class MatchFlowTests
     {
         GameModeBase.GameMode = GameMode.Survival;
         using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name);
-        rig.Join();
-        rig.WaitFor("PrepareToStart");
-        rig.AdvanceUntil("StartMatch", Second);
-        rig.Room.StepUntil(() => Kaldris.Client.Vehicles.Cars.CarScript.Player is not null, "the local car");
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
         var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
         Assert.Equal(0, rig.Mode.MatchDuration);
 
