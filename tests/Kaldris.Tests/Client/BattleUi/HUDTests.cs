@@ -11,7 +11,8 @@ public sealed class HUDTests
     [InlineData(0, "")]
     [InlineData(5, "0:05")]
     [InlineData(125, "2:05")]
-    public void The_timer_shows_minutes_and_seconds_and_nothing_at_zero(int seconds, string text)
+    [InlineData(3725, "1:02:05")]
+    public void The_timer_shows_the_shared_countdown_format_and_nothing_at_zero(int seconds, string text)
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
