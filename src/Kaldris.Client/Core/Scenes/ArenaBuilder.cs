@@ -49,6 +49,7 @@ public static class ArenaBuilder
         Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
         Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
         Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
+        ArenaMatchPoints.Build(root, layout);
         for (var i = 0; i < layout.Blocks.Count; i++)
         {
             var block = layout.Blocks[i];
