@@ -350,6 +350,18 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The paid respawn: the countdown ends on every client.</summary>
     public void ResetRespawnTimer() => Respawn.ResetRespawnTimer();
 
+    /// <summary>Called after a teleport: the hit box comes back once no other car is in the way.</summary>
+    public void TurnOnColliderSafely() => Respawn.TurnOnColliderSafely();
+
+    /// <summary>Shows or hides the HUD's driving and health groups; showing starts the skill anew.</summary>
+    public void EnableHealthbarGroup(bool enable)
+    {
+        if (enable)
+        {
+            Abilities.SetupAbilities();
+        }
+    }
+
     /// <summary>The prepare-to-start phase.</summary>
     public void OnPrepareToStart() => Respawn.OnPrepareToStart();
 

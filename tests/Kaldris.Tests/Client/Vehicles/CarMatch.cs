@@ -157,6 +157,10 @@ internal sealed class CarMatch : IDisposable
         foreach (var state in cars)
         {
             car.AddCarState(state);
+            if (asPlayer)
+            {
+                Battle.ResultsOnCar![state.CarId!] = new BattleResult.CarStats();
+            }
         }
 
         car.UnitId = isBot ? viewId : owner;

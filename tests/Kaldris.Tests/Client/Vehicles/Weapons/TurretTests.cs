@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Input;
 using Kaldris.RoomService.MatchRecords;
@@ -43,5 +44,31 @@ public sealed class TurretTests
         arena.Game.Input.SetMouseButtonState(VXDTurretPresetSwitcher.Fire2Button, true);
         arena.Game.Step();
         Assert.Equal("Default", switcher.CurrentPreset);
+    }
+
+    [Fact]
+    public void Armed_bots_of_two_teams_fight_each_other_and_never_hurt_a_teammate()
+    {
+        using var arena = Start();
+        arena.Player("SoloGun", new Vector3(0f, 0f, -80f));
+        var weapons = new[] { "Vulcan", "Seeker", "LightningGun", "FlameRed", "PlasmaBeam", "ShotGun" };
+        var bots = weapons.Select((w, i) =>
+        {
+            var angle = i * MathF.PI * 2f / weapons.Length;
+            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 12f;
+            var bot = arena.Bot(2 + i, i % 2 == 0 ? Team.Alpha : Team.Beta, at, w, fights: true);
+            bot.Transform.Rotation = Kaldris.Engine.Scenes.EulerMath.LookRotation(-at, Vector3.UnitY);
+            return bot;
+        }).ToList();
+
+        arena.Game.StepSeconds(5);
+
+        foreach (var bot in bots)
+        {
+            var hurtBy = CarMatch.Calls(bot).Of("RemoteApplyDamage").Select(a => CarScript.GetByViewId((int)a[0]!)).ToList();
+            Assert.All(hurtBy, shooter => Assert.NotEqual(bot.Team, shooter!.Team));
+        }
+
+        Assert.True(bots.Count(b => CarMatch.Calls(b).Of("RemoteApplyDamage").Any()) >= 4);
     }
 }
