@@ -1,6 +1,7 @@
-using System.Globalization;
 using System.Numerics;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Engine.Ui.Sprites;
@@ -19,6 +20,7 @@ public sealed class HUD : GuiScreen
     private RectTransform _betaPanel = null!;
     private KillFeed _killFeed = null!;
     private SpritesDatabase? _sprites;
+    private ILocalization? _localization;
     private RectTransform _effects = null!;
 
     /// <summary>The big event word of the local player's scores.</summary>
@@ -83,9 +85,9 @@ public sealed class HUD : GuiScreen
         line.TweenPunchScale(new Vector3(0.25f), 0.4f);
     }
 
-    /// <summary>Shows the match timer as minutes and seconds; 0 shows an empty timer.</summary>
+    /// <summary>Shows the match timer in the shared countdown format; 0 shows an empty timer.</summary>
     public void SetTime(int seconds) =>
-        TimeText.Text = seconds == 0 ? string.Empty : (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        TimeText.Text = seconds == 0 ? string.Empty : StringCache.FormatTime(TimeSpan.FromSeconds(seconds), _localization).ToString();
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
@@ -107,6 +109,7 @@ public sealed class HUD : GuiScreen
         eventsFeed.AnchoredPosition = new Vector2(0f, 180f);
         EventsFeed = eventsFeed.Add<EventsFeed>();
         _sprites = ContainerHolder.Container.Resolve<SpritesDatabase>();
+        _localization = ContainerHolder.Container.Resolve<ILocalization>();
         CarScript.CarDeath += OnKill;
         _effects = UiElements.CreateNode("Effects", root.Transform, new Vector2(800f, 100f));
         _effects.AnchorMin = _effects.AnchorMax = new Vector2(0.5f, 0f);

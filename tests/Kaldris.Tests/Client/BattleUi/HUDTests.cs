@@ -5,13 +5,16 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
+// The HUD's health bars follow the process-wide list of cars, which the match tests of this collection fill.
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class HUDTests
 {
     [Theory]
     [InlineData(0, "")]
     [InlineData(5, "0:05")]
     [InlineData(125, "2:05")]
-    public void The_timer_shows_minutes_and_seconds_and_nothing_at_zero(int seconds, string text)
+    [InlineData(3725, "1:02:05")]
+    public void The_timer_shows_the_shared_countdown_format_and_nothing_at_zero(int seconds, string text)
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
