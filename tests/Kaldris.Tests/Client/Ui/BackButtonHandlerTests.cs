@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Input;

@@ -2,7 +2,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
 
-namespace Kaldris.Client.Ui;
+namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>The settings screen; for now only the language choice, which switches the texts of the whole game.</summary>
 public sealed class SettingsScreen : GuiScreen
