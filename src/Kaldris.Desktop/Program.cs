@@ -2,6 +2,7 @@ using System.Globalization;
 using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
@@ -18,7 +19,7 @@ public static class Program
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
@@ -54,6 +55,7 @@ public static class Program
 #else
             GameStart.Launch(host.World, options.FriendId);
 #endif
+            if (options.Battle is { } mode) BattleLaunch.Schedule(host.World, mode, options.Arena);
             // A screenshot alone is taken of the first frame; with a frame count, of the last one.
             var limit = options.Frames ?? (options.Screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
@@ -87,6 +89,14 @@ public static class Program
                     options.FriendId = value;
                     i++;
                     break;
+                case "--battle" when BattleLaunch.TryParseMode(value, out var mode):
+                    options.Battle = mode;
+                    i++;
+                    break;
+                case "--arena" when !string.IsNullOrWhiteSpace(value):
+                    options.Arena = value;
+                    i++;
+                    break;
 #if DEBUG
                 case "--car-preview":
                     // Optionally followed by model names, comma separated; alone it shows every car.
@@ -107,6 +117,12 @@ public static class Program
                 case "--friend-id":
                     error = "--friend-id takes the short id of a player.";
                     return false;
+                case "--battle":
+                    error = "--battle takes a mode: TeamDeathmatch, CaptureTheFlag, GrabPoints, Survival or Preview.";
+                    return false;
+                case "--arena":
+                    error = "--arena takes the name of an arena.";
+                    return false;
                 default:
                     error = $"Unknown argument \"{args[i]}\".";
                     return false;
@@ -120,6 +136,8 @@ public static class Program
         public int? Frames;
         public string? Screenshot;
         public string? FriendId;
+        public GameMode? Battle;
+        public string? Arena;
 #if DEBUG
         public string[]? CarPreview;
         public bool DriveTest;

@@ -16,6 +16,9 @@ public sealed class HUD : GuiScreen
     private RectTransform _killFeed = null!;
     private RectTransform _effects = null!;
 
+    /// <summary>The bars over the other cars.</summary>
+    public HealthBars HealthBars { get; private set; } = null!;
+
     /// <summary>The status line.</summary>
     public TextLabel StatusText { get; private set; } = null!;
 
@@ -60,6 +63,9 @@ public sealed class HUD : GuiScreen
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {
+        HealthBars = root.Add<HealthBars>();
+        HealthBars.Container = WorldLayer(root, "healthbars");
+        HealthBars.Numbers = WorldLayer(root, "damageNumbers");
         var skirmish = UiElements.CreateNode("SkirmishPanel", root.Transform, new Vector2(1920f, 120f));
         skirmish.AnchorMin = skirmish.AnchorMax = new Vector2(0.5f, 1f);
         skirmish.AnchoredPosition = new Vector2(0f, -70f);
@@ -73,6 +79,14 @@ public sealed class HUD : GuiScreen
         _effects.AnchorMin = _effects.AnchorMax = new Vector2(0.5f, 0f);
         _effects.AnchoredPosition = new Vector2(0f, 200f);
         StatusText = ScreenParts.Label(root, "StatusText", string.Empty, 56f, new Vector2(1400f, 100f), new Vector2(0f, 240f));
+    }
+
+    // World-anchored widgets place themselves from the lower-left corner of a layer that spans the canvas.
+    private static Transform WorldLayer(RectTransform root, string name)
+    {
+        var layer = UiElements.CreateNode(name, root.Transform).Stretch();
+        layer.Pivot = Vector2.Zero;
+        return layer.Transform;
     }
 
     private static void DestroyChildren(RectTransform parent)

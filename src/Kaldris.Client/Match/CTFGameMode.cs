@@ -1,6 +1,8 @@
 namespace Kaldris.Client.Match;
 
-/// <summary>A match mode; its rules come with the match flow.</summary>
+/// <summary>Capture the flag: points for kills and for holding the flag; the results show each player's score beside the kills.</summary>
 public sealed class CTFGameMode : GameModeBase
 {
+    /// <inheritdoc />
+    public override int GetPlayerScore(int unitId) => Scoreboard?.GetByUnitId(unitId)?.Score ?? 0;
 }

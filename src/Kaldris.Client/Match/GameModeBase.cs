@@ -1,22 +1,65 @@
+using System.Collections;
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using log4net;
 
 namespace Kaldris.Client.Match;
 
 /// <summary>
-/// The match state machine that the modes extend. Until the match flow exists it holds only the mode selected
-/// for the next or current match and the match's phase; adding a mode component to a scene object starts that mode.
+/// The match state machine that the modes extend: it turns the plug-in's numbered parts, applied in serial order
+/// by the link, into the match's phases (player set up, warm-up, preparing, started, ended), runs the match timer
+/// and the end sequence, and gives the results collector the mode's score figures.
 /// </summary>
-public abstract class GameModeBase : Behaviour
+public abstract class GameModeBase : InitableSceneBehaviour
 {
+    private static readonly ILog Log = LogManager.GetLogger(typeof(GameModeBase));
+
+    [Dependency] private readonly BattleResultsCollector? _results = null;
+    [Dependency] private readonly ScoreboardStateHolder? _scoreboard = null;
+    [Dependency] private readonly RelayServerInterface? _relay = null;
+    [Dependency] private readonly Definitions? _definitions = null;
+    [Dependency] private readonly LocalizationData? _localization = null;
+    [Dependency] private readonly Gui? _gui = null;
+    [Dependency] private readonly KaldrisConfig? _config = null;
+
+    private Routine? _matchTimer;
+    private bool _startingScreenSetUp;
+
     /// <summary>The match mode selected for the next or current match.</summary>
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
 
     /// <summary>The capture-the-flag sub-mode of the next or current match.</summary>
-    public static CTFMode CtfMode { get; set; } = CTFMode.Random;
+    public static CTFMode CtfMode { get; set; } = CTFMode.FirstBlood;
 
     /// <summary>The active mode, or null outside a match.</summary>
     public static GameModeBase? Instance { get; set; }
+
+    /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
+    public static event Action<string> LeftByDisconnect = delegate { };
+
+    /// <summary>Raised when a countdown starts.</summary>
+    public event Action OnCountdownStart = () => { };
+
+    /// <summary>Raised when the match finishes.</summary>
+    public event Action GameEnded = () => { };
+
+    /// <summary>Seconds of match time, from the plug-in.</summary>
+    public int MatchDuration { get; private set; }
+
+    /// <summary>The plug-in has told this client its team.</summary>
+    public bool IsPlayerInitialized { get; private set; }
+
+    /// <summary>The warm-up runs.</summary>
+    public bool InSkirmish { get; private set; }
 
     /// <summary>The match has started.</summary>
     public bool MatchStarted { get; set; }
@@ -24,41 +67,290 @@ public abstract class GameModeBase : Behaviour
     /// <summary>The match has ended.</summary>
     public bool MatchEnded { get; set; }
 
-    /// <summary>Game time at which the match started.</summary>
-    public float MatchStartTime { get; set; }
+    /// <summary>A final countdown has started.</summary>
+    public bool CountdownStarted { get; private set; }
+
+    /// <summary>Game time at which the match started here.</summary>
+    public float MatchStartTime { get; private set; }
+
+    /// <summary>The seconds the match timer shows now.</summary>
+    public int TimerSeconds { get; private set; }
+
+    /// <summary>The big centre text of the HUD message overlay.</summary>
+    public string BigText { get; protected set; } = string.Empty;
+
+    /// <summary>The countdown number shown in the centre.</summary>
+    public string CountdownText { get; private set; } = string.Empty;
 
     /// <summary>A dead car stays dead in this mode.</summary>
-    public virtual bool IsResetDisabled => false;
+    public virtual bool IsResetDisabled { get; set; }
 
-    /// <summary>Whole seconds since the match started.</summary>
+    /// <summary>Whole seconds since the match started here.</summary>
     public int MatchTotalSeconds => MatchStarted ? (int)(World.Time.Time - MatchStartTime) : 0;
 
-    /// <summary>Cars may drive: during the warm-up or once the match has started.</summary>
-    public virtual bool IsMovingAllowed() => MatchStarted;
+    /// <summary>The leaving half of the state machine: back key, pause, inactivity and lost connections.</summary>
+    public MatchLeaving Leaving { get; private set; } = null!;
 
-    /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
-    public static event Action<string> LeftByDisconnect = delegate { };
+    /// <summary>The results collector of the match, when there is one.</summary>
+    protected BattleResultsCollector? Results => _results;
+
+    /// <summary>The latest scoreboard, when there is one.</summary>
+    protected ScoreboardStateHolder? Scoreboard => _scoreboard;
+
+    /// <summary>The link to the plug-in.</summary>
+    protected RelayServerInterface? Relay => _relay;
 
     /// <summary>The player leaves the match because its connection is lost for good.</summary>
-    public static void OnLeaveByDisconnect(string reason) => LeftByDisconnect(reason);
+    public static void OnLeaveByDisconnect(string reason)
+    {
+        Instance?.Leaving.OnLeaveByDisconnect(reason);
+        LeftByDisconnect(reason);
+    }
+
+    /// <summary>Cars may drive: during the warm-up or once the match has started.</summary>
+    public virtual bool IsMovingAllowed() => MatchStarted || InSkirmish;
+
+    /// <summary>Pickups may be spawned.</summary>
+    public virtual bool IsSpawnPickupsAllowed() => MatchStarted;
 
     /// <summary>The room's creator sends the arena's pickup spawn points to the plug-in; a mode with pickups does it.</summary>
     public virtual void SendSpawnPointsInfo()
     {
     }
 
-    /// <summary>The connection broke: a mode keeps what it needs to carry the match on after a rejoin.</summary>
-    public virtual void SaveMatchInfoSnapshot()
+    /// <summary>The connection broke: the match is remembered as it was, for a later report.</summary>
+    public void SaveMatchInfoSnapshot() => Leaving.SaveSnapshot();
+
+    /// <summary>The local player's car died: it spectates.</summary>
+    public virtual void OnPlayerDeath() => CarScript.Player?.IsSpectator = true;
+
+    /// <summary>The local player's car came back.</summary>
+    public virtual void OnPlayerRespawn() => CarScript.Player?.IsSpectator = false;
+
+    /// <summary>A team's score from the scoreboard.</summary>
+    public int GetTeamScore(Team team) => _scoreboard?.GetTeamScore(team) ?? 0;
+
+    /// <summary>The figure beside each player's kills in the results: deaths here.</summary>
+    public virtual int GetPlayerScore(int unitId) => _scoreboard?.GetDeaths(unitId) ?? 0;
+
+    /// <summary>A team's score split over its players by kills; the remainder goes to the first top killer.</summary>
+    public virtual Dictionary<int, int> GetPlayerScores(Team team) =>
+        _scoreboard is null ? [] : TeamScoreShare.Split(_scoreboard.State?.Players ?? [], team, GetTeamScore(team), _scoreboard.GetTeamFrags(team));
+
+    /// <summary>Applies one part of the plug-in, in the fixed order of the parts; a message with none is refused.</summary>
+    public virtual void OnServerMessage(KaldrisServerMessage message)
+    {
+        switch (message)
+        {
+            case { InitPlayer: { } part }: StateInitPlayer(part); break;
+            case { SpawnPlayer: { } part }: StateSpawnPlayer(part); break;
+            case { Skirmish: { } part }: StateSkirmish(part); break;
+            case { PrepareToStart: { } part }: StatePrepareToStart(part); break;
+            case { StartMatch: { } part }: StateStartMatch(part); break;
+            case { CountdownStart: { } part }: StateCountdownStart(part); break;
+            case { CountdownCancel: { } part }: StateCountdownCancel(part); break;
+            case { CountdownTick: { } part }: StateCountdownTick(part); break;
+            case { SuddenDeath: { } part }: StateDraw(part); break;
+            case { FinishMatch: { } part }: StateFinishMatch(part); break;
+            case { ShowStats: { } part }: StateShowStats(part); break;
+            case { Cleanup: { } part }: StateCleanup(part); break;
+            case { SpawnPickable: { } part }: StateSpawnPickable(part); break;
+            case { PickupStates: not null } or { OnPickupItem: not null } or { OnDropItems: not null }: break;
+            case { ScoreboardState: { } part }: StateScoreboardState(part); break;
+            case { BeforeStartCountodountStarted: { } part }: StateBeforeStartCountdownStarted(part); break;
+            case { Rejoin: not null }:
+                RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { SyncClientState = new SyncClientState { LastSerialNumber = _relay?.NextSerialNumber ?? 1 } });
+                break;
+            case { PlayerStates: { } states }: PlayerStatesSync.Apply(states, _definitions); break;
+            case { MatchInitialize: { } part }: StateMatchInitialize(part); break;
+            case { GrabPointsInitialize: not null } or { WaveSpawned: not null } or { FirstBlood: not null }: break;
+            default: throw new NotImplementedException("A match message without a known part: " + RelayServerInterface.GetMessagetype(message));
+        }
+    }
+
+    /// <summary>The plug-in told this client its team.</summary>
+    protected virtual void StateInitPlayer(InitPlayer part)
+    {
+        CarScript.PlayerTeam = part.PlayerTeam;
+        IsPlayerInitialized = true;
+    }
+
+    /// <summary>A unit's car enters the match.</summary>
+    protected virtual void StateSpawnPlayer(SpawnPlayer part)
+    {
+        if (World.Resources.Instantiate("Car")?.GetComponent<CarScript>() is not { } car)
+        {
+            Log.Warn("No car template to spawn view " + part.ViewId);
+            return;
+        }
+
+        car.View?.ViewId = part.ViewId;
+        car.OnInstantiate(part);
+    }
+
+    /// <summary>The warm-up: the room opens and cars may drive.</summary>
+    protected virtual void StateSkirmish(Skirmish part)
+    {
+        InSkirmish = true;
+        Hud()?.SetStatusText(string.Empty);
+        if (!_startingScreenSetUp && part.WarmupDuration >= 1)
+        {
+            _startingScreenSetUp = true;
+        }
+    }
+
+    /// <summary>The start countdown: cars are placed.</summary>
+    protected virtual void StatePrepareToStart(PrepareToStart part)
+    {
+        InSkirmish = false;
+        if (_gui is not null)
+        {
+            KaldrisGui.Show<HUD>(GuiScreenType.Overlay).SetTime(0);
+        }
+
+        Hud()?.SetStatusText(Text("Getready"));
+        CarRestoreScript.TotalDistancePlayer = 0;
+        foreach (var car in CarScript.PlayersList.ToList())
+        {
+            car.OnPrepareToStart();
+        }
+    }
+
+    /// <summary>The match starts: the battle result is opened and the timer runs.</summary>
+    protected virtual void StateStartMatch(StartMatch part)
+    {
+        _results?.OnNewBattleStarted(false);
+        Hud()?.ClearHud(false);
+        BigText = CountdownText = string.Empty;
+        MatchStarted = true;
+        CarRestoreScript.TotalDistancePlayer = 0;
+        MatchStartTime = World.Time.Time;
+        StopRoutine(_matchTimer);
+        _matchTimer = StartRoutine(MatchTimer(MatchDuration));
+        CarScript.OnMatchStarted();
+    }
+
+    /// <summary>A final countdown starts.</summary>
+    protected virtual void StateCountdownStart(CountdownStart part)
+    {
+        CountdownStarted = true;
+        OnCountdownStart();
+    }
+
+    /// <summary>The final countdown stops.</summary>
+    protected virtual void StateCountdownCancel(CountdownCancel part) => BigText = CountdownText = string.Empty;
+
+    /// <summary>One second of the final countdown; it takes over the timer.</summary>
+    protected virtual void StateCountdownTick(CountdownTick part)
+    {
+        StopRoutine(_matchTimer);
+        _matchTimer = null;
+        BigText = string.Empty;
+        var seconds = Math.Max(part.Time - 1, 0);
+        SetTimer(seconds);
+        CountdownText = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sudden death: the next point decides.</summary>
+    protected virtual void StateDraw(SuddenDeath part)
+    {
+        Hud()?.SetStatusText(Text("SuddenDeath"));
+        BigText = Text("SuddenDeathDescription");
+        CountdownText = string.Empty;
+    }
+
+    /// <summary>The match finished: the result is registered and the end sequence returns to the menu.</summary>
+    protected virtual void StateFinishMatch(FinishMatch part)
+    {
+        if (MatchEnded)
+        {
+            return;
+        }
+
+        if (_gui is { AnyVisibleDialog: true })
+        {
+            _gui.CloseAllDialogs();
+        }
+
+        GameEnded();
+        var victory = part.Winner != Team.none && part.Winner == LocalTeam();
+        _results?.OnBattleEnd(victory);
+        MatchEnded = true;
+        StopRoutine(_matchTimer);
+        StartRoutine(MatchEndSequence.Run(this, _gui, victory));
+    }
+
+    /// <summary>The local player's team: the scoreboard's, or the one the plug-in gave.</summary>
+    protected Team LocalTeam() => _scoreboard is not null && _relay is not null && _scoreboard.GetLocalTeam(_relay) is var team && team != Team.none ? team : CarScript.PlayerTeam;
+
+    /// <summary>A pickup spawns; the modes with pickups place it.</summary>
+    protected virtual void StateSpawnPickable(SpawnPickable part)
     {
     }
 
-    /// <summary>The local player's car died.</summary>
-    public virtual void OnPlayerDeath()
+    /// <summary>A new scoreboard arrived.</summary>
+    protected virtual void StateScoreboardState(ScoreboardState part)
     {
+    }
+
+    /// <summary>The warm-up's end is near.</summary>
+    protected virtual void StateBeforeStartCountdownStarted(BeforeStartCountodountStarted part)
+    {
+    }
+
+    /// <summary>The statistics after the finish.</summary>
+    protected virtual void StateShowStats(ShowStats part)
+    {
+    }
+
+    /// <summary>The plug-in is done with the match.</summary>
+    protected virtual void StateCleanup(Cleanup part)
+    {
+    }
+
+    /// <summary>A scoreboard update of the holder.</summary>
+    protected virtual void OnScoreboardStateUpdated()
+    {
+    }
+
+    /// <summary>The HUD, when the battle shows one.</summary>
+    protected HUD? Hud() => _gui?.Get<HUD>();
+
+    /// <summary>A localized text, or its key.</summary>
+    protected string Text(string key) => _localization?.Get(key) ?? key;
+
+    /// <inheritdoc />
+    protected override void Created()
+    {
+        // The base's own services are private to it, so the look-up by the mode's type would not fill them.
+        ContainerHolder.Container.BuildUp(typeof(GameModeBase), this);
+        ContainerHolder.Container.BuildUp(GetType(), this);
+        Instance = this;
+        Leaving = new MatchLeaving(this);
+        CtfMode = _config is { ForceCtfMode: true } ? _config.CTFMode : CTFMode.FirstBlood;
     }
 
     /// <inheritdoc />
-    protected override void Created() => Instance = this;
+    protected override void SafeStart()
+    {
+        _scoreboard?.OnUpdateState += OnScoreboardStateUpdated;
+        _relay?.OnServerMessage += OnServerMessage;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        BackButtonHandler.OnExitToMenu += Leaving.OnExitToMenu;
+        BackButtonHandler.OnExitGame += Leaving.OnExitGame;
+        _relay?.ResetMessagesQueue();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        BackButtonHandler.OnExitToMenu -= Leaving.OnExitToMenu;
+        BackButtonHandler.OnExitGame -= Leaving.OnExitGame;
+    }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
@@ -66,6 +358,53 @@ public abstract class GameModeBase : Behaviour
         if (Instance == this)
         {
             Instance = null;
+        }
+
+        _scoreboard?.OnUpdateState -= OnScoreboardStateUpdated;
+        _relay?.OnServerMessage -= OnServerMessage;
+    }
+
+    /// <inheritdoc />
+    protected override void SafeUpdate()
+    {
+        if (MatchStarted && Hud() is { } hud)
+        {
+            hud.SetStatusText(hud.StatusText.Text);
+        }
+
+        Leaving.CheckInactivity();
+    }
+
+    /// <inheritdoc />
+    protected override void PauseChanged(bool paused) => Leaving.OnPause(paused);
+
+    /// <summary>Disconnects and goes back to the menu, with the results screens once the player has won more than one match.</summary>
+    public void GoToResults() => Leaving.GoToResults();
+
+    private void StateMatchInitialize(MatchInitialize part)
+    {
+        MatchDuration = part.MatchDuration / 1000;
+        if (_scoreboard is not null)
+        {
+            _scoreboard.FragLimitAlpha = part.MatchFragLimitAlpha;
+            _scoreboard.FragLimitBeta = part.MatchFragLimitBeta;
+        }
+
+        Log.InfoFormat("Starting match. Alpha frag limit: {0} Beta frag limit: {1}", part.MatchFragLimitAlpha, part.MatchFragLimitBeta);
+    }
+
+    private void SetTimer(int seconds)
+    {
+        TimerSeconds = seconds;
+        Hud()?.SetTime(seconds);
+    }
+
+    private IEnumerator MatchTimer(int seconds)
+    {
+        for (var s = seconds; s >= 0; s--)
+        {
+            SetTimer(s);
+            yield return new WaitForSeconds(1f);
         }
     }
 }

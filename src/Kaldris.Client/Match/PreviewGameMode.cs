@@ -1,6 +1,8 @@
 namespace Kaldris.Client.Match;
 
-/// <summary>A match mode; its rules come with the match flow.</summary>
+/// <summary>The preview: a room of one where the car drives at once, with no match rules.</summary>
 public sealed class PreviewGameMode : GameModeBase
 {
+    /// <inheritdoc />
+    public override bool IsMovingAllowed() => true;
 }

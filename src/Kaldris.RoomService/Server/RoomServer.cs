@@ -12,7 +12,7 @@ namespace Kaldris.RoomService.Server;
 /// </summary>
 public sealed class RoomServer : INetEventListener, IDisposable
 {
-    /// <summary>The text of an unconnected ping that the server answers with its clock.</summary>
+    /// <summary>The text of an unconnected ping, which the server answers with the number the ping carried.</summary>
     public const string PingText = "ping";
 
     private readonly Lock _gate = new();

@@ -18,7 +18,7 @@ public sealed class RoomServerSettings
     public Action<string> Log { get; init; } = _ => { };
 
     /// <summary>Milliseconds between the room's sends of the views' streams: the fixed rate at which every client gets the others' updates.</summary>
-    public int StreamIntervalMs { get; init; } = 50;
+    public int StreamIntervalMs { get; init; } = 100;
 
     /// <summary>
     /// Milliseconds between the transport's own updates (acknowledgements, resends, keep-alive). Whatever the

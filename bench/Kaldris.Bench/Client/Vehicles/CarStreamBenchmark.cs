@@ -3,6 +3,7 @@ using Kaldris.Bench.SharedLogic.Runtime;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -48,6 +49,7 @@ public static class ArenaBuilder
         Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
         Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
         Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
+        ArenaMatchPoints.Build(root, layout);
         for (var i = 0; i < layout.Blocks.Count; i++)
         {
             var block = layout.Blocks[i];
@@ -55,6 +57,8 @@ public static class ArenaBuilder
             var centre = new Vector3(block.Position[0], blockSize.Y / 2f + block.Elevation, block.Position[1]);
             Box(root, "Block " + i, centre, blockSize, new Vector3(block.Pitch, block.Yaw, block.Roll), block.Color);
         }
+
+        BuildBotRoads(root, layout);
 
         var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
         camera.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -69,6 +73,34 @@ public static class ArenaBuilder
         // The back key of a match: it lives and dies with the arena.
         new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);
     }
+
+    /// <summary>The bots' road map and patrol points; links that name a missing waypoint are a fault of the layout.</summary>
+    private static void BuildBotRoads(SceneObject root, ArenaLayout layout)
+    {
+        var world = root.World;
+        var roads = new SceneObject(world, "BotRoads").AddComponent<ArenaWaypoints>();
+        roads.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var points = layout.Waypoints.Select(GroundPoint).ToList();
+        var links = layout.WaypointLinks.Where(l => l.Length == 2).Select(l => (l[0], l[1]));
+        try
+        {
+            roads.Graph = new WaypointGraph(points, links);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("The arena's waypoints are broken: " + e.Message);
+        }
+
+        for (var i = 0; i < layout.PatrolPoints.Count; i++)
+        {
+            var point = new SceneObject(world, "BotRandomPoint " + i);
+            point.Transform.SetParent(roads.Transform, worldPositionStays: false);
+            point.Transform.Position = GroundPoint(layout.PatrolPoints[i]);
+            point.AddComponent<BotRandomPoint>();
+        }
+    }
+
+    private static Vector3 GroundPoint(float[] xz) => xz.Length >= 2 ? new Vector3(xz[0], 0f, xz[1]) : Vector3.Zero;
 
     private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, Vector3 angles, float[] color)
     {

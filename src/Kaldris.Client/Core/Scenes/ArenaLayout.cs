@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Kaldris.Client.Match;
+
 namespace Kaldris.Client.Core.Scenes;
 
 /// <summary>A plain arena as data/arenas describes it: a square of ground inside four walls, a few blocks, a sun and the sky.</summary>
@@ -8,6 +11,22 @@ public sealed class ArenaLayout
 
     /// <summary>The height of the boundary walls.</summary>
     public float WallHeight { get; set; } = 4f;
+
+    /// <summary>The match modes played here; each finds in the arena the places it needs.</summary>
+    [JsonConverter(typeof(GameModeNamesConverter))]
+    public List<GameMode> Modes { get; set; } = [GameMode.TeamDeathmatch];
+
+    /// <summary>Where the cars of each side enter; survival's waves enter at Beta's places.</summary>
+    public List<ArenaSpawn> Spawns { get; set; } = [];
+
+    /// <summary>Where pickups appear, in the order that gives them their ids.</summary>
+    public List<ArenaPickup> Pickups { get; set; } = [];
+
+    /// <summary>Volumes past the arena's edges where a car that drops in is put back on the track.</summary>
+    public List<ArenaZone> FallZones { get; set; } = [];
+
+    /// <summary>The tutorial mission's course, in the arena that offers the mission.</summary>
+    public ArenaTutorial? Tutorial { get; set; }
 
     /// <summary>Colours as red, green, blue from 0 to 1.</summary>
     public float[] GroundColor { get; set; } = [0.4f, 0.4f, 0.4f];
@@ -25,4 +44,13 @@ public sealed class ArenaLayout
 
     /// <summary>Obstacles on the ground.</summary>
     public List<ArenaBlock> Blocks { get; set; } = [];
+
+    /// <summary>The bots' road map: places on the ground as [x, z] that cars can drive between.</summary>
+    public List<float[]> Waypoints { get; set; } = [];
+
+    /// <summary>Pairs of indices into <see cref="Waypoints"/> joined by a drivable straight.</summary>
+    public List<int[]> WaypointLinks { get; set; } = [];
+
+    /// <summary>Where bots drive to when they have nobody to chase, as [x, z].</summary>
+    public List<float[]> PatrolPoints { get; set; } = [];
 }

@@ -46,6 +46,7 @@ public static class GameContent
         var resources = world.Resources;
         CarBodyResources.Register(world);
         CarTemplate.Register(world);
+        PickupTemplates.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
         resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts").AddComponent<ConnectAndJoinToGrabPoints>().SceneObject);
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>

@@ -15,6 +15,9 @@ public static class SceneNames
     public const string CrossRoads01 = "Level3_XcrossRoad_Test_CubeDesign";
     public const string CrossRoads02 = "Level3_River_Test_CubeDesign_Pickup_Haven";
 
+    /// <summary>The arena of the tutorial mission.</summary>
+    public const string TutorialArena = Desert01;
+
     /// <summary>The arenas of players with fewer than six battles won, one per battle won.</summary>
     public static readonly string[] NoobScenes = [Desert01, Factory01, City02, TweenPeaks01];
 

@@ -39,7 +39,7 @@ public sealed class TaskPickLevel : Task
         }
         else
         {
-            scene = SceneNames.Desert01;
+            scene = SceneNames.TutorialArena;
             GameModeBase.GameMode = GameMode.TutorialMission;
             new TaskSetVisibilityByTag(false, "Garage").Run();
         }
@@ -54,7 +54,7 @@ public sealed class TaskPickLevel : Task
         yield return TaskLoadScene.LoadIfMissing(scenes, scene, p => progress = p);
 
         progress = 1f;
-        if (scene == SceneNames.Desert01)
+        if (scene == SceneNames.TutorialArena)
         {
             scenes.SetActiveScene(scenes.GetSceneByName(scene)!);
             GameWorld.Current!.Resources.Instantiate("Singleton/TutorialGameMode");

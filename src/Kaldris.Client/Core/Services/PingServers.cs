@@ -4,13 +4,14 @@ using System.Net.Sockets;
 using System.Text.Json;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.SharedLogic.Di;
 using log4net;
 
 namespace Kaldris.Client.Core.Services;
 
 /// <summary>
-/// Measures, on a worker thread, how long a TCP connect to each room-service server takes, keeps the results
+/// Measures, on a worker thread, how fast each room-service server answers its ping, keeps the results
 /// in a locked table and offers the fastest server. A sweep that runs over 10 s is abandoned for a new one.
 /// </summary>
 public sealed class PingServers : Behaviour
@@ -98,18 +99,20 @@ public sealed class PingServers : Behaviour
         _thread.Start();
     }
 
-    /// <summary>The port that server pings connect to; tests move it off the privileged port 80.</summary>
-    internal static int PingPortNumber { get; set; } = 80;
-
-    /// <summary>The mean connect time of three tries to the ping port of a host, within a 5 s budget.</summary>
-    public static int TcpPingServer(string uri)
+    /// <summary>
+    /// The mean round trip of three unconnected pings to the room server at the host and port, within a 5 s
+    /// budget: the room server answers them itself, so a region is measured by the service a match will use.
+    /// </summary>
+    public static int PingServer(string uri, int port)
     {
         var start = Stopwatch.StartNew();
         var sum = 0;
         var count = 0;
+        using var pinger = new RoomServerPinger();
         while (count < 3)
         {
-            if (start.ElapsedMilliseconds > NoAnswer)
+            var left = NoAnswer - (int)start.ElapsedMilliseconds;
+            if (left < 0)
             {
                 return NoAnswer;
             }
@@ -122,36 +125,21 @@ public sealed class PingServers : Behaviour
                     return NoAddress;
                 }
 
-                var endPoint = new IPEndPoint(addresses[0], PingPortNumber);
-                var watch = Stopwatch.StartNew();
-                Connect(endPoint);
-                sum += (int)watch.ElapsedMilliseconds;
-                count++;
+                if (pinger.Ping(new IPEndPoint(addresses[0], port), left) is { } time)
+                {
+                    sum += time;
+                    count++;
+                }
             }
             catch (Exception e) when (e is SocketException or ArgumentException)
             {
-                // A failed look-up or connect is tried again within the budget.
+                // A failed look-up or send is tried again within the budget.
             }
 
             Thread.Sleep(50);
         }
 
         return sum / 3;
-    }
-
-    /// <summary>Connects a blocking TCP socket to the end point over IPv4, or over IPv6 when that fails, and closes it.</summary>
-    public static void Connect(IPEndPoint endPoint)
-    {
-        try
-        {
-            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            socket.Connect(endPoint);
-        }
-        catch (SocketException)
-        {
-            using var socket = new Socket(AddressFamily.InterNetworkV6, SocketType.Stream, ProtocolType.Tcp);
-            socket.Connect(endPoint);
-        }
     }
 
     /// <summary>Tells the player that no room-service server answers; the button closes the box and pings again.</summary>
@@ -222,7 +210,7 @@ public sealed class PingServers : Behaviour
 
     private void PingRelayServers(List<RelayServerDescription> servers)
     {
-        var results = servers.Select(s => (s, TcpPingServer(s.Uri))).ToList();
+        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port))).ToList();
         lock (_pingTime)
         {
             foreach (var (server, time) in results)

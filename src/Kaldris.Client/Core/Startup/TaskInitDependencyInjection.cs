@@ -27,6 +27,7 @@ using Kaldris.Client.Social.SignIn;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Weapons;
 using System.Numerics;
 using Kaldris.Client.Core.Decoration;
 using Kaldris.Client.Core.Quality;

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Vehicles.Sensors;
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 using Kaldris.RoomService.Protocol;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Statistics;
 
 namespace Kaldris.Client.Vehicles.Cars;
 
@@ -25,6 +30,8 @@ public sealed class CarRespawn
     /// <summary>Tag of the arena's spawn-point holder.</summary>
     public const string SpawnPointsTag = "SpawnPoints";
 
+    [Dependency] private readonly GameStatisticsModule? _statistics = null;
+
     private readonly CarScript _car;
     private Routine? _afterDeath;
 
@@ -32,6 +39,7 @@ public sealed class CarRespawn
     public CarRespawn(CarScript car)
     {
         _car = car;
+        ContainerHolder.Container.BuildUp(this);
     }
 
     /// <summary>Seconds from death to respawn, death effect included; never until a match phase sets it.</summary>
@@ -130,9 +138,24 @@ public sealed class CarRespawn
         _car.Effects.Clear();
         _car.GetComponent<BodyChanger>()?.FadeIn();
         CarScript.RaiseCarReset(_car);
-        if (_car.IsMainPlayer && GameModeBase.Instance is { MatchStarted: true })
+        if (_car.IsMainPlayer && GameModeBase.Instance is { MatchStarted: true } mode)
         {
             CarScript.PlayerCarNumber++;
+            GameStatistics.OnCarSelected(_car.CurrentCarId, _car.WeaponController?.WeaponDef?.Id ?? string.Empty, _car.World.Scenes.ActiveScene.Name,
+                _car.CarUpgrade?.Level ?? 0, _car.WeaponController?.WeaponUpgradeDef?.Level ?? 0, _statistics?.GetTotalSessions() ?? 0,
+                mode.MatchTotalSeconds, _statistics?.GetStartedMatches() ?? 0, CarScript.PlayerCarNumber);
+        }
+    }
+
+    /// <summary>
+    /// After a teleport the hit box comes back on only once no sensor touches another car, so that a car put
+    /// back inside another does not blow the two apart.
+    /// </summary>
+    public void TurnOnColliderSafely()
+    {
+        if (_car.GetComponentInChildren<CollisionChecker>() is { } sensors && sensors.GetComponent<BoxCollider>() is { } hitBox)
+        {
+            _car.StartRoutine(EnableWhenClear(sensors, hitBox));
         }
     }
 
@@ -158,6 +181,16 @@ public sealed class CarRespawn
         {
             vehicle.steerInput = vehicle.throttleInput = vehicle.brakeInput = 0f;
         }
+    }
+
+    private static IEnumerator EnableWhenClear(CollisionChecker sensors, BoxCollider hitBox)
+    {
+        while (sensors.CollidingWithCar())
+        {
+            yield return null;
+        }
+
+        hitBox.Enabled = true;
     }
 
     private IEnumerator AfterDeath(float delay, float effectTime)

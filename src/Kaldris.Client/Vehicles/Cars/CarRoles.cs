@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -50,6 +51,7 @@ public sealed class CarRoles(CarScript car) : IInRoomCallbacks
         }
 
         IsBot = bot;
+        BotControl.SetActive(car, bot);
     }
 
     /// <summary>A remote copy follows its owner's stream with its own behaviours off; leaving that mode while dead restarts the after-death wait.</summary>

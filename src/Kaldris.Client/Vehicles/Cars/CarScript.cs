@@ -1,8 +1,10 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Abilities;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -288,6 +290,10 @@ public sealed class CarScript : RelayBehaviour
 
         CarType = type;
         Abilities.SetupAbilities();
+        if (WeaponController?.TurretController is not null)
+        {
+            CarWeaponRig.AttachAbilities(this);
+        }
     }
 
     /// <summary>Shows the stored state of that squad car.</summary>
@@ -344,6 +350,18 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The paid respawn: the countdown ends on every client.</summary>
     public void ResetRespawnTimer() => Respawn.ResetRespawnTimer();
 
+    /// <summary>Called after a teleport: the hit box comes back once no other car is in the way.</summary>
+    public void TurnOnColliderSafely() => Respawn.TurnOnColliderSafely();
+
+    /// <summary>Shows or hides the HUD's driving and health groups; showing starts the skill anew.</summary>
+    public void EnableHealthbarGroup(bool enable)
+    {
+        if (enable)
+        {
+            Abilities.SetupAbilities();
+        }
+    }
+
     /// <summary>The prepare-to-start phase.</summary>
     public void OnPrepareToStart() => Respawn.OnPrepareToStart();
 
@@ -370,7 +388,12 @@ public sealed class CarScript : RelayBehaviour
     public void RespawnPlayer() => Respawn.RespawnPlayer();
 
     /// <inheritdoc />
-    public override void OnRelaySerializeView(RelayStream stream, RelayMessageInfo info) => CarStream.Serialize(this, stream);
+    public override void OnRelaySerializeView(RelayStream stream, RelayMessageInfo info)
+    {
+        CarStream.Serialize(this, stream);
+        WeaponController?.TurretController?.Serialize(stream);
+        GetComponent<PlasmaBolts>()?.Serialize(stream);
+    }
 
     /// <summary>The rejoining player's car is driven by its player again on every client.</summary>
     [RelayRpc]

@@ -1,4 +1,5 @@
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -58,7 +59,13 @@ public sealed class CarSetup
         {
             weapon.WeaponDef = weaponDef;
             weapon.OwnerCar = _car;
-            weapon.WeaponUpgrade = WeaponUpgrade(state, weaponDef);
+            weapon.WeaponUpgradeDef = WeaponUpgrade(state, weaponDef);
+            if (weapon.TurretController is { } turret)
+            {
+                turret.weapon = weapon.WeaponUpgradeDef;
+            }
+
+            CarWeaponRig.ReadyPool(weapon);
         }
 
         if (state.UpgradeId is null || !_definitions.CarUpgradeDefDict.TryGetValue(state.UpgradeId, out var upgrade))

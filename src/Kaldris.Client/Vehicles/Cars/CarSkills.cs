@@ -1,4 +1,6 @@
+using Kaldris.Client.Vehicles.Weapons;
 using System.Collections;
+using Kaldris.Client.Vehicles.Abilities;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Routines;
 using Kaldris.SharedLogic.Modules.Chips;
@@ -65,6 +67,7 @@ public sealed class CarSkills(CarScript car)
                 break;
             case SkillType.PlasmaBolts:
                 _routine = car.StartRoutine(PlasmaBolts(Skill!));
+                ArmBolts(Skill!);
                 break;
         }
 
@@ -234,6 +237,20 @@ public sealed class CarSkills(CarScript car)
         var throttle = car.VehicleController?.throttleInput ?? 0f;
         var share = top > 0f ? Math.Clamp(speed / top - 0.15f, 0f, 1f) : 0f;
         return share * throttle / skill.ChargeTarget * car.World.Time.UnscaledDeltaTime;
+    }
+
+    // The bolts fly on every client; the charge that adds them runs here, on the car's driver.
+    private void ArmBolts(SkillDef skill)
+    {
+        if (car.GetComponent<PlasmaBolts>() is not null)
+        {
+            return;
+        }
+
+        var bolts = car.SceneObject.AddComponent<PlasmaBolts>();
+        bolts.skillDef = skill;
+        bolts.chargeEffect = _boltsEffect;
+        BoltCharged += bolts.AddBolt;
     }
 
     private static void AddDamageFactor(VXDFXController? weapon, float amount)

@@ -70,7 +70,7 @@ public sealed class DeathReport
         }
 
         GameStatistics.OnKill(carId, player.WeaponController?.WeaponDef?.Id ?? string.Empty, victim.World.Scenes.ActiveScene.Name,
-            player.Damageable.Upgrade?.Level ?? 0, player.WeaponController?.WeaponUpgrade?.Level ?? 0, distance,
+            player.Damageable.Upgrade?.Level ?? 0, player.WeaponController?.WeaponUpgradeDef?.Level ?? 0, distance,
             victim.Car.IsBot, _statistics?.GetStartedMatches() ?? 0, GameModeBase.Instance?.MatchTotalSeconds ?? 0);
     }
 

@@ -109,6 +109,46 @@ public sealed class ConnectAndJoinToGrabPointsTests
         }
     }
 
+    [Fact]
+    public void Two_experienced_players_who_ping_the_region_fast_meet_in_one_room_by_join_random()
+    {
+        using var rooms = new LoopbackRooms(r => r.Register("TeamDeathmatchPlugin", _ => new RecordingPlugin()));
+        var economy = Economy.NewPlayer();
+        economy.Module<ExperienceModule>().State.MatchesWon = 10;
+        var region = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
+        var config = new KaldrisConfig { RelayPluginVersion = "v9", RelayServers = [region] };
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+        ContainerHolder.Container = new Container()
+            .RegisterInstance(economy.Definitions)
+            .RegisterInstance(economy.Module<ExperienceModule>())
+            .RegisterInstance<Config>(config)
+            .RegisterInstance(config)
+            .RegisterSingleton<LocalizationData>()
+            .RegisterInstance(first.Spawn<Gui>());
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        try
+        {
+            var ping = first.Spawn<PingServers>();
+            Pump(first, () => ping.IsResultsReady);
+            Assert.Same(region, PingServers.RelayServerDescription);
+            Assert.InRange(PingServers.CurrentPing, 0, 200);
+
+            var host = first.Spawn<ConnectAndJoinToGrabPoints>();
+            Pump(first, () => host.ConnectionState == ConnectAndJoinToGrabPoints.State.RoomJoined);
+            var guest = second.Spawn<ConnectAndJoinToGrabPoints>();
+            Pump(second, () => guest.ConnectionState == ConnectAndJoinToGrabPoints.State.RoomJoined);
+
+            Assert.Equal(host.RoomId, guest.RoomId);
+            Assert.Equal(1, rooms.Server.RoomCount);
+        }
+        finally
+        {
+            PingServers.RelayServerDescription = null;
+            ContainerHolder.Container = new Container();
+        }
+    }
+
     private static void Pump(HeadlessGame game, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -3,6 +3,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -58,6 +59,9 @@ internal sealed class CarMatch : IDisposable
     public BattleResultsCollector Results { get; }
 
     public BattleResult Battle => Results.BattleResult!;
+
+    /// <summary>Builds a car's parts in place of the plain weapon object, before the car takes its first squad car.</summary>
+    public Action<CarScript>? Rig { get; set; }
 
     public static CarMatch Start(int wins = 10, bool tutorialFinished = false, Action<Definitions>? change = null) =>
         new(wins, tutorialFinished, change);
@@ -134,9 +138,16 @@ internal sealed class CarMatch : IDisposable
         var car = root.AddComponent<CarScript>();
         car.Owner = owner;
         root.AddComponent<Damageable>();
-        var weapon = new SceneObject(world, "Weapon");
-        weapon.Transform.SetParent(root.Transform);
-        weapon.AddComponent<VXDFXController>();
+        if (Rig is { } rig)
+        {
+            rig(car);
+        }
+        else
+        {
+            var weapon = new SceneObject(world, "Weapon");
+            weapon.Transform.SetParent(root.Transform);
+            weapon.AddComponent<VXDFXController>();
+        }
         if (asPlayer)
         {
             CarScript.Player = car;
@@ -146,6 +157,10 @@ internal sealed class CarMatch : IDisposable
         foreach (var state in cars)
         {
             car.AddCarState(state);
+            if (asPlayer)
+            {
+                Battle.ResultsOnCar![state.CarId!] = new BattleResult.CarStats();
+            }
         }
 
         car.UnitId = isBot ? viewId : owner;

@@ -35,7 +35,7 @@ public sealed class CarRoomTests
         Assert.False(copy.Damageable.isAlive);
     }
 
-    private static RoomClient Join(HeadlessGame game, LoopbackRooms rooms, string? room, params HeadlessGame[] others)
+    internal static RoomClient Join(HeadlessGame game, LoopbackRooms rooms, string? room, params HeadlessGame[] others)
     {
         var client = RelayNetwork.For(game.World).Client;
         client.AuthUserId = Guid.NewGuid().ToString();
@@ -46,7 +46,7 @@ public sealed class CarRoomTests
         return client;
     }
 
-    private static void Pump(Func<bool> condition, params HeadlessGame[] games)
+    internal static void Pump(Func<bool> condition, params HeadlessGame[] games)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())

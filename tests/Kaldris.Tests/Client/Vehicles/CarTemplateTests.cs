@@ -58,4 +58,22 @@ public sealed class CarTemplateTests
         Assert.True(car.Damageable.isAlive);
         Assert.True(root.GetComponent<BodyChanger>()!.Visible);
     }
+
+    [Fact]
+    public void After_a_teleport_the_hit_box_comes_back_when_no_other_car_is_in_the_way()
+    {
+        using var match = CarMatch.Start();
+        CarBodyResources.Register(match.Game.World);
+        CarTemplate.Register(match.Game.World);
+        var root = match.Game.World.Resources.Instantiate(CarTemplate.Name)!;
+        var car = root.GetComponent<CarScript>()!;
+        var hitBox = root.GetComponentInChildren<Kaldris.Client.Vehicles.Sensors.CollisionChecker>()!.GetComponent<Kaldris.Engine.Physics.BoxCollider>()!;
+        hitBox.Enabled = false;
+        match.Game.Step();
+
+        car.TurnOnColliderSafely();
+        match.Game.StepFrames(2);
+
+        Assert.True(hitBox.Enabled);
+    }
 }

@@ -41,35 +41,19 @@ public static class DriveTestCar
     /// </summary>
     public static VehicleRig Create(GameWorld world, Vector3 position, Quaternion rotation)
     {
-        var container = ContainerHolder.Container;
-        var definitions = container.IsRegistred<Definitions>() ? container.Resolve<Definitions>() : null;
-        var carDef = definitions?.CarDefDict.GetValueOrDefault(CarId);
-        var shape = CarBodyShapes.Find(carDef?.ModelName);
-        var spec = shape is null ? VehicleRigSpec.Default() : CarBodyDimensions.Of(shape).RigSpec();
-        var upgrade = definitions?.CarUpgradeDefDict.GetValueOrDefault(CarId + "_0") ?? Upgrade();
-
         var root = new SceneObject(world, "DriveTestCar");
         root.Transform.SetPositionAndRotation(position, rotation);
         VehicleRig rig;
-        BodyChanger? body = null;
+        BodyChanger? body;
         using (world.DeferActivation())
         {
             CarScript.Player = root.AddComponent<CarScript>();
-            rig = VehicleRig.Build(root, spec);
-            rig.Controller.ApplyCarState(carDef ?? new CarDef { Id = CarId }, upgrade);
+            rig = BuildSedan(root, BodyColor, out body);
             root.AddComponent<VehicleStandardInput>();
             root.AddComponent<CarRestoreScript>();
             root.AddComponent<FlightStabilizer>();
             root.AddComponent<TireParticles>();
             root.AddComponent<VehicleAudio>();
-            if (shape is not null)
-            {
-                body = CarBodyRig.Attach(root);
-            }
-            else
-            {
-                AddPlainBody(root, spec, rig);
-            }
         }
 
         // The body takes its design data when it is created, which the deferred start above held back until now.
@@ -77,9 +61,36 @@ public static class DriveTestCar
         return rig;
     }
 
-    private static void AddPlainBody(SceneObject root, VehicleRigSpec spec, VehicleRig rig)
+    /// <summary>
+    /// The sedan's physics rig and body on a root whose start is deferred: the design data's body when at hand
+    /// (returned, to be painted once started), else a plain box body in the given colour.
+    /// </summary>
+    public static VehicleRig BuildSedan(SceneObject root, Color plainColor, out BodyChanger? body)
     {
-        AddBody(root, spec);
+        var container = ContainerHolder.Container;
+        var definitions = container.IsRegistred<Definitions>() ? container.Resolve<Definitions>() : null;
+        var carDef = definitions?.CarDefDict.GetValueOrDefault(CarId);
+        var shape = CarBodyShapes.Find(carDef?.ModelName);
+        var spec = shape is null ? VehicleRigSpec.Default() : CarBodyDimensions.Of(shape).RigSpec();
+        var upgrade = definitions?.CarUpgradeDefDict.GetValueOrDefault(CarId + "_0") ?? Upgrade();
+        var rig = VehicleRig.Build(root, spec);
+        rig.Controller.ApplyCarState(carDef ?? new CarDef { Id = CarId }, upgrade);
+        body = null;
+        if (shape is not null)
+        {
+            body = CarBodyRig.Attach(root);
+        }
+        else
+        {
+            AddPlainBody(root, spec, rig, plainColor);
+        }
+
+        return rig;
+    }
+
+    private static void AddPlainBody(SceneObject root, VehicleRigSpec spec, VehicleRig rig, Color bodyColor)
+    {
+        AddBody(root, spec, bodyColor);
         for (var i = 0; i < rig.WheelVisuals.Count; i++)
         {
             var wheel = MeshObjects.Create(root.World, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
@@ -88,11 +99,11 @@ public static class DriveTestCar
         }
     }
 
-    private static void AddBody(SceneObject root, VehicleRigSpec spec)
+    private static void AddBody(SceneObject root, VehicleRigSpec spec, Color bodyColor)
     {
         var world = root.World;
         var size = spec.BodySize;
-        var hull = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(size.X, size.Y * 0.55f, size.Z)), BodyColor);
+        var hull = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(size.X, size.Y * 0.55f, size.Z)), bodyColor);
         hull.Transform.SetParent(root.Transform, worldPositionStays: false);
         hull.Transform.LocalPosition = spec.BodyCenter - new Vector3(0f, size.Y * 0.2f, 0f);
         var cabin = MeshObjects.Create(world, "Cabin", Primitives.Box(new Vector3(size.X * 0.85f, size.Y * 0.45f, size.Z * 0.5f)), CabinColor);

@@ -16,17 +16,18 @@ namespace Kaldris.Tests.Client.Core.AppState;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class TaskCheckServerTests : IDisposable
 {
-    private static readonly RelayServerDescription Loopback = new() { Name = "EU", Uri = "127.0.0.1", Port = 5055 };
     private static readonly RelayServerDescription Marker = new() { Name = "None", Uri = "none.invalid" };
 
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly Economy _economy = Economy.NewPlayer();
     private readonly List<string> _steps = [];
     private readonly PingPort _relay = new();
+    private readonly RelayServerDescription _loopback;
 
     public TaskCheckServerTests()
     {
-        var config = new Config { RelayServers = [Loopback] };
+        _loopback = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = _relay.Port };
+        var config = new Config { RelayServers = [_loopback] };
         ContainerHolder.Container = new Container()
             .RegisterInstance(config)
             .RegisterInstance(_game.Spawn<UpdateProvider>())
@@ -72,7 +73,7 @@ public sealed class TaskCheckServerTests : IDisposable
         var done = Run(new TaskCheckServer());
         PingPort.StepUntil(_game, done, "the server check never completed");
 
-        Assert.Same(Loopback, PingServers.RelayServerDescription);
+        Assert.Same(_loopback, PingServers.RelayServerDescription);
         Assert.Equal(reported ? ["PingRelayCompleted"] : [], _steps);
     }
 

@@ -1,50 +1,29 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using Kaldris.Client.Core.Services;
+using Kaldris.RoomService.Server;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Services;
 
-/// <summary>A listener on the port that server pings connect to, and stepping while worker threads finish.</summary>
+/// <summary>A room server that answers server pings, and stepping while worker threads finish.</summary>
 internal sealed class PingPort : IDisposable
 {
-    private static readonly object Gate = new();
-    private static readonly List<TcpListener> Listeners = [];
+    private static readonly Lazy<RoomServer> Server = new(() =>
+    {
+        var server = new RoomServer();
+        server.Start();
+        return server;
+    });
 
     /// <summary>
-    /// Makes sure one listener answers pings on the IPv4 and IPv6 loopback for the whole test run, on a free port
-    /// that the pings are pointed at, so no test needs the privileged port 80 or fights another over it.
+    /// Makes sure one room server answers pings on the loopback for the whole test run, on a free port, so no
+    /// test fights another over a port.
     /// </summary>
-    public PingPort()
-    {
-        lock (Gate)
-        {
-            if (Listeners.Count > 0)
-            {
-                return;
-            }
+    public PingPort() => Port = Server.Value.Port;
 
-            var first = new TcpListener(IPAddress.Loopback, 0);
-            first.Start();
-            Listeners.Add(first);
-            var port = ((IPEndPoint)first.LocalEndpoint).Port;
-            try
-            {
-                var v6 = new TcpListener(IPAddress.IPv6Loopback, port);
-                v6.Start();
-                Listeners.Add(v6);
-            }
-            catch (SocketException)
-            {
-                // No IPv6 on this machine, or the port is taken there.
-            }
+    /// <summary>The port the room server listens on.</summary>
+    public int Port { get; }
 
-            PingServers.PingPortNumber = port;
-        }
-    }
-
-    // The listeners live for the whole run: pings of one test may still be in flight when another ends.
+    // The server lives for the whole run: pings of one test may still be in flight when another ends.
     public void Dispose()
     {
     }

@@ -9,15 +9,16 @@ namespace Kaldris.Tests.Client.Core.Services;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class PingServersTests : IDisposable
 {
-    private static readonly RelayServerDescription Eu = new() { Name = "EU", Uri = "127.0.0.1", Port = 5055 };
-    private static readonly RelayServerDescription Us = new() { Name = "US", Uri = "127.0.0.1", Port = 5055 };
-
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly PingPort _port = new();
     private readonly Config _config = new();
+    private readonly RelayServerDescription _eu;
+    private readonly RelayServerDescription _us;
 
     public PingServersTests()
     {
+        _eu = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = _port.Port };
+        _us = new RelayServerDescription { Name = "US", Uri = "127.0.0.1", Port = _port.Port };
         ContainerHolder.Container = new Container()
             .RegisterInstance(_config)
             .RegisterInstance(Economy.Content())
@@ -49,28 +50,28 @@ public sealed class PingServersTests : IDisposable
         Assert.Same(first, ping.GetFastestServer);
         Assert.Same(first, PingServers.RelayServerDescription);
         Assert.Equal(PingServers.NoAnswer, PingServers.CurrentPing);
-        Assert.Equal(1000, ping.GetServerResponseTime(Eu));
+        Assert.Equal(1000, ping.GetServerResponseTime(_eu));
     }
 
     [Theory]
     [InlineData("127.0.0.1")]
     [InlineData("::1")]
-    public void A_listening_host_answers_within_the_budget(string host)
+    public void A_room_server_answers_within_the_budget(string host)
     {
-        Assert.InRange(PingServers.TcpPingServer(host), 0, PingServers.NoAnswer - 1);
+        Assert.InRange(PingServers.PingServer(host, _port.Port), 0, PingServers.NoAnswer - 1);
     }
 
     [Fact]
     public void A_finished_sweep_publishes_every_server_and_a_new_ping_starts_a_new_sweep()
     {
-        _config.RelayServers = [Eu, Us];
+        _config.RelayServers = [_eu, _us];
         var ping = _game.Spawn<PingServers>();
         PingPort.StepUntil(_game, () => ping.IsResultsReady, "the first sweep never ended");
         _game.Step();
 
-        Assert.InRange(ping.GetServerResponseTime(Eu), 0, PingServers.NoAnswer - 1);
-        Assert.InRange(ping.GetServerResponseTime(Us), 0, PingServers.NoAnswer - 1);
-        Assert.Contains(ping.GetFastestServer, new[] { Eu, Us });
+        Assert.InRange(ping.GetServerResponseTime(_eu), 0, PingServers.NoAnswer - 1);
+        Assert.InRange(ping.GetServerResponseTime(_us), 0, PingServers.NoAnswer - 1);
+        Assert.Contains(ping.GetFastestServer, new[] { _eu, _us });
 
         ping.TryPing();
         Assert.False(ping.IsResultsReady);
@@ -80,7 +81,7 @@ public sealed class PingServersTests : IDisposable
     [Fact]
     public void The_connection_problem_box_offers_a_retry_that_closes_it_and_pings_again()
     {
-        _config.RelayServers = [Eu];
+        _config.RelayServers = [_eu];
         var ping = _game.Spawn<PingServers>();
         PingPort.StepUntil(_game, () => ping.IsResultsReady, "the first sweep never ended");
         _game.Step();

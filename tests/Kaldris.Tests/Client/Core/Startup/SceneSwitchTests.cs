@@ -70,6 +70,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(30);
+        HoldTheMatchBack();
         var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
         EngineObject.DontDestroyOnLoad(car.SceneObject);
         CarScript.Player = car;
@@ -105,6 +106,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         AcceptAgreement(game);
         game.StepFrames(30);
         game.ExpectErrors();
+        HoldTheMatchBack();
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
         ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
         game.StepSeconds(TaskWaitForPlayerSpawn.WaitingTime + 1);
@@ -140,6 +142,7 @@ public sealed class SceneSwitchTests : StartedGameTests
     // match's cars on the return.
     private static CarScript SpawnPlayerCar(HeadlessGame game)
     {
+        HoldTheMatchBack();
         var car = new SceneObject(game.World, "PlayerCar").AddComponent<CarScript>();
         car.UnitId = 1;
         ContainerHolder.Container.Resolve<NamesHolderRegistry>()!.RegisterUnit(car.UnitId, "Player", default);
@@ -147,6 +150,10 @@ public sealed class SceneSwitchTests : StartedGameTests
         CarScript.Player = car;
         return car;
     }
+
+    // These tests are about the scene switch, not the match: with no region the arena's room connection stays
+    // idle, so the plug-in spawns no car of its own beside the one the test places.
+    private static void HoldTheMatchBack() => PingServers.RelayServerDescription = null;
 
     private static RecordingFriends ConnectFriends()
     {

@@ -1,6 +1,7 @@
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;

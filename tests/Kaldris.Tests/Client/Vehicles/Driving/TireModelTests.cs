@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.SharedLogic.Modules.Cars;
 
@@ -91,6 +92,28 @@ public sealed class TireModelTests
         Assert.True(sawForwardInReverse);
         Assert.Equal(TransmissionState.Forward, scene.Car.transmissionState);
         Assert.True(scene.Car.speed > 5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bots_tires_grip_with_a_fixed_downforce_and_a_players_with_their_suspension_force(bool bot)
+    {
+        using var scene = DriveScene.Start();
+        var car = scene.Body.SceneObject.AddComponent<CarScript>();
+        car.SetBot(bot);
+        scene.Car.Enabled = false;
+        scene.Car.Enabled = true;
+        scene.Drive(0.5f);
+        scene.Body.Velocity = scene.Body.Transform.Right * 5f;
+        scene.Drive(0.02f);
+
+        foreach (var wheel in scene.Car.wheelData)
+        {
+            var slip = Vector2.Normalize(wheel.tireSlip);
+            var downforce = bot ? 3000f : wheel.downforce;
+            Assert.Equal(downforce * MathF.Abs(slip.X), MathF.Abs(wheel.tireForce.X), 0);
+        }
     }
 
     [Fact]

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Sensors;
+using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Modules.Cars;
+
+namespace Kaldris.Client.Core.Debug.DriveTest;
+
+/// <summary>
+/// Targets for the drive test: bot cars of the other team that come in at the arena's north end, and the player's
+/// car made a fighter of team Alpha with health and a gun so that the bots have someone to chase and kill.
+/// </summary>
+public static class DriveTestBots
+{
+    /// <summary>Where a batch of bots comes in, facing south.</summary>
+    public static readonly Vector3[] SpawnPositions = [new(-30f, 0.2f, 50f), new(0f, 0.2f, 55f), new(30f, 0.2f, 50f)];
+
+    private const string BotPaint = "paint_blue";
+
+    private static readonly Color BotColor = new(0.2f, 0.35f, 0.85f);
+    private static readonly Quaternion FacingSouth = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    /// <summary>The squad car the drive test's cars fight with.</summary>
+    public static CarState Armed(string weapon = "SoloGun") => new()
+    {
+        CarId = "Sedan",
+        UpgradeId = "Sedan_0",
+        MainWeaponId = weapon,
+        MainWeaponUpgradeId = weapon + "_0",
+    };
+
+    /// <summary>Arms the player's car and brings in one batch of bots; nothing happens outside the drive test.</summary>
+    public static IReadOnlyList<CarScript> Spawn(GameWorld world)
+    {
+        if (CarScript.Player is not { } player)
+        {
+            return [];
+        }
+
+        CarScript.PlayerTeam = Team.Alpha;
+        if (player.GetComponent<Damageable>() is null)
+        {
+            player.SceneObject.AddComponent<Damageable>();
+            Arm(player);
+            player.InitializePlayer(Armed(), Team.Alpha, 0, isBot: false);
+        }
+
+        var bots = new List<CarScript>();
+        foreach (var position in SpawnPositions)
+        {
+            bots.Add(CreateBot(world, position, FacingSouth, Team.Beta, Armed()));
+        }
+
+        return bots;
+    }
+
+    /// <summary>A bot car of a team at a place, with the drive test's car physics and a gun.</summary>
+    public static CarScript CreateBot(GameWorld world, Vector3 position, Quaternion rotation, Team team, CarState state)
+    {
+        var root = new SceneObject(world, "DriveTestBot");
+        root.Transform.SetPositionAndRotation(position, rotation);
+        CarScript car;
+        Vehicles.Bodies.BodyChanger? body;
+        using (world.DeferActivation())
+        {
+            car = root.AddComponent<CarScript>();
+            DriveTestCar.BuildSedan(root, BotColor, out body);
+            root.AddComponent<Damageable>();
+            root.AddComponent<FlightStabilizer>();
+            Arm(car);
+        }
+
+        body?.ApplyCarState(new CarState { CarId = state.CarId, PaintId = BotPaint });
+        car.AddCarState(state);
+        car.InitializePlayer(state, team, 0, isBot: true);
+        return car;
+    }
+
+    private static void Arm(CarScript car) => CarWeaponRig.Attach(car);
+}

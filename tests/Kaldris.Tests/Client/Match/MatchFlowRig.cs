@@ -1,0 +1,140 @@
+using Kaldris.Client.Core.Di;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Plugins.Match;
+using Kaldris.RoomService.Views;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Commands.Processor;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.BattleResults;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Statistics;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.SharedLogic.Modules.Weapons;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.RoomService.Plugins;
+using Kaldris.Tests.SharedLogic.Commands;
+using Kaldris.Tests.SharedLogic.Modules;
+
+namespace Kaldris.Tests.Client.Match;
+
+/// <summary>
+/// One client's match against a real match plug-in on the loopback room server: the player's economy with a
+/// command processor, the match's persistent services, and the mode under test, fed in serial order by the link.
+/// </summary>
+internal sealed class MatchFlowRig : IDisposable
+{
+    private readonly CommandProcessor _processor;
+    private readonly IDisposable _commands;
+
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode)
+    {
+        ConfigureLogBehaviour.InitLogger();
+        Game = HeadlessGame.Start();
+        Economy = Economy.NewPlayer();
+        Economy.Module<ExperienceModule>().State.MatchesWon = wins;
+        _processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);
+        _processor.Init(Economy.Logic);
+        _commands = CommandSender.Use(_processor);
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(_processor)
+            .RegisterInstance(Economy.Definitions)
+            .RegisterInstance(Economy.Module<ExperienceModule>())
+            .RegisterInstance(Economy.Module<CarsModule>())
+            .RegisterInstance(Economy.Module<WeaponsModule>())
+            .RegisterInstance(Economy.Module<TutorialModule>())
+            .RegisterInstance(Economy.Module<PremiumModule>())
+            .RegisterInstance(Economy.Module<GameStatisticsModule>())
+            .RegisterInstance(new NamesHolderRegistry())
+            .RegisterInstance(new CarsAbilitiesSettings());
+        container.RegisterEngineSingleton<RelayServerInterface>();
+        container.RegisterEngineSingleton<ScoreboardStateHolder>();
+        container.RegisterEngineSingleton<BattleResultsCollector>();
+        Relay = container.Resolve<RelayServerInterface>()!;
+        container.Resolve<ScoreboardStateHolder>();
+        Results = container.Resolve<BattleResultsCollector>()!;
+        Kaldris.Client.Core.Scenes.GameContent.RegisterTemplates(Game.World);
+        Game.Step();
+        Relay.OnServerMessage += m => Applied.Add(ServerMessageParts.FirstPresent(m));
+        Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions), new() { ["CtfMode"] = (int)ctfMode });
+        Mode = mode(Game);
+        Mode.OnInitDone();
+    }
+
+    public HeadlessGame Game { get; }
+
+    public Economy Economy { get; }
+
+    public GameInRoom Room { get; }
+
+    public RelayServerInterface Relay { get; }
+
+    public BattleResultsCollector Results { get; }
+
+    public GameModeBase Mode { get; }
+
+    public List<string> Applied { get; } = [];
+
+    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode);
+
+    /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up.</summary>
+    public void Join() => RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [PluginRig.Car()] } });
+
+    /// <summary>Moves the plug-in's clock on and waits for the part.</summary>
+    public void AdvanceUntil(string part, TimeSpan step)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Applied.Contains(part))
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "Waited in vain for " + part);
+            Room.Rooms.Clock.Advance(step);
+            Game.StepSeconds((float)step.TotalSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Joins and lets the plug-in's clock run until the match has started.</summary>
+    public void PlayUntilStarted()
+    {
+        Join();
+        WaitFor("PrepareToStart");
+        AdvanceUntil("StartMatch", TimeSpan.FromSeconds(1));
+    }
+
+    public void WaitForLocalCar() => Room.StepUntil(() => CarScript.Player is not null, "the local car");
+
+    /// <summary>Lets the victory or defeat sequence play out.</summary>
+    public void PlayEndSequence() => Game.StepSeconds(MatchEndSequence.ScreenSeconds + 4f);
+
+    public void WaitFor(string part) => Room.StepUntil(() => Applied.Contains(part), part);
+
+    public void Dispose()
+    {
+        foreach (var car in CarScript.PlayersList.ToList())
+        {
+            EngineObject.Destroy(car.SceneObject);
+        }
+
+        Game.Step();
+        Room.Dispose();
+        CarScript.Player = null;
+        CarScript.PlayerTeam = Team.none;
+        GameModeBase.Instance = null;
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        _commands.Dispose();
+        _processor.Dispose();
+        ContainerHolder.Container = new Container();
+        Game.World.Time.TimeScale = 1f;
+        Game.Dispose();
+    }
+}

@@ -1,0 +1,228 @@
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Plugins.Match;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Statistics;
+
+namespace Kaldris.Tests.Client.Match;
+
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
+public sealed class MatchFlowTests
+{
+    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
+
+    [Fact]
+    public void A_team_deathmatch_runs_from_its_first_part_to_its_finish_and_registers_one_result()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        var statistics = rig.Economy.Module<GameStatisticsModule>();
+        var started = statistics.GetStartedMatches();
+        var played = statistics.GetTotalMatches();
+        var experience = rig.Economy.Module<ExperienceModule>().State.Experience;
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        Assert.True(rig.Mode.IsPlayerInitialized);
+        Assert.False(rig.Mode.MatchStarted);
+
+        rig.AdvanceUntil("StartMatch", Second);
+        Assert.True(rig.Mode.MatchStarted);
+        Assert.Equal(135, rig.Mode.MatchDuration);
+        Assert.NotNull(rig.Results.BattleResult);
+        Assert.Equal(started + 1, statistics.GetStartedMatches());
+
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+
+        Assert.Equal(["InitPlayer", "SpawnPlayer", "MatchInitialize", "PrepareToStart", "StartMatch"], rig.Applied.Distinct().Take(5));
+        Assert.Contains("CountdownTick", rig.Applied);
+        Assert.Contains("SuddenDeath", rig.Applied);
+        Assert.True(rig.Mode.MatchEnded);
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.True(rig.Results.BattleResult!.BattleFinished);
+        Assert.False(rig.Results.BattleResult.Victory);
+        Assert.NotNull(rig.Results.BattleRewards);
+        Assert.Equal(played + 1, statistics.GetTotalMatches());
+        Assert.Equal(experience + rig.Results.BattleRewards!.Experience, rig.Economy.Module<ExperienceModule>().State.Experience);
+        Assert.NotEqual(0, rig.Results.PlayerId);
+        Assert.Contains(rig.Results.PlayerId, rig.Results.PlayersResult!.Keys);
+    }
+
+    [Fact]
+    public void A_result_is_registered_once_however_often_the_match_is_ended_or_left_after_its_finish()
+    {
+        // Fault fixed: a repeated finish, a serial-0 copy of it, an exit to the menu and a survival-style local
+        // finish each registered the battle again, paying its rewards twice.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.PlayUntilStarted();
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        var rewards = rig.Results.BattleRewards;
+        rig.PlayEndSequence();
+        rig.Game.ExpectErrors(2);
+
+        rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, FinishMatch = new FinishMatch { Winner = Team.Alpha } });
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { FinishMatch = new FinishMatch { Winner = Team.Alpha } });
+        rig.Mode.Leaving.OnExitToMenu();
+        rig.Mode.Leaving.OnLeaveByDisconnect("FailedToReconnect");
+        rig.Results.OnBattleEnd(true);
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.Same(rewards, rig.Results.BattleRewards);
+        Assert.False(rig.Results.BattleResult!.Victory);
+    }
+
+    [Fact]
+    public void Leaving_by_the_back_key_during_the_match_registers_a_loss_once_and_before_it_nothing()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        rig.Mode.Leaving.OnExitToMenu();
+        Assert.Equal(0, rig.Results.RegisteredCount);
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { StartMatch = new StartMatch() });
+        rig.Mode.Leaving.OnExitToMenu();
+        rig.Mode.Leaving.OnExitToMenu();
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.BattleResult!.Victory);
+        Assert.False(rig.Results.BattleResult.BattleFinished);
+    }
+
+    [Fact]
+    public void Going_to_the_background_is_reported_but_the_battle_goes_on_being_collected()
+    {
+        // Fault fixed: a pause counted as abandoning and switched the collector off for the rest of the battle.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.PlayUntilStarted();
+
+        rig.Mode.Leaving.OnPause(true);
+        rig.Results.OnPickUp(PickableType.Heal);
+        rig.Results.OnDeath();
+
+        Assert.Equal(0, rig.Results.RegisteredCount);
+        Assert.Equal(1, rig.Results.BattleResult!.Collected);
+        Assert.Equal(1, rig.Results.BattleResult.Deaths);
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        Assert.Equal(1, rig.Results.RegisteredCount);
+    }
+
+    [Fact]
+    public void Parts_that_overtake_each_other_or_come_twice_are_applied_once_in_order()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        var seen = new List<string>();
+        rig.Relay.ResetMessagesQueue();
+        rig.Relay.OnServerMessage += m => seen.Add(ServerMessageParts.FirstPresent(m));
+        var init = new KaldrisServerMessage { SerialNumber = 1, InitPlayer = new InitPlayer { PlayerTeam = Team.Alpha } };
+        var setup = new KaldrisServerMessage { SerialNumber = 2, MatchInitialize = new MatchInitialize { MatchDuration = 135999, MatchFragLimitAlpha = 10, MatchFragLimitBeta = 10 } };
+        var start = new KaldrisServerMessage { SerialNumber = 3, StartMatch = new StartMatch(), CountdownTick = new CountdownTick { Time = 5 } };
+
+        rig.Relay.Receive(start);
+        rig.Relay.Receive(setup);
+        rig.Relay.Receive(setup);
+        rig.Relay.Receive(init);
+        rig.Relay.Receive(init);
+
+        Assert.Equal(["InitPlayer", "MatchInitialize", "StartMatch"], seen);
+        Assert.Equal(135, rig.Mode.MatchDuration);
+        Assert.True(rig.Mode.MatchStarted);
+        Assert.Equal(string.Empty, rig.Mode.CountdownText);
+    }
+
+    [Fact]
+    public void An_idle_player_is_warned_after_fifteen_seconds_and_put_out_after_twenty_without_a_result()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2);
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+
+        rig.Game.StepSeconds(16);
+        Assert.True(rig.Mode.Leaving.AfkWarningShown);
+        Assert.False(rig.Mode.Leaving.Disconnected);
+        rig.Game.StepSeconds(5);
+
+        Assert.True(rig.Mode.Leaving.Disconnected);
+        Assert.False(rig.Room.Client.IsConnected);
+        Assert.Equal(0, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.Enabled);
+    }
+
+    [Fact]
+    public void A_player_with_one_won_match_is_never_put_out_for_inactivity()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 1);
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+
+        rig.Game.StepSeconds(25);
+
+        Assert.False(rig.Mode.Leaving.Disconnected);
+        Assert.True(rig.Room.Client.IsConnected);
+    }
+
+    [Theory]
+    [InlineData(CTFMode.Random)]
+    [InlineData(CTFMode.Delayed)]
+    [InlineData(CTFMode.FirstBlood)]
+    [InlineData(CTFMode.RandomDelayed)]
+    public void Capture_the_flag_plays_to_its_finish_in_each_sub_mode(CTFMode subMode)
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode);
+        rig.PlayUntilStarted();
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+
+        Assert.True(rig.Mode.MatchEnded);
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.Equal("CaptureTheFlag", rig.Results.BattleResult!.GameMode);
+    }
+
+    [Fact]
+    public void Grab_points_opens_with_its_cube_limit_and_plays_to_its_finish()
+    {
+        GameModeBase.GameMode = GameMode.GrabPoints;
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name);
+        rig.PlayUntilStarted();
+        rig.WaitFor("GrabPointsInitialize");
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.Equal("GrabPoints", rig.Results.BattleResult!.GameMode);
+    }
+
+    [Fact]
+    public void Survival_ends_on_the_players_last_car_and_the_plugins_finish_after_it_changes_nothing()
+    {
+        GameModeBase.GameMode = GameMode.Survival;
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name);
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
+        Assert.Equal(0, rig.Mode.MatchDuration);
+
+        while (car.Lives > 1)
+        {
+            car.CarsAlive.RemoveAt(0);
+            rig.Mode.OnPlayerDeath();
+            Assert.False(rig.Mode.MatchEnded);
+        }
+
+        rig.Mode.OnPlayerDeath();
+        Assert.True(rig.Mode.MatchEnded);
+        rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, FinishMatch = new FinishMatch { Winner = Team.Beta } });
+
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.BattleResult!.Victory);
+        Assert.Equal("Survival", rig.Results.BattleResult.GameMode);
+    }
+
+    [Fact]
+    public void Preview_lets_the_car_drive_at_once()
+    {
+        GameModeBase.GameMode = GameMode.Preview;
+        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name);
+
+        Assert.True(rig.Mode.IsMovingAllowed());
+        Assert.False(rig.Mode.MatchStarted);
+    }
+}
