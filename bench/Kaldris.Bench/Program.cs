@@ -31,6 +31,11 @@ public static class Program
             return RoomTiming.Run();
         }
 
+        if (args.Length > 0 && args[0] == "match")
+        {
+            return Client.Match.MatchTiming.Run();
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);

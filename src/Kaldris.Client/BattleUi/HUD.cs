@@ -1,6 +1,11 @@
-using System.Globalization;
 using System.Numerics;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Widgets;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.Engine.Ui.Sprites;
+using Kaldris.SharedLogic.Di;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Tweens;
@@ -13,8 +18,16 @@ public sealed class HUD : GuiScreen
 {
     private RectTransform _alphaPanel = null!;
     private RectTransform _betaPanel = null!;
-    private RectTransform _killFeed = null!;
+    private KillFeed _killFeed = null!;
+    private SpritesDatabase? _sprites;
+    private ILocalization? _localization;
     private RectTransform _effects = null!;
+
+    /// <summary>The big event word of the local player's scores.</summary>
+    public EventsFeed EventsFeed { get; private set; } = null!;
+
+    /// <summary>The recent kills.</summary>
+    public KillFeed KillFeed => _killFeed;
 
     /// <summary>The bars over the other cars.</summary>
     public HealthBars HealthBars { get; private set; } = null!;
@@ -30,11 +43,27 @@ public sealed class HUD : GuiScreen
     {
         DestroyChildren(_alphaPanel);
         DestroyChildren(_betaPanel);
-        DestroyChildren(_killFeed);
+        _killFeed.ClearFeed();
         if (clearEffects)
         {
             RemoveAllEffects();
         }
+    }
+
+    /// <summary>
+    /// Puts a car's death into the kill feed. A car that left before its kill was reported, or the arena itself,
+    /// shows as the arena's sign and counts for the victim's enemies.
+    /// </summary>
+    public void OnKill(int killerId, int victimId)
+    {
+        if (CarScript.GetByViewId(victimId) is not { } victim || !victim || victim.World != World)
+        {
+            return;
+        }
+
+        var killer = killerId == victimId ? null : CarScript.GetByViewId(killerId);
+        var killerTeam = killer is { } k && k ? k.Team : victim.Team == CarScript.PlayerTeam ? Team.none : CarScript.PlayerTeam;
+        _killFeed.OnKill(killerTeam == CarScript.PlayerTeam, KillIcon(killer), KillIcon(victim));
     }
 
     /// <summary>Hides every effect icon.</summary>
@@ -56,9 +85,9 @@ public sealed class HUD : GuiScreen
         line.TweenPunchScale(new Vector3(0.25f), 0.4f);
     }
 
-    /// <summary>Shows the match timer as minutes and seconds; 0 shows an empty timer.</summary>
+    /// <summary>Shows the match timer in the shared countdown format; 0 shows an empty timer.</summary>
     public void SetTime(int seconds) =>
-        TimeText.Text = seconds == 0 ? string.Empty : (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        TimeText.Text = seconds == 0 ? string.Empty : StringCache.FormatTime(TimeSpan.FromSeconds(seconds), _localization).ToString();
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
@@ -72,9 +101,16 @@ public sealed class HUD : GuiScreen
         _alphaPanel = ScreenParts.Panel(skirmish, "AlphaPanel", new Color(0.15f, 0.35f, 0.75f, 0.5f), new Vector2(600f, 100f), new Vector2(-500f, 0f)).RectTransform;
         _betaPanel = ScreenParts.Panel(skirmish, "BetaPanel", new Color(0.75f, 0.2f, 0.15f, 0.5f), new Vector2(600f, 100f), new Vector2(500f, 0f)).RectTransform;
         TimeText = ScreenParts.Label(skirmish, "Time", string.Empty, 48f, new Vector2(240f, 100f), Vector2.Zero);
-        _killFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(600f, 400f));
-        _killFeed.AnchorMin = _killFeed.AnchorMax = new Vector2(1f, 0.5f);
-        _killFeed.AnchoredPosition = new Vector2(-320f, 0f);
+        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
+        killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
+        killFeed.AnchoredPosition = new Vector2(-180f, -420f);
+        _killFeed = killFeed.Add<KillFeed>();
+        var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));
+        eventsFeed.AnchoredPosition = new Vector2(0f, 180f);
+        EventsFeed = eventsFeed.Add<EventsFeed>();
+        _sprites = ContainerHolder.Container.Resolve<SpritesDatabase>();
+        _localization = ContainerHolder.Container.Resolve<ILocalization>();
+        CarScript.CarDeath += OnKill;
         _effects = UiElements.CreateNode("Effects", root.Transform, new Vector2(800f, 100f));
         _effects.AnchorMin = _effects.AnchorMax = new Vector2(0.5f, 0f);
         _effects.AnchoredPosition = new Vector2(0f, 200f);
@@ -87,6 +123,15 @@ public sealed class HUD : GuiScreen
         var layer = UiElements.CreateNode(name, root.Transform).Stretch();
         layer.Pivot = Vector2.Zero;
         return layer.Transform;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => CarScript.CarDeath -= OnKill;
+
+    private Sprite? KillIcon(CarScript? car)
+    {
+        var icon = car is { } c && c ? c.VehicleController?.CarDef?.Icon ?? c.CurrentCarId : "arena";
+        return _sprites?.GetSprite("killfeed_" + icon);
     }
 
     private static void DestroyChildren(RectTransform parent)

@@ -24,22 +24,30 @@ public static class StringCache
         number is >= 0 and < 1000 ? Numbers[number] : number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The remaining time in the shared buffer, which is cleared first.</summary>
-    public static StringBuilder FormatTime(TimeSpan remaining, ILocalization localization)
+    public static StringBuilder FormatTime(TimeSpan remaining, ILocalization? localization)
     {
         Builder.Clear();
         return ConcatTime(remaining, localization);
     }
 
-    /// <summary>Appends the remaining time: days and hours, else h:mm:ss, else m:ss.</summary>
-    public static StringBuilder ConcatTime(TimeSpan remaining, ILocalization localization)
+    /// <summary>
+    /// Appends the remaining time: days and hours, else h:mm:ss with the real hours, else m:ss. Every countdown
+    /// reads through here; a time already past reads 0:00.
+    /// </summary>
+    public static StringBuilder ConcatTime(TimeSpan remaining, ILocalization? localization)
     {
+        if (remaining < TimeSpan.Zero)
+        {
+            remaining = TimeSpan.Zero;
+        }
+
         if (remaining.TotalDays >= 1)
         {
-            return TextFormat.Append(Builder, localization.Get("offers_time_long") ?? "offers_time_long", (int)remaining.TotalDays, remaining.Hours);
+            return TextFormat.Append(Builder, localization?.Get("offers_time_long") ?? "{0}d {1}h", (int)remaining.TotalDays, remaining.Hours);
         }
 
         return remaining.TotalHours >= 1
-            ? TextFormat.Append(Builder, "{0:2}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds)
+            ? TextFormat.Append(Builder, "{0}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds)
             : TextFormat.Append(Builder, "{0}:{1:D2}", (int)remaining.TotalMinutes, remaining.Seconds);
     }
 

@@ -79,7 +79,8 @@ public sealed class TargetSelector : Behaviour
     /// <summary>One selection update.</summary>
     public void UpdateTargets()
     {
-        if (Owner is not { } owner || owner == null || !owner.Damageable.isAlive)
+        // A remote copy follows its owner's choice through the stream.
+        if (Owner is not { } owner || owner == null || !owner.Damageable.isAlive || !owner.IsMine)
         {
             return;
         }

@@ -101,6 +101,8 @@ public sealed class VXDPlayerTurretController2 : Behaviour
         else
         {
             TimeWithouTarget = 0f;
+            // The weapon aims its shots and beams at the selector's target; a lost target leaves the last one.
+            fx.TargetCar = target;
             TargetViewId = target.ViewId;
             TargetObject = CarHitBox.Of(target)?.Transform ?? target.Transform;
         }

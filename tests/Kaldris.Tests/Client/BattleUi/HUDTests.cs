@@ -5,13 +5,16 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
+// The HUD's health bars follow the process-wide list of cars, which the match tests of this collection fill.
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class HUDTests
 {
     [Theory]
     [InlineData(0, "")]
     [InlineData(5, "0:05")]
     [InlineData(125, "2:05")]
-    public void The_timer_shows_minutes_and_seconds_and_nothing_at_zero(int seconds, string text)
+    [InlineData(3725, "1:02:05")]
+    public void The_timer_shows_the_shared_countdown_format_and_nothing_at_zero(int seconds, string text)
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
@@ -22,18 +25,20 @@ public sealed class HUDTests
     }
 
     [Fact]
-    public void Clearing_empties_the_team_panels_and_the_feed_and_hides_effects_only_when_asked()
+    public void Clearing_empties_the_team_panels_and_the_kill_feed_and_hides_effects_only_when_asked()
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
-        var feed = hud.SceneObject.Transform.Find("EventsFeed")!;
+        var panel = hud.SceneObject.Transform.Find("SkirmishPanel")!.Find("AlphaPanel")!;
         var effects = hud.SceneObject.Transform.Find("Effects")!;
-        UiElements.CreateNode("Kill", feed);
+        UiElements.CreateNode("Player", panel);
         var icon = UiElements.CreateNode("Shield", effects);
+        hud.KillFeed.OnKill(true, null, null);
 
         hud.ClearHud(clearEffects: false);
         game.Step();
-        Assert.Equal(0, feed.ChildCount);
+        Assert.Equal(0, panel.ChildCount);
+        Assert.DoesNotContain(hud.KillFeed.Items, i => i.SceneObject.ActiveSelf);
         Assert.True(icon.SceneObject.ActiveSelf);
 
         hud.ClearHud(clearEffects: true);

@@ -182,6 +182,24 @@ public sealed class HealthBarTests : IDisposable
         Assert.Equal(0.1f, color.B, 3);
     }
 
+    [Theory]
+    [InlineData(CarMatch.PlayerView, true)]
+    [InlineData(0, true)]
+    [InlineData(11, false)]
+    public void A_death_goes_into_the_kill_feed_even_when_the_killer_is_gone(int killerView, bool ourKill)
+    {
+        _match.Player();
+        var victim = _match.Bot(BotView, Team.Beta);
+        _match.Bot(11, Team.Beta);
+        _match.Game.Step();
+
+        RpcRecorder.Deliver(victim, "RegisterDeath", 0, killerView, false);
+
+        var line = _hud.KillFeed.Items[0];
+        Assert.True(line.SceneObject.ActiveSelf);
+        Assert.Equal(ourKill ? _hud.KillFeed.MyTeamColor : _hud.KillFeed.EnemyTeamColor, line.KillerIcon.Color);
+    }
+
     private static void Hit(CarScript car, float damage) =>
         RpcRecorder.Deliver(car, "RemoteApplyDamage", 0, CarMatch.PlayerView, car.ViewId, damage, false);
 }

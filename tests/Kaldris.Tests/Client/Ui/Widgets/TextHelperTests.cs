@@ -32,6 +32,11 @@ public sealed class TextHelperTests : IDisposable
     [InlineData(0, 1, 0, 0, "1:00:00")]
     [InlineData(0, 1, 5, 9, "1:05:09")]
     [InlineData(0, 0, 0, 9, "0:09")]
+    [InlineData(0, 10, 0, 0, "10:00:00")]
+    [InlineData(0, 23, 59, 59, "23:59:59")]
+    [InlineData(1, 0, 0, 0, "1d 0h")]
+    [InlineData(0, 0, 0, 0, "0:00")]
+    [InlineData(0, 0, 0, -5, "0:00")]
     public void Remaining_times_read_as_days_hours_or_minutes(int days, int hours, int minutes, int seconds, string expected)
     {
         var text = StringCache.FormatTime(new TimeSpan(days, hours, minutes, seconds), new Days()).ToString();

@@ -30,6 +30,7 @@ public sealed class TargetSelectionTests
         Assert.True(selector.TargetLocked);
         arena.Game.Step();
         Assert.True(Weapon(player).IsShooting);
+        Assert.Same(bot, Weapon(player).TargetCar);
     }
 
     [Fact]
