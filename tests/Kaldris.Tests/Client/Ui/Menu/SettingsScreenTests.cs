@@ -7,6 +7,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Storage;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Engine;
@@ -106,7 +107,8 @@ public sealed class SettingsScreenTests : StartedGameTests
 
         Assert.StartsWith("ID: " + id.ToString("N")[..8], settings.PlayerId.Text);
         Assert.DoesNotContain(id.ToString(), settings.PlayerId.Text);
-        Assert.Equal(BuildVersionHelper.GetBuildVersion() + ".a", settings.BuildVersion.Text);
+        var group = ContainerHolder.Container.Resolve<PlayerIdentity>()!.ExperimentGroup;
+        Assert.Equal(BuildVersionHelper.GetBuildVersion() + "." + (char)('a' + group), settings.BuildVersion.Text);
     }
 
     [Fact]
