@@ -175,6 +175,7 @@ public sealed class MatchFlowTests
         Assert.True(rig.Mode.MatchEnded);
         Assert.Equal(1, rig.Results.RegisteredCount);
         Assert.Equal("CaptureTheFlag", rig.Results.BattleResult!.GameMode);
+        Assert.Equal(rig.Mode.GetPlayerScores(Team.Alpha).Values.Sum(), rig.Mode.GetTeamScore(Team.Alpha));
     }
 
     [Fact]
