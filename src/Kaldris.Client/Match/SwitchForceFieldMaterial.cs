@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Kaldris.Engine.Rendering;
-using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 
@@ -30,7 +28,7 @@ public sealed class SwitchForceFieldMaterial : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void FirstFrame() => StartRoutine(Follow());
+    protected override void FirstFrame() => StartRoutine(SwitchMaterial.FollowSide(_team, _allyMaterial, _enemyMaterial, _renderer));
 
     /// <inheritdoc />
     protected override void Frame()
@@ -43,17 +41,5 @@ public sealed class SwitchForceFieldMaterial : Behaviour
         var (opacity, multiplier) = Look(Vector3.Distance(camera.Transform.Position, Transform.Position), bubleRadius);
         material.SetFloat(OpacityProperty, opacity);
         material.SetFloat(VertexColorMultiplierProperty, multiplier);
-    }
-
-    private IEnumerator Follow()
-    {
-        var ally = new Material(_allyMaterial);
-        var enemy = new Material(_enemyMaterial);
-        var team = new LocalTeam();
-        while (true)
-        {
-            _renderer.SharedMaterial = team.Current == _team ? ally : enemy;
-            yield return new WaitForSeconds(SwitchMaterial.CheckInterval);
-        }
     }
 }

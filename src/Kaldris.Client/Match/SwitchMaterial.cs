@@ -17,19 +17,22 @@ public sealed class SwitchMaterial : Behaviour
     public Material _enemyMaterial = null!;
     public Renderer _renderer = null!;
 
-    /// <inheritdoc />
-    protected override void FirstFrame() => StartRoutine(Follow());
-
-    private IEnumerator Follow()
+    /// <summary>
+    /// Gives a renderer, every second, a copy of the ally or of the enemy material as the local player is on the
+    /// side or not; copies, so that a change of one prop's look stays on that prop.
+    /// </summary>
+    public static IEnumerator FollowSide(Team side, Material allyMaterial, Material enemyMaterial, Renderer renderer)
     {
-        // Copies, so that a change of this prop's look stays on this prop.
-        var ally = new Material(_allyMaterial);
-        var enemy = new Material(_enemyMaterial);
+        var ally = new Material(allyMaterial);
+        var enemy = new Material(enemyMaterial);
         var team = new LocalTeam();
         while (true)
         {
-            _renderer.SharedMaterial = team.Current == _team ? ally : enemy;
+            renderer.SharedMaterial = team.Current == side ? ally : enemy;
             yield return new WaitForSeconds(CheckInterval);
         }
     }
+
+    /// <inheritdoc />
+    protected override void FirstFrame() => StartRoutine(FollowSide(_team, _allyMaterial, _enemyMaterial, _renderer));
 }
