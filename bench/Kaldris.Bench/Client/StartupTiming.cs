@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using System.Diagnostics;
 using System.Globalization;
 using Kaldris.Client.Core.Scenes;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using System.Runtime.InteropServices;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Leagues;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Ads;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Services;

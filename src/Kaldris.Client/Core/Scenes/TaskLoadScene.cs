@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using System.Collections;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Ui;

@@ -48,6 +48,9 @@ public class Config : IDependent
     public bool LoadBundlesFromFileSystem;
     public bool DontLoadAssetBundles;
     public string SupportEmail = "support@kaldris.example";
+    public string TermsOfUseUrl = "https://kaldris.example/terms";
+    public string PrivacyPolicyUrl = "https://kaldris.example/privacy";
+    public string WebPageUrl = "https://kaldris.example";
     public bool FriendsServerEnabled;
     public string FriendsServerUrl = "tcp://127.0.0.1:9001";
 

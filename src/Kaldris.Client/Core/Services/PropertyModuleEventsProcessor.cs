@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Di;

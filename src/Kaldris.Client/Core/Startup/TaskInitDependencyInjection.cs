@@ -104,6 +104,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<Gui>()
             .Factory<IGuiScreens>(() => container.Resolve<Gui>()!)
             .Singleton<GuiDialogs>()
+            .Singleton<Kaldris.Client.Ui.Menu.LocalDataEraser>()
             .Factory<IBackendDialogs>(() => container.Resolve<GuiDialogs>()!)
             .Factory<IAdsDialogs>(() => container.Resolve<GuiDialogs>()!)
             .EngineSingleton<KaldrisGui>()

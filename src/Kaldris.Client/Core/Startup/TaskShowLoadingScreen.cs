@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;

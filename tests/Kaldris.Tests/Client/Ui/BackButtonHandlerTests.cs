@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Input;
@@ -76,7 +77,7 @@ public sealed class BackButtonHandlerTests : IDisposable
         {
             Back();
             var box = Assert.IsType<GenericMessageBoxScreen>(_ui.Gui.TopDialog);
-            Assert.Equal("ExitFromGameConfirm", box.Description);
+            Assert.Equal("Do you really want to quit the game?", box.Description);
 
             box.OnPressA();
 

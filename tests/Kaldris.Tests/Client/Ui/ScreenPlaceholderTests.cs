@@ -1,3 +1,5 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
@@ -28,17 +30,17 @@ public sealed class ScreenPlaceholderTests : IDisposable
     [Fact]
     public void A_screen_is_made_once_hidden_for_reuse_and_destroyed_on_close()
     {
-        var first = _gui.Show<MainMenuScreen>(GuiScreenType.Screen);
-        _gui.Hide<MainMenuScreen>(false);
+        var first = _gui.Show<QuestScreen>(GuiScreenType.Screen);
+        _gui.Hide<QuestScreen>(false);
         Assert.False(first.IsVisible);
         Assert.Null(_gui.TopScreen);
 
-        Assert.Same(first, _gui.Show<MainMenuScreen>(GuiScreenType.Screen));
+        Assert.Same(first, _gui.Show<QuestScreen>(GuiScreenType.Screen));
         Assert.Same(first, _gui.TopScreen);
-        _gui.Close<MainMenuScreen>();
+        _gui.Close<QuestScreen>();
         _game.Step();
 
-        Assert.Null(_gui.Get<MainMenuScreen>());
+        Assert.Null(_gui.Get<QuestScreen>());
         Assert.True(first == null);
     }
 

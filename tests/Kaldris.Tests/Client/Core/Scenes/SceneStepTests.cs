@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using System.Collections;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Core.Scenes;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;

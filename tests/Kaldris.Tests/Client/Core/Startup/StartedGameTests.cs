@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Tests.SharedLogic;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;

@@ -1,0 +1,86 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Tutorial;
+
+namespace Kaldris.Client.Ui.Menu;
+
+/// <summary>
+/// The back key of the menu (Escape): closes the top dialog, goes one screen back, or on the main menu asks
+/// whether to quit. During the introduction it only offers to quit (and takes that question back), and it leaves alone whatever must be
+/// answered: a box that does not hide by itself, the rewards, the battle's end.
+/// </summary>
+public sealed class MenuBackKey : Behaviour
+{
+    [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly TutorialModule _tutorialModule = null!;
+
+    /// <summary>One step back, or the quit question on the main menu.</summary>
+    public static void BackButton(Gui gui)
+    {
+        if (gui.TopScreen is { } top && top.SceneObject.Name != nameof(MainMenuScreen))
+        {
+            gui.GoBack();
+            return;
+        }
+
+        BackButtonHandler.ExitGameDialog();
+    }
+
+    /// <inheritdoc />
+    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (!World.Input.BackPressed || _gui.IsLoading || _gui.TopOverlay is VictoryScreen or DefeatScreen)
+        {
+            return;
+        }
+
+        if (!_gui.AnyVisibleDialog)
+        {
+            if (!_tutorialModule.TutorialCompleted)
+            {
+                BackButtonHandler.ExitGameDialog();
+            }
+            else
+            {
+                BackButton(_gui);
+            }
+
+            return;
+        }
+
+        // The layer can report a dialog that is already on its way out: there is nothing to close then.
+        if (_gui.TopDialog is not { } dialog || dialog is RewardsPopupScreen)
+        {
+            return;
+        }
+
+        if (dialog.GetComponent<GenericMessageBoxScreen>() is { } box)
+        {
+            if (box.IsAutoHide)
+            {
+                box.Close();
+            }
+
+            return;
+        }
+
+        // The introduction's own dialogs wait for their answer.
+        if (!_tutorialModule.TutorialCompleted)
+        {
+            return;
+        }
+
+        if (dialog is IBackButtonOverride custom)
+        {
+            custom.OnBackButtonPressed();
+        }
+        else
+        {
+            _gui.Close(dialog.SceneObject);
+        }
+    }
+}

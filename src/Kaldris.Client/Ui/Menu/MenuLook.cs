@@ -1,0 +1,100 @@
+using System.Numerics;
+using Kaldris.Client.Ui.Widgets;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui;
+using Kaldris.Engine.Ui.Controls;
+
+namespace Kaldris.Client.Ui.Menu;
+
+/// <summary>
+/// The menu's one style: framed plates cut from the generated white sprite, captions with an outline, and the
+/// game's colours, so every menu screen reads as one game.
+/// </summary>
+internal static class MenuLook
+{
+    public static readonly Color Frame = new(0.03f, 0.05f, 0.09f, 0.92f);
+    public static readonly Color Plate = new(0.11f, 0.15f, 0.23f, 0.94f);
+    public static readonly Color PlateLight = new(0.19f, 0.25f, 0.36f, 1f);
+    public static readonly Color Accent = new(0.98f, 0.72f, 0.12f);
+    public static readonly Color Go = new(0.27f, 0.72f, 0.25f);
+    public static readonly Color GoDark = new(0.13f, 0.42f, 0.12f);
+    public static readonly Color Danger = new(0.78f, 0.20f, 0.16f);
+    public static readonly Color Muted = new(0.66f, 0.72f, 0.82f);
+    public static readonly Color Cyan = new(0.45f, 0.89f, 0.91f);
+
+    private const string WhiteRect = "hud_white_rect";
+
+    /// <summary>A plate of a colour inside a dark frame; content goes on the returned frame.</summary>
+    public static Image Framed(RectTransform parent, string name, Color color, Vector2 size, Vector2 position, float frame = 4f)
+    {
+        var outer = Block(parent, name, Frame, size, position);
+        var face = Block(outer.RectTransform, "Face", color, null);
+        face.RectTransform.OffsetMin = new Vector2(frame, frame);
+        face.RectTransform.OffsetMax = new Vector2(-frame, -frame);
+        return outer;
+    }
+
+    /// <summary>A plain sliced plate of a colour; size null stretches it over the parent.</summary>
+    public static Image Block(RectTransform parent, string name, Color color, Vector2? size, Vector2 position = default)
+    {
+        var image = UiElements.CreateImage(name, parent.Transform, size);
+        if (size is null)
+        {
+            image.RectTransform.Stretch();
+        }
+
+        image.RectTransform.AnchoredPosition = position;
+        image.Sprite = UiSystem.Of(parent.World).ResolveSprite(WhiteRect);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A label with an outline, centred in its box.</summary>
+    public static TextLabel Text(RectTransform parent, string name, string text, float fontSize, Vector2 size, Vector2 position,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = UiElements.CreateText(name, parent.Transform, text, size);
+        label.RectTransform.AnchoredPosition = position;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = Color.White;
+        label.OutlineWidth = fontSize >= 30f ? 2f : 1f;
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label that shows a localization key and follows the language.</summary>
+    public static TextLabel Localized(RectTransform parent, string name, string key, float fontSize, Vector2 size, Vector2 position,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Text(parent, name, key, fontSize, size, position, alignment);
+        label.SceneObject.AddComponent<LocalizeRichLabel>().Key = key;
+        return label;
+    }
+
+    /// <summary>A framed, clickable plate with a localized caption.</summary>
+    public static Button Button(RectTransform parent, string name, string key, Color color, Vector2 size, Vector2 position, Action onClick,
+        float fontSize = 36f)
+    {
+        var face = Framed(parent, name, color, size, position);
+        face.RaycastTarget = true;
+        Block(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.12f), new Vector2(size.X - 8f, size.Y * 0.42f), new Vector2(0f, size.Y * 0.27f));
+        var button = face.RectTransform.Add<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        Localized(face.RectTransform, "Caption", key, fontSize, size, Vector2.Zero).Bold = true;
+        return button;
+    }
+
+    /// <summary>Pins an element to a corner or edge of its parent: anchor and pivot both at the given point.</summary>
+    public static RectTransform Pin(this RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+}

@@ -1,0 +1,161 @@
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Backend.Storage;
+using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Core.Quality;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Storage;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Ui.Menu;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class SettingsScreenTests : StartedGameTests
+{
+    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
+
+    [Fact]
+    public void The_sound_slider_at_its_minimum_mutes_and_is_kept_for_the_next_start()
+    {
+        using (var game = InMenu())
+        {
+            var settings = OpenSettings();
+            settings.SoundVolume.Value = -40f;
+
+            Assert.Equal(-100f, game.World.Preferences.GetFloat(SettingsScreen.SoundsKey));
+            Assert.Equal(0f, game.World.Preferences.GetFloat(SettingsScreen.SoundsKeyNormalized, 1f));
+            Assert.Equal(0f, game.World.Audio.MasterVolume);
+
+            settings.SoundVolume.Value = -10f;
+            Assert.Equal(-10f, game.World.Preferences.GetFloat(SettingsScreen.SoundsKey));
+            Assert.Equal(0.75f, game.World.Audio.MasterVolume, 3);
+            settings.MusicVolume.Value = -20f;
+            Assert.Equal(-20f, game.World.Preferences.GetFloat(SettingsScreen.MusicKey));
+        }
+
+        using var again = InMenu(acceptAgreement: false);
+        Assert.Equal(0.75f, again.World.Audio.MasterVolume, 3);
+        var reopened = OpenSettings();
+        Assert.Equal(-10f, reopened.SoundVolume.Value);
+        Assert.Equal(-20f, reopened.MusicVolume.Value);
+    }
+
+    [Fact]
+    public void A_quality_toggle_switches_the_graphics_level_at_once()
+    {
+        using var game = InMenu();
+        var settings = OpenSettings();
+        var quality = ContainerHolder.Container.Resolve<QualitySettingsManager>()!;
+        var other = quality.CurrentQuality == 0 ? 2 : 0;
+
+        settings.QualityToggles[other].IsOn = true;
+
+        Assert.Equal(other, quality.CurrentQuality);
+        Assert.Single(settings.QualityToggles, t => t.IsOn);
+    }
+
+    [Fact]
+    public void The_control_scheme_is_stored_for_the_battle()
+    {
+        using var game = InMenu();
+        var settings = OpenSettings();
+
+        settings.JoystickToggle.IsOn = true;
+        Assert.Equal(1, game.World.Preferences.GetInt(SettingsScreen.InputKey));
+        Assert.False(settings.ButtonsToggle.IsOn);
+
+        settings.ButtonsToggle.IsOn = true;
+        Assert.Equal(0, game.World.Preferences.GetInt(SettingsScreen.InputKey));
+    }
+
+    [Fact]
+    public void Choosing_Russian_rewrites_the_visible_texts_and_is_kept_for_the_next_start()
+    {
+        using (var game = InMenu())
+        {
+            var menu = Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+            var settings = OpenSettings();
+            settings.ShowLanguageScreen();
+            Assert.Equal(["en_US", "ru_RU"], settings.LanguageItems.Select(i => i.Language));
+
+            settings.LanguageItems.Single(i => i.Language == "ru_RU").Button.Press();
+
+            Assert.Equal(["Лига", "Задания", "Гараж", "Магазин"], menu.Buttons.Select(b => b.Caption));
+            Assert.Equal("В БОЙ", Caption(menu.PlayButton.SceneObject));
+            Assert.Equal("Настройки", settings.Buttons[0].Caption);
+            Assert.Equal("Назад", Caption(Gui.Get<PlayerStatsOverlay>()!.BackButton.SceneObject));
+            Assert.True(settings.LanguageItems.Single(i => i.Language == "ru_RU").IsSelected);
+            Assert.False(settings.LanguageItems.Single(i => i.Language == "en_US").IsSelected);
+        }
+
+        using var again = InMenu(acceptAgreement: false);
+        var reopened = Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+        Assert.Equal("Гараж", reopened.Buttons[MainMenuScreen.GarageButton].Caption);
+    }
+
+    [Fact]
+    public void The_settings_show_the_short_id_and_the_build_version_never_the_whole_id()
+    {
+        using var game = InMenu();
+        var settings = OpenSettings();
+        var id = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
+
+        Assert.StartsWith("ID: " + id.ToString("N")[..8], settings.PlayerId.Text);
+        Assert.DoesNotContain(id.ToString(), settings.PlayerId.Text);
+        var group = ContainerHolder.Container.Resolve<PlayerIdentity>()!.ExperimentGroup;
+        Assert.Equal(BuildVersionHelper.GetBuildVersion() + "." + (char)('a' + group), settings.BuildVersion.Text);
+    }
+
+    [Fact]
+    public void Deleting_the_data_leaves_a_first_launch()
+    {
+        Guid before;
+        using (var game = InMenu())
+        {
+            before = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
+            var settings = OpenSettings();
+            settings.DeleteDataButton.Press();
+            Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!.OnPressA();
+            game.StepFrames(2);
+
+            var storage = ContainerHolder.Container.Resolve<IStorage>()!;
+            Assert.True(storage.IsStorageEmpty);
+            Assert.False(storage.IsHaveAnyCommands);
+            Assert.Equal(Guid.Empty, ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId);
+            Assert.False(game.World.Preferences.HasKey(AgreementPopup.AgreedKey));
+            var restart = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
+            Assert.False(restart.IsAutoHide);
+        }
+
+        using var next = Launch();
+        next.StepFrames(2);
+        Assert.NotNull(Gui.Get<AgreementPopup>());
+        next.Dispose();
+    }
+
+    private HeadlessGame InMenu(bool acceptAgreement = true)
+    {
+        var game = Launch();
+        if (acceptAgreement)
+        {
+            AcceptAgreement(game);
+        }
+
+        game.StepFrames(30);
+        return game;
+    }
+
+    private static SettingsScreen OpenSettings()
+    {
+        Gui.Get<PlayerStatsOverlay>()!.SettingsButton.Press();
+        return Gui.Get<SettingsScreen>()!;
+    }
+
+    private static string Caption(Kaldris.Engine.Scenes.SceneObject button) =>
+        button.GetComponentsInChildren<Kaldris.Engine.Ui.TextLabel>(includeInactive: true).Single(l => l.SceneObject.Name == "Caption").Text;
+}
