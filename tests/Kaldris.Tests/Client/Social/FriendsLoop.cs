@@ -77,7 +77,10 @@ internal sealed class FriendsLoop : IDisposable
         return (a, b);
     }
 
-    /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds, waiting a little for the loopback between frames. After the first
+    /// second of virtual time the wait grows, so that a loaded machine's slow loopback costs fewer virtual seconds.
+    /// </summary>
     public void Until(Func<bool> condition, int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames; i++)
@@ -88,7 +91,7 @@ internal sealed class FriendsLoop : IDisposable
             }
 
             Step();
-            Thread.Sleep(1);
+            Thread.Sleep(i < 30 ? 1 : 5);
         }
 
         Assert.Fail("The condition did not hold within " + maxFrames + " frames.");
