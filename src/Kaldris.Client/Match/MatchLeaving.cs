@@ -144,15 +144,15 @@ public sealed class MatchLeaving
             return;
         }
 
-        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        var box = GenericMessageBoxScreen.Show(new GenericMessageBoxDef
         {
             Icon = "message_box_important",
             Caption = Text("ConnectionLost"),
             Description = Text("afk_disconnect"),
             ButtonALabel = Text("ReturnToMenu"),
             ButtonAAction = Leave,
-            TapAnywhereAction = Leave,
         });
+        box?.OnClose += Leave;
     }
 
     /// <summary>Disconnects and goes back to the menu, with the results screens once the player has won more than one match.</summary>

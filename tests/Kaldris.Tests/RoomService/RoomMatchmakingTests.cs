@@ -78,9 +78,15 @@ public sealed class RoomMatchmakingTests
         var guest = rooms.Join("guest", host.Client.CurrentRoom!.Name);
 
         host.Client.SetRoomProperties(new Dictionary<string, object?> { ["Round"] = 2 }, new Dictionary<string, object?> { ["Round"] = 1 });
-        rooms.PumpUntil(() => guest.Client.CurrentRoom!.CustomProperties["Round"] is 2, "the guest to see the first write");
+        rooms.PumpUntil(
+            () => guest.Client.CurrentRoom!.CustomProperties["Round"] is 2 && host.Client.CurrentRoom!.CustomProperties["Round"] is 2,
+            "both to see the first write");
         guest.Client.SetRoomProperties(new Dictionary<string, object?> { ["Round"] = 5 }, new Dictionary<string, object?> { ["Round"] = 1 });
         rooms.PumpUntil(() => guest.Saw("refused"), "the stale write to be refused");
+
+        // A write after the refused one reaches the host behind anything the refused one could have changed.
+        guest.Client.SetRoomProperties(new Dictionary<string, object?> { ["After"] = 1 });
+        rooms.PumpUntil(() => host.Client.CurrentRoom!.CustomProperties.ContainsKey("After"), "the host to see the later write");
 
         Assert.Equal([ErrorCode.PropertiesChanged], guest.Failures);
         Assert.Equal(2, host.Client.CurrentRoom!.CustomProperties["Round"]);

@@ -27,6 +27,7 @@ public sealed class ChatClientDatagram
     private readonly List<ChatRequestData> _pendingRequests = [];
     private readonly Func<DateTime> _utcNow;
     private readonly ChatChannelState _state = new();
+    private readonly ChatSendOrder _sendOrder = new();
     private readonly ChatPacketInterpreter _interpreter;
     private IInternetReachability? _internetReachability;
     private ChatLink? _client;
@@ -260,7 +261,8 @@ public sealed class ChatClientDatagram
             _tagMap[packet.Tag] = answer;
         }
 
-        _todoJobs.Enqueue(new ChatJob(SendDataJob, sent, packet));
+        var turn = packet.CommandType == CommandType.ClientLoginInform ? 0 : _sendOrder.Take();
+        _todoJobs.Enqueue(new ChatJob(SendDataJob, sent, packet) { Turn = turn });
         return true;
     }
 
@@ -364,9 +366,13 @@ public sealed class ChatClientDatagram
         var link = _client;
         if (packet.CommandType == CommandType.ClientLoginInform)
         {
+            // The login goes out of turn: the messages queued behind it wait for the session it opens.
             packet.ClientInfo = new ClientInfo { Id = _authData, Name = _playerName, AuthData = _authData };
+            packet.Version = 1;
+            return link?.Send(ChatJson.Write(packet)) == true;
         }
-        else
+
+        try
         {
             ClientInfo? session;
             while ((session = _state.ClientInfo) is null)
@@ -380,9 +386,13 @@ public sealed class ChatClientDatagram
             }
 
             packet.ClientInfo = session.Copy();
+            packet.Version = 1;
+            _sendOrder.Wait(job.Turn);
+            return link?.Send(ChatJson.Write(packet)) == true;
         }
-
-        packet.Version = 1;
-        return link?.Send(ChatJson.Write(packet)) == true;
+        finally
+        {
+            _sendOrder.Pass(job.Turn);
+        }
     }
 }

@@ -23,6 +23,9 @@ public sealed class ChatJob
     /// <summary>The packet the job sends, if any.</summary>
     public ChatProtocol? ChatProtocol { get; }
 
+    /// <summary>The packet's place in the send order; 0 for a packet that goes out of turn.</summary>
+    public long Turn { get; init; }
+
     /// <summary>Whether the work has ended.</summary>
     public bool JobDone => _jobDone;
 

@@ -35,7 +35,7 @@ internal sealed class MatchFlowRig : IDisposable
     private readonly CommandProcessor _processor;
     private readonly IDisposable _commands;
 
-    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode)
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui)
     {
         ConfigureLogBehaviour.InitLogger();
         Game = HeadlessGame.Start();
@@ -56,6 +56,13 @@ internal sealed class MatchFlowRig : IDisposable
             .RegisterInstance(Economy.Module<GameStatisticsModule>())
             .RegisterInstance(new NamesHolderRegistry())
             .RegisterInstance(new CarsAbilitiesSettings());
+        if (withGui)
+        {
+            container.RegisterInstance(Game.Spawn<Kaldris.Client.Ui.Gui>())
+                .RegisterInstance(Game.Spawn<Kaldris.Client.Ui.SpritesDatabase>())
+                .RegisterInstance(Game.Spawn<Kaldris.Client.Ui.KaldrisGui>());
+        }
+
         container.RegisterEngineSingleton<RelayServerInterface>();
         container.RegisterEngineSingleton<ScoreboardStateHolder>();
         container.RegisterEngineSingleton<BattleResultsCollector>();
@@ -84,8 +91,8 @@ internal sealed class MatchFlowRig : IDisposable
 
     public List<string> Applied { get; } = [];
 
-    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood)
-        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode);
+    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui);
 
     /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up.</summary>
     public void Join() => RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [PluginRig.Car()] } });

@@ -175,6 +175,7 @@ public sealed class MatchFlowTests
         Assert.True(rig.Mode.MatchEnded);
         Assert.Equal(1, rig.Results.RegisteredCount);
         Assert.Equal("CaptureTheFlag", rig.Results.BattleResult!.GameMode);
+        Assert.Equal(rig.Mode.GetPlayerScores(Team.Alpha).Values.Sum(), rig.Mode.GetTeamScore(Team.Alpha));
     }
 
     [Fact]
@@ -224,5 +225,27 @@ public sealed class MatchFlowTests
 
         Assert.True(rig.Mode.IsMovingAllowed());
         Assert.False(rig.Mode.MatchStarted);
+    }
+
+    [Fact]
+    public void The_inactivity_boxs_button_and_its_closing_lead_out_of_the_match_once()
+    {
+        // Fault fixed: the box's button and its close event each ran the leave, reporting the abandon twice.
+        using var events = new Kaldris.Tests.Client.Core.Telemetry.EventRecorder();
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2, withGui: true);
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        rig.Game.StepSeconds(21);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        var box = Assert.IsType<Kaldris.Client.Ui.GenericMessageBoxScreen>(gui.TopDialog);
+        Assert.Equal("afk_disconnect", box.Description);
+
+        box.OnPressA();
+        box.Close();
+        rig.Game.Step();
+
+        var abandons = events.Events.Where(e => e.Name == "Battle_Abandoned").ToList();
+        Assert.Equal("InactivityDisconnect", Assert.Single(abandons).Args.Single(a => a.Key == "Abandon_Type").Value);
+        Assert.Equal(0, rig.Results.RegisteredCount);
     }
 }

@@ -50,7 +50,9 @@ public sealed class FriendListTests
         var rejected = false;
         sent!.OnReject += () => rejected = true;
         b.FriendList!.FriendInvitations[0].Reject(null);
-        loop.Until(() => rejected);
+
+        // The sender hears of the rejection and the rejecter has the server's answer, in either order.
+        loop.Until(() => rejected && b.FriendList.FriendInvitations.Count == 0);
         Assert.Equal(InviteStatus.Rejected, sent.Status);
         Assert.Empty(b.FriendList.FriendInvitations);
 

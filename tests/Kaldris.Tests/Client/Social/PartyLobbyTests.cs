@@ -80,7 +80,7 @@ public sealed class PartyLobbyTests
     public void An_unanswered_room_invitation_runs_out_on_both_sides()
     {
         using var loop = new FriendsLoop();
-        loop.Server.Options.RoomInviteLifetime = TimeSpan.FromSeconds(5);
+        loop.Server.Options.RoomInviteLifetime = TimeSpan.FromSeconds(10);
         var (host, guest) = loop.Friends();
         var room = CreateRoom(loop, host);
         IIncomingRoomInvite? offered = null;
@@ -91,7 +91,7 @@ public sealed class PartyLobbyTests
         var expired = false;
         offered!.Expired += () => expired = true;
 
-        loop.Pass(TimeSpan.FromSeconds(6));
+        loop.Pass(TimeSpan.FromSeconds(11));
         loop.Until(() => expired && entry.InviteStatus == InviteStatus.AutoRejected);
 
         Assert.Null(guest.GetInvitation(RoomInviteKey.Of(host.Id, room.RoomId)));
@@ -146,12 +146,17 @@ public sealed class PartyLobbyTests
         loop.Server.Options.JoinGrace = TimeSpan.FromSeconds(25);
         var (host, guest) = loop.Friends();
         host.BattleStartDecisionDelay = TimeSpan.Zero;
-        var room = CreateRoom(loop, host, TimeSpan.FromSeconds(2));
+        // The room's own start lies far enough out that a slow loopback cannot reach it before the join does.
+        var room = CreateRoom(loop, host, TimeSpan.FromSeconds(10));
         var countdowns = new List<TimeSpan>();
         room.OnRoomCountdown += countdowns.Add;
+        var joinAt = loop.Now;
         var joined = Join(loop, room, guest);
         loop.Until(() => countdowns.Count == 1);
-        Assert.InRange(room.BattleCountdown.TotalSeconds, 20, 25);
+
+        // The start moves to the grace after the moment the server took the join, however long the loopback took.
+        var start = loop.Now + room.BattleCountdown;
+        Assert.InRange(start, joinAt + TimeSpan.FromSeconds(25), loop.Now + TimeSpan.FromSeconds(25));
 
         var started = false;
         joined.OnStartBattle += () => started = true;

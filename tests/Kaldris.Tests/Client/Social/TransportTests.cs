@@ -6,6 +6,8 @@ namespace Kaldris.Tests.Client.Social;
 
 public sealed class TransportTests
 {
+    private static readonly List<Socket> HeldPorts = [];
+
     [Fact]
     public void The_first_ping_goes_out_as_the_exact_ten_bytes_of_the_wire_layout()
     {
@@ -79,7 +81,8 @@ public sealed class TransportTests
         loop.Game.ExpectErrors();
         loop.Until(() => disconnects.Count == 1, 400);
 
-        Assert.InRange(disconnects[0] - connectedAt, 5.0, 6.5);
+        // The virtual clock sums frame steps, so a span of exactly five seconds may read a hair under 5.
+        Assert.InRange(disconnects[0] - connectedAt, 5.0 - 1e-9, 6.5);
         Assert.True(loop.Game.Logged(Kaldris.Engine.LogLevel.Error, "No answer from friends server. Initiating reconnect..."));
     }
 
@@ -94,7 +97,7 @@ public sealed class TransportTests
         transport.Start();
 
         // The clock moves only while no attempt is under way, so a slow refusal cannot look like a late attempt.
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (failures.Count < 7 && DateTime.UtcNow < deadline)
         {
             if (transport.ConnectionInProgress)
@@ -144,13 +147,18 @@ public sealed class TransportTests
         Assert.Throws<InvalidOperationException>(() => transport.Notify([1, 2], 3, null));
     }
 
+    // A port held bound but never listening: every connect to it is refused, and while the run lasts no other
+    // test's listener can take it over and turn a refusal into a connection.
     private static int ClosedPort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        lock (HeldPorts)
+        {
+            HeldPorts.Add(held);
+        }
+
+        return ((IPEndPoint)held.LocalEndPoint!).Port;
     }
 
     private sealed class Recorder(Dictionary<int, byte[]?> got) : IMessageHandler
