@@ -43,7 +43,7 @@ public class CarPhysicsStepBenchmark
         {
             var root = new SceneObject(world, "Car " + i);
             root.Transform.Position = new Vector3((i - 3) * 28f, 0.1f, 0f);
-            var rig = VehicleRig.Build(root, VehicleRigSpec.Default());
+            var rig = VehicleRig.Build(root, VehicleRigLayout.Default());
             rig.Controller.ApplyCarState(null, new Kaldris.SharedLogic.Modules.Cars.CarUpgradeDef
             {
                 MaxSpeedForward = 12f, MaxSpeedReverse = 6f, Dynamic = 0.6f, Braking = 0.7f, Handling = 0.8f,

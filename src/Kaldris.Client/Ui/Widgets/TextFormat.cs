@@ -53,10 +53,10 @@ public static class TextFormat
 
         if (colon >= 0)
         {
-            var spec = inside[(colon + 1)..];
-            if (spec.Length > 1 && (spec[0] == 'D' || spec[0] == 'd'))
+            var format = inside[(colon + 1)..];
+            if (format.Length > 1 && (format[0] == 'D' || format[0] == 'd'))
             {
-                _ = int.TryParse(spec[1..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out digits);
+                _ = int.TryParse(format[1..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out digits);
             }
         }
 

@@ -23,10 +23,10 @@ public sealed record CarBodyDimensions(Vector3 Center, Vector3 Size, IReadOnlyLi
     /// The physics rig of this body: its hit box, and its wheels where the body has them, resting the suspension's
     /// sag above their radius. Front wheels steer, rear wheels drive and take the handbrake.
     /// </summary>
-    public VehicleRigSpec RigSpec(float mass = 1200f)
+    public VehicleRigLayout RigLayout(float mass = 1200f)
     {
         var sag = new Vector3(0f, RigSuspensionSag, 0f);
-        return new VehicleRigSpec
+        return new VehicleRigLayout
         {
             BodySize = Size,
             BodyCenter = Center,

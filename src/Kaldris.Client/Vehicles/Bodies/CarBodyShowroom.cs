@@ -41,7 +41,7 @@ public static class CarBodyShowroom
             var (row, column) = (i / columnCount, i % columnCount);
             car.Transform.Position = new Vector3((column - (columns - 1) / 2f) * Spacing, 0.05f, (rows - 1 - row) * Spacing);
             car.Transform.EulerAngles = new Vector3(0f, 215f, 0f);
-            VehicleRig.Build(car, CarBodyDimensions.Of(shape).RigSpec());
+            VehicleRig.Build(car, CarBodyDimensions.Of(shape).RigLayout());
             CarBodyRig.Attach(car).ApplyCarState(Customized(definitions.CarCustomizationDefs, cars[i].Id, i));
         }
 

@@ -31,7 +31,7 @@ public static class CarTemplate
             // The view comes first: the car asks its view for the room when it is created, and its health asks the car.
             root.AddComponent<RelayView>();
             var car = root.AddComponent<CarScript>();
-            var rig = VehicleRig.Build(root, VehicleRigSpec.Default());
+            var rig = VehicleRig.Build(root, VehicleRigLayout.Default());
             root.AddComponent<Damageable>();
             var rams = root.AddComponent<CarCollisionScript>();
             rams.FrontTouching = () => rig.Sensors.Front.IsTriggered;

@@ -37,26 +37,26 @@ public sealed class VehicleRig
     /// <summary>The six contact triggers, on the hit box.</summary>
     public CollisionChecker Sensors { get; }
 
-    /// <summary>The wheels in the order of the spec's anchors.</summary>
+    /// <summary>The wheels in the order of the layout's anchors.</summary>
     public IReadOnlyList<VehicleWheel> Wheels => _wheels;
 
     /// <summary>The wheel visuals in the same order: parents for the body's wheel meshes.</summary>
     public IReadOnlyList<Transform> WheelVisuals => _visuals;
 
     /// <summary>Builds the rig on <paramref name="root"/>; its creation calls run once the whole rig stands.</summary>
-    public static VehicleRig Build(SceneObject root, VehicleRigSpec spec)
+    public static VehicleRig Build(SceneObject root, VehicleRigLayout layout)
     {
-        if (spec.Wheels.Count == 0)
+        if (layout.Wheels.Count == 0)
         {
-            throw new ArgumentException("A car rig needs at least one wheel.", nameof(spec));
+            throw new ArgumentException("A car rig needs at least one wheel.", nameof(layout));
         }
 
         VehicleLayers.Define();
         using var deferred = root.World.DeferActivation();
         var body = root.GetComponent<Rigidbody>() ?? root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
+        body.Mass = layout.Mass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
-        var (hitBox, sensors) = BuildHitBox(root, spec);
+        var (hitBox, sensors) = BuildHitBox(root, layout);
 
         var wheelRoot = Child(root.Transform, "Wheels");
         var visualRoot = Child(root.Transform, "WheelVisuals");
@@ -64,14 +64,14 @@ public sealed class VehicleRig
         controller.wheels.Clear();
         var wheels = new List<VehicleWheel>();
         var visuals = new List<Transform>();
-        foreach (var anchor in spec.Wheels)
+        foreach (var anchor in layout.Wheels)
         {
             var wheelObject = Child(wheelRoot, anchor.Name);
             wheelObject.LocalPosition = anchor.Position;
             var collider = wheelObject.SceneObject.AddComponent<WheelCollider>();
-            collider.Radius = spec.WheelRadius;
-            collider.SuspensionDistance = spec.SuspensionDistance;
-            collider.SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, 0.5f);
+            collider.Radius = layout.WheelRadius;
+            collider.SuspensionDistance = layout.SuspensionDistance;
+            collider.SuspensionSpring = new JointSpring(layout.SuspensionSpring, layout.SuspensionDamper, 0.5f);
             var visual = Child(visualRoot, anchor.Name);
             visual.LocalPosition = anchor.Position;
             wheels.Add(wheelObject.SceneObject.AddComponent<VehicleWheel>());
@@ -114,13 +114,13 @@ public sealed class VehicleRig
         Sensors.RecaclulateTriggerSizes();
     }
 
-    private static (BoxCollider HitBox, CollisionChecker Sensors) BuildHitBox(SceneObject root, VehicleRigSpec spec)
+    private static (BoxCollider HitBox, CollisionChecker Sensors) BuildHitBox(SceneObject root, VehicleRigLayout layout)
     {
         var hitBoxTransform = Child(root.Transform, "HitBox");
-        hitBoxTransform.LocalPosition = spec.BodyCenter;
+        hitBoxTransform.LocalPosition = layout.BodyCenter;
         hitBoxTransform.SceneObject.Layer = VehicleLayers.Car;
         var hitBox = hitBoxTransform.SceneObject.AddComponent<BoxCollider>();
-        hitBox.Size = spec.BodySize;
+        hitBox.Size = layout.BodySize;
         var triggers = new TriggerChecker[6];
         string[] names = ["Front", "Back", "Left", "Right", "Bottom", "Top"];
         for (var i = 0; i < names.Length; i++)

@@ -71,9 +71,9 @@ public static class DriveTestCar
         var definitions = container.IsRegistred<Definitions>() ? container.Resolve<Definitions>() : null;
         var carDef = definitions?.CarDefDict.GetValueOrDefault(CarId);
         var shape = CarBodyShapes.Find(carDef?.ModelName);
-        var spec = shape is null ? VehicleRigSpec.Default() : CarBodyDimensions.Of(shape).RigSpec();
+        var layout = shape is null ? VehicleRigLayout.Default() : CarBodyDimensions.Of(shape).RigLayout();
         var upgrade = definitions?.CarUpgradeDefDict.GetValueOrDefault(CarId + "_0") ?? Upgrade();
-        var rig = VehicleRig.Build(root, spec);
+        var rig = VehicleRig.Build(root, layout);
         rig.Controller.ApplyCarState(carDef ?? new CarDef { Id = CarId }, upgrade);
         body = null;
         if (shape is not null)
@@ -82,32 +82,32 @@ public static class DriveTestCar
         }
         else
         {
-            AddPlainBody(root, spec, rig, plainColor);
+            AddPlainBody(root, layout, rig, plainColor);
         }
 
         return rig;
     }
 
-    private static void AddPlainBody(SceneObject root, VehicleRigSpec spec, VehicleRig rig, Color bodyColor)
+    private static void AddPlainBody(SceneObject root, VehicleRigLayout layout, VehicleRig rig, Color bodyColor)
     {
-        AddBody(root, spec, bodyColor);
+        AddBody(root, layout, bodyColor);
         for (var i = 0; i < rig.WheelVisuals.Count; i++)
         {
-            var wheel = MeshObjects.Create(root.World, "WheelMesh", Primitives.Cylinder(spec.WheelRadius, 0.28f), WheelColor);
+            var wheel = MeshObjects.Create(root.World, "WheelMesh", Primitives.Cylinder(layout.WheelRadius, 0.28f), WheelColor);
             wheel.Transform.SetParent(rig.WheelVisuals[i], worldPositionStays: false);
             wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
     }
 
-    private static void AddBody(SceneObject root, VehicleRigSpec spec, Color bodyColor)
+    private static void AddBody(SceneObject root, VehicleRigLayout layout, Color bodyColor)
     {
         var world = root.World;
-        var size = spec.BodySize;
+        var size = layout.BodySize;
         var hull = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(size.X, size.Y * 0.55f, size.Z)), bodyColor);
         hull.Transform.SetParent(root.Transform, worldPositionStays: false);
-        hull.Transform.LocalPosition = spec.BodyCenter - new Vector3(0f, size.Y * 0.2f, 0f);
+        hull.Transform.LocalPosition = layout.BodyCenter - new Vector3(0f, size.Y * 0.2f, 0f);
         var cabin = MeshObjects.Create(world, "Cabin", Primitives.Box(new Vector3(size.X * 0.85f, size.Y * 0.45f, size.Z * 0.5f)), CabinColor);
         cabin.Transform.SetParent(root.Transform, worldPositionStays: false);
-        cabin.Transform.LocalPosition = spec.BodyCenter + new Vector3(0f, size.Y * 0.28f, -size.Z * 0.08f);
+        cabin.Transform.LocalPosition = layout.BodyCenter + new Vector3(0f, size.Y * 0.28f, -size.Z * 0.08f);
     }
 }

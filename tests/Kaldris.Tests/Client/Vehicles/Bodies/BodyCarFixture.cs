@@ -34,7 +34,7 @@ internal sealed class BodyCarFixture : IDisposable
     public BodyChanger Car(string shapeOf = "Sedan")
     {
         var root = new SceneObject(Game.World, "Car");
-        VehicleRig.Build(root, CarBodyDimensions.Of(CarBodyShapes.Find(shapeOf)!).RigSpec());
+        VehicleRig.Build(root, CarBodyDimensions.Of(CarBodyShapes.Find(shapeOf)!).RigLayout());
         return CarBodyRig.Attach(root);
     }
 

@@ -112,11 +112,11 @@ public sealed class CarBodyShapeTests
     {
         var d = CarBodyDimensions.Of(CarBodyShapes.Find("Hummer")!);
 
-        var spec = d.RigSpec();
+        var layout = d.RigLayout();
 
-        Assert.Equal(d.Size, spec.BodySize);
-        Assert.Equal(CarBodyDimensions.WheelNames, spec.Wheels.Select(w => w.Name));
-        Assert.Equal(d.WheelAnchors.Select(a => a + new Vector3(0f, CarBodyDimensions.RigSuspensionSag, 0f)), spec.Wheels.Select(w => w.Position));
-        Assert.True(spec.Wheels[0].Steer && !spec.Wheels[0].Drive && spec.Wheels[3].Drive && spec.Wheels[3].Handbrake);
+        Assert.Equal(d.Size, layout.BodySize);
+        Assert.Equal(CarBodyDimensions.WheelNames, layout.Wheels.Select(w => w.Name));
+        Assert.Equal(d.WheelAnchors.Select(a => a + new Vector3(0f, CarBodyDimensions.RigSuspensionSag, 0f)), layout.Wheels.Select(w => w.Position));
+        Assert.True(layout.Wheels[0].Steer && !layout.Wheels[0].Drive && layout.Wheels[3].Drive && layout.Wheels[3].Handbrake);
     }
 }

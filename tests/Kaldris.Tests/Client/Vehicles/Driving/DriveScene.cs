@@ -36,7 +36,7 @@ internal sealed class DriveScene : IDisposable
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
         build?.Invoke(game);
-        var rig = VehicleRig.Build(game.SpawnObject("Car"), VehicleRigSpec.Default());
+        var rig = VehicleRig.Build(game.SpawnObject("Car"), VehicleRigLayout.Default());
         rig.Controller.ApplyCarState(new CarDef { Id = "Sedan" }, Sedan());
         var scene = new DriveScene(game, rig);
         game.StepSeconds(1.0);

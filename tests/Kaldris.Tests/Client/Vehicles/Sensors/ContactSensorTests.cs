@@ -37,7 +37,7 @@ public sealed class ContactSensorTests
         {
             var root = game.SpawnObject("Other");
             root.Transform.Position = new Vector3(1.93f, 0f, 0f);
-            other = VehicleRig.Build(root, VehicleRigSpec.Default());
+            other = VehicleRig.Build(root, VehicleRigLayout.Default());
         });
         scene.Drive(0.5f);
         var sensors = scene.Rig.Sensors;

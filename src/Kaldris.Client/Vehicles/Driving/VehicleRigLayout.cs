@@ -7,7 +7,7 @@ namespace Kaldris.Client.Vehicles.Driving;
 /// suspension. Positions are in the car's own space: +Z forward, +Y up, the origin on the ground under the car's
 /// middle.
 /// </summary>
-public sealed class VehicleRigSpec
+public sealed class VehicleRigLayout
 {
     /// <summary>Size of the body's hit box.</summary>
     public Vector3 BodySize { get; init; } = new(1.9f, 0.9f, 4.2f);
@@ -36,13 +36,13 @@ public sealed class VehicleRigSpec
     /// The wheel centres sit <paramref name="wheelbase"/> apart along the car and <paramref name="track"/>
     /// apart across it, one wheel radius above the ground.
     /// </summary>
-    public static VehicleRigSpec FourWheels(Vector3 bodySize, Vector3 bodyCenter, float wheelbase, float track, float wheelRadius,
+    public static VehicleRigLayout FourWheels(Vector3 bodySize, Vector3 bodyCenter, float wheelbase, float track, float wheelRadius,
         float mass = 1200f)
     {
         // The wheel centres rest a little above the radius, as the suspension sinks under the weight.
         var y = wheelRadius + 0.1f;
         var (x, z) = (track / 2f, wheelbase / 2f);
-        return new VehicleRigSpec
+        return new VehicleRigLayout
         {
             BodySize = bodySize,
             BodyCenter = bodyCenter,
@@ -59,6 +59,6 @@ public sealed class VehicleRigSpec
     }
 
     /// <summary>A mid-size car: 1.9 x 0.9 x 4.2 m body, 2.6 m wheelbase, 1.6 m track.</summary>
-    public static VehicleRigSpec Default() =>
+    public static VehicleRigLayout Default() =>
         FourWheels(new Vector3(1.9f, 0.9f, 4.2f), new Vector3(0f, 0.85f, 0f), 2.6f, 1.6f, 0.38f);
 }
