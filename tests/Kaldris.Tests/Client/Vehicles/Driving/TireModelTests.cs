@@ -110,9 +110,11 @@ public sealed class TireModelTests
 
         foreach (var wheel in scene.Car.wheelData)
         {
-            var slip = Vector2.Normalize(wheel.tireSlip);
+            // A wheel with no slip at all has no sideways share to grip with (and no direction to normalise).
+            var slip = wheel.tireSlip.Length();
+            var sideways = slip > 0f ? MathF.Abs(wheel.tireSlip.X) / slip : 0f;
             var downforce = bot ? 3000f : wheel.downforce;
-            Assert.Equal(downforce * MathF.Abs(slip.X), MathF.Abs(wheel.tireForce.X), 0);
+            Assert.Equal(downforce * sideways, MathF.Abs(wheel.tireForce.X), 0);
         }
     }
 
