@@ -13,6 +13,7 @@ internal sealed class RawFrameServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly List<byte> _bytes = [];
+    private readonly ManualResetEventSlim _accepted = new();
     private Socket? _socket;
 
     public RawFrameServer(bool answerPings = true)
@@ -53,7 +54,19 @@ internal sealed class RawFrameServer : IDisposable
         throw new TimeoutException("No frame came.");
     }
 
-    public void Send(byte[] bytes) => _socket!.Send(bytes);
+    /// <summary>
+    /// Sends once the connection is accepted: the client may see its connect complete before the accepting
+    /// thread has the socket in hand.
+    /// </summary>
+    public void Send(byte[] bytes)
+    {
+        if (!_accepted.Wait(TimeSpan.FromSeconds(5)))
+        {
+            throw new TimeoutException("No client connected.");
+        }
+
+        _socket!.Send(bytes);
+    }
 
     public void Send(Message message) => Send(Frame(message));
 
@@ -71,6 +84,7 @@ internal sealed class RawFrameServer : IDisposable
     {
         _listener.Stop();
         _socket?.Dispose();
+        _accepted.Dispose();
     }
 
     private void Accept()
@@ -78,6 +92,7 @@ internal sealed class RawFrameServer : IDisposable
         try
         {
             _socket = _listener.AcceptSocket();
+            _accepted.Set();
             var header = new byte[3];
             while (Read(header))
             {
