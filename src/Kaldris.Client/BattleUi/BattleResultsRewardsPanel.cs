@@ -21,7 +21,7 @@ internal sealed class BattleResultsRewardsPanel
         BadgeTemplate = BadgeItem.Create(Badges);
         BadgeInfo = MenuLook.Button(panel, "BadgeInfo", "common_info", MenuLook.PlateLight, new Vector2(150f, 60f), new Vector2(680f, 210f), screen.ShowBadgeInfo, 26f);
 
-        StarPoints = ProgressBarWithSteps.Create(panel, new Vector2(1100f, 60f), new Vector2(40f, 90f));
+        StarPoints = ProgressBarWithSteps.Create(panel, new Vector2(1100f, 50f), new Vector2(0f, 90f));
         for (var i = 0; i < 3; i++)
         {
             Skulls[i] = BattleResultsView.Icon(panel, "Skull" + i, new Vector2(44f, 44f), new Vector2(-620f + (i * 30f), 90f));
@@ -35,18 +35,18 @@ internal sealed class BattleResultsRewardsPanel
 
         var plain = MenuLook.Framed(panel, "RewardColumn", MenuLook.PlateLight, new Vector2(600f, 250f), new Vector2(-340f, -150f)).RectTransform;
         MenuLook.Localized(plain, "Caption", "results_reward", 28f, new Vector2(560f, 40f), new Vector2(0f, 95f)).Color = MenuLook.Muted;
-        ChestMoney = Amount(plain, "ChestMoney", "money_chest", 40f);
-        Soft = Amount(plain, "Soft", "money_soft", -20f);
-        Hard = Amount(plain, "Hard", "money_hard", -80f);
+        ChestMoney = Amount(plain, "ChestMoney", "money_chest", 44f);
+        Soft = Amount(plain, "Soft", "money_soft", -13f);
+        Hard = Amount(plain, "Hard", "money_hard", -70f);
 
         var premium = MenuLook.Framed(panel, "PremiumColumn", new Color(0.35f, 0.26f, 0.06f, 0.95f), new Vector2(600f, 250f), new Vector2(340f, -150f)).RectTransform;
         PremiumGroup = premium.Add<CanvasGroup>();
         PremiumCrown = BattleResultsView.Icon(premium, "Crown", new Vector2(50f, 50f), new Vector2(-150f, 95f));
         PremiumCrown.Sprite = UiSystem.Of(panel.World).ResolveSprite("icon_premium_crown");
         MenuLook.Localized(premium, "Caption", "results_reward_premium", 28f, new Vector2(400f, 40f), new Vector2(30f, 95f)).Color = MenuLook.Accent;
-        ChestMoneyPremium = Amount(premium, "ChestMoneyPremium", "money_chest", 40f);
-        SoftPremium = Amount(premium, "SoftPremium", "money_soft", -20f);
-        HardPremium = Amount(premium, "HardPremium", "money_hard", -80f);
+        ChestMoneyPremium = Amount(premium, "ChestMoneyPremium", "money_chest", 44f);
+        SoftPremium = Amount(premium, "SoftPremium", "money_soft", -13f);
+        HardPremium = Amount(premium, "HardPremium", "money_hard", -70f);
 
         LimitContainer = UiElements.CreateNode("LimitContainer", panel.Transform, new Vector2(600f, 40f)).SceneObject;
         var limit = LimitContainer.GetComponent<RectTransform>()!;
@@ -60,7 +60,7 @@ internal sealed class BattleResultsRewardsPanel
         var noPremium = MenuLook.Block(panel, "NoPremium", new Color(0f, 0f, 0f, 0.55f), new Vector2(600f, 250f), new Vector2(340f, -150f));
         NoPremiumGroup = noPremium.RectTransform.Add<CanvasGroup>();
         NoPremiumGroup.BlocksRaycasts = false;
-        MenuLook.Localized(noPremium.RectTransform, "Text", "results_premium_doubles", 30f, new Vector2(560f, 80f), new Vector2(0f, -80f)).Color = MenuLook.Accent;
+        MenuLook.Localized(noPremium.RectTransform, "Text", "results_premium_doubles", 26f, new Vector2(560f, 34f), new Vector2(0f, -106f)).Color = MenuLook.Accent;
     }
 
     public RectTransform Badges { get; }

@@ -58,12 +58,10 @@ public sealed class ProgressBarWithSteps : Behaviour
         bar._fill = MenuLook.Block(back.RectTransform, "Fill", MenuLook.Accent, size - new Vector2(12f, 12f));
         bar._fill.Type = ImageType.Filled;
         bar._fill.FillMethod = FillMethod.Horizontal;
-        bar._points = MenuLook.Text(back.RectTransform, "Points", "0", 30f, new Vector2(200f, size.Y), Vector2.Zero);
+        bar._points = MenuLook.Text(back.RectTransform, "Points", "0", 34f, new Vector2(120f, size.Y), new Vector2((size.X / 2f) + 70f, 0f));
         for (var i = 0; i < bar._markers.Length; i++)
         {
-            bar._markers[i] = UiElements.CreateImage("Step" + i, back.RectTransform.Transform, new Vector2(56f, 56f));
-            bar._markers[i].Sprite = UiSystem.Of(parent.World).ResolveSprite("icon_star");
-            bar._markers[i].RaycastTarget = false;
+            bar._markers[i] = MenuLook.Block(back.RectTransform, "Step" + i, Unlit, new Vector2(26f, size.Y + 16f));
         }
 
         bar.Reset();

@@ -14,6 +14,8 @@ using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Records.Battle;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Scenes;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Commands;
 using Kaldris.Tests.SharedLogic.Modules;
@@ -32,29 +34,36 @@ internal sealed class ResultsRig : IDisposable
     {
         Game = HeadlessGame.Start();
         Economy = Economy.NewPlayer();
+        (Gui, Collector, _commands) = Wire(Game.World, Economy);
+        Game.Step();
+    }
+
+    /// <summary>Puts the economy, the screen manager and the collector of a world into the global container.</summary>
+    public static (Gui Gui, BattleResultsCollector Collector, IDisposable Commands) Wire(GameWorld world, Economy economy)
+    {
         var processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);
-        processor.Init(Economy.Logic);
-        _commands = CommandSender.Use(processor);
+        processor.Init(economy.Logic);
+        var commands = CommandSender.Use(processor);
         var container = new Container();
         ContainerHolder.Container = container;
         container.RegisterInstance(processor)
-            .RegisterInstance(Economy.Definitions)
-            .RegisterInstance(Economy.Definitions.BadgeDefDict)
-            .RegisterInstance(Economy.Module<ExperienceModule>())
-            .RegisterInstance(Economy.Module<BattleResultsModule>())
-            .RegisterInstance(Economy.Module<LeaguesModule>())
-            .RegisterInstance(Economy.Module<PremiumModule>())
-            .RegisterInstance(Economy.Module<PlayerIdentity>())
-            .RegisterInstance(Economy.Module<GameStatisticsModule>())
-            .RegisterInstance(Economy.Module<CarsModule>());
-        Gui = Game.Spawn<Gui>();
-        container.RegisterInstance(Gui)
-            .RegisterInstance(Game.Spawn<SpritesDatabase>())
-            .RegisterInstance(Game.Spawn<KaldrisGui>());
+            .RegisterInstance(economy.Definitions)
+            .RegisterInstance(economy.Definitions.BadgeDefDict)
+            .RegisterInstance(economy.Module<ExperienceModule>())
+            .RegisterInstance(economy.Module<BattleResultsModule>())
+            .RegisterInstance(economy.Module<LeaguesModule>())
+            .RegisterInstance(economy.Module<PremiumModule>())
+            .RegisterInstance(economy.Module<PlayerIdentity>())
+            .RegisterInstance(economy.Module<GameStatisticsModule>())
+            .RegisterInstance(economy.Module<CarsModule>());
+        var gui = new SceneObject(world, "Gui").AddComponent<Gui>();
+        container.RegisterInstance(gui)
+            .RegisterInstance(new SceneObject(world, "Sprites").AddComponent<SpritesDatabase>())
+            .RegisterInstance(new SceneObject(world, "KaldrisGui").AddComponent<KaldrisGui>());
         container.RegisterSingleton<IStore, TestStore>();
-        Collector = Game.Spawn<BattleResultsCollector>();
-        container.RegisterInstance(Collector);
-        Game.Step();
+        var collector = new SceneObject(world, "Collector").AddComponent<BattleResultsCollector>();
+        container.RegisterInstance(collector);
+        return (gui, collector, commands);
     }
 
     public HeadlessGame Game { get; }
@@ -70,7 +79,10 @@ internal sealed class ResultsRig : IDisposable
     public ExperienceModule Experience => Economy.Module<ExperienceModule>();
 
     /// <summary>Registers a finished battle with the economy, as the collector does at the match end.</summary>
-    public BattleRewards Register(bool victory, int damage, int kills, Dictionary<string, int>? badges = null)
+    public BattleRewards Register(bool victory, int damage, int kills, Dictionary<string, int>? badges = null) =>
+        Register(Collector, victory, damage, kills, badges);
+
+    public static BattleRewards Register(BattleResultsCollector collector, bool victory, int damage, int kills, Dictionary<string, int>? badges = null)
     {
         var result = new BattleResult
         {
@@ -81,14 +93,14 @@ internal sealed class ResultsRig : IDisposable
             Damage = damage,
             Destroyed = kills,
         };
-        Collector.BattleResult = result;
-        Collector.BattleRewards = SharedLogicCommand.BattleResultsModule.RegisterResult(result, false)!;
+        collector.BattleResult = result;
+        collector.BattleRewards = SharedLogicCommand.BattleResultsModule.RegisterResult(result, false)!;
         if (badges is not null)
         {
-            Collector.BattleRewards.CollectedBadges = badges;
+            collector.BattleRewards.CollectedBadges = badges;
         }
 
-        return Collector.BattleRewards;
+        return collector.BattleRewards;
     }
 
     public BattleResultsScreen Show()
