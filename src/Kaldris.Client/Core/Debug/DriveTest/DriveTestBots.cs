@@ -53,7 +53,10 @@ public static class DriveTestBots
             player.SceneObject.AddComponent<RelayView>().ViewId = PlayerViewId;
             player.SceneObject.AddComponent<Damageable>();
             Arm(player);
-            player.InitializePlayer(Armed(), Team.Alpha, 0, isBot: false);
+            var state = Armed();
+            state.PaintId = DriveTestCar.PaintId;
+            state.PatternId = DriveTestCar.PatternId;
+            player.InitializePlayer(state, Team.Alpha, 0, isBot: false);
         }
 
         var bots = new List<CarScript>();
@@ -103,5 +106,6 @@ public static class DriveTestBots
         return id;
     }
 
-    private static void Arm(CarScript car) => CarWeaponRig.Attach(car);
+    // On the body's gun mount, as a match car carries it; a plain box body has none, so the gun sits on the car.
+    private static void Arm(CarScript car) => CarWeaponRig.Attach(car, car.GetComponent<Vehicles.Bodies.BodyChanger>()?.WeaponMountRight);
 }
