@@ -128,6 +128,23 @@ public sealed class BattleResultsScreenTests
     }
 
     [Fact]
+    public void A_cancelled_test_store_purchase_grants_nothing()
+    {
+        using var rig = new ResultsRig();
+        rig.Register(victory: true, damage: 800, kills: 2);
+        var screen = rig.Show();
+        var real = rig.Money.Real;
+
+        screen.BuyPremium();
+        Assert.IsType<MessageBoxScreen>(rig.Gui.TopDialog).OnPressB();
+        rig.Game.StepFrames(3);
+
+        Assert.False(rig.Economy.Module<PremiumModule>().SubscriptionCheck());
+        Assert.Equal(real, rig.Money.Real);
+        Assert.NotEqual(1f, screen.View.Rewards.PremiumGroup.Alpha);
+    }
+
+    [Fact]
     public void Closing_forgets_the_battle_so_its_results_are_not_shown_again()
     {
         using var rig = new ResultsRig();
