@@ -86,7 +86,7 @@ public sealed class SettingsScreen : MenuScreenBase
     public void SetSoundVolume(float value)
     {
         value = Muted(value);
-        _mixerSettings?.Mixer?.SetFloat(SoundsKey, value);
+        _mixerSettings?.Mixer.SetFloat(SoundsKey, value);
         var prefs = World.Preferences;
         prefs.SetFloat(SoundsKey, value);
         prefs.SetFloat(SoundsKeyNormalized, SoundVolume.NormalizedValue);
@@ -97,7 +97,7 @@ public sealed class SettingsScreen : MenuScreenBase
     public void SetMusicVolume(float value)
     {
         value = Muted(value);
-        _mixerSettings?.Mixer?.SetFloat(MusicKey, value);
+        _mixerSettings?.Mixer.SetFloat(MusicKey, value);
         World.Preferences.SetFloat(MusicKey, value);
         World.Preferences.Save();
     }
