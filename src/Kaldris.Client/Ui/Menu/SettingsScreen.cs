@@ -114,16 +114,15 @@ public sealed class SettingsScreen : MenuScreenBase
 
     public void OpenWebPage() => _dialogs.OpenUrl(_config.WebPageUrl);
 
-    /// <summary>Asks, and on a yes erases the player's data (<see cref="LocalDataEraser"/>).</summary>
-    public void DeleteData() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+    /// <summary>Has the player type the confirmation word; the confirmation erases the player's data (<see cref="LocalDataEraser"/>).</summary>
+    public DeleteDataConfirmationScreen DeleteData()
     {
-        Icon = "message_box_assert",
-        Caption = Text("attention"),
-        Description = Text("settings_delete_confirm"),
-        ButtonALabel = Text("Yes"),
-        ButtonAAction = _eraser.Erase,
-        ButtonBLabel = Text("common_no"),
-    });
+        // Opened as a dialog, the settings would cover an overlay.
+        var layer = ReferenceEquals(_gui.TopDialog, this) ? GuiScreenType.Dialog : GuiScreenType.Overlay;
+        var confirmation = KaldrisGui.Show<DeleteDataConfirmationScreen>(layer);
+        confirmation.OnConfirm = _eraser.Erase;
+        return confirmation;
+    }
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
@@ -210,7 +209,7 @@ public sealed class SettingsScreen : MenuScreenBase
         MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -150f), PPClick, 28f);
         MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -150f), OpenWebPage, 28f);
         DeleteDataButton = MenuLook.Button(page, "DeleteData", "settings_delete_data", MenuLook.Danger, new Vector2(390f, 74f),
-            new Vector2(410f, -260f), DeleteData, 28f);
+            new Vector2(410f, -260f), () => DeleteData(), 28f);
 
         // The whole id signs the player's requests: the screen shows its short form only.
         var id = _requestQueue?.PlayerId ?? Guid.Empty;

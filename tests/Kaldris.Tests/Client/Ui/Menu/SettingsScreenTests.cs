@@ -144,7 +144,9 @@ public sealed class SettingsScreenTests : StartedGameTests
             before = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
             var settings = OpenSettings();
             settings.DeleteDataButton.Press();
-            Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!.OnPressA();
+            var confirmation = Assert.IsType<DeleteDataConfirmationScreen>(Gui.TopOverlay);
+            confirmation.Input.Text = DeleteDataConfirmationScreen.ConfirmWord;
+            confirmation.ConfirmButton.Press();
             game.StepFrames(2);
 
             var storage = ContainerHolder.Container.Resolve<IStorage>()!;
