@@ -50,9 +50,9 @@ public sealed class DeleteDataConfirmationScreen : GuiScreen
             new Vector2(210f, -185f), () => OnConfirm(), 36f);
         CancelButton = MenuLook.Button(window, "Cancel", "common_cancel", MenuLook.PlateLight, new Vector2(380f, 100f),
             new Vector2(-210f, -185f), Close, 36f);
-        ConfirmButton.Interactable = false;
+        MenuLook.SetEnabled(ConfirmButton, false);
     }
 
     // The whole text is judged after every edit, so a word typed and then changed in the middle turns the button off again.
-    private void Check(string text) => ConfirmButton.Interactable = string.Equals(text, ConfirmWord, StringComparison.OrdinalIgnoreCase);
+    private void Check(string text) => MenuLook.SetEnabled(ConfirmButton, string.Equals(text, ConfirmWord, StringComparison.OrdinalIgnoreCase));
 }

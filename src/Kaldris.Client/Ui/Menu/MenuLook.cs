@@ -104,6 +104,14 @@ internal static class MenuLook
         return input;
     }
 
+    /// <summary>Switches a button on or off, and shows it faded while off.</summary>
+    public static void SetEnabled(Button button, bool enabled)
+    {
+        button.Interactable = enabled;
+        var group = button.GetComponent<CanvasGroup>() ?? button.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = enabled ? 1f : 0.45f;
+    }
+
     /// <summary>Pins an element to a corner or edge of its parent: anchor and pivot both at the given point.</summary>
     public static RectTransform Pin(this RectTransform rect, Vector2 anchor, Vector2 position)
     {

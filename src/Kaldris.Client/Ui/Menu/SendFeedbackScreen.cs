@@ -61,7 +61,7 @@ public sealed class SendFeedbackScreen : GuiScreen
     public void Close() => _gui.Close(SceneObject);
 
     /// <summary>The send button works only for a text of more than three characters.</summary>
-    public void OnFeedbackChanged(string text) => SendButton.Interactable = text.Length >= MinFeedbackLength;
+    public void OnFeedbackChanged(string text) => MenuLook.SetEnabled(SendButton, text.Length >= MinFeedbackLength);
 
     public void OnMailChanged(string text)
     {
