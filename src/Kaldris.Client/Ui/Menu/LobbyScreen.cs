@@ -8,6 +8,7 @@ using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Party;
+using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
@@ -24,7 +25,7 @@ namespace Kaldris.Client.Ui.Menu;
 /// (the fastest chosen until the player picks one), and the party with friends (<see cref="LobbyParty"/>), whose
 /// host chooses mode and region for everybody.
 /// </summary>
-public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
+public sealed class LobbyScreen : TabPanel, IBackButtonOverride
 {
     /// <summary>The player level from which capture the flag may be played.</summary>
     public const int CTF_MIN_PLAYER_LEVEL = 4;
@@ -47,7 +48,6 @@ public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
     [Dependency] private readonly Definitions? _definitions = null;
 
     private readonly Dictionary<string, (Button Button, TextLabel Text)> _serverButtons = new(StringComparer.Ordinal);
-    private readonly List<RectTransform> _pages = [];
     private bool _firstFrameDone;
 
     /// <summary>The region was chosen by hand or by the party; while set the fastest one is not chosen for the player.</summary>
@@ -76,9 +76,6 @@ public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
 
     /// <summary>The region buttons by region name.</summary>
     public IReadOnlyDictionary<string, (Button Button, TextLabel Text)> ServerButtons => _serverButtons;
-
-    /// <summary>The mode tab shown.</summary>
-    public int CurrentTab { get; private set; } = -1;
 
     /// <summary>The party room of the friends lobby in any status, or none.</summary>
     public IFriendsRoom? Room => _friends?.Client?.Lobby?.Room;
@@ -286,10 +283,10 @@ public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
         {
             var index = i;
             _actions.Add(new(captions[i], i < captions.Length - 1 ? () => ShowTabAndRemember(index) : null));
-            _pages.Add(LobbyLayout.ModePage(window, i, captions[i]));
+            LobbyLayout.ModePage(window, i, captions[i]).Add<TabPage>();
         }
 
-        CreateControls();
+        CreateControls(true);
         GamemodeDescription = LobbyLayout.Description(window);
         (Locker, LockerText) = LobbyLayout.Locker(window);
         (ChooseServerButton, CurrentServer) = LobbyLayout.RegionPicker(window, OpenServerPicker);
@@ -318,7 +315,7 @@ public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
     /// <inheritdoc />
     protected override void FirstFrame()
     {
-        ShowTabAndRemember(Math.Clamp(World.Preferences.GetInt(LastSelectedGameModeKey, 0), 0, _pages.Count - 1));
+        ShowTabAndRemember(Math.Clamp(World.Preferences.GetInt(LastSelectedGameModeKey, 0), 0, Tabs.Count - 1));
         foreach (var server in _config.RelayServers)
         {
             if (_serverButtons.ContainsKey(server.Name))
@@ -350,17 +347,6 @@ public sealed class LobbyScreen : MenuScreenBase, IBackButtonOverride
 
     private int Ping(string name) =>
         _config.RelayServers.FirstOrDefault(s => s.Name == name) is { } server ? _pingServers.GetServerResponseTime(server) : PingServers.NoAnswer;
-
-    private void ShowTab(int index)
-    {
-        CurrentTab = index;
-        for (var i = 0; i < _pages.Count; i++)
-        {
-            _pages[i].SceneObject.SetActive(i == index);
-        }
-
-        UpdateControls(index);
-    }
 
     private IEnumerator RequestNewPingNumbers()
     {
