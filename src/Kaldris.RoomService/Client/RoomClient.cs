@@ -282,6 +282,37 @@ public sealed class RoomClient : IDisposable
         return InRoom && Send(w, Delivery.Reliable);
     }
 
+    /// <summary>Asks the room to create a networked object that belongs to the room, not to a player, on every client; only the master client may.</summary>
+    public bool InstantiateRoomObject(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null)
+    {
+        var w = Wire.Start(ClientOp.InstantiateRoomObject);
+        w.Put(prefab);
+        w.Put(position);
+        w.Put(rotation);
+        w.Put(group);
+        TypedValues.Write(w, data);
+        return InRoom && Send(w, Delivery.Reliable);
+    }
+
+    /// <summary>
+    /// A view id in this client's own block that no view here uses, for an object this client makes and drives
+    /// itself: between the player's car (1) and the ids the room hands out (500 up). Register the view at once, so
+    /// that the next call does not return the same id.
+    /// </summary>
+    public int AllocateViewId()
+    {
+        var block = (LocalPlayer?.ActorNumber ?? 0) * ViewIds.PerActor;
+        for (var id = 2; id < ViewIds.FirstInstantiated; id++)
+        {
+            if (Views.Find(block + id) is null)
+            {
+                return block + id;
+            }
+        }
+
+        throw new InvalidOperationException("This client has used up its own view ids.");
+    }
+
     /// <summary>Asks the room to remove a networked object that it created, on every client.</summary>
     public bool DestroyView(int viewId)
     {
