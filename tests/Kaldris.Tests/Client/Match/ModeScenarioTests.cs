@@ -148,6 +148,59 @@ public sealed class ModeScenarioTests
         Assert.Equal(string.Empty, mode.BigText);
     }
 
+    [Fact]
+    public void Survival_plays_its_waves_on_the_master_client_until_the_players_last_car_dies()
+    {
+        GameModeBase.GameMode = GameMode.Survival;
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, arena: "WildSky");
+        var mode = (SurvivalGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        Assert.Equal("Prepare", mode.StatusText);
+        Assert.Equal(mode.MatchStartDelay.ToString(System.Globalization.CultureInfo.InvariantCulture), mode.CountdownText);
+
+        rig.Game.StepSeconds(mode.MatchStartDelay + 0.5f);
+        var wave = mode.CurrentWave!;
+        Assert.Equal(1, wave.WaveNo);
+        Assert.Equal("Wave 1", mode.StatusText);
+        Assert.Equal(Math.Min(wave.Bots.Length, SurvivalGameMode.MaxBotsAlive), mode.BotsAlive);
+        var enemies = mode.Bots.Select(b => b.GetComponent<CarScript>()!).ToList();
+        Assert.All(enemies, e => Assert.Equal(Team.Beta, e.Team));
+        Assert.All(enemies, e => Assert.Equal(e.ViewId, e.UnitId));
+        Assert.Equal(enemies.Count, enemies.Select(e => e.ViewId).Distinct().Count());
+
+        KillAll(mode);
+        rig.Game.StepSeconds(SurvivalGameMode.BotPollSeconds + 0.1f);
+        Assert.Equal("Grab pickups", mode.StatusText);
+        rig.Game.StepSeconds(wave.CooldownDuration + 1f);
+        Assert.Equal(2, mode.CurrentWave!.WaveNo);
+        Assert.Equal("Wave 2", mode.StatusText);
+
+        var car = CarScript.Player!;
+        while (car.Lives > 1)
+        {
+            car.CarsAlive.RemoveAt(0);
+            mode.OnPlayerDeath();
+            Assert.False(mode.MatchEnded);
+        }
+
+        mode.OnPlayerDeath();
+        Assert.True(mode.MatchEnded);
+        var bots = mode.Bots.Count;
+        rig.Game.StepSeconds(5f);
+        Assert.Equal(bots, mode.Bots.Count);
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.BattleResult!.Victory);
+    }
+
+    private static void KillAll(SurvivalGameMode mode)
+    {
+        foreach (var bot in mode.Bots.Where(b => b).Select(b => b.GetComponent<CarScript>()!).ToList())
+        {
+            bot.Damageable.RaiseObjectDestroyed();
+        }
+    }
+
     private static int FlagDelaySeconds() => CTFGameMode.FlagDelay;
 
     private static List<int> FlagPointIds(GameModeBase mode) =>
