@@ -1,6 +1,7 @@
 using System.Collections;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using log4net;
 
 namespace Kaldris.Client.Match;
 
@@ -11,6 +12,8 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public sealed class SpawnPoints : Behaviour
 {
+    private static readonly ILog Log = LogManager.GetLogger(typeof(SpawnPoints));
+
     private readonly Dictionary<Team, SpawnPoint[]> _teamPoints = [];
 
     /// <summary>The points of each side in hierarchy order; empty until gathered.</summary>
@@ -20,8 +23,9 @@ public sealed class SpawnPoints : Behaviour
     public bool Initialized { get; private set; }
 
     /// <summary>
-    /// The transform of a side's index-th point; null while the points are not gathered yet. A side of none or an
-    /// index past the side's points is the caller's error: the plug-in's indices must fit the arena.
+    /// The transform of a side's index-th point; null while the points are not gathered yet, and null with a
+    /// warning when the arena has no such point (the plug-in's indices must fit the arena's active points), so that
+    /// the car stays where it is rather than the spawn failing.
     /// </summary>
     public Transform? GetSpawnPoint(Team team, int index)
     {
@@ -32,7 +36,8 @@ public sealed class SpawnPoints : Behaviour
 
         if (!_teamPoints.TryGetValue(team, out var points) || index < 0 || index >= points.Length)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), $"No spawn point {index} of team {team}: the arena has {(_teamPoints.TryGetValue(team, out var p) ? p.Length : 0)}.");
+            Log.WarnFormat("No spawn point {0} of team {1}: the arena has {2}", index, team, points?.Length ?? 0);
+            return null;
         }
 
         return points[index].Transform;

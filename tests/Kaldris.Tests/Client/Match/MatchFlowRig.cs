@@ -63,6 +63,7 @@ internal sealed class MatchFlowRig : IDisposable
                 .RegisterInstance(Game.Spawn<Kaldris.Client.Ui.KaldrisGui>());
         }
 
+        container.RegisterEngineSingleton<Kaldris.Client.Core.Cameras.CameraStack>();
         container.RegisterEngineSingleton<RelayServerInterface>();
         container.RegisterEngineSingleton<ScoreboardStateHolder>();
         container.RegisterEngineSingleton<BattleResultsCollector>();

@@ -201,6 +201,51 @@ public sealed class ModeScenarioTests
         }
     }
 
+    [Theory]
+    [InlineData(true, new[] { 7 }, "FragsCounter")]
+    [InlineData(false, new[] { 7 }, "")]
+    [InlineData(false, new[] { 7, 8 }, "FragsCounter")]
+    [InlineData(false, new[] { 7, 8, 9 }, "FragCounter")]
+    [InlineData(true, new[] { 7, 7 }, "")]
+    [InlineData(true, new[] { 10 }, "")]
+    public void Team_deathmatch_tells_the_team_how_few_frags_it_still_needs_once_per_change(bool secondSlot, int[] frags, string shown)
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.SecondSlotUnlocked = secondSlot;
+        var mode = (TeamDeathmatchGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        var car = CarScript.Player!;
+
+        foreach (var count in frags)
+        {
+            rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownCancel = new CountdownCancel() });
+            rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, ScoreboardState = Frags(car, count) });
+        }
+
+        Assert.Equal(shown, mode.BigText);
+        Assert.Equal(10 - frags[^1], mode.FragsLeft);
+    }
+
+    [Fact]
+    public void Team_deathmatch_says_nothing_of_frags_once_the_final_countdown_runs()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        var mode = (TeamDeathmatchGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownStart = new CountdownStart { Team = Team.Alpha } });
+        Assert.Equal("HurryUp", mode.BigText);
+
+        rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, ScoreboardState = Frags(CarScript.Player!, 9) });
+
+        Assert.Equal("HurryUp", mode.BigText);
+        Assert.Equal(1, mode.FragsLeft);
+    }
+
+    private static ScoreboardState Frags(CarScript car, int kills) =>
+        new([new ScoreboardPlayerState(kills, 0, 1, car.UnitId, car.Team, [], 0)], car.Team == Team.Alpha ? kills : 0, car.Team == Team.Beta ? kills : 0);
+
     private static int FlagDelaySeconds() => CTFGameMode.FlagDelay;
 
     private static List<int> FlagPointIds(GameModeBase mode) =>

@@ -84,7 +84,7 @@ public sealed class SpawnPointsTests
     }
 
     [Fact]
-    public void Before_gathering_no_point_is_known_and_after_it_a_point_past_the_side_is_refused()
+    public void Before_gathering_no_point_is_known_and_after_it_a_point_past_the_side_is_none()
     {
         using var game = HeadlessGame.Start();
         var holder = game.Spawn<SpawnPoints>();
@@ -94,8 +94,9 @@ public sealed class SpawnPointsTests
 
         game.Step();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => holder.GetSpawnPoint(Team.Alpha, 1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => holder.GetSpawnPoint(Team.none, 0));
+        Assert.NotNull(holder.GetSpawnPoint(Team.Alpha, 0));
+        Assert.Null(holder.GetSpawnPoint(Team.Alpha, 1));
+        Assert.Null(holder.GetSpawnPoint(Team.none, 0));
     }
 
     private static SceneObject Point(HeadlessGame game, SceneObject parent, string name, Team team)
