@@ -271,28 +271,12 @@ public sealed class RoomClient : IDisposable
     }
 
     /// <summary>Asks the room to create a networked object from a resource on every client (this one too), owned by this client.</summary>
-    public bool Instantiate(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null)
-    {
-        var w = Wire.Start(ClientOp.Instantiate);
-        w.Put(prefab);
-        w.Put(position);
-        w.Put(rotation);
-        w.Put(group);
-        TypedValues.Write(w, data);
-        return InRoom && Send(w, Delivery.Reliable);
-    }
+    public bool Instantiate(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null) =>
+        AskToInstantiate(ClientOp.Instantiate, prefab, position, rotation, group, data);
 
     /// <summary>Asks the room to create a networked object that belongs to the room, not to a player, on every client; only the master client may.</summary>
-    public bool InstantiateRoomObject(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null)
-    {
-        var w = Wire.Start(ClientOp.InstantiateRoomObject);
-        w.Put(prefab);
-        w.Put(position);
-        w.Put(rotation);
-        w.Put(group);
-        TypedValues.Write(w, data);
-        return InRoom && Send(w, Delivery.Reliable);
-    }
+    public bool InstantiateRoomObject(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null) =>
+        AskToInstantiate(ClientOp.InstantiateRoomObject, prefab, position, rotation, group, data);
 
     /// <summary>
     /// A view id in this client's own block that no view here uses, for an object this client makes and drives
@@ -311,6 +295,17 @@ public sealed class RoomClient : IDisposable
         }
 
         throw new InvalidOperationException("This client has used up its own view ids.");
+    }
+
+    private bool AskToInstantiate(ClientOp op, string prefab, Vector3 position, Quaternion rotation, byte group, object? data)
+    {
+        var w = Wire.Start(op);
+        w.Put(prefab);
+        w.Put(position);
+        w.Put(rotation);
+        w.Put(group);
+        TypedValues.Write(w, data);
+        return InRoom && Send(w, Delivery.Reliable);
     }
 
     /// <summary>Asks the room to remove a networked object that it created, on every client.</summary>
