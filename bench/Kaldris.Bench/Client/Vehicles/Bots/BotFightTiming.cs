@@ -83,7 +83,6 @@ public static class BotFightTiming
             var at = new Vector3(spawn.Position[0], 0.2f, spawn.Position[1]);
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spawn.Yaw * MathF.PI / 180f);
             var car = DriveTestBots.CreateBot(world, at, facing, team, DriveTestBots.Armed(weapons[i]), DriveTestBots.NextBotViewId());
-            car.Respawn.RespawnDelay = 3f;
             cars.Add(car);
         }
 
