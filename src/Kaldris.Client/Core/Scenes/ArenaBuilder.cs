@@ -67,6 +67,9 @@ public static class ArenaBuilder
         camera.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
         camera.Transform.LookAt(Vector3.Zero);
 
+        // The battle camera: the local player's car makes it follow itself once it starts.
+        camera.SceneObject.AddComponent<Vehicles.Driving.VehicleCameraController>();
+
         // The arena's camera goes on top of the stack for the match and leaves it with the arena.
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
 

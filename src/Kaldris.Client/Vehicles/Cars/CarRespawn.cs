@@ -77,6 +77,11 @@ public sealed class CarRespawn
         RespawnDelay = MatchDelay;
         if (_car.IsMine)
         {
+            if (_car.IsMainPlayer)
+            {
+                _car.ResetCameraAndHud();
+            }
+
             RestartAfterDeath(MatchDelay, 0f);
         }
     }
@@ -99,6 +104,7 @@ public sealed class CarRespawn
         if (GameModeBase.GameMode == GameMode.CaptureTheFlag && _car.HasFlag)
         {
             _car.HasFlag = false;
+            (GameModeBase.Instance as CTFGameMode)?.OnFlagDropped(_car.Team);
         }
 
         CarScript.RaiseCarDeath(killerId, _car.ViewId);
@@ -138,6 +144,11 @@ public sealed class CarRespawn
         _car.Effects.Clear();
         _car.GetComponent<BodyChanger>()?.FadeIn();
         CarScript.RaiseCarReset(_car);
+        if (_car.IsMainPlayer)
+        {
+            _car.ResetCameraAndHud();
+        }
+
         if (_car.IsMainPlayer && GameModeBase.Instance is { MatchStarted: true } mode)
         {
             CarScript.PlayerCarNumber++;
