@@ -39,6 +39,7 @@ public sealed class HUD : GuiScreen
     private Image _enemyScoreBackground = null!;
     private Tween? _statusLineTween;
     private Behaviour _routineHost = null!;
+    private CarScript? _effectsCar;
 
     /// <summary>The big event word of the local player's scores.</summary>
     public EventsFeed EventsFeed { get; private set; } = null!;
@@ -252,7 +253,9 @@ public sealed class HUD : GuiScreen
         Markers = root.Add<CarMarkers>();
         Markers.Container = WorldLayer(root, "labels");
         var aim = WorldLayer(root, "aim");
-        TargetArea = UiElements.CreateNode("TargetArea", aim).Add<TargetArea>();
+        var area = UiElements.CreateNode("TargetArea", aim).Stretch();
+        area.Pivot = Vector2.Zero;
+        TargetArea = area.Add<TargetArea>();
         Crosshair = UiElements.CreateNode("Crosshair", aim, new Vector2(80f, 80f)).Add<Crosshair>();
         Crosshair.Area = TargetArea;
         DamageDirs = UiElements.CreateNode("DamageDirs", root.Transform, Vector2.Zero).Add<DamageArrows>();
@@ -279,6 +282,7 @@ public sealed class HUD : GuiScreen
     /// <inheritdoc />
     protected override void Frame()
     {
+        FollowLocalCarEffects();
         UpdateScoreBackground(_enemyScoreBackground, EnemyScore);
         UpdateScoreBackground(_playerScoreBackground, PlayerScore);
         UpdateHealthBar();
@@ -296,6 +300,7 @@ public sealed class HUD : GuiScreen
         CarScript.PlayerCarLoaded -= OnPlayerCarLoaded;
         CarScript.CarDeath -= OnKill;
         CarScript.CarReset -= OnCarReset;
+        FollowEffectsOf(null);
         if (HealthBlock is null)
         {
             return;
@@ -400,6 +405,38 @@ public sealed class HUD : GuiScreen
     }
 
     private void OnPlayerCarLoaded() => Health = 1f;
+
+    // The local car may change within a match (a rejoin, a new arena); its effects show while it is the local one.
+    private void FollowLocalCarEffects()
+    {
+        var local = CarScript.Player is { } car && car ? car : null;
+        if (local != _effectsCar)
+        {
+            FollowEffectsOf(local);
+        }
+    }
+
+    private void FollowEffectsOf(CarScript? car)
+    {
+        if (_effectsCar is { } old)
+        {
+            old.Effects.Added -= AddEffect;
+            old.Effects.Removed -= RemoveEffect;
+        }
+
+        _effectsCar = car;
+        if (car is null)
+        {
+            return;
+        }
+
+        car.Effects.Added += AddEffect;
+        car.Effects.Removed += RemoveEffect;
+        foreach (var effect in car.Effects.All)
+        {
+            AddEffect(effect);
+        }
+    }
 
     private string Localized(string key) => _localizationData?.Get(key) ?? key;
 

@@ -59,8 +59,8 @@ public sealed class HudControls
         }
 
         MenuButton = TopButton(parent, "Menu", "MENU", "Esc", new Vector2(110f, -60f), gotoMainMenu);
-        StatsButton = TopButton(parent, "Stats", "STATS", "Tab", new Vector2(300f, -60f), showStats);
-        ResetButton = TopButton(parent, "Reset", "RESET", "R", new Vector2(110f, -170f), resetCar);
+        StatsButton = TopButton(parent, "Stats", "STATS", "Tab", new Vector2(110f, -165f), showStats);
+        ResetButton = TopButton(parent, "Reset", "RESET", "R", new Vector2(110f, -270f), resetCar);
     }
 
     public CanvasGroup ControlsGroup { get; }

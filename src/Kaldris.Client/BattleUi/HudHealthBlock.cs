@@ -34,7 +34,7 @@ public sealed class HudHealthBlock
         Ring = UiElements.CreateNode("RadialHealthBar", root.Transform, new Vector2(80f, 80f)).Add<RadialHealthBarWidget>();
         Ring.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-Width / 2f - 30f, 0f);
         Ring.Build(12, 30f, new Vector2(12f, 6f));
-        ScreenParts.Label(Ring.GetComponent<RectTransform>()!, "Cross", "+", 44f, new Vector2(60f, 60f), Vector2.Zero).Bold = true;
+        ScreenParts.Label(Ring.GetComponent<RectTransform>()!, "HP", "HP", 26f, new Vector2(60f, 60f), Vector2.Zero).Bold = true;
         var frame = ScreenParts.Panel(root, "Frame", new Color(0f, 0f, 0f, 0.7f), new Vector2(Width + 8f, 34f), new Vector2(20f, 0f));
         frame.RaycastTarget = false;
         Barrier = Fill(frame.RectTransform, "Barrier", new Color(0.35f, 0.75f, 1f));

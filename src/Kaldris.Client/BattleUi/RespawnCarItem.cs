@@ -9,6 +9,7 @@ using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -163,7 +164,7 @@ public sealed class RespawnCarItem : Behaviour
         }
 
         RespawnNowButton.SceneObject.SetActive(true);
-        PriceLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localized("respawn_price"), BuybackPrice, "<sprite name=money_hard>");
+        PriceLabel.Text = _localization?.Format("respawn_price", BuybackPrice, "<sprite name=money_hard>") ?? "respawn_price";
         RespawnNowButton.GetComponent<Image>()!.Color = new Color(0.85f, 0.55f, 0.1f);
         RespawnNowButton.Interactable = (_moneyModule?.Real ?? 0) >= BuybackPrice;
     }

@@ -18,6 +18,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class TargetArea : Behaviour
 {
+    private const float MinReach = 15f;
+    private const float MaxReach = 45f;
+
     [Dependency] private readonly CameraStack? _cameras = null;
 
     private readonly List<Image> _frame = [];
@@ -152,7 +155,7 @@ public sealed class TargetArea : Behaviour
             return;
         }
 
-        var point = _aimSource is { } turret && turret ? turret.shoot_area_target : CarScript.Player!.Transform.Position + CarScript.Player.Transform.Forward * 20f;
+        var point = AimPoint(CarScript.Player!);
         var v = UiGeometry.WorldToViewport(camera, point + _worldOffset);
         if (v.Z <= 0f)
         {
@@ -160,6 +163,20 @@ public sealed class TargetArea : Behaviour
         }
 
         _targetArea.AnchoredPosition = new Vector2(v.X * size.X, v.Y * size.Y) + _screenOffset;
+    }
+
+    // The turret's aim point lies far out on its line of fire; the frame shows where that line is within the
+    // weapon's reach, so that it sits over the cars the gun can hit rather than on the horizon.
+    private Vector3 AimPoint(CarScript car)
+    {
+        var reach = Math.Clamp(car.WeaponController?.GetCurrentWeaponMaxDistance() ?? 0f, MinReach, MaxReach);
+        if (_aimSource is not { } turret || !turret)
+        {
+            return car.Transform.Position + car.Transform.Forward * reach;
+        }
+
+        var line = turret.shoot_area_target - turret.Transform.Position;
+        return line.LengthSquared() < 0.0001f ? turret.Transform.Position + car.Transform.Forward * reach : turret.Transform.Position + Vector3.Normalize(line) * reach;
     }
 
     private void Corner(Vector2 anchor, string name, Vector2 size, Color color)

@@ -88,7 +88,8 @@ public sealed class PlaceholderSprites : ISpriteSource
             name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
             name.StartsWith("message_box_", StringComparison.Ordinal) ||
-            name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
+            name.StartsWith("ability_", StringComparison.Ordinal) ||
+            name is "info" or "cubes" or "add_small" or "gift_icon" or "invincibility_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
     }
 
