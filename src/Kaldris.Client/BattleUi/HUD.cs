@@ -233,7 +233,7 @@ public sealed class HUD : GuiScreen
             _gui.Hide(messages.SceneObject, false);
         }
 
-        KaldrisGui.Show<MatchStatisticScreen>(GuiScreenType.Dialog);
+        _gui?.Show<MatchStatisticScreen>(GuiScreenType.Dialog);
     }
 
     public void GotoMainMenu() => BackButtonHandler.ExitToMenuDialog();

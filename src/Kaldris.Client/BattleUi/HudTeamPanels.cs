@@ -4,6 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -11,7 +12,6 @@ using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Sprites;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Defs;
-using log4net;
 
 namespace Kaldris.Client.BattleUi;
 
@@ -26,7 +26,6 @@ public sealed class HudTeamPanels
     public const int Slots = 3;
 
     private const string NoIcon = "hud_car_noicon";
-    private static readonly ILog Log = LogManager.GetLogger(typeof(HudTeamPanels));
 
     private readonly Behaviour _host;
     private readonly Func<string, Sprite?> _sprite;
@@ -86,12 +85,12 @@ public sealed class HudTeamPanels
         _enemyTeamIds.RemoveAll(id => players.TrueForAll(p => p.UnitId != id));
         if (_playerTeamIds.Count > Slots)
         {
-            Log.Error("_playerTeamIds.Count > 3");
+            EngineLog.Error("_playerTeamIds.Count > 3");
         }
 
         if (_enemyTeamIds.Count > Slots)
         {
-            Log.Error("_enemyTeamIds.Count > 3");
+            EngineLog.Error("_enemyTeamIds.Count > 3");
         }
 
         if (hudActive)

@@ -143,16 +143,21 @@ public sealed class MatchStatisticScreen : GuiScreen
         SkirmishButton.SceneObject.SetActive(GameModeBase.Instance is not { MatchStarted: true });
         _scoreboard?.OnUpdateState += UpdateView;
         _carsModule?.OnCarChanged.Subscribe(OnCarChanged);
+        OnShown();
     }
 
     /// <inheritdoc />
     protected override void OnEnabled()
     {
-        if (Green is null)
+        if (Green is not null)
         {
-            return;
+            OnShown();
         }
+    }
 
+    // The first show builds the screen after it was enabled, so it refreshes at the end of the build instead.
+    private void OnShown()
+    {
         _shownFrame = World.Time.FrameCount;
         UpdateView();
         MenuButton.SceneObject.SetActive(_tutorialModule is { TutorialCompleted: true });
