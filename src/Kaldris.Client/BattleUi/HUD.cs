@@ -35,11 +35,9 @@ public sealed class HUD : GuiScreen
     [Dependency] private readonly Gui? _gui = null;
 
     private KillFeed _killFeed = null!;
-    private Image _playerScoreBackground = null!;
-    private Image _enemyScoreBackground = null!;
     private Tween? _statusLineTween;
     private Behaviour _routineHost = null!;
-    private CarScript? _effectsCar;
+    private HudKillFeedLink _killFeedLink = null!;
 
     /// <summary>The big event word of the local player's scores.</summary>
     public EventsFeed EventsFeed { get; private set; } = null!;
@@ -57,22 +55,24 @@ public sealed class HUD : GuiScreen
     public TextLabel StatusText { get; private set; } = null!;
 
     /// <summary>The match timer.</summary>
-    public TextLabel TimeText { get; private set; } = null!;
+    public TextLabel TimeText => Scores.TimeText;
 
     /// <summary>The line that warns an idle player.</summary>
     public TextLabel InactivityText { get; private set; } = null!;
 
     /// <summary>The warm-up panel with its description.</summary>
-    public TextLabel SkirmishDescription { get; private set; } = null!;
+    public TextLabel SkirmishDescription => Scores.SkirmishDescription;
 
     /// <summary>The cubes the local player holds, shown in the grab-points mode.</summary>
-    public TextLabel BarrelCounterText { get; private set; } = null!;
+    public TextLabel BarrelCounterText => Scores.BarrelCounterText;
 
-    public RectTransform ScoresGroup { get; private set; } = null!;
+    public HudScoreBlock Scores { get; private set; } = null!;
 
-    public TeamPoints PlayerTeam { get; private set; } = null!;
+    public RectTransform ScoresGroup => Scores.Group;
 
-    public TeamPoints EnemyTeam { get; private set; } = null!;
+    public TeamPoints PlayerTeam => Scores.PlayerTeam;
+
+    public TeamPoints EnemyTeam => Scores.EnemyTeam;
 
     public HudTeamPanels TeamPanels { get; private set; } = null!;
 
@@ -203,26 +203,8 @@ public sealed class HUD : GuiScreen
     /// <summary>Shows each car's respawn countdown exactly while it is dead.</summary>
     public void UpdateAllRespawnTimers() => TeamPanels.UpdateAllRespawnTimers(_scoreboardStateHolder?.State);
 
-    /// <summary>
-    /// Puts a car's death into the kill feed. A car that left before its kill was reported, or the arena itself,
-    /// shows as the arena's sign and counts for the victim's enemies. The tutorial and the debug scene list none.
-    /// </summary>
-    public void OnKill(int killerId, int victimId)
-    {
-        if (GameModeBase.GameMode is GameMode.TutorialMission or GameMode.DebugScene)
-        {
-            return;
-        }
-
-        if (CarScript.GetByViewId(victimId) is not { } victim || !victim || victim.World != World)
-        {
-            return;
-        }
-
-        var killer = killerId == victimId ? null : CarScript.GetByViewId(killerId);
-        var killerTeam = killer is { } k && k ? k.Team : victim.Team == CarScript.PlayerTeam ? Team.none : CarScript.PlayerTeam;
-        _killFeed.OnKill(killerTeam == CarScript.PlayerTeam, KillIcon(killer), KillIcon(victim));
-    }
+    /// <summary>Puts a car's death into the kill feed; see <see cref="HudKillFeedLink"/>.</summary>
+    public void OnKill(int killerId, int victimId) => _killFeedLink.OnKill(killerId, victimId);
 
     /// <summary>Hides the HUD and its messages and shows the match statistics over the battle.</summary>
     public void ShowStats()
@@ -260,14 +242,14 @@ public sealed class HUD : GuiScreen
         Crosshair.Area = TargetArea;
         DamageDirs = UiElements.CreateNode("DamageDirs", root.Transform, Vector2.Zero).Add<DamageArrows>();
         DamageDirs.Build(3);
-        BuildScores(root);
+        Scores = new HudScoreBlock(root);
         TeamPanels = new HudTeamPanels(root, _routineHost, Sprite, () => _definitionsContainer);
         HealthBlock = new HudHealthBlock(root);
         Abilities = new HudAbilityBlock(root, _routineHost, Sprite);
         Controls = new HudControls(root, _localizationData, ShowStats, GotoMainMenu, ResetCar);
         BuildFeeds(root);
-        StatusText = Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(1400f, 80f), new Vector2(0f, 330f)));
-        InactivityText = Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(1400f, 70f), new Vector2(0f, 240f)));
+        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(1400f, 80f), new Vector2(0f, 330f)));
+        InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(1400f, 70f), new Vector2(0f, 240f)));
         InactivityText.Color = new Color(1f, 0.8f, 0.2f);
         InactivityText.SceneObject.SetActive(false);
         Sprite("hud_white_rect");
@@ -282,9 +264,8 @@ public sealed class HUD : GuiScreen
     /// <inheritdoc />
     protected override void Frame()
     {
-        FollowLocalCarEffects();
-        UpdateScoreBackground(_enemyScoreBackground, EnemyScore);
-        UpdateScoreBackground(_playerScoreBackground, PlayerScore);
+        Abilities.Follow(CarScript.Player is { } local && local ? local : null);
+        Scores.Refresh(World.Time.Time, PlayerScore, EnemyScore);
         UpdateHealthBar();
         InactivityText.FaceDilate = HudHealthBlock.PingPong(World.Time.RealtimeSinceStartup, 0.5f) * 0.4f - 0.1f;
         Abilities.Refresh();
@@ -300,11 +281,12 @@ public sealed class HUD : GuiScreen
         CarScript.PlayerCarLoaded -= OnPlayerCarLoaded;
         CarScript.CarDeath -= OnKill;
         CarScript.CarReset -= OnCarReset;
-        FollowEffectsOf(null);
         if (HealthBlock is null)
         {
             return;
         }
+
+        Abilities.Follow(null);
 
         HealthBlock.Ring.SetColor(Color.White);
         HealthBar.CleanUpPool();
@@ -320,63 +302,13 @@ public sealed class HUD : GuiScreen
         return layer.Transform;
     }
 
-    private static TextLabel Outlined(TextLabel label)
-    {
-        label.Bold = true;
-        label.OutlineWidth = 3f;
-        return label;
-    }
-
-    private void UpdateScoreBackground(Image background, int score)
-    {
-        background.Alpha = score <= 8 ? 0f : score == 9 ? HudHealthBlock.PingPong(World.Time.Time, 1f) : 1f;
-    }
-
-    private void BuildScores(RectTransform root)
-    {
-        ScoresGroup = UiElements.CreateNode("Scores", root.Transform, new Vector2(700f, 120f));
-        ScoresGroup.AnchorMin = ScoresGroup.AnchorMax = new Vector2(0.5f, 1f);
-        ScoresGroup.AnchoredPosition = new Vector2(0f, -70f);
-        (PlayerTeam, _playerScoreBackground) = Score(ScoresGroup, "PlayerTeam", -215f, new Color(0.2f, 0.55f, 1f));
-        (EnemyTeam, _enemyScoreBackground) = Score(ScoresGroup, "EnemyTeam", 215f, new Color(1f, 0.3f, 0.2f));
-        var timerBack = ScreenParts.Panel(ScoresGroup, "TimerBack", new Color(0f, 0f, 0f, 0.6f), new Vector2(170f, 70f), Vector2.Zero);
-        timerBack.RaycastTarget = false;
-        TimeText = Outlined(ScreenParts.Label(ScoresGroup, "Time", string.Empty, 44f, new Vector2(170f, 70f), Vector2.Zero));
-        var barrels = ScreenParts.Panel(ScoresGroup, "BarrelCounter", new Color(0f, 0f, 0f, 0.6f), new Vector2(170f, 50f), new Vector2(0f, -70f));
-        barrels.RaycastTarget = false;
-        BarrelCounterText = Outlined(ScreenParts.Label(barrels.RectTransform, "Text", "0", 32f, new Vector2(170f, 50f), Vector2.Zero));
-        barrels.SceneObject.SetActive(false);
-        var skirmish = ScreenParts.Panel(root, "SkirmishPanel", new Color(0f, 0f, 0f, 0.6f), new Vector2(700f, 60f), new Vector2(0f, 0f));
-        skirmish.RectTransform.AnchorMin = skirmish.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        skirmish.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
-        skirmish.RaycastTarget = false;
-        SkirmishDescription = Outlined(ScreenParts.Label(skirmish.RectTransform, "Description", string.Empty, 32f, new Vector2(700f, 60f), Vector2.Zero));
-        skirmish.SceneObject.SetActive(false);
-    }
-
-    private static (TeamPoints Points, Image Background) Score(RectTransform parent, string name, float x, Color color)
-    {
-        var background = ScreenParts.Panel(parent, name + "ScoreBackground", color.WithAlpha(0f), new Vector2(270f, 80f), new Vector2(x, 0f));
-        background.RaycastTarget = false;
-        var back = ScreenParts.Panel(parent, name + "Back", new Color(0f, 0f, 0f, 0.6f), new Vector2(250f, 60f), new Vector2(x, 0f));
-        back.RaycastTarget = false;
-        var bar = ScreenParts.Panel(back.RectTransform, "Bar", color, new Vector2(250f, 60f), Vector2.Zero);
-        bar.RaycastTarget = false;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = x < 0f ? 1 : 0;
-        var text = Outlined(ScreenParts.Label(back.RectTransform, "Points", "0", 44f, new Vector2(250f, 60f), Vector2.Zero));
-        var points = back.RectTransform.Add<TeamPoints>();
-        points.Bind(bar, text);
-        return (points, background);
-    }
-
     private void BuildFeeds(RectTransform root)
     {
         var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
         killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
         killFeed.AnchoredPosition = new Vector2(-180f, -300f);
         _killFeed = killFeed.Add<KillFeed>();
+        _killFeedLink = new HudKillFeedLink(_killFeed, World, Sprite);
         var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));
         eventsFeed.AnchoredPosition = new Vector2(0f, 180f);
         EventsFeed = eventsFeed.Add<EventsFeed>();
@@ -406,45 +338,7 @@ public sealed class HUD : GuiScreen
 
     private void OnPlayerCarLoaded() => Health = 1f;
 
-    // The local car may change within a match (a rejoin, a new arena); its effects show while it is the local one.
-    private void FollowLocalCarEffects()
-    {
-        var local = CarScript.Player is { } car && car ? car : null;
-        if (local != _effectsCar)
-        {
-            FollowEffectsOf(local);
-        }
-    }
-
-    private void FollowEffectsOf(CarScript? car)
-    {
-        if (_effectsCar is { } old)
-        {
-            old.Effects.Added -= AddEffect;
-            old.Effects.Removed -= RemoveEffect;
-        }
-
-        _effectsCar = car;
-        if (car is null)
-        {
-            return;
-        }
-
-        car.Effects.Added += AddEffect;
-        car.Effects.Removed += RemoveEffect;
-        foreach (var effect in car.Effects.All)
-        {
-            AddEffect(effect);
-        }
-    }
-
     private string Localized(string key) => _localizationData?.Get(key) ?? key;
 
     private Sprite? Sprite(string name) => _spritesDatabase is { } sprites && sprites ? sprites.GetSprite(name) : null;
-
-    private Sprite? KillIcon(CarScript? car)
-    {
-        var icon = car is { } c && c ? c.VehicleController?.CarDef?.Icon ?? c.CurrentCarId : "arena";
-        return Sprite("killfeed_" + icon);
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
@@ -15,23 +16,21 @@ namespace Kaldris.Client.BattleUi;
 /// <summary>
 /// The local car's effects in the HUD: the main ability with its icon, its charge bar and percentage (or its
 /// plasma-bolt count on a bar in thirds) and the text that blinks when it fires; and a row of side-effect
-/// icons, eight made at once and more only when all are shown. Its fades run on the update provider in real time.
+/// icons. Its fades run on the update provider in real time.
 /// </summary>
 public sealed class HudAbilityBlock
 {
-    private const int PooledIcons = 8;
     private const string PercentSuffix = "<size=25>%";
     private const string PlasmaFormat = "{0}<space=1.4em><color=#0000>.";
 
     private readonly Behaviour _host;
     private readonly Func<string, Sprite?> _sprite;
-    private readonly List<EffectIcon> _pool = new(PooledIcons);
-    private readonly List<EffectIcon> _shown = [];
-    private readonly Transform _iconsRow;
+    private readonly EffectIconRow _icons;
     private Routine? _statusHide;
     private Routine? _progressHide;
     private float _lastEffectProgress = float.MinValue;
     private bool _wasMainEffectUsed;
+    private CarScript? _car;
 
     /// <summary>Builds the block under the parent; its routines run on the host.</summary>
     public HudAbilityBlock(RectTransform parent, Behaviour host, Func<string, Sprite?> sprite)
@@ -71,20 +70,7 @@ public sealed class HudAbilityBlock
         CarStatusText = ScreenParts.Label(statusNode, "Text", string.Empty, 56f, new Vector2(900f, 80f), Vector2.Zero);
         CarStatusText.Bold = true;
         CarStatusText.OutlineWidth = 3f;
-        var row = UiElements.CreateNode("EffectIcons", parent.Transform, new Vector2(900f, 90f));
-        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0f);
-        row.AnchoredPosition = new Vector2(0f, 370f);
-        var layout = row.Add<HorizontalLayoutGroup>();
-        layout.Spacing = 10f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildForceExpandWidth = false;
-        _iconsRow = row.Transform;
-        for (var i = 0; i < PooledIcons; i++)
-        {
-            _pool.Add(NewIcon());
-        }
-
+        _icons = new EffectIconRow(parent);
         SetCarStatusText(string.Empty, Color.White, false);
         StatusProgressBarBG.Alpha = 0f;
     }
@@ -115,10 +101,10 @@ public sealed class HudAbilityBlock
     public Effect? MainEffect { get; private set; }
 
     /// <summary>The side icons shown, in the order their effects came.</summary>
-    public IReadOnlyList<EffectIcon> EffectIcons => _shown;
+    public IReadOnlyList<EffectIcon> EffectIcons => _icons.Shown;
 
     /// <summary>Every side icon made, shown or not.</summary>
-    public IReadOnlyList<EffectIcon> Pool => _pool;
+    public IReadOnlyList<EffectIcon> Pool => _icons.Pool;
 
     /// <summary>Whether the status text blinks.</summary>
     public bool BlinkStatusText { get; private set; }
@@ -148,22 +134,13 @@ public sealed class HudAbilityBlock
             return;
         }
 
-        var icon = _pool.Find(i => !i.SceneObject.ActiveSelf) ?? AddToPool();
-        icon.SceneObject.SetActive(true);
-        icon.SetEffect(e);
-        _shown.Add(icon);
+        _icons.Add(e);
     }
 
     /// <summary>Hides the first icon of the effect; a main effect hides the ability block, faded when it finished.</summary>
     public void RemoveEffect(Effect e)
     {
-        var index = _shown.FindIndex(i => i.effect == e);
-        if (index >= 0)
-        {
-            _shown[index].SceneObject.SetActive(false);
-            _shown.RemoveAt(index);
-        }
-
+        _icons.Remove(e);
         if (e.isMain)
         {
             HideCarStatusProgress(e.isDone);
@@ -172,15 +149,7 @@ public sealed class HudAbilityBlock
     }
 
     /// <summary>Hides every side icon; the pool and the main ability stay.</summary>
-    public void RemoveAllEffects()
-    {
-        foreach (var icon in _shown)
-        {
-            icon.SceneObject.SetActive(false);
-        }
-
-        _shown.Clear();
-    }
+    public void RemoveAllEffects() => _icons.Clear();
 
     public void ShowCarStatusProgress()
     {
@@ -271,6 +240,34 @@ public sealed class HudAbilityBlock
         }
     }
 
+    /// <summary>Shows the effects of the car, the local one, as they come and go; null follows none.</summary>
+    public void Follow(CarScript? car)
+    {
+        if (car == _car)
+        {
+            return;
+        }
+
+        if (_car is { } old)
+        {
+            old.Effects.Added -= AddEffect;
+            old.Effects.Removed -= RemoveEffect;
+        }
+
+        _car = car;
+        if (car is null)
+        {
+            return;
+        }
+
+        car.Effects.Added += AddEffect;
+        car.Effects.Removed += RemoveEffect;
+        foreach (var effect in car.Effects.All)
+        {
+            AddEffect(effect);
+        }
+    }
+
     /// <summary>Stops the fades, when the HUD goes.</summary>
     public void StopRoutines()
     {
@@ -315,20 +312,6 @@ public sealed class HudAbilityBlock
         }
 
         routine = null;
-    }
-
-    private EffectIcon AddToPool()
-    {
-        var icon = NewIcon();
-        _pool.Add(icon);
-        return icon;
-    }
-
-    private EffectIcon NewIcon()
-    {
-        var icon = EffectIcon.Create(_iconsRow);
-        icon.SceneObject.SetActive(false);
-        return icon;
     }
 
     private static Image Filled(RectTransform parent, string name)

@@ -18,6 +18,7 @@ public sealed class MovementButton : Behaviour
 
     private Button _button = null!;
     private Image _image = null!;
+    private bool _wrote;
 
     /// <summary>The control's name: "Left", "Right", "Accelerator" or "Brake".</summary>
     public string ControlName { get; set; } = string.Empty;
@@ -47,11 +48,15 @@ public sealed class MovementButton : Behaviour
         _image.Color = lit ? Held : Idle;
     }
 
+    // The table is shared by the whole process; a button that was never held leaves it alone.
     private void Write(bool held)
     {
-        if (ControlName.Length > 0)
+        if (ControlName.Length == 0 || (!held && !_wrote))
         {
-            AxisTouchButton.ButtonStates[ControlName] = held;
+            return;
         }
+
+        AxisTouchButton.ButtonStates[ControlName] = held;
+        _wrote = held;
     }
 }
