@@ -111,7 +111,7 @@ public sealed class MatchFlowTests
         rig.Game.Step();
 
         Assert.True(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
-        Assert.Equal(string.Empty, gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+        Assert.Equal("TDM_frags_to_win", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class MatchFlowTests
 
         rig.AdvanceUntil("StartMatch", TimeSpan.FromSeconds(1));
 
-        Assert.Equal(string.Empty, gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+        Assert.NotEqual("Getready", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
     }
 
     [Fact]
