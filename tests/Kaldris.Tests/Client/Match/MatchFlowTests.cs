@@ -52,7 +52,10 @@ public sealed class MatchFlowTests
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
         rig.PlayUntilStarted();
-        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        rig.AdvanceUntil("SuddenDeath", TimeSpan.FromSeconds(5));
+
+        // Small steps up to the finish, so that little of the end sequence has run when the wait below starts.
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(0.25));
         var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
 
         // The slow motion takes about half a second of real time; the banner is then on screen.
