@@ -52,24 +52,26 @@ public sealed class MatchFlowTests
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
         rig.PlayUntilStarted();
-        rig.AdvanceUntil("SuddenDeath", TimeSpan.FromSeconds(5));
 
-        // Small steps up to the finish, so that little of the end sequence has run when the wait below starts.
-        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(0.25));
+        // Steps of a second: the slow motion and the banner together last longer, so the banner is not over yet.
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(1));
         var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        Kaldris.Client.BattleUi.RoundResultsAnimation? banner = null;
+        for (var frame = 0; frame < 300 && banner?.PlayingClip is null; frame++)
+        {
+            rig.Game.Step();
+            Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
+                ? victory
+                : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
+            banner = shown?.Banner;
+        }
 
-        // The slow motion takes about half a second of real time; the banner is then on screen.
-        rig.Game.StepSeconds(1.5);
-        Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
-            ? victory
-            : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
-        var banner = Assert.IsAssignableFrom<Kaldris.Client.BattleUi.ResultBannerScreen>(shown).Banner;
-        Assert.NotNull(banner.PlayingClip);
+        Assert.NotNull(banner?.PlayingClip);
         Assert.NotEqual(1f, rig.Game.Time.TimeScale);
 
         rig.PlayEndSequence();
 
-        Assert.Null(banner.PlayingClip);
+        Assert.Null(banner!.PlayingClip);
         Assert.Equal(1f, rig.Game.Time.TimeScale);
     }
 
@@ -94,6 +96,36 @@ public sealed class MatchFlowTests
         Assert.Equal(1, rig.Results.RegisteredCount);
         Assert.Same(rewards, rig.Results.BattleRewards);
         Assert.False(rig.Results.BattleResult!.Victory);
+    }
+
+    [Fact]
+    public void A_client_that_joins_a_running_match_gets_the_hud_and_no_left_over_get_ready()
+    {
+        // Fault fixed: the HUD was shown only by the prepare-to-start, which a client joining a running match never gets.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        rig.Game.Step();
+        Assert.False(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { StartMatch = new StartMatch() });
+        rig.Game.Step();
+
+        Assert.True(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
+        Assert.Equal("TDM_frags_to_win", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+    }
+
+    [Fact]
+    public void The_get_ready_of_the_prepare_is_gone_once_the_match_runs()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        Assert.Equal("Getready", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+
+        rig.AdvanceUntil("StartMatch", TimeSpan.FromSeconds(1));
+
+        Assert.NotEqual("Getready", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
     }
 
     [Fact]
