@@ -21,7 +21,7 @@ public sealed class MainMenuCameraController : Behaviour
     public List<SlotSizePreset> intensityPresets { get; } = [];
 
     /// <summary>Room between two cars of the row.</summary>
-    public float slotsSpacing { get; set; } = 0.6f;
+    public float slotsSpacing { get; set; } = 3.2f;
 
     /// <inheritdoc />
     protected override void Created() => instance = this;

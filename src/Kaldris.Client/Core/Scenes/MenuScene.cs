@@ -13,11 +13,11 @@ public static class MenuScene
     /// <summary>The tag whose children the arena switch hides.</summary>
     public const string GarageTag = "Garage";
 
-    private const float SquadRowYaw = -146f;
+    private const float SquadRowYaw = -118f;
 
     private static readonly Vector3 GarageSpot = new(24f, 0.15f, 2f);
 
-    private static readonly Vector3 SquadRowStart = new(-4.2f, 0f, -3.2f);
+    private static readonly Vector3 SquadRowStart = new(-4.6f, 0f, 1.2f);
 
     /// <summary>Builds the menu's own objects into the scene, then the start object, if one is given.</summary>
     public static void Build(Scene scene, Action<Scene>? start)

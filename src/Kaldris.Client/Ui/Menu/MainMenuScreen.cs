@@ -246,6 +246,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             button.OnOpenGarage = () => DoOpenCars();
             slotButtons[i] = button;
         }
+
+        UpdateSlotsAndButtons();
     }
 
     private IEnumerator TutorialSetup()

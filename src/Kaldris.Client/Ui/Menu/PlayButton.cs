@@ -104,7 +104,8 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         foreach (var step in new[] { TutorialStep.GoToBattle1, TutorialStep.GoToBattle2 })
         {
             var marker = SceneObject.AddComponent<Tutorial>();
-            marker.Setup(step, Tutorial.ArrowSide.Down);
+            // The button stands on the bottom edge of the screen, so the arrow points at it from above.
+            marker.Setup(step, Tutorial.ArrowSide.Top);
             marker.ParentScreen = screen;
         }
     }
