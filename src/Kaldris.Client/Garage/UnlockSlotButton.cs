@@ -24,6 +24,8 @@ public sealed class UnlockSlotButton : Behaviour
     /// <summary>The plate's size on the 1920x1080 reference.</summary>
     public static readonly Vector2 Size = new(260f, 118f);
 
+    private static readonly Vector2 LockedSize = new(190f, 46f);
+
     private SceneObject _locked = null!;
     private SceneObject _buy = null!;
     private SceneObject _unlock = null!;
@@ -61,7 +63,10 @@ public sealed class UnlockSlotButton : Behaviour
         root.AnchorMin = root.AnchorMax = Vector2.Zero;
         root.Add<CanvasGroup>();
         var button = root.Add<UnlockSlotButton>();
-        button._locked = Block(root, "Locked", new Color(0.16f, 0.18f, 0.23f, 0.92f), "slot_locked", out _).SceneObject;
+        // A slot that is not next shows only a small tag, so that the row's far plates do not crowd each other.
+        var locked = MenuLook.Framed(root, "Locked", new Color(0.16f, 0.18f, 0.23f, 0.92f), LockedSize, new Vector2(0f, -(Size.Y - LockedSize.Y) / 2f), 3f);
+        MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 24f, LockedSize, Vector2.Zero);
+        button._locked = locked.SceneObject;
         var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "need_level", out button._level);
         Destroy(button._level.GetComponent<LocalizeRichLabel>());
         button._buy = buy.SceneObject;

@@ -13,7 +13,7 @@ public static class MenuScene
     /// <summary>The tag whose children the arena switch hides.</summary>
     public const string GarageTag = "Garage";
 
-    private const float SquadRowYaw = -118f;
+    private const float SquadRowYaw = -110f;
 
     private static readonly Vector3 GarageSpot = new(24f, 0.15f, 2f);
 
