@@ -111,7 +111,7 @@ public sealed class SlotItem : Behaviour
         CarId = null;
         State = isAvailable ? "LockedNext" : "Locked";
         var text = isAvailable && slot is not null
-            ? string.Format(CultureInfo.InvariantCulture, Text("need_level"), slot.Level)
+            ? string.Format(CultureInfo.InvariantCulture, Text("slot_need_level"), slot.Level)
             : Text("slot_locked");
         var price = isAvailable && slot is not null ? slot.Price.ToString(CultureInfo.InvariantCulture) + " <sprite name=money_hard>" : null;
         Show(car: false, plus: false, text: text, price: price);

@@ -67,7 +67,7 @@ public sealed class UnlockSlotButton : Behaviour
         var locked = MenuLook.Framed(root, "Locked", new Color(0.16f, 0.18f, 0.23f, 0.92f), LockedSize, new Vector2(0f, -(Size.Y - LockedSize.Y) / 2f), 3f);
         MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 24f, LockedSize, Vector2.Zero);
         button._locked = locked.SceneObject;
-        var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "need_level", out button._level);
+        var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "slot_need_level", out button._level);
         Destroy(button._level.GetComponent<LocalizeRichLabel>());
         button._buy = buy.SceneObject;
         button.BuyButton = MenuLook.Button(buy, "BuyButton", string.Empty, MenuLook.Cyan, new Vector2(210f, 50f), new Vector2(0f, -26f), button.Buy, 28f);
@@ -118,7 +118,7 @@ public sealed class UnlockSlotButton : Behaviour
             return;
         }
 
-        var format = _localization?.Get("need_level") ?? "need_level";
+        var format = _localization?.Get("slot_need_level") ?? "slot_need_level";
         _level.Text = string.Format(CultureInfo.InvariantCulture, format, _slotDef.Level);
     }
 

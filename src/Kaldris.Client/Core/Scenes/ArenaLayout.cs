@@ -3,7 +3,7 @@ using Kaldris.Client.Match;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>A plain arena as data/arenas describes it: a square of ground inside four walls, a few blocks, a sun and the sky.</summary>
+/// <summary>An arena as data/arenas describes it: a square of ground inside four walls, its obstacles and props, the places of the match, a sun and the sky.</summary>
 public sealed class ArenaLayout
 {
     /// <summary>The side of the ground square in metres.</summary>
@@ -45,6 +45,9 @@ public sealed class ArenaLayout
     /// <summary>Obstacles on the ground.</summary>
     public List<ArenaBlock> Blocks { get; set; } = [];
 
+    /// <summary>Concrete road blocks of nine modules, some of them broken.</summary>
+    public List<ArenaRoadBlock> RoadBlocks { get; set; } = [];
+
     /// <summary>The bots' road map: places on the ground as [x, z] that cars can drive between.</summary>
     public List<float[]> Waypoints { get; set; } = [];
 
@@ -53,4 +56,10 @@ public sealed class ArenaLayout
 
     /// <summary>Where bots drive to when they have nobody to chase, as [x, z].</summary>
     public List<float[]> PatrolPoints { get; set; } = [];
+
+    /// <summary>Stretches where bots slow down, such as the approach to a sharp bend or a jump.</summary>
+    public List<ArenaSpeedZone> BotSpeedLimits { get; set; } = [];
+
+    /// <summary>Narrow passages, where bots keep close to their path.</summary>
+    public List<ArenaZone> NarrowPassages { get; set; } = [];
 }

@@ -16,6 +16,7 @@ using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.DailyRewards;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Client.Ui.Menu;
@@ -42,6 +43,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
     public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
+    [Dependency] private readonly RateGameModule _rateGameModule = null!;
 
     private bool _shownOnce;
     private bool _premium;
@@ -139,6 +141,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             return;
         }
 
+        CheckRateGame();
+
         // The return from a match opens the quest screen itself; the menu does it only on the first show after
         // start-up, and never over one already open.
         var first = !_shownOnce;
@@ -186,7 +190,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     {
         UpdateControls(-1);
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
-        CatchUpTutorial();
+        TutorialProgress.CatchUp(_tutorialModule);
         _premium = _premiumModule?.SubscriptionCheck() ?? false;
         UpdateSlotsAndButtons();
     }
@@ -203,23 +207,6 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         {
             _premium = premium;
             UpdateCars();
-        }
-    }
-
-    private void CatchUpTutorial()
-    {
-        if (_tutorialModule.SecondBattleStarted && !_tutorialModule.SecondBattleFinished)
-        {
-            Tutorial.CurrentStep = TutorialStep.GoToBattle2;
-            return;
-        }
-
-        // The chest and garage steps have no markers on the menu: once the profile shows them done, the
-        // tutorial goes on from the step the flags stand at instead of waiting for the next start.
-        if (Tutorial.Initialized && Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2
-            && Tutorial.DeriveStep(_tutorialModule) is var derived && derived > Tutorial.CurrentStep)
-        {
-            Tutorial.CurrentStep = derived;
         }
     }
 
@@ -286,6 +273,14 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             ButtonALabel = "OK",
         });
         UpdateControls(-1);
+    }
+
+    private void CheckRateGame()
+    {
+        if (_rateGameModule.IsOfferToRateGame())
+        {
+            KaldrisGui.Show<RateGameScreen>(GuiScreenType.Dialog);
+        }
     }
 
     private void OpenQuests() => KaldrisGui.Show<QuestScreen>();

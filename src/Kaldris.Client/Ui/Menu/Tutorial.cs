@@ -225,7 +225,7 @@ public sealed class Tutorial : Behaviour
             NextStep();
         }
 
-        CorrectCurrentStep();
+        CurrentStep = TutorialProgress.Correct(CurrentStep, Step, _tutorialModule);
     }
 
     /// <inheritdoc />
@@ -257,69 +257,7 @@ public sealed class Tutorial : Behaviour
         }
 
         Initialized = true;
-        CurrentStep = DeriveStep(_tutorialModule);
-    }
-
-    /// <summary>The step a player's tutorial flags stand at.</summary>
-    public static TutorialStep DeriveStep(TutorialModule tutorial)
-    {
-        if (!tutorial.FirstBattleFinished)
-        {
-            return TutorialStep.GoToBattle1;
-        }
-
-        if (!tutorial.ChestOpened)
-        {
-            return TutorialStep.RollChest;
-        }
-
-        if (!(tutorial.GolfUnlocked && tutorial.MachineGunUnlocked && tutorial.MachineGunEquipped && tutorial.GolfEquipped))
-        {
-            return TutorialStep.GoToGarage;
-        }
-
-        if (!(tutorial.SecondBattleStarted && tutorial.SecondBattleFinished))
-        {
-            return TutorialStep.GoToBattle2;
-        }
-
-        if (!tutorial.SecondSlotUnlocked)
-        {
-            return TutorialStep.UnlockSlot;
-        }
-
-        if (!tutorial.LookedAtCareerGoals)
-        {
-            return TutorialStep.GoToQuests;
-        }
-
-        return tutorial.BattleTutorialCompleted ? TutorialStep.MaxStep : TutorialStep.ChangeCar;
-    }
-
-    // The garage's steps can be done out of order: the step follows what the player has already unlocked or equipped.
-    private void CorrectCurrentStep()
-    {
-        if (CurrentStep is >= TutorialStep.CollectTokens and <= TutorialStep.GoToWeapons && Step == TutorialStep.UnlockMachineGun)
-        {
-            CurrentStep = TutorialStep.UnlockMachineGun;
-        }
-
-        if (CurrentStep == TutorialStep.SelectGolf)
-        {
-            if (_tutorialModule.MachineGunEquipped)
-            {
-                CurrentStep = TutorialStep.EquipGolf;
-            }
-            else if (_tutorialModule.MachineGunUnlocked || _tutorialModule.GolfUnlocked)
-            {
-                CurrentStep = TutorialStep.GoToWeapons;
-            }
-        }
-
-        if (CurrentStep == TutorialStep.UnlockMachineGun && _tutorialModule.MachineGunUnlocked)
-        {
-            CurrentStep = TutorialStep.EquipMachineGun;
-        }
+        CurrentStep = TutorialProgress.DeriveStep(_tutorialModule);
     }
 
     private void BindClick()

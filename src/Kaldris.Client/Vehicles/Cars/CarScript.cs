@@ -6,6 +6,7 @@ using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
@@ -37,6 +38,7 @@ public sealed class CarScript : RelayBehaviour
 
     private Damageable? _damageable;
     private VXDFXController? _weapon;
+    private WheelCollider[] _wheels = [];
 
     /// <summary>A car with its roles; the template fills its parts before it is created.</summary>
     public CarScript() => Roles = new CarRoles(this);
@@ -116,6 +118,9 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The local player spectates after death.</summary>
     public bool IsSpectator { get; set; }
 
+    /// <summary>The waiting player asked the spectator view to move on to the next living car.</summary>
+    public bool NeedReset { get; set; }
+
     /// <summary>Items carried.</summary>
     public int CurrScore { get; set; }
 
@@ -189,7 +194,33 @@ public sealed class CarScript : RelayBehaviour
     public int Lives => CarsAlive.Count;
 
     /// <summary>No wheel touches the ground; true for a car without wheels.</summary>
-    public bool IsCarFlying => !GetComponentsInChildren<WheelCollider>().Any(w => w.IsGrounded);
+    public bool IsCarFlying
+    {
+        get
+        {
+            foreach (var wheel in Wheels())
+            {
+                if (wheel.IsGrounded)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    // The stabiliser and a bot's steering ask every step: the wheels are looked up again only while none are
+    // known or once one of them is gone with a rebuilt rig.
+    private WheelCollider[] Wheels()
+    {
+        if (_wheels.Length == 0 || Array.Exists(_wheels, static w => !w))
+        {
+            _wheels = GetComponentsInChildren<WheelCollider>();
+        }
+
+        return _wheels;
+    }
 
     /// <summary>Health fraction shown by the health bar.</summary>
     public float Health => HealthBar.Health;
@@ -353,6 +384,49 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Called after a teleport: the hit box comes back once no other car is in the way.</summary>
     public void TurnOnColliderSafely() => Respawn.TurnOnColliderSafely();
 
+    /// <summary>
+    /// The battle camera of this car's arena: the last one made, as long as it belongs to this car's world (tests and
+    /// the menu's showroom run worlds side by side), else the first one found there.
+    /// </summary>
+    public VehicleCameraController? CameraController =>
+        VehicleCameraController.controller is { } last && last && last.World == World
+            ? last
+            : World.FindObjectOfType<VehicleCameraController>();
+
+    /// <summary>
+    /// The local player's car as it starts: the camera leaves whatever it showed before and comes to this car from a
+    /// clean state, so that nothing of the previous match or car carries over.
+    /// </summary>
+    public void ResetBeforeMatch()
+    {
+        if (CameraController is { } camera)
+        {
+            camera.target = null;
+            camera.mode = CameraMode.LookAt;
+            camera.Enabled = false;
+            if (camera.GetComponent<Camera>() is { } view)
+            {
+                view.FieldOfView = 60f;
+            }
+        }
+
+        ResetCameraAndHud();
+    }
+
+    /// <summary>The camera follows this car in smooth-follow mode from where that mode wants it, and the HUD's driving groups show.</summary>
+    public void ResetCameraAndHud()
+    {
+        if (CameraController is { } camera)
+        {
+            camera.Enabled = true;
+            camera.target = Transform;
+            camera.mode = CameraMode.SmoothFollow;
+            camera.ResetCamera();
+        }
+
+        EnableHealthbarGroup(GameModeBase.Instance?.IsMovingAllowed() ?? true);
+    }
+
     /// <summary>Shows or hides the HUD's driving and health groups; showing starts the skill anew.</summary>
     public void EnableHealthbarGroup(bool enable)
     {
@@ -448,6 +522,7 @@ public sealed class CarScript : RelayBehaviour
                 SceneObject.AddComponent<VehicleStandardInput>();
             }
 
+            ResetBeforeMatch();
             return;
         }
 

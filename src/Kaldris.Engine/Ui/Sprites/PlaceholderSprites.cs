@@ -83,13 +83,15 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (TrySuffixNumber(name, "rang_div_", out int division)) return Paint(name, p => Disc(p, DivisionLetters[Math.Clamp(division, 0, 3)]));
         if (TrySuffixNumber(name, "rang_0", out int league)) return Paint(name, p => Shield(p, league));
         if (TrySuffixNumber(name, "event_bg_", out int count)) return Paint(name, p => EventBadge(p, count), new Vector4(16));
-        if (name.StartsWith("event_", StringComparison.Ordinal)) return Paint(name, p => EventGlyph(p, name));
+        if (name.StartsWith("event_", StringComparison.Ordinal) || name.StartsWith("badge_icon_", StringComparison.Ordinal)) return Paint(name, p => EventGlyph(p, name));
         if (WeaponWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return Paint(name, p => Weapon(p, name));
         if (name.StartsWith("killfeed_", StringComparison.Ordinal) || name.StartsWith("hud_", StringComparison.Ordinal) ||
             name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
+        if (TrySuffixNumber(name, "pings_", out int quality)) return Paint(name, p => SignalBars(p, quality));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
-            name.StartsWith("message_box_", StringComparison.Ordinal) ||
-            name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
+            name.StartsWith("message_box_", StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal) ||
+            name.StartsWith("ability_", StringComparison.Ordinal) ||
+            name is "info" or "cubes" or "add_small" or "gift_icon" or "invincibility_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
     }
 
@@ -242,6 +244,18 @@ public sealed class PlaceholderSprites : ISpriteSource
 
         p.Polygon(Shape(2f), 0x1A1A1AFF);
         p.Polygon(Shape(-1.5f), 0xFFC61EFF);
+    }
+
+    // Three bars, lit from the left: all three green for a good ping, two yellow, one red for a poor one.
+    private static void SignalBars(PixelPainter p, int quality)
+    {
+        int lit = Math.Clamp(3 - quality, 1, 3);
+        uint color = lit switch { 3 => 0x43A047FF, 2 => 0xFDD835FF, _ => 0xE53935FF };
+        for (int bar = 0; bar < 3; bar++)
+        {
+            float x0 = 8 + bar * 18;
+            p.Box(x0, 42 - bar * 14, x0 + 12, 56, bar < lit ? color : 0x546E7AFF, 2);
+        }
     }
 
     private static void SmallIcon(PixelPainter p, string name)

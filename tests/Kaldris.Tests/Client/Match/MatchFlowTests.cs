@@ -48,6 +48,34 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void The_match_end_waits_for_the_result_banner_to_play_out_before_it_leaves()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        rig.PlayUntilStarted();
+
+        // Steps of a second: the slow motion and the banner together last longer, so the banner is not over yet.
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(1));
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        Kaldris.Client.BattleUi.RoundResultsAnimation? banner = null;
+        for (var frame = 0; frame < 300 && banner?.PlayingClip is null; frame++)
+        {
+            rig.Game.Step();
+            Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
+                ? victory
+                : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
+            banner = shown?.Banner;
+        }
+
+        Assert.NotNull(banner?.PlayingClip);
+        Assert.NotEqual(1f, rig.Game.Time.TimeScale);
+
+        rig.PlayEndSequence();
+
+        Assert.Null(banner!.PlayingClip);
+        Assert.Equal(1f, rig.Game.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_result_is_registered_once_however_often_the_match_is_ended_or_left_after_its_finish()
     {
         // Fault fixed: a repeated finish, a serial-0 copy of it, an exit to the menu and a survival-style local
@@ -218,13 +246,19 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
-    public void Preview_lets_the_car_drive_at_once()
+    public void Preview_puts_the_players_own_squad_in_the_arena_and_lets_it_drive_without_a_match()
     {
         GameModeBase.GameMode = GameMode.Preview;
         using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name);
+        rig.WaitForLocalCar();
+        var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
 
+        Assert.Equal(PreviewGameMode.PreviewViewId, car.ViewId);
+        Assert.Equal(Team.Alpha, car.Team);
+        Assert.Equal(rig.Economy.Module<Kaldris.SharedLogic.Modules.Cars.CarsModule>().CarsInSquad.Length, car.Lives);
         Assert.True(rig.Mode.IsMovingAllowed());
         Assert.False(rig.Mode.MatchStarted);
+        Assert.False(rig.Mode.IsPlayerInitialized);
     }
 
     [Fact]

@@ -220,7 +220,7 @@ public sealed class MenuTutorialTests : StartedGameTests
             set();
         }
 
-        Assert.Equal(expected, Tutorial.DeriveStep(TutorialFlags));
+        Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags));
     }
 
     private static void FirstBattleAndGarageDone(TutorialModule flags)
