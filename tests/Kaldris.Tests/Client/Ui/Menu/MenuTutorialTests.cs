@@ -17,16 +17,12 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 [Collection(GlobalContainerCollection.Name)]
-public sealed class MenuTutorialTests : StartedGameTests
+public sealed class MenuTutorialTests : MenuGameTests
 {
     private readonly List<string> _steps = [];
     private readonly List<string> _events = [];
 
-    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
-
     private static TutorialModule TutorialFlags => ContainerHolder.Container.Resolve<TutorialModule>()!;
-
-    private static MainMenuScreen MainMenu => Assert.IsType<MainMenuScreen>(Gui.TopScreen);
 
     private static TutorialBackground Background => Gui.Get<TutorialBackground>()!;
 
@@ -247,18 +243,10 @@ public sealed class MenuTutorialTests : StartedGameTests
         Assert.Equal([step], Background.Popups.Where(p => p.SceneObject.ActiveSelf).Select(p => p.step));
     }
 
+    // The flags stand before the menu's first frame, as a profile loaded from disk would.
     private HeadlessGame InMenu(Action<TutorialModule>? flags = null)
     {
-        var game = Launch();
-        AcceptAgreement(game);
-        if (flags is not null)
-        {
-            // The flags stand before the menu's first frame, as a profile loaded from disk would.
-            game.StepFrames(1);
-            flags(TutorialFlags);
-        }
-
-        game.StepFrames(30);
+        var game = InMenu(flags is null ? null : () => flags(TutorialFlags));
         SceneSwitchSteps.BeforeStep += RecordStep;
         GameStatistics.OnEvent += RecordEvent;
         return game;
@@ -268,8 +256,7 @@ public sealed class MenuTutorialTests : StartedGameTests
     {
         SceneSwitchSteps.BeforeStep -= RecordStep;
         GameStatistics.OnEvent -= RecordEvent;
-        Tutorial.StartRun();
-        MainMenuScreen.StartRun();
+        base.OnDispose();
     }
 
     private void RecordStep(Task task) => _steps.Add(task.GetType().Name);

@@ -11,12 +11,8 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 [Collection(GlobalContainerCollection.Name)]
-public sealed class SquadPageTests : StartedGameTests
+public sealed class SquadPageTests : MenuGameTests
 {
-    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
-
-    private static CarsModule Cars => ContainerHolder.Container.Resolve<CarsModule>()!;
-
     [Fact]
     public void Two_unlocked_slots_show_their_cars_and_only_the_next_locked_slot_shows_its_price()
     {
@@ -131,20 +127,4 @@ public sealed class SquadPageTests : StartedGameTests
     }
 
     private static SquadPage Page() => SquadPage.Create(Gui.TopScreen!.Root);
-
-    private static void OwnCar(string carId) => Cars.GetCarStateByCarId(carId).UpgradeId = Cars.GetFirstUpgrade(carId).Id;
-
-    private HeadlessGame InMenu()
-    {
-        var game = Launch();
-        AcceptAgreement(game);
-        game.StepFrames(30);
-        return game;
-    }
-
-    protected override void OnDispose()
-    {
-        Tutorial.StartRun();
-        MainMenuScreen.StartRun();
-    }
 }

@@ -13,14 +13,8 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 [Collection(GlobalContainerCollection.Name)]
-public sealed class SquadSlotsTests : StartedGameTests
+public sealed class SquadSlotsTests : MenuGameTests
 {
-    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
-
-    private static CarsModule Cars => ContainerHolder.Container.Resolve<CarsModule>()!;
-
-    private static MainMenuScreen MainMenu => Assert.IsType<MainMenuScreen>(Gui.TopScreen);
-
     [Fact]
     public void A_new_player_sees_the_first_car_parked_the_next_slot_for_sale_and_the_rest_locked()
     {
@@ -100,21 +94,5 @@ public sealed class SquadSlotsTests : StartedGameTests
         Assert.Equal(z[0] - (Room("Sedan") + spacing + spacing + (Room("Golf") * 0.5f)), z[2], 3);
         Assert.Equal(z[0] - (Room("Sedan") + (3 * spacing) + Room("Golf")), z[3], 3);
         Assert.NotEqual(Room("Sedan"), Room("Golf"));
-    }
-
-    private static void OwnCar(string carId) => Cars.GetCarStateByCarId(carId).UpgradeId = Cars.GetFirstUpgrade(carId).Id;
-
-    private HeadlessGame InMenu()
-    {
-        var game = Launch();
-        AcceptAgreement(game);
-        game.StepFrames(30);
-        return game;
-    }
-
-    protected override void OnDispose()
-    {
-        Tutorial.StartRun();
-        MainMenuScreen.StartRun();
     }
 }
