@@ -38,6 +38,9 @@ public sealed class HUD : GuiScreen
     /// <summary>The match timer.</summary>
     public TextLabel TimeText { get; private set; } = null!;
 
+    /// <summary>The touch buttons that drive the car, or null where the game has none.</summary>
+    public RectTransform? MovementControls { get; private set; }
+
     /// <summary>Empties both team panels and the kill feed; with <paramref name="clearEffects"/> also hides every effect icon.</summary>
     public void ClearHud(bool clearEffects)
     {
@@ -115,6 +118,7 @@ public sealed class HUD : GuiScreen
         _effects.AnchorMin = _effects.AnchorMax = new Vector2(0.5f, 0f);
         _effects.AnchoredPosition = new Vector2(0f, 200f);
         StatusText = ScreenParts.Label(root, "StatusText", string.Empty, 56f, new Vector2(1400f, 100f), new Vector2(0f, 240f));
+        MovementControls = MovementButtons.Build(root);
     }
 
     // World-anchored widgets place themselves from the lower-left corner of a layer that spans the canvas.

@@ -279,7 +279,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(
         [
             "TaskDisableBattleResultsCollector", "TaskShowLoadingScreen", "TaskDestroyAllCars", "TaskCloseScreen<HUD>",
-            "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
+            "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<TutorialMissionHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
             "TaskCloseScreen<HUDMessage>", "TaskSetVisibilityByTag", "TaskLoadScene", "TaskUnloadGameScene",
             "TaskSetVisibilityByTag", "TaskLoadMenuCarsIfMissing",
         ], _steps);
