@@ -13,6 +13,15 @@ namespace Kaldris.Tests.Client.Match;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class TutorialMissionTests : StartedGameTests
 {
+    public TutorialMissionTests() => MissionPlayed = false;
+
+    /// <summary>
+    /// Marks the mission as played in the profile, for the tests of a launch that are not about the mission:
+    /// start-up then picks the menu, as for a returning player. Only the flag is set, not the mission's quest
+    /// progress, so those tests keep the new player's profile they were written for.
+    /// </summary>
+    internal static void MarkMissionPlayed() => ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialMissionFinished = true;
+
     [Fact]
     public void A_new_player_plays_the_mission_to_its_end_and_reaches_the_menu_with_the_mission_recorded()
     {

@@ -48,8 +48,10 @@ public sealed class SceneSwitchTests : StartedGameTests
     [Fact]
     public void A_new_player_passes_the_tutorial_arena_and_reaches_the_menu_with_the_short_id()
     {
+        MissionPlayed = false;
         using var game = Launch();
         AcceptAgreement(game);
+        Assert.True(Kaldris.Tests.Client.Match.TutorialPilot.Play(game), "the tutorial mission did not end in the menu");
         game.StepFrames(30);
 
         var gui = ContainerHolder.Container.Resolve<Gui>()!;
