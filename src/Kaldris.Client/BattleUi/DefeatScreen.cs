@@ -1,10 +1,11 @@
-using Kaldris.Client.Ui;
-
 namespace Kaldris.Client.BattleUi;
 
-/// <summary>The screen of a lost battle; for now only its title.</summary>
-public sealed class DefeatScreen : TitledScreen
+/// <summary>The overlay of a lost battle: the banner in the defeat colours.</summary>
+public sealed class DefeatScreen : ResultBannerScreen
 {
     /// <inheritdoc />
-    protected override string Title => "Defeat";
+    protected override string HeadlineKey => "battle_defeat";
+
+    /// <inheritdoc />
+    protected override int Preset => 1;
 }

@@ -1,10 +1,11 @@
-using Kaldris.Client.Ui;
-
 namespace Kaldris.Client.BattleUi;
 
-/// <summary>The screen of a won battle; for now only its title.</summary>
-public sealed class VictoryScreen : TitledScreen
+/// <summary>The overlay of a won battle: the banner in the victory colours.</summary>
+public sealed class VictoryScreen : ResultBannerScreen
 {
     /// <inheritdoc />
-    protected override string Title => "Victory";
+    protected override string HeadlineKey => "battle_victory";
+
+    /// <inheritdoc />
+    protected override int Preset => 0;
 }

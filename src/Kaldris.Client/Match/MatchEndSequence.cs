@@ -1,17 +1,19 @@
 using System.Collections;
+using System.Globalization;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.MatchRecords;
 
 namespace Kaldris.Client.Match;
 
-/// <summary>The end of a match: slow motion, the victory or defeat screen, then back to the menu.</summary>
+/// <summary>The end of a match: slow motion, the victory or defeat banner played to its end, then back to the menu.</summary>
 public static class MatchEndSequence
 {
-    /// <summary>Seconds of real time the victory or defeat screen stays.</summary>
-    public const float ScreenSeconds = 2f;
+    /// <summary>The longest the victory or defeat banner stays, in seconds of real time.</summary>
+    public const float ScreenSeconds = RoundResultsClip.DoubleLength;
 
     /// <summary>The routine, hosted by the mode.</summary>
     public static IEnumerator Run(GameModeBase mode, Gui? gui, bool victory)
@@ -26,22 +28,33 @@ public static class MatchEndSequence
 
         if (gui is not null)
         {
-            if (victory)
-            {
-                KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay);
-            }
-            else
-            {
-                KaldrisGui.Show<DefeatScreen>(GuiScreenType.Overlay);
-            }
-        }
+            ResultBannerScreen screen = victory
+                ? KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay)
+                : KaldrisGui.Show<DefeatScreen>(GuiScreenType.Overlay);
+            var ended = false;
+            screen.Play(ScoreLine(mode), () => ended = true);
 
-        yield return new WaitForSecondsRealtime(ScreenSeconds);
+            // A banner taken off screen by anything else ends the wait too, so the match always leaves.
+            yield return new WaitUntil(() => ended || !screen.Banner.SceneObject.ActiveInHierarchy);
+        }
         gui?.Hide<VictoryScreen>(false);
         gui?.Hide<DefeatScreen>(false);
         time.TimeScale = 1f;
         DestroyAllCars();
         mode.GoToResults();
+    }
+
+    /// <summary>"own : other" in the team modes, none where teams keep no score.</summary>
+    private static string? ScoreLine(GameModeBase mode)
+    {
+        var own = CarScript.PlayerTeam;
+        if (own == Team.none || GameModeBase.GameMode is not (GameMode.TeamDeathmatch or GameMode.CaptureTheFlag or GameMode.GrabPoints))
+        {
+            return null;
+        }
+
+        var other = own == Team.Alpha ? Team.Beta : Team.Alpha;
+        return string.Create(CultureInfo.InvariantCulture, $"{mode.GetTeamScore(own)} : {mode.GetTeamScore(other)}");
     }
 
     /// <summary>Destroys every car of the match.</summary>

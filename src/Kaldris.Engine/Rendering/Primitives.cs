@@ -113,6 +113,33 @@ public static class Primitives
         return b.Build("Cylinder");
     }
 
+    /// <summary>A closed cone standing on the y axis: a base of the radius at the bottom, the tip at the top.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A cone needs at least 3 segments.");
+        var b = new Builder();
+        var half = height * 0.5f;
+        var slope = radius / height;
+
+        // Each side face has its own tip vertex so that the shading follows the face and not a pinched average.
+        for (var s = 0; s < segments; s++)
+        {
+            var a0 = 2f * MathF.PI * s / segments;
+            var a1 = 2f * MathF.PI * (s + 1) / segments;
+            var mid = (a0 + a1) * 0.5f;
+            var first = b.Count;
+            b.Vertex(new Vector3(MathF.Cos(a0) * radius, -half, MathF.Sin(a0) * radius), SideNormal(a0, slope), new Vector2((float)s / segments, 0f));
+            b.Vertex(new Vector3(MathF.Cos(a1) * radius, -half, MathF.Sin(a1) * radius), SideNormal(a1, slope), new Vector2((float)(s + 1) / segments, 0f));
+            b.Vertex(new Vector3(0f, half, 0f), SideNormal(mid, slope), new Vector2((s + 0.5f) / segments, 1f));
+            b.FrontTriangle(first, first + 1, first + 2, SideNormal(mid, slope));
+        }
+        Cap(b, radius, -half, segments, -Vector3.UnitY);
+        return b.Build("Cone");
+    }
+
+    private static Vector3 SideNormal(float angle, float slope) =>
+        Vector3.Normalize(new Vector3(MathF.Cos(angle), slope, MathF.Sin(angle)));
+
     /// <summary>A mesh from given vertices and triangle indices, with smooth normals worked out.</summary>
     public static Mesh FromVertices(IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, IReadOnlyList<Vector2>? uv = null)
     {

@@ -1,11 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Kaldris.Client.Core.Scenes;
 
 /// <summary>
-/// One box obstacle of an arena: its centre on the ground, its size, its turn about the vertical and its colour;
-/// a ramp or a slope is a block tilted by its pitch or roll, a platform one raised by its elevation.
+/// One obstacle or prop of an arena: its centre on the ground, its size, its turn about the vertical and its colour;
+/// a ramp or a slope is a block tilted by its pitch or roll, a platform one raised by its elevation. A block that is
+/// not solid is scenery only (a road marking, a treetop, a lamp's light) that cars pass through.
 /// </summary>
 public sealed class ArenaBlock
 {
+    [JsonConverter(typeof(JsonStringEnumConverter<ArenaShape>))]
+    public ArenaShape Shape { get; set; } = ArenaShape.Box;
+
     public float[] Position { get; set; } = [0f, 0f];
 
     public float[] Size { get; set; } = [2f, 2f, 2f];
@@ -22,4 +28,10 @@ public sealed class ArenaBlock
     public float Elevation { get; set; }
 
     public float[] Color { get; set; } = [0.6f, 0.6f, 0.6f];
+
+    /// <summary>Cars collide with it, bots steer round it and no match place may lie on it.</summary>
+    public bool Solid { get; set; } = true;
+
+    /// <summary>Drawn in its colour whatever the light, as a lamp, a window or a sign at night.</summary>
+    public bool Glow { get; set; }
 }

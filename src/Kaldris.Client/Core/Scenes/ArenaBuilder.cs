@@ -1,14 +1,13 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Vehicles.Bots;
-using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using log4net;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>Builds an arena scene from its layout in data/arenas: ground, walls, blocks with colliders, a sun and a camera.</summary>
+/// <summary>Builds an arena scene from its layout in data/arenas: ground, walls, obstacles and props with colliders, a sun and a camera.</summary>
 public static class ArenaBuilder
 {
     /// <summary>The folder of the layouts under the data folder.</summary>
@@ -42,22 +41,22 @@ public static class ArenaBuilder
         sun.Color = ColorOf(layout.SunColor);
 
         var size = layout.Size;
-        Box(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), Vector3.Zero, layout.GroundColor);
+        var pieces = new ArenaPieces(root);
+        pieces.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), layout.GroundColor);
         var half = size / 2f;
         var h = layout.WallHeight;
-        Box(root, "Wall N", new Vector3(0f, h / 2f, half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
-        Box(root, "Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), Vector3.Zero, layout.WallColor);
-        Box(root, "Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
-        Box(root, "Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), Vector3.Zero, layout.WallColor);
-        ArenaMatchPoints.Build(root, layout);
+        pieces.Box("Wall N", new Vector3(0f, h / 2f, half), new Vector3(size, h, 1f), layout.WallColor);
+        pieces.Box("Wall S", new Vector3(0f, h / 2f, -half), new Vector3(size, h, 1f), layout.WallColor);
+        pieces.Box("Wall E", new Vector3(half, h / 2f, 0f), new Vector3(1f, h, size), layout.WallColor);
+        pieces.Box("Wall W", new Vector3(-half, h / 2f, 0f), new Vector3(1f, h, size), layout.WallColor);
         for (var i = 0; i < layout.Blocks.Count; i++)
         {
-            var block = layout.Blocks[i];
-            var blockSize = new Vector3(block.Size[0], block.Size[1], block.Size[2]);
-            var centre = new Vector3(block.Position[0], blockSize.Y / 2f + block.Elevation, block.Position[1]);
-            Box(root, "Block " + i, centre, blockSize, new Vector3(block.Pitch, block.Yaw, block.Roll), block.Color);
+            pieces.Block("Block " + i, layout.Blocks[i]);
         }
 
+        pieces.Batch();
+        ArenaRoadBlocks.Build(root, layout.RoadBlocks);
+        ArenaMatchPoints.Build(root, layout);
         BuildBotRoads(root, layout);
 
         var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
@@ -66,6 +65,9 @@ public static class ArenaBuilder
         camera.BackgroundColor = ColorOf(layout.SkyColor);
         camera.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
         camera.Transform.LookAt(Vector3.Zero);
+
+        // The battle camera: the local player's car makes it follow itself once it starts.
+        camera.SceneObject.AddComponent<Vehicles.Driving.VehicleCameraController>();
 
         // The arena's camera goes on top of the stack for the match and leaves it with the arena.
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
@@ -101,15 +103,6 @@ public static class ArenaBuilder
     }
 
     private static Vector3 GroundPoint(float[] xz) => xz.Length >= 2 ? new Vector3(xz[0], 0f, xz[1]) : Vector3.Zero;
-
-    private static void Box(SceneObject root, string name, Vector3 centre, Vector3 size, Vector3 angles, float[] color)
-    {
-        var box = MeshObjects.Create(root.World, name, Primitives.Box(size), ColorOf(color));
-        box.Transform.SetParent(root.Transform, worldPositionStays: false);
-        box.Transform.Position = centre;
-        box.Transform.EulerAngles = angles;
-        box.SceneObject.AddComponent<BoxCollider>().Size = size;
-    }
 
     private static Color ColorOf(float[] rgb) => new(rgb[0], rgb[1], rgb[2]);
 }

@@ -3,7 +3,7 @@ using Kaldris.Client.Match;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>A plain arena as data/arenas describes it: a square of ground inside four walls, a few blocks, a sun and the sky.</summary>
+/// <summary>An arena as data/arenas describes it: a square of ground inside four walls, its obstacles and props, the places of the match, a sun and the sky.</summary>
 public sealed class ArenaLayout
 {
     /// <summary>The side of the ground square in metres.</summary>
@@ -44,6 +44,9 @@ public sealed class ArenaLayout
 
     /// <summary>Obstacles on the ground.</summary>
     public List<ArenaBlock> Blocks { get; set; } = [];
+
+    /// <summary>Concrete road blocks of nine modules, some of them broken.</summary>
+    public List<ArenaRoadBlock> RoadBlocks { get; set; } = [];
 
     /// <summary>The bots' road map: places on the ground as [x, z] that cars can drive between.</summary>
     public List<float[]> Waypoints { get; set; } = [];

@@ -203,6 +203,7 @@ public sealed class TaskInitDependencyInjection : Task
             .Factory<IUpdateProvider>(() => container.Resolve<UpdateProvider>()!)
             .Factory<ITimeProvider>(() => container.Resolve<SharedTime>()!)
             .Singleton<IServerClock, ServerClock>()
+            .Singleton<Kaldris.Client.Core.Store.IStore, Kaldris.Client.Core.Store.TestStore>()
             .CachedFactory(() => _definitions ??= container.Resolve<DefinitionsContainer>()?.Defs)
             .Factory<IGameDefinitions>(() => container.Resolve<DefinitionsContainer>()!.Defs!);
 

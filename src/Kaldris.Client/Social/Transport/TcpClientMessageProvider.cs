@@ -149,6 +149,8 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
             return;
         }
 
+        // Answers are given up on time whether or not the link is up: one lost with a dropped connection never comes.
+        _answerAwaiters.Expire(_now());
         _link.SlowDownAfterRetries();
         if (!_link.CheckConnection() || !IsValid)
         {
@@ -156,7 +158,6 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
         }
 
         PingStep();
-        _answerAwaiters.Expire(_now());
         ReadStep();
     }
 

@@ -96,7 +96,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         _actions.Add(new("QuestCaption", OpenQuests));
         _actions.Add(new("Garage", () => DoOpenCars()));
         _actions.Add(new("Shop", OpenPremium));
-        CreateControls();
+        CreateControls(false);
 
         PlayButton = PlayButton.Create(root);
         PlayerIdText = MenuLook.Text(root, "PlayerId", string.Empty, 26f, new Vector2(600f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);

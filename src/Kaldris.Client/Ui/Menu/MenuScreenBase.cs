@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using log4net;
@@ -22,6 +23,12 @@ public abstract class MenuScreenBase : GuiScreen
     /// <summary>The bar's buttons in bar order.</summary>
     public IReadOnlyList<MenuButton> Buttons => _buttons;
 
+    /// <summary>One tab element per button, when the bar was built with tab elements or the layout filled them.</summary>
+    protected List<TabElement> tabs = [];
+
+    /// <summary>The tab elements in bar order.</summary>
+    public IReadOnlyList<TabElement> Tabs => tabs;
+
     /// <summary>Where new buttons go, and how they look; set by the subclass before building.</summary>
     protected RectTransform? ControlsPanel { get; set; }
 
@@ -31,8 +38,20 @@ public abstract class MenuScreenBase : GuiScreen
 
     protected Color ButtonColor { get; set; } = MenuLook.PlateLight;
 
-    /// <summary>Builds the bar from the table: binds pre-placed buttons in order, or makes one button per entry in a row.</summary>
-    protected void CreateControls()
+    /// <summary>
+    /// Builds the bar from the table: binds pre-placed buttons in order, or makes one button per entry in a row;
+    /// with tab elements, the i-th button also gets a tab for the i-th page found under the screen.
+    /// </summary>
+    protected void CreateControls(bool addTabElement)
+    {
+        BuildButtons();
+        if (addTabElement)
+        {
+            AddTabElements();
+        }
+    }
+
+    private void BuildButtons()
     {
         if (_buttons.Count > 0)
         {
@@ -71,6 +90,29 @@ public abstract class MenuScreenBase : GuiScreen
             {
                 _buttons[i].State = i == selectedTab ? ButtonState.Active : ButtonState.Normal;
             }
+        }
+    }
+
+    private void AddTabElements()
+    {
+        tabs = [];
+        var pages = GetComponentsInChildren<ITabPage>(includeInactive: true);
+        if (pages.Length == 0)
+        {
+            Log.Error("Pages not found");
+        }
+
+        // An entry without a page of its own gets a tab that shows nothing, so that tabs[i] stays bound to button i.
+        for (var i = 0; i < Math.Min(_actions.Count, _buttons.Count); i++)
+        {
+            var tab = _buttons[i].SceneObject.AddComponent<TabElement>();
+            if (i < pages.Length)
+            {
+                tab.CanvasGroup = pages[i].GetCanvasGroup();
+                tab.BindPage();
+            }
+
+            tabs.Add(tab);
         }
     }
 

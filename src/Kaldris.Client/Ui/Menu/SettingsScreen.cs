@@ -5,6 +5,7 @@ using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
@@ -18,7 +19,7 @@ namespace Kaldris.Client.Ui.Menu;
 /// version, web links and the deletion of the local data on the first tab; the language on the second. Every
 /// change is stored in the preferences and takes effect at once. Closing only hides the screen.
 /// </summary>
-public sealed class SettingsScreen : MenuScreenBase
+public sealed class SettingsScreen : TabPanel
 {
     public const string SoundsKey = AudioMixerSettingsLoader.SoundsKey;
     public const string SoundsKeyNormalized = AudioMixerSettingsLoader.SoundsNormalizedKey;
@@ -40,7 +41,6 @@ public sealed class SettingsScreen : MenuScreenBase
     [Dependency] private readonly IBackendDialogs _dialogs = null!;
     [Dependency] private readonly LocalDataEraser _eraser = null!;
 
-    private readonly List<RectTransform> _pages = [];
     private readonly List<LanguageItem> _languageItems = [];
     private readonly List<Toggle> _qualityToggles = [];
 
@@ -62,23 +62,11 @@ public sealed class SettingsScreen : MenuScreenBase
 
     public Button DeleteDataButton { get; private set; } = null!;
 
-    /// <summary>The tab shown: 0 settings, 1 language.</summary>
-    public int CurrentTab { get; private set; }
-
+    /// <summary>Shows the first tab: sound, graphics, controls and the player's data.</summary>
     public void ShowSettingsScreen() => ShowTab(0);
 
+    /// <summary>Shows the second tab: the language.</summary>
     public void ShowLanguageScreen() => ShowTab(1);
-
-    public void ShowTab(int tab)
-    {
-        CurrentTab = tab;
-        for (var i = 0; i < _pages.Count; i++)
-        {
-            _pages[i].SceneObject.SetActive(i == tab);
-        }
-
-        UpdateControls(tab);
-    }
 
     /// <summary>Hides the screen for later reuse.</summary>
     public void Close() => _gui.Hide(SceneObject, false);
@@ -136,18 +124,17 @@ public sealed class SettingsScreen : MenuScreenBase
         var window = MenuLook.Framed(root, "Window", MenuLook.Plate, new Vector2(1400f, 860f), new Vector2(0f, -50f), 6f).RectTransform;
         window.GetComponent<Image>()!.RaycastTarget = true;
         var bar = UiElements.CreateNode("Tabs", window.Transform, new Vector2(1300f, 100f)).Pin(new Vector2(0.5f, 1f), new Vector2(0f, -24f));
+        BuildSettingsPage(Page(window, "SettingsPage"));
+        BuildLanguagePage(Page(window, "LanguagePage"));
         ControlsPanel = bar;
         ButtonSize = new Vector2(320f, 90f);
         _actions.Add(new("settings_caption", ShowSettingsScreen));
         _actions.Add(new("settings_language", ShowLanguageScreen));
-        CreateControls();
+        CreateControls(true);
         _buttons[0].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-490f, 0f);
         _buttons[1].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150f, 0f);
         var close = MenuLook.Button(window, "Close", "settings_close", MenuLook.Danger, new Vector2(220f, 80f), Vector2.Zero, Close, 30f);
         close.GetComponent<RectTransform>()!.Pin(Vector2.One, new Vector2(-30f, -30f));
-
-        BuildSettingsPage(Page(window, "SettingsPage"));
-        BuildLanguagePage(Page(window, "LanguagePage"));
         ShowSettingsScreen();
         _localizationData.OnChangeLocale += UpdateLanguageInstance;
     }
@@ -160,11 +147,11 @@ public sealed class SettingsScreen : MenuScreenBase
         MusicVolume?.OnValueChanged.RemoveAllListeners();
     }
 
-    private RectTransform Page(RectTransform window, string name)
+    private static RectTransform Page(RectTransform window, string name)
     {
         var page = UiElements.CreateNode(name, window.Transform, new Vector2(1300f, 700f));
         page.AnchoredPosition = new Vector2(0f, -60f);
-        _pages.Add(page);
+        page.Add<TabPage>();
         return page;
     }
 

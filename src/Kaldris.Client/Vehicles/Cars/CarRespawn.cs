@@ -77,6 +77,11 @@ public sealed class CarRespawn
         RespawnDelay = MatchDelay;
         if (_car.IsMine)
         {
+            if (_car.IsMainPlayer)
+            {
+                _car.ResetCameraAndHud();
+            }
+
             RestartAfterDeath(MatchDelay, 0f);
         }
     }
@@ -138,6 +143,11 @@ public sealed class CarRespawn
         _car.Effects.Clear();
         _car.GetComponent<BodyChanger>()?.FadeIn();
         CarScript.RaiseCarReset(_car);
+        if (_car.IsMainPlayer)
+        {
+            _car.ResetCameraAndHud();
+        }
+
         if (_car.IsMainPlayer && GameModeBase.Instance is { MatchStarted: true } mode)
         {
             CarScript.PlayerCarNumber++;

@@ -6,6 +6,7 @@ using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
@@ -353,6 +354,49 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Called after a teleport: the hit box comes back once no other car is in the way.</summary>
     public void TurnOnColliderSafely() => Respawn.TurnOnColliderSafely();
 
+    /// <summary>
+    /// The battle camera of this car's arena: the last one made, as long as it belongs to this car's world (tests and
+    /// the menu's showroom run worlds side by side), else the first one found there.
+    /// </summary>
+    public VehicleCameraController? CameraController =>
+        VehicleCameraController.controller is { } last && last && last.World == World
+            ? last
+            : World.FindObjectOfType<VehicleCameraController>();
+
+    /// <summary>
+    /// The local player's car as it starts: the camera leaves whatever it showed before and comes to this car from a
+    /// clean state, so that nothing of the previous match or car carries over.
+    /// </summary>
+    public void ResetBeforeMatch()
+    {
+        if (CameraController is { } camera)
+        {
+            camera.target = null;
+            camera.mode = CameraMode.LookAt;
+            camera.Enabled = false;
+            if (camera.GetComponent<Camera>() is { } view)
+            {
+                view.FieldOfView = 60f;
+            }
+        }
+
+        ResetCameraAndHud();
+    }
+
+    /// <summary>The camera follows this car in smooth-follow mode from where that mode wants it, and the HUD's driving groups show.</summary>
+    public void ResetCameraAndHud()
+    {
+        if (CameraController is { } camera)
+        {
+            camera.Enabled = true;
+            camera.target = Transform;
+            camera.mode = CameraMode.SmoothFollow;
+            camera.ResetCamera();
+        }
+
+        EnableHealthbarGroup(GameModeBase.Instance?.IsMovingAllowed() ?? true);
+    }
+
     /// <summary>Shows or hides the HUD's driving and health groups; showing starts the skill anew.</summary>
     public void EnableHealthbarGroup(bool enable)
     {
@@ -448,6 +492,7 @@ public sealed class CarScript : RelayBehaviour
                 SceneObject.AddComponent<VehicleStandardInput>();
             }
 
+            ResetBeforeMatch();
             return;
         }
 

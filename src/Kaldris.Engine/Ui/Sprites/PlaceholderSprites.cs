@@ -82,12 +82,12 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (TrySuffixNumber(name, "rang_div_", out int division)) return Paint(name, p => Disc(p, DivisionLetters[Math.Clamp(division, 0, 3)]));
         if (TrySuffixNumber(name, "rang_0", out int league)) return Paint(name, p => Shield(p, league));
         if (TrySuffixNumber(name, "event_bg_", out int count)) return Paint(name, p => EventBadge(p, count), new Vector4(16));
-        if (name.StartsWith("event_", StringComparison.Ordinal)) return Paint(name, p => EventGlyph(p, name));
+        if (name.StartsWith("event_", StringComparison.Ordinal) || name.StartsWith("badge_icon_", StringComparison.Ordinal)) return Paint(name, p => EventGlyph(p, name));
         if (WeaponWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return Paint(name, p => Weapon(p, name));
         if (name.StartsWith("killfeed_", StringComparison.Ordinal) || name.StartsWith("hud_", StringComparison.Ordinal) ||
             name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
-            name.StartsWith("message_box_", StringComparison.Ordinal) ||
+            name.StartsWith("message_box_", StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal) ||
             name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
     }

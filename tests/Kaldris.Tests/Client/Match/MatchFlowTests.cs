@@ -48,6 +48,29 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void The_match_end_waits_for_the_result_banner_to_play_out_before_it_leaves()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        rig.PlayUntilStarted();
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+
+        // The slow motion takes about half a second of real time; the banner is then on screen.
+        rig.Game.StepSeconds(1.5);
+        Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
+            ? victory
+            : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
+        var banner = Assert.IsAssignableFrom<Kaldris.Client.BattleUi.ResultBannerScreen>(shown).Banner;
+        Assert.NotNull(banner.PlayingClip);
+        Assert.NotEqual(1f, rig.Game.Time.TimeScale);
+
+        rig.PlayEndSequence();
+
+        Assert.Null(banner.PlayingClip);
+        Assert.Equal(1f, rig.Game.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_result_is_registered_once_however_often_the_match_is_ended_or_left_after_its_finish()
     {
         // Fault fixed: a repeated finish, a serial-0 copy of it, an exit to the menu and a survival-style local

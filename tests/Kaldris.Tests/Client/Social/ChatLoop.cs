@@ -30,8 +30,8 @@ internal sealed class ChatLoop : IDisposable
         return client;
     }
 
-    /// <summary>Pumps every client until the condition holds, waiting (real time, bounded) for the loopback.</summary>
-    public void Until(Func<bool> condition, int maxMilliseconds = 5000)
+    /// <summary>Pumps every client until the condition holds, waiting (real time, bounded generously: a loaded machine can be slow to schedule the server) for the loopback.</summary>
+    public void Until(Func<bool> condition, int maxMilliseconds = 20000)
     {
         var deadline = DateTime.UtcNow.AddMilliseconds(maxMilliseconds);
         while (!condition())

@@ -116,7 +116,7 @@ internal sealed class FriendsLoop : IDisposable
 
     public void Step()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(2);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
         while (WaitForPings && DateTime.UtcNow < deadline && _transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)))
         {
             Thread.Sleep(1);

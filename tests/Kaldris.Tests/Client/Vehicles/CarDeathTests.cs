@@ -1,5 +1,7 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Engine.Rendering;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Match;
@@ -99,6 +101,32 @@ public sealed class CarDeathTests
         match.Game.StepFrames(2);
 
         Assert.True(player.Damageable.isAlive);
+    }
+
+    [Fact]
+    public void The_battle_camera_follows_the_players_car_from_its_start_and_comes_back_to_it_after_a_respawn()
+    {
+        using var match = CarMatch.Start().WithMode(started: true);
+        var camera = match.Game.SpawnObject("Arena Camera");
+        camera.AddComponent<Camera>();
+        var controller = camera.AddComponent<VehicleCameraController>();
+        var player = match.Player();
+        match.Bot(BotView, Team.Beta);
+        match.Game.Step();
+        Assert.Same(player.Transform, controller.target);
+        Assert.Equal(CameraMode.SmoothFollow, controller.mode);
+
+        // The player looks elsewhere (another car, another mode) while dead; the respawn brings the camera back.
+        Kill(player, BotView);
+        controller.target = null;
+        controller.mode = CameraMode.MouseOrbit;
+        match.Game.StepSeconds(5);
+        player.ResetRespawnTimer();
+        match.Game.StepFrames(2);
+
+        Assert.True(player.Damageable.isAlive);
+        Assert.Same(player.Transform, controller.target);
+        Assert.Equal(CameraMode.SmoothFollow, controller.mode);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class CarSetupTests
     {
         using var match = CarMatch.Start();
         var car = match.Player(CarMatch.State("Sedan", 7));
+        match.Game.Step(); // the car starts (and sets its skill up) before it can drive over a pickup
 
         car.OnPickUp(PickableType.Damage);
         match.Game.Step();

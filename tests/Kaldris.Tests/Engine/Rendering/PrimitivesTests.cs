@@ -5,13 +5,14 @@ namespace Kaldris.Tests.Engine.Rendering;
 
 public sealed class PrimitivesTests
 {
-    public static TheoryData<string> ClosedShapes => ["box", "sphere", "cylinder"];
+    public static TheoryData<string> ClosedShapes => ["box", "sphere", "cylinder", "cone"];
 
     private static Mesh Make(string shape) => shape switch
     {
         "box" => Primitives.Box(new Vector3(2f, 1f, 4f)),
         "sphere" => Primitives.Sphere(0.5f, 8, 12),
         "cylinder" => Primitives.Cylinder(0.5f, 2f, 12),
+        "cone" => Primitives.Cone(0.5f, 2f, 12),
         "plane" => Primitives.Plane(10f, 10f, 3, 2),
         "quad" => Primitives.Quad(),
         _ => throw new ArgumentException(shape),
@@ -41,6 +42,7 @@ public sealed class PrimitivesTests
     [InlineData("quad", 4, 2, 1f, 1f, 0f)]
     [InlineData("sphere", 9 * 13, 8 * 12 * 2, 1f, 1f, 1f)]
     [InlineData("cylinder", 13 * 2 + 2 * 14, 12 * 2 + 2 * 12, 1f, 2f, 1f)]
+    [InlineData("cone", 12 * 3 + 14, 12 + 12, 1f, 2f, 1f)]
     public void Shapes_have_the_expected_size_and_counts(string shape, int vertices, int triangles, float x, float y, float z)
     {
         var mesh = Make(shape);

@@ -3,7 +3,9 @@ using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Vehicles;
+using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Defs;
@@ -37,15 +39,18 @@ public static class DriveTestArena
 
     /// <summary>
     /// Opens the drive test without the game's start-up (the desktop program's debug option): the services the
-    /// arena and the car's body need, the game's content, then the arena.
+    /// arena, the car's body and a fight with bots need, the game's content, then the arena.
     /// </summary>
     public static void Open(GameWorld world)
     {
         var container = ContainerHolder.Container;
-        if (!container.IsRegistred<CameraStack>())
-        {
-            container.RegisterEngineSingleton<CameraStack>();
-        }
+        RegisterMissing<CameraStack>(container);
+
+        // Hits, damage and deaths keep the match's score and results, which the game's start-up provides.
+        RegisterMissing<ScoreboardStateHolder>(container);
+        RegisterMissing<RelayServerInterface>(container);
+        RegisterMissing<BattleResultsCollector>(container);
+        RegisterMissing<TargetSelectionDispatcher>(container, persistent: false);
 
         GameContent.Register(world, null);
         if (!container.IsRegistred<Definitions>())
@@ -61,5 +66,14 @@ public static class DriveTestArena
         }
 
         Load(world);
+    }
+
+    private static void RegisterMissing<T>(Container container, bool persistent = true)
+        where T : Component, new()
+    {
+        if (!container.IsRegistred<T>())
+        {
+            container.RegisterEngineSingleton<T>(persistent: persistent);
+        }
     }
 }

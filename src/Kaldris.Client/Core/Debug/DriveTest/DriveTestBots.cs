@@ -7,6 +7,8 @@ using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Core.Debug.DriveTest;
@@ -19,6 +21,9 @@ public static class DriveTestBots
 {
     /// <summary>Where a batch of bots comes in, facing south.</summary>
     public static readonly Vector3[] SpawnPositions = [new(-30f, 0.2f, 50f), new(0f, 0.2f, 55f), new(30f, 0.2f, 50f)];
+
+    /// <summary>The player's car's view: the first of actor 1's block, as in a room of one player.</summary>
+    public const int PlayerViewId = ViewIds.PerActor + 1;
 
     private const string BotPaint = "paint_blue";
 
@@ -45,25 +50,30 @@ public static class DriveTestBots
         CarScript.PlayerTeam = Team.Alpha;
         if (player.GetComponent<Damageable>() is null)
         {
+            player.SceneObject.AddComponent<RelayView>().ViewId = PlayerViewId;
             player.SceneObject.AddComponent<Damageable>();
             Arm(player);
-            player.InitializePlayer(Armed(), Team.Alpha, 0, isBot: false);
+            var state = Armed();
+            state.PaintId = DriveTestCar.PaintId;
+            state.PatternId = DriveTestCar.PatternId;
+            player.InitializePlayer(state, Team.Alpha, 0, isBot: false);
         }
 
         var bots = new List<CarScript>();
         foreach (var position in SpawnPositions)
         {
-            bots.Add(CreateBot(world, position, FacingSouth, Team.Beta, Armed()));
+            bots.Add(CreateBot(world, position, FacingSouth, Team.Beta, Armed(), NextBotViewId()));
         }
 
         return bots;
     }
 
     /// <summary>A bot car of a team at a place, with the drive test's car physics and a gun.</summary>
-    public static CarScript CreateBot(GameWorld world, Vector3 position, Quaternion rotation, Team team, CarState state)
+    public static CarScript CreateBot(GameWorld world, Vector3 position, Quaternion rotation, Team team, CarState state, int viewId)
     {
         var root = new SceneObject(world, "DriveTestBot");
         root.Transform.SetPositionAndRotation(position, rotation);
+        root.AddComponent<RelayView>().ViewId = viewId;
         CarScript car;
         Vehicles.Bodies.BodyChanger? body;
         using (world.DeferActivation())
@@ -81,5 +91,21 @@ public static class DriveTestBots
         return car;
     }
 
-    private static void Arm(CarScript car) => CarWeaponRig.Attach(car);
+    /// <summary>
+    /// The lowest room-owned view id that no car holds: the room's master client drives such views, which outside a
+    /// room is this client, and hits and damage find the cars by these ids.
+    /// </summary>
+    public static int NextBotViewId()
+    {
+        var id = 1;
+        while (CarScript.GetByViewId(id) is not null)
+        {
+            id++;
+        }
+
+        return id;
+    }
+
+    // On the body's gun mount, as a match car carries it; a plain box body has none, so the gun sits on the car.
+    private static void Arm(CarScript car) => CarWeaponRig.Attach(car, car.GetComponent<Vehicles.Bodies.BodyChanger>()?.WeaponMountRight);
 }

@@ -18,6 +18,11 @@ namespace Kaldris.Client.Core.Debug.DriveTest;
 /// </summary>
 public static class DriveTestCar
 {
+    /// <summary>The player's paint job, red with stripes, told apart from the bots' blue at a glance.</summary>
+    public const string PaintId = "paint_red";
+
+    public const string PatternId = "pattern_stripes";
+
     private const string CarId = "Sedan";
 
     private static readonly Color BodyColor = new(0.85f, 0.2f, 0.15f);
@@ -57,7 +62,7 @@ public static class DriveTestCar
         }
 
         // The body takes its design data when it is created, which the deferred start above held back until now.
-        body?.ApplyCarState(new CarState { CarId = CarId, PaintId = "paint_red", PatternId = "pattern_stripes" });
+        body?.ApplyCarState(new CarState { CarId = CarId, PaintId = PaintId, PatternId = PatternId });
         return rig;
     }
 

@@ -71,7 +71,38 @@ public sealed class ArenaContentTests
         {
             Assert.Equal(2, at.Length);
             Assert.True(MathF.Abs(at[0]) < (layout.Size / 2f) - 2f && MathF.Abs(at[1]) < (layout.Size / 2f) - 2f, $"{arena}: {what} at {at[0]}, {at[1]} is outside the walls");
-            Assert.DoesNotContain(layout.Blocks, b => Covers(b, at[0], at[1]));
+            Assert.DoesNotContain(Obstacles(layout), b => Covers(b, at[0], at[1]));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void Bots_can_drive_from_any_waypoint_to_every_place_of_the_match(string arena)
+    {
+        var layout = Load(arena);
+        Assert.All(layout.WaypointLinks, l => Assert.True(l.Length == 2 && l.All(i => i >= 0 && i < layout.Waypoints.Count), $"{arena}: a link names no waypoint"));
+        Assert.Equal(layout.Waypoints.Count, Reachable(layout, 0).Count);
+        foreach (var at in layout.Spawns.Select(s => s.Position).Concat(layout.Pickups.Select(p => p.Position)))
+        {
+            var nearest = layout.Waypoints.Min(w => MathF.Sqrt(((w[0] - at[0]) * (w[0] - at[0])) + ((w[1] - at[1]) * (w[1] - at[1]))));
+            Assert.True(nearest < MaxWaypointGap, $"{arena}: the place at {at[0]}, {at[1]} is {nearest:0.0} m from the bots' road map");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void Every_waypoint_and_link_keeps_clear_of_the_solid_obstacles(string arena)
+    {
+        var layout = Load(arena);
+        var obstacles = Obstacles(layout).ToList();
+        foreach (var link in layout.WaypointLinks)
+        {
+            var (a, b) = (layout.Waypoints[link[0]], layout.Waypoints[link[1]]);
+            for (var k = 0; k <= 10; k++)
+            {
+                var (x, z) = (a[0] + ((b[0] - a[0]) * k / 10f), a[1] + ((b[1] - a[1]) * k / 10f));
+                Assert.DoesNotContain(obstacles, o => Covers(o, x, z));
+            }
         }
     }
 
@@ -113,6 +144,37 @@ public sealed class ArenaContentTests
         var path = Path.Combine(ContentFiles.Root, "data", "arenas", arena + ".json");
         Assert.True(File.Exists(path), "no file for " + arena);
         return JsonSerializer.Deserialize<ArenaLayout>(File.ReadAllBytes(path), new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true })!;
+    }
+
+    // The waypoint grid's spacing: every place lies within one step of the road map.
+    private const float MaxWaypointGap = 10f;
+
+    // Solid blocks and road blocks: what a car cannot drive through. Scenery blocks take no room.
+    private static IEnumerable<ArenaBlock> Obstacles(ArenaLayout layout) =>
+        layout.Blocks.Where(b => b.Solid).Concat(layout.RoadBlocks.Select(r => new ArenaBlock
+        {
+            Position = r.Position,
+            Yaw = r.Yaw,
+            Size = [ArenaRoadBlocks.Footprint.X, 2f, ArenaRoadBlocks.Footprint.Y],
+        }));
+
+    private static HashSet<int> Reachable(ArenaLayout layout, int from)
+    {
+        var seen = new HashSet<int> { from };
+        var todo = new Stack<int>([from]);
+        while (todo.TryPop(out var at))
+        {
+            foreach (var link in layout.WaypointLinks.Where(l => l[0] == at || l[1] == at))
+            {
+                var next = link[0] == at ? link[1] : link[0];
+                if (seen.Add(next))
+                {
+                    todo.Push(next);
+                }
+            }
+        }
+
+        return seen;
     }
 
     private static int Count(ArenaLayout layout, Team team) => layout.Spawns.Count(s => s.Team == team);

@@ -8,6 +8,7 @@ using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Engine;
@@ -37,6 +38,14 @@ internal sealed class BotArena : IDisposable
         WaypointLinks = [[0, 1], [1, 2], [2, 3], [3, 4], [4, 5], [5, 6], [6, 7], [7, 0]],
     };
 
+    /// <summary>The same square with nothing in the way.</summary>
+    public static ArenaLayout OpenLayout()
+    {
+        var layout = WalledLayout();
+        layout.Blocks = [];
+        return layout;
+    }
+
     public static BotArena Start(ArenaLayout layout, int seed = 7)
     {
         var match = CarMatch.Start();
@@ -44,6 +53,7 @@ internal sealed class BotArena : IDisposable
         game.World.Random.InitState(seed);
         game.Time.FixedDeltaTime = 0.02f;
         ContainerHolder.Container.RegisterEngineSingleton<CameraStack>();
+        ContainerHolder.Container.RegisterEngineSingleton<TargetSelectionDispatcher>();
         CarBodyResources.Register(game.World);
         ArenaBuilder.Build(game.Scenes.ActiveScene, layout);
         return new BotArena(match);
@@ -93,14 +103,14 @@ internal sealed class BotArena : IDisposable
 
     /// <summary>A bot car of the drive test on a team, armed with a weapon.</summary>
     public CarScript Bot(Team team, Vector3 at, Quaternion facing, string weapon = "SoloGun") =>
-        DriveTestBots.CreateBot(Game.World, at, facing, team, DriveTestBots.Armed(weapon));
+        DriveTestBots.CreateBot(Game.World, at, facing, team, DriveTestBots.Armed(weapon), DriveTestBots.NextBotViewId());
 
     /// <summary>
     /// The local player's car: a bot car of team Alpha whose driving is switched off, standing where it is put.
     /// </summary>
     public CarScript Player(Vector3 at, string weapon = "SoloGun")
     {
-        var car = DriveTestBots.CreateBot(Game.World, at, Quaternion.Identity, Team.Alpha, DriveTestBots.Armed(weapon));
+        var car = DriveTestBots.CreateBot(Game.World, at, Quaternion.Identity, Team.Alpha, DriveTestBots.Armed(weapon), DriveTestBots.PlayerViewId);
         CarScript.Player = car;
         car.SetBot(false);
         return car;

@@ -1,0 +1,59 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.SharedLogic.Modules;
+
+namespace Kaldris.Tests.Client.BattleUi;
+
+[Collection("Window")]
+public sealed class BattleResultsWindowTests
+{
+    private static readonly Color Scene = Color.FromBytes(200, 200, 200);
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_played_results_fit_the_window_with_the_rewards_panel_in_view(int width, int height)
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        Texture2D? frame = null;
+        try
+        {
+            using var host = WindowHost.Open(new WindowSettings("Kaldris results test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
+            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
+            var (gui, collector, commands) = ResultsRig.Wire(host.World, Economy.NewPlayer());
+            using var _ = commands;
+            ResultsRig.Register(collector, victory: true, damage: 1234, kills: 3, badges: new() { ["kill"] = 3, ["assist"] = 1 });
+            KaldrisGui.Show<BattleResultsScreen>(GuiScreenType.Dialog);
+            gui.PopUpBackgroundInstance.SetActiveNow(true);
+            for (var i = 0; i < 400; i++)
+            {
+                host.Step();
+            }
+
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        }
+        finally
+        {
+            ContainerHolder.Container = new Container();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
+        Assert.NotNull(frame);
+        if (Environment.GetEnvironmentVariable("KALDRIS_SHOTS") is { Length: > 0 } shots)
+        {
+            File.WriteAllBytes(Path.Combine(shots, $"results-{width}x{height}.png"), frame.EncodeToPng());
+        }
+
+        // Nothing of the grey scene shows through the dimmed backdrop, and the window's plate covers the centre.
+        var corner = frame.GetPixel(2, 2);
+        Assert.True(corner.R8 < 150, "the backdrop dims the scene");
+        var centre = frame.GetPixel(width / 2, height / 2);
+        Assert.NotEqual(Scene.R8, centre.R8);
+    }
+}

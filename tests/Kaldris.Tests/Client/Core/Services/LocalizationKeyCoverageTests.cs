@@ -1,0 +1,64 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Kaldris.Tests.SharedLogic.Defs;
+
+namespace Kaldris.Tests.Client.Core.Services;
+
+/// <summary>
+/// A key that has no row shows the player the bare key ("Getready"), and nothing at run time says so; this reads
+/// the keys the client's code names literally through its localization look-ups and checks that the shipped
+/// tables translate each into every language the settings offer.
+/// </summary>
+public sealed partial class LocalizationKeyCoverageTests
+{
+    private static readonly string[] Languages = ["en_US", "ru_RU"];
+
+    // Text("key") is the look-up helper of many screens; the others are the localization service's own calls.
+    [GeneratedRegex("""(?:\bText|[Ll]ocali[sz]ation\w*\??\.(?:Get|Format))\("([A-Za-z][A-Za-z0-9_.]*)"[,)]""")]
+    private static partial Regex LiteralKey();
+
+    [Fact]
+    public void Every_key_the_client_names_has_a_row_in_every_language()
+    {
+        var rows = LoadRows();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var source = Path.Combine(ContentFiles.Root, "src", "Kaldris.Client");
+        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        {
+            foreach (System.Text.RegularExpressions.Match match in LiteralKey().Matches(File.ReadAllText(file)))
+            {
+                var key = match.Groups[1].Value;
+                foreach (var language in Languages)
+                {
+                    if (!rows.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrEmpty(text))
+                    {
+                        missing.Add($"{key} ({language}) named in {Path.GetRelativePath(source, file)}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(missing);
+    }
+
+    private static Dictionary<string, Dictionary<string, string?>> LoadRows()
+    {
+        var rows = new Dictionary<string, Dictionary<string, string?>>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "data", "localization"), "*.json"))
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var row in document.RootElement.EnumerateArray())
+            {
+                var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
+                foreach (var property in row.EnumerateObject())
+                {
+                    texts[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+                }
+
+                rows[row.GetProperty("Id").GetString()!] = texts;
+            }
+        }
+
+        return rows;
+    }
+}
