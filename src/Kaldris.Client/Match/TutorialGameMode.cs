@@ -377,8 +377,10 @@ public sealed class TutorialGameMode : GameModeBase
                 yield return null;
             }
 
-            KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay);
-            yield return new WaitForSecondsRealtime(Match.MatchEndSequence.ScreenSeconds);
+            var screen = KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay);
+            var ended = false;
+            screen.Play(null, () => ended = true);
+            yield return new WaitUntil(() => ended || !screen.Banner.SceneObject.ActiveInHierarchy);
             _gui?.Hide<VictoryScreen>(false);
         }
 

@@ -15,7 +15,12 @@ namespace Kaldris.Tests.Client.Match;
 internal static class TutorialPilot
 {
     /// <summary>Steps the game, driving, until the mission has returned to the menu or the time runs out; true when it did.</summary>
-    public static bool Play(HeadlessGame game, double maxSeconds = 180, Action<TutorialGameMode>? eachFrame = null)
+    public static bool Play(HeadlessGame game, double maxSeconds = 180, Action<TutorialGameMode>? eachFrame = null, Func<TutorialGameMode, bool>? takeOver = null) =>
+        Play(game.Input, game.Step, maxSeconds, eachFrame, takeOver);
+
+    /// <summary>The same on any host: the keys go through the input's queue, which a window's own keyboard does not overwrite.</summary>
+    /// <remarks>While <paramref name="takeOver"/> answers true the pilot leaves the keys to the test.</remarks>
+    public static bool Play(InputState input, Action step, double maxSeconds = 180, Action<TutorialGameMode>? eachFrame = null, Func<TutorialGameMode, bool>? takeOver = null)
     {
         var frames = (int)(maxSeconds * 30);
         var finished = false;
@@ -24,40 +29,43 @@ internal static class TutorialPilot
             if (GameModeBase.Instance is TutorialGameMode mode)
             {
                 finished |= mode.Finished;
-                Drive(game, mode);
+                if (takeOver?.Invoke(mode) != true)
+                {
+                    Drive(input, mode);
+                }
+
                 eachFrame?.Invoke(mode);
                 if (mode.Finished)
                 {
-                    Release(game);
+                    Release(input);
                 }
             }
 
-            game.Step();
+            step();
             if (finished && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? true))
             {
-                Release(game);
+                Release(input);
                 return true;
             }
         }
 
-        Release(game);
+        Release(input);
         return false;
     }
 
     /// <summary>Sets the keys for this frame from where the mission is.</summary>
-    public static void Drive(HeadlessGame game, TutorialGameMode mode)
+    public static void Drive(InputState input, TutorialGameMode mode)
     {
-        var input = game.Input;
         switch (mode.Stage)
         {
             case "Accelerate":
-                input.SetKeyState(Key.W, true);
+                input.InjectKey(Key.W, true);
                 break;
             case "Rings" when mode.carGo is { } car && car && mode.currentWaypointIndex < mode.Waypoints.Count:
                 Steer(input, car, mode.Waypoints[mode.currentWaypointIndex].Transform);
                 break;
             default:
-                Release(game);
+                Release(input);
                 break;
         }
     }
@@ -74,18 +82,18 @@ internal static class TutorialPilot
         var delta = (MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
         delta = ((delta + 540f) % 360f) - 180f;
         var turn = MathF.Abs(delta) > 4f;
-        input.SetKeyState(Key.D, turn && delta > 0f);
-        input.SetKeyState(Key.A, turn && delta < 0f);
+        input.InjectKey(Key.D, turn && delta > 0f);
+        input.InjectKey(Key.A, turn && delta < 0f);
         var speed = car.Body?.Velocity.Length() ?? 0f;
-        input.SetKeyState(Key.W, speed < 5f);
-        input.SetKeyState(Key.S, speed > 7f);
+        input.InjectKey(Key.W, speed < 5f);
+        input.InjectKey(Key.S, speed > 7f);
     }
 
-    private static void Release(HeadlessGame game)
+    private static void Release(InputState input)
     {
         foreach (var key in new[] { Key.W, Key.A, Key.D, Key.S })
         {
-            game.Input.SetKeyState(key, false);
+            input.InjectKey(key, false);
         }
     }
 }

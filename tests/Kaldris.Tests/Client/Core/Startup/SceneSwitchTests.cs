@@ -373,9 +373,18 @@ public sealed class SceneSwitchTests : StartedGameTests
             quests.GetQuestState(quests.GetRegularQuests()[0].Id!)!.CompleteRegistred = true;
         }
 
+        // The played tutorial mission counts toward the first career step; only the cases naming the career keep it due.
+        var step = c.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.CareerStepDefs.First(s => s.Id == quests.GetCurrentCareerStepId());
+        foreach (var quest in new[] { step.Quest1, step.Quest2, step.Quest3 }.OfType<string>())
+        {
+            if (quests.GetQuestState(quest) is { } state)
+            {
+                state.Completed = 0;
+            }
+        }
+
         if (due.Contains("career", StringComparison.Ordinal))
         {
-            var step = c.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.CareerStepDefs.First(s => s.Id == quests.GetCurrentCareerStepId());
             quests.GetQuestState(step.Quest1!)!.Completed = int.MaxValue;
         }
 
