@@ -36,6 +36,11 @@ public static class Program
             return Client.Match.MatchTiming.Run();
         }
 
+        if (args.Length > 0 && args[0] == "botfight")
+        {
+            return Client.Vehicles.Bots.BotFightTiming.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);

@@ -45,6 +45,8 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     [Dependency] private readonly MenuInitializer? _menuInitializer = null;
     [Dependency] private readonly LevelInitializer? _levelInitializer = null;
 
+    private Vehicles.Bots.BotGenerator? _botGenerator;
+
     /// <summary>Where the connection stands.</summary>
     public enum State
     {
@@ -189,7 +191,29 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
         ConnectionState = State.RoomCreated;
         if (GameModeBase.GameMode != GameMode.Preview)
         {
+            SendBots();
             GameModeBase.Instance?.SendSpawnPointsInfo();
+        }
+    }
+
+    /// <summary>Sends the room one generated bot squad per seat but the creator's, matched to the player's power.</summary>
+    public void SendBots()
+    {
+        try
+        {
+            if (_definitions is null)
+            {
+                throw new InvalidOperationException("No definitions to build bots from.");
+            }
+
+            _botGenerator ??= new Vehicles.Bots.BotGenerator();
+            var squadSize = _cars?.CarsInSquad.Length ?? 1;
+            var squads = Vehicles.Bots.BotSquads.Generate(_botGenerator, MaxPlayers - 1, squadSize, _definitions);
+            RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { BotPresets = squads });
+        }
+        catch (Exception e)
+        {
+            Log.Error("Bot generation failed. " + e);
         }
     }
 

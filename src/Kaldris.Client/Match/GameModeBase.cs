@@ -3,6 +3,7 @@ using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Routines;
@@ -32,7 +33,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
     [Dependency] private readonly KaldrisConfig? _config = null;
 
     private Routine? _matchTimer;
+    private Routine? _bigTextClearing;
     private bool _startingScreenSetUp;
+    private HUDMessage? _hudMessage;
 
     /// <summary>The match mode selected for the next or current match.</summary>
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
@@ -76,11 +79,17 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The seconds the match timer shows now.</summary>
     public int TimerSeconds { get; private set; }
 
-    /// <summary>The big centre text of the HUD message overlay.</summary>
-    public string BigText { get; protected set; } = string.Empty;
+    /// <summary>The big centre text, as last given to the HUD message overlay.</summary>
+    public string BigText { get; private set; } = string.Empty;
 
-    /// <summary>The countdown number shown in the centre.</summary>
+    /// <summary>The countdown number shown in the centre, as last given to the overlay.</summary>
     public string CountdownText { get; private set; } = string.Empty;
+
+    /// <summary>The HUD's status line, as last set by the mode.</summary>
+    public string StatusText { get; private set; } = string.Empty;
+
+    /// <summary>The mode's pickup spawn points and the local copies of their pickups.</summary>
+    public ModePickups Pickups { get; private set; } = null!;
 
     /// <summary>A dead car stays dead in this mode.</summary>
     public virtual bool IsResetDisabled { get; set; }
@@ -113,10 +122,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>Pickups may be spawned.</summary>
     public virtual bool IsSpawnPickupsAllowed() => MatchStarted;
 
-    /// <summary>The room's creator sends the arena's pickup spawn points to the plug-in; a mode with pickups does it.</summary>
-    public virtual void SendSpawnPointsInfo()
-    {
-    }
+    /// <summary>The room's creator tells the plug-in the mode's pickup spawn points.</summary>
+    public void SendSpawnPointsInfo() =>
+        RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PickupSpawnPointsData = Pickups.Report() });
 
     /// <summary>The connection broke: the match is remembered as it was, for a later report.</summary>
     public void SaveMatchInfoSnapshot() => Leaving.SaveSnapshot();
@@ -155,7 +163,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
             case { ShowStats: { } part }: StateShowStats(part); break;
             case { Cleanup: { } part }: StateCleanup(part); break;
             case { SpawnPickable: { } part }: StateSpawnPickable(part); break;
-            case { PickupStates: not null } or { OnPickupItem: not null } or { OnDropItems: not null }: break;
+            case { PickupStates: { } states }: ModePickups.ApplyStates(states); break;
+            case { OnPickupItem: { } pickup }: ModePickups.ApplyPickup(pickup, _results); break;
+            case { OnDropItems: { } drop }: ModePickups.ApplyDrop(drop); break;
             case { ScoreboardState: { } part }: StateScoreboardState(part); break;
             case { BeforeStartCountodountStarted: { } part }: StateBeforeStartCountdownStarted(part); break;
             case { Rejoin: not null }:
@@ -173,6 +183,21 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         CarScript.PlayerTeam = part.PlayerTeam;
         IsPlayerInitialized = true;
+        InstantiateAllPickups();
+    }
+
+    /// <summary>Makes the hidden local copy of every pickup spawn point of the mode.</summary>
+    protected virtual void InstantiateAllPickups()
+    {
+        for (var i = 0; i < Pickups.SpawnPoints.Count; i++)
+        {
+            Pickups.CreateCopy(i, Pickups.SpawnPoints[i].type);
+        }
+    }
+
+    /// <summary>Keeps the arena's pickup spawn points of the kinds this mode plays with; a mode without pickups keeps none.</summary>
+    protected virtual void FindPickupSpawnPoints()
+    {
     }
 
     /// <summary>A unit's car enters the match.</summary>
@@ -192,7 +217,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     protected virtual void StateSkirmish(Skirmish part)
     {
         InSkirmish = true;
-        Hud()?.SetStatusText(string.Empty);
+        SetStatus(string.Empty);
         if (!_startingScreenSetUp && part.WarmupDuration >= 1)
         {
             _startingScreenSetUp = true;
@@ -208,7 +233,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
             KaldrisGui.Show<HUD>(GuiScreenType.Overlay).SetTime(0);
         }
 
-        Hud()?.SetStatusText(Text("Getready"));
+        SetStatus(Text("Getready"));
         CarRestoreScript.TotalDistancePlayer = 0;
         foreach (var car in CarScript.PlayersList.ToList())
         {
@@ -221,7 +246,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         _results?.OnNewBattleStarted(false);
         Hud()?.ClearHud(false);
-        BigText = CountdownText = string.Empty;
+        SetBigText(string.Empty);
+        SetCountdownTick(string.Empty);
         MatchStarted = true;
         CarRestoreScript.TotalDistancePlayer = 0;
         MatchStartTime = World.Time.Time;
@@ -238,25 +264,29 @@ public abstract class GameModeBase : InitableSceneBehaviour
     }
 
     /// <summary>The final countdown stops.</summary>
-    protected virtual void StateCountdownCancel(CountdownCancel part) => BigText = CountdownText = string.Empty;
+    protected virtual void StateCountdownCancel(CountdownCancel part)
+    {
+        SetBigText(string.Empty);
+        SetCountdownTick(string.Empty);
+    }
 
     /// <summary>One second of the final countdown; it takes over the timer.</summary>
     protected virtual void StateCountdownTick(CountdownTick part)
     {
         StopRoutine(_matchTimer);
         _matchTimer = null;
-        BigText = string.Empty;
+        SetBigText(string.Empty);
         var seconds = Math.Max(part.Time - 1, 0);
         SetTimer(seconds);
-        CountdownText = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetCountdownTick(StringCache.ToStringFast(seconds), part.Team == LocalTeam());
     }
 
     /// <summary>Sudden death: the next point decides.</summary>
     protected virtual void StateDraw(SuddenDeath part)
     {
-        Hud()?.SetStatusText(Text("SuddenDeath"));
-        BigText = Text("SuddenDeathDescription");
-        CountdownText = string.Empty;
+        SetStatus(Text("SuddenDeath"));
+        SetBigText(Text("SuddenDeathDescription"));
+        SetCountdownTick(string.Empty);
     }
 
     /// <summary>The match finished: the result is registered and the end sequence returns to the menu.</summary>
@@ -283,9 +313,13 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The local player's team: the scoreboard's, or the one the plug-in gave.</summary>
     protected Team LocalTeam() => _scoreboard is not null && _relay is not null && _scoreboard.GetLocalTeam(_relay) is var team && team != Team.none ? team : CarScript.PlayerTeam;
 
-    /// <summary>A pickup spawns; the modes with pickups place it.</summary>
+    /// <summary>Once the match runs, shows the named copies at their spawn points.</summary>
     protected virtual void StateSpawnPickable(SpawnPickable part)
     {
+        if (IsSpawnPickupsAllowed())
+        {
+            Pickups.DropAll(part);
+        }
     }
 
     /// <summary>A new scoreboard arrived.</summary>
@@ -319,6 +353,37 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>A localized text, or its key.</summary>
     protected string Text(string key) => _localization?.Get(key) ?? key;
 
+    /// <summary>A localized text with its {0} filled in.</summary>
+    protected string Text(string key, object value) => Text(key).Replace("{0}", Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>Sets the big centre text of the overlay.</summary>
+    protected void SetBigText(string text)
+    {
+        BigText = text;
+        _hudMessage?.SetBigText(text);
+    }
+
+    /// <summary>Sets the centre countdown number, in the style of the side it counts for.</summary>
+    protected void SetCountdownTick(string text, bool isMyTeam = true)
+    {
+        CountdownText = text;
+        _hudMessage?.SetCountdownTick(text, isMyTeam);
+    }
+
+    /// <summary>Sets the HUD's status line.</summary>
+    protected void SetStatus(string text)
+    {
+        StatusText = text;
+        Hud()?.SetStatusText(text);
+    }
+
+    /// <summary>Empties the big text after whole seconds of game time; a newer call replaces an older one.</summary>
+    protected void ClearBigText(int delay)
+    {
+        StopRoutine(_bigTextClearing);
+        _bigTextClearing = StartRoutine(ClearBigTextAfter(delay));
+    }
+
     /// <inheritdoc />
     protected override void Created()
     {
@@ -328,6 +393,15 @@ public abstract class GameModeBase : InitableSceneBehaviour
         Instance = this;
         Leaving = new MatchLeaving(this);
         CtfMode = _config is { ForceCtfMode: true } ? _config.CTFMode : CTFMode.FirstBlood;
+        GameModeDependent.InitAll(World);
+        Pickups = new ModePickups(World, () => _relay?.RoomName);
+        FindPickupSpawnPoints();
+        if (_gui is not null)
+        {
+            _hudMessage = KaldrisGui.Show<HUDMessage>(GuiScreenType.Overlay);
+            _hudMessage.SetBigText(string.Empty);
+            _hudMessage.SetCountdownTick(string.Empty);
+        }
     }
 
     /// <inheritdoc />
@@ -397,6 +471,16 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         TimerSeconds = seconds;
         Hud()?.SetTime(seconds);
+    }
+
+    private IEnumerator ClearBigTextAfter(int delay)
+    {
+        for (var i = 0; i < delay; i++)
+        {
+            yield return new WaitForSeconds(1f);
+        }
+
+        SetBigText(string.Empty);
     }
 
     private IEnumerator MatchTimer(int seconds)

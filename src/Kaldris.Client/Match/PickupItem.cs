@@ -174,6 +174,19 @@ public sealed class PickupItem : Behaviour, IRelayObservable
         }
     }
 
+    /// <summary>
+    /// A pickup that the room brought in, such as a cube, carries the id of its spawn point and shows itself where
+    /// it appears, on every client; the master client tosses it from there.
+    /// </summary>
+    protected override void FirstFrame()
+    {
+        if (GetComponent<RelayView>() is { InstantiationData: int point })
+        {
+            spawnPointId = point;
+            Drop(Transform.Position, onKill: false, useImpulse: true);
+        }
+    }
+
     /// <inheritdoc />
     protected override void TriggerEnter(Collider other)
     {

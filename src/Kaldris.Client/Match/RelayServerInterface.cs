@@ -37,6 +37,12 @@ public sealed class RelayServerInterface : Behaviour, IOnEventCallback
     /// <summary>The local room player's actor number; 0 outside a room.</summary>
     public int LocalActorNumber => _client?.LocalPlayer?.ActorNumber ?? 0;
 
+    /// <summary>The name of the room this client is in, the same on every client of it.</summary>
+    public string? RoomName => _client?.CurrentRoom?.Name;
+
+    /// <summary>This client is the room's master client, which brings the room's shared objects in.</summary>
+    public bool IsMasterClient => _client is { InRoom: true, IsMasterClient: true };
+
     /// <summary>The number of messages held back until their turn.</summary>
     public int HeldBackCount => _serverMessagesCached.Count;
 

@@ -1,6 +1,14 @@
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Tutorial;
+
 namespace Kaldris.Client.Match;
 
-/// <summary>A match mode; its rules come with the match flow.</summary>
+/// <summary>
+/// Team deathmatch, the default mode: two teams fight for frags. Besides the texts it tells the team how few frags
+/// it still needs, once per change of that number.
+/// </summary>
 public sealed class TeamDeathmatchGameMode : GameModeBase
 {
     /// <summary>The room size of every mode.</summary>
@@ -11,4 +19,59 @@ public sealed class TeamDeathmatchGameMode : GameModeBase
 
     /// <summary>Share of a car's maximum hit points that the barrier pickup adds as barrier.</summary>
     public const float PickableBarrier = 0.05f;
+
+    /// <summary>Frags left at which a player with the second squad slot is told; others are told one later.</summary>
+    public const int FragsLeftNotifyAt = 3;
+
+    [Dependency] private readonly TutorialModule? _tutorial = null;
+
+    /// <summary>Frags the local team still needs, as last computed.</summary>
+    public int FragsLeft { get; private set; } = 10;
+
+    /// <inheritdoc />
+    protected override void FindPickupSpawnPoints() => Pickups.Find(PickableType.Heal, PickableType.Damage, PickableType.Barrier);
+
+    /// <inheritdoc />
+    protected override void StateStartMatch(StartMatch part)
+    {
+        base.StateStartMatch(part);
+        SetStatus(Text("TDM_frags_to_win"));
+        SetBigText(Text("TDM_frags_to_win"));
+        ClearBigText(5);
+    }
+
+    /// <inheritdoc />
+    protected override void StateCountdownStart(CountdownStart part)
+    {
+        base.StateCountdownStart(part);
+        SetBigText(Text("HurryUp"));
+    }
+
+    /// <inheritdoc />
+    protected override void OnScoreboardStateUpdated()
+    {
+        base.OnScoreboardStateUpdated();
+        if (Scoreboard is not { } scoreboard || CarScript.Player is not { Team: not Team.none } car)
+        {
+            return;
+        }
+
+        var frags = scoreboard.GetTeamFrags(car.Team);
+        var limit = car.Team == Team.Alpha ? scoreboard.FragLimitAlpha : scoreboard.FragLimitBeta;
+        var left = limit - frags;
+        if (left == FragsLeft)
+        {
+            return;
+        }
+
+        FragsLeft = left;
+        var notifyAt = _tutorial is { SecondSlotUnlocked: true } ? FragsLeftNotifyAt : FragsLeftNotifyAt - 1;
+        if (frags >= limit || CountdownStarted || left > notifyAt)
+        {
+            return;
+        }
+
+        SetBigText(Text(left > 1 ? "FragsCounter" : "FragCounter", left));
+        ClearBigText(3);
+    }
 }

@@ -6,6 +6,7 @@ using Kaldris.Client.Social.Friends.Party;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Friends.Wire;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Notifications;
@@ -95,6 +96,9 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
 
     /// <summary>Writes the mode into the room's game data.</summary>
     public void SetMode(GameMode mode) => Update(d => d.Mode = mode);
+
+    /// <summary>Publishes the selected mode (<see cref="GameModeBase.GameMode"/>) to the party.</summary>
+    public void SetCurrentMode() => SetMode(GameModeBase.GameMode);
 
     /// <summary>The mode of the room's game data.</summary>
     public GameMode GetMode() => GetData().Mode;
@@ -241,7 +245,12 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
         });
     }
 
-    private void OnJoinedRoom(IFriendsRoom room) => _gui.Show<LobbyScreen>(GuiScreenType.Dialog);
+    // An open lobby takes the room over; a second one is never opened on top of it.
+    private void OnJoinedRoom(IFriendsRoom room)
+    {
+        var lobby = _gui.Get<LobbyScreen>() is { IsVisible: true } open ? open : _gui.Show<LobbyScreen>(GuiScreenType.Dialog);
+        lobby.OnLocalPlayerJoinedRoom();
+    }
 
     private string Text(string key, params object?[] args) => (args.Length == 0 ? _localization.Get(key) : _localization.Format(key, args)) ?? key;
 }

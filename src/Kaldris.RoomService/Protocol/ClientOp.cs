@@ -17,4 +17,5 @@ internal enum ClientOp : byte
     Destroy = 12,
     TransferOwnership = 13,
     Streams = 14,
+    InstantiateRoomObject = 15,
 }

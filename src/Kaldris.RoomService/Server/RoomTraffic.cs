@@ -32,6 +32,7 @@ internal sealed class RoomTraffic(GameRoom room)
             case ClientOp.RaiseEvent: RaiseEvent(actor, reader); break;
             case ClientOp.Rpc: Rpc(actor, reader); break;
             case ClientOp.Instantiate: Instantiate(actor, reader); break;
+            case ClientOp.InstantiateRoomObject: InstantiateRoomObject(actor, reader); break;
             case ClientOp.Destroy: Destroy(actor, reader); break;
             case ClientOp.TransferOwnership: Transfer(actor, reader); break;
             case ClientOp.Streams: Streams(actor, reader); break;
@@ -129,9 +130,23 @@ internal sealed class RoomTraffic(GameRoom room)
         }
     }
 
-    private void Instantiate(RoomActor actor, NetDataReader reader)
+    private void Instantiate(RoomActor actor, NetDataReader reader) => Create(actor, reader, actor.Number);
+
+    // Objects of the room outlive their creator; only the master client, which drives them, brings them in.
+    private void InstantiateRoomObject(RoomActor actor, NetDataReader reader)
     {
-        var entry = new RoomViewEntry(room.Views.AllocateId(actor.Number), actor.Number)
+        if (actor.Number != room.MasterClientId)
+        {
+            Refuse(actor, ClientOp.InstantiateRoomObject, ErrorCode.InvalidOperation, "Only the master client brings objects of the room in.");
+            return;
+        }
+
+        Create(actor, reader, 0);
+    }
+
+    private void Create(RoomActor actor, NetDataReader reader, int owner)
+    {
+        var entry = new RoomViewEntry(room.Views.AllocateId(owner), owner)
         {
             Prefab = reader.GetString(),
             Position = reader.GetVector3(),

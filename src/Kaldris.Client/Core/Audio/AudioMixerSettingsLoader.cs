@@ -3,7 +3,10 @@ using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Core.Audio;
 
-/// <summary>Applies the player's stored volumes to the mixer and the master volume when the game starts.</summary>
+/// <summary>
+/// Owns the game's mixer, with a "Sounds" and a "Music" group under the master whose volumes are the exposed
+/// parameters of the same names, and applies the player's stored volumes to it when the game starts.
+/// </summary>
 public sealed class AudioMixerSettingsLoader : Behaviour
 {
     /// <summary>Stored value of the mixer parameter "Sounds".</summary>
@@ -16,14 +19,25 @@ public sealed class AudioMixerSettingsLoader : Behaviour
     public const string SoundsNormalizedKey = "SoundsNormalized";
 
     /// <summary>The game's mixer, with the exposed parameters "Sounds" and "Music".</summary>
-    public AudioMixer? Mixer { get; set; }
+    public AudioMixer Mixer { get; set; } = CreateMixer();
+
+    /// <summary>The group the music plays through.</summary>
+    public AudioMixerGroup? MusicGroup => Mixer.FindGroup(MusicKey);
 
     /// <inheritdoc />
     protected override void FirstFrame()
     {
         var prefs = World.Preferences;
-        Mixer?.SetFloat(SoundsKey, prefs.GetFloat(SoundsKey, 0f));
-        Mixer?.SetFloat(MusicKey, prefs.GetFloat(MusicKey, 0f));
+        Mixer.SetFloat(SoundsKey, prefs.GetFloat(SoundsKey, 0f));
+        Mixer.SetFloat(MusicKey, prefs.GetFloat(MusicKey, 0f));
         World.Audio.MasterVolume = prefs.GetFloat(SoundsNormalizedKey, 1f);
+    }
+
+    private static AudioMixer CreateMixer()
+    {
+        var mixer = new AudioMixer("Game");
+        mixer.ExposeVolume(SoundsKey, mixer.AddGroup(SoundsKey));
+        mixer.ExposeVolume(MusicKey, mixer.AddGroup(MusicKey));
+        return mixer;
     }
 }

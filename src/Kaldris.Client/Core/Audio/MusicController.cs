@@ -7,7 +7,8 @@ namespace Kaldris.Client.Core.Audio;
 /// <summary>
 /// Plays the menu theme whenever the menu scene becomes active and a random battle track when a match is about
 /// to start, cross-fading over one second: the outgoing track fades out and stops, the incoming one fades in
-/// from the volume it has.
+/// from the volume it has. Tracks play through <see cref="MusicGroup"/>, so the music volume of the settings
+/// reaches them.
 /// </summary>
 public sealed class MusicController : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class MusicController : Behaviour
 
     private AudioSource? currentMusic;
     private Tween? _tweener;
+
+    /// <summary>The mixer group of every track that names none of its own.</summary>
+    public AudioMixerGroup? MusicGroup { get; set; }
 
     /// <summary>The source of the menu theme.</summary>
     public AudioSource? MenuMusic { get; set; }
@@ -76,6 +80,7 @@ public sealed class MusicController : Behaviour
     {
         StopMusic();
         currentMusic = source;
+        source.OutputAudioMixerGroup ??= MusicGroup;
         source.Enabled = true;
         _tweener = Fade(source, 1f);
     }

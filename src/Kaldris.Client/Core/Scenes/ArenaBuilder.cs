@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Vehicles.Bots;
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using log4net;
@@ -100,6 +101,31 @@ public static class ArenaBuilder
             point.Transform.Position = GroundPoint(layout.PatrolPoints[i]);
             point.AddComponent<BotRandomPoint>();
         }
+
+        for (var i = 0; i < layout.BotSpeedLimits.Count; i++)
+        {
+            var zone = layout.BotSpeedLimits[i];
+            var box = ZoneBox(roads.SceneObject, "BotSpeedLimit " + i, zone.Position, zone.Size);
+            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, zone.Yaw * (MathF.PI / 180f));
+            box.SceneObject.AddComponent<BotSpeedLimit>().SpeedLimit = zone.SpeedLimit;
+        }
+
+        for (var i = 0; i < layout.NarrowPassages.Count; i++)
+        {
+            var zone = layout.NarrowPassages[i];
+            ZoneBox(roads.SceneObject, "NarrowPassage " + i, zone.Position, zone.Size).SceneObject.AddComponent<PathInterpolatorModifier>();
+        }
+    }
+
+    private static BoxCollider ZoneBox(SceneObject parent, string name, float[] position, float[] size)
+    {
+        var zone = new SceneObject(parent.World, name);
+        zone.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        zone.Transform.Position = new Vector3(position[0], position[1], position[2]);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size[0], size[1], size[2]);
+        box.IsTrigger = true;
+        return box;
     }
 
     private static Vector3 GroundPoint(float[] xz) => xz.Length >= 2 ? new Vector3(xz[0], 0f, xz[1]) : Vector3.Zero;

@@ -56,4 +56,10 @@ public sealed class ArenaLayout
 
     /// <summary>Where bots drive to when they have nobody to chase, as [x, z].</summary>
     public List<float[]> PatrolPoints { get; set; } = [];
+
+    /// <summary>Stretches where bots slow down, such as the approach to a sharp bend or a jump.</summary>
+    public List<ArenaSpeedZone> BotSpeedLimits { get; set; } = [];
+
+    /// <summary>Narrow passages, where bots keep close to their path.</summary>
+    public List<ArenaZone> NarrowPassages { get; set; } = [];
 }

@@ -39,8 +39,8 @@ public static class ArenaMatchPoints
             counts.TryGetValue(spawn.Team, out var n);
             counts[spawn.Team] = n + 1;
 
-            // The holder tells the sides apart by the names' first word.
             var point = Child(holder, spawn.Team + " " + n);
+            point.AddComponent<SpawnPoint>().Team = spawn.Team;
             point.Transform.Position = Ground(spawn.Position) + new Vector3(0f, 0.5f, 0f);
             point.Transform.EulerAngles = new Vector3(0f, spawn.Yaw, 0f);
             Pad(point, new Vector3(3f, PadHeight, 5f), spawn.Team == Team.Beta ? new Color(0.75f, 0.2f, 0.15f) : new Color(0.15f, 0.35f, 0.8f), -0.5f);

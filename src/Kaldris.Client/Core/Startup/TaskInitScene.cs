@@ -37,6 +37,9 @@ public sealed class TaskInitScene : Task
             ContainerHolder.Container.Resolve(service);
         }
 
+        // The music plays through the mixer's music group, whose volume the settings store.
+        ContainerHolder.Container.Resolve<MusicController>()!.MusicGroup = ContainerHolder.Container.Resolve<AudioMixerSettingsLoader>()!.MusicGroup;
+
         OnComplete(this);
     }
 }

@@ -9,6 +9,7 @@ using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.DailyRewards;
+using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Client.Ui.Menu;
@@ -28,6 +29,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly RequestQueue? _requestQueue = null;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
     [Dependency] private readonly KaldrisDailyRewardModule _dailyRewardModule = null!;
+    [Dependency] private readonly RateGameModule _rateGameModule = null!;
 
     private bool _shownOnce;
 
@@ -68,6 +70,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         {
             return;
         }
+
+        CheckRateGame();
 
         // The return from a match opens the quest screen itself; the menu does it only on the first show after
         // start-up, and never over one already open.
@@ -126,6 +130,14 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             ButtonALabel = "OK",
         });
         UpdateControls(-1);
+    }
+
+    private void CheckRateGame()
+    {
+        if (_rateGameModule.IsOfferToRateGame())
+        {
+            KaldrisGui.Show<RateGameScreen>(GuiScreenType.Dialog);
+        }
     }
 
     private void OpenQuests() => KaldrisGui.Show<QuestScreen>();

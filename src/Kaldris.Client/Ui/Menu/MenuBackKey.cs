@@ -40,7 +40,11 @@ public sealed class MenuBackKey : Behaviour
 
         if (!_gui.AnyVisibleDialog)
         {
-            if (!_tutorialModule.TutorialCompleted)
+            if (_gui.TopOverlay is DeleteDataConfirmationScreen confirmation)
+            {
+                confirmation.Close();
+            }
+            else if (!_tutorialModule.TutorialCompleted)
             {
                 BackButtonHandler.ExitGameDialog();
             }

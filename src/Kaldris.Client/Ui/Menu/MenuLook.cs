@@ -89,6 +89,29 @@ internal static class MenuLook
         return button;
     }
 
+    /// <summary>A one-line text entry on a dark plate, with a localized hint shown while it is empty.</summary>
+    public static InputField Input(RectTransform parent, string name, string hintKey, Vector2 size, Vector2 position, float fontSize = 34f)
+    {
+        var plate = Framed(parent, name, new Color(0.05f, 0.07f, 0.12f), size, position);
+        plate.RaycastTarget = true;
+        var textSize = new Vector2(size.X - 40f, size.Y);
+        var hint = Localized(plate.RectTransform, "Placeholder", hintKey, fontSize, textSize, Vector2.Zero, TextAnchor.MiddleLeft);
+        hint.Color = new Color(1f, 1f, 1f, 0.35f);
+        var input = plate.RectTransform.Add<InputField>();
+        input.TargetGraphic = plate;
+        input.TextComponent = Text(plate.RectTransform, "Text", string.Empty, fontSize, textSize, Vector2.Zero, TextAnchor.MiddleLeft);
+        input.Placeholder = hint;
+        return input;
+    }
+
+    /// <summary>Switches a button on or off, and shows it faded while off.</summary>
+    public static void SetEnabled(Button button, bool enabled)
+    {
+        button.Interactable = enabled;
+        var group = button.GetComponent<CanvasGroup>() ?? button.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = enabled ? 1f : 0.45f;
+    }
+
     /// <summary>Pins an element to a corner or edge of its parent: anchor and pivot both at the given point.</summary>
     public static RectTransform Pin(this RectTransform rect, Vector2 anchor, Vector2 position)
     {

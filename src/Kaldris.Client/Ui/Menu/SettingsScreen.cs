@@ -74,7 +74,7 @@ public sealed class SettingsScreen : TabPanel
     public void SetSoundVolume(float value)
     {
         value = Muted(value);
-        _mixerSettings?.Mixer?.SetFloat(SoundsKey, value);
+        _mixerSettings?.Mixer.SetFloat(SoundsKey, value);
         var prefs = World.Preferences;
         prefs.SetFloat(SoundsKey, value);
         prefs.SetFloat(SoundsKeyNormalized, SoundVolume.NormalizedValue);
@@ -85,7 +85,7 @@ public sealed class SettingsScreen : TabPanel
     public void SetMusicVolume(float value)
     {
         value = Muted(value);
-        _mixerSettings?.Mixer?.SetFloat(MusicKey, value);
+        _mixerSettings?.Mixer.SetFloat(MusicKey, value);
         World.Preferences.SetFloat(MusicKey, value);
         World.Preferences.Save();
     }
@@ -102,16 +102,15 @@ public sealed class SettingsScreen : TabPanel
 
     public void OpenWebPage() => _dialogs.OpenUrl(_config.WebPageUrl);
 
-    /// <summary>Asks, and on a yes erases the player's data (<see cref="LocalDataEraser"/>).</summary>
-    public void DeleteData() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+    /// <summary>Has the player type the confirmation word; the confirmation erases the player's data (<see cref="LocalDataEraser"/>).</summary>
+    public DeleteDataConfirmationScreen DeleteData()
     {
-        Icon = "message_box_assert",
-        Caption = Text("attention"),
-        Description = Text("settings_delete_confirm"),
-        ButtonALabel = Text("Yes"),
-        ButtonAAction = _eraser.Erase,
-        ButtonBLabel = Text("common_no"),
-    });
+        // Opened as a dialog, the settings would cover an overlay.
+        var layer = ReferenceEquals(_gui.TopDialog, this) ? GuiScreenType.Dialog : GuiScreenType.Overlay;
+        var confirmation = KaldrisGui.Show<DeleteDataConfirmationScreen>(layer);
+        confirmation.OnConfirm = _eraser.Erase;
+        return confirmation;
+    }
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
@@ -197,7 +196,7 @@ public sealed class SettingsScreen : TabPanel
         MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -150f), PPClick, 28f);
         MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -150f), OpenWebPage, 28f);
         DeleteDataButton = MenuLook.Button(page, "DeleteData", "settings_delete_data", MenuLook.Danger, new Vector2(390f, 74f),
-            new Vector2(410f, -260f), DeleteData, 28f);
+            new Vector2(410f, -260f), () => DeleteData(), 28f);
 
         // The whole id signs the player's requests: the screen shows its short form only.
         var id = _requestQueue?.PlayerId ?? Guid.Empty;

@@ -49,6 +49,8 @@ public sealed class BotBrain : Behaviour
     private BotChoice _choice = null!;
     private SceneObject _targetDummy = null!;
     private CarScript? _targetCar;
+    private PickupItem? _targetPickup;
+    private GameModeBase? _mode;
     private SceneObject? _randomPoint;
     private bool _choosing;
     private float _idleUntil = float.NegativeInfinity;
@@ -59,6 +61,9 @@ public sealed class BotBrain : Behaviour
 
     /// <summary>The car the brain attacks.</summary>
     public CarScript? TargetCar => _targetCar;
+
+    /// <summary>The pickup the brain goes to collect.</summary>
+    public PickupItem? TargetPickup => _targetPickup;
 
     /// <summary>The chosen target object.</summary>
     public SceneObject? CurrPriorityTransform { get; private set; }
@@ -113,6 +118,13 @@ public sealed class BotBrain : Behaviour
             _damageable.OnDamage += OnDamage;
         }
 
+        PickupItem.OnSpawned += OnPickupSpawned;
+        _mode = GameModeBase.Instance;
+        if (_mode is not null)
+        {
+            _mode.OnCountdownStart += OnCountdownStarted;
+        }
+
         AddOnce<VehicleBotInput>();
         AddOnce<PathSeeker>();
         var path = AddOnce<VehiclePath>();
@@ -139,6 +151,9 @@ public sealed class BotBrain : Behaviour
             case FsmState.AttackTarget:
                 Attack();
                 break;
+            case FsmState.Collect:
+                Collect();
+                break;
             case FsmState.Patrol when _randomPoint is null:
                 Idle();
                 break;
@@ -152,6 +167,12 @@ public sealed class BotBrain : Behaviour
     protected override void OnDestroyed()
     {
         All.Remove(this);
+        PickupItem.OnSpawned -= OnPickupSpawned;
+        if (_mode is not null)
+        {
+            _mode.OnCountdownStart -= OnCountdownStarted;
+        }
+
         if (_damageable is not null)
         {
             _damageable.OnBirth -= OnRespawn;
@@ -179,6 +200,25 @@ public sealed class BotBrain : Behaviour
         }
     }
 
+    private void OnPickupSpawned(PickupItem pickup)
+    {
+        if (pickup.PickableType == PickableType.Flag && Thinks)
+        {
+            SwitchToState(FsmState.ChooseTarget);
+        }
+    }
+
+    private void OnCountdownStarted()
+    {
+        if (Thinks)
+        {
+            SwitchToState(FsmState.ChooseTarget);
+        }
+    }
+
+    /// <summary>Whether the brain decides for its car now: switched on, on the client that drives it, alive.</summary>
+    private bool Thinks => Enabled && _carScript.IsMine && _damageable is not { isAlive: false };
+
     private void OnDamage(int damagerViewId, float amount, bool isRam)
     {
         if (!respondToPlayerAttack || CarScript.GetByViewId(damagerViewId) is not { } damager
@@ -202,7 +242,7 @@ public sealed class BotBrain : Behaviour
             {
                 GameMode.GrabPoints => _choice.Points(_scoreboard),
                 GameMode.CaptureTheFlag => _choice.Flag(),
-                _ => _choice.Deathmatch(_expModule?.MatchesWon ?? int.MaxValue),
+                var mode => _choice.Deathmatch(_expModule?.MatchesWon ?? int.MaxValue, pickupsAllowed: mode == GameMode.TeamDeathmatch),
             };
             if (winner is not { } chosen)
             {
@@ -218,6 +258,13 @@ public sealed class BotBrain : Behaviour
             {
                 _randomPoint = chosen.target;
                 SwitchToState(FsmState.Run);
+                return;
+            }
+
+            if (chosen.type is TargetType.Barrel or TargetType.Flag)
+            {
+                _targetPickup = chosen.target.GetComponent<PickupItem>();
+                SwitchToState(FsmState.Collect);
                 return;
             }
 
@@ -282,6 +329,17 @@ public sealed class BotBrain : Behaviour
         }
 
         _targetDummy.Transform.Position = intercept ? BotSenses.InterceptPoint(target, Transform.Position) : target.Transform.Position;
+    }
+
+    private void Collect()
+    {
+        if (_targetPickup is not { } pickup || !pickup || pickup.IsPickedUp)
+        {
+            SwitchToState(FsmState.ChooseTarget);
+            return;
+        }
+
+        _targetDummy.Transform.Position = pickup.Transform.Position;
     }
 
     private void HeadForRandomPoint()

@@ -27,8 +27,11 @@ public sealed class BotChoice
     /// <summary>The candidates of the last rating, in the order they were rated.</summary>
     public List<RatedTarget> Rated { get; } = new(10);
 
-    /// <summary>Enemies by distance times health, bent by the brain's switches; a newbie player goes to one bot at a time.</summary>
-    public RatedTarget? Deathmatch(int localPlayerWins)
+    /// <summary>
+    /// Enemies by distance times health, bent by the brain's switches; a newbie player goes to one bot at a time.
+    /// Pickups count only where the mode allows them, for a bot that cares, once the player is past his first wins.
+    /// </summary>
+    public RatedTarget? Deathmatch(int localPlayerWins, bool pickupsAllowed)
     {
         Rated.Clear();
         var ownStrength = BotSenses.Strength(_self);
@@ -69,6 +72,29 @@ public sealed class BotChoice
             Rated.Add(new RatedTarget(enemy.SceneObject, rank, TargetType.Car));
         }
 
+        if (localPlayerWins > NewbieWins && pickupsAllowed && _brain.considerPickups)
+        {
+            var ownHealth = BotSenses.Health(_self);
+            foreach (var pickup in FreePickups())
+            {
+                var rank = Distance(pickup.SceneObject);
+                switch (pickup.PickableType)
+                {
+                    case PickableType.Heal:
+                        rank *= 2f * ownHealth;
+                        break;
+                    case PickableType.Barrier:
+                        rank = 1f;
+                        break;
+                    case PickableType.Damage:
+                        rank *= 2f;
+                        break;
+                }
+
+                Rated.Add(new RatedTarget(pickup.SceneObject, rank, TargetType.Barrel));
+            }
+        }
+
         return Lowest(RankCeiling);
     }
 
@@ -92,6 +118,17 @@ public sealed class BotChoice
             }
 
             Rated.Add(new RatedTarget(enemy.SceneObject, rank, TargetType.Car));
+        }
+
+        var ownScore = scoreboard?.GetTeamScore(_brain.Team) ?? 0;
+        if (enemyScore < 10 && ownScore <= 9)
+        {
+            var hoarding = _brain.Team == CarScript.PlayerTeam && _self.CurrScore >= 3;
+            foreach (var pickup in FreePickups())
+            {
+                var rank = Distance(pickup.SceneObject);
+                Rated.Add(new RatedTarget(pickup.SceneObject, hoarding ? rank * 4f : rank, TargetType.Barrel));
+            }
         }
 
         return Lowest(RankCeiling);
@@ -147,8 +184,18 @@ public sealed class BotChoice
             Rated.Add(new RatedTarget(point, rank, TargetType.RandomPoint));
         }
 
+        if (!BotSenses.Enemies(_self, includeInvisible: true).Any(e => e.HasFlag)
+            && PickupItem.AllPickupItems.FirstOrDefault(p => p.PickableType == PickableType.Flag) is { } flag)
+        {
+            Rated.Add(new RatedTarget(flag.SceneObject, float.MinValue, TargetType.Flag));
+        }
+
         return Lowest(float.MaxValue);
     }
+
+    /// <summary>Shown pickups that no brain of the bot's team is after yet.</summary>
+    private IEnumerable<PickupItem> FreePickups() =>
+        PickupItem.AllPickupItems.Where(p => p && !BotSenses.AnyBotHasThisTarget(_brain, p.SceneObject));
 
     private RatedTarget? Lowest(float ceiling)
     {

@@ -104,6 +104,7 @@ public sealed class CarRespawn
         if (GameModeBase.GameMode == GameMode.CaptureTheFlag && _car.HasFlag)
         {
             _car.HasFlag = false;
+            (GameModeBase.Instance as CTFGameMode)?.OnFlagDropped(_car.Team);
         }
 
         CarScript.RaiseCarDeath(killerId, _car.ViewId);

@@ -38,6 +38,7 @@ public sealed class CarScript : RelayBehaviour
 
     private Damageable? _damageable;
     private VXDFXController? _weapon;
+    private WheelCollider[] _wheels = [];
 
     /// <summary>A car with its roles; the template fills its parts before it is created.</summary>
     public CarScript() => Roles = new CarRoles(this);
@@ -190,7 +191,33 @@ public sealed class CarScript : RelayBehaviour
     public int Lives => CarsAlive.Count;
 
     /// <summary>No wheel touches the ground; true for a car without wheels.</summary>
-    public bool IsCarFlying => !GetComponentsInChildren<WheelCollider>().Any(w => w.IsGrounded);
+    public bool IsCarFlying
+    {
+        get
+        {
+            foreach (var wheel in Wheels())
+            {
+                if (wheel.IsGrounded)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    // The stabiliser and a bot's steering ask every step: the wheels are looked up again only while none are
+    // known or once one of them is gone with a rebuilt rig.
+    private WheelCollider[] Wheels()
+    {
+        if (_wheels.Length == 0 || Array.Exists(_wheels, static w => !w))
+        {
+            _wheels = GetComponentsInChildren<WheelCollider>();
+        }
+
+        return _wheels;
+    }
 
     /// <summary>Health fraction shown by the health bar.</summary>
     public float Health => HealthBar.Health;

@@ -13,6 +13,7 @@ public sealed class VXDTurret : Behaviour
 {
     private Vector3 _targetPoint;
     private bool _subscribed;
+    private Targeting.TargetSelector? _selector;
 
     public VXDTurretPreset TurretPreset { get; set; } = new();
 
@@ -146,7 +147,13 @@ public sealed class VXDTurret : Behaviour
 
     private void FollowAimFrame(CarScript owner, float delta)
     {
-        var target = owner.GetComponentInChildren<Targeting.TargetSelector>()?.targetCar;
+        // Looked up once per car: every frame's search through the car's children showed in the fights' profile.
+        if (_selector is null || !_selector || _selector.Owner != owner)
+        {
+            _selector = owner.GetComponentInChildren<Targeting.TargetSelector>();
+        }
+
+        var target = _selector?.targetCar;
         var f = owner.Transform.Forward with { Y = 0f };
         var aimed = false;
         if (target is not null)

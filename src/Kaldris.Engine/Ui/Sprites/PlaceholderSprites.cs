@@ -86,6 +86,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (WeaponWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return Paint(name, p => Weapon(p, name));
         if (name.StartsWith("killfeed_", StringComparison.Ordinal) || name.StartsWith("hud_", StringComparison.Ordinal) ||
             name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
+        if (TrySuffixNumber(name, "pings_", out int quality)) return Paint(name, p => SignalBars(p, quality));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
             name.StartsWith("message_box_", StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal) ||
             name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
@@ -228,6 +229,18 @@ public sealed class PlaceholderSprites : ISpriteSource
         p.Box(34, 37 - barrel / 2, 60, 37 + barrel / 2, 0x37474FFF, 1);
         p.Box(14, 44, 24, 56, 0x455A64FF, 2);
         p.Circle(22, 38, 4, Hue(hash));
+    }
+
+    // Three bars, lit from the left: all three green for a good ping, two yellow, one red for a poor one.
+    private static void SignalBars(PixelPainter p, int quality)
+    {
+        int lit = Math.Clamp(3 - quality, 1, 3);
+        uint color = lit switch { 3 => 0x43A047FF, 2 => 0xFDD835FF, _ => 0xE53935FF };
+        for (int bar = 0; bar < 3; bar++)
+        {
+            float x0 = 8 + bar * 18;
+            p.Box(x0, 42 - bar * 14, x0 + 12, 56, bar < lit ? color : 0x546E7AFF, 2);
+        }
     }
 
     private static void SmallIcon(PixelPainter p, string name)

@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.MatchRecords;
@@ -9,6 +10,7 @@ using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.ServerShared.Squads;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;
@@ -52,6 +54,18 @@ public sealed class ConnectAndJoinToGrabPointsTests
             Assert.Equal(-1, plugin.Room.Properties["TargetScore"]);
             Assert.Equal(economy.Module<CarsModule>().CarsInSquad.Length, plugin.PlayerInfo!.PlayerCars!.Count);
             Assert.True(RelayNetwork.For(game.World).Client.IsMasterClient);
+
+            // The creator sends a squad for every other seat, each with its own cars, as strong as the player's.
+            var squads = plugin.BotPresets!;
+            Assert.Equal(5, squads.Count);
+            var defs = economy.Definitions;
+            var window = new BotGenerator(seed: 1).Window(economy.Module<ExperienceModule>().TotalCurrentCarRating / BotGenerator.PowerUnit);
+            foreach (var squad in squads.Select(s => PlayerSquadEncoder.DecodeCarStatesFromIntList(s, defs)))
+            {
+                Assert.NotEmpty(squad);
+                Assert.Equal(squad.Count, squad.Select(c => c.CarId).Distinct().Count());
+                Assert.All(squad, c => Assert.True(window.Contains(Power(defs, c)), c.UpgradeId + " with " + c.MainWeaponUpgradeId));
+            }
         }
         finally
         {
@@ -68,6 +82,7 @@ public sealed class ConnectAndJoinToGrabPointsTests
         using var game = HeadlessGame.Start();
         ContainerHolder.Container = new Container()
             .RegisterInstance(economy.Definitions)
+            .RegisterInstance(economy.Module<ExperienceModule>())
             .RegisterInstance(new KaldrisConfig { RelayPluginVersion = "v9" })
             .RegisterSingleton<LocalizationData>()
             .RegisterInstance(game.Spawn<Gui>());
@@ -149,6 +164,13 @@ public sealed class ConnectAndJoinToGrabPointsTests
         }
     }
 
+    private static float Power(Kaldris.SharedLogic.Defs.Definitions defs, CarState car)
+    {
+        var generator = new BotGenerator(seed: 1);
+        return generator.BotPower(defs.CarDefDict[car.CarId!].Rarity, defs.CarUpgradeDefDict[car.UpgradeId!].Level,
+            defs.WeaponDefDict[car.MainWeaponId!].Rarity, defs.WeaponUpgradeDefDict[car.MainWeaponUpgradeId!].Level);
+    }
+
     private static void Pump(HeadlessGame game, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -168,14 +190,20 @@ public sealed class ConnectAndJoinToGrabPointsTests
 
         public PlayerInfo? PlayerInfo { get; private set; }
 
+        public List<List<int>>? BotPresets { get; private set; }
+
         public void OnCreated(IPluginRoom room) => Room = room;
 
         public void OnClientEvent(PluginActor sender, byte code, object? content)
         {
-            if (code == 11 && content is byte[] bytes && MatchWire.Deserialize<KaldrisClientMessage>(bytes).PlayerInfo is { } info)
+            if (code != 11 || content is not byte[] bytes)
             {
-                PlayerInfo = info;
+                return;
             }
+
+            var message = MatchWire.Deserialize<KaldrisClientMessage>(bytes);
+            PlayerInfo ??= message.PlayerInfo;
+            BotPresets ??= message.BotPresets;
         }
     }
 }

@@ -35,10 +35,10 @@ internal sealed class MatchFlowRig : IDisposable
     private readonly CommandProcessor _processor;
     private readonly IDisposable _commands;
 
-    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui)
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore)
     {
         ConfigureLogBehaviour.InitLogger();
-        Game = HeadlessGame.Start();
+        Game = arena is null ? HeadlessGame.Start() : HeadlessGame.Start(Path.Combine(Kaldris.Tests.SharedLogic.Defs.ContentFiles.Root, "data"));
         Economy = Economy.NewPlayer();
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         _processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);
@@ -63,6 +63,7 @@ internal sealed class MatchFlowRig : IDisposable
                 .RegisterInstance(Game.Spawn<Kaldris.Client.Ui.KaldrisGui>());
         }
 
+        container.RegisterEngineSingleton<Kaldris.Client.Core.Cameras.CameraStack>();
         container.RegisterEngineSingleton<RelayServerInterface>();
         container.RegisterEngineSingleton<ScoreboardStateHolder>();
         container.RegisterEngineSingleton<BattleResultsCollector>();
@@ -72,8 +73,24 @@ internal sealed class MatchFlowRig : IDisposable
         Kaldris.Client.Core.Scenes.GameContent.RegisterTemplates(Game.World);
         Game.Step();
         Relay.OnServerMessage += m => Applied.Add(ServerMessageParts.FirstPresent(m));
-        Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions), new() { ["CtfMode"] = (int)ctfMode });
+        if (arena is not null)
+        {
+            var layout = Game.World.Resources.LoadAsset<Kaldris.Client.Core.Scenes.ArenaLayout>(Kaldris.Client.Core.Scenes.ArenaBuilder.Folder + arena)!;
+            Kaldris.Client.Core.Scenes.ArenaBuilder.Build(Game.Scenes.ActiveScene, layout);
+            Game.Step();
+        }
+
+        var properties = new Dictionary<string, object?> { ["CtfMode"] = (int)ctfMode };
+        if (targetScore > 0)
+        {
+            properties["TargetScore"] = targetScore;
+        }
+
+        Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions), properties);
         Mode = mode(Game);
+
+        // The room's sub-mode is the client's own: the client writes it into the room it creates.
+        GameModeBase.CtfMode = ctfMode;
         Mode.OnInitDone();
     }
 
@@ -91,11 +108,18 @@ internal sealed class MatchFlowRig : IDisposable
 
     public List<string> Applied { get; } = [];
 
-    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false)
-        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui);
+    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false, string? arena = null, int targetScore = 0)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore);
 
-    /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up.</summary>
-    public void Join() => RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [PluginRig.Car()] } });
+    /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up; as the room's creator, the arena's pickup spawn points first.</summary>
+    public void Join()
+    {
+        Mode.SendSpawnPointsInfo();
+        RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [PluginRig.Car()] } });
+    }
+
+    /// <summary>The pickup that the view names on this client, shown or hidden.</summary>
+    public static PickupItem? PickupOf(int viewId) => ModePickups.ByViewId(viewId);
 
     /// <summary>Moves the plug-in's clock on and waits for the part.</summary>
     public void AdvanceUntil(string part, TimeSpan step)

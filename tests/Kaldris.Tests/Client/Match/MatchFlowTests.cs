@@ -241,13 +241,19 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
-    public void Preview_lets_the_car_drive_at_once()
+    public void Preview_puts_the_players_own_squad_in_the_arena_and_lets_it_drive_without_a_match()
     {
         GameModeBase.GameMode = GameMode.Preview;
         using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name);
+        rig.WaitForLocalCar();
+        var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
 
+        Assert.Equal(PreviewGameMode.PreviewViewId, car.ViewId);
+        Assert.Equal(Team.Alpha, car.Team);
+        Assert.Equal(rig.Economy.Module<Kaldris.SharedLogic.Modules.Cars.CarsModule>().CarsInSquad.Length, car.Lives);
         Assert.True(rig.Mode.IsMovingAllowed());
         Assert.False(rig.Mode.MatchStarted);
+        Assert.False(rig.Mode.IsPlayerInitialized);
     }
 
     [Fact]

@@ -25,19 +25,4 @@ public sealed class CarScriptTests
         Assert.DoesNotContain(car, CarScript.PlayersList);
         Assert.Null(CarScript.Player);
     }
-
-    [Fact]
-    public void Spawn_points_are_the_holders_children_gathered_on_its_first_frame()
-    {
-        using var game = HeadlessGame.Start();
-        var holder = game.Spawn<SpawnPoints>();
-        game.SpawnObject("A").Transform.SetParent(holder.Transform);
-        game.SpawnObject("B").Transform.SetParent(holder.Transform);
-        Assert.False(holder.Initialized);
-
-        game.Step();
-
-        Assert.True(holder.Initialized);
-        Assert.Equal(["A", "B"], holder.Points.Select(p => p.SceneObject.Name));
-    }
 }

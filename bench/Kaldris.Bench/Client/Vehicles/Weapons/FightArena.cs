@@ -19,7 +19,7 @@ namespace Kaldris.Bench.Client.Vehicles.Weapons;
 
 /// <summary>
 /// A flat arena on the headless host with armed cars on a ring, every one a bot with the whole weapon system.
-/// What drives each car is plugged in by the caller: scripted shooters now, the bot brain once it exists.
+/// What drives each car, if anything, is plugged in by the caller; the fight of driving bots is BotFightTiming's.
 /// </summary>
 internal sealed class FightArena : IDisposable
 {

@@ -109,6 +109,49 @@ public sealed class MenuShellTests : StartedGameTests
         Assert.Equal("Exit", QuitQuestion().Caption);
     }
 
+    // Fixed fault: the return from a match opened the quest screen twice, and again on every later return.
+    [Fact]
+    public void The_quest_screen_opens_only_on_the_main_menus_first_show_and_never_over_an_open_one()
+    {
+        using var game = InMenu();
+        ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = true;
+        ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Statistics.GameStatisticsModule>()!.State.PlayedGames = 3;
+
+        // The daily rewards page is due now, but the menu has had its first show.
+        ReturnToMenu(game);
+        Assert.Null(Gui.Get<QuestScreen>());
+
+        // A menu made anew has its first show again: the page opens, once.
+        Gui.Close<MainMenuScreen>();
+        KaldrisGui.Show<MainMenuScreen>();
+        game.StepFrames(2);
+        var quests = Gui.Get<QuestScreen>()!;
+        Assert.True(quests.IsVisible);
+        Assert.Equal(QuestScreen.DailyRewardsTab, quests.Tab);
+
+        // Later shows leave it alone.
+        quests.ShowAchievements();
+        ReturnToMenu(game);
+        Assert.Equal(QuestScreen.AchievementsTab, quests.Tab);
+
+        // Over a quest screen already open, a first show opens no second one.
+        Gui.Close<QuestScreen>();
+        quests = KaldrisGui.Show<QuestScreen>(GuiScreenType.Dialog);
+        quests.ShowAchievements();
+        Gui.Close<MainMenuScreen>();
+        KaldrisGui.Show<MainMenuScreen>();
+        game.StepFrames(2);
+        Assert.Equal(QuestScreen.AchievementsTab, quests.Tab);
+        Assert.Single(game.World.FindObjectsOfType<QuestScreen>());
+    }
+
+    private static void ReturnToMenu(HeadlessGame game)
+    {
+        Gui.Hide<MainMenuScreen>(false);
+        KaldrisGui.Show<MainMenuScreen>();
+        game.StepFrames(2);
+    }
+
     private HeadlessGame InMenu()
     {
         var game = Launch();

@@ -46,6 +46,30 @@ public sealed class SettingsScreenTests : StartedGameTests
     }
 
     [Fact]
+    public void The_music_plays_through_the_mixer_group_of_the_stored_music_volume()
+    {
+        using (var game = InMenu())
+        {
+            OpenSettings().MusicVolume.Value = -40f;
+        }
+
+        using var again = InMenu(acceptAgreement: false);
+        var mixer = ContainerHolder.Container.Resolve<AudioMixerSettingsLoader>()!;
+        var music = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Audio.MusicController>()!;
+        var track = again.Spawn<Kaldris.Engine.Audio.AudioSource>("Theme");
+        track.Enabled = false;
+        music.MenuMusic = track;
+        music.PlayMenuMusic();
+
+        Assert.Same(mixer.MusicGroup, track.OutputAudioMixerGroup);
+        Assert.Equal(-100f, mixer.MusicGroup!.VolumeDb);
+        Assert.Equal(0f, mixer.MusicGroup.EffectiveVolume);
+
+        OpenSettings().MusicVolume.Value = 0f;
+        Assert.Equal(1f, track.OutputAudioMixerGroup!.EffectiveVolume);
+    }
+
+    [Fact]
     public void A_quality_toggle_switches_the_graphics_level_at_once()
     {
         using var game = InMenu();
@@ -120,7 +144,9 @@ public sealed class SettingsScreenTests : StartedGameTests
             before = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
             var settings = OpenSettings();
             settings.DeleteDataButton.Press();
-            Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!.OnPressA();
+            var confirmation = Assert.IsType<DeleteDataConfirmationScreen>(Gui.TopOverlay);
+            confirmation.Input.Text = DeleteDataConfirmationScreen.ConfirmWord;
+            confirmation.ConfirmButton.Press();
             game.StepFrames(2);
 
             var storage = ContainerHolder.Container.Resolve<IStorage>()!;

@@ -5,6 +5,7 @@ using Kaldris.Client.Core.Di;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
@@ -46,9 +47,9 @@ internal sealed class BotArena : IDisposable
         return layout;
     }
 
-    public static BotArena Start(ArenaLayout layout, int seed = 7)
+    public static BotArena Start(ArenaLayout layout, int seed = 7, int wins = 10)
     {
-        var match = CarMatch.Start();
+        var match = CarMatch.Start(wins);
         var game = match.Game;
         game.World.Random.InitState(seed);
         game.Time.FixedDeltaTime = 0.02f;
@@ -85,6 +86,15 @@ internal sealed class BotArena : IDisposable
         return marker;
     }
 
+    /// <summary>A pickup of a kind lying shown at a place.</summary>
+    public PickupItem Pickup(PickableType type, Vector3 at)
+    {
+        var pickup = PickupTemplates.Build(Game.World, type, type.ToString());
+        pickup.Transform.Position = at;
+        pickup.Enable();
+        return pickup;
+    }
+
     /// <summary>Steps until the condition holds or the time is up; whether it held.</summary>
     public bool StepUntil(Func<bool> done, double seconds)
     {
@@ -119,6 +129,11 @@ internal sealed class BotArena : IDisposable
     public void Dispose()
     {
         // The patrol points keep a list of their own: the arena goes before the game.
+        foreach (var pickup in PickupItem.AllPickupItems.Concat(PickupItem.DisabledPickupItems).ToList())
+        {
+            EngineObject.Destroy(pickup.SceneObject);
+        }
+
         if (Game.World.FindObjectOfType<ArenaWaypoints>() is { } roads)
         {
             EngineObject.Destroy(roads.Transform.Parent!.SceneObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Client.Core;
@@ -58,5 +59,72 @@ public sealed class BotBrainTests
         Assert.Same(near, brain.TargetCar);
         Assert.Equal(2, brain.ratedTagets.Count);
         Assert.Equal(10f * 0.1f, brain.ratedTagets[0].rank, 2);
+    }
+
+    [Theory]
+    [InlineData(true, 10, FsmState.Collect)]
+    [InlineData(false, 10, FsmState.AttackTarget)] // the state every brain starts in
+    [InlineData(true, 3, FsmState.AttackTarget)] // a newcomer's bots leave the pickups to him
+    public void A_bot_that_cares_for_pickups_takes_a_barrier_before_a_near_enemy(bool considerPickups, int wins, FsmState expected)
+    {
+        using var arena = BotArena.Start(BotArena.OpenLayout(), wins: wins);
+        var bot = arena.Bot(Team.Beta, new Vector3(0f, 0.2f, -20f), Quaternion.Identity);
+        arena.Bot(Team.Alpha, new Vector3(0f, 0.2f, -10f), Quaternion.Identity);
+        var barrier = arena.Pickup(PickableType.Barrier, new Vector3(20f, 0f, -20f));
+        arena.Game.Step();
+        var brain = bot.GetComponent<BotBrain>()!;
+        brain.considerPickups = considerPickups;
+
+        brain.SwitchToState(FsmState.ChooseTarget);
+
+        Assert.Equal(expected, brain.state);
+        if (expected == FsmState.Collect)
+        {
+            Assert.Same(barrier, brain.TargetPickup);
+            Assert.Equal(TargetType.Barrel, brain.CurrenTargetType);
+        }
+    }
+
+    [Fact]
+    public void A_collecting_bot_drives_to_its_pickup_and_chooses_again_once_someone_takes_it()
+    {
+        using var arena = BotArena.Start(BotArena.OpenLayout());
+        var bot = arena.Bot(Team.Beta, new Vector3(0f, 0.2f, -20f), Quaternion.Identity);
+        var enemy = arena.Bot(Team.Alpha, new Vector3(0f, 0.2f, -10f), Quaternion.Identity);
+        var heal = arena.Pickup(PickableType.Heal, new Vector3(-20f, 0f, -20f));
+        arena.Game.Step();
+        var brain = bot.GetComponent<BotBrain>()!;
+        brain.considerPickups = true;
+        bot.Damageable.hitpoints = bot.Damageable.maxHitpoints * 0.2f;
+
+        brain.SwitchToState(FsmState.ChooseTarget);
+        arena.Game.Step();
+        Assert.Equal(FsmState.Collect, brain.state);
+        Assert.Equal(heal.Transform.Position, brain.TargetDummy.Transform.Position);
+
+        heal.OnPickup(enemy.ViewId);
+        arena.Game.Step();
+
+        Assert.Equal(FsmState.AttackTarget, brain.state);
+        Assert.Same(enemy, brain.TargetCar);
+    }
+
+    [Fact]
+    public void In_capture_the_flag_a_flag_that_appears_draws_the_bots_to_it()
+    {
+        using var arena = BotArena.Start(BotArena.OpenLayout());
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        var bot = arena.Bot(Team.Beta, new Vector3(0f, 0.2f, -20f), Quaternion.Identity);
+        arena.Bot(Team.Alpha, new Vector3(0f, 0.2f, -10f), Quaternion.Identity);
+        arena.Game.Step();
+        var brain = bot.GetComponent<BotBrain>()!;
+        brain.SwitchToState(FsmState.ChooseTarget);
+        Assert.Equal(FsmState.AttackTarget, brain.state);
+
+        var flag = arena.Pickup(PickableType.Flag, new Vector3(25f, 0f, 25f));
+
+        Assert.Equal(FsmState.Collect, brain.state);
+        Assert.Equal(TargetType.Flag, brain.CurrenTargetType);
+        Assert.Same(flag, brain.TargetPickup);
     }
 }

@@ -1,0 +1,282 @@
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Plugins.Match;
+
+namespace Kaldris.Tests.Client.Match;
+
+/// <summary>The modes' own rules in whole matches on real arenas against the real plug-ins.</summary>
+[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
+public sealed class ModeScenarioTests
+{
+    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
+
+    [Theory]
+    [InlineData(CTFMode.Random)]
+    [InlineData(CTFMode.Delayed)]
+    [InlineData(CTFMode.RandomDelayed)]
+    public void The_flag_comes_into_play_as_its_sub_mode_says(CTFMode subMode)
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode, arena: "BrightStreet");
+        SpawnPickable? flagPart = null;
+        rig.Relay.OnServerMessage += m => flagPart = m.SpawnPickable is { Type: PickableType.Flag } part ? part : flagPart;
+        var mode = (CTFGameMode)rig.Mode;
+        var flagPoints = FlagPointIds(mode);
+        rig.PlayUntilStarted();
+        rig.WaitFor("SpawnPickable");
+        var (namedPoint, flagView) = flagPart!.SpawnpointPickupPaires![0];
+        Assert.Equal(ModePickups.FirstViewId + flagPoints[0], flagView);
+        Assert.Same(mode.Flag, MatchFlowRig.PickupOf(flagView));
+
+        if (subMode == CTFMode.Random)
+        {
+            AssertShownAt(mode, mode.Flag!, namedPoint);
+            return;
+        }
+
+        Assert.True(mode.Flag!.IsPickedUp);
+        rig.Game.StepSeconds(1f);
+        Assert.Equal("CTF_timer", mode.BigText);
+        rig.Game.StepSeconds(FlagDelaySeconds());
+
+        Assert.Equal(string.Empty, mode.BigText);
+        AssertShownAt(mode, mode.Flag, subMode == CTFMode.Delayed ? flagPoints[0] : namedPoint);
+        if (subMode == CTFMode.RandomDelayed)
+        {
+            foreach (var (point, barrier) in flagPart.SpawnpointPickupPaires.Skip(1))
+            {
+                var copy = MatchFlowRig.PickupOf(barrier)!;
+                Assert.Equal(PickableType.Barrier, copy.PickableType);
+                AssertShownAt(mode, copy, point);
+            }
+        }
+    }
+
+    [Fact]
+    public void In_first_blood_the_flag_stays_hidden_until_the_plugin_hands_it_to_the_first_killer()
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: CTFMode.FirstBlood, arena: "BrightStreet");
+        var mode = (CTFGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { SpawnPickable = new SpawnPickable { Type = PickableType.Flag, SpawnpointPickupPaires = [new(FlagPointIds(mode)[0], mode.Flag!.ViewId)] } });
+        Assert.True(mode.Flag.IsPickedUp);
+        var car = CarScript.Player!;
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { FirstBlood = new FirstBlood { PlayerId = car.ViewId } });
+
+        Assert.True(car.HasFlag);
+        Assert.Equal(1, rig.Results.BattleResult!.FlagPickups);
+        Assert.Equal("CTF_capture_flag", mode.BigText);
+        Assert.Equal("CTF_command_target", mode.StatusText);
+    }
+
+    [Fact]
+    public void Later_flag_bases_hold_barriers_and_every_copy_starts_hidden_under_its_spawn_points_view_id()
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet");
+        var mode = (CTFGameMode)rig.Mode;
+        rig.Join();
+        rig.WaitFor("InitPlayer");
+
+        var copies = mode.Pickups.Copies;
+        Assert.Equal(mode.Pickups.SpawnPoints.Count, copies.Count);
+        Assert.All(copies, c => Assert.Equal(ModePickups.FirstViewId + c.spawnPointId, c.ViewId));
+        Assert.All(copies, c => Assert.True(c.IsPickedUp));
+        var flagPoints = FlagPointIds(mode);
+        Assert.Equal(PickableType.Flag, copies[flagPoints[0]].PickableType);
+        Assert.All(flagPoints.Skip(1), i => Assert.Equal(PickableType.Barrier, copies[i].PickableType));
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { InitPlayer = new InitPlayer { PlayerTeam = Team.Alpha } });
+        Assert.Equal(copies.Count, mode.Pickups.Copies.Count);
+    }
+
+    [Fact]
+    public void Grab_points_brings_each_cube_in_as_a_room_object_and_the_team_that_holds_its_limit_wins()
+    {
+        GameModeBase.GameMode = GameMode.GrabPoints;
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix", targetScore: 3);
+        var mode = (GrabPointsGameMode)rig.Mode;
+        Assert.Equal(GrabPointsGameMode.DefaultCollectToWin, mode.CollectToWin);
+        rig.PlayUntilStarted();
+        rig.WaitFor("GrabPointsInitialize");
+        rig.WaitForLocalCar();
+        Assert.Equal(3, mode.CollectToWin);
+        var car = CarScript.Player!;
+
+        var cubes = new List<int>();
+        while (cubes.Count < 3)
+        {
+            var cube = WaitForFreeCube(rig, cubes);
+            Assert.Equal(0, cube.ViewId / 1000);
+            Assert.Equal(mode.Pickups.SpawnPoints[0].Transform.Position.X, cube.Transform.Position.X, 10f);
+            cubes.Add(cube.ViewId);
+            Touch(car, cube);
+            rig.Room.StepUntil(() => car.CurrScore == cubes.Count, "the cube goes to the car");
+            Assert.True(cube.IsPickedUp);
+        }
+
+        rig.AdvanceUntil("CountdownStart", Second);
+        Assert.Equal("COUNTDOWN", mode.StatusText);
+        rig.AdvanceUntil("FinishMatch", Second);
+
+        Assert.Equal(3, rig.Mode.GetTeamScore(car.Team));
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.True(rig.Results.BattleResult!.Victory);
+    }
+
+    [Fact]
+    public void Grab_points_texts_follow_the_cube_limit_and_a_death_before_the_start_changes_nothing()
+    {
+        GameModeBase.GameMode = GameMode.GrabPoints;
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix");
+        var mode = (GrabPointsGameMode)rig.Mode;
+        mode.OnPlayerDeath();
+        Assert.Equal(string.Empty, mode.StatusText);
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { StartMatch = new StartMatch(), GrabPointsInitialize = new GrabPointsInitialize { CubesLimit = 5 } });
+        Assert.Equal(5, mode.CollectToWin);
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownStart = new CountdownStart { Team = Team.Beta } });
+        Assert.Equal("ENEMY_COUNTDOWN", mode.BigText);
+        mode.OnPlayerDeath();
+        Assert.Equal("inGameHints_onDeath", mode.StatusText);
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownCancel = new CountdownCancel() });
+        Assert.Equal(string.Empty, mode.BigText);
+    }
+
+    [Fact]
+    public void Survival_plays_its_waves_on_the_master_client_until_the_players_last_car_dies()
+    {
+        GameModeBase.GameMode = GameMode.Survival;
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, arena: "WildSky");
+        var mode = (SurvivalGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        Assert.Equal("Prepare", mode.StatusText);
+        Assert.Equal(mode.MatchStartDelay.ToString(System.Globalization.CultureInfo.InvariantCulture), mode.CountdownText);
+
+        rig.Game.StepSeconds(mode.MatchStartDelay + 0.5f);
+        var wave = mode.CurrentWave!;
+        Assert.Equal(1, wave.WaveNo);
+        Assert.Equal("Wave 1", mode.StatusText);
+        Assert.Equal(Math.Min(wave.Bots.Length, SurvivalGameMode.MaxBotsAlive), mode.BotsAlive);
+        var enemies = mode.Bots.Select(b => b.GetComponent<CarScript>()!).ToList();
+        Assert.All(enemies, e => Assert.Equal(Team.Beta, e.Team));
+        Assert.All(enemies, e => Assert.Equal(e.ViewId, e.UnitId));
+        Assert.Equal(enemies.Count, enemies.Select(e => e.ViewId).Distinct().Count());
+
+        KillAll(mode);
+        rig.Game.StepSeconds(SurvivalGameMode.BotPollSeconds + 0.1f);
+        Assert.Equal("Grab pickups", mode.StatusText);
+        rig.Game.StepSeconds(wave.CooldownDuration + 1f);
+        Assert.Equal(2, mode.CurrentWave!.WaveNo);
+        Assert.Equal("Wave 2", mode.StatusText);
+
+        var car = CarScript.Player!;
+        while (car.Lives > 1)
+        {
+            car.CarsAlive.RemoveAt(0);
+            mode.OnPlayerDeath();
+            Assert.False(mode.MatchEnded);
+        }
+
+        mode.OnPlayerDeath();
+        Assert.True(mode.MatchEnded);
+        var bots = mode.Bots.Count;
+        rig.Game.StepSeconds(5f);
+        Assert.Equal(bots, mode.Bots.Count);
+        Assert.Equal(1, rig.Results.RegisteredCount);
+        Assert.False(rig.Results.BattleResult!.Victory);
+    }
+
+    private static void KillAll(SurvivalGameMode mode)
+    {
+        foreach (var bot in mode.Bots.Where(b => b).Select(b => b.GetComponent<CarScript>()!).ToList())
+        {
+            bot.Damageable.RaiseObjectDestroyed();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 7 }, "FragsCounter")]
+    [InlineData(false, new[] { 7 }, "")]
+    [InlineData(false, new[] { 7, 8 }, "FragsCounter")]
+    [InlineData(false, new[] { 7, 8, 9 }, "FragCounter")]
+    [InlineData(true, new[] { 7, 7 }, "")]
+    [InlineData(true, new[] { 10 }, "")]
+    public void Team_deathmatch_tells_the_team_how_few_frags_it_still_needs_once_per_change(bool secondSlot, int[] frags, string shown)
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.SecondSlotUnlocked = secondSlot;
+        var mode = (TeamDeathmatchGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        var car = CarScript.Player!;
+
+        foreach (var count in frags)
+        {
+            rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownCancel = new CountdownCancel() });
+            rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, ScoreboardState = Frags(car, count) });
+        }
+
+        Assert.Equal(shown, mode.BigText);
+        Assert.Equal(10 - frags[^1], mode.FragsLeft);
+    }
+
+    [Fact]
+    public void Team_deathmatch_says_nothing_of_frags_once_the_final_countdown_runs()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        var mode = (TeamDeathmatchGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownStart = new CountdownStart { Team = Team.Alpha } });
+        Assert.Equal("HurryUp", mode.BigText);
+
+        rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, ScoreboardState = Frags(CarScript.Player!, 9) });
+
+        Assert.Equal("HurryUp", mode.BigText);
+        Assert.Equal(1, mode.FragsLeft);
+    }
+
+    private static ScoreboardState Frags(CarScript car, int kills) =>
+        new([new ScoreboardPlayerState(kills, 0, 1, car.UnitId, car.Team, [], 0)], car.Team == Team.Alpha ? kills : 0, car.Team == Team.Beta ? kills : 0);
+
+    private static int FlagDelaySeconds() => CTFGameMode.FlagDelay;
+
+    private static List<int> FlagPointIds(GameModeBase mode) =>
+        [.. mode.Pickups.SpawnPoints.Select((p, i) => (p, i)).Where(x => x.p.type == PickableType.Flag).Select(x => x.i)];
+
+    private static void AssertShownAt(GameModeBase mode, PickupItem pickup, int point)
+    {
+        Assert.False(pickup.IsPickedUp);
+        var at = mode.Pickups.SpawnPoints[point].Transform.Position;
+        Assert.Equal(at.X, pickup.Transform.Position.X, 2f);
+        Assert.Equal(at.Z, pickup.Transform.Position.Z, 2f);
+    }
+
+    private static PickupItem WaitForFreeCube(MatchFlowRig rig, List<int> taken)
+    {
+        PickupItem? cube = null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while ((cube = PickupItem.AllPickupItems.FirstOrDefault(p => p.PickableType == PickableType.Default && !taken.Contains(p.ViewId))) is null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "no cube came");
+            rig.Room.Rooms.Clock.Advance(Second);
+            rig.Game.StepSeconds(1f);
+            Thread.Sleep(1);
+        }
+
+        return cube;
+    }
+
+    // As the car's touch of the cube reports it.
+    private static void Touch(CarScript car, PickupItem cube) => RelayServerInterface.SendMessageToServer(new KaldrisClientMessage
+    {
+        OnPickupItem = new PickupItemEvent { PlayerRelayViewId = car.ViewId, ItemId = cube.ViewId, PickupSpawnpointId = cube.spawnPointId, PickableType = cube.PickableType, IsConsumable = false },
+    });
+}

@@ -1,0 +1,147 @@
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Services;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Ui.Menu;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class LobbyScreenTests : StartedGameTests
+{
+    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
+
+    [Theory]
+    [InlineData(0, 1, GameMode.TeamDeathmatch, true)]
+    [InlineData(1, 1, GameMode.CaptureTheFlag, false)]
+    [InlineData(1, 4, GameMode.CaptureTheFlag, true)]
+    [InlineData(2, 4, GameMode.TeamDeathmatch, true)]
+    public void The_stored_mode_tab_opens_with_its_mode_and_a_lock_below_its_level(int stored, int level, GameMode mode, bool playable)
+    {
+        using var game = InMenu(level);
+        game.World.Preferences.SetInt(LobbyScreen.LastSelectedGameModeKey, stored);
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+
+        var lobby = OpenLobby(game);
+
+        Assert.Equal(stored, lobby.CurrentTab);
+        Assert.Equal(mode, GameModeBase.GameMode);
+        Assert.Equal(playable, lobby.BattleButton.SceneObject.ActiveSelf);
+        Assert.Equal(!playable, lobby.Locker.ActiveSelf);
+        Assert.Equal(stored switch { 0 => "TDM_hint", 1 => "CTF_hint", _ => "Survival_hint" }, KeyOf(lobby.GamemodeDescription.Text));
+    }
+
+    [Fact]
+    public void A_mode_tab_switches_the_mode_is_remembered_and_the_survival_tab_is_closed()
+    {
+        using var game = InMenu(level: 1);
+        var lobby = OpenLobby(game);
+
+        lobby.Buttons[1].OnClickEvent!();
+
+        Assert.Equal(GameMode.CaptureTheFlag, GameModeBase.GameMode);
+        Assert.Equal(1, game.World.Preferences.GetInt(LobbyScreen.LastSelectedGameModeKey));
+        Assert.Equal(Text("need_level").Replace("{0}", "4"), lobby.LockerText.Text);
+        Assert.True(lobby.Buttons[1].IsActive);
+        Assert.True(lobby.Buttons[2].IsDisabled);
+        Assert.Null(lobby.Buttons[2].OnClickEvent);
+
+        lobby.Buttons[0].OnClickEvent!();
+        Assert.Equal(GameMode.TeamDeathmatch, GameModeBase.GameMode);
+        Assert.True(lobby.BattleButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_regions_show_their_measured_pings_the_fastest_is_chosen_and_a_choice_of_the_players_sticks()
+    {
+        using var port = new PingPort();
+        var near = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = port.Port };
+
+        // Nothing listens here: the region never answers and reads the no-answer time.
+        var far = new RelayServerDescription { Name = "US", Uri = "127.0.0.1", Port = UnusedUdpPort() };
+        using var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, near] });
+        var lobby = OpenLobby(game);
+        var pings = ContainerHolder.Container.Resolve<PingServers>()!;
+        PingPort.StepUntil(game, () => pings.IsResultsReady && lobby.CurrentServer.Text.StartsWith("EU", StringComparison.Ordinal), "the pings never came");
+
+        Assert.Equal(["US", "EU"], lobby.ServerButtons.Keys);
+        Assert.Equal("US <sprite name=pings_2> " + PingServers.NoAnswer, lobby.ServerButtons["US"].Text.Text);
+        Assert.StartsWith("EU <sprite name=pings_0> ", lobby.ServerButtons["EU"].Text.Text);
+        Assert.Same(near, PingServers.RelayServerDescription);
+
+        lobby.ChooseServerButton.Press();
+        Assert.True(lobby.ServersContainer.SceneObject.ActiveSelf);
+        lobby.ServerButtons["US"].Button.Press();
+
+        Assert.False(lobby.ServersContainer.SceneObject.ActiveSelf);
+        Assert.Same(far, PingServers.RelayServerDescription);
+        Assert.Equal("US <sprite name=pings_2> " + PingServers.NoAnswer, lobby.CurrentServer.Text);
+        lobby.UpdatePingNumbers();
+        Assert.Same(far, PingServers.RelayServerDescription);
+    }
+
+    [Fact]
+    public void The_battle_button_loads_the_arena_of_the_moment_and_closes_the_lobby()
+    {
+        using var game = InMenu(level: 1);
+        var lobby = OpenLobby(game);
+        var levels = ContainerHolder.Container.Resolve<LevelInitializer>()!;
+        var arena = lobby.ArenaOfTheMoment();
+
+        lobby.BattleButton.Press();
+
+        Assert.Equal(arena, levels.CurrentLevel);
+        Assert.Contains(arena, SceneNames.AllArenas);
+        Assert.Null(Gui.Get<LobbyScreen>());
+    }
+
+    [Fact]
+    public void The_battle_button_is_framed_until_the_battle_tutorial_is_done()
+    {
+        using var game = InMenu(level: 1);
+        Assert.True(OpenLobby(game).HighlightBattleButton.ActiveSelf);
+        Gui.Close<LobbyScreen>();
+
+        ContainerHolder.Container.Resolve<TutorialModule>()!.SetBattleTutorialCompleted();
+
+        Assert.False(OpenLobby(game).HighlightBattleButton.ActiveSelf);
+    }
+
+    private HeadlessGame InMenu(int level, KaldrisConfig? config = null)
+    {
+        var game = config is null ? Launch() : Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => config));
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        var experience = ContainerHolder.Container.Resolve<ExperienceModule>()!;
+        while (experience.Level < level)
+        {
+            experience.State.Experience = experience.NextLevelExp;
+        }
+
+        return game;
+    }
+
+    private static LobbyScreen OpenLobby(HeadlessGame game)
+    {
+        var lobby = KaldrisGui.Show<LobbyScreen>(GuiScreenType.Dialog);
+        game.StepFrames(2);
+        return lobby;
+    }
+
+    private static string Text(string key) => ContainerHolder.Container.Resolve<ILocalization>()!.Get(key)!;
+
+    private static string KeyOf(string text) => new[] { "TDM_hint", "CTF_hint", "Survival_hint" }.Single(k => Text(k) == text);
+
+    private static int UnusedUdpPort()
+    {
+        using var socket = new System.Net.Sockets.UdpClient(0);
+        return ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+}
