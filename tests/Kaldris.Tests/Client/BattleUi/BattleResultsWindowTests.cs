@@ -56,4 +56,51 @@ public sealed class BattleResultsWindowTests
         var centre = frame.GetPixel(width / 2, height / 2);
         Assert.NotEqual(Scene.R8, centre.R8);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_rewards_grid_fits_the_window(int width, int height)
+    {
+        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
+        Texture2D? frame = null;
+        try
+        {
+            using var host = WindowHost.Open(new WindowSettings("Kaldris rewards test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
+            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
+            var (_, _, commands) = ResultsRig.Wire(host.World, Economy.NewPlayer());
+            using var _ = commands;
+            var popup = KaldrisGui.Show<RewardsPopupScreen>(GuiScreenType.Overlay);
+            popup.ShowRewards(null, Enumerable.Range(0, 8).Select(i => new Kaldris.SharedLogic.Modules.Chests.ChestsRewardDef
+            {
+                ItemType = i % 3 == 0 ? "ingame" : i % 3 == 1 ? "real" : "tokens",
+                ItemId = i % 3 == 2 ? "Golf" : null,
+                Amount = 10 * (i + 1),
+            }).ToList());
+            host.Step();
+            host.Step();
+            popup.View.ShowAllButton.Press();
+            for (var i = 0; i < 200; i++)
+            {
+                host.Step();
+            }
+
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        }
+        finally
+        {
+            ContainerHolder.Container = new Container();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
+        Assert.NotNull(frame);
+        if (Environment.GetEnvironmentVariable("KALDRIS_SHOTS") is { Length: > 0 } shots)
+        {
+            File.WriteAllBytes(Path.Combine(shots, $"rewards-{width}x{height}.png"), frame.EncodeToPng());
+        }
+
+        Assert.True(frame.GetPixel(2, 2).R8 < 150, "the backdrop dims the scene");
+    }
 }

@@ -52,21 +52,26 @@ public sealed class MatchFlowTests
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
         rig.PlayUntilStarted();
-        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
-        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
 
-        // The slow motion takes about half a second of real time; the banner is then on screen.
-        rig.Game.StepSeconds(1.5);
-        Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
-            ? victory
-            : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
-        var banner = Assert.IsAssignableFrom<Kaldris.Client.BattleUi.ResultBannerScreen>(shown).Banner;
-        Assert.NotNull(banner.PlayingClip);
+        // Steps of a second: the slow motion and the banner together last longer, so the banner is not over yet.
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(1));
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        Kaldris.Client.BattleUi.RoundResultsAnimation? banner = null;
+        for (var frame = 0; frame < 300 && banner?.PlayingClip is null; frame++)
+        {
+            rig.Game.Step();
+            Kaldris.Client.BattleUi.ResultBannerScreen? shown = gui.Get<Kaldris.Client.BattleUi.VictoryScreen>() is { IsVisible: true } victory
+                ? victory
+                : gui.Get<Kaldris.Client.BattleUi.DefeatScreen>();
+            banner = shown?.Banner;
+        }
+
+        Assert.NotNull(banner?.PlayingClip);
         Assert.NotEqual(1f, rig.Game.Time.TimeScale);
 
         rig.PlayEndSequence();
 
-        Assert.Null(banner.PlayingClip);
+        Assert.Null(banner!.PlayingClip);
         Assert.Equal(1f, rig.Game.Time.TimeScale);
     }
 
