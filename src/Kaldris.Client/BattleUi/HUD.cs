@@ -1,27 +1,43 @@
 using System.Numerics;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.Engine.Ui.Sprites;
-using Kaldris.SharedLogic.Di;
+using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Tweens;
 using Kaldris.Engine.Ui;
+using Kaldris.Engine.Ui.Sprites;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.BattleUi;
 
-/// <summary>The battle HUD: both teams' panels, the kill feed, the effect icons, the status line and the match timer.</summary>
+/// <summary>
+/// The local player's battle overlay: both teams' scores and car panels, the match timer, the status line and
+/// the inactivity warning, the car's health and abilities, the damage arrows, the kill and event feeds, the
+/// bars and markers over the other cars, the crosshair and aim frame, and the controls with their keys. It
+/// reads the match and changes none of it.
+/// </summary>
 public sealed class HUD : GuiScreen
 {
-    private RectTransform _alphaPanel = null!;
-    private RectTransform _betaPanel = null!;
+    [Dependency] private readonly ScoreboardStateHolder? _scoreboardStateHolder = null;
+    [Dependency] private readonly Definitions? _definitionsContainer = null;
+    [Dependency] private readonly CarsModule? _carsModule = null;
+    [Dependency] private readonly ILocalization? _localizationData = null;
+    [Dependency] private readonly UpdateProvider? _updateProvider = null;
+    [Dependency] private readonly SpritesDatabase? _spritesDatabase = null;
+    [Dependency] private readonly Gui? _gui = null;
+
     private KillFeed _killFeed = null!;
-    private SpritesDatabase? _sprites;
-    private ILocalization? _localization;
-    private RectTransform _effects = null!;
+    private Tween? _statusLineTween;
+    private Behaviour _routineHost = null!;
+    private HudKillFeedLink _killFeedLink = null!;
 
     /// <summary>The big event word of the local player's scores.</summary>
     public EventsFeed EventsFeed { get; private set; } = null!;
@@ -32,93 +48,250 @@ public sealed class HUD : GuiScreen
     /// <summary>The bars over the other cars.</summary>
     public HealthBars HealthBars { get; private set; } = null!;
 
+    /// <summary>The markers over the enemy cars and the flag carriers.</summary>
+    public CarMarkers Markers { get; private set; } = null!;
+
     /// <summary>The status line.</summary>
     public TextLabel StatusText { get; private set; } = null!;
 
     /// <summary>The match timer.</summary>
-    public TextLabel TimeText { get; private set; } = null!;
+    public TextLabel TimeText => Scores.TimeText;
 
-    /// <summary>The touch buttons that drive the car, or null where the game has none.</summary>
-    public RectTransform? MovementControls { get; private set; }
+    /// <summary>The line that warns an idle player.</summary>
+    public TextLabel InactivityText { get; private set; } = null!;
 
-    /// <summary>Empties both team panels and the kill feed; with <paramref name="clearEffects"/> also hides every effect icon.</summary>
-    public void ClearHud(bool clearEffects)
+    /// <summary>The warm-up panel with its description.</summary>
+    public TextLabel SkirmishDescription => Scores.SkirmishDescription;
+
+    /// <summary>The cubes the local player holds, shown in the grab-points mode.</summary>
+    public TextLabel BarrelCounterText => Scores.BarrelCounterText;
+
+    public HudScoreBlock Scores { get; private set; } = null!;
+
+    public RectTransform ScoresGroup => Scores.Group;
+
+    public TeamPoints PlayerTeam => Scores.PlayerTeam;
+
+    public TeamPoints EnemyTeam => Scores.EnemyTeam;
+
+    public HudTeamPanels TeamPanels { get; private set; } = null!;
+
+    public HudHealthBlock HealthBlock { get; private set; } = null!;
+
+    public HudAbilityBlock Abilities { get; private set; } = null!;
+
+    public DamageArrows DamageDirs { get; private set; } = null!;
+
+    public HudControls Controls { get; private set; } = null!;
+
+    public Crosshair Crosshair { get; private set; } = null!;
+
+    public TargetArea TargetArea { get; private set; } = null!;
+
+    /// <summary>The full-screen image the battle vignette colours.</summary>
+    public Image Vignette { get; private set; } = null!;
+
+    /// <summary>Points last shown for each side.</summary>
+    public int PlayerScore { get; private set; }
+
+    public int EnemyScore { get; private set; }
+
+    /// <summary>The local car's health fraction last shown.</summary>
+    public float Health { get => HealthBlock.HealthValue; set => HealthBlock.SetHealth(value); }
+
+    /// <summary>The local car's barrier fraction last shown.</summary>
+    public float Barrier { get => HealthBlock.BarrierValue; set => HealthBlock.SetBarrier(value); }
+
+    /// <summary>While respawning the controls fade out and take no input.</summary>
+    public bool Respawning { set => Controls.SetRespawning(value); }
+
+    public void SetMaxHealth(int health) => HealthBlock.SetMaxHealth(health);
+
+    public void SetCurrentHealth(int health) => HealthBlock.SetCurrentHealth(health);
+
+    public void BlinkBarrierBar(bool blinkBarrier) => HealthBlock.BlinkBarrierBar(blinkBarrier);
+
+    public void UpdateHealthBar() => HealthBlock.Refresh(CarScript.Player, World.Time.RealtimeSinceStartup);
+
+    public void AddEffect(Effect e) => Abilities.AddEffect(e);
+
+    public void RemoveEffect(Effect e) => Abilities.RemoveEffect(e);
+
+    /// <summary>Hides every side-effect icon; the main ability stays.</summary>
+    public void RemoveAllEffects() => Abilities.RemoveAllEffects();
+
+    public void ShowCarStatusProgress() => Abilities.ShowCarStatusProgress();
+
+    public void HideCarStatusProgress(bool animated) => Abilities.HideCarStatusProgress(animated);
+
+    /// <summary>One side's points: the own team's or the other's score bar.</summary>
+    public void SetPoints(Team team, int points)
     {
-        DestroyChildren(_alphaPanel);
-        DestroyChildren(_betaPanel);
-        _killFeed.ClearFeed();
-        if (clearEffects)
+        BarrelCounterText.Transform.Parent!.SceneObject.SetActive(GameModeBase.GameMode == GameMode.GrabPoints);
+        SkirmishDescription.Transform.Parent!.SceneObject.SetActive(false);
+        if (team == CarScript.PlayerTeam)
         {
-            RemoveAllEffects();
+            PlayerTeam.SetPoints(points);
+            PlayerScore = points;
         }
-    }
-
-    /// <summary>
-    /// Puts a car's death into the kill feed. A car that left before its kill was reported, or the arena itself,
-    /// shows as the arena's sign and counts for the victim's enemies.
-    /// </summary>
-    public void OnKill(int killerId, int victimId)
-    {
-        if (CarScript.GetByViewId(victimId) is not { } victim || !victim || victim.World != World)
+        else
         {
-            return;
+            EnemyTeam.SetPoints(points);
+            EnemyScore = points;
         }
-
-        var killer = killerId == victimId ? null : CarScript.GetByViewId(killerId);
-        var killerTeam = killer is { } k && k ? k.Team : victim.Team == CarScript.PlayerTeam ? Team.none : CarScript.PlayerTeam;
-        _killFeed.OnKill(killerTeam == CarScript.PlayerTeam, KillIcon(killer), KillIcon(victim));
-    }
-
-    /// <summary>Hides every effect icon.</summary>
-    public void RemoveAllEffects()
-    {
-        for (var i = 0; i < _effects.Transform.ChildCount; i++)
-        {
-            _effects.Transform.GetChild(i).SceneObject.SetActive(false);
-        }
-    }
-
-    /// <summary>Sets the status line and pops it.</summary>
-    public void SetStatusText(string text)
-    {
-        StatusText.Text = text;
-        var line = StatusText.Transform;
-        line.KillTweens(complete: true);
-        line.LocalScale = Vector3.One;
-        line.TweenPunchScale(new Vector3(0.25f), 0.4f);
     }
 
     /// <summary>Shows the match timer in the shared countdown format; 0 shows an empty timer.</summary>
     public void SetTime(int seconds) =>
-        TimeText.Text = seconds == 0 ? string.Empty : StringCache.FormatTime(TimeSpan.FromSeconds(seconds), _localization).ToString();
+        TimeText.Text = seconds == 0 ? string.Empty : StringCache.FormatTime(TimeSpan.FromSeconds(seconds), _localizationData).ToString();
+
+    /// <summary>Sets the status line and pops it; the same text again does not pop it anew.</summary>
+    public void SetStatusText(string text)
+    {
+        if (text == StatusText.Text && _statusLineTween is not null)
+        {
+            return;
+        }
+
+        _statusLineTween = HUDMessage.ChangeWithTween(_statusLineTween, StatusText, text);
+    }
+
+    public void ShowAFKWarning() => InactivityText.SceneObject.SetActiveFast(true);
+
+    public void HideAFKWarning() => InactivityText.SceneObject.SetActiveFast(false);
+
+    /// <summary>The warm-up: the cube counter hides and the panel says the match waits for players.</summary>
+    public void SetSkirmishPlayers()
+    {
+        BarrelCounterText.Transform.Parent!.SceneObject.SetActive(false);
+        SkirmishDescription.Transform.Parent!.SceneObject.SetActive(true);
+        SkirmishDescription.Text = Localized("WaitingForPlayers");
+    }
+
+    public void SetPlayerBarrels(int counter) => BarrelCounterText.SetPlainText(StringCache.ToStringFast(counter));
+
+    /// <summary>The touch buttons or the stick, as the player chose in the settings.</summary>
+    public void SetupMovementButtons(bool enable)
+    {
+        Controls.SetupMovementButtons(enable, World.Preferences.GetInt("Input", 0));
+        HideAFKWarning();
+    }
+
+    /// <summary>Empties both team panels and the kill feed; with <paramref name="clearEffects"/> also hides every effect icon.</summary>
+    public void ClearHud(bool clearEffects)
+    {
+        TeamPanels.Clear();
+        _killFeed.ClearFeed();
+        if (GameModeBase.GameMode == GameMode.GrabPoints)
+        {
+            SetTime(0);
+        }
+
+        if (SceneObject.ActiveInHierarchy)
+        {
+            RebuildPanels();
+        }
+
+        if (clearEffects)
+        {
+            RemoveAllEffects();
+        }
+
+        HideAFKWarning();
+    }
+
+    /// <summary>Shows each car's respawn countdown exactly while it is dead.</summary>
+    public void UpdateAllRespawnTimers() => TeamPanels.UpdateAllRespawnTimers(_scoreboardStateHolder?.State);
+
+    /// <summary>Puts a car's death into the kill feed; see <see cref="HudKillFeedLink"/>.</summary>
+    public void OnKill(int killerId, int victimId) => _killFeedLink.OnKill(killerId, victimId);
+
+    /// <summary>Hides the HUD and its messages and shows the match statistics over the battle.</summary>
+    public void ShowStats()
+    {
+        _gui?.Hide(SceneObject, false);
+        if (_gui?.Get<HUDMessage>() is { } messages)
+        {
+            _gui.Hide(messages.SceneObject, false);
+        }
+
+        _gui?.Show<MatchStatisticScreen>(GuiScreenType.Dialog);
+    }
+
+    public void GotoMainMenu() => BackButtonHandler.ExitToMenuDialog();
+
+    public void ResetCar() => CarScript.ResetVehicle();
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {
+        ContainerHolder.Container.BuildUp(this);
+        _routineHost = _updateProvider is { } provider && provider ? provider : this;
+        Vignette = ScreenParts.Panel(root, "Vignette", new Color(1f, 0f, 0f, 0f), null);
+        Vignette.RaycastTarget = false;
         HealthBars = root.Add<HealthBars>();
         HealthBars.Container = WorldLayer(root, "healthbars");
         HealthBars.Numbers = WorldLayer(root, "damageNumbers");
-        var skirmish = UiElements.CreateNode("SkirmishPanel", root.Transform, new Vector2(1920f, 120f));
-        skirmish.AnchorMin = skirmish.AnchorMax = new Vector2(0.5f, 1f);
-        skirmish.AnchoredPosition = new Vector2(0f, -70f);
-        _alphaPanel = ScreenParts.Panel(skirmish, "AlphaPanel", new Color(0.15f, 0.35f, 0.75f, 0.5f), new Vector2(600f, 100f), new Vector2(-500f, 0f)).RectTransform;
-        _betaPanel = ScreenParts.Panel(skirmish, "BetaPanel", new Color(0.75f, 0.2f, 0.15f, 0.5f), new Vector2(600f, 100f), new Vector2(500f, 0f)).RectTransform;
-        TimeText = ScreenParts.Label(skirmish, "Time", string.Empty, 48f, new Vector2(240f, 100f), Vector2.Zero);
-        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
-        killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
-        killFeed.AnchoredPosition = new Vector2(-180f, -420f);
-        _killFeed = killFeed.Add<KillFeed>();
-        var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));
-        eventsFeed.AnchoredPosition = new Vector2(0f, 180f);
-        EventsFeed = eventsFeed.Add<EventsFeed>();
-        _sprites = ContainerHolder.Container.Resolve<SpritesDatabase>();
-        _localization = ContainerHolder.Container.Resolve<ILocalization>();
+        Markers = root.Add<CarMarkers>();
+        Markers.Container = WorldLayer(root, "labels");
+        var aim = WorldLayer(root, "aim");
+        var area = UiElements.CreateNode("TargetArea", aim).Stretch();
+        area.Pivot = Vector2.Zero;
+        TargetArea = area.Add<TargetArea>();
+        Crosshair = UiElements.CreateNode("Crosshair", aim, new Vector2(80f, 80f)).Add<Crosshair>();
+        Crosshair.Area = TargetArea;
+        DamageDirs = UiElements.CreateNode("DamageDirs", root.Transform, Vector2.Zero).Add<DamageArrows>();
+        DamageDirs.Build(3);
+        Scores = new HudScoreBlock(root);
+        TeamPanels = new HudTeamPanels(root, _routineHost, Sprite, () => _definitionsContainer);
+        HealthBlock = new HudHealthBlock(root);
+        Abilities = new HudAbilityBlock(root, _routineHost, Sprite);
+        Controls = new HudControls(root, _localizationData, ShowStats, GotoMainMenu, ResetCar);
+        BuildFeeds(root);
+        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(1400f, 80f), new Vector2(0f, 330f)));
+        InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(1400f, 70f), new Vector2(0f, 240f)));
+        InactivityText.Color = new Color(1f, 0.8f, 0.2f);
+        InactivityText.SceneObject.SetActive(false);
+        Sprite("hud_white_rect");
+        SetupMovementButtons(true);
+        _scoreboardStateHolder?.OnUpdateState += RebuildPanels;
+        _carsModule?.OnCarChanged.Subscribe(OnCarChanged);
+        CarScript.PlayerCarLoaded += OnPlayerCarLoaded;
         CarScript.CarDeath += OnKill;
-        _effects = UiElements.CreateNode("Effects", root.Transform, new Vector2(800f, 100f));
-        _effects.AnchorMin = _effects.AnchorMax = new Vector2(0.5f, 0f);
-        _effects.AnchoredPosition = new Vector2(0f, 200f);
-        StatusText = ScreenParts.Label(root, "StatusText", string.Empty, 56f, new Vector2(1400f, 100f), new Vector2(0f, 240f));
-        MovementControls = MovementButtons.Build(root);
+        CarScript.CarReset += OnCarReset;
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        Abilities.Follow(CarScript.Player is { } local && local ? local : null);
+        Scores.Refresh(World.Time.Time, PlayerScore, EnemyScore);
+        UpdateHealthBar();
+        InactivityText.FaceDilate = HudHealthBlock.PingPong(World.Time.RealtimeSinceStartup, 0.5f) * 0.4f - 0.1f;
+        Abilities.Refresh();
+        DamageDirs.Refresh();
+        Controls.Refresh(World.Input, _gui is not { AnyVisibleDialog: true });
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        _scoreboardStateHolder?.OnUpdateState -= RebuildPanels;
+        _carsModule?.OnCarChanged.Unsubscribe(OnCarChanged);
+        CarScript.PlayerCarLoaded -= OnPlayerCarLoaded;
+        CarScript.CarDeath -= OnKill;
+        CarScript.CarReset -= OnCarReset;
+        if (HealthBlock is null)
+        {
+            return;
+        }
+
+        Abilities.Follow(null);
+
+        HealthBlock.Ring.SetColor(Color.White);
+        HealthBar.CleanUpPool();
+        Abilities.StopRoutines();
+        TeamPanels.StopRoutines();
     }
 
     // World-anchored widgets place themselves from the lower-left corner of a layer that spans the canvas.
@@ -129,20 +302,43 @@ public sealed class HUD : GuiScreen
         return layer.Transform;
     }
 
-    /// <inheritdoc />
-    protected override void OnDestroyed() => CarScript.CarDeath -= OnKill;
-
-    private Sprite? KillIcon(CarScript? car)
+    private void BuildFeeds(RectTransform root)
     {
-        var icon = car is { } c && c ? c.VehicleController?.CarDef?.Icon ?? c.CurrentCarId : "arena";
-        return _sprites?.GetSprite("killfeed_" + icon);
+        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
+        killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
+        killFeed.AnchoredPosition = new Vector2(-180f, -300f);
+        _killFeed = killFeed.Add<KillFeed>();
+        _killFeedLink = new HudKillFeedLink(_killFeed, World, Sprite);
+        var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));
+        eventsFeed.AnchoredPosition = new Vector2(0f, 180f);
+        EventsFeed = eventsFeed.Add<EventsFeed>();
     }
 
-    private static void DestroyChildren(RectTransform parent)
+    private void RebuildPanels()
     {
-        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        RefreshCubes();
+        TeamPanels.OnScoreboard(_scoreboardStateHolder?.State, SceneObject.ActiveInHierarchy);
+    }
+
+    private void RefreshCubes()
+    {
+        if (_scoreboardStateHolder is { } holder && CarScript.Player is { } car && car)
         {
-            Destroy(parent.Transform.GetChild(i).SceneObject);
+            SetPlayerBarrels(holder.GetScore(car.UnitId));
         }
     }
+
+    private void OnCarChanged(string carId) => RebuildPanels();
+
+    private void OnCarReset(CarScript car)
+    {
+        UpdateAllRespawnTimers();
+        RebuildPanels();
+    }
+
+    private void OnPlayerCarLoaded() => Health = 1f;
+
+    private string Localized(string key) => _localizationData?.Get(key) ?? key;
+
+    private Sprite? Sprite(string name) => _spritesDatabase is { } sprites && sprites ? sprites.GetSprite(name) : null;
 }

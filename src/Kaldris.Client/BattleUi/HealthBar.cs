@@ -149,33 +149,7 @@ public sealed class HealthBar : Behaviour
     public static void CleanUpPool() => NumbersPool.Clear();
 
     /// <summary>Lays out one mark per <see cref="healthPerBar"/> hit points, the last one shorter by the remainder.</summary>
-    public void SetMaxHealth(int health)
-    {
-        var p = Math.Max(1, healthPerBar);
-        var count = health / p;
-        var remainder = health % p;
-        if (remainder != 0)
-        {
-            count++;
-            _barsLayout.Spacing = BarWidth / count * (1f - (float)remainder / p);
-        }
-        else
-        {
-            _barsLayout.Spacing = 0f;
-        }
-
-        while (_bars.Count < count)
-        {
-            var mark = UiElements.CreateImage("Bar" + _bars.Count, _barsLayout.Transform, new Vector2(2f, 14f));
-            mark.Color = new Color(0f, 0f, 0f, 0.6f);
-            _bars.Add(mark.SceneObject);
-        }
-
-        for (var i = 0; i < _bars.Count; i++)
-        {
-            _bars[i].SetActiveFast(i < count);
-        }
-    }
+    public void SetMaxHealth(int health) => HealthSegments.Apply(health, healthPerBar, BarWidth, _barsLayout, _bars, new Vector2(2f, 14f));
 
     /// <summary>Takes the damage numbers' container and seeds the shared pool from the first bars.</summary>
     public void UseNumbersContainer(Transform storage)

@@ -245,6 +245,15 @@ public abstract class GameModeBase : InitableSceneBehaviour
     protected virtual void StateStartMatch(StartMatch part)
     {
         _results?.OnNewBattleStarted(false);
+
+        // A client that joins a running match gets no prepare-to-start, which is where the HUD is shown; and the
+        // prepare's "get ready" has served its turn once the match runs.
+        if (_gui is not null && !_gui.IsScreenActive<HUD>())
+        {
+            KaldrisGui.Show<HUD>(GuiScreenType.Overlay);
+        }
+
+        Hud()?.SetStatusText(string.Empty);
         Hud()?.ClearHud(false);
         SetBigText(string.Empty);
         SetCountdownTick(string.Empty);

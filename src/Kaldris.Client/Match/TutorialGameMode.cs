@@ -3,7 +3,6 @@ using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Animation;
 using Kaldris.Client.Core.Decoration;
-using Kaldris.Client.Core.Input;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
@@ -206,10 +205,10 @@ public sealed class TutorialGameMode : GameModeBase
         _gui?.Hide<LoadingScreen>(false);
         ActivateWaypoint(0);
         ActivateInclinationTrigger(0);
-        Hint(MovementButtons.TouchArea(hud.SceneObject, "Accelerator"), x: false);
+        Hint(hudParts.MovementButton("Accelerator"), x: false);
         SetEnabled(_input, false);
 
-        while (!Pressed("Accelerator"))
+        while (!hudParts.Pressed("Accelerator", World.Input))
         {
             _playerController!.throttleInput = 0f;
             yield return null;
@@ -226,7 +225,7 @@ public sealed class TutorialGameMode : GameModeBase
             ActivateInclinationTrigger(currentWaypointIndex);
             if (currentWaypointIndex == 1)
             {
-                yield return TeachTurning(hud);
+                yield return TeachTurning(hudParts);
             }
 
             while (!_currentRingPassed)
@@ -335,11 +334,11 @@ public sealed class TutorialGameMode : GameModeBase
     }
 
     // At the second ring the game slows down until the player turns left, then speeds up again.
-    private IEnumerator TeachTurning(HUD hud)
+    private IEnumerator TeachTurning(TutorialHudParts hudParts)
     {
-        Hint(MovementButtons.TouchArea(hud.SceneObject, "Left"), x: false);
+        Hint(hudParts.MovementButton("Left"), x: false);
         var time = World.Time;
-        while (!Pressed("Left"))
+        while (!hudParts.Pressed("Left", World.Input))
         {
             if (time.TimeScale > SlowMotionFloor)
             {
@@ -521,8 +520,6 @@ public sealed class TutorialGameMode : GameModeBase
         controller.brakeInput = 0f;
         controller.Brake = brake;
     }
-
-    private static bool Pressed(string control) => AxisTouchButton.ButtonStates.TryGetValue(control, out var held) && held;
 
     private static void SetEnabled(Behaviour? behaviour, bool enabled)
     {

@@ -22,9 +22,31 @@ public sealed class InputState
     private readonly List<char> _rawText = [];
     private readonly List<char> _text = [];
     private readonly List<Touch> _touches = [];
+    private readonly Dictionary<string, float> _axes = [];
     private Vector2 _rawMouse;
     private Vector2 _previousMouse;
     private float _rawWheel;
+
+    /// <summary>Whether a virtual axis of that name is registered.</summary>
+    public bool HasAxis(string name) => _axes.ContainsKey(name);
+
+    /// <summary>Registers a virtual axis at 0; an axis of that name already registered keeps its value.</summary>
+    public void RegisterAxis(string name) => _axes.TryAdd(name, 0f);
+
+    /// <summary>Removes a virtual axis; reading it afterwards gives 0.</summary>
+    public void UnregisterAxis(string name) => _axes.Remove(name);
+
+    /// <summary>Sets a registered virtual axis; an unregistered name is ignored.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (_axes.ContainsKey(name))
+        {
+            _axes[name] = value;
+        }
+    }
+
+    /// <summary>The value of a virtual axis, 0 when none of that name is registered.</summary>
+    public float GetAxis(string name) => _axes.GetValueOrDefault(name);
 
     /// <summary>The mouse position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; private set; }

@@ -10,13 +10,20 @@ namespace Kaldris.Engine.Physics;
 /// </summary>
 internal sealed class BodyLink
 {
+    private static int _anyDirtied;
+    private bool _dirty = true;
+
     public BodyLink(JRigidBody body, Rigidbody? rigidbody, Collider? staticOwner)
     {
         Body = body;
         Rigidbody = rigidbody;
         StaticOwner = staticOwner;
         body.Tag = this;
+        Interlocked.Increment(ref _anyDirtied);
     }
+
+    /// <summary>Counts the links made and marked for a rebuild in the process, so that a reader can tell at once that none was.</summary>
+    internal static int AnyDirtied => _anyDirtied;
 
     public JRigidBody Body { get; }
 
@@ -27,7 +34,18 @@ internal sealed class BodyLink
     public List<Collider> Colliders { get; } = [];
 
     /// <summary>Shapes or mass must be rebuilt before the body is used again.</summary>
-    public bool Dirty { get; set; } = true;
+    public bool Dirty
+    {
+        get => _dirty;
+        set
+        {
+            _dirty = value;
+            if (value)
+            {
+                Interlocked.Increment(ref _anyDirtied);
+            }
+        }
+    }
 
     /// <summary>The frame Transform's change counter when the body and the Transform last agreed.</summary>
     public long SyncedVersion { get; set; } = long.MinValue;

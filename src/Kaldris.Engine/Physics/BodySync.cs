@@ -1,3 +1,5 @@
+using Kaldris.Engine.Scenes;
+
 namespace Kaldris.Engine.Physics;
 
 /// <summary>Keeps Jitter bodies in step with the Transforms and colliders that game code changes.</summary>
@@ -5,12 +7,27 @@ internal sealed class BodySync(
     PhysicsWorld physics, List<BodyLink> moving, List<BodyLink> statics, Dictionary<ulong, Collider> shapeOwners)
 {
     private readonly List<Collider> _changingHands = [];
+    private int _syncedPlacements = int.MinValue;
+    private int _syncedRebuilds = int.MinValue;
 
+    /// <summary>
+    /// Brings every body in step; a second call with no transform moved and no body marked for a rebuild in
+    /// between finds nothing to do, and is skipped, since every ray and overlap query starts with one.
+    /// </summary>
     public void SyncAll()
     {
+        var placements = Transform.AnyChanged;
+        var rebuilds = BodyLink.AnyDirtied;
+        if (placements == _syncedPlacements && rebuilds == _syncedRebuilds)
+        {
+            return;
+        }
+
         HandOverMovedColliders();
         Sync(moving);
         Sync(statics);
+        _syncedPlacements = placements;
+        _syncedRebuilds = rebuilds;
     }
 
     /// <summary>Rebuilds a body whose colliders changed, or moves it where game code put its Transform.</summary>

@@ -16,6 +16,7 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private static int _anyChanged;
 
     /// <summary>The parent transform, or null at the root of a scene.</summary>
     public Transform? Parent
@@ -32,6 +33,9 @@ public sealed class Transform : Component
 
     /// <summary>Counts every change of this transform's world placement; readers compare it with a saved value.</summary>
     public int Changed { get; private set; }
+
+    /// <summary>Counts changes of any transform's world placement in the process, so that a reader can tell at once that none moved.</summary>
+    internal static int AnyChanged => _anyChanged;
 
     /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -255,6 +259,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Changed++;
+        Interlocked.Increment(ref _anyChanged);
         if (_worldDirty)
         {
             return;

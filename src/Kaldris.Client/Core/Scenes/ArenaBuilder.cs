@@ -55,6 +55,7 @@ public static class ArenaBuilder
             pieces.Block("Block " + i, layout.Blocks[i]);
         }
 
+        ArenaBanners.Build(root, pieces, layout.Spawns);
         pieces.Batch();
         ArenaRoadBlocks.Build(root, layout.RoadBlocks);
         ArenaMatchPoints.Build(root, layout);

@@ -146,10 +146,10 @@ public sealed class LobbyParty
 
         Unsubscribe();
         _room = room;
+        InvitedFriendsContainer.SceneObject.SetActive(true);
         BuildPartyList();
         InviteFriendsButton.SceneObject.SetActive(room.ImHost);
         HintsBlock.SetActive(true);
-        InvitedFriendsContainer.SceneObject.SetActive(true);
         UpdateInvitesCount();
         _lobby.GamemodeDescription.SceneObject.SetActive(false);
         _lobby.BattleButton.Interactable = room.ImHost;

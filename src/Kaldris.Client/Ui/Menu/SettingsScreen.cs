@@ -40,6 +40,7 @@ public sealed class SettingsScreen : TabPanel
     [Dependency] private readonly RequestQueue? _requestQueue = null;
     [Dependency] private readonly IBackendDialogs _dialogs = null!;
     [Dependency] private readonly LocalDataEraser _eraser = null!;
+    [Dependency] private readonly Kaldris.Client.Social.GooglePlayLoginIntegration? _signIn = null;
 
     private readonly List<LanguageItem> _languageItems = [];
     private readonly List<Toggle> _qualityToggles = [];
@@ -67,6 +68,18 @@ public sealed class SettingsScreen : TabPanel
 
     /// <summary>Shows the second tab: the language.</summary>
     public void ShowLanguageScreen() => ShowTab(1);
+
+    /// <summary>Shows the third tab: the promo codes.</summary>
+    public void ShowPromoCodesScreen() => ShowTab(2);
+
+    /// <summary>Redeems the code typed on the promo tab.</summary>
+    public void SendPromocode() => PromoCodes.Send();
+
+    /// <summary>The promo-code tab.</summary>
+    public PromoCodePage PromoCodes { get; private set; } = null!;
+
+    /// <summary>The game-services sign-in, where the game has the service.</summary>
+    public SignInRow? SignIn { get; private set; }
 
     /// <summary>Hides the screen for later reuse.</summary>
     public void Close() => _gui.Hide(SceneObject, false);
@@ -125,13 +138,18 @@ public sealed class SettingsScreen : TabPanel
         var bar = UiElements.CreateNode("Tabs", window.Transform, new Vector2(1300f, 100f)).Pin(new Vector2(0.5f, 1f), new Vector2(0f, -24f));
         BuildSettingsPage(Page(window, "SettingsPage"));
         BuildLanguagePage(Page(window, "LanguagePage"));
+        PromoCodes = new PromoCodePage(Page(window, "PromoPage"), _requestQueue, _localizationData);
         ControlsPanel = bar;
         ButtonSize = new Vector2(320f, 90f);
         _actions.Add(new("settings_caption", ShowSettingsScreen));
         _actions.Add(new("settings_language", ShowLanguageScreen));
+        _actions.Add(new("settings_promocode", ShowPromoCodesScreen));
         CreateControls(true);
-        _buttons[0].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-490f, 0f);
-        _buttons[1].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150f, 0f);
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-490f + (i * 340f), 0f);
+        }
+
         var close = MenuLook.Button(window, "Close", "settings_close", MenuLook.Danger, new Vector2(220f, 80f), Vector2.Zero, Close, 30f);
         close.GetComponent<RectTransform>()!.Pin(Vector2.One, new Vector2(-30f, -30f));
         ShowSettingsScreen();
@@ -142,6 +160,7 @@ public sealed class SettingsScreen : TabPanel
     protected override void OnDestroyed()
     {
         _localizationData.OnChangeLocale -= UpdateLanguageInstance;
+        SignIn?.Dispose();
         SoundVolume?.OnValueChanged.RemoveAllListeners();
         MusicVolume?.OnValueChanged.RemoveAllListeners();
     }
@@ -196,15 +215,19 @@ public sealed class SettingsScreen : TabPanel
         MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -150f), PPClick, 28f);
         MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -150f), OpenWebPage, 28f);
         DeleteDataButton = MenuLook.Button(page, "DeleteData", "settings_delete_data", MenuLook.Danger, new Vector2(390f, 74f),
-            new Vector2(410f, -260f), () => DeleteData(), 28f);
+            new Vector2(410f, -280f), () => DeleteData(), 28f);
+        if (_signIn is not null)
+        {
+            SignIn = new SignInRow(page, new Vector2(0f, -260f), _signIn, _localizationData);
+        }
 
         // The whole id signs the player's requests: the screen shows its short form only.
         var id = _requestQueue?.PlayerId ?? Guid.Empty;
-        PlayerId = MenuLook.Text(page, "PlayerId", "ID: " + ShortPlayerId.Of(id), 28f, new Vector2(700f, 44f), new Vector2(-290f, -240f), TextAnchor.MiddleLeft);
+        PlayerId = MenuLook.Text(page, "PlayerId", "ID: " + ShortPlayerId.Of(id), 28f, new Vector2(460f, 44f), new Vector2(-410f, -240f), TextAnchor.MiddleLeft);
         PlayerId.Color = MenuLook.Muted;
         var group = (char)('a' + (_playerIdentity?.ExperimentGroup ?? 0));
-        BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.GetBuildVersion() + "." + group, 28f, new Vector2(700f, 44f),
-            new Vector2(-290f, -285f), TextAnchor.MiddleLeft);
+        BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.GetBuildVersion() + "." + group, 28f, new Vector2(460f, 44f),
+            new Vector2(-410f, -285f), TextAnchor.MiddleLeft);
         BuildVersion.Color = MenuLook.Muted;
     }
 

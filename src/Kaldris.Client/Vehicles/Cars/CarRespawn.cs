@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
@@ -31,6 +33,7 @@ public sealed class CarRespawn
     public const string SpawnPointsTag = "SpawnPoints";
 
     [Dependency] private readonly GameStatisticsModule? _statistics = null;
+    [Dependency] private readonly Gui? _gui = null;
 
     private readonly CarScript _car;
     private Routine? _afterDeath;
@@ -98,6 +101,24 @@ public sealed class CarRespawn
         }
     }
 
+    /// <summary>
+    /// The local player waits for the next car: it comes back with the first squad car still alive unless the
+    /// respawn screen, shown here with the time left, picks another.
+    /// </summary>
+    private void OfferRespawn()
+    {
+        if (_car.Lives > 0 && !_car.CarsAlive.Contains(_car.CurrentCarId))
+        {
+            _car.CurrentCarId = _car.CarsAlive[0];
+            _car.ApplyStateView(_car.CurrentCarId, false);
+        }
+
+        if (_gui is { } gui && gui)
+        {
+            gui.Show<RespawnScreen>(GuiScreenType.Overlay).UpdateState(RespawnScreen.RespawnState.Respawning, TimeUntilRespawn, 0, _car.Lives);
+        }
+    }
+
     /// <summary>The car's death on every client.</summary>
     public void OnDeath(int killerId)
     {
@@ -122,6 +143,11 @@ public sealed class CarRespawn
         if (_car.Lives == 0)
         {
             RespawnDelay = float.MaxValue;
+        }
+
+        if (_car.IsMainPlayer && _gui is { } gui && gui)
+        {
+            gui.Hide<MatchStatisticScreen>(false);
         }
 
         if (_car.IsMine)
@@ -222,6 +248,11 @@ public sealed class CarRespawn
         _car.Effects.IsOnFire = false;
         _car.Effects.IsHealed = false;
         SetupSpawn();
+        if (_car.IsMainPlayer && mode is { MatchStarted: true })
+        {
+            OfferRespawn();
+        }
+
         if (mode is { MatchStarted: true } && !_car.IsMainPlayer)
         {
             if (_car.Lives == 0)

@@ -118,6 +118,9 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The local player spectates after death.</summary>
     public bool IsSpectator { get; set; }
 
+    /// <summary>The waiting player asked the spectator view to move on to the next living car.</summary>
+    public bool NeedReset { get; set; }
+
     /// <summary>Items carried.</summary>
     public int CurrScore { get; set; }
 

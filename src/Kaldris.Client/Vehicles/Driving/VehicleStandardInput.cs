@@ -94,22 +94,28 @@ public sealed class VehicleStandardInput : Behaviour
         _brakeInput = brake ? 1f : 0f;
         BoostInput = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
 
+        // The HUD's floating stick writes the virtual axes; they are 0 while it is not shown.
+        ApplyStick(new System.Numerics.Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")));
         if (stick is { IsHeld: true } held)
         {
-            var value = held.Value;
-            if (MathF.Abs(value.X) > StickDeadZone)
-            {
-                _steerInput = Math.Clamp(value.X, -1f, 1f);
-            }
+            ApplyStick(held.Value);
+        }
+    }
 
-            if (value.Y > StickDeadZone)
-            {
-                _throttleInput = MathF.Max(_throttleInput, value.Y);
-            }
-            else if (value.Y < -StickDeadZone)
-            {
-                _brakeInput = MathF.Max(_brakeInput, -value.Y);
-            }
+    private void ApplyStick(System.Numerics.Vector2 value)
+    {
+        if (MathF.Abs(value.X) > StickDeadZone)
+        {
+            _steerInput = Math.Clamp(value.X, -1f, 1f);
+        }
+
+        if (value.Y > StickDeadZone)
+        {
+            _throttleInput = MathF.Max(_throttleInput, value.Y);
+        }
+        else if (value.Y < -StickDeadZone)
+        {
+            _brakeInput = MathF.Max(_brakeInput, -value.Y);
         }
     }
 

@@ -78,11 +78,15 @@ public sealed class VXDTurretPresetSwitcher : Behaviour
     /// <inheritdoc />
     protected override void Frame()
     {
-        if (!World.Input.GetMouseButtonDown(Fire2Button))
+        if (World.Input.GetMouseButtonDown(Fire2Button))
         {
-            return;
+            Toggle();
         }
+    }
 
+    /// <summary>Switches between the default and the sniper aim, as "Fire2" does; the HUD's aim button calls it.</summary>
+    public void Toggle()
+    {
         if (CurrentPreset == "Default")
         {
             SniperPreset();

@@ -89,7 +89,8 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (TrySuffixNumber(name, "pings_", out int quality)) return Paint(name, p => SignalBars(p, quality));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
             name.StartsWith("message_box_", StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal) ||
-            name is "info" or "cubes" or "add_small" or "gift_icon") return Paint(name, p => SmallIcon(p, name));
+            name.StartsWith("ability_", StringComparison.Ordinal) ||
+            name is "info" or "cubes" or "add_small" or "gift_icon" or "invincibility_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
     }
 

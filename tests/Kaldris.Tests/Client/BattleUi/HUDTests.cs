@@ -1,5 +1,6 @@
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Ui;
 using Kaldris.Tests.Engine;
 
@@ -29,20 +30,23 @@ public sealed class HUDTests
     {
         using var game = HeadlessGame.Start();
         var hud = game.Spawn<Gui>().Show<HUD>(GuiScreenType.InBattleScreen);
-        var panel = hud.SceneObject.Transform.Find("SkirmishPanel")!.Find("AlphaPanel")!;
-        var effects = hud.SceneObject.Transform.Find("Effects")!;
-        UiElements.CreateNode("Player", panel);
-        var icon = UiElements.CreateNode("Shield", effects);
+        var slot = hud.TeamPanels.Player;
+        slot.Counters[2].Text = "7";
+        slot.Timers[2].SceneObject.SetActive(true);
+        hud.TeamPanels.Enemy.Counters[2].Text = "5";
+        hud.AddEffect(new Effect(EffectType.Fire));
         hud.KillFeed.OnKill(true, null, null);
 
         hud.ClearHud(clearEffects: false);
         game.Step();
-        Assert.Equal(0, panel.ChildCount);
+        Assert.Equal("0", slot.Counters[2].Text);
+        Assert.Equal("0", hud.TeamPanels.Enemy.Counters[2].Text);
+        Assert.False(slot.Timers[2].SceneObject.ActiveSelf);
         Assert.DoesNotContain(hud.KillFeed.Items, i => i.SceneObject.ActiveSelf);
-        Assert.True(icon.SceneObject.ActiveSelf);
+        Assert.Single(hud.Abilities.EffectIcons);
 
         hud.ClearHud(clearEffects: true);
-        Assert.False(icon.SceneObject.ActiveSelf);
+        Assert.Empty(hud.Abilities.EffectIcons);
     }
 
     [Fact]

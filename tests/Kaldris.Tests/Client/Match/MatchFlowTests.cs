@@ -99,6 +99,36 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void A_client_that_joins_a_running_match_gets_the_hud_and_no_left_over_get_ready()
+    {
+        // Fault fixed: the HUD was shown only by the prepare-to-start, which a client joining a running match never gets.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        rig.Game.Step();
+        Assert.False(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
+
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { StartMatch = new StartMatch() });
+        rig.Game.Step();
+
+        Assert.True(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
+        Assert.Equal("TDM_frags_to_win", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+    }
+
+    [Fact]
+    public void The_get_ready_of_the_prepare_is_gone_once_the_match_runs()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        rig.Join();
+        rig.WaitFor("PrepareToStart");
+        Assert.Equal("Getready", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+
+        rig.AdvanceUntil("StartMatch", TimeSpan.FromSeconds(1));
+
+        Assert.NotEqual("Getready", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+    }
+
+    [Fact]
     public void Leaving_by_the_back_key_during_the_match_registers_a_loss_once_and_before_it_nothing()
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);

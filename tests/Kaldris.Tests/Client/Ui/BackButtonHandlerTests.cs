@@ -102,7 +102,7 @@ public sealed class BackButtonHandlerTests : IDisposable
         Back();
 
         Assert.False(scoreboard.IsVisible);
-        Assert.IsType<HUD>(_ui.Gui.TopScreen);
+        Assert.True(_ui.Gui.Get<HUD>() is { IsVisible: true });
     }
 
     [Fact]

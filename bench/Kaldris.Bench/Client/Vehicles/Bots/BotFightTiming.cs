@@ -48,16 +48,17 @@ public static class BotFightTiming
             Fight(first % FightArenaWeapons.Length, without, out _);
         }
 
-        var worst = TimeSpan.Zero;
+        var times = new List<TimeSpan>();
         for (var round = 0; round < rounds; round++)
         {
             var first = round * Bots % FightArenaWeapons.Length;
-            var cpu = Fight(first, without, out var report);
-            worst = cpu > worst ? cpu : worst;
+            times.Add(Fight(first, without, out var report));
             Console.WriteLine(report);
         }
 
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "worst run: {0:F2} s processor time for {1} s simulated", worst.TotalSeconds, FightSeconds));
+        times.Sort();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time for {0} s simulated: median {1:F2} s, worst {2:F2} s",
+            FightSeconds, times[times.Count / 2].TotalSeconds, times[^1].TotalSeconds));
         return 0;
     }
 
@@ -83,7 +84,6 @@ public static class BotFightTiming
             var at = new Vector3(spawn.Position[0], 0.2f, spawn.Position[1]);
             var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spawn.Yaw * MathF.PI / 180f);
             var car = DriveTestBots.CreateBot(world, at, facing, team, DriveTestBots.Armed(weapons[i]), DriveTestBots.NextBotViewId());
-            car.Respawn.RespawnDelay = 3f;
             cars.Add(car);
         }
 

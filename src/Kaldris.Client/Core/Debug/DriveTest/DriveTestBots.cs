@@ -25,6 +25,9 @@ public static class DriveTestBots
     /// <summary>The player's car's view: the first of actor 1's block, as in a room of one player.</summary>
     public const int PlayerViewId = ViewIds.PerActor + 1;
 
+    /// <summary>Seconds after which a car of the drive test comes back where it died, so that the fight goes on.</summary>
+    public const float RespawnDelay = 3f;
+
     private const string BotPaint = "paint_blue";
 
     private static readonly Color BotColor = new(0.2f, 0.35f, 0.85f);
@@ -56,7 +59,9 @@ public static class DriveTestBots
             var state = Armed();
             state.PaintId = DriveTestCar.PaintId;
             state.PatternId = DriveTestCar.PatternId;
+            player.AddCarState(state);
             player.InitializePlayer(state, Team.Alpha, 0, isBot: false);
+            player.Respawn.RespawnDelay = RespawnDelay;
         }
 
         var bots = new List<CarScript>();
@@ -88,6 +93,7 @@ public static class DriveTestBots
         body?.ApplyCarState(new CarState { CarId = state.CarId, PaintId = BotPaint });
         car.AddCarState(state);
         car.InitializePlayer(state, team, 0, isBot: true);
+        car.Respawn.RespawnDelay = RespawnDelay;
         return car;
     }
 

@@ -21,11 +21,15 @@ public sealed class DriveTestHud : Behaviour
 
     public CarRestoreScript? restore;
 
-    /// <summary>The readout line as shown.</summary>
+    /// <summary>The readout line as shown; once bots are spawned, the car's hit points too.</summary>
     public string Readout => car is null
         ? string.Empty
-        : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m/s   gear {1}{2}", car.speed, car.transmissionState == TransmissionState.Forward ? "F" : "R",
-            car.Drifting ? "   drifting" : string.Empty);
+        : string.Format(CultureInfo.InvariantCulture, "{0:0.0} m/s   gear {1}{2}{3}", car.speed, car.transmissionState == TransmissionState.Forward ? "F" : "R",
+            car.Drifting ? "   drifting" : string.Empty, Health());
+
+    private string Health() => car?.GetComponent<Vehicles.Damage.Damageable>() is { } health
+        ? string.Format(CultureInfo.InvariantCulture, "   {0:0} / {1:0} HP", health.hitpoints, health.maxHitpoints)
+        : string.Empty;
 
     /// <inheritdoc />
     protected override void FirstFrame()

@@ -34,6 +34,9 @@ public sealed class BattleInviteItem : Behaviour
     private InviteableFriend? _inviteableFriend;
     private Engine.Routines.Routine? _cooldown;
 
+    /// <summary>Raised after the row was shown for a new status; the popup recounts its invitations.</summary>
+    public event Action StateChanged = delegate { };
+
     public Button InviteButton { get; private set; } = null!;
 
     public InviteableFriend? Friend => _inviteableFriend;
@@ -89,6 +92,9 @@ public sealed class BattleInviteItem : Behaviour
         plate.RaycastTarget = true;
         var row = plate.RectTransform;
         var item = row.Add<BattleInviteItem>();
+
+        // A row may be made under a list that is not shown yet, where its creation call waits; the row is used at once.
+        ContainerHolder.Container.BuildUp(item);
         item._shortInfoView = PartyMemberView.Create(row, Size);
         row.Add<Button>().OnClick.AddListener(item.ShowProfile);
         var mark = MenuLook.Framed(row, "Invited", MenuLook.GoDark, new Vector2(220f, 70f), new Vector2(320f, 0f));
@@ -140,6 +146,8 @@ public sealed class BattleInviteItem : Behaviour
         {
             _shortInfoView.SetStatus(info.Status, _localization);
         }
+
+        StateChanged();
     }
 
     /// <summary>Invites the friend and tells the player what the friends server answered.</summary>
@@ -179,9 +187,6 @@ public sealed class BattleInviteItem : Behaviour
         _inviteableFriend.OnRejected -= SetState;
         _inviteableFriend.OnAccepted -= SetState;
     }
-
-    /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
     protected override void OnDisabled() => _cooldown = null;

@@ -45,6 +45,7 @@ public sealed class InviteFriendsPopup : GuiScreen
     {
         var row = BattleInviteItem.Create(_onlineContainer);
         row.SetData(friend);
+        row.StateChanged += UpdateFriendsCount;
         _friendItems[friend] = row;
     }
 

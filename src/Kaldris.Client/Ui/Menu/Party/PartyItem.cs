@@ -47,6 +47,9 @@ public sealed class PartyItem : Behaviour
         plate.RaycastTarget = true;
         var row = plate.RectTransform;
         var item = row.Add<PartyItem>();
+
+        // A row may be made under a list that is not shown yet, where its creation call waits; the row is used at once.
+        ContainerHolder.Container.BuildUp(item);
         item._shortInfoView = PartyMemberView.Create(row, Size);
         row.Add<Button>().OnClick.AddListener(item.ShowProfile);
         item.LeaveKickButton = MenuLook.Button(row, "LeaveKick", "lobby_leave", MenuLook.Danger, new Vector2(170f, 70f), new Vector2(180f, 0f), item.OnKick, 28f);
@@ -108,9 +111,6 @@ public sealed class PartyItem : Behaviour
             ButtonBLabel = Text("common_no"),
         });
     }
-
-    /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
     protected override void OnDestroyed()

@@ -92,9 +92,13 @@ public sealed class DriveTestArenaTests : IDisposable
         var killed = StepUntil(() => !player.Damageable.isAlive, seconds: 60);
 
         Assert.True(killed, "the player's car still has " + player.Damageable.hitpoints + " hit points");
+        Assert.EndsWith("   0 / 1000 HP", _game.World.FindObjectOfType<DriveTestHud>()!.Readout);
         Assert.Equal([Team.Beta], shooters);
         Assert.All(bots, b => Assert.True(b.GetComponent<BotBrain>() is not null));
         Assert.Contains(bots, b => b.Damageable.hitpoints < b.Damageable.maxHitpoints);
+
+        _game.StepSeconds(DriveTestBots.RespawnDelay + 1f);
+        Assert.True(player.Damageable.isAlive, "the player's car did not come back");
     }
 
     [Fact]

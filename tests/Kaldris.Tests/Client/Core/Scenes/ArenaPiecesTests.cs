@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.RoomService.MatchRecords;
 using Kaldris.Engine.Rendering;
 using Kaldris.Tests.Engine;
 
@@ -15,6 +17,12 @@ public sealed class ArenaPiecesTests : IDisposable
         var layout = new ArenaLayout
         {
             Size = 60f,
+            Spawns =
+            [
+                new ArenaSpawn { Team = Team.Alpha, Position = [-5f, -20f] },
+                new ArenaSpawn { Team = Team.Alpha, Position = [5f, -20f] },
+                new ArenaSpawn { Team = Team.Beta, Position = [0f, 20f], Yaw = 180f },
+            ],
             Blocks =
             [
                 new ArenaBlock { Shape = ArenaShape.Sphere, Position = [-10f, 0f], Size = [12f, 4f, 8f], Elevation = -2f, Color = [0.8f, 0.7f, 0.5f] },
@@ -41,14 +49,24 @@ public sealed class ArenaPiecesTests : IDisposable
     }
 
     [Fact]
+    public void Each_side_has_a_banner_in_its_colours_beyond_either_end_of_its_row()
+    {
+        var banners = _game.World.FindObjectsOfType<SwitchMaterial>().ToList();
+
+        Assert.Equal(2, banners.Count(b => b._team == Team.Alpha));
+        Assert.Equal(2, banners.Count(b => b._team == Team.Beta));
+        Assert.All(banners.Where(b => b._team == Team.Alpha), b => Assert.True(MathF.Abs(b.Transform.Position.X) > 5f && b.Transform.Position.Z < -15f));
+    }
+
+    [Fact]
     public void The_arena_draws_one_merged_mesh_per_colour_and_glow()
     {
         var drawn = _game.World.FindObjectsOfType<MeshRenderer>()
             .Where(r => r.Enabled && r.Transform.Parent?.SceneObject.Name == "Static")
             .ToList();
 
-        // The ground, the four walls, the dome with the pillar of the same colour, the treetop, the lamp.
-        Assert.Equal(5, drawn.Count);
+        // The ground, the four walls, the dome with the pillar of the same colour, the treetop, the lamp, the banner poles.
+        Assert.Equal(6, drawn.Count);
         Assert.All(drawn, r => Assert.StartsWith("Combined Mesh", r.SceneObject.Name, StringComparison.Ordinal));
         Assert.Single(drawn, r => r.SharedMaterial!.Shader == Shader.Unlit);
     }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using System.Text;
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.RoomService.MatchRecords;
+using Kaldris.Tests.Client.Core;
+
+namespace Kaldris.Tests.Client.BattleUi;
+
+/// <summary>The markers over the enemy cars: the off-screen marks held at the screen's edges, and the target frame.</summary>
+[Collection(GlobalContainerCollection.Name)]
+public sealed class MarkerTests : IDisposable
+{
+    private readonly BattleHud _battle = BattleHud.Start();
+
+    public MarkerTests() => _battle.Player();
+
+    public void Dispose() => _battle.Dispose();
+
+    [Theory]
+    [InlineData(57f, 3, "<sprite name=cubes><color=#02B5FFFF>3</color>\n<size=70%>50m")]
+    [InlineData(9f, 0, "<size=70%>0m")]
+    [InlineData(123.9f, -1, "<size=70%>120m")]
+    public void The_edge_mark_shows_the_distance_in_tens_of_metres_and_the_cubes_carried(float distance, int cubes, string text)
+    {
+        Assert.Equal(text, OffscreenIndicator.Text(new StringBuilder(), distance, cubes));
+    }
+
+    [Fact]
+    public void An_enemy_in_view_has_no_edge_mark()
+    {
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(0f, 0f, 30f));
+        _battle.Step(3);
+
+        Assert.Equal(0f, _battle.Hud.Markers.IndicatorOf(enemy)!.Aligner.CanvasGroup!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(300f, 30f, "right")]
+    [InlineData(-300f, 30f, "left")]
+    [InlineData(0f, -30f, "bottom")]
+    [InlineData(-40f, -30f, "bottom")]
+    public void An_enemy_out_of_view_is_marked_on_the_screen_edge_toward_it(float x, float z, string edge)
+    {
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(x, 0f, z));
+        _battle.Step(3);
+        var indicator = _battle.Hud.Markers.IndicatorOf(enemy)!;
+        var size = _battle.CanvasSize;
+        var at = new Vector2(indicator.Transform.LocalPosition.X, indicator.Transform.LocalPosition.Y);
+
+        Assert.True(indicator.Aligner.IsOnBorder);
+        Assert.Equal(1f, indicator.Aligner.CanvasGroup!.Alpha);
+        Assert.InRange(at.X, 0f, size.X);
+        Assert.InRange(at.Y, 0f, size.Y);
+        switch (edge)
+        {
+            case "right":
+                Assert.True(at.X > size.X * 0.9f, $"at {at} on {size}");
+                break;
+            case "left":
+                Assert.True(at.X < size.X * 0.1f, $"at {at} on {size}");
+                break;
+            default:
+                Assert.True(at.Y < size.Y * 0.1f, $"at {at} on {size}");
+                break;
+        }
+    }
+
+    [Fact]
+    public void The_edge_mark_writes_its_distance_once_a_second()
+    {
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(300f, 0f, 0f));
+        enemy.CurrScore = 2;
+        _battle.Step(2);
+        var indicator = _battle.Hud.Markers.IndicatorOf(enemy)!;
+        _battle.Match.Game.StepSeconds(1.1);
+
+        Assert.EndsWith("300m", indicator.Label.Text);
+        Assert.Contains(">2</color>", indicator.Label.Text);
+    }
+
+    [Fact]
+    public void A_team_mate_gets_no_target_or_edge_marker()
+    {
+        var mate = _battle.Bot(21, Team.Alpha, new Vector3(300f, 0f, 0f));
+        _battle.Step(2);
+
+        Assert.Null(_battle.Hud.Markers.IndicatorOf(mate));
+        Assert.Null(_battle.Hud.Markers.TargetOf(mate));
+    }
+
+    [Fact]
+    public void The_target_frame_is_yellow_while_free_and_red_once_locked()
+    {
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(0f, 0f, 30f));
+        _battle.Step(2);
+        var marker = TargetMarker.TargetMarkers[enemy.ViewId];
+
+        marker.SetLocked(true);
+        Assert.Equal(marker.LockedBorder, marker.Border.Color);
+        marker.SetLocked(false);
+        Assert.Equal(marker.FreeBorder, marker.Border.Color);
+        marker.SetLockAmount(0.4f);
+        Assert.Equal(0.4f, marker.Capturing.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_car_that_goes_takes_its_markers_and_its_table_entry()
+    {
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(0f, 0f, 30f));
+        _battle.Step(2);
+        var view = enemy.ViewId;
+        Assert.True(TargetMarker.TargetMarkers.ContainsKey(view));
+
+        Kaldris.Engine.Scenes.EngineObject.Destroy(enemy.SceneObject);
+        _battle.Step(3);
+
+        Assert.Equal(0, _battle.Hud.Markers.Count);
+        Assert.False(TargetMarker.TargetMarkers.ContainsKey(view));
+    }
+}

@@ -1,0 +1,122 @@
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Social;
+using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Transport;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Peers.Backend;
+using Kaldris.Peers.Friends;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.PlayerProfile;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Ui.Menu;
+
+/// <summary>
+/// The whole game in online mode on the headless host, against the loopback back end and friends server, in the
+/// main menu with its friends session initialised; other players are bare friends sessions of the test's own.
+/// Both servers run on real time, so the helpers wait (real time) for the loopback between frames.
+/// </summary>
+internal sealed class OnlineMenu : IDisposable
+{
+    private readonly List<FriendsClient> _partners = [];
+
+    public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement)
+    {
+        Backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(DataRoot(), "data")), Path.Combine(folder, "peer"));
+        Friends = new FriendsPeer(profiles: id => new ProfileDTO { PlayerId = id, Nick = "Pilot" + id.ToString("N")[..4] });
+        Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
+        {
+            UseLocalState = false,
+            DynamicURL = Backend.BaseUrl,
+            FriendsServerEnabled = true,
+            FriendsServerUrl = Friends.Url,
+        }));
+        acceptAgreement(Game);
+        Until(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, 4000);
+    }
+
+    public BackendPeer Backend { get; }
+
+    public FriendsPeer Friends { get; }
+
+    public HeadlessGame Game { get; }
+
+    public static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
+
+    public static KaldrisEngineFriendsClient FriendsService => ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+
+    public IFriendsClient Me => FriendsService.Client!;
+
+    /// <summary>A new player who is the game player's friend.</summary>
+    public FriendsClient Partner()
+    {
+        var updates = ContainerHolder.Container.Resolve<UpdateProvider>()!;
+        var partner = new FriendsClient(Guid.NewGuid(), string.Empty, new Factory(Friends.Port, updates), new RealClock());
+        partner.Start();
+        _partners.Add(partner);
+        Until(() => partner.Initialized);
+        partner.FriendList!.FindFriend(Me.Id, found => found!.InviteFriend(null).Send());
+        Until(() => Me.FriendList!.FriendInvitations.Count == 1);
+        Me.FriendList!.FriendInvitations[0].Accept(null);
+        Until(() => partner.FriendList!.Friends.Count == 1 && Me.FriendList!.Friends.Any(f => f.FriendInfo.Id == partner.Id));
+        return partner;
+    }
+
+    /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
+    public void Until(Func<bool> condition, int maxFrames = 1500)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Game.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.Fail("The condition did not hold within " + maxFrames + " frames.");
+    }
+
+    public void Dispose()
+    {
+        foreach (var partner in _partners)
+        {
+            partner.Dispose();
+        }
+
+        Game.Dispose();
+        Friends.Dispose();
+        Backend.Dispose();
+    }
+
+    private static string DataRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "data", "definitions")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("data/definitions");
+    }
+
+    private sealed class RealClock : ITimeProvider
+    {
+        public DateTime Now => DateTime.UtcNow;
+    }
+
+    private sealed class Factory(int port, UpdateProvider updates) : IFriendsClientTransportFactory
+    {
+        public IMessageProviderEvents CreateMessageProvider() => new TcpClientMessageProvider("127.0.0.1", port, updates, () => DateTime.UtcNow);
+
+        public IMessageSender? CreateMessageSender(IMessageProviderEvents? provider) => provider as TcpClientMessageProvider;
+    }
+}
