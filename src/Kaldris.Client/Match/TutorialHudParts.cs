@@ -13,10 +13,14 @@ public sealed class TutorialHudParts
     /// <summary>Works on that HUD.</summary>
     public TutorialHudParts(HUD hud) => _hud = hud;
 
-    /// <summary>Leaves only the driving controls: no warm-up panel, shooting area, feed, stats, score, cubes or health.</summary>
+    /// <summary>Leaves only the driving controls: no warm-up or team panels, shooting area, feed, stats, score, cubes or health.</summary>
     public void HideForDriving()
     {
         Set(_hud.Transform.FindInDescendants("SkirmishPanel"), false);
+
+        // The team panels have nothing to tell in a mission of one against one.
+        Set(_hud.Transform.Find("PlayerTeam"), false);
+        Set(_hud.Transform.Find("EnemyTeam"), false);
         Set(_hud.EventsFeed?.Transform, false);
         ShowStatsButton(false);
         Set(_hud.ScoresGroup?.Transform, false);

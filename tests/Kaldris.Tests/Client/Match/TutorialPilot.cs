@@ -14,6 +14,9 @@ namespace Kaldris.Tests.Client.Match;
 /// </summary>
 internal static class TutorialPilot
 {
+    [ThreadStatic]
+    private static int _readingFrames;
+
     /// <summary>Steps the game, driving, until the mission has returned to the menu or the time runs out; true when it did.</summary>
     public static bool Play(HeadlessGame game, double maxSeconds = 180, Action<TutorialGameMode>? eachFrame = null, Func<TutorialGameMode, bool>? takeOver = null) =>
         Play(game.Input, game.Step, maxSeconds, eachFrame, takeOver);
@@ -23,6 +26,7 @@ internal static class TutorialPilot
     public static bool Play(InputState input, Action step, double maxSeconds = 180, Action<TutorialGameMode>? eachFrame = null, Func<TutorialGameMode, bool>? takeOver = null)
     {
         var frames = (int)(maxSeconds * 30);
+        _readingFrames = 0;
         var finished = false;
         for (var i = 0; i < frames; i++)
         {
@@ -59,7 +63,8 @@ internal static class TutorialPilot
         switch (mode.Stage)
         {
             case "Accelerate":
-                input.InjectKey(Key.W, true);
+                // A player reads the first hint before pressing.
+                input.InjectKey(Key.W, ++_readingFrames > 20);
                 break;
             case "Rings" when mode.carGo is { } car && car && mode.currentWaypointIndex < mode.Waypoints.Count:
                 Steer(input, car, mode.Waypoints[mode.currentWaypointIndex].Transform);
