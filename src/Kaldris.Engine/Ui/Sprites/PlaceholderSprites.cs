@@ -74,6 +74,7 @@ public sealed class PlaceholderSprites : ISpriteSource
     private static Sprite? Make(string name)
     {
         if (name == "hud_white_rect") return Paint(name, p => p.Box(0, 0, Side, Side, 0xFFFFFFFF), new Vector4(8));
+        if (name == "hud_vignette") return Paint(name, Vignette);
         if (name == "money_soft") return Paint(name, p => Coin(p, 0xF2C230FF, 0xB8860BFF));
         if (name == "money_hard") return Paint(name, Gem);
         if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
@@ -92,6 +93,20 @@ public sealed class PlaceholderSprites : ISpriteSource
             name.StartsWith("ability_", StringComparison.Ordinal) ||
             name is "info" or "cubes" or "add_small" or "gift_icon" or "invincibility_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
+    }
+
+    /// <summary>White that grows from clear in the middle to opaque at the edges, for a tinted screen vignette.</summary>
+    private static void Vignette(PixelPainter p)
+    {
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                float dx = (x + 0.5f) / Side * 2f - 1f, dy = (y + 0.5f) / Side * 2f - 1f;
+                float edge = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - 0.55f) / 0.6f, 0f, 1f);
+                p.Set(x, y, 0xFFFFFF00u | (uint)(edge * edge * 255f));
+            }
+        }
     }
 
     private static Sprite Paint(string name, Action<PixelPainter> draw, Vector4 border = default)
