@@ -25,14 +25,10 @@ public sealed class TutorialDriftLessonHud : GuiScreen
 
     private readonly List<SceneObject> _steps = [];
     private VehicleController? _vehicleController;
-    private bool _stepStarted;
-    private float _driftTime;
+    private bool _finished;
 
-    /// <summary>Seconds of unbroken drifting that complete the lesson.</summary>
-    public float _timeToCompleteDriftStep = 0.5f;
-
-    /// <summary>Seconds before the hint may show.</summary>
-    public float _stepStartDelay = 7f;
+    /// <summary>The lesson's clock: its delay, its drift count and whether it is done.</summary>
+    public DriftLessonProgress Progress { get; } = new();
 
     /// <summary>The car has drifted long enough.</summary>
     public bool DriftCompleted { get; private set; }
@@ -72,9 +68,8 @@ public sealed class TutorialDriftLessonHud : GuiScreen
     /// <summary>Waits again, 3 s this time, and shows the lesson's object again.</summary>
     public void ResetStep()
     {
-        _stepStarted = false;
-        _stepStartDelay = 3f;
-        _driftTime = 0f;
+        Progress.Reset();
+        _finished = false;
         SceneObject.SetActive(true);
     }
 
@@ -107,30 +102,16 @@ public sealed class TutorialDriftLessonHud : GuiScreen
             return;
         }
 
-        var dt = World.Time.DeltaTime;
-        if (!_stepStarted)
+        var controller = _vehicleController;
+        if (Progress.Step(World.Time.DeltaTime, controller is { IsDriftingAllowed: true }, controller is { Drifting: true }))
         {
-            _stepStartDelay -= dt;
-            if (_vehicleController is { IsDriftingAllowed: true } && _stepStartDelay < 0f)
-            {
-                _stepStarted = true;
-                ShowStep();
-            }
-
-            return;
+            ShowStep();
         }
 
-        if (_vehicleController is { Drifting: true })
+        if (Progress.Completed && !_finished)
         {
-            _driftTime += dt;
-            if (_driftTime > _timeToCompleteDriftStep)
-            {
-                FinishStep();
-            }
-        }
-        else
-        {
-            _driftTime = 0f;
+            _finished = true;
+            FinishStep();
         }
     }
 }
