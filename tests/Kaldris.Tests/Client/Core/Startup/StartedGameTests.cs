@@ -91,7 +91,8 @@ public abstract class StartedGameTests : IDisposable
     private void Record(Task task)
     {
         _tasks.Add(task.GetType().Name);
-        if (MissionPlayed && task is TaskPickLevel)
+        // Before the time zone's commands, so the mission's command goes to the back end in the same first batch.
+        if (MissionPlayed && task is TaskInitTimeZone)
         {
             TutorialMissionTests.MarkMissionPlayed();
         }
