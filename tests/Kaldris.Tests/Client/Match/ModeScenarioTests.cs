@@ -243,6 +243,22 @@ public sealed class ModeScenarioTests
         Assert.Equal(10 - frags[^1], mode.FragsLeft);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_players_first_battle_reports_its_end_to_the_tutorial_statistics_once(bool firstBattleFinished, int reports)
+    {
+        using var events = new Kaldris.Tests.Client.Core.Telemetry.EventRecorder();
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.FirstBattleFinished = firstBattleFinished;
+        rig.PlayUntilStarted();
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { FinishMatch = new FinishMatch() });
+
+        Assert.Equal(reports, events.Events.Count(e => e.Name == "Tutorial_Second_Battle_End"));
+        Assert.Equal(reports, events.Events.Count(e => e.Name == "TutorialStep" && e.Args.Any(a => a.Value is "Battle_Ended")));
+    }
+
     [Fact]
     public void Team_deathmatch_says_nothing_of_frags_once_the_final_countdown_runs()
     {
