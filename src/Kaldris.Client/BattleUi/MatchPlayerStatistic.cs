@@ -186,13 +186,13 @@ public sealed class MatchPlayerStatistic : Behaviour
         Band.RaycastTarget = false;
         Icon = ScreenParts.Panel(root, "Icon", Color.White, new Vector2(100f, 70f), new Vector2(-Width / 2f + 75f, 0f));
         Icon.RaycastTarget = false;
-        Nickname = Cell(root, "Nickname", 30f, new Vector2(300f, 40f), new Vector2(-170f, 18f));
+        Nickname = Cell(root, "Nickname", 30f, new Vector2(300f, 40f), new Vector2(-120f, 18f));
         Nickname.Alignment = TextAnchor.MiddleLeft;
         var stats = UiElements.CreateNode("Stats", root.Transform, new Vector2(Width, Height));
         Stats = stats.SceneObject;
-        CarName = Cell(stats, "CarName", 22f, new Vector2(300f, 30f), new Vector2(-170f, -20f));
+        CarName = Cell(stats, "CarName", 22f, new Vector2(300f, 30f), new Vector2(-120f, -20f));
         CarName.Alignment = TextAnchor.MiddleLeft;
-        WeaponName = Cell(stats, "WeaponName", 22f, new Vector2(260f, 30f), new Vector2(120f, -20f));
+        WeaponName = Cell(stats, "WeaponName", 22f, new Vector2(330f, 30f), new Vector2(210f, -20f));
         WeaponName.Alignment = TextAnchor.MiddleLeft;
         Frags = Cell(stats, "Frags", 34f, new Vector2(80f, 50f), new Vector2(170f, 15f));
         DeathsLabel = Cell(stats, "Deaths", 34f, new Vector2(80f, 50f), new Vector2(260f, 15f));
@@ -209,6 +209,7 @@ public sealed class MatchPlayerStatistic : Behaviour
     {
         var label = ScreenParts.Label(parent, name, string.Empty, size, box, position);
         label.OutlineWidth = 2f;
+        label.Wrap = false;
         return label;
     }
 }

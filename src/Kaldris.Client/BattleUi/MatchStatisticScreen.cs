@@ -214,7 +214,7 @@ public sealed class MatchStatisticScreen : GuiScreen
 
     private static Button WithKey(Button button, string key)
     {
-        var label = ScreenParts.Label(button.GetComponent<RectTransform>()!, "Key", key, 22f, new Vector2(80f, 30f), new Vector2(0f, -36f));
+        var label = ScreenParts.Label(button.GetComponent<RectTransform>()!, "Key", key, 22f, new Vector2(200f, 30f), new Vector2(0f, -36f));
         label.Color = new Color(1f, 1f, 1f, 0.8f);
         return button;
     }

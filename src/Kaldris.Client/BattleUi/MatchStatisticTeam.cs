@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
@@ -21,6 +22,12 @@ public sealed class MatchStatisticTeam
         label.Alignment = TextAnchor.MiddleLeft;
         foreach (var (column, x) in new[] { ("K", 170f), ("D", 260f), ("C", 350f) })
         {
+            // Cubes are only held in the grab-points mode.
+            if (column == "C" && GameModeBase.GameMode != GameMode.GrabPoints)
+            {
+                continue;
+            }
+
             ScreenParts.Label(header.RectTransform, column, column, 30f, new Vector2(80f, 56f), new Vector2(x, 0f)).Bold = true;
         }
 

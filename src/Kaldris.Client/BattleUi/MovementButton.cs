@@ -13,8 +13,8 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class MovementButton : Behaviour
 {
-    private static readonly Color Idle = new(1f, 1f, 1f, 0.22f);
-    private static readonly Color Held = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color Idle = new(0.1f, 0.14f, 0.22f, 0.55f);
+    private static readonly Color Held = new(0.3f, 0.5f, 0.8f, 0.85f);
 
     private Button _button = null!;
     private Image _image = null!;

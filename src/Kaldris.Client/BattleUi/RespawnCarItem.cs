@@ -240,6 +240,7 @@ public sealed class RespawnCarItem : Behaviour
     {
         var label = ScreenParts.Label(root, name, string.Empty, size, new Vector2(250f, 36f), position);
         label.OutlineWidth = 2f;
+        label.Wrap = false;
         return label;
     }
 }

@@ -198,6 +198,7 @@ public sealed class RespawnScreen : GuiScreen
     {
         ContainerHolder.Container.BuildUp(this);
         _routineHost = _updateProvider is { } provider && provider ? provider : this;
+        ScreenParts.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.35f), null).RaycastTarget = false;
         StatusContainer = UiElements.CreateNode("RespawnStatus", root.Transform, new Vector2(900f, 160f));
         StatusContainer.AnchoredPosition = Vector2.Zero;
         var back = ScreenParts.Panel(StatusContainer, "Back", new Color(0f, 0f, 0f, 0.6f), new Vector2(900f, 160f), Vector2.Zero);
@@ -213,9 +214,9 @@ public sealed class RespawnScreen : GuiScreen
         Progress.Type = ImageType.Filled;
         Progress.FillMethod = FillMethod.Horizontal;
         var cars = UiElements.CreateNode("Cars", root.Transform, RespawnCarsComponent.Size);
-        cars.AnchoredPosition = new Vector2(0f, 130f);
+        cars.AnchoredPosition = new Vector2(0f, 40f);
         Cars = cars.Add<RespawnCarsComponent>();
-        WatchButton = ScreenParts.Button(root, "Watch", Localized("Watch"), new Vector2(300f, 90f), new Vector2(0f, -420f), ResetWatch);
+        WatchButton = ScreenParts.Button(root, "Watch", Localized("Watch"), new Vector2(300f, 90f), new Vector2(0f, -330f), ResetWatch);
         WatchButton.SceneObject.SetActive(false);
     }
 

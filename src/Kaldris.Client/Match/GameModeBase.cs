@@ -33,9 +33,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     [Dependency] private readonly KaldrisConfig? _config = null;
 
     private Routine? _matchTimer;
-    private Routine? _bigTextClearing;
     private bool _startingScreenSetUp;
-    private HUDMessage? _hudMessage;
 
     /// <summary>The match mode selected for the next or current match.</summary>
     public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
@@ -77,16 +75,19 @@ public abstract class GameModeBase : InitableSceneBehaviour
     public float MatchStartTime { get; private set; }
 
     /// <summary>The seconds the match timer shows now.</summary>
-    public int TimerSeconds { get; private set; }
+    public int TimerSeconds => Texts.TimerSeconds;
 
     /// <summary>The big centre text, as last given to the HUD message overlay.</summary>
-    public string BigText { get; private set; } = string.Empty;
+    public string BigText => Texts.BigText;
 
     /// <summary>The countdown number shown in the centre, as last given to the overlay.</summary>
-    public string CountdownText { get; private set; } = string.Empty;
+    public string CountdownText => Texts.CountdownText;
 
     /// <summary>The HUD's status line, as last set by the mode.</summary>
-    public string StatusText { get; private set; } = string.Empty;
+    public string StatusText => Texts.StatusText;
+
+    /// <summary>What the mode shows in words and numbers.</summary>
+    public MatchTexts Texts { get; private set; } = null!;
 
     /// <summary>The mode's pickup spawn points and the local copies of their pickups.</summary>
     public ModePickups Pickups { get; private set; } = null!;
@@ -261,7 +262,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
         CarRestoreScript.TotalDistancePlayer = 0;
         MatchStartTime = World.Time.Time;
         StopRoutine(_matchTimer);
-        _matchTimer = StartRoutine(MatchTimer(MatchDuration));
+        _matchTimer = StartRoutine(Texts.MatchTimer(MatchDuration));
         CarScript.OnMatchStarted();
     }
 
@@ -286,7 +287,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
         _matchTimer = null;
         SetBigText(string.Empty);
         var seconds = Math.Max(part.Time - 1, 0);
-        SetTimer(seconds);
+        Texts.SetTimer(seconds);
         SetCountdownTick(StringCache.ToStringFast(seconds), part.Team == LocalTeam());
     }
 
@@ -366,32 +367,16 @@ public abstract class GameModeBase : InitableSceneBehaviour
     protected string Text(string key, object value) => Text(key).Replace("{0}", Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>Sets the big centre text of the overlay.</summary>
-    protected void SetBigText(string text)
-    {
-        BigText = text;
-        _hudMessage?.SetBigText(text);
-    }
+    protected void SetBigText(string text) => Texts.SetBigText(text);
 
     /// <summary>Sets the centre countdown number, in the style of the side it counts for.</summary>
-    protected void SetCountdownTick(string text, bool isMyTeam = true)
-    {
-        CountdownText = text;
-        _hudMessage?.SetCountdownTick(text, isMyTeam);
-    }
+    protected void SetCountdownTick(string text, bool isMyTeam = true) => Texts.SetCountdownTick(text, isMyTeam);
 
     /// <summary>Sets the HUD's status line.</summary>
-    protected void SetStatus(string text)
-    {
-        StatusText = text;
-        Hud()?.SetStatusText(text);
-    }
+    protected void SetStatus(string text) => Texts.SetStatus(text);
 
     /// <summary>Empties the big text after whole seconds of game time; a newer call replaces an older one.</summary>
-    protected void ClearBigText(int delay)
-    {
-        StopRoutine(_bigTextClearing);
-        _bigTextClearing = StartRoutine(ClearBigTextAfter(delay));
-    }
+    protected void ClearBigText(int delay) => Texts.ClearBigText(delay);
 
     /// <inheritdoc />
     protected override void Created()
@@ -401,15 +386,14 @@ public abstract class GameModeBase : InitableSceneBehaviour
         ContainerHolder.Container.BuildUp(GetType(), this);
         Instance = this;
         Leaving = new MatchLeaving(this);
+        Texts = new MatchTexts(this, Hud);
         CtfMode = _config is { ForceCtfMode: true } ? _config.CTFMode : CTFMode.FirstBlood;
         GameModeDependent.InitAll(World);
         Pickups = new ModePickups(World, () => _relay?.RoomName);
         FindPickupSpawnPoints();
         if (_gui is not null)
         {
-            _hudMessage = KaldrisGui.Show<HUDMessage>(GuiScreenType.Overlay);
-            _hudMessage.SetBigText(string.Empty);
-            _hudMessage.SetCountdownTick(string.Empty);
+            Texts.ShowOverlay();
         }
     }
 
@@ -474,30 +458,5 @@ public abstract class GameModeBase : InitableSceneBehaviour
         }
 
         Log.InfoFormat("Starting match. Alpha frag limit: {0} Beta frag limit: {1}", part.MatchFragLimitAlpha, part.MatchFragLimitBeta);
-    }
-
-    private void SetTimer(int seconds)
-    {
-        TimerSeconds = seconds;
-        Hud()?.SetTime(seconds);
-    }
-
-    private IEnumerator ClearBigTextAfter(int delay)
-    {
-        for (var i = 0; i < delay; i++)
-        {
-            yield return new WaitForSeconds(1f);
-        }
-
-        SetBigText(string.Empty);
-    }
-
-    private IEnumerator MatchTimer(int seconds)
-    {
-        for (var s = seconds; s >= 0; s--)
-        {
-            SetTimer(s);
-            yield return new WaitForSeconds(1f);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Ui;
 
 namespace Kaldris.Client.Ui;
@@ -5,6 +6,9 @@ namespace Kaldris.Client.Ui;
 /// <summary>The car selection screen; start-up only preloads it, so it has no content yet.</summary>
 public sealed class CarSelectScreen : GuiScreen
 {
+    /// <summary>The display car of the garage spot, built with the menu's parked squad.</summary>
+    public static BodyChanger? GarageCar { get; set; }
+
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {

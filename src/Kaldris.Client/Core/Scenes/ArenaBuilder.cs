@@ -61,15 +61,16 @@ public static class ArenaBuilder
         ArenaMatchPoints.Build(root, layout);
         BuildBotRoads(root, layout);
 
-        var camera = new SceneObject(world, "Arena Camera").AddComponent<Camera>();
-        camera.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // The battle camera: the local player's car makes the follower follow it once it starts; the camera
+        // sits at the end of the effects' chain under it.
+        var follower = new SceneObject(world, "Arena Camera");
+        follower.Transform.SetParent(root.Transform, worldPositionStays: false);
+        follower.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
+        follower.Transform.LookAt(Vector3.Zero);
+        follower.AddComponent<Vehicles.Driving.VehicleCameraController>();
+        var camera = BattleUi.CameraEffects.BattleCameraRig.Build(follower.Transform, ~(1 << Vehicles.VehicleLayers.Car));
         camera.Tag = Camera.MainCameraTag;
         camera.BackgroundColor = ColorOf(layout.SkyColor);
-        camera.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
-        camera.Transform.LookAt(Vector3.Zero);
-
-        // The battle camera: the local player's car makes it follow itself once it starts.
-        camera.SceneObject.AddComponent<Vehicles.Driving.VehicleCameraController>();
 
         // The arena's camera goes on top of the stack for the match and leaves it with the arena.
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;

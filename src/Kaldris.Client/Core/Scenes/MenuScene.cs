@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -11,6 +12,12 @@ public static class MenuScene
 {
     /// <summary>The tag whose children the arena switch hides.</summary>
     public const string GarageTag = "Garage";
+
+    private const float SquadRowYaw = -110f;
+
+    private static readonly Vector3 GarageSpot = new(24f, 0.15f, 2f);
+
+    private static readonly Vector3 SquadRowStart = new(-4.6f, 0f, 1.2f);
 
     /// <summary>Builds the menu's own objects into the scene, then the start object, if one is given.</summary>
     public static void Build(Scene scene, Action<Scene>? start)
@@ -27,10 +34,30 @@ public static class MenuScene
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
         camera.SceneObject.AddComponent<FixUIDisappear>();
 
+        camera.SceneObject.AddComponent<MainMenuCameraController>();
+
         var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
+
+        // The garage's own spot stands apart from the squad row, out of the menu camera's view.
         var platform = MeshObjects.Create(world, "Platform", Primitives.Cylinder(3.5f, 0.3f, 32), new Color(0.55f, 0.45f, 0.20f));
         platform.Transform.SetParent(garage.Transform, worldPositionStays: false);
-        platform.Transform.LocalPosition = new Vector3(0f, 0.15f, 2f);
+        platform.Transform.LocalPosition = GarageSpot;
+        var carSlot = new SceneObject(world, "CarSlot") { Tag = "CarSlot" };
+        carSlot.Transform.SetParent(garage.Transform, worldPositionStays: false);
+        carSlot.Transform.LocalPosition = GarageSpot + new Vector3(0f, 0.3f, 0f);
+        carSlot.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+
+        // The squad row runs from slot 0 at the front left away to the right: each slot moves back along the
+        // row's own -z as the cars before it take their room.
+        var row = new SceneObject(world, "SquadSlots");
+        row.Transform.SetParent(garage.Transform, worldPositionStays: false);
+        row.Transform.LocalPosition = SquadRowStart;
+        row.Transform.LocalEulerAngles = new Vector3(0f, SquadRowYaw, 0f);
+        for (var i = 0; i < MenuCarSlot.slots.Length; i++)
+        {
+            MenuCarSlot.Create(world, row.Transform, i).Transform.LocalPosition = new Vector3(0f, 0f, -4f * i);
+        }
+
         start?.Invoke(scene);
     }
 }

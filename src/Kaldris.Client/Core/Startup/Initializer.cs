@@ -54,6 +54,8 @@ public sealed class Initializer : Behaviour
         World.Time.TargetFrameRate = 30;
         GenericMessageBoxScreen.DefaultPrefabOverride = ScreenTemplates.KaldrisMessageBox;
         Instance = this;
+        Tutorial.StartRun();
+        MainMenuScreen.StartRun();
 #if DEBUG
         SharedLogicSettings.IsDebug = true;
 #endif

@@ -25,7 +25,7 @@ internal static class LobbyLayout
         header.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
         MenuLook.Localized(header.RectTransform, "Caption", "lobby_caption", 52f, new Vector2(1400f, 96f), new Vector2(-90f, 0f), TextAnchor.MiddleLeft).Bold = true;
         var party = MenuLook.Framed(window, "PartyPanel", new Color(0.07f, 0.10f, 0.16f), new Vector2(600f, 790f), new Vector2(RightColumn, -50f), 4f);
-        MenuLook.Localized(party.RectTransform, "Title", "lobby_party", 34f, new Vector2(560f, 60f), new Vector2(0f, 350f)).Color = MenuLook.Muted;
+        MenuLook.Localized(party.RectTransform, "Title", "lobby_party", 34f, new Vector2(560f, 50f), new Vector2(0f, 368f)).Color = MenuLook.Muted;
         var closeButton = MenuLook.Button(header.RectTransform, "Close", "rate_close", MenuLook.Danger, new Vector2(80f, 80f), Vector2.Zero, close, 40f);
         closeButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-10f, 0f));
         return window;

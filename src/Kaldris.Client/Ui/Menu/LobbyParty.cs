@@ -35,7 +35,7 @@ public sealed class LobbyParty
     {
         _lobby = lobby;
         InviteFriendsButton = MenuLook.Button(window, "InviteFriends", "lobby_invite", MenuLook.Cyan, new Vector2(560f, 96f),
-            new Vector2(LobbyLayout.RightColumn, 240f), OnInviteFriendsClicked, 38f);
+            new Vector2(LobbyLayout.RightColumn, 236f), OnInviteFriendsClicked, 38f);
         InvitesHint = MenuLook.Text(window, "InvitesHint", string.Empty, 28f, new Vector2(560f, 60f), new Vector2(LobbyLayout.RightColumn, 165f));
         InvitesHint.Color = MenuLook.Muted;
         var block = MenuLook.Framed(window, "HintsBlock", MenuLook.Frame, new Vector2(560f, 56f), new Vector2(LobbyLayout.RightColumn, 118f), 3f);

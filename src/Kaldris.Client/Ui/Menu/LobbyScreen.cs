@@ -263,6 +263,9 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         {
             _buttons[i].SetInteractable(interactable);
         }
+
+        // A button made interactable again rests; the shown tab stays marked.
+        UpdateControls(CurrentTab);
     }
 
     internal string Text(string key) => _localization.Get(key) ?? key;

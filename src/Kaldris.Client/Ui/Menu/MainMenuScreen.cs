@@ -1,14 +1,21 @@
+using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.DailyRewards;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -29,12 +36,27 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly RequestQueue? _requestQueue = null;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
     [Dependency] private readonly KaldrisDailyRewardModule _dailyRewardModule = null!;
+    [Dependency] private readonly CarsModule _carsModule = null!;
+    [Dependency] private readonly ExperienceModule _experienceModule = null!;
+    [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly PremiumModule? _premiumModule = null;
+
+    /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
+    public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
     [Dependency] private readonly RateGameModule _rateGameModule = null!;
 
     private bool _shownOnce;
+    private bool _premium;
 
     /// <summary>Whether the menu and garage cars have been built.</summary>
-    public static bool CarsLoaded { get; set; }
+    public static bool CarsLoaded
+    {
+        get => MenuSquad.CarsLoaded;
+        set => MenuSquad.CarsLoaded = value;
+    }
+
+    /// <summary>The parked car of each squad slot index.</summary>
+    public static IReadOnlyList<Vehicles.Bodies.BodyChanger?> CurrentCars => MenuSquad.CurrentCars;
 
     /// <summary>The line with the player's short id.</summary>
     public TextLabel PlayerIdText { get; private set; } = null!;
@@ -42,17 +64,65 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>The big battle button.</summary>
     public PlayButton PlayButton { get; private set; } = null!;
 
-    /// <summary>Builds the menu cars; there are no car models yet, so it removes the loading camera and marks them built.</summary>
+    /// <summary>Forgets the parked cars of an earlier run in this process.</summary>
+    public static void StartRun() => MenuSquad.StartRun();
+
+    /// <summary>Builds the garage car and the parked squad's cars, once per run.</summary>
     public static void LoadMenuCarsAndStuff()
     {
-        var loadingCamera = Engine.Hosting.GameWorld.Current?.FindWithTag("LoadingCamera");
-        if (loadingCamera != null)
+        if (Engine.Hosting.GameWorld.Current is { } world)
         {
-            Destroy(loadingCamera);
+            MenuSquad.LoadMenuCarsAndStuff(world, ContainerHolder.Container.Resolve<Definitions>());
         }
-
-        CarsLoaded = true;
     }
+
+    /// <summary>Dresses the parked cars from the squad and spaces the row.</summary>
+    public void UpdateCars() => MenuSquad.UpdateCars(_carsModule, _definitions);
+
+    /// <summary>Dresses the cars, then puts every unlock-slot plate and slot sign in line with the unlocked slots and the level.</summary>
+    public void UpdateSlotsAndButtons()
+    {
+        UpdateCars();
+        var squad = _carsModule.SquadSlots;
+        var unlocked = _carsModule.UnlockedSlots;
+        for (var i = 1; i < slotButtons.Length; i++)
+        {
+            if (slotButtons[i] is not { } button)
+            {
+                continue;
+            }
+
+            var slot = MenuCarSlot.slots[i];
+            var filled = !string.IsNullOrEmpty(squad[i]);
+            if (i < unlocked && filled)
+            {
+                button.SceneObject.SetActive(false);
+                slot?.sign.SetActive(false);
+                continue;
+            }
+
+            slot?.sign.SetActive(true);
+            if (i < unlocked)
+            {
+                button.SetUnlocked();
+                slot?.SetEmpty();
+            }
+            else if (i == unlocked && _experienceModule.Level >= (_carsModule.GetSlotDef(i)?.Level ?? int.MaxValue))
+            {
+                button.SetAvailabletoUnlock();
+                MainMenuCameraController.slotId = i;
+                slot?.SetClosed();
+            }
+            else
+            {
+                button.SetLocked(i == unlocked);
+                slot?.SetClosed();
+            }
+        }
+    }
+
+    /// <summary>The same refresh, for the level-up event.</summary>
+    public void UpdateSlotsAndButtons(int level) => UpdateSlotsAndButtons();
 
     /// <summary>Shows the player's id in its short form.</summary>
     public void SetPlayer(Guid playerId) => PlayerIdText.Text = "Player " + ShortPlayerId.Of(playerId);
@@ -102,6 +172,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         _actions.Add(new("Shop", OpenPremium));
         CreateControls(false);
 
+        BuildSlotButtons(root);
         PlayButton = PlayButton.Create(root);
         PlayerIdText = MenuLook.Text(root, "PlayerId", string.Empty, 26f, new Vector2(600f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);
         PlayerIdText.RectTransform.Pin(Vector2.Zero, new Vector2(48f, 178f));
@@ -110,10 +181,82 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         {
             SetPlayer(_requestQueue.PlayerId);
         }
+
+        StartRoutine(TutorialSetup());
     }
 
     /// <inheritdoc />
-    protected override void OnEnabled() => UpdateControls(-1);
+    protected override void OnEnabled()
+    {
+        UpdateControls(-1);
+        _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
+        TutorialProgress.CatchUp(_tutorialModule);
+        _premium = _premiumModule?.SubscriptionCheck() ?? false;
+        UpdateSlotsAndButtons();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => _experienceModule.OnLevelUp.Unsubscribe(UpdateSlotsAndButtons);
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        // A premium pack changes the parked cars' finish.
+        var premium = _premiumModule?.SubscriptionCheck() ?? false;
+        if (premium != _premium)
+        {
+            _premium = premium;
+            UpdateCars();
+        }
+    }
+
+    private void BuildSlotButtons(RectTransform root)
+    {
+        // Drawn beneath every other element of the menu: the plates follow their slots over the scene.
+        var layer = UiElements.CreateNode("SlotButtons", root.Transform).Stretch();
+        layer.Pivot = Vector2.Zero;
+        layer.Transform.SetSiblingIndex(0);
+        for (var i = 1; i < slotButtons.Length; i++)
+        {
+            var button = UnlockSlotButton.Create(layer, "UnlockSlotButton" + i);
+            var align = button.SceneObject.AddComponent<AlignToWorldObject>();
+            align.Target = MenuCarSlot.slots[i]?.SceneObject;
+            align.WorldOffset = new Vector3(0f, 2.2f, 0f);
+            align.CanvasGroup = button.GetComponent<CanvasGroup>();
+            button.Transform.SetSiblingIndex(0);
+            if (_definitions.SlotDefs.FirstOrDefault(d => d.Index == i) is { } slotDef)
+            {
+                button.Setup(slotDef);
+            }
+
+            button.OnPurchase += UpdateSlotsAndButtons;
+            button.OnOpenGarage = () => DoOpenCars();
+            slotButtons[i] = button;
+        }
+
+        UpdateSlotsAndButtons();
+    }
+
+    private IEnumerator TutorialSetup()
+    {
+        yield return new WaitForEndOfFrame();
+        Marker(_buttons[1].SceneObject, TutorialStep.GoToQuests, Tutorial.ArrowSide.Top);
+        Marker(_buttons[GarageButton].SceneObject, TutorialStep.GoToGarage, Tutorial.ArrowSide.Top);
+        if (slotButtons[1] is { } second)
+        {
+            var marker = Marker(second.unlockButton.SceneObject, TutorialStep.UnlockSlot, Tutorial.ArrowSide.Top, second.SceneObject);
+            marker.button = second.unlockButton;
+            marker.OnCompleteAction = () => second.SceneObject.SetActive(false);
+        }
+    }
+
+    private Tutorial Marker(Engine.Scenes.SceneObject target, TutorialStep step, Tutorial.ArrowSide side, Engine.Scenes.SceneObject? container = null)
+    {
+        var marker = target.AddComponent<Tutorial>();
+        marker.Setup(step, side, container);
+        marker.ParentScreen = SceneObject;
+        return marker;
+    }
 
     private void OpenLeadeboard()
     {

@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
+using Kaldris.Engine.Ui.Controls;
 using Kaldris.Engine.Ui.Events;
 using Kaldris.SharedLogic.Di;
 
@@ -65,6 +66,9 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public string Caption => _name.Text;
 
     public Action? OnClickEvent { get; set; }
+
+    /// <summary>Raised after the bound action on every click; what the menu tutorial listens to.</summary>
+    public UiEvent Clicked { get; } = new();
 
     public bool IsDisabled => !_interactable;
 
@@ -156,6 +160,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
         State = ButtonState.Active;
         OnClickEvent?.Invoke();
+        Clicked.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData eventData) => _isPointerInside = true;
@@ -194,6 +199,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     protected override void OnDestroyed()
     {
         OnClickEvent = null;
+        Clicked.RemoveAllListeners();
         if (_localizationData is not null)
         {
             _localizationData.OnChangeLocale -= UpdateName;

@@ -93,6 +93,24 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
+    protected override void FirstFrame()
+    {
+        if (_tutorialModule.TutorialCompleted)
+        {
+            return;
+        }
+
+        var screen = GetComponentInParent<MainMenuScreen>()?.SceneObject;
+        foreach (var step in new[] { TutorialStep.GoToBattle1, TutorialStep.GoToBattle2 })
+        {
+            var marker = SceneObject.AddComponent<Tutorial>();
+            // The button stands on the bottom edge of the screen, so the arrow points at it from above.
+            marker.Setup(step, Tutorial.ArrowSide.Top);
+            marker.ParentScreen = screen;
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnEnabled()
     {
         _loadStarted = false;

@@ -23,6 +23,8 @@ public sealed class BotBrain : Behaviour
     public const float IdleTime = 1f;
 
     private const float EnemyNearSquared = 1000f;
+    private const float RunHealth = 0.5f;
+    private const float RunNearRadius = 40f;
     private const float NewbieLowHealth = 0.25f;
 
     private static readonly List<BotBrain> All = [];
@@ -40,6 +42,9 @@ public sealed class BotBrain : Behaviour
     public bool considerPickups;
     public bool runOnLowHealth;
     public bool focusFire;
+
+    /// <summary>Set when the bot runs away from a fight.</summary>
+    public bool fallback;
     public bool respondToPlayerAttack;
     public bool firstRespawn = true;
     public bool intercept;
@@ -55,6 +60,9 @@ public sealed class BotBrain : Behaviour
     private bool _choosing;
     private float _idleUntil = float.NegativeInfinity;
     private TargetSelector? _selector;
+
+    /// <summary>The car that bots with focus fire gang up on: the last one such a bot chose.</summary>
+    public static SceneObject? commonTarget;
 
     /// <summary>Every started brain on this client.</summary>
     public static IReadOnlyList<BotBrain> Bots => All;
@@ -238,6 +246,20 @@ public sealed class BotBrain : Behaviour
         _choosing = true;
         try
         {
+            var deathmatch = GameModeBase.GameMode is not (GameMode.GrabPoints or GameMode.CaptureTheFlag);
+            if (deathmatch && focusFire && commonTarget is { } common && common)
+            {
+                CurrPriorityTransform = common;
+                _targetCar = common.GetComponent<CarScript>();
+                SwitchToState(FsmState.AttackTarget);
+            }
+
+            if (deathmatch && runOnLowHealth && BotSenses.Health(_carScript) < RunHealth)
+            {
+                RunFromFight();
+                return;
+            }
+
             var winner = GameModeBase.GameMode switch
             {
                 GameMode.GrabPoints => _choice.Points(_scoreboard),
@@ -269,6 +291,11 @@ public sealed class BotBrain : Behaviour
             }
 
             _targetCar = chosen.target.GetComponent<CarScript>();
+            if (deathmatch && focusFire)
+            {
+                commonTarget = chosen.target;
+            }
+
             if (GameModeBase.GameMode == GameMode.CaptureTheFlag)
             {
                 intercept = World.Random.Range(0, 100) < 70;
@@ -279,6 +306,32 @@ public sealed class BotBrain : Behaviour
         finally
         {
             _choosing = false;
+        }
+    }
+
+    /// <summary>
+    /// A hurt bot with no enemy close by heads for the patrol point farthest from any enemy; either way it keeps
+    /// its current escape point, and without one it patrols.
+    /// </summary>
+    private void RunFromFight()
+    {
+        if (BotSenses.NearCount(Team, otherTeams: true, Transform.Position, RunNearRadius) == 0)
+        {
+            fallback = true;
+            _randomPoint = _choice.SafestPoint();
+            CurrPriorityTransform = _randomPoint;
+            CurrenTargetType = TargetType.RandomPoint;
+            if (_randomPoint is not null)
+            {
+                SwitchToState(FsmState.Run);
+            }
+        }
+
+        if (_randomPoint is null)
+        {
+            CurrPriorityTransform = null;
+            CurrenTargetType = TargetType.Undefined;
+            SwitchToState(FsmState.Patrol);
         }
     }
 

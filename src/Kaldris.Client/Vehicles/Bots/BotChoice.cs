@@ -193,6 +193,33 @@ public sealed class BotChoice
         return Lowest(float.MaxValue);
     }
 
+    /// <summary>The patrol point whose nearest enemy, living or dead, is farthest away; none without points.</summary>
+    public SceneObject? SafestPoint()
+    {
+        SceneObject? safest = null;
+        var widest = float.MinValue;
+        foreach (var point in BotRandomPoint.Points)
+        {
+            var place = point.Transform.Position;
+            var nearest = float.MaxValue;
+            foreach (var car in CarScript.PlayersList)
+            {
+                if (car.Team != _brain.Team)
+                {
+                    nearest = MathF.Min(nearest, System.Numerics.Vector3.DistanceSquared(place, car.Transform.Position));
+                }
+            }
+
+            if (nearest > widest)
+            {
+                widest = nearest;
+                safest = point.SceneObject;
+            }
+        }
+
+        return safest;
+    }
+
     /// <summary>Shown pickups that no brain of the bot's team is after yet.</summary>
     private IEnumerable<PickupItem> FreePickups() =>
         PickupItem.AllPickupItems.Where(p => p && !BotSenses.AnyBotHasThisTarget(_brain, p.SceneObject));

@@ -404,7 +404,7 @@ public sealed class CarScript : RelayBehaviour
             camera.target = null;
             camera.mode = CameraMode.LookAt;
             camera.Enabled = false;
-            if (camera.GetComponent<Camera>() is { } view)
+            if (camera.GetComponentInChildren<Camera>() is { } view)
             {
                 view.FieldOfView = 60f;
             }

@@ -84,6 +84,13 @@ public sealed class CarSetup
         _car.VehicleController?.ApplyCarState(_definitions.CarDefDict.GetValueOrDefault(state.CarId ?? string.Empty), upgrade);
         _car.CarUpgrade = upgrade;
         _car.CurrentCarId = state.CarId ?? string.Empty;
+        if (_car.IsMainPlayer)
+        {
+            // Reset elsewhere, so that a tutorial after a battle does not keep the last battle car's top speed.
+            BattleUi.CameraEffects.CameraSpeedEffects.maxSpeedForward =
+                Match.GameModeBase.GameMode is Match.GameMode.TutorialMission or Match.GameMode.DebugScene ? -1f : upgrade.MaxSpeedForward;
+        }
+
         return Enum.TryParse<CarType>(state.CarId, out var type) ? type : CarType.Sedan;
     }
 

@@ -178,6 +178,10 @@ public sealed class Damageable : Behaviour
 
         RestartRegeneration();
         OnDamage(damagerViewId, damage, isRam);
+        if (Car == CarScript.Player && damage > 0f)
+        {
+            BattleUi.CameraEffects.CameraShakeRandom.instance?.Shake((int)Math.Clamp(damage * 25f / maxHitpoints, 2f, 6f));
+        }
         if (hitpoints == 0f && isAlive && Car.IsMine)
         {
             Car.SendRpc("RegisterDeath", Car.RoomHasOtherPlayers ? RpcTarget.All : RpcTarget.AllViaServer, damagerViewId, isRam);

@@ -340,7 +340,14 @@ public sealed class VehicleController : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void CollisionEnter(Collision collision) => _impacts.Collect(collision, firstContact: true, World.Time);
+    protected override void CollisionEnter(Collision collision)
+    {
+        _impacts.Collect(collision, firstContact: true, World.Time);
+        if (CarScript.Player is { } player && player && player.VehicleController == this)
+        {
+            BattleUi.CameraEffects.CameraShake.instance?.ProcessCollision(collision.RelativeVelocity, collision.RelativeVelocity.Length() / 25f);
+        }
+    }
 
     /// <inheritdoc />
     protected override void CollisionStay(Collision collision) => _impacts.Collect(collision, firstContact: false, World.Time);

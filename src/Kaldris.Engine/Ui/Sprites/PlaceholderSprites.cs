@@ -74,8 +74,10 @@ public sealed class PlaceholderSprites : ISpriteSource
     private static Sprite? Make(string name)
     {
         if (name == "hud_white_rect") return Paint(name, p => p.Box(0, 0, Side, Side, 0xFFFFFFFF), new Vector4(8));
+        if (name == "hud_vignette") return Paint(name, Vignette);
         if (name == "money_soft") return Paint(name, p => Coin(p, 0xF2C230FF, 0xB8860BFF));
         if (name == "money_hard") return Paint(name, Gem);
+        if (name == "tutorial_arrow") return Paint(name, Arrow);
         if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, Token);
         if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
@@ -92,6 +94,20 @@ public sealed class PlaceholderSprites : ISpriteSource
             name.StartsWith("ability_", StringComparison.Ordinal) ||
             name is "info" or "cubes" or "add_small" or "gift_icon" or "invincibility_icon") return Paint(name, p => SmallIcon(p, name));
         return null;
+    }
+
+    /// <summary>White that grows from clear in the middle to opaque at the edges, for a tinted screen vignette.</summary>
+    private static void Vignette(PixelPainter p)
+    {
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                float dx = (x + 0.5f) / Side * 2f - 1f, dy = (y + 0.5f) / Side * 2f - 1f;
+                float edge = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - 0.55f) / 0.6f, 0f, 1f);
+                p.Set(x, y, 0xFFFFFF00u | (uint)(edge * edge * 255f));
+            }
+        }
     }
 
     private static Sprite Paint(string name, Action<PixelPainter> draw, Vector4 border = default)
@@ -230,6 +246,19 @@ public sealed class PlaceholderSprites : ISpriteSource
         p.Box(34, 37 - barrel / 2, 60, 37 + barrel / 2, 0x37474FFF, 1);
         p.Box(14, 44, 24, 56, 0x455A64FF, 2);
         p.Circle(22, 38, 4, Hue(hash));
+    }
+
+    // Points along the texture's rows from the first to the last: the tutorial turns it towards its button.
+    private static void Arrow(PixelPainter p)
+    {
+        Vector2[] Shape(float grow) =>
+        [
+            new(22 - grow, 2 - grow), new(42 + grow, 2 - grow), new(42 + grow, 30), new(58 + grow * 1.4f, 30 - grow * 0.6f),
+            new(32, 62 + grow), new(6 - grow * 1.4f, 30 - grow * 0.6f), new(22 - grow, 30),
+        ];
+
+        p.Polygon(Shape(2f), 0x1A1A1AFF);
+        p.Polygon(Shape(-1.5f), 0xFFC61EFF);
     }
 
     // Three bars, lit from the left: all three green for a good ping, two yellow, one red for a poor one.

@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Bots;
@@ -6,6 +7,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins;
+using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -66,6 +68,45 @@ public sealed class ConnectAndJoinToGrabPointsTests
                 Assert.Equal(squad.Count, squad.Select(c => c.CarId).Distinct().Count());
                 Assert.All(squad, c => Assert.True(window.Contains(Power(defs, c)), c.UpgradeId + " with " + c.MainWeaponUpgradeId));
             }
+        }
+        finally
+        {
+            PingServers.RelayServerDescription = null;
+            ContainerHolder.Container = new Container();
+        }
+    }
+
+    [Fact]
+    public void The_room_plugin_fills_a_new_players_match_with_the_bots_of_the_generated_squads()
+    {
+        var economy = Economy.NewPlayer();
+        using var rooms = new LoopbackRooms(r => MatchPlugins.Register(r, economy.Definitions));
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(economy.Definitions)
+            .RegisterInstance(economy.Module<ExperienceModule>())
+            .RegisterInstance(economy.Module<CarsModule>())
+            .RegisterInstance(new KaldrisConfig { RelayPluginVersion = "v9" });
+        container.RegisterEngineSingleton<RelayServerInterface>();
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
+        try
+        {
+            using var game = HeadlessGame.Start();
+            var bots = new List<SpawnPlayer>();
+            container.Resolve<RelayServerInterface>()!.OnServerMessage += m =>
+            {
+                if (m.SpawnPlayer is { IsBot: true } spawn)
+                {
+                    bots.Add(spawn);
+                }
+            };
+            game.Spawn<ConnectAndJoinToGrabPoints>();
+            Pump(game, () => bots.Count == 5);
+
+            var squadSize = economy.Module<CarsModule>().CarsInSquad.Length;
+            Assert.All(bots, b => Assert.InRange(b.CarStates!.Count, 1, squadSize));
+            Assert.Equal(5, bots.Select(b => b.ViewId).Distinct().Count());
         }
         finally
         {

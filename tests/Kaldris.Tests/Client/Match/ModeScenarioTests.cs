@@ -243,6 +243,23 @@ public sealed class ModeScenarioTests
         Assert.Equal(1, mode.FragsLeft);
     }
 
+    [Fact]
+    public void The_modes_texts_go_to_the_hud_message_overlay()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        rig.PlayUntilStarted();
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        var overlay = gui.Get<Kaldris.Client.BattleUi.HUDMessage>()!;
+
+        Assert.Equal(rig.Mode.BigText, overlay.BigText.Text);
+        Assert.NotEqual(string.Empty, overlay.BigText.Text);
+        rig.Game.StepSeconds(6f);
+        Assert.Equal(string.Empty, overlay.BigText.Text);
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { CountdownTick = new CountdownTick { Time = 4, Team = Team.Beta } });
+        Assert.Equal("3", overlay.CountdownText.Text);
+        Assert.Same(overlay.EnemyTeamMaterial, overlay.CountdownText.Material);
+    }
+
     private static ScoreboardState Frags(CarScript car, int kills) =>
         new([new ScoreboardPlayerState(kills, 0, 1, car.UnitId, car.Team, [], 0)], car.Team == Team.Alpha ? kills : 0, car.Team == Team.Beta ? kills : 0);
 

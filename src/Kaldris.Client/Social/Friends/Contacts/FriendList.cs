@@ -15,19 +15,18 @@ public sealed class FriendList : IFriendList, IDisposable
     private readonly List<IncomingFriendInvite> _invites = [];
     private readonly List<FriendGift> _friendGifts = [];
     private readonly List<FriendBase> _nonFriends = [];
+    private readonly FriendsEventHandlers _handlers;
 
     /// <summary>Follows the session's events and takes the initialisation answer's lists.</summary>
     public FriendList(IFriendsClientPrivate client, FriendBase? me, List<FriendBase>? myFriends, List<InviteFriendDescription>? friendInvites, List<GiftDescription>? gifts)
     {
         _client = client;
-        var events = client.Events;
-        events.OnFriendRemoved += FriendRemoved;
-        events.OnInvite += IncomingInvite;
-        events.OnInviteAccepted += InviteAccepted;
-        events.OnFriendGift += Gift;
-        events.OnFriendStatus += Status;
-        events.OnInviteExpired += InviteExpired;
-        events.OnNewFriend += NewFriend;
+        _handlers = new FriendsEventHandlers
+        {
+            FriendRemoved = FriendRemoved, Invite = IncomingInvite, InviteAccepted = InviteAccepted, FriendGift = Gift,
+            FriendStatus = Status, InviteExpired = InviteExpired, NewFriend = NewFriend,
+        };
+        _handlers.Follow(client.Events, true);
         Reinit(me, myFriends, friendInvites, gifts);
     }
 
@@ -179,14 +178,7 @@ public sealed class FriendList : IFriendList, IDisposable
     public void Close()
     {
         ResetEvents();
-        var events = _client.Events;
-        events.OnFriendRemoved -= FriendRemoved;
-        events.OnInvite -= IncomingInvite;
-        events.OnInviteAccepted -= InviteAccepted;
-        events.OnFriendGift -= Gift;
-        events.OnFriendStatus -= Status;
-        events.OnInviteExpired -= InviteExpired;
-        events.OnNewFriend -= NewFriend;
+        _handlers.Follow(_client.Events, false);
     }
 
     /// <inheritdoc />

@@ -15,6 +15,7 @@ public sealed class FriendsRoom : IFriendsRoom
     private readonly IFriendsClientPrivate _client;
     private readonly List<InvitedFriend> _party = [];
     private readonly List<InviteableFriend> _canInvite = [];
+    private readonly FriendsEventHandlers _handlers;
     private Action<bool>? _leaveUserCallback;
     private DateTime _battleStartTime;
     private string? _gameSpecificData;
@@ -29,6 +30,12 @@ public sealed class FriendsRoom : IFriendsRoom
     public FriendsRoom(IFriendsClientPrivate client, long roomId, TorId owner, TimeSpan battleTimeout, int partyLimit)
     {
         _client = client;
+        _handlers = new FriendsEventHandlers
+        {
+            RoomAccept = Accept, RoomJoin = Joined, RoomLeave = LeaveEvent, RoomKick = Kick, FriendStatus = FriendStatusChanged,
+            RoomInfo = RoomInfo, RoomStartBattle = StartBattleEvent, RoomNewHost = NewHost, RoomCountdown = RoomCountdown,
+            RoomGameData = RoomGameData, FriendRemoved = FriendRemoved,
+        };
         RoomId = roomId;
         _battleStartTime = client.Time.Now + battleTimeout;
         Follow(true);
@@ -184,37 +191,7 @@ public sealed class FriendsRoom : IFriendsRoom
         return own != theirs;
     }
 
-    private void Follow(bool on)
-    {
-        var events = _client.Events;
-        if (on)
-        {
-            events.OnRoomAccept += Accept;
-            events.OnRoomJoin += Joined;
-            events.OnRoomLeave += LeaveEvent;
-            events.OnRoomKick += Kick;
-            events.OnFriendStatus += FriendStatusChanged;
-            events.OnRoomInfo += RoomInfo;
-            events.OnRoomStartBattle += StartBattleEvent;
-            events.OnRoomNewHost += NewHost;
-            events.OnRoomCountdown += RoomCountdown;
-            events.OnRoomGameData += RoomGameData;
-            events.OnFriendRemoved += FriendRemoved;
-            return;
-        }
-
-        events.OnRoomAccept -= Accept;
-        events.OnRoomJoin -= Joined;
-        events.OnRoomLeave -= LeaveEvent;
-        events.OnRoomKick -= Kick;
-        events.OnFriendStatus -= FriendStatusChanged;
-        events.OnRoomInfo -= RoomInfo;
-        events.OnRoomStartBattle -= StartBattleEvent;
-        events.OnRoomNewHost -= NewHost;
-        events.OnRoomCountdown -= RoomCountdown;
-        events.OnRoomGameData -= RoomGameData;
-        events.OnFriendRemoved -= FriendRemoved;
-    }
+    private void Follow(bool on) => _handlers.Follow(_client.Events, on);
 
     private void CloseInternal()
     {

@@ -139,7 +139,7 @@ public sealed class BattleInviteItem : Behaviour
         }
         else
         {
-            InviteButton.Interactable = status == BattleInviteStatus.Ready;
+            MenuLook.SetEnabled(InviteButton, status == BattleInviteStatus.Ready);
         }
 
         if (_inviteableFriend?.FriendInfo is { } info)
@@ -197,7 +197,7 @@ public sealed class BattleInviteItem : Behaviour
     private IEnumerator Cooldown()
     {
         InviteButton.SceneObject.SetActive(true);
-        InviteButton.Interactable = false;
+        MenuLook.SetEnabled(InviteButton, false);
         while (_inviteableFriend is { HasInviteCooldown: true } friend)
         {
             _inviteButtonText.Text = friend.InviteCooldown.ToString("ss", CultureInfo.InvariantCulture);

@@ -219,7 +219,7 @@ public sealed class SceneSwitchTests : StartedGameTests
     {
         SceneSwitchSteps.BeforeStep -= RecordStep;
         CarScript.Player = null;
-        Tutorial.CurrentStep = TutorialStep.None;
+        Tutorial.StartRun();
     }
 
     [Fact]
@@ -339,7 +339,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         using var game = InMenu();
         InArena(game);
         Assert.False(ContainerHolder.Container.Resolve<TutorialModule>()!.FirstBattleFinished);
-        Tutorial.CurrentStep = TutorialStep.None;
+        Tutorial.CurrentStep = TutorialStep.NotStarted;
 
         ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
         game.StepFrames(15);

@@ -92,7 +92,8 @@ public sealed class LobbyPartyTests : StartedGameTests
         var hosts = lobby.Party.PartyItems.Values.Single(r => !r.IsOwn);
         Assert.True(own.LeaveKickButton.Interactable);
         Assert.False(hosts.LeaveKickButton.Interactable);
-        Assert.Equal(host.FriendList!.Me!.Profile!.Nick, Unescaped(hosts.View.Nick.Text));
+        // Fixed fault: other players' nicks went into the rich-text labels as they were, tags and all.
+        Assert.Equal(Kaldris.Client.Social.Chat.ChatMessage.Escape(host.FriendList!.Me!.Profile!.Nick), hosts.View.Nick.Text);
 
         room.GameSpecificData = Json(GameMode.TeamDeathmatch, "EU", "../../escape");
         menu.Until(() => lobby.CurrentTab == 0);
@@ -131,6 +132,4 @@ public sealed class LobbyPartyTests : StartedGameTests
         new RoomData { Mode = mode, RelayServerName = region, LevelName = arena }.ToJson();
 
     private static string Format(string key, params object[] args) => ContainerHolder.Container.Resolve<ILocalization>()!.Format(key, args)!;
-
-    private static string Unescaped(string text) => text.Replace("<noparse>", string.Empty, StringComparison.Ordinal).Replace("</noparse>", string.Empty, StringComparison.Ordinal);
 }

@@ -102,6 +102,25 @@ public sealed class LobbyScreenTests : StartedGameTests
         Assert.Null(Gui.Get<LobbyScreen>());
     }
 
+    // Fixed fault: the box had no button, did not hide and ignored the back key, so the player was stuck.
+    [Fact]
+    public void Definitions_that_do_not_match_keep_the_player_in_the_lobby_with_a_box_that_can_be_put_away()
+    {
+        using var game = InMenu(level: 1);
+        ContainerHolder.Container.RegisterInstance(new Kaldris.SharedLogic.Defs.Definitions());
+        var lobby = OpenLobby(game);
+
+        lobby.BattleButton.Press();
+
+        var box = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
+        Assert.Equal(Text("SystemErrorHashMismatch"), box.Caption);
+        Assert.True(box.IsAutoHide);
+        Assert.Equal(string.Empty, ContainerHolder.Container.Resolve<LevelInitializer>()!.CurrentLevel);
+        box.OnPressA();
+        game.StepFrames(2);
+        Assert.Same(lobby, Gui.TopDialog);
+    }
+
     [Fact]
     public void The_battle_button_is_framed_until_the_battle_tutorial_is_done()
     {

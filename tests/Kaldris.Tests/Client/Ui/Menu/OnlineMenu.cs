@@ -27,7 +27,7 @@ internal sealed class OnlineMenu : IDisposable
     public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement)
     {
         Backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(DataRoot(), "data")), Path.Combine(folder, "peer"));
-        Friends = new FriendsPeer(profiles: id => new ProfileDTO { PlayerId = id, Nick = "Pilot" + id.ToString("N")[..4] });
+        Friends = new FriendsPeer(profiles: id => new ProfileDTO { PlayerId = id, Nick = "<b>Pilot" + id.ToString("N")[..4] });
         Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
         {
             UseLocalState = false,

@@ -109,6 +109,26 @@ public sealed class OnlineSettingsTests : StartedGameTests
         Assert.False(menu.Game.World.Preferences.HasKey(AgreementPopup.AgreedKey));
     }
 
+    // Fixed fault: the thanks came whatever the back end said, also when it never answered.
+    [Fact]
+    public void The_feedback_is_thanked_for_once_the_back_end_has_taken_it()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var form = KaldrisGui.Show<SendFeedbackScreen>(GuiScreenType.Dialog);
+        form.Email.Text = "pilot@example.org";
+        form.Feedback.Text = "More arenas, please";
+
+        form.SendButton.Press();
+        Assert.Null(Gui.Get<SendFeedbackScreen>());
+        menu.Until(() => Gui.TopDialog?.GetComponent<GenericMessageBoxScreen>() is { IsVisible: true } box && box.Caption == Text("Message"));
+
+        var sent = Assert.Single(menu.Backend.Calls.Social.Feedback);
+        Assert.Equal(("pilot@example.org", "Feedback", "More arenas, please"), (sent.email, sent.caption, sent.description));
+        Assert.Equal(Text("ThanksForFeedback"), Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!.Description);
+        Assert.Equal((int)Kaldris.SharedLogic.Modules.Social.RateGameModule.RateGameState.NeverShowOffer,
+            ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Social.RateGameModule>()!.State.RateGameStatus);
+    }
+
     private static SettingsScreen OpenSettings()
     {
         Gui.Get<PlayerStatsOverlay>()!.SettingsButton.Press();

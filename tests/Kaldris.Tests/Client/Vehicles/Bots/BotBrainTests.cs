@@ -127,4 +127,35 @@ public sealed class BotBrainTests
         Assert.Equal(TargetType.Flag, brain.CurrenTargetType);
         Assert.Same(flag, brain.TargetPickup);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // an enemy right beside it keeps the bot in the fight
+    public void A_hurt_bot_that_runs_from_fights_heads_for_the_patrol_point_farthest_from_its_enemies(bool enemyAlongside, bool runs)
+    {
+        var layout = BotArena.OpenLayout();
+        layout.PatrolPoints = [[25f, 25f], [-25f, -25f], [-25f, 25f]];
+        using var arena = BotArena.Start(layout);
+        var bot = arena.Bot(Team.Beta, new Vector3(0f, 0.2f, 0f), Quaternion.Identity);
+        arena.Bot(Team.Alpha, new Vector3(20f, 0.2f, 20f), Quaternion.Identity);
+        arena.Bot(Team.Alpha, new Vector3(-20f, 0.2f, 20f), Quaternion.Identity);
+        if (enemyAlongside)
+        {
+            arena.Bot(Team.Alpha, new Vector3(4f, 0.2f, 0f), Quaternion.Identity);
+        }
+
+        arena.Game.Step();
+        var brain = bot.GetComponent<BotBrain>()!;
+        brain.runOnLowHealth = true;
+        bot.Damageable.hitpoints = bot.Damageable.maxHitpoints * 0.3f;
+
+        brain.SwitchToState(FsmState.ChooseTarget);
+
+        Assert.Equal(runs, brain.state == FsmState.Run);
+        Assert.Equal(runs, brain.fallback);
+        if (runs)
+        {
+            Assert.Equal(new Vector3(-25f, 0f, -25f), brain.CurrPriorityTransform!.Transform.Position);
+        }
+    }
 }

@@ -1,0 +1,94 @@
+using Kaldris.SharedLogic.Modules.Tutorial;
+
+namespace Kaldris.Client.Ui.Menu;
+
+/// <summary>Where the menu tutorial stands, read from the tutorial module's flags.</summary>
+public static class TutorialProgress
+{
+    /// <summary>
+    /// What the main menu corrects when it becomes active: the second battle started but not finished is pointed
+    /// at again; and the chest and garage steps, which have no markers on the menu, give way to the step the flags
+    /// stand at once the profile shows them done, instead of waiting for the next start.
+    /// </summary>
+    public static void CatchUp(TutorialModule tutorial)
+    {
+        if (tutorial.SecondBattleStarted && !tutorial.SecondBattleFinished)
+        {
+            Tutorial.CurrentStep = TutorialStep.GoToBattle2;
+            return;
+        }
+
+        if (Tutorial.Initialized && Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2 && DeriveStep(tutorial) is var derived
+            && derived > Tutorial.CurrentStep)
+        {
+            Tutorial.CurrentStep = derived;
+        }
+    }
+
+    /// <summary>The step a player's tutorial flags stand at.</summary>
+    public static TutorialStep DeriveStep(TutorialModule tutorial)
+    {
+        if (!tutorial.FirstBattleFinished)
+        {
+            return TutorialStep.GoToBattle1;
+        }
+
+        if (!tutorial.ChestOpened)
+        {
+            return TutorialStep.RollChest;
+        }
+
+        if (!(tutorial.GolfUnlocked && tutorial.MachineGunUnlocked && tutorial.MachineGunEquipped && tutorial.GolfEquipped))
+        {
+            return TutorialStep.GoToGarage;
+        }
+
+        if (!(tutorial.SecondBattleStarted && tutorial.SecondBattleFinished))
+        {
+            return TutorialStep.GoToBattle2;
+        }
+
+        if (!tutorial.SecondSlotUnlocked)
+        {
+            return TutorialStep.UnlockSlot;
+        }
+
+        if (!tutorial.LookedAtCareerGoals)
+        {
+            return TutorialStep.GoToQuests;
+        }
+
+        return tutorial.BattleTutorialCompleted ? TutorialStep.MaxStep : TutorialStep.ChangeCar;
+    }
+
+    /// <summary>
+    /// The current step corrected for what a marker of a step sees done: the garage's steps can be done out of
+    /// order, so the step follows what the player has already unlocked or equipped.
+    /// </summary>
+    public static TutorialStep Correct(TutorialStep current, TutorialStep markerStep, TutorialModule tutorial)
+    {
+        if (current is >= TutorialStep.CollectTokens and <= TutorialStep.GoToWeapons && markerStep == TutorialStep.UnlockMachineGun)
+        {
+            current = TutorialStep.UnlockMachineGun;
+        }
+
+        if (current == TutorialStep.SelectGolf)
+        {
+            if (tutorial.MachineGunEquipped)
+            {
+                current = TutorialStep.EquipGolf;
+            }
+            else if (tutorial.MachineGunUnlocked || tutorial.GolfUnlocked)
+            {
+                current = TutorialStep.GoToWeapons;
+            }
+        }
+
+        if (current == TutorialStep.UnlockMachineGun && tutorial.MachineGunUnlocked)
+        {
+            current = TutorialStep.EquipMachineGun;
+        }
+
+        return current;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Statistics;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Engine;
+using Task = Kaldris.Client.Core.Tasks.Task;
+
+namespace Kaldris.Tests.Client.Ui.Menu;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class MenuTutorialTests : MenuGameTests
+{
+    private readonly List<string> _steps = [];
+    private readonly List<string> _events = [];
+
+    private static TutorialModule TutorialFlags => ContainerHolder.Container.Resolve<TutorialModule>()!;
+
+    private static TutorialBackground Background => Gui.Get<TutorialBackground>()!;
+
+    [Fact]
+    public void A_new_player_in_the_menu_is_pointed_at_Play_over_a_dimmed_display_though_the_class_starts_at_the_chest()
+    {
+        using var game = InMenu();
+
+        game.StepSeconds(1.5);
+
+        Assert.Equal(TutorialStep.GoToBattle1, Tutorial.CurrentStep);
+        var play = MainMenu.PlayButton;
+        AssertShownOn(play.SceneObject, TutorialStep.GoToBattle1);
+        Assert.Same(play.GetComponent<Image>(), Hit(game, play.GetComponent<Image>()!));
+        var garage = MainMenu.Buttons[MainMenuScreen.GarageButton].GetComponent<Image>()!;
+        Assert.Same(Background.image, UiSystem.Of(game.World).Raycast(Centre(garage)));
+    }
+
+    [Fact]
+    public void Pressing_Play_completes_the_first_step_lifts_the_dimming_and_starts_the_first_battle()
+    {
+        using var game = InMenu();
+        game.StepSeconds(1.5);
+        var play = MainMenu.PlayButton;
+
+        Click(game, play.GetComponent<Image>()!);
+        game.StepSeconds(1);
+
+        Assert.Equal(TutorialStep.RollChest, Tutorial.CurrentStep);
+        Assert.False(Background.IsVisible);
+        Assert.Null(play.GetComponent<Canvas>());
+        Assert.Single(_steps, nameof(TaskLoadScene));
+        Assert.Contains(_events, e => e.StartsWith("TutorialStep:GoToBattle1,", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_on_the_dimming_of_a_step_that_cannot_be_skipped_is_only_counted()
+    {
+        using var game = InMenu();
+        game.StepSeconds(1.5);
+
+        Click(game, MainMenu.Buttons[MainMenuScreen.GarageButton].GetComponent<Image>()!);
+        game.StepFrames(3);
+
+        Assert.Equal(TutorialStep.GoToBattle1, Tutorial.CurrentStep);
+        Assert.True(Background.IsVisible);
+        Assert.Contains("Outside_Click:Tutorial_GoToBattle1", _events);
+        Assert.Empty(_steps);
+    }
+
+    [Fact]
+    public void After_the_garage_steps_the_second_battle_is_pointed_at_and_Play_starts_it_as_the_second_battle()
+    {
+        using var game = InMenu(FirstBattleAndGarageDone);
+        game.StepSeconds(1.5);
+        Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
+        AssertShownOn(MainMenu.PlayButton.SceneObject, TutorialStep.GoToBattle2);
+
+        Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
+        game.StepFrames(5);
+
+        Assert.True(TutorialFlags.SecondBattleStarted);
+        Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
+        Assert.Single(_steps, nameof(TaskLoadScene));
+    }
+
+    [Fact]
+    public void The_garage_step_points_at_the_garage_button_and_its_press_opens_the_garage()
+    {
+        using var game = InMenu(flags => { flags.State.FirstBattleFinished = true; flags.State.ChestOpened = true; });
+        game.StepSeconds(1.5);
+        var garage = MainMenu.Buttons[MainMenuScreen.GarageButton];
+        AssertShownOn(garage.SceneObject, TutorialStep.GoToGarage);
+
+        Click(game, garage.GetComponent<Image>()!);
+        game.StepSeconds(1);
+
+        Assert.Equal(TutorialStep.SelectGolf, Tutorial.CurrentStep);
+        Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        Assert.Contains(_events, e => e.StartsWith("TutorialStep:GoToGarage,", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_second_slot_step_points_at_its_plate_once_the_level_is_reached_and_unlocking_hides_the_plate()
+    {
+        using var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            ContainerHolder.Container.Resolve<ExperienceModule>()!.State.Experience = 100000;
+        });
+        game.StepSeconds(1.5);
+        var plate = MainMenu.slotButtons[1]!;
+        Assert.Equal("Unlock", plate.ShownBlock);
+        Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
+        Assert.True(Background.IsVisible);
+        Assert.NotNull(plate.GetComponent<Canvas>());
+        Assert.Same(plate.unlockButton.GetComponent<Image>(), Hit(game, plate.unlockButton.GetComponent<Image>()!));
+
+        Click(game, plate.unlockButton.GetComponent<Image>()!);
+        game.StepSeconds(1);
+
+        Assert.True(TutorialFlags.SecondSlotUnlocked);
+        Assert.False(plate.SceneObject.ActiveSelf);
+        Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_quests_step_waits_for_the_second_played_battle(int played, bool shown)
+    {
+        using var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            flags.State.SecondSlotUnlocked = true;
+            ContainerHolder.Container.Resolve<GameStatisticsModule>()!.State.PlayedGames = played;
+        });
+        game.StepSeconds(1.5);
+
+        Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
+        Assert.Equal(shown, MainMenu.Buttons[1].GetComponent<Tutorial>()?.isOn ?? false);
+        Assert.Equal(shown, Gui.Get<TutorialBackground>()?.IsVisible ?? false);
+    }
+
+    [Fact]
+    public void Completing_the_quests_step_sends_the_career_goals_flag_once_and_removes_markers_of_passed_steps()
+    {
+        using var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            flags.State.SecondSlotUnlocked = true;
+            ContainerHolder.Container.Resolve<GameStatisticsModule>()!.State.PlayedGames = 2;
+        });
+        game.StepSeconds(1.5);
+        Assert.Null(MainMenu.Buttons[MainMenuScreen.GarageButton].GetComponent<Tutorial>());
+        Assert.Null(MainMenu.PlayButton.GetComponent<Tutorial>());
+
+        Click(game, MainMenu.Buttons[1].GetComponent<Image>()!);
+        game.StepSeconds(1);
+
+        Assert.True(TutorialFlags.LookedAtCareerGoals);
+        Assert.False(TutorialFlags.TutorialCompleted);
+        Assert.Equal(TutorialStep.PickUpShotGun, Tutorial.CurrentStep);
+        Assert.IsType<QuestScreen>(Gui.TopScreen);
+        Assert.False(Background.IsVisible);
+    }
+
+    [Fact]
+    public void A_dialog_opened_over_the_menu_while_a_step_is_shown_counts_the_step_as_done()
+    {
+        using var game = InMenu();
+        game.StepSeconds(1.5);
+
+        KaldrisGui.Show<SettingsScreen>(GuiScreenType.Dialog);
+        game.StepFrames(3);
+
+        Assert.Equal(TutorialStep.RollChest, Tutorial.CurrentStep);
+        Assert.Null(MainMenu.PlayButton.GetComponent<Canvas>());
+    }
+
+    [Theory]
+    [InlineData(0, TutorialStep.GoToBattle1)]
+    [InlineData(1, TutorialStep.RollChest)]
+    [InlineData(2, TutorialStep.GoToGarage)]
+    [InlineData(5, TutorialStep.GoToGarage)]
+    [InlineData(6, TutorialStep.GoToBattle2)]
+    [InlineData(7, TutorialStep.GoToBattle2)]
+    [InlineData(8, TutorialStep.UnlockSlot)]
+    [InlineData(9, TutorialStep.GoToQuests)]
+    [InlineData(10, TutorialStep.ChangeCar)]
+    [InlineData(11, TutorialStep.MaxStep)]
+    public void The_current_step_follows_from_the_flags_done_so_far(int done, TutorialStep expected)
+    {
+        using var game = InMenu();
+        var state = TutorialFlags.State;
+        Action[] flags =
+        [
+            () => state.FirstBattleFinished = true, () => state.ChestOpened = true, () => state.GolfUnlocked = true,
+            () => state.ShotgunUnlocked = true, () => state.MachineGunEquipped = true, () => state.GolfEquipped = true,
+            () => state.WentToBattleWithShotgun = true, () => state.SecondBattleFinished = true, () => state.SecondSlotUnlocked = true,
+            () => state.LookedAtCareerGoals = true, () => state.BattleTutorialCompleted = true,
+        ];
+        foreach (var set in flags.Take(done))
+        {
+            set();
+        }
+
+        Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags));
+    }
+
+    private static void FirstBattleAndGarageDone(TutorialModule flags)
+    {
+        var state = flags.State;
+        state.FirstBattleFinished = true;
+        state.ChestOpened = true;
+        state.GolfUnlocked = true;
+        state.ShotgunUnlocked = true;
+        state.MachineGunEquipped = true;
+        state.GolfEquipped = true;
+    }
+
+    private void AssertShownOn(Kaldris.Engine.Scenes.SceneObject button, TutorialStep step)
+    {
+        var marker = button.GetComponents<Tutorial>().Single(t => t.Step == step);
+        Assert.True(marker.isOn);
+        var canvas = Assert.IsType<Canvas>(button.GetComponent<Canvas>());
+        Assert.True(canvas.OverrideSorting);
+        Assert.Equal(Tutorial.LiftedSortingOrder, canvas.SortingOrder);
+        Assert.True(Background.IsVisible);
+        Assert.Equal(TutorialBackground.DimAlpha, Background.image.Color.A, 3);
+        Assert.True(Background.arrow.SceneObject.ActiveInHierarchy);
+        Assert.Equal([step], Background.Popups.Where(p => p.SceneObject.ActiveSelf).Select(p => p.step));
+    }
+
+    // The flags stand before the menu's first frame, as a profile loaded from disk would.
+    private HeadlessGame InMenu(Action<TutorialModule>? flags = null)
+    {
+        var game = InMenu(flags is null ? null : () => flags(TutorialFlags));
+        SceneSwitchSteps.BeforeStep += RecordStep;
+        GameStatistics.OnEvent += RecordEvent;
+        return game;
+    }
+
+    protected override void OnDispose()
+    {
+        SceneSwitchSteps.BeforeStep -= RecordStep;
+        GameStatistics.OnEvent -= RecordEvent;
+        base.OnDispose();
+    }
+
+    private void RecordStep(Task task) => _steps.Add(task.GetType().Name);
+
+    private void RecordEvent(string name, Dictionary<string, object> args) =>
+        _events.Add(name + ":" + string.Join(",", args.Values));
+
+    private static Vector2 Centre(Graphic graphic) => PointOn(UiSystem.Of(graphic.World), graphic) ?? throw new InvalidOperationException(graphic.Name + " is nowhere hit");
+
+    private static Graphic? Hit(HeadlessGame game, Graphic graphic) => UiSystem.Of(game.World).Raycast(Centre(graphic));
+
+    private static void Click(HeadlessGame game, Graphic graphic)
+    {
+        game.Input.InjectClick(Centre(graphic));
+        game.StepFrames(2);
+    }
+
+    // The first point of a coarse grid where the graphic is among the hits, whatever lies over it.
+    private static Vector2? PointOn(UiSystem ui, Graphic graphic)
+    {
+        var size = ui.ScreenSize;
+        for (var y = 4f; y < size.Y; y += 8f)
+        {
+            for (var x = 4f; x < size.X; x += 8f)
+            {
+                if (ui.RaycastAll(new Vector2(x, y)).Contains(graphic))
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        return null;
+    }
+}
