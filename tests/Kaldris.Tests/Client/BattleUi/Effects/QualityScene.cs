@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
@@ -6,7 +7,7 @@ using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Tests.Client.BattleUi.Effects;
 
-/// <summary>A still scene with sharp edges, a sun and a ground, for comparing what quality levels draw.</summary>
+/// <summary>A still scene with sharp edges, a sun, a ground and shadow casters, for comparing what quality levels draw.</summary>
 internal static class QualityScene
 {
     public static void Build(GameWorld world)
@@ -21,11 +22,13 @@ internal static class QualityScene
         var ground = MeshObjects.Create(world, "Ground", Primitives.Box(new Vector3(40f, 1f, 40f)), Color.FromBytes(200, 190, 160));
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        PlanarShadowRenderer.Create(ground.Transform);
         for (var i = 0; i < 6; i++)
         {
             var box = MeshObjects.Create(world, "Car " + i, Primitives.Box(new Vector3(1.2f, 0.8f, 2.2f)), Color.FromBytes((byte)(40 * i), 60, (byte)(220 - (30 * i))));
             box.Transform.Position = new Vector3(-5f + (2f * i), 0.6f, (i % 2) * 2f);
             box.Transform.EulerAngles = new Vector3(0f, 17f * i, 0f);
+            PlanarShadowCaster.AddTo(box.SceneObject);
         }
     }
 }
