@@ -250,24 +250,16 @@ public class BattleResultsScreen : GuiScreen
         }
     }
 
-    /// <summary>
-    /// The division standings with the battle's league points counted in. The league client's array is shared
-    /// by every screen, so the standings are copied before the score is added and the rows sorted.
-    /// </summary>
+    /// <summary>The division standings around the player, with the battle's league points counted in.</summary>
     public void UpdateRanks(LeaguePlayerInfo[]? ranks, int myRank)
     {
-        var own = _leaguesClient?.PlayerInfo;
-        if (own is null || ranks is null || !ranks.Any(r => r.PlayerId == own.PlayerId))
+        if (_leaguesClient?.PlayerInfo is not { } own || ranks is null
+            || DivisionStandings.Around(ranks, own.PlayerId, _leagues.GetScore(_result)) is not var (rows, first, highlighted))
         {
             return;
         }
 
-        var rows = ranks.Select(r => new LeaguePlayerInfo { PlayerId = r.PlayerId, Name = r.Name, Score = r.Score }).ToArray();
-        rows.First(r => r.PlayerId == own.PlayerId).Score += _leagues.GetScore(_result);
-        Array.Sort(rows, static (a, b) => b.Score.CompareTo(a.Score));
         _view.LeagueBlocker.SetActive(false);
-        var mine = Array.FindIndex(rows, r => r.PlayerId == own.PlayerId);
-        var (first, highlighted) = mine == rows.Length - 1 && rows.Length > 1 ? (mine - 2, 2) : mine == 0 ? (0, 0) : (mine - 1, 1);
         for (var row = 0; row < _view.LeagueTop.Length; row++)
         {
             var index = first + row;
