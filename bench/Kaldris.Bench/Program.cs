@@ -41,6 +41,11 @@ public static class Program
             return Client.Vehicles.Bots.BotFightTiming.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == "battle-fps")
+        {
+            return Client.BattleUi.BattleFrameRate.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);

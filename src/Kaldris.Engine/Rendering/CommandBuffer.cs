@@ -1,18 +1,32 @@
+using System.Numerics;
+
 namespace Kaldris.Engine.Rendering;
 
 /// <summary>A recorded list of draws that a camera runs at one point of its pass, in recording order.</summary>
 public sealed class CommandBuffer : IDisposable
 {
     private readonly List<(Renderer Renderer, Material Material)> _draws = [];
+    private readonly List<Func<Matrix4x4?>?> _placements = [];
+    private readonly List<DrawCall> _scratch = [];
 
     public string Name { get; set; } = "CommandBuffer";
 
     /// <summary>The recorded draws: each renderer's meshes drawn with the given material instead of its own.</summary>
     public IReadOnlyList<(Renderer Renderer, Material Material)> Draws => _draws;
 
-    public void DrawRenderer(Renderer renderer, Material material) => _draws.Add((renderer, material));
+    public void DrawRenderer(Renderer renderer, Material material) => Record(renderer, material, null);
 
-    public void Clear() => _draws.Clear();
+    /// <summary>
+    /// Records a renderer drawn with a material and moved in the world by a matrix asked for at every draw (applied after
+    /// the renderer's own placement), as a flattened shadow is; a null matrix leaves the renderer out of that draw.
+    /// </summary>
+    public void DrawRenderer(Renderer renderer, Material material, Func<Matrix4x4?> placement) => Record(renderer, material, placement);
+
+    public void Clear()
+    {
+        _draws.Clear();
+        _placements.Clear();
+    }
 
     /// <summary>Forgets the recorded draws; the buffer can be recorded into again.</summary>
     public void Dispose() => Clear();
@@ -20,13 +34,25 @@ public sealed class CommandBuffer : IDisposable
     /// <summary>Adds the draws of the live renderers, each with the recorded material.</summary>
     internal void Collect(List<DrawCall> into, CameraProjection camera)
     {
-        var scratch = new List<DrawCall>();
-        foreach (var (renderer, material) in _draws)
+        for (var i = 0; i < _draws.Count; i++)
         {
+            var (renderer, material) = _draws[i];
             if (renderer == null) continue;
-            scratch.Clear();
-            renderer.CollectDraws(scratch, camera);
-            foreach (var draw in scratch) into.Add(draw with { Material = material });
+            var moved = Matrix4x4.Identity;
+            if (_placements[i] is { } placement)
+            {
+                if (placement() is not { } matrix) continue;
+                moved = matrix;
+            }
+            _scratch.Clear();
+            renderer.CollectDraws(_scratch, camera);
+            foreach (var draw in _scratch) into.Add(draw with { Material = material, LocalToWorld = draw.LocalToWorld * moved });
         }
+    }
+
+    private void Record(Renderer renderer, Material material, Func<Matrix4x4?>? placement)
+    {
+        _draws.Add((renderer, material));
+        _placements.Add(placement);
     }
 }

@@ -55,6 +55,11 @@ public sealed class HeadlessBackend : IRenderBackend
         else _screenColor = view.Background;
     }
 
+    /// <summary>Nothing is drawn here, so the scene needs no stretching.</summary>
+    public void PresentScene()
+    {
+    }
+
     public Texture2D CaptureScreen() => Texture2D.Filled(_screenColor, Screen.Width, Screen.Height);
 
     public Texture2D ReadPixels(RenderTexture texture) =>

@@ -4,7 +4,7 @@ namespace Kaldris.Engine.Rendering;
 
 /// <summary>
 /// What draws a world's frames. <see cref="Render"/> hands the frame to the backend's <see cref="Pipeline"/>,
-/// which calls <see cref="BeginFrame"/>, <see cref="DrawView"/> once per camera in order, paints overlays
+/// which calls <see cref="BeginFrame"/>, <see cref="DrawView"/> once per camera in order, <see cref="PresentScene"/>, paints overlays
 /// through <see cref="Painter"/>, then calls <see cref="EndFrame"/>.
 /// </summary>
 public interface IRenderBackend : IDisposable
@@ -22,6 +22,9 @@ public interface IRenderBackend : IDisposable
     void BeginFrame();
 
     void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting);
+
+    /// <summary>Puts what the cameras drew at a reduced render scale onto the screen (after the last camera, before the overlays).</summary>
+    void PresentScene();
 
     /// <summary>The picture drawn so far this frame (call before <see cref="EndFrame"/>).</summary>
     Texture2D CaptureScreen();

@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibShaders _shaders = new();
     private readonly RaylibPainter _painter;
     private readonly RaylibBlur _blur = new();
+    private readonly RaylibSceneTarget _scene = new();
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
@@ -53,9 +54,14 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
     {
+        if (view.Target is null && view.RenderScale < 1f)
+        {
+            DrawScaled(view, draws, lighting);
+            return;
+        }
         if (view.BlurDownsample > 1 && view.Target is null)
         {
-            _blur.Draw(view, Screen, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height));
+            _blur.Draw(view, Screen.Width, Screen.Height, null, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height));
             return;
         }
         var target = view.Target is { IsCreated: true } t ? _resources.TargetOf(t) : (RenderTexture2D?)null;
@@ -64,6 +70,27 @@ public sealed class RaylibBackend : IRenderBackend
         var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
         if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height);
         if (target is not null) Raylib.EndTextureMode();
+    }
+
+    public void PresentScene() => _scene.Present(Screen.Width, Screen.Height);
+
+    /// <summary>A screen camera's pass drawn into the smaller scene texture, its viewport shrunk by the same scale.</summary>
+    private void DrawScaled(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
+    {
+        var (width, height) = _scene.Prepare(RaylibSceneTarget.SizeFor(Screen.Width, Screen.Height, view.RenderScale));
+        var rect = view.Camera.PixelRect;
+        var (sx, sy) = ((float)width / Screen.Width, (float)height / Screen.Height);
+        var scaled = view with { Camera = view.Camera with { PixelRect = new ScreenRect(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy) } };
+        if (view.BlurDownsample > 1)
+        {
+            _blur.Draw(scaled, width, height, _scene.Texture, (v, pixels, w, h) => DrawPass(v, draws, lighting, pixels, w, h));
+            return;
+        }
+        var pixels = scaled.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
+        if (pixels.Width < 1f || pixels.Height < 1f) return;
+        Raylib.BeginTextureMode(_scene.Texture);
+        DrawPass(scaled, draws, lighting, pixels, width, height);
+        Raylib.EndTextureMode();
     }
 
     private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height)
@@ -130,6 +157,7 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.UnloadMaterial(_car);
         _shaders.Dispose();
         _blur.Dispose();
+        _scene.Dispose();
         _resources.Dispose();
     }
 

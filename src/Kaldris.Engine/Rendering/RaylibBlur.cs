@@ -15,9 +15,10 @@ internal sealed class RaylibBlur : IDisposable
 
     public delegate void Pass(RenderView view, ScreenRect pixels, int width, int height);
 
-    public void Draw(RenderView view, Screen screen, Pass pass)
+    /// <summary>Draws the blurred pass onto the screen, or into <paramref name="output"/> (of the given size) when one is given.</summary>
+    public void Draw(RenderView view, int outputWidth, int outputHeight, RenderTexture2D? output, Pass pass)
     {
-        var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0f, 0f, screen.Width, screen.Height));
+        var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0f, 0f, outputWidth, outputHeight));
         var (w, h) = ((int)pixels.Width, (int)pixels.Height);
         if (w < 1 || h < 1) return;
         var (sw, sh) = (Math.Max(1, w / view.BlurDownsample), Math.Max(1, h / view.BlurDownsample));
@@ -40,8 +41,10 @@ internal sealed class RaylibBlur : IDisposable
         Raylib.DrawTexturePro(_full.Texture, new Rectangle(0f, 0f, w, -h), new Rectangle(0f, 0f, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
 
+        if (output is { } into) Raylib.BeginTextureMode(into);
         Raylib.DrawTexturePro(_small.Texture, new Rectangle(0f, 0f, sw, -sh),
             new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (output is not null) Raylib.EndTextureMode();
     }
 
     public void Dispose()

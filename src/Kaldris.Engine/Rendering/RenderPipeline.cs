@@ -26,6 +26,22 @@ public sealed class RenderPipeline
     /// <summary>The light that reaches every surface from all sides.</summary>
     public Color AmbientLight { get; set; } = SceneLighting.Default.Ambient;
 
+    private float _renderScale = 1f;
+
+    /// <summary>The smallest render scale: below it the stretched picture is too coarse to read a car by.</summary>
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>
+    /// The share of the screen's width and height at which the cameras that draw on the screen render (1 is full
+    /// size). The picture is stretched over the whole screen before the overlays are painted, so the interface stays
+    /// sharp while the scene costs the square of the scale in pixels.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+    }
+
     /// <summary>Values and keywords seen by every shader.</summary>
     public ShaderGlobals Globals { get; } = new();
 
@@ -98,6 +114,7 @@ public sealed class RenderPipeline
                 if (camera.TargetTexture is { IsCreated: false }) continue;
                 Guarded(() => DrawCamera(backend, camera));
             }
+            Guarded(backend.PresentScene);
             PaintOverlays(backend);
             if (_captures.Count > 0)
             {
@@ -130,7 +147,8 @@ public sealed class RenderPipeline
             renderer.CollectDraws(_draws, projection);
         }
         var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;
-        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur);
+        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur,
+            camera.TargetTexture is null ? RenderScale : 1f);
         backend.DrawView(view, _draws, SceneLights.Gather(_lights, AmbientLight, projection.Position));
     }
 

@@ -75,6 +75,9 @@ public static class ArenaBuilder
         // The arena's camera goes on top of the stack for the match and leaves it with the arena.
         camera.SceneObject.AddComponent<CameraStackNode>().ActivateOnStart = true;
 
+        // The cars' shadows on the ground, drawn from the second quality level up.
+        BattleUi.Effects.PlanarShadowRenderer.Create(root.Transform);
+
         // The back key of a match: it lives and dies with the arena.
         new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);
     }

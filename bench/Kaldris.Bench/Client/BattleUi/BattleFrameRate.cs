@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kaldris.Client.Core.Quality;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Match;
+using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Di;
+
+namespace Kaldris.Bench.Client.BattleUi;
+
+/// <summary>
+/// The window's frame rate in a team-deathmatch battle of six cars at 1280x720, at each chosen graphics quality.
+/// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10]"; for this machine's software
+/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second and the mean and worst frame times per level.
+/// </summary>
+public static class BattleFrameRate
+{
+    private const int FrameLimit = 6000;
+
+    public static int Run(string[] args)
+    {
+        var levels = Option(args, "--levels")?.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToArray() ?? [0, 2];
+        var seconds = Option(args, "--seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : 10.0;
+        GameStart.Prepare();
+        var folder = Path.Combine(Path.GetTempPath(), "kaldris-fps-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
+        try
+        {
+            using var host = WindowHost.Open(new WindowSettings("Kaldris fps", 1280, 720, Resizable: false),
+                new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
+            GameStart.Launch(host.World, null);
+            BattleLaunch.Schedule(host.World, GameMode.TeamDeathmatch, null);
+            var frame = 0;
+            for (; frame < FrameLimit && !InBattle(host); frame++) host.Step();
+            if (frame == FrameLimit)
+            {
+                Console.WriteLine("The battle did not start within " + FrameLimit + " frames.");
+                return 1;
+            }
+
+            var quality = ContainerHolder.Container.Resolve<QualitySettingsManager>()!;
+            foreach (var level in levels)
+            {
+                quality.SetQualityByUserChoice(level);
+                host.Run(30);
+                var times = new List<double>();
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed.TotalSeconds < seconds)
+                {
+                    var start = clock.Elapsed.TotalMilliseconds;
+                    host.Step();
+                    times.Add(clock.Elapsed.TotalMilliseconds - start);
+                }
+
+                var cars = host.World.FindObjectsOfType<VehicleController>().Length;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}"));
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool InBattle(WindowHost host) =>
+        GameModeBase.Instance is { MatchStarted: true } && host.World.FindObjectsOfType<VehicleController>().Length >= 6;
+
+    private static string? Option(string[] args, string name) =>
+        Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// The texture that screen cameras draw into at a reduced render scale, stretched over the window with bilinear
+/// filtering once the last camera has drawn. It is kept between frames and remade only when its size changes.
+/// </summary>
+internal sealed class RaylibSceneTarget : IDisposable
+{
+    private RenderTexture2D _texture;
+    private (int Width, int Height) _size;
+    private bool _drawnThisFrame;
+
+    public RenderTexture2D Texture => _texture;
+
+    /// <summary>The texture's size for a screen and a scale, at least one pixel each way.</summary>
+    public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, float scale) =>
+        (Math.Max(1, (int)MathF.Round(screenWidth * scale)), Math.Max(1, (int)MathF.Round(screenHeight * scale)));
+
+    /// <summary>Makes the texture ready for this frame's first scaled camera, cleared to opaque black.</summary>
+    public (int Width, int Height) Prepare((int Width, int Height) size)
+    {
+        var (width, height) = size;
+        if (_size != (width, height))
+        {
+            Dispose();
+            _texture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            _size = (width, height);
+        }
+
+        if (!_drawnThisFrame)
+        {
+            Raylib.BeginTextureMode(_texture);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+            _drawnThisFrame = true;
+        }
+
+        return _size;
+    }
+
+    /// <summary>Stretches this frame's picture over the screen, if a camera drew into it.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        if (!_drawnThisFrame) return;
+        _drawnThisFrame = false;
+        // Render targets hold their bottom row first, hence the negative source height.
+        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
+            new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_size.Width == 0) return;
+        Raylib.UnloadRenderTexture(_texture);
+        _size = default;
+    }
+}
