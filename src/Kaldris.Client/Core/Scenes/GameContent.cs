@@ -47,7 +47,7 @@ public static class GameContent
         CarBodyResources.Register(world);
         CarTemplate.Register(world);
         PickupTemplates.Register(world);
-        resources.RegisterTemplate("Singleton/TutorialGameMode", () => new SceneObject(world, "TutorialGameMode").AddComponent<TutorialGameMode>().SceneObject);
+        resources.RegisterTemplate("Singleton/TutorialGameMode", () => TutorialMissionTemplate.Build(world));
         resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts").AddComponent<ConnectAndJoinToGrabPoints>().SceneObject);
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>
         {

@@ -70,6 +70,7 @@ public sealed class MenuInitializer : Behaviour
         _taskQueue.AddTask(new TaskDestroyAllCars());
         _taskQueue.AddTask(new TaskCloseScreen<HUD>());
         _taskQueue.AddTask(new TaskCloseScreen<TutorialDriftLessonHud>());
+        _taskQueue.AddTask(new TaskCloseScreen<TutorialMissionHud>());
         _taskQueue.AddTask(new TaskCloseScreen<RespawnScreen>());
         _taskQueue.AddTask(new TaskCloseScreen<MatchStatisticScreen>());
         _taskQueue.AddTask(new TaskCloseScreen<HUDMessage>());

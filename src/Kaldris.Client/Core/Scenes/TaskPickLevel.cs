@@ -20,6 +20,13 @@ public sealed class TaskPickLevel : Task
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
 
+    // Made here, while the menu scene is active, so that it lives there: made later by the tutorial mission it
+    // would live in the arena and die with it half-way through the return to the menu.
+    [Dependency] private readonly MenuInitializer _menuInitializer = null!;
+
+    /// <summary>The scene switcher, made in the menu scene before any arena is active.</summary>
+    public MenuInitializer MenuInitializer => _menuInitializer;
+
     /// <summary>The load's progress, 0 to 1.</summary>
     public float progress;
 

@@ -20,6 +20,8 @@ public sealed class TouchButtonTests : IDisposable
 
     public TouchButtonTests()
     {
+        // The states are process-wide: a battle HUD of an earlier test leaves its four movement controls' names.
+        AxisTouchButton.ButtonStates.Clear();
         _container.RegisterEngineSingleton<Gui>();
         _container.RegisterEngineSingleton<CustomButtonManager>();
         ContainerHolder.Container = _container;

@@ -48,8 +48,10 @@ public sealed class SceneSwitchTests : StartedGameTests
     [Fact]
     public void A_new_player_passes_the_tutorial_arena_and_reaches_the_menu_with_the_short_id()
     {
+        MissionPlayed = false;
         using var game = Launch();
         AcceptAgreement(game);
+        Assert.True(Kaldris.Tests.Client.Match.TutorialPilot.Play(game), "the tutorial mission did not end in the menu");
         game.StepFrames(30);
 
         var gui = ContainerHolder.Container.Resolve<Gui>()!;
@@ -279,7 +281,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.Equal(
         [
             "TaskDisableBattleResultsCollector", "TaskShowLoadingScreen", "TaskDestroyAllCars", "TaskCloseScreen<HUD>",
-            "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
+            "TaskCloseScreen<TutorialDriftLessonHud>", "TaskCloseScreen<TutorialMissionHud>", "TaskCloseScreen<RespawnScreen>", "TaskCloseScreen<MatchStatisticScreen>",
             "TaskCloseScreen<HUDMessage>", "TaskSetVisibilityByTag", "TaskLoadScene", "TaskUnloadGameScene",
             "TaskSetVisibilityByTag", "TaskLoadMenuCarsIfMissing",
         ], _steps);
@@ -371,9 +373,18 @@ public sealed class SceneSwitchTests : StartedGameTests
             quests.GetQuestState(quests.GetRegularQuests()[0].Id!)!.CompleteRegistred = true;
         }
 
+        // The played tutorial mission counts toward the first career step; only the cases naming the career keep it due.
+        var step = c.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.CareerStepDefs.First(s => s.Id == quests.GetCurrentCareerStepId());
+        foreach (var quest in new[] { step.Quest1, step.Quest2, step.Quest3 }.OfType<string>())
+        {
+            if (quests.GetQuestState(quest) is { } state)
+            {
+                state.Completed = 0;
+            }
+        }
+
         if (due.Contains("career", StringComparison.Ordinal))
         {
-            var step = c.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.CareerStepDefs.First(s => s.Id == quests.GetCurrentCareerStepId());
             quests.GetQuestState(step.Quest1!)!.Completed = int.MaxValue;
         }
 

@@ -25,6 +25,7 @@ using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Identity;
 using Kaldris.SharedLogic.Runtime.Serialization;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Client.Match;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.Startup;
@@ -37,6 +38,12 @@ public abstract class StartedGameTests : IDisposable
     protected readonly List<string> _activeScenes = [];
 
     protected StartedGameTests() => Initializer.BeforeTask += Record;
+
+    /// <summary>
+    /// Whether the launched player is one who has played the tutorial mission, so that start-up ends in the
+    /// menu; false for the tests of a new player's first launch, which go through the mission.
+    /// </summary>
+    protected bool MissionPlayed { get; set; } = true;
 
     public void Dispose()
     {
@@ -81,7 +88,15 @@ public abstract class StartedGameTests : IDisposable
         return game;
     }
 
-    private void Record(Task task) => _tasks.Add(task.GetType().Name);
+    private void Record(Task task)
+    {
+        _tasks.Add(task.GetType().Name);
+        // Before the time zone's commands, so the mission's command goes to the back end in the same first batch.
+        if (MissionPlayed && task is TaskInitTimeZone)
+        {
+            TutorialMissionTests.MarkMissionPlayed();
+        }
+    }
 
     protected static void AcceptAgreement(HeadlessGame game)
     {

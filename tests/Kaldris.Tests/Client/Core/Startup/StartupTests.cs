@@ -35,6 +35,7 @@ public sealed class StartupTests : StartedGameTests
     [Fact]
     public void A_first_launch_runs_the_tasks_in_order_and_a_new_player_goes_to_the_tutorial_arena()
     {
+        MissionPlayed = false;
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(20);

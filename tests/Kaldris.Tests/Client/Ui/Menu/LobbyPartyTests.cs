@@ -108,6 +108,27 @@ public sealed class LobbyPartyTests : StartedGameTests
     }
 
     [Fact]
+    public void A_friend_who_refused_shows_the_seconds_of_the_reinvite_block_on_a_button_that_cannot_invite()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var partner = menu.Partner();
+        partner.Lobby!.OnRoomInvite += invite => invite.Reject(null);
+        var lobby = OpenLobby(menu);
+        menu.Until(() => lobby.Party.InviteFriendsButton.SceneObject.ActiveSelf);
+        lobby.Party.InviteFriendsButton.Press();
+        menu.Until(() => Gui.Get<InviteFriendsPopup>() is { IsVisible: true, Rows.Count: 1 });
+        var row = Gui.Get<InviteFriendsPopup>()!.Rows.Single();
+
+        row.InviteButton.Press();
+        menu.Until(() => row.Status == BattleInviteStatus.InCooldown && row.InviteCaption.Length == 2);
+
+        Assert.True(int.TryParse(row.InviteCaption, out var seconds) && seconds > 0);
+        Assert.False(row.InviteButton.Interactable);
+        Assert.True(row.InviteButton.SceneObject.ActiveSelf);
+        Assert.False(row.InvitedShown);
+    }
+
+    [Fact]
     public void A_region_the_party_names_that_this_client_does_not_know_leaves_the_region_as_it_is()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);

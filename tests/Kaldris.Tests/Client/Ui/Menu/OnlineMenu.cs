@@ -37,6 +37,10 @@ internal sealed class OnlineMenu : IDisposable
         }));
         acceptAgreement(Game);
         Until(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, 4000);
+
+        // The launch's own commands (time zone, a played tutorial mission) reach the back end before the test acts.
+        var commands = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Commands.CommandProcessor>()!;
+        Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, 4000);
     }
 
     public BackendPeer Backend { get; }

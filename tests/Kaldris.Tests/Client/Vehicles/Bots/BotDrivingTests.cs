@@ -111,5 +111,19 @@ public sealed class BotDrivingTests
         Assert.Equal(VehiclePath.WideLookAhead, path.interpolatorRadius);
     }
 
+    [Fact]
+    public void A_player_follower_stays_on_the_local_players_car()
+    {
+        using var arena = BotArena.Start(BotArena.OpenLayout());
+        var follower = arena.Marker(Vector3.Zero).AddComponent<SimplePlayerFollower>();
+        arena.Game.Step();
+        Assert.Equal(Vector3.Zero, follower.Transform.Position);
+
+        var player = arena.Player(new Vector3(12f, 0.2f, -7f));
+        arena.Game.StepFrames(2);
+
+        Assert.Equal(player.Transform.Position, follower.Transform.Position);
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

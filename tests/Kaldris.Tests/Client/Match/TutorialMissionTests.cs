@@ -1,0 +1,208 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Input;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+
+namespace Kaldris.Tests.Client.Match;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class TutorialMissionTests : StartedGameTests
+{
+    public TutorialMissionTests() => MissionPlayed = false;
+
+    /// <summary>
+    /// Records the mission as played, through the command the mission's end runs (so an online profile keeps
+    /// matching its back end), for the tests of a launch that are not about the mission: start-up then picks
+    /// the menu, as for a returning player.
+    /// </summary>
+    internal static void MarkMissionPlayed()
+    {
+        if (!ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished)
+        {
+            SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
+        }
+    }
+
+    [Fact]
+    public void A_new_player_plays_the_mission_to_its_end_and_reaches_the_menu_with_the_mission_recorded()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        var stages = new List<string>();
+        var hints = new List<int>();
+        var kinematicUntilFound = true;
+
+        var done = TutorialPilot.Play(game, eachFrame: mode =>
+        {
+            if (stages.Count == 0 || stages[^1] != mode.Stage)
+            {
+                stages.Add(mode.Stage);
+            }
+
+            // The enemy may not be pushed about until the player's gun has found it.
+            if (mode.Stage is "Cube" or "Aim" && mode.botGo is { } enemy && enemy && !enemy.Body!.IsKinematic)
+            {
+                kinematicUntilFound = false;
+            }
+
+            var shown = ContainerHolder.Container.Resolve<Gui>()!.Get<TutorialMissionHud>()?.ShownStep ?? -1;
+            if (shown >= 0 && (hints.Count == 0 || hints[^1] != shown))
+            {
+                hints.Add(shown);
+            }
+        });
+
+        Assert.True(done, "the mission did not reach the menu; last stage " + (stages.Count > 0 ? stages[^1] : "none"));
+        Assert.Equal(["Accelerate", "Rings", "Enemy", "Cube", "Aim", "Kill", "Won", "Closing", "Finished"], stages.SkipWhile(s => s != "Accelerate"));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], hints);
+        Assert.True(kinematicUntilFound, "the enemy's body moved freely before the gun found it");
+        Assert.True(ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished);
+        Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
+    }
+
+    [Fact]
+    public void Waiting_for_the_first_turn_slows_the_game_to_a_tenth_and_no_lower_and_the_turn_brings_it_back()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        var lowest = 1f;
+        var turned = false;
+        var slowFrames = 0;
+
+        var done = TutorialPilot.Play(game, takeOver: mode =>
+        {
+            if (mode.Stage != "Rings" || mode.currentWaypointIndex > 1 || turned)
+            {
+                return false;
+            }
+
+            // Straight on to the first ring, then off the keys at the second for a while, then the turn.
+            game.Input.InjectKey(Key.W, mode.currentWaypointIndex == 0);
+            game.Input.InjectKey(Key.A, false);
+            game.Input.InjectKey(Key.D, false);
+            if (mode.currentWaypointIndex == 0)
+            {
+                return true;
+            }
+
+            lowest = MathF.Min(lowest, game.Time.TimeScale);
+            turned = ++slowFrames >= 150;
+            return !turned;
+        });
+
+        Assert.True(done);
+        Assert.Equal(TutorialGameMode.SlowMotionFloor, lowest, 3);
+        Assert.Equal(1f, game.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Driving_out_of_the_path_puts_the_car_back_at_the_last_ring_and_is_reported_once_at_the_end()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        var reports = new List<bool>();
+        void OnEvent(string name, Dictionary<string, object> args)
+        {
+            if (name == "Tutorial_First_Battle_End")
+            {
+                reports.Add((bool)args["TutorialLeftPath"]);
+            }
+        }
+
+        var resets = 0;
+        var ringsAtReset = -1;
+        Kaldris.Client.Core.Telemetry.GameStatistics.OnEvent += OnEvent;
+        try
+        {
+            var wasLeft = false;
+            bool StraightOn(TutorialGameMode mode)
+            {
+                // Past the first ring the player drives straight on, out of the second ring's zone.
+                if (mode.Stage != "Rings" || mode.currentWaypointIndex != 1 || mode.LeftPath)
+                {
+                    return false;
+                }
+
+                game.Input.InjectKey(Key.W, true);
+                game.Input.InjectKey(Key.A, false);
+                game.Input.InjectKey(Key.D, false);
+                return true;
+            }
+
+            var done = TutorialPilot.Play(game, takeOver: StraightOn, eachFrame: mode =>
+            {
+                if (mode.LeftPath && !wasLeft)
+                {
+                    resets++;
+                    ringsAtReset = mode.currentWaypointIndex;
+                    Assert.True(mode.carGo!.Transform.Position.Z < -30f, "the car was not put back on the path");
+                }
+
+                wasLeft = mode.LeftPath;
+            });
+
+            Assert.True(done);
+        }
+        finally
+        {
+            Kaldris.Client.Core.Telemetry.GameStatistics.OnEvent -= OnEvent;
+        }
+
+        Assert.Equal(1, resets);
+        Assert.Equal(1, ringsAtReset);
+        Assert.Equal([true], reports);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2.25f, 0.25f)]
+    public void The_hint_pulse_is_a_triangle_wave_of_one_second(float timer, float pulse) =>
+        Assert.Equal(pulse, TutorialMissionHud.PingPong(timer), 4);
+
+    [Fact]
+    public void The_arrow_swings_between_200_and_275_units_from_its_control() =>
+        Assert.Equal((275f, 200f), (TutorialMissionHud.ArrowOffset(0f), TutorialMissionHud.ArrowOffset(1f)));
+
+    [Fact]
+    public void The_mission_hud_holds_seven_hints_one_shown_at_a_time_and_a_step_without_a_graphic_moves_nothing()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(10);
+        var hud = Kaldris.Client.Ui.KaldrisGui.Show<TutorialMissionHud>(GuiScreenType.Background);
+        var target = game.SpawnObject("Target").Transform;
+        target.Position = new System.Numerics.Vector3(300f, 200f, 0f);
+
+        hud.ShowStep(0, target, x: false);
+        Assert.Equal(7, hud.Steps.Count);
+        Assert.Equal(0, hud.ShownStep);
+        Assert.True(System.Numerics.Vector3.Distance(target.Position, hud.Steps[0].Transform.Find("Graphic")!.Position) < 0.01f);
+
+        hud.ShowStep(4, target, x: true);
+        Assert.Equal(4, hud.ShownStep);
+        Assert.Null(hud.Steps[4].Transform.Find("Graphic"));
+        Assert.Single(hud.Steps, s => s.ActiveSelf);
+
+        hud.HideAll();
+        Assert.Equal(-1, hud.ShownStep);
+    }
+
+    [Fact]
+    public void A_clip_the_animation_does_not_have_has_not_finished()
+    {
+        using var game = Launch();
+        var animation = game.SpawnObject("Animated").AddComponent<Kaldris.Client.Core.Animation.LegacyAnimation>();
+        Assert.False(TutorialGameMode.HasFinished(animation, "botCubePickup", 0.1f));
+        Assert.False(TutorialGameMode.HasFinished(null, "botCubePickup", 0.1f));
+    }
+}
