@@ -75,6 +75,26 @@ public sealed class ModeScenarioTests
     }
 
     [Fact]
+    public void A_flag_carrier_that_dies_tells_everyone_the_flag_is_loose()
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet");
+        var mode = (CTFGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        var car = CarScript.Player!;
+        car.HasFlag = true;
+
+        car.Respawn.OnDeath(0);
+
+        Assert.False(car.HasFlag);
+        Assert.Equal("CTF_lost_flag", mode.BigText);
+        Assert.Equal("CTF_main_target", mode.StatusText);
+        rig.Game.StepSeconds(3.5f);
+        Assert.Equal(string.Empty, mode.BigText);
+    }
+
+    [Fact]
     public void Later_flag_bases_hold_barriers_and_every_copy_starts_hidden_under_its_spawn_points_view_id()
     {
         GameModeBase.GameMode = GameMode.CaptureTheFlag;
