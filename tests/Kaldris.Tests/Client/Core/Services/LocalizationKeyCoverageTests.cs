@@ -27,18 +27,38 @@ public sealed partial class LocalizationKeyCoverageTests
         {
             foreach (System.Text.RegularExpressions.Match match in LiteralKey().Matches(File.ReadAllText(file)))
             {
-                var key = match.Groups[1].Value;
-                foreach (var language in Languages)
-                {
-                    if (!rows.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrEmpty(text))
-                    {
-                        missing.Add($"{key} ({language}) named in {Path.GetRelativePath(source, file)}");
-                    }
-                }
+                AddUntranslated(rows, match.Groups[1].Value, "named in " + Path.GetRelativePath(source, file), missing);
             }
         }
 
         Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData("Cars.json")]
+    [InlineData("Weapons.json")]
+    public void Every_shipped_car_and_weapon_name_has_a_row_in_every_language(string table)
+    {
+        var rows = LoadRows();
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFiles.Root, "data", "definitions", table)));
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var row in document.RootElement.EnumerateArray())
+        {
+            AddUntranslated(rows, row.GetProperty("Name").GetString()!, "in " + table, missing);
+        }
+
+        Assert.Empty(missing);
+    }
+
+    private static void AddUntranslated(Dictionary<string, Dictionary<string, string?>> rows, string key, string where, SortedSet<string> missing)
+    {
+        foreach (var language in Languages)
+        {
+            if (!rows.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrEmpty(text))
+            {
+                missing.Add($"{key} ({language}) {where}");
+            }
+        }
     }
 
     private static Dictionary<string, Dictionary<string, string?>> LoadRows()
