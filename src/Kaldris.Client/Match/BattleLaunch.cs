@@ -31,6 +31,11 @@ public sealed class BattleLaunch : Behaviour
         return launch;
     }
 
+    /// <summary>The first arena whose layout offers the mode, or null when none does.</summary>
+    public static string? FirstArenaOffering(GameWorld world, GameMode mode) =>
+        SceneNames.AllArenas.FirstOrDefault(name =>
+            world.Resources.LoadAsset<ArenaLayout>(ArenaBuilder.Folder + name) is { } layout && layout.Modes.Contains(mode));
+
     /// <summary>Reads a mode's name as the launch option gives it, ignoring case.</summary>
     public static bool TryParseMode(string? text, out GameMode mode) =>
         Enum.TryParse(text, ignoreCase: true, out mode) && mode is not (GameMode.DebugScene or GameMode.TutorialMission) && Enum.IsDefined(mode);
@@ -48,6 +53,14 @@ public sealed class BattleLaunch : Behaviour
 
             _loading = true;
             GameModeBase.GameMode = _mode;
+
+            // The menu never starts these modes, and the arenas its rotation names may not offer them: a launch
+            // that names no arena goes to the first one laid out for the mode.
+            if (_arena is null && _mode is GameMode.Survival or GameMode.GrabPoints)
+            {
+                _arena = FirstArenaOffering(World, _mode);
+            }
+
             Log.Info("Launching a battle: " + _mode + " in " + (_arena ?? "the arena of the moment"));
             if (_arena is null)
             {

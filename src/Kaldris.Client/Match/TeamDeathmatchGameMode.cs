@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Di;
@@ -45,6 +46,19 @@ public sealed class TeamDeathmatchGameMode : GameModeBase
     {
         base.StateCountdownStart(part);
         SetBigText(Text("HurryUp"));
+    }
+
+    /// <summary>The finish; a player's first battle, the tutorial's, also reports how it went.</summary>
+    protected override void StateFinishMatch(FinishMatch part)
+    {
+        if (!MatchEnded && _tutorial is { FirstBattleFinished: false })
+        {
+            // The drift lesson of the tutorial battle has no screen in this client, so it cannot have been completed.
+            GameStatistics.OnSecondTutorialBattleEnd(Results?.BattleResult?.Damage ?? 0, drifted: false);
+            GameStatistics.OnTutorialStatStep("Battle_Ended");
+        }
+
+        base.StateFinishMatch(part);
     }
 
     /// <inheritdoc />

@@ -15,8 +15,6 @@ namespace Kaldris.Client.Ui;
 /// </summary>
 public sealed class BackButtonHandler : Behaviour
 {
-    private static LocalizationData? _localization;
-
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
 
@@ -98,7 +96,8 @@ public sealed class BackButtonHandler : Behaviour
 
     private static void ShowConfirmation(string descriptionKey, Action yes)
     {
-        var texts = _localization ??= ContainerHolder.Container.Resolve<LocalizationData>();
+        // Looked up each time: a table kept from an earlier game would outlive that game's language.
+        var texts = ContainerHolder.Container.Resolve<LocalizationData>();
         string Text(string key) => texts?.Get(key) ?? key;
         GenericMessageBoxScreen.Show(new GenericMessageBoxDef
         {

@@ -15,6 +15,7 @@ public sealed class KaldrisGui : Behaviour
 {
     private static readonly Dictionary<Type, FPSData> FpsOnScreen = [];
     private static Gui? _gui;
+    private Gui? _mine;
     private static GuiScreen? _topScreen;
     private static GuiScreen? _topDialog;
     private static GuiScreen? _topOverlay;
@@ -32,7 +33,8 @@ public sealed class KaldrisGui : Behaviour
     public static T Show<T>(GuiScreenType guiScreenType)
         where T : GuiScreen, new()
     {
-        var gui = _gui ?? throw new InvalidOperationException("KaldrisGui is not created yet");
+        // Before the facade is made (a scene that shows a screen on its first frame) the registered manager serves.
+        var gui = _gui ?? ContainerHolder.Container.Resolve<Gui>() ?? throw new InvalidOperationException("KaldrisGui is not created yet");
         if (!FpsOnScreen.TryGetValue(typeof(T), out var record))
         {
             FpsOnScreen[typeof(T)] = record = new FPSData();
@@ -55,20 +57,26 @@ public sealed class KaldrisGui : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        _gui = ContainerHolder.Container.Resolve<Gui>();
+        _gui = _mine = ContainerHolder.Container.Resolve<Gui>();
         _topScreen = _topDialog = _topOverlay = null;
-        if (_gui is not null)
+        if (_mine is not null)
         {
-            _gui.OnScreenEvent += OnScreenEvent;
+            _mine.OnScreenEvent += OnScreenEvent;
         }
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (_gui is not null)
+        if (_mine is not null)
         {
-            _gui.OnScreenEvent -= OnScreenEvent;
+            _mine.OnScreenEvent -= OnScreenEvent;
+        }
+
+        // A later game (or scene) must not show its screens through this one's manager.
+        if (_gui == _mine)
+        {
+            _gui = null;
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class AnswerAwaiters(TimeSpan timeout)
         }
     }
 
+    /// <summary>Whether a handler waits for the tag's answer.</summary>
+    public bool Contains(int tag) => _waiting.ContainsKey(tag);
+
     /// <summary>Takes the handler of a tag out, or null when none waits.</summary>
     public IMessageHandler? Take(int tag) => _waiting.Remove(tag, out var entry) ? entry.Handler : null;
 

@@ -60,8 +60,8 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
     /// <summary>The ping in flight and the last round trip.</summary>
     public PingHandler Ping => _pingHandler;
 
-    /// <summary>How many answers are awaited.</summary>
-    public int PendingAnswers => _answerAwaiters.Count;
+    /// <summary>Whether the answer of a request's tag is still awaited (pings are requests too, so the count alone says little).</summary>
+    public bool AwaitsAnswer(int tag) => _answerAwaiters.Contains(tag);
 
     /// <inheritdoc />
     public bool IsConnected => _link.IsConnected;

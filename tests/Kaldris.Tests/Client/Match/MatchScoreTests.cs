@@ -47,4 +47,19 @@ public sealed class MatchScoreTests
             Assert.Equal(mode, parsed);
         }
     }
+
+    [Theory]
+    [InlineData(GameMode.Survival)]
+    [InlineData(GameMode.GrabPoints)]
+    public void A_battle_launched_without_an_arena_goes_to_one_laid_out_for_its_mode(GameMode mode)
+    {
+        // The rotation sends survival to the desert and grab points anywhere, and neither is laid out there.
+        using var game = Kaldris.Tests.Engine.HeadlessGame.Start();
+
+        var arena = BattleLaunch.FirstArenaOffering(game.World, mode);
+
+        Assert.NotNull(arena);
+        var layout = game.World.Resources.LoadAsset<Kaldris.Client.Core.Scenes.ArenaLayout>(Kaldris.Client.Core.Scenes.ArenaBuilder.Folder + arena);
+        Assert.Contains(mode, layout!.Modes);
+    }
 }

@@ -75,6 +75,26 @@ public sealed class ModeScenarioTests
     }
 
     [Fact]
+    public void A_flag_carrier_that_dies_tells_everyone_the_flag_is_loose()
+    {
+        GameModeBase.GameMode = GameMode.CaptureTheFlag;
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet");
+        var mode = (CTFGameMode)rig.Mode;
+        rig.PlayUntilStarted();
+        rig.WaitForLocalCar();
+        var car = CarScript.Player!;
+        car.HasFlag = true;
+
+        car.Respawn.OnDeath(0);
+
+        Assert.False(car.HasFlag);
+        Assert.Equal("CTF_lost_flag", mode.BigText);
+        Assert.Equal("CTF_main_target", mode.StatusText);
+        rig.Game.StepSeconds(3.5f);
+        Assert.Equal(string.Empty, mode.BigText);
+    }
+
+    [Fact]
     public void Later_flag_bases_hold_barriers_and_every_copy_starts_hidden_under_its_spawn_points_view_id()
     {
         GameModeBase.GameMode = GameMode.CaptureTheFlag;
@@ -159,6 +179,9 @@ public sealed class ModeScenarioTests
         Assert.Equal("Prepare", mode.StatusText);
         Assert.Equal(mode.MatchStartDelay.ToString(System.Globalization.CultureInfo.InvariantCulture), mode.CountdownText);
 
+        // The players took every pickup the plug-in put out, so the waves have copies to scatter.
+        TakeAll();
+
         rig.Game.StepSeconds(mode.MatchStartDelay + 0.5f);
         var wave = mode.CurrentWave!;
         Assert.Equal(1, wave.WaveNo);
@@ -168,10 +191,15 @@ public sealed class ModeScenarioTests
         Assert.All(enemies, e => Assert.Equal(Team.Beta, e.Team));
         Assert.All(enemies, e => Assert.Equal(e.ViewId, e.UnitId));
         Assert.Equal(enemies.Count, enemies.Select(e => e.ViewId).Distinct().Count());
+        var battlePickup = wave.BattlePickups[0];
+        Assert.Contains(PickupItem.AllPickupItems, p => p.spawnPointId == battlePickup.SpawnPoint && p.PickableType.ToString() == battlePickup.Type);
 
+        TakeAll();
         KillAll(mode);
         rig.Game.StepSeconds(SurvivalGameMode.BotPollSeconds + 0.1f);
         Assert.Equal("Grab pickups", mode.StatusText);
+        var cooldownPickup = wave.CooldownPickups[0];
+        Assert.Contains(PickupItem.AllPickupItems, p => p.spawnPointId == cooldownPickup.SpawnPoint && p.PickableType.ToString() == cooldownPickup.Type);
         rig.Game.StepSeconds(wave.CooldownDuration + 1f);
         Assert.Equal(2, mode.CurrentWave!.WaveNo);
         Assert.Equal("Wave 2", mode.StatusText);
@@ -191,6 +219,14 @@ public sealed class ModeScenarioTests
         Assert.Equal(bots, mode.Bots.Count);
         Assert.Equal(1, rig.Results.RegisteredCount);
         Assert.False(rig.Results.BattleResult!.Victory);
+    }
+
+    private static void TakeAll()
+    {
+        foreach (var pickup in PickupItem.AllPickupItems.ToList())
+        {
+            pickup.Disable();
+        }
     }
 
     private static void KillAll(SurvivalGameMode mode)
@@ -225,6 +261,22 @@ public sealed class ModeScenarioTests
 
         Assert.Equal(shown, mode.BigText);
         Assert.Equal(10 - frags[^1], mode.FragsLeft);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_players_first_battle_reports_its_end_to_the_tutorial_statistics_once(bool firstBattleFinished, int reports)
+    {
+        using var events = new Kaldris.Tests.Client.Core.Telemetry.EventRecorder();
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.FirstBattleFinished = firstBattleFinished;
+        rig.PlayUntilStarted();
+        rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
+        rig.Mode.OnServerMessage(new KaldrisServerMessage { FinishMatch = new FinishMatch() });
+
+        Assert.Equal(reports, events.Events.Count(e => e.Name == "Tutorial_Second_Battle_End"));
+        Assert.Equal(reports, events.Events.Count(e => e.Name == "TutorialStep" && e.Args.Any(a => a.Value is "Battle_Ended")));
     }
 
     [Fact]

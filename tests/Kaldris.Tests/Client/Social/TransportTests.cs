@@ -55,9 +55,9 @@ public sealed class TransportTests
         server.Next();
 
         loop.StepSeconds(TcpClientMessageProvider.AnswerTimeout.TotalSeconds - 1);
-        Assert.Equal(1, transport.PendingAnswers);
+        Assert.True(transport.AwaitsAnswer(tag));
         loop.StepSeconds(2);
-        Assert.Equal(0, transport.PendingAnswers);
+        Assert.False(transport.AwaitsAnswer(tag));
 
         loop.Game.ExpectErrors();
         server.Send(new Message(3, [0x01], tag, true));

@@ -77,7 +77,7 @@ public sealed class BackButtonHandlerTests : IDisposable
         {
             Back();
             var box = Assert.IsType<GenericMessageBoxScreen>(_ui.Gui.TopDialog);
-            Assert.Equal("Do you really want to quit the game?", box.Description);
+            Assert.Equal("ExitFromGameConfirm", box.Description); // no text tables here: the key stands
 
             box.OnPressA();
 
