@@ -4,6 +4,8 @@ using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Match;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
@@ -13,11 +15,11 @@ namespace Kaldris.Bench.Client.BattleUi;
 /// <summary>
 /// The window's frame rate in a team-deathmatch battle of six cars at 1280x720, at each chosen graphics quality.
 /// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10]"; for this machine's software
-/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second and the mean and worst frame times per level.
+/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level.
 /// </summary>
 public static class BattleFrameRate
 {
-    private const int FrameLimit = 6000;
+    private const int FrameLimit = 2500;
 
     public static int Run(string[] args)
     {
@@ -31,13 +33,15 @@ public static class BattleFrameRate
         {
             using var host = WindowHost.Open(new WindowSettings("Kaldris fps", 1280, 720, Resizable: false),
                 new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
+            Initializer.BeforeTask += PastTheTutorial;
             GameStart.Launch(host.World, null);
             BattleLaunch.Schedule(host.World, GameMode.TeamDeathmatch, null);
             var frame = 0;
             for (; frame < FrameLimit && !InBattle(host); frame++) host.Step();
             if (frame == FrameLimit)
             {
-                Console.WriteLine("The battle did not start within " + FrameLimit + " frames.");
+                Console.WriteLine("The battle did not start within " + FrameLimit + " frames; the scene is " + host.World.Scenes.ActiveScene.Name
+                    + ", the screen " + ContainerHolder.Container.Resolve<Gui>()?.TopScreen?.GetType().Name + ", cars " + host.World.FindObjectsOfType<VehicleController>().Length + ", started " + GameModeBase.Instance?.MatchStarted + ".");
                 return 1;
             }
 
@@ -45,6 +49,8 @@ public static class BattleFrameRate
             foreach (var level in levels)
             {
                 quality.SetQualityByUserChoice(level);
+                // The game caps its frame rate; the figure wanted is what the machine can draw.
+                host.World.Time.TargetFrameRate = 1000;
                 host.Run(30);
                 var times = new List<double>();
                 var clock = Stopwatch.StartNew();
@@ -66,6 +72,16 @@ public static class BattleFrameRate
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A returning player: the first battles of a new one are the tutorial's, with fewer cars.</summary>
+    private static void PastTheTutorial(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task.GetType().Name != "TaskPickLevel") return;
+        var state = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
+        state.TutorialMissionFinished = state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
+        state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
+        state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
     }
 
     private static bool InBattle(WindowHost host) =>
