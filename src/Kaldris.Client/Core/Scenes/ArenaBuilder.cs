@@ -77,6 +77,8 @@ public static class ArenaBuilder
 
         // The cars' shadows on the ground, drawn from the second quality level up.
         BattleUi.Effects.PlanarShadowRenderer.Create(root.Transform);
+        // The lights' glows toward the camera.
+        BattleUi.Effects.FlaresRenderer.Create(root.Transform);
 
         // The back key of a match: it lives and dies with the arena.
         new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -71,6 +71,11 @@ public static class CarBodyRig
         };
         var flare = MeshObjects.Create(car.World, "flare", Primitives.Sphere(size / 2f, 6, 8), new Material(Shader.Unlit, name + " glow") { Color = color });
         flare.Transform.SetParent(light, worldPositionStays: false);
+        // The glow seen from afar: rear lights face backwards, and the proxy follows its glow on and off.
+        var proxyHolder = Child(flare.Transform, "flare proxy");
+        proxyHolder.LocalScale = new Vector3(size * 3f);
+        if (glow is not Glow.Head) proxyHolder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        proxyHolder.SceneObject.AddComponent<BattleUi.Effects.FlareProxy>()._color = BattleUi.Effects.FlareProxy.Pack(color);
         if (glow is Glow.Brake or Glow.Reverse) flare.SceneObject.SetActive(false);
         list.Add(flare.SceneObject);
         return light;
