@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
@@ -29,6 +30,7 @@ public static class PickupTemplates
     private const float Mass = 100f;
     private const float TouchRadius = 1.6f;
     private const float ModelHeight = 1f;
+    private const float RayHeight = 8f;
 
     /// <summary>Registers every pickup template with the world's resources.</summary>
     public static void Register(GameWorld world)
@@ -63,12 +65,44 @@ public static class PickupTemplates
             part.Transform.LocalPosition = at + new Vector3(0f, ModelHeight, 0f);
         }
 
+        LightRay(root, type);
         var item = root.AddComponent<PickupItem>();
         item._pickableType = type;
         item._model = model;
         item._trigger = touch;
         item.Disable();
         return item;
+    }
+
+    /// <summary>
+    /// The colour of the light ray over a pickup: red for the damage boost and blue for the barrier, as their
+    /// models are, and the yellow of ordinary pickups for the others.
+    /// </summary>
+    public static Color RayColor(PickableType type) => type switch
+    {
+        PickableType.Damage => new Color(1f, 0f, 0f, 1f),
+        PickableType.Barrier => new Color(0f, 0f, 1f, 1f),
+        _ => PickableLightRay.Yellow,
+    };
+
+    // A tall see-through column of each colour that stands out over the arena from afar; one shows at a time.
+    private static void LightRay(SceneObject root, PickableType type)
+    {
+        var rays = new SceneObject(root.World, "LightRay");
+        rays.Transform.SetParent(root.Transform, worldPositionStays: false);
+        SceneObject Ray(string name, Color color)
+        {
+            var ray = MeshObjects.Create(root.World, name, Primitives.Cylinder(0.35f, RayHeight, 12), new Color(color.R, color.G, color.B, 0.35f));
+            ray.Transform.SetParent(rays.Transform, worldPositionStays: false);
+            ray.Transform.LocalPosition = new Vector3(0f, RayHeight / 2f, 0f);
+            return ray.SceneObject;
+        }
+
+        var light = rays.AddComponent<PickableLightRay>();
+        light._red = Ray("red", new Color(1f, 0f, 0f, 1f));
+        light._blue = Ray("blue", new Color(0f, 0f, 1f, 1f));
+        light._yellow = Ray("yellow", PickableLightRay.Yellow);
+        light.SetColor(RayColor(type));
     }
 
     private static IEnumerable<(Mesh Mesh, Color Color, Vector3 At)> Parts(PickableType type)

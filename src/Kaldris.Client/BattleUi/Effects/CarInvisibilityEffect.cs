@@ -1,4 +1,5 @@
 using System.Collections;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -68,12 +69,18 @@ public sealed class CarInvisibilityEffect : Behaviour
     private void Initialize()
     {
         _targetRenderer ??= GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        _weapon ??= WeaponRenderer();
         _materialsBase = _targetRenderer is null ? [] : [_targetRenderer.Material];
         _weaponMaterialsBase = _weapon is null ? [] : [_weapon.Material];
         _materialsForEffect = [.. _materialsBeforeMain, .. _materialsBase];
         _weaponMaterialsForEffect = [.. _materialsBeforeMain, .. _weaponMaterialsBase];
         initialized = true;
     }
+
+    // The model sits two levels below the car, whose weapon view holds the gun model of the moment.
+    private SkinnedMeshRenderer? WeaponRenderer() =>
+        Transform.Parent?.Parent?.SceneObject.GetComponentInChildren<VXDWeaponView>(includeInactive: true)?.CurrentWeaponInstance
+            ?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
 
     private IEnumerator Fade(float from, float to, bool toInvisible)
     {

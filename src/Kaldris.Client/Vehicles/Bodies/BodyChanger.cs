@@ -164,6 +164,8 @@ public sealed class BodyChanger : Behaviour
         }
         _paint.Materials = [.. Model.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).SelectMany(r => r.Materials).OfType<Material>()];
         BattleUi.Effects.PlanarShadowCaster.AddTo(Model);
+        Model.AddComponent<BattleUi.Effects.CarInvisibilityEffect>();
+        BattleUi.Effects.AuraEffect.AddTo(Model);
         if (vehicleController is not null) BodyFitting.FitWheels(vehicleController, Model, def, WheelColliderOffset);
         foreach (var (point, light) in LightMap) BodyFitting.TryToSetTransformByDummy(Model, light(this), point);
         BodyFitting.TryToSetTransformByDummy(Model, SmokeEmitter, "smoke");

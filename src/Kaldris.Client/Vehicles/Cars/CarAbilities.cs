@@ -27,6 +27,8 @@ public sealed class CarAbilities
     private Routine? _invincibility;
     private Effect? _invincibilityEffect;
     private Routine? _pickupDamage;
+    private Routine? _invisibility;
+    private List<Engine.Rendering.Renderer> _hiddenRenderers = [];
     private float _pickupDamageLeft;
 
     /// <summary>The abilities of that car.</summary>
@@ -46,6 +48,12 @@ public sealed class CarAbilities
     /// <summary>Invincibility has run out and may start again.</summary>
     public bool InvulnerabilityReady { get; private set; } = true;
 
+    /// <summary>Seconds a car waits before its invisibility starts to charge.</summary>
+    public const float InvisibilityWarmUp = 1.5f;
+
+    /// <summary>The car is hidden by its invisibility.</summary>
+    public bool IsInvisible { get; private set; }
+
     private CarsAbilitiesSettings Settings => _settings ?? new CarsAbilitiesSettings();
 
     /// <summary>Starts the current car's skill; see <see cref="CarSkills.SetupAbilities"/>.</summary>
@@ -53,6 +61,16 @@ public sealed class CarAbilities
     {
         Skills.Skill = _car.CarUpgrade is { } upgrade && _definitions is not null ? _definitions.SkillDefDict.GetValueOrDefault(upgrade.SkillId) : null;
         Skills.SetupAbilities();
+    }
+
+    /// <summary>
+    /// Starts the invisibility ability: after a warm-up a charge builds while the car is alive, not shooting and
+    /// carrying nothing, and at a full charge the car goes invisible until it shoots, carries or dies.
+    /// </summary>
+    public void StartInvisibility()
+    {
+        _car.StopRoutine(_invisibility);
+        _invisibility = _car.StartRoutine(Invisibility());
     }
 
     /// <summary>Subscribes the reactions to the car's health events.</summary>
@@ -180,6 +198,62 @@ public sealed class CarAbilities
         _car.Effects.Remove(_invincibilityEffect);
         _invincibilityEffect = null;
         InvulnerabilityReady = true;
+    }
+
+    private IEnumerator Invisibility()
+    {
+        yield return new WaitForSeconds(InvisibilityWarmUp);
+        var cooldown = Settings.InvisibilityCooldown;
+        var charge = 0f;
+        Effect? effect = null;
+        while (true)
+        {
+            var free = _car.Damageable.isAlive && _car.WeaponController is not { IsShooting: true } && _car.CurrScore == 0 && !_car.HasFlag;
+            charge = free ? Math.Min(charge + _car.World.Time.DeltaTime, cooldown) : 0f;
+            if (_car.IsMine && charge > cooldown * 0.5f)
+            {
+                effect ??= _car.Effects.Add(new Effect(EffectType.Invisible) { isCooldown = true });
+                effect.progress = Math.Clamp(2f * (charge / cooldown - 0.5f), 0f, 1f);
+            }
+            else if (effect is not null)
+            {
+                _car.Effects.Remove(effect);
+                effect = null;
+            }
+
+            if (charge >= cooldown && !IsInvisible)
+            {
+                SetInvisible(true);
+            }
+            else if (!free && IsInvisible)
+            {
+                SetInvisible(false);
+            }
+
+            yield return null;
+        }
+    }
+
+    // Teammates still see the car, faded; the enemy sees nothing of it.
+    private void SetInvisible(bool invisible)
+    {
+        IsInvisible = invisible;
+        if (_car.Team == CarScript.PlayerTeam)
+        {
+            _car.InvisibilityEffect?.SetActive(invisible);
+            return;
+        }
+
+        if (invisible)
+        {
+            _hiddenRenderers = [.. _car.GetComponentsInChildren<Engine.Rendering.Renderer>().Where(r => r.Enabled)];
+        }
+
+        _hiddenRenderers.ForEach(r => r.Enabled = !invisible);
+        if (!invisible)
+        {
+            _hiddenRenderers = [];
+        }
     }
 
     private IEnumerator PickupDamage()

@@ -145,6 +145,11 @@ public sealed class CarRespawn
             RespawnDelay = float.MaxValue;
         }
 
+        if (_car.IsMainPlayer)
+        {
+            _car.Aura?.SetAuraEnabled(false);
+        }
+
         if (_car.IsMainPlayer && _gui is { } gui && gui)
         {
             gui.Hide<MatchStatisticScreen>(false);

@@ -320,6 +320,7 @@ public sealed class CarScript : RelayBehaviour
         }
 
         CarType = type;
+        Aura?.SetAuraEnabled(false);
         Abilities.SetupAbilities();
         if (WeaponController?.TurretController is not null)
         {
@@ -369,6 +370,12 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The first effect of the type on the car, or null.</summary>
     public Effect? GetEffect(EffectType type) => Effects.Get(type);
 
+    /// <summary>The see-through fade of the car's model, when it has one.</summary>
+    public BattleUi.Effects.CarInvisibilityEffect? InvisibilityEffect => GetComponentInChildren<BattleUi.Effects.CarInvisibilityEffect>(includeInactive: true);
+
+    /// <summary>The range aura of the car's model, when it has one.</summary>
+    public BattleUi.Effects.AuraEffect? Aura => GetComponentInChildren<BattleUi.Effects.AuraEffect>(includeInactive: true);
+
     /// <summary>Starts the current car's skill anew.</summary>
     public void SetupAbilities() => Abilities.SetupAbilities();
 
@@ -399,6 +406,12 @@ public sealed class CarScript : RelayBehaviour
     /// </summary>
     public void ResetBeforeMatch()
     {
+        InvisibilityEffect?.Disable();
+        if (IsMainPlayer)
+        {
+            Aura?.SetAuraEnabled(false);
+        }
+
         if (CameraController is { } camera)
         {
             camera.target = null;

@@ -108,3 +108,33 @@ public sealed class CarEffectTests : IDisposable
         return child;
     }
 }
+
+public sealed class DelayedParticleSystemCollisionTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Collisions_start_after_the_delay_of_each_enabling_and_stop_when_disabled()
+    {
+        var sparks = _game.SpawnObject("Sparks");
+        var particles = sparks.AddComponent<ParticleSystem>();
+        particles.CollisionEnabled = true;
+        sparks.SetActive(false);
+        var delayed = sparks.AddComponent<DelayedParticleSystemCollision>();
+        delayed._delay = 0.5f;
+
+        sparks.SetActive(true);
+        _game.StepSeconds(0.3);
+        Assert.False(particles.CollisionEnabled);
+        _game.StepSeconds(0.3);
+        Assert.True(particles.CollisionEnabled);
+
+        sparks.SetActive(false);
+        Assert.False(particles.CollisionEnabled);
+        sparks.SetActive(true);
+        _game.StepSeconds(0.3);
+        Assert.False(particles.CollisionEnabled);
+    }
+}
