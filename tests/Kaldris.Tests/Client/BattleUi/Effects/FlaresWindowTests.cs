@@ -54,14 +54,7 @@ public sealed class FlaresWindowTests
         return proxy;
     }
 
-    private static Texture2D Capture(WindowHost host)
-    {
-        Texture2D? frame = null;
-        host.Step();
-        host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-        host.Step();
-        return frame!;
-    }
+    private static Texture2D Capture(WindowHost host) => RenderQualityWindowTests.Capture(host, () => { });
 
     private static int Differing(Texture2D a, Texture2D b, bool left)
     {

@@ -57,7 +57,8 @@ public sealed class RenderQualityWindowTests
         }
     }
 
-    private static Texture2D Capture(WindowHost host, Action choose)
+    /// <summary>The next frame's picture after a change.</summary>
+    internal static Texture2D Capture(WindowHost host, Action choose)
     {
         choose();
         Texture2D? frame = null;
