@@ -18,13 +18,8 @@ public sealed class BattleResultsWindowTests
     [InlineData(1280, 720)]
     public void The_played_results_fit_the_window_with_the_rewards_panel_in_view(int width, int height)
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
-        try
+        var frame = WindowFrame.Capture("Kaldris results test", width, height, Scene, host =>
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris results test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
-            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
             var (gui, collector, commands) = ResultsRig.Wire(host.World, Economy.NewPlayer());
             using var _ = commands;
             ResultsRig.Register(collector, victory: true, damage: 1234, kills: 3, badges: new() { ["kill"] = 3, ["assist"] = 1 });
@@ -34,21 +29,8 @@ public sealed class BattleResultsWindowTests
             {
                 host.Step();
             }
-
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
-        }
-        finally
-        {
-            ContainerHolder.Container = new Container();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-
-        Assert.NotNull(frame);
-        if (Environment.GetEnvironmentVariable("KALDRIS_SHOTS") is { Length: > 0 } shots)
-        {
-            File.WriteAllBytes(Path.Combine(shots, $"results-{width}x{height}.png"), frame.EncodeToPng());
-        }
+        });
+        WindowFrame.Keep(frame, $"results-{width}x{height}");
 
         // Nothing of the grey scene shows through the dimmed backdrop, and the window's plate covers the centre.
         var corner = frame.GetPixel(2, 2);
@@ -62,13 +44,8 @@ public sealed class BattleResultsWindowTests
     [InlineData(1280, 720)]
     public void The_rewards_grid_fits_the_window(int width, int height)
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
-        try
+        var frame = WindowFrame.Capture("Kaldris rewards test", width, height, Scene, host =>
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris rewards test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
-            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
             var (_, _, commands) = ResultsRig.Wire(host.World, Economy.NewPlayer());
             using var _ = commands;
             var popup = KaldrisGui.Show<RewardsPopupScreen>(GuiScreenType.Overlay);
@@ -85,21 +62,8 @@ public sealed class BattleResultsWindowTests
             {
                 host.Step();
             }
-
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
-        }
-        finally
-        {
-            ContainerHolder.Container = new Container();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-
-        Assert.NotNull(frame);
-        if (Environment.GetEnvironmentVariable("KALDRIS_SHOTS") is { Length: > 0 } shots)
-        {
-            File.WriteAllBytes(Path.Combine(shots, $"rewards-{width}x{height}.png"), frame.EncodeToPng());
-        }
+        });
+        WindowFrame.Keep(frame, $"rewards-{width}x{height}");
 
         Assert.True(frame.GetPixel(2, 2).R8 < 150, "the backdrop dims the scene");
     }

@@ -1,5 +1,4 @@
 using Kaldris.Client.Ui;
-using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
@@ -18,13 +17,8 @@ public sealed class MessageBoxWindowTests
     [InlineData(800, 600)]
     public void A_message_box_draws_its_window_and_button_over_the_dimmed_scene_at_any_window_size(int width, int height)
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
-        try
+        var frame = WindowFrame.Capture("Kaldris message box test", width, height, Scene, host =>
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris message box test", width, height, Resizable: false), new HostOptions { DataFolder = folder });
-            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = Scene;
             var gui = new SceneObject(host.World, "Gui").AddComponent<Gui>();
             ContainerHolder.Container = new Container().RegisterInstance(gui);
             GenericMessageBoxScreen.Show("Caption", "A description", string.Empty, "OK", string.Empty);
@@ -32,17 +26,8 @@ public sealed class MessageBoxWindowTests
             // The background's fade-in is a second of real time; the test looks at where it ends.
             gui.PopUpBackgroundInstance.SetActiveNow(true);
             host.Step();
+        });
 
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
-        }
-        finally
-        {
-            ContainerHolder.Container = new Container();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-
-        Assert.NotNull(frame);
         var scale = Math.Min(width / 1920f, height / 1080f);
         (int X, int Y) At(float x, float y) => ((int)(width / 2f + x * scale), (int)(height / 2f - y * scale));
         AssertPixel(frame, At(-480, -250), Color.FromBytes(33, 38, 56));
