@@ -38,6 +38,9 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The glyph on the face, when it has one.</summary>
+    public Image? Icon { get; private set; }
+
     public bool NotificationShown => _notification.Interactable;
 
     /// <summary>Where the face rests now, relative to its parent.</summary>
@@ -56,6 +59,7 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
         var face = MenuLook.Framed(root, "Face", color, size, Vector2.Zero).RectTransform;
         MenuLook.Block(face, "Shine", new Color(1f, 1f, 1f, 0.12f), new Vector2(size.X - 8f, size.Y * 0.4f), new Vector2(0f, size.Y * 0.28f));
         var hasCaption = captionKey is not null;
+        Image? glyph = null;
         if (icon is not null)
         {
             var side = MathF.Min(size.X, size.Y) * (hasCaption ? 0.56f : 0.74f);
@@ -64,6 +68,7 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             image.RectTransform.AnchoredPosition = new Vector2(0f, hasCaption ? size.Y * 0.14f : 0f);
+            glyph = image;
         }
 
         RectTransform? text = null;
@@ -78,6 +83,7 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
         var button = root.Add<SimpleButton>();
         button._pressed = face;
         button._pressedText = text;
+        button.Icon = glyph;
         button._notification = Dot(root);
         button.Button = root.Add<Button>();
         button.Button.Transition = Transition.None;
