@@ -183,7 +183,13 @@ public sealed class PlayerStatsOverlay : GuiScreen
         }
 
         ShowShopIcon(_freeStuffModule?.HasAnyFreeStuff(_sharedTime.Now) ?? false);
+        UpdatePremium();
         ShowBackButton();
+        if (_leaguesModule is not null)
+        {
+            ShowLeague(_leaguesModule.CurrentLeagueLevel);
+        }
+
         if (_config.UseLocalState)
         {
             return;

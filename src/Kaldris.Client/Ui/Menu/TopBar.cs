@@ -77,6 +77,7 @@ internal sealed class TopBar
         var sign = UiElements.CreateImage("PremiumSign", bar.Transform, new Vector2(40f, 40f));
         sign.Sprite = UiSystem.Of(root.World).ResolveSprite("icon_crown");
         sign.RaycastTarget = false;
+        sign.SceneObject.SetActive(false);
         sign.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(312f + BarWidth - 36f, 22f));
         var track = MenuLook.Framed(bar, "ExpBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(BarWidth, 30f), Vector2.Zero, 3f).RectTransform;
         track.Pin(new Vector2(0f, 0.5f), new Vector2(312f, -24f));

@@ -20,7 +20,9 @@ internal static class MenuIcons
         "icon_settings" => Settings,
         "icon_crown" => Crown,
         "icon_star" => Star,
-        "icon_offer" => Offer,
+        "icon_offer" or "gift_icon" => Offer,
+        _ when name.StartsWith("icon_starter", StringComparison.Ordinal) || name.StartsWith("icon_elite", StringComparison.Ordinal)
+            || name.StartsWith("icon_xmass", StringComparison.Ordinal) || name.StartsWith("icon_offer_", StringComparison.Ordinal) => Offer,
         _ => null,
     };
 
