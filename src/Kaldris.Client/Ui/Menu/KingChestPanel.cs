@@ -151,7 +151,13 @@ public sealed class KingChestPanel : Behaviour
         }
 
         _seconds = second;
-        var cooling = _kingChest.IsInCooldown(now);
+        UpdateCooldown();
+    }
+
+    /// <summary>Raises the blocker with the time left while stars cannot be collected, and takes it down after.</summary>
+    public void UpdateCooldown()
+    {
+        var cooling = _kingChest.IsInCooldown(_sharedTime.Now);
         _cooldownBlocker.SetActiveFast(cooling);
         if (cooling)
         {
