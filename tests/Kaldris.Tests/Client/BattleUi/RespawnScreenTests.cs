@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Commands.Processor;
@@ -168,6 +169,27 @@ public sealed class RespawnScreenTests : IDisposable
         Assert.True(screen.WatchButton.SceneObject.ActiveSelf);
         screen.WatchButton.Press();
         Assert.True(_player.NeedReset);
+    }
+
+    [Fact]
+    public void The_watch_button_shows_the_next_car_and_the_buy_back_brings_the_camera_back_to_the_players_car()
+    {
+        var camera = _battle.Match.Game.SpawnObject("Arena Camera").AddComponent<VehicleCameraController>();
+        var mate = _battle.Bot(EnemyView + 1, Team.Alpha, new Vector3(10f, 0f, 0f));
+        var enemy = CarScript.PlayersList.Single(c => c.ViewId == EnemyView);
+        LoseTheSquad();
+        Assert.Same(enemy.Transform, camera.target);
+
+        Screen!.WatchButton.Press();
+        _battle.Step(2);
+        Assert.Same(mate.Transform, camera.target);
+
+        Screen!.Cars.Items[0].RespawnNowButton.Press();
+        _battle.Step(2);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.Same(_player.Transform, camera.target);
+        Assert.Equal(CameraMode.SmoothFollow, camera.mode);
     }
 
     [Fact]
