@@ -46,7 +46,7 @@ public sealed class MainMenuLookWindowTests
 
             Assert.True(menu.KingChest.SceneObject.ActiveInHierarchy);
             Assert.True(menu.Offers.OfferBanner.SceneObject.ActiveInHierarchy);
-            foreach (var part in new[] { menu.KingChest.Transform, menu.Offers.Transform, menu.PlayButton.Transform, overlay.ChatButton.Transform, overlay.SettingsButton.Transform })
+            foreach (var part in new[] { menu.KingChest.Transform, menu.Offers.Transform, menu.PlayButton.Transform, overlay.Bar.Chat.Transform, overlay.SettingsButton.Transform })
             {
                 var (min, max) = ScreenCorners(part);
                 Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.Name} at {min}-{max} leaves the {width}x{height} window");

@@ -270,12 +270,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             return;
         }
 
-        MessageBoxScreen.Show(new MessageBoxDef
-        {
-            Caption = "Offline mode",
-            Description = "Please disable offline mode in config",
-            ButtonALabel = "OK",
-        });
+        OfflineModeBox.Show();
         UpdateControls(-1);
     }
 

@@ -7,13 +7,16 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
-using Kaldris.Client.Social.Friends;
-using Kaldris.Client.Social.Friends.Wire;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Leaderboard;
+using Kaldris.SharedLogic.Modules.Migration;
+using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.FreeStuff;
 using Kaldris.SharedLogic.Modules.Identity;
@@ -50,9 +53,11 @@ public sealed class PlayerStatsOverlay : GuiScreen
     [Dependency] private readonly LeaguesClient? _leaguesClient = null;
     [Dependency] private readonly KaldrisEngineFriendsClient? _friendsClient = null;
     [Dependency] private readonly ChatClientEngine? _chat = null;
+    [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly MigrationModule? _migrationModule = null;
+    [Dependency] private readonly KaldrisLeaderboardModule? _leaderboardModule = null;
 
     private TopBar _bar = null!;
-    private IFriendsClient? _followedFriends;
     private (int ChestCoins, int Soft, int Hard, int Exp) _shown = (-1, -1, -1, -1);
     private bool _hasFreeStuff;
     private bool _premium;
@@ -67,32 +72,18 @@ public sealed class PlayerStatsOverlay : GuiScreen
 
     public Button SettingsButton => _bar.Settings.Button;
 
-    public SimpleButton ChatButton => _bar.Chat;
-
-    public SimpleButton FriendsButton => _bar.Friends;
-
-    public SimpleButton RatingButton => _bar.Rating;
-
-    public Button ProfileButton => _bar.Profile;
-
-    public Button LevelButton => _bar.Level;
-
-    public SimpleButton AddMoneyButton => _bar.Bank;
-
-    /// <summary>Whether the unread-chat marker is lit.</summary>
-    public bool ChatMarkerShown => _bar.Chat.NotificationShown;
-
-    /// <summary>Whether the waiting-gifts-or-invitations marker is lit.</summary>
-    public bool FriendsMarkerShown => _bar.Friends.NotificationShown;
+    /// <summary>The bar's widgets.</summary>
+    internal TopBar Bar => _bar;
 
     /// <summary>The sprite names of the league and division badges.</summary>
     public (string League, string Division) LeagueSprites => (_bar.LeagueIcon.Sprite?.Name ?? string.Empty, _bar.DivisionIcon.Sprite?.Name ?? string.Empty);
 
-    /// <summary>The sprite name of the shop glyph on the bank button.</summary>
-    public string ShopSprite => _bar.ShopIcon.Sprite?.Name ?? string.Empty;
-
-    /// <summary>Opens the shop where hard money is bought.</summary>
-    public static void OpenBankScreen() => KaldrisGui.Show<PremiumShopScreen>();
+    /// <summary>Opens the shop on the hard-currency tab.</summary>
+    public static void OpenBankScreen()
+    {
+        PremiumShopScreen.CameFrom = "TopPlusButton";
+        KaldrisGui.Show<PremiumShopScreen>().ShowCrystalsScreen();
+    }
 
     /// <summary>The share of the way from this level's threshold to the next one; one rule for every bar of the level.</summary>
     public static float Progress(int exp, int currentLevelExp, int nextLevelExp) =>
@@ -132,19 +123,21 @@ public sealed class PlayerStatsOverlay : GuiScreen
             return;
         }
 
-        MessageBoxScreen.Show(new MessageBoxDef
-        {
-            Caption = "Offline mode",
-            Description = "Please disable offline mode in config",
-            ButtonALabel = "OK",
-        });
+        OfflineModeBox.Show();
     }
 
-    /// <summary>Lights the friends marker while a gift or a friend invitation waits.</summary>
-    public void CheckFriendsNotification()
+    /// <summary>Queues the level-up notification of the new level, which shows during the introduction too.</summary>
+    public void LevelUp(int level)
     {
-        var list = _followedFriends?.FriendList;
-        _bar.Friends.ShowNotification(list is not null && (list.Gifts.Count > 0 || list.FriendInvitations.Count > 0));
+        if (_definitions.ExperienceDefs.FirstOrDefault(d => d.Level == level) is not { } reached)
+        {
+            return;
+        }
+
+        _notifications?.AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.Levelup, ContentId = reached.Id, ContentAmount = level, ShowInTutorial = true,
+        });
     }
 
     /// <summary>Writes the balances, level and name again from the profile.</summary>
@@ -177,6 +170,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
             OpenFriendsScreen, OpenLeadeboard, OpenSettings));
         root.SceneObject.AddComponent<MenuBackKey>();
         _gui.OnChangeScreen += OnChangeScreen;
+        _experienceModule.OnLevelUp.Subscribe(LevelUp);
         if (_chat is not null)
         {
             _chat.Events.OnReceiveChannelMessage += ChatOnOnReceiveMessage;
@@ -190,6 +184,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
             ShowLeague(_leaguesModule.CurrentLeagueLevel);
         }
 
+        GiveLeaguesCompensation();
         if (_config.UseLocalState)
         {
             return;
@@ -200,14 +195,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
             _leaguesClient.PlayerInfoUpdated += LeaguesClientOnPlayerInfoUpdated;
         }
 
-        if (_friendsClient is { Enabled: true, Client: { } friends })
-        {
-            friends.OnInitialized += OnFriendsInitialized;
-            if (friends.Initialized)
-            {
-                OnFriendsInitialized(FriendInitResult.Success);
-            }
-        }
+        _bar.Friends.SceneObject.AddComponent<FriendsMarker>().Follow(_bar.Friends);
     }
 
     /// <inheritdoc />
@@ -247,6 +235,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     protected override void OnDestroyed()
     {
         _gui.OnChangeScreen -= OnChangeScreen;
+        _experienceModule.OnLevelUp.Unsubscribe(LevelUp);
         if (_chat is not null)
         {
             _chat.Events.OnReceiveChannelMessage -= ChatOnOnReceiveMessage;
@@ -256,13 +245,21 @@ public sealed class PlayerStatsOverlay : GuiScreen
         {
             _leaguesClient.PlayerInfoUpdated -= LeaguesClientOnPlayerInfoUpdated;
         }
+    }
 
-        if (_friendsClient?.Client is { } friends)
+    // Profiles from before the leagues get their compensation once, with a notification of the amount.
+    private void GiveLeaguesCompensation()
+    {
+        if (_migrationModule is not { IsCompensationGiven: false })
         {
-            friends.OnInitialized -= OnFriendsInitialized;
+            return;
         }
 
-        UnfollowFriends();
+        SharedLogicCommand.LeaguesModule.GiveLeaguesCompensation();
+        _notifications?.AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.LeaguesCompensation, ContentAmount = _leaderboardModule?.GetCompensationAmount() ?? 0,
+        });
     }
 
     private void OnChangeScreen(GuiScreen? previous, GuiScreen next) => ShowBackButton();
@@ -283,45 +280,6 @@ public sealed class PlayerStatsOverlay : GuiScreen
             _bar.Chat.ShowNotification(true);
         }
     }
-
-    private void OnFriendsInitialized(FriendInitResult result)
-    {
-        if (result != FriendInitResult.Success || _friendsClient?.Client is not { } friends)
-        {
-            return;
-        }
-
-        friends.OnInitialized -= OnFriendsInitialized;
-        UnfollowFriends();
-        _followedFriends = friends;
-        if (friends.FriendList is { } list)
-        {
-            list.OnGiftsUpdated += CheckFriendsNotification;
-            list.OnInvitesUpdated += CheckFriendsNotification;
-        }
-
-        friends.OnDisconnected += OnFriendsDisconnect;
-        CheckFriendsNotification();
-    }
-
-    private void UnfollowFriends()
-    {
-        if (_followedFriends is not { } friends)
-        {
-            return;
-        }
-
-        if (friends.FriendList is { } list)
-        {
-            list.OnGiftsUpdated -= CheckFriendsNotification;
-            list.OnInvitesUpdated -= CheckFriendsNotification;
-        }
-
-        friends.OnDisconnected -= OnFriendsDisconnect;
-        _followedFriends = null;
-    }
-
-    private void OnFriendsDisconnect() => CheckFriendsNotification();
 
     private void LeaguesClientOnPlayerInfoUpdated(LeaguePlayerInfo info) => ShowLeague(info.LeagueLevel);
 

@@ -21,14 +21,14 @@ public sealed class TopBarTests : MenuGameTests
     public void The_chat_marker_is_off_until_a_message_comes_and_stays_off_when_the_bar_is_shown_again()
     {
         using var game = InMenu();
-        Assert.False(Overlay.ChatMarkerShown);
+        Assert.False(Overlay.Bar.Chat.NotificationShown);
 
         // The fault this guards: every show of the bar lit the marker, read or unread.
         Overlay.SceneObject.SetActive(false);
         Overlay.SceneObject.SetActive(true);
         game.StepFrames(1);
 
-        Assert.False(Overlay.ChatMarkerShown);
+        Assert.False(Overlay.Bar.Chat.NotificationShown);
     }
 
     [Fact]
@@ -36,25 +36,25 @@ public sealed class TopBarTests : MenuGameTests
     {
         using var game = InMenu();
         Chat.Events.ChannelMessage(Message());
-        Assert.True(Overlay.ChatMarkerShown);
+        Assert.True(Overlay.Bar.Chat.NotificationShown);
 
-        Overlay.ChatButton.Button.Press();
+        Overlay.Bar.Chat.Button.Press();
         game.StepFrames(2);
 
         Assert.True(Gui.Get<ChatScreen>()!.IsVisible);
-        Assert.False(Overlay.ChatMarkerShown);
+        Assert.False(Overlay.Bar.Chat.NotificationShown);
     }
 
     [Fact]
     public void A_channel_message_while_the_chat_is_open_leaves_the_marker_off()
     {
         using var game = InMenu();
-        Overlay.ChatButton.Button.Press();
+        Overlay.Bar.Chat.Button.Press();
         game.StepFrames(2);
 
         Chat.Events.ChannelMessage(Message());
 
-        Assert.False(Overlay.ChatMarkerShown);
+        Assert.False(Overlay.Bar.Chat.NotificationShown);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class TopBarTests : MenuGameTests
         using var game = InMenu();
         ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.State.TutorialCompleted = true;
 
-        Overlay.FriendsButton.Button.Press();
+        Overlay.Bar.Friends.Button.Press();
         game.StepFrames(3);
 
         Assert.Equal(Text("friends_service_not_available"), Gui.Get<SimpleNotification>()!.Text);
@@ -74,7 +74,7 @@ public sealed class TopBarTests : MenuGameTests
     {
         using var game = InMenu();
 
-        Overlay.RatingButton.Button.Press();
+        Overlay.Bar.Rating.Button.Press();
         game.StepFrames(2);
 
         var box = Gui.TopDialog!.GetComponent<MessageBoxScreen>()!;
@@ -87,7 +87,7 @@ public sealed class TopBarTests : MenuGameTests
     {
         using var game = InMenu();
 
-        Overlay.ProfileButton.Press();
+        Overlay.Bar.Profile.Press();
         game.StepFrames(3);
 
         Assert.Equal(Text("screen_not_ready"), Gui.Get<SimpleNotification>()!.Text);
@@ -110,6 +110,17 @@ public sealed class TopBarTests : MenuGameTests
 
         var division = leagues.GetLeagueDef(league)?.Division ?? 0;
         Assert.Equal(("rang_0" + ((league / 4) + 1), "rang_div_" + division), Overlay.LeagueSprites);
+    }
+
+    [Fact]
+    public void A_level_reached_in_the_menu_shows_its_level_up_screen_even_during_the_introduction()
+    {
+        using var game = InMenu();
+
+        Overlay.LevelUp(2);
+        game.StepFrames(60);
+
+        Assert.True(Gui.Get<LevelupScreen>() is { IsVisible: true });
     }
 
     private static ChatMessage Message() => new() { Channel = "main", Time = DateTime.UtcNow };
