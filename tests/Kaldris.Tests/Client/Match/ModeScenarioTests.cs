@@ -150,6 +150,27 @@ public sealed class ModeScenarioTests
     }
 
     [Fact]
+    public void A_death_makes_the_local_car_a_spectator_until_its_respawn_except_in_grab_points_where_the_death_only_tells_the_hint()
+    {
+        bool SpectatingAfterDeath<T>(string plugin, GameMode gameMode, string? arena)
+            where T : GameModeBase, new()
+        {
+            GameModeBase.GameMode = gameMode;
+            using var rig = MatchFlowRig.Start<T>(plugin, arena: arena);
+            rig.PlayUntilStarted();
+            rig.WaitForLocalCar();
+            rig.Mode.OnPlayerDeath();
+            var spectating = CarScript.Player!.IsSpectator;
+            rig.Mode.OnPlayerRespawn();
+            Assert.False(CarScript.Player!.IsSpectator);
+            return spectating;
+        }
+
+        Assert.True(SpectatingAfterDeath<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, GameMode.TeamDeathmatch, null));
+        Assert.False(SpectatingAfterDeath<GrabPointsGameMode>(GrabPointsPlugin.Name, GameMode.GrabPoints, "TwinPix"));
+    }
+
+    [Fact]
     public void Grab_points_texts_follow_the_cube_limit_and_a_death_before_the_start_changes_nothing()
     {
         GameModeBase.GameMode = GameMode.GrabPoints;
