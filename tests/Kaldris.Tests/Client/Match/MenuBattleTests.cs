@@ -5,7 +5,6 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
-using Kaldris.Engine.Ui.Controls;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -14,7 +13,6 @@ using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Ui.Menu;
-using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Match;
 
@@ -40,7 +38,7 @@ public sealed class MenuBattleTests : MenuGameTests
             before = Profile.Read();
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
-            Press(game, MainMenu.PlayButton.Button);
+            Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
 
             for (var frame = 0; frame < MaxFrames; frame++)
             {
@@ -89,29 +87,6 @@ public sealed class MenuBattleTests : MenuGameTests
         {
             phases.Add(phase);
         }
-    }
-
-    // A click on the button where the player sees it: on its centre, through the ui's own hit test.
-    private static void Press(HeadlessGame game, Button button)
-    {
-        var graphic = button.GetComponent<Graphic>()!;
-        var ui = UiSystem.Of(game.World);
-        var size = ui.ScreenSize;
-        for (var y = 4f; y < size.Y; y += 8f)
-        {
-            for (var x = 4f; x < size.X; x += 8f)
-            {
-                var point = new System.Numerics.Vector2(x, y);
-                if (ui.Raycast(point) == graphic)
-                {
-                    game.Input.InjectClick(point);
-                    game.StepFrames(2);
-                    return;
-                }
-            }
-        }
-
-        Assert.Fail("The Play button is nowhere to be clicked");
     }
 
     private static int FreeUdpPort()
