@@ -14,11 +14,13 @@ public sealed class MainMenuLookWindowTests
     // A player past the introduction with an offer running and half the king chest's stars: every part of the
     // home screen and its top bar is up, and each is drawn where it was laid out, not off the screen.
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    public void The_main_menu_past_the_introduction_draws_its_chests_banners_and_top_bar_inside_the_window(int width, int height)
+    [InlineData(1920, 1080, "en_US")]
+    [InlineData(1280, 720, "en_US")]
+    [InlineData(1280, 720, "ru_RU")]
+    public void The_main_menu_past_the_introduction_draws_its_chests_banners_and_top_bar_inside_the_window(int width, int height, string locale)
     {
         using var window = new MenuWindow("Kaldris main menu look", width, height, PastTheIntroduction);
+        ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale = locale;
         window.Host.Run(40);
         var menu = Assert.IsType<MainMenuScreen>(window.Gui.TopScreen);
         var overlay = window.Gui.Get<PlayerStatsOverlay>()!;
@@ -27,7 +29,7 @@ public sealed class MainMenuLookWindowTests
         window.Host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
         window.Host.Step();
         Assert.NotNull(frame);
-        WindowFrame.Keep(frame, $"main-menu-{width}x{height}");
+        WindowFrame.Keep(frame, $"main-menu-{width}x{height}-{locale}");
 
         Assert.True(menu.KingChest.SceneObject.ActiveInHierarchy);
         Assert.True(menu.Offers.OfferBanner.SceneObject.ActiveInHierarchy);
@@ -43,7 +45,7 @@ public sealed class MainMenuLookWindowTests
         Assert.True(overlay.BackButton.SceneObject.ActiveInHierarchy);
         window.Host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
         window.Host.Step();
-        WindowFrame.Keep(frame, $"settings-under-top-bar-{width}x{height}");
+        WindowFrame.Keep(frame, $"settings-under-top-bar-{width}x{height}-{locale}");
     }
 
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenCorners(Kaldris.Engine.Scenes.Transform part)
