@@ -18,6 +18,10 @@ public static class MenuBackground
         var root = new SceneObject(world, "MenuBackground") { Tag = Tag };
         var ground = MeshObjects.Create(world, "Ground", Primitives.Plane(80f, 80f, 8, 8), new Color(0.22f, 0.24f, 0.28f));
         ground.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // The menu's still shadows are laid on what they meet below them.
+        var floor = ground.SceneObject.AddComponent<Engine.Physics.BoxCollider>();
+        floor.Size = new Vector3(80f, 0.2f, 80f);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
         var stone = new Material(Shader.Standard, "MenuBg Block") { Color = new Color(0.35f, 0.38f, 0.46f) };
         for (var i = 0; i < 8; i++)
         {
