@@ -49,10 +49,8 @@ public sealed class ShaderValueInterpolator : Behaviour
     /// <summary>Takes the rows anew from the panel's children on each play.</summary>
     public bool researchOnStartAnim;
 
-    /// <summary>Plays once the first time the panel is enabled.</summary>
+    /// <summary>Plays once, on the first frame after the panel is first enabled.</summary>
     public bool AnimateOnStart;
-
-    private bool _playedOnStart;
 
     /// <summary>Raised once every row of a play has started.</summary>
     public event Action? onAnimate;
@@ -101,12 +99,13 @@ public sealed class ShaderValueInterpolator : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnEnabled()
+    protected override void OnEnabled() => Stop();
+
+    /// <inheritdoc />
+    protected override void FirstFrame()
     {
-        Stop();
-        if (!AnimateOnStart || _playedOnStart) return;
-        _playedOnStart = true;
-        DoAnimations();
+        // On the first frame rather than in the enabling itself: the panel's children are all active by then.
+        if (AnimateOnStart) DoAnimations();
     }
 
     /// <inheritdoc />
