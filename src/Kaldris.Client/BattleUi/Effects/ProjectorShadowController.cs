@@ -34,9 +34,11 @@ public sealed class ProjectorShadowController : Behaviour
     public Material? MaterialInstance => _materialInstance;
 
     /// <summary>
-    /// Makes a shadow of what stands below a spot: a projector looking straight down from <paramref name="height"/>
-    /// above it over a square of <paramref name="halfSize"/>, and a camera beside it that stops just short of the
-    /// ground, so that only what stands on the ground is drawn.
+    /// Makes a shadow of what stands below a spot, as a lamp hung <paramref name="height"/> above it would cast: a
+    /// projector looking straight down whose view covers <paramref name="halfSize"/> on each side of the spot on the
+    /// ground, and a camera with the same view that stops just short of the ground, so that only what stands on it
+    /// is drawn. Seen from one point, a car's outline falls on the ground a little larger than the car, which is
+    /// what lets the shadow show round it.
     /// </summary>
     public static ProjectorShadowController Create(Transform parent, string name, string tag, float height, float halfSize, int ignoreLayers)
     {
@@ -46,15 +48,16 @@ public sealed class ProjectorShadowController : Behaviour
         holder.Transform.SetParent(parent, worldPositionStays: false);
         holder.Transform.LocalPosition = new System.Numerics.Vector3(0f, height, 0f);
         holder.AddComponent<ShadowProjectorOrientation>().Aim();
+        var fieldOfView = 2f * MathF.Atan(halfSize / height) * (180f / MathF.PI);
         var camera = holder.AddComponent<Camera>();
         camera.Enabled = false;
-        camera.Orthographic = true;
-        camera.OrthographicSize = halfSize;
+        camera.FieldOfView = fieldOfView;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = height - 0.03f;
         camera.BackgroundColor = Color.Clear;
         var projector = holder.AddComponent<Projector>();
-        projector.OrthographicSize = halfSize;
+        projector.Orthographic = false;
+        projector.FieldOfView = fieldOfView;
         projector.FarClipPlane = height + 1f;
         projector.IgnoreLayers = ignoreLayers;
         var shadows = holder.AddComponent<ProjectorShadowController>();
