@@ -20,11 +20,11 @@ public sealed class SceneHelperTests : IDisposable
     [InlineData(2, Shader.StandardName)]
     public void Arena_scenery_is_lit_per_vertex_at_the_lowest_level_only_and_glowing_parts_stay_unlit(int level, string lit)
     {
-        ArenaBuilder.Build(_rig.Game.Scenes.ActiveScene, new ArenaLayout
-        {
-            Size = 40f,
-            Blocks = [new ArenaBlock { Position = [5f, 0f], Size = [1f, 1f, 1f], Glow = true, Color = [1f, 0.9f, 0.5f] }],
-        });
+        var pieces = new ArenaPieces(_rig.Game.SpawnObject("Arena"));
+        pieces.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), [0.8f, 0.7f, 0.5f]);
+        pieces.Block("Rock", new ArenaBlock { Position = [-5f, 0f], Size = [2f, 2f, 2f], Color = [0.5f, 0.4f, 0.3f] });
+        pieces.Block("Lamp", new ArenaBlock { Position = [5f, 0f], Size = [1f, 1f, 1f], Glow = true, Color = [1f, 0.9f, 0.5f] });
+        pieces.Batch();
         _rig.Choose(0);
 
         _rig.Choose(level);
