@@ -33,10 +33,7 @@ public sealed class DistanceCull : Behaviour
     {
         var cull = renderer.SceneObject.AddComponent<DistanceCull>();
         cull._renderer = renderer;
-        var quality = renderer.SceneObject.AddComponent<QualityDependent>();
-        quality.invert = true;
-        quality.minQualityToEnable = MaxCullingQuality + 1;
-        quality.dependentComponent.Add(cull);
+        QualityDependent.Add(cull, MaxCullingQuality + 1, invert: true);
         return cull;
     }
 

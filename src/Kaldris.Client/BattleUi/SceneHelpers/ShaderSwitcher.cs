@@ -30,10 +30,7 @@ public sealed class ShaderSwitcher : Behaviour
     {
         var switcher = root.AddComponent<ShaderSwitcher>();
         switcher._targetShader = target;
-        var quality = root.AddComponent<QualityDependent>();
-        quality.invert = true;
-        quality.minQualityToEnable = 1;
-        quality.dependentComponent.Add(switcher);
+        QualityDependent.Add(switcher, 1, invert: true);
         return switcher;
     }
 
