@@ -17,35 +17,37 @@ public sealed class MainMenuLookWindowTests
     [InlineData(1920, 1080, "en_US")]
     [InlineData(1280, 720, "en_US")]
     [InlineData(1280, 720, "ru_RU")]
-    public void The_main_menu_past_the_introduction_draws_its_chests_banners_and_top_bar_inside_the_window(int width, int height, string locale)
-    {
-        using var window = new MenuWindow("Kaldris main menu look", width, height, PastTheIntroduction);
-        ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale = locale;
-        window.Host.Run(40);
-        var menu = Assert.IsType<MainMenuScreen>(window.Gui.TopScreen);
-        var overlay = window.Gui.Get<PlayerStatsOverlay>()!;
-
-        Texture2D? frame = null;
-        window.Host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-        window.Host.Step();
-        Assert.NotNull(frame);
-        WindowFrame.Keep(frame, $"main-menu-{width}x{height}-{locale}");
-
-        Assert.True(menu.KingChest.SceneObject.ActiveInHierarchy);
-        Assert.True(menu.Offers.OfferBanner.SceneObject.ActiveInHierarchy);
-        foreach (var part in new[] { menu.KingChest.Transform, menu.Offers.Transform, menu.PlayButton.Transform, overlay.Bar.Chat.Transform, overlay.SettingsButton.Transform })
+    public void The_main_menu_past_the_introduction_draws_its_chests_banners_and_top_bar_inside_the_window(int width, int height, string locale) =>
+        MenuWindow.Run("Kaldris main menu look", width, height, PastTheIntroduction, (host, gui) =>
         {
-            var (min, max) = ScreenCorners(part);
-            Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.Name} at {min}-{max} leaves the {width}x{height} window");
-        }
+            ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale = locale;
+            host.Run(40);
+            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+            var overlay = gui.Get<PlayerStatsOverlay>()!;
+            WindowFrame.Keep(Frame(host), $"main-menu-{width}x{height}-{locale}");
 
-        // Over any other screen the bar offers the way back in place of the settings.
-        overlay.SettingsButton.Press();
-        window.Host.Run(20);
-        Assert.True(overlay.BackButton.SceneObject.ActiveInHierarchy);
-        window.Host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-        window.Host.Step();
-        WindowFrame.Keep(frame, $"settings-under-top-bar-{width}x{height}-{locale}");
+            Assert.True(menu.KingChest.SceneObject.ActiveInHierarchy);
+            Assert.True(menu.Offers.OfferBanner.SceneObject.ActiveInHierarchy);
+            foreach (var part in new[] { menu.KingChest.Transform, menu.Offers.Transform, menu.PlayButton.Transform, overlay.Bar.Chat.Transform, overlay.SettingsButton.Transform })
+            {
+                var (min, max) = ScreenCorners(part);
+                Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.Name} at {min}-{max} leaves the {width}x{height} window");
+            }
+
+            // Over any other screen the bar offers the way back in place of the settings.
+            overlay.SettingsButton.Press();
+            host.Run(20);
+            Assert.True(overlay.BackButton.SceneObject.ActiveInHierarchy);
+            WindowFrame.Keep(Frame(host), $"settings-under-top-bar-{width}x{height}-{locale}");
+        });
+
+    private static Texture2D Frame(Kaldris.Engine.Hosting.WindowHost host)
+    {
+        Texture2D? frame = null;
+        host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+        host.Step();
+        Assert.NotNull(frame);
+        return frame;
     }
 
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenCorners(Kaldris.Engine.Scenes.Transform part)

@@ -7,72 +7,49 @@ using Kaldris.SharedLogic.Di;
 namespace Kaldris.Tests.Desktop;
 
 /// <summary>
-/// The whole game launched in a real window on a data folder of its own, past the agreement and standing in the
-/// main menu; a start-up hook may change the profile before the level is picked. Disposing closes the window
-/// and puts back the folder, the container and the menu's run state.
+/// The whole game launched in a real window (<see cref="WindowFrame.Run"/>), past the agreement and standing in the
+/// main menu; a start-up hook may change the profile before the level is picked. Afterwards the initializer
+/// and the menu's run state are put back.
 /// </summary>
-internal sealed class MenuWindow : IDisposable
+internal static class MenuWindow
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<Kaldris.Client.Core.Tasks.Task> _beforeTask;
-
-    public MenuWindow(string title, int width, int height, Action<Kaldris.Client.Core.Tasks.Task> beforeTask)
+    public static void Run(string title, int width, int height, Action<Kaldris.Client.Core.Tasks.Task> beforeTask, Action<WindowHost, Gui> play)
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        _beforeTask = beforeTask;
-        ContainerHolder.Container = new Container();
         Initializer.Instance = null;
-        Host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false),
-            new HostOptions { DataFolder = _folder, RandomSeed = 3, FirstSceneName = Kaldris.Client.Core.Scenes.SceneNames.Menu });
-        Initializer.BeforeTask += _beforeTask;
         try
         {
-            GameStart.Launch(Host.World, null);
-            if (!RunUntil(() => ContainerHolder.Container.Resolve<Gui>()?.Get<AgreementPopup>() is { IsVisible: true }))
+            WindowFrame.Run(title, width, height, host =>
             {
-                throw new InvalidOperationException("no agreement");
-            }
+                Initializer.BeforeTask += beforeTask;
+                GameStart.Launch(host.World, null);
+                if (!RunUntil(host, () => ContainerHolder.Container.Resolve<Gui>()?.Get<AgreementPopup>() is { IsVisible: true }))
+                {
+                    throw new InvalidOperationException("no agreement");
+                }
 
-            Gui = ContainerHolder.Container.Resolve<Gui>()!;
-            Gui.Get<AgreementPopup>()!.AcceptButton.Press();
-            RunUntil(() => Gui.TopScreen is MainMenuScreen && !Gui.IsLoading);
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
-    }
-
-    public WindowHost Host { get; }
-
-    public Gui Gui { get; }
-
-    /// <summary>Runs frames until the condition holds, at most 600.</summary>
-    public bool RunUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++)
-        {
-            Host.Run(1);
-        }
-
-        return done();
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Host.Dispose();
+                var gui = ContainerHolder.Container.Resolve<Gui>()!;
+                gui.Get<AgreementPopup>()!.AcceptButton.Press();
+                RunUntil(host, () => gui.TopScreen is MainMenuScreen && !gui.IsLoading);
+                play(host, gui);
+            }, randomSeed: 3, firstSceneName: Kaldris.Client.Core.Scenes.SceneNames.Menu);
         }
         finally
         {
-            Initializer.BeforeTask -= _beforeTask;
-            ContainerHolder.Container = new Container();
+            Initializer.BeforeTask -= beforeTask;
             Initializer.Instance = null;
             Tutorial.StartRun();
             MainMenuScreen.StartRun();
-            if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    /// <summary>Runs frames until the condition holds, at most 600.</summary>
+    public static bool RunUntil(WindowHost host, Func<bool> done)
+    {
+        for (var i = 0; i < 600 && !done(); i++)
+        {
+            host.Run(1);
+        }
+
+        return done();
     }
 }
