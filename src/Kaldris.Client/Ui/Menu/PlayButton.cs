@@ -6,7 +6,13 @@ using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
 using Kaldris.Engine.Ui.Events;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Screens;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.ChestSlots;
+using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Client.Ui.Menu;
@@ -22,6 +28,10 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
     [Dependency] private readonly LevelInitializer _levelInitializer = null!;
     [Dependency] private readonly RelayServerInterface? _relay = null;
+    [Dependency] private readonly ChestSlotsModule _chestSlotsModule = null!;
+    [Dependency] private readonly KaldrisChestModule _chestModule = null!;
+    [Dependency] private readonly PremiumModule? _premiumModule = null;
+    [Dependency] private readonly ILocalization? _localization = null;
 
     private SceneObject _normal = null!;
     private SceneObject _pressed = null!;
@@ -85,6 +95,51 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         _levelInitializer.LoadLevel();
     }
 
+    /// <summary>
+    /// Opens a chest slot at once for hard currency, priced by the time left; short of it, the dialog that leads to
+    /// the shop. An empty slot is the caller's mistake and opens nothing.
+    /// </summary>
+    public void InstantOpenChest(int slotId)
+    {
+        var slot = _chestSlotsModule.GetSlotInfo(slotId);
+        if (!slot.HasChest || slot.ChestTag is null)
+        {
+            return;
+        }
+
+        var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(slotId, _premiumModule?.SubscriptionCheck() ?? false);
+        if (rewards is null)
+        {
+            GoToPremiumShop();
+            return;
+        }
+
+        ShowRewards(slot.ChestTag, rewards);
+    }
+
+    /// <summary>Shows the opening of the chest of a tag with its rewards.</summary>
+    public void ShowRewards(string chestTag, List<ChestsRewardDef> rewards) => ShowRewards(_chestModule.GetChestByTag(chestTag), rewards);
+
+    /// <summary>Shows the opening of a chest with its rewards; the reveal is the rewards popup.</summary>
+    public void ShowRewards(ChestDef def, List<ChestsRewardDef> rewards) =>
+        KaldrisGui.Show<BattleUi.RewardsPopupScreen>(GuiScreenType.Overlay).ShowRewards(def, rewards);
+
+    /// <summary>The box for too little hard currency: cancel, or go to the shop's hard-currency tab.</summary>
+    public void GoToPremiumShop() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+    {
+        Icon = "message_box_assert",
+        Description = Widgets.TextFormat.Append(new System.Text.StringBuilder(), Text("NotEnoughMoney"), Text("bank_real_genetiv")).ToString(),
+        ButtonALabel = Text("common_cancel"),
+        ButtonAAction = () => { },
+        ButtonBLabel = Text("GoToBank"),
+        ButtonBAction = () =>
+        {
+            KaldrisGui.Show<PremiumShopScreen>().ShowCrystalsScreen();
+            PremiumShopScreen.CameFrom = "NotEnoughCrystals";
+        },
+        TapAnywhereAction = () => { },
+    });
+
     public void OnPointerDown(PointerEventData eventData) => State = ButtonState.Pressed;
 
     public void OnPointerUp(PointerEventData eventData) => State = ButtonState.Normal;
@@ -131,6 +186,8 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     /// <inheritdoc />
     protected override void OnDestroyed() => Button?.OnClick.RemoveAllListeners();
+
+    private string Text(string key) => _localization?.Get(key) ?? key;
 
     private static Image Face(RectTransform root, string name, Color color)
     {
