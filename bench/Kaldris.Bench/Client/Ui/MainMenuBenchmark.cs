@@ -30,6 +30,9 @@ public class MainMenuBenchmark
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         GameStart.Prepare();
+
+        // A player who has played the tutorial mission: the start ends in the menu, not in the mission's arena.
+        Initializer.BeforeTask += MissionPlayed;
         _host = HeadlessHost.Start(new HostOptions { DataFolder = _folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
         GameStart.Launch(_host.World, null);
         for (var frame = 0; frame < 600 && !(Initializer.Instance is { StartupComplete: true } && Gui()?.TopScreen is MainMenuScreen); frame++)
@@ -37,6 +40,7 @@ public class MainMenuBenchmark
             _host.Step();
         }
 
+        Initializer.BeforeTask -= MissionPlayed;
         _gui = Gui() ?? throw new InvalidOperationException("The menu did not appear.");
         if (_gui.TopScreen is not MainMenuScreen)
         {
@@ -52,6 +56,14 @@ public class MainMenuBenchmark
         for (var i = 0; i < 60; i++)
         {
             _host.Step();
+        }
+    }
+
+    private static void MissionPlayed(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task.GetType().Name == "TaskPickLevel")
+        {
+            ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialMissionFinished = true;
         }
     }
 
