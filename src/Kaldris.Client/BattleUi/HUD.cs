@@ -304,9 +304,10 @@ public sealed class HUD : GuiScreen
 
     private void BuildFeeds(RectTransform root)
     {
-        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
+        // Under the enemy team's panel and above the aim button, so a full feed covers neither.
+        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 380f));
         killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
-        killFeed.AnchoredPosition = new Vector2(-180f, -300f);
+        killFeed.AnchoredPosition = new Vector2(-180f, -335f);
         _killFeed = killFeed.Add<KillFeed>();
         _killFeedLink = new HudKillFeedLink(_killFeed, World, Sprite);
         var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));
