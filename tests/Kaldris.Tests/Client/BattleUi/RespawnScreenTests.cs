@@ -102,6 +102,32 @@ public sealed class RespawnScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_cards_number_key_brings_that_car_back_as_a_tap_does()
+    {
+        KillPlayer();
+
+        _battle.Match.Game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Digit2);
+        _battle.Step(3);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.Equal("Golf", _player.CurrentCarId);
+        Assert.False(Screen!.IsVisible);
+    }
+
+    [Fact]
+    public void Enter_takes_the_buy_back_that_the_selected_card_offers()
+    {
+        LoseTheSquad();
+        Assert.True(Screen!.IsLastLive);
+
+        _battle.Match.Game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Enter);
+        _battle.Step(3);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.True(_battle.Match.Battle.BuyBackUsed);
+    }
+
+    [Fact]
     public void Without_a_choice_the_car_comes_back_when_the_bar_is_full()
     {
         KillPlayer();
