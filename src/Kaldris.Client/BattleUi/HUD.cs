@@ -227,7 +227,10 @@ public sealed class HUD : GuiScreen
     {
         ContainerHolder.Container.BuildUp(this);
         _routineHost = _updateProvider is { } provider && provider ? provider : this;
-        Vignette = ScreenParts.Panel(root, "Vignette", new Color(1f, 0f, 0f, 0f), null);
+        // Clear in the middle and opaque at the edges: a plain panel tinted the whole view, dark with speed and red with damage.
+        Vignette = ScreenParts.Panel(root, CameraEffects.Vignette.ImageName, new Color(1f, 0f, 0f, 0f), null);
+        Vignette.Sprite = UiSystem.Of(World).ResolveSprite("hud_vignette");
+        Vignette.Type = ImageType.Simple;
         Vignette.RaycastTarget = false;
         HealthBars = root.Add<HealthBars>();
         HealthBars.Container = WorldLayer(root, "healthbars");

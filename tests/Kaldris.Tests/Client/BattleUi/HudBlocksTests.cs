@@ -54,6 +54,20 @@ public sealed class HudBlocksTests : IDisposable
     }
 
     [Fact]
+    public void The_vignette_tints_the_screens_edges_and_leaves_its_middle_clear()
+    {
+        // Fault fixed: the vignette was a plain panel, so speed darkened and low health reddened the whole view.
+        ContainerHolder.Container.RegisterInstance(_hud);
+        var vignette = _game.Spawn<Kaldris.Client.BattleUi.CameraEffects.Vignette>();
+        vignette.DamagePower = 1f;
+        _game.Step();
+
+        Assert.Equal("hud_vignette", _hud.Vignette.Sprite?.Name);
+        Assert.Equal(Kaldris.Engine.Ui.ImageType.Simple, _hud.Vignette.Type);
+        Assert.Equal(vignette.Color, _hud.Vignette.Color);
+    }
+
+    [Fact]
     public void No_barrier_hides_the_barrier_and_any_barrier_shows_it()
     {
         _hud.Barrier = 0f;
