@@ -98,6 +98,24 @@ public sealed class BattleResultsScreenTests
     }
 
     [Fact]
+    public void The_premium_limit_bar_and_its_label_lie_inside_the_pages_mask()
+    {
+        // Fault fixed: the remaining-money label sat below the page's mask and showed only its upper half.
+        using var rig = new ResultsRig();
+        rig.Register(victory: true, damage: 500, kills: 1);
+        var view = rig.Show().View;
+        rig.Game.Step();
+
+        var mask = view.PanelRect.GetWorldCorners();
+        foreach (var part in new[] { view.Rewards.LimitContainer.GetComponent<RectTransform>()!, view.Rewards.LimitLabel.RectTransform })
+        {
+            var corners = part.GetWorldCorners();
+            Assert.InRange(corners[0].Y, mask[0].Y, mask[1].Y);
+            Assert.InRange(corners[1].Y, mask[0].Y, mask[1].Y);
+        }
+    }
+
+    [Fact]
     public void A_small_gain_still_grows_the_earned_bar_by_a_twentieth()
     {
         using var rig = new ResultsRig();
