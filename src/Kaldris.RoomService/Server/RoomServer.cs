@@ -89,7 +89,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     }
 
     /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>
-    public void Wake() => _wake.Set();
+    public void Wake() => _sockets?.Wake(Port);
 
     /// <summary>Stops listening; every client is disconnected.</summary>
     public void Dispose()
@@ -104,6 +104,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _loop.Join();
         _loop = null;
         _manager.Stop();
+        _sockets?.Dispose();
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)

@@ -9,12 +9,16 @@ namespace Kaldris.RoomService.Server;
 /// The sockets of a transport started by hand, so that the server's loop can sleep on them: LiteNetLib's manual
 /// mode receives only what is already there and offers no way to wait for a packet.
 /// </summary>
-internal sealed class TransportSockets
+internal sealed class TransportSockets : IDisposable
 {
     private readonly Socket _v4;
     private readonly Socket? _v6;
     private readonly IPAddress _wakeAddress;
     private readonly List<Socket> _readable = new(2);
+    private readonly Socket _waker = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+
+    // LiteNetLib's header of an unconnected message, with no content.
+    private static readonly byte[] WakeMessage = [9];
 
     private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress)
     {
@@ -56,12 +60,23 @@ internal sealed class TransportSockets
         }
     }
 
-    /// <summary>Ends a sleep from another thread by sending the server an empty datagram, which the stopping loop never reads.</summary>
+    /// <summary>
+    /// Ends a sleep from another thread by sending the server a bare unconnected message, which the server reads as
+    /// nothing it answers (and a stopping loop never reads).
+    /// </summary>
     public void Wake(int port)
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.SendTo([], new IPEndPoint(_wakeAddress, port));
+        try
+        {
+            _waker.SendTo(WakeMessage, new IPEndPoint(_wakeAddress, port));
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A server that is stopping has no sleep left to end.
+        }
     }
+
+    public void Dispose() => _waker.Dispose();
 
     private static Socket? Read(LiteNetManager manager, string field) =>
         typeof(LiteNetManager).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(manager) as Socket;
