@@ -61,6 +61,9 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>The line with the player's short id.</summary>
     public TextLabel PlayerIdText { get; private set; } = null!;
 
+    /// <summary>The battle chest and its roll.</summary>
+    public BattleChestRoll BattleChest { get; private set; } = null!;
+
     /// <summary>The big battle button.</summary>
     public PlayButton PlayButton { get; private set; } = null!;
 
@@ -174,6 +177,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
         BuildSlotButtons(root);
         PlayButton = PlayButton.Create(root);
+        BattleChest = BattleChestRoll.Create(root);
         PlayerIdText = MenuLook.Text(root, "PlayerId", string.Empty, 26f, new Vector2(600f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);
         PlayerIdText.RectTransform.Pin(Vector2.Zero, new Vector2(48f, 178f));
         PlayerIdText.Color = MenuLook.Muted;
@@ -242,6 +246,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         yield return new WaitForEndOfFrame();
         Marker(_buttons[1].SceneObject, TutorialStep.GoToQuests, Tutorial.ArrowSide.Top);
         Marker(_buttons[GarageButton].SceneObject, TutorialStep.GoToGarage, Tutorial.ArrowSide.Top);
+        Marker(BattleChest.SpinButton.SceneObject, TutorialStep.RollChest, Tutorial.ArrowSide.Top);
         if (slotButtons[1] is { } second)
         {
             var marker = Marker(second.unlockButton.SceneObject, TutorialStep.UnlockSlot, Tutorial.ArrowSide.Top, second.SceneObject);

@@ -1,0 +1,66 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Ui;
+using Kaldris.Peers.Backend;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+
+namespace Kaldris.Tests.Client.Ui.Menu;
+
+/// <summary>The battle chest's roll online, against the loopback back end.</summary>
+[Collection(GlobalContainerCollection.Name)]
+public sealed class BattleChestRollTests : StartedGameTests
+{
+    private static Gui Gui => OnlineMenu.Gui;
+
+    private static RequestQueue Queue => ContainerHolder.Container.Resolve<RequestQueue>()!;
+
+    // The fault: input stayed off until an answer OK that a frozen queue never gives, so the queue's own box
+    // could not be pressed and the game was locked.
+    [Fact]
+    public void A_roll_the_back_end_refuses_gives_input_back_for_the_queues_box_and_opens_no_chest()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        menu.Game.ExpectErrors();
+        menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.SERVER_EXCEPTION, "ProcessCommandsBatchRequest"));
+        var roll = RollWithCoins();
+        Assert.False(Input(menu).Enabled);
+
+        menu.Until(() => Queue.IsFrozen && !roll.IsRolling);
+
+        Assert.True(Input(menu).Enabled);
+        Assert.NotNull(Gui.TopDialog);
+        Assert.False(Gui.Get<RewardsPopupScreen>()?.IsVisible ?? false);
+    }
+
+    [Fact]
+    public void A_roll_waits_with_input_off_past_the_strip_until_the_back_end_answers_then_opens_the_chest()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.OK, "ProcessCommandsBatchRequest") with { Delay = TimeSpan.FromSeconds(3) });
+        var roll = RollWithCoins();
+        menu.Until(() => !roll.Roulette.IsSpinning);
+
+        Assert.True(roll.IsRolling);
+        Assert.False(Input(menu).Enabled);
+
+        menu.Until(() => roll.spinCommandRequestComplete && !roll.IsRolling, 4000);
+        Assert.True(Input(menu).Enabled);
+        Assert.True(Gui.Get<RewardsPopupScreen>()!.IsVisible);
+    }
+
+    private static Kaldris.Engine.Ui.Events.EventSystem Input(OnlineMenu menu) => UiSystem.Of(menu.Game.World).Events;
+
+    private static BattleChestRoll RollWithCoins()
+    {
+        ContainerHolder.Container.Resolve<MoneyModule>()!.State.ChestCoins = 150;
+        var roll = Assert.IsType<MainMenuScreen>(Gui.TopScreen).BattleChest;
+        roll.SpinBattleChestRoulette();
+        return roll;
+    }
+}
