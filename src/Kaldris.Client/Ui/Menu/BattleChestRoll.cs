@@ -225,6 +225,7 @@ public sealed class BattleChestRoll : Behaviour
 
     private void Finish()
     {
+        Roulette.Label!.Text = string.Empty;
         Listen(false);
         _rolling = false;
         Input.Enabled = true;

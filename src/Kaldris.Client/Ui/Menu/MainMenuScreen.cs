@@ -40,6 +40,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly ExperienceModule _experienceModule = null!;
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
+    [Dependency] private readonly Social.KaldrisEngineFriendsClient? _friends = null;
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
     public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
@@ -128,7 +129,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     public void UpdateSlotsAndButtons(int level) => UpdateSlotsAndButtons();
 
     /// <summary>Shows the player's id in its short form.</summary>
-    public void SetPlayer(Guid playerId) => PlayerIdText.Text = "Player " + ShortPlayerId.Of(playerId);
+    public void SetPlayer(Guid playerId) =>
+        PlayerIdText.Text = "ID: " + ShortPlayerId.Shown(playerId, _friends?.Client is { Initialized: true } client ? client.Id : null);
 
     /// <summary>Shows the car selection of the garage.</summary>
     public CarSelectScreen DoOpenCars() => KaldrisGui.Show<CarSelectScreen>();
@@ -193,6 +195,11 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     protected override void OnEnabled()
     {
         UpdateControls(-1);
+        if (_requestQueue is not null && PlayerIdText != null)
+        {
+            SetPlayer(_requestQueue.PlayerId);
+        }
+
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
         TutorialProgress.CatchUp(_tutorialModule);
         _premium = _premiumModule?.SubscriptionCheck() ?? false;

@@ -4,6 +4,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
 using Kaldris.Peers.Backend;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Records.Backend;
@@ -27,8 +28,7 @@ public sealed class BattleChestRollTests : StartedGameTests
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         menu.Game.ExpectErrors();
-        menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.SERVER_EXCEPTION, "ProcessCommandsBatchRequest"));
-        var roll = RollWithCoins();
+        var roll = RollWithCoins(menu, () => menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.SERVER_EXCEPTION, "ProcessCommandsBatchRequest")));
         Assert.False(Input(menu).Enabled);
 
         menu.Until(() => Queue.IsFrozen && !roll.IsRolling);
@@ -42,8 +42,7 @@ public sealed class BattleChestRollTests : StartedGameTests
     public void A_roll_waits_with_input_off_past_the_strip_until_the_back_end_answers_then_opens_the_chest()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.OK, "ProcessCommandsBatchRequest") with { Delay = TimeSpan.FromSeconds(3) });
-        var roll = RollWithCoins();
+        var roll = RollWithCoins(menu, () => menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.OK, "ProcessCommandsBatchRequest") with { Delay = TimeSpan.FromSeconds(3) }));
         menu.Until(() => !roll.Roulette.IsSpinning);
 
         Assert.True(roll.IsRolling);
@@ -56,9 +55,13 @@ public sealed class BattleChestRollTests : StartedGameTests
 
     private static Kaldris.Engine.Ui.Events.EventSystem Input(OnlineMenu menu) => UiSystem.Of(menu.Game.World).Events;
 
-    private static BattleChestRoll RollWithCoins()
+    // The peer's answer stands in for the back end's handling of the roll's own batch: nothing else is in flight.
+    private static BattleChestRoll RollWithCoins(OnlineMenu menu, Action fault)
     {
+        var commands = ContainerHolder.Container.Resolve<CommandProcessor>()!;
+        menu.Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, 4000);
         ContainerHolder.Container.Resolve<MoneyModule>()!.State.ChestCoins = 150;
+        fault();
         var roll = Assert.IsType<MainMenuScreen>(Gui.TopScreen).BattleChest;
         roll.SpinBattleChestRoulette();
         return roll;
