@@ -65,7 +65,7 @@ public sealed class UnlockSlotButton : Behaviour
         var button = root.Add<UnlockSlotButton>();
         // A slot that is not next shows only a small tag, so that the row's far plates do not crowd each other.
         var locked = MenuLook.Framed(root, "Locked", new Color(0.16f, 0.18f, 0.23f, 0.92f), LockedSize, new Vector2(0f, -(Size.Y - LockedSize.Y) / 2f), 3f);
-        MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 21f, LockedSize, Vector2.Zero);
+        MenuLook.FitOnOneLine(MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 21f, LockedSize - new Vector2(10f, 0f), Vector2.Zero), 21f);
         button._locked = locked.SceneObject;
         var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "slot_need_level", out button._level);
         Destroy(button._level.GetComponent<LocalizeRichLabel>());

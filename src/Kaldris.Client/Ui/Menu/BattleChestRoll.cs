@@ -26,7 +26,7 @@ namespace Kaldris.Client.Ui.Menu;
 /// </summary>
 public sealed class BattleChestRoll : Behaviour
 {
-    private static readonly Vector2 Size = new(330f, 190f);
+    private static readonly Vector2 Size = new(360f, 200f);
 
     [Dependency] private readonly Config _config = null!;
     [Dependency] private readonly ChestSlotsModule _chestSlots = null!;
@@ -38,6 +38,7 @@ public sealed class BattleChestRoll : Behaviour
     [Dependency] private readonly RequestQueue? _requestQueue = null;
 
     private TextLabel _price = null!;
+    private Image _icon = null!;
     private TextLabel _timer = null!;
     private CanvasGroup _battlePointsIndicator = null!;
     private long _seconds = -1;
@@ -73,12 +74,15 @@ public sealed class BattleChestRoll : Behaviour
         roll.SpinButton = MenuButton.Create(root, "SpinBattleChestButton", Size, MenuLook.PlateLight);
         roll.SpinButton.Name = "battle_chest";
         var content = roll.SpinButton.Transform.Find("Content")!.GetComponent<RectTransform>()!;
-        content.Transform.Find("Name")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 50f);
-        var rarity = MenuLook.Text(content, "Rarity", string.Empty, 30f, new Vector2(300f, 44f), new Vector2(0f, 2f));
+        content.Transform.Find("Name")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 62f);
+        roll._icon = UiElements.CreateImage("ChestIcon", content.Transform, new Vector2(120f, 120f));
+        roll._icon.RectTransform.AnchoredPosition = new Vector2(-100f, -22f);
+        roll._icon.RaycastTarget = false;
+        var rarity = MenuLook.Text(content, "Rarity", string.Empty, 28f, new Vector2(210f, 44f), new Vector2(60f, 4f));
         rarity.Color = MenuLook.Accent;
         roll.Roulette = root.Add<Roulette>();
         roll.Roulette.Label = rarity;
-        roll._price = MenuLook.Text(content, "Price", string.Empty, 34f, new Vector2(300f, 48f), new Vector2(0f, -52f));
+        roll._price = MenuLook.Text(content, "Price", string.Empty, 36f, new Vector2(210f, 48f), new Vector2(60f, -50f));
         var mark = MenuLook.Block(content, "BattlePointsIndicator", new Color(0.93f, 0.18f, 0.16f), new Vector2(30f, 30f), new Vector2(Size.X / 2f - 20f, Size.Y / 2f - 20f));
         roll._battlePointsIndicator = mark.SceneObject.AddComponent<CanvasGroup>();
         roll._timer = MenuLook.Text(root, "ChestTimer", string.Empty, 24f, new Vector2(Size.X, 34f), new Vector2(0f, -(Size.Y / 2f) - 22f));
@@ -264,6 +268,10 @@ public sealed class BattleChestRoll : Behaviour
     {
         var price = _chestSlots.GetCurrentChestPrice();
         _price.Text = StringCache.ToStringFast(price) + " <sprite name=money_chest>";
+
+        // The icon is the chest the next roll gives, in its rarity's colours.
+        var rarity = _chests.GetChestByTag(_chestSlots.GetCurrentChestTag()).ChestRarity;
+        _icon.Sprite = UiSystem.Of(World).ResolveSprite("chest_0" + Math.Clamp(rarity, 0, 5));
     }
 
     private void UpdateChestMarker() =>

@@ -85,8 +85,19 @@ internal static class MenuLook
         var button = face.RectTransform.Add<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
-        Localized(face.RectTransform, "Caption", key, fontSize, size, Vector2.Zero).Bold = true;
+        var caption = Localized(face.RectTransform, "Caption", key, fontSize, size - new Vector2(16f, 0f), Vector2.Zero);
+        caption.Bold = true;
+        FitOnOneLine(caption, fontSize);
         return button;
+    }
+
+    /// <summary>Shrinks a caption onto one line where its text (or a longer language's) is wider than its box.</summary>
+    public static void FitOnOneLine(TextLabel label, float fontSize)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinSize = MathF.Round(fontSize * 0.55f);
+        label.MaxSize = fontSize;
     }
 
     /// <summary>A one-line text entry on a dark plate, with a localized hint shown while it is empty.</summary>
