@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Rendering;
@@ -179,7 +180,11 @@ public sealed class RespawnCarItem : Behaviour
         }
     }
 
-    /// <summary>The battle tutorial's hints on the card: change the car, and the free repair.</summary>
+    /// <summary>
+    /// The battle tutorial's hints on the card, shown by the menu tutorial's markers when their step comes: the
+    /// selected card points out that another car can be chosen, and while the first buy-back is still free its
+    /// respawn button is lifted and the card highlighted.
+    /// </summary>
     public void AddTutorialStep()
     {
         if (IsNotAvailable || _tutorialModule is not { } tutorial)
@@ -189,10 +194,33 @@ public sealed class RespawnCarItem : Behaviour
 
         if (IsSelected && !tutorial.BattleChangeCarShown)
         {
+            if (SelectButton.GetComponent<Tutorial>() is null)
+            {
+                var changeCar = SelectButton.SceneObject.AddComponent<Tutorial>();
+                changeCar.ShowBackgroundFadeAnimation = false;
+                changeCar.Setup(TutorialStep.ChangeCar, Tutorial.ArrowSide.Right, SceneObject);
+            }
+
             SharedLogicCommand.TutorialModule.SetBattleChangeCarShown();
         }
 
         Highlight.SceneObject.SetActive(!tutorial.FreeBuyBackUsed);
+        if (!tutorial.FreeBuyBackUsed)
+        {
+            var repairCar = RespawnNowButton.GetComponent<Tutorial>() ?? RespawnNowButton.SceneObject.AddComponent<Tutorial>();
+            repairCar.ShowBackgroundFadeAnimation = false;
+            repairCar.Setup(TutorialStep.RepairCar, Tutorial.ArrowSide.None);
+            repairCar.OnCompleteAction = MarkFreeBuyBackUsed;
+        }
+    }
+
+    // The buy-back itself may have set the flag already in the same press: it is sent once.
+    private void MarkFreeBuyBackUsed()
+    {
+        if (_tutorialModule is { FreeBuyBackUsed: false })
+        {
+            SharedLogicCommand.TutorialModule.SetFreeBuyBackUsed();
+        }
     }
 
     private static bool MatchStarted => GameModeBase.Instance is { MatchStarted: true };

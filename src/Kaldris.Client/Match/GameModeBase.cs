@@ -2,6 +2,7 @@ using System.Collections;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
@@ -11,6 +12,7 @@ using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Tutorial;
 using log4net;
 
 namespace Kaldris.Client.Match;
@@ -31,6 +33,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     [Dependency] private readonly LocalizationData? _localization = null;
     [Dependency] private readonly Gui? _gui = null;
     [Dependency] private readonly KaldrisConfig? _config = null;
+    [Dependency] private readonly TutorialModule? _tutorial = null;
 
     private Routine? _matchTimer;
     private bool _startingScreenSetUp;
@@ -109,6 +112,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
 
     /// <summary>The link to the plug-in.</summary>
     protected RelayServerInterface? Relay => _relay;
+
+    /// <summary>The player's tutorial flags, when there are any.</summary>
+    protected TutorialModule? Tutorial => _tutorial;
 
     /// <summary>The player leaves the match because its connection is lost for good.</summary>
     public static void OnLeaveByDisconnect(string reason)
@@ -261,6 +267,16 @@ public abstract class GameModeBase : InitableSceneBehaviour
         MatchStarted = true;
         CarRestoreScript.TotalDistancePlayer = 0;
         MatchStartTime = World.Time.Time;
+        if (_tutorial is { FirstBattleFinished: false })
+        {
+            if (_gui is not null)
+            {
+                KaldrisGui.Show<TutorialDriftLessonHud>(GuiScreenType.Background);
+            }
+
+            GameStatistics.OnTutorialStatStep("Battle_Started");
+        }
+
         StopRoutine(_matchTimer);
         _matchTimer = StartRoutine(Texts.MatchTimer(MatchDuration));
         CarScript.OnMatchStarted();
@@ -393,6 +409,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
         FindPickupSpawnPoints();
         if (_gui is not null)
         {
+            // Made now and kept hidden, so that the warm-up's texts and the inactivity rule have a HUD to work on.
+            KaldrisGui.Show<HUD>(GuiScreenType.Screen);
+            _gui.Hide<HUD>(false);
             Texts.ShowOverlay();
         }
     }

@@ -1,8 +1,9 @@
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Di;
-using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Client.Match;
 
@@ -24,7 +25,7 @@ public sealed class TeamDeathmatchGameMode : GameModeBase
     /// <summary>Frags left at which a player with the second squad slot is told; others are told one later.</summary>
     public const int FragsLeftNotifyAt = 3;
 
-    [Dependency] private readonly TutorialModule? _tutorial = null;
+    [Dependency] private readonly Gui? _gui = null;
 
     /// <summary>Frags the local team still needs, as last computed.</summary>
     public int FragsLeft { get; private set; } = 10;
@@ -51,10 +52,16 @@ public sealed class TeamDeathmatchGameMode : GameModeBase
     /// <summary>The finish; a player's first battle, the tutorial's, also reports how it went.</summary>
     protected override void StateFinishMatch(FinishMatch part)
     {
-        if (!MatchEnded && _tutorial is { FirstBattleFinished: false })
+        if (!MatchEnded && Tutorial is { FirstBattleFinished: false })
         {
-            // The drift lesson of the tutorial battle has no screen in this client, so it cannot have been completed.
-            GameStatistics.OnSecondTutorialBattleEnd(Results?.BattleResult?.Damage ?? 0, drifted: false);
+            var drifted = false;
+            if (_gui?.Get<TutorialDriftLessonHud>() is { } lesson)
+            {
+                drifted = lesson.DriftCompleted;
+                _gui.Close(lesson.SceneObject);
+            }
+
+            GameStatistics.OnSecondTutorialBattleEnd(Results?.BattleResult?.Damage ?? 0, drifted);
             GameStatistics.OnTutorialStatStep("Battle_Ended");
         }
 
@@ -79,7 +86,7 @@ public sealed class TeamDeathmatchGameMode : GameModeBase
         }
 
         FragsLeft = left;
-        var notifyAt = _tutorial is { SecondSlotUnlocked: true } ? FragsLeftNotifyAt : FragsLeftNotifyAt - 1;
+        var notifyAt = Tutorial is { SecondSlotUnlocked: true } ? FragsLeftNotifyAt : FragsLeftNotifyAt - 1;
         if (frags >= limit || CountdownStarted || left > notifyAt)
         {
             return;

@@ -26,8 +26,11 @@ public static class LocalRoomServer
         }
     }
 
-    /// <summary>Starts the process's loopback server on the port unless one runs; false when the port is taken by someone else.</summary>
-    public static bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, Action<string> log)
+    /// <summary>
+    /// Starts the process's loopback server on the port unless one runs; false when the port is taken by someone
+    /// else. It runs on the given clock, else on the machine's.
+    /// </summary>
+    public static bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, Action<string> log, IRoomClock? clock = null)
     {
         lock (Gate)
         {
@@ -38,7 +41,7 @@ public static class LocalRoomServer
 
             var registry = new RoomPluginRegistry();
             registerPlugins(registry);
-            var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = log });
+            var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = log, Clock = clock ?? new SystemRoomClock() });
             try
             {
                 server.Start(port);
@@ -53,5 +56,18 @@ public static class LocalRoomServer
             _server = server;
             return true;
         }
+    }
+
+    /// <summary>Stops the process's loopback server, if it runs; the next <see cref="EnsureStarted"/> starts a new one.</summary>
+    public static void Stop()
+    {
+        RoomServer? server;
+        lock (Gate)
+        {
+            server = _server;
+            _server = null;
+        }
+
+        server?.Dispose();
     }
 }

@@ -73,6 +73,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _settings.Log("Room server listening on " + address + ":" + Port);
     }
 
+    /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>
+    public void Wake() => _wake.Set();
+
     /// <summary>Stops listening; every client is disconnected.</summary>
     public void Dispose()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
@@ -39,7 +38,7 @@ public static class BotSenses
 
     public static bool IsAlive(CarScript car) => car.GetComponent<Damage.Damageable>() is { isAlive: true };
 
-    public static bool IsVisible(CarScript car) => car.GetEffect(EffectType.Invisible) is null;
+    public static bool IsVisible(CarScript car) => !car.IsInvisible;
 
     /// <summary>The enemies a brain may rate: other teams' living cars, the invisible ones only when asked for.</summary>
     public static IEnumerable<CarScript> Enemies(CarScript self, bool includeInvisible) =>

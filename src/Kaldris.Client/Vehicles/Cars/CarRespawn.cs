@@ -42,8 +42,12 @@ public sealed class CarRespawn
     public CarRespawn(CarScript car)
     {
         _car = car;
+        Spectator = new CarSpectator(car);
         ContainerHolder.Container.BuildUp(this);
     }
+
+    /// <summary>The camera of the local player's car while it waits.</summary>
+    public CarSpectator Spectator { get; }
 
     /// <summary>Seconds from death to respawn, death effect included; never until a match phase sets it.</summary>
     public float RespawnDelay { get; set; } = float.MaxValue;
@@ -271,6 +275,11 @@ public sealed class CarRespawn
 
         while (TimeUntilRespawn > 0f)
         {
+            if (_car.IsMainPlayer)
+            {
+                Spectator.Watch();
+            }
+
             TimeUntilRespawn -= _car.World.Time.DeltaTime;
             yield return null;
         }

@@ -130,6 +130,9 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Announced damage does not reach the car.</summary>
     public bool IsInvincible { get; set; }
 
+    /// <summary>The car is hidden by its invisibility; a charging car still shows its cool-down effect but is seen.</summary>
+    public bool IsInvisible => Abilities.IsInvisible;
+
     /// <summary>The weapon's damage factor before boosts: the car upgrade's, with the newcomer balance of bots.</summary>
     public float BaseDamageKoeff { get; set; } = 1f;
 

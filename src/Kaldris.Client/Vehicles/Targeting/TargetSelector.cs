@@ -156,7 +156,7 @@ public sealed class TargetSelector : Behaviour
     public bool IsVisible(CarScript car, float maxDistanceSq)
     {
         var box = CarHitBox.Of(car);
-        if ((box is not null && car.GetEffect(Kaldris.Client.Vehicles.Effects.EffectType.Invisible) is not null) || Owner is not { } owner)
+        if ((box is not null && car.IsInvisible) || Owner is not { } owner)
         {
             return false;
         }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Ui;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Commands.Processor;
@@ -13,6 +16,8 @@ using Kaldris.SharedLogic.Records.Commands;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Vehicles;
 using Kaldris.Tests.SharedLogic.Commands;
+
+using MenuTutorial = Kaldris.Client.Ui.Menu.Tutorial;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
@@ -61,6 +66,7 @@ public sealed class RespawnScreenTests : IDisposable
         _battle.Dispose();
         CarScript.PlayerInitialized = false;
         CarScript.IsRebuyAvailable = false;
+        MenuTutorial.StartRun();
     }
 
     [Fact]
@@ -171,6 +177,27 @@ public sealed class RespawnScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_watch_button_shows_the_next_car_and_the_buy_back_brings_the_camera_back_to_the_players_car()
+    {
+        var camera = _battle.Match.Game.SpawnObject("Arena Camera").AddComponent<VehicleCameraController>();
+        var mate = _battle.Bot(EnemyView + 1, Team.Alpha, new Vector3(10f, 0f, 0f));
+        var enemy = CarScript.PlayersList.Single(c => c.ViewId == EnemyView);
+        LoseTheSquad();
+        Assert.Same(enemy.Transform, camera.target);
+
+        Screen!.WatchButton.Press();
+        _battle.Step(2);
+        Assert.Same(mate.Transform, camera.target);
+
+        Screen!.Cars.Items[0].RespawnNowButton.Press();
+        _battle.Step(2);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.Same(_player.Transform, camera.target);
+        Assert.Equal(CameraMode.SmoothFollow, camera.mode);
+    }
+
+    [Fact]
     public void A_countdown_of_no_length_completes_on_the_next_frame()
     {
         // Fault fixed: the fill divided by the duration, so a duration of 0 kept it at NaN and it never completed.
@@ -197,6 +224,95 @@ public sealed class RespawnScreenTests : IDisposable
         _battle.Match.Game.StepSeconds(1.5);
 
         Assert.False(screen.IsVisible);
+    }
+
+    [Fact]
+    public void In_the_battle_tutorial_the_selected_card_points_out_the_car_choice_and_pressing_it_completes_the_step()
+    {
+        StandAtTheBattleTutorial();
+        KillPlayer();
+        var card = Screen!.Cars.Items[1];
+
+        var marker = card.SelectButton.GetComponent<MenuTutorial>()!;
+        Assert.True(marker.isOn);
+        Assert.Equal(TutorialStep.ChangeCar, marker.Step);
+        Assert.True(Tutorial.BattleChangeCarShown);
+        Assert.True(card.GetComponent<Canvas>()!.OverrideSorting);
+        var background = _battle.Gui.Get<TutorialBackground>()!;
+        Assert.True(background.IsVisible);
+        Assert.Equal(0f, background.image.Color.A);
+        Assert.True(background.arrow.SceneObject.ActiveInHierarchy);
+
+        // The lifted card takes the press above the clear background, which holds off the rest of the screen.
+        var onCard = UiGeometry.LocalToScreen(card.SelectButton.GetComponent<RectTransform>()!, new Vector2(-125f, -150f));
+        Assert.Same(card.SelectButton.GetComponent<Image>(), UiSystem.Of(_battle.Match.Game.World).Raycast(onCard));
+        Assert.Same(background.image, UiSystem.Of(_battle.Match.Game.World).Raycast(new Vector2(8f, 8f)));
+        _battle.Match.Game.Input.InjectClick(onCard);
+        _battle.Step(3);
+
+        Assert.Equal(TutorialStep.RepairCar, MenuTutorial.CurrentStep);
+        Assert.False(background.IsVisible);
+        Assert.True(_player.Damageable.isAlive);
+        Assert.Equal("Golf", _player.CurrentCarId);
+    }
+
+    [Fact]
+    public void In_the_battle_tutorial_the_free_buy_back_is_pointed_out_and_taking_it_ends_the_tutorial()
+    {
+        StandAtTheBattleTutorial();
+        LoseTheSquad();
+        var card = Screen!.Cars.Items[0];
+        Assert.Equal(TutorialStep.RepairCar, MenuTutorial.CurrentStep);
+
+        var shown = Screen!.Cars.Items.Select(i => i.RespawnNowButton.GetComponent<MenuTutorial>()).Where(m => m is { isOn: true }).ToList();
+        var marker = Assert.Single(shown)!;
+        Assert.Equal(TutorialStep.RepairCar, marker.Step);
+        Assert.Same(card.RespawnNowButton.SceneObject, marker.SceneObject);
+        Assert.True(card.Highlight.SceneObject.ActiveSelf);
+        Assert.False(_battle.Gui.Get<TutorialBackground>()!.arrow.SceneObject.ActiveInHierarchy);
+        var hardBefore = Money.Real;
+
+        _battle.Match.Game.Input.InjectClick(UiGeometry.LocalToScreen(card.RespawnNowButton.GetComponent<RectTransform>()!, Vector2.Zero));
+        _battle.Step(3);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.True(Tutorial.FreeBuyBackUsed);
+        Assert.Equal(hardBefore, Money.Real);
+        Assert.Equal(TutorialStep.MaxStep, MenuTutorial.CurrentStep);
+        Assert.False(_battle.Gui.Get<TutorialBackground>()!.IsVisible);
+    }
+
+    [Fact]
+    public void A_player_who_saw_the_hints_gets_no_markers()
+    {
+        StandAtTheBattleTutorial();
+        _battle.Match.Economy.Inside(() =>
+        {
+            Tutorial.State.BattleChangeCarShown = true;
+            Tutorial.State.FreeBuyBackUsed = true;
+        });
+
+        LoseTheSquad();
+
+        Assert.All(Screen!.Cars.Items, i =>
+        {
+            Assert.Null(i.SelectButton.GetComponent<MenuTutorial>());
+            Assert.Null(i.RespawnNowButton.GetComponent<MenuTutorial>());
+            Assert.False(i.Highlight.SceneObject.ActiveSelf);
+        });
+    }
+
+    // The menu tutorial done up to the battle hints, read afresh by the first marker as at a new start.
+    private void StandAtTheBattleTutorial()
+    {
+        MenuTutorial.StartRun();
+        _battle.Match.Economy.Inside(() =>
+        {
+            var state = Tutorial.State;
+            state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
+            state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
+            state.SecondSlotUnlocked = state.LookedAtCareerGoals = true;
+        });
     }
 
     private MoneyModule Money => _battle.Match.Economy.Module<MoneyModule>();

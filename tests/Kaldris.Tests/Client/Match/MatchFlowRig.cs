@@ -38,7 +38,8 @@ internal sealed class MatchFlowRig : IDisposable
     private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore)
     {
         ConfigureLogBehaviour.InitLogger();
-        Game = arena is null ? HeadlessGame.Start() : HeadlessGame.Start(Path.Combine(Kaldris.Tests.SharedLogic.Defs.ContentFiles.Root, "data"));
+        // The arena comes from the content root either way; the player's saved files go to a folder of the test's own.
+        Game = HeadlessGame.Start();
         Economy = Economy.NewPlayer();
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         _processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);

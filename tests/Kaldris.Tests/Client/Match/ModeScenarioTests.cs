@@ -150,6 +150,27 @@ public sealed class ModeScenarioTests
     }
 
     [Fact]
+    public void A_death_makes_the_local_car_a_spectator_until_its_respawn_except_in_grab_points_where_the_death_only_tells_the_hint()
+    {
+        bool SpectatingAfterDeath<T>(string plugin, GameMode gameMode, string? arena)
+            where T : GameModeBase, new()
+        {
+            GameModeBase.GameMode = gameMode;
+            using var rig = MatchFlowRig.Start<T>(plugin, arena: arena);
+            rig.PlayUntilStarted();
+            rig.WaitForLocalCar();
+            rig.Mode.OnPlayerDeath();
+            var spectating = CarScript.Player!.IsSpectator;
+            rig.Mode.OnPlayerRespawn();
+            Assert.False(CarScript.Player!.IsSpectator);
+            return spectating;
+        }
+
+        Assert.True(SpectatingAfterDeath<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, GameMode.TeamDeathmatch, null));
+        Assert.False(SpectatingAfterDeath<GrabPointsGameMode>(GrabPointsPlugin.Name, GameMode.GrabPoints, "TwinPix"));
+    }
+
+    [Fact]
     public void Grab_points_texts_follow_the_cube_limit_and_a_death_before_the_start_changes_nothing()
     {
         GameModeBase.GameMode = GameMode.GrabPoints;
@@ -264,19 +285,48 @@ public sealed class ModeScenarioTests
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_players_first_battle_reports_its_end_to_the_tutorial_statistics_once(bool firstBattleFinished, int reports)
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 0)]
+    public void A_players_first_battle_reports_its_end_with_the_drift_lesson_once_and_closes_the_lesson(bool firstBattleFinished, bool drifted, int reports)
     {
         using var events = new Kaldris.Tests.Client.Core.Telemetry.EventRecorder();
-        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name);
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
         rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.FirstBattleFinished = firstBattleFinished;
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
         rig.PlayUntilStarted();
+        var lesson = gui.Get<Kaldris.Client.BattleUi.TutorialDriftLessonHud>();
+        Assert.Equal(!firstBattleFinished, lesson is not null);
+        if (drifted)
+        {
+            lesson!.FinishStep();
+        }
+
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
         rig.Mode.OnServerMessage(new KaldrisServerMessage { FinishMatch = new FinishMatch() });
+        rig.Game.Step();
 
-        Assert.Equal(reports, events.Events.Count(e => e.Name == "Tutorial_Second_Battle_End"));
+        var ends = events.Events.Where(e => e.Name == "Tutorial_Second_Battle_End").ToList();
+        Assert.Equal(reports, ends.Count);
+        Assert.All(ends, e => Assert.Equal(drifted, e.Args.Single(a => a.Key == "Drift").Value));
         Assert.Equal(reports, events.Events.Count(e => e.Name == "TutorialStep" && e.Args.Any(a => a.Value is "Battle_Ended")));
+        Assert.Equal(reports, events.Events.Count(e => e.Name == "TutorialStep" && e.Args.Any(a => a.Value is "Battle_Started")));
+        Assert.Null(gui.Get<Kaldris.Client.BattleUi.TutorialDriftLessonHud>());
+    }
+
+    [Fact]
+    public void A_mode_makes_its_hud_hidden_at_once_so_the_warm_up_has_one_before_the_prepare_shows_it()
+    {
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+
+        var hud = gui.Get<Kaldris.Client.BattleUi.HUD>();
+        Assert.NotNull(hud);
+        Assert.False(hud.SceneObject.ActiveSelf);
+
+        rig.PlayUntilStarted();
+        Assert.Same(hud, gui.Get<Kaldris.Client.BattleUi.HUD>());
+        Assert.True(hud.SceneObject.ActiveSelf);
     }
 
     [Fact]

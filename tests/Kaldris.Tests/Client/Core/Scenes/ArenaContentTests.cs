@@ -125,7 +125,7 @@ public sealed class ArenaContentTests
     [Fact]
     public void A_built_arena_holds_its_spawn_points_by_side_and_its_pickup_places_in_file_order()
     {
-        using var game = HeadlessGame.Start(Path.Combine(ContentFiles.Root, "data"));
+        using var game = HeadlessGame.Start();
         var layout = Load(SceneNames.City02);
         var scene = game.Scenes.ActiveScene;
         ArenaBuilder.Build(scene, layout);

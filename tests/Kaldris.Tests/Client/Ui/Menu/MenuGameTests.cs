@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.Tests.Client.Core.Startup;
@@ -32,6 +34,31 @@ public abstract class MenuGameTests : StartedGameTests
 
         game.StepFrames(30);
         return game;
+    }
+
+    /// <summary>A click where the player sees the graphic, then two frames for it to take effect.</summary>
+    protected static void Click(HeadlessGame game, Graphic graphic)
+    {
+        game.Input.InjectClick(PointOn(UiSystem.Of(graphic.World), graphic) ?? throw new InvalidOperationException(graphic.Name + " is nowhere hit"));
+        game.StepFrames(2);
+    }
+
+    /// <summary>The first point of a coarse grid where the graphic is among the hits, whatever lies over it.</summary>
+    protected static Vector2? PointOn(UiSystem ui, Graphic graphic)
+    {
+        var size = ui.ScreenSize;
+        for (var y = 4f; y < size.Y; y += 8f)
+        {
+            for (var x = 4f; x < size.X; x += 8f)
+            {
+                if (ui.RaycastAll(new Vector2(x, y)).Contains(graphic))
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        return null;
     }
 
     protected override void OnDispose()

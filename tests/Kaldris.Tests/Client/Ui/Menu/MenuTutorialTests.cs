@@ -379,28 +379,4 @@ public sealed class MenuTutorialTests : MenuGameTests
     private static Vector2 Centre(Graphic graphic) => PointOn(UiSystem.Of(graphic.World), graphic) ?? throw new InvalidOperationException(graphic.Name + " is nowhere hit");
 
     private static Graphic? Hit(HeadlessGame game, Graphic graphic) => UiSystem.Of(game.World).Raycast(Centre(graphic));
-
-    private static void Click(HeadlessGame game, Graphic graphic)
-    {
-        game.Input.InjectClick(Centre(graphic));
-        game.StepFrames(2);
-    }
-
-    // The first point of a coarse grid where the graphic is among the hits, whatever lies over it.
-    private static Vector2? PointOn(UiSystem ui, Graphic graphic)
-    {
-        var size = ui.ScreenSize;
-        for (var y = 4f; y < size.Y; y += 8f)
-        {
-            for (var x = 4f; x < size.X; x += 8f)
-            {
-                if (ui.RaycastAll(new Vector2(x, y)).Contains(graphic))
-                {
-                    return new Vector2(x, y);
-                }
-            }
-        }
-
-        return null;
-    }
 }

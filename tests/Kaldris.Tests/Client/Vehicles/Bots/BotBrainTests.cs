@@ -1,6 +1,9 @@
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Bots;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
@@ -126,6 +129,40 @@ public sealed class BotBrainTests
         Assert.Equal(FsmState.Collect, brain.state);
         Assert.Equal(TargetType.Flag, brain.CurrenTargetType);
         Assert.Same(flag, brain.TargetPickup);
+    }
+
+    [Theory]
+    [InlineData(GameMode.TeamDeathmatch, 3.5, true)] // half charged: the cool-down effect shows, the car is still seen
+    [InlineData(GameMode.TeamDeathmatch, 5.5, false)]
+    [InlineData(GameMode.GrabPoints, 3.5, true)]
+    [InlineData(GameMode.GrabPoints, 5.5, false)]
+    [InlineData(GameMode.CaptureTheFlag, 3.5, true)]
+    [InlineData(GameMode.CaptureTheFlag, 5.5, true)] // the flag choice rates invisible enemies too
+    public void Bots_pass_over_an_invisible_enemy_but_not_one_that_only_charges_its_invisibility(GameMode mode, double chargeSeconds, bool chosen)
+    {
+        // Fault fixed: the bots took the cool-down effect of a charging car for its invisibility.
+        using var arena = BotArena.Start(BotArena.OpenLayout());
+        GameModeBase.GameMode = mode;
+        var bot = arena.Bot(Team.Beta, new Vector3(0f, 0.2f, -20f), Quaternion.Identity);
+        var enemy = arena.Player(new Vector3(0f, 0.2f, -10f));
+        arena.Game.Step();
+        var brain = bot.GetComponent<BotBrain>()!;
+
+        // Nobody fights while the charge builds, so that no shot starts it over.
+        brain.Enabled = false;
+        foreach (var turret in new[] { bot, enemy }.Select(c => c.GetComponentInChildren<VXDPlayerTurretController2>()!))
+        {
+            turret.Enabled = false;
+        }
+
+        enemy.Abilities.StartInvisibility();
+        arena.Game.StepSeconds(CarAbilities.InvisibilityWarmUp + chargeSeconds);
+        Assert.NotNull(enemy.GetEffect(EffectType.Invisible));
+        Assert.Equal(chargeSeconds > 5.0, enemy.IsInvisible);
+
+        brain.SwitchToState(FsmState.ChooseTarget);
+
+        Assert.Equal(chosen, brain.CurrPriorityTransform == enemy.SceneObject);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
@@ -114,6 +116,28 @@ public sealed class TargetSelectionTests
         player.Damageable.hitpoints = player.Damageable.maxHitpoints * 0.2f;
         arena.Game.StepSeconds(0.1);
         Assert.False(selector.CachedIsCarInFrame(player));
+    }
+
+    [Theory]
+    [InlineData(3.5, true)] // half charged: the cool-down effect shows, the car is still seen
+    [InlineData(5.5, false)] // fully charged: invisible
+    public void An_enemy_charging_its_invisibility_is_still_a_candidate_and_only_an_invisible_one_is_none(double chargeSeconds, bool candidate)
+    {
+        // Fault fixed: the auto-aim took the cool-down effect of a charging car for its invisibility.
+        using var arena = Start();
+        var player = arena.Player("SoloGun");
+        var bot = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, -300f));
+        bot.Abilities.StartInvisibility();
+        arena.Game.StepSeconds(CarAbilities.InvisibilityWarmUp + chargeSeconds);
+        Assert.NotNull(bot.GetEffect(EffectType.Invisible));
+        Assert.Equal(!candidate, bot.IsInvisible);
+
+        bot.Transform.Position = new Vector3(0f, 0f, 30f);
+        bot.Body!.Teleport(bot.Transform.Position, Quaternion.Identity);
+        arena.Game.StepSeconds(0.2);
+
+        Assert.Equal(candidate, Selector(player).Candidates.Contains(bot));
+        Assert.Equal(candidate ? bot : null, Selector(player).targetCar);
     }
 
     [Fact]
