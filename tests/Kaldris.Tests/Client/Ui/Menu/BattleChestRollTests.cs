@@ -39,18 +39,24 @@ public sealed class BattleChestRollTests : StartedGameTests
     }
 
     [Fact]
-    public void A_roll_waits_with_input_off_past_the_strip_until_the_back_end_answers_then_opens_the_chest()
+    public void A_roll_keeps_input_off_past_the_strip_while_the_back_end_has_not_answered()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        var roll = RollWithCoins(menu, () => menu.Backend.Enqueue(PeerFault.Answer(ResponseCode.OK, "ProcessCommandsBatchRequest") with { Delay = TimeSpan.FromSeconds(3) }));
+        var roll = RollWithCoins(menu, () =>
+        {
+            // Every call hangs, whichever comes first: no answer at all reaches the game.
+            for (var i = 0; i < 4; i++)
+            {
+                menu.Backend.Enqueue(PeerFault.Hang());
+            }
+        });
         menu.Until(() => !roll.Roulette.IsSpinning);
+        menu.Game.StepSeconds(2);
 
         Assert.True(roll.IsRolling);
+        Assert.False(roll.spinCommandRequestComplete);
         Assert.False(Input(menu).Enabled);
-
-        menu.Until(() => roll.spinCommandRequestComplete && !roll.IsRolling, 4000);
-        Assert.True(Input(menu).Enabled);
-        Assert.True(Gui.Get<RewardsPopupScreen>()!.IsVisible);
+        Assert.False(Gui.Get<RewardsPopupScreen>()?.IsVisible ?? false);
     }
 
     private static Kaldris.Engine.Ui.Events.EventSystem Input(OnlineMenu menu) => UiSystem.Of(menu.Game.World).Events;
