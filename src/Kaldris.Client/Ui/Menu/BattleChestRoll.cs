@@ -69,7 +69,7 @@ public sealed class BattleChestRoll : Behaviour
     /// <summary>Builds the battle chest in the left part of a screen.</summary>
     public static BattleChestRoll Create(RectTransform parent)
     {
-        var root = UiElements.CreateNode("BattleChest", parent.Transform, Size).Pin(new Vector2(0f, 0.5f), new Vector2(48f, 40f));
+        var root = UiElements.CreateNode("BattleChest", parent.Transform, Size).Pin(new Vector2(0f, 0.5f), new Vector2(48f, 100f));
         var roll = root.Add<BattleChestRoll>();
         roll.SpinButton = MenuButton.Create(root, "SpinBattleChestButton", Size, MenuLook.PlateLight);
         roll.SpinButton.Name = "battle_chest";
