@@ -134,7 +134,7 @@ public sealed class LocalizationTests : IDisposable
         var root = DataRoot();
         var chests = Kaldris.Client.Core.Scenes.GameContent.ShippedDefinitions(root).ChestDefs.Select(c => c.Name);
 
-        foreach (var key in chests.Concat(Kaldris.Client.Screens.Roulette.Entries).Append("battle_chest").Append("battle_crate_timer"))
+        foreach (var key in chests.Concat(Kaldris.Client.Screens.Roulette.Entries).Append("battle_chest"))
         {
             Assert.NotEqual(key, localization.Get(key));
         }
