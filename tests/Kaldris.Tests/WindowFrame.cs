@@ -6,29 +6,41 @@ using Kaldris.SharedLogic.Di;
 namespace Kaldris.Tests;
 
 /// <summary>
-/// One drawn frame of a real window: a fixed-size window on its own data folder with a plain camera, the test's
-/// scene set up and played, then the screen captured; the folder and the process-wide container are put back.
+/// A real window for a test: a fixed-size window on its own data folder and a fresh process-wide container,
+/// both put back when the test's play ends; and one drawn frame of it, with a plain camera, captured.
 /// </summary>
 internal static class WindowFrame
 {
-    public static Texture2D Capture(string title, int width, int height, Color background, Action<WindowHost> play)
+    /// <summary>Plays a scene in a window of that size; the seed and the first scene's name go to the host.</summary>
+    public static void Run(string title, int width, int height, Action<WindowHost> play, int? randomSeed = null, string? firstSceneName = null)
     {
         Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
+        ContainerHolder.Container = new Container();
         try
         {
-            using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), new HostOptions { DataFolder = folder });
-            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = background;
+            var options = new HostOptions { DataFolder = folder, RandomSeed = randomSeed, FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName };
+            using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options);
             play(host);
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
         }
         finally
         {
             ContainerHolder.Container = new Container();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The frame drawn after the scene was played, over a camera cleared to the background colour.</summary>
+    public static Texture2D Capture(string title, int width, int height, Color background, Action<WindowHost> play)
+    {
+        Texture2D? frame = null;
+        Run(title, width, height, host =>
+        {
+            new SceneObject(host.World, "camera").AddComponent<Camera>().BackgroundColor = background;
+            play(host);
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        });
 
         Assert.NotNull(frame);
         return frame;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.BattleUi.Effects;
+using Kaldris.Client.BattleUi.SceneHelpers;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
@@ -66,6 +67,11 @@ public static class PickupTemplates
         }
 
         LightRay(root, type);
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            DistanceCull.AddTo(renderer);
+        }
+
         var item = root.AddComponent<PickupItem>();
         item._pickableType = type;
         item._model = model;
@@ -92,7 +98,7 @@ public static class PickupTemplates
         rays.Transform.SetParent(root.Transform, worldPositionStays: false);
         SceneObject Ray(string name, Color color)
         {
-            var ray = MeshObjects.Create(root.World, name, Primitives.Cylinder(0.35f, RayHeight, 12), new Color(color.R, color.G, color.B, 0.35f));
+            var ray = MeshObjects.Create(root.World, name, MeshCache.Cylinder(0.35f, RayHeight, 12), new Color(color.R, color.G, color.B, 0.35f));
             ray.Transform.SetParent(rays.Transform, worldPositionStays: false);
             ray.Transform.LocalPosition = new Vector3(0f, RayHeight / 2f, 0f);
             return ray.SceneObject;
@@ -110,30 +116,30 @@ public static class PickupTemplates
         switch (type)
         {
             case PickableType.Heal:
-                yield return (Primitives.Box(new Vector3(1.2f, 0.4f, 0.4f)), new Color(0.2f, 0.85f, 0.3f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(0.4f, 1.2f, 0.4f)), new Color(0.2f, 0.85f, 0.3f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(1.2f, 0.4f, 0.4f)), new Color(0.2f, 0.85f, 0.3f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.4f, 1.2f, 0.4f)), new Color(0.2f, 0.85f, 0.3f), Vector3.Zero);
                 break;
             case PickableType.Damage:
-                yield return (Primitives.Sphere(0.45f), new Color(0.9f, 0.15f, 0.1f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(1.3f, 0.15f, 0.15f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(0.15f, 1.3f, 0.15f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(0.15f, 0.15f, 1.3f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
+                yield return (MeshCache.Sphere(0.45f), new Color(0.9f, 0.15f, 0.1f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(1.3f, 0.15f, 0.15f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.15f, 1.3f, 0.15f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.15f, 0.15f, 1.3f)), new Color(0.3f, 0.05f, 0.05f), Vector3.Zero);
                 break;
             case PickableType.Barrier:
-                yield return (Primitives.Cylinder(0.6f, 0.2f), new Color(0.2f, 0.5f, 1f), Vector3.Zero);
-                yield return (Primitives.Sphere(0.3f), new Color(0.7f, 0.9f, 1f), new Vector3(0f, 0.2f, 0f));
+                yield return (MeshCache.Cylinder(0.6f, 0.2f), new Color(0.2f, 0.5f, 1f), Vector3.Zero);
+                yield return (MeshCache.Sphere(0.3f), new Color(0.7f, 0.9f, 1f), new Vector3(0f, 0.2f, 0f));
                 break;
             case PickableType.Flag:
-                yield return (Primitives.Cylinder(0.06f, 2.4f), new Color(0.85f, 0.85f, 0.85f), new Vector3(0f, 0.2f, 0f));
-                yield return (Primitives.Box(new Vector3(0.05f, 0.6f, 0.9f)), new Color(1f, 0.85f, 0.1f), new Vector3(0f, 1f, 0.45f));
+                yield return (MeshCache.Cylinder(0.06f, 2.4f), new Color(0.85f, 0.85f, 0.85f), new Vector3(0f, 0.2f, 0f));
+                yield return (MeshCache.Box(new Vector3(0.05f, 0.6f, 0.9f)), new Color(1f, 0.85f, 0.1f), new Vector3(0f, 1f, 0.45f));
                 break;
             case PickableType.GodMode:
-                yield return (Primitives.Sphere(0.5f), new Color(1f, 0.8f, 0.2f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(0.9f, 0.9f, 0.9f)), new Color(1f, 0.95f, 0.6f), Vector3.Zero);
+                yield return (MeshCache.Sphere(0.5f), new Color(1f, 0.8f, 0.2f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.9f, 0.9f, 0.9f)), new Color(1f, 0.95f, 0.6f), Vector3.Zero);
                 break;
             default:
-                yield return (Primitives.Box(0.8f), new Color(1f, 0.55f, 0.1f), Vector3.Zero);
-                yield return (Primitives.Box(new Vector3(0.9f, 0.1f, 0.9f)), new Color(0.3f, 0.15f, 0f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.8f)), new Color(1f, 0.55f, 0.1f), Vector3.Zero);
+                yield return (MeshCache.Box(new Vector3(0.9f, 0.1f, 0.9f)), new Color(0.3f, 0.15f, 0f), Vector3.Zero);
                 break;
         }
     }

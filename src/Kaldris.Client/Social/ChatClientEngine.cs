@@ -157,7 +157,10 @@ public sealed class ChatClientEngine : Behaviour
     protected override void FirstFrame()
     {
         ContainerHolder.Container.BuildUp(this);
-        _internetReachability = ContainerHolder.Container.Resolve<IInternetReachability>();
+        // The reachability check is optional for the chat: without one it simply tries to connect.
+        _internetReachability = ContainerHolder.Container.IsRegistred<IInternetReachability>()
+            ? ContainerHolder.Container.Resolve<IInternetReachability>()
+            : null;
         Chat.UpdateChannelList = UpdateChannelListOnStart;
         Chat.HistoryAsEvents = HistoryAsEvents;
         Forward(Chat.Events);

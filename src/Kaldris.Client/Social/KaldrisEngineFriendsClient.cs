@@ -43,10 +43,7 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     public bool IsConnected => Enabled && Client is { IsConnected: true };
 
     /// <summary>Queues a text notification.</summary>
-    public void ShowNotification(string message) => _notifications.AddNotification(new NotificationContainer
-    {
-        Type = NotificationType.SimpleNotification, ContentId = message, SkipScreenValidation = true, DontKeepInState = true,
-    });
+    public void ShowNotification(string message) => _notifications.ShowText(message);
 
     /// <summary>Tells the player that the friends service is not there.</summary>
     public void ShowNotAvailableNotification() => ShowNotification(Text("friends_service_not_available"));

@@ -10,6 +10,7 @@ namespace Kaldris.Engine.Rendering;
 public sealed class Projector : Renderer
 {
     private readonly Mesh _patch = new("Projection");
+    private bool _pictureFromCamera;
 
     public bool Orthographic { get; set; } = true;
 
@@ -43,9 +44,17 @@ public sealed class Projector : Renderer
         _patch.Vertices = [centre - r - u, centre + r - u, centre + r + u, centre - r + u];
         if (_patch.Triangles.Length == 0)
         {
-            _patch.Uv = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
             _patch.Normals = [normal, normal, normal, normal];
             _patch.Triangles = FrontTowards(normal, _patch.Vertices);
+        }
+        // A camera's picture is stored bottom row first, unlike a loaded image, so it is read the other way up.
+        var fromCamera = SharedMaterial?.MainTexture is RenderTexture;
+        if (_patch.Uv.Length == 0 || fromCamera != _pictureFromCamera)
+        {
+            _patch.Uv = fromCamera
+                ? [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)]
+                : [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
+            _pictureFromCamera = fromCamera;
         }
         AddDraws(draws, _patch, Matrix4x4.Identity, transparent: true);
     }

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
+    private RlMaterial _vertexLit;
     private RlMaterial _car;
     private int _frames;
 
@@ -35,6 +36,8 @@ public sealed class RaylibBackend : IRenderBackend
         _lit = Raylib.LoadMaterialDefault();
         _lit.Shader = _shaders.Lit;
         _unlit = Raylib.LoadMaterialDefault();
+        _vertexLit = Raylib.LoadMaterialDefault();
+        _vertexLit.Shader = _shaders.VertexLit;
         _car = Raylib.LoadMaterialDefault();
         _car.Shader = _shaders.Car.Shader;
     }
@@ -147,13 +150,16 @@ public sealed class RaylibBackend : IRenderBackend
         // the shader set and the resource cache, so the materials get the defaults back first.
         _lit.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         _car.Shader = _lit.Shader;
+        _vertexLit.Shader = _lit.Shader;
         var neutral = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
+        _vertexLit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         foreach (var map in new[] { MaterialMapIndex.Albedo, MaterialMapIndex.Metalness, MaterialMapIndex.Normal })
             _car.Maps[(int)map].Texture = neutral;
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_unlit);
+        Raylib.UnloadMaterial(_vertexLit);
         Raylib.UnloadMaterial(_car);
         _shaders.Dispose();
         _blur.Dispose();
@@ -238,7 +244,7 @@ public sealed class RaylibBackend : IRenderBackend
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
         var car = CarShaderProperties.IsCarShader(draw.Material.Shader);
-        var material = car ? _car : unlit ? _unlit : _lit;
+        var material = car ? _car : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
         if (car)
         {
             _shaders.Car.Apply(draw.Material);

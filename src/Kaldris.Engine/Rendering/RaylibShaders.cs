@@ -70,18 +70,64 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
+    // The light is worked out once per vertex: the fragment only multiplies, and no point light is summed.
+    private const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragLight = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * fragLight, base.a);
+        }
+        """;
+
     private readonly LightUniforms _litLights;
+    private readonly LightUniforms _vertexLitLights;
     private readonly LightUniforms _carLights;
 
     public RaylibShaders()
     {
         Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
         _litLights = new LightUniforms(Lit);
+        VertexLit = Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment);
+        _vertexLitLights = new LightUniforms(VertexLit);
         Car = new RaylibCarShader(LitVertex, LitFragmentHead);
         _carLights = new LightUniforms(Car.Shader);
     }
 
     public RlShader Lit { get; }
+
+    /// <summary>The sun-and-ambient shader lit per vertex.</summary>
+    public RlShader VertexLit { get; }
 
     /// <summary>The lit shader of car bodies, with paint, pattern, decal and dissolve.</summary>
     public RaylibCarShader Car { get; }
@@ -89,12 +135,14 @@ internal sealed class RaylibShaders : IDisposable
     public void ApplyLighting(SceneLighting lighting)
     {
         _litLights.Apply(lighting);
+        _vertexLitLights.Apply(lighting);
         _carLights.Apply(lighting);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(VertexLit);
         Car.Dispose();
     }
 

@@ -9,8 +9,15 @@ public sealed record Shader(string Name)
     public const string StandardName = "Standard";
     public const string UnlitName = "Unlit/Color";
 
+    /// <summary>
+    /// Lit by the sun and the ambient light at the vertices, with no point lights: far cheaper per pixel than
+    /// "Standard", and the same on flat faces, which is what low quality levels switch scenery to.
+    /// </summary>
+    public const string VertexLitName = "Mobile/VertexLit";
+
     public static Shader Standard { get; } = new(StandardName);
     public static Shader Unlit { get; } = new(UnlitName);
+    public static Shader VertexLit { get; } = new(VertexLitName);
 
     /// <summary>The shader of that name.</summary>
     public static Shader Find(string name) => new(name);

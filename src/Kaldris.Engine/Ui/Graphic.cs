@@ -16,7 +16,16 @@ public abstract class Graphic : Behaviour
     public Color StateTint { get; set; } = Color.White;
 
     /// <summary>The colour the graphic is drawn in.</summary>
-    protected Color DrawColor => Color * StateTint;
+    protected Color DrawColor => CustomMaterial is { } material ? Color * StateTint * material.Color : Color * StateTint;
+
+    /// <summary>
+    /// The material the graphic is drawn with; none for the canvas's plain drawing. The canvas knows the shader
+    /// "UI/Glitch" (see <see cref="UiGlitch"/>) and multiplies every material's colour into the graphic's.
+    /// </summary>
+    public Material? CustomMaterial { get; set; }
+
+    /// <summary>The material the graphic is drawn with this frame, if any.</summary>
+    public Material? MaterialForRendering => CustomMaterial;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;

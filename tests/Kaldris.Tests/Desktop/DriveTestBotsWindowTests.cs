@@ -3,7 +3,6 @@ using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Hosting;
-using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Tests.Desktop;
 
@@ -13,13 +12,8 @@ public sealed class DriveTestBotsWindowTests
     [Fact]
     public void Bots_spawned_in_the_drive_test_window_chase_shoot_and_kill_the_players_car()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        ContainerHolder.Container = new Container();
-        try
+        WindowFrame.Run("Kaldris drive test bots", 1280, 720, host =>
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris drive test bots", 1280, 720, Resizable: false),
-                new HostOptions { DataFolder = folder, RandomSeed = 3 });
             DriveTestArena.Open(host.World);
             host.Run(30);
             var bots = DriveTestBots.Spawn(host.World);
@@ -40,12 +34,7 @@ public sealed class DriveTestBotsWindowTests
             host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-bots-kill.png"));
             host.Run(2);
             Assert.True(killed, "the player's car survived with " + player.Damageable.hitpoints);
-        }
-        finally
-        {
-            ContainerHolder.Container = new Container();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        }, randomSeed: 3);
     }
 
     /// <summary>Runs the window's frames until the condition holds or the game time is up; whether it held.</summary>

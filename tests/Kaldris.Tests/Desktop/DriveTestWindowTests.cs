@@ -7,7 +7,6 @@ using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Hosting;
-using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Tests.Desktop;
 
@@ -19,58 +18,54 @@ public sealed class DriveTestWindowTests
     [Fact]
     public void The_car_of_the_drive_test_drives_with_the_keyboard_and_with_a_drag_on_the_stick()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         var display = XOpenDisplay(IntPtr.Zero);
         Assert.NotEqual(IntPtr.Zero, display);
-        ContainerHolder.Container = new Container();
         try
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris drive test", 1280, 720, Resizable: false),
-                new HostOptions { DataFolder = folder, RandomSeed = 3 });
-            DriveTestArena.Open(host.World);
-            host.Run(30);
-            var car = host.World.FindObjectOfType<VehicleController>()!;
-            Assert.NotNull(car.GetComponent<BodyChanger>()?.Model);
-            var start = car.Transform.Position;
+            WindowFrame.Run("Kaldris drive test", 1280, 720, host =>
+            {
+                DriveTestArena.Open(host.World);
+                host.Run(30);
+                var car = host.World.FindObjectOfType<VehicleController>()!;
+                Assert.NotNull(car.GetComponent<BodyChanger>()?.Model);
+                var start = car.Transform.Position;
 
-            Key(display, W, down: true);
-            RunFor(host, 2f);
-            Key(display, W, down: false);
-            var driven = car.Transform.Position;
-            Assert.True(driven.Z - start.Z > 3f, $"W moved the car from {start} to {driven}");
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-keys.png"));
-            host.Run(2);
+                Key(display, W, down: true);
+                RunFor(host, 2f);
+                Key(display, W, down: false);
+                var driven = car.Transform.Position;
+                Assert.True(driven.Z - start.Z > 3f, $"W moved the car from {start} to {driven}");
+                host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-keys.png"));
+                host.Run(2);
 
-            // A drag from the stick's centre up and to the right drives on and steers right.
-            var stick = host.World.FindObjectOfType<DrivingStick>()!;
-            var pad = stick.Pad;
-            var window = Raylib_cs.Raylib.GetWindowPosition();
-            var (cx, cy) = ((int)(window.X + pad.X + pad.Width / 2f), (int)(window.Y + pad.Y + pad.Height / 2f));
-            _ = XTestFakeMotionEvent(display, -1, cx, cy, 0);
-            _ = XFlush(display);
-            host.Run(2);
-            _ = XTestFakeButtonEvent(display, 1, 1, 0);
-            _ = XFlush(display);
-            host.Run(2);
-            _ = XTestFakeMotionEvent(display, -1, cx + (int)(pad.Width * 0.4f), cy - (int)(pad.Height * 0.45f), 0);
-            _ = XFlush(display);
-            RunFor(host, 1f);
-            var steered = car.steerAngle;
-            Assert.True(stick.IsHeld, "the drag did not take the stick");
-            _ = XTestFakeButtonEvent(display, 1, 0, 0);
-            _ = XFlush(display);
-            host.Run(2);
-            Assert.True(steered > 1f, $"the stick steered {steered}");
-            Assert.False(stick.IsHeld);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-stick.png"));
-            host.Run(2);
+                // A drag from the stick's centre up and to the right drives on and steers right.
+                var stick = host.World.FindObjectOfType<DrivingStick>()!;
+                var pad = stick.Pad;
+                var window = Raylib_cs.Raylib.GetWindowPosition();
+                var (cx, cy) = ((int)(window.X + pad.X + pad.Width / 2f), (int)(window.Y + pad.Y + pad.Height / 2f));
+                _ = XTestFakeMotionEvent(display, -1, cx, cy, 0);
+                _ = XFlush(display);
+                host.Run(2);
+                _ = XTestFakeButtonEvent(display, 1, 1, 0);
+                _ = XFlush(display);
+                host.Run(2);
+                _ = XTestFakeMotionEvent(display, -1, cx + (int)(pad.Width * 0.4f), cy - (int)(pad.Height * 0.45f), 0);
+                _ = XFlush(display);
+                RunFor(host, 1f);
+                var steered = car.steerAngle;
+                Assert.True(stick.IsHeld, "the drag did not take the stick");
+                _ = XTestFakeButtonEvent(display, 1, 0, 0);
+                _ = XFlush(display);
+                host.Run(2);
+                Assert.True(steered > 1f, $"the stick steered {steered}");
+                Assert.False(stick.IsHeld);
+                host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-stick.png"));
+                host.Run(2);
+            }, randomSeed: 3);
         }
         finally
         {
             _ = XCloseDisplay(display);
-            ContainerHolder.Container = new Container();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -15,40 +15,36 @@ public sealed class MainMenuWindowTests
     [InlineData(1280, 720)]
     public void The_main_menu_draws_the_parked_squad_and_the_first_tutorial_step_over_it(int width, int height)
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        ContainerHolder.Container = new Container();
         Initializer.Instance = null;
         try
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris main menu", width, height, Resizable: false),
-                new HostOptions { DataFolder = folder, RandomSeed = 3, FirstSceneName = Kaldris.Client.Core.Scenes.SceneNames.Menu });
-            Initializer.BeforeTask += PastTheTutorialMission;
-            GameStart.Launch(host.World, null);
-            var gui = RunUntil(host, () => ContainerHolder.Container.Resolve<Gui>()?.Get<AgreementPopup>() is { IsVisible: true })
-                ? ContainerHolder.Container.Resolve<Gui>()!
-                : throw new InvalidOperationException("no agreement");
-            gui.Get<AgreementPopup>()!.AcceptButton.Press();
-            RunUntil(host, () => gui.TopScreen is MainMenuScreen && !gui.IsLoading);
-            File.WriteAllText(Shot("state.txt"), host.World.Scenes.ActiveScene.Name + " top=" + gui.TopScreen + " loading=" + gui.IsLoading + " " + string.Join(",", gui.Screens.Select(r => r.ToString())));
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"state-{width}x{height}.png"));
-            host.Run(2);
-            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
-            Assert.NotNull(MainMenuScreen.CurrentCars[0]?.Model);
-            host.Run(40);
-            Assert.True(gui.Get<TutorialBackground>()!.IsVisible);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"main-menu-tutorial-{width}x{height}.png"));
-            host.Run(2);
-            Assert.NotNull(menu);
+            WindowFrame.Run("Kaldris main menu", width, height, host =>
+            {
+                Initializer.BeforeTask += PastTheTutorialMission;
+                GameStart.Launch(host.World, null);
+                var gui = RunUntil(host, () => ContainerHolder.Container.Resolve<Gui>()?.Get<AgreementPopup>() is { IsVisible: true })
+                    ? ContainerHolder.Container.Resolve<Gui>()!
+                    : throw new InvalidOperationException("no agreement");
+                gui.Get<AgreementPopup>()!.AcceptButton.Press();
+                RunUntil(host, () => gui.TopScreen is MainMenuScreen && !gui.IsLoading);
+                File.WriteAllText(Shot("state.txt"), host.World.Scenes.ActiveScene.Name + " top=" + gui.TopScreen + " loading=" + gui.IsLoading + " " + string.Join(",", gui.Screens.Select(r => r.ToString())));
+                host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"state-{width}x{height}.png"));
+                host.Run(2);
+                var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+                Assert.NotNull(MainMenuScreen.CurrentCars[0]?.Model);
+                host.Run(40);
+                Assert.True(gui.Get<TutorialBackground>()!.IsVisible);
+                host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"main-menu-tutorial-{width}x{height}.png"));
+                host.Run(2);
+                Assert.NotNull(menu);
+            }, randomSeed: 3, firstSceneName: Kaldris.Client.Core.Scenes.SceneNames.Menu);
         }
         finally
         {
             Initializer.BeforeTask -= PastTheTutorialMission;
-            ContainerHolder.Container = new Container();
             Initializer.Instance = null;
             Tutorial.StartRun();
             MainMenuScreen.StartRun();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Ui;
-using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Tests.Desktop;
@@ -14,40 +13,37 @@ public sealed class StartWindowTests
     [Fact]
     public void A_click_on_accept_in_the_window_takes_a_new_player_past_the_agreement()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         var display = XOpenDisplay(IntPtr.Zero);
         Assert.NotEqual(IntPtr.Zero, display);
         try
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris start test", 640, 360, Resizable: false),
-                new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
-            GameStart.Launch(host.World, null);
-            host.Run(10);
-            var popup = ContainerHolder.Container.Resolve<Gui>()!.Get<AgreementPopup>();
-            Assert.NotNull(popup);
+            WindowFrame.Run("Kaldris start test", 640, 360, host =>
+            {
+                GameStart.Launch(host.World, null);
+                host.Run(10);
+                var popup = ContainerHolder.Container.Resolve<Gui>()!.Get<AgreementPopup>();
+                Assert.NotNull(popup);
 
-            // The accept button sits 200 reference pixels below the centre; the window is a third of 1920x1080.
-            var window = Raylib_cs.Raylib.GetWindowPosition();
-            _ = XTestFakeMotionEvent(display, -1, (int)window.X + 320, (int)window.Y + 180 + 67, 0);
-            _ = XFlush(display);
-            host.Run(3);
-            _ = XTestFakeButtonEvent(display, 1, 1, 0);
-            _ = XFlush(display);
-            host.Run(3);
-            _ = XTestFakeButtonEvent(display, 1, 0, 0);
-            _ = XFlush(display);
-            for (var frame = 0; frame < 300 && !popup!.Agreed; frame++) host.Step();
+                // The accept button sits 200 reference pixels below the centre; the window is a third of 1920x1080.
+                var window = Raylib_cs.Raylib.GetWindowPosition();
+                _ = XTestFakeMotionEvent(display, -1, (int)window.X + 320, (int)window.Y + 180 + 67, 0);
+                _ = XFlush(display);
+                host.Run(3);
+                _ = XTestFakeButtonEvent(display, 1, 1, 0);
+                _ = XFlush(display);
+                host.Run(3);
+                _ = XTestFakeButtonEvent(display, 1, 0, 0);
+                _ = XFlush(display);
+                for (var frame = 0; frame < 300 && !popup!.Agreed; frame++) host.Step();
 
-            Assert.True(popup!.Agreed, "the click did not reach the accept button");
-            Assert.Equal(1, host.World.Preferences.GetInt(AgreementPopup.AgreedKey));
+                Assert.True(popup!.Agreed, "the click did not reach the accept button");
+                Assert.Equal(1, host.World.Preferences.GetInt(AgreementPopup.AgreedKey));
+            }, firstSceneName: SceneNames.Menu);
         }
         finally
         {
             _ = XCloseDisplay(display);
-            ContainerHolder.Container = new Container();
             Initializer.Instance = null;
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -14,8 +14,9 @@ namespace Kaldris.Bench.Client.BattleUi;
 
 /// <summary>
 /// The window's frame rate in a team-deathmatch battle of six cars at 1280x720, at each chosen graphics quality.
-/// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10]"; for this machine's software
-/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level.
+/// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10] [--shots DIR]"; for this machine's software
+/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level;
+/// with --shots it also keeps each level's last frame as "battle-quality-N.png" in that folder, for a person to compare.
 /// </summary>
 public static class BattleFrameRate
 {
@@ -25,6 +26,7 @@ public static class BattleFrameRate
     {
         var levels = Option(args, "--levels")?.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToArray() ?? [0, 2];
         var seconds = Option(args, "--seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : 10.0;
+        var shots = Option(args, "--shots");
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-fps-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -59,6 +61,12 @@ public static class BattleFrameRate
                     var start = clock.Elapsed.TotalMilliseconds;
                     host.Step();
                     times.Add(clock.Elapsed.TotalMilliseconds - start);
+                }
+
+                if (shots is not null)
+                {
+                    host.World.Renderer.Pipeline.CaptureScreenshot(Path.Combine(shots, $"battle-quality-{level}.png"));
+                    host.Step();
                 }
 
                 var cars = host.World.FindObjectsOfType<VehicleController>().Length;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.SceneHelpers;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -8,7 +9,7 @@ namespace Kaldris.Client.BattleUi.Effects;
 /// The range circle of a car ability, drawn as a thin see-through disc on the ground around the car, with an
 /// optional object shown together with it. It starts hidden; the ability that has a range shows it.
 /// </summary>
-public sealed class AuraEffect : Behaviour
+public class AuraEffect : Behaviour
 {
     /// <summary>The radius a new aura shows until its ability sets its own.</summary>
     public const float DefaultRadius = 10f;
@@ -32,13 +33,21 @@ public sealed class AuraEffect : Behaviour
     public float Radius => auraRangeProjector?.Transform.LocalScale.X ?? 0f;
 
     /// <summary>Gives a car model its aura: a unit disc scaled to the range, hidden.</summary>
-    public static AuraEffect AddTo(SceneObject model)
+    public static AuraEffect AddTo(SceneObject model) => Build<AuraEffect>(model, null);
+
+    /// <summary>
+    /// Puts an aura of a kind on an object: the range disc under it, then the object shown with it when one is
+    /// given, then the component; the aura starts hidden.
+    /// </summary>
+    protected static T Build<T>(SceneObject holder, SceneObject? shownWith)
+        where T : AuraEffect, new()
     {
-        var disc = MeshObjects.Create(model.World, "AuraRange", Primitives.Cylinder(1f, 0.02f, 48), Color.White);
-        disc.Transform.SetParent(model.Transform, worldPositionStays: false);
+        var disc = MeshObjects.Create(holder.World, "AuraRange", MeshCache.Cylinder(1f, 0.02f, 48), Color.White);
+        disc.Transform.SetParent(holder.Transform, worldPositionStays: false);
         disc.Transform.LocalPosition = new Vector3(0f, GroundLift, 0f);
-        var aura = model.AddComponent<AuraEffect>();
+        var aura = holder.AddComponent<T>();
         aura.auraRangeProjector = disc;
+        aura.auraObject = shownWith;
         aura.TakeOwnMaterial();
         aura.SetAuraRadius(DefaultRadius);
         aura.SetAuraEnabled(false);

@@ -54,9 +54,7 @@ public sealed class PlanarShadowRenderer : Behaviour
         var holder = new SceneObject(parent.World, "PlanarShadows");
         holder.Transform.SetParent(parent, worldPositionStays: false);
         var renderer = holder.AddComponent<PlanarShadowRenderer>();
-        var quality = holder.AddComponent<QualityDependent>();
-        quality.minQualityToEnable = MinQuality;
-        quality.dependentComponent.Add(renderer);
+        QualityDependent.Add(renderer, MinQuality);
         return renderer;
     }
 

@@ -29,6 +29,16 @@ public sealed class QualityDependent : Behaviour
     /// <summary>Platforms on which the objects are always off.</summary>
     public QualityPlatform ExcludedPlatforms;
 
+    /// <summary>Switches a behaviour on from a level (or, inverted, below it), from its object.</summary>
+    public static QualityDependent Add(Behaviour dependent, int minQualityToEnable, bool invert = false)
+    {
+        var quality = dependent.SceneObject.AddComponent<QualityDependent>();
+        quality.minQualityToEnable = minQualityToEnable;
+        quality.invert = invert;
+        quality.dependentComponent.Add(dependent);
+        return quality;
+    }
+
     /// <summary>Applies the current level.</summary>
     public void UpdateState()
     {

@@ -41,6 +41,7 @@ public static class ArenaBanners
                 flag.Transform.Position = at + new Vector3(0f, PoleHeight - 1f, 0f);
                 flag.Transform.EulerAngles = new Vector3(0f, side[0].Yaw, 0f);
                 flag.Transform.Position += flag.Transform.Right * 1.2f;
+                BattleUi.SceneHelpers.DistanceCull.AddTo(flag);
                 var look = flag.SceneObject.AddComponent<SwitchMaterial>();
                 look._team = team;
                 look._allyMaterial = ally;

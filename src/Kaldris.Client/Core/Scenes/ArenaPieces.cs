@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.SceneHelpers;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -42,8 +43,15 @@ public sealed class ArenaPieces
         Add(name, block, centre);
     }
 
-    /// <summary>Merges what the pieces draw; the pieces keep their colliders.</summary>
-    public void Batch() => StaticBatching.Combine(Holder);
+    /// <summary>
+    /// Merges what the pieces draw while the arena loads; the pieces keep their colliders. At the lowest quality
+    /// level the merged scenery is lit per vertex.
+    /// </summary>
+    public void Batch()
+    {
+        Holder.AddComponent<RuntimeStaticBatcher>().Batch();
+        ShaderSwitcher.AddTo(Holder, Shader.VertexLit);
+    }
 
     private void Add(string name, ArenaBlock block, Vector3 centre)
     {

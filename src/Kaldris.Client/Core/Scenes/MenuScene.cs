@@ -1,7 +1,10 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Vehicles;
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -13,7 +16,16 @@ public static class MenuScene
     /// <summary>The tag whose children the arena switch hides.</summary>
     public const string GarageTag = "Garage";
 
+    /// <summary>The tag of the still shadow under the garage car.</summary>
+    public const string GarageShadowTag = "GarageShadow";
+
+    /// <summary>The tag of the still shadow under the squad row.</summary>
+    public const string MenuShadowTag = "MenuShadow";
+
     private const float SquadRowYaw = -110f;
+
+    // The shadows look down from this far above their spots.
+    private const float ShadowHeight = 10f;
 
     private static readonly Vector3 GarageSpot = new(24f, 0.15f, 2f);
 
@@ -46,6 +58,12 @@ public static class MenuScene
         carSlot.Transform.SetParent(garage.Transform, worldPositionStays: false);
         carSlot.Transform.LocalPosition = GarageSpot + new Vector3(0f, 0.3f, 0f);
         carSlot.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+        platform.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(7f, 0.3f, 7f);
+        var ignoreCars = 1 << VehicleLayers.Car;
+        var garageShadow = new SceneObject(world, "GarageShadowSpot");
+        garageShadow.Transform.SetParent(garage.Transform, worldPositionStays: false);
+        garageShadow.Transform.LocalPosition = carSlot.Transform.LocalPosition;
+        ProjectorShadowController.Create(garageShadow.Transform, "GarageShadow", GarageShadowTag, ShadowHeight, 3.5f, ignoreCars);
 
         // The squad row runs from slot 0 at the front left away to the right: each slot moves back along the
         // row's own -z as the cars before it take their room.
@@ -57,6 +75,12 @@ public static class MenuScene
         {
             MenuCarSlot.Create(world, row.Transform, i).Transform.LocalPosition = new Vector3(0f, 0f, -4f * i);
         }
+
+        // One shadow over the whole row, centred on it.
+        var rowShadow = new SceneObject(world, "MenuShadowSpot");
+        rowShadow.Transform.SetParent(row.Transform, worldPositionStays: false);
+        rowShadow.Transform.LocalPosition = new Vector3(0f, 0f, -2f * (MenuCarSlot.slots.Length - 1));
+        ProjectorShadowController.Create(rowShadow.Transform, "MenuShadow", MenuShadowTag, ShadowHeight, 2f * MenuCarSlot.slots.Length, ignoreCars);
 
         start?.Invoke(scene);
     }

@@ -49,6 +49,15 @@ public sealed class KaldrisNotificationsManager : Behaviour
     public void AddNotification(NotificationType type, string contentId, int contentAmount) =>
         AddNotification(new NotificationContainer { Type = type, ContentId = contentId, ContentAmount = contentAmount });
 
+    /// <summary>Queues a short text toast, shown over any screen and not kept in the profile.</summary>
+    /// <param name="message">The text shown.</param>
+    /// <param name="inTutorial">Whether it may show during the introduction too: an answer to the player's own press may.</param>
+    public void ShowText(string message, bool inTutorial = false) => AddNotification(new NotificationContainer
+    {
+        Type = NotificationType.SimpleNotification, ContentId = message, SkipScreenValidation = true, DontKeepInState = true,
+        ShowInTutorial = inTutorial,
+    });
+
     /// <summary>Queues a notification record.</summary>
     public void AddNotification(NotificationContainer notification) => StartRoutine(AddNotificationRoutine(notification));
 

@@ -21,7 +21,7 @@ public sealed class DeleteDataConfirmationScreen : GuiScreen
     /// <summary>What the confirm button does; the settings screen sets it.</summary>
     public Action OnConfirm { get; set; } = () => { };
 
-    public InputField Input { get; private set; } = null!;
+    public VantorInputField Input { get; private set; } = null!;
 
     public Button ConfirmButton { get; private set; } = null!;
 

@@ -15,6 +15,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.DailyRewards;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.FreeStuff;
 using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -40,6 +41,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly ExperienceModule _experienceModule = null!;
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
+    [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
     public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
@@ -64,6 +66,26 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>The big battle button.</summary>
     public PlayButton PlayButton { get; private set; } = null!;
 
+    /// <summary>The king chest with its stars.</summary>
+    public KingChestPanel KingChest { get; private set; } = null!;
+
+    /// <summary>The two offer banners.</summary>
+    public OfferBanners Offers { get; private set; } = null!;
+
+    /// <summary>The marks of the menu bar.</summary>
+    public MenuBarMarks Marks { get; private set; } = null!;
+
+    /// <summary>The button that explains the battle chest.</summary>
+    public SimpleButton BattleChestInfoButton { get; private set; } = null!;
+
+    /// <summary>Whether the highlight that quests use to point at the chests is on.</summary>
+    public bool HighlightShown => _highlight.ActiveSelf;
+
+    private Engine.Scenes.SceneObject _highlight = null!;
+
+    /// <summary>Switches the highlight of the chests on or off.</summary>
+    public void HighLight(bool show) => _highlight.SetActiveFast(show);
+
     /// <summary>Forgets the parked cars of an earlier run in this process.</summary>
     public static void StartRun() => MenuSquad.StartRun();
 
@@ -83,42 +105,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     public void UpdateSlotsAndButtons()
     {
         UpdateCars();
-        var squad = _carsModule.SquadSlots;
-        var unlocked = _carsModule.UnlockedSlots;
-        for (var i = 1; i < slotButtons.Length; i++)
-        {
-            if (slotButtons[i] is not { } button)
-            {
-                continue;
-            }
-
-            var slot = MenuCarSlot.slots[i];
-            var filled = !string.IsNullOrEmpty(squad[i]);
-            if (i < unlocked && filled)
-            {
-                button.SceneObject.SetActive(false);
-                slot?.sign.SetActive(false);
-                continue;
-            }
-
-            slot?.sign.SetActive(true);
-            if (i < unlocked)
-            {
-                button.SetUnlocked();
-                slot?.SetEmpty();
-            }
-            else if (i == unlocked && _experienceModule.Level >= (_carsModule.GetSlotDef(i)?.Level ?? int.MaxValue))
-            {
-                button.SetAvailabletoUnlock();
-                MainMenuCameraController.slotId = i;
-                slot?.SetClosed();
-            }
-            else
-            {
-                button.SetLocked(i == unlocked);
-                slot?.SetClosed();
-            }
-        }
+        SlotPlates.Refresh(slotButtons, _carsModule, _experienceModule);
     }
 
     /// <summary>The same refresh, for the level-up event.</summary>
@@ -142,6 +129,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         }
 
         CheckRateGame();
+        Marks.Refresh();
+        KingChest.Refresh();
 
         // The return from a match opens the quest screen itself; the menu does it only on the first show after
         // start-up, and never over one already open.
@@ -182,6 +171,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             SetPlayer(_requestQueue.PlayerId);
         }
 
+        BuildChests(root);
         StartRoutine(TutorialSetup());
     }
 
@@ -237,6 +227,20 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         UpdateSlotsAndButtons();
     }
 
+    private void BuildChests(RectTransform root)
+    {
+        KingChest = KingChestPanel.Create(root);
+        Offers = OfferBanners.Create(root);
+        Marks = root.SceneObject.AddComponent<MenuBarMarks>();
+        Marks.Bind(_buttons);
+        BattleChestInfoButton = SimpleButton.Create(root, "BattleChestInfoButton", new Vector2(64f, 64f), MenuLook.PlateLight, "info", null,
+            () => KaldrisGui.Show<BattleCratePopup>(GuiScreenType.Dialog));
+        BattleChestInfoButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(390f, 110f));
+        _highlight = MenuLook.Block(root, "Highlight", new Color(1f, 0.85f, 0.3f, 0.18f), new Vector2(420f, 300f)).SceneObject;
+        _highlight.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(0f, 40f));
+        _highlight.SetActive(false);
+    }
+
     private IEnumerator TutorialSetup()
     {
         yield return new WaitForEndOfFrame();
@@ -266,12 +270,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             return;
         }
 
-        MessageBoxScreen.Show(new MessageBoxDef
-        {
-            Caption = "Offline mode",
-            Description = "Please disable offline mode in config",
-            ButtonALabel = "OK",
-        });
+        OfflineModeBox.Show();
         UpdateControls(-1);
     }
 
@@ -285,5 +284,9 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
     private void OpenQuests() => KaldrisGui.Show<QuestScreen>();
 
-    private void OpenPremium() => KaldrisGui.Show<PremiumShopScreen>();
+    private void OpenPremium()
+    {
+        PremiumShopScreen.CameFrom = "MainMenu";
+        KaldrisGui.Show<PremiumShopScreen>().ShowFirstFree(_freeStuffModule, _sharedTime.Now);
+    }
 }

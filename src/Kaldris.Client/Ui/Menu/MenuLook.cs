@@ -75,33 +75,42 @@ internal static class MenuLook
         return label;
     }
 
-    /// <summary>A framed, clickable plate with a localized caption.</summary>
-    public static Button Button(RectTransform parent, string name, string key, Color color, Vector2 size, Vector2 position, Action onClick,
+    /// <summary>A framed, clickable plate with a localized caption, lit under the pointer and sunk while held.</summary>
+    public static KaldrisButton Button(RectTransform parent, string name, string key, Color color, Vector2 size, Vector2 position, Action onClick,
         float fontSize = 36f)
     {
         var face = Framed(parent, name, color, size, position);
         face.RaycastTarget = true;
         Block(face.RectTransform, "Shine", new Color(1f, 1f, 1f, 0.12f), new Vector2(size.X - 8f, size.Y * 0.42f), new Vector2(0f, size.Y * 0.27f));
-        var button = face.RectTransform.Add<Button>();
-        button.TargetGraphic = face;
+        var button = face.RectTransform.Add<KaldrisButton>();
+        button.ActiveStateGo = StateLayer(face.RectTransform, "Highlight", new Color(1f, 1f, 1f, 0.16f));
+        button.PressedStateGo = StateLayer(face.RectTransform, "Pressed", new Color(0f, 0f, 0f, 0.32f));
+        button.DisabledStateGo = StateLayer(face.RectTransform, "Disabled", new Color(0.35f, 0.37f, 0.40f, 0.6f));
         button.OnClick.AddListener(onClick);
         Localized(face.RectTransform, "Caption", key, fontSize, size, Vector2.Zero).Bold = true;
         return button;
     }
 
     /// <summary>A one-line text entry on a dark plate, with a localized hint shown while it is empty.</summary>
-    public static InputField Input(RectTransform parent, string name, string hintKey, Vector2 size, Vector2 position, float fontSize = 34f)
+    public static VantorInputField Input(RectTransform parent, string name, string hintKey, Vector2 size, Vector2 position, float fontSize = 34f)
     {
         var plate = Framed(parent, name, new Color(0.05f, 0.07f, 0.12f), size, position);
         plate.RaycastTarget = true;
         var textSize = new Vector2(size.X - 40f, size.Y);
         var hint = Localized(plate.RectTransform, "Placeholder", hintKey, fontSize, textSize, Vector2.Zero, TextAnchor.MiddleLeft);
         hint.Color = new Color(1f, 1f, 1f, 0.35f);
-        var input = plate.RectTransform.Add<InputField>();
+        var input = plate.RectTransform.Add<VantorInputField>();
         input.TargetGraphic = plate;
         input.TextComponent = Text(plate.RectTransform, "Text", string.Empty, fontSize, textSize, Vector2.Zero, TextAnchor.MiddleLeft);
         input.Placeholder = hint;
         return input;
+    }
+
+    private static Engine.Scenes.SceneObject StateLayer(RectTransform face, string name, Color color)
+    {
+        var layer = Block(face, name, color, null).SceneObject;
+        layer.SetActive(false);
+        return layer;
     }
 
     /// <summary>Switches a button on or off, and shows it faded while off.</summary>

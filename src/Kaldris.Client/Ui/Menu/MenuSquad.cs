@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.Effects;
+using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
@@ -60,6 +62,11 @@ public static class MenuSquad
         if (definitions is not null && MainMenuCameraController.instance is { } camera && camera.positionPresets.Count == 0)
         {
             FillPresets(camera, definitions);
+        }
+
+        foreach (var tag in new[] { MenuScene.GarageShadowTag, MenuScene.MenuShadowTag })
+        {
+            world.FindWithTag(tag)?.GetComponent<ProjectorShadowController>()?.UpdateShadow();
         }
 
         if (world.FindWithTag("LoadingCamera") is { } loadingCamera)

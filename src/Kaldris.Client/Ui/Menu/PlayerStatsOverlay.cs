@@ -1,57 +1,144 @@
-using System.Numerics;
+using System.Globalization;
 using System.Text;
+using Kaldris.Client.Backend;
+using Kaldris.Client.Backend.Leagues;
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
+using Kaldris.Client.Social.Chat;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Leaderboard;
+using Kaldris.SharedLogic.Modules.Migration;
+using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.FreeStuff;
 using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.SharedLogic.Modules.Leagues;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Records.Backend;
 
 namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
-/// The menu's permanent top bar: the player's name, level and progress to the next one, the three currencies,
-/// and the back and settings buttons. It also owns the menu's back key (<see cref="MenuBackKey"/>).
+/// The menu's permanent top bar: the player's name, level and progress to the next one, the league, the three
+/// currencies, and the buttons for bank, chat, friends, profile, leaderboard, settings and back, with the unread
+/// chat and waiting-friends markers. It also owns the menu's back key (<see cref="MenuBackKey"/>).
 /// </summary>
 public sealed class PlayerStatsOverlay : GuiScreen
 {
-    private const float BarWidth = 360f;
+    private static readonly Color DefaultColor = Color.White;
+    private static readonly Color PremiumColor = new(1f, 0.84f, 0.3f);
 
     private readonly StringBuilder _buffer = new(160);
 
     [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly Config _config = null!;
+    [Dependency] private readonly SharedTime _sharedTime = null!;
+    [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly KaldrisNotificationsManager? _notifications = null;
     [Dependency] private readonly MoneyModule _moneyModule = null!;
     [Dependency] private readonly ExperienceModule _experienceModule = null!;
     [Dependency] private readonly PlayerIdentity _playerIdentity = null!;
+    [Dependency] private readonly LeaguesModule? _leaguesModule = null;
+    [Dependency] private readonly FreeStuffModule? _freeStuffModule = null;
+    [Dependency] private readonly PremiumModule? _premiumModule = null;
+    [Dependency] private readonly LeaguesClient? _leaguesClient = null;
+    [Dependency] private readonly KaldrisEngineFriendsClient? _friendsClient = null;
+    [Dependency] private readonly ChatClientEngine? _chat = null;
+    [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly MigrationModule? _migrationModule = null;
+    [Dependency] private readonly KaldrisLeaderboardModule? _leaderboardModule = null;
 
-    private TextLabel _caption = null!;
-    private TextLabel _levelText = null!;
-    private TextLabel _expText = null!;
-    private Image _expFill = null!;
+    private TopBar _bar = null!;
     private (int ChestCoins, int Soft, int Hard, int Exp) _shown = (-1, -1, -1, -1);
+    private bool _hasFreeStuff;
+    private bool _premium;
 
     /// <summary>The three balances as shown: chest coins, soft and hard money.</summary>
-    public TextLabel AllMoney { get; private set; } = null!;
+    public TextLabel AllMoney => _bar.AllMoney;
 
     /// <summary>How full the level bar is, 0 to 1.</summary>
-    public float LevelProgress => _expFill.FillAmount;
+    public float LevelProgress => _bar.ExpFill.FillAmount;
 
-    public Button BackButton { get; private set; } = null!;
+    public Button BackButton => _bar.Back;
 
-    public Button SettingsButton { get; private set; } = null!;
+    public Button SettingsButton => _bar.Settings.Button;
 
-    /// <summary>Opens the shop where hard money is bought.</summary>
-    public static void OpenBankScreen() => KaldrisGui.Show<PremiumShopScreen>();
+    /// <summary>The bar's widgets.</summary>
+    internal TopBar Bar => _bar;
+
+    /// <summary>The sprite names of the league and division badges.</summary>
+    public (string League, string Division) LeagueSprites => (_bar.LeagueIcon.Sprite?.Name ?? string.Empty, _bar.DivisionIcon.Sprite?.Name ?? string.Empty);
+
+    /// <summary>Opens the shop on the hard-currency tab.</summary>
+    public static void OpenBankScreen()
+    {
+        PremiumShopScreen.CameFrom = "TopPlusButton";
+        KaldrisGui.Show<PremiumShopScreen>().ShowCrystalsScreen();
+    }
 
     /// <summary>The share of the way from this level's threshold to the next one; one rule for every bar of the level.</summary>
     public static float Progress(int exp, int currentLevelExp, int nextLevelExp) =>
         nextLevelExp <= currentLevelExp ? 1f : Math.Clamp((exp - currentLevelExp) / (float)(nextLevelExp - currentLevelExp), 0f, 1f);
 
-    /// <summary>Shows the settings as a screen of the back stack.</summary>
-    public void OpenSettings() => KaldrisGui.Show<SettingsScreen>();
+    /// <summary>Shows the settings as a screen of the back stack, on their first tab.</summary>
+    public void OpenSettings() => KaldrisGui.Show<SettingsScreen>().ShowSettingsScreen();
+
+    /// <summary>Opens the chat over the menu; what was waiting there is read now.</summary>
+    public void OpenChat()
+    {
+        KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        _bar.Chat.ShowNotification(false);
+    }
+
+    /// <summary>The friends, when their service is connected; otherwise the service's "not available" toast.</summary>
+    public void OpenFriendsScreen()
+    {
+        if (_friendsClient is not { IsConnected: true })
+        {
+            _friendsClient?.ShowNotAvailableNotification();
+            return;
+        }
+
+        NotReady();
+    }
+
+    /// <summary>The player's own profile.</summary>
+    public void OpenProfile() => NotReady();
+
+    /// <summary>The leaderboard online; in local mode the box that says it needs the back end.</summary>
+    public void OpenLeadeboard()
+    {
+        if (!_config.UseLocalState)
+        {
+            KaldrisGui.Show<KaldrisLeaderboard>();
+            return;
+        }
+
+        OfflineModeBox.Show();
+    }
+
+    /// <summary>Queues the level-up notification of the new level, which shows during the introduction too.</summary>
+    public void LevelUp(int level)
+    {
+        if (_definitions.ExperienceDefs.FirstOrDefault(d => d.Level == level) is not { } reached)
+        {
+            return;
+        }
+
+        _notifications?.AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.Levelup, ContentId = reached.Id, ContentAmount = level, ShowInTutorial = true,
+        });
+    }
 
     /// <summary>Writes the balances, level and name again from the profile.</summary>
     public void Refresh()
@@ -61,16 +148,16 @@ public sealed class PlayerStatsOverlay : GuiScreen
         {
             _shown = now;
             _buffer.Clear();
-            TextFormat.Append(_buffer, "<sprite name=money_chest> {0}     <sprite name=money_soft> {1}     <sprite name=money_hard> {2}",
+            TextFormat.Append(_buffer, "<sprite name=money_chest> {0}    <sprite name=money_soft> {1}    <sprite name=money_hard> {2}",
                 now.ChestCoins, now.Ingame, now.Real);
-            AllMoney.SetText(_buffer);
-            _levelText.Text = _experienceModule.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _expText.Text = now.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
-                + _experienceModule.NextLevelExp.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _expFill.FillAmount = Progress(now.Exp, _experienceModule.CurrentLevelExp, _experienceModule.NextLevelExp);
+            _bar.AllMoney.SetText(_buffer);
+            _bar.LevelText.Text = _experienceModule.Level.ToString(CultureInfo.InvariantCulture);
+            _bar.ExpText.Text = now.Exp.ToString(CultureInfo.InvariantCulture) + "/"
+                + _experienceModule.NextLevelExp.ToString(CultureInfo.InvariantCulture);
+            _bar.ExpFill.FillAmount = Progress(now.Exp, _experienceModule.CurrentLevelExp, _experienceModule.NextLevelExp);
         }
 
-        _caption.Text = _playerIdentity.PlayerName ?? string.Empty;
+        _bar.Caption.Text = _playerIdentity.PlayerName ?? string.Empty;
     }
 
     /// <inheritdoc />
@@ -79,54 +166,101 @@ public sealed class PlayerStatsOverlay : GuiScreen
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
     {
-        var bar = MenuLook.Block(root, "TopBar", new Color(0.02f, 0.04f, 0.08f, 0.78f), new Vector2(1920f, 112f)).RectTransform;
-        bar.Pin(new Vector2(0.5f, 1f), Vector2.Zero);
-        MenuLook.Block(bar, "Edge", MenuLook.Accent, new Vector2(1920f, 4f)).RectTransform.Pin(new Vector2(0.5f, 0f), Vector2.Zero);
-
-        BackButton = MenuLook.Button(bar, "Back", "Back", MenuLook.PlateLight, new Vector2(170f, 80f), Vector2.Zero, () => MenuBackKey.BackButton(_gui), 30f);
-        BackButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(20f, 2f));
-
-        var badge = MenuLook.Framed(bar, "LevelBadge", MenuLook.Accent, new Vector2(84f, 84f), Vector2.Zero, 5f).RectTransform;
-        badge.Pin(new Vector2(0f, 0.5f), new Vector2(210f, 2f));
-        _levelText = MenuLook.Text(badge, "Level", "1", 44f, new Vector2(84f, 84f), Vector2.Zero);
-        _levelText.Bold = true;
-        _caption = MenuLook.Text(bar, "Name", string.Empty, 34f, new Vector2(BarWidth, 44f), Vector2.Zero, TextAnchor.MiddleLeft);
-        _caption.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(312f, 22f));
-        _caption.Bold = true;
-        var track = MenuLook.Framed(bar, "ExpBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(BarWidth, 30f), Vector2.Zero, 3f).RectTransform;
-        track.Pin(new Vector2(0f, 0.5f), new Vector2(312f, -24f));
-        _expFill = MenuLook.Block(track, "Fill", MenuLook.Cyan, new Vector2(BarWidth - 8f, 22f));
-        _expFill.Type = ImageType.Filled;
-        _expFill.FillMethod = FillMethod.Horizontal;
-        _expText = MenuLook.Text(track, "Exp", string.Empty, 20f, new Vector2(BarWidth, 30f), Vector2.Zero);
-
-        var wallet = MenuLook.Framed(bar, "Wallet", MenuLook.Plate, new Vector2(760f, 76f), Vector2.Zero, 3f).RectTransform;
-        wallet.Pin(new Vector2(1f, 0.5f), new Vector2(-250f, 2f));
-        AllMoney = MenuLook.Text(wallet, "AllMoney", string.Empty, 34f, new Vector2(740f, 76f), Vector2.Zero);
-        var bank = MenuLook.Button(wallet, "Bank", "bank_add", MenuLook.Go, new Vector2(56f, 56f), Vector2.Zero, OpenBankScreen, 40f);
-        bank.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-10f, 0f));
-
-        SettingsButton = MenuLook.Button(bar, "Settings", "settings_caption", MenuLook.PlateLight, new Vector2(210f, 80f), Vector2.Zero, OpenSettings, 26f);
-        SettingsButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-20f, 2f));
+        _bar = TopBar.Build(root, new TopBar.Actions(() => MenuBackKey.BackButton(_gui), OpenProfile, OpenBankScreen, OpenChat,
+            OpenFriendsScreen, OpenLeadeboard, OpenSettings));
         root.SceneObject.AddComponent<MenuBackKey>();
         _gui.OnChangeScreen += OnChangeScreen;
+        _experienceModule.OnLevelUp.Subscribe(LevelUp);
+        if (_chat is not null)
+        {
+            _chat.Events.OnReceiveChannelMessage += ChatOnOnReceiveMessage;
+        }
+
+        ShowShopIcon(_freeStuffModule?.HasAnyFreeStuff(_sharedTime.Now) ?? false);
+        UpdatePremium();
         ShowBackButton();
+        if (_leaguesModule is not null)
+        {
+            ShowLeague(_leaguesModule.CurrentLeagueLevel);
+        }
+
+        GiveLeaguesCompensation();
+        if (_config.UseLocalState)
+        {
+            return;
+        }
+
+        if (_leaguesClient is not null)
+        {
+            _leaguesClient.PlayerInfoUpdated += LeaguesClientOnPlayerInfoUpdated;
+        }
+
+        _bar.Friends.SceneObject.AddComponent<FriendsMarker>().Follow(_bar.Friends);
     }
 
     /// <inheritdoc />
     protected override void OnEnabled()
     {
-        if (AllMoney != null)
+        if (_bar is null)
         {
-            ShowBackButton();
+            return;
+        }
+
+        ShowBackButton();
+        if (_leaguesModule is not null)
+        {
+            ShowLeague(_leaguesModule.CurrentLeagueLevel);
+        }
+
+        UpdatePremium();
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        Refresh();
+        var free = _freeStuffModule?.HasAnyFreeStuff(_sharedTime.Now) ?? false;
+        if (free != _hasFreeStuff)
+        {
+            ShowShopIcon(free);
+        }
+
+        if ((_premiumModule?.SubscriptionCheck() ?? false) != _premium)
+        {
+            UpdatePremium();
         }
     }
 
     /// <inheritdoc />
-    protected override void Frame() => Refresh();
+    protected override void OnDestroyed()
+    {
+        _gui.OnChangeScreen -= OnChangeScreen;
+        _experienceModule.OnLevelUp.Unsubscribe(LevelUp);
+        if (_chat is not null)
+        {
+            _chat.Events.OnReceiveChannelMessage -= ChatOnOnReceiveMessage;
+        }
 
-    /// <inheritdoc />
-    protected override void OnDestroyed() => _gui.OnChangeScreen -= OnChangeScreen;
+        if (_leaguesClient is not null)
+        {
+            _leaguesClient.PlayerInfoUpdated -= LeaguesClientOnPlayerInfoUpdated;
+        }
+    }
+
+    // Profiles from before the leagues get their compensation once, with a notification of the amount.
+    private void GiveLeaguesCompensation()
+    {
+        if (_migrationModule is not { IsCompensationGiven: false })
+        {
+            return;
+        }
+
+        SharedLogicCommand.LeaguesModule.GiveLeaguesCompensation();
+        _notifications?.AddNotification(new NotificationContainer
+        {
+            Type = NotificationType.LeaguesCompensation, ContentAmount = _leaderboardModule?.GetCompensationAmount() ?? 0,
+        });
+    }
 
     private void OnChangeScreen(GuiScreen? previous, GuiScreen next) => ShowBackButton();
 
@@ -134,7 +268,41 @@ public sealed class PlayerStatsOverlay : GuiScreen
     private void ShowBackButton()
     {
         var onMainMenu = _gui.TopScreen is null || _gui.TopScreen.SceneObject.Name == nameof(MainMenuScreen);
-        BackButton.SceneObject.SetActive(!onMainMenu);
-        SettingsButton.SceneObject.SetActive(onMainMenu);
+        _bar.Back.SceneObject.SetActive(!onMainMenu);
+        _bar.Settings.SceneObject.SetActive(onMainMenu);
     }
+
+    // Only a message that arrives while the chat is closed is unread; opening the chat reads it.
+    private void ChatOnOnReceiveMessage(ChatMessage message)
+    {
+        if (_gui.TopDialog is not ChatScreen)
+        {
+            _bar.Chat.ShowNotification(true);
+        }
+    }
+
+    private void LeaguesClientOnPlayerInfoUpdated(LeaguePlayerInfo info) => ShowLeague(info.LeagueLevel);
+
+    private void ShowLeague(int leagueLevel)
+    {
+        var division = _leaguesModule?.GetLeagueDef(leagueLevel)?.Division ?? 0;
+        _bar.LeagueIcon.Sprite = UiSystem.Of(World).ResolveSprite("rang_0" + ((leagueLevel / 4) + 1).ToString(CultureInfo.InvariantCulture));
+        _bar.DivisionIcon.Sprite = UiSystem.Of(World).ResolveSprite("rang_div_" + division.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ShowShopIcon(bool free)
+    {
+        _hasFreeStuff = free;
+        _bar.ShopIcon.Sprite = UiSystem.Of(World).ResolveSprite(free ? "gift_icon" : "add_small");
+    }
+
+    private void UpdatePremium()
+    {
+        _premium = _premiumModule?.SubscriptionCheck() ?? false;
+        _bar.Caption.Color = _premium ? PremiumColor : DefaultColor;
+        _bar.PremiumSign.SceneObject.SetActiveFast(_premium);
+    }
+
+    // The screens of the friends and the profile come with the social screens; until then the press says so.
+    private void NotReady() => _notifications?.ShowText(_localization?.Get("screen_not_ready") ?? "screen_not_ready", inTutorial: true);
 }

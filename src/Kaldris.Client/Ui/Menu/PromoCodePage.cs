@@ -32,7 +32,7 @@ public sealed class PromoCodePage
         SendButton = MenuLook.Button(page, "SendPromo", "promocode_send", MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -100f), Send, 40f);
     }
 
-    public InputField Input { get; }
+    public VantorInputField Input { get; }
 
     public Button SendButton { get; }
 

@@ -26,9 +26,9 @@ public sealed class SendFeedbackScreen : GuiScreen
     /// <summary>Set once the form went out; it goes once.</summary>
     public bool Sent { get; private set; }
 
-    public InputField Email { get; private set; } = null!;
+    public VantorInputField Email { get; private set; } = null!;
 
-    public InputField Feedback { get; private set; } = null!;
+    public VantorInputField Feedback { get; private set; } = null!;
 
     public Button SendButton { get; private set; } = null!;
 

@@ -166,6 +166,7 @@ public sealed class BodyChanger : Behaviour
         BattleUi.Effects.PlanarShadowCaster.AddTo(Model);
         Model.AddComponent<BattleUi.Effects.CarInvisibilityEffect>();
         BattleUi.Effects.AuraEffect.AddTo(Model);
+        BattleUi.Effects.MagnetAuraEffect.AddTo(Model);
         if (vehicleController is not null) BodyFitting.FitWheels(vehicleController, Model, def, WheelColliderOffset);
         foreach (var (point, light) in LightMap) BodyFitting.TryToSetTransformByDummy(Model, light(this), point);
         BodyFitting.TryToSetTransformByDummy(Model, SmokeEmitter, "smoke");
@@ -173,8 +174,20 @@ public sealed class BodyChanger : Behaviour
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountRight, "gun_right");
         BodyFitting.AddHubs(Model);
         Model.AddComponent<CarLodScript>();
+        RenderMenuShadows();
         BodyFitting.FitHitBox(SceneObject, Model);
     }
+
+    /// <summary>A new model in the menu makes the still shadow under its spot be drawn again.</summary>
+    private void RenderMenuShadows()
+    {
+        if (World.Scenes.ActiveScene.Name != Core.Scenes.SceneNames.Menu) return;
+        if (this == Ui.CarSelectScreen.GarageCar) UpdateShadow(Core.Scenes.MenuScene.GarageShadowTag);
+        if (Array.IndexOf(Ui.Menu.MenuSquad.CurrentCars, this) >= 0) UpdateShadow(Core.Scenes.MenuScene.MenuShadowTag);
+    }
+
+    private void UpdateShadow(string tag) =>
+        World.FindWithTag(tag)?.GetComponent<BattleUi.Effects.ProjectorShadowController>()?.UpdateShadow();
 
     /// <summary>
     /// The model of a definition, from "Cars/Prefabs/" or else "Cars/", placed at the slot's origin; null, with an

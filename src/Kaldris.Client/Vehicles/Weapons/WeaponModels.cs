@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.BattleUi.SceneHelpers;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
@@ -42,9 +43,9 @@ public static class WeaponModels
     private static SceneObject Build(GameWorld world, VXDFXType kind, Action<Transform> dress, (float, float)[]? chance)
     {
         var root = new SceneObject(world, "Weapon_" + kind);
-        Part(root.Transform, "base", Primitives.Box(new Vector3(0.7f, 0.12f, 0.7f)), Dark, new Vector3(0f, 0.06f, 0f));
+        Part(root.Transform, "base", MeshCache.Box(new Vector3(0.7f, 0.12f, 0.7f)), Dark, new Vector3(0f, 0.06f, 0f));
         var yaw = Node(root.Transform, "yaw", new Vector3(0f, 0.12f, 0f));
-        Part(yaw, "housing", Primitives.Box(new Vector3(0.5f, 0.32f, 0.6f)), Steel, new Vector3(0f, 0.16f, 0f));
+        Part(yaw, "housing", MeshCache.Box(new Vector3(0.5f, 0.32f, 0.6f)), Steel, new Vector3(0f, 0.16f, 0f));
         var pitch = Node(yaw, "pitch", new Vector3(0f, 0.22f, 0.1f));
         dress(pitch);
         if (chance is not null)
@@ -85,13 +86,13 @@ public static class WeaponModels
     private static void Sniper(Transform pitch)
     {
         Barrel(pitch, Vector3.Zero, 0.06f, 2.6f, Dark);
-        Part(pitch, "scope", Primitives.Box(new Vector3(0.1f, 0.1f, 0.6f)), new Color(0.9f, 0.85f, 0.3f), new Vector3(0f, 0.16f, 0.35f));
+        Part(pitch, "scope", MeshCache.Box(new Vector3(0.1f, 0.1f, 0.6f)), new Color(0.9f, 0.85f, 0.3f), new Vector3(0f, 0.16f, 0.35f));
         Socket(pitch, new Vector3(0f, 0f, 2.65f));
     }
 
     private static void Pod(Transform pitch)
     {
-        Part(pitch, "pod", Primitives.Box(new Vector3(0.62f, 0.5f, 0.9f)), new Color(0.3f, 0.4f, 0.25f), new Vector3(0f, 0f, 0.35f));
+        Part(pitch, "pod", MeshCache.Box(new Vector3(0.62f, 0.5f, 0.9f)), new Color(0.3f, 0.4f, 0.25f), new Vector3(0f, 0f, 0.35f));
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -0.15f : 0.15f, i < 2 ? 0.12f : -0.12f, 0.82f);
@@ -104,12 +105,12 @@ public static class WeaponModels
     {
         foreach (var x in new[] { -0.1f, 0.1f })
         {
-            Part(pitch, "rail", Primitives.Box(new Vector3(0.05f, 0.16f, 2.4f)), Steel, new Vector3(x, 0f, 1.2f));
+            Part(pitch, "rail", MeshCache.Box(new Vector3(0.05f, 0.16f, 2.4f)), Steel, new Vector3(x, 0f, 1.2f));
         }
 
         for (var z = 0.3f; z < 2.2f; z += 0.5f)
         {
-            Part(pitch, "coil", Primitives.Box(new Vector3(0.32f, 0.06f, 0.1f)), new Color(0.2f, 0.95f, 0.95f), new Vector3(0f, -0.1f, z));
+            Part(pitch, "coil", MeshCache.Box(new Vector3(0.32f, 0.06f, 0.1f)), new Color(0.2f, 0.95f, 0.95f), new Vector3(0f, -0.1f, z));
         }
 
         Socket(pitch, new Vector3(0f, 0f, 2.45f));
@@ -118,7 +119,7 @@ public static class WeaponModels
     private static void HeavyBeam(Transform pitch)
     {
         var purple = new Color(0.65f, 0.25f, 0.95f);
-        Part(pitch, "core", Primitives.Sphere(0.3f, 10, 14), purple, new Vector3(0f, 0f, 0.55f));
+        Part(pitch, "core", MeshCache.Sphere(0.3f, 10, 14), purple, new Vector3(0f, 0f, 0.55f));
         for (var i = 0; i < 3; i++)
         {
             var angle = i * MathF.PI * 2f / 3f + MathF.PI / 2f;
@@ -137,7 +138,7 @@ public static class WeaponModels
             Part(pitch, "ring", Cylinder(0.2f, 0.04f), yellow, new Vector3(0f, 0f, z));
         }
 
-        Part(pitch, "ball", Primitives.Sphere(0.16f, 8, 12), yellow, new Vector3(0f, 0f, 0.9f));
+        Part(pitch, "ball", MeshCache.Sphere(0.16f, 8, 12), yellow, new Vector3(0f, 0f, 0.9f));
         Socket(pitch, new Vector3(0f, 0f, 1.05f));
     }
 
@@ -171,7 +172,7 @@ public static class WeaponModels
         {
             var x = (i - (count - 1) / 2f) * 0.3f;
             Barrel(pitch, new Vector3(x, 0f, 0f), radius * 0.5f, length, Dark);
-            Part(pitch, "emitter", Primitives.Sphere(radius, 8, 12), glow, new Vector3(x, 0f, length));
+            Part(pitch, "emitter", MeshCache.Sphere(radius, 8, 12), glow, new Vector3(x, 0f, length));
             Socket(pitch, new Vector3(x, 0f, length + radius + 0.05f));
         }
     }
@@ -179,7 +180,7 @@ public static class WeaponModels
     private static void Barrel(Transform pitch, Vector3 at, float radius, float length, Color color) =>
         Part(pitch, "barrel", Cylinder(radius, length), color, at + new Vector3(0f, 0f, length / 2f));
 
-    private static Mesh Cylinder(float radius, float length) => Primitives.Cylinder(radius, length, 12);
+    private static Mesh Cylinder(float radius, float length) => MeshCache.Cylinder(radius, length, 12);
 
     // Cylinders stand along y; a barrel lies along the model's forward.
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, bool vertical = false)

@@ -3,7 +3,7 @@ using Kaldris.Engine.Ui.Events;
 namespace Kaldris.Engine.Ui.Controls;
 
 /// <summary>A control that raises its click event when clicked or submitted while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public UiEvent OnClick { get; } = new();
 

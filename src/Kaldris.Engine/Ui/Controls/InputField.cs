@@ -9,7 +9,7 @@ namespace Kaldris.Engine.Ui.Controls;
 /// A one-line text entry: clicking focuses it, typed characters pass its validation and length limit, the
 /// arrow, Home, End, Backspace and Delete keys edit at the caret, Return ends the edit and Escape cancels it.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
+public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
 {
     private string _text = string.Empty;
     private string _textBeforeEdit = string.Empty;
@@ -47,6 +47,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>The keyboard opened by the last focus; null before the first one.</summary>
+    protected TouchScreenKeyboard? TouchKeyboard { get; private set; }
+
     public string Text
     {
         get => _text;
@@ -73,6 +76,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         {
             _textBeforeEdit = _text;
             IsFocused = true;
+            TouchKeyboard = new TouchScreenKeyboard(_text);
             _caretPosition = _text.Length;
         }
         Select();
@@ -84,6 +88,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     {
         if (!IsFocused) return;
         IsFocused = false;
+        TouchKeyboard?.Close(TouchScreenKeyboardStatus.LostFocus);
         ShowCaret();
         OnEndEdit.Invoke(_text);
     }
@@ -109,11 +114,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (input.GetKeyDown(Key.Escape))
         {
             SetText(_textBeforeEdit, notify: true);
+            TouchKeyboard?.Close(TouchScreenKeyboardStatus.Canceled);
             Events.SetSelected(null);
             return;
         }
         if (input.GetKeyDown(Key.Enter))
         {
+            TouchKeyboard?.Close(TouchScreenKeyboardStatus.Done);
             Events.SetSelected(null);
             return;
         }
@@ -169,6 +176,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             return;
         }
         _text = value;
+        if (TouchKeyboard is { Active: true } keyboard) keyboard.Text = value;
         _caretPosition = Math.Min(_caretPosition, _text.Length);
         Show();
         if (notify) OnValueChanged.Invoke(_text);

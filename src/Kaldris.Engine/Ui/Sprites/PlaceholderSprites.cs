@@ -78,6 +78,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name == "money_soft") return Paint(name, p => Coin(p, 0xF2C230FF, 0xB8860BFF));
         if (name == "money_hard") return Paint(name, Gem);
         if (name == "tutorial_arrow") return Paint(name, Arrow);
+        if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, Token);
         if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));

@@ -11,22 +11,21 @@ public sealed class WindowTests
     [Fact]
     public void A_window_shows_the_cleared_colour_and_a_mesh_in_its_own_colour()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(folder, "window.png");
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        Texture2D? frame = null;
+        InWindow(host =>
         {
             var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
             camera.BackgroundColor = Color.FromBytes(20, 140, 230);
             var quad = MeshObjects.Create(host.World, "quad", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.FromBytes(250, 30, 40) });
             quad.Transform.Position = new Vector3(0f, 0f, 3f);
+            var shot = Path.Combine(host.World.DataFolder, "window.png");
             host.Step();
             host.World.Renderer.Pipeline.CaptureScreenshot(shot);
             host.Step();
-        }
+            frame = Texture2D.FromPng(File.ReadAllBytes(shot));
+        });
 
-        var frame = Texture2D.FromPng(File.ReadAllBytes(shot));
-        Directory.Delete(folder, recursive: true);
+        Assert.NotNull(frame);
         Assert.Equal((320, 240), (frame.Width, frame.Height));
         AssertPixel(frame, 160, 120, 250, 30, 40);
         AssertPixel(frame, 5, 5, 20, 140, 230);
@@ -36,8 +35,6 @@ public sealed class WindowTests
     [Fact]
     public void Textures_and_render_targets_keep_their_top_row_at_the_top()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         var picture = new Texture2D(2, 2) { FilterMode = FilterMode.Point };
         picture.SetPixel(0, 0, Color.Red);
         picture.SetPixel(1, 0, Color.Red);
@@ -47,7 +44,7 @@ public sealed class WindowTests
         var target = new RenderTexture(64, 64) { FilterMode = FilterMode.Point };
         Texture2D? readBack = null;
         Texture2D? screen = null;
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        InWindow(host =>
         {
             var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
             camera.TargetTexture = target;
@@ -60,8 +57,7 @@ public sealed class WindowTests
             readBack = host.World.Renderer.ReadPixels(target);
             pipeline.CaptureScreen(frame => screen = frame);
             host.Step();
-        }
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        });
 
         Assert.NotNull(readBack);
         AssertPixel(readBack, 32, 20, 255, 0, 0);
@@ -138,16 +134,7 @@ public sealed class WindowTests
     }
 
     /// <summary>Runs the scene in a 320 x 240 window with a data folder of its own, removed afterwards.</summary>
-    private static void InWindow(Action<WindowHost> scene)
-    {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris window test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
-        {
-            scene(host);
-        }
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    private static void InWindow(Action<WindowHost> scene) => WindowFrame.Run("Kaldris window test", 320, 240, scene);
 
     private static void AssertPixel(Texture2D frame, int x, int y, byte r, byte g, byte b)
     {

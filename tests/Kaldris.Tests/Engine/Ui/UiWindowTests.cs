@@ -1,7 +1,5 @@
 using System.Numerics;
-using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
-using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 
 namespace Kaldris.Tests.Engine.Ui;
@@ -14,13 +12,8 @@ public sealed class UiWindowTests
     [Fact]
     public void A_canvas_draws_an_image_a_filled_image_rich_text_and_a_blur_in_the_window()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris UI test", 480, 270, Resizable: false), new HostOptions { DataFolder = folder }))
+        var frame = WindowFrame.Capture("Kaldris UI test", 480, 270, Color.FromBytes(20, 20, 20), host =>
         {
-            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
-            camera.BackgroundColor = Color.FromBytes(20, 20, 20);
             var canvas = UiElements.CreateCanvas("Canvas", 0, host.World);
 
             var plain = UiElements.CreateImage("plain", canvas.Transform, new Vector2(400, 400));
@@ -44,11 +37,8 @@ public sealed class UiWindowTests
             blur.Add<BackdropBlur>().BlurSize = 3;
 
             host.Step();
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
-        }
+        });
 
-        Assert.NotNull(frame);
         AssertPixel(frame, 90, 135, 230, 30, 30);
         AssertPixel(frame, 200, 135, 30, 60, 230);
         AssertPixel(frame, 280, 135, 20, 20, 20);

@@ -1,5 +1,4 @@
 using Kaldris.Engine;
-using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui.Immediate;
@@ -12,14 +11,9 @@ public sealed class ImmediateGuiWindowTests
     [Fact]
     public void A_frame_with_gui_draws_its_button_band_and_text_over_the_camera_picture()
     {
-        Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        Texture2D? frame = null;
         using var log = EngineLog.Capture();
-        using (var host = WindowHost.Open(new WindowSettings("Kaldris GUI test", 320, 240, Resizable: false), new HostOptions { DataFolder = folder }))
+        var frame = WindowFrame.Capture("Kaldris GUI test", 320, 240, Color.FromBytes(20, 140, 230), host =>
         {
-            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
-            camera.BackgroundColor = Color.FromBytes(20, 140, 230);
             new SceneObject(host.World, "gui").AddComponent<GuiProbe>().Draw = gui =>
             {
                 gui.Layout.Button("Press me");
@@ -29,13 +23,9 @@ public sealed class ImmediateGuiWindowTests
                 gui.Layout.EndVertical();
             };
             host.Step();
-            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-            host.Step();
-        }
+        });
 
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Assert.Empty(log.OfLevel(LogLevel.Error));
-        Assert.NotNull(frame);
         AssertPixel(frame, 300, 4, 60, 72, 81);
         AssertPixel(frame, 300, 50, 0, 0, 0);
         AssertPixel(frame, 300, 200, 20, 140, 230);
