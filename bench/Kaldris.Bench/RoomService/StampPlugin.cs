@@ -3,7 +3,7 @@ using Kaldris.RoomService.Plugins;
 
 namespace Kaldris.Bench.RoomService;
 
-/// <summary>A plug-in that sends an event 10 to every actor every 20 ms, stamped with the machine's monotonic clock.</summary>
+/// <summary>A plug-in that sends an event 10 to every actor every 100 ms, stamped with the machine's monotonic clock.</summary>
 public sealed class StampPlugin : IRoomPlugin
 {
     public const string Name = "StampPlugin";

@@ -10,21 +10,20 @@ namespace Kaldris.RoomService.Server;
 /// </summary>
 internal sealed class GameRoom : IPluginRoom
 {
-    private readonly SortedDictionary<int, RoomActor> _actors = [];
+    // In number order, which is joining order; a room holds a handful, so a list beats a sorted map, whose
+    // enumerator allocates on every pass of the server's loop.
+    private readonly List<RoomActor> _actors = [];
     private readonly Dictionary<string, object?> _properties;
     private readonly IRoomClock _clock;
     private readonly Action<string> _log;
-    private readonly PluginTimers _timers;
+    private readonly PluginTimers _timers = new();
     private readonly StreamRelay _streams;
-    private readonly Action _wake;
     private int _nextActorNumber = 1;
     private long? _emptySince;
 
-    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log, Action wake, int streamIntervalMs)
+    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log, int streamIntervalMs)
     {
-        _timers = new PluginTimers(wake);
         _streams = new StreamRelay(streamIntervalMs);
-        _wake = wake;
         Name = name;
         MaxPlayers = Math.Max(0, options.MaxPlayers);
         IsVisible = options.IsVisible;
@@ -65,19 +64,37 @@ internal sealed class GameRoom : IPluginRoom
 
     public IReadOnlyDictionary<string, object?> Properties => _properties;
 
-    public IReadOnlyCollection<RoomActor> ActorList => _actors.Values;
+    public IReadOnlyList<RoomActor> ActorList => _actors;
 
-    public IEnumerable<RoomActor> ActiveActors => _actors.Values.Where(a => a.IsActive);
+    public IEnumerable<RoomActor> ActiveActors => _actors.Where(a => a.IsActive);
 
-    IReadOnlyList<PluginActor> IPluginRoom.Actors => _actors.Values.Select(ToPlugin).ToList();
+    IReadOnlyList<PluginActor> IPluginRoom.Actors => _actors.Select(ToPlugin).ToList();
 
     public bool IsFull => MaxPlayers > 0 && _actors.Count >= MaxPlayers;
 
-    public bool IsActive(int actorNumber) => _actors.TryGetValue(actorNumber, out var actor) && actor.IsActive;
+    public bool IsActive(int actorNumber)
+    {
+        foreach (var actor in _actors)
+        {
+            if (actor.Number == actorNumber)
+            {
+                return actor.IsActive;
+            }
+        }
 
-    public RoomActor? FindInactive(string userId) => _actors.Values.FirstOrDefault(a => !a.IsActive && a.UserId == userId);
+        return false;
+    }
 
-    public bool HasActive(string userId) => _actors.Values.Any(a => a.IsActive && a.UserId == userId);
+    /// <summary>The actor that drives the view: its owner while active, else the master client.</summary>
+    public int ControllerOf(int viewId)
+    {
+        var owner = Views.OwnerOf(viewId);
+        return owner > 0 && IsActive(owner) ? owner : MasterClientId;
+    }
+
+    public RoomActor? FindInactive(string userId) => _actors.FirstOrDefault(a => !a.IsActive && a.UserId == userId);
+
+    public bool HasActive(string userId) => _actors.Any(a => a.IsActive && a.UserId == userId);
 
     /// <summary>Whether every expected property has the same value in the room (null: absent), and the size matches when asked.</summary>
     public bool Matches(IReadOnlyDictionary<string, object?>? expected, int expectedMaxPlayers) =>
@@ -89,7 +106,7 @@ internal sealed class GameRoom : IPluginRoom
     public void Join(ServerSession session, bool created)
     {
         var actor = new RoomActor(_nextActorNumber++, session.UserId, session.NickName) { Session = session };
-        _actors[actor.Number] = actor;
+        _actors.Add(actor);
         session.Room = this;
         session.Actor = actor;
         _emptySince = null;
@@ -144,7 +161,7 @@ internal sealed class GameRoom : IPluginRoom
         }
         else
         {
-            _actors.Remove(actor.Number);
+            _actors.Remove(actor);
         }
 
         SendToAll(RoomSnapshot.ActorLeft(actor.Number, inactive));
@@ -169,9 +186,12 @@ internal sealed class GameRoom : IPluginRoom
             var due = Earliest(_timers.NextDue, _clock.Milliseconds + _streams.DueIn);
             if (PlayerTtl > 0)
             {
-                foreach (var actor in _actors.Values.Where(a => !a.IsActive))
+                foreach (var actor in _actors)
                 {
-                    due = Math.Min(due ?? long.MaxValue, actor.InactiveSince + PlayerTtl);
+                    if (!actor.IsActive)
+                    {
+                        due = Math.Min(due ?? long.MaxValue, actor.InactiveSince + PlayerTtl);
+                    }
                 }
             }
 
@@ -185,11 +205,11 @@ internal sealed class GameRoom : IPluginRoom
         var now = _clock.Milliseconds;
         _timers.Run(now, Report);
         _streams.SendDue(this);
-        if (PlayerTtl > 0)
+        if (PlayerTtl > 0 && HasExpired(now))
         {
-            foreach (var expired in _actors.Values.Where(a => !a.IsActive && now - a.InactiveSince >= PlayerTtl).ToList())
+            foreach (var expired in _actors.Where(a => !a.IsActive && now - a.InactiveSince >= PlayerTtl).ToList())
             {
-                _actors.Remove(expired.Number);
+                _actors.Remove(expired);
                 SendToAll(RoomSnapshot.ActorLeft(expired.Number, false));
             }
         }
@@ -197,13 +217,8 @@ internal sealed class GameRoom : IPluginRoom
         return _emptySince is { } since && now - since >= EmptyRoomTtl;
     }
 
-    public void AcceptStream(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
-    {
-        if (_streams.Accept(sender, sentAt, viewId, payload))
-        {
-            _wake();
-        }
-    }
+    public void AcceptStream(int sender, double sentAt, int viewId, ArraySegment<byte> payload) =>
+        _streams.Accept(sender, sentAt, viewId, payload);
 
     public void Close()
     {
@@ -214,8 +229,13 @@ internal sealed class GameRoom : IPluginRoom
     public void SendEvent(byte code, object? content, IReadOnlyList<int>? actorNumbers = null)
     {
         var message = RoomTraffic.EventMessage(code, 0, content);
-        var targets = actorNumbers is null ? ActiveActors : ActiveActors.Where(a => actorNumbers.Contains(a.Number));
-        Send(targets, message, Delivery.Reliable);
+        if (actorNumbers is null)
+        {
+            SendToAll(message);
+            return;
+        }
+
+        Send(ActiveActors.Where(a => actorNumbers.Contains(a.Number)), message, Delivery.Reliable);
     }
 
     public void SetProperties(IReadOnlyDictionary<string, object?> properties) => Traffic.ApplyProperties(properties, 0);
@@ -238,10 +258,18 @@ internal sealed class GameRoom : IPluginRoom
         }
     }
 
-    public void SendToAll(NetDataWriter message, Delivery delivery = Delivery.Reliable) => Send(ActiveActors, message, delivery);
+    public void SendToAll(NetDataWriter message, Delivery delivery = Delivery.Reliable) => SendToOthers(0, message, delivery);
 
-    public void SendToOthers(int actorNumber, NetDataWriter message, Delivery delivery = Delivery.Reliable) =>
-        Send(ActiveActors.Where(a => a.Number != actorNumber), message, delivery);
+    public void SendToOthers(int actorNumber, NetDataWriter message, Delivery delivery = Delivery.Reliable)
+    {
+        foreach (var actor in _actors)
+        {
+            if (actor.Number != actorNumber)
+            {
+                actor.Session?.Link.Send(message, delivery);
+            }
+        }
+    }
 
     public void Send(IEnumerable<RoomActor> actors, NetDataWriter message, Delivery delivery)
     {
@@ -298,6 +326,19 @@ internal sealed class GameRoom : IPluginRoom
         {
             SendToAll(RoomSnapshot.MasterChanged(next));
         }
+    }
+
+    private bool HasExpired(long now)
+    {
+        foreach (var actor in _actors)
+        {
+            if (!actor.IsActive && now - actor.InactiveSince >= PlayerTtl)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static long? Earliest(long? a, long? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);

@@ -3,18 +3,17 @@ using Kaldris.RoomService.Plugins;
 namespace Kaldris.RoomService.Server;
 
 /// <summary>The timers of one room's plug-in, run by the room server's tick.</summary>
-internal sealed class PluginTimers(Action started)
+internal sealed class PluginTimers
 {
     private readonly List<Timer> _timers = [];
 
     /// <summary>When the next timer is due, or null when none runs.</summary>
-    public long? NextDue => _timers.Where(t => !t.Cancelled).Select(t => (long?)t.DueAt).Min();
+    public long? NextDue => Earliest(long.MaxValue)?.DueAt;
 
     public IPluginTimer Start(long now, long delay, long interval, Action callback)
     {
         var timer = new Timer(now + Math.Max(0, delay), interval, callback);
         _timers.Add(timer);
-        started();
         return timer;
     }
 
@@ -24,7 +23,7 @@ internal sealed class PluginTimers(Action started)
     /// </summary>
     public void Run(long now, Action<Exception> report)
     {
-        while (_timers.Where(t => !t.Cancelled && t.DueAt <= now).MinBy(t => t.DueAt) is { } timer)
+        while (Earliest(now) is { } timer)
         {
             if (timer.Interval > 0)
             {
@@ -46,6 +45,21 @@ internal sealed class PluginTimers(Action started)
         }
 
         _timers.RemoveAll(t => t.Cancelled);
+    }
+
+    /// <summary>The running timer due first, if it is due by the time; a loop, as the server asks on every pass.</summary>
+    private Timer? Earliest(long dueBy)
+    {
+        Timer? earliest = null;
+        foreach (var timer in _timers)
+        {
+            if (!timer.Cancelled && timer.DueAt <= dueBy && (earliest is null || timer.DueAt < earliest.DueAt))
+            {
+                earliest = timer;
+            }
+        }
+
+        return earliest;
     }
 
     public void CancelAll()

@@ -8,10 +8,11 @@ namespace Kaldris.RoomService.Server;
 /// The room server's logic apart from its transport: sessions, matchmaking and the rooms. Not thread-safe: its
 /// owner calls it from one thread.
 /// </summary>
-internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log, Action? wake = null, int streamIntervalMs = 0)
+internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log, int streamIntervalMs = 0)
 {
     private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
+    private readonly List<GameRoom> _closing = [];
 
     public IRoomClock Clock => clock;
 
@@ -64,12 +65,11 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
     public long? Tick()
     {
         long? next = null;
-        foreach (var room in _rooms.Values.ToList())
+        foreach (var room in _rooms.Values)
         {
             if (room.Tick())
             {
-                _rooms.Remove(room.Name);
-                room.Close();
+                _closing.Add(room);
             }
             else if (room.NextDue is { } due)
             {
@@ -77,6 +77,13 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             }
         }
 
+        foreach (var room in _closing)
+        {
+            _rooms.Remove(room.Name);
+            room.Close();
+        }
+
+        _closing.Clear();
         return next;
     }
 
@@ -240,7 +247,7 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             }
         }
 
-        var room = new GameRoom(name, options, plugin, clock, log, wake ?? (() => { }), streamIntervalMs);
+        var room = new GameRoom(name, options, plugin, clock, log, streamIntervalMs);
         _rooms[name] = room;
         room.Created();
         room.Join(session, created: true);

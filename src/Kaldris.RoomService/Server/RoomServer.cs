@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Kaldris.RoomService.Protocol;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
@@ -10,6 +10,12 @@ namespace Kaldris.RoomService.Server;
 /// A room server on a UDP port: clients connect over LiteNetLib, meet in rooms and play. One server holds any
 /// number of independent rooms; more players are served by more servers, each listed as a region.
 /// </summary>
+/// <remarks>
+/// The server runs on one thread of its own and drives the transport by hand: it sleeps on its sockets until a
+/// packet comes in or something is due (a plug-in timer, a stream send, a time-to-live, the transport's
+/// housekeeping), then receives, ticks the rooms and sends in one go. The transport's own receive and update
+/// threads would wake two more threads for every packet and poll while idle, which cost more than the rooms do.
+/// </remarks>
 public sealed class RoomServer : INetEventListener, IDisposable
 {
     /// <summary>The text of an unconnected ping, which the server answers with the number the ping carried.</summary>
@@ -20,8 +26,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly RoomHost _host;
     private readonly NetManager _manager;
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
-    private readonly AutoResetEvent _wake = new(false);
-    private Thread? _ticker;
+    private readonly NetDataWriter _pingAnswer = new();
+    private readonly Stopwatch _transportClock = new();
+    private TransportSockets? _sockets;
+    private Thread? _loop;
     private volatile bool _running;
     private bool _sent;
 
@@ -29,10 +37,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
     public RoomServer(RoomServerSettings? settings = null)
     {
         _settings = settings ?? new RoomServerSettings();
-        _host = new RoomHost(_settings.Plugins, _settings.Clock, _settings.Log, () => _wake.Set(), _settings.StreamIntervalMs);
+        _host = new RoomHost(_settings.Plugins, _settings.Clock, _settings.Log, _settings.StreamIntervalMs);
         _manager = new NetManager(this)
         {
-            UnsyncedEvents = true,
             UnconnectedMessagesEnabled = true,
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             AutoRecycle = true,
@@ -55,34 +62,49 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
     }
 
-    /// <summary>Starts listening on the address and port; port 0 takes any free one.</summary>
+    /// <summary>
+    /// Starts listening on the address and port; port 0 takes any free one. "0.0.0.0" listens on every address,
+    /// IPv4 and IPv6; the loopback "127.0.0.1" on both loopbacks; any other address on itself alone.
+    /// </summary>
     public void Start(int port = 0, string address = "127.0.0.1")
     {
         var ip = IPAddress.Parse(address);
-        var started = ip.AddressFamily == AddressFamily.InterNetworkV6
-            ? _manager.Start(IPAddress.Any, ip, port)
-            : _manager.Start(ip, IPAddress.IPv6Any, port);
+        var (v4, v6) = ip.Equals(IPAddress.Any) || ip.Equals(IPAddress.IPv6Any) ? (IPAddress.Any, IPAddress.IPv6Any)
+            : IPAddress.IsLoopback(ip) ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
+            : ip.AddressFamily == AddressFamily.InterNetworkV6 ? (IPAddress.Loopback, ip)
+            : (ip, null);
+        _manager.IPv6Enabled = v6 is not null;
+        var started = _manager.StartInManualMode(v4, v6 ?? IPAddress.IPv6None, port);
         if (!started)
         {
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
         }
 
+        _sockets = TransportSockets.Of(_manager, v4);
         _running = true;
-        _ticker = new Thread(TickLoop) { IsBackground = true, Name = "RoomServerTick" };
-        _ticker.Start();
+        _transportClock.Start();
+        _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
+        _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
     }
 
     /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>
-    public void Wake() => _wake.Set();
+    public void Wake() => _sockets?.Wake(Port);
 
     /// <summary>Stops listening; every client is disconnected.</summary>
     public void Dispose()
     {
+        if (_loop is null)
+        {
+            return;
+        }
+
         _running = false;
-        _wake.Set();
-        _ticker?.Join();
+        _sockets?.Wake(Port);
+        _loop.Join();
+        _loop = null;
         _manager.Stop();
+        _sockets?.Dispose();
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
@@ -95,13 +117,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
 
         var peer = request.Accept();
-        lock (_gate)
-        {
-            var link = new PeerLink(peer, () => _sent = true);
-            _links[peer] = link;
-            _host.Connected(link, userId);
-            Flush();
-        }
+        var link = new PeerLink(peer, () => _sent = true);
+        _links[peer] = link;
+        _host.Connected(link, userId);
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
@@ -110,27 +128,17 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
     {
-        lock (_gate)
+        if (_links.Remove(peer, out var link))
         {
-            if (_links.Remove(peer, out var link))
-            {
-                _host.Disconnected(link);
-            }
-
-            Flush();
+            _host.Disconnected(link);
         }
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
     {
-        lock (_gate)
+        if (_links.TryGetValue(peer, out var link))
         {
-            if (_links.TryGetValue(peer, out var link))
-            {
-                _host.Received(link, reader);
-            }
-
-            Flush();
+            _host.Received(link, reader);
         }
     }
 
@@ -141,10 +149,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
             return;
         }
 
-        var answer = new NetDataWriter();
-        answer.Put(PingText);
-        answer.Put(reader.TryGetLong(out var stamp) ? stamp : 0L);
-        _manager.SendUnconnectedMessage(answer, remoteEndPoint);
+        _pingAnswer.Reset();
+        _pingAnswer.Put(PingText);
+        _pingAnswer.Put(reader.TryGetLong(out var stamp) ? stamp : 0L);
+        _manager.SendUnconnectedMessage(_pingAnswer, remoteEndPoint);
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
@@ -155,32 +163,62 @@ public sealed class RoomServer : INetEventListener, IDisposable
     }
 
     /// <summary>
-    /// Ticks the rooms when one is due (a plug-in timer, a time-to-live) and at least every 50 ms, so that an idle
-    /// server costs next to nothing; a newly started timer wakes the loop at once.
+    /// Receives what came in, ticks the rooms, sends, then sleeps until the next packet or the next thing due.
     /// </summary>
-    private void TickLoop()
+    private void Serve()
     {
+        var lastUpdate = 0L;
         while (_running)
         {
-            long wait;
-            lock (_gate)
-            {
-                var next = _host.Tick();
-                Flush();
-                wait = Math.Clamp((next ?? long.MaxValue) - _settings.Clock.Milliseconds, 1, 50);
-            }
+            var waitMs = Pass(ref lastUpdate);
 
-            _wake.WaitOne((int)wait);
+            // The receive may have swallowed the wake-up of a stop: look again before sleeping.
+            if (_running)
+            {
+                _sockets!.WaitForPacket(waitMs);
+            }
         }
     }
 
-    /// <summary>Pushes what was sent out now rather than at the transport's next update; called under the gate.</summary>
-    private void Flush()
+    /// <summary>
+    /// One pass of the loop, apart from it so that the runtime can optimise it like any method: what a message or a
+    /// tick sent goes out in the same pass; the transport's housekeeping (acknowledgements, resends, keep-alive) runs
+    /// every <see cref="RoomServerSettings.TransportUpdateMs"/>. Returns how long the loop may sleep.
+    /// </summary>
+    private int Pass(ref long lastUpdate)
     {
-        if (_sent)
+        lock (_gate)
         {
-            _sent = false;
-            _manager.TriggerUpdate();
+            _manager.PollEvents();
+            var next = _host.Tick();
+            var now = _transportClock.ElapsedMilliseconds;
+            var housekeeping = lastUpdate + _settings.TransportUpdateMs;
+            if (_sent || now >= housekeeping)
+            {
+                _sent = false;
+                _manager.ManualUpdate(now - lastUpdate);
+                lastUpdate = now;
+                housekeeping = now + _settings.TransportUpdateMs;
+            }
+
+            return WaitFor(next, housekeeping - now);
         }
+    }
+
+    /// <summary>
+    /// How long the loop may sleep: until the rooms' next due time, and no longer than the transport's housekeeping
+    /// while anyone is connected or any room is open (a room's clock may be a test's, moved by hand); forever
+    /// (until a packet) when nothing is there.
+    /// </summary>
+    private int WaitFor(long? roomsDue, long housekeepingIn)
+    {
+        var bound = _links.Count > 0 || _host.RoomCount > 0 ? Math.Max(1, housekeepingIn) : Timeout.Infinite;
+        if (roomsDue is not { } due)
+        {
+            return (int)bound;
+        }
+
+        var untilDue = Math.Max(0, due - _settings.Clock.Milliseconds);
+        return (int)(bound == Timeout.Infinite ? Math.Min(untilDue, int.MaxValue) : Math.Min(untilDue, bound));
     }
 }

@@ -199,7 +199,7 @@ internal sealed class RoomTraffic(GameRoom room)
         {
             var viewId = reader.GetInt();
             var payload = reader.GetBytesSegment(reader.GetInt());
-            if (room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) == actor.Number)
+            if (room.ControllerOf(viewId) == actor.Number)
             {
                 room.AcceptStream(actor.Number, sentAt, viewId, payload);
             }
@@ -207,7 +207,7 @@ internal sealed class RoomTraffic(GameRoom room)
     }
 
     private bool MayDrive(RoomActor actor, int viewId) =>
-        actor.Number == room.MasterClientId || room.Views.ControllerOf(viewId, room.IsActive, room.MasterClientId) == actor.Number;
+        actor.Number == room.MasterClientId || room.ControllerOf(viewId) == actor.Number;
 
     private static void Refuse(RoomActor actor, ClientOp op, short code, string message) =>
         actor.Session?.Link.Send(RoomSnapshot.Failed(op, code, message), Delivery.Reliable);

@@ -14,13 +14,6 @@ internal sealed class RoomViews
 
     public int OwnerOf(int viewId) => _entries.TryGetValue(viewId, out var entry) ? entry.Owner : ViewIds.DefaultOwner(viewId);
 
-    /// <summary>The actor that writes the view's stream: its owner while active, otherwise the master client.</summary>
-    public int ControllerOf(int viewId, Func<int, bool> isActive, int master)
-    {
-        var owner = OwnerOf(viewId);
-        return owner > 0 && isActive(owner) ? owner : master;
-    }
-
     public int AllocateId(int actorNumber)
     {
         var next = _nextInstantiated.GetValueOrDefault(actorNumber, ViewIds.FirstInstantiated);

@@ -12,25 +12,36 @@ namespace Kaldris.RoomService.Server;
 internal sealed class StreamRelay(int intervalMs)
 {
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
-    private readonly Dictionary<int, (int Sender, double SentAt, byte[] Payload)> _pending = [];
+    private readonly Dictionary<int, Update> _latest = [];
+    private readonly List<Update> _pending = [];
     private readonly NetDataWriter _message = new(true, 512);
     private long _nextSend;
 
     /// <summary>In how many milliseconds the pending updates go out, or null when none wait.</summary>
     public long? DueIn => _pending.Count > 0 ? Math.Max(0, _nextSend - _clock.ElapsedMilliseconds) : null;
 
-    /// <summary>Keeps an update; true when it is the first to wait, so the caller may wake the sending loop.</summary>
-    public bool Accept(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
+    /// <summary>Keeps an update until the next send.</summary>
+    public void Accept(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
     {
         var now = _clock.ElapsedMilliseconds;
-        var first = _pending.Count == 0;
-        if (first)
+        if (_pending.Count == 0)
         {
             _nextSend = Math.Max(_nextSend, now);
         }
 
-        _pending[viewId] = (sender, sentAt, payload.ToArray());
-        return first;
+        if (!_latest.TryGetValue(viewId, out var update))
+        {
+            update = new Update(viewId);
+            _latest[viewId] = update;
+        }
+
+        if (!update.Waiting)
+        {
+            update.Waiting = true;
+            _pending.Add(update);
+        }
+
+        update.Keep(sender, sentAt, payload);
     }
 
     public void SendDue(GameRoom room)
@@ -41,25 +52,30 @@ internal sealed class StreamRelay(int intervalMs)
             return;
         }
 
-        foreach (var actor in room.ActiveActors)
+        foreach (var actor in room.ActorList)
         {
+            if (!actor.IsActive)
+            {
+                continue;
+            }
+
             _message.Reset();
             _message.Put((byte)ServerOp.Streams);
             var countAt = _message.Length;
             _message.Put(0);
             var count = 0;
-            foreach (var (viewId, update) in _pending)
+            foreach (var update in _pending)
             {
                 if (update.Sender == actor.Number)
                 {
                     continue;
                 }
 
-                _message.Put(viewId);
+                _message.Put(update.ViewId);
                 _message.Put(update.Sender);
                 _message.Put(update.SentAt);
-                _message.Put(update.Payload.Length);
-                _message.Put(update.Payload);
+                _message.Put(update.Length);
+                _message.Put(update.Payload, 0, update.Length);
                 count++;
             }
 
@@ -75,7 +91,41 @@ internal sealed class StreamRelay(int intervalMs)
             actor.Session?.Link.Send(_message, Delivery.Sequenced);
         }
 
+        foreach (var update in _pending)
+        {
+            update.Waiting = false;
+        }
+
         _pending.Clear();
         _nextSend = now + intervalMs;
+    }
+
+    /// <summary>The newest update of one view, in a buffer kept for the view so that streaming allocates nothing.</summary>
+    private sealed class Update(int viewId)
+    {
+        public int ViewId { get; } = viewId;
+
+        public int Sender { get; private set; }
+
+        public double SentAt { get; private set; }
+
+        public byte[] Payload { get; private set; } = [];
+
+        public int Length { get; private set; }
+
+        public bool Waiting { get; set; }
+
+        public void Keep(int sender, double sentAt, ArraySegment<byte> payload)
+        {
+            if (Payload.Length < payload.Count)
+            {
+                Payload = new byte[payload.Count];
+            }
+
+            payload.CopyTo(Payload);
+            Length = payload.Count;
+            Sender = sender;
+            SentAt = sentAt;
+        }
     }
 }

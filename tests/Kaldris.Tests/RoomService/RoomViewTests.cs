@@ -102,6 +102,41 @@ public sealed class RoomViewTests
     }
 
     [Fact]
+    public void A_closed_clients_car_goes_to_the_master_which_keeps_driving_it_through_and_after_the_time_to_live()
+    {
+        using var rooms = new LoopbackRooms();
+        var host = rooms.Host("host", Room);
+        var name = host.Client.CurrentRoom!.Name;
+        var guest = rooms.Join("guest", name);
+        var watcher = rooms.Join("watcher", name);
+        var onHost = new CounterView(2001);
+        var onWatcher = new CounterView(2001);
+        host.Client.RegisterView(onHost);
+        guest.Client.RegisterView(new CounterView(2001));
+        watcher.Client.RegisterView(onWatcher);
+        host.Client.SerializationRate = guest.Client.SerializationRate = watcher.Client.SerializationRate = 100;
+        rooms.PumpUntil(() => onWatcher.Received.Count >= 3, "the guest's car to stream");
+
+        guest.Client.Disconnect();
+        rooms.PumpUntil(() => host.Saw("player left 2 inactive"), "the guest's window to close");
+        Assert.True(host.Client.IsMine(2001));
+        host.Client.TransferOwnership(2001, host.Actor);
+        rooms.PumpUntil(() => watcher.Saw("owner 2001 1 from 2"), "the master to take the car over");
+        var takenOver = onWatcher.Senders.Count;
+        rooms.PumpUntil(() => onWatcher.Senders.Skip(takenOver).Count(s => s == 1) >= 3, "the master's stream of the car");
+
+        rooms.Clock.Advance(TimeSpan.FromSeconds(61));
+        rooms.PumpUntil(() => watcher.Saw("player left 2"), "the guest's time-to-live to run out");
+        var afterExpiry = onWatcher.Senders.Count;
+        rooms.PumpUntil(() => onWatcher.Senders.Count >= afterExpiry + 3, "the master's stream after the expiry");
+
+        Assert.True(host.Client.IsMine(2001));
+        Assert.Equal(1, watcher.Client.OwnerOf(2001));
+        Assert.All(onWatcher.Senders.Skip(afterExpiry), s => Assert.Equal(1, s));
+        Assert.Null(host.Client.CurrentRoom!.GetPlayer(2));
+    }
+
+    [Fact]
     public void A_session_under_packet_loss_and_latency_keeps_every_reliable_event_in_order_and_streams_rising()
     {
         using var rooms = new LoopbackRooms(lossPercent: 10, latencyMs: 100);

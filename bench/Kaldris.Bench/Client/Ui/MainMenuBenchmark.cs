@@ -4,6 +4,7 @@ using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -31,8 +32,8 @@ public class MainMenuBenchmark
         File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         GameStart.Prepare();
 
-        // A player who has played the tutorial mission: the start ends in the menu, not in the mission's arena.
-        Initializer.BeforeTask += MissionPlayed;
+        // A player who has played the tutorial mission: start-up ends in the menu, not in the mission's arena.
+        Initializer.BeforeTask += MarkMissionPlayed;
         _host = HeadlessHost.Start(new HostOptions { DataFolder = _folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
         GameStart.Launch(_host.World, null);
         for (var frame = 0; frame < 600 && !(Initializer.Instance is { StartupComplete: true } && Gui()?.TopScreen is MainMenuScreen); frame++)
@@ -40,7 +41,6 @@ public class MainMenuBenchmark
             _host.Step();
         }
 
-        Initializer.BeforeTask -= MissionPlayed;
         _gui = Gui() ?? throw new InvalidOperationException("The menu did not appear.");
         if (_gui.TopScreen is not MainMenuScreen)
         {
@@ -59,17 +59,10 @@ public class MainMenuBenchmark
         }
     }
 
-    private static void MissionPlayed(Kaldris.Client.Core.Tasks.Task task)
-    {
-        if (task.GetType().Name == "TaskPickLevel")
-        {
-            ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialMissionFinished = true;
-        }
-    }
-
     [GlobalCleanup]
     public void Cleanup()
     {
+        Initializer.BeforeTask -= MarkMissionPlayed;
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
@@ -97,4 +90,12 @@ public class MainMenuBenchmark
     public void MenuFrame() => _host.Step();
 
     private static Gui? Gui() => ContainerHolder.Container.Resolve<Gui>();
+
+    private static void MarkMissionPlayed(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task is TaskInitTimeZone && !ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished)
+        {
+            SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
+        }
+    }
 }

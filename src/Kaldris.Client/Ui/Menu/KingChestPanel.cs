@@ -52,7 +52,7 @@ public sealed class KingChestPanel : Behaviour
     public static KingChestPanel Create(RectTransform parent)
     {
         // Low on the right, clear of the parked squad's plates and above the Play button.
-        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0.5f), new Vector2(-48f, -150f));
+        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0.5f), new Vector2(-48f, -40f));
         var glow = MenuLook.Block(root, "CanOpenEffects", MenuLook.Accent, Size + new Vector2(16f, 16f));
         var blink = glow.SceneObject.AddComponent<ImageBlinkAlpha>();
         blink.TargetImage = glow;
