@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -19,12 +20,16 @@ namespace Kaldris.Client.Ui.Menu;
 /// </summary>
 public sealed class KingChestPanel : Behaviour
 {
+    /// <summary>The type of chest opening the king chest plays.</summary>
+    public const int ChampionChest = 5;
+
     private static readonly Vector2 Size = new(330f, 190f);
 
     [Dependency] private readonly KingChestModule _kingChest = null!;
     [Dependency] private readonly KaldrisChestModule _chests = null!;
     [Dependency] private readonly SharedTime _sharedTime = null!;
     [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly ChestAnimator _chestAnimator = null!;
 
     private Image _slider = null!;
     private TextLabel _counter = null!;
@@ -104,7 +109,7 @@ public sealed class KingChestPanel : Behaviour
 
         if (!_kingChest.CanOpen)
         {
-            KaldrisGui.Show<Garage.SuperChestPopupScreen>(GuiScreenType.Dialog);
+            KaldrisGui.Show<SuperChestPopupScreen>(GuiScreenType.Dialog);
             return;
         }
 
@@ -114,8 +119,7 @@ public sealed class KingChestPanel : Behaviour
             return;
         }
 
-        // The opening is the rewards reveal until the chest animation of the garage exists.
-        KaldrisGui.Show<BattleUi.RewardsPopupScreen>(GuiScreenType.Overlay).ShowRewards(_chests.GetChestByTag(KingChestModule.ChestTag), rewards);
+        _chestAnimator.ShowChest(ChampionChest, _chests.GetChestByTag(KingChestModule.ChestTag), rewards);
         Refresh();
     }
 

@@ -32,6 +32,7 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     [Dependency] private readonly KaldrisChestModule _chestModule = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
     [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly Garage.ChestAnimator _chestAnimator = null!;
 
     private SceneObject _normal = null!;
     private SceneObject _pressed = null!;
@@ -120,9 +121,8 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     /// <summary>Shows the opening of the chest of a tag with its rewards.</summary>
     public void ShowRewards(string chestTag, List<ChestsRewardDef> rewards) => ShowRewards(_chestModule.GetChestByTag(chestTag), rewards);
 
-    /// <summary>Shows the opening of a chest with its rewards; the reveal is the rewards popup.</summary>
-    public void ShowRewards(ChestDef def, List<ChestsRewardDef> rewards) =>
-        KaldrisGui.Show<BattleUi.RewardsPopupScreen>(GuiScreenType.Overlay).ShowRewards(def, rewards);
+    /// <summary>Shows the opening of a chest of its rarity with its rewards.</summary>
+    public void ShowRewards(ChestDef def, List<ChestsRewardDef> rewards) => _chestAnimator.ShowChest(def.ChestRarity, def, rewards);
 
     /// <summary>The box for too little hard currency: cancel, or go to the shop's hard-currency tab.</summary>
     public void GoToPremiumShop() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
