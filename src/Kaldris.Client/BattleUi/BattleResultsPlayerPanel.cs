@@ -34,7 +34,13 @@ internal sealed class BattleResultsPlayerPanel
         var league = MenuLook.Framed(panel, "LeaguePoints", MenuLook.PlateLight, new Vector2(520f, 150f), new Vector2(380f, -190f)).RectTransform;
         MenuLook.Localized(league, "Caption", "results_league_points", 26f, new Vector2(480f, 40f), new Vector2(0f, 45f)).Color = MenuLook.Muted;
         LeaguePoints = MenuLook.Text(league, "Value", "0", 56f, new Vector2(300f, 80f), new Vector2(-20f, -15f));
-        LeagueArrow = MenuLook.Block(league, "LeagueArrow", MenuLook.Go, new Vector2(36f, 50f), new Vector2(140f, -15f));
+        // The arrow sprite points down its rows; turned over, it says the points went up.
+        LeagueArrow = UiElements.CreateImage("LeagueArrow", league.Transform, new Vector2(44f, 44f));
+        LeagueArrow.RectTransform.AnchoredPosition = new Vector2(140f, -15f);
+        LeagueArrow.Sprite = UiSystem.Of(league.World).ResolveSprite("tutorial_arrow");
+        LeagueArrow.Color = MenuLook.Go;
+        LeagueArrow.RaycastTarget = false;
+        LeagueArrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         LeagueArrow.Enabled = false;
     }
 

@@ -33,13 +33,13 @@ internal sealed class BattleResultsRewardsPanel
         DeathHint = MenuLook.Localized(panel, "DeathHint", "results_death_hint", 24f, new Vector2(1100f, 34f), new Vector2(40f, 40f)).SceneObject;
         FlagHint = MenuLook.Localized(panel, "FlagHint", "results_flag_hint", 24f, new Vector2(1100f, 34f), new Vector2(40f, 40f)).SceneObject;
 
-        var plain = MenuLook.Framed(panel, "RewardColumn", MenuLook.PlateLight, new Vector2(600f, 250f), new Vector2(-340f, -150f)).RectTransform;
+        var plain = MenuLook.Framed(panel, "RewardColumn", MenuLook.PlateLight, new Vector2(600f, 250f), new Vector2(-340f, -130f)).RectTransform;
         MenuLook.Localized(plain, "Caption", "results_reward", 28f, new Vector2(560f, 40f), new Vector2(0f, 95f)).Color = MenuLook.Muted;
         ChestMoney = Amount(plain, "ChestMoney", "money_chest", 44f);
         Soft = Amount(plain, "Soft", "money_soft", -13f);
         Hard = Amount(plain, "Hard", "money_hard", -70f);
 
-        var premium = MenuLook.Framed(panel, "PremiumColumn", new Color(0.35f, 0.26f, 0.06f, 0.95f), new Vector2(600f, 250f), new Vector2(340f, -150f)).RectTransform;
+        var premium = MenuLook.Framed(panel, "PremiumColumn", new Color(0.35f, 0.26f, 0.06f, 0.95f), new Vector2(600f, 250f), new Vector2(340f, -130f)).RectTransform;
         PremiumGroup = premium.Add<CanvasGroup>();
         PremiumCrown = BattleResultsView.Icon(premium, "Crown", new Vector2(50f, 50f), new Vector2(-150f, 95f));
         PremiumCrown.Sprite = UiSystem.Of(panel.World).ResolveSprite("icon_premium_crown");
@@ -50,14 +50,15 @@ internal sealed class BattleResultsRewardsPanel
 
         LimitContainer = UiElements.CreateNode("LimitContainer", panel.Transform, new Vector2(600f, 40f)).SceneObject;
         var limit = LimitContainer.GetComponent<RectTransform>()!;
-        limit.AnchoredPosition = new Vector2(340f, -295f);
+        // Under the premium column and inside the page's mask, which cut the remaining-money label in half lower down.
+        limit.AnchoredPosition = new Vector2(340f, -280f);
         var bar = MenuLook.Framed(limit, "LimitBar", MenuLook.Frame, new Vector2(440f, 30f), new Vector2(-70f, 0f)).RectTransform;
         LimitFill = MenuLook.Block(bar, "Fill", MenuLook.Cyan, new Vector2(432f, 22f));
         LimitFill.Type = ImageType.Filled;
         LimitFill.FillMethod = FillMethod.Horizontal;
         LimitLabel = MenuLook.Text(limit, "LimitLabel", "0", 28f, new Vector2(140f, 40f), new Vector2(230f, 0f));
 
-        var noPremium = MenuLook.Block(panel, "NoPremium", new Color(0f, 0f, 0f, 0.55f), new Vector2(600f, 250f), new Vector2(340f, -150f));
+        var noPremium = MenuLook.Block(panel, "NoPremium", new Color(0f, 0f, 0f, 0.55f), new Vector2(600f, 250f), new Vector2(340f, -130f));
         NoPremiumGroup = noPremium.RectTransform.Add<CanvasGroup>();
         NoPremiumGroup.BlocksRaycasts = false;
         MenuLook.Localized(noPremium.RectTransform, "Text", "results_premium_doubles", 26f, new Vector2(560f, 34f), new Vector2(0f, -106f)).Color = MenuLook.Accent;

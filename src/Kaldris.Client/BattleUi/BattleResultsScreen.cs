@@ -152,20 +152,21 @@ public class BattleResultsScreen : GuiScreen
     }
 
     /// <summary>
-    /// The experience bar within the current level. A battle that reached a new level starts the bar at that
-    /// level's beginning, so the count-up never runs from below it.
+    /// The experience bar within the current level, under the same numbers as the menu's: the whole experience
+    /// out of the next level's. A battle that reached a new level starts at that level's beginning, so the
+    /// count-up never runs from below it.
     /// </summary>
     public void ShowGainedExp()
     {
         var gained = _collector.BattleRewards?.Experience ?? 0;
         var levelStart = _experience.CurrentLevelExp;
         var span = Math.Max(1, _experience.NextLevelExp - levelStart);
-        var now = _experience.Exp - levelStart;
-        var before = Math.Max(0, now - gained);
+        var now = _experience.Exp;
+        var before = Math.Max(levelStart, now - gained);
         ExpAmount = before;
-        _view.Player.ExpTarget.Text = string.Format(CultureInfo.InvariantCulture, "/{0}", span);
-        var start = before / (float)span;
-        var end = now / (float)span;
+        _view.Player.ExpTarget.Text = string.Format(CultureInfo.InvariantCulture, "/{0}", _experience.NextLevelExp);
+        var start = (before - levelStart) / (float)span;
+        var end = (now - levelStart) / (float)span;
         if (gained != 0 && end - start < 0.05f)
         {
             end = start + 0.05f;

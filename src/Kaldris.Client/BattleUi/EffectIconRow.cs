@@ -15,15 +15,16 @@ public sealed class EffectIconRow
     private readonly List<EffectIcon> _shown = [];
     private readonly Transform _row;
 
-    /// <summary>Builds the row under the parent, above the ability block.</summary>
+    /// <summary>Builds the row under the parent, beside the health bar and growing toward the right.</summary>
     public EffectIconRow(RectTransform parent)
     {
-        var row = UiElements.CreateNode("EffectIcons", parent.Transform, new Vector2(900f, 90f));
+        // Beside the health bar rather than above the ability block, where the icons covered the player's own car.
+        var row = UiElements.CreateNode("EffectIcons", parent.Transform, new Vector2(400f, 90f));
         row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0f);
-        row.AnchoredPosition = new Vector2(0f, 370f);
+        row.AnchoredPosition = new Vector2(510f, 70f);
         var layout = row.Add<HorizontalLayoutGroup>();
         layout.Spacing = 10f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
         layout.ChildControlWidth = false;
         layout.ChildForceExpandWidth = false;
         _row = row.Transform;

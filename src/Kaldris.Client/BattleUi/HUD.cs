@@ -227,7 +227,10 @@ public sealed class HUD : GuiScreen
     {
         ContainerHolder.Container.BuildUp(this);
         _routineHost = _updateProvider is { } provider && provider ? provider : this;
-        Vignette = ScreenParts.Panel(root, "Vignette", new Color(1f, 0f, 0f, 0f), null);
+        // Clear in the middle and opaque at the edges: a plain panel tinted the whole view, dark with speed and red with damage.
+        Vignette = ScreenParts.Panel(root, CameraEffects.Vignette.ImageName, new Color(1f, 0f, 0f, 0f), null);
+        Vignette.Sprite = UiSystem.Of(World).ResolveSprite("hud_vignette");
+        Vignette.Type = ImageType.Simple;
         Vignette.RaycastTarget = false;
         HealthBars = root.Add<HealthBars>();
         HealthBars.Container = WorldLayer(root, "healthbars");
@@ -304,9 +307,10 @@ public sealed class HUD : GuiScreen
 
     private void BuildFeeds(RectTransform root)
     {
-        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 440f));
+        // Under the enemy team's panel and above the aim button, so a full feed covers neither.
+        var killFeed = UiElements.CreateNode("KillFeed", root.Transform, new Vector2(320f, 380f));
         killFeed.AnchorMin = killFeed.AnchorMax = new Vector2(1f, 1f);
-        killFeed.AnchoredPosition = new Vector2(-180f, -300f);
+        killFeed.AnchoredPosition = new Vector2(-180f, -335f);
         _killFeed = killFeed.Add<KillFeed>();
         _killFeedLink = new HudKillFeedLink(_killFeed, World, Sprite);
         var eventsFeed = UiElements.CreateNode("EventsFeed", root.Transform, new Vector2(900f, 240f));

@@ -26,7 +26,9 @@ internal static class HealthBarLayout
         var health = FillImage(frame.RectTransform, "Health", new Color(1f, 0f, 0f));
         var marks = UiElements.CreateNode("Bars", frame.Transform, Fill).Add<HorizontalLayoutGroup>();
         marks.ChildControlWidth = false;
-        marks.ChildForceExpandWidth = false;
+
+        // Equal slots spread the marks along the bar instead of packing them into a dark block at its left.
+        marks.ChildForceExpandWidth = true;
         var name = ScreenParts.Label(contentNode, "Name", string.Empty, 24f, new Vector2(300f, 30f), new Vector2(0f, 26f));
         var distance = ScreenParts.Label(contentNode, "Distance", string.Empty, 20f, new Vector2(100f, 26f), new Vector2(40f, -22f));
         var scores = ScreenParts.Label(contentNode, "Scores", string.Empty, 20f, new Vector2(100f, 26f), new Vector2(-40f, -22f));

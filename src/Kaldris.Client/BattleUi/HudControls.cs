@@ -192,7 +192,8 @@ public sealed class HudControls
         return button;
     }
 
-    private static void KeyCap(RectTransform parent, string key, Vector2 position)
+    /// <summary>A key's name on a light cap beside the control it works.</summary>
+    internal static void KeyCap(RectTransform parent, string key, Vector2 position)
     {
         var cap = ScreenParts.Panel(parent, "KeyCap", new Color(1f, 1f, 1f, 0.9f), new Vector2(Math.Max(44f, key.Length * 18f + 16f), 34f), position);
         cap.RaycastTarget = false;

@@ -41,7 +41,9 @@ public sealed class HudHealthBlock
         HealthImage = Fill(frame.RectTransform, "Health", new Color(0.2f, 0.85f, 0.3f));
         _barsLayout = UiElements.CreateNode("Bars", frame.Transform, new Vector2(Width, 26f)).Add<HorizontalLayoutGroup>();
         _barsLayout.ChildControlWidth = false;
-        _barsLayout.ChildForceExpandWidth = false;
+
+        // Each mark gets an equal slot and sits at its start, so the marks stand one per 50 hit points along the bar.
+        _barsLayout.ChildForceExpandWidth = true;
         CurrentHealthLabel = ScreenParts.Label(root, "CurrentHealth", string.Empty, 30f, new Vector2(140f, 40f), new Vector2(-40f, 40f));
         CurrentHealthLabel.Alignment = TextAnchor.MiddleRight;
         CurrentHealthLabel.OutlineWidth = 2f;
@@ -65,6 +67,9 @@ public sealed class HudHealthBlock
 
     /// <summary>The segment marks shown.</summary>
     public int ActiveMarks => _marks.Count(m => m.ActiveSelf);
+
+    /// <summary>The segment marks made so far, shown or not.</summary>
+    internal IReadOnlyList<SceneObject> Marks => _marks;
 
     /// <summary>The spacing of the marks' layout.</summary>
     public float MarkSpacing => _barsLayout.Spacing;

@@ -56,7 +56,7 @@ public sealed class KillFeed : Behaviour
         var layout = list.Add<VerticalLayoutGroup>();
         layout.ChildControlHeight = false;
         layout.ChildForceExpandHeight = false;
-        layout.Spacing = 8f;
+        layout.Spacing = 6f;
         _container = list.Transform;
         for (var i = 0; i < ITEMS_COUNT; i++)
         {
@@ -66,7 +66,7 @@ public sealed class KillFeed : Behaviour
 
     private static KillFeedItem MakeItem(Transform parent)
     {
-        var line = UiElements.CreateImage("KillFeedItem", parent, new Vector2(300f, 64f));
+        var line = UiElements.CreateImage("KillFeedItem", parent, new Vector2(300f, 56f));
         line.Color = new Color(0f, 0f, 0f, 0.45f);
         line.RaycastTarget = false;
         var item = line.RectTransform.Add<KillFeedItem>();
@@ -82,7 +82,7 @@ public sealed class KillFeed : Behaviour
 
     private static Image Icon(RectTransform line, string name, float x)
     {
-        var icon = UiElements.CreateImage(name, line.Transform, new Vector2(120f, 56f));
+        var icon = UiElements.CreateImage(name, line.Transform, new Vector2(112f, 50f));
         icon.RectTransform.AnchoredPosition = new Vector2(x, 0f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -223,6 +223,14 @@ public sealed class RespawnCarItem : Behaviour
         }
     }
 
+    /// <summary>Puts the number key that picks this card in its upper corner, and Enter under its respawn button.</summary>
+    public void ShowKey(int number)
+    {
+        var root = SceneObject.GetComponent<RectTransform>()!;
+        HudControls.KeyCap(root, number.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(Size.X / 2f - 34f, Size.Y / 2f - 32f));
+        HudControls.KeyCap(RespawnNowButton.GetComponent<RectTransform>()!, "Enter", new Vector2(0f, -52f));
+    }
+
     private static bool MatchStarted => GameModeBase.Instance is { MatchStarted: true };
 
     private string Localized(string key) => _localization?.Get(key) ?? key;

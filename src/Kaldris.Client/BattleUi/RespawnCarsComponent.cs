@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine.Input;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Layout;
@@ -88,6 +89,7 @@ public sealed class RespawnCarsComponent : Behaviour
             {
                 item.OnSelect += OnSelect;
                 item.OnRespawnNow += () => _screen?.OnPaidRespawnClick();
+                item.ShowKey(i + 1);
             }
 
             _items.Add(item);
@@ -112,6 +114,29 @@ public sealed class RespawnCarsComponent : Behaviour
 
         var chosen = car.Lives <= 0 ? _items[0].ItemId : car.CarsAlive[0];
         OnSelect(chosen);
+    }
+
+    /// <summary>
+    /// The keyboard does what a tap does: the card's number picks it (and, while lives remain, brings it back
+    /// at once), Enter presses the buy-back of the selected card when one is offered.
+    /// </summary>
+    protected override void Frame()
+    {
+        var input = World.Input;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i].ItemId.Length > 0 && input.GetKeyDown(Key.Digit1 + i))
+            {
+                _items[i].OnClick();
+                return;
+            }
+        }
+
+        if (input.GetKeyDown(Key.Enter) && _items.Find(i => i.IsSelected) is { } selected
+            && selected.RespawnNowButton.SceneObject.ActiveInHierarchy && selected.RespawnNowButton.Interactable)
+        {
+            selected.RespawnNowButton.Press();
+        }
     }
 
     /// <summary>Gives the cards their place in the chooser's row.</summary>

@@ -80,7 +80,8 @@ public sealed class TutorialDriftLessonHud : GuiScreen
         _vehicleController ??= CarScript.Player is { } player && player ? player.VehicleController : null;
         var localization = ContainerHolder.Container.IsRegistred<ILocalization>() ? ContainerHolder.Container.Resolve<ILocalization>() : null;
         var step = UiElements.CreateNode("DriftHint", root.Transform).Stretch();
-        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, 300f));
+        // Below the centre: the HUD's status line, the big text and the countdowns fill the upper half all match long.
+        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, -250f));
         card.RaycastTarget = false;
         var text = ScreenParts.Label(card.RectTransform, "Text", localization?.Get(HintKey) ?? HintKey, 50f, new Vector2(1060f, 120f), Vector2.Zero);
         text.Bold = true;

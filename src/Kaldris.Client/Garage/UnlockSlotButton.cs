@@ -24,7 +24,7 @@ public sealed class UnlockSlotButton : Behaviour
     /// <summary>The plate's size on the 1920x1080 reference.</summary>
     public static readonly Vector2 Size = new(260f, 118f);
 
-    private static readonly Vector2 LockedSize = new(190f, 46f);
+    private static readonly Vector2 LockedSize = new(150f, 40f);
 
     private SceneObject _locked = null!;
     private SceneObject _buy = null!;
@@ -65,7 +65,7 @@ public sealed class UnlockSlotButton : Behaviour
         var button = root.Add<UnlockSlotButton>();
         // A slot that is not next shows only a small tag, so that the row's far plates do not crowd each other.
         var locked = MenuLook.Framed(root, "Locked", new Color(0.16f, 0.18f, 0.23f, 0.92f), LockedSize, new Vector2(0f, -(Size.Y - LockedSize.Y) / 2f), 3f);
-        MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 24f, LockedSize, Vector2.Zero);
+        MenuLook.FitOnOneLine(MenuLook.Localized(locked.RectTransform, "Caption", "slot_locked", 21f, LockedSize - new Vector2(10f, 0f), Vector2.Zero), 21f);
         button._locked = locked.SceneObject;
         var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "slot_need_level", out button._level);
         Destroy(button._level.GetComponent<LocalizeRichLabel>());
@@ -135,7 +135,7 @@ public sealed class UnlockSlotButton : Behaviour
     {
         var plate = MenuLook.Framed(root, name, color, Size, Vector2.Zero, 4f);
         plate.RaycastTarget = true;
-        caption = MenuLook.Localized(plate.RectTransform, "Caption", key, 26f, new Vector2(Size.X - 16f, 56f), new Vector2(0f, 32f));
+        caption = MenuLook.Localized(plate.RectTransform, "Caption", key, 23f, new Vector2(Size.X - 12f, 56f), new Vector2(0f, 32f));
         caption.Wrap = true;
         return plate.RectTransform;
     }

@@ -455,7 +455,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         if (MatchStarted && Hud() is { } hud)
         {
-            hud.SetStatusText(hud.StatusText.Text);
+            hud.SetPoints(Team.Alpha, GetTeamScore(Team.Alpha));
+            hud.SetPoints(Team.Beta, GetTeamScore(Team.Beta));
         }
 
         Leaving.CheckInactivity();

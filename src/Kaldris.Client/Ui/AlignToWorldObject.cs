@@ -82,8 +82,9 @@ public sealed class AlignToWorldObject : Behaviour
         {
             var clampX = (ScreenClampPixelOffset + ScreenOffset.X) / size.X;
             var clampY = (ScreenClampPixelOffset + ScreenOffset.Y) / size.Y;
+            // The lower edge keeps the same margin as the others: a widget centred on the very edge showed only its upper half.
             x = Math.Clamp(x, clampX, Math.Max(clampX, 1f - clampX));
-            y = y < 0f ? 0f : Math.Min(y, 1f - clampY);
+            y = Math.Clamp(y, clampY, Math.Max(clampY, 1f - clampY));
         }
 
         var position = new Vector2(x * size.X + ScreenOffset.X, y * size.Y + ScreenOffset.Y);

@@ -9,9 +9,19 @@ internal static class RaylibInput
     /// <summary>Each key of the game with the Raylib key it is read from.</summary>
     internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
     public static void Poll(InputState input)
     {
         foreach (var (key, raylib) in Keys) input.SetKeyState(key, Raylib.IsKeyDown(raylib));
+
+        // A key pressed and let go between two frames is up in both of them; Raylib's queue of presses still holds
+        // it, so it counts as a one-frame tap instead of being lost, as quick taps were at a low frame rate.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (ByRaylib.TryGetValue((KeyboardKey)code, out var tapped) && !Raylib.IsKeyDown((KeyboardKey)code)) input.InjectKeyTap(tapped);
+        }
+
         input.InjectMouse(Raylib.GetMousePosition());
         input.SetMouseButtonState(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButtonState(1, Raylib.IsMouseButtonDown(MouseButton.Right));

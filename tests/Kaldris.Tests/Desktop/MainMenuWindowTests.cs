@@ -1,7 +1,4 @@
-using Kaldris.Client.Core.Startup;
-using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
-using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -13,40 +10,20 @@ public sealed class MainMenuWindowTests
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    public void The_main_menu_draws_the_parked_squad_and_the_first_tutorial_step_over_it(int width, int height)
-    {
-        Initializer.Instance = null;
-        try
+    public void The_main_menu_draws_the_parked_squad_and_the_first_tutorial_step_over_it(int width, int height) =>
+        MenuWindow.Run("Kaldris main menu", width, height, PastTheTutorialMission, (host, gui) =>
         {
-            WindowFrame.Run("Kaldris main menu", width, height, host =>
-            {
-                Initializer.BeforeTask += PastTheTutorialMission;
-                GameStart.Launch(host.World, null);
-                var gui = RunUntil(host, () => ContainerHolder.Container.Resolve<Gui>()?.Get<AgreementPopup>() is { IsVisible: true })
-                    ? ContainerHolder.Container.Resolve<Gui>()!
-                    : throw new InvalidOperationException("no agreement");
-                gui.Get<AgreementPopup>()!.AcceptButton.Press();
-                RunUntil(host, () => gui.TopScreen is MainMenuScreen && !gui.IsLoading);
-                File.WriteAllText(Shot("state.txt"), host.World.Scenes.ActiveScene.Name + " top=" + gui.TopScreen + " loading=" + gui.IsLoading + " " + string.Join(",", gui.Screens.Select(r => r.ToString())));
-                host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"state-{width}x{height}.png"));
-                host.Run(2);
-                var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
-                Assert.NotNull(MainMenuScreen.CurrentCars[0]?.Model);
-                host.Run(40);
-                Assert.True(gui.Get<TutorialBackground>()!.IsVisible);
-                host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"main-menu-tutorial-{width}x{height}.png"));
-                host.Run(2);
-                Assert.NotNull(menu);
-            }, randomSeed: 3, firstSceneName: Kaldris.Client.Core.Scenes.SceneNames.Menu);
-        }
-        finally
-        {
-            Initializer.BeforeTask -= PastTheTutorialMission;
-            Initializer.Instance = null;
-            Tutorial.StartRun();
-            MainMenuScreen.StartRun();
-        }
-    }
+            File.WriteAllText(Shot("state.txt"), host.World.Scenes.ActiveScene.Name + " top=" + gui.TopScreen + " loading=" + gui.IsLoading + " " + string.Join(",", gui.Screens.Select(r => r.ToString())));
+            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"state-{width}x{height}.png"));
+            host.Run(2);
+            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+            Assert.NotNull(MainMenuScreen.CurrentCars[0]?.Model);
+            host.Run(40);
+            Assert.True(gui.Get<TutorialBackground>()!.IsVisible);
+            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"main-menu-tutorial-{width}x{height}.png"));
+            host.Run(2);
+            Assert.NotNull(menu);
+        });
 
     // Past the tutorial mission, before the first battle: the menu tutorial's first step.
     private static void PastTheTutorialMission(Kaldris.Client.Core.Tasks.Task task)
@@ -55,16 +32,6 @@ public sealed class MainMenuWindowTests
         {
             ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialMissionFinished = true;
         }
-    }
-
-    private static bool RunUntil(WindowHost host, Func<bool> done)
-    {
-        for (var i = 0; i < 600 && !done(); i++)
-        {
-            host.Run(1);
-        }
-
-        return done();
     }
 
     private static string Shot(string name)

@@ -4,6 +4,7 @@ using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -30,6 +31,9 @@ public class MainMenuBenchmark
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         GameStart.Prepare();
+
+        // A player who has played the tutorial mission: start-up ends in the menu, not in the mission's arena.
+        Initializer.BeforeTask += MarkMissionPlayed;
         _host = HeadlessHost.Start(new HostOptions { DataFolder = _folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
         GameStart.Launch(_host.World, null);
         for (var frame = 0; frame < 600 && !(Initializer.Instance is { StartupComplete: true } && Gui()?.TopScreen is MainMenuScreen); frame++)
@@ -58,6 +62,7 @@ public class MainMenuBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        Initializer.BeforeTask -= MarkMissionPlayed;
         _host.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
@@ -85,4 +90,12 @@ public class MainMenuBenchmark
     public void MenuFrame() => _host.Step();
 
     private static Gui? Gui() => ContainerHolder.Container.Resolve<Gui>();
+
+    private static void MarkMissionPlayed(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task is TaskInitTimeZone && !ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished)
+        {
+            SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
+        }
+    }
 }

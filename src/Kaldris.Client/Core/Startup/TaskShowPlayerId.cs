@@ -21,7 +21,8 @@ public sealed class TaskShowPlayerId : Task
     {
         ContainerHolder.Container.BuildUp(this);
         var loading = _gui.Get<LoadingScreen>();
-        if (loading is not null)
+        // A first launch has no id until the profile is made: nothing rather than a row of zeros.
+        if (loading is not null && _requestQueue.PlayerId != Guid.Empty)
         {
             loading.PlayerIdText.Text = ShortPlayerId.Of(_requestQueue.PlayerId);
         }

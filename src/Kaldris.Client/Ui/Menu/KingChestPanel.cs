@@ -52,7 +52,7 @@ public sealed class KingChestPanel : Behaviour
     public static KingChestPanel Create(RectTransform parent)
     {
         // Low on the right, clear of the parked squad's plates and above the Play button.
-        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0.5f), new Vector2(-48f, -150f));
+        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0.5f), new Vector2(-48f, -40f));
         var glow = MenuLook.Block(root, "CanOpenEffects", MenuLook.Accent, Size + new Vector2(16f, 16f));
         var blink = glow.SceneObject.AddComponent<ImageBlinkAlpha>();
         blink.TargetImage = glow;
@@ -63,11 +63,14 @@ public sealed class KingChestPanel : Behaviour
         panel.Button = SimpleButton.Create(root, "KingChestButton", Size, new Color(0.30f, 0.18f, 0.45f), "icon_crown", null, panel.OnKingChestClick);
         var face = panel.Button.Transform.Find("Face")!.GetComponent<RectTransform>()!;
         var crown = face.Transform.Find("Icon")!.GetComponent<RectTransform>()!;
-        crown.SizeDelta = new Vector2(96f, 96f);
-        crown.AnchoredPosition = new Vector2(-104f, 30f);
-        var caption = MenuLook.Localized(face, "Caption", "king_chest_caption", 30f, new Vector2(210f, 70f), new Vector2(50f, 40f));
+        crown.SizeDelta = new Vector2(76f, 76f);
+        crown.AnchoredPosition = new Vector2(0f, 4f);
+        var caption = MenuLook.Localized(face, "Caption", "king_chest_caption", 30f, new Vector2(310f, 44f), new Vector2(0f, 66f));
         caption.Bold = true;
-        caption.Wrap = true;
+        caption.Wrap = false;
+        caption.BestFit = true;
+        caption.MaxSize = 30f;
+        caption.MinSize = 16f;
         var track = MenuLook.Framed(face, "StarBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(290f, 44f), new Vector2(0f, -55f), 3f).RectTransform;
         panel._slider = MenuLook.Block(track, "Fill", new Color(0.85f, 0.55f, 0.10f), new Vector2(282f, 36f));
         panel._slider.Type = ImageType.Filled;

@@ -28,6 +28,6 @@ public sealed class LanguageItem : Behaviour
     {
         IsSelected = isSelected;
         Selected.Color = Colors[isSelected ? 1 : 0];
-        Name.Color = isSelected ? Color.Black : Color.White;
+        Name.Color = Color.White;
     }
 }

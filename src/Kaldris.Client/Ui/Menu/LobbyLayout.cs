@@ -52,7 +52,7 @@ internal static class LobbyLayout
 
     public static (SceneObject Locker, TextLabel Text) Locker(RectTransform window)
     {
-        var locker = MenuLook.Block(window, "Locker", new Color(0f, 0f, 0f, 0.72f), new Vector2(940f, 300f), new Vector2(LeftColumn, 85f));
+        var locker = MenuLook.Framed(window, "Locker", new Color(0.07f, 0.09f, 0.14f, 0.97f), new Vector2(940f, 300f), new Vector2(LeftColumn, 85f), 6f);
         locker.RaycastTarget = true;
         var text = MenuLook.Text(locker.RectTransform, "LockerText", string.Empty, 44f, new Vector2(880f, 200f), Vector2.Zero);
         text.Bold = true;

@@ -49,6 +49,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
 
     private readonly Dictionary<string, (Button Button, TextLabel Text)> _serverButtons = new(StringComparer.Ordinal);
     private bool _firstFrameDone;
+    private bool _highlighted;
 
     /// <summary>The region was chosen by hand or by the party; while set the fastest one is not chosen for the player.</summary>
     internal bool changedManually;
@@ -92,7 +93,11 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
     /// <summary>The arena the selected mode is played in now.</summary>
     internal string ArenaOfTheMoment() => _levelInitializer.GetCurrentSceneName(_sharedTime.Now);
 
-    public void HighLight(bool show) => HighlightBattleButton.SetActive(show);
+    public void HighLight(bool show)
+    {
+        _highlighted = show;
+        HighlightBattleButton.SetActive(show && BattleButton.SceneObject.ActiveSelf);
+    }
 
     /// <summary>Selects a mode tab, stores it, and as party host publishes the mode.</summary>
     public void ShowTabAndRemember(int index)
@@ -124,6 +129,9 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         var allowed = IsGamemodeAllowed();
         Locker.SetActive(!allowed);
         BattleButton.SceneObject.SetActive(allowed);
+
+        // The frame goes with the button: a locked mode would leave it as an empty box.
+        HighlightBattleButton.SetActive(allowed && _highlighted);
         GamemodeDescription.Text = Text(hint);
         if (IsHost)
         {
@@ -295,7 +303,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         (ChooseServerButton, CurrentServer) = LobbyLayout.RegionPicker(window, OpenServerPicker);
         ServersContainer = LobbyLayout.ServerList(window);
         (BattleButton, BattleButtonCaption, HighlightBattleButton) = LobbyLayout.BattleButton(window, StartBattle);
-        HighlightBattleButton.SetActive(!_tutorialModule.BattleTutorialCompleted);
+        HighLight(!_tutorialModule.BattleTutorialCompleted);
         Party = new LobbyParty(this, window);
         ServersContainer.SceneObject.SetActive(false);
         if (_friends is { Enabled: true } friends)

@@ -69,6 +69,10 @@ public sealed class LocalDataEraser
             Icon = "message_box_assert",
             Caption = _localization.Get("attention") ?? "attention",
             Description = _localization.Get("please_restart") ?? "please_restart",
+
+            // The box stays until the game ends; on the desktop its button ends it, so the mouse alone gets out.
+            ButtonALabel = _localization.Get("quit_game") ?? "quit_game",
+            ButtonAAction = () => GameWorld.Current?.Quit(),
         });
         box?.SetAutoHide(false, 0);
     }

@@ -41,6 +41,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly ExperienceModule _experienceModule = null!;
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
+    [Dependency] private readonly Social.KaldrisEngineFriendsClient? _friends = null;
     [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
@@ -62,6 +63,9 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
     /// <summary>The line with the player's short id.</summary>
     public TextLabel PlayerIdText { get; private set; } = null!;
+
+    /// <summary>The battle chest and its roll.</summary>
+    public BattleChestRoll BattleChest { get; private set; } = null!;
 
     /// <summary>The big battle button.</summary>
     public PlayButton PlayButton { get; private set; } = null!;
@@ -112,7 +116,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     public void UpdateSlotsAndButtons(int level) => UpdateSlotsAndButtons();
 
     /// <summary>Shows the player's id in its short form.</summary>
-    public void SetPlayer(Guid playerId) => PlayerIdText.Text = "Player " + ShortPlayerId.Of(playerId);
+    public void SetPlayer(Guid playerId) =>
+        PlayerIdText.Text = "ID: " + ShortPlayerId.Shown(playerId, _friends?.Client is { Initialized: true } client ? client.Id : null);
 
     /// <summary>Shows the car selection of the garage.</summary>
     public CarSelectScreen DoOpenCars() => KaldrisGui.Show<CarSelectScreen>();
@@ -163,6 +168,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
         BuildSlotButtons(root);
         PlayButton = PlayButton.Create(root);
+        BattleChest = BattleChestRoll.Create(root);
         PlayerIdText = MenuLook.Text(root, "PlayerId", string.Empty, 26f, new Vector2(600f, 40f), Vector2.Zero, TextAnchor.MiddleLeft);
         PlayerIdText.RectTransform.Pin(Vector2.Zero, new Vector2(48f, 178f));
         PlayerIdText.Color = MenuLook.Muted;
@@ -179,6 +185,11 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     protected override void OnEnabled()
     {
         UpdateControls(-1);
+        if (_requestQueue is not null && PlayerIdText != null)
+        {
+            SetPlayer(_requestQueue.PlayerId);
+        }
+
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
         TutorialProgress.CatchUp(_tutorialModule);
         _premium = _premiumModule?.SubscriptionCheck() ?? false;
@@ -235,9 +246,9 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         Marks.Bind(_buttons);
         BattleChestInfoButton = SimpleButton.Create(root, "BattleChestInfoButton", new Vector2(64f, 64f), MenuLook.PlateLight, "info", null,
             () => KaldrisGui.Show<BattleCratePopup>(GuiScreenType.Dialog));
-        BattleChestInfoButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(390f, 110f));
-        _highlight = MenuLook.Block(root, "Highlight", new Color(1f, 0.85f, 0.3f, 0.18f), new Vector2(420f, 300f)).SceneObject;
-        _highlight.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(0f, 40f));
+        BattleChestInfoButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(420f, 160f));
+        _highlight = MenuLook.Block(root, "Highlight", new Color(1f, 0.85f, 0.3f, 0.18f), new Vector2(420f, 280f)).SceneObject;
+        _highlight.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(18f, 100f));
         _highlight.SetActive(false);
     }
 
@@ -246,6 +257,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         yield return new WaitForEndOfFrame();
         Marker(_buttons[1].SceneObject, TutorialStep.GoToQuests, Tutorial.ArrowSide.Top);
         Marker(_buttons[GarageButton].SceneObject, TutorialStep.GoToGarage, Tutorial.ArrowSide.Top);
+        Marker(BattleChest.SpinButton.SceneObject, TutorialStep.RollChest, Tutorial.ArrowSide.Top);
         if (slotButtons[1] is { } second)
         {
             var marker = Marker(second.unlockButton.SceneObject, TutorialStep.UnlockSlot, Tutorial.ArrowSide.Top, second.SceneObject);

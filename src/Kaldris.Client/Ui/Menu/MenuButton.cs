@@ -94,6 +94,9 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         button._content = UiElements.CreateNode("Content", root.Transform, size);
         button._name = MenuLook.Text(button._content, "Name", string.Empty, 34f, size - new Vector2(16f, 8f), Vector2.Zero);
         button._name.Bold = true;
+
+        // A long caption (or a longer language) shrinks onto one line rather than spilling out of the button.
+        MenuLook.FitOnOneLine(button._name, 34f);
         button._notification = Mark(button._content, "Notification", new Color(0.93f, 0.18f, 0.16f), size, new Vector2(-6f, -6f));
         button._freeIndicator = Mark(button._content, "FreeIndicator", MenuLook.Go, size, new Vector2(-6f, -40f));
         button._upgradeIndicator = Mark(button._content, "UpgradeIndicator", MenuLook.Cyan, size, new Vector2(-40f, -6f));

@@ -87,8 +87,19 @@ internal static class MenuLook
         button.PressedStateGo = StateLayer(face.RectTransform, "Pressed", new Color(0f, 0f, 0f, 0.32f));
         button.DisabledStateGo = StateLayer(face.RectTransform, "Disabled", new Color(0.35f, 0.37f, 0.40f, 0.6f));
         button.OnClick.AddListener(onClick);
-        Localized(face.RectTransform, "Caption", key, fontSize, size, Vector2.Zero).Bold = true;
+        var caption = Localized(face.RectTransform, "Caption", key, fontSize, size - new Vector2(16f, 0f), Vector2.Zero);
+        caption.Bold = true;
+        FitOnOneLine(caption, fontSize);
         return button;
+    }
+
+    /// <summary>Shrinks a caption onto one line where its text (or a longer language's) is wider than its box.</summary>
+    public static void FitOnOneLine(TextLabel label, float fontSize)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinSize = MathF.Round(fontSize * 0.55f);
+        label.MaxSize = fontSize;
     }
 
     /// <summary>A one-line text entry on a dark plate, with a localized hint shown while it is empty.</summary>

@@ -23,6 +23,7 @@ using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Leagues;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Records.Backend;
 
 namespace Kaldris.Client.Ui.Menu;
@@ -54,6 +55,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     [Dependency] private readonly KaldrisEngineFriendsClient? _friendsClient = null;
     [Dependency] private readonly ChatClientEngine? _chat = null;
     [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly UpgradesModule? _upgradesModule = null;
     [Dependency] private readonly MigrationModule? _migrationModule = null;
     [Dependency] private readonly KaldrisLeaderboardModule? _leaderboardModule = null;
 
@@ -66,7 +68,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     public TextLabel AllMoney => _bar.AllMoney;
 
     /// <summary>How full the level bar is, 0 to 1.</summary>
-    public float LevelProgress => _bar.ExpFill.FillAmount;
+    public float LevelProgress => _bar.LevelBar.LastFill.FillAmount;
 
     public Button BackButton => _bar.Back;
 
@@ -86,8 +88,14 @@ public sealed class PlayerStatsOverlay : GuiScreen
     }
 
     /// <summary>The share of the way from this level's threshold to the next one; one rule for every bar of the level.</summary>
-    public static float Progress(int exp, int currentLevelExp, int nextLevelExp) =>
-        nextLevelExp <= currentLevelExp ? 1f : Math.Clamp((exp - currentLevelExp) / (float)(nextLevelExp - currentLevelExp), 0f, 1f);
+    public static float Progress(int exp, int currentLevelExp, int nextLevelExp) => LevelBar.Progress(exp, currentLevelExp, nextLevelExp);
+
+    /// <summary>Shows the experience an upgrade just gave growing on the level bar.</summary>
+    public void ShowGainedExp(UpgradeInfo upgradeInfo)
+    {
+        Refresh();
+        _bar.LevelBar.ShowGain(_experienceModule.Exp, upgradeInfo.Def?.ExpGain ?? 0, _experienceModule.CurrentLevelExp, _experienceModule.NextLevelExp);
+    }
 
     /// <summary>Shows the settings as a screen of the back stack, on their first tab.</summary>
     public void OpenSettings() => KaldrisGui.Show<SettingsScreen>().ShowSettingsScreen();
@@ -152,9 +160,10 @@ public sealed class PlayerStatsOverlay : GuiScreen
                 now.ChestCoins, now.Ingame, now.Real);
             _bar.AllMoney.SetText(_buffer);
             _bar.LevelText.Text = _experienceModule.Level.ToString(CultureInfo.InvariantCulture);
-            _bar.ExpText.Text = now.Exp.ToString(CultureInfo.InvariantCulture) + "/"
-                + _experienceModule.NextLevelExp.ToString(CultureInfo.InvariantCulture);
-            _bar.ExpFill.FillAmount = Progress(now.Exp, _experienceModule.CurrentLevelExp, _experienceModule.NextLevelExp);
+            if (!_bar.LevelBar.IsAnimating)
+            {
+                _bar.LevelBar.Show(now.Exp, _experienceModule.CurrentLevelExp, _experienceModule.NextLevelExp);
+            }
         }
 
         _bar.Caption.Text = _playerIdentity.PlayerName ?? string.Empty;
@@ -171,6 +180,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
         root.SceneObject.AddComponent<MenuBackKey>();
         _gui.OnChangeScreen += OnChangeScreen;
         _experienceModule.OnLevelUp.Subscribe(LevelUp);
+        _upgradesModule?.OnUpgradeFinished.Subscribe(ShowGainedExp);
         if (_chat is not null)
         {
             _chat.Events.OnReceiveChannelMessage += ChatOnOnReceiveMessage;
@@ -236,6 +246,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     {
         _gui.OnChangeScreen -= OnChangeScreen;
         _experienceModule.OnLevelUp.Unsubscribe(LevelUp);
+        _upgradesModule?.OnUpgradeFinished.Unsubscribe(ShowGainedExp);
         if (_chat is not null)
         {
             _chat.Events.OnReceiveChannelMessage -= ChatOnOnReceiveMessage;

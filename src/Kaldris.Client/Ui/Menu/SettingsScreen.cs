@@ -41,6 +41,7 @@ public sealed class SettingsScreen : TabPanel
     [Dependency] private readonly IBackendDialogs _dialogs = null!;
     [Dependency] private readonly LocalDataEraser _eraser = null!;
     [Dependency] private readonly Kaldris.Client.Social.GooglePlayLoginIntegration? _signIn = null;
+    [Dependency] private readonly Kaldris.Client.Social.KaldrisEngineFriendsClient? _friends = null;
 
     private readonly List<LanguageItem> _languageItems = [];
     private readonly List<Toggle> _qualityToggles = [];
@@ -127,6 +128,16 @@ public sealed class SettingsScreen : TabPanel
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        // The friends session may have given the public id since the screen was built.
+        if (PlayerId != null)
+        {
+            PlayerId.Text = ShownId();
+        }
+    }
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)
@@ -222,14 +233,15 @@ public sealed class SettingsScreen : TabPanel
         }
 
         // The whole id signs the player's requests: the screen shows its short form only.
-        var id = _requestQueue?.PlayerId ?? Guid.Empty;
-        PlayerId = MenuLook.Text(page, "PlayerId", "ID: " + ShortPlayerId.Of(id), 28f, new Vector2(460f, 44f), new Vector2(-410f, -240f), TextAnchor.MiddleLeft);
+        PlayerId = MenuLook.Text(page, "PlayerId", ShownId(), 28f, new Vector2(460f, 44f), new Vector2(-410f, -240f), TextAnchor.MiddleLeft);
         PlayerId.Color = MenuLook.Muted;
         var group = (char)('a' + (_playerIdentity?.ExperimentGroup ?? 0));
         BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.GetBuildVersion() + "." + group, 28f, new Vector2(460f, 44f),
             new Vector2(-410f, -285f), TextAnchor.MiddleLeft);
         BuildVersion.Color = MenuLook.Muted;
     }
+
+    private string ShownId() => "ID: " + ShortPlayerId.Shown(_requestQueue?.PlayerId ?? Guid.Empty, _friends?.Client is { Initialized: true } client ? client.Id : null);
 
     private Slider VolumeSlider(RectTransform page, string name, float y, string key, Action<float> onChange)
     {

@@ -77,6 +77,10 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
             var label = MenuLook.Localized(root, "Caption", captionKey, captionSize, new Vector2(size.X - 8f, captionSize * 1.4f),
                 new Vector2(0f, icon is null ? 0f : (-size.Y / 2f) + (captionSize * 0.9f)));
             label.Bold = true;
+            label.Wrap = false;
+            label.BestFit = true;
+            label.MaxSize = captionSize;
+            label.MinSize = captionSize * 0.5f;
             text = label.RectTransform;
         }
 

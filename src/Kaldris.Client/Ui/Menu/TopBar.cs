@@ -27,9 +27,7 @@ internal sealed class TopBar
 
     public required TextLabel LevelText { get; init; }
 
-    public required TextLabel ExpText { get; init; }
-
-    public required Image ExpFill { get; init; }
+    public required LevelBar LevelBar { get; init; }
 
     public required Image LeagueIcon { get; init; }
 
@@ -81,10 +79,10 @@ internal sealed class TopBar
         sign.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(312f + BarWidth - 36f, 22f));
         var track = MenuLook.Framed(bar, "ExpBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(BarWidth, 30f), Vector2.Zero, 3f).RectTransform;
         track.Pin(new Vector2(0f, 0.5f), new Vector2(312f, -24f));
-        var fill = MenuLook.Block(track, "Fill", MenuLook.Cyan, new Vector2(BarWidth - 8f, 22f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        var expText = MenuLook.Text(track, "Exp", string.Empty, 20f, new Vector2(BarWidth, 30f), Vector2.Zero);
+        var levelBar = track.Add<LevelBar>();
+        levelBar.EarnedFill = Fill(track, "EarnedFill", new Color(1f, 0.95f, 0.55f));
+        levelBar.LastFill = Fill(track, "Fill", MenuLook.Cyan);
+        levelBar.Text = MenuLook.Text(track, "Exp", string.Empty, 20f, new Vector2(BarWidth, 30f), Vector2.Zero);
 
         var league = Icon(bar, "LeagueIcon", "rang_01", new Vector2(84f, 84f), new Vector2(700f, 2f));
         var division = Icon(bar, "DivisionIcon", "rang_div_0", new Vector2(48f, 48f), new Vector2(770f, -18f));
@@ -117,10 +115,18 @@ internal sealed class TopBar
         level.OnClick.AddListener(on.Profile);
         return new TopBar
         {
-            Back = back, Profile = profile, Level = level, Caption = caption, PremiumSign = sign, LevelText = levelText, ExpText = expText,
-            ExpFill = fill, LeagueIcon = league, DivisionIcon = division, AllMoney = allMoney, Bank = bank, ShopIcon = bank.Icon!,
+            Back = back, Profile = profile, Level = level, Caption = caption, PremiumSign = sign, LevelText = levelText, LevelBar = levelBar,
+            LeagueIcon = league, DivisionIcon = division, AllMoney = allMoney, Bank = bank, ShopIcon = bank.Icon!,
             Chat = buttons[0], Friends = buttons[1], Rating = buttons[2], Settings = buttons[3],
         };
+    }
+
+    private static Image Fill(RectTransform track, string name, Color color)
+    {
+        var fill = MenuLook.Block(track, name, color, new Vector2(BarWidth - 8f, 22f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        return fill;
     }
 
     private static Image Icon(RectTransform parent, string name, string sprite, Vector2 size, Vector2 position)

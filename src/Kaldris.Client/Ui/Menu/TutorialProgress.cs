@@ -7,8 +7,9 @@ public static class TutorialProgress
 {
     /// <summary>
     /// What the main menu corrects when it becomes active: the second battle started but not finished is pointed
-    /// at again; and the chest and garage steps, which have no markers on the menu, give way to the step the flags
-    /// stand at once the profile shows them done, instead of waiting for the next start.
+    /// at again; the chest steps, whose last marker is on the chest's rewards, give way to the step the flags stand
+    /// at once the profile shows them done; and the garage's own steps, which no screen of the garage points at
+    /// yet, give way to the second battle once the player has been to the garage.
     /// </summary>
     public static void CatchUp(TutorialModule tutorial)
     {
@@ -18,7 +19,18 @@ public static class TutorialProgress
             return;
         }
 
-        if (Tutorial.Initialized && Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2 && DeriveStep(tutorial) is var derived
+        if (!Tutorial.Initialized)
+        {
+            return;
+        }
+
+        if (Tutorial.CurrentStep is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf)
+        {
+            Tutorial.CurrentStep = DeriveStep(tutorial, garageVisited: true);
+            return;
+        }
+
+        if (Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2 && DeriveStep(tutorial) is var derived
             && derived > Tutorial.CurrentStep)
         {
             Tutorial.CurrentStep = derived;
@@ -26,7 +38,11 @@ public static class TutorialProgress
     }
 
     /// <summary>The step a player's tutorial flags stand at.</summary>
-    public static TutorialStep DeriveStep(TutorialModule tutorial)
+    public static TutorialStep DeriveStep(TutorialModule tutorial) => DeriveStep(tutorial, garageVisited: tutorial.SecondBattleStarted);
+
+    // The second battle is only ever started after the garage's steps, so a player who started it has been
+    // through the garage even where the garage left its flags unset.
+    private static TutorialStep DeriveStep(TutorialModule tutorial, bool garageVisited)
     {
         if (!tutorial.FirstBattleFinished)
         {
@@ -38,7 +54,7 @@ public static class TutorialProgress
             return TutorialStep.RollChest;
         }
 
-        if (!(tutorial.GolfUnlocked && tutorial.MachineGunUnlocked && tutorial.MachineGunEquipped && tutorial.GolfEquipped))
+        if (!garageVisited && !(tutorial.GolfUnlocked && tutorial.MachineGunUnlocked && tutorial.MachineGunEquipped && tutorial.GolfEquipped))
         {
             return TutorialStep.GoToGarage;
         }

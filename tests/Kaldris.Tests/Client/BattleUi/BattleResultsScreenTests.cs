@@ -53,9 +53,9 @@ public sealed class BattleResultsScreenTests
     }
 
     [Fact]
-    public void After_a_level_up_the_experience_counts_up_from_the_new_levels_start_and_never_below_zero()
+    public void After_a_level_up_the_experience_counts_up_from_the_new_levels_start_and_never_below_it()
     {
-        // Fault fixed: the count-up started at the whole experience minus the gain, below zero after a level-up.
+        // Fault fixed: the count-up started at the whole experience minus the gain, below the level after a level-up.
         using var rig = new ResultsRig();
         var experience = rig.Experience;
         var levelBefore = experience.Level;
@@ -72,9 +72,47 @@ public sealed class BattleResultsScreenTests
         }
 
         Assert.Equal(0f, screen.ExpFills.Start);
-        Assert.All(shown, value => Assert.True(value >= 0));
-        Assert.Equal(experience.Exp - experience.CurrentLevelExp, screen.ExpAmount);
-        Assert.Equal("/" + (experience.NextLevelExp - experience.CurrentLevelExp), screen.View.Player.ExpTarget.Text);
+        Assert.All(shown, value => Assert.True(value >= experience.CurrentLevelExp));
+        Assert.Equal(experience.Exp, screen.ExpAmount);
+        Assert.Equal("/" + experience.NextLevelExp, screen.View.Player.ExpTarget.Text);
+    }
+
+    [Fact]
+    public void The_experience_counts_up_to_the_same_numbers_the_menu_shows()
+    {
+        // Fault fixed: the results counted within the level (45/110) where the menu showed the whole experience (85/150).
+        using var rig = new ResultsRig();
+        var experience = rig.Experience;
+        rig.Economy.Inside(() => experience.AddExperience(experience.NextLevelExp - experience.Exp + 1));
+        var level = experience.Level;
+        var rewards = rig.Register(victory: true, damage: 500, kills: 1);
+        Assert.Equal(level, experience.Level);
+        var screen = rig.Show();
+        Assert.Equal(experience.Exp - rewards.Experience, screen.ExpAmount);
+
+        rig.Game.StepSeconds(3.5f);
+
+        Assert.Equal(experience.Exp, screen.ExpAmount);
+        Assert.Equal(experience.Exp.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.View.Player.EarnedExp.Text);
+        Assert.Equal("/" + experience.NextLevelExp, screen.View.Player.ExpTarget.Text);
+    }
+
+    [Fact]
+    public void The_premium_limit_bar_and_its_label_lie_inside_the_pages_mask()
+    {
+        // Fault fixed: the remaining-money label sat below the page's mask and showed only its upper half.
+        using var rig = new ResultsRig();
+        rig.Register(victory: true, damage: 500, kills: 1);
+        var view = rig.Show().View;
+        rig.Game.Step();
+
+        var mask = view.PanelRect.GetWorldCorners();
+        foreach (var part in new[] { view.Rewards.LimitContainer.GetComponent<RectTransform>()!, view.Rewards.LimitLabel.RectTransform })
+        {
+            var corners = part.GetWorldCorners();
+            Assert.InRange(corners[0].Y, mask[0].Y, mask[1].Y);
+            Assert.InRange(corners[1].Y, mask[0].Y, mask[1].Y);
+        }
     }
 
     [Fact]

@@ -39,6 +39,35 @@ public sealed class HudBlocksTests : IDisposable
     }
 
     [Fact]
+    public void The_health_bars_marks_spread_along_the_whole_bar()
+    {
+        // Fault fixed: the marks were packed together at the bar's left end, a dark block on a full bar.
+        _hud.SetMaxHealth(1000);
+        _game.Step();
+
+        var left = _hud.HealthBlock.Marks.Where(m => m.ActiveSelf).Select(m => m.GetComponent<Kaldris.Engine.Ui.RectTransform>()!.GetWorldCorners()[0].X).Order().ToList();
+        var bar = _hud.HealthBlock.Marks[0].Transform.Parent!.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!.GetWorldCorners();
+        var width = bar[2].X - bar[0].X;
+        Assert.Equal(bar[0].X, left[0], 0.5f);
+        Assert.Equal(width / 20f, left[1] - left[0], 0.5f);
+        Assert.Equal(width * 19f / 20f, left[^1] - left[0], 1f);
+    }
+
+    [Fact]
+    public void The_vignette_tints_the_screens_edges_and_leaves_its_middle_clear()
+    {
+        // Fault fixed: the vignette was a plain panel, so speed darkened and low health reddened the whole view.
+        ContainerHolder.Container.RegisterInstance(_hud);
+        var vignette = _game.Spawn<Kaldris.Client.BattleUi.CameraEffects.Vignette>();
+        vignette.DamagePower = 1f;
+        _game.Step();
+
+        Assert.Equal("hud_vignette", _hud.Vignette.Sprite?.Name);
+        Assert.Equal(Kaldris.Engine.Ui.ImageType.Simple, _hud.Vignette.Type);
+        Assert.Equal(vignette.Color, _hud.Vignette.Color);
+    }
+
+    [Fact]
     public void No_barrier_hides_the_barrier_and_any_barrier_shows_it()
     {
         _hud.Barrier = 0f;

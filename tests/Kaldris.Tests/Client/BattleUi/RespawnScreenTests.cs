@@ -88,17 +88,40 @@ public sealed class RespawnScreenTests : IDisposable
         Assert.False(screen.IsLastLive);
     }
 
-    [Fact]
-    public void Choosing_a_car_while_lives_remain_brings_it_back_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Choosing_a_car_while_lives_remain_by_a_tap_or_its_number_key_brings_it_back_at_once(bool byKey)
     {
         KillPlayer();
 
-        Screen!.Cars.Items[1].OnClick();
-        _battle.Step(2);
+        if (byKey)
+        {
+            _battle.Match.Game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Digit2);
+        }
+        else
+        {
+            Screen!.Cars.Items[1].OnClick();
+        }
+
+        _battle.Step(3);
 
         Assert.True(_player.Damageable.isAlive);
         Assert.Equal("Golf", _player.CurrentCarId);
         Assert.False(Screen!.IsVisible);
+    }
+
+    [Fact]
+    public void Enter_takes_the_buy_back_that_the_selected_card_offers()
+    {
+        LoseTheSquad();
+        Assert.True(Screen!.IsLastLive);
+
+        _battle.Match.Game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Enter);
+        _battle.Step(3);
+
+        Assert.True(_player.Damageable.isAlive);
+        Assert.True(_battle.Match.Battle.BuyBackUsed);
     }
 
     [Fact]

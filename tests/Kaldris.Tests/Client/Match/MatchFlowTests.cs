@@ -115,6 +115,23 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void The_hud_shows_each_teams_score_from_the_scoreboard_once_the_match_runs()
+    {
+        // Fault fixed: the mode re-popped the status line every frame instead, so both scores stayed at 0 all match.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        rig.PlayUntilStarted();
+        var hud = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!.Get<Kaldris.Client.BattleUi.HUD>()!;
+
+        rig.Relay.Receive(new KaldrisServerMessage { ScoreboardState = new ScoreboardState { Players = [], AlphaScore = 3, BetaScore = 5 } });
+        rig.Game.Step();
+
+        var alpha = Kaldris.Client.Vehicles.Cars.CarScript.PlayerTeam == Team.Alpha;
+        Assert.Equal(alpha ? 3 : 5, hud.PlayerScore);
+        Assert.Equal(alpha ? 5 : 3, hud.EnemyScore);
+        Assert.Equal(alpha ? "3" : "5", hud.PlayerTeam.Text!.Text);
+    }
+
+    [Fact]
     public void The_get_ready_of_the_prepare_is_gone_once_the_match_runs()
     {
         using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);

@@ -40,9 +40,10 @@ public sealed class WorldWidgetTests : IDisposable
     [InlineData(100f, 0f, 1920f - Margin, 540f, 0f)]
     [InlineData(-100f, 0f, Margin, 540f, 180f)]
     [InlineData(0f, 100f, 960f, 1080f - Margin, 90f)]
-    [InlineData(0f, -100f, 960f, 0f, -90f)]
+    [InlineData(0f, -100f, 960f, Margin, -90f)]
     public void A_widget_held_on_screen_stops_at_each_edge_and_points_toward_its_target(float right, float up, float x, float y, float degrees)
     {
+        // Fault fixed: the lower edge had no margin, so a marker held there showed only its upper half.
         var widget = Widget(_camera.Transform.Position + _camera.Transform.Forward * 10f + _camera.Transform.Right * right + _camera.Transform.Up * up);
 
         _game.Step();
@@ -67,7 +68,7 @@ public sealed class WorldWidgetTests : IDisposable
 
         Assert.Equal(0f, hidden.CanvasGroup!.Alpha);
         Assert.Equal(1f, mirrored.CanvasGroup!.Alpha);
-        Assert.Equal(0f, mirrored.Transform.LocalPosition.Y, 1);
+        Assert.Equal(Margin, mirrored.Transform.LocalPosition.Y, 1);
         Assert.True(mirrored.Transform.LocalPosition.X > 960f, "a target behind and to the right shows on the right");
     }
 

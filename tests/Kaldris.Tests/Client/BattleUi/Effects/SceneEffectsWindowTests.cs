@@ -14,23 +14,30 @@ public sealed class SceneEffectsWindowTests
     private static readonly Color Sky = Color.FromBytes(90, 140, 200);
 
     [Fact]
-    public void A_projector_shadow_darkens_the_ground_round_what_stands_under_it_once_drawn()
+    public void A_projector_shadow_darkens_the_ground_under_a_cars_body_once_drawn()
     {
         Texture2D before = null!;
         var after = WindowFrame.Capture("Kaldris projector shadow test", 320, 240, Sky, host =>
         {
             var world = host.World;
             var camera = world.FindObjectsOfType<Camera>().Single();
-            camera.Transform.Position = new Vector3(0f, 9f, -7f);
-            camera.Transform.LookAt(Vector3.Zero);
+            camera.Transform.Position = new Vector3(1f, 2.2f, -6f);
+            camera.Transform.LookAt(new Vector3(1f, 0.4f, 0f));
             new SceneObject(world, "Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(60f, 20f, 0f);
-            var ground = MeshObjects.Create(world, "Ground", Primitives.Box(new Vector3(20f, 0.2f, 20f)), Color.FromBytes(210, 200, 170));
+            var ground = MeshObjects.Create(world, "Ground", Primitives.Box(new Vector3(20f, 0.2f, 20f)), Color.FromBytes(170, 165, 150));
             ground.Transform.Position = new Vector3(0f, -0.1f, 0f);
             ground.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
-            var car = MeshObjects.Create(world, "Car", Primitives.Box(new Vector3(1.6f, 1f, 3f)), Color.FromBytes(200, 60, 40));
-            car.Transform.Position = new Vector3(2f, 0.5f, 1f);
+            // A body raised on four wheels, off the spot's centre, with the ground seen under it.
+            var body = MeshObjects.Create(world, "Body", Primitives.Box(new Vector3(1.8f, 0.6f, 3.2f)), Color.FromBytes(200, 60, 40));
+            body.Transform.Position = new Vector3(1f, 0.9f, 0.5f);
+            foreach (var (x, z) in new[] { (-0.7f, -1.2f), (0.7f, -1.2f), (-0.7f, 1.2f), (0.7f, 1.2f) })
+            {
+                var wheel = MeshObjects.Create(world, "Wheel", Primitives.Box(new Vector3(0.3f, 0.6f, 0.6f)), Color.FromBytes(30, 30, 30));
+                wheel.Transform.Position = body.Transform.Position + new Vector3(x, -0.6f, z);
+            }
+
             var spot = new SceneObject(world, "Spot");
-            var shadows = ProjectorShadowController.Create(spot.Transform, "GarageShadow", "GarageShadow", 4f, 3.5f, 0);
+            var shadows = ProjectorShadowController.Create(spot.Transform, "GarageShadow", "GarageShadow", 10f, 3.5f, 0);
             host.Step();
             before = RenderQualityWindowTests.Capture(host, () => { });
             shadows.UpdateShadow();
@@ -39,7 +46,7 @@ public sealed class SceneEffectsWindowTests
         WindowFrame.Keep(after, "projector-shadow");
 
         var (darker, lighter) = Compare(before, after);
-        Assert.True(darker > 150, $"only {darker} pixels of ground darkened under the shadow");
+        Assert.True(darker > 150, $"only {darker} pixels of ground darkened under the body");
         Assert.True(lighter < darker / 10, $"{lighter} pixels got lighter");
     }
 

@@ -121,6 +121,25 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    // The chest reveal's title read "chest_name_chest_tutorial": no chest had a name row. Every row carries both
+    // languages, and no Russian text is its key.
+    [Fact]
+    public void Every_shipped_chest_and_the_battle_chest_strip_have_a_name()
+    {
+        const string locale = "ru_RU";
+        var rows = LocalizationTable.Load(_game.World.Resources).LocalizationDef;
+        ContainerHolder.Container = new Container().RegisterInstance(rows);
+        _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, locale);
+        var localization = new KaldrisLocalizationData();
+        var root = DataRoot();
+        var chests = Kaldris.Client.Core.Scenes.GameContent.ShippedDefinitions(root).ChestDefs.Select(c => c.Name);
+
+        foreach (var key in chests.Concat(Kaldris.Client.Screens.Roulette.Entries).Append("battle_chest"))
+        {
+            Assert.NotEqual(key, localization.Get(key));
+        }
+    }
+
     [Fact]
     public void Corrupt_localization_file_is_reported_by_name_and_the_other_files_still_load()
     {
@@ -191,5 +210,18 @@ public sealed class LocalizationTests : IDisposable
         ];
         ContainerHolder.Container = new Container().RegisterInstance(rows);
         return new KaldrisLocalizationData();
+    }
+
+    private static string DataRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "data", "definitions")))
+            {
+                return Path.Combine(dir.FullName, "data");
+            }
+        }
+
+        throw new DirectoryNotFoundException("data/definitions");
     }
 }

@@ -58,7 +58,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
         var playerId = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
         Assert.NotEqual(Guid.Empty, playerId);
-        Assert.Equal("Player " + ShortPlayerId.Of(playerId), menu.PlayerIdText.Text);
+        Assert.Equal("ID: " + ShortPlayerId.Of(playerId), menu.PlayerIdText.Text);
         Assert.DoesNotContain(playerId.ToString(), menu.PlayerIdText.Text);
         Assert.False(gui.IsLoading);
         Assert.Equal(SceneNames.Menu, game.Scenes.ActiveScene.Name);

@@ -4,16 +4,26 @@ using Kaldris.Engine.Input;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine.Ui;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
+// The captions look their keys up in the process-wide container, so these tests take it for themselves.
+[Collection(GlobalContainerCollection.Name)]
 public sealed class MenuKitTests : IDisposable
 {
     private readonly UiScene _scene = new();
     private int _clicks;
 
-    public void Dispose() => _scene.Dispose();
+    public MenuKitTests() => ContainerHolder.Container = new Container();
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        ContainerHolder.Container = new Container();
+    }
 
     [Fact]
     public void A_simple_button_sinks_while_held_and_clicks_on_a_release_inside()

@@ -7,6 +7,7 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.Tests.Client.Core;
@@ -87,6 +88,99 @@ public sealed class MenuTutorialTests : MenuGameTests
         Assert.True(TutorialFlags.SecondBattleStarted);
         Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
         Assert.Single(_steps, nameof(TaskLoadScene));
+    }
+
+    [Fact]
+    public void After_the_first_battle_the_battle_chest_is_pointed_at_and_its_roll_keeps_input_off_until_the_chest_opens()
+    {
+        using var game = InMenu(AfterFirstBattle);
+        game.StepSeconds(1.5);
+        var spin = MainMenu.BattleChest.SpinButton;
+        Assert.Equal(TutorialStep.RollChest, Tutorial.CurrentStep);
+        AssertShownOn(spin.SceneObject, TutorialStep.RollChest);
+
+        Click(game, spin.GetComponent<Image>()!);
+
+        Assert.Equal(TutorialStep.CollectTokens, Tutorial.CurrentStep);
+        Assert.True(TutorialFlags.ChestOpened);
+        Assert.True(MainMenu.BattleChest.IsRolling);
+        Assert.False(UiSystem.Of(game.World).Events.Enabled);
+        game.StepSeconds(2);
+        Assert.False(MainMenu.BattleChest.IsRolling);
+        Assert.True(UiSystem.Of(game.World).Events.Enabled);
+        Assert.True(Gui.Get<Kaldris.Client.BattleUi.RewardsPopupScreen>()!.IsVisible);
+    }
+
+    [Fact]
+    public void The_chest_rewards_end_the_chest_steps_and_the_garage_is_pointed_at_next()
+    {
+        using var game = InMenu(AfterFirstBattle);
+        game.StepSeconds(1.5);
+        Click(game, MainMenu.BattleChest.SpinButton.GetComponent<Image>()!);
+        game.StepSeconds(2);
+
+        var popup = RevealAll(game);
+        var ok = popup.View.OkButton;
+        AssertShownOn(ok.SceneObject, TutorialStep.CollectTokens);
+        Click(game, ok.GetComponent<Image>()!);
+        game.StepSeconds(1.5);
+
+        Assert.False(popup.IsVisible);
+        Assert.Equal(TutorialStep.GoToGarage, Tutorial.CurrentStep);
+        AssertShownOn(MainMenu.Buttons[MainMenuScreen.GarageButton].SceneObject, TutorialStep.GoToGarage);
+        Assert.Contains(_events, e => e.StartsWith("TutorialStep:RollChest,", StringComparison.Ordinal));
+        Assert.Contains(_events, e => e.StartsWith("TutorialStep:CollectTokens,", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Back_from_the_garage_whose_screens_point_at_nothing_yet_the_second_battle_is_pointed_at_and_Play_starts_it()
+    {
+        using var game = InMenu(flags => { flags.State.FirstBattleFinished = true; flags.State.ChestOpened = true; });
+        game.StepSeconds(1.5);
+        Click(game, MainMenu.Buttons[MainMenuScreen.GarageButton].GetComponent<Image>()!);
+        game.StepSeconds(1);
+        Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+
+        Click(game, Gui.Get<PlayerStatsOverlay>()!.BackButton.GetComponent<Image>()!);
+        game.StepSeconds(1.5);
+
+        Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
+        AssertShownOn(MainMenu.PlayButton.SceneObject, TutorialStep.GoToBattle2);
+        Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
+        game.StepFrames(5);
+        Assert.True(TutorialFlags.SecondBattleStarted);
+        Assert.Single(_steps, nameof(TaskLoadScene));
+    }
+
+    [Fact]
+    public void A_player_who_started_the_second_battle_without_the_garage_flags_is_not_sent_back_to_the_garage()
+    {
+        using var game = InMenu(flags =>
+        {
+            flags.State.FirstBattleFinished = true;
+            flags.State.ChestOpened = true;
+            flags.State.WentToBattleWithShotgun = true;
+        });
+        game.StepSeconds(1.5);
+
+        Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
+        Assert.Equal(TutorialStep.GoToBattle2, TutorialProgress.DeriveStep(TutorialFlags));
+    }
+
+    [Fact]
+    public void A_roll_with_the_coins_short_shows_the_battle_chest_popup_and_spends_nothing()
+    {
+        using var game = InMenu(flags => flags.State.FirstBattleFinished = true);
+        game.StepSeconds(1.5);
+
+        MainMenu.BattleChest.SpinBattleChestRoulette();
+        game.StepFrames(2);
+
+        Assert.False(TutorialFlags.ChestOpened);
+        Assert.False(MainMenu.BattleChest.IsRolling);
+        Assert.True(UiSystem.Of(game.World).Events.Enabled);
+        Assert.IsType<BattleCratePopup>(Gui.TopDialog);
+        Assert.Equal(ButtonState.Normal, MainMenu.BattleChest.SpinButton.State);
     }
 
     [Fact]
@@ -217,6 +311,24 @@ public sealed class MenuTutorialTests : MenuGameTests
         }
 
         Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags));
+    }
+
+    private static void AfterFirstBattle(TutorialModule flags)
+    {
+        flags.State.FirstBattleFinished = true;
+        ContainerHolder.Container.Resolve<GameStatisticsModule>()!.State.PlayedGames = 1;
+        ContainerHolder.Container.Resolve<MoneyModule>()!.State.ChestCoins = 150;
+    }
+
+    // The reveal's own buttons, pressed as the player would, up to the grid with its OK.
+    private static Kaldris.Client.BattleUi.RewardsPopupScreen RevealAll(HeadlessGame game)
+    {
+        var popup = Gui.Get<Kaldris.Client.BattleUi.RewardsPopupScreen>()!;
+        game.StepSeconds(0.5);
+        popup.View.ShowAllButton.Press();
+        game.StepSeconds(5);
+        Assert.True(popup.OkShown);
+        return popup;
     }
 
     private static void FirstBattleAndGarageDone(TutorialModule flags)

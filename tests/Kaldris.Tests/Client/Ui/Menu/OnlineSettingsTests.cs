@@ -54,6 +54,20 @@ public sealed class OnlineSettingsTests : StartedGameTests
         Assert.Single(menu.Backend.ReceivedFor("Promo"));
     }
 
+    // The fault: the screens showed the player's secret id instead of the public short id.
+    [Fact]
+    public void Settings_and_the_main_menu_show_the_public_short_id_of_the_friends_session()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var shown = "ID: " + menu.Me.Id;
+
+        Gui.Get<PlayerStatsOverlay>()!.SettingsButton.Press();
+        menu.Until(() => Gui.Get<SettingsScreen>() is { IsVisible: true });
+
+        Assert.Equal(shown, Gui.Get<SettingsScreen>()!.PlayerId.Text);
+        Assert.Equal(shown, Gui.Get<MainMenuScreen>()!.PlayerIdText.Text);
+    }
+
     [Fact]
     public void An_empty_promo_code_sends_nothing()
     {

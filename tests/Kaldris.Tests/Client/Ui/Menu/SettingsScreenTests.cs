@@ -156,6 +156,8 @@ public sealed class SettingsScreenTests : StartedGameTests
             Assert.False(game.World.Preferences.HasKey(AgreementPopup.AgreedKey));
             var restart = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
             Assert.False(restart.IsAutoHide);
+            restart.OnPressA();
+            Assert.True(game.World.QuitRequested);
         }
 
         using var next = Launch();
