@@ -127,6 +127,38 @@ public sealed class MatchPluginServerTests : IDisposable
         Assert.Equal(2, states[guest.Actor].CarsAlive!.Count);
     }
 
+    [Fact]
+    public void A_second_player_looking_for_a_room_joins_the_running_match_after_the_bots_filled_it()
+    {
+        var matching = new Dictionary<string, object?> { ["version"] = "kal_1", ["Noob"] = 0, ["Tier"] = 2, ["Level"] = "NightCity", ["Mode"] = "TeamDeathmatch" };
+        var options = new RoomOptions
+        {
+            Plugins = [TeamDeathmatchPlugin.Name + ":7"],
+            MaxPlayers = 6,
+            PlayerTtl = 60000,
+            EmptyRoomTtl = 60000,
+            CustomRoomProperties = new Dictionary<string, object?>(matching) { ["SkirmishDuration"] = 0, ["TargetScore"] = -1 },
+            CustomRoomPropertiesForLobby = [.. matching.Keys],
+        };
+        var host = new MatchSeat(_rooms.Host("host", options));
+        host.Send(new KaldrisClientMessage { BotPresets = [.. Enumerable.Range(0, 5).Select(_ => new List<int> { Car() })] });
+        host.Join();
+        _rooms.PumpUntil(() => host.Got("PrepareToStart"), "the bots fill the room");
+        Advance(3);
+        _rooms.PumpUntil(() => host.Got("ScoreboardState"), "the match starts");
+
+        var second = new MatchSeat(_rooms.Connect("second"));
+        Assert.True(second.Probe.Client.JoinRandomRoom(matching, 6));
+        _rooms.PumpUntil(() => second.Probe.Client.InRoom || second.Probe.Saw("random failed"), "the random join");
+        Assert.Equal(host.Probe.Client.CurrentRoom!.Name, second.Probe.Client.CurrentRoom?.Name);
+        second.Join();
+        _rooms.PumpUntil(() => second.Got("ScoreboardState") && host.Parts().Count(p => p == "SpawnPlayer") == 7, "the second player enters the match");
+
+        var parts = second.Parts();
+        Assert.Equal(["InitPlayer", .. Enumerable.Repeat("SpawnPlayer", 7), "MatchInitialize", "StartMatch"], parts[..10]);
+        Assert.Equal("ScoreboardState", parts[^1]);
+    }
+
     private (MatchSeat Host, MatchSeat Guest) Open(string plugin, params (string Key, object? Value)[] properties)
     {
         var options = new RoomOptions

@@ -76,6 +76,38 @@ public sealed class StartupTests : StartedGameTests
         game.ExpectErrors(); // the container's line for the shared logic that does not exist yet
     }
 
+    // The fault: a first launch has no id yet, and the loading screen showed a row of zeros for it.
+    [Fact]
+    public void A_first_launch_shows_no_id_of_zeros_on_the_loading_screen_and_a_later_one_shows_the_short_id()
+    {
+        string shownFirst;
+        using (var game = Launch())
+        {
+            AcceptAgreement(game);
+            StepUntilTask(game, "TaskInitUserProfile");
+            shownFirst = ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>()!.PlayerIdText.Text;
+            game.StepFrames(30);
+        }
+
+        Assert.Equal(string.Empty, shownFirst);
+        _tasks.Clear();
+        using var next = Launch();
+        StepUntilTask(next, "TaskInitUserProfile");
+        var id = ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Queue.RequestQueue>()!.PlayerId;
+        Assert.NotEqual(Guid.Empty, id);
+        Assert.Equal(Kaldris.Client.Core.Utils.ShortPlayerId.Of(id), ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>()!.PlayerIdText.Text);
+    }
+
+    private void StepUntilTask(HeadlessGame game, string task)
+    {
+        for (var i = 0; i < 600 && !_tasks.Contains(task); i++)
+        {
+            game.Step();
+        }
+
+        Assert.Contains(task, _tasks);
+    }
+
     [Fact]
     public void A_failing_task_logs_the_abort_text_and_leaves_the_loading_screen_up_with_the_cause()
     {
