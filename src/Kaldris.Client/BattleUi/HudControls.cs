@@ -37,6 +37,8 @@ public sealed class HudControls
         Buttons.Add(Movement(move, "Right", "RIGHT", [Key.D, Key.Right], "D", new Vector2(0f, 0f), new Vector2(350f, 150f)));
         Buttons.Add(Movement(move, "Accelerator", "GAS", [Key.W, Key.Up], "W", new Vector2(1f, 0f), new Vector2(-150f, 290f)));
         Buttons.Add(Movement(move, "Brake", "BRAKE", [Key.S, Key.Down], "S", new Vector2(1f, 0f), new Vector2(-150f, 110f)));
+        Buttons[2].OtherPedal = Buttons[3];
+        Buttons[3].OtherPedal = Buttons[2];
         var hint = ScreenParts.Label(move, "DriveKeys", "Space  handbrake     Shift  boost", 24f, new Vector2(560f, 34f), new Vector2(250f, 30f));
         Corner(hint.RectTransform, new Vector2(0f, 0f));
         hint.OutlineWidth = 2f;
@@ -67,7 +69,7 @@ public sealed class HudControls
 
     public SceneObject MovementButtons { get; }
 
-    /// <summary>The four driving buttons.</summary>
+    /// <summary>The four driving buttons: the steering ones hold while pressed, the pedals latch on a click.</summary>
     public List<MovementButton> Buttons { get; } = [];
 
     public SimpleJoystick Joystick { get; }

@@ -8,8 +8,11 @@ using Kaldris.Engine.Ui.Controls;
 namespace Kaldris.Client.BattleUi;
 
 /// <summary>
-/// One of the HUD's four driving buttons: held by the pointer, it holds its named control in
-/// <see cref="AxisTouchButton.ButtonStates"/>, which the car's input reads; it lights up while its key is held too.
+/// One of the HUD's four driving buttons: it holds its named control in <see cref="AxisTouchButton.ButtonStates"/>,
+/// which the car's input reads, and lights up while its key is held too. A steering button holds while the pointer
+/// does. A pedal latches instead: one pointer cannot hold the gas and a steering button at once, and a standing
+/// car does not turn, so a click keeps the pedal down until the pedal is clicked again or the other pedal is
+/// pressed, by the pointer or by its keys.
 /// </summary>
 public sealed class MovementButton : Behaviour
 {
@@ -19,6 +22,7 @@ public sealed class MovementButton : Behaviour
     private Button _button = null!;
     private Image _image = null!;
     private bool _wrote;
+    private bool _wasDown;
 
     /// <summary>The control's name: "Left", "Right", "Accelerator" or "Brake".</summary>
     public string ControlName { get; set; } = string.Empty;
@@ -26,8 +30,14 @@ public sealed class MovementButton : Behaviour
     /// <summary>The keys that do the same, shown beside it.</summary>
     public Key[] Keys { get; set; } = [];
 
-    /// <summary>The pointer holds the button.</summary>
+    /// <summary>For a pedal, the other pedal, whose press lets this one go; null for a steering button, which does not latch.</summary>
+    public MovementButton? OtherPedal { get; set; }
+
+    /// <summary>The pointer holds the button, or has latched the pedal.</summary>
     public bool IsHeld { get; private set; }
+
+    /// <summary>A pedal latched on by a click.</summary>
+    public bool IsLatched { get; private set; }
 
     /// <inheritdoc />
     protected override void Created()
@@ -37,15 +47,52 @@ public sealed class MovementButton : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDisabled() => Write(false);
+    protected override void OnDisabled()
+    {
+        _wasDown = false;
+        Release();
+    }
 
     /// <inheritdoc />
     protected override void Frame()
     {
-        IsHeld = _button.IsPointerDown && _button.IsInteractable();
+        var usable = _button.IsInteractable();
+        var down = _button.IsPointerDown && usable;
+        if (OtherPedal is { } other)
+        {
+            if (down && !_wasDown)
+            {
+                IsLatched = !IsLatched;
+                if (IsLatched)
+                {
+                    other.Release();
+                }
+            }
+
+            // A faded-out HUD (respawning) or the other pedal's key ends the latch, as the other pedal's click does.
+            if (!usable || Array.Exists(other.Keys, World.Input.GetKey))
+            {
+                IsLatched = false;
+            }
+
+            IsHeld = IsLatched;
+        }
+        else
+        {
+            IsHeld = down;
+        }
+
+        _wasDown = down;
         Write(IsHeld);
         var lit = IsHeld || Array.Exists(Keys, World.Input.GetKey);
         _image.Color = lit ? Held : Idle;
+    }
+
+    private void Release()
+    {
+        IsLatched = false;
+        IsHeld = false;
+        Write(false);
     }
 
     // The table is shared by the whole process; a button that was never held leaves it alone.

@@ -39,6 +39,77 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_clicked_gas_pedal_stays_down_and_lit_while_the_pointer_holds_a_steering_button()
+    {
+        Click("Accelerator");
+        var gas = Button("Accelerator");
+        Assert.True(gas.IsLatched);
+        Assert.NotEqual(Button("Left").GetComponent<Image>()!.Color, gas.GetComponent<Image>()!.Color);
+
+        var left = At("Left");
+        _battle.Match.Game.Input.InjectMouse(left, 0, down: true);
+        _battle.Step(3);
+
+        Assert.True(AxisTouchButton.ButtonStates["Accelerator"]);
+        Assert.True(AxisTouchButton.ButtonStates["Left"]);
+
+        _battle.Match.Game.Input.InjectMouse(left, 0, down: false);
+        _battle.Step(2);
+        Assert.False(AxisTouchButton.ButtonStates["Left"]);
+        Assert.True(AxisTouchButton.ButtonStates["Accelerator"]);
+    }
+
+    [Fact]
+    public void A_second_click_lets_the_pedal_go()
+    {
+        Click("Accelerator");
+        Click("Accelerator");
+
+        Assert.False(Button("Accelerator").IsLatched);
+        Assert.False(AxisTouchButton.ButtonStates["Accelerator"]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pressing_the_other_pedal_by_click_or_key_lets_the_first_go(bool byKey)
+    {
+        Click("Accelerator");
+
+        if (byKey)
+        {
+            _battle.Match.Game.Input.InjectKey(Kaldris.Engine.Input.Key.S, down: true);
+            _battle.Step(2);
+            _battle.Match.Game.Input.InjectKey(Kaldris.Engine.Input.Key.S, down: false);
+            _battle.Step(2);
+        }
+        else
+        {
+            Click("Brake");
+        }
+
+        Assert.False(AxisTouchButton.ButtonStates["Accelerator"]);
+        Assert.Equal(!byKey, AxisTouchButton.ButtonStates.GetValueOrDefault("Brake"));
+    }
+
+    [Fact]
+    public void A_latched_pedal_is_let_go_when_the_buttons_are_hidden_or_faded_out()
+    {
+        Click("Accelerator");
+        Controls.SetRespawning(true);
+        _battle.Step(2);
+        Assert.False(AxisTouchButton.ButtonStates["Accelerator"]);
+
+        Controls.SetRespawning(false);
+        Click("Accelerator");
+        Controls.MovementButtons.SetActive(false);
+        Assert.False(AxisTouchButton.ButtonStates["Accelerator"]);
+        Controls.MovementButtons.SetActive(true);
+        _battle.Step(2);
+        Assert.False(AxisTouchButton.ButtonStates["Accelerator"]);
+    }
+
+    [Fact]
     public void The_input_setting_shows_the_stick_in_place_of_the_buttons()
     {
         ShowStick();
@@ -121,6 +192,19 @@ public sealed class HudControlsTests : IDisposable
         _battle.Step(2);
 
         Assert.Equal(area.WeaponPresets[0].RectSize, area.FrameRect.SizeDelta);
+    }
+
+    private MovementButton Button(string control) => Controls.Buttons.Find(b => b.ControlName == control)!;
+
+    private Vector2 At(string control) => UiGeometry.LocalToScreen(Button(control).GetComponent<RectTransform>()!, Vector2.Zero);
+
+    private void Click(string control)
+    {
+        var at = At(control);
+        _battle.Match.Game.Input.InjectMouse(at, 0, down: true);
+        _battle.Step(2);
+        _battle.Match.Game.Input.InjectMouse(at, 0, down: false);
+        _battle.Step(2);
     }
 
     private SimpleJoystick ShowStick()
