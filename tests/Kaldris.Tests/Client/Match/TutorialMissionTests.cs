@@ -68,6 +68,32 @@ public sealed class TutorialMissionTests : StartedGameTests
     }
 
     [Fact]
+    public void One_mouse_pointer_and_no_keys_drive_the_rings_by_latching_the_gas_and_holding_the_steering_buttons()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        var pilot = new TutorialPointerPilot(game.Input);
+        var stages = new List<string>();
+        var keyHeld = false;
+
+        var done = TutorialPilot.Play(game, takeOver: pilot.Drive, eachFrame: mode =>
+        {
+            if (stages.Count == 0 || stages[^1] != mode.Stage)
+            {
+                stages.Add(mode.Stage);
+            }
+
+            keyHeld |= Enum.GetValues<Key>().Any(game.Input.GetKey);
+        });
+        pilot.Release();
+
+        Assert.False(keyHeld, "a key was held");
+        Assert.True(pilot.SteeredOnGas > 0, "the pointer never steered with the gas latched");
+        Assert.True(done, "the mission did not reach the menu; last stage " + (stages.Count > 0 ? stages[^1] : "none"));
+        Assert.Equal(["Accelerate", "Rings", "Enemy"], stages.SkipWhile(s => s != "Accelerate").Take(3));
+    }
+
+    [Fact]
     public void Waiting_for_the_first_turn_slows_the_game_to_a_tenth_and_no_lower_and_the_turn_brings_it_back()
     {
         using var game = Launch();
