@@ -4,6 +4,7 @@ using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Hosting;
+using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Server;
 using Kaldris.SharedLogic.Defs;
@@ -16,7 +17,13 @@ namespace Kaldris.Client.Match;
 /// </summary>
 public static class LocalRoomService
 {
+    private static readonly Lock Gate = new();
     private static IRoomClock? _clock;
+
+    // The plug-ins of the server started here; the match plug-ins join them once the design tables are known,
+    // so that the server can answer the region pings before the tables have loaded.
+    private static RoomPluginRegistry? _registry;
+    private static Definitions? _registeredDefinitions;
 
     /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
@@ -26,7 +33,51 @@ public static class LocalRoomService
             return;
         }
 
-        LocalRoomServer.EnsureStarted(region.Port, registry => MatchPlugins.Register(registry, definitions), EngineLog.Info, _clock);
+        Start(region.Port, definitions);
+    }
+
+    /// <summary>
+    /// Starts the loopback server on the first region that is this machine before the regions are pinged, so that
+    /// the local region is measured by the server a match will use and not read as unreachable until the first
+    /// match. The match plug-ins are added when the design tables are there. While a stepped scope runs, the
+    /// match starts its own server and this does nothing.
+    /// </summary>
+    public static void EnsureForPings(IEnumerable<RelayServerDescription> regions, Definitions? definitions)
+    {
+        if (_clock is not null || regions.FirstOrDefault(r => IsLoopback(r.Uri)) is not { } local)
+        {
+            return;
+        }
+
+        Start(local.Port, definitions);
+    }
+
+    /// <summary>Stops the in-process server, if it runs, so that its port is free again.</summary>
+    public static void Stop() => LocalRoomServer.Stop();
+
+    private static void Start(int port, Definitions? definitions)
+    {
+        lock (Gate)
+        {
+            LocalRoomServer.EnsureStarted(
+                port,
+                registry =>
+                {
+                    _registry = registry;
+                    _registeredDefinitions = null;
+                },
+                EngineLog.Info,
+                _clock);
+
+            // The registry is that of the running server: only a new server replaces it.
+            if (definitions is null || _registry is null || LocalRoomServer.Running is null || ReferenceEquals(_registeredDefinitions, definitions))
+            {
+                return;
+            }
+
+            MatchPlugins.Register(_registry, definitions);
+            _registeredDefinitions = definitions;
+        }
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class InputState
     private const int MouseButtons = 3;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    private bool _backTaken;
     private readonly bool[] _rawKeys = new bool[KeyCount];
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
@@ -63,8 +64,14 @@ public sealed class InputState
     /// <summary>The number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
 
-    /// <summary>True on the frame the back key (Escape) goes down.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>True on the frame the back key (Escape) goes down, unless a text field already took it this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) && !_backTaken;
+
+    /// <summary>
+    /// Keeps this frame's Escape from acting as the back key: a text field that cancels its edit with it has
+    /// answered the key, as a phone's back key closes the keyboard before it leaves the screen.
+    /// </summary>
+    public void TakeBack() => _backTaken = true;
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => _keys[(int)key];
@@ -137,6 +144,7 @@ public sealed class InputState
     /// <summary>Turns the raw state into this frame's state; called by the frame loop.</summary>
     internal void BeginFrame()
     {
+        _backTaken = false;
         Array.Copy(_keys, _previousKeys, KeyCount);
         Array.Copy(_buttons, _previousButtons, MouseButtons);
         ApplyQueued(_queuedKeys, _rawKeys);

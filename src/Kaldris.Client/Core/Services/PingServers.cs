@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -95,6 +96,13 @@ public sealed class PingServers : Behaviour
         _runningTime = 0f;
         Volatile.Write(ref _finished, 0);
         var servers = _config.RelayServers.ToList();
+
+        // The game's own room server answers for the local region from the first sweep on.
+        if (ContainerHolder.Container.IsRegistred<LocalRoomServiceHost>())
+        {
+            ContainerHolder.Container.Resolve<LocalRoomServiceHost>()?.BeforePings(servers);
+        }
+
         _thread = new Thread(() => PingRelayServers(servers)) { IsBackground = true, Name = "PingServers" };
         _thread.Start();
     }

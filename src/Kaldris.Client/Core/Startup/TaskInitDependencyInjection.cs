@@ -113,6 +113,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<DefinitionsContainer>()
             .EngineSingleton<ParticlesCache>()
             .EngineSingleton<Rarity>()
+            .EngineSingleton<LocalRoomServiceHost>()
             .EngineSingleton<PingServers>()
             .EngineSingleton<NetworkState>()
             .EngineSingleton<QualitySettingsManager>()

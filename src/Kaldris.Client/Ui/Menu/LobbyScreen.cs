@@ -172,7 +172,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         CurrentServer.Text = PingText(serverName, PingIcon(ping), ping);
     }
 
-    /// <summary>Measured pings on the region buttons; without a choice of the player's, the fastest region becomes current.</summary>
+    /// <summary>Measured pings on the region buttons; without a choice of the player's, the fastest region that answered becomes current.</summary>
     public void UpdatePingNumbers()
     {
         foreach (var (name, entry) in _serverButtons)
@@ -181,7 +181,9 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
             entry.Text.Text = PingText(name, PingIcon(ping), ping);
         }
 
-        if (_pingServers.GetFastestServer is not { } fastest)
+        // A region that did not answer is no choice: before the first answers, or with every region down, the
+        // current one stays.
+        if (_pingServers.GetFastestServer is not { } fastest || Ping(fastest.Name) >= PingServers.NoAnswer)
         {
             return;
         }

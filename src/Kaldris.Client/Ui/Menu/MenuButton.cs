@@ -217,7 +217,10 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     private static CanvasGroup Mark(RectTransform content, string name, Color color, Vector2 size, Vector2 fromCorner)
     {
-        var mark = MenuLook.Framed(content, name, color, new Vector2(26f, 26f), Vector2.Zero, 3f);
+        var mark = UiElements.CreateImage(name, content.Transform, new Vector2(30f, 30f));
+        mark.Sprite = UiSystem.Of(content.World).ResolveSprite("menu_dot");
+        mark.Color = color;
+        mark.RaycastTarget = false;
         mark.RectTransform.Pin(Vector2.One, fromCorner);
         var group = mark.RectTransform.Add<CanvasGroup>();
         group.Alpha = 0f;

@@ -113,6 +113,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {
+            input.TakeBack();
             SetText(_textBeforeEdit, notify: true);
             TouchKeyboard?.Close(TouchScreenKeyboardStatus.Canceled);
             Events.SetSelected(null);

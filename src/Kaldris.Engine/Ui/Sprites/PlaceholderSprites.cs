@@ -78,6 +78,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name == "money_soft") return Paint(name, p => Coin(p, 0xF2C230FF, 0xB8860BFF));
         if (name == "money_hard") return Paint(name, Gem);
         if (name == "tutorial_arrow") return Paint(name, Arrow);
+        if (name == "menu_dot") return Paint(name, Dot);
         if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, Token);
@@ -184,6 +185,13 @@ public sealed class PlaceholderSprites : ISpriteSource
         var inner = new Vector2[] { new(13, 11), new(51, 11), new(51, 29), new(32, 53), new(13, 29) };
         p.Polygon(inner, Hue((uint)league));
         p.Caption(league.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 28, league >= 10 ? 3 : 4, 0xFFFFFFFF);
+    }
+
+    // White inside a dark rim, so one sprite tinted gives every notification dot its colour and still reads on a like-coloured button.
+    private static void Dot(PixelPainter p)
+    {
+        p.Circle(32, 32, 30, 0x10141CFF);
+        p.Circle(32, 32, 24, 0xFFFFFFFF);
     }
 
     private static void Disc(PixelPainter p, string letter)

@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -64,8 +65,8 @@ public sealed class LobbyScreenTests : StartedGameTests
         using var port = new PingPort();
         var near = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = port.Port };
 
-        // Nothing listens here: the region never answers and reads the no-answer time.
-        var far = new RelayServerDescription { Name = "US", Uri = "127.0.0.1", Port = UnusedUdpPort() };
+        // Listed first and never answering: it reads the no-answer time and is not chosen.
+        var far = Unreachable("US");
         using var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, near] });
         var lobby = OpenLobby(game);
         var pings = ContainerHolder.Container.Resolve<PingServers>()!;
@@ -85,6 +86,55 @@ public sealed class LobbyScreenTests : StartedGameTests
         Assert.Equal("US <sprite name=pings_2> " + PingServers.NoAnswer, lobby.CurrentServer.Text);
         lobby.UpdatePingNumbers();
         Assert.Same(far, PingServers.RelayServerDescription);
+    }
+
+    // Fixed fault: the game's own room server only started with the first match, so the local region read
+    // unreachable in the lobby's first pings and the region chosen for the player was whichever came first.
+    [Fact]
+    public void The_first_pings_of_a_fresh_lobby_measure_the_in_process_room_server_and_choose_the_local_region()
+    {
+        var local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = UnusedUdpPort() };
+        var far = Unreachable("US");
+        using (var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, local] }))
+        {
+            Assert.Equal(local.Port, LocalRoomServer.Running?.Port);
+            var lobby = OpenLobby(game);
+            var pings = ContainerHolder.Container.Resolve<PingServers>()!;
+
+            // Nothing has answered yet: the lobby chooses nothing on the no-answer times.
+            Assert.False(pings.IsResultsReady);
+            lobby.UpdatePingNumbers();
+            Assert.Same(far, PingServers.RelayServerDescription);
+
+            PingPort.StepUntil(game, () => pings.IsResultsReady, "the first pings never came");
+            game.Step();
+
+            Assert.InRange(pings.GetServerResponseTime(local), 0, PingServers.NoAnswer - 1);
+            Assert.Equal(PingServers.NoAnswer, pings.GetServerResponseTime(far));
+            Assert.Same(local, PingServers.RelayServerDescription);
+            Assert.StartsWith("EU <sprite name=pings_0> ", lobby.CurrentServer.Text);
+        }
+
+        // The game took its server with it: the port is free again.
+        Assert.Null(LocalRoomServer.Running);
+        using var again = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, local.Port));
+    }
+
+    [Fact]
+    public void With_no_region_answering_the_lobby_keeps_the_current_one()
+    {
+        var first = Unreachable("US");
+        var second = Unreachable("EU");
+        using var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [first, second] });
+        PingServers.RelayServerDescription = second;
+        var lobby = OpenLobby(game);
+        var pings = ContainerHolder.Container.Resolve<PingServers>()!;
+        PingPort.StepUntil(game, () => pings.IsResultsReady, "the pings never ended");
+        game.Step();
+
+        Assert.Null(LocalRoomServer.Running);
+        Assert.Equal(PingServers.NoAnswer, pings.GetServerResponseTime(first));
+        Assert.Same(second, PingServers.RelayServerDescription);
     }
 
     [Fact]
@@ -157,6 +207,10 @@ public sealed class LobbyScreenTests : StartedGameTests
     private static string Text(string key) => ContainerHolder.Container.Resolve<ILocalization>()!.Get(key)!;
 
     private static string KeyOf(string text) => new[] { "TDM_hint", "CTF_hint", "Survival_hint" }.Single(k => Text(k) == text);
+
+    // A documentation address no host answers from; not this machine, so the game starts no room server for it.
+    private static RelayServerDescription Unreachable(string name) =>
+        new() { Name = name, Uri = "192.0.2.1", Port = UnusedUdpPort() };
 
     private static int UnusedUdpPort()
     {

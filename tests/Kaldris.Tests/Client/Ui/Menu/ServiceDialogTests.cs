@@ -63,6 +63,29 @@ public sealed class ServiceDialogTests : StartedGameTests
         Assert.False(ContainerHolder.Container.Resolve<IStorage>()!.IsStorageEmpty);
     }
 
+    // Fixed fault: Escape in a field being typed in both took the typing back and closed the screen under it.
+    [Fact]
+    public void Escape_while_typing_takes_the_typing_back_and_only_the_next_one_closes_the_confirmation()
+    {
+        using var game = InMenu();
+        var confirmation = OpenSettings().DeleteData();
+        confirmation.Input.ActivateInputField();
+        game.Input.InjectText("conf");
+        game.StepFrames(2);
+        Assert.Equal("conf", confirmation.Input.Text);
+
+        game.Input.InjectKeyTap(Key.Escape);
+        game.StepFrames(2);
+
+        Assert.Equal("", confirmation.Input.Text);
+        Assert.Same(confirmation, Gui.Get<DeleteDataConfirmationScreen>());
+
+        game.Input.InjectKeyTap(Key.Escape);
+        game.StepFrames(2);
+
+        Assert.Null(Gui.Get<DeleteDataConfirmationScreen>());
+    }
+
     [Fact]
     public void The_third_star_opens_the_feedback_form_and_the_offer_is_never_made_again()
     {
