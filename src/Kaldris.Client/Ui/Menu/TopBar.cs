@@ -94,15 +94,15 @@ internal sealed class TopBar
         bank.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
 
         var buttons = new SimpleButton[4];
-        var specs = new (string Name, string Icon, string Key, Action Act)[]
+        var entries = new (string Name, string Icon, string Key, Action Act)[]
         {
             ("Chat", "icon_chat", "chat_caption", on.Chat), ("Friends", "icon_friends", "friends_caption", on.Friends),
             ("Rating", "icon_leaderboard", "leaderboard_caption", on.Rating), ("Settings", "icon_settings", "settings_caption", on.Settings),
         };
-        for (var i = 0; i < specs.Length; i++)
+        for (var i = 0; i < entries.Length; i++)
         {
-            var spec = specs[i];
-            buttons[i] = SimpleButton.Create(bar, spec.Name, RoundButton, MenuLook.PlateLight, spec.Icon, spec.Key, spec.Act, 17f);
+            var entry = entries[i];
+            buttons[i] = SimpleButton.Create(bar, entry.Name, RoundButton, MenuLook.PlateLight, entry.Icon, entry.Key, entry.Act, 17f);
             buttons[i].GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-20f - ((3 - i) * (RoundButton.X + 10f)), 2f));
         }
 

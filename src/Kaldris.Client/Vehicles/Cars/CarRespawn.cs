@@ -42,12 +42,12 @@ public sealed class CarRespawn
     public CarRespawn(CarScript car)
     {
         _car = car;
-        Spectator = new CarSpectator(car);
+        Spectator = new WatchCamera(car);
         ContainerHolder.Container.BuildUp(this);
     }
 
     /// <summary>The camera of the local player's car while it waits.</summary>
-    public CarSpectator Spectator { get; }
+    public WatchCamera Spectator { get; }
 
     /// <summary>Seconds from death to respawn, death effect included; never until a match phase sets it.</summary>
     public float RespawnDelay { get; set; } = float.MaxValue;

@@ -12,7 +12,7 @@ namespace Kaldris.Tests.Client.Vehicles;
 /// squad car and no respawn delay yet: a dead bot waits until its countdown is reset.
 /// </summary>
 [Collection(GlobalContainerCollection.Name)]
-public sealed class CarSpectatorTests : IDisposable
+public sealed class WatchCameraTests : IDisposable
 {
     private const int MateView = 10;
     private const int FirstEnemyView = 11;
@@ -25,7 +25,7 @@ public sealed class CarSpectatorTests : IDisposable
     private readonly CarScript _firstEnemy;
     private readonly CarScript _secondEnemy;
 
-    public CarSpectatorTests()
+    public WatchCameraTests()
     {
         var camera = _match.Game.SpawnObject("Arena Camera");
         camera.AddComponent<Camera>();

@@ -8,12 +8,12 @@ namespace Kaldris.Client.Vehicles.Cars;
 /// the match, moves on to the next one when the player asks for it or the one followed dies, and orbits where
 /// it is when no car is left to follow. The respawn puts the camera back on the player's own car.
 /// </summary>
-public sealed class CarSpectator
+public sealed class WatchCamera
 {
     private readonly CarScript _car;
 
     /// <summary>The spectator of that car.</summary>
-    public CarSpectator(CarScript car) => _car = car;
+    public WatchCamera(CarScript car) => _car = car;
 
     /// <summary>Index, among the other cars, of the car followed last; below 0 before the first.</summary>
     public int LastSeenCarIndex { get; private set; } = -1;
