@@ -9,13 +9,19 @@ namespace Kaldris.Bench.RoomService;
 
 /// <summary>
 /// A room of 6 clients on loopback, each streaming its car at the game's rate while the plug-in sends events 10:
-/// the server runs as a child process so that its processor time is its own. Prints the server's processor time
-/// per second of play and the delivery times of the events 10.
+/// the server runs as a child process so that its processor time is its own. The clients start their streams
+/// spread over the interval, as six players' machines would. After a warm-up, prints the server's processor time
+/// per second of play with events at a match's pace (one a second, as the scoreboard and countdowns go) and
+/// again with ten a second, and the delivery times of the events 10 of the second part.
 /// </summary>
 public static class RoomTiming
 {
     private const int Clients = 6;
     private const int Seconds = 20;
+
+    // Long enough for the runtime to finish compiling the server's paths at their final tier, which otherwise
+    // lands in the figure: a server runs for hours.
+    private const int WarmUpSeconds = 30;
 
     /// <summary>Serves rooms with the stamping plug-in on the port until the parent closes standard input.</summary>
     public static int Serve(int port)
@@ -25,13 +31,28 @@ public static class RoomTiming
         using var server = new RoomServer(new RoomServerSettings { Plugins = registry });
         server.Start(port);
         Console.WriteLine("ready " + server.Port);
-        Console.In.ReadToEnd();
+
+        // The parent asks for the processor time here rather than reading it from outside: the kernel's own figure
+        // for another process counts in 10 ms ticks, the process's own in microseconds.
+        while (Console.ReadLine() is { } line)
+        {
+            if (line == "cpu")
+            {
+                Console.WriteLine(Environment.CpuUsage.TotalTime.Ticks.ToString(CultureInfo.InvariantCulture));
+            }
+            else if (line.StartsWith("events ", StringComparison.Ordinal))
+            {
+                StampPlugin.EveryMs = int.Parse(line["events ".Length..], CultureInfo.InvariantCulture);
+            }
+        }
+
         return 0;
     }
 
     public static int Run()
     {
         using var child = StartServer(out var port);
+        Command(child, "events 1000");
         var clients = new List<(RoomClient Client, List<long> Delays, BenchCar Car)>();
         for (var i = 0; i < Clients; i++)
         {
@@ -68,32 +89,21 @@ public static class RoomTiming
             }
         }
 
-        // A few seconds of play first, so that the server's start-up compilation stays out of the figure.
-        Play(clients.Select(c => c.Client), TimeSpan.FromSeconds(10));
+        var all = clients.Select(c => c.Client).ToList();
+        Play(all, TimeSpan.FromSeconds(WarmUpSeconds), staggered: true);
+        Measure(child, all, remotes, "events 10 once a second");
+
+        Command(child, "events 100");
         foreach (var (_, delays, _) in clients)
         {
             delays.Clear();
         }
 
-        foreach (var remote in remotes)
-        {
-            remote.Reads = 0;
-        }
-
-        child.Refresh();
-        var cpuBefore = child.TotalProcessorTime;
-        var watch = Stopwatch.StartNew();
-        Play(clients.Select(c => c.Client), TimeSpan.FromSeconds(Seconds));
-        child.Refresh();
-        var cpu = child.TotalProcessorTime - cpuBefore;
-        var all = clients.SelectMany(c => c.Delays).Order().ToList();
+        Measure(child, all, remotes, "events 10 ten times a second");
+        var delivered = clients.SelectMany(c => c.Delays).Order().ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"room of {Clients} clients streaming at 10/s for {watch.Elapsed.TotalSeconds:F1} s: server processor time {cpu.TotalMilliseconds / watch.Elapsed.TotalSeconds:F2} ms per second"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"car stream updates read by the remote copies: {remotes.Sum(c => c.Reads)} ({remotes.Sum(c => c.Reads) / watch.Elapsed.TotalSeconds / remotes.Count:F1} a second each)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"event 10 delivery over {all.Count} events: median {Ms(all, 0.5):F2} ms, 99th percentile {Ms(all, 0.99):F2} ms, worst {Ms(all, 1):F2} ms"));
-        foreach (var (client, _, _) in clients)
+            $"event 10 delivery over {delivered.Count} events: median {Ms(delivered, 0.5):F2} ms, 99th percentile {Ms(delivered, 0.99):F2} ms, worst {Ms(delivered, 1):F2} ms"));
+        foreach (var client in all)
         {
             client.Dispose();
         }
@@ -101,6 +111,36 @@ public static class RoomTiming
         child.StandardInput.Close();
         child.WaitForExit(5000);
         return 0;
+    }
+
+    private static void Measure(Process child, List<RoomClient> clients, List<BenchCar> remotes, string events)
+    {
+        foreach (var remote in remotes)
+        {
+            remote.Reads = 0;
+        }
+
+        var cpuBefore = ProcessorTime(child);
+        var watch = Stopwatch.StartNew();
+        Play(clients, TimeSpan.FromSeconds(Seconds), staggered: false);
+        var cpu = ProcessorTime(child) - cpuBefore;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"room of {Clients} clients streaming at 10/s, {events}, for {watch.Elapsed.TotalSeconds:F1} s: server processor time {cpu.TotalMilliseconds / watch.Elapsed.TotalSeconds:F2} ms per second"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  car stream updates read by the remote copies: {remotes.Sum(c => c.Reads)} ({remotes.Sum(c => c.Reads) / watch.Elapsed.TotalSeconds / remotes.Count:F1} a second each)"));
+    }
+
+    private static void Command(Process server, string line)
+    {
+        server.StandardInput.WriteLine(line);
+        server.StandardInput.Flush();
+    }
+
+    private static TimeSpan ProcessorTime(Process server)
+    {
+        Command(server, "cpu");
+        var answer = server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The room server stopped.");
+        return TimeSpan.FromTicks(long.Parse(answer, CultureInfo.InvariantCulture));
     }
 
     private static double Ms(List<long> sorted, double quantile) =>
@@ -122,15 +162,21 @@ public static class RoomTiming
         return child;
     }
 
-    private static void Play(IEnumerable<RoomClient> clients, TimeSpan span)
+    /// <summary>
+    /// Services every client each millisecond; staggered, the first interval holds each client back a sixth of it
+    /// more than the one before, so that their sends start spread out rather than together.
+    /// </summary>
+    private static void Play(List<RoomClient> all, TimeSpan span, bool staggered)
     {
-        var all = clients.ToList();
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < span)
         {
-            foreach (var client in all)
+            for (var i = 0; i < all.Count; i++)
             {
-                client.Service();
+                if (!staggered || watch.Elapsed.TotalMilliseconds >= i * 100.0 / all.Count)
+                {
+                    all[i].Service();
+                }
             }
 
             Thread.Sleep(1);

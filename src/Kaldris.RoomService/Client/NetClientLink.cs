@@ -17,7 +17,9 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     public NetClientLink(string address, int port, string appId, string version, string userId, int timeoutMs)
     {
-        _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true };
+        // A ping every 2 s keeps the connection alive through two lost ones within the usual 5 s time-out, at half
+        // the datagrams of the transport's default for a server that answers every client.
+        _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true, PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000) };
         _manager.Start();
         var hello = new NetDataWriter();
         hello.Put(appId);

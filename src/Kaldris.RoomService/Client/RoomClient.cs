@@ -12,13 +12,18 @@ namespace Kaldris.RoomService.Client;
 public sealed class RoomClient : IDisposable
 {
     private const double TimeSyncPeriod = 1.0;
+
+    // Once the estimate holds a full set of samples the clocks drift too little to ask every second, and each
+    // question costs the server a datagram in and one out.
+    private const double SettledTimeSyncPeriod = 5.0;
+
     private readonly RoomClientSettings _settings;
     private readonly ClientInbox _inbox = new();
     private readonly RoomClientReceiver _receiver;
     private readonly NetDataWriter _streams = new(true, 512);
+    private readonly StreamPacer _pacer = new();
     private IClientLink? _link;
     private (string Address, int Port, string AppId, string Version)? _lastServer;
-    private double _nextSerialize;
     private double _nextTimeSync;
     private bool _offline;
     private bool _unflushed;
@@ -365,15 +370,14 @@ public sealed class RoomClient : IDisposable
         var now = _settings.Clock();
         if (IsConnected && now >= _nextTimeSync)
         {
-            _nextTimeSync = now + (_receiver.Clock.HasSample ? TimeSyncPeriod : 0.1);
+            _nextTimeSync = now + (!_receiver.Clock.HasSample ? 0.1 : _receiver.Clock.IsSettled ? SettledTimeSyncPeriod : TimeSyncPeriod);
             var w = Wire.Start(ClientOp.TimeSync);
             w.Put(now);
             Send(w, Delivery.Unreliable);
         }
 
-        if (InRoom && now >= _nextSerialize && SerializationRate > 0)
+        if (InRoom && _pacer.Due(now, SerializationRate))
         {
-            _nextSerialize = Math.Max(_nextSerialize + 1.0 / SerializationRate, now - 0.5 / SerializationRate);
             SendStreams();
         }
 
@@ -409,6 +413,9 @@ public sealed class RoomClient : IDisposable
         State = ClientState.Joining;
         return Send(message, Delivery.Reliable);
     }
+
+    /// <summary>The room's send of the others' streams arrived: this client's own sends keep in step with it.</summary>
+    internal void StreamsArrived() => _pacer.RoomSent(_settings.Clock(), SerializationRate, _receiver.Clock.RoundTrip);
 
     private void SendStreams()
     {

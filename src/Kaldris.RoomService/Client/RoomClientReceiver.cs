@@ -160,6 +160,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
                 Callbacks.Invoke<IOwnershipCallbacks>(c => c.OnOwnershipTransfered(id, view, room.GetPlayer(newOwner), room.GetPlayer(oldOwner)));
                 break;
             case ServerOp.Streams:
+                client.StreamsArrived();
                 client.Views.ReadStreams(_reader, room.GetPlayer);
                 break;
         }

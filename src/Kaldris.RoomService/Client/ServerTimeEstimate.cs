@@ -12,7 +12,13 @@ internal sealed class ServerTimeEstimate
 
     public bool HasSample => _samples.Count > 0;
 
+    /// <summary>True once a full set of samples is kept, after which the clock needs asking only now and then.</summary>
+    public bool IsSettled => _samples.Count >= Kept;
+
     public double Now(double local) => local + _offset;
+
+    /// <summary>The shortest round trip of the recent samples, in seconds; 0 before the first.</summary>
+    public double RoundTrip { get; private set; }
 
     public void Seed(double serverTime, double local)
     {
@@ -29,6 +35,8 @@ internal sealed class ServerTimeEstimate
             _samples.Dequeue();
         }
 
-        _offset = _samples.MinBy(s => s.Rtt).Offset;
+        var best = _samples.MinBy(s => s.Rtt);
+        _offset = best.Offset;
+        RoundTrip = best.Rtt;
     }
 }

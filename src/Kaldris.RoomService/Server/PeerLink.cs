@@ -4,19 +4,32 @@ using LiteNetLib.Utils;
 
 namespace Kaldris.RoomService.Server;
 
-/// <summary>A client connection over LiteNetLib.</summary>
-internal sealed class PeerLink(NetPeer peer, Action sent) : IActorLink
+/// <summary>
+/// A client connection over LiteNetLib. Reliable messages go out with a delivery event, so that the server knows
+/// while any of them still waits for its acknowledgement and may need resending.
+/// </summary>
+internal sealed class PeerLink(NetPeer peer, Action<bool> sent) : IActorLink
 {
+    /// <summary>Reliable messages sent to this client and not yet acknowledged.</summary>
+    public int Unacknowledged { get; private set; }
+
     public void Send(NetDataWriter message, Delivery delivery)
     {
-        peer.Send(message, delivery switch
+        if (delivery == Delivery.Reliable)
         {
-            Delivery.Reliable => DeliveryMethod.ReliableOrdered,
-            Delivery.Sequenced => DeliveryMethod.Sequenced,
-            _ => DeliveryMethod.Unreliable,
-        });
-        sent();
+            peer.SendWithDeliveryEvent(message, DeliveryMethod.ReliableOrdered, this);
+            Unacknowledged++;
+        }
+        else
+        {
+            peer.Send(message, delivery == Delivery.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.Unreliable);
+        }
+
+        sent(delivery == Delivery.Reliable);
     }
+
+    /// <summary>Counts one reliable message acknowledged.</summary>
+    public void Acknowledged() => Unacknowledged = Math.Max(0, Unacknowledged - 1);
 
     public void Close() => peer.Disconnect();
 }

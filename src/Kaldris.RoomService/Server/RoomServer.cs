@@ -32,6 +32,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private Thread? _loop;
     private volatile bool _running;
     private bool _sent;
+    private int _unacknowledged;
 
     /// <summary>Makes a server; it listens once started.</summary>
     public RoomServer(RoomServerSettings? settings = null)
@@ -44,6 +45,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             AutoRecycle = true,
             UpdateTime = _settings.TransportUpdateMs,
+            PingInterval = _settings.PingIntervalMs,
         };
     }
 
@@ -117,7 +119,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
 
         var peer = request.Accept();
-        var link = new PeerLink(peer, () => _sent = true);
+        var link = new PeerLink(peer, Sent);
         _links[peer] = link;
         _host.Connected(link, userId);
     }
@@ -130,6 +132,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         if (_links.Remove(peer, out var link))
         {
+            _unacknowledged -= link.Unacknowledged;
             _host.Disconnected(link);
         }
     }
@@ -139,6 +142,22 @@ public sealed class RoomServer : INetEventListener, IDisposable
         if (_links.TryGetValue(peer, out var link))
         {
             _host.Received(link, reader);
+        }
+
+        // The client waits for this one's acknowledgement and resends it after a few tens of milliseconds; an
+        // update in this same pass sends the acknowledgement first.
+        if (deliveryMethod is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered or DeliveryMethod.ReliableSequenced)
+        {
+            _sent = true;
+        }
+    }
+
+    void INetEventListener.OnMessageDelivered(NetPeer peer, object userData)
+    {
+        if (userData is PeerLink { Unacknowledged: > 0 } link && _links.ContainsKey(peer))
+        {
+            link.Acknowledged();
+            _unacknowledged--;
         }
     }
 
@@ -153,6 +172,15 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _pingAnswer.Put(PingText);
         _pingAnswer.Put(reader.TryGetLong(out var stamp) ? stamp : 0L);
         _manager.SendUnconnectedMessage(_pingAnswer, remoteEndPoint);
+    }
+
+    private void Sent(bool reliable)
+    {
+        _sent = true;
+        if (reliable)
+        {
+            _unacknowledged++;
+        }
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
@@ -182,23 +210,26 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     /// <summary>
     /// One pass of the loop, apart from it so that the runtime can optimise it like any method: what a message or a
-    /// tick sent goes out in the same pass; the transport's housekeeping (acknowledgements, resends, keep-alive) runs
-    /// every <see cref="RoomServerSettings.TransportUpdateMs"/>. Returns how long the loop may sleep.
+    /// tick sent goes out in the same pass; the transport's housekeeping (resends, keep-alive, time-outs) runs every
+    /// <see cref="RoomServerSettings.TransportUpdateMs"/> while a reliable message waits for its acknowledgement,
+    /// else every <see cref="RoomServerSettings.QuietTransportUpdateMs"/>. Returns how long the loop may sleep.
     /// </summary>
     private int Pass(ref long lastUpdate)
     {
         lock (_gate)
         {
-            _manager.PollEvents();
+            _sockets!.Receive();
             var next = _host.Tick();
             var now = _transportClock.ElapsedMilliseconds;
-            var housekeeping = lastUpdate + _settings.TransportUpdateMs;
+            var period = _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
+            var housekeeping = lastUpdate + period;
             if (_sent || now >= housekeeping)
             {
                 _sent = false;
                 _manager.ManualUpdate(now - lastUpdate);
                 lastUpdate = now;
-                housekeeping = now + _settings.TransportUpdateMs;
+                period = _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
+                housekeeping = now + period;
             }
 
             return WaitFor(next, housekeeping - now);

@@ -21,10 +21,23 @@ public sealed class RoomServerSettings
     public int StreamIntervalMs { get; init; } = 100;
 
     /// <summary>
-    /// Milliseconds between the transport's own updates (acknowledgements, resends, keep-alive). Whatever the
-    /// server sends is pushed out at once, so this bounds only the housekeeping; a longer period costs less.
+    /// Milliseconds between the transport's own updates (resends, keep-alive, time-outs) while a reliable message
+    /// waits for its acknowledgement. Whatever the server sends, and the acknowledgement of whatever reliable it
+    /// receives, is pushed out at once, so this bounds only the housekeeping; a longer period costs less.
     /// </summary>
     public int TransportUpdateMs { get; init; } = 50;
+
+    /// <summary>
+    /// Milliseconds between the transport's own updates while nothing waits for an acknowledgement: only pings
+    /// and time-outs are left to it then.
+    /// </summary>
+    public int QuietTransportUpdateMs { get; init; } = 250;
+
+    /// <summary>
+    /// Milliseconds between the transport's own round-trip pings of each client. The clients ping the server
+    /// themselves, which keeps both sides' connections alive, so the server's pings only refresh its resend timing.
+    /// </summary>
+    public int PingIntervalMs { get; init; } = 5000;
 
     /// <summary>Milliseconds without a packet after which a client counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;

@@ -6,8 +6,9 @@ using LiteNetLib;
 namespace Kaldris.RoomService.Server;
 
 /// <summary>
-/// The sockets of a transport started by hand, so that the server's loop can sleep on them: LiteNetLib's manual
-/// mode receives only what is already there and offers no way to wait for a packet.
+/// The sockets of a transport started by hand, so that the server's loop can sleep on them and receive from the
+/// ones that have something: LiteNetLib's manual mode offers no way to wait for a packet, and its receive asks
+/// every socket twice whether anything is there, which costs two system calls a socket on every pass.
 /// </summary>
 internal sealed class TransportSockets : IDisposable
 {
@@ -16,25 +17,39 @@ internal sealed class TransportSockets : IDisposable
     private readonly IPAddress _wakeAddress;
     private readonly List<Socket> _readable = new(2);
     private readonly Socket _waker = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly Action<Socket, EndPoint> _receive;
+    private readonly EndPoint _anyV4 = new IPEndPoint(IPAddress.Any, 0);
+    private readonly EndPoint _anyV6 = new IPEndPoint(IPAddress.IPv6Any, 0);
+    private bool _v4Readable = true;
+    private bool _v6Readable = true;
 
     // LiteNetLib's header of an unconnected message, with no content.
     private static readonly byte[] WakeMessage = [9];
 
-    private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress)
+    private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress, Action<Socket, EndPoint> receive)
     {
         _v4 = v4;
         _v6 = v6;
         _wakeAddress = wakeAddress;
+        _receive = receive;
     }
 
     /// <summary>The sockets of a started transport; its IPv4 address tells where a wake-up is sent.</summary>
     public static TransportSockets Of(LiteNetManager manager, IPAddress address)
     {
-        var v4 = Read(manager, "_udpSocketv4") ?? throw new InvalidOperationException(
-            "The room server cannot reach the transport's socket; this LiteNetLib version is not the one it was built for.");
+        var v4 = Read(manager, "_udpSocketv4");
+        var receive = typeof(LiteNetManager)
+            .GetMethod("ManualReceive", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(Socket), typeof(EndPoint)])?
+            .CreateDelegate<Action<Socket, EndPoint>>(manager);
+        if (v4 is null || receive is null)
+        {
+            throw new InvalidOperationException(
+                "The room server cannot reach the transport's socket; this LiteNetLib version is not the one it was built for.");
+        }
+
         var v6 = Read(manager, "_udpSocketv6");
         var wake = address.Equals(IPAddress.Any) ? IPAddress.Loopback : address;
-        return new TransportSockets(v4, v6, wake);
+        return new TransportSockets(v4, v6 == v4 ? null : v6, wake, receive);
     }
 
     /// <summary>Sleeps until a packet can be read or the time (milliseconds, -1 for ever) is up.</summary>
@@ -45,7 +60,7 @@ internal sealed class TransportSockets : IDisposable
         {
             if (_v6 is null)
             {
-                _v4.Poll(microseconds, SelectMode.SelectRead);
+                _v4Readable = _v4.Poll(microseconds, SelectMode.SelectRead);
                 return;
             }
 
@@ -53,11 +68,35 @@ internal sealed class TransportSockets : IDisposable
             _readable.Add(_v4);
             _readable.Add(_v6);
             Socket.Select(_readable, null, null, microseconds);
+            _v4Readable = _readable.Contains(_v4);
+            _v6Readable = _readable.Contains(_v6);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            // A socket error is the transport's to report on its next receive; a closed socket means the server stops.
+            // The transport's receive reports a socket error; a closed socket means the server stops.
+            _v4Readable = true;
+            _v6Readable = _v6 is not null;
         }
+    }
+
+    /// <summary>
+    /// Hands the transport what the sockets found readable by the last wait hold (everything, before the first
+    /// wait); a wait that ran out receives nothing.
+    /// </summary>
+    public void Receive()
+    {
+        if (_v4Readable)
+        {
+            _receive(_v4, _anyV4);
+        }
+
+        if (_v6Readable && _v6 is not null)
+        {
+            _receive(_v6, _anyV6);
+        }
+
+        _v4Readable = false;
+        _v6Readable = false;
     }
 
     /// <summary>
