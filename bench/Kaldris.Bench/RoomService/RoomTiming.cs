@@ -163,8 +163,9 @@ public static class RoomTiming
     }
 
     /// <summary>
-    /// Services every client each millisecond; staggered, the first interval holds each client back a sixth of it
-    /// more than the one before, so that their sends start spread out rather than together.
+    /// Services every client each millisecond; staggered, the start holds each client back more than an interval
+    /// (after which a client's sends start afresh), a sixth of an interval more than the one before, so that their
+    /// sends start spread out rather than together.
     /// </summary>
     private static void Play(List<RoomClient> all, TimeSpan span, bool staggered)
     {
@@ -173,7 +174,7 @@ public static class RoomTiming
         {
             for (var i = 0; i < all.Count; i++)
             {
-                if (!staggered || watch.Elapsed.TotalMilliseconds >= i * 100.0 / all.Count)
+                if (!staggered || watch.Elapsed.TotalMilliseconds >= 150 + (i * 100.0 / all.Count))
                 {
                     all[i].Service();
                 }
