@@ -29,7 +29,7 @@ internal sealed class PeerLink(NetPeer peer, Action<bool> sent) : IActorLink
     }
 
     /// <summary>Counts one reliable message acknowledged.</summary>
-    public void Acknowledged() => Unacknowledged = Math.Max(0, Unacknowledged - 1);
+    public void Acknowledged() => Unacknowledged--;
 
     public void Close() => peer.Disconnect();
 }

@@ -221,20 +221,20 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _sockets!.Receive();
             var next = _host.Tick();
             var now = _transportClock.ElapsedMilliseconds;
-            var period = _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
-            var housekeeping = lastUpdate + period;
+            var housekeeping = lastUpdate + HousekeepingMs;
             if (_sent || now >= housekeeping)
             {
                 _sent = false;
                 _manager.ManualUpdate(now - lastUpdate);
                 lastUpdate = now;
-                period = _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
-                housekeeping = now + period;
+                housekeeping = now + HousekeepingMs;
             }
 
             return WaitFor(next, housekeeping - now);
         }
     }
+
+    private int HousekeepingMs => _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
 
     /// <summary>
     /// How long the loop may sleep: until the rooms' next due time, and no longer than the transport's housekeeping
