@@ -17,8 +17,9 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     public NetClientLink(string address, int port, string appId, string version, string userId, int timeoutMs)
     {
-        // A ping every 2 s keeps the connection alive through two lost ones within the usual 5 s time-out, at half
-        // the datagrams of the transport's default for a server that answers every client.
+        // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
+        // through a lost one, at fewer datagrams than the transport's default of one a second, which the server
+        // answers for every client.
         _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true, PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000) };
         _manager.Start();
         var hello = new NetDataWriter();
