@@ -218,20 +218,32 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         lock (_gate)
         {
-            _sockets!.Receive();
-            var next = _host.Tick();
+            // Housekeeping that fell due while the loop slept runs before the receive: the transport counts the time
+            // since its last update against every connection it holds, so a connection accepted first would be
+            // charged the whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
             var now = _transportClock.ElapsedMilliseconds;
-            var housekeeping = lastUpdate + HousekeepingMs;
-            if (_sent || now >= housekeeping)
+            if (now >= lastUpdate + HousekeepingMs)
             {
-                _sent = false;
-                _manager.ManualUpdate(now - lastUpdate);
-                lastUpdate = now;
-                housekeeping = now + HousekeepingMs;
+                Update(ref lastUpdate, now);
             }
 
-            return WaitFor(next, housekeeping - now);
+            _sockets!.Receive();
+            var next = _host.Tick();
+            now = _transportClock.ElapsedMilliseconds;
+            if (_sent)
+            {
+                Update(ref lastUpdate, now);
+            }
+
+            return WaitFor(next, lastUpdate + HousekeepingMs - now);
         }
+    }
+
+    private void Update(ref long lastUpdate, long now)
+    {
+        _sent = false;
+        _manager.ManualUpdate(now - lastUpdate);
+        lastUpdate = now;
     }
 
     private int HousekeepingMs => _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;

@@ -13,11 +13,13 @@ public sealed class LoopbackRooms : IDisposable
     private readonly List<ClientProbe> _clients = [];
     private readonly LossyUdpRelay? _relay;
 
-    public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, int lossPercent = 0, int latencyMs = 0)
+    /// <param name="settings">Makes the server's settings from the plug-ins and the test's clock, when the defaults do not serve.</param>
+    public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, int lossPercent = 0, int latencyMs = 0,
+        Func<RoomPluginRegistry, IRoomClock, RoomServerSettings>? settings = null)
     {
         var registry = new RoomPluginRegistry();
         plugins?.Invoke(registry);
-        Server = new RoomServer(new RoomServerSettings { Plugins = registry, Clock = Clock });
+        Server = new RoomServer(settings?.Invoke(registry, Clock) ?? new RoomServerSettings { Plugins = registry, Clock = Clock });
         Server.Start();
         if (lossPercent > 0 || latencyMs > 0)
         {

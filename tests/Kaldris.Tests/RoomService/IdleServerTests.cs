@@ -1,0 +1,27 @@
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Server;
+
+namespace Kaldris.Tests.RoomService;
+
+public sealed class IdleServerTests
+{
+    // Fault fixed: a server that had heard nothing for longer than the time-out dropped the first client to come,
+    // as the transport counted the whole silence against that new connection. The time-out is shortened here so
+    // that a second of silence stands for a minute of it.
+    [Fact]
+    public void A_server_silent_for_longer_than_the_time_out_takes_a_new_client_into_a_room()
+    {
+        using var rooms = new LoopbackRooms(settings: (plugins, clock) => new RoomServerSettings { Plugins = plugins, Clock = clock, DisconnectTimeoutMs = 300 });
+        Thread.Sleep(900);
+
+        var host = rooms.Host("host", new RoomOptions { MaxPlayers = 2 });
+        for (var i = 0; i < 20; i++)
+        {
+            rooms.Pump();
+            Thread.Sleep(10);
+        }
+
+        Assert.True(host.Client.InRoom);
+        Assert.DoesNotContain(host.Calls, c => c.StartsWith("disconnected", StringComparison.Ordinal));
+    }
+}
