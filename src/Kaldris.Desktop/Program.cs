@@ -19,7 +19,7 @@ public static class Program
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
@@ -33,7 +33,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), new HostOptions { FirstSceneName = SceneNames.Menu });
+            host = WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), new HostOptions { FirstSceneName = SceneNames.Menu, RandomSeed = options.Seed });
         }
         catch (DisplayUnavailableException e)
         {
@@ -48,6 +48,9 @@ public static class Program
             {
                 if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.Level + ": " + entry.Message);
             };
+            // Every draw of the run follows from this seed; --seed with it plays the same draws again.
+            Console.WriteLine("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
+            EngineLog.Info("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
 #if DEBUG
             if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
             else if (options.DriveTest) DriveTestArena.Open(host.World);
@@ -97,6 +100,10 @@ public static class Program
                     options.Arena = value;
                     i++;
                     break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
+                    i++;
+                    break;
 #if DEBUG
                 case "--car-preview":
                     // Optionally followed by model names, comma separated; alone it shows every car.
@@ -123,6 +130,9 @@ public static class Program
                 case "--arena":
                     error = "--arena takes the name of an arena.";
                     return false;
+                case "--seed":
+                    error = "--seed takes a whole number, the world seed a run logged.";
+                    return false;
                 default:
                     error = $"Unknown argument \"{args[i]}\".";
                     return false;
@@ -138,6 +148,7 @@ public static class Program
         public string? FriendId;
         public GameMode? Battle;
         public string? Arena;
+        public int? Seed;
 #if DEBUG
         public string[]? CarPreview;
         public bool DriveTest;

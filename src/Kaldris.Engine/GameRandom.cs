@@ -24,6 +24,12 @@ public sealed class GameRandom
     /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
+    /// <summary>A whole number from 0 up to but not including <paramref name="max"/>.</summary>
+    public int Next(int max) => max <= 0 ? 0 : _random.Next(max);
+
+    /// <summary>A number from 0 up to but not including 1, at double precision.</summary>
+    public double NextDouble() => _random.NextDouble();
+
     /// <summary>A point inside the ball of radius 1.</summary>
     public Vector3 InsideUnitSphere()
     {

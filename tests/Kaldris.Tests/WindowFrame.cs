@@ -19,7 +19,7 @@ internal static class WindowFrame
         ContainerHolder.Container = new Container();
         try
         {
-            var options = new HostOptions { DataFolder = folder, RandomSeed = randomSeed, FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName };
+            var options = new HostOptions { DataFolder = folder, RandomSeed = randomSeed ?? TestSeed.Value, FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName };
             using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options);
             play(host);
         }

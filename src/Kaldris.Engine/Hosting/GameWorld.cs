@@ -43,7 +43,8 @@ public sealed class GameWorld
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this, options.FirstSceneName);
         Physics = new PhysicsWorld(this);
-        Random = new GameRandom(options.RandomSeed ?? System.Random.Shared.Next());
+        Seed = options.RandomSeed ?? HostOptions.FreshSeed();
+        Random = new GameRandom(Seed);
         _queries = new SceneQueries(Scenes);
         Current = this;
     }
@@ -54,6 +55,9 @@ public sealed class GameWorld
         get => CurrentSlot.Value;
         set => CurrentSlot.Value = value;
     }
+
+    /// <summary>The seed of this world's random numbers: a run on the same seed draws the same numbers.</summary>
+    public int Seed { get; }
 
     /// <summary>The clock the world's real time comes from.</summary>
     public IClock Clock { get; }

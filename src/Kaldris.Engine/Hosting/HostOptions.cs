@@ -21,8 +21,14 @@ public sealed class HostOptions
     /// <summary>Where sound goes; null means a silent device.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
-    /// <summary>The seed of the world's random numbers; null means a different one each run.</summary>
+    /// <summary>The seed of the world's random numbers; null means a fresh one drawn once at start.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>
+    /// A seed for a run that was given none. It is the one draw in the engine that does not come from a world,
+    /// because it is what starts a world's draws; the host logs it so that the run can be repeated.
+    /// </summary>
+    public static int FreshSeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
 
     /// <summary>The user data folder: $XDG_DATA_HOME/Kaldris, else ~/.local/share/Kaldris.</summary>
     public static string DefaultDataFolder()

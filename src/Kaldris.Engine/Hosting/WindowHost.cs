@@ -122,6 +122,7 @@ public sealed class WindowHost : IHost
         DataFolder = options.DataFolder,
         DataRoot = options.DataRoot,
         FirstSceneName = options.FirstSceneName,
+        RandomSeed = options.RandomSeed,
         Renderer = backend,
         AudioDevice = options.AudioDevice ?? RaylibAudioDevice.Open(),
     };

@@ -21,7 +21,7 @@ public sealed class HeadlessGame : IDisposable
         _log = EngineLog.Capture();
         _ownsDataFolder = ownsDataFolder;
         DataFolder = dataFolder;
-        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder, FirstSceneName = firstSceneName ?? "Untitled" });
+        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder, FirstSceneName = firstSceneName ?? "Untitled", RandomSeed = TestSeed.Value });
     }
 
     public HeadlessHost Host { get; }
@@ -93,7 +93,7 @@ public sealed class HeadlessGame : IDisposable
         if (errors.Count != _expectedErrors)
         {
             var lines = string.Join(Environment.NewLine, errors.Select(e => e.Message));
-            Assert.Fail($"Expected {_expectedErrors} error log line(s) but got {errors.Count}:{Environment.NewLine}{lines}");
+            Assert.Fail($"Expected {_expectedErrors} error log line(s) but got {errors.Count} (world seed {World.Seed}):{Environment.NewLine}{lines}");
         }
     }
 }
