@@ -206,7 +206,7 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
                 throw new InvalidOperationException("No definitions to build bots from.");
             }
 
-            _botGenerator ??= new Vehicles.Bots.BotGenerator();
+            _botGenerator ??= new Vehicles.Bots.BotGenerator(World.Random.Range(int.MinValue, int.MaxValue));
             var squadSize = _cars?.CarsInSquad.Length ?? 1;
             var squads = Vehicles.Bots.BotSquads.Generate(_botGenerator, MaxPlayers - 1, squadSize, _definitions);
             RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { BotPresets = squads });

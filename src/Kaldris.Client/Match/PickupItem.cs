@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -52,8 +53,8 @@ public sealed class PickupItem : Behaviour, IRelayObservable
     /// <summary>The pickups that are hidden.</summary>
     public static IReadOnlyCollection<PickupItem> DisabledPickupItems => Hidden;
 
-    /// <summary>Draws the toss of a dropped pickup; a test may seed it.</summary>
-    public Random TossRandom { get; set; } = Random.Shared;
+    /// <summary>Draws the toss of a dropped pickup: the world's random unless a test sets one.</summary>
+    public GameRandom? TossRandom { get; set; }
 
     /// <summary>Hidden: taken, or not yet spawned.</summary>
     public bool IsPickedUp { get; private set; }
@@ -114,9 +115,10 @@ public sealed class PickupItem : Behaviour, IRelayObservable
         _rigidbody.Velocity = Vector3.Zero;
         if (useImpulse)
         {
-            var heading = TossRandom.Next(0, 360);
-            var sideShare = 0.5f + (TossRandom.NextSingle() * 0.5f);
-            var upShare = 0.9f + (TossRandom.NextSingle() * 0.2f);
+            var toss = TossRandom ?? World.Random;
+            var heading = toss.Range(0, 360);
+            var sideShare = 0.5f + (toss.Value * 0.5f);
+            var upShare = 0.9f + (toss.Value * 0.2f);
             _rigidbody.AddForce(TossImpulse(_impulse, _sideImpulseCoeff, onKill, heading, sideShare, upShare), ForceMode.Impulse);
         }
     }

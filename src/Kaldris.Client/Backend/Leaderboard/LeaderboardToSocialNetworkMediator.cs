@@ -29,7 +29,7 @@ public class LeaderboardToSocialNetworkMediator : Behaviour
 
     public virtual string PlayerSocialId => string.Empty;
 
-    public virtual string UserName => "UndefinedPlayerName" + Random.Shared.Next(0, 10000);
+    public virtual string UserName => "UndefinedPlayerName" + World.Random.Range(0, 10000);
 
     public virtual bool Connected => true;
 
@@ -54,7 +54,7 @@ public class LeaderboardToSocialNetworkMediator : Behaviour
             yield break;
         }
 
-        yield return new WaitForSeconds(Random.Shared.Next(0, 5));
+        yield return new WaitForSeconds(World.Random.Range(0, 5));
         onComplete("Debug Loaded Name for uid " + socialNetworkId);
     }
 

@@ -1,3 +1,4 @@
+using Kaldris.Engine;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.BattleUi.RoadBlocks;
@@ -14,8 +15,8 @@ public sealed class RoadBlockGenerator : Component
 
     public bool _showDebugInspector;
 
-    /// <summary>The draws of <see cref="RandomModules"/> and <see cref="RandomBool"/>; a seeded one repeats a layout.</summary>
-    public Random random = Random.Shared;
+    /// <summary>The draws of <see cref="RandomModules"/> and <see cref="RandomBool"/>: the world's unless one is set.</summary>
+    public GameRandom? random;
 
     /// <summary>Every module intact.</summary>
     public void Repair()
@@ -45,7 +46,7 @@ public sealed class RoadBlockGenerator : Component
     }
 
     /// <summary>True with the given chance in percent.</summary>
-    public bool RandomBool(int truePercentage) => random.Next(0, 101) < truePercentage;
+    public bool RandomBool(int truePercentage) => (random ??= World.Random).Range(0, 101) < truePercentage;
 
     /// <summary>Sets the first module at the place to broken or intact.</summary>
     public void SetStayByPart(bool stay, RoadBLockPartsNames part) =>

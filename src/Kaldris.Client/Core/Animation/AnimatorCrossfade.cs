@@ -90,7 +90,7 @@ public sealed class AnimatorCrossfade : IStateAction
         var current = animator.GetCurrentAnimatorStateInfo(LayerIndex);
         SelectedStateName = _anims.Length <= 1 ? StateName
             : PlayAnimsInRow ? _anims[_playNumber++ % _anims.Length]
-            : _anims[Random.Shared.Next(_anims.Length)];
+            : _anims[_owner.World.Random.Next(_anims.Length)];
         var duration = AlwaysInstantTransition ? 0f : TransitTime / current.Length;
         if (!AlwaysInstantTransition && _transitions!.TransitionsDictionary.TryGetValue(current.ShortNameHash, out var times) &&
             times.TryGetValue(SelectedStateName, out var stored))

@@ -36,7 +36,7 @@ public sealed class MusicController : Behaviour
     public void PlayMenuMusic() => FadeIn(MenuMusic!);
 
     /// <summary>Fades the current track out and a battle track picked at random in.</summary>
-    public void PlayRandomBattleMusic() => FadeIn(BattleMusic[Random.Shared.Next(BattleMusic.Count)]);
+    public void PlayRandomBattleMusic() => FadeIn(BattleMusic[World.Random.Next(BattleMusic.Count)]);
 
     /// <summary>Fades the current track out and stops it at the end of the fade.</summary>
     public void StopMusic()

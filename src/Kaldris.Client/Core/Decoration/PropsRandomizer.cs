@@ -27,7 +27,7 @@ public sealed class PropsRandomizer : Behaviour
             preset.prop?.SetActive(false);
         }
 
-        var chosen = presets.ChooseByRandom(p => p.weight, Random.Shared.NextDouble)?.prop;
+        var chosen = presets.ChooseByRandom(p => p.weight, World.Random.NextDouble)?.prop;
         chosen?.SetActive(true);
         return chosen;
     }

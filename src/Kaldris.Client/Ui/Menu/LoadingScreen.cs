@@ -132,7 +132,7 @@ public sealed class LoadingScreen : GuiScreen
 
     private void ShowAdvice()
     {
-        var key = Advice[Random.Shared.Next(Advice.Length)];
+        var key = Advice[World.Random.Next(Advice.Length)];
         AdviceText.Text = _localizationData?.Get(key) ?? key;
     }
 }

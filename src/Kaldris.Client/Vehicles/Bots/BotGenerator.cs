@@ -40,11 +40,11 @@ public sealed class BotGenerator
     private int _maxCarRarity;
     private readonly float _minBotCarPower;
 
-    /// <summary>A generator over the container's definitions and experience; a seed makes its choices repeatable.</summary>
-    public BotGenerator(int? seed = null)
+    /// <summary>A generator over the container's definitions and experience, its choices drawn on the seed given.</summary>
+    public BotGenerator(int seed)
     {
         ContainerHolder.Container.BuildUp(this);
-        _rnd = seed is { } s ? new Random(s) : new Random();
+        _rnd = new Random(seed);
         var cars = _definitions.CarDefs.Where(c => c.IsInGame).ToList();
         foreach (var car in cars)
         {

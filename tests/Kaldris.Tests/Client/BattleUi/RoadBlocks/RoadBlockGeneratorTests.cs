@@ -1,3 +1,4 @@
+using Kaldris.Engine;
 using System.Numerics;
 using Kaldris.Client.BattleUi.RoadBlocks;
 using Kaldris.Client.Core.Scenes;
@@ -74,7 +75,7 @@ public sealed class RoadBlockGeneratorTests : IDisposable
     public void Random_bool_follows_its_chance_at_the_ends(int percent, bool expected)
     {
         var generator = Build();
-        generator.random = new Random(5);
+        generator.random = new GameRandom(5);
 
         // 0..100 drawn: below 0 never holds; below 100 misses only a drawn 100.
         var draws = Enumerable.Range(0, 200).Count(_ => generator.RandomBool(percent) == expected);
@@ -86,7 +87,7 @@ public sealed class RoadBlockGeneratorTests : IDisposable
     public void Random_modules_break_some_and_leave_others()
     {
         var generator = Build();
-        generator.random = new Random(3);
+        generator.random = new GameRandom(3);
 
         generator.RandomModules();
 

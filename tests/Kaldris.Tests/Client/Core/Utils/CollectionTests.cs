@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Utils;
+using Kaldris.Engine;
 using Pair = Kaldris.Client.Core.Utils.Tuple<string, int>;
 using IntPair = Kaldris.Client.Core.Utils.Tuple<int, int>;
 
@@ -130,11 +131,20 @@ public sealed class CollectionTests
     {
         var list = Enumerable.Range(0, 50).ToList();
 
-        var shuffled = list.Shuffle();
+        var shuffled = list.Shuffle(new GameRandom(7));
 
         Assert.Same(list, shuffled);
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
-        Assert.Contains(new List<int> { 4, 5, 6 }.RandomElement(), new[] { 4, 5, 6 });
+        Assert.Contains(new List<int> { 4, 5, 6 }.RandomElement(new GameRandom(7)), new[] { 4, 5, 6 });
+    }
+
+    [Fact]
+    public void Shuffles_on_one_seed_repeat_and_on_another_differ()
+    {
+        int[] Shuffled(int seed) => [.. Enumerable.Range(0, 20).ToList().Shuffle(new GameRandom(seed))];
+
+        Assert.Equal(Shuffled(3), Shuffled(3));
+        Assert.NotEqual(Shuffled(3), Shuffled(4));
     }
 
     private static RingBuffer<int> Filled(int capacity, params int[] items)
