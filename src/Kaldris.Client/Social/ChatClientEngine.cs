@@ -4,6 +4,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social.Chat;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.Chat;
 using Kaldris.SharedLogic.Di;
 using log4net;
 

@@ -3,7 +3,7 @@ using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using log4net;

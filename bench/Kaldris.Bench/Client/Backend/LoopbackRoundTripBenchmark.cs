@@ -4,7 +4,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Engine.Hosting;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Profile;

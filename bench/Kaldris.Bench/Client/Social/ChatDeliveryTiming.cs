@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
-using Kaldris.Peers.Chat;
+using Kaldris.Servers.Chat;
 
 namespace Kaldris.Bench.Client.Social;
 

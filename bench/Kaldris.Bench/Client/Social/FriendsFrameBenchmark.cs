@@ -1,6 +1,6 @@
 using System.Buffers;
 using BenchmarkDotNet.Attributes;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Social.Transport;
 using Kaldris.SharedLogic.Runtime.Identity;
 using MessagePack;

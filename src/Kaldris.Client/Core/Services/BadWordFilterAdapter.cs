@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Kaldris.Client.Social.Chat;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Client.Core.Services;
 

@@ -1,4 +1,5 @@
 using Kaldris.Client.Social.Chat;
+using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Client.Core.Services;
 

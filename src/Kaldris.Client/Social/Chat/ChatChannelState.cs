@@ -1,3 +1,5 @@
+using Kaldris.Protocol.Chat;
+
 namespace Kaldris.Client.Social.Chat;
 
 /// <summary>The chat session as the packets leave it: channels, user lists, history positions, the ban and the session record.</summary>

@@ -1,4 +1,5 @@
 using Kaldris.Client.Backend.Network;
+using Kaldris.Protocol.Chat;
 using log4net;
 
 namespace Kaldris.Client.Social.Chat;

@@ -1,3 +1,5 @@
+using Kaldris.Protocol.Chat;
+
 namespace Kaldris.Client.Social.Chat;
 
 /// <summary>The chat client's events; each starts with an empty handler.</summary>

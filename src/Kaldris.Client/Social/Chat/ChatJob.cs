@@ -1,3 +1,4 @@
+using Kaldris.Protocol.Chat;
 using log4net;
 
 namespace Kaldris.Client.Social.Chat;

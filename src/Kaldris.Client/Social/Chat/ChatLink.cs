@@ -1,3 +1,4 @@
+using Kaldris.Protocol.Chat;
 using LiteNetLib;
 using LiteNetLib.Utils;
 

@@ -1,4 +1,5 @@
 using Kaldris.Engine.Ui.Text;
+using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Client.Social.Chat;
 

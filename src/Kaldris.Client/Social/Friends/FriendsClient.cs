@@ -1,7 +1,7 @@
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Social.Transport;
 using Kaldris.SharedLogic.Records.PlayerProfile;
 using Kaldris.SharedLogic.Runtime.Identity;

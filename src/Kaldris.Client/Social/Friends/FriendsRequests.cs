@@ -1,4 +1,4 @@
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Social.Transport;
 using Kaldris.SharedLogic.Runtime.Identity;
 

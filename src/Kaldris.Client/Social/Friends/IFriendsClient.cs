@@ -1,6 +1,6 @@
 using Kaldris.Client.Social.Friends.Party;
 using Kaldris.Client.Social.Friends.Contacts;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Runtime.Identity;
 
 namespace Kaldris.Client.Social.Friends;

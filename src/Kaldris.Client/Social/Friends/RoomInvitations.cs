@@ -1,5 +1,5 @@
 using Kaldris.Client.Backend.Time;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Runtime.Identity;
 
 namespace Kaldris.Client.Social.Friends;

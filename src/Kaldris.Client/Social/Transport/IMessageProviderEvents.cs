@@ -1,3 +1,5 @@
+using Kaldris.Protocol.Friends;
+
 namespace Kaldris.Client.Social.Transport;
 
 /// <summary>A connection that delivers messages and tells when it connects, fails and drops.</summary>

@@ -1,3 +1,5 @@
+using Kaldris.Protocol.Friends;
+
 namespace Kaldris.Client.Social.Transport;
 
 /// <summary>Binds a provider's incoming messages to a dispatcher.</summary>

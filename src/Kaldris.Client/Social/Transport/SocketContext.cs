@@ -1,9 +1,10 @@
 using System.Buffers;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.ServerShared;
-using log4net;
 using MessagePack;
+using log4net;
 
 namespace Kaldris.Client.Social.Transport;
 

@@ -1,3 +1,4 @@
+using Kaldris.Protocol.Friends;
 using log4net;
 
 namespace Kaldris.Client.Social.Transport;

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.ServerShared;
 using log4net;
 

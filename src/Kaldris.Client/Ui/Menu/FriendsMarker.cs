@@ -1,6 +1,6 @@
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 

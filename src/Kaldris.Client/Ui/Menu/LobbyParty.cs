@@ -4,7 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Ui.Menu.Party;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;

@@ -1,5 +1,5 @@
 using Kaldris.Client.Backend.Events;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Records.Backend;

@@ -1,6 +1,6 @@
 using Kaldris.Client.Backend.Events;
 using Kaldris.Engine;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.Tests.Client.Core;
 

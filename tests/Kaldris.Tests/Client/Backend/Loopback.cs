@@ -4,7 +4,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Engine;
@@ -108,7 +108,7 @@ internal sealed class Loopback : IDisposable
     }
 
     /// <summary>Waits (real time, without stepping) until the back end has received the number of calls of a method.</summary>
-    public IReadOnlyList<Kaldris.Peers.Backend.ReceivedRequest> WaitUntilReceived(string method, int count)
+    public IReadOnlyList<Kaldris.Servers.Backend.ReceivedRequest> WaitUntilReceived(string method, int count)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (Peer.ReceivedFor(method).Count < count && DateTime.UtcNow < deadline)

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Engine;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.Tests.Client.Core;
 

@@ -1,5 +1,5 @@
 using Kaldris.Client.Social.Chat;
-using Kaldris.Peers.Chat;
+using Kaldris.Servers.Chat;
 
 namespace Kaldris.Tests.Client.Social;
 

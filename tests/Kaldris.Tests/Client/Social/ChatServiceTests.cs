@@ -2,6 +2,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
 using Kaldris.Engine.Ui.Text;
+using Kaldris.Protocol.Chat;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kaldris.Client.Social.Chat;
+using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Tests.Client.Social;
 

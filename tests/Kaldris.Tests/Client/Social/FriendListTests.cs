@@ -1,6 +1,6 @@
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Contacts;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 

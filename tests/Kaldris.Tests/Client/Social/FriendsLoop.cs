@@ -4,7 +4,7 @@ using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Transport;
-using Kaldris.Peers.Friends;
+using Kaldris.Servers.Friends;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Social;

@@ -5,7 +5,7 @@ using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.SignIn;
 using Kaldris.Client.Ui;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Records.Backend;

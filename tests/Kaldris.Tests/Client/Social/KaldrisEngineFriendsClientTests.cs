@@ -4,7 +4,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.ServerShared;
 using Kaldris.Tests.Client.Core;

@@ -2,7 +2,7 @@ using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Kaldris.Client.Social.Transport;
+using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 

@@ -1,6 +1,6 @@
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Social.Friends;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Runtime.Identity;
 
 namespace Kaldris.Tests.Client.Social;

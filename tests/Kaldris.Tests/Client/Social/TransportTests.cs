@@ -1,6 +1,7 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Kaldris.Client.Social.Transport;
+using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 

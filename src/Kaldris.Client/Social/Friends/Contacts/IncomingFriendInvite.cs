@@ -1,4 +1,4 @@
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Runtime.Identity;
 
 namespace Kaldris.Client.Social.Friends.Contacts;

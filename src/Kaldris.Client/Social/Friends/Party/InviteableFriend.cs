@@ -1,5 +1,5 @@
 using Kaldris.Client.Social.Friends.Contacts;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using log4net;
 
 namespace Kaldris.Client.Social.Friends.Party;

@@ -1,4 +1,4 @@
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using log4net;
 
 namespace Kaldris.Client.Social.Friends.Party;
@@ -72,7 +72,7 @@ public sealed class InvitedFriend
         _client.Events.OnRoomLeave -= Leave;
     }
 
-    private void Leave(Wire.RoomLeaveKickEventMessage evt)
+    private void Leave(RoomLeaveKickEventMessage evt)
     {
         if (evt.FriendId == FriendInfo.Id)
         {

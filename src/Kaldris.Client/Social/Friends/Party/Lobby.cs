@@ -1,4 +1,4 @@
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Client.Social.Friends.Party;
 

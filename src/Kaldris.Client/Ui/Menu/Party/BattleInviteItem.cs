@@ -5,7 +5,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;

@@ -4,7 +4,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;

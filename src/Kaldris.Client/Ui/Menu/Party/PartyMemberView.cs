@@ -2,7 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;

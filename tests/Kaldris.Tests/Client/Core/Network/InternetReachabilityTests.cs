@@ -2,7 +2,7 @@ using Kaldris.Client.Backend.Network;
 using Kaldris.Client.Core.Network;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core.Services;
 using Kaldris.Tests.Engine;

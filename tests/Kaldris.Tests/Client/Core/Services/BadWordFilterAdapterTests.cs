@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social.Chat;
+using Kaldris.Protocol.Chat;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Services;

@@ -6,7 +6,7 @@ using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Records.Battle;

@@ -2,7 +2,7 @@ using Kaldris.Client.Backend.Time;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Party;
-using Kaldris.Client.Social.Friends.Wire;
+using Kaldris.Protocol.Friends;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Ui;
 

@@ -12,7 +12,7 @@ using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.SharedLogic.Commands;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Identity;

@@ -3,7 +3,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
-using Kaldris.Peers.Backend;
+using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;

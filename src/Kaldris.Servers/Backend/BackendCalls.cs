@@ -1,0 +1,164 @@
+using System.Text.Json;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Records.Profile;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.SharedLogic.Wire;
+
+namespace Kaldris.Servers.Backend;
+
+/// <summary>The loopback back end's answers to the profile, command, time and definitions calls; the rest are in <see cref="SocialCalls"/>.</summary>
+public sealed class BackendCalls
+{
+    private readonly Definitions _definitions;
+    private readonly Func<DateTime> _now;
+    private readonly SocialCalls _social;
+    private long _nextSession = 1000;
+
+    public BackendCalls(Definitions definitions, PlayerStore players, Func<DateTime> now)
+    {
+        _definitions = definitions;
+        Players = players;
+        _now = now;
+        _social = new SocialCalls(this);
+    }
+
+    public PlayerStore Players { get; }
+
+    /// <summary>Newer design tables, put into every answer to a client that uses an older version.</summary>
+    public DefsData? NewerDefinitions { get; set; }
+
+    /// <summary>The start of a planned maintenance, sent in every answer; none when null.</summary>
+    public DateTime? MaintenanceAt { get; set; }
+
+    /// <summary>Batches accepted (hash equal).</summary>
+    public int AcceptedBatches { get; private set; }
+
+    /// <summary>The social state: leaderboards, leagues, promo codes, feedback, public profiles.</summary>
+    public SocialCalls Social => _social;
+
+    public byte[] Handle(string method, Request header, DataCollection collection)
+    {
+        var player = header.UserId is { Length: 16 } id ? new Guid(id) : Guid.Empty;
+        return method switch
+        {
+            "InitRequest" => Init(player, header),
+            "ProcessCommandsBatchRequest" => Batch(player, header, collection),
+            "SyncTime" => Envelope(Ok(player, header), null),
+            "DefsRequest" => Envelope(Ok(player, header), RecordSerializer.Serialize(NewerDefinitions ?? new DefsData())),
+            "DeleteUser" => Delete(player, header),
+            _ => _social.Handle(method, player, header) ?? Envelope(Failure(ResponseCode.COMMAND_NOT_FOUND, header, "unknown method " + method), null),
+        };
+    }
+
+    /// <summary>A profile as a new player of this back end starts with.</summary>
+    public byte[] NewProfile(Guid player) => new SharedLogicCore(new UserProfile { UserId = player.ToByteArray() }, _definitions).SerializedState;
+
+    public Response Ok(Guid player, Request header) => Stamp(new Response
+    {
+        ResponseCode = ResponseCode.OK,
+        PlayerId = player.ToByteArray(),
+        SessionId = header.SessionId,
+    }, header);
+
+    public Response Failure(ResponseCode code, Request? header, string? debugInfo) =>
+        Stamp(new Response { ResponseCode = code, ServerStackTrace = "loopback back end", DebugInfo = debugInfo }, header);
+
+    public byte[] Envelope(Response response, byte[]? data) =>
+        RecordSerializer.Serialize(new DataCollection { Response = RecordSerializer.Serialize(response), Data = data });
+
+    private Response Stamp(Response response, Request? header)
+    {
+        response.Timestamp = _now().Ticks;
+        response.MaintenanceTimestamp = MaintenanceAt?.Ticks ?? 0;
+        if (NewerDefinitions is { } defs && header is not null && header.DefsVersion < defs.Version)
+        {
+            response.DefsData = defs;
+        }
+
+        return response;
+    }
+
+    private byte[] Init(Guid player, Request header)
+    {
+        if (player == Guid.Empty || !Players.Exists(player))
+        {
+            player = player == Guid.Empty ? Guid.NewGuid() : player;
+            Players.Save(player, NewProfile(player), 0);
+        }
+
+        var stored = Players.Load(player)!.Value;
+        Players.Save(player, stored.Profile, ++_nextSession);
+        var answer = Ok(player, header);
+        answer.SessionId = _nextSession;
+        return Envelope(answer, stored.Profile);
+    }
+
+    private byte[] Batch(Guid player, Request header, DataCollection collection)
+    {
+        if (Players.Load(player) is not { } stored)
+        {
+            return Envelope(Failure(ResponseCode.WRONG_SESSION, header, "unknown player"), null);
+        }
+
+        if (stored.Session != header.SessionId)
+        {
+            return Envelope(Failure(ResponseCode.WRONG_SESSION, header, "session " + header.SessionId + " is not the current one"), null);
+        }
+
+        if (header.ProcessCommandsBatchRequest is not { } sub || collection.Data is null)
+        {
+            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null), null);
+        }
+
+        var batch = Serializer.Deserialize<CommandBatch>(collection.Data);
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions);
+        var commands = batch.commandsList ?? [];
+        if (commands.Count != sub.CommandCount)
+        {
+            return Envelope(Failure(ResponseCode.INVALID_COMMAND_COUNTER, header, null), null);
+        }
+
+        if (commands.Count > 0 && commands[0].SerialNumber != logic.CommandSerialNumber + 1)
+        {
+            return Envelope(Lost(header, stored.Profile), null);
+        }
+
+        try
+        {
+            logic.ApplyCommands(commands);
+        }
+        catch (SharedLogicException e)
+        {
+            return Envelope(Failure(ResponseCode.UNKNOWN_SHARED_LOGIC_EXCEPTION, header, e.Message), null);
+        }
+
+        var hash = logic.GetStateControlHash();
+        if (hash != sub.hashCode)
+        {
+            var info = new HashMismatchInfo { Commands = logic.CommandsInJson(commands), Client = "hash " + sub.hashCode, Server = "hash " + hash };
+            var mismatch = Failure(ResponseCode.HASH_CHECK_FAILED, header, JsonSerializer.Serialize(info));
+            mismatch.ActualUserProfile = stored.Profile;
+            return Envelope(mismatch, null);
+        }
+
+        Players.Save(player, logic.SerializedState, stored.Session);
+        AcceptedBatches++;
+        return Envelope(Ok(player, header), null);
+    }
+
+    private Response Lost(Request header, byte[] profile)
+    {
+        var lost = Failure(ResponseCode.LOST_COMMANDS, header, null);
+        lost.ActualUserProfile = profile;
+        return lost;
+    }
+
+    private byte[] Delete(Guid player, Request header)
+    {
+        var answer = Ok(player, header);
+        Players.Delete(player);
+        return Envelope(answer, null);
+    }
+}

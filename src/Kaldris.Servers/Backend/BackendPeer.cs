@@ -1,0 +1,286 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Wire;
+
+namespace Kaldris.Servers.Backend;
+
+/// <summary>
+/// A back end of our own on 127.0.0.1 and a free port: it checks each body's signature, keeps every player's profile
+/// in its own SQLite file, replays command batches on the shared logic and compares the hash, answers the other
+/// calls, and serves the log server's two posts. Tests can queue faults, stop it and start it again on the same port.
+/// </summary>
+public sealed class BackendPeer : IDisposable
+{
+    public const string DevelopmentKey = "6b616c647269732d6465762d6b657931";
+
+    private readonly object _gate = new();
+    private readonly List<PeerFault> _faults = [];
+    private readonly List<ReceivedRequest> _received = [];
+    private readonly List<string> _logBodies = [];
+    private readonly List<string> _errorCountBodies = [];
+    private readonly byte[] _key;
+    private HttpListener? _listener;
+    private CancellationTokenSource _stop = new();
+
+    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0)
+    {
+        _key = Convert.FromHexString(authKey);
+        Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
+        Port = port == 0 ? FreePort() : port;
+        Start();
+    }
+
+    public int Port { get; }
+
+    /// <summary>The back-end base address for the client's settings.</summary>
+    public string BaseUrl => "http://127.0.0.1:" + Port + "/api";
+
+    /// <summary>The log-server address for the client's settings (ends with "/").</summary>
+    public string LogServerUrl => "http://127.0.0.1:" + Port + "/log/";
+
+    /// <summary>The peer's clock, sent in every answer.</summary>
+    public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>The calls and the state behind them.</summary>
+    public BackendCalls Calls { get; }
+
+    public bool IsRunning => _listener?.IsListening == true;
+
+    public IReadOnlyList<ReceivedRequest> Received
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _received.ToList();
+            }
+        }
+    }
+
+    public IReadOnlyList<string> LogBodies
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _logBodies.ToList();
+            }
+        }
+    }
+
+    public IReadOnlyList<string> ErrorCountBodies
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _errorCountBodies.ToList();
+            }
+        }
+    }
+
+    /// <summary>The calls received for one method.</summary>
+    public IReadOnlyList<ReceivedRequest> ReceivedFor(string method) => Received.Where(r => r.Method == method).ToList();
+
+    /// <summary>Whether the session is the player's current one: how the other servers check a login against the back end.</summary>
+    public bool IsCurrentSession(Guid player, long session)
+    {
+        lock (_gate)
+        {
+            return Calls.Players.Load(player) is { } stored && stored.Session == session;
+        }
+    }
+
+    /// <summary>Queues a fault for the next call it matches.</summary>
+    public void Enqueue(PeerFault fault)
+    {
+        lock (_gate)
+        {
+            _faults.Add(fault);
+        }
+    }
+
+    /// <summary>Goes away: the port refuses connections and held answers are dropped.</summary>
+    public void Stop()
+    {
+        _stop.Cancel();
+        _listener?.Close();
+        _listener = null;
+    }
+
+    /// <summary>Comes (back) on the same port.</summary>
+    public void Start()
+    {
+        _stop = new CancellationTokenSource();
+        var listener = new HttpListener();
+        listener.Prefixes.Add("http://127.0.0.1:" + Port + "/");
+        listener.Start();
+        _listener = listener;
+        _ = Task.Run(() => Listen(listener, _stop.Token));
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        lock (_gate)
+        {
+            Calls.Players.Dispose();
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Listen(HttpListener listener, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => Serve(context, stop));
+        }
+    }
+
+    private async Task Serve(HttpListenerContext context, CancellationToken stop)
+    {
+        try
+        {
+            var path = context.Request.Url!.AbsolutePath;
+            if (path.StartsWith("/session/", StringComparison.Ordinal))
+            {
+                context.Response.StatusCode = 200;
+                context.Response.Close(System.Text.Encoding.ASCII.GetBytes(SessionQuestion(path) ? "true" : "false"), willBlock: false);
+                return;
+            }
+
+            using var buffer = new MemoryStream();
+            await context.Request.InputStream.CopyToAsync(buffer, stop).ConfigureAwait(false);
+            var method = path[(path.LastIndexOf('/') + 1)..];
+            if (path.StartsWith("/log/", StringComparison.Ordinal))
+            {
+                ServeLog(method, buffer.ToArray());
+                context.Response.StatusCode = 200;
+                context.Response.Close();
+                return;
+            }
+
+            var received = Receive(method, buffer.ToArray());
+            var fault = TakeFault(method);
+            if (fault is { Delay.Ticks: > 0 })
+            {
+                await Task.Delay(fault.Delay, stop).ConfigureAwait(false);
+            }
+
+            if (fault?.HttpStatus is { } status)
+            {
+                context.Response.StatusCode = status;
+                context.Response.Close();
+                return;
+            }
+
+            var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
+            context.Response.StatusCode = 200;
+            context.Response.ContentType = "application/octet-stream";
+
+            // Handing the whole body over at once sends headers and body together, without a small-packet stall.
+            context.Response.Close(answer, willBlock: false);
+        }
+        catch (Exception e) when (e is HttpListenerException or OperationCanceledException or ObjectDisposedException or IOException or InvalidOperationException)
+        {
+            // The client went away (a time-out) or the peer stopped; nothing to answer.
+            context.Response.Abort();
+        }
+    }
+
+    // "/session/PLAYER/SESSION": whether that is the player's current session, for the friends and chat servers.
+    private bool SessionQuestion(string path)
+    {
+        var parts = path.Split('/');
+        return parts.Length == 4 && Guid.TryParseExact(parts[2], "N", out var player)
+            && long.TryParse(parts[3], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session)
+            && IsCurrentSession(player, session);
+    }
+
+    private void ServeLog(string method, byte[] body)
+    {
+        lock (_gate)
+        {
+            (method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(body));
+        }
+    }
+
+    private PeerFault? TakeFault(string method)
+    {
+        lock (_gate)
+        {
+            var fault = _faults.FirstOrDefault(f => f.Method is null || f.Method == method);
+            if (fault is not null)
+            {
+                _faults.Remove(fault);
+            }
+
+            return fault;
+        }
+    }
+
+    private ReceivedRequest Receive(string method, byte[] body)
+    {
+        var signatureOk = body.Length >= 16 && CryptographicOperations.FixedTimeEquals(body.AsSpan(0, 16), MD5.HashData([.. _key, .. body.AsSpan(16)]));
+        DataCollection? collection = null;
+        Request? header = null;
+        try
+        {
+            collection = RecordSerializer.Deserialize<DataCollection>(body.AsMemory(Math.Min(16, body.Length)));
+            header = collection.Request is null ? null : RecordSerializer.Deserialize<Request>(collection.Request);
+        }
+        catch (RecordFormatException)
+        {
+            // An unreadable body is answered as an empty request.
+        }
+
+        var received = new ReceivedRequest(method, body, signatureOk, header, collection);
+        lock (_gate)
+        {
+            _received.Add(received);
+        }
+
+        return received;
+    }
+
+    private byte[] Answer(string method, ReceivedRequest received, PeerFault? fault)
+    {
+        lock (_gate)
+        {
+            if (!received.SignatureOk)
+            {
+                return Calls.Envelope(new Response { ResponseCode = ResponseCode.BAD_SIGNATURE }, null);
+            }
+
+            if (fault?.Code is { } code)
+            {
+                return Calls.Envelope(Calls.Failure(code, received.Header, fault.DebugInfo), null);
+            }
+
+            return received.Header is null || received.Collection is null
+                ? Calls.Envelope(new Response { ResponseCode = ResponseCode.EMPTY_REQUEST }, null)
+                : Calls.Handle(method, received.Header, received.Collection);
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Records.PlayerProfile;
+using Kaldris.SharedLogic.Wire;
+
+namespace Kaldris.Servers.Backend;
+
+/// <summary>The loopback back end's leaderboards, leagues, promo codes, feedback and public player profiles, all in memory.</summary>
+public sealed class SocialCalls(BackendCalls calls)
+{
+    private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
+    private readonly Dictionary<Guid, LeaguePlayerInfo> _league = [];
+    private readonly HashSet<(Guid, string)> _usedPromos = [];
+    private readonly Dictionary<Guid, ProfileDTO> _profiles = [];
+    private readonly Dictionary<string, Guid> _accounts = new(StringComparer.Ordinal);
+
+    /// <summary>Promo codes that work: code to (function, parameter).</summary>
+    public Dictionary<string, (string Function, string Parameter)> PromoCodes { get; } = new(StringComparer.Ordinal);
+
+    public List<SendFeedback> Feedback { get; } = [];
+
+    public int Season { get; set; } = 1;
+
+    // The current season runs around the moment the back end starts, as a live back end's always does.
+    public DateTime SeasonStart { get; set; } = DateTime.UtcNow.Date.AddDays(-1);
+
+    public DateTime SeasonEnd { get; set; } = DateTime.UtcNow.Date.AddDays(30);
+
+    /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
+    public Action<LeaguePlayerInfo>? Registering { get; set; }
+
+    /// <summary>Adds a league player with a score (bots and other players of the tests).</summary>
+    public void AddLeaguePlayer(Guid player, string name, long score) =>
+        _league[player] = new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty };
+
+    public byte[]? Handle(string method, Guid player, Request header)
+    {
+        object? answer = method switch
+        {
+            "LeaderboardAdd" or "LeaderboardRegisterRecord" => Register(player, header.LeaderboardRegisterRecord!),
+            "LeaderboardRank" or "LeaderboardGetRank" => Rank(player, header.LeaderboardGetRank!.Type),
+            "LeaderboardRankTop" or "LeaderboardGetRankTop" => Top(header.LeaderboardGetRankTop!),
+            "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" => new LeaderboardGetRankTopChunkResponse { Records = Sorted(header.LeaderboardGetRankTopChunk!.Type).Take(10).ToList() },
+            "LeaderboardGetFacebookFriendsTop" => new LeaderboardGetRankTopResponse
+            {
+                Records = Sorted(null).Where(r => header.LeaderboardGetFacebookFriendsTop!.Friends?.Contains(r.FacebookId ?? string.Empty) == true).ToList(),
+            },
+            "LeagueRegisterRequest" => RegisterLeague(header.LeagueRegister!),
+            "LeagueDivisionRanksRequest" => LeagueTop(header.LeagueDivisionRanks!.PlayerId, int.MaxValue),
+            "LeagueTopRequest" => LeagueTop(header.LeagueTop!.PlayerId, header.LeagueTop.Amount),
+            "LeagueGlobalTopRequest" => LeagueTop(header.LeagueGlobalTop!.PlayerId, header.LeagueGlobalTop.Amount),
+            "Promo" => Promo(player, header.UsePromo!.Promo ?? string.Empty),
+            "Feedback" => AddFeedback(header.SendFeedback!),
+            "PlayerProfile_Get" => GetProfiles(header.PlayerProfile!),
+            "PlayerProfile_Put" => PutProfiles(header.PlayerProfile!),
+            "SetFacebookId" => SetAccount(player, header.SetFacebookIdRequest!),
+            "GetProfileByFacebookId" => AccountProfile(header.GetProfileByFacebookIdRequest!.FacebookId ?? string.Empty),
+            _ => null,
+        };
+        if (answer is null)
+        {
+            return null;
+        }
+
+        var data = answer is Done ? null : RecordSerializer.Serialize(answer.GetType(), answer);
+        return calls.Envelope(calls.Ok(player, header), data);
+    }
+
+    private Done Register(Guid player, LeaderboardRegisterRecord record)
+    {
+        var type = record.Type ?? string.Empty;
+        if (!_boards.TryGetValue(type, out var board))
+        {
+            _boards[type] = board = [];
+        }
+
+        var score = (int)record.Score + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0);
+        board[player] = new LeaderboardRecord { Name = record.Name, Score = score, UserId = player.ToByteArray(), FacebookId = record.FacebookId };
+        return Done.Instance;
+    }
+
+    private List<LeaderboardRecord> Sorted(string? type)
+    {
+        var rows = type is null ? _boards.Values.SelectMany(b => b.Values) : _boards.GetValueOrDefault(type)?.Values ?? Enumerable.Empty<LeaderboardRecord>();
+        var sorted = rows.OrderByDescending(r => r.Score).ToList();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            sorted[i].Rank = i + 1;
+        }
+
+        return sorted;
+    }
+
+    private LeaderboardGetRankResponse Rank(Guid player, string? type)
+    {
+        var row = Sorted(type).FirstOrDefault(r => new Guid(r.UserId!) == player);
+        return new LeaderboardGetRankResponse { Rank = row?.Rank ?? 0, UserFound = row is not null };
+    }
+
+    private LeaderboardGetRankTopResponse Top(LeaderboardGetRankTop query)
+    {
+        var sorted = Sorted(query.Type);
+        var rows = query.To > 0 ? sorted.Where(r => r.Rank >= query.From && r.Rank <= query.To) : sorted.Take(query.Amount);
+        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
+    }
+
+    private LeagueRegisterResponse RegisterLeague(LeagueRegisterRequest request)
+    {
+        if (!_league.TryGetValue(request.PlayerId, out var info))
+        {
+            AddLeaguePlayer(request.PlayerId, request.Name ?? string.Empty, 0);
+            info = _league[request.PlayerId];
+        }
+
+        info.Name = request.Name;
+        info.FacebookId = request.FacebookId;
+        Registering?.Invoke(info);
+        return new LeagueRegisterResponse { PlayerInfo = info, CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
+    }
+
+    private LeagueTopResponse LeagueTop(Guid player, int amount)
+    {
+        var sorted = _league.Values.OrderByDescending(p => p.Score).ToList();
+        var rank = sorted.FindIndex(p => p.PlayerId == player) + 1;
+        return new LeagueTopResponse { Ranks = sorted.Take(amount).ToArray(), PlayerRank = rank };
+    }
+
+    private UsePromoResponse Promo(Guid player, string code)
+    {
+        if (!PromoCodes.TryGetValue(code, out var action))
+        {
+            return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.NO_PROMO, PromoCode = code };
+        }
+
+        if (!_usedPromos.Add((player, code)))
+        {
+            return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ALREADY, PromoCode = code };
+        }
+
+        return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ACTIVATED, Function = action.Function, Parameter = action.Parameter, PromoCode = code };
+    }
+
+    private Done AddFeedback(SendFeedback feedback)
+    {
+        Feedback.Add(feedback);
+        return Done.Instance;
+    }
+
+    private ProfileDTO[] GetProfiles(TypedApiCall call)
+    {
+        var ids = RecordSerializer.Deserialize<byte[]>(call.Data ?? []);
+        var found = new List<ProfileDTO>();
+        for (var i = 0; i + 16 <= ids.Length; i += 16)
+        {
+            if (_profiles.TryGetValue(new Guid(ids.AsSpan(i, 16)), out var profile))
+            {
+                found.Add(profile);
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    private Done PutProfiles(TypedApiCall call)
+    {
+        foreach (var profile in RecordSerializer.Deserialize<ProfileDTO[]>(call.Data ?? []))
+        {
+            _profiles[profile.PlayerId] = profile;
+        }
+
+        return Done.Instance;
+    }
+
+    /// <summary>The player a game-services account is bound to, if any.</summary>
+    public Guid? AccountOwner(string accountId) => _accounts.TryGetValue(accountId, out var owner) ? owner : null;
+
+    /// <summary>Binds an account to a player as an earlier device would have.</summary>
+    public void BindAccount(string accountId, Guid player) => _accounts[accountId] = player;
+
+    // A bound account stays with its player unless the binding is forced; a refusal names the owner.
+    private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)
+    {
+        var account = request.FacebookId ?? string.Empty;
+        if (_accounts.TryGetValue(account, out var owner) && owner != player && !request.Forced)
+        {
+            return new SetFacebookIdResponse { Success = false, NewPlayerId = owner.ToByteArray() };
+        }
+
+        _accounts[account] = player;
+        return new SetFacebookIdResponse { Success = true };
+    }
+
+    private GetProfileByFacebookIdResponse AccountProfile(string account)
+    {
+        if (!_accounts.TryGetValue(account, out var owner))
+        {
+            return new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.FACEBOOK_ID_NOT_FOUND };
+        }
+
+        return calls.Players.Load(owner) is { } stored
+            ? new GetProfileByFacebookIdResponse { FacebookId = account, Profile = stored.Profile, ResultCode = GetProfileByFacebookIdCode.OK }
+            : new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.USER_PROGRESS_NOT_FOUND };
+    }
+
+    /// <summary>An answer without a payload.</summary>
+    private sealed class Done
+    {
+        public static readonly Done Instance = new();
+    }
+}

@@ -1,0 +1,23 @@
+using Kaldris.Protocol.Chat;
+using LiteNetLib;
+
+namespace Kaldris.Servers.Chat;
+
+/// <summary>One logged-in connection of the chat server.</summary>
+public sealed class ChatPeerSession(NetPeer peer, Guid player, string token, string name, bool premium)
+{
+    public NetPeer Peer { get; } = peer;
+
+    public Guid Player { get; } = player;
+
+    public string Token { get; } = token;
+
+    public string Name { get; } = name;
+
+    public bool Premium { get; } = premium;
+
+    public HashSet<string> Channels { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The participant as others see it: the server's own record, whatever the client claims.</summary>
+    public ClientInfo Info => new() { Name = Name, Token = Token, Premium = Premium };
+}

@@ -1,0 +1,202 @@
+using System.Net;
+using System.Net.Sockets;
+using Kaldris.Protocol.Friends;
+using Kaldris.SharedLogic.Records.PlayerProfile;
+
+namespace Kaldris.Servers.Friends;
+
+/// <summary>
+/// A friends server of our own over framed TCP on 127.0.0.1: it answers every request, pushes every event, keeps
+/// friend lists, invitations that run out, gifts, statuses and party rooms with their battle start. Its clock is
+/// injectable and <see cref="Sweep"/> ends what ran out; a timer sweeps four times a second as well.
+/// </summary>
+public sealed class FriendsPeer : IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly TcpListener _listener;
+    private readonly FriendsPeerState _state;
+    private readonly FriendsCalls _friends;
+    private readonly RoomCalls _rooms;
+    private readonly Timer _sweeper;
+    private readonly Func<Guid, ProfileDTO?> _profiles;
+    private readonly List<FriendsPeerConnection> _connections = [];
+    private readonly List<Message> _received = [];
+
+    /// <summary>Listens on the port (0 for a free one) of the address (loopback unless given).</summary>
+    public FriendsPeer(int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null)
+    {
+        _state = new FriendsPeerState(now ?? (() => DateTime.UtcNow));
+        _friends = new FriendsCalls(_state, Options);
+        _rooms = new RoomCalls(_state, Options);
+        _profiles = profiles ?? (_ => null);
+        _listener = new TcpListener(address ?? IPAddress.Loopback, port);
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        new Thread(AcceptLoop) { IsBackground = true, Name = "FriendsPeerAccept" }.Start();
+        _sweeper = new Timer(_ => Sweep(), null, 250, 250);
+    }
+
+    public int Port { get; }
+
+    /// <summary>The address for the client's settings.</summary>
+    public string Url => "tcp://127.0.0.1:" + Port;
+
+    public FriendsPeerOptions Options { get; } = new();
+
+    /// <summary>Messages for which the server answers nothing (a ping, for instance), to test what a client does then.</summary>
+    public Func<Message, bool>? Swallow { get; set; }
+
+    /// <summary>Every message received, in order.</summary>
+    public IReadOnlyList<Message> Received
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _received.ToList();
+            }
+        }
+    }
+
+    /// <summary>A look at the state under the server's lock.</summary>
+    public T Inspect<T>(Func<FriendsPeerState, T> look)
+    {
+        lock (_gate)
+        {
+            return look(_state);
+        }
+    }
+
+    /// <summary>Ends friend and room invitations that ran out and starts rooms whose countdown ran out.</summary>
+    public void Sweep()
+    {
+        lock (_gate)
+        {
+            _friends.ExpireInvites();
+            _rooms.Sweep();
+        }
+    }
+
+    public void Dispose()
+    {
+        _sweeper.Dispose();
+        _listener.Stop();
+        lock (_gate)
+        {
+            foreach (var connection in _connections)
+            {
+                connection.Close();
+            }
+        }
+    }
+
+    private void AcceptLoop()
+    {
+        while (true)
+        {
+            Socket socket;
+            try
+            {
+                socket = _listener.AcceptSocket();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            socket.NoDelay = true;
+            var connection = new FriendsPeerConnection(socket);
+            lock (_gate)
+            {
+                _connections.Add(connection);
+            }
+
+            new Thread(() =>
+            {
+                connection.ReadLoop(Handle);
+                Dropped(connection);
+            }) { IsBackground = true, Name = "FriendsPeerConnection" }.Start();
+        }
+    }
+
+    private void Dropped(FriendsPeerConnection connection)
+    {
+        lock (_gate)
+        {
+            _connections.Remove(connection);
+            if (connection.Player is not { } player || player.Connection != connection)
+            {
+                return;
+            }
+
+            player.Connection = null;
+            _rooms.Leave(player);
+            _state.SetStatus(player, FriendStatus.Offline);
+        }
+    }
+
+    private void Handle(FriendsPeerConnection connection, Message message)
+    {
+        lock (_gate)
+        {
+            _received.Add(message);
+            if (Swallow?.Invoke(message) == true)
+            {
+                return;
+            }
+
+            var answer = Answer(connection, message);
+            if (message.Tag > 0)
+            {
+                connection.Send(new Message(message.Type, answer, message.Tag, true));
+            }
+        }
+    }
+
+    private byte[]? Answer(FriendsPeerConnection connection, Message message)
+    {
+        var data = message.Data ?? [];
+        var type = (FriendRequest)message.Type;
+        if (message.Type == 0)
+        {
+            return null;
+        }
+
+        if (type == FriendRequest.Init)
+        {
+            return Write(_friends.Init(connection, Read<FriendInitRequest>(data), _profiles));
+        }
+
+        if (connection.Player is not { } me)
+        {
+            return null;
+        }
+
+        switch (type)
+        {
+            case FriendRequest.RemoveFriend: _friends.RemoveFriend(me, Read<FriendOpRequest>(data)); return null;
+            case FriendRequest.FindFriend: return Write(_friends.FindFriend(me, Read<FriendOpRequest>(data)));
+            case FriendRequest.FriendInvite: return Write(_friends.Invite(me, Read<FriendOpRequest>(data)));
+            case FriendRequest.FriendInviteAccept: return Write(_friends.Answer(me, Read<FriendInviteOpRequest>(data), true));
+            case FriendRequest.FriendInviteReject: return Write(_friends.Answer(me, Read<FriendInviteOpRequest>(data), false));
+            case FriendRequest.FriendInviteCancel: _friends.Cancel(me, Read<FriendInviteOpRequest>(data)); return null;
+            case FriendRequest.RoomCreate: return Write(_rooms.Create(me, Read<CreateFriendRoomRequest>(data)));
+            case FriendRequest.RoomInvite: return Write(_rooms.Invite(me, Read<FriendRoomInviteRequest>(data)));
+            case FriendRequest.RoomInviteAccept: return Write(_rooms.Answer(me, Read<FriendRoomRequest>(data), true));
+            case FriendRequest.RoomInviteReject: return Write(_rooms.Answer(me, Read<FriendRoomRequest>(data), false));
+            case FriendRequest.RoomLeave: _rooms.Leave(me); return null;
+            case FriendRequest.RoomKick: return Write(_rooms.Kick(me, Read<FriendRoomRequest>(data)));
+            case FriendRequest.RoomStartBattle: return Write(_rooms.StartBattle(me, Read<FriendRoomRequest>(data)));
+            case FriendRequest.RoomUpdate: _rooms.Update(me, Read<FriendRoomRequest>(data)); return null;
+            case FriendRequest.StatusChange: _state.SetStatus(me, Read<FriendStatusNotify>(data).Status); return null;
+            case FriendRequest.GiftSend: return Write(_friends.SendGift(me, Read<FriendGiftRequest>(data)));
+            case FriendRequest.GiftClaim: return Write(_friends.ClaimGift(me, Read<FriendGiftRequest>(data)));
+            case FriendRequest.FindFriendsByPlayerId: return Write(_friends.FindFriends(me, Read<FindFriendsRequest>(data)));
+            default: return null;
+        }
+    }
+
+    private static T Read<T>(byte[] data) => FriendServerSerializer.Deserialize<T>(data);
+
+    private static byte[] Write<T>(T record) => FriendServerSerializer.Serialize(record);
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Kaldris.Servers.Hosting;
+
+/// <summary>
+/// What a command line asks for: the servers by name with their ports, in order, and the options: "--data DIR" (the
+/// back end's player folder), "--backend URL" (the back end that friends and chat check logins with) and
+/// "--stop-on-eof" (stop when standard input ends; given to child processes, whose parent holds that pipe).
+/// </summary>
+public sealed class ServerCommandLine
+{
+    /// <summary>The names of the servers this program can run.</summary>
+    public static readonly IReadOnlyList<string> Names = ["backend", "friends", "chat"];
+
+    public List<(string Name, int Port)> Servers { get; } = [];
+
+    public string? DataFolder { get; private set; }
+
+    public string? BackendUrl { get; private set; }
+
+    public bool StopOnEndOfInput { get; private set; }
+
+    /// <summary>The command line read, or null (with the reason) when it is not one this program understands.</summary>
+    public static ServerCommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var line = new ServerCommandLine();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg == "--stop-on-eof")
+            {
+                line.StopOnEndOfInput = true;
+                continue;
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                error = "'" + arg + "' needs a value";
+                return null;
+            }
+
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--data": line.DataFolder = value; break;
+                case "--backend": line.BackendUrl = value; break;
+                case var name when Names.Contains(name):
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)
+                    {
+                        error = "'" + value + "' is no port for " + name;
+                        return null;
+                    }
+
+                    if (line.Servers.Any(s => s.Name == name))
+                    {
+                        error = name + " is named twice";
+                        return null;
+                    }
+
+                    line.Servers.Add((name, port));
+                    break;
+                default:
+                    error = "unknown argument '" + arg + "'";
+                    return null;
+            }
+        }
+
+        if (line.Servers.Count == 0)
+        {
+            error = "name at least one server";
+            return null;
+        }
+
+        return line;
+    }
+
+    /// <summary>The arguments of the child process that runs one of the servers, with the options it needs.</summary>
+    public IReadOnlyList<string> ChildArguments(string name, int port)
+    {
+        var args = new List<string> { name, port.ToString(CultureInfo.InvariantCulture), "--stop-on-eof" };
+        if (DataFolder is not null)
+        {
+            args.AddRange(["--data", DataFolder]);
+        }
+
+        if (name != "backend" && (BackendUrl ?? SiblingBackendUrl()) is { } url)
+        {
+            args.AddRange(["--backend", url]);
+        }
+
+        return args;
+    }
+
+    // Friends and chat started beside a back end check their logins with it.
+    private string? SiblingBackendUrl() =>
+        Servers.FirstOrDefault(s => s.Name == "backend") is { Name: not null } backend
+            ? "http://127.0.0.1:" + backend.Port.ToString(CultureInfo.InvariantCulture) + "/api"
+            : null;
+}

@@ -1,5 +1,0 @@
-namespace Kaldris.Peers;
-
-public static class PeersAssembly
-{
-}
