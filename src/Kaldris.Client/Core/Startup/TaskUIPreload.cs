@@ -1,3 +1,4 @@
+using Kaldris.Client.Garage;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Ui;
 using Task = Kaldris.Client.Core.Tasks.Task;

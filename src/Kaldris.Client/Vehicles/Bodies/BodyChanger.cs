@@ -182,7 +182,7 @@ public sealed class BodyChanger : Behaviour
     private void RenderMenuShadows()
     {
         if (World.Scenes.ActiveScene.Name != Core.Scenes.SceneNames.Menu) return;
-        if (this == Ui.CarSelectScreen.GarageCar) UpdateShadow(Core.Scenes.MenuScene.GarageShadowTag);
+        if (this == Garage.CarSelectScreen.GarageCar) UpdateShadow(Core.Scenes.MenuScene.GarageShadowTag);
         if (Array.IndexOf(Ui.Menu.MenuSquad.CurrentCars, this) >= 0) UpdateShadow(Core.Scenes.MenuScene.MenuShadowTag);
     }
 

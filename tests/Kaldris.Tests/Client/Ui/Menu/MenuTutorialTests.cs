@@ -1,3 +1,4 @@
+using Kaldris.Client.Garage;
 using System.Numerics;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Telemetry;

@@ -1,7 +1,8 @@
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Ui;
 
-namespace Kaldris.Client.Ui;
+namespace Kaldris.Client.Garage;
 
 /// <summary>The car selection screen; start-up only preloads it, so it has no content yet.</summary>
 public sealed class CarSelectScreen : GuiScreen
