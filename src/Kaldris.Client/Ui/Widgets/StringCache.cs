@@ -34,7 +34,16 @@ public static class StringCache
     /// Appends the remaining time: days and hours, else h:mm:ss with the real hours, else m:ss. Every countdown
     /// reads through here; a time already past reads 0:00.
     /// </summary>
-    public static StringBuilder ConcatTime(TimeSpan remaining, ILocalization? localization)
+    public static StringBuilder ConcatTime(TimeSpan remaining, ILocalization? localization) =>
+        ConcatTime(remaining, localization?.Get("offers_time_long") ?? "{0}d {1}h", "{0}:{1:D2}:{2:D2}", "{0}:{1:D2}");
+
+    /// <summary>
+    /// Appends the remaining time in the format of its size, so that a wait of a day or more never reads as its
+    /// hours alone: <paramref name="dayFormat"/> from a day on ({0} whole days, {1} hours, {2} minutes, {3}
+    /// seconds), <paramref name="hourFormat"/> from an hour on ({0} whole hours, {1} minutes, {2} seconds), else
+    /// <paramref name="minuteFormat"/> ({0} whole minutes, {1} seconds). A time already past reads as zero.
+    /// </summary>
+    public static StringBuilder ConcatTime(TimeSpan remaining, string dayFormat, string hourFormat, string minuteFormat)
     {
         if (remaining < TimeSpan.Zero)
         {
@@ -43,12 +52,12 @@ public static class StringCache
 
         if (remaining.TotalDays >= 1)
         {
-            return TextFormat.Append(Builder, localization?.Get("offers_time_long") ?? "{0}d {1}h", (int)remaining.TotalDays, remaining.Hours);
+            return TextFormat.Append(Builder, dayFormat, [(int)remaining.TotalDays, remaining.Hours, remaining.Minutes, remaining.Seconds]);
         }
 
         return remaining.TotalHours >= 1
-            ? TextFormat.Append(Builder, "{0}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds)
-            : TextFormat.Append(Builder, "{0}:{1:D2}", (int)remaining.TotalMinutes, remaining.Seconds);
+            ? TextFormat.Append(Builder, hourFormat, (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds)
+            : TextFormat.Append(Builder, minuteFormat, (int)remaining.TotalMinutes, remaining.Seconds);
     }
 
     private static string[] MakeNumbers()
