@@ -31,8 +31,8 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     [Dependency] private readonly ChestSlotsModule _chestSlotsModule = null!;
     [Dependency] private readonly KaldrisChestModule _chestModule = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
-    [Dependency] private readonly ILocalization? _localization = null;
     [Dependency] private readonly Garage.ChestAnimator _chestAnimator = null!;
+    [Dependency] private readonly Garage.DialogUtils _dialogUtils = null!;
 
     private SceneObject _normal = null!;
     private SceneObject _pressed = null!;
@@ -111,7 +111,7 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(slotId, _premiumModule?.SubscriptionCheck() ?? false);
         if (rewards is null)
         {
-            GoToPremiumShop();
+            _dialogUtils.GoToPremiumShop();
             return;
         }
 
@@ -123,22 +123,6 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     /// <summary>Shows the opening of a chest of its rarity with its rewards.</summary>
     public void ShowRewards(ChestDef def, List<ChestsRewardDef> rewards) => _chestAnimator.ShowChest(def.ChestRarity, def, rewards);
-
-    /// <summary>The box for too little hard currency: cancel, or go to the shop's hard-currency tab.</summary>
-    public void GoToPremiumShop() => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
-    {
-        Icon = "message_box_assert",
-        Description = Widgets.TextFormat.Append(new System.Text.StringBuilder(), Text("NotEnoughMoney"), Text("bank_real_genetiv")).ToString(),
-        ButtonALabel = Text("common_cancel"),
-        ButtonAAction = () => { },
-        ButtonBLabel = Text("GoToBank"),
-        ButtonBAction = () =>
-        {
-            KaldrisGui.Show<PremiumShopScreen>().ShowCrystalsScreen();
-            PremiumShopScreen.CameFrom = "NotEnoughCrystals";
-        },
-        TapAnywhereAction = () => { },
-    });
 
     public void OnPointerDown(PointerEventData eventData) => State = ButtonState.Pressed;
 
@@ -186,8 +170,6 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     /// <inheritdoc />
     protected override void OnDestroyed() => Button?.OnClick.RemoveAllListeners();
-
-    private string Text(string key) => _localization?.Get(key) ?? key;
 
     private static Image Face(RectTransform root, string name, Color color)
     {
