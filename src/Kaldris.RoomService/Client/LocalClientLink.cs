@@ -1,4 +1,3 @@
-using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 using LiteNetLib.Utils;
@@ -11,7 +10,7 @@ namespace Kaldris.RoomService.Client;
 /// </summary>
 internal sealed class LocalClientLink : IClientLink, IActorLink
 {
-    private readonly RoomHost _host = new(new RoomPluginRegistry(), new SystemRoomClock(), _ => { });
+    private readonly RoomHost _host = new(new RoomServerSettings { StreamIntervalMs = 0 });
     private readonly Queue<byte[]> _pending = new();
     private readonly NetDataReader _reader = new();
 

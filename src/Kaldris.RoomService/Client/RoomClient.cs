@@ -241,7 +241,7 @@ public sealed class RoomClient : IDisposable
         w.Put(code);
         TypedValues.Write(w, content);
         w.Put((byte)options.Receivers);
-        w.PutArray(options.TargetActors ?? []);
+        w.PutArray(Wire.Carried(options.TargetActors ?? [], options.TargetActors?.Length ?? 0, "list of {0:N0} actors"));
         w.Put(reliable);
         return InRoom && Send(w, reliable ? Delivery.Reliable : Delivery.Unreliable);
     }
@@ -391,8 +391,10 @@ public sealed class RoomClient : IDisposable
     /// <summary>Closes the connection without callbacks.</summary>
     public void Dispose() => Close(DisconnectCause.DisconnectByClientLogic, notify: false);
 
+    /// <summary>Sends a message; one over the server's size limit throws <see cref="ArgumentException"/> rather than costing the connection.</summary>
     internal bool Send(NetDataWriter message, Delivery delivery)
     {
+        Wire.Carried(message, message.Length, "room message of {0:N0} bytes", Wire.MaxMessageBytes);
         if (_link is null || !IsConnected)
         {
             return false;

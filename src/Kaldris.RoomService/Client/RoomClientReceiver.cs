@@ -33,7 +33,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
             case ServerOp.TimeSync:
                 Clock.Sample(_reader.GetDouble(), _reader.GetDouble(), client.Settings.Clock());
                 break;
-            case ServerOp.Failed: Failed((ClientOp)_reader.GetByte(), _reader.GetShort(), _reader.GetString()); break;
+            case ServerOp.Failed: Failed((ClientOp)_reader.GetByte(), _reader.GetShort(), _reader.GetCheckedString()); break;
             case ServerOp.JoinedRoom: Joined(); break;
             case ServerOp.LeftRoom:
                 client.CurrentRoom = null;
@@ -68,7 +68,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
         switch (op)
         {
             case ServerOp.ActorJoined:
-                var joined = new RoomPlayer(room, _reader.GetInt(), _reader.GetString(), _reader.GetString(), false);
+                var joined = new RoomPlayer(room, _reader.GetInt(), _reader.GetCheckedString(), _reader.GetCheckedString(), false);
                 room.AddPlayer(joined);
                 Callbacks.Invoke<IInRoomCallbacks>(c => c.OnPlayerEnteredRoom(joined));
                 break;
@@ -112,7 +112,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
             case ServerOp.NickChanged:
                 if (room.GetPlayer(_reader.GetInt()) is { } renamed)
                 {
-                    renamed.NickName = _reader.GetString();
+                    renamed.NickName = _reader.GetCheckedString();
                 }
 
                 break;
@@ -127,7 +127,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
                 break;
             case ServerOp.Rpc:
                 var viewId = _reader.GetInt();
-                var method = _reader.GetString();
+                var method = _reader.GetCheckedString();
                 var sender = _reader.GetInt();
                 var sentAt = _reader.GetDouble();
                 RunRpc(viewId, method, TypedValues.Read(_reader) as object?[] ?? [], sender, sentAt);
@@ -168,17 +168,17 @@ internal sealed class RoomClientReceiver(RoomClient client)
 
     private void Joined()
     {
-        var name = _reader.GetString();
+        var name = _reader.GetCheckedString();
         var created = _reader.GetBool();
         var me = _reader.GetInt();
         var master = _reader.GetInt();
         var room = new Room(name, _reader.GetInt(), _reader.GetBool(), _reader.GetBool(), _reader.GetInt(), _reader.GetInt(),
-            TypedValues.ReadTable(_reader) ?? [], _reader.GetStringArray()) { MasterClientId = master };
+            TypedValues.ReadTable(_reader) ?? [], _reader.GetCheckedStrings()) { MasterClientId = master };
         var actors = _reader.GetInt();
         for (var i = 0; i < actors; i++)
         {
             var number = _reader.GetInt();
-            room.AddPlayer(new RoomPlayer(room, number, _reader.GetString(), _reader.GetString(), number == me) { IsInactive = _reader.GetBool() });
+            room.AddPlayer(new RoomPlayer(room, number, _reader.GetCheckedString(), _reader.GetCheckedString(), number == me) { IsInactive = _reader.GetBool() });
         }
 
         client.Views.ForgetOwners();

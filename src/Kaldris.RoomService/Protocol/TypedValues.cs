@@ -14,7 +14,16 @@ internal static class TypedValues
         String = 9, Bytes = 10, Ints = 11, Array = 12, StringMap = 13, ByteMap = 14, ObjectMap = 15, Vector = 16,
         Rotation = 17, Custom = 18, Strings = 19;
 
-    public static void Write(NetDataWriter writer, object? value)
+    /// <summary>The deepest nesting of arrays and tables that a value may have, written or read.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>
+    /// Writes one value; throws <see cref="ArgumentException"/> for what the encoding cannot carry whole (a byte array,
+    /// list or text past its 2-byte length, a nesting past <see cref="MaxDepth"/>) rather than sending it cut short.
+    /// </summary>
+    public static void Write(NetDataWriter writer, object? value) => Write(writer, value, 0);
+
+    private static void Write(NetDataWriter writer, object? value, int depth)
     {
         switch (value)
         {
@@ -26,24 +35,25 @@ internal static class TypedValues
             case long v: writer.Put(Long); writer.Put(v); break;
             case float v: writer.Put(Float); writer.Put(v); break;
             case double v: writer.Put(Double); writer.Put(v); break;
-            case string v: writer.Put(String); writer.Put(v); break;
-            case byte[] v: writer.Put(Bytes); writer.PutBytesWithLength(v); break;
-            case int[] v: writer.Put(Ints); writer.PutArray(v); break;
-            case string[] v: writer.Put(Strings); writer.PutArray(v); break;
+            case string v: writer.Put(String); writer.PutCarried(v); break;
+            case byte[] v: writer.Put(Bytes); writer.PutBytesWithLength(Wire.Carried(v, v.Length, "byte array of {0:N0} bytes")); break;
+            case int[] v: writer.Put(Ints); writer.PutArray(Wire.Carried(v, v.Length, "list of {0:N0} numbers")); break;
+            case string[] v: writer.Put(Strings); writer.PutCarried(v); break;
             case Vector3 v: writer.Put(Vector); writer.Put(v.X); writer.Put(v.Y); writer.Put(v.Z); break;
             case Quaternion q:
                 writer.Put(Rotation); writer.Put(q.X); writer.Put(q.Y); writer.Put(q.Z); writer.Put(q.W);
                 break;
             case RawCustomValue raw: WriteCustom(writer, raw.Code, raw.Bytes); break;
-            case IDictionary<string, object?> map: WriteMap(writer, StringMap, (IDictionary)map); break;
-            case IDictionary<byte, object?> map: WriteMap(writer, ByteMap, (IDictionary)map); break;
-            case IDictionary map: WriteMap(writer, ObjectMap, map); break;
+            case IDictionary<string, object?> map: WriteMap(writer, StringMap, (IDictionary)map, Deeper(depth)); break;
+            case IDictionary<byte, object?> map: WriteMap(writer, ByteMap, (IDictionary)map, Deeper(depth)); break;
+            case IDictionary map: WriteMap(writer, ObjectMap, map, Deeper(depth)); break;
             case object?[] items:
+                var inner = Deeper(depth);
                 writer.Put(Array);
                 writer.Put(items.Length);
                 foreach (var item in items)
                 {
-                    Write(writer, item);
+                    Write(writer, item, inner);
                 }
 
                 break;
@@ -58,8 +68,14 @@ internal static class TypedValues
         }
     }
 
-    /// <summary>Reads one value; custom values are decoded by their registered type unless asked to stay raw.</summary>
-    public static object? Read(NetDataReader reader, bool decodeCustom = true)
+    /// <summary>
+    /// Reads one value; custom values are decoded by their registered type unless asked to stay raw. A value that
+    /// nests past <see cref="MaxDepth"/> or announces more than its message holds throws <see cref="InvalidDataException"/>
+    /// before anything of that size is made.
+    /// </summary>
+    public static object? Read(NetDataReader reader, bool decodeCustom = true) => Read(reader, decodeCustom, 0);
+
+    private static object? Read(NetDataReader reader, bool decodeCustom, int depth)
     {
         var tag = reader.GetByte();
         switch (tag)
@@ -73,27 +89,31 @@ internal static class TypedValues
             case Long: return reader.GetLong();
             case Float: return reader.GetFloat();
             case Double: return reader.GetDouble();
-            case String: return reader.GetString();
-            case Bytes: return reader.GetBytesWithLength();
-            case Ints: return reader.GetIntArray();
-            case Strings: return reader.GetStringArray();
+            case String: return reader.GetCheckedString();
+            case Bytes: return reader.GetCheckedBytes();
+            case Ints: return reader.GetCheckedInts();
+            case Strings: return reader.GetCheckedStrings();
             case Vector: return new Vector3(reader.GetFloat(), reader.GetFloat(), reader.GetFloat());
             case Rotation: return new Quaternion(reader.GetFloat(), reader.GetFloat(), reader.GetFloat(), reader.GetFloat());
             case Custom:
                 var code = reader.GetByte();
-                var bytes = reader.GetBytesWithLength();
+                var bytes = reader.GetCheckedBytes();
                 return decodeCustom ? RelayCustomTypes.Read(code, bytes) : new RawCustomValue(code, bytes);
             case Array:
-                var items = new object?[CheckedCount(reader)];
-                for (var i = 0; i < items.Length; i++)
+                // Grown as items arrive rather than made at the announced size, so that what is made stays in
+                // proportion to the bytes read, however many nested arrays each announce the whole message.
+                var inner = Within(depth);
+                var count = CheckedCount(reader);
+                var items = new List<object?>(Math.Min(count, 16));
+                for (var i = 0; i < count; i++)
                 {
-                    items[i] = Read(reader, decodeCustom);
+                    items.Add(Read(reader, decodeCustom, inner));
                 }
 
-                return items;
-            case StringMap: return ReadMap<string>(reader, decodeCustom);
-            case ByteMap: return ReadMap<byte>(reader, decodeCustom);
-            case ObjectMap: return ReadMap<object>(reader, decodeCustom);
+                return items.ToArray();
+            case StringMap: return ReadMap<string>(reader, decodeCustom, Within(depth));
+            case ByteMap: return ReadMap<byte>(reader, decodeCustom, Within(depth));
+            case ObjectMap: return ReadMap<object>(reader, decodeCustom, Within(depth));
             default: throw new InvalidDataException("Unknown room value tag " + tag + ".");
         }
     }
@@ -112,8 +132,8 @@ internal static class TypedValues
         foreach (var (key, value) in table)
         {
             writer.Put(String);
-            writer.Put(key);
-            Write(writer, value);
+            writer.PutCarried(key);
+            Write(writer, value, 1);
         }
     }
 
@@ -125,33 +145,39 @@ internal static class TypedValues
     {
         writer.Put(Custom);
         writer.Put(code);
-        writer.PutBytesWithLength(bytes);
+        writer.PutBytesWithLength(Wire.Carried(bytes, bytes.Length, "custom value of {0:N0} bytes"));
     }
 
-    private static void WriteMap(NetDataWriter writer, byte tag, IDictionary map)
+    private static void WriteMap(NetDataWriter writer, byte tag, IDictionary map, int depth)
     {
         writer.Put(tag);
         writer.Put(map.Count);
         foreach (DictionaryEntry entry in map)
         {
-            Write(writer, entry.Key);
-            Write(writer, entry.Value);
+            Write(writer, entry.Key, depth);
+            Write(writer, entry.Value, depth);
         }
     }
 
-    private static Dictionary<TKey, object?> ReadMap<TKey>(NetDataReader reader, bool decodeCustom)
+    private static Dictionary<TKey, object?> ReadMap<TKey>(NetDataReader reader, bool decodeCustom, int depth)
         where TKey : notnull
     {
         var count = CheckedCount(reader);
-        var map = new Dictionary<TKey, object?>(count);
+        var map = new Dictionary<TKey, object?>(Math.Min(count, 16));
         for (var i = 0; i < count; i++)
         {
-            var key = Read(reader, decodeCustom) is TKey k ? k : throw new InvalidDataException("A room table key has the wrong type.");
-            map[key] = Read(reader, decodeCustom);
+            var key = Read(reader, decodeCustom, depth) is TKey k ? k : throw new InvalidDataException("A room table key has the wrong type.");
+            map[key] = Read(reader, decodeCustom, depth);
         }
 
         return map;
     }
+
+    private static int Deeper(int depth) =>
+        depth < MaxDepth ? depth + 1 : throw new ArgumentException("A room value may nest at most " + MaxDepth + " arrays or tables deep.");
+
+    private static int Within(int depth) =>
+        depth < MaxDepth ? depth + 1 : throw new InvalidDataException("A room value nests deeper than " + MaxDepth + " arrays or tables.");
 
     private static int CheckedCount(NetDataReader reader)
     {

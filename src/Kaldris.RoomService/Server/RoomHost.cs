@@ -8,13 +8,14 @@ namespace Kaldris.RoomService.Server;
 /// The room server's logic apart from its transport: sessions, matchmaking and the rooms. Not thread-safe: its
 /// owner calls it from one thread.
 /// </summary>
-internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Action<string> log, int streamIntervalMs = 0)
+internal sealed class RoomHost(RoomServerSettings settings)
 {
+
     private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
     private readonly List<GameRoom> _closing = [];
 
-    public IRoomClock Clock => clock;
+    public IRoomClock Clock => settings.Clock;
 
     public int RoomCount => _rooms.Count;
 
@@ -23,7 +24,7 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         var session = new ServerSession(link, userId, string.Empty);
         _sessions[link] = session;
         var w = Wire.Start(ServerOp.Welcome);
-        w.Put(clock.Milliseconds / 1000.0);
+        w.Put(settings.Clock.Milliseconds / 1000.0);
         link.Send(w, Delivery.Reliable);
     }
 
@@ -41,7 +42,10 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         }
     }
 
-    /// <summary>Handles one message; a message that cannot be read ends the connection that sent it.</summary>
+    /// <summary>
+    /// Handles one message; a message over the size limit or that cannot be read ends the connection that sent it,
+    /// and that one alone.
+    /// </summary>
     public void Received(IActorLink link, NetDataReader reader)
     {
         if (!_sessions.TryGetValue(link, out var session))
@@ -49,16 +53,28 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             return;
         }
 
+        if (reader.AvailableBytes > settings.MaxMessageBytes)
+        {
+            Drop(link, "A client sent a message of " + reader.AvailableBytes + " bytes, over the room server's limit of " + settings.MaxMessageBytes
+                + "; its connection is closed.");
+            return;
+        }
+
         try
         {
             Dispatch(session, (ClientOp)reader.GetByte(), reader);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or InvalidOperationException or OverflowException)
         {
-            log("A client sent a message the room server cannot read: " + e.Message);
-            Disconnected(link);
-            link.Close();
+            Drop(link, "A client sent a message the room server cannot read: " + e.Message);
         }
+    }
+
+    private void Drop(IActorLink link, string why)
+    {
+        settings.Log(why);
+        Disconnected(link);
+        link.Close();
     }
 
     /// <summary>Ticks every room; returns when a room next needs a tick, or null when none waits for anything.</summary>
@@ -94,11 +110,11 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             case ClientOp.TimeSync:
                 var w = Wire.Start(ServerOp.TimeSync);
                 w.Put(reader.GetDouble());
-                w.Put(clock.Milliseconds / 1000.0);
+                w.Put(settings.Clock.Milliseconds / 1000.0);
                 session.Link.Send(w, Delivery.Unreliable);
                 return;
             case ClientOp.SetNickName:
-                SetNickName(session, reader.GetString());
+                SetNickName(session, reader.GetCheckedString());
                 return;
             case ClientOp.LeaveRoom:
                 Leave(session, reader.GetBool());
@@ -114,8 +130,8 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         switch (op)
         {
             case ClientOp.JoinRandom: JoinRandom(session, TypedValues.ReadTable(reader, decodeCustom: false), reader.GetInt()); break;
-            case ClientOp.JoinRoom: JoinByName(session, reader.GetString()); break;
-            case ClientOp.RejoinRoom: Rejoin(session, reader.GetString()); break;
+            case ClientOp.JoinRoom: JoinByName(session, reader.GetCheckedString()); break;
+            case ClientOp.RejoinRoom: Rejoin(session, reader.GetCheckedString()); break;
             case ClientOp.CreateRoom: Create(session, reader.GetNullableString(), reader.GetOptions(decodeCustom: false)); break;
             default: Refuse(session, op, ErrorCode.InvalidOperation, "The client is not in a room."); break;
         }
@@ -239,7 +255,7 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
         IRoomPlugin? plugin = null;
         if (options.Plugins is [var pluginName, ..])
         {
-            plugin = plugins.Create(pluginName);
+            plugin = settings.Plugins.Create(pluginName);
             if (plugin is null)
             {
                 Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "No plug-in named " + pluginName + ".");
@@ -247,7 +263,7 @@ internal sealed class RoomHost(RoomPluginRegistry plugins, IRoomClock clock, Act
             }
         }
 
-        var room = new GameRoom(name, options, plugin, clock, log, streamIntervalMs);
+        var room = new GameRoom(name, options, plugin, settings.Clock, settings.Log, settings.StreamIntervalMs);
         _rooms[name] = room;
         room.Created();
         room.Join(session, created: true);

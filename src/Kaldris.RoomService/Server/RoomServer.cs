@@ -38,7 +38,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     public RoomServer(RoomServerSettings? settings = null)
     {
         _settings = settings ?? new RoomServerSettings();
-        _host = new RoomHost(_settings.Plugins, _settings.Clock, _settings.Log, _settings.StreamIntervalMs);
+        _host = new RoomHost(_settings);
         _manager = new NetManager(this)
         {
             UnconnectedMessagesEnabled = true,

@@ -41,4 +41,7 @@ public sealed class RoomServerSettings
 
     /// <summary>Milliseconds without a packet after which a client counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
+
+    /// <summary>The largest message a client may send, in bytes; a larger one closes its connection.</summary>
+    public int MaxMessageBytes { get; init; } = Protocol.Wire.MaxMessageBytes;
 }

@@ -72,7 +72,7 @@ internal sealed class RoomTraffic(GameRoom room)
         var code = reader.GetByte();
         var content = TypedValues.Read(reader, decodeCustom: false);
         var receivers = (ReceiverGroup)reader.GetByte();
-        var targets = reader.GetIntArray();
+        var targets = reader.GetCheckedInts();
         var delivery = reader.GetBool() ? Delivery.Reliable : Delivery.Unreliable;
         if (code == FromPluginEvent)
         {
@@ -104,7 +104,7 @@ internal sealed class RoomTraffic(GameRoom room)
     private void Rpc(RoomActor actor, NetDataReader reader)
     {
         var viewId = reader.GetInt();
-        var method = reader.GetString();
+        var method = reader.GetCheckedString();
         var target = (RpcTarget)reader.GetByte();
         var sentAt = reader.GetDouble();
         var args = TypedValues.Read(reader, decodeCustom: false);
@@ -148,7 +148,7 @@ internal sealed class RoomTraffic(GameRoom room)
     {
         var entry = new RoomViewEntry(room.Views.AllocateId(owner), owner)
         {
-            Prefab = reader.GetString(),
+            Prefab = reader.GetCheckedString(),
             Position = reader.GetVector3(),
             Rotation = reader.GetQuaternion(),
             Group = reader.GetByte(),
