@@ -63,11 +63,7 @@ public sealed class KaldrisPremiumShopModule : PremiumShopModule
     public override void ClaimItemReward(string skuId)
     {
         _identity.DisableAds();
-        if (skuId.Contains(GroupPrefix, StringComparison.Ordinal))
-        {
-            skuId = skuId.Replace(GroupPrefix, string.Empty, StringComparison.Ordinal);
-        }
-
+        skuId = WithoutGroup(skuId);
         switch (GetPurchaseType(skuId))
         {
             case PurchaseType.PackageOffer:
@@ -86,4 +82,26 @@ public sealed class KaldrisPremiumShopModule : PremiumShopModule
         _statistics.IncrementInAppPurchases();
         OnPurchase.Schedule();
     }
+
+    /// <summary>
+    /// Gives the chosen offer when it is running and sold under the paid pack; otherwise the payment still buys
+    /// what the pack alone buys.
+    /// </summary>
+    public override void ClaimOfferReward(string skuId, string offerId)
+    {
+        var pack = WithoutGroup(skuId);
+        if (!_offerDefs.Any(o => o.Id == offerId && o.BankId == pack) || !_offers.IsOfferAvailable(offerId))
+        {
+            ClaimItemReward(skuId);
+            return;
+        }
+
+        _identity.DisableAds();
+        _offers.ClaimOfferById(offerId);
+        _statistics.IncrementInAppPurchases();
+        OnPurchase.Schedule();
+    }
+
+    private static string WithoutGroup(string skuId) =>
+        skuId.Contains(GroupPrefix, StringComparison.Ordinal) ? skuId.Replace(GroupPrefix, string.Empty, StringComparison.Ordinal) : skuId;
 }

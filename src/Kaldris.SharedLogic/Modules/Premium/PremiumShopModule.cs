@@ -20,9 +20,20 @@ public abstract class PremiumShopModule : SharedLogicModule<PremiumShopModuleSta
     {
     }
 
+    /// <summary>Gives the contents of a store purchase made for one chosen offer; here as for its SKU alone.</summary>
+    public virtual void ClaimOfferReward(string skuId, string offerId) => ClaimItemReward(skuId);
+
     internal void ClaimItem(string skuId)
     {
         ClaimItemReward(skuId);
+        State.PurchasesCount += 1;
+    }
+
+    // Offers may share a store pack; this claim names the offer the player chose, where the older claim by the
+    // pack alone drew one of them. The older claim stays as it was, so that stored command logs replay alike.
+    internal void ClaimOffer(string skuId, string offerId)
+    {
+        ClaimOfferReward(skuId, offerId);
         State.PurchasesCount += 1;
     }
 }

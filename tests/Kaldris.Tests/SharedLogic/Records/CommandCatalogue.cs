@@ -116,6 +116,7 @@ internal static class CommandCatalogue
         ("PlayerIdentity_SetPlayerName", "92c0c0"),
         ("PlayerIdentity_SetSocialNetworkName", "92c0c0"),
         ("PremiumShopModule_ClaimItem", "93c0c0c0"),
+        ("PremiumShopModule_ClaimOffer", "93c0c0c0"),
         ("PromoModule_UsePromo", "94c0c0c0c0"),
         ("PropertyModule_BuyProperty", "92c0c0"),
         ("PropertyModule_SetPropertyAsOwned", "92c0c0"),
