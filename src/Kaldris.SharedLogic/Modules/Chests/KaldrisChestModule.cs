@@ -99,6 +99,25 @@ public sealed class KaldrisChestModule : ChestModule
         return granted.Where(r => r.ItemType == "ingame").Concat(granted.Where(r => r.ItemType != "ingame")).ToList();
     }
 
+    /// <summary>
+    /// The chance that the player's next opening of a chest holds each reward row, with the pity weights the draw
+    /// would add now; rows the reward table lacks are left out.
+    /// </summary>
+    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef)
+    {
+        var mods = State.PoolWeightMods;
+        var pools = PoolsOf(chestDef).Select(p =>
+        {
+            var poolMods = mods?.GetValueOrDefault(p.RewardPoolId);
+            return (IReadOnlyList<(string, int)>)RowsOf(p.RewardPoolId)
+                .Select(r => (r.RewardId, r.RewardWeight + (poolMods?.GetValueOrDefault(r.RewardId) ?? 0))).ToList();
+        });
+        return ChestOdds.Of(pools)
+            .Select(o => (Reward: ChestsRewardDefs.FirstOrDefault(r => r.Id == o.Key), Chance: o.Value))
+            .Where(o => o.Reward is not null)
+            .Select(o => new KeyValuePair<ChestsRewardDef, double>(o.Reward!, o.Chance)).ToList();
+    }
+
     internal List<ChestsRewardDef>? BuyChestByTag(string chestTag)
     {
         var chest = GetChestByTag(chestTag);

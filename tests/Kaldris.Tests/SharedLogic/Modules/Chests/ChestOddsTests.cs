@@ -1,0 +1,80 @@
+using Kaldris.SharedLogic.Modules.Chests;
+
+namespace Kaldris.Tests.SharedLogic.Modules.Chests;
+
+public sealed class ChestOddsTests
+{
+    private const int Draws = 20_000;
+
+    [Fact]
+    public void A_reward_that_two_pools_can_give_is_held_when_either_gives_it()
+    {
+        var odds = ChestOdds.Of([[("gold", 1), ("tokens", 3)], [("gold", 1), ("gems", 1)]]).ToDictionary(o => o.Key, o => o.Value);
+
+        Assert.Equal(1d - (0.75 * 0.5), odds["gold"], 9);
+        Assert.Equal(0.75, odds["tokens"], 9);
+        Assert.Equal(0.5, odds["gems"], 9);
+    }
+
+    [Fact]
+    public void A_pool_with_nothing_to_roll_adds_no_chance()
+    {
+        var odds = ChestOdds.Of([[("gold", 0)], [("gold", 2), ("gems", 2)]]).ToDictionary(o => o.Key, o => o.Value);
+
+        Assert.Equal(0.5, odds["gold"], 9);
+    }
+
+    // Each opening starts from no pity; after it the pity weights name the row each pool rolled (the only one at 0).
+    [Theory]
+    [InlineData("chest_free")]
+    [InlineData("chest_golden")]
+    [InlineData("chest_mega")]
+    [InlineData("chest_supreme")]
+    [InlineData("battle_crate")]
+    [InlineData("chest_paint")]
+    [InlineData("chest_crown")]
+    public void The_odds_of_every_chest_match_its_own_draw_run_many_times(string tag)
+    {
+        var economy = Economy.NewPlayer();
+        var chests = economy.Module<KaldrisChestModule>();
+        var chest = chests.GetChestByTag(tag);
+        var odds = economy.Module<KaldrisChestModule>().OddsOf(chest);
+        var held = new Dictionary<string, int>(StringComparer.Ordinal);
+        economy.Inside(() =>
+        {
+            for (var i = 0; i < Draws; i++)
+            {
+                chests.State.PoolWeightMods!.Clear();
+                chests.GiveChest(chest);
+                foreach (var id in chests.State.PoolWeightMods.Values.SelectMany(p => p.Where(r => r.Value == 0).Select(r => r.Key)).Distinct())
+                {
+                    held[id] = held.GetValueOrDefault(id) + 1;
+                }
+            }
+        });
+
+        Assert.Equal(held.Keys.Order(StringComparer.Ordinal), odds.Select(o => o.Key.Id!).Where(id => held.ContainsKey(id)).Order(StringComparer.Ordinal));
+        foreach (var (reward, chance) in odds)
+        {
+            var measured = (double)held.GetValueOrDefault(reward.Id!) / Draws;
+            var bound = 4d * Math.Sqrt(Math.Max(chance * (1d - chance), 1e-4) / Draws);
+            Assert.True(Math.Abs(measured - chance) <= bound, $"{tag} {reward.Id}: {chance:P2} computed, {measured:P2} drawn");
+        }
+    }
+
+    [Fact]
+    public void The_odds_follow_the_pity_that_the_next_opening_would_add()
+    {
+        var economy = Economy.NewPlayer();
+        var chests = economy.Module<KaldrisChestModule>();
+        var chest = chests.GetChestByTag("battle_crate");
+        var before = chests.OddsOf(chest).ToDictionary(o => o.Key.Id!, o => o.Value);
+        economy.Inside(() => chests.GiveChest(chest));
+        var rolled = chests.State.PoolWeightMods!.Values.Single().Single(r => r.Value == 0).Key;
+
+        var after = chests.OddsOf(chest).ToDictionary(o => o.Key.Id!, o => o.Value);
+
+        Assert.True(after[rolled] < before[rolled]);
+        Assert.Equal(1d, after.Values.Sum(), 9);
+    }
+}
