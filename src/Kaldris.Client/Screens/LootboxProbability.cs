@@ -1,8 +1,94 @@
+using System.Globalization;
+using System.Text;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Chests;
 
 namespace Kaldris.Client.Screens;
 
-/// <summary>The chests' odds, kept across scenes.</summary>
+/// <summary>
+/// The chests' odds, kept across scenes: a box with the chance that the player's next chest of a kind holds each
+/// reward, worked out from the chest's pools as the chest draws them (<see cref="KaldrisChestModule.OddsOf"/>).
+/// </summary>
 public sealed class LootboxProbability : Behaviour
 {
+    [Dependency] private readonly KaldrisChestModule? _chests = null;
+    [Dependency] private readonly ILocalization? _localization = null;
+
+    private readonly StringBuilder _text = new(2048);
+
+    /// <summary>Shows the odds of a chest tag under the chest's localized name.</summary>
+    public GenericMessageBoxScreen? ShowInfo(string chestTag, string chestName) =>
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            Caption = Text(chestName),
+            Description = GetChestDescById(chestTag),
+            ButtonALabel = Text("OK"),
+            ButtonAAction = static () => { },
+        });
+
+    /// <summary>The odds text of a chest tag; empty for a tag with no chest at the player's level.</summary>
+    public string GetChestDescById(string chestTag)
+    {
+        if (_chests is null)
+        {
+            return string.Empty;
+        }
+
+        ChestDef chest;
+        try
+        {
+            chest = _chests.GetChestByTag(chestTag);
+        }
+        catch (InvalidOperationException)
+        {
+            return string.Empty;
+        }
+
+        return FormatChestStats(_chests.OddsOf(chest));
+    }
+
+    /// <summary>One line per reward, sorted by reward id: its name, its amount and its chance in the game's language.</summary>
+    public string FormatChestStats(IEnumerable<KeyValuePair<ChestsRewardDef, double>> odds)
+    {
+        var culture = GameCulture(_localization?.CurrentLocale);
+        var compare = CultureInfo.InvariantCulture.CompareInfo;
+        _text.Clear();
+        foreach (var (reward, chance) in odds.OrderBy(o => o.Key.Id, Comparer<string?>.Create((a, b) => compare.Compare(a, b))))
+        {
+            _text.Append(Text(NameKey(reward))).Append(" x").Append(reward.Amount.ToString(culture)).Append(": ")
+                .Append((chance * 100d).ToString("0.##", culture)).Append("%\n");
+        }
+
+        return _text.ToString();
+    }
+
+    /// <summary>The culture of a game language such as "ru_RU"; the invariant culture for one the machine does not know.</summary>
+    public static CultureInfo GameCulture(string? locale)
+    {
+        try
+        {
+            return string.IsNullOrEmpty(locale) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(locale.Replace('_', '-'));
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+
+    // A currency row names no item; rows that pick their item when opened name none either.
+    private static string NameKey(ChestsRewardDef reward) => !string.IsNullOrEmpty(reward.ItemId) ? reward.ItemId : reward.ItemType switch
+    {
+        "ingame" => "bank_inapp",
+        "real" => "bank_real",
+        "chestMoney" => "reward_chest_money",
+        _ => "reward_random_tokens",
+    };
+
+    private string Text(string key) => _localization?.Get(key) ?? key;
 }

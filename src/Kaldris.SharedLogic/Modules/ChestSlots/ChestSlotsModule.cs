@@ -87,6 +87,9 @@ public sealed class ChestSlotsModule : SharedLogicModule<ChestsSlotsState>
     /// <summary>The chest tag of the next chest.</summary>
     public string GetCurrentChestTag() => ChestOrder.TagAt(_chestOrderDefs, State.CurrentChestOrderIndex);
 
+    /// <summary>The chest-coin price of the day's first roll.</summary>
+    public int FirstRollPrice => RollPrices[0];
+
     /// <summary>The price of the next roll.</summary>
     public int GetCurrentChestPrice() => RollPrices[VantorMathf.Min(State.ChestsToday, RollPrices.Length - 1)];
 
