@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using Kaldris.Engine.Scenes;
 using log4net;
 
-namespace Kaldris.Client.Core.Utils;
+namespace Kaldris.Tests.Client.Core.Utils;
 
 /// <summary>A one-shot check, on a worker thread, that a host name resolves; the answer comes back on the main thread.</summary>
 public sealed class DnsResolverTest : Behaviour

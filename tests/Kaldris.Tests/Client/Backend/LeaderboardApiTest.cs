@@ -1,3 +1,4 @@
+using Kaldris.Client.Backend;
 using System.Text.Json;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Di;
@@ -9,7 +10,7 @@ using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Wire;
 using log4net;
 
-namespace Kaldris.Client.Backend.Leaderboard;
+namespace Kaldris.Tests.Client.Backend;
 
 /// <summary>Development tool: fires each leaderboard call by hand and logs the answer as indented JSON.</summary>
 public sealed class LeaderboardApiTest : Behaviour

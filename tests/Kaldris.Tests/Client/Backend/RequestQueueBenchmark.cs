@@ -1,3 +1,5 @@
+using Kaldris.Client.Backend;
+using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Engine.Scenes;
@@ -6,7 +8,7 @@ using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Wire;
 using log4net;
 
-namespace Kaldris.Client.Backend.Queue;
+namespace Kaldris.Tests.Client.Backend;
 
 /// <summary>
 /// Debug: replays recorded request bodies against the back end as a new player, ten passes, and logs how many
