@@ -1,3 +1,5 @@
+using System.Reflection;
+using Kaldris.Client;
 using Kaldris.Client.Backend.Events;
 using Kaldris.Client.Backend.Leaderboard;
 using Kaldris.Client.Backend.Leagues;
@@ -100,6 +102,10 @@ public sealed class ServiceMapTests : StartedGameTests
         (typeof(PlayerProfileClient), null, PlainSingleton), (typeof(FPSCounter), null, EngineSingleton),
     ];
 
+    // Registered by the code that makes them rather than by the map: the shared logic once the profile has
+    // loaded (its event processor takes it as optional), and the drive test's arena by the debug arena itself.
+    private static readonly HashSet<Type> RegisteredLater = [typeof(SharedLogicCore), typeof(Kaldris.Client.Core.Debug.Arena.IDebugArena)];
+
     [Fact]
     public void Every_row_is_registered_in_the_order_of_the_map_with_its_kind_and_the_forced_services_exist()
     {
@@ -108,7 +114,6 @@ public sealed class ServiceMapTests : StartedGameTests
 
         var registrations = TaskInitDependencyInjection.Register(container);
 
-        Assert.Equal(123, Rows.Length);
         var rest = registrations.Select(r => (r.Key, r.Name, r.Kind)).ToList();
         foreach (var row in Rows)
         {
@@ -120,6 +125,23 @@ public sealed class ServiceMapTests : StartedGameTests
 
         Assert.NotNull(game.World.FindObjectOfType<AudioManager>());
         Assert.NotNull(game.World.FindObjectOfType<KaldrisGui>());
+    }
+
+    [Fact]
+    public void Every_service_that_game_code_injects_has_a_row_in_the_map()
+    {
+        using var game = HeadlessGame.Start();
+        var container = new Container();
+        TaskInitDependencyInjection.Register(container);
+
+        var unmapped = InjectedFields()
+            .Where(f => !RegisteredLater.Contains(f.FieldType))
+            .Where(f => !IsRegistered(container, f.FieldType, f.GetCustomAttribute<DependencyAttribute>()!.Name))
+            .Select(f => f.DeclaringType!.Name + "." + f.Name + " (" + f.FieldType.Name + ")")
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.True(unmapped.Count == 0, "Injected but never registered: " + string.Join(", ", unmapped));
     }
 
     [Fact]
@@ -210,6 +232,12 @@ public sealed class ServiceMapTests : StartedGameTests
         Assert.True(Initializer.Instance!.StartupComplete);
         return game;
     }
+
+    private static IEnumerable<FieldInfo> InjectedFields() =>
+        typeof(ClientAssembly).Assembly.GetTypes()
+            .Where(t => !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => f.GetCustomAttribute<DependencyAttribute>() is not null);
 
     private static Type Module(string name) => ModuleKeys.Find(name) ?? throw new InvalidOperationException("No module class " + name);
 
