@@ -22,10 +22,22 @@ public sealed class RoomServerListenTests
         using var server = new RoomServer();
         server.Start();
 
-        foreach (var address in others)
+        var taken = others.Where(address => !CanBind(address, server.Port)).ToList();
+
+        Assert.True(taken.Count == 0, $"port {server.Port} is taken on {string.Join(", ", taken)}");
+    }
+
+    private static bool CanBind(IPAddress address, int port)
+    {
+        using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        try
         {
-            using var socket = new Socket(address.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
-            socket.Bind(new IPEndPoint(address, server.Port));
+            socket.Bind(new IPEndPoint(address, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
         }
     }
 

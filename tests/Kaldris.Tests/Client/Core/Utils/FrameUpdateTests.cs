@@ -18,9 +18,15 @@ public sealed class FrameUpdateTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Provider_without_subscribers_ticks_without_error()
+    public void A_handler_added_to_an_idle_provider_runs_from_the_next_frame_on()
     {
         _game.StepFrames(3);
+        var calls = 0;
+
+        _provider.OnUpdate += () => calls++;
+        _game.StepFrames(2);
+
+        Assert.Equal(2, calls);
     }
 
     [Fact]
