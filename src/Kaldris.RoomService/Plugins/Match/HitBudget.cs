@@ -6,7 +6,9 @@ namespace Kaldris.RoomService.Plugins.Match;
 /// <summary>
 /// What a car can deal: a damage budget per damager that refills at a margin over the damage per second of the
 /// strongest weapon of its squad and holds a few seconds and shots of it. The margin covers boosts, skills and
-/// bombs, so that only amounts no loadout can deal are refused.
+/// bombs, so that only amounts no loadout can deal are refused. Rams are bounded by the target's hit points and
+/// by a rate. Every announcing client has budgets of its own, so that one client's announcements never spend
+/// what another's real hits need.
 /// </summary>
 internal sealed class HitBudget(Definitions definitions)
 {
@@ -22,18 +24,28 @@ internal sealed class HitBudget(Definitions definitions)
     /// <summary>Flat allowance for bombs and rockets.</summary>
     public const float SkillAllowance = 250f;
 
-    private readonly Dictionary<int, Budget> _budgets = [];
+    /// <summary>Rams a damager may announce at once; they come back one a second.</summary>
+    public const int RamBurst = 3;
+
+    private readonly Dictionary<(int Sender, int Damager), Budget> _budgets = [];
+    private readonly Dictionary<(int Sender, int Damager), Budget> _rams = [];
     private readonly Dictionary<int, float> _hitPoints = [];
 
     /// <summary>Whether the damager could have dealt the amount by now; an allowed amount is spent from its budget.</summary>
-    public bool Allow(MatchUnit damager, MatchUnit target, float amount, bool isRam, long nowMs)
+    public bool Allow(int sender, MatchUnit damager, MatchUnit target, float amount, bool isRam, long nowMs)
     {
         if (amount < 0 || float.IsNaN(amount) || float.IsInfinity(amount))
             return false;
+        var key = (sender, damager.ViewId);
         if (isRam)
-            return amount <= LargestHitPoints(target);
-        if (!_budgets.TryGetValue(damager.ViewId, out var budget))
-            _budgets[damager.ViewId] = budget = NewBudget(damager.Squad, nowMs);
+            return amount <= LargestHitPoints(target) && Spend(_rams, key, 1, nowMs, () => new Budget(1, RamBurst, nowMs));
+        return Spend(_budgets, key, amount, nowMs, () => NewBudget(damager.Squad, nowMs));
+    }
+
+    private static bool Spend(Dictionary<(int, int), Budget> budgets, (int, int) key, float amount, long nowMs, Func<Budget> create)
+    {
+        if (!budgets.TryGetValue(key, out var budget))
+            budgets[key] = budget = create();
         budget.Refill(nowMs);
         if (amount > budget.Tokens)
             return false;

@@ -73,26 +73,32 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
         Handle(sender.ActorNumber, MatchWire.Deserialize<KaldrisClientMessage>(bytes));
     }
 
-    /// <summary>Lets every remote call through except an announced hit that no car of the match could have dealt.</summary>
+    /// <summary>Lets every remote call through except an announced hit that its sender could not announce or no car of the match could have dealt.</summary>
     public bool OnRpc(PluginActor sender, int viewId, string method, object?[] args)
     {
         if (method != DamageCall)
             return true;
-        return args is [int damager, int target, float amount, bool isRam, ..] && AllowDamage(damager, target, amount, isRam);
+        return args is [int damager, int target, float amount, bool isRam, ..] && AllowDamage(sender.ActorNumber, damager, target, amount, isRam);
     }
 
     /// <summary>
-    /// Whether an announced hit is possible: the damager and the target are cars of the match and the amount fits
-    /// what the damager's squad can deal by now.
+    /// Whether an announced hit is possible: the damager and the target are cars of the match, the sender drives
+    /// one of them (the car that hit, or the car that took the hit and announces it), and the amount fits what the
+    /// damager's squad can deal by now within the sender's own budget.
     /// </summary>
-    public bool AllowDamage(int damagerViewId, int targetViewId, float amount, bool isRam)
+    public bool AllowDamage(int sender, int damagerViewId, int targetViewId, float amount, bool isRam)
     {
         var damager = Roster.ByViewId(damagerViewId);
         var target = Roster.ByViewId(targetViewId);
         if (damager is null || target is null)
             return CarsOutsideTheRoster;
-        return _hits.Allow(damager, target, amount, isRam, Room.ServerTimeMs);
+        if (!Drives(sender, damager) && !Drives(sender, target))
+            return false;
+        return _hits.Allow(sender, damager, target, amount, isRam, Room.ServerTimeMs);
     }
+
+    // Bots and the cars of dropped players are driven by the master client alone.
+    private bool Drives(int actor, MatchUnit unit) => unit.Controller == 0 ? actor == Room.MasterClientId : actor == unit.Controller;
 
     private protected virtual bool HasBots => true;
 

@@ -48,8 +48,8 @@ public sealed class HitCheckTests
     [Fact]
     public void A_hit_naming_a_car_outside_the_match_is_dropped()
     {
-        Assert.False(_rig.Plugin.AllowDamage(7001, CarView(2), 10f, false));
-        Assert.False(_rig.Plugin.AllowDamage(CarView(1), 7001, 10f, false));
+        Assert.False(_rig.Plugin.AllowDamage(1, 7001, CarView(2), 10f, false));
+        Assert.False(_rig.Plugin.AllowDamage(1, CarView(1), 7001, 10f, false));
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public sealed class HitCheckTests
         rig.Join(1);
         rig.Seconds(3);
 
-        Assert.True(rig.Plugin.AllowDamage(1500, CarView(1), 80f, false));
-        Assert.True(rig.Plugin.AllowDamage(CarView(1), 1500, 30f, false));
-        Assert.False(rig.Plugin.AllowDamage(CarView(1), CarView(1), 1_000_000f, false));
+        Assert.True(rig.Plugin.AllowDamage(1, 1500, CarView(1), 80f, false));
+        Assert.True(rig.Plugin.AllowDamage(1, CarView(1), 1500, 30f, false));
+        Assert.False(rig.Plugin.AllowDamage(1, CarView(1), CarView(1), 1_000_000f, false));
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class HitCheckTests
     {
         var hitPoints = Definitions.CarUpgradeDefs.First(u => u.ItemId == "Sedan").HitPoints;
 
-        Assert.True(_rig.Plugin.AllowDamage(CarView(1), CarView(2), hitPoints, true));
-        Assert.False(_rig.Plugin.AllowDamage(CarView(1), CarView(2), hitPoints + 1, true));
+        Assert.True(_rig.Plugin.AllowDamage(1, CarView(1), CarView(2), hitPoints, true));
+        Assert.False(_rig.Plugin.AllowDamage(1, CarView(1), CarView(2), hitPoints + 1, true));
     }
 
     [Fact]
@@ -83,5 +83,5 @@ public sealed class HitCheckTests
         Assert.True(_rig.Plugin.OnRpc(sender, CarView(2), MatchPlugin.DamageCall, [CarView(1), CarView(2), 10f, false]));
     }
 
-    private bool Hit(float amount) => _rig.Plugin.AllowDamage(CarView(1), CarView(2), amount, false);
+    private bool Hit(float amount) => _rig.Plugin.AllowDamage(1, CarView(1), CarView(2), amount, false);
 }

@@ -99,6 +99,58 @@ public sealed class MatchPluginServerTests : IDisposable
         Assert.Equal([30f], victim.Calls.Select(c => (float)c[2]!));
     }
 
+    // Fault fixed: a hit naming another player's car as the damager passed and spent that car's budget, so the
+    // owner's real shots were dropped.
+    [Fact]
+    public void A_hit_announced_by_a_client_that_drives_neither_car_is_dropped_and_spends_nothing_of_the_real_shots()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        var third = new MatchSeat(_rooms.Join("third", "arena"));
+        host.Join();
+        guest.Join();
+        third.Join();
+        StartMatch(host, guest);
+        var victim = new RecordingView(guest.CarView);
+        guest.Probe.Client.RegisterView(victim);
+
+        for (var i = 0; i < 200; i++)
+            third.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
+        for (var i = 0; i < 3; i++)
+            host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
+        _rooms.PumpUntil(() => victim.Calls.Count >= 3, "the real shots arrive");
+        Pump(20);
+
+        Assert.Equal(3, victim.Calls.Count);
+    }
+
+    // Fault fixed: rams were bounded in size alone, so twenty full-health rams in one second all passed.
+    [Fact]
+    public void Rams_pass_three_at_once_and_then_one_a_second()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        host.Join();
+        guest.Join();
+        StartMatch(host, guest);
+        var victim = new RecordingView(guest.CarView);
+        guest.Probe.Client.RegisterView(victim);
+        var hitPoints = (float)Definitions.CarUpgradeDefs.First(u => u.ItemId == "Sedan").HitPoints;
+
+        void Ram(int times)
+        {
+            for (var i = 0; i < times; i++)
+                host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, hitPoints, true);
+        }
+
+        Ram(20);
+        _rooms.PumpUntil(() => victim.Calls.Count >= 3, "three rams arrive");
+        Advance(1);
+        Ram(20);
+        _rooms.PumpUntil(() => victim.Calls.Count >= 4, "one more ram arrives a second later");
+        Pump(20);
+
+        Assert.Equal(4, victim.Calls.Count);
+    }
+
     [Fact]
     public void A_client_that_rejoins_is_asked_for_its_next_number_and_gets_what_it_missed_and_the_player_states()
     {
@@ -178,6 +230,15 @@ public sealed class MatchPluginServerTests : IDisposable
         _rooms.PumpUntil(() => host.Got("PrepareToStart") && guest.Got("PrepareToStart"), "the match prepares");
         Advance(3);
         _rooms.PumpUntil(() => host.Got("ScoreboardState") && guest.Got("ScoreboardState"), "the match starts");
+    }
+
+    private void Pump(int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            _rooms.Pump();
+            Thread.Sleep(5);
+        }
     }
 
     private void Advance(int seconds)
