@@ -23,6 +23,9 @@ internal sealed class TransportSockets : IDisposable
     private bool _v4Readable = true;
     private bool _v6Readable = true;
 
+    /// <summary>The LiteNetLib release whose private socket fields and receive call this class was written against.</summary>
+    internal static readonly Version WrittenFor = new(2, 1, 5);
+
     // LiteNetLib's header of an unconnected message, with no content.
     private static readonly byte[] WakeMessage = [9];
 
