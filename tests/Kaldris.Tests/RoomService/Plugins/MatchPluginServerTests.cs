@@ -85,12 +85,7 @@ public sealed class MatchPluginServerTests : IDisposable
     [Fact]
     public void An_announced_hit_that_no_loadout_can_deal_does_not_reach_the_other_clients()
     {
-        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
-        host.Join();
-        guest.Join();
-        StartMatch(host, guest);
-        var victim = new RecordingView(guest.CarView);
-        guest.Probe.Client.RegisterView(victim);
+        var (host, guest, victim) = Duel();
 
         host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 1_000_000f, false);
         host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
@@ -104,19 +99,12 @@ public sealed class MatchPluginServerTests : IDisposable
     [Fact]
     public void A_hit_announced_by_a_client_that_drives_neither_car_is_dropped_and_spends_nothing_of_the_real_shots()
     {
-        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        var (host, guest, victim) = Duel();
         var third = new MatchSeat(_rooms.Join("third", "arena"));
-        host.Join();
-        guest.Join();
         third.Join();
-        StartMatch(host, guest);
-        var victim = new RecordingView(guest.CarView);
-        guest.Probe.Client.RegisterView(victim);
 
-        for (var i = 0; i < 200; i++)
-            third.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
-        for (var i = 0; i < 3; i++)
-            host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, 30f, false);
+        Announce(third, host, guest, 30f, ram: false, times: 200);
+        Announce(host, host, guest, 30f, ram: false, times: 3);
         _rooms.PumpUntil(() => victim.Calls.Count >= 3, "the real shots arrive");
         Pump(20);
 
@@ -127,24 +115,13 @@ public sealed class MatchPluginServerTests : IDisposable
     [Fact]
     public void Rams_pass_three_at_once_and_then_one_a_second()
     {
-        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
-        host.Join();
-        guest.Join();
-        StartMatch(host, guest);
-        var victim = new RecordingView(guest.CarView);
-        guest.Probe.Client.RegisterView(victim);
+        var (host, guest, victim) = Duel();
         var hitPoints = (float)Definitions.CarUpgradeDefs.First(u => u.ItemId == "Sedan").HitPoints;
 
-        void Ram(int times)
-        {
-            for (var i = 0; i < times; i++)
-                host.Probe.Client.Rpc(guest.CarView, MatchPlugin.DamageCall, RpcTarget.All, host.CarView, guest.CarView, hitPoints, true);
-        }
-
-        Ram(20);
+        Announce(host, host, guest, hitPoints, ram: true, times: 20);
         _rooms.PumpUntil(() => victim.Calls.Count >= 3, "three rams arrive");
         Advance(1);
-        Ram(20);
+        Announce(host, host, guest, hitPoints, ram: true, times: 20);
         _rooms.PumpUntil(() => victim.Calls.Count >= 4, "one more ram arrives a second later");
         Pump(20);
 
@@ -230,6 +207,24 @@ public sealed class MatchPluginServerTests : IDisposable
         _rooms.PumpUntil(() => host.Got("PrepareToStart") && guest.Got("PrepareToStart"), "the match prepares");
         Advance(3);
         _rooms.PumpUntil(() => host.Got("ScoreboardState") && guest.Got("ScoreboardState"), "the match starts");
+    }
+
+    /// <summary>A team deathmatch under way between the host and the guest, with a view on the guest's car that records the hits it takes.</summary>
+    private (MatchSeat Host, MatchSeat Guest, RecordingView Victim) Duel()
+    {
+        var (host, guest) = Open(TeamDeathmatchPlugin.Name);
+        host.Join();
+        guest.Join();
+        StartMatch(host, guest);
+        var victim = new RecordingView(guest.CarView);
+        guest.Probe.Client.RegisterView(victim);
+        return (host, guest, victim);
+    }
+
+    private static void Announce(MatchSeat sender, MatchSeat damager, MatchSeat target, float amount, bool ram, int times)
+    {
+        for (var i = 0; i < times; i++)
+            sender.Probe.Client.Rpc(target.CarView, MatchPlugin.DamageCall, RpcTarget.All, damager.CarView, target.CarView, amount, ram);
     }
 
     private void Pump(int times)
