@@ -74,7 +74,8 @@ public class EngineFriendsClient : Behaviour
             return;
         }
 
-        _friendsClient = new FriendsClient(_requestQueue.PlayerId, string.Empty, _factory, _time);
+        // The friends server checks the player's current back-end session, which the login proves.
+        _friendsClient = new FriendsClient(_requestQueue.PlayerId, SessionAuth, _factory, _time);
         Client = _friendsClient;
         _friendsClient.OnDisconnected += OnDisconnected;
         _friendsClient.OnConnected += Connected;
@@ -82,6 +83,8 @@ public class EngineFriendsClient : Behaviour
         _friendsClient.OnInitialized += OnInitialized;
         _friendsClient.Start();
     }
+
+    private string SessionAuth() => ((_requestQueue as RequestQueue)?.SessionId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <inheritdoc />
     protected override void OnDestroyed()

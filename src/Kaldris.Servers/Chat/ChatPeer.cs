@@ -24,8 +24,8 @@ public sealed class ChatPeer : IDisposable
     private readonly Dictionary<Guid, (string Name, string Token)> _known = [];
     private volatile bool _running = true;
 
-    /// <summary>Listens on the port (0 for a free one).</summary>
-    public ChatPeer(int port = 0, Func<DateTime>? now = null, Func<Guid, long, bool>? authenticate = null, Func<Guid, bool>? premium = null)
+    /// <summary>Listens on the port (0 for a free one), letting in the logins that carry the player's current back-end session.</summary>
+    public ChatPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, bool>? premium = null)
     {
         _now = now ?? (() => DateTime.UtcNow);
         Authenticate = authenticate;
@@ -55,8 +55,8 @@ public sealed class ChatPeer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Checks a login's player id and back-end session; null lets every login in.</summary>
-    public Func<Guid, long, bool>? Authenticate { get; set; }
+    /// <summary>Checks a login's player id and back-end session.</summary>
+    public Func<Guid, long, bool> Authenticate { get; set; }
 
     /// <summary>Whether a player has premium, as the server's records say.</summary>
     public Func<Guid, bool> Premium { get; set; }
@@ -134,7 +134,7 @@ public sealed class ChatPeer : IDisposable
         var auth = packet.ClientInfo?.AuthData ?? packet.ClientInfo?.Id ?? [];
         var player = auth.Length >= 16 ? new Guid(auth.AsSpan(0, 16)) : Guid.Empty;
         var backendSession = auth.Length >= 24 ? BitConverter.ToInt64(auth, 16) : 0;
-        if (player == Guid.Empty || Authenticate?.Invoke(player, backendSession) == false || _sessions.ContainsKey(peer))
+        if (player == Guid.Empty || !Authenticate(player, backendSession) || _sessions.ContainsKey(peer))
         {
             SendTo(peer, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "false" });
             return;

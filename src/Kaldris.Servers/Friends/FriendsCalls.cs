@@ -8,7 +8,9 @@ public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions opti
 {
     public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, Func<Guid, ProfileDTO?> profiles)
     {
-        if (options.Authenticate is { } check && !check(request.PlayerId, request.AuthData))
+        // Authentication data that is no number stays session 0, which no player holds.
+        _ = long.TryParse(request.AuthData, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session);
+        if (request.PlayerId == Guid.Empty || !options.Authenticate(request.PlayerId, session))
         {
             return new FriendInitResponse { Code = FriendInitResult.InvalidAuth };
         }
@@ -17,7 +19,7 @@ public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions opti
         if (me.Connection is { } old && old != connection)
         {
             old.Player = null;
-            old.Close();
+            old.Close(null);
         }
 
         me.Connection = connection;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Friends;
+using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Records.PlayerProfile;
 
 namespace Kaldris.Servers.Friends;
@@ -21,10 +22,15 @@ public sealed class FriendsPeer : IDisposable
     private readonly Func<Guid, ProfileDTO?> _profiles;
     private readonly List<FriendsPeerConnection> _connections = [];
     private readonly List<Message> _received = [];
+    private readonly RepeatedLog _refusals = new();
 
-    /// <summary>Listens on the port (0 for a free one) of the address (loopback unless given).</summary>
-    public FriendsPeer(int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null)
+    /// <summary>
+    /// Listens on the port (0 for a free one) of the address (loopback unless given), letting in the logins that
+    /// <paramref name="authenticate"/> finds to carry the player's current back-end session.
+    /// </summary>
+    public FriendsPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null)
     {
+        Options = new FriendsPeerOptions { Authenticate = authenticate };
         _state = new FriendsPeerState(now ?? (() => DateTime.UtcNow));
         _friends = new FriendsCalls(_state, Options);
         _rooms = new RoomCalls(_state, Options);
@@ -41,12 +47,15 @@ public sealed class FriendsPeer : IDisposable
     /// <summary>The address for the client's settings.</summary>
     public string Url => "tcp://127.0.0.1:" + Port;
 
-    public FriendsPeerOptions Options { get; } = new();
+    public FriendsPeerOptions Options { get; }
 
     /// <summary>Messages for which the server answers nothing (a ping, for instance), to test what a client does then.</summary>
     public Func<Message, bool>? Swallow { get; set; }
 
-    /// <summary>Every message received, in order.</summary>
+    /// <summary>How many of the latest messages <see cref="Received"/> keeps.</summary>
+    public const int RecentLimit = 1000;
+
+    /// <summary>The latest messages received, in order.</summary>
     public IReadOnlyList<Message> Received
     {
         get
@@ -67,11 +76,22 @@ public sealed class FriendsPeer : IDisposable
         }
     }
 
-    /// <summary>Ends friend and room invitations that ran out and starts rooms whose countdown ran out.</summary>
+    /// <summary>
+    /// Ends friend and room invitations that ran out, starts rooms whose countdown ran out and closes connections
+    /// that sent no whole frame for longer than the idle allowance.
+    /// </summary>
     public void Sweep()
     {
         lock (_gate)
         {
+            foreach (var idle in _connections.Where(c => !c.IsClosed && _state.Now - c.LastHeard > Options.IdleTimeout).ToList())
+            {
+                _refusals.Warn("friends: closed an idle connection", "friends: closing the connection from " + idle.Remote + ": it sent nothing for " + Options.IdleTimeout.TotalSeconds + " s");
+                idle.Close(null);
+            }
+
+            _refusals.Flush();
+
             _friends.ExpireInvites();
             _rooms.Sweep();
         }
@@ -85,7 +105,7 @@ public sealed class FriendsPeer : IDisposable
         {
             foreach (var connection in _connections)
             {
-                connection.Close();
+                connection.Close(null);
             }
         }
     }
@@ -105,18 +125,40 @@ public sealed class FriendsPeer : IDisposable
             }
 
             socket.NoDelay = true;
-            var connection = new FriendsPeerConnection(socket);
+            var connection = new FriendsPeerConnection(socket, Options, _state.Now);
             lock (_gate)
             {
+                var why = Refusal(connection.Remote.Address);
+                if (why is not null)
+                {
+                    _refusals.Warn("friends: refused a connection", "friends: refused a connection from " + connection.Remote.Address + ": " + why);
+                    connection.Close(null);
+                    continue;
+                }
+
                 _connections.Add(connection);
             }
 
-            new Thread(() =>
-            {
-                connection.ReadLoop(Handle);
-                Dropped(connection);
-            }) { IsBackground = true, Name = "FriendsPeerConnection" }.Start();
+            _ = Serve(connection);
         }
+    }
+
+    private string? Refusal(IPAddress address)
+    {
+        if (_connections.Count >= Options.MaxConnections)
+        {
+            return "the server holds " + Options.MaxConnections + " connections";
+        }
+
+        return _connections.Count(c => c.Remote.Address.Equals(address)) >= Options.MaxConnectionsPerAddress
+            ? "that address holds " + Options.MaxConnectionsPerAddress + " connections"
+            : null;
+    }
+
+    private async Task Serve(FriendsPeerConnection connection)
+    {
+        await connection.ReadLoop(Handle, () => _state.Now).ConfigureAwait(false);
+        Dropped(connection);
     }
 
     private void Dropped(FriendsPeerConnection connection)
@@ -140,6 +182,10 @@ public sealed class FriendsPeer : IDisposable
         lock (_gate)
         {
             _received.Add(message);
+            if (_received.Count > RecentLimit)
+            {
+                _received.RemoveRange(0, _received.Count - RecentLimit);
+            }
             if (Swallow?.Invoke(message) == true)
             {
                 return;

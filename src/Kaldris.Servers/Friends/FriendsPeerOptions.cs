@@ -18,6 +18,25 @@ public sealed class FriendsPeerOptions
 
     public bool TorIdMixed { get; set; }
 
-    /// <summary>Checks a session's player id and authentication data; null lets everyone in.</summary>
-    public Func<Guid, string?, bool>? Authenticate { get; set; }
+    /// <summary>The largest frame body a client may send: far above any request, far below what the header allows.</summary>
+    public int MaxFrameBytes { get; set; } = 64 * 1024;
+
+    /// <summary>Answers and events queued for one connection that does not read them, before it is closed.</summary>
+    public int MaxQueuedBytes { get; set; } = 4 * 1024 * 1024;
+
+    public int MaxConnections { get; set; } = 4096;
+
+    public int MaxConnectionsPerAddress { get; set; } = 32;
+
+    /// <summary>A connection with no whole frame for this long is closed: clients ping every second.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>The longest countdown a party room may ask for before the server starts its battle.</summary>
+    public TimeSpan MaxAutoStartDelay { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>
+    /// Checks a login's player id against its back-end session (the login's authentication data, a number): the
+    /// friends server hands out a player's invitations and status only to that player.
+    /// </summary>
+    public required Func<Guid, long, bool> Authenticate { get; set; }
 }

@@ -8,6 +8,11 @@ public sealed class RoomCalls(FriendsPeerState state, FriendsPeerOptions options
 {
     public FriendRoomResponse Create(FriendsPeerPlayer me, CreateFriendRoomRequest request)
     {
+        if (request.AutoStartDelay < TimeSpan.Zero || request.AutoStartDelay > options.MaxAutoStartDelay)
+        {
+            return new FriendRoomResponse { Result = RoomResult.NotAllowed };
+        }
+
         Leave(me);
         var room = new FriendsPeerRoom(state.NewRoomId(), me.Id, state.Now + request.AutoStartDelay, request.GameSpecificData);
         state.Rooms[room.Id] = room;

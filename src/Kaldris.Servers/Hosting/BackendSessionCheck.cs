@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaldris.Servers.Logging;
 
 namespace Kaldris.Servers.Hosting;
 

@@ -2,6 +2,7 @@ using System.Net;
 using Kaldris.Servers.Backend;
 using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
+using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Defs;
 
 namespace Kaldris.Servers.Hosting;
@@ -15,8 +16,19 @@ public static class ServerRunner
 
     public static int Run(string name, int port, ServerCommandLine line)
     {
+        IDisposable server;
+        try
+        {
+            server = Start(name, port, line);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("Kaldris.Servers: " + e.Message);
+            return 2;
+        }
+
         using var stop = new ManualResetEventSlim();
-        using var server = Start(name, port, line);
+        using var running = server;
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
@@ -46,18 +58,25 @@ public static class ServerRunner
                 ServerLog.Info("back end: " + backend.BaseUrl + " (players in " + folder + ")");
                 return backend;
             case "friends":
-                var friends = new FriendsPeer(port, address: IPAddress.Loopback);
-                ServerLog.Info("friends: " + friends.Url);
+                var friendsCheck = SessionCheck(name, line);
+                var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback);
+                ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + ")");
                 return friends;
             case "chat":
-                var check = line.BackendUrl is { } url ? new BackendSessionCheck(url) : null;
-                var chat = new ChatPeer(port, authenticate: check is null ? null : check.IsCurrent);
-                ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + (check is null ? string.Empty : " (logins checked with " + line.BackendUrl + ")"));
+                var chatCheck = SessionCheck(name, line);
+                var chat = new ChatPeer(chatCheck.IsCurrent, port);
+                ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + ")");
                 return chat;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such server");
         }
     }
+
+    // A login names a player; only the back end knows whether it is that player, so these servers do not start without it.
+    private static BackendSessionCheck SessionCheck(string name, ServerCommandLine line) =>
+        line.BackendUrl is { } url
+            ? new BackendSessionCheck(url)
+            : throw new ArgumentException(name + " checks every login with the back end: start it beside a back end, or give --backend URL");
 
     private static Definitions LoadDefinitions(string root)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kaldris.Servers.Logging;
 
 namespace Kaldris.Servers.Hosting;
 

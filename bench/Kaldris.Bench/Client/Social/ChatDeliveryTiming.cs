@@ -18,7 +18,8 @@ public static class ChatDeliveryTiming
 
     public static int Run()
     {
-        using var server = new ChatPeer();
+        // The timing needs no back end: the bench lets every login in.
+        using var server = new ChatPeer((_, _) => true);
         var clock = Stopwatch.StartNew();
         var clients = Enumerable.Range(0, Clients).Select(i => Client(server, "Player" + i)).ToArray();
         var delays = new List<double>(Clients * Messages);

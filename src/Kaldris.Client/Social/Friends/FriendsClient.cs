@@ -19,7 +19,7 @@ public sealed class FriendsClient : IFriendsClientPrivate, IFriendsClient, IDisp
     public const int Server = 1;
 
     private readonly Guid _playerId;
-    private readonly string _authData;
+    private readonly Func<string> _authData;
     private readonly List<FriendInviteContext> _friendInviteContexts = [];
     private readonly RoomInvitations _roomInvitations;
     private readonly FriendsRequests _requests;
@@ -32,6 +32,12 @@ public sealed class FriendsClient : IFriendsClientPrivate, IFriendsClient, IDisp
 
     /// <summary>A session for the player; nothing connects until <see cref="Start"/>.</summary>
     public FriendsClient(Guid playerId, string authData, IFriendsClientTransportFactory factory, ITimeProvider time)
+        : this(playerId, () => authData, factory, time)
+    {
+    }
+
+    /// <summary>A session for the player whose authentication data is read at each connection (it can change between them).</summary>
+    public FriendsClient(Guid playerId, Func<string> authData, IFriendsClientTransportFactory factory, ITimeProvider time)
     {
         _playerId = playerId;
         _authData = authData;
@@ -238,7 +244,7 @@ public sealed class FriendsClient : IFriendsClientPrivate, IFriendsClient, IDisp
         _messageClient = null;
     }
 
-    private void Init() => _requests.Init(_playerId, _authData, InitDone);
+    private void Init() => _requests.Init(_playerId, _authData(), InitDone);
 
     private void Deinit() => Initialized = false;
 

@@ -15,9 +15,9 @@ namespace Kaldris.Client.Social.Transport;
 public sealed class SocketContext : IDisposable
 {
     /// <summary>The largest body, the largest number that fits in 3 bytes.</summary>
-    public const int MaxSize = 16777215;
+    public const int MaxSize = FriendsFrame.MaxBody;
 
-    private const int HeaderSize = 3;
+    private const int HeaderSize = FriendsFrame.HeaderSize;
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(SocketContext));
 
@@ -70,9 +70,7 @@ public sealed class SocketContext : IDisposable
 
                 _writeBuffer.EnsureSize(size + HeaderSize, false);
                 var frame = _writeBuffer.Array;
-                frame[0] = (byte)(size >> 16);
-                frame[1] = (byte)(size >> 8);
-                frame[2] = (byte)size;
+                FriendsFrame.WriteHeader(frame, size);
                 _bodyWriter.WrittenSpan.CopyTo(frame.AsSpan(HeaderSize));
                 Socket.Send(frame, 0, size + HeaderSize, SocketFlags.None);
                 Interlocked.Add(ref Stats.BytesSent, size + HeaderSize);
@@ -128,7 +126,7 @@ public sealed class SocketContext : IDisposable
                     }
 
                     _headerPos = 0;
-                    _messageSize = (_header[0] << 16) | (_header[1] << 8) | _header[2];
+                    _messageSize = FriendsFrame.BodySize(_header);
                     _pos = 0;
                     _readBuffer.EnsureSize(_messageSize, false);
                     if (_messageSize == 0 || available == 0)

@@ -1,5 +1,6 @@
 using Kaldris.Client.Social.Chat;
 using Kaldris.Servers.Chat;
+using Kaldris.Tests.Servers;
 
 namespace Kaldris.Tests.Client.Social;
 
@@ -8,7 +9,7 @@ internal sealed class ChatLoop : IDisposable
 {
     private readonly List<ChatClientDatagram> _clients = [];
 
-    public ChatLoop(Func<Guid, long, bool>? authenticate = null) => Server = new ChatPeer(authenticate: authenticate);
+    public ChatLoop(Func<Guid, long, bool>? authenticate = null) => Server = new ChatPeer(authenticate ?? TestLogins.Anyone);
 
     public ChatPeer Server { get; }
 

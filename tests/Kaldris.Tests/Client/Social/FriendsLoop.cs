@@ -6,6 +6,7 @@ using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Transport;
 using Kaldris.Servers.Friends;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Servers;
 
 namespace Kaldris.Tests.Client.Social;
 
@@ -27,7 +28,11 @@ internal sealed class FriendsLoop : IDisposable
         Game = game ?? HeadlessGame.Start();
         Game.Time.TargetFrameRate = 30;
         Updates = Game.Spawn<UpdateProvider>();
-        Server = new FriendsPeer(now: () => Now);
+        Server = new FriendsPeer(TestLogins.Anyone, now: () => Now);
+
+        // The loop's clients ping on the stepped clock, which can run ahead of a busy machine's loopback: a server
+        // that closed them as idle would drop them between steps.
+        Server.Options.IdleTimeout = TimeSpan.FromDays(365);
     }
 
     public HeadlessGame Game { get; }

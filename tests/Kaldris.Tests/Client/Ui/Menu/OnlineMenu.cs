@@ -23,11 +23,13 @@ namespace Kaldris.Tests.Client.Ui.Menu;
 internal sealed class OnlineMenu : IDisposable
 {
     private readonly List<FriendsClient> _partners = [];
+    private readonly HashSet<Guid> _partnerIds = [];
 
     public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement)
     {
         Backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(DataRoot(), "data")), Path.Combine(folder, "peer"));
-        Friends = new FriendsPeer(profiles: id => new ProfileDTO { PlayerId = id, Nick = "<b>Pilot" + id.ToString("N")[..4] });
+        // The game's own login is checked against the back end as a real friends server does; the test's partners have no back-end player.
+        Friends = new FriendsPeer((player, session) => Partnered(player) || Backend.IsCurrentSession(player, session), profiles: id => new ProfileDTO { PlayerId = id, Nick = "<b>Pilot" + id.ToString("N")[..4] });
         Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
         {
             UseLocalState = false,
@@ -55,11 +57,25 @@ internal sealed class OnlineMenu : IDisposable
 
     public IFriendsClient Me => FriendsService.Client!;
 
+    private bool Partnered(Guid player)
+    {
+        lock (_partnerIds)
+        {
+            return _partnerIds.Contains(player);
+        }
+    }
+
     /// <summary>A new player who is the game player's friend.</summary>
     public FriendsClient Partner()
     {
         var updates = ContainerHolder.Container.Resolve<UpdateProvider>()!;
-        var partner = new FriendsClient(Guid.NewGuid(), string.Empty, new Factory(Friends.Port, updates), new RealClock());
+        var id = Guid.NewGuid();
+        lock (_partnerIds)
+        {
+            _partnerIds.Add(id);
+        }
+
+        var partner = new FriendsClient(id, string.Empty, new Factory(Friends.Port, updates), new RealClock());
         partner.Start();
         _partners.Add(partner);
         Until(() => partner.Initialized);

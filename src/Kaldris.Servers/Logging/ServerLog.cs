@@ -1,4 +1,4 @@
-namespace Kaldris.Servers.Hosting;
+namespace Kaldris.Servers.Logging;
 
 /// <summary>The servers' log: one line per event on standard output, with the time.</summary>
 public static class ServerLog

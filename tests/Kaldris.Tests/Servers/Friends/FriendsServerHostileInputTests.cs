@@ -1,0 +1,153 @@
+using Kaldris.Protocol.Friends;
+using Kaldris.Servers.Friends;
+
+namespace Kaldris.Tests.Servers.Friends;
+
+/// <summary>The friends server on 127.0.0.1 under input no client of ours sends: only the sending connection suffers.</summary>
+public sealed class FriendsServerHostileInputTests : IDisposable
+{
+    private static readonly DateTime Epoch = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+    private readonly List<RawFriendsConnection> _connections = [];
+    private DateTime _now = Epoch;
+
+    public FriendsServerHostileInputTests() => Server = new FriendsPeer(TestLogins.Anyone, now: () => _now);
+
+    private FriendsPeer Server { get; }
+
+    [Theory]
+    [InlineData(new byte[] { 0x00, 0x00, 0x01, 0x91 })] // an array of one element with none there
+    [InlineData(new byte[] { 0x00, 0x00, 0x01, 0xc1 })] // a byte MessagePack never uses
+    [InlineData(new byte[] { 0x00, 0x00, 0x03, 0x92, 0x01, 0xc4 })] // a binary with no length
+    [InlineData(new byte[] { 0x00, 0x00, 0x06, 0x94, 0x01, 0xc4, 0x10, 0x00, 0x00 })] // a binary longer than the frame
+    [InlineData(new byte[] { 0x00, 0x00, 0x05, 0x94, 0x01, 0xc0, 0x01, 0xc3 })] // an Init with no body
+    [InlineData(new byte[] { 0x00, 0x00, 0x07, 0x94, 0x01, 0xc4, 0x01, 0xc1, 0x01, 0xc2 })] // an Init whose body is garbage
+    [InlineData(new byte[] { 0xff, 0xff, 0xff })] // a 16 MB frame announced
+    public void A_bad_frame_closes_only_its_connection(byte[] frame)
+    {
+        var bystander = SignedIn();
+        var attacker = Connect();
+
+        attacker.SendBytes(frame);
+
+        Assert.True(attacker.ClosedByServer());
+        Assert.True(Answers(bystander));
+        Assert.True(Answers(SignedIn()));
+    }
+
+    [Fact]
+    public void A_frame_over_the_limit_is_refused_before_it_is_read()
+    {
+        var attacker = Connect();
+        var header = new byte[FriendsFrame.HeaderSize];
+        FriendsFrame.WriteHeader(header, Server.Options.MaxFrameBytes + 1);
+
+        attacker.SendBytes(header);
+
+        Assert.True(attacker.ClosedByServer());
+        Assert.True(Answers(SignedIn()));
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(-1L)]
+    public void A_room_countdown_out_of_range_is_refused(long ticks)
+    {
+        var player = SignedIn();
+
+        player.Send(FriendRequest.RoomCreate, new CreateFriendRoomRequest { AutoStartDelay = TimeSpan.FromTicks(ticks) }, 7);
+
+        var answer = FriendServerSerializer.Deserialize<FriendRoomResponse>(player.Answer()!.Value.Data);
+        Assert.Equal(RoomResult.NotAllowed, answer.Result);
+        Assert.Empty(Server.Inspect(s => s.Rooms));
+        Assert.True(Answers(player));
+    }
+
+    [Fact]
+    public void Connections_past_the_limit_of_one_address_are_refused_and_a_closed_one_frees_its_place()
+    {
+        Server.Options.MaxConnectionsPerAddress = 3;
+        var first = SignedIn();
+        SignedIn();
+        SignedIn();
+
+        Assert.True(Connect().ClosedByServer());
+
+        first.Dispose();
+        Until(() => Server.Inspect(s => s.Players.Count(p => p.Connection is not null)) == 2);
+        Assert.True(Answers(SignedIn()));
+    }
+
+    [Fact]
+    public void A_connection_silent_past_the_idle_allowance_is_closed_and_one_that_pings_stays()
+    {
+        var silent = SignedIn();
+        var talking = SignedIn();
+
+        for (var i = 0; i < 4; i++)
+        {
+            _now += Server.Options.IdleTimeout / 3;
+            Assert.True(Answers(talking));
+            Server.Sweep();
+        }
+
+        Assert.True(silent.ClosedByServer());
+        Assert.True(Answers(talking));
+    }
+
+    [Fact]
+    public void A_login_the_check_refuses_gets_no_session()
+    {
+        Server.Options.Authenticate = (_, session) => session == 42;
+        var victim = Guid.NewGuid();
+        var attacker = Connect();
+
+        attacker.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = victim, AuthData = "41" }, 1);
+
+        Assert.Equal(FriendInitResult.InvalidAuth, FriendServerSerializer.Deserialize<FriendInitResponse>(attacker.Answer()!.Value.Data).Code);
+        Assert.Null(Server.Inspect(s => s.Find(victim)));
+        var owner = Connect();
+        owner.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = victim, AuthData = "42" }, 1);
+        Assert.Equal(FriendInitResult.Success, FriendServerSerializer.Deserialize<FriendInitResponse>(owner.Answer()!.Value.Data).Code);
+    }
+
+    public void Dispose()
+    {
+        foreach (var connection in _connections)
+        {
+            connection.Dispose();
+        }
+
+        Server.Dispose();
+    }
+
+    private static bool Answers(RawFriendsConnection connection)
+    {
+        connection.Send(FriendRequest.FindFriendsByPlayerId, new FindFriendsRequest { PlayerIds = [] }, 99);
+        return connection.Answer() is { Tag: 99 };
+    }
+
+    private static void Until(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
+            Thread.Sleep(5);
+        }
+    }
+
+    private RawFriendsConnection Connect()
+    {
+        var connection = new RawFriendsConnection(Server.Port);
+        _connections.Add(connection);
+        return connection;
+    }
+
+    private RawFriendsConnection SignedIn()
+    {
+        var connection = Connect();
+        connection.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = Guid.NewGuid() }, 1);
+        Assert.Equal(FriendInitResult.Success, FriendServerSerializer.Deserialize<FriendInitResponse>(connection.Answer()!.Value.Data).Code);
+        return connection;
+    }
+}
