@@ -27,7 +27,7 @@ public static class MenuScene
     // The shadows look down from this far above their spots.
     private const float ShadowHeight = 10f;
 
-    private static readonly Vector3 GarageSpot = new(24f, 0.15f, 2f);
+    private static readonly Vector3 GarageSpot = new(60f, 0.15f, -40f);
 
     private static readonly Vector3 SquadRowStart = new(-4.6f, 0f, 1.2f);
 
@@ -50,7 +50,7 @@ public static class MenuScene
 
         var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
 
-        // The garage's own spot stands apart from the squad row, out of the menu camera's view.
+        // The garage stands behind the menu camera and far to its side, out of its view, in a room of its own.
         var platform = MeshObjects.Create(world, "Platform", Primitives.Cylinder(3.5f, 0.3f, 32), new Color(0.55f, 0.45f, 0.20f));
         platform.Transform.SetParent(garage.Transform, worldPositionStays: false);
         platform.Transform.LocalPosition = GarageSpot;
@@ -59,6 +59,7 @@ public static class MenuScene
         carSlot.Transform.LocalPosition = GarageSpot + new Vector3(0f, 0.3f, 0f);
         carSlot.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
         platform.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(7f, 0.3f, 7f);
+        GarageRoom.Build(world, garage.Transform, GarageSpot);
         var ignoreCars = 1 << VehicleLayers.Car;
         var garageShadow = new SceneObject(world, "GarageShadowSpot");
         garageShadow.Transform.SetParent(garage.Transform, worldPositionStays: false);
@@ -81,6 +82,11 @@ public static class MenuScene
         rowShadow.Transform.SetParent(row.Transform, worldPositionStays: false);
         rowShadow.Transform.LocalPosition = new Vector3(0f, 0f, -2f * (MenuCarSlot.slots.Length - 1));
         ProjectorShadowController.Create(rowShadow.Transform, "MenuShadow", MenuShadowTag, ShadowHeight, 2f * MenuCarSlot.slots.Length, ignoreCars);
+
+        // The switch slides the menu camera's picture away over the garage camera, which draws beneath it.
+        var rig = GarageRoom.BuildCamera(world, garage.Transform);
+        var switcher = new SceneObject(world, "SwitchCameras").AddComponent<SwitchCamerasWithAnim>();
+        switcher._camera = rig.GarageCamera;
 
         start?.Invoke(scene);
     }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Garage;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Client.Core.Scenes;
+
+/// <summary>The garage's room around its car spot, and the rig of the garage camera over the spot.</summary>
+public static class GarageRoom
+{
+    // The garage camera's own view: a little above the car and in front of it, looking slightly down.
+    private static readonly Vector3 CameraPosition = new(0f, 2.1f, -7.2f);
+    private static readonly Vector3 CameraRotation = new(11f, 0f, 0f);
+
+    /// <summary>Builds the floor, the back walls and the lamps of the garage around a spot.</summary>
+    public static void Build(GameWorld world, Transform parent, Vector3 spot)
+    {
+        var floor = Part(world, parent, "GarageFloor", Primitives.Box(new Vector3(26f, 0.1f, 22f)), new Color(0.13f, 0.14f, 0.17f), spot + new Vector3(0f, -0.2f, 4f));
+        floor.Transform.LocalEulerAngles = Vector3.Zero;
+        Part(world, parent, "GarageBackWall", Primitives.Box(new Vector3(26f, 9f, 0.3f)), new Color(0.17f, 0.19f, 0.24f), spot + new Vector3(0f, 4.3f, 12f));
+        Part(world, parent, "GarageLeftWall", Primitives.Box(new Vector3(0.3f, 9f, 22f)), new Color(0.15f, 0.17f, 0.21f), spot + new Vector3(-13f, 4.3f, 4f));
+        Part(world, parent, "GarageRightWall", Primitives.Box(new Vector3(0.3f, 9f, 22f)), new Color(0.15f, 0.17f, 0.21f), spot + new Vector3(13f, 4.3f, 4f));
+        Part(world, parent, "GarageRing", Primitives.Cylinder(3.9f, 0.18f, 48), new Color(0.95f, 0.62f, 0.16f), spot + new Vector3(0f, -0.08f, 0f));
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -8f + (4f * i);
+            Part(world, parent, "GarageStripe" + i, Primitives.Box(new Vector3(1.6f, 0.25f, 0.05f)), new Color(0.95f, 0.62f, 0.16f), spot + new Vector3(x, 6.5f, 11.8f));
+        }
+
+        Lamp(world, parent, "GarageKeyLight", spot + new Vector3(-3.5f, 5.5f, -3f), new Color(1f, 0.94f, 0.85f), 1.3f, 14f);
+        Lamp(world, parent, "GarageRimLight", spot + new Vector3(4f, 4.5f, 5f), new Color(0.55f, 0.7f, 1f), 1.1f, 12f);
+    }
+
+    /// <summary>Builds the garage camera rig; it finds the car spot itself and stands over it.</summary>
+    public static GarageCameraController BuildCamera(GameWorld world, Transform parent)
+    {
+        var rigObject = new SceneObject(world, "GarageCameraRig");
+        rigObject.Transform.SetParent(parent, worldPositionStays: false);
+        var cameraObject = new SceneObject(world, "Garage Camera");
+        cameraObject.Transform.SetParent(rigObject.Transform, worldPositionStays: false);
+        cameraObject.Transform.LocalPosition = CameraPosition;
+        cameraObject.Transform.LocalEulerAngles = CameraRotation;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.Depth = -1f;
+        camera.BackgroundColor = new Color(0.07f, 0.08f, 0.11f);
+        cameraObject.AddComponent<CameraStackNode>();
+        cameraObject.AddComponent<BlurEffect>().Enabled = false;
+        var rig = rigObject.AddComponent<GarageCameraController>();
+        rig.carPresets.Add(new CameraCarPreset { cameraPosition = CameraPosition, cameraRotation = CameraRotation });
+        return rig;
+    }
+
+    private static MeshRenderer Part(GameWorld world, Transform parent, string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var part = MeshObjects.Create(world, name, mesh, color);
+        part.Transform.SetParent(parent, worldPositionStays: false);
+        part.Transform.LocalPosition = position;
+        return part;
+    }
+
+    private static void Lamp(GameWorld world, Transform parent, string name, Vector3 position, Color color, float intensity, float range)
+    {
+        var lamp = new SceneObject(world, name);
+        lamp.Transform.SetParent(parent, worldPositionStays: false);
+        lamp.Transform.LocalPosition = position;
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Garage;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Rendering;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Garage;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class GarageCameraTests : GarageGameTests
+{
+    private static GarageCameraController Rig => GarageCameraController.instance!;
+
+    private static SwitchCamerasWithAnim Switch => ContainerHolder.Container.Resolve<SwitchCamerasWithAnim>()!;
+
+    private static CameraStack Stack => ContainerHolder.Container.Resolve<CameraStack>()!;
+
+    [Fact]
+    public void Opening_the_garage_slides_the_menu_picture_away_over_the_garage_camera_and_the_menu_slides_it_back()
+    {
+        using var game = InMenu();
+        var menuCamera = Switch.MenuCamera!;
+
+        var mainMenu = MainMenu;
+        mainMenu.DoOpenCars();
+        mainMenu.DoOpenCars();
+        game.StepSeconds(0.7);
+
+        Assert.True(Switch.inGarage);
+        Assert.Same(Rig.GarageCamera, Stack.TopCamera);
+        Assert.Single(Stack.Cameras, c => c == Rig.GarageCamera);
+        Assert.True(Rig.GarageCamera!.Enabled);
+        Assert.False(menuCamera.Enabled);
+        Assert.Equal(SwitchCamerasWithAnim.OutOfView, menuCamera.Viewport.X, 3);
+
+        Gui.Hide(Gui.Get<CarSelectScreen>()!.SceneObject, false);
+        KaldrisGui.Show<Kaldris.Client.Ui.Menu.MainMenuScreen>();
+        game.StepSeconds(0.7);
+
+        Assert.False(Switch.inGarage);
+        Assert.Same(menuCamera, Stack.TopCamera);
+        Assert.True(menuCamera.Enabled);
+        Assert.False(Rig.GarageCamera.Enabled);
+        Assert.Equal(0f, menuCamera.Viewport.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void A_drag_turns_the_car_as_far_for_the_same_share_of_the_window_at_any_window_size(int width, int height)
+    {
+        using var game = InGarage(width, height);
+
+        // A hundredth of the width per frame is 19.2 pixels of a 1080-line window at 16:9, 0.2 degrees each.
+        SceneDrag.Drag(game, SceneDrag.FreePoint(game), new Vector2(width * 0.01f, 0f), 10, release: false);
+
+        Assert.Equal(10 * 19.2f * 0.2f, Rig.AngleY, 1);
+    }
+
+    [Fact]
+    public void A_flick_coasts_on_after_release_and_stops_without_turning_back_and_never_beyond_the_top_speed()
+    {
+        using var game = InGarage();
+        var from = SceneDrag.FreePoint(game);
+        SceneDrag.Drag(game, from, new Vector2(-300f, 0f), 3);
+        Assert.InRange(Rig.SpeedX, -1080f, -1f);
+        var angle = Rig.AngleY;
+
+        var previous = angle;
+        for (var i = 0; i < 600 && Rig.SpeedX != 0f; i++)
+        {
+            game.Step();
+            Assert.True(Rig.AngleY <= previous, "the orbit turned back against the flick");
+            Assert.InRange(Rig.SpeedX, -1080f, 0f);
+            previous = Rig.AngleY;
+        }
+
+        Assert.Equal(0f, Rig.SpeedX);
+        Assert.True(Rig.AngleY < angle);
+    }
+
+    [Fact]
+    public void Holding_still_after_a_drag_stops_the_orbit_sooner_than_letting_go()
+    {
+        using var game = InGarage();
+        float Coast(bool release)
+        {
+            var at = SceneDrag.Drag(game, SceneDrag.FreePoint(game), new Vector2(40f, 0f), 3, release);
+            var start = Rig.AngleY;
+            game.StepSeconds(2);
+            game.Input.InjectMouse(at, 0, false);
+            game.StepFrames(2);
+            Assert.Equal(0f, Rig.SpeedX);
+            return Rig.AngleY - start;
+        }
+
+        var held = Coast(release: false);
+        var letGo = Coast(release: true);
+
+        Assert.True(held < letGo, held + " after holding, " + letGo + " after letting go");
+    }
+
+    [Fact]
+    public void A_right_button_drag_or_one_that_starts_on_the_interface_does_not_turn_the_car()
+    {
+        using var game = InGarage();
+        SceneDrag.Drag(game, SceneDrag.FreePoint(game), new Vector2(30f, 0f), 5, button: 1);
+        Assert.Equal(0f, Rig.AngleY);
+
+        var button = KaldrisGui.Show<Kaldris.Client.Ui.Menu.SettingsScreen>(GuiScreenType.Dialog);
+        game.StepFrames(2);
+        SceneDrag.Drag(game, new Vector2(960f, 540f), new Vector2(30f, 0f), 5);
+        Assert.NotNull(button);
+        Assert.Equal(0f, Rig.AngleY);
+    }
+
+    [Fact]
+    public void Back_in_the_menu_the_orbit_returns_to_the_unturned_angle()
+    {
+        using var game = InGarage();
+        SceneDrag.Drag(game, SceneDrag.FreePoint(game), new Vector2(50f, 0f), 4);
+        Assert.NotEqual(0f, Rig.AngleY);
+
+        Gui.Hide(Gui.Get<CarSelectScreen>()!.SceneObject, false);
+        KaldrisGui.Show<Kaldris.Client.Ui.Menu.MainMenuScreen>();
+        game.StepSeconds(0.7);
+
+        Assert.False(Switch.inGarage, "top " + Gui.TopScreen);
+        Assert.False(Rig.GarageCamera!.Enabled, "top " + Gui.TopScreen + " x " + Switch.MenuCamera!.Viewport.X + " stack " + string.Join(",", Stack.Cameras.Select(c => c.Name + c.Enabled)));
+        Assert.Equal(0f, Rig.AngleY);
+        Assert.Equal(Quaternion.Identity, Rig.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void A_second_car_view_asked_for_mid_move_glides_on_from_where_the_camera_is()
+    {
+        using var game = InGarage();
+        Rig.carPresets.Add(new CameraCarPreset { carType = Kaldris.Client.Vehicles.Cars.CarType.Aerobus, cameraPosition = new Vector3(0f, 4f, -12f) });
+        var camera = Rig.GarageCamera!.Transform;
+
+        Rig.SetCarSelectionPreset(Kaldris.Client.Vehicles.Cars.CarType.Aerobus);
+        game.StepFrames(5);
+        var midway = camera.LocalPosition;
+        Rig.SetCarSelectionPreset(Kaldris.Client.Vehicles.Cars.CarType.Golf);
+        game.Step();
+
+        Assert.True(Vector3.Distance(camera.LocalPosition, midway) < 1f);
+        game.StepSeconds(4);
+        Assert.False(Rig.Moving);
+        Assert.True(Vector3.Distance(camera.LocalPosition, Rig.carPresets[0].cameraPosition) <= 0.01f);
+    }
+
+    private HeadlessGame InGarage(int width = 1920, int height = 1080)
+    {
+        var game = InMenuPastTutorial();
+        game.World.Renderer.Screen.Resize(width, height);
+        game.StepFrames(2);
+        MainMenu.DoOpenCars();
+        game.StepSeconds(0.7);
+        return game;
+    }
+}
