@@ -14,6 +14,9 @@ public sealed class MenuCarSlot : Behaviour
     /// <summary>The slots of the menu scene by id; each slot registers itself when it is made.</summary>
     public static readonly MenuCarSlot?[] slots = new MenuCarSlot?[5];
 
+    // A lamp's colour at intensity 1: the full intensity of 50 lights a car warmly without washing it out.
+    private static readonly Color LampColor = new(0.022f, 0.020f, 0.017f);
+
     private SceneObject _emptyMark = null!;
     private SceneObject _closedMark = null!;
 
@@ -23,8 +26,11 @@ public sealed class MenuCarSlot : Behaviour
     /// <summary>The sign under the slot; shown while the slot holds no car.</summary>
     public SceneObject sign { get; private set; } = null!;
 
-    /// <summary>The light a car on the slot is lit with.</summary>
+    /// <summary>The light a car on the slot is lit with while the menu camera stands at it.</summary>
     public float maxLightIntensity { get; set; } = 50f;
+
+    /// <summary>The lights over the slot.</summary>
+    public List<Light> lights { get; } = [];
 
     /// <summary>Whether the sign shows the empty-slot plus (else the lock).</summary>
     public bool ShowsEmpty => _emptyMark.ActiveSelf;
@@ -52,9 +58,26 @@ public sealed class MenuCarSlot : Behaviour
         Mesh(world, slot._closedMark, "ShackleL", Primitives.Box(new Vector3(0.12f, 0.45f, 0.14f)), steel, new Vector3(-0.28f, 0.95f, 0f));
         Mesh(world, slot._closedMark, "ShackleR", Primitives.Box(new Vector3(0.12f, 0.45f, 0.14f)), steel, new Vector3(0.28f, 0.95f, 0f));
         Mesh(world, slot._closedMark, "ShackleTop", Primitives.Box(new Vector3(0.68f, 0.12f, 0.14f)), steel, new Vector3(0f, 1.17f, 0f));
+        var lamp = new SceneObject(world, "Lamp");
+        lamp.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        lamp.Transform.LocalPosition = new Vector3(0f, 3.6f, 1.2f);
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Range = 7f;
+        light.Color = LampColor;
+        slot.lights.Add(light);
         slot.SetClosed();
         slots[id] = slot;
         return slot;
+    }
+
+    /// <summary>Sets every light of the slot to an intensity (the scale of <see cref="maxLightIntensity"/>).</summary>
+    public void SetLight(float intensity)
+    {
+        foreach (var light in lights)
+        {
+            light.Intensity = intensity;
+        }
     }
 
     /// <summary>The sign of an unlocked slot with no car: a plus.</summary>

@@ -43,6 +43,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly PremiumModule? _premiumModule = null;
     [Dependency] private readonly Social.KaldrisEngineFriendsClient? _friends = null;
     [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
+    [Dependency] private readonly SwitchCamerasWithAnim? _switchCameras = null;
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
     public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
@@ -119,8 +120,12 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     public void SetPlayer(Guid playerId) =>
         PlayerIdText.Text = "ID: " + ShortPlayerId.Shown(playerId, _friends?.Client is { Initialized: true } client ? client.Id : null);
 
-    /// <summary>Shows the car selection of the garage.</summary>
-    public CarSelectScreen DoOpenCars() => KaldrisGui.Show<CarSelectScreen>();
+    /// <summary>Slides over to the garage camera and shows the car selection of the garage.</summary>
+    public CarSelectScreen DoOpenCars()
+    {
+        _switchCameras?.Show();
+        return KaldrisGui.Show<CarSelectScreen>();
+    }
 
     /// <summary>Shows the settings over the menu.</summary>
     public void OpenSettings() => KaldrisGui.Show<SettingsScreen>(GuiScreenType.Dialog);
@@ -191,13 +196,28 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         }
 
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
+        _switchCameras?.Hide();
+        MenuCameraEnabled(true);
         TutorialProgress.CatchUp(_tutorialModule);
         _premium = _premiumModule?.SubscriptionCheck() ?? false;
         UpdateSlotsAndButtons();
     }
 
     /// <inheritdoc />
-    protected override void OnDisabled() => _experienceModule.OnLevelUp.Unsubscribe(UpdateSlotsAndButtons);
+    protected override void OnDisabled()
+    {
+        _experienceModule.OnLevelUp.Unsubscribe(UpdateSlotsAndButtons);
+        MenuCameraEnabled(false);
+    }
+
+    // The squad row's camera drags only under the main menu.
+    private static void MenuCameraEnabled(bool enabled)
+    {
+        if (MainMenuCameraController.instance is { } camera && camera != null)
+        {
+            camera.Enabled = enabled;
+        }
+    }
 
     /// <inheritdoc />
     protected override void Frame()
