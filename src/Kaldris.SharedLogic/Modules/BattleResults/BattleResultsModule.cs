@@ -36,6 +36,7 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
     private readonly Seam<IBattleStatistics> _statistics;
     private readonly Seam<IKingChestStars> _kingChest;
     private readonly Seam<ILeagueScore> _leagues;
+    private readonly Seam<IHonorPoints> _honor;
 
     /// <summary>Creates the module.</summary>
     public BattleResultsModule()
@@ -45,6 +46,7 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
         _statistics = new Seam<IBattleStatistics>(() => SharedLogic);
         _kingChest = new Seam<IKingChestStars>(() => SharedLogic);
         _leagues = new Seam<ILeagueScore>(() => SharedLogic);
+        _honor = new Seam<IHonorPoints>(() => SharedLogic);
     }
 
     /// <summary>Victories among the latest battles divided by 10.</summary>
@@ -161,6 +163,8 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
         {
             leagues.AddScore(leagues.GetScore(battleResult));
         }
+
+        _honor.Value?.ProcessResults(battleResult.Victory, battleResult.Destroyed);
 
         var history = State.LastTenMatchesResults ??= new List<bool>();
         history.Add(battleResult.Victory);

@@ -1,13 +1,14 @@
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Rewards;
+using Kaldris.SharedLogic.Modules.Seams;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Math;
 
 namespace Kaldris.SharedLogic.Modules.Leaderboard;
 
 /// <summary>The game's honor league: revenues in currency, the battle's honor points and the compensation amount.</summary>
-public sealed class KaldrisLeaderboardModule : LeaderboardLeagueModule
+public sealed class KaldrisLeaderboardModule : LeaderboardLeagueModule, IHonorPoints
 {
     [Dependency] private readonly Dictionary<string, RevenueDef> _revenueDefDict = null!;
     [Dependency] private readonly MoneyModule _money = null!;
