@@ -32,6 +32,19 @@ internal sealed class NotificationActions
 
     public NotificationActions() => ContainerHolder.Container.BuildUp(this);
 
+    private void ShowNextHonorLeague(string leftLeagueId)
+    {
+        var leagues = _defs.LeaderboardLeagues;
+        var left = leagues.FindIndex(l => l.Id == leftLeagueId);
+        if (left < 0 || !_defs.RevenueDefDict.TryGetValue(leagues[left].RevenueId, out var revenue))
+        {
+            return;
+        }
+
+        var reached = leagues[Math.Min(left + 1, leagues.Count - 1)];
+        KaldrisGui.Show<Screens.Leaderboard.LeaderboardRewardScreen>(GuiScreenType.Dialog).Setup("League_" + reached.Name, revenue.Ingame, revenue.Real);
+    }
+
     public void Show(NotificationContainer notification, NotificationProfile profile, string[] tutorialItems)
     {
         var id = notification.ContentId ?? string.Empty;
@@ -60,6 +73,9 @@ internal sealed class NotificationActions
                 break;
             case NotificationType.LeaguesCompensation:
                 KaldrisGui.Show<LeagueRewardPopupScreen>(GuiScreenType.Dialog).ShowCompensation(notification.ContentAmount);
+                break;
+            case NotificationType.LeaderboardNextLeague:
+                ShowNextHonorLeague(id);
                 break;
             case NotificationType.PlayerIdShared:
                 GenericMessageBoxScreen.Show(

@@ -196,6 +196,7 @@ public sealed class TaskInitDependencyInjection : Task
             .DataAsset<CarCustomizationSettings>()
             .Factory<Config>(() => container.Resolve<KaldrisConfig>()!)
             .EngineSingleton<QuestNotificationsManager>()
+            .EngineSingleton<Kaldris.Client.Screens.Leaderboard.HonorPointsCalculator>()
             .Singleton<EngineFriendsClientTransportFactory>()
             .Factory<IFriendsClientTransportFactory>(() => container.Resolve<EngineFriendsClientTransportFactory>()!)
             .EngineSingleton<KaldrisEngineFriendsClient>()

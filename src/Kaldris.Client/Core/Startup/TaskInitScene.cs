@@ -26,7 +26,7 @@ public sealed class TaskInitScene : Task
         typeof(AdsManager), typeof(CameraStack), typeof(Gui), typeof(QualitySettingsManager), typeof(KaldrisNotificationsManager), typeof(ParticlesCache),
         typeof(AudioMixerSettingsLoader), typeof(MusicController), typeof(GooglePlayLoginIntegration), typeof(ScoreboardStateHolder), typeof(DPISwitcher),
         typeof(PushNotificationsDispatcher), typeof(PingServers), typeof(ChestAnimator), typeof(QuestNotificationsManager), typeof(ConfigureLogBehaviour),
-        typeof(GoogleAnalyticsIntegration),
+        typeof(GoogleAnalyticsIntegration), typeof(Kaldris.Client.Screens.Leaderboard.HonorPointsCalculator),
     ];
 
     /// <inheritdoc />
