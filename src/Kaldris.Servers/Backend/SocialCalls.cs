@@ -7,6 +7,10 @@ namespace Kaldris.Servers.Backend;
 /// <summary>The loopback back end's leaderboards, leagues, promo codes, feedback and public player profiles, all in memory.</summary>
 public sealed class SocialCalls(BackendCalls calls)
 {
+    private const int MaxBoards = 16;
+    private const int MaxNameLength = 64;
+    private const int ChunkReach = 5;
+
     private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
     private readonly Dictionary<Guid, LeaguePlayerInfo> _league = [];
     private readonly HashSet<(Guid, string)> _usedPromos = [];
@@ -32,14 +36,27 @@ public sealed class SocialCalls(BackendCalls calls)
     public void AddLeaguePlayer(Guid player, string name, long score) =>
         _league[player] = new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty };
 
+    /// <summary>Puts another player's record on a board (the other players of the tests).</summary>
+    public void AddLeaderboardRecord(string type, Guid player, string name, int score)
+    {
+        if (!_boards.TryGetValue(type, out var board))
+        {
+            _boards[type] = board = [];
+        }
+
+        board[player] = new LeaderboardRecord { Name = name, Score = score, UserId = player.ToByteArray(), FacebookId = string.Empty };
+    }
+
     public byte[]? Handle(string method, Guid player, Request header)
     {
         object? answer = method switch
         {
-            "LeaderboardAdd" or "LeaderboardRegisterRecord" => Register(player, header.LeaderboardRegisterRecord!),
-            "LeaderboardRank" or "LeaderboardGetRank" => Rank(player, header.LeaderboardGetRank!.Type),
-            "LeaderboardRankTop" or "LeaderboardGetRankTop" => Top(header.LeaderboardGetRankTop!),
-            "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" => new LeaderboardGetRankTopChunkResponse { Records = Sorted(header.LeaderboardGetRankTopChunk!.Type).Take(10).ToList() },
+            "LeaderboardAdd" or "LeaderboardRegisterRecord" when header.LeaderboardRegisterRecord is { } record => Register(player, record),
+            "LeaderboardRank" when header.LeaderboardGetRank is { } query => OwnRecord(player, query.Type),
+            "LeaderboardGetRank" when header.LeaderboardGetRank is { } query => Rank(player, query.Type),
+            "LeaderboardRankTop" or "LeaderboardGetRankTop" when header.LeaderboardGetRankTop is { } query => Top(query),
+            "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" when header.LeaderboardGetRankTopChunk is { } query =>
+                new LeaderboardGetRankTopChunkResponse { Records = Chunk(player, query.Type) },
             "LeaderboardGetFacebookFriendsTop" => new LeaderboardGetRankTopResponse
             {
                 Records = Sorted(null).Where(r => header.LeaderboardGetFacebookFriendsTop!.Friends?.Contains(r.FacebookId ?? string.Empty) == true).ToList(),
@@ -70,12 +87,32 @@ public sealed class SocialCalls(BackendCalls calls)
         var type = record.Type ?? string.Empty;
         if (!_boards.TryGetValue(type, out var board))
         {
+            // A board per name a client sends would let one client grow the server without end.
+            if (_boards.Count >= MaxBoards)
+            {
+                return Done.Instance;
+            }
+
             _boards[type] = board = [];
         }
 
-        var score = (int)record.Score + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0);
-        board[player] = new LeaderboardRecord { Name = record.Name, Score = score, UserId = player.ToByteArray(), FacebookId = record.FacebookId };
+        var score = (int)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0);
+        board[player] = new LeaderboardRecord { Name = Bounded(record.Name), Score = score, UserId = player.ToByteArray(), FacebookId = Bounded(record.FacebookId) };
         return Done.Instance;
+    }
+
+    private static string? Bounded(string? text) => text is { Length: > MaxNameLength } ? text[..MaxNameLength] : text;
+
+    private LeaderboardGetRankTopResponse OwnRecord(Guid player, string? type) =>
+        new() { Records = Sorted(type).Where(r => new Guid(r.UserId!) == player).ToList() };
+
+    /// <summary>The part of the board around the player: five places above and below, or the top when the player is not on it.</summary>
+    private List<LeaderboardRecord> Chunk(Guid player, string? type)
+    {
+        var sorted = Sorted(type);
+        var at = sorted.FindIndex(r => new Guid(r.UserId!) == player);
+        var from = Math.Max(0, at - ChunkReach);
+        return sorted.Skip(from).Take((ChunkReach * 2) + 1).ToList();
     }
 
     private List<LeaderboardRecord> Sorted(string? type)
@@ -84,7 +121,7 @@ public sealed class SocialCalls(BackendCalls calls)
         var sorted = rows.OrderByDescending(r => r.Score).ToList();
         for (var i = 0; i < sorted.Count; i++)
         {
-            sorted[i].Rank = i + 1;
+            sorted[i].Rank = i;
         }
 
         return sorted;
