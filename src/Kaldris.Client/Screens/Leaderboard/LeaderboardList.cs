@@ -25,7 +25,9 @@ public sealed class LeaderboardList
     private readonly List<bool> _mine = [];
     private readonly Func<LeaderboardRecord, LeaderboardRowTexts> _textsOf;
     private readonly TextLabel _blockerText;
-    private Color _rowColor = Color.White;
+    private static readonly Color RowTint = new(0.42f, 0.54f, 0.78f);
+
+    private Color _rowColor;
 
     /// <summary>Builds the list on a page: the scroll list above, the pinned row at the foot.</summary>
     public LeaderboardList(RectTransform page, Vector2 size, Func<LeaderboardRecord, LeaderboardRowTexts> textsOf)
@@ -36,7 +38,8 @@ public sealed class LeaderboardList
         Rows.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), Vector2.Zero);
         PlayerItem = LeaderboardScreenItem.Create(page, "PlayerRecord", size.X, RowHeight);
         PlayerItem.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), Vector2.Zero);
-        PlayerItem.Background.Color = MenuLook.PlateLight;
+        PlayerItem.Background.Color = RowTint;
+        _rowColor = RowTint;
         PlayerItem.IsMyRecord = true;
         PlayerItem.SceneObject.SetActive(false);
         var blocker = MenuLook.Block(page, "Blocker", new Color(0f, 0f, 0f, 0.55f), null);
