@@ -86,7 +86,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void The_device_hears_volume_times_mixer_times_master_and_follows_mixer_changes()
     {
-        var device = new RecordingDevice();
+        var device = new RecordingAudioDevice();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         using var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, AudioDevice = device });
         var mixer = new AudioMixer();
@@ -140,9 +140,9 @@ public sealed class AudioSourceTests
         Assert.Equal(1f, device.Voices.Single().Volume, 3);
     }
 
-    private static (HeadlessHost Host, RecordingDevice Device, AudioSource Source) SpatialScene()
+    private static (HeadlessHost Host, RecordingAudioDevice Device, AudioSource Source) SpatialScene()
     {
-        var device = new RecordingDevice();
+        var device = new RecordingAudioDevice();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         var host = HeadlessHost.Start(new HostOptions { DataFolder = folder, AudioDevice = device });
         new Kaldris.Engine.Scenes.SceneObject(host.World, "ears").AddComponent<AudioListener>();
@@ -150,37 +150,5 @@ public sealed class AudioSourceTests
         source.Clip = OneSecond;
         source.SpatialBlend = 1f;
         return (host, device, source);
-    }
-
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public List<RecordedVoice> Voices { get; } = [];
-
-        public bool IsAvailable => true;
-
-        public IAudioVoice? Play(AudioClip clip, float volume, float pitch)
-        {
-            var voice = new RecordedVoice { Volume = volume };
-            Voices.Add(voice);
-            return voice;
-        }
-
-        public void Dispose()
-        {
-        }
-    }
-
-    private sealed class RecordedVoice : IAudioVoice
-    {
-        public float Volume { get; set; }
-        public float Pan { get; private set; }
-        public bool Stopped { get; private set; }
-
-        public void SetVolume(float volume) => Volume = volume;
-        public void SetPitch(float pitch) { }
-        public void SetPan(float pan) => Pan = pan;
-        public void Pause() { }
-        public void Resume() { }
-        public void Stop() => Stopped = true;
     }
 }
