@@ -5,7 +5,7 @@ namespace Kaldris.Client.Core.Audio;
 
 /// <summary>
 /// Owns the game's mixer, with a "Sounds" and a "Music" group under the master whose volumes are the exposed
-/// parameters of the same names, and applies the player's stored volumes to it when the game starts.
+/// parameters of the same names, routes the game's sounds through "Sounds", and applies the player's stored volumes to it when the game starts.
 /// </summary>
 public sealed class AudioMixerSettingsLoader : Behaviour
 {
@@ -23,6 +23,12 @@ public sealed class AudioMixerSettingsLoader : Behaviour
 
     /// <summary>The group the music plays through.</summary>
     public AudioMixerGroup? MusicGroup => Mixer.FindGroup(MusicKey);
+
+    /// <summary>The group every sound that is not music plays through.</summary>
+    public AudioMixerGroup? SoundsGroup => Mixer.FindGroup(SoundsKey);
+
+    /// <inheritdoc />
+    protected override void Created() => GameSounds.Route(World, SoundsGroup);
 
     /// <inheritdoc />
     protected override void FirstFrame()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Weapons;
@@ -184,7 +185,7 @@ public sealed class HummerRocketController : Behaviour
         var slot = candidates[World.Random.Range(0, candidates.Count)];
         var rocket = _rockets[slot]!;
         rocket.Fire(CurrentTarget, Owner);
-        WeaponSounds.Play(World, "Rocket", rocket.Transform.Position);
+        GameSounds.PlayAt(World, "Rocket", rocket.Transform.Position);
         _rockets[slot] = null;
         _lastUsedSlot = slot;
         RocketReady = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Shots;
@@ -84,7 +85,7 @@ public sealed class PlasmaBolts : Behaviour
         }
 
         ShowBolts();
-        WeaponSounds.Play(World, "PlasmaBoltSpawn", _car.Transform.Position);
+        GameSounds.PlayAt(World, "PlasmaBoltSpawn", _car.Transform.Position);
     }
 
     /// <summary>One bolt fewer.</summary>
@@ -171,7 +172,7 @@ public sealed class PlasmaBolts : Behaviour
         projectile.SetVXDFxController(weapon);
         projectile.target = aim;
         projectile.OnShoot();
-        WeaponSounds.Play(World, "PlasmaBoltShot", from);
+        GameSounds.PlayAt(World, "PlasmaBoltShot", from);
         if (_car.IsMine)
         {
             RemoveBolt();

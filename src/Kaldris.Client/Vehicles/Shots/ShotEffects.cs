@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
@@ -46,7 +47,7 @@ public static class ShotEffects
         }
 
         ImpactSystem(pool, kind).Emit(new EmitParams { Position = position }, 1);
-        WeaponSounds.Play(pool.World, sound, position);
+        GameSounds.PlayAt(pool.World, sound, position);
     }
 
     /// <summary>The glow colour of a kind's shots and effects.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Shots;
 using Kaldris.Client.Vehicles.Weapons.Fx;
@@ -169,7 +170,7 @@ public sealed class VXDFXController : Behaviour
         }
 
         _currentBeamSound = null;
-        WeaponSounds.StopAttached(SceneObject);
+        GameSounds.StopAttached(SceneObject);
     }
 
     /// <summary>Readies shots of a kind in the pool and makes its shared muzzle and impact systems.</summary>
@@ -310,7 +311,7 @@ public sealed class VXDFXController : Behaviour
 
         if (!World.QuitRequested)
         {
-            WeaponSounds.StopAttached(SceneObject);
+            GameSounds.StopAttached(SceneObject);
         }
     }
 
@@ -338,7 +339,7 @@ public sealed class VXDFXController : Behaviour
             VXDFXType.PlasmaBeamHeavy => "PlasmaBeamHeavy",
             _ => "Lightning",
         };
-        WeaponSounds.Play(World, key, Transform.Position, Transform, loop: true);
+        GameSounds.PlayAt(World, key, Transform.Position, Transform, loop: true);
     }
 
     private void RepeatingShot()
@@ -381,7 +382,7 @@ public sealed class VXDFXController : Behaviour
             ShellParticles[Math.Min(_socketIndex, ShellParticles.Count - 1)].Emit(1);
         }
 
-        WeaponSounds.Play(World, sound, socket.Position);
+        GameSounds.PlayAt(World, sound, socket.Position);
         if (advance)
         {
             _socketIndex = TurretSocket.Count == 0 ? 0 : (_socketIndex + 1) % TurretSocket.Count;

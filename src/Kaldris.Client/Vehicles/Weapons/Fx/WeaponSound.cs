@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Audio;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Modules.Weapons;
 
@@ -7,11 +8,11 @@ namespace Kaldris.Client.Vehicles.Weapons.Fx;
 public sealed class WeaponSound : Behaviour
 {
     /// <summary>Starts the flame's loop at the weapon, following it.</summary>
-    public SceneObject PlayLoop() => WeaponSounds.Play(World, "FlameLoop", Transform.Position, Transform, loop: true);
+    public SceneObject? PlayLoop() => GameSounds.PlayAt(World, WeaponSoundDesigns.FlameLoop, Transform.Position, Transform, loop: true)?.SceneObject;
 
     /// <summary>The closing sound of a continuous kind at the weapon.</summary>
-    public void PlayClose(VXDFXType kind) => WeaponSounds.Play(World, kind + "Close", Transform.Position);
+    public void PlayClose(VXDFXType kind) => GameSounds.PlayAt(World, kind + "Close", Transform.Position);
 
     /// <summary>A pellet's hit.</summary>
-    public void PlayShotgunHit(System.Numerics.Vector3 at) => WeaponSounds.Play(World, "ShotGunHit", at);
+    public void PlayShotgunHit(System.Numerics.Vector3 at) => GameSounds.PlayAt(World, "ShotGunHit", at);
 }
