@@ -132,6 +132,9 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
 
         _stack.Add(record.Copy());
         Send(record, preload ? ScreenEvent.ShowPreload : ScreenEvent.Show);
+
+        // A screen may have built buttons since it was made.
+        UiClickSound.WireButtons(record.ScreenObject);
         record.ScreenObject.Transform.SetParent(Canvas.Transform, worldPositionStays: false);
         SortScreens();
         if (type == GuiScreenType.Screen || type == GuiScreenType.InBattleScreen)

@@ -118,6 +118,7 @@ internal sealed class GuiScreenList
         screenObject.Name = templateName;
         screenObject.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         screen.EnsureBuilt();
+        UiClickSound.WireButtons(screenObject);
         var record = new GuiScreenData(templateName, type, screenClass, screenObject, screen, ++_serialNumberCounter);
         _screens.Add(record);
         return record;

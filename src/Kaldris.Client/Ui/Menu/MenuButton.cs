@@ -145,6 +145,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (_interactable && _state != ButtonState.Active)
         {
             State = ButtonState.Pressed;
+            UiClickSound.Play(World);
         }
     }
 

@@ -124,7 +124,11 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     /// <summary>Shows the opening of a chest of its rarity with its rewards.</summary>
     public void ShowRewards(ChestDef def, List<ChestsRewardDef> rewards) => _chestAnimator.ShowChest(def.ChestRarity, def, rewards);
 
-    public void OnPointerDown(PointerEventData eventData) => State = ButtonState.Pressed;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        UiClickSound.Play(World);
+        State = ButtonState.Pressed;
+    }
 
     public void OnPointerUp(PointerEventData eventData) => State = ButtonState.Normal;
 

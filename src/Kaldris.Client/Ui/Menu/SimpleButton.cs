@@ -99,7 +99,11 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Switches the dot on or off, touching it only when that differs.</summary>
     public void ShowNotification(bool show) => _notification.SetActiveFast(show);
 
-    public void OnPointerDown(PointerEventData eventData) => State = ButtonState.Pressed;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        State = ButtonState.Pressed;
+        UiClickSound.Play(World);
+    }
 
     public void OnPointerUp(PointerEventData eventData) => State = ButtonState.Normal;
 
