@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Tweens;
@@ -43,6 +44,10 @@ internal sealed class BattleResultsSequence(BattleResultsScreen screen, BattleRe
         screen.SetSequence(sequence);
         screen.UpdatePremiumState();
         SetLeaguePanel();
+        if (rewards.Experience > 0)
+        {
+            GameSounds.Play(view.PlayerTeamContainer.World, SoundDesigns.CreditCalculation);
+        }
     }
 
     private void SetUpStarBar()

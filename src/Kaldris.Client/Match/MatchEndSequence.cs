@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kaldris.Client.BattleUi;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
@@ -26,6 +27,7 @@ public static class MatchEndSequence
             yield return null;
         }
 
+        GameSounds.Play(mode.World, victory ? SoundDesigns.Victory : SoundDesigns.Defeat);
         if (gui is not null)
         {
             ResultBannerScreen screen = victory

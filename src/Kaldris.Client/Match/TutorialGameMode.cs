@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Animation;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Decoration;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -376,6 +377,7 @@ public sealed class TutorialGameMode : GameModeBase
                 yield return null;
             }
 
+            GameSounds.Play(World, SoundDesigns.Victory);
             var screen = KaldrisGui.Show<VictoryScreen>(GuiScreenType.Overlay);
             var ended = false;
             screen.Play(null, () => ended = true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -29,8 +30,11 @@ public sealed class UpgradesModuleUpdater : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed() => _upgradesModule?.OnUpgradeFinished.Unsubscribe(OnUpgradeFinished);
 
-    private void OnUpgradeFinished(UpgradeInfo upgrade) =>
+    private void OnUpgradeFinished(UpgradeInfo upgrade)
+    {
+        GameSounds.Play(World, SoundDesigns.Upgrade);
         _notificationsManager.AddNotification(NotificationType.UpgradeCompleted, upgrade.Def?.Id ?? string.Empty, 0);
+    }
 
     private IEnumerator CheckEverySecond()
     {

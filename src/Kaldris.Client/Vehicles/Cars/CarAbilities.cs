@@ -1,4 +1,5 @@
 using System.Collections;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Routines;
@@ -78,6 +79,7 @@ public sealed class CarAbilities
     {
         _car.Damageable.OnDamage += OnDamage;
         _car.Damageable.OnHeal += OnHeal;
+        _car.Effects.Added += OnEffectAdded;
     }
 
     /// <summary>Respawn invincibility, outside the tutorial mission before it is finished and the debug scene.</summary>
@@ -107,6 +109,7 @@ public sealed class CarAbilities
             return;
         }
 
+        GameSounds.PlayAt(_car.World, SoundDesigns.PickUp, _car.Transform.Position);
         switch (type)
         {
             case PickableType.Default:
@@ -234,9 +237,22 @@ public sealed class CarAbilities
         }
     }
 
+    private void OnEffectAdded(Effect effect)
+    {
+        if (effect.type == EffectType.Fire)
+        {
+            GameSounds.PlayAt(_car.World, SoundDesigns.Fire, _car.Transform.Position);
+        }
+    }
+
     // Teammates still see the car, faded; the enemy sees nothing of it.
     private void SetInvisible(bool invisible)
     {
+        if (invisible && !IsInvisible)
+        {
+            GameSounds.PlayAt(_car.World, SoundDesigns.Invisible, _car.Transform.Position);
+        }
+
         IsInvisible = invisible;
         if (_car.Team == CarScript.PlayerTeam)
         {

@@ -11,7 +11,7 @@ namespace Kaldris.Client.Vehicles.Cars;
 
 /// <summary>
 /// The template "Car" of every car of a match: its network view, the car and its health, the driving rig with
-/// its sensors, rams, the body fittings, the weapon's place and the restore history. The squad car it shows is
+/// its sensors, rams, the body fittings, its sounds, the weapon's place and the restore history. The squad car it shows is
 /// applied when the match spawns it.
 /// </summary>
 public static class CarTemplate
@@ -39,6 +39,7 @@ public static class CarTemplate
             CarWeaponRig.Attach(car, body.WeaponMountRight);
             var restore = root.AddComponent<CarRestoreScript>();
             var stabilizer = root.AddComponent<FlightStabilizer>();
+            root.AddComponent<VehicleAudio>();
             car.PuppetBehaviours.AddRange([rig.Controller, restore, stabilizer]);
         }
 

@@ -1,16 +1,19 @@
 using System.Collections;
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 
 namespace Kaldris.Client.Vehicles.Damage;
 
-/// <summary>The wreck's jump and tumble at death, and its stop once the effect is over.</summary>
+/// <summary>The wreck's explosion, jump and tumble at death, and its stop once the effect is over.</summary>
 public static class DeathEffect
 {
     /// <summary>The routine, on every client.</summary>
     public static IEnumerator Run(Damageable car, Rigidbody? body)
     {
+        GameSounds.PlayAt(car.World, VehicleSoundDesigns.CarExplosion, car.Transform.Position);
         if (body is not null)
         {
             body.Velocity += Vector3.UnitY * 9f;

@@ -1,17 +1,23 @@
 using System.Numerics;
+using Kaldris.Client.Core.Audio;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Audio;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Vehicles.Driving;
 
 /// <summary>
-/// The sounds of a car's impacts: on each impact its controller reports, a crash for a very hard one, a hit for a
+/// The sounds of a car: its engine, tires and wind while it drives (see <see cref="VehicleLoops"/>), and its impacts: on each impact its controller reports, a crash for a very hard one, a hit for a
 /// hard one and a quieter, higher hit for a touch, louder the faster the impact, played where the car was hit.
 /// </summary>
 public sealed class VehicleAudio : Behaviour
 {
     public const string CrashGroup = "CarCrash";
     public const string HitGroup = "CarHit";
+
+    /// <summary>Other cars' engines are heard only this close to the local player's car (squared metres).</summary>
+    public const float HeardFromSquared = 20f * 20f;
 
     /// <summary>The continuous engine and tire sounds run only while this is set.</summary>
     public bool DoAudio = true;
@@ -28,24 +34,61 @@ public sealed class VehicleAudio : Behaviour
 
     private VehicleController? _controller;
     private AudioSource? _source;
+    private VehicleLoops? _loops;
 
     /// <summary>The last impact sound: its group, loudness and pitch.</summary>
     public (string Group, float Volume, float Pitch)? LastPlayed { get; private set; }
 
+    /// <summary>The engine's virtual gear now, or null while the car's continuous sounds are not running.</summary>
+    public int? Gear => _loops?.Gear;
+
+    /// <summary>The car's engine loop, or null while the continuous sounds are not running.</summary>
+    public AudioSource? EngineSound => _loops?.Engine;
+
+    /// <summary>The car's tire loop, or null while the continuous sounds are not running.</summary>
+    public AudioSource? TireSound => _loops?.Tires;
+
     /// <inheritdoc />
     protected override void FirstFrame()
     {
-        hardImpactClip ??= Synth.Noise(CrashGroup, 0.35f, seed: 11, volume: 0.5f);
-        softImpactClip ??= Synth.Sweep(HitGroup, 220f, 90f, 0.15f, Waveform.Square);
+        // A car shown in the menu stays silent.
+        if (SceneManagerExtensions.IsInMainMenu)
+        {
+            Enabled = false;
+            return;
+        }
+
+        hardImpactClip ??= GameSounds.Clip(CrashGroup);
+        softImpactClip ??= GameSounds.Clip(HitGroup);
         var emitter = new SceneObject(World, "ImpactSound");
         emitter.Transform.SetParent(Transform, worldPositionStays: false);
         _source = emitter.AddComponent<AudioSource>();
         _source.SpatialBlend = 1f;
+        _source.OutputAudioMixerGroup = GameSounds.Output(World);
+        _loops = new VehicleLoops(SceneObject);
         _controller = GetComponent<VehicleController>();
         if (_controller is not null)
         {
             _controller.processContacts = true;
             _controller.onImpact += OnImpact;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        if (_loops is not null && _controller is not null)
+        {
+            _loops.Update(_controller, DoAudio && Heard(), World.Time.DeltaTime);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        if (_loops is not null && _controller is not null)
+        {
+            _loops.Update(_controller, audible: false, deltaTime: float.PositiveInfinity);
         }
     }
 
@@ -56,6 +99,18 @@ public sealed class VehicleAudio : Behaviour
         {
             _controller.onImpact -= OnImpact;
         }
+    }
+
+    /// <summary>Another car's engine is heard only near the local player's car, while there is one.</summary>
+    private bool Heard()
+    {
+        var player = CarScript.Player;
+        if (player == null || player.SceneObject == SceneObject)
+        {
+            return true;
+        }
+
+        return Vector3.DistanceSquared(player.Transform.Position, Transform.Position) < HeardFromSquared;
     }
 
     private void OnImpact()

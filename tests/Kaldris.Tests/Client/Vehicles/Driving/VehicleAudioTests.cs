@@ -47,4 +47,57 @@ public sealed class VehicleAudioTests
             Assert.InRange(sound.Value.Volume, 0.05f, 0.25f);
         }
     }
+
+    [Fact]
+    public void The_engine_climbs_through_its_gears_with_its_pitch_following_the_revs()
+    {
+        using var scene = DriveScene.Start();
+        var audio = scene.Body.SceneObject.AddComponent<VehicleAudio>();
+        scene.Game.Step();
+        var idle = audio.EngineSound!.Pitch;
+        var gears = new List<int> { audio.Gear!.Value };
+
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Drive(0.02f, throttle: 1f);
+            if (gears.Count == 0 || gears[^1] != audio.Gear!.Value)
+            {
+                gears.Add(audio.Gear!.Value);
+            }
+        }
+
+        Assert.Equal([1, 2, 3, 4], gears.Take(4));
+        Assert.Equal(gears.Order(), gears);
+        var expected = EngineNote.At(scene.Car.speed, scene.Car.MaxSpeedForward, scene.Car.VehicleSpeed.MaxSpeedReverse, 1f);
+        Assert.Equal(EngineNote.Pitch(expected.Rpm), audio.EngineSound.Pitch, 0.1f);
+        Assert.True(audio.EngineSound.Volume > 0.9f);
+        Assert.True(idle < audio.EngineSound.Pitch);
+    }
+
+    [Fact]
+    public void The_tires_squeal_in_a_skid_and_are_quiet_on_a_straight()
+    {
+        using var scene = DriveScene.Start();
+        var audio = scene.Body.SceneObject.AddComponent<VehicleAudio>();
+        scene.Drive(3f, throttle: 1f);
+        var straight = audio.TireSound!.Volume;
+
+        scene.Drive(0.4f, brake: 1f, steer: 1f);
+
+        Assert.True(straight < 0.1f, "straight " + straight);
+        Assert.True(audio.TireSound.Volume > 0.3f, "skid " + audio.TireSound.Volume);
+    }
+
+    [Fact]
+    public void With_its_audio_off_a_car_makes_no_continuous_sound()
+    {
+        using var scene = DriveScene.Start();
+        var audio = scene.Body.SceneObject.AddComponent<VehicleAudio>();
+        audio.DoAudio = false;
+
+        scene.Drive(2f, throttle: 1f, steer: 1f);
+
+        Assert.Equal(0f, audio.EngineSound!.Volume, 3);
+        Assert.Equal(0f, audio.TireSound!.Volume, 3);
+    }
 }
