@@ -6,11 +6,17 @@ namespace Kaldris.Servers.Friends;
 /// <summary>The friends server's answers to the session, friend, status, gift and search requests.</summary>
 public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions options)
 {
-    public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, Func<Guid, ProfileDTO?> profiles)
+    /// <summary>Whether the login carries the player's current back-end session; asked off the server's lock, as it may ask another process.</summary>
+    public static bool Allowed(FriendsPeerOptions options, FriendInitRequest request)
     {
         // Authentication data that is no number stays session 0, which no player holds.
         _ = long.TryParse(request.AuthData, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session);
-        if (request.PlayerId == Guid.Empty || !options.Authenticate(request.PlayerId, session))
+        return request.PlayerId != Guid.Empty && options.Authenticate(request.PlayerId, session);
+    }
+
+    public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, bool allowed, Func<Guid, ProfileDTO?> profiles)
+    {
+        if (!allowed)
         {
             return new FriendInitResponse { Code = FriendInitResult.InvalidAuth };
         }

@@ -179,6 +179,8 @@ public sealed class FriendsPeer : IDisposable
 
     private void Handle(FriendsPeerConnection connection, Message message)
     {
+        var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
+        var allowed = login is not null && FriendsCalls.Allowed(Options, login);
         lock (_gate)
         {
             _received.Add(message);
@@ -186,12 +188,13 @@ public sealed class FriendsPeer : IDisposable
             {
                 _received.RemoveRange(0, _received.Count - RecentLimit);
             }
+
             if (Swallow?.Invoke(message) == true)
             {
                 return;
             }
 
-            var answer = Answer(connection, message);
+            var answer = Answer(connection, message, login, allowed);
             if (message.Tag > 0)
             {
                 connection.Send(new Message(message.Type, answer, message.Tag, true));
@@ -199,7 +202,7 @@ public sealed class FriendsPeer : IDisposable
         }
     }
 
-    private byte[]? Answer(FriendsPeerConnection connection, Message message)
+    private byte[]? Answer(FriendsPeerConnection connection, Message message, FriendInitRequest? login, bool allowed)
     {
         var data = message.Data ?? [];
         var type = (FriendRequest)message.Type;
@@ -208,9 +211,9 @@ public sealed class FriendsPeer : IDisposable
             return null;
         }
 
-        if (type == FriendRequest.Init)
+        if (login is not null)
         {
-            return Write(_friends.Init(connection, Read<FriendInitRequest>(data), _profiles));
+            return Write(_friends.Init(connection, login, allowed, _profiles));
         }
 
         if (connection.Player is not { } me)
