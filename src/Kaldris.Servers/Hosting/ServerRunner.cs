@@ -16,6 +16,7 @@ public static class ServerRunner
 
     public static int Run(string name, int port, ServerCommandLine line)
     {
+        LiteNetLogBridge.Install();
         IDisposable server;
         try
         {
