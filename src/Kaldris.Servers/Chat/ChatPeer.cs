@@ -1,27 +1,32 @@
 using System.Net;
-using System.Text.Json;
 using Kaldris.Protocol.Chat;
+using Kaldris.Servers.Logging;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
 namespace Kaldris.Servers.Chat;
 
 /// <summary>
-/// A chat server of our own over LiteNetLib on 127.0.0.1: logins checked with the back end's session when a check is
-/// given, channels with their last 20 messages, private messages and their history, reports and bans. A sender is
-/// known by the connection it logged in on, never by what its packets claim.
+/// A chat server of our own over LiteNetLib on 127.0.0.1: logins checked against the back end's session, channels
+/// with their last 20 messages, private messages and their history, reports and bans. A sender is known by the
+/// connection it logged in on, never by what its packets claim. Every size, count and wait is bounded (see
+/// <see cref="ChatPeerOptions"/>); a packet it cannot take is dropped with a log line and its connection closed.
 /// </summary>
 public sealed class ChatPeer : IDisposable
 {
+    /// <summary>A connection that has not logged in within this time is closed.</summary>
+    public static readonly TimeSpan LoginTimeout = TimeSpan.FromSeconds(10);
+
     private readonly Lock _gate = new();
     private readonly NetManager _manager;
     private readonly Func<DateTime> _now;
     private readonly Dictionary<NetPeer, ChatPeerSession> _sessions = [];
-    private readonly Dictionary<string, List<ChatProtocol>> _history = new(StringComparer.Ordinal);
-    private readonly Dictionary<(Guid, Guid), List<ChatProtocol>> _private = [];
+    private readonly Dictionary<NetPeer, DateTime> _waiting = [];
+    private readonly HashSet<NetPeer> _checking = [];
     private readonly Dictionary<Guid, DateTime> _bans = [];
     private readonly Dictionary<Guid, int> _reports = [];
     private readonly Dictionary<Guid, (string Name, string Token)> _known = [];
+    private readonly RepeatedLog _log = new();
     private volatile bool _running = true;
 
     /// <summary>Listens on the port (0 for a free one), letting in the logins that carry the player's current back-end session.</summary>
@@ -30,32 +35,23 @@ public sealed class ChatPeer : IDisposable
         _now = now ?? (() => DateTime.UtcNow);
         Authenticate = authenticate;
         Premium = premium ?? (_ => false);
+        Histories = new ChatHistories(Options);
         var listener = new EventBasedNetListener();
-        listener.ConnectionRequestEvent += request => request.AcceptIfKey(Consts.ChatAppId);
+        listener.ConnectionRequestEvent += Request;
+        listener.PeerConnectedEvent += peer => Locked(() => _waiting[peer] = _now());
         listener.PeerDisconnectedEvent += (peer, _) => Dropped(peer);
-        listener.NetworkReceiveEvent += (peer, reader, _, _) =>
-        {
-            if (reader.TryGetString(out var text) && ChatJson.Read(text) is { } packet)
-            {
-                Handle(peer, packet);
-            }
-        };
+        listener.NetworkReceiveEvent += (peer, reader, _, _) => Guarded(peer, reader);
         _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true, UpdateTime = 5 };
         _manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, port);
         Port = _manager.LocalPort;
-        new Thread(() =>
-        {
-            while (_running)
-            {
-                _manager.TriggerUpdate();
-                Thread.Sleep(5);
-            }
-        }) { IsBackground = true, Name = "ChatPeerTick" }.Start();
+        new Thread(Tick) { IsBackground = true, Name = "ChatPeerTick" }.Start();
     }
 
     public int Port { get; }
 
-    /// <summary>Checks a login's player id and back-end session.</summary>
+    public ChatPeerOptions Options { get; } = new();
+
+    /// <summary>Checks a login's player id and back-end session (off the server's lock: it may ask another process).</summary>
     public Func<Guid, long, bool> Authenticate { get; set; }
 
     /// <summary>Whether a player has premium, as the server's records say.</summary>
@@ -64,25 +60,27 @@ public sealed class ChatPeer : IDisposable
     /// <summary>Players whose ban requests the server carries out.</summary>
     public HashSet<Guid> Moderators { get; } = [];
 
-    public int SessionCount
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _sessions.Count;
-            }
-        }
-    }
+    public int SessionCount => Locked(() => _sessions.Count);
+
+    /// <summary>A look at the server under its lock.</summary>
+    public T Inspect<T>(Func<ChatPeer, T> look) => Locked(() => look(this));
+
+    internal ChatHistories Histories { get; }
+
+    internal DateTime Now => _now();
+
+    internal IEnumerable<ChatPeerSession> Sessions => _sessions.Values;
+
+    internal IEnumerable<string> ChannelNames => _sessions.Values.SelectMany(s => s.Channels).Distinct(StringComparer.Ordinal);
 
     /// <summary>Bans a player: their messages are dropped until it runs out, and their channels hear of it.</summary>
     public void Ban(Guid player, int seconds, BanReason reason)
     {
         lock (_gate)
         {
-            _bans[player] = _now().AddSeconds(seconds);
+            _bans[player] = _now().AddSeconds(Math.Clamp(seconds, 0, int.MaxValue / 2));
             var banned = _sessions.Values.FirstOrDefault(s => s.Player == player);
-            var info = banned?.Info ?? (_known.TryGetValue(player, out var k) ? ClientInfo.Create(k.Token, k.Name) : new ClientInfo());
+            var info = banned?.Info ?? Known(player);
             var notice = new ChatProtocol { CommandType = CommandType.BanGranted, ClientInfo = info, BanReason = reason, Body = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) };
             var channels = banned?.Channels ?? [];
             foreach (var session in _sessions.Values.Where(s => s == banned || s.Channels.Overlaps(channels)))
@@ -110,86 +108,10 @@ public sealed class ChatPeer : IDisposable
         _manager.Stop();
     }
 
-    private void Handle(NetPeer peer, ChatProtocol packet)
-    {
-        lock (_gate)
-        {
-            if (packet.CommandType == CommandType.ClientLoginInform)
-            {
-                Login(peer, packet);
-                return;
-            }
-
-            if (!_sessions.TryGetValue(peer, out var session))
-            {
-                return;
-            }
-
-            new ChatPeerCommands(this, session, packet).Run();
-        }
-    }
-
-    private void Login(NetPeer peer, ChatProtocol packet)
-    {
-        var auth = packet.ClientInfo?.AuthData ?? packet.ClientInfo?.Id ?? [];
-        var player = auth.Length >= 16 ? new Guid(auth.AsSpan(0, 16)) : Guid.Empty;
-        var backendSession = auth.Length >= 24 ? BitConverter.ToInt64(auth, 16) : 0;
-        if (player == Guid.Empty || !Authenticate(player, backendSession) || _sessions.ContainsKey(peer))
-        {
-            SendTo(peer, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "false" });
-            return;
-        }
-
-        var name = string.IsNullOrWhiteSpace(packet.ClientInfo?.Name) ? "Player" : packet.ClientInfo!.Name!.Trim();
-        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player));
-        _sessions[peer] = session;
-        _known[player] = (name, session.Token);
-        var channel = string.IsNullOrEmpty(packet.ChannelName) ? "main" : packet.ChannelName;
-        Send(session, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "true", ChannelName = channel, ClientInfo = session.Info });
-        Join(session, channel);
-        if (BanLeft(player) is var left and > 0)
-        {
-            Send(session, new ChatProtocol { CommandType = CommandType.BanGranted, ClientInfo = session.Info, BanReason = BanReason.AdminBan, Body = left.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
-    }
-
-    private void Dropped(NetPeer peer)
-    {
-        lock (_gate)
-        {
-            if (!_sessions.Remove(peer, out var session))
-            {
-                return;
-            }
-
-            foreach (var channel in session.Channels)
-            {
-                ClientsChanged(channel);
-            }
-        }
-    }
-
-    internal DateTime Now => _now();
-
-    internal IEnumerable<ChatPeerSession> Sessions => _sessions.Values;
-
     internal int BanLeft(Guid player) => _bans.TryGetValue(player, out var until) && until > _now() ? (int)Math.Ceiling((until - _now()).TotalSeconds) : 0;
-
-    internal List<ChatProtocol> History(string channel) => _history.TryGetValue(channel, out var list) ? list : _history[channel] = [];
-
-    internal List<ChatProtocol> PrivateHistory(Guid a, Guid b)
-    {
-        var key = a.CompareTo(b) < 0 ? (a, b) : (b, a);
-        return _private.TryGetValue(key, out var list) ? list : _private[key] = [];
-    }
-
-    internal IEnumerable<(Guid Partner, List<ChatProtocol> Messages)> PrivateHistories(Guid player) =>
-        _private.Where(p => p.Key.Item1 == player || p.Key.Item2 == player).Select(p => (p.Key.Item1 == player ? p.Key.Item2 : p.Key.Item1, p.Value));
 
     internal ClientInfo Known(Guid player) =>
         _sessions.Values.FirstOrDefault(s => s.Player == player)?.Info ?? (_known.TryGetValue(player, out var k) ? ClientInfo.Create(k.Token, k.Name) : new ClientInfo());
-
-    internal IEnumerable<string> ChannelNames => _sessions.Values.SelectMany(s => s.Channels).Distinct(StringComparer.Ordinal);
 
     internal int Report(Guid player) => _reports[player] = _reports.GetValueOrDefault(player) + 1;
 
@@ -209,12 +131,170 @@ public sealed class ChatPeer : IDisposable
 
     internal void Send(ChatPeerSession session, ChatProtocol packet) => SendTo(session.Peer, packet);
 
+    private void Request(ConnectionRequest request)
+    {
+        if (_manager.ConnectedPeersCount >= Options.MaxSessions)
+        {
+            _log.Warn("chat: refused a connection", "chat: refused a connection from " + request.RemoteEndPoint + ": the server holds " + Options.MaxSessions);
+            request.Reject();
+            return;
+        }
+
+        request.AcceptIfKey(Consts.ChatAppId);
+    }
+
+    // The connection's boundary: whatever a packet breaks ends that connection, never the server.
+    private void Guarded(NetPeer peer, NetPacketReader reader)
+    {
+        try
+        {
+            Received(peer, reader);
+        }
+#pragma warning disable CA1031
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Refuse(peer, "sent what the server cannot take (" + e.GetType().Name + ": " + e.Message + ")");
+        }
+    }
+
+    private void Received(NetPeer peer, NetPacketReader reader)
+    {
+        var size = reader.AvailableBytes;
+        var packet = size <= Options.MaxPacketBytes && reader.TryGetString(out var text) ? ChatJson.Read(text) : null;
+        if (packet is null)
+        {
+            Refuse(peer, "sent a packet that is no chat request (" + size + " bytes)");
+            return;
+        }
+
+        if (packet.CommandType == CommandType.ClientLoginInform)
+        {
+            Login(peer, packet);
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (_sessions.TryGetValue(peer, out var session))
+            {
+                new ChatPeerCommands(this, session, packet).Run();
+            }
+        }
+    }
+
+    // The check may ask the back end: it runs off the lock, one at a time per connection.
+    private void Login(NetPeer peer, ChatProtocol packet)
+    {
+        var auth = packet.ClientInfo?.AuthData ?? packet.ClientInfo?.Id ?? [];
+        var player = auth.Length >= 16 ? new Guid(auth.AsSpan(0, 16)) : Guid.Empty;
+        var backendSession = auth.Length >= 24 ? BitConverter.ToInt64(auth, 16) : 0;
+        lock (_gate)
+        {
+            if (player == Guid.Empty || _sessions.ContainsKey(peer) || !_checking.Add(peer))
+            {
+                SendTo(peer, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "false" });
+                return;
+            }
+        }
+
+        _ = Task.Run(() =>
+        {
+            var allowed = Authenticate(player, backendSession);
+            lock (_gate)
+            {
+                _checking.Remove(peer);
+                if (!allowed || !_waiting.Remove(peer))
+                {
+                    SendTo(peer, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "false" });
+                    return;
+                }
+
+                Open(peer, player, packet);
+            }
+        });
+    }
+
+    private void Open(NetPeer peer, Guid player, ChatProtocol packet)
+    {
+        var name = string.IsNullOrWhiteSpace(packet.ClientInfo?.Name) ? "Player" : packet.ClientInfo!.Name!.Trim();
+        name = name.Length > Options.MaxNameLength ? name[..Options.MaxNameLength] : name;
+        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player));
+        _sessions[peer] = session;
+        _known[player] = (name, session.Token);
+        var channel = packet.ChannelName is { Length: > 0 } asked && asked.Length <= Options.MaxChannelNameLength ? asked : "main";
+        Send(session, new ChatProtocol { CommandType = CommandType.LoginResult, Body = "true", ChannelName = channel, ClientInfo = session.Info });
+        Join(session, channel);
+        if (BanLeft(player) is var left and > 0)
+        {
+            Send(session, new ChatProtocol { CommandType = CommandType.BanGranted, ClientInfo = session.Info, BanReason = BanReason.AdminBan, Body = left.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        }
+    }
+
+    private void Dropped(NetPeer peer)
+    {
+        lock (_gate)
+        {
+            _waiting.Remove(peer);
+            if (!_sessions.Remove(peer, out var session))
+            {
+                return;
+            }
+
+            foreach (var channel in session.Channels)
+            {
+                ClientsChanged(channel);
+            }
+        }
+    }
+
+    private void Refuse(NetPeer peer, string why)
+    {
+        _log.Warn("chat: closed a connection", "chat: closing the connection from " + peer + ": it " + why);
+        peer.Disconnect();
+    }
+
+    private void Tick()
+    {
+        while (_running)
+        {
+            _manager.TriggerUpdate();
+            lock (_gate)
+            {
+                foreach (var (peer, _) in _waiting.Count == 0 ? [] : _waiting.Where(w => _now() - w.Value > LoginTimeout).ToList())
+                {
+                    _waiting.Remove(peer);
+                    Refuse(peer, "did not log in within " + LoginTimeout.TotalSeconds + " s");
+                }
+            }
+
+            _log.Flush();
+            Thread.Sleep(5);
+        }
+    }
+
     private void SendTo(NetPeer peer, ChatProtocol packet)
     {
         packet.Version = 1;
+        var text = ChatJson.Write(packet);
+        if (System.Text.Encoding.UTF8.GetByteCount(text) > ushort.MaxValue - 8)
+        {
+            // The bounds keep every answer far below this; should one still grow past a packet, it is not sent.
+            _log.Warn("chat: an answer too long", "chat: an answer of " + text.Length + " characters was not sent (" + packet.CommandType + ")");
+            return;
+        }
+
         var writer = new NetDataWriter();
-        writer.Put(ChatJson.Write(packet));
+        writer.Put(text);
         peer.Send(writer, Consts.DefaultDeliveryMethod);
         _manager.TriggerUpdate();
+    }
+
+    private T Locked<T>(Func<T> read)
+    {
+        lock (_gate)
+        {
+            return read();
+        }
     }
 }

@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Text.Json;
 using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Servers.Chat;
 
-/// <summary>What the chat server does with one packet of a logged-in session (under the server's lock).</summary>
+/// <summary>What the chat server does with one packet of a logged-in session (under the server's lock). Every request gets its answer.</summary>
 internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session, ChatProtocol packet)
 {
-    private const int MaxText = 220;
     private const int ReportBanSeconds = 60;
+
+    private ChatPeerOptions Options => server.Options;
 
     public void Run()
     {
@@ -17,25 +19,34 @@ internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session,
             case CommandType.SendClientList:
                 server.Send(session, new ChatProtocol
                 {
-                    CommandType = CommandType.SendClientList, ChannelName = packet.ChannelName, Tag = packet.Tag,
-                    Clients = server.Sessions.Where(s => s.Channels.Contains(packet.ChannelName ?? string.Empty)).Select(s => s.Info).ToArray(),
+                    CommandType = CommandType.SendClientList, ChannelName = Channel, Tag = packet.Tag,
+                    Clients = server.Sessions.Where(s => s.Channels.Contains(Channel)).Take(Options.MaxListed).Select(s => s.Info).ToArray(),
                 });
                 break;
             case CommandType.SendHistory:
-                server.Send(session, new ChatProtocol { CommandType = CommandType.SendHistory, ChannelName = packet.ChannelName, Tag = packet.Tag, MessageHistory = server.History(packet.ChannelName ?? string.Empty).ToArray() });
+                server.Send(session, new ChatProtocol { CommandType = CommandType.SendHistory, ChannelName = Channel, Tag = packet.Tag, MessageHistory = server.Histories.Channel(Channel) });
                 break;
-            case CommandType.JoinChannel when packet.ChannelName is { Length: > 0 } channel:
+            case CommandType.JoinChannel when packet.ChannelName is { Length: > 0 } channel && channel.Length <= Options.MaxChannelNameLength
+                && (session.Channels.Contains(channel) || session.Channels.Count < Options.MaxChannelsPerSession):
                 server.Join(session, channel);
                 server.Send(session, new ChatProtocol { CommandType = CommandType.JoinedChannel, ChannelName = channel });
                 break;
-            case CommandType.LeaveChannel when packet.ChannelName is { } channel && session.Channels.Remove(channel):
-                server.Send(session, new ChatProtocol { CommandType = CommandType.LeftChannel, ChannelName = channel });
-                server.ClientsChanged(channel);
+            case CommandType.JoinChannel:
+                // A channel this session may not join: it is told it is not in it.
+                server.Send(session, new ChatProtocol { CommandType = CommandType.LeftChannel, ChannelName = Channel });
+                break;
+            case CommandType.LeaveChannel:
+                server.Send(session, new ChatProtocol { CommandType = CommandType.LeftChannel, ChannelName = Channel });
+                if (session.Channels.Remove(Channel))
+                {
+                    server.ClientsChanged(Channel);
+                }
+
                 break;
             case CommandType.SendPrivateHistory:
-                foreach (var (partner, messages) in server.PrivateHistories(session.Player))
+                foreach (var (partner, messages) in server.Histories.PrivateOf(session.Player).Take(Options.MaxListed))
                 {
-                    server.Send(session, new ChatProtocol { CommandType = CommandType.SendPrivateHistory, ClientInfo = server.Known(partner), MessageHistory = messages.ToArray() });
+                    server.Send(session, new ChatProtocol { CommandType = CommandType.SendPrivateHistory, ClientInfo = server.Known(partner), MessageHistory = messages });
                 }
 
                 break;
@@ -47,11 +58,11 @@ internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session,
 
                 break;
             case CommandType.ListChannels:
-                server.Send(session, new ChatProtocol { CommandType = CommandType.ListChannels, Tag = packet.Tag, Body = JsonSerializer.Serialize(server.ChannelNames.ToArray()) });
+                server.Send(session, new ChatProtocol { CommandType = CommandType.ListChannels, Tag = packet.Tag, Body = JsonSerializer.Serialize(server.ChannelNames.Take(Options.MaxListed).ToArray()) });
                 break;
             case CommandType.BanUser when server.Moderators.Contains(session.Player) && packet.Clients is [{ Token: { } token }]:
                 if (server.Sessions.FirstOrDefault(s => s.Token == token) is { } target
-                    && int.TryParse(packet.Body, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+                    && int.TryParse(packet.Body, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
                 {
                     server.Ban(target.Player, seconds, BanReason.AdminBan);
                 }
@@ -60,14 +71,16 @@ internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session,
         }
     }
 
+    private string Channel => packet.ChannelName is { } name && name.Length <= Options.MaxChannelNameLength ? name : string.Empty;
+
     private void Message()
     {
-        if (server.BanLeft(session.Player) > 0 || string.IsNullOrEmpty(packet.Body))
+        if (server.BanLeft(session.Player) > 0 || string.IsNullOrEmpty(packet.Body) || packet.BodyMetadata?.Length > Options.MaxMetadataBytes)
         {
             return;
         }
 
-        var text = packet.Body.Length > MaxText ? packet.Body[..MaxText] : packet.Body;
+        var text = packet.Body.Length > Options.MaxTextLength ? packet.Body[..Options.MaxTextLength] : packet.Body;
         var message = new ChatProtocol { Time = server.Now, Body = text, BodyMetadata = packet.BodyMetadata, ClientInfo = session.Info };
         if (packet.SendTo is { } to)
         {
@@ -77,27 +90,20 @@ internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session,
             }
 
             message.SendTo = to;
-            server.PrivateHistory(session.Player, recipient.Player).Add(message);
+            server.Histories.AddPrivate(session.Player, recipient.Player, message);
             server.Send(recipient, message);
             server.Send(session, message);
             return;
         }
 
-        var channel = packet.ChannelName ?? string.Empty;
-        if (!session.Channels.Contains(channel))
+        if (!session.Channels.Contains(Channel))
         {
             return;
         }
 
-        message.ChannelName = channel;
-        var history = server.History(channel);
-        history.Add(message);
-        if (history.Count > Consts.ChatChannelHistorySize)
-        {
-            history.RemoveAt(0);
-        }
-
-        foreach (var member in server.Sessions.Where(s => s.Channels.Contains(channel)))
+        message.ChannelName = Channel;
+        server.Histories.AddToChannel(Channel, message);
+        foreach (var member in server.Sessions.Where(s => s.Channels.Contains(Channel)))
         {
             server.Send(member, message);
         }

@@ -1,0 +1,27 @@
+namespace Kaldris.Servers.Chat;
+
+/// <summary>The chat server's bounds: what one login, message or answer may hold, and how much the server keeps.</summary>
+public sealed class ChatPeerOptions
+{
+    /// <summary>The largest packet read from a client, in bytes: far above any request.</summary>
+    public int MaxPacketBytes { get; set; } = 16 * 1024;
+
+    /// <summary>The largest metadata attached to a message; a message with more is refused.</summary>
+    public int MaxMetadataBytes { get; set; } = 1024;
+
+    public int MaxTextLength { get; set; } = 220;
+
+    public int MaxNameLength { get; set; } = 32;
+
+    public int MaxChannelNameLength { get; set; } = 64;
+
+    public int MaxChannelsPerSession { get; set; } = 8;
+
+    /// <summary>Channels and private conversations whose history is kept; past it the longest unused is forgotten.</summary>
+    public int MaxHistories { get; set; } = 10_000;
+
+    /// <summary>The most names in a client list or channel list answer, so every answer fits one packet.</summary>
+    public int MaxListed { get; set; } = 200;
+
+    public int MaxSessions { get; set; } = 10_000;
+}

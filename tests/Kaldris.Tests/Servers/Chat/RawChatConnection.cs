@@ -1,0 +1,82 @@
+using Kaldris.Protocol.Chat;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Kaldris.Tests.Servers.Chat;
+
+/// <summary>A bare LiteNetLib connection to the chat server that sends whatever a test gives it and keeps every packet back.</summary>
+internal sealed class RawChatConnection : IDisposable
+{
+    private readonly NetManager _manager;
+    private readonly List<ChatProtocol> _received = [];
+    private readonly NetPeer _peer;
+    private volatile bool _disconnected;
+
+    public RawChatConnection(int port)
+    {
+        var listener = new EventBasedNetListener();
+        listener.NetworkReceiveEvent += (_, reader, _, _) =>
+        {
+            if (reader.TryGetString(out var text) && ChatJson.Read(text) is { } packet)
+            {
+                lock (_received)
+                {
+                    _received.Add(packet);
+                }
+            }
+        };
+        listener.PeerDisconnectedEvent += (_, _) => _disconnected = true;
+        _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true };
+        _manager.Start();
+        _peer = _manager.Connect("127.0.0.1", port, Consts.ChatAppId)!;
+        Until(() => _peer.ConnectionState == ConnectionState.Connected);
+    }
+
+    public bool Disconnected => _disconnected;
+
+    public void SendBytes(byte[] bytes) => _peer.Send(bytes, DeliveryMethod.ReliableOrdered);
+
+    public void SendText(string text)
+    {
+        var writer = new NetDataWriter();
+        writer.Put(text);
+        _peer.Send(writer, DeliveryMethod.ReliableOrdered);
+    }
+
+    public void Send(ChatProtocol packet) => SendText(ChatJson.Write(packet));
+
+    /// <summary>Logs in as the player with the back-end session; the server's answer.</summary>
+    public ChatProtocol LogIn(Guid player, long session = 0)
+    {
+        var auth = Kaldris.Client.Social.ChatClientEngine.AuthBytes(player, session);
+        Send(new ChatProtocol { CommandType = CommandType.ClientLoginInform, ClientInfo = new ClientInfo { Name = "raw", AuthData = auth } });
+        return Next(CommandType.LoginResult);
+    }
+
+    /// <summary>The first packet of the type not yet taken, waiting for it (real time, bounded).</summary>
+    public ChatProtocol Next(CommandType type)
+    {
+        ChatProtocol? found = null;
+        Until(() =>
+        {
+            lock (_received)
+            {
+                found = _received.FirstOrDefault(p => p.CommandType == type);
+                return found is not null && _received.Remove(found);
+            }
+        });
+        return found!;
+    }
+
+    public void Until(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Dispose() => _manager.Stop();
+}
