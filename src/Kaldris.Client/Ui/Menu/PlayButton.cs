@@ -12,6 +12,7 @@ using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.ChestSlots;
 using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -111,7 +112,7 @@ public sealed class PlayButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(slotId, _premiumModule?.SubscriptionCheck() ?? false);
         if (rewards is null)
         {
-            _dialogUtils.GoToPremiumShop();
+            _dialogUtils.ShowOutOfMoneyDialog(MoneyType.Real);
             return;
         }
 
