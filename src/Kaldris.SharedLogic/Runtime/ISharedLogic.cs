@@ -28,6 +28,9 @@ public interface ISharedLogic : IScheduledActionCaller
     /// <summary>The shared-logic version recorded in the profile.</summary>
     uint SharedLogicVersion { get; set; }
 
+    /// <summary>This shared logic's own options.</summary>
+    SharedLogicSettings Settings { get; }
+
     /// <summary>Writes a line to the shared-logic log.</summary>
     void Log(string message);
 

@@ -41,6 +41,9 @@ public class SharedLogicDefault<T> : ISharedLogic
         InitDependencyInjection(_state.ModulesDict, defs);
     }
 
+    /// <inheritdoc />
+    public SharedLogicSettings Settings { get; } = new();
+
     /// <summary>Receives the texts of <see cref="Log"/>.</summary>
     public event Action<string> OnLogMessage;
 

@@ -56,9 +56,6 @@ public sealed class Initializer : Behaviour
         Instance = this;
         Tutorial.StartRun();
         MainMenuScreen.StartRun();
-#if DEBUG
-        SharedLogicSettings.IsDebug = true;
-#endif
         _taskQueue.OnQueueFailed += OnQueueFailed;
         _taskQueue.OnBeforeTaskStart = task => BeforeTask?.Invoke(task);
         foreach (var task in StartupTasks())

@@ -79,6 +79,9 @@ public sealed class TaskInitUserProfile : Task
     {
         var returning = state.ModulesDict is { Count: > 0 };
         _sharedLogic = new SharedLogicCore(state, _defs);
+#if DEBUG
+        _sharedLogic.Settings.IsDebug = true;
+#endif
         ContainerHolder.Container.RegisterInstance(_sharedLogic);
         ContainerHolder.Container.RegisterInstance<ISharedLogic>(_sharedLogic);
         _commandProcessor.Init(_sharedLogic);

@@ -192,7 +192,7 @@ public sealed class AchievementModule : SharedLogicModule<AchievementModuleState
 
     internal void DebugSetAchievementProgressByType(string type, int amount)
     {
-        if (SharedLogicSettings.IsDebug && Achievements.TryGetValue(type, out var state))
+        if (SharedLogic.Settings.IsDebug && Achievements.TryGetValue(type, out var state))
         {
             SetAchievementProgress(state, amount);
         }

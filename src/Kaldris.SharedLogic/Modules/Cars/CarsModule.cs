@@ -188,7 +188,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     /// <summary>Sets every car's upgrade to its highest row; debug builds only.</summary>
     public void DebugMaxUpgradeAllCars()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             throw new InvalidOperationException("You are not allowed to call debug methods");
         }

@@ -290,7 +290,7 @@ public sealed class ChestSlotsModule : SharedLogicModule<ChestsSlotsState>
 
     internal void DebugAddChest()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddChest();
         }
@@ -298,7 +298,7 @@ public sealed class ChestSlotsModule : SharedLogicModule<ChestsSlotsState>
 
     internal void DebugOpenChestByTag(string tag)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             _chests.GiveChestByTag(tag);
         }
@@ -306,7 +306,7 @@ public sealed class ChestSlotsModule : SharedLogicModule<ChestsSlotsState>
 
     internal void DebugResetSoon()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.NextResetTimestamp = CommandTimestamp.Ticks + 5 * TimeSpan.TicksPerSecond;
         }

@@ -129,7 +129,7 @@ public sealed class KaldrisChestModule : ChestModule
 
     internal void DebugGiveReward(string rewardId)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             GiveRewardToPlayer(ChestsRewardDefs.First(r => r.Id == rewardId));
         }

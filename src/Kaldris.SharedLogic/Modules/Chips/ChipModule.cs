@@ -108,7 +108,7 @@ public sealed class ChipModule : SharedLogicModule<ChipModuleState>
 
     internal void DebugGiveRandomChip()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }

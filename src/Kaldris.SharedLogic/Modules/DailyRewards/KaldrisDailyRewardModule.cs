@@ -124,7 +124,7 @@ public sealed class KaldrisDailyRewardModule : SharedLogicModule<KaldrisDailyRew
 
     internal void DebugNextDay()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.NextRewardTime = 0;
             OnNextDay.Schedule();
@@ -133,7 +133,7 @@ public sealed class KaldrisDailyRewardModule : SharedLogicModule<KaldrisDailyRew
 
     internal void DebugLastDay()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.NextRewardTime = 0;
             State.CurrentDay = DayStreakLength - 1;

@@ -173,7 +173,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
 
     internal void DebugSetLevel(int level)
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }
@@ -191,7 +191,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
 
     internal void DebugAddExp(int exp)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddExperience(exp);
         }
@@ -199,7 +199,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
 
     internal void DebugSetCarMMR(int rarity, int rating)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.CarRarityRatings![rarity] = rating;
         }
@@ -207,7 +207,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
 
     internal void DebugSetWeaponMMR(int rarity, int rating)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.WeaponRarityRatings![rarity] = rating;
         }

@@ -162,7 +162,7 @@ public sealed class FreeStuffModule : SharedLogicModule<FreeStuffModuleState>
 
     internal void DebugResetCooldown()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State = new FreeStuffModuleState();
         }

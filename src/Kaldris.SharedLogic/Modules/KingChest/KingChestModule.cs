@@ -84,7 +84,7 @@ public sealed class KingChestModule : SharedLogicModule<KingChestState>, IKingCh
 
     internal void DebugGetAllStars()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.Stars = MaxStars;
         }

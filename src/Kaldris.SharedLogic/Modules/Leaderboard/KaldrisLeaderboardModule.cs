@@ -38,7 +38,7 @@ public sealed class KaldrisLeaderboardModule : LeaderboardLeagueModule, IHonorPo
 
     internal void DebugSetHonorPoints(int points)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             SetHonorPoints(points);
         }

@@ -212,7 +212,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
 
     internal void DebugAddTokens(string id, int count)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddTokens(id, count);
         }
@@ -242,7 +242,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
 
     internal void DebugAddSoft(int count)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddIngame(count);
         }
@@ -250,7 +250,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
 
     internal void DebugAddHard(int count)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddReal(count);
         }
@@ -258,7 +258,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
 
     internal void DebugAddChestCoins(int count)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             AddChestCoins(count);
         }

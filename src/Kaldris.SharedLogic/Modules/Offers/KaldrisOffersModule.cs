@@ -193,7 +193,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
 
     internal void DebugSetOfferExpiredIn5sec(string offerId)
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }

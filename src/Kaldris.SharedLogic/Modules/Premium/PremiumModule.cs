@@ -13,8 +13,8 @@ public sealed class PremiumModule : SharedLogicModule<PremiumModuleState>, IPrem
     /// <summary>Creates the module and its event.</summary>
     public PremiumModule() => OnBuyPremium = new ScheduledAction(ScheduledActionCaller);
 
-    /// <summary>Share of a chest's opening time that premium players wait.</summary>
-    public static float ChestOpenTimeFactor { get; set; } = 0.8f;
+    /// <summary>Share of a chest's opening time that premium players wait, from this shared logic's settings.</summary>
+    public float ChestOpenTimeFactor => SharedLogic.Settings.ChestOpenTimeFactor;
 
     /// <summary>A premium pack was claimed.</summary>
     public ScheduledAction OnBuyPremium { get; }

@@ -258,7 +258,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugRerollRegularQuests()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             throw new InvalidOperationException("You are not allowed to call debug methods");
         }
@@ -273,7 +273,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugSkipCooldown()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }
@@ -289,7 +289,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugGetQuestById(string questId)
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }
@@ -313,7 +313,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugCompleteCareers()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }
@@ -332,7 +332,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugCompleteBattle()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }
@@ -347,7 +347,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
 
     internal void DebugIncrementQuestById(string questId, int delta)
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             IncrementQuestById(questId, delta);
         }

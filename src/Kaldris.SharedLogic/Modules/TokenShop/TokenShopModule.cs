@@ -54,7 +54,7 @@ public sealed class TokenShopModule : SharedLogicModule<TokenShopState>
 
     internal void DebugRefreshShop()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             Refresh();
         }
@@ -62,7 +62,7 @@ public sealed class TokenShopModule : SharedLogicModule<TokenShopState>
 
     internal void DebugSpeedupRefresh()
     {
-        if (SharedLogicSettings.IsDebug)
+        if (SharedLogic.Settings.IsDebug)
         {
             State.NextRefreshTimestamp = CommandTimestamp.Ticks + 100_000_000;
         }

@@ -190,7 +190,7 @@ public sealed class TutorialModule : SharedLogicModule<TutorialState>
 
     internal void DebugSkipTutorial()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             return;
         }

@@ -86,7 +86,7 @@ public sealed class WeaponsModule : SharedLogicModule<WeaponsModuleState>
     /// <summary>Sets every weapon to its highest row; debug builds only.</summary>
     public void DebugMaxUpgradeAllWeapons()
     {
-        if (!SharedLogicSettings.IsDebug)
+        if (!SharedLogic.Settings.IsDebug)
         {
             throw new InvalidOperationException("You are not allowed to call debug methods");
         }

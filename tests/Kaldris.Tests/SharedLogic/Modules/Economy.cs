@@ -76,9 +76,21 @@ internal sealed class Economy
         return economy;
     }
 
-    /// <summary>A shared logic over stored profile bytes.</summary>
-    public SharedLogicCore Load(byte[] profile) =>
-        new(Serializer.Deserialize<UserProfile>(profile), Definitions);
+    /// <summary>A new player whose shared logic runs the debug commands.</summary>
+    public static Economy Debug()
+    {
+        var economy = NewPlayer();
+        economy.Logic.Settings.IsDebug = true;
+        return economy;
+    }
+
+    /// <summary>A shared logic over stored profile bytes, with the same settings.</summary>
+    public SharedLogicCore Load(byte[] profile)
+    {
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(profile), Definitions);
+        logic.Settings.IsDebug = Logic.Settings.IsDebug;
+        return logic;
+    }
 
     public T Module<T>()
         where T : class => Logic.GetModule<T>()!;

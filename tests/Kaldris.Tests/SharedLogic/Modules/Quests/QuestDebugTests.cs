@@ -2,7 +2,6 @@ using Kaldris.SharedLogic.Records.Commands;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Quests;
 
-[Collection("Debug setting")]
 public sealed class QuestDebugTests
 {
     [Fact]

@@ -7,22 +7,26 @@ using Kaldris.SharedLogic.Runtime;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Tutorial;
 
-[CollectionDefinition("Debug setting", DisableParallelization = true)]
-public sealed class DebugSettingCollection
+public sealed class DebugSkipTests
 {
-}
+    [Fact]
+    public void The_debug_setting_of_one_shared_logic_does_not_reach_another_in_the_process()
+    {
+        var debug = Economy.Debug();
+        var plain = Economy.NewPlayer();
 
-[Collection("Debug setting")]
-public sealed class DebugSkipTests : IDisposable
-{
-    public DebugSkipTests() => SharedLogicSettings.IsDebug = true;
+        debug.Run(new ExperienceModule_DebugSetLevel { level = 4 });
+        plain.Run(new ExperienceModule_DebugSetLevel { level = 4 });
 
-    public void Dispose() => SharedLogicSettings.IsDebug = false;
+        Assert.Equal(4, debug.Module<ExperienceModule>().Level);
+        Assert.Equal(1, plain.Module<ExperienceModule>().Level);
+    }
+
 
     [Fact]
     public void Skipping_the_tutorial_wins_six_battles_and_buys_the_tutorial_car_and_weapon()
     {
-        var economy = Economy.NewPlayer();
+        var economy = Economy.Debug();
 
         economy.Run(new TutorialModule_DebugSkipTutorial());
 
@@ -38,7 +42,7 @@ public sealed class DebugSkipTests : IDisposable
     [Fact]
     public void The_debug_level_adds_the_experience_up_to_just_below_the_row()
     {
-        var economy = Economy.NewPlayer();
+        var economy = Economy.Debug();
 
         economy.Run(new ExperienceModule_DebugSetLevel { level = 4 });
 
