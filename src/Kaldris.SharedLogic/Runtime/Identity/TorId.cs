@@ -20,7 +20,9 @@ public struct TorId : IEquatable<TorId>
     // Shared with the friends service, which shows and reads the same texts.
     private static readonly int[] OffsetsMixed = [7, 23, 11, 29, 3, 17];
 
-    private static int[] _offsets = OffsetsNormal;
+    // The mode belongs to the game or test that set it, not to the process: each world runs on its own flow, and a
+    // back end that formats ids for many clients never takes one client's mode.
+    private static readonly AsyncLocal<int[]?> ModeOfFlow = new();
 
     private readonly uint _data;
     private string? _stringValue;
@@ -51,12 +53,14 @@ public struct TorId : IEquatable<TorId>
     /// <summary>The id 0.</summary>
     public static TorId Zero => new(0u);
 
-    /// <summary>The process-wide display mode.</summary>
+    /// <summary>The display mode of this flow of execution (a game's main loop and what it starts).</summary>
     public static TorIdMode Mode
     {
-        get => ReferenceEquals(_offsets, OffsetsNormal) ? TorIdMode.Default : TorIdMode.Mixed;
-        set => _offsets = value == TorIdMode.Mixed ? OffsetsMixed : OffsetsNormal;
+        get => ReferenceEquals(ModeOfFlow.Value, OffsetsMixed) ? TorIdMode.Mixed : TorIdMode.Default;
+        set => ModeOfFlow.Value = value == TorIdMode.Mixed ? OffsetsMixed : OffsetsNormal;
     }
+
+    private static int[] Offsets => ModeOfFlow.Value ?? OffsetsNormal;
 
     /// <summary>Parses like the text constructor; any failure gives false and the id 0.</summary>
     public static bool TryParse(string? text, out TorId id)
@@ -114,7 +118,7 @@ public struct TorId : IEquatable<TorId>
 
     private static string Format(uint number)
     {
-        var offsets = _offsets;
+        var offsets = Offsets;
         var digits = new char[MaxDigits];
         var p = MaxDigits - 1;
         var v = number;
@@ -149,7 +153,7 @@ public struct TorId : IEquatable<TorId>
             return "Unsupported format";
         }
 
-        var offsets = _offsets;
+        var offsets = Offsets;
         var weight = 1u;
         for (var p = MaxDigits - 1; p >= 0; p--)
         {

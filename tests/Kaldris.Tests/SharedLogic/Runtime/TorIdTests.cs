@@ -4,7 +4,6 @@ using static Kaldris.Tests.SharedLogic.Records.Wire;
 
 namespace Kaldris.Tests.SharedLogic.Runtime;
 
-[Collection(TorIdModeCollection.Name)]
 public sealed class TorIdTests
 {
     [Theory]
@@ -86,6 +85,22 @@ public sealed class TorIdTests
         }
     }
 
+    [Fact]
+    public async Task The_mode_set_on_one_flow_does_not_reach_another()
+    {
+        TorId.Mode = TorIdMode.Mixed;
+
+        var seenElsewhere = await Task.Run(() =>
+        {
+            // A flow started before the change, as another game's loop would be, keeps its own mode.
+            TorId.Mode = TorIdMode.Default;
+            return new TorId(1234567u).ToString();
+        });
+
+        Assert.Equal(TorIdMode.Mixed, TorId.Mode);
+        Assert.NotEqual(seenElsewhere, new TorId(1234567u).ToString());
+    }
+
     [Theory]
     [InlineData(0u)]
     [InlineData(1u)]
@@ -117,11 +132,4 @@ public sealed class TorIdTests
         var error = Assert.Throws<RecordFormatException>(() => Read<TorId>("c0"));
         Assert.Contains("typecode is null, struct not supported", error.Message, StringComparison.Ordinal);
     }
-}
-
-/// <summary>The text mode is process-wide, so the tests that switch it run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TorIdModeCollection
-{
-    public const string Name = "TorId mode";
 }
