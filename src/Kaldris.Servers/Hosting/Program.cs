@@ -2,7 +2,7 @@ namespace Kaldris.Servers.Hosting;
 
 /// <summary>
 /// Runs the project's own servers for online play on this machine, each on the port given: "backend PORT",
-/// "friends PORT", "chat PORT", in any combination. One server runs in this process; several run as child
+/// "friends PORT", "chat PORT", "matchmaker PORT", in any combination. One server runs in this process; several run as child
 /// processes of their own, so that one's failure does not end the others.
 /// </summary>
 public static class Program
@@ -13,7 +13,7 @@ public static class Program
         if (line is null)
         {
             Console.Error.WriteLine("Kaldris.Servers: " + error);
-            Console.Error.WriteLine("usage: Kaldris.Servers [backend PORT] [friends PORT] [chat PORT] [--data DIR] [--backend URL]");
+            Console.Error.WriteLine("usage: Kaldris.Servers [backend PORT] [friends PORT] [chat PORT] [matchmaker PORT] [--data DIR] [--backend URL]");
             return 2;
         }
 

@@ -10,7 +10,7 @@ namespace Kaldris.Servers.Hosting;
 public sealed class ServerCommandLine
 {
     /// <summary>The names of the servers this program can run.</summary>
-    public static readonly IReadOnlyList<string> Names = ["backend", "friends", "chat"];
+    public static readonly IReadOnlyList<string> Names = ["backend", "friends", "chat", "matchmaker"];
 
     public List<(string Name, int Port)> Servers { get; } = [];
 
@@ -84,7 +84,7 @@ public sealed class ServerCommandLine
             args.AddRange(["--data", DataFolder]);
         }
 
-        if (name != "backend" && (BackendUrl ?? SiblingBackendUrl()) is { } url)
+        if (name is not ("backend" or "matchmaker") && (BackendUrl ?? SiblingBackendUrl()) is { } url)
         {
             args.AddRange(["--backend", url]);
         }

@@ -3,6 +3,7 @@ using Kaldris.Servers.Backend;
 using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
 using Kaldris.Servers.Logging;
+using Kaldris.Servers.Matchmaker;
 using Kaldris.SharedLogic.Defs;
 
 namespace Kaldris.Servers.Hosting;
@@ -68,6 +69,10 @@ public static class ServerRunner
                 var chat = new ChatPeer(chatCheck.IsCurrent, port);
                 ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + ")");
                 return chat;
+            case "matchmaker":
+                var matchmaker = new MatchmakerServer(port);
+                ServerLog.Info("matchmaker: tcp 127.0.0.1:" + matchmaker.Port);
+                return matchmaker;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such server");
         }

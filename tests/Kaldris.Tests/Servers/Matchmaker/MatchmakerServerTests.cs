@@ -1,0 +1,244 @@
+using System.Net;
+using System.Net.Sockets;
+using Kaldris.Protocol.Matchmaking;
+using Kaldris.Servers.Matchmaker;
+using Kaldris.Tests.SharedLogic.ServerShared.Stats;
+
+namespace Kaldris.Tests.Servers.Matchmaker;
+
+public sealed class MatchmakerServerTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly ManualClock _clock = new(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+    private readonly List<IDisposable> _open = [];
+    private MatchmakerServer _server = null!;
+
+    public void Dispose()
+    {
+        foreach (var open in _open)
+        {
+            open.Dispose();
+        }
+
+        _server?.Dispose();
+    }
+
+    [Fact]
+    public void A_solo_player_waits_then_hosts_a_match_of_its_own_and_is_sent_into_it_once_it_accepts()
+    {
+        Start();
+        var a = Registered("a");
+
+        Tick(9);
+        Assert.True(a.HeardNothing);
+        Tick(1);
+        var promise = a.HostRequest();
+        Assert.True(promise.TryAnswer(true));
+
+        var match = a.JoinOrder();
+        Assert.Equal(promise.Match.Id, match.Id);
+        Assert.Equal(a.Request.PlayerId, Assert.Single(match.Party).PlayerId);
+        Assert.Equal(1, _server.Stats.MatchesServed);
+    }
+
+    [Fact]
+    public void A_party_of_two_is_matched_whole_on_one_team_and_only_its_host_is_asked_before_the_room_exists()
+    {
+        Start();
+        var a = Registered("a", party: "p", partySize: 2);
+        var b = Registered("b", party: "p", partySize: 2);
+
+        Tick(10);
+        var promise = a.HostRequest();
+        Assert.Equal([a.Request.PlayerId, b.Request.PlayerId], promise.Match.Team1.Select(r => r.PlayerId));
+        Assert.True(b.HeardNothing);
+        promise.TryAnswer(true);
+
+        Assert.Equal(promise.Match.Id, a.JoinOrder().Id);
+        Assert.Equal(promise.Match.Id, b.JoinOrder().Id);
+    }
+
+    [Theory]
+    [InlineData("disconnects")]
+    [InlineData("declines")]
+    [InlineData("stays silent")]
+    public void The_host_role_passes_to_the_next_player_when_the_host(string how)
+    {
+        Start();
+        var a = Registered("a");
+        var b = Registered("b");
+        Tick(10);
+        var first = a.HostRequest();
+
+        switch (how)
+        {
+            case "disconnects":
+                a.Dispose();
+                break;
+            case "declines":
+                first.TryAnswer(false);
+                break;
+            default:
+                Tick(new MatchmakerRules().HostAnswerTimeout.TotalSeconds);
+                Assert.Equal(KickReason.Timeout, a.Kick());
+                break;
+        }
+
+        var second = b.HostRequest();
+        Assert.Equal(first.Match.Id, second.Match.Id);
+        second.TryAnswer(true);
+        var joined = b.JoinOrder();
+        Assert.Equal(first.Match.Id, joined.Id);
+        if (how == "declines")
+        {
+            // A player who would not host still plays in the match.
+            Assert.Equal(first.Match.Id, a.JoinOrder().Id);
+            Assert.Equal(2, joined.Party.Count);
+        }
+        else
+        {
+            Assert.Equal(b.Request.PlayerId, Assert.Single(joined.Party).PlayerId);
+        }
+    }
+
+    [Theory]
+    [InlineData("never registers", KickReason.Timeout)]
+    [InlineData("registers twice", KickReason.Rebellion)]
+    [InlineData("registers without a mode", KickReason.Rebellion)]
+    [InlineData("registers a player already queued", KickReason.Rebellion)]
+    [InlineData("accepts a match it was not asked to host", KickReason.Rebellion)]
+    [InlineData("registers when the queue is full", KickReason.Unknown)]
+    [InlineData("waits for a party that never becomes whole", KickReason.Timeout)]
+    [InlineData("waits in a party whose member disconnects", KickReason.Disconnect)]
+    public void A_player_that_breaks_the_rules_or_runs_out_of_time_is_kicked_with_its_reason(string what, KickReason reason)
+    {
+        Start(reason == KickReason.Unknown ? new MatchmakerRules { MaxQueued = 1 } : null);
+        var peer = new MatchmakerPeer(_server.Port, what, party: what.Contains("party", StringComparison.Ordinal) ? "p" : null, partySize: what.Contains("party", StringComparison.Ordinal) ? 3 : 1);
+        _open.Add(peer);
+
+        switch (what)
+        {
+            case "never registers":
+                Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+                Tick(new MatchmakerRules().RegisterTimeout.TotalSeconds);
+                break;
+            case "registers twice":
+                peer.Register();
+                peer.Register();
+                break;
+            case "registers without a mode":
+                peer.Request.Mode = string.Empty;
+                peer.Register();
+                break;
+            case "registers a player already queued":
+                var first = Registered("first");
+                peer.Request.PlayerId = first.Request.PlayerId;
+                peer.Register();
+                break;
+            case "accepts a match it was not asked to host":
+                peer.Register();
+                WaitQueued(1);
+                peer.Accept(Guid.NewGuid());
+                break;
+            case "registers when the queue is full":
+                Registered("first");
+                peer.Register();
+                break;
+            case "waits for a party that never becomes whole":
+                peer.Register();
+                WaitQueued(1);
+                Tick(new MatchmakerRules().PartyWaitTimeout.TotalSeconds);
+                break;
+            default:
+                peer.Register();
+                WaitQueued(1);
+                Registered("p2", party: "p", partySize: 3).Dispose();
+                break;
+        }
+
+        Assert.Equal(reason, peer.Kick());
+    }
+
+    [Fact]
+    public void A_thousand_silent_connections_are_held_without_stopping_a_real_player_and_closed_when_their_wait_runs_out()
+    {
+        Start();
+        var silent = Enumerable.Range(0, 1000).Select(_ => Silent()).ToList();
+        _open.AddRange(silent);
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1000, TimeSpan.FromSeconds(30)));
+
+        Tick(5);
+        var a = Registered("a");
+        Tick(5);
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount <= 1, Patience));
+        Tick(5);
+        a.HostRequest().TryAnswer(true);
+        Assert.NotNull(a.JoinOrder());
+    }
+
+    [Fact]
+    public void A_connection_over_the_limit_is_closed_at_once_and_the_others_are_kept()
+    {
+        Start(new MatchmakerRules { MaxConnections = 2 });
+        using var first = Silent();
+        using var second = Silent();
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 2, Patience));
+
+        using var third = Silent();
+
+        Assert.Equal(0, third.GetStream().Read(new byte[1]));
+        Assert.Equal(2, _server.ConnectionCount);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 0xff, 0xff, 0xff, 0xff })]
+    [InlineData(new byte[] { 0x01, 0x10, 0x00, 0x00, (byte)'{' })]
+    [InlineData(new byte[] { 2, 0, 0, 0, (byte)'[', (byte)']' })]
+    [InlineData(new byte[] { 12, 0, 0, 0, (byte)'{', (byte)'"', (byte)'T', (byte)'y', (byte)'p', (byte)'e', (byte)'"', (byte)':', (byte)'"', (byte)'X', (byte)'"', (byte)'}' })]
+    public void A_connection_that_sends_a_bad_frame_is_closed_and_the_server_serves_on(byte[] bytes)
+    {
+        Start();
+        using var bad = Silent();
+        bad.GetStream().Write(bytes);
+
+        Assert.Equal(0, bad.GetStream().Read(new byte[1]));
+        var a = Registered("a");
+        Tick(10);
+        a.HostRequest().TryAnswer(true);
+        Assert.NotNull(a.JoinOrder());
+    }
+
+    private void Start(MatchmakerRules? rules = null)
+    {
+        _server?.Dispose();
+        _server = new MatchmakerServer(rules: rules, time: _clock, autoTick: false);
+    }
+
+    private MatchmakerPeer Registered(string name, string? party = null, int partySize = 1)
+    {
+        var queued = _server.Stats.PendingRequests;
+        var peer = new MatchmakerPeer(_server.Port, name, party: party, partySize: partySize);
+        _open.Add(peer);
+        peer.Register();
+        WaitQueued(queued + 1);
+        return peer;
+    }
+
+    private void WaitQueued(int count) => Assert.True(SpinWait.SpinUntil(() => _server.Stats.PendingRequests >= count, Patience));
+
+    private void Tick(double seconds)
+    {
+        _clock.UtcNow += TimeSpan.FromSeconds(seconds);
+        _server.Tick();
+    }
+
+    private TcpClient Silent()
+    {
+        var client = new TcpClient(AddressFamily.InterNetwork);
+        client.Connect(IPAddress.Loopback, _server.Port);
+        client.ReceiveTimeout = (int)Patience.TotalMilliseconds;
+        return client;
+    }
+}
