@@ -133,6 +133,17 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
         {
             Log.Error("Im a host, proceeding to the room creation");
         }
+        else if (room is null && !string.IsNullOrEmpty(RoomId))
+        {
+            // The matchmaker put this player into a match whose host created the room under the match's name.
+            Log.Info("Joining the matched room " + RoomId);
+            if (!Client.JoinRoom(RoomId))
+            {
+                Log.Error("Cant join room " + RoomId + ".");
+            }
+
+            return;
+        }
 
         var settings = Settings();
         if (room is null && !IsHost && _experience is not null && !settings.IsNoob && PingServers.instance is not null
@@ -159,7 +170,8 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
         var properties = settings.NewRoomProperties();
         var preview = GameModeBase.GameMode == GameMode.Preview;
         var inParty = IsInRoomWithFriends;
-        string? name = null;
+        // A matchmade host names the room after the match, so that the players matched with it find it.
+        var name = !inParty && IsHost && !string.IsNullOrEmpty(RoomId) ? RoomId : null;
         if (inParty)
         {
             name = Guid.NewGuid().ToString();

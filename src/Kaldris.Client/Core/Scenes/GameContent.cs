@@ -2,6 +2,7 @@ using Kaldris.Client.Backend.Events;
 using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Client.Match.Matchmaking;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Hosting;
@@ -48,7 +49,7 @@ public static class GameContent
         CarTemplate.Register(world);
         PickupTemplates.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => TutorialMissionTemplate.Build(world));
-        resources.RegisterTemplate("Singleton/RelayScripts", () => new SceneObject(world, "RelayScripts").AddComponent<ConnectAndJoinToGrabPoints>().SceneObject);
+        resources.RegisterTemplate("Singleton/RelayScripts", () => RelayScripts(world));
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>
         {
             // The processor reads its services on its first frame; the template hands them over as it is copied.
@@ -100,6 +101,15 @@ public static class GameContent
             .Select(f => new KeyValuePair<string, string>(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f)));
         DefinitionsRecord.LoadPages(definitions, pages);
         return definitions;
+    }
+
+    // The matchmaker client steers the room connection beside it, so it comes second.
+    private static SceneObject RelayScripts(GameWorld world)
+    {
+        var scripts = new SceneObject(world, "RelayScripts");
+        scripts.AddComponent<ConnectAndJoinToGrabPoints>();
+        scripts.AddComponent<MatchmakerClient>();
+        return scripts;
     }
 
     private sealed record ReadAhead(string DataRoot, System.Threading.Tasks.Task<Definitions> Reading);

@@ -30,7 +30,7 @@ public class Config : IDependent
     public string ConfigOverrideBaseURL = "http://127.0.0.1/config";
     public bool UseDefinitionsUpdater;
     public bool UseMatchmaker;
-    public string MatchmakerURL = "http://127.0.0.1:8500";
+    public string MatchmakerURL = "127.0.0.1:8500";
     public SharedConfig? SharedConfig;
     public string RelayServerVersion = "kal_1.10.107dev";
     public string RelayPluginVersion = "v0.29.4";
