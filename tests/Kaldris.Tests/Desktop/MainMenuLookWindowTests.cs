@@ -24,13 +24,13 @@ public sealed class MainMenuLookWindowTests
             host.Run(40);
             var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
             var overlay = gui.Get<PlayerStatsOverlay>()!;
-            WindowFrame.Keep(Frame(host), $"main-menu-{width}x{height}-{locale}");
+            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-{width}x{height}-{locale}");
 
             Assert.True(menu.KingChest.SceneObject.ActiveInHierarchy);
             Assert.True(menu.Offers.OfferBanner.SceneObject.ActiveInHierarchy);
             foreach (var part in new[] { menu.KingChest.Transform, menu.Offers.Transform, menu.PlayButton.Transform, overlay.Bar.Chat.Transform, overlay.SettingsButton.Transform })
             {
-                var (min, max) = ScreenCorners(part);
+                var (min, max) = WindowLook.ScreenCorners(part);
                 Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.Name} at {min}-{max} leaves the {width}x{height} window");
             }
 
@@ -38,25 +38,8 @@ public sealed class MainMenuLookWindowTests
             overlay.SettingsButton.Press();
             host.Run(20);
             Assert.True(overlay.BackButton.SceneObject.ActiveInHierarchy);
-            WindowFrame.Keep(Frame(host), $"settings-under-top-bar-{width}x{height}-{locale}");
+            WindowFrame.Keep(WindowLook.Frame(host), $"settings-under-top-bar-{width}x{height}-{locale}");
         });
-
-    private static Texture2D Frame(Kaldris.Engine.Hosting.WindowHost host)
-    {
-        Texture2D? frame = null;
-        host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
-        host.Step();
-        Assert.NotNull(frame);
-        return frame;
-    }
-
-    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenCorners(Kaldris.Engine.Scenes.Transform part)
-    {
-        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
-        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
-        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
-        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
-    }
 
     private static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {

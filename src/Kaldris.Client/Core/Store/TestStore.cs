@@ -44,7 +44,15 @@ public sealed class TestStore : IStore
     private static void Grant(StoreProduct product, Action? onGranted)
     {
         Log.Info("Test store purchase confirmed, nothing charged: " + product.Id);
-        SharedLogicCommand.PremiumShopModule.ClaimItem(product.Id);
+        if (product.OfferId is { } offerId)
+        {
+            SharedLogicCommand.PremiumShopModule.ClaimOffer(product.Id, offerId);
+        }
+        else
+        {
+            SharedLogicCommand.PremiumShopModule.ClaimItem(product.Id);
+        }
+
         onGranted?.Invoke();
     }
 

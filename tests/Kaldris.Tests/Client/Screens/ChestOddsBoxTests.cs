@@ -22,7 +22,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         using var game = InMenu();
         var odds = Chests.OddsOf(Chests.GetChestByTag("chest_free"));
 
-        Odds.ShowInfo("chest_free", "chest_free");
+        Odds.ShowInfo("chest_free", "chest_name_chest_free");
         game.StepFrames(2);
 
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);

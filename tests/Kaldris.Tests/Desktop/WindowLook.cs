@@ -1,0 +1,27 @@
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+
+namespace Kaldris.Tests.Desktop;
+
+/// <summary>What a window test looks at: the next frame drawn, and where an element lands in the window.</summary>
+internal static class WindowLook
+{
+    /// <summary>The frame the next step draws.</summary>
+    public static Texture2D Frame(WindowHost host)
+    {
+        Texture2D? frame = null;
+        host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+        host.Step();
+        Assert.NotNull(frame);
+        return frame;
+    }
+
+    /// <summary>The window corners of an element.</summary>
+    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenCorners(Kaldris.Engine.Scenes.Transform part)
+    {
+        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+}
