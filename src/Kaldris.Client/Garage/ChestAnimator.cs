@@ -11,9 +11,13 @@ public sealed class ChestAnimator : Behaviour
     /// <summary>Raised when the player has collected the revealed rewards.</summary>
     public event Action? OnRewardsClaimed;
 
+    /// <summary>The rewards of the chest being opened, in the order they were rolled.</summary>
+    public IReadOnlyList<ChestsRewardDef> CurrentRewards { get; private set; } = [];
+
     /// <summary>Opens a chest of a rarity with its rewards; the reveal is the rewards popup over everything.</summary>
     public RewardsPopupScreen ShowChest(int type, ChestDef chestDef, List<ChestsRewardDef> rewards)
     {
+        CurrentRewards = rewards;
         var popup = KaldrisGui.Show<RewardsPopupScreen>(GuiScreenType.Overlay);
         popup.ShowRewards(chestDef, rewards);
         return popup;

@@ -77,6 +77,9 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>The two offer banners.</summary>
     public OfferBanners Offers { get; private set; } = null!;
 
+    /// <summary>The four chest slots, by slot index.</summary>
+    public IReadOnlyList<ChestSlot> ChestSlots { get; private set; } = [];
+
     /// <summary>The marks of the menu bar.</summary>
     public MenuBarMarks Marks { get; private set; } = null!;
 
@@ -261,6 +264,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     private void BuildChests(RectTransform root)
     {
         KingChest = KingChestPanel.Create(root);
+        ChestSlots = ChestSlotsRow.Create(root);
         Offers = OfferBanners.Create(root);
         Marks = root.SceneObject.AddComponent<MenuBarMarks>();
         Marks.Bind(_buttons);
