@@ -29,4 +29,13 @@ public static class ErrorCode
 
     /// <summary>A room with that name exists already.</summary>
     public const short GameIdAlreadyExists = 32766;
+
+    /// <summary>The server holds its most rooms, none of them empty.</summary>
+    public const short ServerFull = 32762;
+
+    /// <summary>The room's plug-in refuses the room's settings.</summary>
+    public const short PluginReportedError = 32752;
+
+    /// <summary>The operation would pass one of the server's limits (rooms per user, property bytes, names, views).</summary>
+    public const short OperationLimitReached = 32743;
 }

@@ -13,7 +13,7 @@ internal sealed class GameRoom : IPluginRoom
     // In number order, which is joining order; a room holds a handful, so a list beats a sorted map, whose
     // enumerator allocates on every pass of the server's loop.
     private readonly List<RoomActor> _actors = [];
-    private readonly Dictionary<string, object?> _properties;
+    private readonly RoomProperties _properties = new();
     private readonly IRoomClock _clock;
     private readonly Action<string> _log;
     private readonly PluginTimers _timers = new();
@@ -21,22 +21,39 @@ internal sealed class GameRoom : IPluginRoom
     private int _nextActorNumber = 1;
     private long? _emptySince;
 
-    public GameRoom(string name, RoomOptions options, IRoomPlugin? plugin, IRoomClock clock, Action<string> log, int streamIntervalMs)
+    /// <summary>
+    /// A room made by <paramref name="creatorUserId"/>. Time-to-live periods longer than the settings allow, or kept
+    /// for ever (−1), are held to the settings' longest.
+    /// </summary>
+    public GameRoom(string name, string creatorUserId, RoomOptions options, IRoomPlugin? plugin, RoomServerSettings settings)
     {
-        _streams = new StreamRelay(streamIntervalMs);
+        Settings = settings;
+        _streams = new StreamRelay(settings.StreamIntervalMs);
         Name = name;
+        CreatorUserId = creatorUserId;
         MaxPlayers = Math.Max(0, options.MaxPlayers);
         IsVisible = options.IsVisible;
         IsOpen = options.IsOpen;
-        PlayerTtl = options.PlayerTtl;
-        EmptyRoomTtl = Math.Max(0, options.EmptyRoomTtl);
+        PlayerTtl = options.PlayerTtl < 0 ? settings.MaxTtlMs : Math.Min(options.PlayerTtl, settings.MaxTtlMs);
+        EmptyRoomTtl = Math.Clamp(options.EmptyRoomTtl, 0, settings.MaxTtlMs);
         LobbyKeys = options.CustomRoomPropertiesForLobby ?? [];
-        _properties = options.CustomRoomProperties is null ? [] : new Dictionary<string, object?>(options.CustomRoomProperties);
+        foreach (var (key, value) in options.CustomRoomProperties ?? [])
+        {
+            _properties.Write(key, value);
+        }
+
         Plugin = plugin;
-        _clock = clock;
-        _log = log;
+        _clock = settings.Clock;
+        _log = settings.Log;
         Traffic = new RoomTraffic(this);
     }
+
+    public RoomServerSettings Settings { get; }
+
+    public string CreatorUserId { get; }
+
+    /// <summary>Since when the room has had no active actor, on the room clock; null while anyone is in.</summary>
+    public long? EmptySince => _emptySince;
 
     public string Name { get; }
 
@@ -62,7 +79,10 @@ internal sealed class GameRoom : IPluginRoom
 
     public long ServerTimeMs => _clock.Milliseconds;
 
-    public IReadOnlyDictionary<string, object?> Properties => _properties;
+    public IReadOnlyDictionary<string, object?> Properties => _properties.Values;
+
+    /// <summary>How many bytes the room's properties would take with the changes applied.</summary>
+    public long PropertyBytesAfter(IReadOnlyDictionary<string, object?> changes) => _properties.BytesAfter(changes);
 
     public IReadOnlyList<RoomActor> ActorList => _actors;
 
@@ -99,7 +119,7 @@ internal sealed class GameRoom : IPluginRoom
     /// <summary>Whether every expected property has the same value in the room (null: absent), and the size matches when asked.</summary>
     public bool Matches(IReadOnlyDictionary<string, object?>? expected, int expectedMaxPlayers) =>
         (expectedMaxPlayers <= 0 || expectedMaxPlayers == MaxPlayers)
-        && (expected is null || expected.All(e => Wire.SameValue(_properties.GetValueOrDefault(e.Key), e.Value)));
+        && (expected is null || expected.All(e => Wire.SameValue(_properties.Values.GetValueOrDefault(e.Key), e.Value)));
 
     public void Created() => Fence(p => p.OnCreated(this));
 
@@ -246,17 +266,7 @@ internal sealed class GameRoom : IPluginRoom
     public IPluginTimer StartRepeatingTimer(TimeSpan interval, Action callback) =>
         _timers.Start(_clock.Milliseconds, (long)interval.TotalMilliseconds, Math.Max(1, (long)interval.TotalMilliseconds), callback);
 
-    public void WriteProperty(string key, object? value)
-    {
-        if (value is null)
-        {
-            _properties.Remove(key);
-        }
-        else
-        {
-            _properties[key] = value;
-        }
-    }
+    public void WriteProperty(string key, object? value) => _properties.Write(key, value);
 
     public void SendToAll(NetDataWriter message, Delivery delivery = Delivery.Reliable) => SendToOthers(0, message, delivery);
 

@@ -252,6 +252,12 @@ internal sealed class RoomHost(RoomServerSettings settings)
             return;
         }
 
+        if (OverLimits(session.UserId, name, options) is { } over)
+        {
+            Refuse(session, ClientOp.CreateRoom, ErrorCode.OperationLimitReached, over);
+            return;
+        }
+
         IRoomPlugin? plugin = null;
         if (options.Plugins is [var pluginName, ..])
         {
@@ -261,12 +267,59 @@ internal sealed class RoomHost(RoomServerSettings settings)
                 Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "No plug-in named " + pluginName + ".");
                 return;
             }
+
+            if (plugin.CheckOptions(options) is { } unsuited)
+            {
+                Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginReportedError, unsuited);
+                return;
+            }
         }
 
-        var room = new GameRoom(name, options, plugin, settings.Clock, settings.Log, settings.StreamIntervalMs);
+        if (_rooms.Count >= settings.MaxRooms && !EvictLongestEmpty())
+        {
+            Refuse(session, ClientOp.CreateRoom, ErrorCode.ServerFull, "The server holds its most rooms, " + settings.MaxRooms + ".");
+            return;
+        }
+
+        var room = new GameRoom(name, session.UserId, options, plugin, settings);
         _rooms[name] = room;
         room.Created();
         room.Join(session, created: true);
+    }
+
+    /// <summary>Why the room may not be made under the server's limits, or null when it may.</summary>
+    private string? OverLimits(string userId, string name, RoomOptions options)
+    {
+        var names = (options.Plugins ?? []).Concat(options.CustomRoomPropertiesForLobby ?? []).Append(name);
+        if (names.Any(n => n.Length > settings.MaxNameLength)
+            || (options.Plugins?.Length ?? 0) > settings.MaxListedNames || (options.CustomRoomPropertiesForLobby?.Length ?? 0) > settings.MaxListedNames)
+        {
+            return "A room's name, plug-ins and lobby keys are at most " + settings.MaxListedNames + " names of at most " + settings.MaxNameLength + " characters.";
+        }
+
+        if (_rooms.Values.Count(r => r.CreatorUserId == userId) >= settings.MaxRoomsPerUser)
+        {
+            return "A user's rooms open at once are at most " + settings.MaxRoomsPerUser + ".";
+        }
+
+        var properties = options.CustomRoomProperties ?? [];
+        return new RoomProperties().BytesAfter(properties) > settings.MaxPropertyBytes
+            ? "A room's properties are at most " + settings.MaxPropertyBytes + " bytes." : null;
+    }
+
+    /// <summary>Closes the room that has been empty the longest to make way for a new one; false when every room has someone in it.</summary>
+    private bool EvictLongestEmpty()
+    {
+        var empty = _rooms.Values.Where(r => r.EmptySince is not null).MinBy(r => r.EmptySince);
+        if (empty is null)
+        {
+            return false;
+        }
+
+        _rooms.Remove(empty.Name);
+        empty.Close();
+        settings.Log("The room server holds its most rooms; the room " + empty.Name + ", empty the longest, is closed for a new one.");
+        return true;
     }
 
     private static void Refuse(ServerSession session, ClientOp op, short code, string message) =>

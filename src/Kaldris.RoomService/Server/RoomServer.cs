@@ -26,6 +26,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly RoomHost _host;
     private readonly NetManager _manager;
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
+    private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly NetDataWriter _pingAnswer = new();
     private readonly Stopwatch _transportClock = new();
     private TransportSockets? _sockets;
@@ -70,6 +71,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// </summary>
     public void Start(int port = 0, string address = "127.0.0.1")
     {
+        TransportLog.Install(_settings.Log);
         var ip = IPAddress.Parse(address);
         var (v4, v6) = ip.Equals(IPAddress.Any) || ip.Equals(IPAddress.IPv6Any) ? (IPAddress.Any, IPAddress.IPv6Any)
             : IPAddress.IsLoopback(ip) ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
@@ -102,6 +104,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
 
         _running = false;
+        TransportLog.Remove(_settings.Log);
         _sockets?.Wake(Port);
         _loop.Join();
         _loop = null;
@@ -118,9 +121,18 @@ public sealed class RoomServer : INetEventListener, IDisposable
             return;
         }
 
+        var address = request.RemoteEndPoint.Address;
+        var fromAddress = _perAddress.GetValueOrDefault(address);
+        if (_links.Count >= _settings.MaxConnections || fromAddress >= _settings.MaxConnectionsPerAddress)
+        {
+            request.Reject();
+            return;
+        }
+
         var peer = request.Accept();
         var link = new PeerLink(peer, Sent);
         _links[peer] = link;
+        _perAddress[address] = fromAddress + 1;
         _host.Connected(link, userId);
     }
 
@@ -132,6 +144,16 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         if (_links.Remove(peer, out var link))
         {
+            var address = peer.Address;
+            if (_perAddress.TryGetValue(address, out var count) && count > 1)
+            {
+                _perAddress[address] = count - 1;
+            }
+            else
+            {
+                _perAddress.Remove(address);
+            }
+
             _unacknowledged -= link.Unacknowledged;
             _host.Disconnected(link);
         }

@@ -44,4 +44,34 @@ public sealed class RoomServerSettings
 
     /// <summary>The largest message a client may send, in bytes; a larger one closes its connection.</summary>
     public int MaxMessageBytes { get; init; } = Protocol.Wire.MaxMessageBytes;
+
+    /// <summary>The most rooms open at once; a new room then takes the place of the room empty the longest, or is refused.</summary>
+    public int MaxRooms { get; init; } = 1000;
+
+    /// <summary>The most open rooms that one user's creations may hold.</summary>
+    public int MaxRoomsPerUser { get; init; } = 4;
+
+    /// <summary>The most bytes that a room's properties take, keys and values as the wire carries them.</summary>
+    public int MaxPropertyBytes { get; init; } = 64 * 1024;
+
+    /// <summary>The longest that an inactive actor or an empty room is kept, in milliseconds.</summary>
+    public int MaxTtlMs { get; init; } = 5 * 60 * 1000;
+
+    /// <summary>The most views that a room tracks.</summary>
+    public int MaxViewsPerRoom { get; init; } = 256;
+
+    /// <summary>The most bytes of one instantiation's prefab name and data.</summary>
+    public int MaxInstantiationBytes { get; init; } = 1024;
+
+    /// <summary>The longest room name, plug-in name or lobby key, in characters.</summary>
+    public int MaxNameLength { get; init; } = 128;
+
+    /// <summary>The most lobby keys or plug-in names that a room lists.</summary>
+    public int MaxListedNames { get; init; } = 32;
+
+    /// <summary>The most client connections at once.</summary>
+    public int MaxConnections { get; init; } = 5000;
+
+    /// <summary>The most client connections at once from one address.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 64;
 }

@@ -64,6 +64,12 @@ internal sealed class RoomTraffic(GameRoom room)
             return;
         }
 
+        if (room.PropertyBytesAfter(properties) > room.Settings.MaxPropertyBytes)
+        {
+            Refuse(actor, ClientOp.SetProperties, ErrorCode.OperationLimitReached, "A room's properties are at most " + room.Settings.MaxPropertyBytes + " bytes.");
+            return;
+        }
+
         ApplyProperties(properties, actor.Number);
     }
 
@@ -146,14 +152,20 @@ internal sealed class RoomTraffic(GameRoom room)
 
     private void Create(RoomActor actor, NetDataReader reader, int owner)
     {
-        var entry = new RoomViewEntry(room.Views.AllocateId(owner), owner)
+        var start = reader.Position;
+        var prefab = reader.GetCheckedString();
+        var position = reader.GetVector3();
+        var rotation = reader.GetQuaternion();
+        var group = reader.GetByte();
+        var data = TypedValues.Read(reader, decodeCustom: false);
+        if (reader.Position - start > room.Settings.MaxInstantiationBytes || room.Views.Count >= room.Settings.MaxViewsPerRoom)
         {
-            Prefab = reader.GetCheckedString(),
-            Position = reader.GetVector3(),
-            Rotation = reader.GetQuaternion(),
-            Group = reader.GetByte(),
-            Data = TypedValues.Read(reader, decodeCustom: false),
-        };
+            Refuse(actor, owner == 0 ? ClientOp.InstantiateRoomObject : ClientOp.Instantiate, ErrorCode.OperationLimitReached,
+                "A room tracks at most " + room.Settings.MaxViewsPerRoom + " views, each made with at most " + room.Settings.MaxInstantiationBytes + " bytes.");
+            return;
+        }
+
+        var entry = new RoomViewEntry(room.Views.AllocateId(owner), owner) { Prefab = prefab, Position = position, Rotation = rotation, Group = group, Data = data };
         room.Views.Add(entry);
         room.SendToAll(RoomSnapshot.Instantiated(entry, actor.Number, room.ServerTimeMs));
     }
@@ -177,7 +189,8 @@ internal sealed class RoomTraffic(GameRoom room)
         var newOwner = reader.GetInt();
         var oldOwner = room.Views.OwnerOf(viewId);
         var takesBack = newOwner == actor.Number && ViewIds.DefaultOwner(viewId) == actor.Number;
-        if (!(MayDrive(actor, viewId) || takesBack) || newOwner < 0 || newOwner == oldOwner)
+        if (!(MayDrive(actor, viewId) || takesBack) || newOwner < 0 || newOwner == oldOwner
+            || (room.Views.Find(viewId) is null && room.Views.Count >= room.Settings.MaxViewsPerRoom))
         {
             return;
         }

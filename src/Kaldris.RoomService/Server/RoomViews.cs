@@ -10,6 +10,8 @@ internal sealed class RoomViews
 
     public IEnumerable<RoomViewEntry> Entries => _entries.Values;
 
+    public int Count => _entries.Count;
+
     public RoomViewEntry? Find(int viewId) => _entries.GetValueOrDefault(viewId);
 
     public int OwnerOf(int viewId) => _entries.TryGetValue(viewId, out var entry) ? entry.Owner : ViewIds.DefaultOwner(viewId);

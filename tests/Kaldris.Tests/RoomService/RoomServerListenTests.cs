@@ -59,7 +59,7 @@ public sealed class RoomServerListenTests
         Assert.Equal(UnconnectedPing(42)[1..], answer[1..length]);
     }
 
-    private static byte[] UnconnectedPing(long stamp)
+    internal static byte[] UnconnectedPing(long stamp)
     {
         var writer = new LiteNetLib.Utils.NetDataWriter();
         writer.Put((byte)9);

@@ -1,4 +1,5 @@
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Protocol;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.ServerShared.Squads;
 
@@ -38,6 +39,9 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
 
     /// <summary>The version the room asked for; every version runs the same rules.</summary>
     public string Version { get; }
+
+    /// <inheritdoc />
+    public string? CheckOptions(RoomOptions options) => MatchSettings.Check(options);
 
     /// <inheritdoc />
     public void OnCreated(IPluginRoom room) => Begin(room, _defaultTarget);

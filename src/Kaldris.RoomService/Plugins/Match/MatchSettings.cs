@@ -1,3 +1,5 @@
+using Kaldris.RoomService.Protocol;
+
 namespace Kaldris.RoomService.Plugins.Match;
 
 /// <summary>A match's numbers, read once from the room properties that the room's creator wrote.</summary>
@@ -21,6 +23,32 @@ internal sealed record MatchSettings(
         Positive(room, "PointsPerKill", 2),
         Positive(room, "PointsPerSecond", 1),
         Positive(room, "CtfMode", CtfFirstBlood));
+
+    /// <summary>The largest value of each setting a room may ask for, and the largest room.</summary>
+    private static readonly (string Key, int Most)[] Ranges =
+    [
+        ("SkirmishDuration", 3600), ("MatchDuration", 3600), ("TargetScore", 10_000), ("PointsPerKill", 1000), ("PointsPerSecond", 1000), ("CtfMode", 4),
+    ];
+
+    /// <summary>The most players a match room holds.</summary>
+    public const int MostPlayers = 16;
+
+    /// <summary>
+    /// Why a room's settings cannot run a match (a number past its range, which would overflow the match's clock or
+    /// never end it), or null when they can. Settings that are missing, not numbers or not above 0 take their defaults.
+    /// </summary>
+    public static string? Check(RoomOptions options)
+    {
+        if (options.MaxPlayers > MostPlayers)
+            return "A match room holds at most " + MostPlayers + " players.";
+        foreach (var (key, most) in Ranges)
+        {
+            if (options.CustomRoomProperties?.GetValueOrDefault(key) is int value && value > most)
+                return "The room setting " + key + " may be at most " + most + ".";
+        }
+
+        return null;
+    }
 
     private static int Positive(IPluginRoom room, string key, int fallback) =>
         room.Properties.TryGetValue(key, out var value) && value is int number && number > 0 ? number : fallback;

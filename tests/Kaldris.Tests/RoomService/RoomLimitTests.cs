@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kaldris.RoomService.Plugins.Match;
+using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Server;
+
+namespace Kaldris.Tests.RoomService;
+
+// Fault fixed: rooms per client, empty-room lifetimes and property sizes had no cap, so 3,000 abandoned rooms of
+// the longest lifetime grew the server by 235 MB in 22 seconds.
+public sealed class RoomLimitTests : IDisposable
+{
+    private readonly LoopbackRooms _rooms = new(settings: (plugins, clock) =>
+        new RoomServerSettings { Plugins = plugins, Clock = clock, MaxRooms = 3, MaxConnectionsPerAddress = 6 });
+
+    public void Dispose() => _rooms.Dispose();
+
+    [Fact]
+    public void A_users_fifth_open_room_is_refused_and_another_user_still_makes_one()
+    {
+        using var big = new LoopbackRooms();
+        var creator = big.Connect("creator");
+        for (var i = 0; i < 4; i++)
+        {
+            creator.Client.CreateRoom("room " + i, new RoomOptions { EmptyRoomTtl = 60_000 });
+            big.PumpUntil(() => creator.Client.InRoom, "room " + i + " is made");
+            creator.Client.LeaveRoom();
+            big.PumpUntil(() => creator.Saw("left") && creator.Client.IsConnectedAndReady, "the creator leaves room " + i);
+            creator.Calls.Clear();
+        }
+
+        creator.Client.CreateRoom("room 4", new RoomOptions());
+        big.PumpUntil(() => creator.Saw("create failed"), "the fifth room is refused");
+
+        Assert.Equal([ErrorCode.OperationLimitReached], creator.Failures);
+        Assert.True(big.Host("other", new RoomOptions()).Client.InRoom);
+    }
+
+    [Fact]
+    public void A_full_server_closes_the_room_empty_the_longest_for_a_new_one_and_refuses_when_none_is_empty()
+    {
+        var left = _rooms.Host("a", new RoomOptions { EmptyRoomTtl = 60_000 }, "first empty");
+        left.Client.LeaveRoom();
+        _rooms.PumpUntil(() => left.Saw("left"), "the first room is left");
+        _rooms.Host("b", new RoomOptions(), "held");
+        _rooms.Host("c", new RoomOptions(), "held too");
+
+        var newcomer = _rooms.Host("d", new RoomOptions(), "new");
+        var refused = _rooms.Connect("e");
+        refused.Client.CreateRoom("one too many", new RoomOptions());
+        _rooms.PumpUntil(() => refused.Saw("create failed"), "a fourth room with people in every other is refused");
+
+        Assert.True(newcomer.Client.InRoom);
+        Assert.Equal([ErrorCode.ServerFull], refused.Failures);
+        Assert.Equal(3, _rooms.Server.RoomCount);
+    }
+
+    [Fact]
+    public void Properties_past_64_KiB_are_refused_and_what_was_set_stays()
+    {
+        var host = _rooms.Host("host", new RoomOptions());
+
+        host.Client.SetRoomProperties(new Dictionary<string, object?> { ["a"] = new byte[40_000] });
+        host.Client.SetRoomProperties(new Dictionary<string, object?> { ["b"] = new byte[40_000] });
+        _rooms.PumpUntil(() => host.Saw("refused"), "the second property is refused");
+        host.Client.SetRoomProperties(new Dictionary<string, object?> { ["a"] = null, ["b"] = new byte[40_000] });
+        _rooms.PumpUntil(() => host.Client.CurrentRoom!.CustomProperties.ContainsKey("b"), "one replacing the other passes");
+
+        Assert.Equal([ErrorCode.OperationLimitReached], host.Failures);
+        Assert.False(host.Client.CurrentRoom!.CustomProperties.ContainsKey("a"));
+    }
+
+    [Fact]
+    public void An_empty_room_asking_to_live_for_ever_is_closed_after_five_minutes()
+    {
+        var host = _rooms.Host("host", new RoomOptions { EmptyRoomTtl = int.MaxValue, PlayerTtl = -1 });
+        host.Client.LeaveRoom();
+        _rooms.PumpUntil(() => host.Saw("left"), "the host leaves");
+
+        _rooms.Clock.Advance(TimeSpan.FromMinutes(5));
+        _rooms.Server.Wake();
+        _rooms.PumpUntil(() => _rooms.Server.RoomCount == 0, "the room closes");
+    }
+
+    [Fact]
+    public void Connections_past_the_limit_of_one_address_are_refused_and_the_others_serve_on()
+    {
+        var held = Enumerable.Range(0, 6).Select(i => _rooms.Connect("user " + i)).ToList();
+
+        var refused = new ClientProbe("one too many");
+        using (refused)
+        {
+            refused.Client.ConnectToMaster("127.0.0.1", _rooms.Server.Port, "Kaldris", "1.1");
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (!refused.Calls.Any(c => c.Contains("fail", StringComparison.Ordinal)) && DateTime.UtcNow < until)
+            {
+                refused.Client.Service();
+                Thread.Sleep(1);
+            }
+        }
+
+        Assert.Contains(refused.Calls, c => c.Contains("fail", StringComparison.Ordinal));
+        Assert.True(held[0].Client.CreateRoom(null, new RoomOptions()));
+        _rooms.PumpUntil(() => held[0].Client.InRoom, "a held connection is served");
+    }
+
+    [Fact]
+    public void Views_past_the_limit_of_a_room_are_refused()
+    {
+        var host = _rooms.Host("host", new RoomOptions());
+
+        for (var i = 0; i < 257; i++)
+        {
+            host.Client.Instantiate("Car", Vector3.Zero, Quaternion.Identity);
+        }
+
+        _rooms.PumpUntil(() => host.Saw("refused"), "the view past the limit is refused");
+        Assert.Equal([ErrorCode.OperationLimitReached], host.Failures);
+    }
+
+    // Fault fixed: a match of 2,147,484 seconds overflowed to a negative duration and began in sudden death.
+    [Theory]
+    [InlineData("MatchDuration", 2_147_484)]
+    [InlineData("MatchDuration", 3601)]
+    [InlineData("SkirmishDuration", int.MaxValue)]
+    [InlineData("TargetScore", 10_001)]
+    [InlineData("CtfMode", 5)]
+    public void A_match_room_with_a_setting_past_its_range_is_refused(string key, int value)
+    {
+        using var rooms = new LoopbackRooms(registry => MatchPlugins.Register(registry, Plugins.PluginRig.Definitions));
+        var host = rooms.Connect("host");
+
+        host.Client.CreateRoom("match", new RoomOptions { Plugins = [TeamDeathmatchPlugin.Name + ":7"], CustomRoomProperties = new() { [key] = value } });
+        rooms.PumpUntil(() => host.Saw("create failed"), "the room is refused");
+
+        Assert.Equal([ErrorCode.PluginReportedError], host.Failures);
+        host.Client.CreateRoom("match", new RoomOptions { Plugins = [TeamDeathmatchPlugin.Name + ":7"], CustomRoomProperties = new() { ["MatchDuration"] = 3600 } });
+        rooms.PumpUntil(() => host.Client.InRoom, "a room of the longest match is made");
+    }
+}
