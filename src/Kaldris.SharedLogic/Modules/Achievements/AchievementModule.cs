@@ -112,7 +112,7 @@ public sealed class AchievementModule : SharedLogicModule<AchievementModuleState
     }
 
     /// <summary>Counts the whole days since the first login as login-day progress.</summary>
-    public void UpdateLoginProgress()
+    internal void UpdateLoginProgress()
     {
         if (State.FirstLoginTime == 0)
         {

@@ -134,7 +134,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     }
 
     /// <summary>The version repair the core runs for old profiles.</summary>
-    public void Migrate(int version)
+    internal void Migrate(int version)
     {
         UpdateUserSlots();
         CheckForNewCarsInDefs();
@@ -153,7 +153,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     }
 
     /// <summary>Adds a state for every car in the game that has none.</summary>
-    public void CheckForNewCarsInDefs()
+    internal void CheckForNewCarsInDefs()
     {
         foreach (var def in _carDefs.Where(d => d.IsInGame))
         {
@@ -168,7 +168,7 @@ public sealed class CarsModule : SharedLogicModule<CarsModuleState>
     public void UpdateUserSlots() => Squad.UpdateUserSlots();
 
     /// <summary>Installs an upgrade row on a car.</summary>
-    public void TryToInstallUpgrade(string carId, string upgradeId)
+    internal void TryToInstallUpgrade(string carId, string upgradeId)
     {
         var car = GetCarStateByCarId(carId);
         var level = _carUpgradeDefDict[upgradeId].Level;

@@ -95,7 +95,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
     }
 
     /// <summary>Adds experience and pays every level reached.</summary>
-    public void AddExperience(int delta)
+    internal void AddExperience(int delta)
     {
         var before = Level;
         State.Experience += Math.Max(0, delta);
@@ -124,7 +124,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
     public void IncrementLosses() => Rating.Defeat();
 
     /// <summary>Lowers the rating of a bought car or weapon's rarity and starts the purchase modifier.</summary>
-    public void OnPurchaseItem(string itemId)
+    internal void OnPurchaseItem(string itemId)
     {
         // Token packs, offers and token-shop cards also name customization items, which carry no rating:
         // only cars and weapons move it, so a paid item never fails here.
@@ -145,7 +145,7 @@ public sealed class ExperienceModule : SharedLogicModule<ExperienceModuleState>,
     }
 
     /// <summary><see cref="OnPurchaseItem"/> for every reward that names an item.</summary>
-    public void OnPurchaseOffer(List<ChestsRewardDef> rewards)
+    internal void OnPurchaseOffer(List<ChestsRewardDef> rewards)
     {
         foreach (var reward in rewards.Where(r => !string.IsNullOrEmpty(r.ItemId)))
         {

@@ -57,7 +57,7 @@ public abstract class LeaderboardLeagueModule : SharedLogicModule<LeaderboardLea
     }
 
     /// <summary>Sets the total and pays the revenue of a league that was left.</summary>
-    public void SetHonorPoints(int newValue)
+    internal void SetHonorPoints(int newValue)
     {
         var old = GetLeague(State.HonorPoints);
         State.HonorPoints = newValue;

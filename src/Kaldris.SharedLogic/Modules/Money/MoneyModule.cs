@@ -88,7 +88,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     public int Tokens(string id) => State.Tokens is not null && State.Tokens.TryGetValue(id, out var count) ? count : 0;
 
     /// <summary>Checks a price (soft, hard, then tokens) and pays it; false and one out-of-money event when short.</summary>
-    public bool Buy(string itemId, string purchaseType, int priceIngame, int priceReal, (string Id, int Count)? tokensCount = null)
+    internal bool Buy(string itemId, string purchaseType, int priceIngame, int priceReal, (string Id, int Count)? tokensCount = null)
     {
         if (priceIngame > 0 && priceIngame > State.Ingame)
         {
@@ -127,7 +127,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     }
 
     /// <summary>Takes soft currency and reports the payment.</summary>
-    public void SpendIngame(int ingame, string itemId, string purchaseType)
+    internal void SpendIngame(int ingame, string itemId, string purchaseType)
     {
         State.Ingame -= ingame;
         OnMoneySpent.Schedule(itemId, purchaseType, MoneyType.Ingame, ingame);
@@ -135,7 +135,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     }
 
     /// <summary>Takes hard currency and reports the payment.</summary>
-    public void SpendReal(int real, string itemId, string purchaseType)
+    internal void SpendReal(int real, string itemId, string purchaseType)
     {
         State.Real -= real;
         OnMoneySpent.Schedule(itemId, purchaseType, MoneyType.Real, real);
@@ -143,7 +143,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     }
 
     /// <summary>Takes tokens of an item and reports the payment.</summary>
-    public void SpendTokens(string id, int count, string itemId, string purchaseType)
+    internal void SpendTokens(string id, int count, string itemId, string purchaseType)
     {
         // An item without an entry can only be charged a count of 0 or less (a positive count is refused by Buy);
         // it keeps having no entry, so a free token price never fails a purchase that is already paid.
@@ -157,35 +157,35 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     }
 
     /// <summary>Takes chest coins; callers check the balance themselves.</summary>
-    public void SpendChestCoins(int coins)
+    internal void SpendChestCoins(int coins)
     {
         State.ChestCoins -= coins;
         OnChestCoinsChanged.Schedule();
     }
 
     /// <summary>Adds soft currency.</summary>
-    public void AddIngame(int ingame)
+    internal void AddIngame(int ingame)
     {
         State.Ingame += ingame;
         OnIngameChanged.Schedule();
     }
 
     /// <summary>Adds hard currency.</summary>
-    public void AddReal(int real)
+    internal void AddReal(int real)
     {
         State.Real += real;
         OnRealChanged.Schedule();
     }
 
     /// <summary>Adds chest coins.</summary>
-    public void AddChestCoins(int chestCoins)
+    internal void AddChestCoins(int chestCoins)
     {
         State.ChestCoins += chestCoins;
         OnChestCoinsChanged.Schedule();
     }
 
     /// <summary>Adds tokens of an item, creating its entry when absent.</summary>
-    public void AddTokens(string id, int count)
+    internal void AddTokens(string id, int count)
     {
         State.Tokens ??= new Dictionary<string, int>();
         State.Tokens[id] = Tokens(id) + count;
@@ -193,7 +193,7 @@ public sealed class MoneyModule : SharedLogicModule<MoneyModuleState>
     }
 
     /// <summary>Gives the contents of a bought shop pack.</summary>
-    public void ProceedPack(string packetId)
+    internal void ProceedPack(string packetId)
     {
         var pack = _bankCardsDefs.First(p => p.Id == packetId);
         switch (pack.MoneyType)

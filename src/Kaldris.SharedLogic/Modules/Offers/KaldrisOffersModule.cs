@@ -102,7 +102,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Fills a list with an offer's reward rows; a second reward that is a chest tag is left out.</summary>
-    public void GetRewards(OfferDef offerDef, List<ChestsRewardDef> rewards)
+    internal void GetRewards(OfferDef offerDef, List<ChestsRewardDef> rewards)
     {
         rewards.Clear();
         foreach (var (id, index) in new[] { offerDef.Reward_1, offerDef.Reward_2, offerDef.Reward_3, offerDef.Reward_4, offerDef.Reward_5 }.Select((id, i) => (id, i)))
@@ -117,7 +117,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Claims one of the offers a store SKU buys, picked at random.</summary>
-    public void ClaimOfferBuyBankId(string receiptId)
+    internal void ClaimOfferBuyBankId(string receiptId)
     {
         var picked = _random.ChooseByRandom(_offerDefs.Where(d => d.BankId == receiptId), _ => 1m);
         if (picked is not null)
@@ -127,7 +127,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Gives an offer's rewards, marks it used and hands out the next starter and elite offers.</summary>
-    public void ClaimOfferById(string offerId)
+    internal void ClaimOfferById(string offerId)
     {
         var def = _offerDefDict[offerId];
         GetRewards(def, _rewards);
@@ -137,14 +137,14 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Login repair: drops seasonal offers and offers whose row is gone.</summary>
-    public void RemoveUnusedOffers()
+    internal void RemoveUnusedOffers()
     {
         Offers.RemoveAll(o => o.OfferId is not null && o.OfferId.StartsWith("xmass", StringComparison.Ordinal));
         Offers.RemoveAll(o => o.OfferId is null || !_offerDefDict.ContainsKey(o.OfferId));
     }
 
     /// <summary>Login repair: restarts the timers of offers that do not expire.</summary>
-    public void UpdateFakeTimers()
+    internal void UpdateFakeTimers()
     {
         var now = CommandTimestamp;
         for (var i = 0; i < Offers.Count; i++)
@@ -160,7 +160,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Login repair: closes expirable offers whose time is over.</summary>
-    public void CheckExpiredOffers()
+    internal void CheckExpiredOffers()
     {
         var now = CommandTimestamp;
         for (var i = 0; i < Offers.Count; i++)

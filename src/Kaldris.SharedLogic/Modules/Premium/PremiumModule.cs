@@ -35,7 +35,7 @@ public sealed class PremiumModule : SharedLogicModule<PremiumModuleState>, IPrem
         (float)((double)(currentTime.Ticks - State.PremiumStartTimestamp) / (State.PremiumExpireTimestamp - State.PremiumStartTimestamp));
 
     /// <summary>Starts a new period of the pack's days, carrying over what was left of the running one.</summary>
-    public void OnBuyPremiumPackage(string packageId)
+    internal void OnBuyPremiumPackage(string packageId)
     {
         var pack = _premiumPackDefDict[packageId];
         var now = CommandTimestamp.Ticks;

@@ -129,7 +129,7 @@ public sealed class KaldrisQuestsModule : SharedLogicModule<QuestModuleState>, I
     public void AddQuest(QuestState state) => Slots.Add(state);
 
     /// <summary>Removes every quest of a class, claimed or not.</summary>
-    public void RemoveQuestByClass(string questClass)
+    internal void RemoveQuestByClass(string questClass)
     {
         Quests.RemoveAll(q => Rules.Row(q) is { } row && row.QuestClass == questClass);
         OnListChanged.Schedule();

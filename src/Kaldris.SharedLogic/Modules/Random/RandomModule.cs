@@ -32,7 +32,7 @@ public sealed class RandomModule : SharedLogicModule<RandomModuleState>
     public int RandomInt(int min, int max) => unchecked(min + RandomInt(max - min));
 
     /// <summary>Fills the bytes in index order, each 0 to 254.</summary>
-    public void RandomBytes(byte[] data)
+    internal void RandomBytes(byte[] data)
     {
         for (var i = 0; i < data.Length; i++)
         {

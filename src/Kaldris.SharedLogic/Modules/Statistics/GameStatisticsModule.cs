@@ -105,7 +105,7 @@ public sealed class GameStatisticsModule : SharedLogicModule<GameStatisticModule
     public void ContinueWinStreak() => State.CurrentWinStreak += 1;
 
     /// <summary>The login repair: a started count from the played one, and once the per-mode counters of old profiles.</summary>
-    public void FixStartedGames()
+    internal void FixStartedGames()
     {
         if (State.StartedGames == 0 && State.PlayedGames != 0)
         {

@@ -108,7 +108,7 @@ public sealed class TutorialModule : SharedLogicModule<TutorialState>
     public void SetBattleTutorialCompleted() => State.BattleTutorialCompleted = true;
 
     /// <summary>Login repair: flags that follow from what the player owns.</summary>
-    public void FixTutorial()
+    internal void FixTutorial()
     {
         if (!State.GolfUnlocked && _cars.IsCarUnlocked("Golf"))
         {
@@ -122,7 +122,7 @@ public sealed class TutorialModule : SharedLogicModule<TutorialState>
     }
 
     /// <summary>Brings an older state to version 3.</summary>
-    public void Migrate()
+    internal void Migrate()
     {
         if (State.Version == 0)
         {

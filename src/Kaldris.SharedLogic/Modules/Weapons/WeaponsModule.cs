@@ -65,7 +65,7 @@ public sealed class WeaponsModule : SharedLogicModule<WeaponsModuleState>
     }
 
     /// <summary>Installs an upgrade row on a weapon and re-syncs the cars that carry it.</summary>
-    public void TryToInstallUpgrade(string weaponId, string upgradeId)
+    internal void TryToInstallUpgrade(string weaponId, string upgradeId)
     {
         var state = State.WeaponStates!.SingleOrDefault(w => w.WeaponId == weaponId);
         var level = _weaponUpgradeDefDict[upgradeId].Level;
