@@ -256,10 +256,10 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         using var game = StartedMenu(tutorialCompleted: true);
         Queue(game, Sample(NotificationType.RoomInviteNotification));
         var invite = Assert.IsType<BattleInviteNotificationScreen>(Gui.TopDialog);
-        Assert.Equal("30", invite.Description);
+        Assert.EndsWith(" (0:30)", invite.TimerText);
 
         game.StepSeconds(10);
-        Assert.Equal("20", invite.Description);
+        Assert.EndsWith(" (0:20)", invite.TimerText);
 
         game.StepSeconds(21);
         Assert.Null(Gui.Get<BattleInviteNotificationScreen>());

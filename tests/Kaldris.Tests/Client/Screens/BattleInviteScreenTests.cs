@@ -1,0 +1,87 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Friends.Contacts;
+using Kaldris.Client.Social.Friends.Party;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class BattleInviteScreenTests : StartedGameTests
+{
+    [Fact]
+    public void A_friends_battle_invitation_accepted_with_ok_puts_the_player_into_the_friends_party()
+    {
+        using var menu = Menu();
+        var partner = menu.Partner();
+        var room = Room(menu, partner);
+        Invite(menu, room);
+        var popup = Popup(menu);
+        Assert.Contains("Pilot", popup.Description);
+        Assert.StartsWith(Text("common_ok") + " (0:", popup.TimerText);
+
+        popup.OkButton.Press();
+        menu.Until(() => room.Party.Count == 2 && menu.Me.Lobby!.Room is { Party.Count: 2 });
+
+        Assert.Null(OnlineMenu.Gui.Get<BattleInviteNotificationScreen>());
+    }
+
+    [Fact]
+    public void An_invitation_left_unanswered_closes_at_its_time_out_without_joining()
+    {
+        using var menu = Menu();
+        menu.Friends.Options.RoomInviteLifetime = TimeSpan.FromSeconds(2);
+        var partner = menu.Partner();
+        var room = Room(menu, partner);
+        Invite(menu, room);
+        Popup(menu);
+
+        menu.Until(() => OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is null, 3000);
+        Assert.Single(room.Party);
+        Assert.Null(menu.Me.Lobby!.Room);
+    }
+
+    [Fact]
+    public void Cancel_refuses_the_invitation_and_closes_only_the_popup()
+    {
+        using var menu = Menu();
+        var partner = menu.Partner();
+        var room = Room(menu, partner);
+        Invite(menu, room);
+        var popup = Popup(menu);
+
+        popup.CancelButton.Press();
+        menu.Until(() => room.CanInvite.First(f => f.FriendInfo!.Id == menu.Me.Id).InviteStatus == InviteStatus.Rejected);
+
+        Assert.Null(OnlineMenu.Gui.Get<BattleInviteNotificationScreen>());
+        Assert.Single(room.Party);
+    }
+
+    private OnlineMenu Menu()
+    {
+        var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        SharedLogicCommand.TutorialModule.SetTutorialCompleted();
+        return menu;
+    }
+
+    private static IFriendsRoom Room(OnlineMenu menu, FriendsClient partner)
+    {
+        IFriendsRoom? made = null;
+        partner.Lobby!.CreateRoom(TimeSpan.FromMinutes(2), null, (_, r) => made = r);
+        menu.Until(() => made is not null && made.CanInvite.Any(f => f.FriendInfo?.Id == menu.Me.Id));
+        return made!;
+    }
+
+    private static void Invite(OnlineMenu menu, IFriendsRoom room) => room.CanInvite.First(f => f.FriendInfo!.Id == menu.Me.Id).Invite(null);
+
+    private static BattleInviteNotificationScreen Popup(OnlineMenu menu)
+    {
+        menu.Until(() => OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is { IsVisible: true });
+        return OnlineMenu.Gui.Get<BattleInviteNotificationScreen>()!;
+    }
+
+    private static string Text(string key) => Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(key) ?? key;
+}
