@@ -11,4 +11,7 @@ public enum SharedLogicExceptionType
 
     /// <summary>A promo code failed its check.</summary>
     PROMO_CODE_ERROR = 2,
+
+    /// <summary>A chosen player name failed the name rules.</summary>
+    NAME_REFUSED = 3,
 }

@@ -115,6 +115,11 @@ public sealed class PlayerIdentity : SharedLogicModule<PlayerIdentityState>
 
     internal void SetPlayerName(string name)
     {
+        if (PlayerNameRules.Refusal(name) is { } reason)
+        {
+            throw new SharedLogicException(SharedLogicExceptionType.NAME_REFUSED, "Player name refused: " + reason);
+        }
+
         State.PlayerName = name;
         State.IsNameOverridenByPlayer = true;
         OnPlayerNameChanged.Schedule(name);

@@ -70,6 +70,20 @@ public sealed class PlayerIdentityTests
     }
 
     [Theory]
+    [InlineData("<b>Boss</b>")]
+    [InlineData("Tiny")]
+    [InlineData("NineteenLettersLong")]
+    public void A_chosen_name_the_name_rules_refuse_is_refused_and_the_old_name_kept(string name)
+    {
+        _economy.Run(new PlayerIdentity_SetPlayerName { name = "Chosen" });
+
+        var error = Assert.ThrowsAny<Exception>(() => _economy.Run(new PlayerIdentity_SetPlayerName { name = name }));
+
+        Assert.Contains("Player name refused", error.ToString());
+        Assert.Equal("Chosen", Identity.PlayerName);
+    }
+
+    [Theory]
     [InlineData(0, "<b>Ace</b>", "Ace")]
     [InlineData(0, "a<b", "a<b")]
     [InlineData(0, "<color=red>R</color>ed", "Red")]
