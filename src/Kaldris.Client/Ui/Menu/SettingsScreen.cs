@@ -85,6 +85,12 @@ public sealed class SettingsScreen : TabPanel
     /// <summary>Hides the screen for later reuse.</summary>
     public void Close() => _gui.Hide(SceneObject, false);
 
+    /// <summary>The player's name change, opened with no current name.</summary>
+    public Button RenameButton { get; private set; } = null!;
+
+    /// <summary>Opens the name change over the settings.</summary>
+    public Kaldris.Client.Screens.Rename.ChangeNameScreen Rename() => KaldrisGui.Show<Kaldris.Client.Screens.Rename.ChangeNameScreen>(GuiScreenType.Dialog);
+
     public void SetSoundVolume(float value)
     {
         value = Muted(value);
@@ -225,6 +231,7 @@ public sealed class SettingsScreen : TabPanel
         MenuLook.Button(page, "Terms", "settings_terms", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(-410f, -150f), ToUClick, 28f);
         MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -150f), PPClick, 28f);
         MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -150f), OpenWebPage, 28f);
+        RenameButton = MenuLook.Button(page, "Rename", "settings_rename", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -360f), () => Rename(), 28f);
         DeleteDataButton = MenuLook.Button(page, "DeleteData", "settings_delete_data", MenuLook.Danger, new Vector2(390f, 74f),
             new Vector2(410f, -280f), () => DeleteData(), 28f);
         if (_signIn is not null)
