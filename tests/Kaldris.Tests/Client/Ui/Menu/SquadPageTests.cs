@@ -1,4 +1,6 @@
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Garage;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Di;
@@ -123,7 +125,11 @@ public sealed class SquadPageTests : MenuGameTests
         game.StepFrames(3);
 
         Assert.Equal(1, Cars.UnlockedSlots);
-        Assert.Equal("Not enough gems", Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!.Caption);
+        var box = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
+        Assert.Equal(ContainerHolder.Container.Resolve<LocalizationData>()!.Get("GoToBank"), box.ButtonBLabel);
+        box.OnPressB();
+        game.StepFrames(2);
+        Assert.Equal(PremiumShopScreen.CrystalsTab, Gui.Get<PremiumShopScreen>()!.Tab);
     }
 
     private static SquadPage Page() => SquadPage.Create(Gui.TopScreen!.Root);
