@@ -11,7 +11,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup")
         {
             var folder = Array.IndexOf(args, "--folder") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-            return StartupTiming.Run(window: args.Contains("--window"), folder);
+            return StartupTiming.Run(window: args.Contains("--window"), returning: args.Contains("--returning"), folder);
         }
 
         if (args.Length > 0 && args[0] == "chat")

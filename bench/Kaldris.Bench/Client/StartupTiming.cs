@@ -1,26 +1,30 @@
-using Kaldris.Client.Ui.Menu;
 using System.Diagnostics;
 using System.Globalization;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Bench.Client;
 
 /// <summary>
-/// Times one launch in this process, from the process start to the first frame that shows the main menu with
-/// start-up complete, with the agreement accepted before. Run it as "Kaldris.Bench startup" (headless) or
-/// "Kaldris.Bench startup --window" (under a display); it prints the milliseconds. With "--folder DIR" it plays on
-/// that user data folder and keeps it, so that a second run times a returning player; without, a first launch on
-/// a new folder, removed afterwards.
+/// Times one launch in this process, with the agreement accepted before. A new player's first launch goes to the
+/// tutorial mission: it is timed from the process start to the mission's first frame in its arena, and on to the
+/// frame that hands the car to the player. A returning player (one with the mission played, which "--returning"
+/// records during start-up) is timed to the first frame that shows the main menu with start-up complete. Run it as
+/// "Kaldris.Bench startup" (headless) or with "--window" (under a display); it prints the milliseconds. With
+/// "--folder DIR" it plays on that user data folder and keeps it; without, on a new folder, removed afterwards.
 /// </summary>
 public static class StartupTiming
 {
-    private const int FrameLimit = 600;
+    private const int FrameLimit = 3000;
 
-    public static int Run(bool window, string? keptFolder)
+    public static int Run(bool window, bool returning, string? keptFolder)
     {
         // Nothing is read or printed until the menu is up: the process clock and the console cost milliseconds
         // of their own the first time, which the launch being timed should not carry.
@@ -40,7 +44,16 @@ public static class StartupTiming
         try
         {
             var marks = new List<(string Task, double At)>();
-            Initializer.BeforeTask += task => marks.Add((task.GetType().Name, clock.Elapsed.TotalMilliseconds));
+            Initializer.BeforeTask += task =>
+            {
+                marks.Add((task.GetType().Name, clock.Elapsed.TotalMilliseconds));
+
+                // Before the time zone's commands, as a player's earlier launch would have it in the profile.
+                if (returning && task is TaskInitTimeZone && !ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished)
+                {
+                    SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
+                }
+            };
             var problems = new List<string>();
 
             // A launch that goes wrong should say why rather than just not reach the menu.
@@ -53,27 +66,45 @@ public static class StartupTiming
             };
             var launched = clock.Elapsed.TotalMilliseconds;
             GameStart.Launch(host.World, null);
+            var target = returning ? "menu" : "tutorial";
+            double? firstFrame = null;
             for (var frame = 0; frame < FrameLimit; frame++)
             {
                 step();
-                if (Initializer.Instance is { StartupComplete: true } && ContainerHolder.Container.Resolve<Gui>()?.TopScreen is MainMenuScreen)
+                var reached = returning ? AtMenu() : firstFrame is null ? InMission() : PlayerDriving();
+                if (!reached)
                 {
-                    var atMenu = clock.Elapsed.TotalMilliseconds;
-                    var total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - atMenu);
-                    var main = total - atMenu;
-                    problems.ForEach(Console.WriteLine);
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"process start to Main {main:F0} ms, host started {main + hostStarted:F0} ms, launch {main + launched:F0} ms"));
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(window ? "window" : "headless")} start to menu: {total:F0} ms, {frame + 1} frames"));
-                    var steps = marks.Select((m, i) => (m.Task, Took: (i + 1 < marks.Count ? marks[i + 1].At : atMenu) - m.At));
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"launch {(marks.Count > 0 ? marks[0].At - launched : 0):F0}, ") + string.Join(", ", steps.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Task} {s.Took:F0}"))));
-                    return 0;
+                    continue;
                 }
+
+                var at = clock.Elapsed.TotalMilliseconds;
+                var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - at);
+                if (!returning && firstFrame is null)
+                {
+                    firstFrame = sinceProcessStart;
+                    continue;
+                }
+
+                var main = sinceProcessStart - at;
+                var total = firstFrame ?? sinceProcessStart;
+                problems.ForEach(Console.WriteLine);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"process start to Main {main:F0} ms, host started {main + hostStarted:F0} ms, launch {main + launched:F0} ms"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(window ? "window" : "headless")} start to {target}: {total:F0} ms, {frame + 1} frames"));
+                if (!returning)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start to the player's car in hand: {sinceProcessStart:F0} ms"));
+                }
+
+                var end = returning ? at : firstFrame!.Value - main;
+                var steps = marks.Select((m, i) => (m.Task, Took: (i + 1 < marks.Count ? marks[i + 1].At : end) - m.At));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"launch {(marks.Count > 0 ? marks[0].At - launched : 0):F0}, ") + string.Join(", ", steps.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Task} {s.Took:F0}"))));
+                return 0;
             }
 
             problems.ForEach(Console.WriteLine);
-            Console.WriteLine("The menu did not appear within " + FrameLimit + " frames.");
+            Console.WriteLine("The " + target + " did not appear within " + FrameLimit + " frames.");
             return 1;
         }
         finally
@@ -85,4 +116,12 @@ public static class StartupTiming
             }
         }
     }
+
+    private static bool AtMenu() =>
+        Initializer.Instance is { StartupComplete: true } && ContainerHolder.Container.Resolve<Gui>()?.TopScreen is MainMenuScreen;
+
+    // The mission's routine has run its first step in the arena.
+    private static bool InMission() => GameModeBase.Instance is TutorialGameMode { Stage: not "Created" };
+
+    private static bool PlayerDriving() => GameModeBase.Instance is TutorialGameMode { Stage: not ("Created" or "Started") };
 }
