@@ -57,6 +57,16 @@ public sealed class Material : ShaderValues
         SetVector(name + ScaleOffsetSuffix, new Vector4(scale.X, scale.Y, offset.Z, offset.W));
     }
 
+    /// <summary>The shift of a texture slot, kept in the slot's "_ST" vector beside its tiling; (0, 0) unless set.</summary>
+    public Vector2 GetTextureOffset(string name) =>
+        HasValue(name + ScaleOffsetSuffix) ? new Vector2(GetVector(name + ScaleOffsetSuffix).Z, GetVector(name + ScaleOffsetSuffix).W) : Vector2.Zero;
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        var scale = GetTextureScale(name);
+        SetVector(name + ScaleOffsetSuffix, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+    }
+
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.Black);
     public void SetColor(string name, Color value) => _colors[name] = value;
 

@@ -172,7 +172,7 @@ public sealed class BodyChanger : Behaviour
         BodyFitting.TryToSetTransformByDummy(Model, SmokeEmitter, "smoke");
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountLeft, "gun_left");
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountRight, "gun_right");
-        BodyFitting.AddHubs(Model);
+        BodyFitting.AddVisualComponents(Model);
         Model.AddComponent<CarLodScript>();
         RenderMenuShadows();
         BodyFitting.FitHitBox(SceneObject, Model);

@@ -3,6 +3,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Modules.Cars;
 
@@ -62,11 +63,26 @@ internal static class BodyFitting
         }
     }
 
-    public static void AddHubs(SceneObject model)
+    /// <summary>
+    /// The parts of a model that move with the wheels: a propeller on its child "propeller", a hub on each hub child,
+    /// and tracks for each of the model's own materials named for tracks.
+    /// </summary>
+    public static void AddVisualComponents(SceneObject model)
     {
+        if (model.Transform.Find("propeller") is { } propeller && propeller.SceneObject.GetComponent<PropellerScript>() is null)
+            propeller.SceneObject.AddComponent<PropellerScript>();
         foreach (var name in CarBodyModel.HubNames)
             if (model.Transform.Find(name) is { } hub && hub.SceneObject.GetComponent<HubScript>() is null)
                 hub.SceneObject.AddComponent<HubScript>();
+        if (model.GetComponent<Renderer>() is not { } renderer || model.GetComponent<TracksScript>() is not null) return;
+        var materials = renderer.SharedMaterials;
+        for (var i = 0; i < materials.Length; i++)
+        {
+            if (materials[i]?.Name.Contains("tracks", StringComparison.Ordinal) != true) continue;
+            var tracks = model.AddComponent<TracksScript>();
+            tracks.Renderer = renderer;
+            tracks.MaterialIndex = i;
+        }
     }
 
     /// <summary>Moves and sizes the car's hit box to the model's own box, which never collides, and refits the sensors.</summary>

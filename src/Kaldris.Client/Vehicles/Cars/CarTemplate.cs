@@ -40,6 +40,7 @@ public static class CarTemplate
             var restore = root.AddComponent<CarRestoreScript>();
             var stabilizer = root.AddComponent<FlightStabilizer>();
             root.AddComponent<VehicleAudio>();
+            root.AddComponent<CarGravityController>();
             car.PuppetBehaviours.AddRange([rig.Controller, restore, stabilizer]);
         }
 

@@ -33,6 +33,8 @@ public sealed class CarTemplateTests
         Assert.NotNull(root.GetComponent<BodyChanger>()!.Model);
         Assert.Equal(40f * 1.1f, car.WeaponController!.HitDamage, 3);
         Assert.NotNull(root.GetComponent<CarCollisionScript>());
+        Assert.NotNull(root.GetComponent<CarGravityController>());
+        Assert.NotNull(root.GetComponent<Kaldris.Client.Vehicles.Driving.VehicleAudio>());
         Assert.Equal("BOT_3001", root.Name);
     }
 
