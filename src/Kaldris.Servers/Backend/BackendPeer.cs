@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using Kaldris.Servers.Hosting;
+using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Wire;
@@ -16,11 +18,22 @@ public sealed class BackendPeer : IDisposable
 {
     public const string DevelopmentKey = "6b616c647269732d6465762d6b657931";
 
+    /// <summary>The largest request body: far above a batch of commands with its profile.</summary>
+    public const int MaxBodyBytes = 4 * 1024 * 1024;
+
+    /// <summary>Calls served at once; more are answered 503 at once.</summary>
+    public const int MaxConcurrentCalls = 256;
+
+    /// <summary>The longest a request body may take to arrive.</summary>
+    public static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(30);
+
     private readonly object _gate = new();
     private readonly List<PeerFault> _faults = [];
-    private readonly List<ReceivedRequest> _received = [];
-    private readonly List<string> _logBodies = [];
-    private readonly List<string> _errorCountBodies = [];
+    private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
+    private readonly RecentList<string> _logBodies = new(256, 4 << 20, t => t.Length * 2L);
+    private readonly RecentList<string> _errorCountBodies = new(256, 4 << 20, t => t.Length * 2L);
+    private readonly SemaphoreSlim _calls = new(MaxConcurrentCalls);
+    private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
     private HttpListener? _listener;
     private CancellationTokenSource _stop = new();
@@ -49,38 +62,12 @@ public sealed class BackendPeer : IDisposable
 
     public bool IsRunning => _listener?.IsListening == true;
 
-    public IReadOnlyList<ReceivedRequest> Received
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _received.ToList();
-            }
-        }
-    }
+    /// <summary>The latest calls received (at most 256, and 8 MiB of bodies).</summary>
+    public IReadOnlyList<ReceivedRequest> Received => _received.ToList();
 
-    public IReadOnlyList<string> LogBodies
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _logBodies.ToList();
-            }
-        }
-    }
+    public IReadOnlyList<string> LogBodies => _logBodies.ToList();
 
-    public IReadOnlyList<string> ErrorCountBodies
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _errorCountBodies.ToList();
-            }
-        }
-    }
+    public IReadOnlyList<string> ErrorCountBodies => _errorCountBodies.ToList();
 
     /// <summary>The calls received for one method.</summary>
     public IReadOnlyList<ReceivedRequest> ReceivedFor(string method) => Received.Where(r => r.Method == method).ToList();
@@ -154,7 +141,24 @@ public sealed class BackendPeer : IDisposable
                 return;
             }
 
-            _ = Task.Run(() => Serve(context, stop));
+            if (!_calls.Wait(0))
+            {
+                _log.Warn("back end: busy", "back end: " + MaxConcurrentCalls + " calls at once; a call from " + context.Request.RemoteEndPoint + " was answered 503");
+                HttpCalls.Answer(context, 503);
+                continue;
+            }
+
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    await Serve(context, stop).ConfigureAwait(false);
+                }
+                finally
+                {
+                    _calls.Release();
+                }
+            });
         }
     }
 
@@ -170,18 +174,23 @@ public sealed class BackendPeer : IDisposable
                 return;
             }
 
-            using var buffer = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(buffer, stop).ConfigureAwait(false);
-            var method = path[(path.LastIndexOf('/') + 1)..];
-            if (path.StartsWith("/log/", StringComparison.Ordinal))
+            var body = await HttpCalls.ReadBody(context.Request, MaxBodyBytes, BodyTimeout, stop).ConfigureAwait(false);
+            if (body is null)
             {
-                ServeLog(method, buffer.ToArray());
-                context.Response.StatusCode = 200;
-                context.Response.Close();
+                _log.Warn("back end: body refused", "back end: a body from " + context.Request.RemoteEndPoint + " was over " + MaxBodyBytes + " bytes or slower than " + BodyTimeout.TotalSeconds + " s");
+                HttpCalls.Answer(context, 413);
                 return;
             }
 
-            var received = Receive(method, buffer.ToArray());
+            var method = path[(path.LastIndexOf('/') + 1)..];
+            if (path.StartsWith("/log/", StringComparison.Ordinal))
+            {
+                ServeLog(method, body);
+                HttpCalls.Answer(context, 200);
+                return;
+            }
+
+            var received = Receive(method, body);
             var fault = TakeFault(method);
             if (fault is { Delay.Ticks: > 0 })
             {
@@ -190,8 +199,7 @@ public sealed class BackendPeer : IDisposable
 
             if (fault?.HttpStatus is { } status)
             {
-                context.Response.StatusCode = status;
-                context.Response.Close();
+                HttpCalls.Answer(context, status);
                 return;
             }
 
@@ -220,10 +228,7 @@ public sealed class BackendPeer : IDisposable
 
     private void ServeLog(string method, byte[] body)
     {
-        lock (_gate)
-        {
-            (method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(body));
-        }
+        (method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(body));
     }
 
     private PeerFault? TakeFault(string method)
@@ -248,7 +253,7 @@ public sealed class BackendPeer : IDisposable
         try
         {
             collection = RecordSerializer.Deserialize<DataCollection>(body.AsMemory(Math.Min(16, body.Length)));
-            header = collection.Request is null ? null : RecordSerializer.Deserialize<Request>(collection.Request);
+            header = collection?.Request is { } request ? RecordSerializer.Deserialize<Request>(request) : null;
         }
         catch (RecordFormatException)
         {
@@ -256,15 +261,27 @@ public sealed class BackendPeer : IDisposable
         }
 
         var received = new ReceivedRequest(method, body, signatureOk, header, collection);
-        lock (_gate)
-        {
-            _received.Add(received);
-        }
+        _received.Add(received);
 
         return received;
     }
 
     private byte[] Answer(string method, ReceivedRequest received, PeerFault? fault)
+    {
+        try
+        {
+            return Handle(method, received, fault);
+        }
+#pragma warning disable CA1031 // The call's boundary: whatever a request breaks is answered, never the end of the server.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _log.Warn("back end: a call failed", "back end: " + method + " failed (" + e.GetType().Name + ": " + e.Message + ")");
+            return Calls.Envelope(Calls.Failure(ResponseCode.SERVER_EXCEPTION, received.Header, null), null);
+        }
+    }
+
+    private byte[] Handle(string method, ReceivedRequest received, PeerFault? fault)
     {
         lock (_gate)
         {

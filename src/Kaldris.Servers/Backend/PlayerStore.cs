@@ -2,48 +2,62 @@ using Microsoft.Data.Sqlite;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>Each player's profile and session in a SQLite file of its own under the peer's folder.</summary>
+/// <summary>
+/// Each player's profile, session and request serial numbers in a SQLite file of its own under the back end's
+/// folder. At most <see cref="MaxOpen"/> files are open at once: the least recently used is closed for a new one.
+/// </summary>
 public sealed class PlayerStore(string folder) : IDisposable
 {
-    private readonly Dictionary<Guid, SqliteConnection> _open = [];
+    public const int MaxOpen = 64;
+
+    private readonly Dictionary<Guid, LinkedListNode<(Guid Player, SqliteConnection Connection)>> _open = [];
+    private readonly LinkedList<(Guid Player, SqliteConnection Connection)> _byUse = new();
 
     public string Folder { get; } = folder;
+
+    public int OpenCount => _open.Count;
 
     public string PathOf(Guid player) => Path.Combine(Folder, "player-" + player.ToString("N") + ".sqlite");
 
     public bool Exists(Guid player) => File.Exists(PathOf(player));
 
-    public (byte[] Profile, long Session)? Load(Guid player)
+    /// <summary>The stored player: profile, session, the highest request serial number seen and the window of those below it.</summary>
+    public (byte[] Profile, long Session, int Serial, long SerialWindow)? Load(Guid player)
     {
         if (!Exists(player))
         {
             return null;
         }
 
-        var connection = Open(player);
-        using var select = connection.CreateCommand();
-        select.CommandText = "select Profile, Session from Player where Id = 1";
+        using var select = Open(player).CreateCommand();
+        select.CommandText = "select Profile, Session, RequestSerial, RequestWindow from Player where Id = 1";
         using var reader = select.ExecuteReader();
-        return reader.Read() ? ((byte[])reader.GetValue(0), reader.GetInt64(1)) : null;
+        return reader.Read() ? ((byte[])reader.GetValue(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt64(3)) : null;
     }
 
+    /// <summary>Stores the profile and session; the serial numbers stay as they are (none yet for a new player).</summary>
     public void Save(Guid player, byte[] profile, long session)
     {
-        var connection = Open(player);
-        using var upsert = connection.CreateCommand();
-        upsert.CommandText = "insert or replace into Player (Id, Profile, Session) values (1, $profile, $session)";
+        using var upsert = Open(player).CreateCommand();
+        upsert.CommandText = "insert into Player (Id, Profile, Session) values (1, $profile, $session) on conflict (Id) do update set Profile = $profile, Session = $session";
         upsert.Parameters.AddWithValue("$profile", profile);
         upsert.Parameters.AddWithValue("$session", session);
         upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Stores the request serial numbers seen in the current session.</summary>
+    public void SaveSerial(Guid player, int serial, long window)
+    {
+        using var update = Open(player).CreateCommand();
+        update.CommandText = "update Player set RequestSerial = $serial, RequestWindow = $window where Id = 1";
+        update.Parameters.AddWithValue("$serial", serial);
+        update.Parameters.AddWithValue("$window", window);
+        update.ExecuteNonQuery();
+    }
+
     public void Delete(Guid player)
     {
-        if (_open.Remove(player, out var connection))
-        {
-            connection.Dispose();
-        }
-
+        Close(player);
         foreach (var suffix in new[] { string.Empty, "-wal", "-shm" })
         {
             File.Delete(PathOf(player) + suffix);
@@ -52,30 +66,65 @@ public sealed class PlayerStore(string folder) : IDisposable
 
     public void Dispose()
     {
-        foreach (var connection in _open.Values)
+        foreach (var (_, connection) in _byUse)
         {
             connection.Dispose();
         }
 
         _open.Clear();
+        _byUse.Clear();
     }
 
-    // One connection per player, kept open while the peer runs.
+    private void Close(Guid player)
+    {
+        if (_open.Remove(player, out var node))
+        {
+            _byUse.Remove(node);
+            node.Value.Connection.Dispose();
+        }
+    }
+
     private SqliteConnection Open(Guid player)
     {
         if (_open.TryGetValue(player, out var open))
         {
-            return open;
+            _byUse.Remove(open);
+            _byUse.AddFirst(open);
+            return open.Value.Connection;
+        }
+
+        if (_open.Count >= MaxOpen && _byUse.Last is { } oldest)
+        {
+            Close(oldest.Value.Player);
         }
 
         Directory.CreateDirectory(Folder);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PathOf(player), Pooling = false }.ToString());
         connection.Open();
-        using var create = connection.CreateCommand();
-        // A test server: write-ahead log without a sync per answer keeps batches fast; durability is the client's concern.
-        create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null)";
-        create.ExecuteNonQuery();
-        _open[player] = connection;
+        using (var create = connection.CreateCommand())
+        {
+            // Write-ahead log without a sync per answer keeps batches fast; the client keeps its own log of commands.
+            create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null, RequestSerial integer not null default 0, RequestWindow integer not null default 0)";
+            create.ExecuteNonQuery();
+        }
+
+        AddSerialColumns(connection);
+        _open[player] = _byUse.AddFirst((player, connection));
         return connection;
+    }
+
+    // Files written before requests carried serial numbers lack the two columns.
+    private static void AddSerialColumns(SqliteConnection connection)
+    {
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "select count(*) from pragma_table_info('Player') where name = 'RequestSerial'";
+        if (Convert.ToInt64(columns.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0)
+        {
+            return;
+        }
+
+        using var alter = connection.CreateCommand();
+        alter.CommandText = "alter table Player add column RequestSerial integer not null default 0; alter table Player add column RequestWindow integer not null default 0";
+        alter.ExecuteNonQuery();
     }
 }
