@@ -14,7 +14,6 @@ public sealed class BackendCalls
     private readonly Definitions _definitions;
     private readonly Func<DateTime> _now;
     private readonly SocialCalls _social;
-    private long _nextSession = 1000;
 
     public BackendCalls(Definitions definitions, PlayerStore players, Func<DateTime> now)
     {
@@ -41,15 +40,58 @@ public sealed class BackendCalls
     public byte[] Handle(string method, Request header, DataCollection collection)
     {
         var player = header.UserId is { Length: 16 } id ? new Guid(id) : Guid.Empty;
-        return method switch
+        if (!BackendMethods.Exists(method))
         {
-            "InitRequest" => Init(player, header),
-            "ProcessCommandsBatchRequest" => Batch(player, header, collection),
-            "SyncTime" => Envelope(Ok(player, header), null),
-            "DefsRequest" => Envelope(Ok(player, header), RecordSerializer.Serialize(NewerDefinitions ?? new DefsData())),
-            "DeleteUser" => Delete(player, header),
-            _ => _social.Handle(method, player, header) ?? Envelope(Failure(ResponseCode.COMMAND_NOT_FOUND, header, "unknown method " + method), null),
-        };
+            return Envelope(Failure(ResponseCode.COMMAND_NOT_FOUND, header, "unknown method " + method), null);
+        }
+
+        if (!BackendMethods.IsComplete(method, header))
+        {
+            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, method + " without its request"), null);
+        }
+
+        if (BackendMethods.ChangesState(method) && Refusal(player, header) is { } refused)
+        {
+            return Envelope(refused, null);
+        }
+
+        try
+        {
+            return method switch
+            {
+                "InitRequest" => Init(player, header),
+                "ProcessCommandsBatchRequest" => Batch(player, header, collection),
+                "SyncTime" => Envelope(Ok(player, header), null),
+                "DefsRequest" => Envelope(Ok(player, header), RecordSerializer.Serialize(NewerDefinitions ?? new DefsData())),
+                "DeleteUser" => Delete(player, header),
+                _ => _social.Handle(method, player, header) ?? Envelope(Failure(ResponseCode.COMMAND_NOT_FOUND, header, "unknown method " + method), null),
+            };
+        }
+        catch (Exception e) when (e is RecordFormatException or MessagePack.MessagePackSerializationException or JsonException or FormatException)
+        {
+            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, "the data of " + method + " cannot be read: " + e.Message), null);
+        }
+    }
+
+    /// <summary>
+    /// Why a state-changing call is refused, or null: it must come in the player's current session with a request
+    /// serial number not seen in that session, so that a captured call cannot be played again.
+    /// </summary>
+    private Response? Refusal(Guid player, Request header)
+    {
+        if (Players.Load(player) is not { } stored || stored.Session != header.SessionId)
+        {
+            return Failure(ResponseCode.WRONG_SESSION, header, "session " + header.SessionId + " is not the current one");
+        }
+
+        var (highest, window) = (stored.Serial, stored.SerialWindow);
+        if (!BackendMethods.TakeSerial(header.SerialNumber, ref highest, ref window))
+        {
+            return Failure(ResponseCode.WRONG_REQUEST_SERIAL_NUMBER, header, "request serial number " + header.SerialNumber + " was seen already or is out of reach");
+        }
+
+        Players.SaveSerial(player, highest, window);
+        return null;
     }
 
     /// <summary>A profile as a new player of this back end starts with.</summary>
@@ -89,24 +131,19 @@ public sealed class BackendCalls
         }
 
         var stored = Players.Load(player)!.Value;
-        Players.Save(player, stored.Profile, ++_nextSession);
+
+        // A session can't be guessed: it is the proof the friends and chat servers ask the back end about.
+        var session = NewSession();
+        Players.Save(player, stored.Profile, session);
+        Players.SaveSerial(player, 0, 0);
         var answer = Ok(player, header);
-        answer.SessionId = _nextSession;
+        answer.SessionId = session;
         return Envelope(answer, stored.Profile);
     }
 
     private byte[] Batch(Guid player, Request header, DataCollection collection)
     {
-        if (Players.Load(player) is not { } stored)
-        {
-            return Envelope(Failure(ResponseCode.WRONG_SESSION, header, "unknown player"), null);
-        }
-
-        if (stored.Session != header.SessionId)
-        {
-            return Envelope(Failure(ResponseCode.WRONG_SESSION, header, "session " + header.SessionId + " is not the current one"), null);
-        }
-
+        var stored = Players.Load(player)!.Value;
         if (header.ProcessCommandsBatchRequest is not { } sub || collection.Data is null)
         {
             return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null), null);
@@ -146,6 +183,18 @@ public sealed class BackendCalls
         Players.Save(player, logic.SerializedState, stored.Session);
         AcceptedBatches++;
         return Envelope(Ok(player, header), null);
+    }
+
+    private static long NewSession()
+    {
+        long session;
+        do
+        {
+            session = BitConverter.ToInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)) & long.MaxValue;
+        }
+        while (session == 0);
+
+        return session;
     }
 
     private Response Lost(Request header, byte[] profile)

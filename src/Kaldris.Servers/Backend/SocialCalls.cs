@@ -10,6 +10,7 @@ public sealed class SocialCalls(BackendCalls calls)
     private const int MaxBoards = 16;
     private const int MaxNameLength = 64;
     private const int ChunkReach = 5;
+    private const int MaxFeedback = 1000;
 
     private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
     private readonly Dictionary<Guid, LeaguePlayerInfo> _league = [];
@@ -68,7 +69,7 @@ public sealed class SocialCalls(BackendCalls calls)
             "Promo" => Promo(player, header.UsePromo!.Promo ?? string.Empty),
             "Feedback" => AddFeedback(header.SendFeedback!),
             "PlayerProfile_Get" => GetProfiles(header.PlayerProfile!),
-            "PlayerProfile_Put" => PutProfiles(header.PlayerProfile!),
+            "PlayerProfile_Put" => PutProfiles(player, header.PlayerProfile!),
             "SetFacebookId" => SetAccount(player, header.SetFacebookIdRequest!),
             "GetProfileByFacebookId" => AccountProfile(header.GetProfileByFacebookIdRequest!.FacebookId ?? string.Empty),
             _ => null,
@@ -178,6 +179,11 @@ public sealed class SocialCalls(BackendCalls calls)
 
     private Done AddFeedback(SendFeedback feedback)
     {
+        if (Feedback.Count >= MaxFeedback)
+        {
+            Feedback.RemoveAt(0);
+        }
+
         Feedback.Add(feedback);
         return Done.Instance;
     }
@@ -197,9 +203,10 @@ public sealed class SocialCalls(BackendCalls calls)
         return found.ToArray();
     }
 
-    private Done PutProfiles(TypedApiCall call)
+    // A player publishes only their own profile: one sent for another player is dropped.
+    private Done PutProfiles(Guid player, TypedApiCall call)
     {
-        foreach (var profile in RecordSerializer.Deserialize<ProfileDTO[]>(call.Data ?? []))
+        foreach (var profile in RecordSerializer.Deserialize<ProfileDTO[]>(call.Data ?? []).Where(p => p.PlayerId == player))
         {
             _profiles[profile.PlayerId] = profile;
         }
@@ -216,7 +223,7 @@ public sealed class SocialCalls(BackendCalls calls)
     // A bound account stays with its player unless the binding is forced; a refusal names the owner.
     private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)
     {
-        var account = request.FacebookId ?? string.Empty;
+        var account = Bounded(request.FacebookId) ?? string.Empty;
         if (_accounts.TryGetValue(account, out var owner) && owner != player && !request.Forced)
         {
             return new SetFacebookIdResponse { Success = false, NewPlayerId = owner.ToByteArray() };

@@ -33,6 +33,7 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
     private readonly DefinitionsUpdater? _definitionsUpdater;
     private readonly RequestSender _sender;
     private readonly List<RequestQueueItem> _requests = [];
+    private int _requestSerial;
     private readonly List<RequestQueueItem> _asyncRequests = [];
     private bool _frozen;
     private bool _isFirstRequest = true;
@@ -276,6 +277,11 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
 
     private void Complete(RequestQueueItem item, Response response, DataCollection collection)
     {
+        if (response.SessionId != SessionId)
+        {
+            _requestSerial = 0;
+        }
+
         SessionId = response.SessionId;
         if (response.PlayerId is { Length: 16 } bytes && new Guid(bytes) is var id && id != Guid.Empty && !DisableWritePlayerIdFromResponse)
         {
@@ -332,6 +338,10 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
         {
             header.UserId = PlayerId.ToByteArray();
             header.SessionId = SessionId;
+
+            // Each attempt has a number of its own in the session, so the back end refuses a captured call played
+            // again, while a retry is a new attempt (a batch sent twice is caught by its commands' own numbers).
+            header.SerialNumber = ++_requestSerial;
             item.PostData = _sender.Sign(header, item.Data, item.State);
         }
 

@@ -1,4 +1,5 @@
 using Kaldris.Client.Backend.Leagues;
+using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
@@ -27,6 +28,9 @@ public sealed class LeaguesClientTests : IDisposable
             _loop.Peer.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "rival " + i, 100 * (i + 1));
         }
 
+        // Registering for the season changes the player's state: it needs the back-end session a start opens.
+        _loop.Queue.SendRequest("InitRequest", new Request { InitRequest = new InitRequest() }, null);
+        _loop.StepUntilIdle();
         _leagues.Login(me, "me", "fb");
         Assert.Equal("me", _leagues.PlayerName);
         _loop.StepUntilIdle();
