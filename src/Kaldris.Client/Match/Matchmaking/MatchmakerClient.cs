@@ -159,9 +159,18 @@ public sealed class MatchmakerClient : Behaviour
     /// <inheritdoc />
     protected override void PauseChanged(bool paused)
     {
-        if (!_relayConnection.Client.IsConnected)
+        if (_relayConnection.Client.IsConnected)
         {
-            Disconnect();
+            return;
+        }
+
+        Disconnect();
+
+        // Closing here raises no kick; a client still waiting for its match would otherwise wait for ever.
+        if (UseMatchmaker && _fsm.State != MatchmakerClientState.None)
+        {
+            _error = "MM: Connection closed while paused. State: " + _fsm.State;
+            Hear(new Heard(MatchmakerClientEvent.Error, null, null, null));
         }
     }
 
@@ -207,7 +216,8 @@ public sealed class MatchmakerClient : Behaviour
         var party = _relayConnection.IsInRoomWithFriends ? _friends?.Client?.Lobby?.Room : null;
         return new KaldrisMatchmakerRequest
         {
-            PlayerId = _requestQueue?.PlayerId ?? Guid.Empty,
+            // Without the request queue (a scene run alone) the player is the one the room connection signs in as.
+            PlayerId = _requestQueue?.PlayerId ?? (Guid.TryParse(_relayConnection.Client.AuthUserId, out var id) ? id : Guid.Empty),
             Tier = _experienceModule?.Tier ?? 0,
             Mode = settings.ModeWord,
             Level = settings.Level,
@@ -263,7 +273,7 @@ public sealed class MatchmakerClient : Behaviour
             }
 
             if (heard.Kick is { } reason && _fsm.State is MatchmakerClientState.Connecting or MatchmakerClientState.Requesting
-                    or MatchmakerClientState.Hosting or MatchmakerClientState.WaitJoin or MatchmakerClientState.Joining)
+                    or MatchmakerClientState.RequestSent or MatchmakerClientState.Hosting or MatchmakerClientState.WaitJoin or MatchmakerClientState.Joining)
             {
                 _error = "MM: Kicked. Reason: " + reason + " State: " + _fsm.State;
             }

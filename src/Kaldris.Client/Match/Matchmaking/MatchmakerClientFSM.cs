@@ -22,6 +22,9 @@ public sealed class MatchmakerClientFSM
         MakeTransition(MatchmakerClientState.Requesting, MatchmakerClientEvent.Error, MatchmakerClientState.Error);
         MakeTransition(MatchmakerClientState.RequestSent, MatchmakerClientEvent.Host, MatchmakerClientState.Hosting);
         MakeTransition(MatchmakerClientState.RequestSent, MatchmakerClientEvent.Join, MatchmakerClientState.Joining);
+
+        // A player kicked or cut off while waiting for a match goes ahead alone rather than wait for ever.
+        MakeTransition(MatchmakerClientState.RequestSent, MatchmakerClientEvent.Error, MatchmakerClientState.Error);
         MakeTransition(MatchmakerClientState.Hosting, MatchmakerClientEvent.Sent, MatchmakerClientState.WaitJoin);
         MakeTransition(MatchmakerClientState.Hosting, MatchmakerClientEvent.Error, MatchmakerClientState.Error);
         MakeTransition(MatchmakerClientState.WaitJoin, MatchmakerClientEvent.Join, MatchmakerClientState.None);

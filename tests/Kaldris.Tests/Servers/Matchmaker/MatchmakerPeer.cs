@@ -13,14 +13,14 @@ internal sealed class MatchmakerPeer : IDisposable
     private readonly BlockingCollection<object> _heard = [];
     private readonly TcpMatchmakerClient _connection;
 
-    public MatchmakerPeer(int port, string name, int tier = 1, string? party = null, int partySize = 1, string mode = "TeamDeathmatch")
+    public MatchmakerPeer(int port, string name, int tier = 1, string? party = null, int partySize = 1, string mode = "TeamDeathmatch", string level = "Desert")
     {
         Request = new KaldrisMatchmakerRequest
         {
             PlayerId = Guid.NewGuid(),
             Tier = tier,
             Mode = mode,
-            Level = "Desert",
+            Level = level,
             PartyId = party,
             PartySize = partySize,
         };
