@@ -26,11 +26,18 @@ public static class MessageCodec
         writer.Write(message.Answer);
     }
 
-    /// <summary>Reads a body; nil is refused, as for any value record.</summary>
+    /// <summary>Reads a body; nil is refused, as for any value record, and every fault is a <see cref="MessagePackSerializationException"/>.</summary>
     public static Message Read(ReadOnlyMemory<byte> body)
     {
         var reader = new MessagePackReader(body);
-        return Read(ref reader);
+        try
+        {
+            return Read(ref reader);
+        }
+        catch (Exception e) when (e is EndOfStreamException or OverflowException)
+        {
+            throw new MessagePackSerializationException("The frame's body is no message: " + e.Message, e);
+        }
     }
 
     /// <summary>Reads a body from a reader.</summary>

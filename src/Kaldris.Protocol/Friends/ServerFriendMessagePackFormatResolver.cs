@@ -15,9 +15,9 @@ public sealed class ServerFriendMessagePackFormatResolver : IFormatterResolver
     /// <summary>The one shared instance.</summary>
     public static readonly ServerFriendMessagePackFormatResolver Instance = new();
 
-    /// <summary>Serializer options over this resolver, without compression.</summary>
+    /// <summary>Serializer options over this resolver, without compression, guarded as for data from the other side of a link.</summary>
     public static readonly MessagePackSerializerOptions Options =
-        MessagePackSerializerOptions.Standard.WithResolver(Instance).WithCompression(MessagePackCompression.None);
+        MessagePackSerializerOptions.Standard.WithResolver(Instance).WithCompression(MessagePackCompression.None).WithSecurity(MessagePackSecurity.UntrustedData);
 
     private ServerFriendMessagePackFormatResolver()
     {

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Security.Cryptography;
 using Kaldris.Servers.Hosting;
 using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Defs;
@@ -247,22 +246,8 @@ public sealed class BackendPeer : IDisposable
 
     private ReceivedRequest Receive(string method, byte[] body)
     {
-        var signatureOk = body.Length >= 16 && CryptographicOperations.FixedTimeEquals(body.AsSpan(0, 16), MD5.HashData([.. _key, .. body.AsSpan(16)]));
-        DataCollection? collection = null;
-        Request? header = null;
-        try
-        {
-            collection = RecordSerializer.Deserialize<DataCollection>(body.AsMemory(Math.Min(16, body.Length)));
-            header = collection?.Request is { } request ? RecordSerializer.Deserialize<Request>(request) : null;
-        }
-        catch (RecordFormatException)
-        {
-            // An unreadable body is answered as an empty request.
-        }
-
-        var received = new ReceivedRequest(method, body, signatureOk, header, collection);
+        var received = ReceivedRequest.Read(method, body, _key);
         _received.Add(received);
-
         return received;
     }
 

@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Assets;
+using Kaldris.Protocol.Friends;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Runtime;
@@ -24,6 +25,8 @@ internal static class FuzzCatalogue
             .. RecordTargets.All([typeof(MatchWire).Assembly], MatchWire.Options, []),
             .. FileTargets.All(scratch),
             TableTargets.All(dataRoot),
+            .. RecordTargets.All([typeof(FriendServerSerializer).Assembly], ServerFriendMessagePackFormatResolver.Options, []),
+            .. ServerTargets.All(),
         ];
     }
 }
