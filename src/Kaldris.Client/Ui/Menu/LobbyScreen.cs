@@ -72,6 +72,9 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
 
     public TextLabel GamemodeDescription { get; private set; } = null!;
 
+    /// <summary>The switch for the matchmaker.</summary>
+    internal LobbyMatchmakerSwitch Matchmaker { get; private set; } = null!;
+
     /// <summary>The party part of the lobby.</summary>
     public LobbyParty Party { get; private set; } = null!;
 
@@ -304,6 +307,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         (Locker, LockerText) = LobbyLayout.Locker(window);
         (ChooseServerButton, CurrentServer) = LobbyLayout.RegionPicker(window, OpenServerPicker);
         ServersContainer = LobbyLayout.ServerList(window);
+        Matchmaker = new LobbyMatchmakerSwitch(window, _config, World.Preferences);
         (BattleButton, BattleButtonCaption, HighlightBattleButton) = LobbyLayout.BattleButton(window, StartBattle);
         HighLight(!_tutorialModule.BattleTutorialCompleted);
         Party = new LobbyParty(this, window);

@@ -183,6 +183,44 @@ public sealed class LobbyScreenTests : StartedGameTests
         Assert.False(OpenLobby(game).HighlightBattleButton.ActiveSelf);
     }
 
+    [Fact]
+    public void The_matchmaker_switch_is_off_at_first_turns_matchmaking_on_with_a_click_and_is_kept_for_the_next_lobby()
+    {
+        using var game = InMenu(level: 1);
+        var config = ContainerHolder.Container.Resolve<Config>()!;
+        var lobby = OpenLobby(game);
+        var caption = lobby.Matchmaker.Button.SceneObject.GetComponentInChildren<Kaldris.Engine.Ui.TextLabel>()!;
+        Assert.False(config.UseMatchmaker);
+        Assert.Equal(Text("lobby_matchmaker_off"), caption.Text);
+
+        lobby.Matchmaker.Button.OnClick.Invoke();
+
+        Assert.True(config.UseMatchmaker);
+        Assert.Equal(Text("lobby_matchmaker_on"), caption.Text);
+        Assert.Equal(1, game.World.Preferences.GetInt(LobbyMatchmakerSwitch.PreferenceKey));
+        lobby.Matchmaker.Button.OnClick.Invoke();
+        Assert.False(config.UseMatchmaker);
+        Assert.Equal(0, game.World.Preferences.GetInt(LobbyMatchmakerSwitch.PreferenceKey, 5));
+    }
+
+    [Theory]
+    [InlineData(null, false, false)]
+    [InlineData(null, true, true)]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    public void A_kept_matchmaker_choice_decides_over_the_settings_file_once_the_lobby_opens(int? stored, bool inFile, bool used)
+    {
+        using var game = InMenu(level: 1, new KaldrisConfig { UseMatchmaker = inFile });
+        if (stored is { } choice)
+        {
+            game.World.Preferences.SetInt(LobbyMatchmakerSwitch.PreferenceKey, choice);
+        }
+
+        OpenLobby(game);
+
+        Assert.Equal(used, ContainerHolder.Container.Resolve<Config>()!.UseMatchmaker);
+    }
+
     private HeadlessGame InMenu(int level, KaldrisConfig? config = null)
     {
         var game = config is null ? Launch() : Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => config));
