@@ -31,6 +31,25 @@ public sealed class ShopLookWindowTests
             }
         });
 
+    [Fact]
+    public void Each_quest_tab_draws_inside_a_1280x720_window() =>
+        MenuWindow.Run("Kaldris quests look", 1280, 720, PastTheIntroduction, (host, gui) =>
+        {
+            var quests = KaldrisGui.Show<QuestScreen>();
+            host.Run(10);
+            for (var tab = 0; tab < 4; tab++)
+            {
+                quests.Buttons[tab].OnClickEvent!.Invoke();
+                host.Run(10);
+                WindowFrame.Keep(WindowLook.Frame(host), $"quests-{tab}-1280x720");
+                foreach (var button in quests.GetComponentsInChildren<Kaldris.Client.Ui.Menu.KaldrisButton>().Where(b => b.SceneObject.ActiveInHierarchy))
+                {
+                    var (min, max) = WindowLook.ScreenCorners(button.Transform);
+                    Assert.True(min.X >= -1 && max.X <= 1281, $"{button.SceneObject.Name} at {min}-{max} leaves the window");
+                }
+            }
+        });
+
     internal static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")

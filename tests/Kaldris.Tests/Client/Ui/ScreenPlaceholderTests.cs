@@ -30,17 +30,17 @@ public sealed class ScreenPlaceholderTests : IDisposable
     [Fact]
     public void A_screen_is_made_once_hidden_for_reuse_and_destroyed_on_close()
     {
-        var first = _gui.Show<QuestScreen>(GuiScreenType.Screen);
-        _gui.Hide<QuestScreen>(false);
+        var first = _gui.Show<TestScreens.Alpha>(GuiScreenType.Screen);
+        _gui.Hide<TestScreens.Alpha>(false);
         Assert.False(first.IsVisible);
         Assert.Null(_gui.TopScreen);
 
-        Assert.Same(first, _gui.Show<QuestScreen>(GuiScreenType.Screen));
+        Assert.Same(first, _gui.Show<TestScreens.Alpha>(GuiScreenType.Screen));
         Assert.Same(first, _gui.TopScreen);
-        _gui.Close<QuestScreen>();
+        _gui.Close<TestScreens.Alpha>();
         _game.Step();
 
-        Assert.Null(_gui.Get<QuestScreen>());
+        Assert.Null(_gui.Get<TestScreens.Alpha>());
         Assert.True(first == null);
     }
 

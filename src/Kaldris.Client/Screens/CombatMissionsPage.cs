@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Text;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Client.Ui.Menu.Tabs;
+using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Quests;
+
+namespace Kaldris.Client.Screens;
+
+/// <summary>
+/// The combat missions: the player's everyday quests with their progress and rewards; a finished one is claimed
+/// through the reward popup, which offers to double it for an advert, an unfinished one leads to where it is done.
+/// </summary>
+public sealed class CombatMissionsPage : TabPage
+{
+    private const float RowWidth = 1500f;
+    private const float RowStep = 215f;
+
+    [Dependency] private readonly KaldrisQuestsModule _quests = null!;
+    [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly ILocalization? _localization = null;
+
+    private readonly List<QuestRow> _rows = [];
+    private readonly List<QuestState> _shown = [];
+    private readonly StringBuilder _text = new(256);
+    private RectTransform _list = null!;
+    private TextLabel _none = null!;
+    private bool _subscribed;
+
+    /// <summary>The quests shown, in row order.</summary>
+    public IReadOnlyList<QuestState> Shown => _shown;
+
+    /// <summary>Builds the page under the quest screen's content area.</summary>
+    public static CombatMissionsPage Create(RectTransform parent)
+    {
+        var root = UiElements.CreateNode("CombatMissionsPage", parent.Transform);
+        root.Stretch();
+        var page = root.Add<CombatMissionsPage>();
+        page._list = UiElements.CreateNode("List", root.Transform, new Vector2(RowWidth, 700f));
+        page._none = MenuLook.Localized(root, "None", "quests_none", 40f, new Vector2(1400f, 100f), Vector2.Zero);
+        return page;
+    }
+
+    /// <inheritdoc />
+    public override void UpdatePage()
+    {
+        _shown.Clear();
+        _shown.AddRange(_quests.GetRegularQuests());
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (i == _rows.Count)
+            {
+                var index = i;
+                _rows.Add(QuestRow.Create(_list, "Quest" + i, RowWidth, () => Press(index)));
+            }
+
+            _rows[i].Root.AnchoredPosition = new Vector2(0f, 215f - (i * RowStep));
+            Fill(_rows[i], _shown[i]);
+        }
+
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            _rows[i].Root.SceneObject.SetActive(i < _shown.Count);
+        }
+
+        _none.SceneObject.SetActive(_shown.Count == 0);
+    }
+
+    /// <summary>Claims a finished quest through the reward popup, or leads to where an unfinished one is done.</summary>
+    public void Press(int index)
+    {
+        var state = _shown[index];
+        var def = _definitions.QuestDefDict[state.Id!];
+        if (_quests.CanClaimQuestReward(def.Id))
+        {
+            KaldrisGui.Show<QuestRewardPopupScreen>(GuiScreenType.Dialog).SetBattleQuestRewards(def.Id, false);
+            return;
+        }
+
+        QuestScreen.GoTo(def, state);
+    }
+
+    /// <inheritdoc />
+    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+
+    /// <inheritdoc />
+    public override void SetActive(bool isActive)
+    {
+        // The page listens to the quests only while its tab shows.
+        if (isActive != _subscribed)
+        {
+            _subscribed = isActive;
+            if (isActive)
+            {
+                _quests.OnListChanged.Subscribe(UpdatePage);
+            }
+            else
+            {
+                _quests.OnListChanged.Unsubscribe(UpdatePage);
+            }
+        }
+
+        base.SetActive(isActive);
+    }
+
+    private void Fill(QuestRow row, QuestState state)
+    {
+        var def = _definitions.QuestDefDict[state.Id!];
+        row.Name.Text = QuestTexts.GetLocalizedQuestName(def, state, _localization, _definitions, _text.Clear()).ToString();
+        row.Line.Text = QuestTexts.GetLocalizedQuestDescription(def, state, _localization, _definitions, _text.Clear()).ToString();
+        var done = state.Completed >= def.Amount;
+        row.ShowProgress(Math.Min(state.Completed, def.Amount), def.Amount, done ? QuestRow.Claimable : QuestRow.InProgress);
+        row.ShowReward(_definitions.ChestsRewardDefDict.GetValueOrDefault(def.RevenueId));
+        row.ShowAction(Text(done ? "Claim" : "forward"), done);
+    }
+
+    private string Text(string key) => _localization?.Get(key) ?? key;
+}

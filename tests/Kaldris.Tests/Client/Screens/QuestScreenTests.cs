@@ -1,0 +1,206 @@
+using Kaldris.Client.Backend.Time;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Achievements;
+using Kaldris.SharedLogic.Modules.DailyRewards;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class QuestScreenTests : MenuGameTests
+{
+    private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
+
+    private static KaldrisQuestsModule Quests => ContainerHolder.Container.Resolve<KaldrisQuestsModule>()!;
+
+    private static Definitions Defs => ContainerHolder.Container.Resolve<Definitions>()!;
+
+    private static KaldrisDailyRewardModule Daily => ContainerHolder.Container.Resolve<KaldrisDailyRewardModule>()!;
+
+    private static DateTime Now => ContainerHolder.Container.Resolve<SharedTime>()!.Now;
+
+    [Fact]
+    public void A_finished_mission_is_claimed_once_through_the_popup_and_not_twice()
+    {
+        using var game = InMenu();
+        var quest = Quests.GetRegularQuests()[0];
+        var def = Defs.QuestDefDict[quest.Id!];
+        Quests.GetQuestState(quest.Id!)!.Completed = def.Amount;
+        var screen = Open(game, s => s.ShowCombatMissions());
+        var reward = Defs.ChestsRewardDefDict[def.RevenueId];
+        var before = Amount(reward);
+
+        screen.CombatMissions.Press(0);
+        game.StepFrames(2);
+        var popup = Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog);
+        Assert.True(popup.DoubleButton.SceneObject.ActiveSelf);
+        popup.MainButton.Press();
+        game.StepFrames(2);
+        popup.Close();
+        game.StepFrames(2);
+
+        Assert.Equal(before + reward.Amount, Amount(reward));
+        Assert.False(Quests.CanClaimQuestReward(def.Id));
+        Assert.DoesNotContain(screen.CombatMissions.Shown, q => q.Id == def.Id);
+    }
+
+    [Fact]
+    public void The_doubled_mission_reward_is_paid_only_when_the_advert_was_watched()
+    {
+        using var game = InMenu();
+        var quest = Quests.GetRegularQuests()[0];
+        var def = Defs.QuestDefDict[quest.Id!];
+        Quests.GetQuestState(quest.Id!)!.Completed = def.Amount;
+        var screen = Open(game, s => s.ShowCombatMissions());
+        var reward = Defs.ChestsRewardDefDict[def.RevenueId];
+        var before = Amount(reward);
+        screen.CombatMissions.Press(0);
+        game.StepFrames(2);
+        var popup = Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog);
+
+        popup.WatchAds();
+        game.StepFrames(2);
+        Assert.Equal(before, Amount(reward));
+        Assert.True(Quests.CanClaimQuestReward(def.Id));
+
+        popup.ShowRewardMessage();
+        game.StepFrames(2);
+        Assert.Equal(before + (2 * reward.Amount), Amount(reward));
+        Assert.False(popup.DoubleButton.SceneObject.ActiveSelf);
+        popup.Close();
+        game.StepFrames(2);
+        Assert.Equal(before + (2 * reward.Amount), Amount(reward));
+    }
+
+    [Fact]
+    public void Claiming_the_career_goals_and_then_the_step_moves_the_career_to_its_next_step()
+    {
+        using var game = InMenu();
+        var first = Defs.CareerStepDefs[0];
+        Assert.Equal(first.Id, Quests.GetCurrentCareerStepId());
+        foreach (var id in new[] { first.Quest1, first.Quest2 })
+        {
+            Quests.GetQuestState(id)!.Completed = Defs.QuestDefDict[id].Amount;
+        }
+
+        var screen = Open(game, s => s.ShowCareerGoals());
+        var step = screen.Career.Step;
+        Assert.False(step.ClaimShown);
+        foreach (var goal in step.QuestItems.Where(q => q.QuestDef is not null).ToList())
+        {
+            goal.Claim();
+            game.StepFrames(2);
+            Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog).Close();
+            game.StepFrames(2);
+        }
+
+        Assert.Equal("2/2", step.ProgressText);
+        Assert.True(step.ClaimShown);
+        var soft = Money.Ingame;
+
+        step.Claim();
+        game.StepFrames(2);
+        Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog).Close();
+        game.StepFrames(2);
+
+        Assert.Equal(soft + Defs.ChestsRewardDefDict[first.RewardId].Amount, Money.Ingame);
+        Assert.Equal(Defs.CareerStepDefs[1].Id, step.CareerStepDef!.Id);
+        Assert.True(step.NewStepShown);
+        Assert.False(Quests.CanClaimStepReward(first.Id));
+    }
+
+    [Fact]
+    public void A_reached_achievement_comes_first_and_its_claim_turns_the_item_to_the_next_level()
+    {
+        using var game = InMenu();
+        var module = ContainerHolder.Container.Resolve<AchievementModule>()!;
+        var killer = module.Achievements["ach_killer"];
+        killer.CurrentProgress = killer.CurrentLevelDef.Goal;
+        var screen = Open(game, s => s.ShowAchievements());
+        var page = screen.Achievements;
+        var item = page.Items[0];
+        Assert.Equal("ach_killer", item.Definition!.Type);
+        Assert.True(item.RewardAvailable);
+        var unlocked = module.AchievementsUnlocked;
+
+        item.Button.Press();
+        game.StepFrames(2);
+
+        Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog);
+        Assert.Equal(unlocked + 1, module.AchievementsUnlocked);
+        Assert.Equal(2, item.Definition!.Level);
+        Assert.False(item.RewardAvailable);
+        Assert.Contains($"({unlocked + 1}/", page.TitleText);
+    }
+
+    [Fact]
+    public void The_login_reward_is_claimed_once_counts_down_and_is_due_again_after_the_day_even_a_missed_one()
+    {
+        using var game = InMenu();
+        var screen = Open(game, s => s.ShowDailyReawards());
+        var days = screen.DailyRewards.Days;
+        Assert.True(days[0].ClaimButton.SceneObject.ActiveSelf);
+        Assert.True(days[2].SpecialShown);
+        var soft = Money.Ingame;
+
+        days[0].Claim();
+        game.StepFrames(2);
+        Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog).Close();
+        game.StepFrames(2);
+
+        Assert.Equal(soft + Defs.ChestsRewardDefDict["reward_soft_100"].Amount, Money.Ingame);
+        Assert.True(days[0].ClaimedShown);
+        Assert.False(days[1].ClaimButton.SceneObject.ActiveSelf);
+        game.StepSeconds(1.1);
+        Assert.StartsWith("Next in ", days[1].Status);
+
+        // Two game days later, one of them missed, the next day of the row is due.
+        Daily.State.NextRewardTime = Now.AddDays(-1).Ticks;
+        screen.DailyRewards.DoUpdateDays();
+        Assert.True(days[1].ClaimButton.SceneObject.ActiveSelf);
+        Assert.True(days[0].ClaimedShown);
+    }
+
+    [Theory]
+    [InlineData(true, false, QuestScreen.CareerGoalsTab)]
+    [InlineData(false, true, QuestScreen.AchievementsTab)]
+    [InlineData(false, false, QuestScreen.CombatMissionsTab)]
+    public void The_screen_opens_on_the_tab_with_something_to_claim(bool career, bool achievement, int tab)
+    {
+        using var game = InMenu(() => Daily.State.NextRewardTime = DateTime.UtcNow.AddHours(5).Ticks);
+        var goal = Defs.CareerStepDefs[0].Quest1;
+        Quests.GetQuestState(goal)!.Completed = career ? Defs.QuestDefDict[goal].Amount : 0;
+
+        if (achievement)
+        {
+            var state = ContainerHolder.Container.Resolve<AchievementModule>()!.Achievements["ach_killer"];
+            state.CurrentProgress = state.CurrentLevelDef.Goal;
+        }
+
+        var screen = KaldrisGui.Show<QuestScreen>();
+        game.StepFrames(2);
+
+        Assert.Equal(tab, screen.Tab);
+        Assert.Equal(career, screen.Buttons[QuestScreen.CareerGoalsTab].NotificationShown);
+        Assert.Equal(achievement, screen.Buttons[QuestScreen.AchievementsTab].NotificationShown);
+    }
+
+    private static int Amount(Kaldris.SharedLogic.Modules.Chests.ChestsRewardDef reward) =>
+        reward.ItemType switch { "ingame" => Money.Ingame, "real" => Money.Real, "chestMoney" => Money.ChestCoins, _ => Money.Tokens(reward.ItemId!) };
+
+    private static QuestScreen Open(HeadlessGame game, Action<QuestScreen> tab)
+    {
+        var screen = KaldrisGui.Show<QuestScreen>();
+        game.StepFrames(1);
+        tab(screen);
+        game.StepFrames(2);
+        return screen;
+    }
+}
