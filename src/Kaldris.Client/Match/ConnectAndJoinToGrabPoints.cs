@@ -270,6 +270,9 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     public void OnJoinRoomFailed(short code, string message) => Reconnection.OnRelayJoinRoomFailed(code, message);
 
     /// <inheritdoc />
+    public void OnCreateRoomFailed(short code, string message) => Reconnection.OnRelayCreateRoomFailed(code, message);
+
+    /// <inheritdoc />
     public void OnMasterClientSwitched(RoomPlayer newMaster) => Reconnection.OnMasterClientSwitched(newMaster);
 
     /// <inheritdoc />

@@ -20,10 +20,12 @@ public static class LocalRoomService
     private static readonly Lock Gate = new();
     private static IRoomClock? _clock;
 
-    // The plug-ins of the server started here; the match plug-ins join them once the design tables are known,
-    // so that the server can answer the region pings before the tables have loaded.
+    // The plug-ins of the server started here. It may start for the region pings before the game has loaded its
+    // design tables: it then runs the match plug-ins on the tables shipped with the game, and on the game's own once
+    // they are there, so that no one who joins it meets a server that cannot run the match.
     private static RoomPluginRegistry? _registry;
     private static Definitions? _registeredDefinitions;
+    private static readonly Lazy<Definitions?> Shipped = new(LoadShipped);
 
     /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
@@ -70,6 +72,7 @@ public static class LocalRoomService
                 _clock);
 
             // The registry is that of the running server: only a new server replaces it.
+            definitions ??= _registeredDefinitions ?? Shipped.Value;
             if (definitions is null || _registry is null || LocalRoomServer.Running is null || ReferenceEquals(_registeredDefinitions, definitions))
             {
                 return;
@@ -95,6 +98,19 @@ public static class LocalRoomService
         EngineObject.DontDestroyOnLoad(holder);
         holder.AddComponent<RoomClockStepper>().Clock = clock;
         return new SteppedScope(holder, clock);
+    }
+
+    private static Definitions? LoadShipped()
+    {
+        try
+        {
+            return DesignTables.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            EngineLog.Warning("The in-process room server found no design tables (" + e.Message + "); it runs no match until the game's are loaded.");
+            return null;
+        }
     }
 
     private static bool IsLoopback(string host) =>

@@ -93,21 +93,41 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
             return;
         }
 
+        ShowBackToMenu(connection.Text("ConnectionLost"), connection.Text("CheckConnection").Replace("{0}", cause.ToString(), StringComparison.Ordinal), "RelayError_" + cause);
+        GameStatistics.OnUnableToConnect(cause.ToString());
+    }
+
+    /// <summary>
+    /// The room server refused to make the match's room (it cannot run the match, or is full): the player is told
+    /// why and offered the way back to the menu, rather than waiting for a battle that never starts.
+    /// </summary>
+    public void OnRelayCreateRoomFailed(short code, string message)
+    {
+        if (IsReconnecting)
+        {
+            return;
+        }
+
+        Log.Warn("The room server refused the match room (" + code + "): " + message);
+        ShowBackToMenu(connection.Text("SystemErrorException"), connection.Text("SystemServerErrorProcessingRequest") + "\n" + message, "RelayCreateRoomFailed_" + code);
+    }
+
+    private void ShowBackToMenu(string caption, string description, string reason)
+    {
         connection.ConnectionState = ConnectAndJoinToGrabPoints.State.Fail;
         GenericMessageBoxScreen.Show(new GenericMessageBoxDef
         {
             Icon = "message_box_important",
-            Caption = connection.Text("ConnectionLost"),
-            Description = connection.Text("CheckConnection").Replace("{0}", cause.ToString(), StringComparison.Ordinal),
+            Caption = caption,
+            Description = description,
             ButtonALabel = connection.Text("ReturnToMenu"),
             ButtonAAction = () =>
             {
-                GameModeBase.OnLeaveByDisconnect("RelayError_" + cause);
+                GameModeBase.OnLeaveByDisconnect(reason);
                 connection.Menu?.GotoMainMenu(false);
                 connection.Level?.AbortCurrentQueue("Failed to connect to Relay");
             },
         });
-        GameStatistics.OnUnableToConnect(cause.ToString());
     }
 
     /// <summary>Resuming from a pause without a connection counts as a lost connection.</summary>

@@ -49,7 +49,7 @@ public static class LocalRoomServer
             catch (Exception e) when (e is InvalidOperationException or SocketException)
             {
                 server.Dispose();
-                log("The loopback room server did not start on port " + port + "; the server already there is used.");
+                log("Port " + port + " is taken: this game uses the room server already listening on 127.0.0.1:" + port + ".");
                 return false;
             }
 

@@ -264,7 +264,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
             plugin = settings.Plugins.Create(pluginName);
             if (plugin is null)
             {
-                Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "No plug-in named " + pluginName + ".");
+                Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "This room server cannot run the match: it has no plug-in named " + pluginName + ".");
                 return;
             }
 

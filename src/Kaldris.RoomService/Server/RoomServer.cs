@@ -71,12 +71,12 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// </summary>
     public void Start(int port = 0, string address = "127.0.0.1")
     {
-        TransportLog.Install(_settings.Log);
         var ip = IPAddress.Parse(address);
         var (v4, v6) = ip.Equals(IPAddress.Any) || ip.Equals(IPAddress.IPv6Any) ? (IPAddress.Any, IPAddress.IPv6Any)
             : IPAddress.IsLoopback(ip) ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
             : ip.AddressFamily == AddressFamily.InterNetworkV6 ? (IPAddress.Loopback, ip)
             : (ip, null);
+        EnsureFree(v4, port, address);
         _manager.IPv6Enabled = v6 is not null;
         var started = _manager.StartInManualMode(v4, v6 ?? IPAddress.IPv6None, port);
         if (!started)
@@ -84,12 +84,34 @@ public sealed class RoomServer : INetEventListener, IDisposable
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
         }
 
+        TransportLog.Install(_settings.Log);
+
         _sockets = TransportSockets.Of(_manager, v4);
         _running = true;
         _transportClock.Start();
         _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
         _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
+    }
+
+    // A port in use is the usual case of a second game window: it is told in one line, where the transport would
+    // print the bind failure's whole stack trace for each socket.
+    private static void EnsureFree(IPAddress v4, int port, string address)
+    {
+        if (port == 0)
+        {
+            return;
+        }
+
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        try
+        {
+            probe.Bind(new IPEndPoint(v4, port));
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ": the port is in use.", e);
+        }
     }
 
     /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>

@@ -21,8 +21,10 @@ public sealed class LocalRoomServiceTests : IDisposable
 
     public void Dispose() => LocalRoomService.Stop();
 
+    // Fault fixed: a server started for the pings before the game had loaded its tables had no match plug-ins, so
+    // a second window that joined it could never start a battle.
     [Fact]
-    public void The_server_started_for_the_pings_answers_them_and_takes_the_match_plugins_once_the_tables_are_there()
+    public void The_server_started_for_the_pings_answers_them_and_runs_the_match_before_and_after_the_games_tables_are_there()
     {
         var remote = new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = FreeUdpPort() };
         LocalRoomService.EnsureForPings([remote, _local], definitions: null);
@@ -30,12 +32,27 @@ public sealed class LocalRoomServiceTests : IDisposable
 
         Assert.Equal(_local.Port, server?.Port);
         Assert.InRange(PingServers.PingServer(_local.Uri, _local.Port), 0, PingServers.NoAnswer - 1);
-        Assert.Equal([ErrorCode.PluginMismatch], CreateMatchRoom().Failures);
+        Assert.Empty(CreateMatchRoom().Failures);
 
         LocalRoomService.EnsureFor(_local, Economy.NewPlayer().Definitions);
 
         Assert.Same(server, LocalRoomServer.Running);
         Assert.Empty(CreateMatchRoom().Failures);
+    }
+
+    // Fault fixed: a second game window printed the transport's whole bind failure, twice, at every battle.
+    [Fact]
+    public void A_taken_port_is_told_in_one_line_naming_the_server_the_game_uses()
+    {
+        var lines = new List<string>();
+        var transport = new List<string>();
+        using var other = new Kaldris.RoomService.Server.RoomServer(new Kaldris.RoomService.Server.RoomServerSettings { Log = transport.Add });
+        other.Start(_local.Port);
+
+        Assert.False(LocalRoomServer.EnsureStarted(_local.Port, _ => { }, lines.Add));
+
+        Assert.Equal(["Port " + _local.Port + " is taken: this game uses the room server already listening on 127.0.0.1:" + _local.Port + "."], lines);
+        Assert.DoesNotContain(transport, line => line.Contains("Bind", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
