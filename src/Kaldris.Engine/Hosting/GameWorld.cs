@@ -71,6 +71,9 @@ public sealed class GameWorld
     /// <summary>This frame's input.</summary>
     public InputState Input { get; }
 
+    /// <summary>The clipboard: the system's in a window, else one kept in memory.</summary>
+    public Input.Clipboard Clipboard { get; } = new();
+
     /// <summary>The stored preferences.</summary>
     public Preferences Preferences { get; }
 

@@ -22,6 +22,7 @@ public sealed class WindowHost : IHost
     {
         _backend = backend;
         World = new GameWorld(new RealClock(), WithDevices(options, backend));
+        World.Clipboard.Attach(Raylib.GetClipboardText_, Raylib.SetClipboardText);
     }
 
     public GameWorld World { get; }
