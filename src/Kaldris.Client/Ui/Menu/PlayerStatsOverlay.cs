@@ -116,7 +116,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
             return;
         }
 
-        NotReady();
+        KaldrisGui.Show<Kaldris.Client.Screens.Friends.FriendsScreen>();
     }
 
     /// <summary>The player's own profile.</summary>

@@ -127,7 +127,7 @@ public sealed class InviteFriendsPopup : GuiScreen
         close.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-10f, 0f));
         _friendsOnlineCount = MenuLook.Text(window, "FriendsOnline", string.Empty, 30f, new Vector2(900f, 50f), new Vector2(0f, 270f), TextAnchor.MiddleLeft);
         _friendsOnlineCount.Color = MenuLook.Muted;
-        _onlineContainer = List(window);
+        _onlineContainer = ScrollColumn.Create(window, new Vector2(920f, 620f), new Vector2(0f, -60f));
 
         if (_friendsClient.Client?.Lobby?.Room is { } room)
         {
@@ -164,27 +164,6 @@ public sealed class InviteFriendsPopup : GuiScreen
         {
             client.OnDisconnected -= Close;
         }
-    }
-
-    private static RectTransform List(RectTransform window)
-    {
-        var viewport = UiElements.CreateNode("Viewport", window.Transform, new Vector2(920f, 620f));
-        viewport.AnchoredPosition = new Vector2(0f, -60f);
-        viewport.Add<RectMask2D>();
-        MenuLook.Block(viewport, "Back", new Color(0f, 0f, 0f, 0.25f), null).RaycastTarget = true;
-        var content = UiElements.CreateNode("Content", viewport.Transform, new Vector2(900f, 0f));
-        content.Pin(new Vector2(0.5f, 1f), Vector2.Zero);
-        var layout = content.Add<VerticalLayoutGroup>();
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandHeight = false;
-        layout.ChildControlWidth = false;
-        layout.Spacing = 10f;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.Add<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        return content;
     }
 
     private IEnumerable<InviteableFriend> Listed() =>

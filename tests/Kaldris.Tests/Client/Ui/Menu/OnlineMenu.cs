@@ -68,6 +68,17 @@ internal sealed class OnlineMenu : IDisposable
     /// <summary>A new player who is the game player's friend.</summary>
     public FriendsClient Partner()
     {
+        var partner = Stranger();
+        partner.FriendList!.FindFriend(Me.Id, found => found!.InviteFriend(null).Send());
+        Until(() => Me.FriendList!.FriendInvitations.Count == 1);
+        Me.FriendList!.FriendInvitations[0].Accept(null);
+        Until(() => partner.FriendList!.Friends.Count == 1 && Me.FriendList!.Friends.Any(f => f.FriendInfo.Id == partner.Id));
+        return partner;
+    }
+
+    /// <summary>A new player on the friends server who is nobody's friend yet.</summary>
+    public FriendsClient Stranger()
+    {
         var updates = ContainerHolder.Container.Resolve<UpdateProvider>()!;
         var id = Guid.NewGuid();
         lock (_partnerIds)
@@ -79,10 +90,6 @@ internal sealed class OnlineMenu : IDisposable
         partner.Start();
         _partners.Add(partner);
         Until(() => partner.Initialized);
-        partner.FriendList!.FindFriend(Me.Id, found => found!.InviteFriend(null).Send());
-        Until(() => Me.FriendList!.FriendInvitations.Count == 1);
-        Me.FriendList!.FriendInvitations[0].Accept(null);
-        Until(() => partner.FriendList!.Friends.Count == 1 && Me.FriendList!.Friends.Any(f => f.FriendInfo.Id == partner.Id));
         return partner;
     }
 

@@ -1,0 +1,83 @@
+using Kaldris.Client.Screens.Friends;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class FriendsScreenTests : StartedGameTests
+{
+    [Fact]
+    public void A_player_found_by_id_is_sent_a_friend_request_and_once_accepted_shows_in_the_friend_list()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var stranger = menu.Stranger();
+        var screen = KaldrisGui.Show<FriendsScreen>();
+        menu.Until(() => !screen.Blocked);
+        Assert.Equal("0/30", screen.Friends.FriendsCount);
+
+        screen.ShowSearchPage();
+        screen.Search.PlayerIdInput.Text = stranger.Id.ToString();
+        screen.Search.FindFriend();
+        menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf);
+        screen.Search.FoundPlayer.InviteButton.Press();
+        menu.Until(() => stranger.FriendList!.FriendInvitations.Count == 1);
+        stranger.FriendList!.FriendInvitations[0].Accept(null);
+        menu.Until(() => screen.Friends.Rows.Any());
+
+        Assert.Equal("1/30", screen.Friends.FriendsCount);
+        Assert.Equal(stranger.Id, screen.Friends.Rows.Single().Context!.FriendInfo.Id);
+    }
+
+    [Fact]
+    public void Share_copies_the_players_id_and_its_link_to_the_clipboard_and_says_so()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        Kaldris.SharedLogic.Commands.SharedLogicCommand.TutorialModule.SetTutorialCompleted();
+        var screen = KaldrisGui.Show<FriendsScreen>();
+        menu.Until(() => !screen.Blocked);
+        screen.ShowSearchPage();
+
+        screen.Search.ShareId();
+
+        var id = menu.Me.Id.ToString();
+        Assert.Equal(id, screen.Search.MyId);
+        Assert.Equal("follow the link and invite me! http://127.0.0.1/public/OpenApp.aspx?AppId=" + SearchPage.AppId + "&FriendId=" + id, menu.Game.World.Clipboard.Text);
+        menu.Until(() => OnlineMenu.Gui.TopTooltip is SimpleNotification { Text: var shown } && shown.Contains(id, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_gift_from_a_friend_is_claimed_once_and_a_gift_sent_back_reaches_the_friend()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var partner = menu.Partner();
+        var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
+        partner.SendGift(menu.Me.Id, 1, null);
+        menu.Until(() => menu.Me.FriendList!.Gifts.Count == 1);
+        var screen = KaldrisGui.Show<FriendsScreen>();
+        menu.Until(() => !screen.Blocked);
+        screen.ShowGifts();
+        var row = screen.Gifts.Rows.Single();
+        menu.Until(() => row.ClaimGiftsButton.SceneObject.ActiveSelf);
+        var soft = money.Ingame;
+
+        row.ClaimGiftsButton.Press();
+        menu.Until(() => !row.HasAnyGifts && money.Ingame > soft);
+        row.ClaimGiftsButton.Press();
+        for (var i = 0; i < 20; i++)
+        {
+            menu.Game.Step();
+        }
+
+        Assert.Equal(soft + ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Social.FriendsModule>()!.IngameRewardAmount, money.Ingame);
+
+        Assert.True(row.CanSendGift);
+        row.SendGiftButton.Press();
+        menu.Until(() => partner.FriendList!.Gifts.Count == 1);
+        Assert.False(row.CanSendGift);
+    }
+}
