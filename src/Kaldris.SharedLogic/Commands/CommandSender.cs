@@ -11,7 +11,9 @@ namespace Kaldris.SharedLogic.Commands;
 public static class CommandSender
 {
     private static readonly AsyncLocal<CommandProcessor?> Scoped = new();
-    private static CommandProcessor? _processor;
+
+    // Kept per flow like the container it comes from, so that one game's processor never runs another's commands.
+    private static readonly AsyncLocal<CommandProcessor?> Kept = new();
 
     /// <summary>The processor of the global container, resolved on first use and again once the kept one is destroyed.</summary>
     public static CommandProcessor Processor
@@ -23,15 +25,16 @@ public static class CommandSender
                 return scoped;
             }
 
-            if (_processor is null || _processor.IsDestroyed)
+            if (Kept.Value is not { IsDestroyed: false } kept)
             {
-                _processor = ContainerHolder.Container.Resolve<CommandProcessor>()!;
+                kept = ContainerHolder.Container.Resolve<CommandProcessor>()!;
+                Kept.Value = kept;
             }
 
-            return _processor;
+            return kept;
         }
 
-        set => _processor = value;
+        set => Kept.Value = value;
     }
 
     /// <summary>Runs the wrappers of the current flow (a test, a replay) on another processor until disposed.</summary>
