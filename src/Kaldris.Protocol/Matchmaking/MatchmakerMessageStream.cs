@@ -14,6 +14,9 @@ public sealed class MatchmakerMessageStream : IDisposable
     private static readonly ILog Log = LogManager.GetLogger(typeof(MatchmakerMessageStream));
     private static readonly TimeSpan WaitSlice = TimeSpan.FromMilliseconds(100);
 
+    // Bytes received beyond the frame being read wait here for the next one; made on the first read.
+    private const int ReadAheadSize = 4096;
+
     private readonly TcpClient _client;
     private readonly NetworkStream _stream;
     private readonly Socket _socket;
@@ -23,6 +26,9 @@ public sealed class MatchmakerMessageStream : IDisposable
     private readonly Lock _writeSync = new();
     private readonly EndPoint _remote;
     private int _disposing;
+    private byte[]? _ahead;
+    private int _aheadStart;
+    private int _aheadEnd;
 
     /// <summary>A stream over a connected client; payloads of up to <paramref name="maxPayload"/> bytes are read.</summary>
     public MatchmakerMessageStream(TcpClient client, TimeProvider? time = null, int maxPayload = MatchmakerFrame.MaxSize)
@@ -107,8 +113,18 @@ public sealed class MatchmakerMessageStream : IDisposable
         var read = 0;
         var lastRead = _time.GetUtcNow();
         Task<int>? pending = null;
+        var pendingAhead = false;
         while (read < len)
         {
+            if (_aheadEnd > _aheadStart)
+            {
+                var taken = Math.Min(len - read, _aheadEnd - _aheadStart);
+                Buffer.BlockCopy(_ahead!, _aheadStart, array, read, taken);
+                _aheadStart += taken;
+                read += taken;
+                continue;
+            }
+
             if (Volatile.Read(ref _disposing) != 0)
             {
                 if (pending is not null)
@@ -121,9 +137,12 @@ public sealed class MatchmakerMessageStream : IDisposable
 
             if (pending is null)
             {
+                // Short reads go through the read-ahead buffer, so that a run of small frames costs one receive.
                 Task<int>? started = null;
                 var offset = read;
-                if (!WrapSocketErrors(() => started = _stream.ReadAsync(array, offset, len - offset), _remote, out var startError))
+                pendingAhead = len - read < ReadAheadSize;
+                var ahead = _ahead ??= new byte[ReadAheadSize];
+                if (!WrapSocketErrors(() => started = pendingAhead ? _stream.ReadAsync(ahead, 0, ReadAheadSize) : _stream.ReadAsync(array, offset, len - offset), _remote, out var startError))
                 {
                     return startError is null ? false : throw startError;
                 }
@@ -158,7 +177,16 @@ public sealed class MatchmakerMessageStream : IDisposable
                 return false;
             }
 
-            read += count;
+            if (pendingAhead)
+            {
+                _aheadStart = 0;
+                _aheadEnd = count;
+            }
+            else
+            {
+                read += count;
+            }
+
             lastRead = _time.GetUtcNow();
         }
 
