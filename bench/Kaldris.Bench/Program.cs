@@ -26,6 +26,11 @@ public static class Program
             return Fuzz.FuzzLongRun.Run(count, seed);
         }
 
+        if (args.Length > 0 && args[0] == "matchmaker")
+        {
+            return Servers.MatchmakerTiming.Run();
+        }
+
         if (args.Length > 0 && args[0] == "rooms")
         {
             return RoomTiming.Run();
