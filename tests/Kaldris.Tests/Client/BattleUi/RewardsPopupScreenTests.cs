@@ -58,6 +58,9 @@ public sealed class RewardsPopupScreenTests
     {
         // Fault fixed: more rewards than the two rows of cells indexed past the cells that exist.
         using var ui = UiGame.Start();
+
+        // No item has these ids: each card that shows one (the large card once, every small card) says so.
+        ui.Game.ExpectErrors(count + 1);
         var popup = Show(ui);
         popup.ShowRewards(null, Enumerable.Range(0, count).Select(i => Tokens("item" + i, i + 1)).ToList());
         ui.Game.StepSeconds(0.5);

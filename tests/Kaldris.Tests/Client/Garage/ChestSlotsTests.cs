@@ -59,7 +59,7 @@ public sealed class ChestSlotsTests : GarageGameTests
 
         var soft = Money.State.Ingame;
         Click(game, slot.SlotButton.GetComponent<Image>()!);
-        game.StepSeconds(1);
+        TapTheChestOpen(game);
 
         var rolled = ContainerHolder.Container.Resolve<ChestAnimator>()!.CurrentRewards;
         Assert.NotEmpty(rolled);
@@ -171,6 +171,14 @@ public sealed class ChestSlotsTests : GarageGameTests
         game.StepFrames(3);
         Assert.False(slot.needAnimation);
         Assert.Equal(1, slot.Arrivals);
+    }
+
+    /// <summary>Waits for the chest to drop in, taps anywhere and waits for it to open into the rewards.</summary>
+    internal static void TapTheChestOpen(HeadlessGame game)
+    {
+        game.StepSeconds(1);
+        game.Input.InjectClick(new System.Numerics.Vector2(640f, 360f));
+        game.StepSeconds(1.6);
     }
 
     private static string Wait(int seconds)

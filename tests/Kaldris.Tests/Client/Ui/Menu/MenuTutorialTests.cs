@@ -325,7 +325,7 @@ public sealed class MenuTutorialTests : MenuGameTests
     private static Kaldris.Client.BattleUi.RewardsPopupScreen RevealAll(HeadlessGame game)
     {
         var popup = Gui.Get<Kaldris.Client.BattleUi.RewardsPopupScreen>()!;
-        game.StepSeconds(0.5);
+        Kaldris.Tests.Client.Garage.ChestSlotsTests.TapTheChestOpen(game);
         popup.View.ShowAllButton.Press();
         game.StepSeconds(5);
         Assert.True(popup.OkShown);
