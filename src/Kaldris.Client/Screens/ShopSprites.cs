@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Sprites;
@@ -11,6 +12,6 @@ internal static class ShopSprites
     public static Sprite Or(GameWorld world, string? name, string standIn)
     {
         var ui = UiSystem.Of(world);
-        return (string.IsNullOrEmpty(name) ? null : ui.Sprites?.FindSprite(name) ?? ui.Placeholders.FindSprite(name)) ?? ui.ResolveSprite(standIn);
+        return (string.IsNullOrEmpty(name) ? null : ui.Sprites?.FindSprite(name) ?? PlaceholderSprites.Shared.FindSprite(name)) ?? ui.ResolveSprite(standIn);
     }
 }

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using System.Collections;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
@@ -27,7 +28,7 @@ internal static class DataTextures
     /// <summary>Runs the load of a name that was not refused to its end, handing over the texture or, on failure, null.</summary>
     public static IEnumerator Load(GameWorld world, string assetName, Action<Texture2D?> done)
     {
-        if (UiSystem.Of(world).Placeholders.FindSprite(Path.GetFileNameWithoutExtension(assetName)) is { } sprite)
+        if (PlaceholderSprites.Shared.FindSprite(Path.GetFileNameWithoutExtension(assetName)) is { } sprite)
         {
             done(sprite.Texture);
             yield break;

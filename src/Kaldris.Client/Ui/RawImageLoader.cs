@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using System.Collections;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -42,7 +43,7 @@ public sealed class RawImageLoader : Behaviour
 
         if (DataTextures.Refuses(AssetName))
         {
-            Show(image, UiSystem.Of(World).Placeholders.Fallback.Texture);
+            Show(image, PlaceholderSprites.Shared.Fallback.Texture);
             return;
         }
 

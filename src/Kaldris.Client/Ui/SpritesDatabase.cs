@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using Kaldris.Engine;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
@@ -46,11 +47,11 @@ public sealed class SpritesDatabase : Behaviour
         }
 
         EngineLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Can't find sprite with name: '{0}'", name));
-        return DefaultSprite ??= UiSystem.Of(World).Placeholders.Fallback;
+        return DefaultSprite ??= PlaceholderSprites.Shared.Fallback;
     }
 
     /// <inheritdoc />
-    protected override void Created() => Atlases.Add(UiSystem.Of(World).Placeholders);
+    protected override void Created() => Atlases.Add(PlaceholderSprites.Shared);
 
     private void BuildMap()
     {

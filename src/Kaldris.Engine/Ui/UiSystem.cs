@@ -48,11 +48,11 @@ public sealed class UiSystem : IEngineSystem
 
     private Vector2? _screenSize;
 
-    /// <summary>The icons drawn at start-up in place of art, shared by every world.</summary>
-    public PlaceholderSprites Placeholders => PlaceholderSprites.Shared;
-
-    /// <summary>Where labels look up inline sprites that they do not find themselves; the placeholders by default.</summary>
+    /// <summary>This world's own sprites by name, looked up before the sources registered for every world.</summary>
     public ISpriteSource? Sprites { get; set; }
+
+    /// <summary>What a name that no source knows is drawn with: a magenta checker, so that it is seen at once.</summary>
+    public Sprite Fallback => MissingSprite.Checker;
 
     /// <summary>The live canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -65,8 +65,8 @@ public sealed class UiSystem : IEngineSystem
         return system;
     });
 
-    /// <summary>Resolves an inline sprite: the configured source, then the placeholders, then the magenta checker.</summary>
-    public Sprite ResolveSprite(string name) => Sprites?.FindSprite(name) ?? Placeholders.GetOrFallback(name);
+    /// <summary>Resolves a sprite by name: this world's source, then the sources the game registered, else the magenta checker.</summary>
+    public Sprite ResolveSprite(string name) => Sprites?.FindSprite(name) ?? SpriteSources.Find(name) ?? Fallback;
 
     public void Run(GameWorld world, FramePoint point)
     {

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kaldris.Engine.Hosting;
@@ -49,7 +50,7 @@ public class UiCanvasBenchmark
             {
                 var image = UiElements.CreateImage("image" + i, panel.Transform, new Vector2(24, 24));
                 image.RectTransform.AnchoredPosition = new Vector2(-170 + i * 26, 80);
-                image.Sprite = _ui.Placeholders.GetOrFallback(i % 2 == 0 ? "money_soft" : "chest_02");
+                image.Sprite = PlaceholderSprites.Shared.GetOrFallback(i % 2 == 0 ? "money_soft" : "chest_02");
                 if (i % 3 == 0) { image.Type = ImageType.Filled; image.FillAmount = 0.6f; }
             }
             for (int i = 0; i < LabelsPerPanel; i++)

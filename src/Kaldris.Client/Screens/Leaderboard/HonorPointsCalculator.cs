@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui.Sprites;
 using System.Globalization;
 using Kaldris.Client.Backend.Leaderboard;
 using Kaldris.Client.Backend.Queue;
@@ -119,7 +120,7 @@ public sealed class HonorPointsCalculator : Behaviour
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
-        _spritesDatabase?.Atlases.Add(new HonorLeagueIcons(_leagues, UiSystem.Of(World).Placeholders));
+        _spritesDatabase?.Atlases.Add(new HonorLeagueIcons(_leagues, PlaceholderSprites.Shared));
         _leaderboardModuleLeagueModule.OnHonorPointsChanged.Subscribe(OnPointsChangedSharedLogic);
         _leaderboardModuleLeagueModule.OnRevenueReceived.Subscribe(OnRevenueReceived);
     }

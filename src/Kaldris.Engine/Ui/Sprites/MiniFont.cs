@@ -1,7 +1,7 @@
 namespace Kaldris.Engine.Ui.Sprites;
 
 /// <summary>A 5x7 pixel font of digits and a few capitals for numerals on placeholder icons.</summary>
-internal static class MiniFont
+public static class MiniFont
 {
     private static readonly Dictionary<char, byte[]> Glyphs = new()
     {

@@ -4,7 +4,7 @@ using Kaldris.Engine.Rendering;
 namespace Kaldris.Engine.Ui.Sprites;
 
 /// <summary>Paints simple anti-aliased shapes into a texture for the placeholder icons.</summary>
-internal sealed class PixelPainter
+public sealed class PixelPainter
 {
     private static readonly (float X, float Y)[] Samples = { (0.25f, 0.25f), (0.75f, 0.25f), (0.25f, 0.75f), (0.75f, 0.75f) };
 

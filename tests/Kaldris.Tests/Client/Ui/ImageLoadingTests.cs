@@ -27,7 +27,7 @@ public sealed class ImageLoadingTests : IDisposable
         Assert.NotSame(database.Sprites[2], database.GetSprite("money_soft"));
 
         _game.ExpectErrors();
-        Assert.Same(UiSystem.Of(_game.World).Placeholders.Fallback, database.GetSprite("nothing_here"));
+        Assert.Same(UiSystem.Of(_game.World).Fallback, database.GetSprite("nothing_here"));
         Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Error, "Can't find sprite with name: 'nothing_here'"));
     }
 
@@ -80,7 +80,7 @@ public sealed class ImageLoadingTests : IDisposable
         var loader = Loader(name);
         _game.StepFrames(2);
 
-        Assert.Same(UiSystem.Of(_game.World).Placeholders.Fallback.Texture, loader.RawImage!.Texture);
+        Assert.Same(UiSystem.Of(_game.World).Fallback.Texture, loader.RawImage!.Texture);
         Assert.True(_game.Logged(Kaldris.Engine.LogLevel.Warning, "is outside the data folder"));
     }
 

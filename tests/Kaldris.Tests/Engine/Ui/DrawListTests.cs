@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Drawing;
+using Kaldris.Engine.Ui.Sprites;
 
 namespace Kaldris.Tests.Engine.Ui;
 
@@ -65,7 +66,7 @@ public sealed class DrawListTests : IDisposable
     public void Sliced_image_draws_nine_cells()
     {
         var image = _scene.Box("sliced", new Vector2(300, 100));
-        image.Sprite = _scene.Ui.Placeholders.FindSprite("event_bg_2");
+        image.Sprite = new Sprite("framed", MissingSprite.Checker.Texture, new Vector4(8));
         image.Type = ImageType.Sliced;
         Assert.Equal(54, Build().Layers[0].Vertices.Count);
     }
@@ -73,12 +74,14 @@ public sealed class DrawListTests : IDisposable
     [Fact]
     public void Rich_text_draws_glyphs_marks_and_inline_sprites_in_the_label_font()
     {
-        var label = UiElements.CreateText("label", _scene.Canvas.Transform, "<mark=#FFFFFF19>ab</mark> <sprite name=money_hard> <color=#FF0000FF>c</color>", new Vector2(600, 100));
+        var coin = new Sprite("coin", new Texture2D(16, 16, "coin"));
+        _scene.Ui.Sprites = new OneSprite(coin);
+        var label = UiElements.CreateText("label", _scene.Canvas.Transform, "<mark=#FFFFFF19>ab</mark> <sprite name=coin> <color=#FF0000FF>c</color>", new Vector2(600, 100));
         var layer = Build().Layers[0];
         Assert.Equal(new[] { 'a', 'b', 'c' }, layer.Glyphs.Select(g => (char)g.Codepoint));
         Assert.Equal(0xFF0000FFu, layer.Glyphs[2].Color);
         Assert.Same(label.Font, layer.Commands.First(c => c.Kind == UiDrawKind.Glyphs).Font);
-        Assert.Contains(layer.Commands, c => c.Texture == _scene.Ui.Placeholders.FindSprite("money_hard")!.Texture);
+        Assert.Contains(layer.Commands, c => c.Texture == coin.Texture);
         Assert.Equal(12, layer.Vertices.Count);
     }
 
@@ -127,5 +130,10 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(18, Build().Layers[0].Glyphs.Count);
         a.Material = null;
         Assert.Equal(32f, Build().Layers[0].Glyphs[0].Size, 3);
+    }
+
+    private sealed class OneSprite(Sprite sprite) : ISpriteSource
+    {
+        public Sprite? FindSprite(string name) => name == sprite.Name ? sprite : null;
     }
 }

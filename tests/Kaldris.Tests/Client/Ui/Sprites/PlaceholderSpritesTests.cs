@@ -1,6 +1,7 @@
+using Kaldris.Client.Ui.Sprites;
 using Kaldris.Engine.Ui.Sprites;
 
-namespace Kaldris.Tests.Engine.Ui.Sprites;
+namespace Kaldris.Tests.Client.Ui.Sprites;
 
 public sealed class PlaceholderSpritesTests
 {

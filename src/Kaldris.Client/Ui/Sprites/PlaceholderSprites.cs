@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui.Sprites;
 
-namespace Kaldris.Engine.Ui.Sprites;
+namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
 /// Draws the game's icons at start-up, since it ships no art: currency coins and gems, rarity-tinted chests,
@@ -23,9 +24,12 @@ public sealed class PlaceholderSprites : ISpriteSource
 
     public PlaceholderSprites()
     {
-        Fallback = MakeChecker();
+        Fallback = MissingSprite.Checker;
         foreach (var name in StartupNames()) FindSprite(name);
     }
+
+    /// <summary>The name the set is registered under with the engine's sprite sources.</summary>
+    public const string SourceName = "Kaldris.Placeholders";
 
     /// <summary>One set for the whole process: the icons never change, and drawing them takes a moment.</summary>
     public static PlaceholderSprites Shared => SharedSet.Value;
@@ -118,17 +122,6 @@ public sealed class PlaceholderSprites : ISpriteSource
         draw(new PixelPainter(texture));
         texture.Apply();
         return new Sprite(name, texture, border);
-    }
-
-    private static Sprite MakeChecker()
-    {
-        var texture = new Texture2D(Side, Side, "missing");
-        var painter = new PixelPainter(texture);
-        for (int y = 0; y < Side; y++)
-            for (int x = 0; x < Side; x++)
-                painter.Set(x, y, ((x / 8 + y / 8) & 1) == 0 ? 0xFF00FFFF : 0x000000FF);
-        texture.Apply();
-        return new Sprite("missing", texture);
     }
 
     private static bool TrySuffixNumber(string name, string prefix, out int number)
@@ -288,5 +281,12 @@ public sealed class PlaceholderSprites : ISpriteSource
         p.Circle(32, 32, 26, Hue(hash));
         string mark = name switch { "info" => "i", "add_small" => "+", _ => ((hash >> 4) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         p.Caption(mark, 32, 32, 4, 0xFFFFFFFF);
+    }
+
+    /// <summary>The shared set as a source that draws it only when a name is first asked for.</summary>
+    public sealed class Lazy : ISpriteSource
+    {
+        /// <inheritdoc />
+        public Sprite? FindSprite(string name) => Shared.FindSprite(name);
     }
 }

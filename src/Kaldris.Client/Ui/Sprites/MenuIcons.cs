@@ -1,6 +1,7 @@
 using System.Numerics;
+using Kaldris.Engine.Ui.Sprites;
 
-namespace Kaldris.Engine.Ui.Sprites;
+namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
 /// The white glyphs of the menu's round buttons (chat, friends, leaderboard, settings) and the king chest's crown
