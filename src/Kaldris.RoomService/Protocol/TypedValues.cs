@@ -73,7 +73,18 @@ internal static class TypedValues
     /// nests past <see cref="MaxDepth"/> or announces more than its message holds throws <see cref="InvalidDataException"/>
     /// before anything of that size is made.
     /// </summary>
-    public static object? Read(NetDataReader reader, bool decodeCustom = true) => Read(reader, decodeCustom, 0);
+    public static object? Read(NetDataReader reader, bool decodeCustom = true)
+    {
+        try
+        {
+            return Read(reader, decodeCustom, 0);
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or OverflowException or InvalidOperationException)
+        {
+            // The transport's reader fails in its own ways on a value that ends early.
+            throw new InvalidDataException("A room value ends before its announced parts.", e);
+        }
+    }
 
     private static object? Read(NetDataReader reader, bool decodeCustom, int depth)
     {

@@ -23,6 +23,7 @@ internal static class FuzzCatalogue
         [
             .. RecordTargets.All(assemblies, RecordResolver.Options, RecordTargets.GameSeeds(profile)),
             .. RecordTargets.All([typeof(MatchWire).Assembly], MatchWire.Options, []),
+            .. RoomTargets.All(defs),
             .. FileTargets.All(scratch),
             TableTargets.All(dataRoot),
             .. RecordTargets.All([typeof(FriendServerSerializer).Assembly], ServerFriendMessagePackFormatResolver.Options, []),
