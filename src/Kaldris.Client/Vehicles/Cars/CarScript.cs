@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Abilities;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
@@ -37,6 +38,7 @@ public sealed class CarScript : RelayBehaviour
     [Dependency] private readonly NamesHolderRegistry? _names = null;
 
     private Damageable? _damageable;
+    private bool _hasFlag;
     private VXDFXController? _weapon;
     private WheelCollider[] _wheels = [];
 
@@ -124,8 +126,16 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Items carried.</summary>
     public int CurrScore { get; set; }
 
-    /// <summary>The car carries the flag.</summary>
-    public bool HasFlag { get; set; }
+    /// <summary>The car carries the flag; its flag flies while it does, blue on the local player's team and red on the other.</summary>
+    public bool HasFlag
+    {
+        get => _hasFlag;
+        set
+        {
+            _hasFlag = value;
+            GetComponent<CarFlag>()?.Show(value, ally: Team == PlayerTeam);
+        }
+    }
 
     /// <summary>Announced damage does not reach the car.</summary>
     public bool IsInvincible { get; set; }

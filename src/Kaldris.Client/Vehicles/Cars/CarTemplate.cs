@@ -41,6 +41,7 @@ public static class CarTemplate
             var stabilizer = root.AddComponent<FlightStabilizer>();
             root.AddComponent<VehicleAudio>();
             root.AddComponent<CarGravityController>();
+            CarFlag.Attach(root);
             car.PuppetBehaviours.AddRange([rig.Controller, restore, stabilizer]);
         }
 
