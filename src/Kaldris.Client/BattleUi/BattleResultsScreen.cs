@@ -226,17 +226,8 @@ public class BattleResultsScreen : GuiScreen
         ButtonALabel = "ok",
     });
 
-    /// <summary>Premium is sold for real money, so it goes through the store, which grants it once paid.</summary>
-    public void BuyPremium()
-    {
-        var pack = _definitions.PremiumPackDefs.FirstOrDefault(p => !p.Id.Contains("test", StringComparison.Ordinal));
-        if (pack is null)
-        {
-            return;
-        }
-
-        _store.Purchase(new StoreProduct(pack.Id, Text(pack.Name), PremiumPrices.Of(pack)));
-    }
+    /// <summary>Opens the premium dialog, whose packs go through the store, which grants them once paid.</summary>
+    public Kaldris.Client.Screens.PremiumScreen BuyPremium() => KaldrisGui.Show<Kaldris.Client.Screens.PremiumScreen>(GuiScreenType.Dialog);
 
     public void OnOutsideClick() => GameStatistics.OnOutsideClick(nameof(BattleResultsScreen));
 

@@ -69,7 +69,7 @@ internal sealed class BattleResultsView
         ToTheRightButton = MenuLook.Button(window, "ShowTeam", "results_right", MenuLook.PlateLight, new Vector2(70f, 200f), new Vector2(800f, 40f), screen.ToTheRight, 40f);
         Receive = MenuLook.Button(window, "Receive", "results_receive", MenuLook.Go, new Vector2(420f, 110f), new Vector2(0f, -410f), () => { }, 40f);
         ReceiveWithPremium = MenuLook.Button(window, "ReceiveWithPremium", "results_receive_premium", MenuLook.Accent, new Vector2(420f, 110f), new Vector2(0f, -410f), () => { }, 40f);
-        GetPremium = MenuLook.Button(window, "GetPremium", "results_get_premium", MenuLook.Accent, new Vector2(420f, 110f), new Vector2(470f, -410f), screen.BuyPremium, 34f);
+        GetPremium = MenuLook.Button(window, "GetPremium", "results_get_premium", MenuLook.Accent, new Vector2(420f, 110f), new Vector2(470f, -410f), () => screen.BuyPremium(), 34f);
         PremiumInfo = MenuLook.Button(window, "PremiumInfo", "results_premium_active", MenuLook.PlateLight, new Vector2(360f, 80f), new Vector2(500f, -410f), () => { }, 28f);
         MenuLook.Text(window, "Keys", "\u2190 \u2192  Enter", 24f, new Vector2(300f, 40f), new Vector2(-640f, -430f)).Color = MenuLook.Muted;
     }

@@ -152,7 +152,7 @@ public sealed class BattleResultsScreenTests
         var premium = rig.Economy.Module<PremiumModule>();
         var real = rig.Money.Real;
 
-        screen.BuyPremium();
+        screen.BuyPremium().Cards[0].Button.Press();
         var box = Assert.IsType<MessageBoxScreen>(rig.Gui.TopDialog);
         Assert.Equal(TestStore.CaptionKey, box.Caption);
         Assert.False(premium.SubscriptionCheck());
@@ -173,7 +173,7 @@ public sealed class BattleResultsScreenTests
         var screen = rig.Show();
         var real = rig.Money.Real;
 
-        screen.BuyPremium();
+        screen.BuyPremium().Cards[0].Button.Press();
         Assert.IsType<MessageBoxScreen>(rig.Gui.TopDialog).OnPressB();
         rig.Game.StepFrames(3);
 

@@ -61,6 +61,7 @@ internal sealed class ResultsRig : IDisposable
             .RegisterInstance(new SceneObject(world, "Sprites").AddComponent<SpritesDatabase>())
             .RegisterInstance(new SceneObject(world, "KaldrisGui").AddComponent<KaldrisGui>());
         container.RegisterSingleton<IStore, TestStore>();
+        container.RegisterInstance(new SceneObject(world, "SharedTime").AddComponent<Kaldris.Client.Backend.Time.SharedTime>());
         var collector = new SceneObject(world, "Collector").AddComponent<BattleResultsCollector>();
         container.RegisterInstance(collector);
         return (gui, collector, commands);
