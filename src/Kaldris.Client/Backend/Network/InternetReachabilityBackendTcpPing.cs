@@ -30,6 +30,9 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
 
     public bool HasInternet => _internetState;
 
+    /// <summary>How many probes have come back (or timed out) so far.</summary>
+    internal int ProbesAnswered { get; private set; }
+
     /// <summary>The address probed: "https://" and the host of the back-end address.</summary>
     public string PingUri => _pingUri;
 
@@ -56,6 +59,7 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
             }
 
             _internetState = probe.Error is null;
+            ProbesAnswered++;
             yield return new WaitForSecondsRealtime(CheckPeriod);
         }
     }

@@ -44,11 +44,7 @@ public sealed class NetworkStateTests : IDisposable
 
         _loop.StepUntil(() => probe.PingUri.Length > 0);
         Assert.Equal("https://127.0.0.1", probe.PingUri);
-        for (var i = 0; i < 40; i++)
-        {
-            _loop.Game.Step();
-            Thread.Sleep(5);
-        }
+        _loop.StepUntil(() => probe.ProbesAnswered > 0);
 
         Assert.False(probe.HasInternet);
         Assert.False(probe.WaitInternet(1000));
