@@ -219,7 +219,7 @@ public sealed class ChatPeer : IDisposable
     {
         var name = string.IsNullOrWhiteSpace(packet.ClientInfo?.Name) ? "Player" : packet.ClientInfo!.Name!.Trim();
         name = name.Length > Options.MaxNameLength ? name[..Options.MaxNameLength] : name;
-        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player));
+        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player), Options.ShortIdOf?.Invoke(player));
         _sessions[peer] = session;
         _known[player] = (name, session.Token);
         var channel = packet.ChannelName is { Length: > 0 } asked && asked.Length <= Options.MaxChannelNameLength ? asked : "main";

@@ -6,6 +6,13 @@ public sealed class ChatPeerOptions
     /// <summary>The largest packet read from a client, in bytes: far above any request.</summary>
     public int MaxPacketBytes { get; set; } = 16 * 1024;
 
+    /// <summary>
+    /// The short public id of a logged-in player as 4 little-endian bytes, asked of the friends service when this
+    /// server can reach it; every relayed line carries it in the sender's record, which the sending client cannot
+    /// write. Null leaves lines without one.
+    /// </summary>
+    public Func<Guid, byte[]?>? ShortIdOf { get; set; }
+
     /// <summary>The largest metadata attached to a message; a message with more is refused.</summary>
     public int MaxMetadataBytes { get; set; } = 1024;
 

@@ -4,7 +4,7 @@ using LiteNetLib;
 namespace Kaldris.Servers.Chat;
 
 /// <summary>One logged-in connection of the chat server.</summary>
-public sealed class ChatPeerSession(NetPeer peer, Guid player, string token, string name, bool premium)
+public sealed class ChatPeerSession(NetPeer peer, Guid player, string token, string name, bool premium, byte[]? shortId = null)
 {
     public NetPeer Peer { get; } = peer;
 
@@ -16,8 +16,11 @@ public sealed class ChatPeerSession(NetPeer peer, Guid player, string token, str
 
     public bool Premium { get; } = premium;
 
+    /// <summary>The player's short public id as the friends service gave it, when this server can ask it; else null.</summary>
+    public byte[]? ShortId { get; } = shortId;
+
     public HashSet<string> Channels { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The participant as others see it: the server's own record, whatever the client claims.</summary>
-    public ClientInfo Info => new() { Name = Name, Token = Token, Premium = Premium };
+    public ClientInfo Info => new() { Id = ShortId?.ToArray(), Name = Name, Token = Token, Premium = Premium };
 }

@@ -80,6 +80,16 @@ public sealed class FriendsPeer : IDisposable
     /// Ends friend and room invitations that ran out, starts rooms whose countdown ran out and closes connections
     /// that sent no whole frame for longer than the idle allowance.
     /// </summary>
+    /// <summary>A player's short id as 4 little-endian bytes, for a chat server beside this one; null for a player never seen.</summary>
+    public byte[]? ShortIdOf(Guid player) => Inspect(state => state.Find(player) is { } found ? LittleEndian(found.Id) : null);
+
+    private static byte[] LittleEndian(uint value)
+    {
+        var bytes = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes, value);
+        return bytes;
+    }
+
     public void Sweep()
     {
         lock (_gate)

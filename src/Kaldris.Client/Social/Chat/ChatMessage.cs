@@ -25,6 +25,9 @@ public sealed class ChatMessage
 
     public byte[]? MessageMetadata { get; init; }
 
+    /// <summary>The sender's short public id as the server's record of the sender holds it; null when the server has none.</summary>
+    public byte[]? FromId { get; init; }
+
     /// <summary>The server's word on whether the sender has premium.</summary>
     public bool FromPremium { get; init; }
 
@@ -43,6 +46,7 @@ public sealed class ChatMessage
         FromToken = packet.ClientInfo?.Token,
         ToToken = packet.SendTo,
         FromName = packet.ClientInfo?.Name,
+        FromId = packet.ClientInfo?.Id,
         Message = packet.Body,
         MessageMetadata = packet.BodyMetadata,
         FromPremium = packet.ClientInfo?.Premium == true,

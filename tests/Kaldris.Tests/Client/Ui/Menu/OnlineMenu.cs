@@ -8,6 +8,7 @@ using Kaldris.Client.Social.Transport;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Servers.Backend;
+using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.PlayerProfile;
@@ -23,15 +24,23 @@ namespace Kaldris.Tests.Client.Ui.Menu;
 internal sealed class OnlineMenu : IDisposable
 {
     private readonly List<FriendsClient> _partners = [];
+    private readonly Dictionary<FriendsClient, Guid> _players = [];
     private readonly HashSet<Guid> _partnerIds = [];
 
-    public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement)
+    public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement, bool chat = false)
     {
         Backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(DataRoot(), "data")), Path.Combine(folder, "peer"));
         // The game's own login is checked against the back end as a real friends server does; the test's partners have no back-end player.
         Friends = new FriendsPeer((player, session) => Partnered(player) || Backend.IsCurrentSession(player, session), profiles: id => new ProfileDTO { PlayerId = id, Nick = "<b>Pilot" + id.ToString("N")[..4] });
+        if (chat)
+        {
+            Chat = new ChatPeer((player, session) => Partnered(player) || Backend.IsCurrentSession(player, session));
+            Chat.Options.ShortIdOf = Friends.ShortIdOf;
+        }
+
         Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
         {
+            ChatPort = Chat?.Port ?? new KaldrisConfig().ChatPort,
             UseLocalState = false,
             DynamicURL = Backend.BaseUrl,
             FriendsServerEnabled = true,
@@ -48,6 +57,9 @@ internal sealed class OnlineMenu : IDisposable
     public BackendPeer Backend { get; }
 
     public FriendsPeer Friends { get; }
+
+    /// <summary>The loopback chat server, when the menu was made with one.</summary>
+    public ChatPeer? Chat { get; }
 
     public HeadlessGame Game { get; }
 
@@ -87,11 +99,15 @@ internal sealed class OnlineMenu : IDisposable
         }
 
         var partner = new FriendsClient(id, string.Empty, new Factory(Friends.Port, updates), new RealClock());
+        _players[partner] = id;
         partner.Start();
         _partners.Add(partner);
         Until(() => partner.Initialized);
         return partner;
     }
+
+    /// <summary>The player id a partner or stranger logged in with.</summary>
+    public Guid PlayerOf(FriendsClient client) => _players[client];
 
     /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
     public void Until(Func<bool> condition, int maxFrames = 1500)
@@ -118,6 +134,7 @@ internal sealed class OnlineMenu : IDisposable
         }
 
         Game.Dispose();
+        Chat?.Dispose();
         Friends.Dispose();
         Backend.Dispose();
     }

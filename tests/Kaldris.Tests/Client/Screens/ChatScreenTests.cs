@@ -1,0 +1,72 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Social;
+using Kaldris.Client.Social.Chat;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Runtime.Identity;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class ChatScreenTests : MenuGameTests
+{
+    [Fact]
+    public void A_message_with_tags_shows_as_typed_and_a_click_opens_the_sender_the_server_recorded()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement, chat: true);
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var engine = ContainerHolder.Container.Resolve<ChatClientEngine>()!;
+        menu.Until(() => engine.State == ChatClientState.CONNECTED && chat.ShownConnected);
+
+        chat.Input.Text = "  <b>bold</b> and <i>x  ";
+        chat.SendMessage();
+        menu.Until(() => chat.Lines.Any());
+        var own = chat.Lines.Last();
+        Assert.Contains("bold and", own.Text);
+        Assert.DoesNotContain("<b>bold", own.Text);
+        Assert.Equal(menu.Me.Id, own.FriendId);
+
+        // Another player claims, in the metadata that a sending client writes, to be the game's player.
+        var stranger = menu.Stranger();
+        var other = new ChatClientDatagram();
+        other.Init("<b>Mallory</b>", "127.0.0.1", menu.Chat!.Port, null);
+        other.Connect(ChannelOf(chat), ChatClientEngine.AuthBytes(menu.PlayerOf(stranger), 0));
+        menu.Until(() => Pumped(other, () => other.ClientInfo is { Token: not null }));
+        other.SendChatMessage(ChannelOf(chat), "<color=red>hi</color> all", null, BitConverter.GetBytes((uint)menu.Me.Id));
+        menu.Until(() => Pumped(other, () => chat.Lines.Count() == 2));
+
+        var line = chat.Lines.Last();
+        Assert.Contains("<color=red>hi</color> all", line.Text);
+        Assert.Contains(ChatMessage.Escape("Mallory"), line.Text);
+        Assert.Equal(stranger.Id, line.FriendId);
+        var friends = ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+        TorId? opened = null;
+        friends.OnShowProfile += (_, context, _) => opened = context?.FriendInfo.Id;
+        line.Button.Press();
+        menu.Until(() => opened is not null);
+        Assert.Equal(stranger.Id, opened);
+        other.Disconnect();
+    }
+
+    private static bool Pumped(ChatClientDatagram client, Func<bool> condition)
+    {
+        client.Update();
+        return condition();
+    }
+
+    [Fact]
+    public void In_local_state_mode_the_chat_opens_and_says_that_it_needs_the_online_service()
+    {
+        using var game = InMenu();
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        game.Step();
+
+        Assert.Contains(ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("chat_needs_online")!, Assert.Single(chat.Lines).Text);
+        Assert.False(chat.ShownConnected);
+        Assert.Equal(TorId.MaxValue, chat.Lines.Single().FriendId);
+    }
+
+    private static string ChannelOf(ChatScreen chat) => "main" + ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale;
+}
