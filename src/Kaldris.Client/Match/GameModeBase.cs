@@ -421,6 +421,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         _scoreboard?.OnUpdateState += OnScoreboardStateUpdated;
         _relay?.OnServerMessage += OnServerMessage;
+#if DEBUG
+        SceneObject.AddComponent<Vehicles.Bots.BotStatistics>();
+#endif
     }
 
     /// <inheritdoc />
