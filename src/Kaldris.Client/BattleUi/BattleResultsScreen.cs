@@ -4,7 +4,6 @@ using System.Numerics;
 using Kaldris.Client.Backend.Leagues;
 using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Store;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
@@ -44,7 +43,6 @@ public class BattleResultsScreen : GuiScreen
     [Dependency] private readonly PremiumModule _premium = null!;
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly Gui _gui = null!;
-    [Dependency] private readonly IStore _store = null!;
     [Dependency] private readonly ScoreboardStateHolder? _scoreboard = null;
     [Dependency] private readonly LocalizationData? _localization = null;
     [Dependency] private readonly PlayerIdentity? _identity = null;
@@ -269,7 +267,7 @@ public class BattleResultsScreen : GuiScreen
 
         // Without the economy (a menu shown on its own) the dialog stays a frame with nothing to play.
         _hasEconomy = _collector is not null && _experience is not null && _battleResults is not null && _leagues is not null
-            && _premium is not null && _definitions is not null && _gui is not null && _store is not null;
+            && _premium is not null && _definitions is not null && _gui is not null;
         if (_hasEconomy)
         {
             _premium!.OnBuyPremium.Subscribe(OnBuyPremium);

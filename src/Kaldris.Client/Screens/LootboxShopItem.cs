@@ -78,13 +78,13 @@ public sealed class LootboxShopItem : PremiumShopItemBase
         if (IsFreeTemplate)
         {
             IsFree = true;
-            BindButton(OnClickFree);
+            OverridePress(OnClickFree);
             CheckCooldowns();
             return;
         }
 
         IsFree = false;
-        BindButton(OnClickBuy);
+        OverridePress(OnClickBuy);
         Price.Text = "<color=#74E3E8FF>" + ChestDef!.ImmediatelyOpenCost.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color> <sprite name=\"money_hard\">";
         Cover.SetActive(false);
     }

@@ -63,7 +63,7 @@ public class MoneyShopItem : PremiumShopItemBase
         IsFree = IsItemFree();
         if (IsFree)
         {
-            BindButton(OnClickFree);
+            OverridePress(OnClickFree);
             CheckCooldowns();
             return;
         }
@@ -78,7 +78,7 @@ public class MoneyShopItem : PremiumShopItemBase
     public virtual void SetupPaidItem()
     {
         Price.Text = RealMoneyPrice(PackPrices.Of(Pack!));
-        BindButton(OnClickBuy);
+        OverridePress(OnClickBuy);
         Cover.SetActive(false);
     }
 

@@ -126,7 +126,7 @@ public abstract class PremiumShopItemBase : Behaviour
     }
 
     /// <summary>Makes a press of the card's button run one action; a later binding replaces the earlier one.</summary>
-    protected void BindButton(Action onPress) => _onPress = onPress;
+    public void OverridePress(Action onPress) => _onPress = onPress;
 
     /// <summary>Adds what a kind of card shows besides the common parts.</summary>
     protected virtual void Build(RectTransform card)

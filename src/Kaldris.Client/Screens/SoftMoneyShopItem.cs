@@ -28,7 +28,7 @@ public sealed class SoftMoneyShopItem : MoneyShopItem
     {
         Price.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite name={1}>", SoftPack.PriceCost, SoftPack.PriceType == MoneyType.Ingame ? "money_soft" : "money_hard");
         Cover.SetActive(false);
-        BindButton(OnClickBuy);
+        OverridePress(OnClickBuy);
     }
 
     /// <summary>Asks to confirm, then buys the pack through the money module, which charges its price.</summary>

@@ -1,0 +1,49 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Widgets;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class TokenPacksScreenTests : MenuGameTests
+{
+    [Fact]
+    public void A_car_not_owned_offers_its_unlock_pack_which_the_test_store_grants_on_confirmation()
+    {
+        using var game = InMenu();
+        Assert.False(Cars.IsCarUnlocked("Police"));
+        var screen = KaldrisGui.Show<TokenPacksScreen>(GuiScreenType.Dialog);
+        screen.ShowPacksForItemId("Police");
+        game.StepFrames(2);
+        Assert.Equal("tokens_Police", screen.UnlockPack!.Id);
+        Assert.Empty(screen.Packs);
+        var tokens = ContainerHolder.Container.Resolve<MoneyModule>()!.Tokens("Police");
+
+        screen.Cards[0].Button.Press();
+        Assert.Contains("nothing is charged", Assert.IsType<MessageBoxScreen>(Gui.TopDialog).Description);
+        Assert.Equal(tokens, ContainerHolder.Container.Resolve<MoneyModule>()!.Tokens("Police"));
+        Assert.IsType<MessageBoxScreen>(Gui.TopDialog).OnPressA();
+        game.StepFrames(2);
+
+        Assert.False(screen.IsVisible);
+        Assert.True(Cars.IsCarUnlocked("Police"));
+    }
+
+    [Fact]
+    public void A_weapon_shows_its_packs_with_a_latin_x_before_the_amount()
+    {
+        using var game = InMenu();
+        var screen = KaldrisGui.Show<TokenPacksScreen>(GuiScreenType.Dialog);
+        screen.ShowPacksForItemId("RailGun");
+        game.StepFrames(2);
+
+        var pack = Assert.Single(screen.Packs);
+        Assert.Null(screen.UnlockPack);
+        Assert.Equal("x60", TokenPacksScreen.AmountText(pack));
+        Assert.Contains("x60", screen.Cards[0].Name.Text);
+    }
+}
