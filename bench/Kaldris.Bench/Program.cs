@@ -51,6 +51,11 @@ public static class Program
             return Client.BattleUi.BattleFrameRate.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == "soak-room")
+        {
+            return RoomSoak.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);

@@ -128,7 +128,7 @@ internal static class RoomTargets
     }
 
     // Values built to hurt: deep nesting, counts and lengths far past the message, every tag with nothing after it.
-    private static IEnumerable<byte[]> Hostile()
+    internal static IEnumerable<byte[]> Hostile()
     {
         yield return [.. Enumerable.Repeat(new byte[] { 12, 1, 0, 0, 0 }, 100_000).SelectMany(b => b), 0];
         yield return [.. Enumerable.Repeat(new byte[] { 13, 1, 0, 0, 0, 9, 1, 0 }, 40).SelectMany(b => b), 0];

@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.CompilerServices;
+using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Protocol;
+using Kaldris.Tests.Fuzz.Harness;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Kaldris.Bench.RoomService;
+
+/// <summary>
+/// The room service started as its own process, as its README says, attacked on loopback for a bounded time:
+/// garbage datagrams at full rate from several sockets, and connections that send hostile messages (deep nesting,
+/// oversized and truncated values) and fill rooms with the largest properties and lifetimes they may ask for. Then
+/// prints the inputs tried, whether the process lives, its peak memory, its log lines, and how fast a legitimate
+/// client is served at once and after a silence longer than the connection time-out.
+/// </summary>
+public static class RoomSoak
+{
+    private const long PeakTargetBytes = 300L << 20;
+    private const double ServedTargetMs = 200;
+    private static readonly IPAddress HostileAddress = IPAddress.Parse("127.0.0.2");
+
+    public static int Run(string[] args)
+    {
+        var seconds = Option(args, "--seconds", 60);
+        var silence = Option(args, "--silence", 10);
+        var flooders = Option(args, "--flooders", 3);
+        var attackers = Option(args, "--attackers", 8);
+        var port = FreeUdpPort();
+        using var server = StartServer(port, out var logLines);
+        var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        var garbage = new long[flooders];
+        var hostile = new long[attackers];
+        var threads = Enumerable.Range(0, flooders).Select(i => new Thread(() => garbage[i] = Flood(port, i, stop.Token)) { IsBackground = true })
+            .Concat(Enumerable.Range(0, attackers).Select(i => new Thread(() => hostile[i] = Hostile(port, i, stop.Token)) { IsBackground = true }))
+            .ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        var alive = !server.HasExited;
+        var servedAfterFlood = alive ? Serve(port, "legitimate-1") : double.NaN;
+        Thread.Sleep(TimeSpan.FromSeconds(silence));
+        var servedAfterSilence = !server.HasExited ? Serve(port, "legitimate-2") : double.NaN;
+        alive &= !server.HasExited;
+        var peak = PeakBytes(server);
+        var inputs = garbage.Sum() + hostile.Sum();
+        var met = alive && peak < PeakTargetBytes && servedAfterFlood < ServedTargetMs && servedAfterSilence < ServedTargetMs;
+
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "room service soak, {0} s: {1:N0} inputs ({2:N0} garbage datagrams, {3:N0} hostile messages and rooms); process {4}; peak {5:0} MB; {6:N0} log lines; "
+            + "a legitimate client in a room {7:0} ms after the attack and {8:0} ms after {9} s of silence",
+            seconds, inputs, garbage.Sum(), hostile.Sum(), alive ? "alive" : "DEAD", peak / 1048576.0, Volatile.Read(ref logLines.Value), servedAfterFlood, servedAfterSilence, silence));
+        Console.WriteLine("targets (alive, peak under 300 MB, served within 200 ms): " + (met ? "met" : "NOT met"));
+        if (!server.HasExited)
+        {
+            server.Kill();
+        }
+
+        return met ? 0 : 1;
+    }
+
+    private static Process StartServer(int port, out StrongBox<long> lines)
+    {
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("--port");
+        info.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
+        info.ArgumentList.Add("--address");
+        info.ArgumentList.Add("127.0.0.1");
+        var process = Process.Start(info)!;
+        var count = new StrongBox<long>();
+        var ready = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref count.Value);
+            if (e.Data.StartsWith("Room server listening", StringComparison.Ordinal))
+            {
+                ready.Set();
+            }
+        };
+        process.ErrorDataReceived += (_, e) => Interlocked.Increment(ref count.Value);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!ready.Wait(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            throw new InvalidOperationException("The room service did not start.");
+        }
+
+        lines = count;
+        return process;
+    }
+
+    /// <summary>Sends random datagrams as fast as the socket takes them; half start with a byte the transport reads as a packet kind.</summary>
+    private static long Flood(int port, int seed, CancellationToken stop)
+    {
+        var random = new Random(seed);
+        var pool = Enumerable.Range(0, 4096).Select(i =>
+        {
+            var bytes = new byte[1 + random.Next(i % 8 == 0 ? 1200 : 64)];
+            random.NextBytes(bytes);
+            if (i % 2 == 0)
+            {
+                bytes[0] = (byte)random.Next(20);
+            }
+
+            return bytes;
+        }).ToArray();
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(HostileAddress, 0));
+        socket.Connect(IPAddress.Loopback, port);
+        long sent = 0;
+        while (!stop.IsCancellationRequested)
+        {
+            for (var i = 0; i < 256; i++)
+            {
+                try
+                {
+                    socket.Send(pool[(int)(sent++ & 4095)]);
+                }
+                catch (SocketException)
+                {
+                    // A refused datagram (the port's queue is full) is an input tried all the same.
+                }
+            }
+        }
+
+        return sent;
+    }
+
+    /// <summary>Connections that send hostile messages and make the largest rooms they may, then vanish without a word.</summary>
+    private static long Hostile(int port, int attacker, CancellationToken stop)
+    {
+        var messages = RoomTargets.Hostile().Select(h => (byte[])[(byte)ClientOp.JoinRandom, .. h, 0, 0, 0, 0])
+            .Concat(Enumerable.Range(1, 15).Select(op => new[] { (byte)op }))
+            .Append([(byte)ClientOp.JoinRoom, .. new byte[200_000]])
+            .ToList();
+        var property = new Dictionary<string, object?> { ["blob"] = new byte[60_000] };
+        long sent = 0;
+        for (var round = 0; !stop.IsCancellationRequested; round++)
+        {
+            var listener = new EventBasedNetListener();
+            // From an address of their own, as an attacker is elsewhere than the players: the server's limit of
+            // connections per address holds the attacker's, not theirs.
+            var manager = new NetManager(listener) { DisconnectTimeout = 2000 };
+            manager.Start(HostileAddress, IPAddress.IPv6None, 0);
+            var hello = new NetDataWriter();
+            hello.Put("Kaldris");
+            hello.Put("1.1");
+            hello.Put("hostile-" + attacker + "-" + round);
+            var peer = manager.Connect("127.0.0.1", port, hello);
+            var connected = false;
+            var refused = false;
+            listener.PeerConnectedEvent += _ => connected = true;
+            listener.PeerDisconnectedEvent += (_, _) => refused = true;
+            var until = Stopwatch.StartNew();
+            while (!connected && !refused && until.ElapsedMilliseconds < 2000 && !stop.IsCancellationRequested)
+            {
+                manager.PollEvents();
+                Thread.Sleep(1);
+            }
+
+            if (connected)
+            {
+                // Every other round leaves the user's most rooms behind, empty, with the largest properties and
+                // lifetimes; the others send one hostile message.
+                for (var i = 0; round % 2 == 0 && i < 4; i++)
+                {
+                    var create = Wire.Start(ClientOp.CreateRoom);
+                    create.PutNullable("hostile-" + attacker + "-" + round + "-" + i);
+                    create.PutOptions(new RoomOptions { PlayerTtl = -1, EmptyRoomTtl = int.MaxValue, CustomRoomProperties = property });
+                    peer.Send(create, DeliveryMethod.ReliableOrdered);
+                    var leave = Wire.Start(ClientOp.LeaveRoom);
+                    leave.Put(false);
+                    peer.Send(leave, DeliveryMethod.ReliableOrdered);
+                    sent += 2;
+                }
+
+                if (round % 2 == 1)
+                {
+                    peer.Send(messages[(round / 2 + attacker) % messages.Count], DeliveryMethod.ReliableOrdered);
+                    sent++;
+                }
+
+                refused = false;
+                until.Restart();
+                while (!refused && until.ElapsedMilliseconds < 300 && !stop.IsCancellationRequested)
+                {
+                    manager.PollEvents();
+                    Thread.Sleep(1);
+                }
+            }
+
+            // Gone without a word, as a crashed client: the server must notice by its time-out.
+            manager.Stop(sendDisconnectMessages: round % 2 == 0);
+        }
+
+        return sent;
+    }
+
+    /// <summary>Milliseconds from a new client's connection to its being in a room of its own making.</summary>
+    private static double Serve(int port, string user)
+    {
+        using var client = new RoomClient { AuthUserId = user };
+        var watch = Stopwatch.StartNew();
+        client.ConnectToMaster("127.0.0.1", port, "Kaldris", "1.1");
+        var asked = false;
+        while (!client.InRoom && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            client.Service();
+            if (!asked && client.State == ClientState.ConnectedToMaster)
+            {
+                asked = client.CreateRoom(null, new RoomOptions());
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return client.InRoom ? watch.Elapsed.TotalMilliseconds : double.PositiveInfinity;
+    }
+
+    // The kernel's high-water mark of the process's resident memory.
+    private static long PeakBytes(Process process)
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/" + process.Id + "/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? process.PeakWorkingSet64 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
+
+    private static int Option(string[] args, string name, int fallback) =>
+        Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+
+    private static int FreeUdpPort()
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+}
