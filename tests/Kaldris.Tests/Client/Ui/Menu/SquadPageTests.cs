@@ -126,6 +126,7 @@ public sealed class SquadPageTests : MenuGameTests
 
         Assert.Equal(1, Cars.UnlockedSlots);
         var box = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
+        Assert.Equal("You do not have enough crystals.", box.Description);
         Assert.Equal(ContainerHolder.Container.Resolve<LocalizationData>()!.Get("GoToBank"), box.ButtonBLabel);
         box.OnPressB();
         game.StepFrames(2);

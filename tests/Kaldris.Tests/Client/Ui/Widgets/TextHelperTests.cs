@@ -45,6 +45,19 @@ public sealed class TextHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(25 * 3600, "1d 1h 0m")]
+    [InlineData((23 * 3600) + (59 * 60) + 59, "23h 59m 59s")]
+    [InlineData(61, "1m 1s")]
+    public void A_wait_in_a_timer_s_own_formats_keeps_its_days_where_the_hour_format_would_drop_them(int seconds, string expected)
+    {
+        StringCache.Builder.Clear();
+
+        var text = StringCache.ConcatTime(TimeSpan.FromSeconds(seconds), "{0}d {1}h {2}m", "{0}h {1}m {2}s", "{0}m {1}s").ToString();
+
+        Assert.Equal(expected, text);
+    }
+
+    [Theory]
     [InlineData("{0}", 7, 3, "7")]
     [InlineData("{1:D2}", 7, 3, "03")]
     [InlineData("{0:2}:{1:D3}", 7, 3, "7:003")]
