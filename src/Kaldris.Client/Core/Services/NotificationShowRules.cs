@@ -13,7 +13,7 @@ namespace Kaldris.Client.Core.Services;
 /// <summary>When a notification may show: the screen situation it needs, checked in a fixed order.</summary>
 internal static class NotificationShowRules
 {
-    private static readonly Type[] CalmScreens = [typeof(MainMenuScreen), typeof(CarSelectScreen), typeof(WeaponSelectScreen)];
+    private static readonly Type[] CalmScreens = [typeof(MainMenuScreen), typeof(CarSelectScreen)];
     private static readonly Type[] BattleEndScreens = [typeof(VictoryScreen), typeof(DefeatScreen), typeof(LoadingScreen)];
 
     public static bool IsAllowed(NotificationContainer notification, bool tutorialCompleted, GameWorld world, Gui gui, EngineFriendsClient friends)
