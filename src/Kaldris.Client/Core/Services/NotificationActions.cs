@@ -8,6 +8,7 @@ using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Common;
+using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Runtime.Identity;
 using log4net;
@@ -117,19 +118,19 @@ internal sealed class NotificationActions
 
         if (_defs.CarUpgradeDefDict.TryGetValue(id, out var car))
         {
-            ShowUpgrade(car, _defs.CarUpgradeDefs);
+            ShowUpgrade(new UpgradeInfo(car), _defs.CarUpgradeDefs);
         }
 
         if (_defs.WeaponUpgradeDefDict.TryGetValue(id, out var weapon))
         {
-            ShowUpgrade(weapon, _defs.WeaponUpgradeDefs);
+            ShowUpgrade(new UpgradeInfo(weapon), _defs.WeaponUpgradeDefs);
         }
     }
 
-    private static void ShowUpgrade(UpgradeDef definition, IEnumerable<UpgradeDef> definitions)
+    private static void ShowUpgrade(UpgradeInfo upgrade, IEnumerable<UpgradeDef> definitions)
     {
         var screen = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
-        screen.ShowUpgrade(definition, definitions);
+        screen.ShowUpgrade(upgrade, definitions);
         screen.ShowUpgradeCompleted();
     }
 
