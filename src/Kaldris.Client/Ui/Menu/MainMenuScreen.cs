@@ -290,13 +290,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         }
     }
 
-    private Tutorial Marker(Engine.Scenes.SceneObject target, TutorialStep step, Tutorial.ArrowSide side, Engine.Scenes.SceneObject? container = null)
-    {
-        var marker = target.AddComponent<Tutorial>();
-        marker.Setup(step, side, container);
-        marker.ParentScreen = SceneObject;
-        return marker;
-    }
+    private Tutorial Marker(Engine.Scenes.SceneObject target, TutorialStep step, Tutorial.ArrowSide side, Engine.Scenes.SceneObject? container = null) =>
+        Tutorial.Add(target, step, side, SceneObject, container);
 
     private void OpenLeadeboard()
     {

@@ -88,6 +88,8 @@ public sealed class Tutorial : Behaviour
     /// <summary>The button to press; the engine button or menu button on its own object when not set.</summary>
     public Button? button { get; set; }
 
+    private bool IsGarageStep => Step is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf;
+
     /// <summary>Whether the step is shown now.</summary>
     public bool isOn { get; private set; }
 
@@ -100,6 +102,18 @@ public sealed class Tutorial : Behaviour
         CurrentStep = TutorialStep.RollChest;
         Initialized = false;
         _shownMarker = null;
+    }
+
+    /// <summary>
+    /// Puts a marker of a step on a button, shown while a screen is on top; a given container receives the lifting
+    /// canvas in place of the button's own object.
+    /// </summary>
+    public static Tutorial Add(SceneObject target, TutorialStep step, ArrowSide side, SceneObject? parentScreen, SceneObject? container = null)
+    {
+        var marker = target.AddComponent<Tutorial>();
+        marker.Setup(step, side, container);
+        marker.ParentScreen = parentScreen;
+        return marker;
     }
 
     /// <summary>Sets the step and the arrow side; a given container receives the lifting canvas in place of its own object.</summary>
@@ -216,6 +230,12 @@ public sealed class Tutorial : Behaviour
         {
             ShowStep();
         }
+        else if (isOn && !CheckParentIsOnTop() && IsGarageStep && _gui.AnyVisibleDialog)
+        {
+            // A popup over the garage (the unlocked car's) only covers its step: the step waits under it and is
+            // pointed at again once the popup goes, or the player would be left in the garage with nothing shown.
+            HideStep();
+        }
         else if (isOn && !CheckParentIsOnTop())
         {
             NextStep();
@@ -223,6 +243,12 @@ public sealed class Tutorial : Behaviour
         else if (isOn && Step == TutorialStep.RepairCar && _gui.IsLoading)
         {
             NextStep();
+        }
+        else if (isOn && Step < CurrentStep)
+        {
+            // The progress moved past this step without it (the player had done it before): it makes way for
+            // the marker of the step the progress stands at.
+            HideStep();
         }
 
         CurrentStep = TutorialProgress.Correct(CurrentStep, Step, _tutorialModule);

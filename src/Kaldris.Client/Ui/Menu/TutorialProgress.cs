@@ -8,8 +8,8 @@ public static class TutorialProgress
     /// <summary>
     /// What the main menu corrects when it becomes active: the second battle started but not finished is pointed
     /// at again; the chest steps, whose last marker is on the chest's rewards, give way to the step the flags stand
-    /// at once the profile shows them done; and the garage's own steps, which no screen of the garage points at
-    /// yet, give way to the second battle once the player has been to the garage.
+    /// at once the profile shows them done; and a player who left the garage part-way through its steps is pointed
+    /// at the garage again, where its markers take up the step the flags stand at.
     /// </summary>
     public static void CatchUp(TutorialModule tutorial)
     {
@@ -26,7 +26,8 @@ public static class TutorialProgress
 
         if (Tutorial.CurrentStep is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf)
         {
-            Tutorial.CurrentStep = DeriveStep(tutorial, garageVisited: true);
+            var reached = DeriveStep(tutorial);
+            Tutorial.CurrentStep = reached > TutorialStep.GoToGarage ? reached : TutorialStep.GoToGarage;
             return;
         }
 
@@ -38,12 +39,14 @@ public static class TutorialProgress
     }
 
     /// <summary>The step a player's tutorial flags stand at.</summary>
-    public static TutorialStep DeriveStep(TutorialModule tutorial) => DeriveStep(tutorial, garageVisited: tutorial.SecondBattleStarted);
-
-    // The second battle is only ever started after the garage's steps, so a player who started it has been
-    // through the garage even where the garage left its flags unset.
-    private static TutorialStep DeriveStep(TutorialModule tutorial, bool garageVisited)
+    /// <remarks>
+    /// The second battle is only ever started after the garage's steps, so a player who started it has been
+    /// through the garage even where the garage left its flags unset: an earlier client skipped those steps, and
+    /// its players are not sent back through them.
+    /// </remarks>
+    public static TutorialStep DeriveStep(TutorialModule tutorial)
     {
+        var garageVisited = tutorial.SecondBattleStarted;
         if (!tutorial.FirstBattleFinished)
         {
             return TutorialStep.GoToBattle1;

@@ -134,23 +134,65 @@ public sealed class MenuTutorialTests : MenuGameTests
     }
 
     [Fact]
-    public void Back_from_the_garage_whose_screens_point_at_nothing_yet_the_second_battle_is_pointed_at_and_Play_starts_it()
+    public void A_restart_part_way_through_the_garage_points_at_the_garage_and_its_screen_takes_up_the_step_the_flags_stand_at()
     {
-        using var game = InMenu(flags => { flags.State.FirstBattleFinished = true; flags.State.ChestOpened = true; });
+        using var game = InMenu(flags =>
+        {
+            flags.State.FirstBattleFinished = true;
+            flags.State.ChestOpened = true;
+            Cars.GetCarStateByCarId("Golf").UpgradeId = Cars.GetFirstUpgrade("Golf").Id;
+            flags.State.GolfUnlocked = true;
+        });
         game.StepSeconds(1.5);
+        Assert.Equal(TutorialStep.GoToGarage, Tutorial.CurrentStep);
+
         Click(game, MainMenu.Buttons[MainMenuScreen.GarageButton].GetComponent<Image>()!);
         game.StepSeconds(1);
-        Assert.IsType<CarSelectScreen>(Gui.TopScreen);
 
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        Assert.Equal(TutorialStep.GoToWeapons, Tutorial.CurrentStep);
+        AssertShownOn(garage.Layout.WeaponButton.SceneObject, TutorialStep.GoToWeapons);
+    }
+
+    [Fact]
+    public void The_garage_steps_lead_by_the_mouse_from_the_chest_to_the_second_battle_and_change_the_profile_as_the_commands_do()
+    {
+        using var game = InMenu(flags =>
+        {
+            flags.State.FirstBattleFinished = true;
+            flags.State.ChestOpened = true;
+            var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
+            money.AddTokens("Golf", Cars.GetFirstUpgrade("Golf").TokenPrice);
+            money.AddTokens("Vulcan", ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Weapons.WeaponsModule>()!.GetFirstUpgrade("Vulcan").TokenPrice);
+        });
+        game.StepSeconds(1.5);
+        Press(game, MainMenu.Buttons[MainMenuScreen.GarageButton].SceneObject, TutorialStep.GoToGarage);
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        var golf = garage.Items.Single(t => t.ItemId == "Golf");
+
+        Press(game, golf.Parts.Button.SceneObject, TutorialStep.SelectGolf);
+        Assert.Equal("Golf", garage.SelectedCarId);
+        Press(game, garage.Layout.UpgradeButton.SceneObject, TutorialStep.UnlockGolf);
+        Assert.True(Cars.IsCarUnlocked("Golf"));
+        DismissUnlockedItem(game, "Golf");
+        Press(game, garage.Layout.WeaponButton.SceneObject, TutorialStep.GoToWeapons);
+        Assert.False(garage.InCarMode);
+        var vulcan = garage.WeaponPanel.Items.Single(t => t.ItemId == "Vulcan");
+        Press(game, vulcan.Parts.Button.SceneObject, TutorialStep.SelectMachineGun);
+        Press(game, garage.WeaponPanel.Layout.UpgradeButton.SceneObject, TutorialStep.UnlockMachineGun);
+        Assert.True(TutorialFlags.MachineGunUnlocked);
+        DismissUnlockedItem(game, "Vulcan");
+        Press(game, vulcan.Parts.EquipButton.SceneObject, TutorialStep.EquipMachineGun);
+        Assert.Equal("Vulcan", Cars.GetMainWeaponIdbyCarId("Golf"));
+        Press(game, garage.Layout.CarMenuButtons[0].SceneObject, TutorialStep.GoToCars);
+        Press(game, golf.Parts.EquipButton.SceneObject, TutorialStep.EquipGolf);
+
+        Assert.Equal("Golf", Cars.SquadSlots[0]);
+        Assert.True(TutorialFlags.GolfUnlocked && TutorialFlags.MachineGunEquipped && TutorialFlags.GolfEquipped);
+        Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
         Click(game, Gui.Get<PlayerStatsOverlay>()!.BackButton.GetComponent<Image>()!);
         game.StepSeconds(1.5);
-
-        Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
         AssertShownOn(MainMenu.PlayButton.SceneObject, TutorialStep.GoToBattle2);
-        Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
-        game.StepFrames(5);
-        Assert.True(TutorialFlags.SecondBattleStarted);
-        Assert.Single(_steps, nameof(TaskLoadScene));
     }
 
     [Fact]
@@ -343,11 +385,37 @@ public sealed class MenuTutorialTests : MenuGameTests
         state.GolfEquipped = true;
     }
 
+    // The popup of the item just unlocked covers the garage until the player closes it.
+    private static void DismissUnlockedItem(HeadlessGame game, string itemId)
+    {
+        game.StepSeconds(1);
+        var popup = Assert.IsType<ItemUnlockedScreen>(Gui.TopDialog);
+        Assert.Equal(itemId, popup.ItemId);
+        Click(game, popup.Transform.FindInDescendants("Close")!.SceneObject.GetComponent<Graphic>()!);
+    }
+
+    // The step is pointed at on its button, and the button is pressed where the player sees it.
+    private void Press(HeadlessGame game, Kaldris.Engine.Scenes.SceneObject button, TutorialStep step)
+    {
+        game.StepSeconds(1);
+        AssertShownOn(button, step);
+        Click(game, button.GetComponent<Graphic>() ?? button.GetComponentInChildren<Graphic>()!);
+        game.StepSeconds(0.5);
+        Assert.True(Tutorial.CurrentStep > step, step + " is still the step");
+    }
+
     private void AssertShownOn(Kaldris.Engine.Scenes.SceneObject button, TutorialStep step)
     {
         var marker = button.GetComponents<Tutorial>().Single(t => t.Step == step);
-        Assert.True(marker.isOn);
-        var canvas = Assert.IsType<Canvas>(button.GetComponent<Canvas>());
+        Assert.True(marker.isOn, step + " is not shown; the step is " + Tutorial.CurrentStep + " dialog " + Gui.TopDialog?.GetType().Name);
+        // The button is lifted over the dimming on its own canvas, or on its container's.
+        var lifted = button.Transform;
+        while (lifted.GetComponent<Canvas>() is not { OverrideSorting: true } && lifted.Parent is { } parent)
+        {
+            lifted = parent;
+        }
+
+        var canvas = Assert.IsType<Canvas>(lifted.GetComponent<Canvas>());
         Assert.True(canvas.OverrideSorting);
         Assert.Equal(Tutorial.LiftedSortingOrder, canvas.SortingOrder);
         Assert.True(Background.IsVisible);
