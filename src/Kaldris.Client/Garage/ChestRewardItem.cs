@@ -13,6 +13,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Chests;
 using Kaldris.SharedLogic.Modules.Common;
+using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.Client.Vehicles;
 using Kaldris.SharedLogic.Modules.Weapons;
 
@@ -142,12 +143,12 @@ public class ChestRewardItem : Behaviour
         if (_definitions.CarDefDict.TryGetValue(id, out var car) && cars is not null)
         {
             ItemDef = car;
-            KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog).ShowUpgrade(cars.GetNextOrLastUpgrade(id), _definitions.CarUpgradeDefs);
+            KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog).ShowUpgrade(new UpgradeInfo(cars.GetNextOrLastUpgrade(id)), _definitions.CarUpgradeDefs);
         }
         else if (_definitions.WeaponDefDict.TryGetValue(id, out var weapon) && weapons is not null)
         {
             ItemDef = weapon;
-            KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog).ShowUpgrade(weapons.GetNextOrLastUpgrade(id), _definitions.WeaponUpgradeDefs);
+            KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog).ShowUpgrade(new UpgradeInfo(weapons.GetNextOrLastUpgrade(id)), _definitions.WeaponUpgradeDefs);
         }
     }
 
