@@ -1,12 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Kaldris.Client.Core.Scenes;
-using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
-using Kaldris.SharedLogic.Commands;
-using Kaldris.SharedLogic.Di;
-using Kaldris.SharedLogic.Modules.Tutorial;
 
 namespace Kaldris.Bench.Client.Ui;
 
@@ -20,52 +15,20 @@ namespace Kaldris.Bench.Client.Ui;
 [MemoryDiagnoser]
 public class MainMenuBenchmark
 {
+    private BenchMenu _menu = null!;
     private HeadlessHost _host = null!;
     private Gui _gui = null!;
-    private string _folder = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "kaldris-menu-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
-        GameStart.Prepare();
-
-        // A player who has played the tutorial mission: start-up ends in the menu, not in the mission's arena.
-        Initializer.BeforeTask += MarkMissionPlayed;
-        _host = HeadlessHost.Start(new HostOptions { DataFolder = _folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
-        GameStart.Launch(_host.World, null);
-        for (var frame = 0; frame < 600 && !(Initializer.Instance is { StartupComplete: true } && Gui()?.TopScreen is MainMenuScreen); frame++)
-        {
-            _host.Step();
-        }
-
-        _gui = Gui() ?? throw new InvalidOperationException("The menu did not appear.");
-        if (_gui.TopScreen is not MainMenuScreen)
-        {
-            throw new InvalidOperationException("The menu did not appear.");
-        }
-
-        // A player past the introduction: nothing of the menu tutorial is shown.
-        var state = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
-        state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
-        state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
-        state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
-        Tutorial.CurrentStep = TutorialStep.MaxStep;
-        for (var i = 0; i < 60; i++)
-        {
-            _host.Step();
-        }
+        _menu = new BenchMenu();
+        _host = _menu.Host;
+        _gui = _menu.Gui;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Initializer.BeforeTask -= MarkMissionPlayed;
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _menu.Dispose();
 
     [Benchmark]
     public void ReturnFromMatch()
@@ -88,14 +51,4 @@ public class MainMenuBenchmark
 
     [Benchmark]
     public void MenuFrame() => _host.Step();
-
-    private static Gui? Gui() => ContainerHolder.Container.Resolve<Gui>();
-
-    private static void MarkMissionPlayed(Kaldris.Client.Core.Tasks.Task task)
-    {
-        if (task is TaskInitTimeZone && !ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialMissionFinished)
-        {
-            SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
-        }
-    }
 }
