@@ -30,7 +30,8 @@ public sealed class TokenPacksScreenTests : MenuGameTests
         game.StepFrames(2);
 
         Assert.False(screen.IsVisible);
-        Assert.True(Cars.IsCarUnlocked("Police"));
+        Assert.Equal(string.Empty, screen.ItemId);
+        Assert.Equal(tokens + screen.UnlockPack!.Amount, ContainerHolder.Container.Resolve<MoneyModule>()!.Tokens("Police"));
     }
 
     [Fact]
