@@ -48,6 +48,9 @@ public sealed class VehicleAudio : Behaviour
     /// <summary>The car's tire loop, or null while the continuous sounds are not running.</summary>
     public AudioSource? TireSound => _loops?.Tires;
 
+    /// <summary>The car's scraping loop, or null while the continuous sounds are not running.</summary>
+    public AudioSource? DragSound => _loops?.Drag;
+
     /// <inheritdoc />
     protected override void FirstFrame()
     {

@@ -6,7 +6,8 @@ namespace Kaldris.Client.Vehicles.Driving;
 
 /// <summary>
 /// A car's continuous sounds: the engine, whose pitch follows the revs of its virtual gear and whose loudness
-/// follows the throttle; the tires, heard as they slip; and the wind, heard with speed. Each is a 3D loop on the
+/// follows the throttle; the tires, heard as they slip; the wind, heard with speed; and the body scraping along a
+/// surface. Each is a 3D loop on the
 /// car that eases toward its target so gear changes and slides are heard as glides, not jumps.
 /// </summary>
 internal sealed class VehicleLoops
@@ -19,6 +20,10 @@ internal sealed class VehicleLoops
     public const float WindStart = 8f;
     public const float WindFull = 40f;
 
+    /// <summary>Scraping speed (m/s) from which a drag along a surface is heard, and at which it is full.</summary>
+    public const float DragStart = 0.5f;
+    public const float DragFull = 6f;
+
     // Fast enough that a change of gear is a drop, slow enough to hide a frame's wobble.
     private const float PitchRate = 12f;
     private const float VolumeRate = 8f;
@@ -28,11 +33,13 @@ internal sealed class VehicleLoops
         Engine = Loop(car, VehicleSoundDesigns.EngineLoop);
         Tires = Loop(car, VehicleSoundDesigns.TireSqueal);
         Wind = Loop(car, VehicleSoundDesigns.Wind);
+        Drag = Loop(car, VehicleSoundDesigns.Drag);
     }
 
     public AudioSource? Engine { get; }
     public AudioSource? Tires { get; }
     public AudioSource? Wind { get; }
+    public AudioSource? Drag { get; }
 
     /// <summary>The engine's gear now, 1 to 5 or <see cref="EngineNote.Reverse"/>.</summary>
     public int Gear { get; private set; } = 1;
@@ -59,6 +66,10 @@ internal sealed class VehicleLoops
         Ease(Tires, audible ? squeal : 0f, 0.9f + 0.2f * squeal, deltaTime);
         var wind = Share(Math.Abs(car.speed), WindStart, WindFull);
         Ease(Wind, audible ? wind * 0.6f : 0f, 0.8f + 0.4f * wind, deltaTime);
+
+        // A soft surface scrapes at half the loudness of a hard one.
+        var drag = Share(car.localDragVelocity.Length(), DragStart, DragFull) * (car.isHardDrag ? 1f : 0.5f);
+        Ease(Drag, audible ? drag : 0f, 0.8f + 0.4f * drag, deltaTime);
     }
 
     private static float Share(float value, float start, float full) => Math.Clamp((value - start) / (full - start), 0f, 1f);

@@ -4,7 +4,7 @@ using static Kaldris.Client.Core.Audio.SoundShapes;
 namespace Kaldris.Client.Vehicles.Driving;
 
 /// <summary>
-/// The cars' sounds: the engine, tire and wind loops that a car steers while it drives, its impacts and its
+/// The cars' sounds: the engine, tire, wind and scraping loops that a car steers while it drives, its impacts and its
 /// explosion, made by the synthesiser from fixed seeds.
 /// </summary>
 public static class VehicleSoundDesigns
@@ -13,6 +13,9 @@ public static class VehicleSoundDesigns
     public const string EngineLoop = "EngineLoop";
     public const string TireSqueal = "TireSqueal";
     public const string Wind = "Wind";
+
+    /// <summary>The body scraping along a wall or the ground, looped while it does.</summary>
+    public const string Drag = "Drag";
     public const string CarExplosion = "CarExplosion";
     public const string CarCrash = VehicleAudio.CrashGroup;
     public const string CarHit = VehicleAudio.HitGroup;
@@ -37,6 +40,13 @@ public static class VehicleSoundDesigns
             var rush = Noise(51, 500, period: 1000);
             var gusts = Noise(52, 2, period: 4);
             return MakeLoop(Wind, 2f, 0.4f, t => rush(t) * (0.7f + 0.3f * gusts(t)));
+        });
+        library.Register(Drag, () =>
+        {
+            var grit = Noise(59, 9000, period: 9000);
+            var chatter = Noise(60, 30, period: 30);
+            return MakeLoop(Drag, 1f, 0.45f, t =>
+                (grit(t) * 0.6f + Synth.Wave(Waveform.Sine, 1900 * t) * 0.25f) * (0.6f + 0.4f * chatter(t)));
         });
         library.Register(CarExplosion, () => Explosion(CarExplosion, 1.5f, 0.9f, seed: 53));
         library.Register(CarCrash, () =>

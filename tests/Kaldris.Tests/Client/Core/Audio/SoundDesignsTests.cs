@@ -26,6 +26,7 @@ public sealed class SoundDesignsTests
     [InlineData(VehicleSoundDesigns.EngineLoop)]
     [InlineData(VehicleSoundDesigns.TireSqueal)]
     [InlineData(VehicleSoundDesigns.Wind)]
+    [InlineData(VehicleSoundDesigns.Drag)]
     [InlineData(WeaponSoundDesigns.FlameLoop)]
     [InlineData("PlasmaBeam")]
     [InlineData("PlasmaBeamHeavy")]

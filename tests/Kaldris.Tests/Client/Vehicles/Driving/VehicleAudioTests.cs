@@ -100,4 +100,28 @@ public sealed class VehicleAudioTests
         Assert.Equal(0f, audio.EngineSound!.Volume, 3);
         Assert.Equal(0f, audio.TireSound!.Volume, 3);
     }
+
+    [Fact]
+    public void A_car_pushed_along_a_wall_scrapes_and_one_on_open_ground_does_not()
+    {
+        using var scene = DriveScene.Start(game =>
+        {
+            var wall = game.SpawnObject("Wall");
+            wall.Transform.Position = new Vector3(1.6f, 1.5f, 0f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 3f, 200f);
+        });
+        var audio = scene.Body.SceneObject.AddComponent<VehicleAudio>();
+        scene.Drive(2f, throttle: 1f);
+        var open = audio.DragSound!.Volume;
+        var loudest = 0f;
+
+        for (var i = 0; i < 100; i++)
+        {
+            scene.Drive(0.02f, throttle: 1f, steer: 1f);
+            loudest = Math.Max(loudest, audio.DragSound.Volume);
+        }
+
+        Assert.True(open < 0.05f, "open ground " + open);
+        Assert.True(loudest > 0.2f, "along the wall " + loudest);
+    }
 }
