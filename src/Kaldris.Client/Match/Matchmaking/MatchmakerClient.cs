@@ -89,6 +89,11 @@ public sealed class MatchmakerClient : Behaviour
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
+        if (_config is not null)
+        {
+            MatchmakerChoice.Apply(_config, World.Preferences);
+        }
+
         _relayConnection = GetComponent<ConnectAndJoinToGrabPoints>() ?? throw new InvalidOperationException("The matchmaker client needs the room connection on its object.");
         _relayConnection.AutoConnect = !UseMatchmaker;
         _fsm = new MatchmakerClientFSM();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match.Matchmaking;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Storage;
@@ -7,15 +8,9 @@ using Kaldris.Engine.Ui;
 
 namespace Kaldris.Client.Ui.Menu;
 
-/// <summary>
-/// The lobby's switch for the matchmaker, beside the region picker: off unless the player turns it on. The choice is
-/// kept in the stored preference "UseMatchmaker" and, while kept, decides over the settings file.
-/// </summary>
+/// <summary>The lobby's switch for the matchmaker, beside the region picker: off unless the player turns it on, and kept.</summary>
 internal sealed class LobbyMatchmakerSwitch
 {
-    /// <summary>The stored preference: 1 on, 0 off.</summary>
-    public const string PreferenceKey = "UseMatchmaker";
-
     private readonly Config _config;
     private readonly Preferences _preferences;
     private readonly LocalizeRichLabel _caption;
@@ -24,10 +19,7 @@ internal sealed class LobbyMatchmakerSwitch
     {
         _config = config;
         _preferences = preferences;
-        if (preferences.HasKey(PreferenceKey))
-        {
-            config.UseMatchmaker = preferences.GetInt(PreferenceKey) == 1;
-        }
+        MatchmakerChoice.Apply(config, preferences);
 
         MenuLook.Localized(window, "MatchmakerLabel", "lobby_matchmaker", 30f, new Vector2(260f, 80f), new Vector2(-640f, -380f), TextAnchor.MiddleLeft);
         Button = MenuLook.Button(window, "MatchmakerSwitch", Key, MenuLook.PlateLight, new Vector2(230f, 84f), new Vector2(-385f, -380f), Toggle, 32f);
@@ -40,9 +32,7 @@ internal sealed class LobbyMatchmakerSwitch
     /// <summary>Turns the matchmaker on or off and keeps the choice.</summary>
     public void Toggle()
     {
-        _config.UseMatchmaker = !_config.UseMatchmaker;
-        _preferences.SetInt(PreferenceKey, _config.UseMatchmaker ? 1 : 0);
-        _preferences.Save();
+        MatchmakerChoice.Keep(_config, _preferences, !_config.UseMatchmaker);
         _caption.Key = Key;
     }
 

@@ -53,6 +53,25 @@ public sealed class MatchmakerClientTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_choice_of_the_player_turns_matchmaking_on_for_a_battle_that_skips_the_lobby()
+    {
+        var config = new KaldrisConfig();
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(config).RegisterInstance<Config>(config);
+        var game = HeadlessGame.Start();
+        _open.Add(game);
+        game.World.Preferences.SetInt(MatchmakerChoice.PreferenceKey, 1);
+        var scripts = game.SpawnObject("RelayScripts");
+        var connection = scripts.AddComponent<ConnectAndJoinToGrabPoints>();
+        var client = scripts.AddComponent<MatchmakerClient>();
+
+        Assert.True(config.UseMatchmaker);
+        Assert.False(connection.AutoConnect);
+        Assert.Equal(MatchmakerClientState.WaitForConnect, client.State);
+    }
+
+    [Fact]
     public void An_unreachable_server_times_out_after_five_seconds_and_the_room_connection_goes_ahead()
     {
         var (game, client, connection) = Start(Matchmaking(ClosedPort()));

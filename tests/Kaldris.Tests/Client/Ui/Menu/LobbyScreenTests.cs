@@ -197,10 +197,10 @@ public sealed class LobbyScreenTests : StartedGameTests
 
         Assert.True(config.UseMatchmaker);
         Assert.Equal(Text("lobby_matchmaker_on"), caption.Text);
-        Assert.Equal(1, game.World.Preferences.GetInt(LobbyMatchmakerSwitch.PreferenceKey));
+        Assert.Equal(1, game.World.Preferences.GetInt(Kaldris.Client.Match.Matchmaking.MatchmakerChoice.PreferenceKey));
         lobby.Matchmaker.Button.OnClick.Invoke();
         Assert.False(config.UseMatchmaker);
-        Assert.Equal(0, game.World.Preferences.GetInt(LobbyMatchmakerSwitch.PreferenceKey, 5));
+        Assert.Equal(0, game.World.Preferences.GetInt(Kaldris.Client.Match.Matchmaking.MatchmakerChoice.PreferenceKey, 5));
     }
 
     [Theory]
@@ -213,7 +213,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         using var game = InMenu(level: 1, new KaldrisConfig { UseMatchmaker = inFile });
         if (stored is { } choice)
         {
-            game.World.Preferences.SetInt(LobbyMatchmakerSwitch.PreferenceKey, choice);
+            game.World.Preferences.SetInt(Kaldris.Client.Match.Matchmaking.MatchmakerChoice.PreferenceKey, choice);
         }
 
         OpenLobby(game);
