@@ -17,7 +17,7 @@ namespace Kaldris.Client.Garage;
 /// </summary>
 public sealed class CustomizationScreen : Behaviour
 {
-    public static readonly Vector2 PanelSize = new(640f, 900f);
+    public static readonly Vector2 PanelSize = new(640f, 820f);
 
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly CarCustomizationSettings? _settings = null;
@@ -31,6 +31,7 @@ public sealed class CustomizationScreen : Behaviour
     private CustomizationListView _patternColorView = null!;
     private CustomizationActions _actions = null!;
     private string? _selectedCarId;
+    private CarSelectScreen? _carSelect;
 
     /// <summary>The type shown.</summary>
     public CustomizationType _currentType { get; private set; }
@@ -38,10 +39,12 @@ public sealed class CustomizationScreen : Behaviour
     /// <summary>The pattern whose colours are listed.</summary>
     public string SelectedPatternId { get; private set; } = string.Empty;
 
-    /// <summary>The car whose customization is shown: the car select screen's car, else the focused squad slot's.</summary>
+    /// <summary>The car whose customization is shown: one set, else the car select screen's, else the focused squad slot's.</summary>
     public string SelectedCarId
     {
-        get => _selectedCarId ?? _cars.SquadSlots[Math.Clamp(MainMenuCameraController.slotId, 0, _cars.SquadSlots.Length - 1)] ?? _cars.SquadSlots[0]!;
+        get => _selectedCarId
+            ?? (_carSelect is { SelectedCarId.Length: > 0 } screen ? screen.SelectedCarId : null)
+            ?? _cars.SquadSlots[Math.Clamp(MainMenuCameraController.slotId, 0, _cars.SquadSlots.Length - 1)] ?? _cars.SquadSlots[0]!;
         set => _selectedCarId = value;
     }
 
@@ -72,6 +75,7 @@ public sealed class CustomizationScreen : Behaviour
         var panel = MenuLook.Framed(parent, "CustomizationScreen", MenuLook.Plate, PanelSize, Vector2.Zero, 5f).RectTransform.Pin(new Vector2(1f, 0.5f), new Vector2(-30f, -20f));
         panel.GetComponent<Image>()!.RaycastTarget = true;
         var screen = panel.Add<CustomizationScreen>();
+        screen._carSelect = panel.GetComponentInParent<CarSelectScreen>();
         screen.Build(panel);
         return screen;
     }

@@ -136,12 +136,11 @@ public sealed class CustomizationScreenTests : GarageGameTests
         var game = InMenuPastTutorial();
         var screen = MainMenu.DoOpenCars();
         game.StepFrames(2);
-        var car = CarSelectScreen.GarageCar!;
-        car.SetupCarForMenu(Definitions.CarDefDict["Sedan"], null, "Default");
-        car.UpdateCustomization(Definitions.CarDefDict["Sedan"]);
-        panel = CustomizationScreen.Create(screen.Root);
-        panel.SelectedCarId = "Sedan";
+        screen.ShowCustomizationPanel(CustomizationType.Paint);
         game.StepFrames(2);
+        panel = screen.CustomizationPanel;
+        Assert.Equal("Sedan", panel.SelectedCarId);
+        Assert.Equal("Sedan", CarSelectScreen.GarageCar!.CurrentDef!.Id);
         return game;
     }
 }
