@@ -135,7 +135,7 @@ public sealed class FriendsPeer : IDisposable
             }
 
             socket.NoDelay = true;
-            var connection = new FriendsPeerConnection(socket, Options, _state.Now);
+            var connection = new FriendsPeerConnection(socket, Options, _state.Now, _refusals);
             lock (_gate)
             {
                 var why = Refusal(connection.Remote.Address);

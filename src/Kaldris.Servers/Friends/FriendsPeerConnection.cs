@@ -16,15 +16,17 @@ public sealed class FriendsPeerConnection
     private readonly Queue<byte[]> _queue = new();
     private readonly Socket _socket;
     private readonly FriendsPeerOptions _options;
+    private readonly RepeatedLog _log;
     private long _lastHeardTicks;
     private int _queuedBytes;
     private bool _writing;
     private int _closed;
 
-    public FriendsPeerConnection(Socket socket, FriendsPeerOptions options, DateTime now)
+    public FriendsPeerConnection(Socket socket, FriendsPeerOptions options, DateTime now, RepeatedLog log)
     {
         _socket = socket;
         _options = options;
+        _log = log;
         Remote = socket.RemoteEndPoint as IPEndPoint ?? new IPEndPoint(IPAddress.None, 0);
         LastHeard = now;
     }
@@ -116,7 +118,7 @@ public sealed class FriendsPeerConnection
         Close(null);
     }
 
-    /// <summary>Closes the socket, saying why in the log unless the client simply went away.</summary>
+    /// <summary>Closes the socket, saying why in the log (a flood of them in one counted line) unless the client simply went away.</summary>
     public void Close(string? why)
     {
         if (Interlocked.Exchange(ref _closed, 1) != 0)
@@ -126,7 +128,7 @@ public sealed class FriendsPeerConnection
 
         if (why is not null)
         {
-            ServerLog.Warn("friends: closing the connection from " + Remote + ": it " + why);
+            _log.Warn("friends: closed a connection", "friends: closing the connection from " + Remote + ": it " + why);
         }
 
         try
