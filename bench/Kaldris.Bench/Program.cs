@@ -56,6 +56,18 @@ public static class Program
             return RoomSoak.Run(args);
         }
 
+        if (args.Length > 0 && args[0] is "soak-backend" or "soak-friends" or "soak-chat")
+        {
+            var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 60;
+            var players = Array.IndexOf(args, "--players") is var p and >= 0 && p + 1 < args.Length ? int.Parse(args[p + 1], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
+            return args[0] switch
+            {
+                "soak-backend" => Soak.BackendSoak.Run(TimeSpan.FromSeconds(seconds), players),
+                "soak-friends" => Soak.FriendsSoak.Run(TimeSpan.FromSeconds(seconds)),
+                _ => Soak.ChatSoak.Run(TimeSpan.FromSeconds(seconds)),
+            };
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);
