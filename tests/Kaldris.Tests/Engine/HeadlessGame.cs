@@ -67,6 +67,37 @@ public sealed class HeadlessGame : IDisposable
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>How long a wait on a real peer may take before the test gives up, in real time.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Steps frames (or runs <paramref name="step"/>) until the condition holds. The peers of these tests answer on
+    /// their own threads in real time, so a moment passes between steps, and the wait gives up after the timeout
+    /// of real time, naming what it waited for.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string what, TimeSpan? timeout = null, Action? step = null) =>
+        WaitUntil(condition, step ?? Step, what + " (world seed " + World.Seed + ")", timeout);
+
+    /// <summary>The one wait of the tests: runs the step until the condition holds, or fails naming what it waited for.</summary>
+    public static void WaitUntil(Func<bool> condition, Action step, string what, TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? Patience;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var steps = 0; !condition(); steps++)
+        {
+            if (watch.Elapsed > limit)
+            {
+                Assert.Fail($"Waited {limit.TotalSeconds:0.#} s in vain for {what}.");
+            }
+
+            step();
+
+            // A quick answer is caught at once; after that the pause grows, so that a loaded machine's slow
+            // loopback costs fewer frames of virtual time.
+            Thread.Sleep(steps < 30 ? 1 : 5);
+        }
+    }
+
     /// <summary>Says that the test expects error lines; their count is checked at dispose.</summary>
     public void ExpectErrors(int count = 1) => _expectedErrors += count;
 

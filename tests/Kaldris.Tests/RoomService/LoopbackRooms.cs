@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
+using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.RoomService;
 
@@ -60,20 +60,7 @@ public sealed class LoopbackRooms : IDisposable
     }
 
     /// <summary>Services every client until the condition holds; fails the test when it does not within a generous time.</summary>
-    public void PumpUntil(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Patience)
-            {
-                throw new TimeoutException("Waited in vain for: " + what);
-            }
-
-            Pump();
-            Thread.Sleep(1);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string what) => HeadlessGame.WaitUntil(condition, Pump, what, Patience);
 
     public void Pump()
     {

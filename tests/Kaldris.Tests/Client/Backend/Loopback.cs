@@ -93,19 +93,11 @@ internal sealed class Loopback : IDisposable
     }
 
     /// <summary>Steps frames, letting the loopback answer before each, until the condition holds.</summary>
-    public void StepUntil(Func<bool> done, int maxFrames = 400)
+    public void StepUntil(Func<bool> done, string what = "the back end's answer") => Game.StepUntil(done, what, step: () =>
     {
-        for (var i = 0; i < maxFrames && !done(); i++)
-        {
-            Game.Step();
-            WaitForTransfers();
-
-            // Posts outside the queue (the server log's) are not waited for; a moment lets the loopback answer them.
-            Thread.Sleep(1);
-        }
-
-        Assert.True(done(), "the condition did not hold within " + maxFrames + " frames");
-    }
+        Game.Step();
+        WaitForTransfers();
+    });
 
     /// <summary>Waits (real time, without stepping) until the back end has received the number of calls of a method.</summary>
     public IReadOnlyList<Kaldris.Servers.Backend.ReceivedRequest> WaitUntilReceived(string method, int count)

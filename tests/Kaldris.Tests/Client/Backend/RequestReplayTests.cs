@@ -19,7 +19,7 @@ public sealed class RequestReplayTests
 
         var replay = loop.Game.Spawn<RequestQueueBenchmark>();
         replay.Passes = 3;
-        loop.StepUntil(() => replay.Done, maxFrames: 3000);
+        loop.StepUntil(() => replay.Done, "three passes of the replay");
 
         Assert.True(loop.Game.Logged(LogLevel.Info, "Total requests: 6"));
         Assert.Equal(3, loop.Peer.ReceivedFor("InitRequest").Count);

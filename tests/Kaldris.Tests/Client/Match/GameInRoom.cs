@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Protocol;
@@ -47,17 +46,7 @@ internal sealed class GameInRoom : IDisposable
         new(game, plugin, plugins, properties);
 
     /// <summary>Steps the game until the condition holds; fails the test when it does not within a generous time.</summary>
-    public void StepUntil(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Patience)
-                throw new TimeoutException("Waited in vain for: " + what);
-            Game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    public void StepUntil(Func<bool> condition, string what) => Game.StepUntil(condition, what, Patience);
 
     public void Dispose() => Rooms.Dispose();
 

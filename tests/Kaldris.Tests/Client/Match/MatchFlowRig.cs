@@ -125,14 +125,11 @@ internal sealed class MatchFlowRig : IDisposable
     /// <summary>Moves the plug-in's clock on and waits for the part.</summary>
     public void AdvanceUntil(string part, TimeSpan step)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!Applied.Contains(part))
+        Game.StepUntil(() => Applied.Contains(part), part, step: () =>
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "Waited in vain for " + part);
             Room.Rooms.Clock.Advance(step);
             Game.StepSeconds((float)step.TotalSeconds);
-            Thread.Sleep(1);
-        }
+        });
     }
 
     /// <summary>Joins and lets the plug-in's clock run until the match has started.</summary>

@@ -39,7 +39,7 @@ public sealed class BattleInviteScreenTests : StartedGameTests
         Invite(menu, room);
         Popup(menu);
 
-        menu.Until(() => OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is null, 3000);
+        menu.Until(() => OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is null);
         Assert.Single(room.Party);
         Assert.Null(menu.Me.Lobby!.Room);
     }

@@ -1,6 +1,7 @@
 using Kaldris.Client.Social.Chat;
 using Kaldris.Servers.Chat;
 using Kaldris.Tests.Servers;
+using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Social;
 
@@ -31,21 +32,8 @@ internal sealed class ChatLoop : IDisposable
         return client;
     }
 
-    /// <summary>Pumps every client until the condition holds, waiting (real time, bounded generously: a loaded machine can be slow to schedule the server) for the loopback.</summary>
-    public void Until(Func<bool> condition, int maxMilliseconds = 20000)
-    {
-        var deadline = DateTime.UtcNow.AddMilliseconds(maxMilliseconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                Assert.Fail("The condition did not hold in time.");
-            }
-
-            Pump();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Pumps every client until the condition holds, waiting for the loopback between pumps.</summary>
+    public void Until(Func<bool> condition, string what = "the chat server's answer") => HeadlessGame.WaitUntil(condition, Pump, what);
 
     public void Pump()
     {

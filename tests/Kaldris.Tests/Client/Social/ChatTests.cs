@@ -158,7 +158,7 @@ public sealed class ChatTests
         client.Events.OnDisconnected += () => thread = Environment.CurrentManagedThreadId;
 
         loop.Server.Dispose();
-        loop.Until(() => thread != -1, 15_000);
+        loop.Until(() => thread != -1, "the answer on the main thread");
 
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Equal(ChatClientState.DISCONNECTED, client.State);

@@ -82,25 +82,8 @@ internal sealed class FriendsLoop : IDisposable
         return (a, b);
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds, waiting a little for the loopback between frames. After the first
-    /// second of virtual time the wait grows, so that a loaded machine's slow loopback costs fewer virtual seconds.
-    /// </summary>
-    public void Until(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Step();
-            Thread.Sleep(i < 30 ? 1 : 5);
-        }
-
-        Assert.Fail("The condition did not hold within " + maxFrames + " frames.");
-    }
+    /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
+    public void Until(Func<bool> condition, string what = "the friends server's answer") => Game.StepUntil(condition, what, step: Step);
 
     /// <summary>Steps frames over a stretch of virtual time.</summary>
     public void StepSeconds(double seconds)

@@ -80,7 +80,7 @@ public sealed class TransportTests
         var connectedAt = loop.Game.Time.RealtimeAsDouble;
 
         loop.Game.ExpectErrors();
-        loop.Until(() => disconnects.Count == 1, 400);
+        loop.Until(() => disconnects.Count == 1);
 
         // The virtual clock sums frame steps, so a span of exactly five seconds may read a hair under 5.
         Assert.InRange(disconnects[0] - connectedAt, 5.0 - 1e-9, 6.5);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kaldris.RoomService.Server;
 using Kaldris.Tests.Engine;
 
@@ -31,13 +30,6 @@ internal sealed class PingPort : IDisposable
     /// <summary>Steps frames until done; the bound only keeps a broken worker from hanging the run.</summary>
     public static void StepUntil(HeadlessGame game, Func<bool> done, string what)
     {
-        var watch = Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            game.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(done(), what);
+        game.StepUntil(done, what);
     }
 }

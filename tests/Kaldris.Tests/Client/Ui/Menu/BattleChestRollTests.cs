@@ -65,7 +65,7 @@ public sealed class BattleChestRollTests : StartedGameTests
     private static BattleChestRoll RollWithCoins(OnlineMenu menu, Action fault)
     {
         var commands = ContainerHolder.Container.Resolve<CommandProcessor>()!;
-        menu.Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, 4000);
+        menu.Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress);
         ContainerHolder.Container.Resolve<MoneyModule>()!.State.ChestCoins = 150;
         fault();
         var roll = Assert.IsType<MainMenuScreen>(Gui.TopScreen).BattleChest;

@@ -47,11 +47,11 @@ internal sealed class OnlineMenu : IDisposable
             FriendsServerUrl = Friends.Url,
         }));
         acceptAgreement(Game);
-        Until(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, 4000);
+        Until(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
 
         // The launch's own commands (time zone, a played tutorial mission) reach the back end before the test acts.
         var commands = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Commands.CommandProcessor>()!;
-        Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, 4000);
+        Until(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, "the launch's commands sent");
     }
 
     public BackendPeer Backend { get; }
@@ -110,21 +110,7 @@ internal sealed class OnlineMenu : IDisposable
     public Guid PlayerOf(FriendsClient client) => _players[client];
 
     /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
-    public void Until(Func<bool> condition, int maxFrames = 1500)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Game.Step();
-            Thread.Sleep(2);
-        }
-
-        Assert.Fail("The condition did not hold within " + maxFrames + " frames.");
-    }
+    public void Until(Func<bool> condition, string what = "the online menu's condition") => Game.StepUntil(condition, what);
 
     public void Dispose()
     {
