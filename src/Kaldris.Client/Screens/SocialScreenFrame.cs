@@ -36,11 +36,14 @@ internal static class SocialScreenFrame
     public static RectTransform TabBar(RectTransform window) =>
         UiElements.CreateNode("Tabs", window.Transform, new Vector2(1000f, 90f)).Pin(new Vector2(0.5f, 1f), new Vector2(60f, -16f));
 
-    /// <summary>A page of a tab, of a size, filling its parent's centre.</summary>
+    /// <summary>A plain page of a tab, of a size, in its parent's centre.</summary>
     public static RectTransform Page(RectTransform parent, string name, Vector2 size)
     {
-        var page = UiElements.CreateNode(name, parent.Transform, size);
+        var page = PageNode(parent, name, size);
         page.Add<TabPage>();
         return page;
     }
+
+    /// <summary>The place of a page whose own component is its tab page: one page per tab, so the tabs stay bound in order.</summary>
+    public static RectTransform PageNode(RectTransform parent, string name, Vector2 size) => UiElements.CreateNode(name, parent.Transform, size);
 }

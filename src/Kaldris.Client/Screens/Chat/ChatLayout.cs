@@ -16,7 +16,7 @@ internal sealed record ChatLayout(RectTransform Lines, ScrollRect Scroll, Vantor
     public static ChatLayout Panel(RectTransform root, Action close, Action send)
     {
         var panel = MenuLook.Framed(root, "Panel", MenuLook.Plate, Size, Vector2.Zero, 6f).RectTransform;
-        panel.Pin(new Vector2(0f, 0.5f), new Vector2(-4f, -40f));
+        panel.Pin(new Vector2(0f, 0.5f), new Vector2(0f, -40f));
         panel.GetComponent<Image>()!.RaycastTarget = true;
         var band = MenuLook.Block(panel, "Band", MenuLook.Frame, new Vector2(Size.X - 12f, 90f));
         band.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
@@ -27,7 +27,7 @@ internal sealed record ChatLayout(RectTransform Lines, ScrollRect Scroll, Vantor
         status.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(24f, 0f));
         var closeButton = MenuLook.Button(band.RectTransform, "Close", "social_close", MenuLook.Danger, new Vector2(230f, 70f), Vector2.Zero, close, 28f);
         closeButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-12f, 0f));
-        var lines = ScrollColumn.Create(panel, new Vector2(Size.X - 30f, 660f), new Vector2(0f, 30f));
+        var lines = ScrollColumn.Create(panel, new Vector2(Size.X - 30f, 640f), new Vector2(0f, 20f));
         var input = MenuLook.Input(panel, "Input", "chat_hint", new Vector2(600f, 90f), new Vector2(-125f, -385f), 32f);
         input.CharacterLimit = 220;
         var sendButton = MenuLook.Button(panel, "Send", "chat_send", MenuLook.Go, new Vector2(220f, 90f), new Vector2(305f, -385f), send, 30f);

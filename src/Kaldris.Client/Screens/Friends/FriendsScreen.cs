@@ -89,10 +89,10 @@ public sealed class FriendsScreen : TabPanel
         var window = SocialScreenFrame.Window(root, "friends_caption", Close);
         var pages = UiElements.CreateNode("Pages", window.Transform, new Vector2(1700f, 800f)).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         var size = new Vector2(1700f, 800f);
-        Friends = FriendsPage.Create(SocialScreenFrame.Page(pages, "FriendsPage", size));
-        Invitations = InvitationsPage.Create(SocialScreenFrame.Page(pages, "InvitationsPage", size));
-        Search = SearchPage.Create(SocialScreenFrame.Page(pages, "SearchPage", size));
-        Gifts = GiftsPage.Create(SocialScreenFrame.Page(pages, "GiftsPage", size));
+        Friends = FriendsPage.Create(SocialScreenFrame.PageNode(pages, "FriendsPage", size));
+        Invitations = InvitationsPage.Create(SocialScreenFrame.PageNode(pages, "InvitationsPage", size));
+        Search = SearchPage.Create(SocialScreenFrame.PageNode(pages, "SearchPage", size));
+        Gifts = GiftsPage.Create(SocialScreenFrame.PageNode(pages, "GiftsPage", size));
         var blocker = MenuLook.Block(pages, "Blocker", new Color(0f, 0f, 0f, 0.6f), null);
         blocker.RaycastTarget = true;
         MenuLook.Localized(blocker.RectTransform, "Wait", "friends_service_not_available", 40f, new Vector2(1200f, 100f), Vector2.Zero).Color = MenuLook.Muted;

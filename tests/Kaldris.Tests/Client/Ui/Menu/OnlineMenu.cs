@@ -98,12 +98,19 @@ internal sealed class OnlineMenu : IDisposable
             _partnerIds.Add(id);
         }
 
-        var partner = new FriendsClient(id, string.Empty, new Factory(Friends.Port, updates), new RealClock());
+        var partner = Connect(Friends.Port, id, updates);
         _players[partner] = id;
-        partner.Start();
         _partners.Add(partner);
         Until(() => partner.Initialized);
         return partner;
+    }
+
+    /// <summary>A started friends session of a player on a friends server, pumped by the game's frames.</summary>
+    public static FriendsClient Connect(int port, Guid player, UpdateProvider updates)
+    {
+        var client = new FriendsClient(player, string.Empty, new Factory(port, updates), new RealClock());
+        client.Start();
+        return client;
     }
 
     /// <summary>The player id a partner or stranger logged in with.</summary>
