@@ -50,6 +50,18 @@ public sealed class ShopLookWindowTests
             }
         });
 
+    [Fact]
+    public void The_profile_draws_inside_a_1280x720_window() =>
+        MenuWindow.Run("Kaldris profile look", 1280, 720, PastTheIntroduction, (host, gui) =>
+        {
+            var profile = KaldrisGui.Show<ProfileScreen>(GuiScreenType.Dialog);
+            profile.SetProfileType(ProfileScreen.ProfileType.Mine);
+            host.Run(10);
+            WindowFrame.Keep(WindowLook.Frame(host), "profile-1280x720");
+            var (min, max) = WindowLook.ScreenCorners(profile.View.ChangeName.Transform);
+            Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= 1281 && max.Y <= 721, $"the rename button at {min}-{max} leaves the window");
+        });
+
     internal static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")

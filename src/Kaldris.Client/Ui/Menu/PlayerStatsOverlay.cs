@@ -43,7 +43,6 @@ public sealed class PlayerStatsOverlay : GuiScreen
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly Config _config = null!;
     [Dependency] private readonly SharedTime _sharedTime = null!;
-    [Dependency] private readonly ILocalization? _localization = null;
     [Dependency] private readonly KaldrisNotificationsManager? _notifications = null;
     [Dependency] private readonly MoneyModule _moneyModule = null!;
     [Dependency] private readonly ExperienceModule _experienceModule = null!;
@@ -120,7 +119,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     }
 
     /// <summary>The player's own profile.</summary>
-    public void OpenProfile() => NotReady();
+    public void OpenProfile() => KaldrisGui.Show<Kaldris.Client.Screens.ProfileScreen>(GuiScreenType.Dialog).SetProfileType(Kaldris.Client.Screens.ProfileScreen.ProfileType.Mine);
 
     /// <summary>The leaderboard online; in local mode the box that says it needs the back end.</summary>
     public void OpenLeadeboard()
@@ -313,7 +312,4 @@ public sealed class PlayerStatsOverlay : GuiScreen
         _bar.Caption.Color = _premium ? PremiumColor : DefaultColor;
         _bar.PremiumSign.SceneObject.SetActiveFast(_premium);
     }
-
-    // The screens of the friends and the profile come with the social screens; until then the press says so.
-    private void NotReady() => _notifications?.ShowText(_localization?.Get("screen_not_ready") ?? "screen_not_ready", inTutorial: true);
 }

@@ -83,15 +83,17 @@ public sealed class TopBarTests : MenuGameTests
     }
 
     [Fact]
-    public void The_profile_buttons_tell_that_the_profile_is_not_there_yet_and_open_nothing()
+    public void The_profile_button_opens_the_players_own_profile()
     {
         using var game = InMenu();
 
         Overlay.Bar.Profile.Press();
         game.StepFrames(3);
 
-        Assert.Equal(Text("screen_not_ready"), Gui.Get<SimpleNotification>()!.Text);
-        Assert.False(Gui.AnyVisibleDialog);
+        var profile = Assert.IsType<Kaldris.Client.Screens.ProfileScreen>(Gui.TopDialog);
+        Assert.True(profile.View.ContentShown);
+        Assert.Equal(ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Identity.PlayerIdentity>()!.PlayerName, profile.View.PlayerName.Text);
+        Assert.True(profile.View.ChangeName.SceneObject.ActiveSelf);
     }
 
     // League 0 to 3 share the first shield, 4 to 7 the second...; the division disc comes from the league's row.
