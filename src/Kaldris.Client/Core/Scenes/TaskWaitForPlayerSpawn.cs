@@ -1,12 +1,16 @@
 using System.Collections;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Match.Matchmaking;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.SharedLogic.Di;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>Waits until the local player's car exists, then five more frames; fails after 10 s of game time without it.</summary>
+/// <summary>
+/// Waits until the local player's car exists, then five more frames; fails after 10 s of game time without it. Time
+/// spent waiting for the matchmaker to match the player does not count: the car can only come once it has.
+/// </summary>
 public sealed class TaskWaitForPlayerSpawn : Task
 {
     /// <summary>How long the step waits for the car.</summary>
@@ -28,7 +32,11 @@ public sealed class TaskWaitForPlayerSpawn : Task
         _time = WaitingTime;
         while (CarScript.Player == null)
         {
-            _time -= _updateProvider.World.Time.DeltaTime;
+            if (_updateProvider.World.FindObjectOfType<MatchmakerClient>() is not { Negotiating: true })
+            {
+                _time -= _updateProvider.World.Time.DeltaTime;
+            }
+
             if (_time <= 0f)
             {
                 OnFailed(this, new Exception("Task TaskWaitForPlayerSpawn failed to wait for Player"));

@@ -41,6 +41,10 @@ public sealed class MatchmakerClient : Behaviour
     /// <summary>The client's progress.</summary>
     public MatchmakerClientState State => _fsm.State;
 
+    /// <summary>The client still holds the room connection back while it waits to be matched.</summary>
+    public bool Negotiating => UseMatchmaker && _fsm.State is MatchmakerClientState.WaitForConnect or MatchmakerClientState.Connecting
+        or MatchmakerClientState.Requesting or MatchmakerClientState.RequestSent;
+
     /// <summary>The match of the last host request or join order.</summary>
     public KaldrisMatch? Match => _match ?? _hostMatchPromise?.Match;
 

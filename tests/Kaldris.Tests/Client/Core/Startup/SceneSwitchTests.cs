@@ -120,6 +120,42 @@ public sealed class SceneSwitchTests : StartedGameTests
         Assert.True(game.World.FindWithTag(MenuScene.GarageTag)!.Transform.GetChild(0).SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void While_the_matchmaker_still_waits_for_a_match_the_wait_for_the_car_does_not_run_out()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        HoldTheMatchBack();
+        using var matchmaker = new Kaldris.Servers.Matchmaker.MatchmakerServer(autoTick: false);
+        var config = ContainerHolder.Container.Resolve<Config>()!;
+        config.UseMatchmaker = true;
+        config.MatchmakerURL = "127.0.0.1:" + matchmaker.Port;
+        try
+        {
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            ContainerHolder.Container.Resolve<LevelInitializer>()!.LoadLevel();
+            game.StepFrames(15);
+            var client = game.World.FindObjectOfType<Kaldris.Client.Match.Matchmaking.MatchmakerClient>()!;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!client.Negotiating || matchmaker.Stats.PendingRequests == 0)
+            {
+                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the game did not register with the matchmaker");
+                game.Step();
+                Thread.Sleep(1);
+            }
+
+            game.StepSeconds(TaskWaitForPlayerSpawn.WaitingTime + 5);
+
+            Assert.False(game.Logged(LogLevel.Error, "TaskWaitForPlayerSpawn failed to wait for Player"));
+            Assert.NotEqual(SceneNames.Menu, game.Scenes.ActiveScene.Name);
+        }
+        finally
+        {
+            config.UseMatchmaker = false;
+        }
+    }
+
     private readonly List<string> _steps = [];
 
     private HeadlessGame InMenu()
