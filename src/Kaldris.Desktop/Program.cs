@@ -19,7 +19,7 @@ public static class Program
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N] [--settings FILE.json]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
@@ -51,6 +51,7 @@ public static class Program
             // Every draw of the run follows from this seed; --seed with it plays the same draws again.
             Console.WriteLine("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
             EngineLog.Info("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
+            if (options.Settings is { } settings) GameStart.UseSettingsFile(host.World, settings);
 #if DEBUG
             if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
             else if (options.DriveTest) DriveTestArena.Open(host.World);
@@ -100,6 +101,10 @@ public static class Program
                     options.Arena = value;
                     i++;
                     break;
+                case "--settings" when value is not null && File.Exists(value):
+                    options.Settings = value;
+                    i++;
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
                     i++;
@@ -130,6 +135,9 @@ public static class Program
                 case "--arena":
                     error = "--arena takes the name of an arena.";
                     return false;
+                case "--settings":
+                    error = value is null ? "--settings takes the path of a settings file." : $"The settings file \"{value}\" does not exist.";
+                    return false;
                 case "--seed":
                     error = "--seed takes a whole number, the world seed a run logged.";
                     return false;
@@ -149,6 +157,7 @@ public static class Program
         public GameMode? Battle;
         public string? Arena;
         public int? Seed;
+        public string? Settings;
 #if DEBUG
         public string[]? CarPreview;
         public bool DriveTest;

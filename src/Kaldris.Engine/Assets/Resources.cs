@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -18,6 +19,7 @@ public sealed class Resources
     private readonly GameWorld _world;
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object>> _assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _overlays = new(StringComparer.Ordinal);
 
     internal Resources(GameWorld world, string dataRoot)
     {
@@ -33,6 +35,13 @@ public sealed class Resources
 
     /// <summary>Registers the code that makes a data asset.</summary>
     public void RegisterAsset(string name, Func<object> create) => _assets[name] = create;
+
+    /// <summary>
+    /// Lays a JSON file over a data asset: each property of the file's top-level object replaces the asset file's
+    /// property of that name, and the rest keep their shipped values. A player's own settings file points the game
+    /// elsewhere this way without an edit to the game's data.
+    /// </summary>
+    public void OverlayAsset(string name, string jsonFile) => _overlays[name] = Path.GetFullPath(jsonFile);
 
     /// <summary>True when a template is registered under the name.</summary>
     public bool HasTemplate(string name) => _templates.ContainsKey(name);
@@ -128,7 +137,45 @@ public sealed class Resources
         }
 
         var path = Resolve(name, [".json"]);
-        return path is null ? null : JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), AssetJson);
+        if (!_overlays.TryGetValue(name, out var overlay))
+        {
+            return path is null ? null : JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), AssetJson);
+        }
+
+        var merged = path is null ? new JsonObject() : JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject ?? new JsonObject();
+        if (ReadOverlay(overlay) is not { } over)
+        {
+            return merged.Deserialize<T>(AssetJson);
+        }
+
+        foreach (var (key, value) in over.ToList())
+        {
+            // Matched without regard to case, as the asset reader matches properties.
+            var shipped = merged.Select(p => p.Key).FirstOrDefault(k => string.Equals(k, key, StringComparison.OrdinalIgnoreCase)) ?? key;
+            merged[shipped] = value?.DeepClone();
+        }
+
+        return merged.Deserialize<T>(AssetJson);
+    }
+
+    // A broken or missing settings file must not stop the game: it says so and plays on the shipped settings.
+    private static JsonObject? ReadOverlay(string file)
+    {
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllBytes(file)) is JsonObject over)
+            {
+                return over;
+            }
+
+            EngineLog.Error($"The settings file {file} does not hold a JSON object; the shipped settings are used.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The settings file {file} could not be read ({e.Message}); the shipped settings are used.");
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -59,6 +59,9 @@ public sealed class ProgramTests
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     [InlineData("--friend-id")]
+    [InlineData("--settings")]
+    [InlineData("--settings", "/nonexistent/kaldris-settings.json")]
+    [InlineData("--seed", "many")]
     public void Bad_arguments_are_refused_before_any_window_opens(params string[] args) =>
         Assert.Equal(64, Run(args, withDisplay: false).Code);
 

@@ -53,6 +53,12 @@ public static class GameStart
         });
     }
 
+    /// <summary>
+    /// Takes the game's settings (servers, switches) from a player's settings file laid over the shipped ones, so
+    /// that online play is pointed at other servers without an edit to the game's data.
+    /// </summary>
+    public static void UseSettingsFile(GameWorld world, string file) => world.Resources.OverlayAsset("Singleton/" + nameof(KaldrisConfig), file);
+
     /// <summary>Registers the game's scenes and templates and builds the menu scene, whose initializer starts the game.</summary>
     public static void Launch(GameWorld world, string? friendId)
     {

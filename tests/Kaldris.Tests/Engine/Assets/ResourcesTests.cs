@@ -1,3 +1,4 @@
+using Kaldris.Engine;
 using Kaldris.Engine.Assets;
 
 namespace Kaldris.Tests.Engine.Assets;
@@ -59,6 +60,34 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(2, Resources.LoadAsset<SettingsAsset>("Coded")!.Volume);
         Assert.Equal(0.5f, Resources.LoadAsset<SettingsAsset>("Settings")!.Volume);
         Assert.Null(Resources.LoadAsset<SettingsAsset>("Missing"));
+    }
+
+    [Fact]
+    public void A_settings_file_laid_over_a_data_asset_replaces_only_the_properties_it_names()
+    {
+        var file = Path.Combine(_root, "player-settings.json");
+        File.WriteAllText(file, "{\"volume\": 0.9}");
+
+        Resources.OverlayAsset("Settings", file);
+
+        var settings = Resources.LoadAsset<SettingsAsset>("Settings")!;
+        Assert.Equal((0.9f, "x"), (settings.Volume, settings.Name));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData(null)]
+    public void A_broken_or_missing_settings_file_is_reported_and_the_shipped_asset_is_used(string? content)
+    {
+        var file = Path.Combine(_root, "player-settings.json");
+        if (content is not null) File.WriteAllText(file, content);
+        _game.ExpectErrors();
+
+        Resources.OverlayAsset("Settings", file);
+
+        Assert.Equal(0.5f, Resources.LoadAsset<SettingsAsset>("Settings")!.Volume);
+        Assert.True(_game.Logged(LogLevel.Error, "The settings file " + file));
     }
 
     [Theory]
