@@ -87,7 +87,14 @@ internal static class Wire
     {
         // A text's length counts one more than its bytes, so that 0 can stand for none.
         Check(reader, Math.Max(0, Announced(reader) - 1));
-        return reader.GetString();
+        try
+        {
+            return reader.GetString();
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException("A room text is not UTF-8.", e);
+        }
     }
 
     public static byte[] GetCheckedBytes(this NetDataReader reader)

@@ -51,11 +51,37 @@ internal sealed class FuzzRoomHost
         _host.Received(link, _reader);
     }
 
+    /// <summary>
+    /// What the server sends in one scripted session of two clients in a match room (join, properties, events,
+    /// calls, views, streams, a rename, a leave), the joined message of the second client first: the valid inputs
+    /// of the client's decoder.
+    /// </summary>
+    public List<byte[]> Session(Func<ClientOp, Action<NetDataWriter>, byte[]> message)
+    {
+        var host = new Link();
+        var guest = new Link();
+        _host.Connected(host, "session host " + ++_connections);
+        Receive(host, CreateMatchRoom("session " + _connections));
+        _host.Connected(guest, "session guest " + _connections);
+        Receive(guest, message(ClientOp.JoinRoom, w => w.Put("session " + _connections)));
+        foreach (var bytes in RoomTargets.InRoom().Where(m => m[0] != (byte)ClientOp.LeaveRoom))
+        {
+            Receive(host, bytes);
+        }
+
+        Receive(host, message(ClientOp.SetNickName, w => w.Put("Ace")));
+        Receive(guest, message(ClientOp.LeaveRoom, w => w.Put(false)));
+        _host.Disconnected(host);
+        _host.Disconnected(guest);
+        _host.Tick();
+        return [.. guest.Sent.SkipWhile(m => m[0] != (byte)ServerOp.JoinedRoom), .. host.Sent];
+    }
+
     private sealed class Link : IActorLink
     {
-        public void Send(NetDataWriter message, Delivery delivery)
-        {
-        }
+        public List<byte[]> Sent { get; } = [];
+
+        public void Send(NetDataWriter message, Delivery delivery) => Sent.Add(message.CopyData());
 
         public void Close()
         {

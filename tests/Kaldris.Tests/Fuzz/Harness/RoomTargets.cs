@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Protocol;
@@ -18,6 +19,7 @@ internal static class RoomTargets
     {
         yield return Values();
         yield return ClientMessages(definitions);
+        yield return ServerMessages(definitions);
     }
 
     private static FuzzTarget Values()
@@ -41,7 +43,7 @@ internal static class RoomTargets
     private static FuzzTarget ClientMessages(Definitions definitions)
     {
         var host = new FuzzRoomHost(definitions);
-        var seeds = Outside().Select(m => new FuzzSeed(m, false)).Concat(Inside().Select(m => new FuzzSeed(m, true))).ToList();
+        var seeds = Outside().Select(m => new FuzzSeed(m, false)).Concat(InRoom().Select(m => new FuzzSeed(m, true))).ToList();
         var hostile = Hostile().SelectMany(h => new[] { (byte)ClientOp.JoinRandom, (byte)ClientOp.SetProperties, (byte)ClientOp.RaiseEvent }
             .Select(op => new FuzzSeed([op, .. h], op != (byte)ClientOp.JoinRandom))).ToList();
         return new FuzzTarget("room client messages", seeds, hostile, (bytes, inRoom) => host.Handle(bytes, (bool)inRoom!), e => e is InvalidDataException);
@@ -66,7 +68,33 @@ internal static class RoomTargets
         });
     }
 
-    private static IEnumerable<byte[]> Inside()
+    /// <summary>
+    /// The server's messages as a client reads them, in a room (the session's joined message read first): a hostile
+    /// server may not hang the client or make it allocate without bound, and fails only with the reader's errors.
+    /// </summary>
+    private static FuzzTarget ServerMessages(Definitions definitions)
+    {
+        var session = new FuzzRoomHost(definitions).Session(Message);
+        var joined = session[0];
+        var seeds = session.Select((m, i) => new FuzzSeed(m, i == 0 ? null : joined)).ToList();
+        var hostile = Hostile().SelectMany(h => new[] { ServerOp.PropertiesChanged, ServerOp.Event, ServerOp.Rpc, ServerOp.JoinedRoom }
+            .Select(op => new FuzzSeed([(byte)op, .. h], joined))).ToList();
+        return new FuzzTarget("room server messages", seeds, hostile,
+            (bytes, first) =>
+            {
+                using var client = new RoomClient();
+                var receiver = new RoomClientReceiver(client);
+                if (first is byte[] enter)
+                {
+                    receiver.Handle(enter);
+                }
+
+                receiver.Handle(bytes);
+            },
+            e => e is InvalidDataException or InvalidOperationException);
+    }
+
+    internal static IEnumerable<byte[]> InRoom()
     {
         var playerInfo = MatchWire.Serialize(new KaldrisClientMessage { PlayerInfo = new PlayerInfo { PlayerCars = [1, 2] } });
         yield return Message(ClientOp.LeaveRoom, w => w.Put(true));
