@@ -71,6 +71,12 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     /// <summary>Set by the matchmaker client: this client is to create the room.</summary>
     public bool IsHost { get; set; }
 
+    /// <summary>
+    /// Set by the matchmaker client: how many players it put into this room, the host included. Their seats get no
+    /// bot, so that the players who join after the room is made find a seat.
+    /// </summary>
+    public int MatchedPlayers { get; set; } = 1;
+
     /// <summary>The name of the joined room, for rejoining.</summary>
     public string? RoomId { get; set; }
 
@@ -220,7 +226,7 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
 
             _botGenerator ??= new Vehicles.Bots.BotGenerator(World.Random.Range(int.MinValue, int.MaxValue));
             var squadSize = _cars?.CarsInSquad.Length ?? 1;
-            var squads = Vehicles.Bots.BotSquads.Generate(_botGenerator, MaxPlayers - 1, squadSize, _definitions);
+            var squads = Vehicles.Bots.BotSquads.Generate(_botGenerator, MaxPlayers - Math.Clamp(MatchedPlayers, 1, MaxPlayers), squadSize, _definitions);
             RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { BotPresets = squads });
         }
         catch (Exception e)

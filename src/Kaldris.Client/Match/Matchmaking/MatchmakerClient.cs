@@ -192,6 +192,7 @@ public sealed class MatchmakerClient : Behaviour
         {
             _relayConnection.IsHost = true;
             _relayConnection.RoomId = _hostMatchPromise!.Match.Id.ToString();
+            _relayConnection.MatchedPlayers = _hostMatchPromise.Match.Party.Count;
             _relayConnection.AutoConnect = true;
             return;
         }

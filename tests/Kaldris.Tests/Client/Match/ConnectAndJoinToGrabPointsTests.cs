@@ -76,6 +76,45 @@ public sealed class ConnectAndJoinToGrabPointsTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 4)]
+    [InlineData(6, 0)]
+    public void A_matchmade_host_names_the_room_after_the_match_and_leaves_the_matched_players_seats_without_bots(int matched, int bots)
+    {
+        var plugin = new RecordingPlugin();
+        using var rooms = new LoopbackRooms(r => r.Register("TeamDeathmatchPlugin", _ => plugin));
+        var economy = Economy.NewPlayer();
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(economy.Definitions)
+            .RegisterInstance(economy.Module<ExperienceModule>())
+            .RegisterInstance(economy.Module<CarsModule>())
+            .RegisterInstance(new KaldrisConfig());
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
+        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
+        try
+        {
+            using var game = HeadlessGame.Start();
+            game.ExpectErrors();
+            var connection = game.Spawn<ConnectAndJoinToGrabPoints>();
+            var match = Guid.NewGuid().ToString();
+            connection.IsHost = true;
+            connection.RoomId = match;
+            connection.MatchedPlayers = matched;
+            Pump(game, () => plugin.PlayerInfo is not null && plugin.BotPresets is not null);
+
+            Assert.Equal(match, plugin.Room!.Name);
+            Assert.Equal(bots, plugin.BotPresets!.Count);
+            Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "Im a host, proceeding to the room creation"));
+        }
+        finally
+        {
+            PingServers.RelayServerDescription = null;
+            ContainerHolder.Container = new Container();
+        }
+    }
+
     [Fact]
     public void The_room_plugin_fills_a_new_players_match_with_the_bots_of_the_generated_squads()
     {
