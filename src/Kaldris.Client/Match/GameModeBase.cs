@@ -1,5 +1,6 @@
 using System.Collections;
 using Kaldris.Client.BattleUi;
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
@@ -34,6 +35,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     [Dependency] private readonly Gui? _gui = null;
     [Dependency] private readonly KaldrisConfig? _config = null;
     [Dependency] private readonly TutorialModule? _tutorial = null;
+    [Dependency] private readonly MusicController? _music = null;
 
     private Routine? _matchTimer;
     private bool _startingScreenSetUp;
@@ -241,6 +243,11 @@ public abstract class GameModeBase : InitableSceneBehaviour
         }
 
         SetStatus(Text("Getready"));
+        if (_music is { BattleMusic.Count: > 0 })
+        {
+            _music.PlayRandomBattleMusic();
+        }
+
         CarRestoreScript.TotalDistancePlayer = 0;
         foreach (var car in CarScript.PlayersList.ToList())
         {

@@ -33,6 +33,8 @@ public sealed class AudioMixerSettingsLoader : Behaviour
     /// <inheritdoc />
     protected override void FirstFrame()
     {
+        // The scene may have handed the loader a mixer of its own since it was created.
+        GameSounds.Route(World, SoundsGroup);
         var prefs = World.Preferences;
         Mixer.SetFloat(SoundsKey, prefs.GetFloat(SoundsKey, 0f));
         Mixer.SetFloat(MusicKey, prefs.GetFloat(MusicKey, 0f));

@@ -81,6 +81,7 @@ public sealed class MusicController : Behaviour
         StopMusic();
         currentMusic = source;
         source.OutputAudioMixerGroup ??= MusicGroup;
+        MusicTrack.Load(source);
         source.Enabled = true;
         _tweener = Fade(source, 1f);
     }

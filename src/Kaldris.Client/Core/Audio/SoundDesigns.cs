@@ -7,7 +7,7 @@ namespace Kaldris.Client.Core.Audio;
 
 /// <summary>
 /// The game's interface, pickup and result sounds, made by the synthesiser; the weapons' and the cars' sounds
-/// have designs of their own. Every sound is made from fixed seeds, so it is the same on every run.
+/// and the music have designs of their own. Every sound is made from fixed seeds, so it is the same on every run.
 /// </summary>
 public static class SoundDesigns
 {
@@ -28,6 +28,7 @@ public static class SoundDesigns
         AddTo(library);
         WeaponSoundDesigns.AddTo(library);
         VehicleSoundDesigns.AddTo(library);
+        MusicDesigns.AddTo(library);
         return library;
     }
 

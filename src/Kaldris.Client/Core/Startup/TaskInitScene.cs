@@ -38,7 +38,16 @@ public sealed class TaskInitScene : Task
         }
 
         // The music plays through the mixer's music group, whose volume the settings store.
-        ContainerHolder.Container.Resolve<MusicController>()!.MusicGroup = ContainerHolder.Container.Resolve<AudioMixerSettingsLoader>()!.MusicGroup;
+        var music = ContainerHolder.Container.Resolve<MusicController>()!;
+        music.MusicGroup = ContainerHolder.Container.Resolve<AudioMixerSettingsLoader>()!.MusicGroup;
+        music.MenuMusic ??= MusicTrack.Create(music.SceneObject, MusicDesigns.MenuTheme, music.MusicGroup);
+        if (music.BattleMusic.Count == 0)
+        {
+            music.BattleMusic.AddRange(MusicDesigns.BattleTracks.Select(name => MusicTrack.Create(music.SceneObject, name, music.MusicGroup)));
+        }
+
+        // The theme is made off the main thread while the start goes on, so the menu does not wait for it.
+        _ = System.Threading.Tasks.Task.Run(() => GameSounds.Clip(MusicDesigns.MenuTheme));
 
         OnComplete(this);
     }

@@ -19,7 +19,7 @@ public sealed class SoundDesignsTests
         Assert.Equal(clip.Samples, again.Samples);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(clip.Samples.Max(MathF.Abs), 0.1f, 0.99f);
-        Assert.InRange(clip.Length, 0.05f, 2.5f);
+        Assert.InRange(clip.Length, 0.05f, MusicDesigns.BattleTracks.Contains(name) || name == MusicDesigns.MenuTheme ? 12f : 2.5f);
     }
 
     [Theory]
@@ -31,6 +31,9 @@ public sealed class SoundDesignsTests
     [InlineData("PlasmaBeam")]
     [InlineData("PlasmaBeamHeavy")]
     [InlineData("Lightning")]
+    [InlineData(MusicDesigns.MenuTheme)]
+    [InlineData(MusicDesigns.BattleTrack1)]
+    [InlineData(MusicDesigns.BattleTrack2)]
     public void A_loop_goes_on_from_its_end_to_its_start_without_a_jump(string name)
     {
         var samples = GameSounds.Clip(name)!.Samples;
