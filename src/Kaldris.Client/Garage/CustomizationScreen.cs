@@ -17,7 +17,7 @@ namespace Kaldris.Client.Garage;
 /// </summary>
 public sealed class CustomizationScreen : Behaviour
 {
-    public static readonly Vector2 PanelSize = new(640f, 820f);
+    public static readonly Vector2 PanelSize = new(640f, 780f);
 
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly CarCustomizationSettings? _settings = null;
@@ -72,7 +72,7 @@ public sealed class CustomizationScreen : Behaviour
     /// <summary>Builds the panel on the right of a screen.</summary>
     public static CustomizationScreen Create(RectTransform parent)
     {
-        var panel = MenuLook.Framed(parent, "CustomizationScreen", MenuLook.Plate, PanelSize, Vector2.Zero, 5f).RectTransform.Pin(new Vector2(1f, 0.5f), new Vector2(-30f, -20f));
+        var panel = MenuLook.Framed(parent, "CustomizationScreen", MenuLook.Plate, PanelSize, Vector2.Zero, 5f).RectTransform.Pin(new Vector2(1f, 0.5f), new Vector2(-30f, -10f));
         panel.GetComponent<Image>()!.RaycastTarget = true;
         var screen = panel.Add<CustomizationScreen>();
         screen._carSelect = panel.GetComponentInParent<CarSelectScreen>();

@@ -116,7 +116,7 @@ public sealed class CustomizationScreenItem : Behaviour
         var canInstall = tokens >= def.TokenPrice && !equipped;
         v.ReadyToUnlock.SetActive(canInstall && !def.IsPremium);
         v.Marker.ShowMarker(canInstall && !def.IsPremium, false);
-        v.EquippedMark.Enabled = equipped;
+        v.EquippedMark.SceneObject.SetActive(equipped);
         v.Equipped.SetActive(equipped);
         v.LevelText.SceneObject.SetActive(false);
         v.UpgradeTime.SetActive(false);
@@ -216,7 +216,7 @@ public sealed class CustomizationScreenItem : Behaviour
     public void SetEquipped(bool inSquad, bool onSelected)
     {
         _view.Equipped.SetActive(inSquad);
-        _view.EquippedMark.Enabled = onSelected;
+        _view.EquippedMark.SceneObject.SetActive(onSelected);
     }
 
     /// <inheritdoc />
@@ -241,7 +241,7 @@ public sealed class CustomizationScreenItem : Behaviour
             image.Color = Grey;
         }
 
-        v.EquippedMark.Enabled = false;
+        v.EquippedMark.SceneObject.SetActive(false);
         v.Equipped.SetActive(false);
         v.UpgradeTime.SetActive(false);
         v.GearContainer.SetActive(false);

@@ -48,7 +48,7 @@ public sealed class CustomizationScreenTests : GarageGameTests
         Assert.Equal(5000 - Definitions.CarDefDict["Sedan"].ColorPrice, Money.Ingame);
         Assert.Equal(("paint_red", "paint_red"), (Sedan.PaintId, Sedan.PremiumPaintId));
         Assert.Equal(red, CarSelectScreen.GarageCar.BodyMaterials[0].Color);
-        Assert.True(entry.View.EquippedMark.Enabled);
+        Assert.True(entry.View.EquippedMark.SceneObject.ActiveSelf);
         Assert.False(entry.View.EquipButton.SceneObject.ActiveSelf);
     }
 
@@ -71,7 +71,7 @@ public sealed class CustomizationScreenTests : GarageGameTests
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
         Assert.Equal(ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("GoToBank"), box.ButtonBLabel);
         Assert.Equal(before, (Money.Ingame, Money.Real, Money.Tokens("decal_star"), Sedan.DecalId, Sedan.PremiumDecalId));
-        Assert.False(entry.View.EquippedMark.Enabled);
+        Assert.False(entry.View.EquippedMark.SceneObject.ActiveSelf);
     }
 
     [Fact]
