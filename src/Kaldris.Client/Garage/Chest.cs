@@ -143,7 +143,7 @@ public sealed class Chest : Behaviour
         _model.LocalPosition = new Vector3(shake, (drop * drop * 3f) + bounce, 0f);
         _model.LocalEulerAngles = new Vector3(0f, (1f - intro) * 40f, 0f);
         var lid = open < 0.35f ? 0f : EaseOutBack((open - 0.35f) / 0.65f);
-        _hinge.LocalEulerAngles = new Vector3(-105f * lid, 0f, 0f);
+        _hinge.LocalEulerAngles = new Vector3(105f * lid, 0f, 0f);
         _inside.SetActive(open > 0.35f);
         _burst.Intensity = open > 0.35f ? 2.5f * (1f - (0.5f * lid)) : 0f;
     }

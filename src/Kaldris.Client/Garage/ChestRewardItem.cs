@@ -112,7 +112,7 @@ public class ChestRewardItem : Behaviour
         p.ChestCoin.SceneObject.SetActive(false);
         p.CustomizationContainer.SetActive(false);
         p.Customization.Color = Color.White;
-        p.InfoMarker.Enabled = reward.ItemType == "tokens";
+        p.InfoMarker.SceneObject.SetActive(reward.ItemType == "tokens");
         p.UpgradeMarker.SetActive(upgradeble);
         if (RewardLook.Of(reward.ItemType) is { } money)
         {
@@ -178,7 +178,8 @@ public class ChestRewardItem : Behaviour
         var c = RarityColor(money.Rarity);
         var addend = money.Addend;
         var color = new Color(Math.Min(1f, c.R + addend), Math.Min(1f, c.G + addend), Math.Min(1f, c.B + addend), Math.Min(1f, c.A + addend));
-        p.Border.Color = p.Blur.Color = p.Overlay.Color = p.HeaderLine.Color = color;
+        p.Border.Color = p.HeaderLine.Color = color;
+        Wash(color);
         p.Amount.SetText(TextFormat.Append(_builder, ChestReward ? "+{0}" : money.AmountFormat, reward.Amount));
         p.Glow.Enabled = false;
         TooltipType = money.Tooltip;
@@ -233,10 +234,19 @@ public class ChestRewardItem : Behaviour
         var c = RarityColor(rarity);
         var faded = new Color(c.R, c.G, c.B, 0.6f);
         p.Glow.Enabled = rarity > 0;
-        p.Border.Color = p.Overlay.Color = p.CarToken.Color = p.HeaderLine.Color = c;
-        p.Blur.Color = p.Glow.Color = faded;
+        p.Border.Color = p.CarToken.Color = p.HeaderLine.Color = c;
+        p.Glow.Color = faded;
+        Wash(c);
         _builder.Clear();
         p.Amount.SetText(TextFormat.Append(_builder, ChestReward ? "+{0}" : "x{0}", reward.Amount));
+    }
+
+    // The blur and overlay lie over the card's dark face, so they take the rarity's hue but keep their own
+    // faintness, where the full colour would cover the face.
+    private void Wash(Color color)
+    {
+        _parts.Blur.Color = new Color(color.R, color.G, color.B, 0.22f);
+        _parts.Overlay.Color = new Color(color.R, color.G, color.B, 0.12f);
     }
 
     /// <summary>The card's own animation once it is filled.</summary>

@@ -96,6 +96,9 @@ public sealed class ChestRewardItemFull : ChestRewardItem
         card._upgradeIcon = MenuLook.Block(parts, "UpgradeIcon", MenuLook.Go, new Vector2(48f, 48f), new Vector2((size.X / 2f) - 44f, 0f));
         card._unlockIcon = MenuLook.Block(parts, "UnlockIcon", MenuLook.Accent, new Vector2(48f, 48f), new Vector2((size.X / 2f) - 44f, 0f));
         card._upgradeIcon.Enabled = card._unlockIcon.Enabled = false;
+
+        // The header and the card type name the reward on the large card.
+        card.Parts.Name.SceneObject.SetActive(false);
         return card;
     }
 
