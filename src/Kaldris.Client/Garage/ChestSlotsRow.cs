@@ -15,7 +15,7 @@ public static class ChestSlotsRow
     {
         var size = ChestSlotView.Size;
         var width = (ChestSlotsModule.MaxSlotsCount * size.X) + ((ChestSlotsModule.MaxSlotsCount - 1) * Gap);
-        var row = UiElements.CreateNode("ChestSlots", parent.Transform, new Vector2(width, size.Y)).Pin(Vector2.Zero, new Vector2(40f, 200f));
+        var row = UiElements.CreateNode("ChestSlots", parent.Transform, new Vector2(width, size.Y)).Pin(Vector2.Zero, new Vector2(40f, 226f));
         var slots = new ChestSlot[ChestSlotsModule.MaxSlotsCount];
         for (var i = 0; i < slots.Length; i++)
         {

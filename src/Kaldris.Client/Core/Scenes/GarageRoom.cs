@@ -10,9 +10,10 @@ namespace Kaldris.Client.Core.Scenes;
 /// <summary>The garage's room around its car spot, and the rig of the garage camera over the spot.</summary>
 public static class GarageRoom
 {
-    // The garage camera's own view: a little above the car and in front of it, looking slightly down.
-    private static readonly Vector3 CameraPosition = new(0f, 2.1f, -7.2f);
-    private static readonly Vector3 CameraRotation = new(11f, 0f, 0f);
+    // The garage camera's own view: above and in front of the car, looking down so that the car stands clear of the
+    // tiles along the bottom edge.
+    private static readonly Vector3 CameraPosition = new(0f, 3.2f, -10.5f);
+    private static readonly Vector3 CameraRotation = new(19f, 0f, 0f);
 
     /// <summary>Builds the floor, the back walls and the lamps of the garage around a spot.</summary>
     public static void Build(GameWorld world, Transform parent, Vector3 spot)

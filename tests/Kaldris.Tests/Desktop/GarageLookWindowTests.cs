@@ -1,0 +1,83 @@
+using Kaldris.Client.Garage;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.ChestSlots;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Tutorial;
+
+namespace Kaldris.Tests.Desktop;
+
+[Collection("Window")]
+public sealed class GarageLookWindowTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_chest_slots_the_garage_its_customization_and_a_chest_opening_draw_in_the_window(int width, int height) =>
+        MenuWindow.Run("Kaldris garage", width, height, PastTheMenuTutorial, (host, gui) =>
+        {
+            var size = $"{width}x{height}";
+            SharedLogicCommand.ChestSlotsModule.GiveAdsChest();
+            SharedLogicCommand.ChestSlotsModule.GiveAdsChest();
+            SharedLogicCommand.ChestSlotsModule.StartOpeningChest(0);
+            host.Run(30);
+            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+            Shot(host, $"menu-chest-slots-{size}.png");
+
+            menu.ChestSlots[1].OnClick();
+            host.Run(20);
+            Assert.True(gui.Get<ChestPopupScreen>()!.IsVisible);
+            Shot(host, $"chest-popup-{size}.png");
+            gui.Get<ChestPopupScreen>()!.Close();
+
+            var garage = menu.DoOpenCars();
+            host.Run(50);
+            Shot(host, $"garage-{size}.png");
+
+            var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
+            money.State.Tokens!["paint_gold"] = 7;
+            money.State.Tokens!["pattern_flames"] = 2;
+            garage.ShowCustomizationPanel(CustomizationType.Paint);
+            host.Run(10);
+            garage.CustomizationPanel.Items.Single(i => i.ItemId == "paint_gold").View.Button.Press();
+            host.Run(30);
+            Shot(host, $"customization-{size}.png");
+
+            var chest = ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GetChestByTag("chest_golden");
+            var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(1, false)
+                ?? ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GiveChest(chest);
+            ContainerHolder.Container.Resolve<ChestAnimator>()!.ShowChest(chest.ChestRarity, chest, rewards);
+            host.Run(40);
+            Shot(host, $"chest-drop-{size}.png");
+            host.World.Input.InjectClick(new System.Numerics.Vector2(width / 2f, height / 2f));
+            host.Run(25);
+            Shot(host, $"chest-open-{size}.png");
+            host.Run(60);
+            Shot(host, $"chest-reward-{size}.png");
+        });
+
+    private static void Shot(Kaldris.Engine.Hosting.WindowHost host, string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kaldris-garage-shots");
+        Directory.CreateDirectory(dir);
+        host.World.Renderer.Pipeline.CaptureScreenshot(Path.Combine(dir, name));
+        host.Run(2);
+    }
+
+    private static void PastTheMenuTutorial(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task.GetType().Name != "TaskPickLevel")
+        {
+            return;
+        }
+
+        var state = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
+        state.TutorialMissionFinished = state.FirstBattleFinished = state.ChestOpened = state.ShotgunUnlocked = true;
+        state.GolfUnlocked = state.WentToBattleWithShotgun = state.LookedAtCareerGoals = state.BattleTutorialCompleted = true;
+        state.MachineGunEquipped = state.GolfEquipped = state.SecondSlotUnlocked = state.SecondBattleFinished = state.TutorialCompleted = true;
+        ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real = 500;
+    }
+}
