@@ -106,7 +106,9 @@ public sealed class MenuTutorialTests : MenuGameTests
         Assert.True(TutorialFlags.ChestOpened);
         Assert.True(MainMenu.BattleChest.IsRolling);
         Assert.False(UiSystem.Of(game.World).Events.Enabled);
-        game.StepSeconds(2);
+
+        // The strip slows for about three and a half seconds, then its landing cell glows.
+        game.StepSeconds(5);
         Assert.False(MainMenu.BattleChest.IsRolling);
         Assert.True(UiSystem.Of(game.World).Events.Enabled);
         Assert.True(Gui.Get<Kaldris.Client.BattleUi.RewardsPopupScreen>()!.IsVisible);
@@ -118,7 +120,7 @@ public sealed class MenuTutorialTests : MenuGameTests
         using var game = InMenu(AfterFirstBattle);
         game.StepSeconds(1.5);
         Click(game, MainMenu.BattleChest.SpinButton.GetComponent<Image>()!);
-        game.StepSeconds(2);
+        game.StepSeconds(5);
 
         var popup = RevealAll(game);
         var ok = popup.View.OkButton;
