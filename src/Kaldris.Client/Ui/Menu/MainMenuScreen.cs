@@ -168,7 +168,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         bar.Pin(Vector2.Zero, new Vector2(40f, 40f));
         ControlsPanel = bar;
         ButtonSize = new Vector2(290f, 120f);
-        _actions.Add(new("League", OpenLeadeboard));
+        _actions.Add(new("League", OpenLeagues));
         _actions.Add(new("QuestCaption", OpenQuests));
         _actions.Add(new("Garage", () => DoOpenCars()));
         _actions.Add(new("Shop", OpenPremium));
@@ -293,11 +293,11 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     private Tutorial Marker(Engine.Scenes.SceneObject target, TutorialStep step, Tutorial.ArrowSide side, Engine.Scenes.SceneObject? container = null) =>
         Tutorial.Add(target, step, side, SceneObject, container);
 
-    private void OpenLeadeboard()
+    private void OpenLeagues()
     {
         if (!_config.UseLocalState)
         {
-            KaldrisGui.Show<KaldrisLeaderboard>();
+            KaldrisGui.Show<UiLeagueScreen>();
             return;
         }
 

@@ -1,0 +1,41 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Identity;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Core.Startup;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class LeagueScreenTests : StartedGameTests
+{
+    [Fact]
+    public void The_division_top_colours_its_up_and_down_zones_and_the_ladder_lights_the_players_division()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        for (var i = 0; i < 9; i++)
+        {
+            menu.Backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "Rival" + i, 900 - (i * 100));
+        }
+
+        var screen = KaldrisGui.Show<UiLeagueScreen>();
+        menu.Until(() => screen.LeagueTop.Rows.Count == 10 && !screen.LeagueTop.Blocked && screen.GlobalTop.Rows.Count == 10);
+
+        var rows = screen.LeagueTop.Rows;
+        Assert.Equal(["Rival0", "Rival1"], rows.Take(2).Select(r => r.NameText));
+        // Level 1 moves its top fifth up and its bottom fifth down.
+        Assert.Equal([1, 1, 0, 0, 0, 0, 0, 0, -1, -1], rows.Select(r => r.Arrow));
+        var me = rows[^1];
+        Assert.True(me.Highlighted);
+        Assert.Equal(ContainerHolder.Container.Resolve<PlayerIdentity>()!.PlayerName, me.NameText);
+        Assert.NotEmpty(screen.LeagueTop.RewardHints);
+        Assert.Equal([true, true, true, false], screen.GlobalTop.Rows.Take(4).Select(r => r.StarShown));
+
+        screen.ShowRanks();
+        menu.Until(() => screen.Ladder.Badges.Count > 0);
+        var mine = Assert.Single(screen.Ladder.Badges, b => b.IsMy);
+        Assert.Equal([false, true, false, false], mine.DivisionColors.Select(c => c.G > 0.5f));
+    }
+}
