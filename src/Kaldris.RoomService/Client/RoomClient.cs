@@ -359,7 +359,10 @@ public sealed class RoomClient : IDisposable
         {
             if (item.Message is { } bytes)
             {
-                _receiver.Handle(bytes);
+                if (!TryHandle(bytes))
+                {
+                    return;
+                }
             }
             else
             {
@@ -429,6 +432,25 @@ public sealed class RoomClient : IDisposable
         if (Views.WriteStreams(_streams, LocalPlayer.ActorNumber, CurrentRoom!, info) > 0)
         {
             Send(_streams, Delivery.Sequenced);
+        }
+    }
+
+    /// <summary>
+    /// Applies a server message; one that cannot be read (it ends early, or says more than it holds) ends the
+    /// connection as a receive failure rather than throwing into the game's frame.
+    /// </summary>
+    private bool TryHandle(byte[] bytes)
+    {
+        try
+        {
+            _receiver.Handle(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException || (e is InvalidOperationException && e.TargetSite?.DeclaringType?.Assembly == typeof(NetDataReader).Assembly))
+        {
+            _settings.Warn("The room server sent a message this client cannot read (" + e.Message + "); the connection is closed.");
+            Close(DisconnectCause.InternalReceiveException, notify: true);
+            return false;
         }
     }
 
