@@ -62,6 +62,19 @@ public sealed class UiClickSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_bar_button_clicks_when_pressed_and_not_while_it_is_the_active_one()
+    {
+        var tab = MenuButton.Create(Root, "Tab", new Vector2(300f, 100f), new Color(0.2f, 0.3f, 0.5f));
+        UiClickSound.WireButtons(_scene.Canvas.SceneObject);
+
+        _scene.Click(Vector2.Zero);
+        Assert.Equal(ButtonState.Active, tab.State);
+        _scene.Click(Vector2.Zero);
+
+        Assert.Equal([SoundDesigns.UiClick], _played);
+    }
+
+    [Fact]
     public void A_button_built_inactive_clicks_once_shown()
     {
         var plate = MenuLook.Button(Root, "Plate", "Play", new Color(0.2f, 0.3f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, () => _clicks++);
