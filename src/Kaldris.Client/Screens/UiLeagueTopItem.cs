@@ -68,9 +68,13 @@ public sealed class UiLeagueTopItem : Behaviour
         row._score = MenuLook.Text(background.RectTransform, "Score", string.Empty, 30f, new Vector2(160f, size.Y), new Vector2((size.X / 2f) - 135f, 0f), TextAnchor.MiddleRight);
         row._arrows =
         [
-            Icon(background.RectTransform, "Up", "icon_arrow_up", size.Y * 0.6f, new Vector2((size.X / 2f) - 30f, 0f)),
-            Icon(background.RectTransform, "Down", "icon_arrow_down", size.Y * 0.6f, new Vector2((size.X / 2f) - 30f, 0f)),
+            Icon(background.RectTransform, "Up", "tutorial_arrow", size.Y * 0.6f, new Vector2((size.X / 2f) - 30f, 0f)),
+            Icon(background.RectTransform, "Down", "tutorial_arrow", size.Y * 0.6f, new Vector2((size.X / 2f) - 30f, 0f)),
         ];
+        // The one arrow drawing serves both zones: turned over for the way up, green up and orange down.
+        row._arrows[0].Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        row._arrows[0].Color = new Color(0.35f, 1f, 0.35f, 1f);
+        row._arrows[1].Color = new Color(1f, 0.55f, 0.2f, 1f);
         row.SetData(0, string.Empty, 0, false, false);
         return row;
     }

@@ -24,7 +24,7 @@ public sealed class OnlineSocialLookWindowTests
     // Online against the loopback servers, with friends, a request and a gift waiting: the friends, gifts and chat
     // screens stay inside the smallest supported window, and their frames can be kept to be looked at.
     [Fact]
-    public void The_friends_gifts_and_chat_screens_with_real_friends_draw_inside_a_1280x720_window()
+    public void The_friends_gifts_chat_and_league_screens_with_real_players_draw_inside_a_1280x720_window()
     {
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-social-look-" + Guid.NewGuid().ToString("N"));
         using var backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(SocialRoot(), "data")), folder);
@@ -86,6 +86,22 @@ public sealed class OnlineSocialLookWindowTests
                 host.Run(10);
                 WindowFrame.Keep(SocialScreensLookWindowTests.Frame(host), "chat-1280x720");
                 SocialScreensLookWindowTests.AssertInside(chat.Root.Transform.Find("Panel")!, 1280, 720);
+                chat.Close();
+
+                for (var i = 0; i < 14; i++)
+                {
+                    backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), Nicks[i % Nicks.Length].Replace("<b>", string.Empty, StringComparison.Ordinal).Replace("</b>", string.Empty, StringComparison.Ordinal) + i, 1500 - (i * 90));
+                }
+
+                var league = KaldrisGui.Show<UiLeagueScreen>();
+                MenuWindow.RunUntil(host, () => league.LeagueTop.Rows.Count == 15 && !league.LeagueTop.Blocked);
+                host.Run(10);
+                WindowFrame.Keep(SocialScreensLookWindowTests.Frame(host), "league-1280x720");
+                SocialScreensLookWindowTests.AssertInside(league.Root.Transform.Find("Window")!, 1280, 720);
+                league.ShowRanks();
+                MenuWindow.RunUntil(host, () => league.Ladder.Badges.Count > 0);
+                host.Run(10);
+                WindowFrame.Keep(SocialScreensLookWindowTests.Frame(host), "ladder-1280x720");
             });
         }
         finally
