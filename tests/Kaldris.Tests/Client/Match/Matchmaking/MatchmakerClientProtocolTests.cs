@@ -105,7 +105,9 @@ public sealed class MatchmakerClientProtocolTests : IDisposable
         _server.Dispose();
 
         Assert.Equal(KickReason.Disconnect, Wait(_kicked.Task));
-        Assert.Equal(1, kicks);
+
+        // The handlers run one after the other on a worker; the count is read once the later one has run.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref kicks) == 1, Patience));
 
         using var pair = SocketPair.Open();
         var other = new MatchmakerClientProtocol<KaldrisMatchmakerRequest, KaldrisMatch, MatchingStats>(new MatchmakerMessageProcessor(new MatchmakerMessageStream(pair.Near)));
