@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Offers;
 
 namespace Kaldris.Client.Core.Store;
 
@@ -17,6 +18,15 @@ public static class PackPrices
         };
         return Text(Math.Max(1, (int)Math.Round(pack.Amount / perDollar, MidpointRounding.AwayFromZero)));
     }
+
+    /// <summary>The price text of a special offer sold for real money: the store prices offers by their kind.</summary>
+    public static string Of(OfferDef offer) => Text(offer.OfferType switch
+    {
+        OfferType.Starter => 2,
+        OfferType.Elite => 5,
+        OfferType.Xmass => 5,
+        _ => 3,
+    });
 
     /// <summary>The price text of a whole number of dollars less one cent, as "4.99 USD".</summary>
     public static string Text(int dollars) => string.Format(CultureInfo.InvariantCulture, "{0:0.00} USD", dollars - 0.01);

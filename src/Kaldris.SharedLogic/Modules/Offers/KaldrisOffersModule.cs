@@ -102,7 +102,7 @@ public sealed class KaldrisOffersModule : SharedLogicModule<OffersModuleState>, 
     }
 
     /// <summary>Fills a list with an offer's reward rows; a second reward that is a chest tag is left out.</summary>
-    internal void GetRewards(OfferDef offerDef, List<ChestsRewardDef> rewards)
+    public void GetRewards(OfferDef offerDef, List<ChestsRewardDef> rewards)
     {
         rewards.Clear();
         foreach (var (id, index) in new[] { offerDef.Reward_1, offerDef.Reward_2, offerDef.Reward_3, offerDef.Reward_4, offerDef.Reward_5 }.Select((id, i) => (id, i)))
