@@ -27,8 +27,9 @@ public sealed class TransportLogTests
         var answer = new byte[64];
         Assert.True(socket.Receive(answer) > 0);
 
-        // Another test's server starting meanwhile begins a fresh count, which may let one more through.
-        Assert.InRange(log.Count(line => line.Contains("DataReceived", StringComparison.Ordinal)), 1, 2);
+        // Each server that other tests start meanwhile begins a fresh count, which lets one more line through:
+        // a handful, against one line per datagram before.
+        Assert.InRange(log.Count(line => line.Contains("DataReceived", StringComparison.Ordinal)), 1, 20);
     }
 
     [Fact]
