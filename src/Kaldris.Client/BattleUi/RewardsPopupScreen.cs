@@ -4,6 +4,7 @@ using System.Numerics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
@@ -150,14 +151,32 @@ public class RewardsPopupScreen : GuiScreen
         _chestAnimator?.OnRewardsCollected();
     }
 
-    /// <summary>Shows the garage at a car or weapon reward; any other reward only closes.</summary>
+    /// <summary>
+    /// Shows the garage on the car or weapon of a reward, its tile highlighted (a weapon on the weapon panel);
+    /// any other reward only closes.
+    /// </summary>
     public void GoToGarage(ChestsRewardDef reward)
     {
         Close();
-        if (reward.ItemId is { } id && (_definitions?.CarDefDict.ContainsKey(id) == true || _definitions?.WeaponDefDict.ContainsKey(id) == true))
+        if (reward.ItemId is not { } id || _definitions is null)
         {
-            KaldrisGui.Show<CarSelectScreen>();
+            return;
         }
+
+        if (_definitions.CarDefDict.ContainsKey(id))
+        {
+            OpenGarage().OnSelect(id, true);
+        }
+        else if (_definitions.WeaponDefDict.ContainsKey(id))
+        {
+            OpenGarage().ShowGun().OnSelect(id, true);
+        }
+    }
+
+    private static CarSelectScreen OpenGarage()
+    {
+        var menu = KaldrisGui.Show<MainMenuScreen>();
+        return menu.DoOpenCars();
     }
 
     /// <inheritdoc />

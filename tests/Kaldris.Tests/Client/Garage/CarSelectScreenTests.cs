@@ -164,6 +164,27 @@ public sealed class CarSelectScreenTests : MenuGameTests
     }
 
     [Theory]
+    [InlineData("Police", true)]
+    [InlineData("Sniper", false)]
+    public void The_rewards_popup_leads_to_the_garage_on_the_rewarded_item_highlighted(string itemId, bool car)
+    {
+        using var game = InGarage();
+        KaldrisGui.Show<MainMenuScreen>();
+        var popup = KaldrisGui.Show<Kaldris.Client.BattleUi.RewardsPopupScreen>(GuiScreenType.Dialog);
+        game.StepFrames(2);
+
+        popup.GoToGarage(new Kaldris.SharedLogic.Modules.Chests.ChestsRewardDef { ItemType = "tokens", ItemId = itemId, Amount = 5 });
+        game.StepFrames(2);
+
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        Assert.Equal(car, garage.InCarMode);
+        var tiles = car ? garage.Items : garage.WeaponPanel.Items;
+        Assert.Equal(itemId, car ? garage.SelectedCarId : garage.WeaponPanel.SelectedWeaponId);
+        Assert.True(tiles.Single(t => t.ItemId == itemId).IsHighlighted);
+        Assert.False(popup.IsVisible);
+    }
+
+    [Theory]
     [InlineData(2, 3, 2, 2)]
     [InlineData(3, 3, 3, 2)]
     [InlineData(1, 3, 4, 1)]
