@@ -34,7 +34,7 @@ internal sealed class CarInfoPanel(
 
         layout.WeaponName.SetText(builder);
         layout.Name.SetText(StringCache.Builder.Clear().Append(Text(def.Name)).Append(" <pos=90%>").Append(current.Level + 1));
-        ShowSkill(current);
+        ShowSkill(current, def);
         layout.Abilities.SetText(GarageStats.CarLines(StringCache.Builder.Clear(), current, localization));
         layout.RarityTexts[0].Text = Text(rarity.GetRarity(def.Rarity).Car);
         var canUpgrade = ShowUpgradeButton(carId, next);
@@ -52,16 +52,21 @@ internal sealed class CarInfoPanel(
         return (current, next, def);
     }
 
-    private void ShowSkill(CarUpgradeDef current)
+    // A car without a skill shows its own description where the skill's would stand.
+    private void ShowSkill(CarUpgradeDef current, CarDef def)
     {
-        if (!definitions.SkillDefDict.TryGetValue(current.SkillId, out var skill))
+        var hasSkill = definitions.SkillDefDict.TryGetValue(current.SkillId ?? string.Empty, out var skill);
+        layout.AbilityIcon.SceneObject.SetActiveFast(hasSkill);
+        layout.Description.RectTransform.AnchoredPosition = new System.Numerics.Vector2(hasSkill ? 40f : 0f, layout.Description.RectTransform.AnchoredPosition.Y);
+        layout.Description.RectTransform.SizeDelta = new System.Numerics.Vector2(hasSkill ? 470f : 550f, layout.Description.RectTransform.SizeDelta.Y);
+        if (!hasSkill)
         {
-            layout.Description.Text = string.Empty;
+            layout.Description.Text = Text(def.Description);
             return;
         }
 
-        layout.Description.Text = UpgradeUtils.SkillDescription(skill, localization);
-        layout.AbilityIcon.Sprite = sprites.GetSprite(skill.IconName);
+        layout.Description.Text = UpgradeUtils.SkillDescription(skill!, localization);
+        layout.AbilityIcon.Sprite = sprites.GetSprite(skill!.IconName);
     }
 
     // A bought car upgrades when its tokens reach the next row; one not bought unlocks when they reach the first.

@@ -156,7 +156,7 @@ public sealed class ItemView : Behaviour
         }
 
         ShowSigns(_weaponsModule.IsReadyToUnlock(ItemId));
-        _parts.EquippedMark.Enabled = _carsModule.ActiveCarId is { } active && _carsModule.GetMainWeaponIdbyCarId(active) == ItemId;
+        _parts.EquippedMark.SceneObject.SetActiveFast(_carsModule.ActiveCarId is { } active && _carsModule.GetMainWeaponIdbyCarId(active) == ItemId);
         if (def.IsDefault)
         {
             _parts.EquippedText.Text = Text("default_weapon_installed");
@@ -227,7 +227,7 @@ public sealed class ItemView : Behaviour
     public void SetEquipped(bool inSquad, bool onSelected)
     {
         _parts.Equipped.SceneObject.SetActiveFast(inSquad);
-        _parts.EquippedMark.Enabled = onSelected;
+        _parts.EquippedMark.SceneObject.SetActiveFast(onSelected);
     }
 
     /// <summary>The tile's press.</summary>

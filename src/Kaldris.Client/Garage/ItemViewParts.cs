@@ -61,7 +61,8 @@ internal sealed class ItemViewParts
         icon.RaycastTarget = false;
         var locked = Lock(f);
         var ready = MenuLook.Block(f, "ReadyToUnlock", new Color(0.27f, 0.86f, 0.36f, 0.28f), null).SceneObject;
-        var gear = UiElements.CreateNode("UpgradeGear", f.Transform, new Vector2(54f, 54f));
+        var gearGroup = UiElements.CreateNode("UpgradeGear", f.Transform).Stretch();
+        var gear = UiElements.CreateNode("Level", gearGroup.Transform, new Vector2(54f, 54f));
         gear.Pin(new Vector2(0f, 1f), new Vector2(8f, -16f));
         MenuLook.Framed(gear, "Plate", MenuLook.PlateLight, gear.SizeDelta, Vector2.Zero, 3f);
         var levelText = MenuLook.Text(gear, "Level", "1", 28f, gear.SizeDelta, Vector2.Zero);
@@ -71,14 +72,14 @@ internal sealed class ItemViewParts
         time.Color = MenuLook.Cyan;
         var spinner = MenuLook.Text(f, "Spinner", "\u2699", 44f, new Vector2(50f, 50f), new Vector2(0f, 22f)).SceneObject.AddComponent<Spinner>();
         spinner.SceneObject.SetActive(false);
-        var equipped = MenuLook.Block(f, "Equipped", MenuLook.GoDark, new Vector2(Face.X - 8f, 30f), new Vector2(0f, -34f));
+        var equipped = MenuLook.Block(f, "Equipped", MenuLook.GoDark, new Vector2(Face.X - 56f, 30f), new Vector2(-24f, -34f));
         var equippedText = MenuLook.Text(equipped.RectTransform, "Text", "IN SQUAD", 20f, equipped.RectTransform.SizeDelta, Vector2.Zero);
         MenuLook.FitOnOneLine(equippedText, 20f);
         var mark = UiElements.CreateImage("EquippedMark", f.Transform, new Vector2(40f, 40f));
         mark.Sprite = UiSystem.Of(root.World).ResolveSprite("menu_dot");
         mark.Color = MenuLook.Accent;
         mark.RaycastTarget = false;
-        mark.RectTransform.Pin(new Vector2(1f, 0f), new Vector2(-8f, 62f));
+        mark.RectTransform.Pin(new Vector2(1f, 0f), new Vector2(-6f, 56f));
         MenuLook.Text(mark.RectTransform, "Check", "\u2714", 26f, mark.RectTransform.SizeDelta, Vector2.Zero).Color = MenuLook.Frame;
         var marker = UpgradeMarker.Create(f, "UpgradeMarker", 40f, new Vector2((Face.X / 2f) - 18f, (Face.Y / 2f) - 18f));
         var buttons = new Vector2(0f, -(root.SizeDelta.Y / 2f) + 32f);
@@ -87,7 +88,7 @@ internal sealed class ItemViewParts
         return new ItemViewParts
         {
             Selected = selected, Highlight = highlight.SceneObject, Button = button, RarityImages = [band, glow], Icon = icon,
-            UpgradeGearContainer = gear.SceneObject, UpgradeLevelTxt = levelText.SceneObject, UpgradeLevel = levelText, LockedState = locked,
+            UpgradeGearContainer = gearGroup.SceneObject, UpgradeLevelTxt = gear.SceneObject, UpgradeLevel = levelText, LockedState = locked,
             ReadyToUnlockState = ready, SliderGroup = slider, SliderFill = fill, PartsAmount = amount, UpgradeTime = time, Spinner = spinner,
             Equipped = equipped, EquippedText = equippedText, EquippedMark = mark, UpgradeMarker = marker, EquipButton = equip, BuyNowButton = buy,
         };

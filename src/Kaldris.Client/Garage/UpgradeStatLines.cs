@@ -44,6 +44,7 @@ internal sealed class UpgradeStatLines(
         var id = u.ItemId;
         layout.ItemDescription.Text = UpgradeUtils.GetItemDescription(u, localization, definitions);
         layout.PerkDescription.Text = string.Empty;
+        layout.AbilityIcon.SceneObject.SetActiveFast(false);
         layout.BuyTokensButton.SceneObject.SetActiveFast(false);
         Colour(definitions.WeaponDefDict[id].Rarity);
         var damage = Round(c.UIDamage);
@@ -82,8 +83,9 @@ internal sealed class UpgradeStatLines(
     private void ShowCar(CarUpgradeDef u)
     {
         var c = cars.GetUpgrade(u.ItemId) ?? cars.GetFirstUpgrade(u.ItemId);
+        // A car without a skill shows its own description where the perk's would stand.
         var perk = UpgradeUtils.GetPerkDescription(c, localization, definitions).ToString();
-        layout.ItemDescription.Text = perk;
+        layout.ItemDescription.Text = perk.Length > 0 ? perk : UpgradeUtils.GetItemDescription(u, localization, definitions);
         layout.PerkDescription.Text = perk;
         Colour(definitions.CarDefDict[u.ItemId].Rarity);
         var hitPoints = u.HitPoints - c.HitPoints;
@@ -96,9 +98,11 @@ internal sealed class UpgradeStatLines(
         Line(3, Text(Format, "Mobility", StringCache.ToStringFast(u.UI_MobilityRating), "%"), "icon_param_mobility", TipType.MobilityParameter);
         layout.ParamsTxts[3].SceneObject.SetActiveFast(true);
         layout.ParamsIcons[3].SceneObject.SetActiveFast(true);
-        if (definitions.SkillDefDict.TryGetValue(u.SkillId, out var skill))
+        var hasSkill = definitions.SkillDefDict.TryGetValue(u.SkillId ?? string.Empty, out var skill);
+        layout.AbilityIcon.SceneObject.SetActiveFast(hasSkill);
+        if (hasSkill)
         {
-            layout.AbilityIcon.Sprite = sprites.GetSprite(skill.IconName);
+            layout.AbilityIcon.Sprite = sprites.GetSprite(skill!.IconName);
         }
     }
 
