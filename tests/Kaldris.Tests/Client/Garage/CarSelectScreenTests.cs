@@ -236,10 +236,7 @@ public sealed class CarSelectScreenTests : MenuGameTests
     {
         var game = InMenu(() =>
         {
-            var state = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
-            state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
-            state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
-            state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
+            GarageProfile.PastTheTutorial();
             profile?.Invoke();
         });
         Tutorial.CurrentStep = TutorialStep.MaxStep;

@@ -2,6 +2,7 @@ using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Modules.Weapons;
 
@@ -17,6 +18,15 @@ internal static class GarageProfile
     public static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
 
     public static UpgradesModule Upgrades => ContainerHolder.Container.Resolve<UpgradesModule>()!;
+
+    /// <summary>A player past the menu tutorial, whose screens point at nothing.</summary>
+    public static void PastTheTutorial()
+    {
+        var state = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
+        state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
+        state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
+        state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
+    }
 
     /// <summary>Tokens of an item, on top of what the profile holds.</summary>
     public static void GiveTokens(string itemId, int count) => Money.AddTokens(itemId, count);

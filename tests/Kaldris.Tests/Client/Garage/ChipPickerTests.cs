@@ -1,0 +1,100 @@
+using Kaldris.Client.Garage;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Chips;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Garage;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class ChipPickerTests : MenuGameTests
+{
+    private static ChipModule Chips => ContainerHolder.Container.Resolve<ChipModule>()!;
+
+    [Fact]
+    public void Without_a_slot_every_chip_is_listed_and_slot_zero_lists_the_active_chips_of_the_car_s_hull_only()
+    {
+        using var game = InPicker("chip_nitro_balanced", "chip_armor_balanced", "chip_nitro_light");
+        var picker = Picker;
+        Assert.Equal(3, picker.Items.Count);
+
+        picker.OnSlotClick(0);
+        game.StepFrames(1);
+
+        Assert.Equal(["chip_nitro_balanced"], picker.Items.Select(i => i.Def!.Id));
+        picker.OnSlotClick(1);
+        Assert.Equal(["chip_armor_balanced"], picker.Items.Select(i => i.Def!.Id));
+        Assert.Equal(["Active", "Passive 1", "Passive 2"], picker.SlotTexts.Select(t => t.Text));
+    }
+
+    [Fact]
+    public void Fitting_then_extracting_a_chip_by_the_buttons_changes_the_profile_as_the_two_commands_do()
+    {
+        using var game = InPicker("chip_nitro_balanced");
+        var picker = Picker;
+        picker.OnSlotClick(0);
+        game.StepFrames(1);
+        var instance = picker.Items[0].InstanceId;
+        var twin = ProfileTwin.Keep();
+
+        Click(game, picker.InstallButton.GetComponent<Image>()!);
+        Assert.True(picker.Items[0].IsInstalled);
+        Assert.True(picker.ExtractButton.SceneObject.ActiveSelf);
+        Assert.Contains("installed into", picker.ChipDescription, StringComparison.Ordinal);
+        game.StepFrames(1);
+        Click(game, picker.ExtractButton.GetComponent<Image>()!);
+        var byScreen = twin.State();
+        twin.Restore();
+        SharedLogicCommand.CarsModule.InstallChip(0, instance);
+        SharedLogicCommand.CarsModule.ExtractChip(instance);
+
+        Assert.False(picker.Items[0].IsInstalled);
+        twin.AssertSame(twin.State(), byScreen);
+    }
+
+    [Fact]
+    public void After_a_discard_the_marked_chip_is_the_one_the_buttons_act_on_and_an_empty_list_offers_no_button()
+    {
+        using var game = InPicker("chip_nitro_balanced", "chip_armor_balanced", "chip_regen_balanced");
+        var picker = Picker;
+        picker.OnChipClick(2);
+        var last = picker.Items[2].InstanceId;
+
+        Click(game, picker.DiscardButton.GetComponent<Image>()!);
+
+        Assert.DoesNotContain(Chips.GetChips(), c => c.InstanceId == last);
+        Assert.Equal(2, picker.Items.Count);
+        Assert.Equal(1, picker.SelectedChipIndex);
+        Assert.True(picker.Items[1].IsSelected);
+        Assert.False(picker.Items[0].IsSelected);
+        var marked = picker.Items[1].InstanceId;
+        Click(game, picker.DiscardButton.GetComponent<Image>()!);
+        Assert.DoesNotContain(Chips.GetChips(), c => c.InstanceId == marked);
+        Click(game, picker.DiscardButton.GetComponent<Image>()!);
+
+        Assert.Empty(picker.Items);
+        Assert.False(picker.DiscardButton.SceneObject.ActiveSelf);
+        Assert.False(picker.InstallButton.SceneObject.ActiveSelf);
+        Assert.Equal(string.Empty, picker.ChipName);
+    }
+
+    private static ChipPicker Picker => Assert.IsType<ChipPicker>(Gui.TopScreen);
+
+    private HeadlessGame InPicker(params string[] chips)
+    {
+        var game = InMenu(GarageProfile.PastTheTutorial);
+        Kaldris.Client.Ui.Menu.Tutorial.CurrentStep = Kaldris.Client.Ui.Menu.TutorialStep.MaxStep;
+        foreach (var chip in chips)
+        {
+            SharedLogicCommand.ChipModule.AddChip(chip);
+        }
+
+        KaldrisGui.Show<ChipPicker>();
+        game.StepFrames(2);
+        return game;
+    }
+}
