@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -58,6 +59,10 @@ internal sealed class CarSelectLayout
             var action = panels[i];
             buttons[i].OnClickEvent = action;
         }
+
+        // The way to the active car's summary and its chips before a battle.
+        var setup = MenuLook.Button(root, "SetupButton", "car_setup", MenuLook.Plate, new Vector2(220f, 86f), Vector2.Zero, static () => KaldrisGui.Show<SetupCarScreen>(), 30f);
+        setup.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(40f + (3 * 268f), -132f));
 
         var squad = SquadPage.Create(root);
         var squadRect = squad.GetComponent<RectTransform>()!;

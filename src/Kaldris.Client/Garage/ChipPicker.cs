@@ -38,6 +38,7 @@ public sealed class ChipPicker : GuiScreen
     private TextLabel _carName = null!;
     private TextLabel _chipName = null!;
     private TextLabel _chipDescription = null!;
+    private TextLabel _empty = null!;
     private KaldrisButton _install = null!;
     private KaldrisButton _extract = null!;
     private KaldrisButton _discard = null!;
@@ -185,6 +186,9 @@ public sealed class ChipPicker : GuiScreen
             .GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (SlotButtons * 280f), -240f));
         _grid = UiElements.CreateNode("Grid", root.Transform, new Vector2(1000f, 640f));
         _grid.Pin(new Vector2(0f, 1f), new Vector2(40f, -350f));
+        _empty = MenuLook.Localized(root, "Empty", "chip_none", 32f, new Vector2(900f, 120f), Vector2.Zero);
+        _empty.RectTransform.Pin(new Vector2(0f, 1f), new Vector2(60f, -380f));
+        _empty.Color = MenuLook.Muted;
         var panel = MenuLook.Framed(root, "Selected", MenuLook.Plate, new Vector2(720f, 560f), Vector2.Zero).RectTransform;
         panel.Pin(new Vector2(1f, 0f), new Vector2(-40f, 60f));
         _chipName = MenuLook.Text(panel, "ChipName", string.Empty, 44f, new Vector2(660f, 70f), new Vector2(0f, 220f), TextAnchor.MiddleLeft);
@@ -228,6 +232,7 @@ public sealed class ChipPicker : GuiScreen
     private void UpdateButtons()
     {
         _discard.SceneObject.SetActive(_chipItems.Count > 0);
+        _empty.SceneObject.SetActive(_chipItems.Count == 0);
         if (Selected() is not { } item)
         {
             _chipName.Text = string.Empty;

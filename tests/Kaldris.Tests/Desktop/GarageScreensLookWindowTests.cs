@@ -37,9 +37,18 @@ public sealed class GarageScreensLookWindowTests
             var dialog = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
             dialog.ShowUpgrade(new UpgradeInfo(cars.GetNextOrLastUpgrade("Sedan")), defs.CarUpgradeDefs);
             host.Run(20);
-            WindowFrame.Keep(WindowLook.Frame(host), $"garage-upgrade-{width}x{height}");
             AssertInside(dialog.Layout.CloseButton.Transform, width, height);
             AssertInside(dialog.Layout.UpgradeButton.Transform, width, height);
+            WindowFrame.Keep(WindowLook.Frame(host), $"garage-upgrade-{width}x{height}");
+            dialog.Close();
+
+            var setup = KaldrisGui.Show<SetupCarScreen>();
+            host.Run(20);
+            WindowFrame.Keep(WindowLook.Frame(host), $"garage-setup-{width}x{height}");
+            AssertInside(setup.Parts.PlayButton.Transform, width, height);
+            setup.Chips();
+            host.Run(20);
+            WindowFrame.Keep(WindowLook.Frame(host), $"garage-chips-{width}x{height}");
         });
 
     private static void AssertInside(Kaldris.Engine.Scenes.Transform part, int width, int height)
