@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Audio;
 using Kaldris.Engine.Scenes;
 
@@ -82,7 +83,7 @@ public sealed class VehicleAudio : Behaviour
     {
         if (_loops is not null && _controller is not null)
         {
-            _loops.Update(_controller, DoAudio && Heard(), World.Time.DeltaTime);
+            _loops.Update(_controller, DoAudio && Heard() && GetComponent<Damageable>() is not { isAlive: false }, World.Time.DeltaTime);
         }
     }
 
@@ -104,7 +105,7 @@ public sealed class VehicleAudio : Behaviour
         }
     }
 
-    /// <summary>Another car's engine is heard only near the local player's car, while there is one.</summary>
+    /// <summary>Another car's engine is heard only near the local player's car, while there is one; a wreck is silent.</summary>
     private bool Heard()
     {
         var player = CarScript.Player;
