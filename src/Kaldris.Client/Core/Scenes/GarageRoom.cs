@@ -49,6 +49,7 @@ public static class GarageRoom
         camera.BackgroundColor = new Color(0.07f, 0.08f, 0.11f);
         cameraObject.AddComponent<CameraStackNode>();
         cameraObject.AddComponent<BlurEffect>().Enabled = false;
+        cameraObject.AddComponent<GarageCameraBlurController>();
         var rig = rigObject.AddComponent<GarageCameraController>();
         rig.carPresets.Add(new CameraCarPreset { cameraPosition = CameraPosition, cameraRotation = CameraRotation });
         return rig;

@@ -47,6 +47,8 @@ public static class MenuScene
         camera.SceneObject.AddComponent<FixUIDisappear>();
 
         camera.SceneObject.AddComponent<MainMenuCameraController>();
+        camera.SceneObject.AddComponent<BlurEffect>().Enabled = false;
+        camera.SceneObject.AddComponent<MainCameraBlurController>();
 
         var garage = new SceneObject(world, "Garage") { Tag = GarageTag };
 

@@ -154,6 +154,24 @@ public sealed class GarageCameraTests : GarageGameTests
         Assert.True(Vector3.Distance(camera.LocalPosition, Rig.carPresets[0].cameraPosition) <= 0.01f);
     }
 
+    [Fact]
+    public void The_garage_picture_blurs_under_the_shop_and_the_menu_picture_blurs_under_every_screen_but_the_main_menu()
+    {
+        using var game = InGarage();
+        var garageBlur = Rig.GarageCamera!.GetComponent<BlurEffect>()!;
+        var menuBlur = Switch.MenuCamera!.GetComponent<BlurEffect>()!;
+        Assert.False(garageBlur.Enabled);
+        Assert.True(menuBlur.Enabled);
+
+        KaldrisGui.Show<Kaldris.Client.Screens.PremiumShopScreen>();
+        game.StepFrames(2);
+        Assert.True(garageBlur.Enabled);
+
+        KaldrisGui.Show<Kaldris.Client.Ui.Menu.MainMenuScreen>();
+        game.StepSeconds(0.7);
+        Assert.False(menuBlur.Enabled);
+    }
+
     private HeadlessGame InGarage(int width = 1920, int height = 1080)
     {
         var game = InMenuPastTutorial();
