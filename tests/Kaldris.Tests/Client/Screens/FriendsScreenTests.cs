@@ -61,6 +61,8 @@ public sealed class FriendsScreenTests : StartedGameTests
         var screen = KaldrisGui.Show<FriendsScreen>();
         menu.Until(() => !screen.Blocked);
         screen.ShowGifts();
+        // The fault this guards: two tab pages on one page object left two tabs' pages shown at once.
+        Assert.Equal([0f, 0f, 0f, 1f], new Kaldris.Client.Ui.Menu.Tabs.ITabPage[] { screen.Friends, screen.Invitations, screen.Search, screen.Gifts }.Select(p => p.GetCanvasGroup().Alpha));
         var row = screen.Gifts.Rows.Single();
         menu.Until(() => row.ClaimGiftsButton.SceneObject.ActiveSelf);
         var soft = money.Ingame;
