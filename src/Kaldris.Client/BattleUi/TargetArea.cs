@@ -3,6 +3,7 @@ using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
@@ -30,8 +31,15 @@ public sealed class TargetArea : Behaviour
     private Vector3 _worldOffset;
     private Vector2 _screenOffset;
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<TargetArea> PublishedInstance = new();
+
     /// <summary>The live aim frame of the arena.</summary>
-    public static TargetArea? instance { get; private set; }
+    public static TargetArea? instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The presets; the first one serves a kind that has none.</summary>
     public List<AlignObjetToWorldPreset> WeaponPresets { get; } =

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -23,8 +24,15 @@ public sealed class GarageCameraController : Behaviour
     private Vector3 _defaultRotation;
     private Transform? _lastWeaponSlot;
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<GarageCameraController> PublishedInstance = new();
+
     /// <summary>The rig of the menu scene; the last one made.</summary>
-    public static GarageCameraController? instance { get; private set; }
+    public static GarageCameraController? instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The camera views per car type; the first stands in for a type without one.</summary>
     public List<CameraCarPreset> carPresets { get; } = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Garage;
@@ -24,8 +25,15 @@ public sealed class MainMenuCameraController : Behaviour
     private bool _snapping;
     private int _initialSlot;
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<MainMenuCameraController> PublishedInstance = new();
+
     /// <summary>The controller of the menu scene, or null.</summary>
-    public static MainMenuCameraController? instance { get; private set; }
+    public static MainMenuCameraController? instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The squad slot the camera focuses.</summary>
     public static int slotId { get; set; }

@@ -8,6 +8,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
@@ -46,8 +47,15 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The capture-the-flag sub-mode of the next or current match.</summary>
     public static CTFMode CtfMode { get; set; } = CTFMode.FirstBlood;
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<GameModeBase> PublishedInstance = new();
+
     /// <summary>The active mode, or null outside a match.</summary>
-    public static GameModeBase? Instance { get; set; }
+    public static GameModeBase? Instance
+    {
+        get => PublishedInstance.Value;
+        set => PublishedInstance.Value = value;
+    }
 
     /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
     public static event Action<string> LeftByDisconnect = delegate { };

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Ui;
@@ -10,7 +11,14 @@ public sealed class FixUIDisappear : Behaviour
 {
     /// <summary>The live effect of the menu camera, or null.</summary>
 #pragma warning disable SA1300, IDE1006 // The lower-case name is the one the rest of the game uses.
-    public static FixUIDisappear? instance { get; private set; }
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<FixUIDisappear> PublishedInstance = new();
+
+    public static FixUIDisappear? instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 #pragma warning restore SA1300, IDE1006
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -7,8 +8,15 @@ namespace Kaldris.Client.Ui;
 /// <summary>Loads large textures ahead of their screens, one after another, into a cache kept across scene loads.</summary>
 public sealed class TexturePreloader : Behaviour
 {
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<TexturePreloader> PublishedInstance = new();
+
     /// <summary>The first preloader made.</summary>
-    public static TexturePreloader? Instance { get; private set; }
+    public static TexturePreloader? Instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The asset names to load, from the data folder or the generated icons.</summary>
     public List<string> AssetNames { get; } = [];

@@ -4,6 +4,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands.Processor;
@@ -26,7 +27,8 @@ public sealed class ServerLog : Behaviour
     public const int MaxFileSize = 1024 * 1024;
 
     private static readonly ILog EngineLogger = LogManager.GetLogger(typeof(ServerLog));
-    private static ServerLog? _instance;
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<ServerLog> Published = new();
 
     [Dependency] private readonly ITimeProvider? _sharedTime = null;
     [Dependency] private readonly Config? _config = null;
@@ -69,7 +71,7 @@ public sealed class ServerLog : Behaviour
 
     public static void Log(ServerLogLevel level, string tag, string message)
     {
-        if (_instance == null || _instance.World != Kaldris.Engine.Hosting.GameWorld.Current)
+        if (Published.Value == null || Published.Value.World != Kaldris.Engine.Hosting.GameWorld.Current)
         {
             var container = ContainerHolder.Container;
             if (!container.IsRegistred<ServerLog>())
@@ -82,10 +84,10 @@ public sealed class ServerLog : Behaviour
                 }
             }
 
-            _instance = container.Resolve<ServerLog>();
+            Published.Value = container.Resolve<ServerLog>();
         }
 
-        _instance?.LogMessage(level, tag, message);
+        Published.Value?.LogMessage(level, tag, message);
     }
 
     public void LogMessage(ServerLogLevel level, string tag, string message)
@@ -167,7 +169,7 @@ public sealed class ServerLog : Behaviour
 
     protected override void Created()
     {
-        _instance = this;
+        Published.Value = this;
         ContainerHolder.Container.BuildUp(this);
         if (_config is null)
         {

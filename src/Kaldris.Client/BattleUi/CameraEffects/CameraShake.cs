@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Tweens;
 #if DEBUG
@@ -13,8 +14,15 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<CameraShake> PublishedInstance = new();
+
     /// <summary>The shake created last.</summary>
-    public static CameraShake? instance;
+    public static CameraShake? instance
+    {
+        get => PublishedInstance.Value;
+        set => PublishedInstance.Value = value;
+    }
 
     public float returnSpeed = 1f;
     public float _collisionReactPhase1 = 0.1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.BattleUi.CameraEffects;
@@ -9,8 +10,15 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 /// </summary>
 public sealed class CameraShakeRandom : Behaviour
 {
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<CameraShakeRandom> PublishedInstance = new();
+
     /// <summary>The jitter created last.</summary>
-    public static CameraShakeRandom? instance;
+    public static CameraShakeRandom? instance
+    {
+        get => PublishedInstance.Value;
+        set => PublishedInstance.Value = value;
+    }
 
     public float returnSpeed = 1f;
     public float shakePower = 0.25f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Quality;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -33,8 +34,15 @@ public sealed class PlanarShadowRenderer : Behaviour
     private Camera? _attachedTo;
     private Vector3 _cameraPosition;
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<PlanarShadowRenderer> PublishedInstance = new();
+
     /// <summary>The renderer of the loaded arena, if any.</summary>
-    public static PlanarShadowRenderer? Instance { get; set; }
+    public static PlanarShadowRenderer? Instance
+    {
+        get => PublishedInstance.Value;
+        set => PublishedInstance.Value = value;
+    }
 
     /// <summary>Casters farther than this from the main camera cast nothing.</summary>
     public float _shadowFarClipPlane = 40f;

@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
@@ -15,7 +16,8 @@ namespace Kaldris.Client.Core.Notifications;
 public sealed class PushNotificationsTracker : Behaviour
 {
     private static readonly ILog Logger = LogManager.GetLogger(typeof(PushNotificationsTracker));
-    private static PushNotificationsTracker? _instance;
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<PushNotificationsTracker> Published = new();
 
     [Dependency] private readonly Definitions _defs = null!;
     [Dependency] private readonly LocalizationData _localization = null!;
@@ -101,7 +103,7 @@ public sealed class PushNotificationsTracker : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        if (_instance != null && !ReferenceEquals(_instance, this))
+        if (Published.Value != null && !ReferenceEquals(Published.Value, this))
         {
             Logger.Error("PushNotificationsTracker created more than one time");
             Enabled = false;
@@ -111,7 +113,7 @@ public sealed class PushNotificationsTracker : Behaviour
 
         _pushNotificationCache = new PushNotificationsCache(World.DataFolder);
         _platformNotification = new AndroidNotifications(World.DataFolder, () => LocalNow());
-        _instance = this;
+        Published.Value = this;
     }
 
     /// <inheritdoc />
@@ -133,9 +135,9 @@ public sealed class PushNotificationsTracker : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Published.Value, this))
         {
-            _instance = null;
+            Published.Value = null;
         }
     }
 

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text.Json;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.SharedLogic.Di;
@@ -43,8 +44,15 @@ public sealed class PingServers : Behaviour
     /// <summary>The server chosen for matches.</summary>
     public static RelayServerDescription? RelayServerDescription { get; set; }
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<PingServers> PublishedInstance = new();
+
     /// <summary>The running service.</summary>
-    public static PingServers? instance { get; private set; }
+    public static PingServers? instance
+    {
+        get => PublishedInstance.Value;
+        private set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The time of the chosen server in milliseconds.</summary>
     public static int CurrentPing => instance!.GetServerResponseTime(RelayServerDescription!);

@@ -1,19 +1,20 @@
-using Kaldris.Client.Ui.Menu;
+using System.Collections;
 using Kaldris.Client.Backend.Storage;
-using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Ads;
 using Kaldris.Client.Core.Tasks;
+using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime;
 using log4net;
-using System.Collections;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Startup;
@@ -28,8 +29,15 @@ public sealed class Initializer : Behaviour
 
     private readonly TaskQueue _taskQueue = new();
 
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<Initializer> PublishedInstance = new();
+
     /// <summary>The first initializer created, or null.</summary>
-    public static Initializer? Instance { get; set; }
+    public static Initializer? Instance
+    {
+        get => PublishedInstance.Value;
+        set => PublishedInstance.Value = value;
+    }
 
     /// <summary>The start-up queue.</summary>
     public TaskQueue TaskQueue => _taskQueue;

@@ -15,7 +15,8 @@ public sealed class DebugMenuController : Behaviour
 {
     private const string ObjectName = "DebugMenuController";
 
-    private static DebugMenuController? _instance;
+    // Published once per game: each world of the process has its own.
+    private static readonly PerWorld<DebugMenuController> Published = new();
 
     private const string ToggleCaption = "Debug (F1)";
     private const float PanelWidth = 360f;
@@ -39,16 +40,16 @@ public sealed class DebugMenuController : Behaviour
         {
             var world = GameWorld.Current ?? throw new InvalidOperationException("No game is running.");
             if (IsInstanceOf(world))
-                return _instance!;
+                return Published.Value!;
             var obj = new SceneObject(world, ObjectName);
-            _instance = obj.AddComponent<DebugMenuController>();
+            Published.Value = obj.AddComponent<DebugMenuController>();
             DontDestroyOnLoad(obj);
-            return _instance;
+            return Published.Value;
         }
     }
 
     /// <summary>The controller if one has been made, without making one.</summary>
-    internal static DebugMenuController? Existing => GameWorld.Current is { } world && IsInstanceOf(world) ? _instance : null;
+    internal static DebugMenuController? Existing => GameWorld.Current is { } world && IsInstanceOf(world) ? Published.Value : null;
 
     /// <summary>Whether the menu may be shown; nothing in this client turns it on.</summary>
     public bool DebugMenuEnabled => _debugMenuEnabled;
@@ -75,11 +76,11 @@ public sealed class DebugMenuController : Behaviour
     {
         // A controller placed in a scene by hand becomes the one instance as well.
         if (!IsInstanceOf(World))
-            _instance = this;
+            Published.Value = this;
     }
 
     // The controller belongs to one running game; a process that runs games one after another gets a fresh one.
-    private static bool IsInstanceOf(GameWorld world) => _instance != null && _instance.World == world;
+    private static bool IsInstanceOf(GameWorld world) => Published.Value != null && Published.Value.World == world;
 
     /// <inheritdoc />
     protected override void Frame()
@@ -115,7 +116,7 @@ public sealed class DebugMenuController : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(Published.Value, this))
+            Published.Value = null;
     }
 }
