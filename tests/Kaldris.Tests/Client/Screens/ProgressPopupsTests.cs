@@ -1,0 +1,104 @@
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Experience;
+using Kaldris.SharedLogic.Modules.Quests;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class ProgressPopupsTests : MenuGameTests
+{
+    private static KaldrisQuestsModule Quests => ContainerHolder.Container.Resolve<KaldrisQuestsModule>()!;
+
+    [Theory]
+    [InlineData(100, 0, 5, "<sprite name=money_soft>100  <sprite name=money_chest> 5")]
+    [InlineData(0, 0, 0, "")]
+    [InlineData(0, 3, 0, "<sprite name=money_hard> 3")]
+    public void The_level_up_lists_the_amounts_above_zero_two_spaces_apart(int ingame, int real, int coins, string expected)
+    {
+        using var game = InMenu();
+        var screen = KaldrisGui.Show<LevelupScreen>(GuiScreenType.Dialog);
+
+        screen.Setup(new ExperienceDef { Ingame = ingame, Real = real, ChestCoins = coins }, 7);
+
+        Assert.Equal(expected, screen.RewardsText);
+        Assert.Equal("Level 7!", screen.Message);
+        screen.TapAnywhere();
+        game.StepFrames(2);
+        Assert.Null(Gui.Get<LevelupScreen>());
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    public void The_quest_toast_shows_the_count_and_the_done_mark_once_complete(int completed, bool done)
+    {
+        using var game = InMenu();
+        var def = ContainerHolder.Container.Resolve<Definitions>()!.QuestDefDict["quest_kills_5"];
+        Quests.GetQuestState(def.Id)!.Completed = completed;
+        var toast = KaldrisGui.Show<QuestPopup>(GuiScreenType.Tooltip);
+
+        toast.Show(def);
+        Assert.Equal($"{completed}/5", toast.Count);
+        Assert.Equal(done, toast.Message.StartsWith("Mission complete:", StringComparison.Ordinal));
+        game.StepSeconds(0.6);
+        Assert.Equal(1f, toast.Opacity);
+
+        game.StepSeconds(3);
+        Assert.Null(Gui.Get<QuestPopup>());
+    }
+
+    [Fact]
+    public void A_toast_of_a_quest_the_player_no_longer_has_logs_and_closes()
+    {
+        using var game = InMenu();
+        var toast = KaldrisGui.Show<QuestPopup>(GuiScreenType.Tooltip);
+        game.ExpectErrors();
+
+        toast.Show(new QuestDef { Id = "quest_gone", Name = "x", Description = "x", QuestClass = QuestClass.Regular });
+        game.StepFrames(2);
+
+        Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "quest state is null quest_gone"));
+        Assert.Null(Gui.Get<QuestPopup>());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Quest_progress_queues_a_toast_only_after_the_tutorial(bool tutorialCompleted, int queued)
+    {
+        using var game = InMenu(() => ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = tutorialCompleted);
+        var manager = ContainerHolder.Container.Resolve<QuestNotificationsManager>()!;
+
+        manager.Show("quest_kills_5", 1);
+        game.StepFrames(3);
+
+        // A queued toast is kept in the profile until it shows, or shows at once.
+        var stored = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Social.NotificationModule>()!.Notifications
+            .Count(n => n.Type == Kaldris.SharedLogic.Records.Notifications.NotificationType.QuestCompleted && n.ContentId == "quest_kills_5");
+        Assert.Equal(queued, stored + (Gui.TopTooltip is QuestPopup { Quest.Id: "quest_kills_5" } ? 1 : 0));
+    }
+
+    [Fact]
+    public void The_unlocked_item_is_named_and_the_follow_up_runs_after_the_dialog_closes()
+    {
+        using var game = InMenu();
+        var screen = KaldrisGui.Show<ItemUnlockedScreen>(GuiScreenType.Dialog);
+        var ran = 0;
+        screen.OnClicked = () => ran++;
+
+        screen.Setup("Golf");
+        Assert.Equal("Golf unlocked!", screen.ItemName);
+        screen.HandleClick();
+        game.StepFrames(2);
+
+        Assert.Equal(1, ran);
+        Assert.Null(Gui.Get<ItemUnlockedScreen>());
+    }
+}
