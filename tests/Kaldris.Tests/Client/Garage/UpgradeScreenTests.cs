@@ -1,0 +1,95 @@
+using Kaldris.Client.Garage;
+using Kaldris.Client.Ui;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Upgrades;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Garage;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class UpgradeScreenTests : MenuGameTests
+{
+    private static Definitions Defs => ContainerHolder.Container.Resolve<Definitions>()!;
+
+    [Fact]
+    public void The_first_row_of_an_item_reads_unlock_with_the_tokens_hint_at_level_one()
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+
+        var dialog = Show(game, Cars.GetFirstUpgrade("Police"));
+
+        Assert.Equal(Text("unlock"), dialog.Layout.UpgradeCaption.Text);
+        Assert.True(dialog.Layout.TokensHintTxt.ActiveSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("upgrade_level"), 1), dialog.Layout.UpgradeLevel.Text);
+        Assert.Equal(UpgradeScreen.UpgradeMode.UpgradeBuy, dialog.Mode);
+    }
+
+    [Theory]
+    [InlineData("Sedan", true)]
+    [InlineData("Delorean", false)]
+    public void A_car_row_short_of_tokens_offers_the_tokens_instead_of_the_purchase_except_for_the_Delorean(string carId, bool tokensOffered)
+    {
+        using var game = InMenu(() =>
+        {
+            GarageProfile.PastTheTutorial();
+            OwnCar(carId);
+        });
+
+        var dialog = Show(game, Cars.GetNextOrLastUpgrade(carId));
+
+        Assert.False(dialog.Layout.UpgradeButton.SceneObject.ActiveSelf);
+        Assert.Equal(tokensOffered, dialog.Layout.BuyTokensButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_row_that_asks_no_tokens_shows_a_full_bar_rather_than_dividing_by_nothing()
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+        var real = Cars.GetNextOrLastUpgrade("Sedan");
+        var free = new CarUpgradeDef
+        {
+            Id = real.Id, ItemId = real.ItemId, Level = real.Level, UpgradeType = real.UpgradeType, Duration = real.Duration, SkillId = real.SkillId,
+            HitPoints = real.HitPoints, Speed = real.Speed, TokenPrice = 0,
+        };
+
+        var dialog = Show(game, free);
+
+        Assert.Equal(1f, dialog.Layout.UpgradeSlider.FillAmount);
+        Assert.False(float.IsNaN(dialog.Layout.UpgradeSlider.FillAmount));
+        Assert.True(dialog.Layout.ReadyToUnlock.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_running_upgrade_whose_time_is_over_reads_zero_and_offers_the_completion()
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+        var row = GarageProfile.StartCarUpgrade("Sedan");
+        game.StepFrames(2);
+        var dialog = Show(game, row);
+        Assert.Equal(UpgradeScreen.UpgradeMode.UpgradeInProgress, dialog.Mode);
+        Assert.True(dialog.Layout.SpeedUpButton.SceneObject.ActiveSelf);
+
+        GarageProfile.Upgrades.ModuleState.UpgradeBeginTimestamp = 1;
+        game.StepFrames(2);
+
+        Assert.Equal(UpgradeScreen.UpgradeMode.UpgradeCompleted, dialog.Mode);
+        Assert.True(dialog.Layout.CompleteButton.SceneObject.ActiveSelf);
+        Assert.False(dialog.Layout.SpeedUpButton.SceneObject.ActiveSelf);
+        Assert.Equal("0:00", dialog.Layout.UpgradeDuration.Text);
+    }
+
+    private static UpgradeScreen Show(HeadlessGame game, CarUpgradeDef row)
+    {
+        var dialog = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
+        dialog.ShowUpgrade(new UpgradeInfo(row), Defs.CarUpgradeDefs);
+        game.StepFrames(2);
+        return dialog;
+    }
+
+    private static string Text(string key) => ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(key)!;
+}
