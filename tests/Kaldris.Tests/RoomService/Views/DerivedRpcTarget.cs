@@ -1,0 +1,10 @@
+using Kaldris.RoomService.Views;
+
+namespace Kaldris.Tests.RoomService.Views;
+
+/// <summary>A remote-call component that inherits its base's remote calls and adds its own.</summary>
+internal sealed class DerivedRpcTarget : RpcTarget
+{
+    [RelayRpc]
+    public void Heal(float amount, int? healer) => Calls.Add("Heal " + amount + " " + (healer?.ToString() ?? "null"));
+}
