@@ -62,6 +62,11 @@ public sealed class GameWorld
     /// <summary>The clock the world's real time comes from.</summary>
     public IClock Clock { get; }
 
+    /// <summary>The world's clock for code that waits or keeps a budget through <see cref="System.TimeProvider"/>.</summary>
+    public TimeProvider TimeProvider => _timeProvider ??= new ClockTimeProvider(Clock);
+
+    private TimeProvider? _timeProvider;
+
     /// <summary>The user data folder of this game.</summary>
     public string DataFolder { get; }
 

@@ -27,6 +27,11 @@ public sealed class PingServers : Behaviour
     /// <summary>A server name without any address.</summary>
     public const int NoAddress = int.MaxValue;
 
+    private const int PingSliceMs = 1000;
+
+    // The world's clock, which the budget of the region pings is kept on.
+    private TimeProvider _time = TimeProvider.System;
+
     private static readonly ILog Log = LogManager.GetLogger(typeof(PingServers));
 
     [Dependency] private readonly Config _config = null!;
@@ -111,6 +116,7 @@ public sealed class PingServers : Behaviour
             ContainerHolder.Container.Resolve<LocalRoomServiceHost>()?.BeforePings(servers);
         }
 
+        _time = World.TimeProvider;
         _thread = new Thread(() => PingRelayServers(servers)) { IsBackground = true, Name = "PingServers" };
         _thread.Start();
     }
@@ -119,15 +125,16 @@ public sealed class PingServers : Behaviour
     /// The mean round trip of three unconnected pings to the room server at the host and port, within a 5 s
     /// budget: the room server answers them itself, so a region is measured by the service a match will use.
     /// </summary>
-    public static int PingServer(string uri, int port)
+    public static int PingServer(string uri, int port, TimeProvider? time = null)
     {
-        var start = Stopwatch.StartNew();
+        time ??= TimeProvider.System;
+        var start = time.GetTimestamp();
         var sum = 0;
         var count = 0;
         using var pinger = new RoomServerPinger();
         while (count < 3)
         {
-            var left = NoAnswer - (int)start.ElapsedMilliseconds;
+            var left = NoAnswer - (int)time.GetElapsedTime(start).TotalMilliseconds;
             if (left < 0)
             {
                 return NoAnswer;
@@ -141,9 +148,11 @@ public sealed class PingServers : Behaviour
                     return NoAddress;
                 }
 
-                if (pinger.Ping(new IPEndPoint(addresses[0], port), left) is { } time)
+                // Each wait is a slice of the budget, so that a budget kept on the world's clock is looked at again
+                // soon; a slice is long enough for any real round trip.
+                if (pinger.Ping(new IPEndPoint(addresses[0], port), Math.Min(left, PingSliceMs)) is { } roundTrip)
                 {
-                    sum += time;
+                    sum += roundTrip;
                     count++;
                 }
             }
@@ -226,7 +235,7 @@ public sealed class PingServers : Behaviour
 
     private void PingRelayServers(List<RelayServerDescription> servers)
     {
-        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port))).ToList();
+        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port, _time))).ToList();
         lock (_pingTime)
         {
             foreach (var (server, time) in results)
