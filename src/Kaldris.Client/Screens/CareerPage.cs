@@ -1,6 +1,5 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui.Menu;
-using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
@@ -9,7 +8,7 @@ using Kaldris.SharedLogic.Modules.Quests;
 namespace Kaldris.Client.Screens;
 
 /// <summary>The career: the current step with its goals, or, once the last step is claimed, a word that all is done.</summary>
-public sealed class CareerPage : TabPage
+public sealed class CareerPage : ListeningTabPage
 {
     [Dependency] private readonly KaldrisQuestsModule _quests = null!;
     [Dependency] private readonly Definitions _definitions = null!;
@@ -17,7 +16,6 @@ public sealed class CareerPage : TabPage
 
     private RectTransform _stepRoot = null!;
     private TextLabel _noSteps = null!;
-    private bool _subscribed;
 
     /// <summary>The current step.</summary>
     public CareerStepItem Step { get; private set; } = null!;
@@ -66,22 +64,15 @@ public sealed class CareerPage : TabPage
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
-    public override void SetActive(bool isActive)
+    protected override void Listen(bool on)
     {
-        // The page listens to the quests only while its tab shows.
-        if (isActive != _subscribed)
+        if (on)
         {
-            _subscribed = isActive;
-            if (isActive)
-            {
-                _quests.OnListChanged.Subscribe(UpdateSteps);
-            }
-            else
-            {
-                _quests.OnListChanged.Unsubscribe(UpdateSteps);
-            }
+            _quests.OnListChanged.Subscribe(UpdateSteps);
         }
-
-        base.SetActive(isActive);
+        else
+        {
+            _quests.OnListChanged.Unsubscribe(UpdateSteps);
+        }
     }
 }

@@ -3,7 +3,6 @@ using System.Text;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
-using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
@@ -15,7 +14,7 @@ namespace Kaldris.Client.Screens;
 /// The combat missions: the player's everyday quests with their progress and rewards; a finished one is claimed
 /// through the reward popup, which offers to double it for an advert, an unfinished one leads to where it is done.
 /// </summary>
-public sealed class CombatMissionsPage : TabPage
+public sealed class CombatMissionsPage : ListeningTabPage
 {
     private const float RowWidth = 1500f;
     private const float RowStep = 215f;
@@ -29,7 +28,6 @@ public sealed class CombatMissionsPage : TabPage
     private readonly StringBuilder _text = new(256);
     private RectTransform _list = null!;
     private TextLabel _none = null!;
-    private bool _subscribed;
 
     /// <summary>The quests shown, in row order.</summary>
     public IReadOnlyList<QuestState> Shown => _shown;
@@ -88,23 +86,16 @@ public sealed class CombatMissionsPage : TabPage
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
-    public override void SetActive(bool isActive)
+    protected override void Listen(bool on)
     {
-        // The page listens to the quests only while its tab shows.
-        if (isActive != _subscribed)
+        if (on)
         {
-            _subscribed = isActive;
-            if (isActive)
-            {
-                _quests.OnListChanged.Subscribe(UpdatePage);
-            }
-            else
-            {
-                _quests.OnListChanged.Unsubscribe(UpdatePage);
-            }
+            _quests.OnListChanged.Subscribe(UpdatePage);
         }
-
-        base.SetActive(isActive);
+        else
+        {
+            _quests.OnListChanged.Unsubscribe(UpdatePage);
+        }
     }
 
     private void Fill(QuestRow row, QuestState state)

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
-using Kaldris.Client.Ui.Menu.Tabs;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
@@ -19,7 +18,7 @@ namespace Kaldris.Client.Screens;
 /// the next one, a chest opening on chest days, and the change to the next week once the last day's reward has
 /// been presented.
 /// </summary>
-public sealed class DailyRewardsPage : TabPage
+public sealed class DailyRewardsPage : ListeningTabPage
 {
     private const float WeekChangeSeconds = 0.6f;
 
@@ -34,7 +33,6 @@ public sealed class DailyRewardsPage : TabPage
     private bool _weekHasChanged;
     private bool _onRewardsPopupClosed;
     private Routine? _nextWeekAnim;
-    private bool _subscribed;
     private long _lastSecond = -1;
 
     /// <summary>The seven days in week order.</summary>
@@ -70,7 +68,6 @@ public sealed class DailyRewardsPage : TabPage
     public override void SetActive(bool isActive)
     {
         base.SetActive(isActive);
-        Listen(isActive);
         if (isActive)
         {
             DoUpdateDays();
@@ -170,7 +167,7 @@ public sealed class DailyRewardsPage : TabPage
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
     /// <inheritdoc />
-    protected override void OnDisabled() => Listen(false);
+    protected override void OnDisabled() => SetListening(false);
 
     /// <inheritdoc />
     protected override void Frame()
@@ -190,15 +187,9 @@ public sealed class DailyRewardsPage : TabPage
         }
     }
 
-    // The page listens to the login rewards while its tab shows.
-    private void Listen(bool on)
+    /// <inheritdoc />
+    protected override void Listen(bool on)
     {
-        if (on == _subscribed)
-        {
-            return;
-        }
-
-        _subscribed = on;
         if (on)
         {
             _daily.OnNextDay.Subscribe(DoUpdateDays);
