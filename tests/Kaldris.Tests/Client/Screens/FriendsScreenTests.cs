@@ -11,6 +11,8 @@ namespace Kaldris.Tests.Client.Screens;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class FriendsScreenTests : StartedGameTests
 {
+    private static string Text(string key) => ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(key) ?? key;
+
     [Fact]
     public void A_player_found_by_id_is_sent_a_friend_request_and_once_accepted_shows_in_the_friend_list()
     {
@@ -54,6 +56,7 @@ public sealed class FriendsScreenTests : StartedGameTests
     public void A_gift_from_a_friend_is_claimed_once_and_a_gift_sent_back_reaches_the_friend()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        menu.Friends.Options.GiftInterval = TimeSpan.FromHours(26);
         var partner = menu.Partner();
         var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
         partner.SendGift(menu.Me.Id, 1, null);
@@ -79,7 +82,10 @@ public sealed class FriendsScreenTests : StartedGameTests
 
         Assert.True(row.CanSendGift);
         row.SendGiftButton.Press();
-        menu.Until(() => partner.FriendList!.Gifts.Count == 1);
+        menu.Until(() => partner.FriendList!.Gifts.Count == 1 && row.GiftTimeoutText != Text("friends_send_gift"));
         Assert.False(row.CanSendGift);
+
+        // The fault this guards: the whole day was dropped, so a gift 26 hours away read 02:00:00.
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("offers_time_long"), 1, 2), row.GiftTimeoutText);
     }
 }
