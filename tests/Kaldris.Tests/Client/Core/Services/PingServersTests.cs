@@ -62,6 +62,27 @@ public sealed class PingServersTests : IDisposable
     }
 
     [Fact]
+    public void A_silent_server_costs_one_wait_once_the_budget_s_clock_has_run_out()
+    {
+        using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port;
+        var clock = new SteppingClock(TimeSpan.FromSeconds(3));
+
+        Assert.Equal(PingServers.NoAnswer, PingServers.PingServer("127.0.0.1", port, clock));
+        Assert.InRange(clock.Reads, 2, 4);
+    }
+
+    // Every reading finds the clock a step further on, as a world's clock is while the game steps.
+    private sealed class SteppingClock(TimeSpan step) : TimeProvider
+    {
+        public int Reads { get; private set; }
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => step.Ticks * Reads++;
+    }
+
+    [Fact]
     public void A_finished_sweep_publishes_every_server_and_a_new_ping_starts_a_new_sweep()
     {
         _config.RelayServers = [_eu, _us];
