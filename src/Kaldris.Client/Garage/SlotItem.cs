@@ -113,8 +113,14 @@ public sealed class SlotItem : Behaviour
         var text = isAvailable && slot is not null
             ? string.Format(CultureInfo.InvariantCulture, Text("slot_need_level"), slot.Level)
             : Text("slot_locked");
-        var price = isAvailable && slot is not null ? slot.Price.ToString(CultureInfo.InvariantCulture) + " <sprite name=money_hard>" : null;
+        var price = isAvailable && slot is { Price: > 0 } ? slot.Price.ToString(CultureInfo.InvariantCulture) + " <sprite name=money_hard>" : null;
         Show(car: false, plus: false, text: text, price: price);
+
+        // A free slot shows no price and is not bought by a click; the caller may give the click a use of its own.
+        if (isAvailable && slot is { Price: <= 0 })
+        {
+            OnClick = static () => { };
+        }
     }
 
     /// <summary>Shows or hides the selection frame; a selected tile stands a little larger.</summary>
