@@ -66,8 +66,21 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
 
     private bool SubscriptionCheck() => _premium.Value?.SubscriptionCheck() ?? false;
 
-    /// <summary>Evaluates a finished battle and returns what it gave.</summary>
+    /// <summary>Evaluates a finished battle and returns what it gave: graded, its outcome kept, paid out, counted.</summary>
     internal BattleRewards RegisterResult(BattleResult battleResult, bool isPremium)
+    {
+        var grade = Grade(battleResult, isPremium);
+        RecordOutcome(battleResult, grade);
+        PayOut(grade);
+        CountStatistics(battleResult, grade.QuestsRun);
+        return grade.Rewards;
+    }
+
+    /// <summary>
+    /// Everything that can fail on the tables, looked up before the first change, so that a battle that cannot be
+    /// graded leaves the profile as it was: the badges, points and stars, the revenue row and the premium cap.
+    /// </summary>
+    private BattleGrade Grade(BattleResult battleResult, bool isPremium)
     {
         // The statistics count battles per mode, so a result without one would fail halfway through.
         var gameMode = battleResult.GameMode
@@ -82,12 +95,11 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
             rewards.CollectedBadges["first_battle"] = 1;
         }
 
-        // Everything that can fail on the tables is looked up before the first change, so a battle that
-        // cannot be graded leaves the profile as it was.
         rewards.CollectedPoints = BattleGrading.Points(rewards.CollectedBadges, _badgeDefDict);
         var stars = _tutorial.FirstBattleFinished
             ? BattleGrading.AchievedStars(_starRewardDefs, rewards.CollectedPoints, battleResult.GameMode)
             : _starRewardDefs.First(r => r.StarsCount == 2);
+        rewards.CollectedStars = stars.StarsCount;
         var revenue = RevenueRow();
         var premium = SubscriptionCheck() && isPremium;
         var cap = premium ? MaxDailyRealReward : 0;
@@ -100,44 +112,58 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
             }
         }
 
-        if (firstBattle)
+        return new BattleGrade(rewards, stars, revenue, premium, cap, now, gameMode, firstBattle, secondBattle, questsRun);
+    }
+
+    /// <summary>The battle's place in the tutorial, the bonus period and the won and lost counts.</summary>
+    private void RecordOutcome(BattleResult battleResult, BattleGrade grade)
+    {
+        if (grade.FirstBattle)
         {
-            State.FirstBattlesBonusTimestamp = now + _identity.TimeUntilDayEnds;
+            State.FirstBattlesBonusTimestamp = grade.Now + _identity.TimeUntilDayEnds;
         }
 
-        if (secondBattle)
+        if (grade.SecondBattle)
         {
             _tutorial.SetSecondBattleFinished();
         }
 
-        rewards.CollectedStars = stars.StarsCount;
-        _statistics.Value?.IncreaseMatchesTotal(gameMode);
+        _statistics.Value?.IncreaseMatchesTotal(grade.GameMode);
         if (battleResult.Victory || !_tutorial.FirstBattleFinished)
         {
             _tutorial.SetFirstBattleFinished();
             _experience.IncrementVictories();
-            _statistics.Value?.IncreaseMatchesWon(gameMode);
+            _statistics.Value?.IncreaseMatchesWon(grade.GameMode);
         }
         else
         {
             _experience.IncrementLosses();
             _statistics.Value?.ResetWinStreak();
         }
+    }
 
+    /// <summary>The chest coins, soft and hard currency, experience and king chest stars the stars are worth.</summary>
+    private void PayOut(BattleGrade grade)
+    {
+        var (rewards, stars, premium) = (grade.Rewards, grade.Stars, grade.Premium);
         rewards.ChestMoney = stars.ChestMoney;
         rewards.ChestMoneyPremium = stars.ChestMoney * PremiumAccountCoeff;
         _money.AddChestCoins(premium ? rewards.ChestMoneyPremium : rewards.ChestMoney);
-        rewards.InGame = SaturatingConvert.TruncateToInt(stars.SoftMultiplier * revenue.VictoryIngame);
+        rewards.InGame = SaturatingConvert.TruncateToInt(stars.SoftMultiplier * grade.Revenue.VictoryIngame);
         rewards.InGamePremium = rewards.InGame * PremiumAccountCoeff;
         _money.AddIngame(premium ? rewards.InGamePremium : rewards.InGame);
-        GrantHardCurrency(rewards, stars, premium, cap, now);
-        rewards.Experience = VantorMathf.RoundToInt(stars.ExpMultiplier * revenue.VictoryExp);
+        GrantHardCurrency(rewards, stars, premium, grade.Cap, grade.Now);
+        rewards.Experience = VantorMathf.RoundToInt(stars.ExpMultiplier * grade.Revenue.VictoryExp);
         _experience.AddExperience(rewards.Experience);
         for (var i = 0; i < stars.StarsCount; i++)
         {
             _kingChest.Value?.AddStar();
         }
+    }
 
+    /// <summary>The quests, kills and deaths, league score, honor, the latest results and the flag pickups.</summary>
+    private void CountStatistics(BattleResult battleResult, bool questsRun)
+    {
         if (questsRun)
         {
             var progress = new BattleQuestProgress(_quests.Value!, _cars);
@@ -174,7 +200,6 @@ public sealed class BattleResultsModule : SharedLogicModule<BattleResultsModuleS
         }
 
         _statistics.Value?.AddFlagPickups(battleResult.FlagPickups);
-        return rewards;
     }
 
     internal void GivePremiumAccountBonus(BattleResult battleResult, bool isPremium)
