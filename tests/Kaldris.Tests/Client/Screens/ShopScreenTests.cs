@@ -214,6 +214,39 @@ public sealed class ShopScreenTests : MenuGameTests
         Assert.StartsWith("New deals in 3:59:", shop.TimerText);
     }
 
+    [Fact]
+    public void The_free_chest_of_an_advert_is_given_only_when_the_stand_in_advert_pays_its_reward()
+    {
+        using var game = InMenu(() =>
+        {
+            var state = ContainerHolder.Container.Resolve<FreeStuffModule>()!.State;
+            (state.AllowedDailyChestTimestamp, state.LastAdsChestTimestamp) = (DateTime.UtcNow.AddDays(1).Ticks, 0L);
+        });
+        var ads = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Ads.AdsManager>()!;
+        var controller = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Ads.GoogleAdMobController>()!;
+        ads.RequestAndLoadRewardedAd();
+        game.StepSeconds(controller.Network.LoadSeconds + 0.1);
+        var shop = OpenShop(game, s => s.ShowChestsScreen());
+        var free = shop.ChestCards[0];
+        Assert.Contains("Watch", free.Price.Text);
+
+        free.Button.Press();
+        game.StepFrames(2);
+        Assert.False(Gui.Get<RewardsPopupScreen>() is { IsVisible: true });
+        controller.RewardedAd!.Overlay!.Close();
+        game.StepSeconds(Kaldris.Client.Core.Ads.GoogleAdMobController.LateRewardSeconds + 0.5);
+        Assert.False(Gui.Get<RewardsPopupScreen>() is { IsVisible: true });
+        Assert.Contains("Watch", free.Price.Text);
+
+        game.StepSeconds(controller.Network.LoadSeconds + 0.1);
+        free.Button.Press();
+        game.StepSeconds(controller.Network.ShowSeconds + 0.5);
+
+        Assert.True(Gui.Get<RewardsPopupScreen>()!.IsVisible);
+        Assert.True(free.Cover.ActiveSelf);
+        Assert.Contains("h <color", free.Price.Text);
+    }
+
     private PremiumShopScreen OpenShop(HeadlessGame game, Action<PremiumShopScreen> tab)
     {
         var shop = KaldrisGui.Show<PremiumShopScreen>();
