@@ -25,7 +25,7 @@ namespace Kaldris.Client.Screens;
 /// the input with its send button, a connection light and the moderators' notices. Other players' names and
 /// texts are drawn as typed; a click on a line opens the profile of the sender the chat server recorded.
 /// </summary>
-public sealed partial class ChatScreen : GuiScreen
+public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
 {
     /// <summary>The number of lines kept.</summary>
     public const int PoolSize = 40;
@@ -81,6 +81,9 @@ public sealed partial class ChatScreen : GuiScreen
 
     /// <summary>Hides the panel; the connection stays up and lines keep arriving.</summary>
     public void Close() => _gui.Hide(SceneObject, false);
+
+    /// <summary>Escape hides the panel as its close button does, keeping the connection and the lines.</summary>
+    public void OnBackButtonPressed() => Close();
 
     /// <summary>Puts a finished line into the oldest pooled line, which becomes the newest.</summary>
     public void AddFormattedMessage(string formattedMsg, TorId friendId)

@@ -1,0 +1,39 @@
+using Kaldris.Client.Screens;
+using Kaldris.Client.Screens.Friends;
+using Kaldris.Client.Ui;
+using Kaldris.Engine.Input;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui.Menu;
+
+namespace Kaldris.Tests.Client.Screens;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class SocialBackKeyTests : MenuGameTests
+{
+    [Theory]
+    [InlineData(typeof(KaldrisLeaderboard), false)]
+    [InlineData(typeof(UiLeagueScreen), false)]
+    [InlineData(typeof(FriendsScreen), false)]
+    [InlineData(typeof(ChatScreen), true)]
+    [InlineData(typeof(Kaldris.Client.Screens.Rename.ChangeNameScreen), true)]
+    public void Escape_leaves_each_social_screen_for_the_menu(Type screen, bool dialog)
+    {
+        using var game = InMenu(() => Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.State.TutorialCompleted = true);
+        var show = typeof(KaldrisGui).GetMethod(nameof(KaldrisGui.Show), 1, [typeof(GuiScreenType)])!.MakeGenericMethod(screen);
+        var shown = (GuiScreen)show.Invoke(null, [dialog ? GuiScreenType.Dialog : GuiScreenType.Screen])!;
+        game.StepFrames(2);
+        Assert.True(shown.IsVisible);
+
+        game.Input.InjectKeyTap(Key.Escape);
+        game.StepFrames(3);
+
+        Assert.False(shown != null && shown.IsVisible);
+        if (shown is ChatScreen chat)
+        {
+            // Hidden, not destroyed: the chat keeps its connection and lines while it is away.
+            Assert.NotNull(Gui.Get<ChatScreen>());
+        }
+
+        Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(Gui.TopScreen);
+    }
+}
