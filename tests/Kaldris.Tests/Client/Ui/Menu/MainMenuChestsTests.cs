@@ -47,6 +47,7 @@ public sealed class MainMenuChestsTests : MenuGameTests
         game.StepFrames(2);
 
         Assert.True(Gui.Get<SuperChestPopupScreen>()!.IsVisible);
+        Assert.Equal("<color=#74E3E8FF>24</color>/25", Gui.Get<SuperChestPopupScreen>()!.ProgressText);
         Assert.Equal(24, KingChest.Stars);
     }
 
