@@ -86,7 +86,13 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     public event Action<ProfileType, IFriendContext?, IFriendInviteContext?> OnShowProfile = delegate { };
 
     /// <summary>Hands a profile to the profile screen.</summary>
-    public void ShowFriendProfile(ProfileType type, IFriendContext? friendContext, IFriendInviteContext? inviteContext) => OnShowProfile(type, friendContext, inviteContext);
+    public void ShowFriendProfile(ProfileType type, IFriendContext? friendContext, IFriendInviteContext? inviteContext)
+    {
+        OnShowProfile(type, friendContext, inviteContext);
+
+        // Both kinds number the same four relations the same way.
+        KaldrisGui.Show<Screens.ProfileScreen>(GuiScreenType.Dialog).SetProfileType((Screens.ProfileScreen.ProfileType)(int)type, friendContext);
+    }
 
     /// <summary>The current room's game data, or an empty record when it has none.</summary>
     public RoomData GetData() => Client?.Lobby?.Room?.GameSpecificData is { Length: > 0 } json ? RoomData.Parse(json) : new RoomData();

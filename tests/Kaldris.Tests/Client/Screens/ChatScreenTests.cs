@@ -47,6 +47,7 @@ public sealed class ChatScreenTests : MenuGameTests
         line.Button.Press();
         menu.Until(() => opened is not null);
         Assert.Equal(stranger.Id, opened);
+        Assert.True(OnlineMenu.Gui.Get<ProfileScreen>() is { IsVisible: true });
         other.Disconnect();
     }
 
