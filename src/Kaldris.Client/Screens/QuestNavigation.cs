@@ -2,6 +2,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Quests;
 
 namespace Kaldris.Client.Screens;
@@ -57,17 +58,48 @@ internal static class QuestNavigation
 
         if (GarageQuests.Contains(type) && !InSquad(quest, state))
         {
-            KaldrisGui.Show<MainMenuScreen>().DoOpenCars();
+            Garage(type, Target(quest, state));
             return;
         }
 
         KaldrisGui.Show<LobbyScreen>(GuiScreenType.Dialog);
     }
 
+    // The garage opens on the car, the weapon or the customization panel the quest is about.
+    private static void Garage(string type, string target)
+    {
+        var cars = KaldrisGui.Show<MainMenuScreen>().DoOpenCars();
+        switch (type)
+        {
+            case "TryCar" or "RamKillOnCar" or "WinOnCar" or "UnlockCar" or "DependsOnCar" or "UpgradeCarToLevel":
+                cars.OnSelect(target, true);
+                return;
+            case "UnlockGun" or "TryGun" or "DependsOnGun" or "KillWithGun" or "UpgradeWeaponToLevel":
+                cars.ShowGun().OnSelect(target, true);
+                return;
+            case "UpgradeGun" or "UpgradeAnyWeaponToLevel":
+                cars.ShowGun();
+                return;
+            case "UpgradeAny" or "UpgradeCar" or "UpgradeAnyCarToLevel":
+                return;
+        }
+
+        if (!string.IsNullOrEmpty(target))
+        {
+            cars.OnSelect(target, true);
+        }
+
+        cars.ShowCustomizationPanel(type.StartsWith("ChangePaint", StringComparison.Ordinal) ? CustomizationType.Paint
+            : type.StartsWith("ChangePattern", StringComparison.Ordinal) ? CustomizationType.Pattern : CustomizationType.Decal);
+    }
+
+    private static string Target(QuestDef quest, QuestState? state) =>
+        string.IsNullOrEmpty(state?.AdditionalQuestParameter) ? quest.Param ?? string.Empty : state!.AdditionalQuestParameter!;
+
     // A car or weapon quest whose item is already in the squad is done in battle; the others lead to the garage.
     private static bool InSquad(QuestDef quest, QuestState? state)
     {
-        var target = string.IsNullOrEmpty(state?.AdditionalQuestParameter) ? quest.Param : state!.AdditionalQuestParameter!;
+        var target = Target(quest, state);
         if (string.IsNullOrEmpty(target) || quest.QuestType.StartsWith("Change", StringComparison.Ordinal) || quest.QuestType.StartsWith("Upgrade", StringComparison.Ordinal))
         {
             return false;
