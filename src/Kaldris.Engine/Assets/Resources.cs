@@ -8,7 +8,7 @@ using Kaldris.Engine.Scenes;
 namespace Kaldris.Engine.Assets;
 
 /// <summary>
-/// Things loaded by name: templates (code that builds a scene-object tree, such as "Singleton/…" or "Car"),
+/// Things loaded by name: templates (code that builds a scene-object tree, such as "Singleton/…"),
 /// data assets made by code, and files under the data folder.
 /// </summary>
 public sealed class Resources

@@ -25,7 +25,6 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _lit;
     private RlMaterial _unlit;
     private RlMaterial _vertexLit;
-    private RlMaterial _car;
     private int _frames;
 
     internal RaylibBackend()
@@ -38,8 +37,6 @@ public sealed class RaylibBackend : IRenderBackend
         _unlit = Raylib.LoadMaterialDefault();
         _vertexLit = Raylib.LoadMaterialDefault();
         _vertexLit.Shader = _shaders.VertexLit;
-        _car = Raylib.LoadMaterialDefault();
-        _car.Shader = _shaders.Car.Shader;
     }
 
     public Screen Screen { get; }
@@ -149,18 +146,14 @@ public sealed class RaylibBackend : IRenderBackend
         // UnloadMaterial also frees a material's own shader and the textures left in its maps; those belong to
         // the shader set and the resource cache, so the materials get the defaults back first.
         _lit.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        _car.Shader = _lit.Shader;
         _vertexLit.Shader = _lit.Shader;
         var neutral = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         _vertexLit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
-        foreach (var map in new[] { MaterialMapIndex.Albedo, MaterialMapIndex.Metalness, MaterialMapIndex.Normal })
-            _car.Maps[(int)map].Texture = neutral;
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_unlit);
         Raylib.UnloadMaterial(_vertexLit);
-        Raylib.UnloadMaterial(_car);
         _shaders.Dispose();
         _blur.Dispose();
         _scene.Dispose();
@@ -243,14 +236,9 @@ public sealed class RaylibBackend : IRenderBackend
         if (_resources.MeshOf(draw.Mesh, draw.SubMesh) is not { } mesh) return;
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
-        var car = CarShaderProperties.IsCarShader(draw.Material.Shader);
-        var material = car ? _car : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
-        if (car)
-        {
-            _shaders.Car.Apply(draw.Material);
-            material.Maps[(int)MaterialMapIndex.Metalness].Texture = _resources.TextureOf(draw.Material.GetTexture(CarShaderProperties.PatternTexture));
-            material.Maps[(int)MaterialMapIndex.Normal].Texture = _resources.TextureOf(draw.Material.GetTexture(CarShaderProperties.DecalTexture));
-        }
+        var material = ShaderPrograms.Of(name) is { } program
+            ? _shaders.Program(program).Bind(draw.Material, _resources)
+            : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);

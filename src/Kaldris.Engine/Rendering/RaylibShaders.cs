@@ -112,7 +112,8 @@ internal sealed class RaylibShaders : IDisposable
 
     private readonly LightUniforms _litLights;
     private readonly LightUniforms _vertexLitLights;
-    private readonly LightUniforms _carLights;
+    private readonly Dictionary<ShaderProgram, (RaylibProgram Program, LightUniforms Lights)> _programs = [];
+    private SceneLighting? _lighting;
 
     public RaylibShaders()
     {
@@ -120,8 +121,6 @@ internal sealed class RaylibShaders : IDisposable
         _litLights = new LightUniforms(Lit);
         VertexLit = Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment);
         _vertexLitLights = new LightUniforms(VertexLit);
-        Car = new RaylibCarShader(LitVertex, LitFragmentHead);
-        _carLights = new LightUniforms(Car.Shader);
     }
 
     public RlShader Lit { get; }
@@ -129,21 +128,30 @@ internal sealed class RaylibShaders : IDisposable
     /// <summary>The sun-and-ambient shader lit per vertex.</summary>
     public RlShader VertexLit { get; }
 
-    /// <summary>The lit shader of car bodies, with paint, pattern, decal and dissolve.</summary>
-    public RaylibCarShader Car { get; }
+    /// <summary>The registered program loaded for the window, on its first use, lit as the frame is.</summary>
+    public RaylibProgram Program(ShaderProgram program)
+    {
+        if (_programs.TryGetValue(program, out var loaded)) return loaded.Program;
+        var created = new RaylibProgram(program, LitVertex, LitFragmentHead);
+        var lights = new LightUniforms(created.Shader);
+        if (_lighting is not null) lights.Apply(_lighting);
+        _programs[program] = (created, lights);
+        return created;
+    }
 
     public void ApplyLighting(SceneLighting lighting)
     {
+        _lighting = lighting;
         _litLights.Apply(lighting);
         _vertexLitLights.Apply(lighting);
-        _carLights.Apply(lighting);
+        foreach (var (_, lights) in _programs.Values) lights.Apply(lighting);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(VertexLit);
-        Car.Dispose();
+        foreach (var (program, _) in _programs.Values) program.Dispose();
     }
 
     /// <summary>The light uniforms that every lit program of the backend declares alike.</summary>

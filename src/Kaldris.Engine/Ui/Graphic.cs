@@ -20,7 +20,7 @@ public abstract class Graphic : Behaviour
 
     /// <summary>
     /// The material the graphic is drawn with; none for the canvas's plain drawing. The canvas knows the shader
-    /// "UI/Glitch" (see <see cref="UiGlitch"/>) and multiplies every material's colour into the graphic's.
+    /// looks registered in <see cref="CanvasShaders"/> by shader name and multiplies every material's colour into the graphic's.
     /// </summary>
     public Material? CustomMaterial { get; set; }
 

@@ -130,7 +130,7 @@ internal sealed class UiFrameBuilder
 
         if (graphic != null && graphic.IsActiveAndEnabled)
         {
-            if (_draw && state.Alpha > 0f && !hideGraphic) graphic.Populate(new UiDrawContext(layer, UiGlitch.Apply(graphic, toScreen), rect, state.Alpha, state.Clip));
+            if (_draw && state.Alpha > 0f && !hideGraphic) graphic.Populate(new UiDrawContext(layer, CanvasShaders.Apply(graphic, toScreen), rect, state.Alpha, state.Clip));
             if (graphic.RaycastTarget && state.Blocks && state.Raycasts && Matrix3x2.Invert(toScreen, out var inverse))
                 layer.HitList.Add(new UiHitTarget(graphic, inverse, rect, state.Clip));
         }

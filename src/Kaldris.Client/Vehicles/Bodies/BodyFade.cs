@@ -2,7 +2,7 @@ using System.Collections;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using P = Kaldris.Engine.Rendering.CarShaderProperties;
+using P = Kaldris.Client.Vehicles.Bodies.CarShaderProperties;
 
 namespace Kaldris.Client.Vehicles.Bodies;
 

@@ -1,7 +1,7 @@
 using Kaldris.Engine.Assets;
 using Kaldris.Engine.Rendering;
 using Kaldris.SharedLogic.Modules.Cars;
-using P = Kaldris.Engine.Rendering.CarShaderProperties;
+using P = Kaldris.Client.Vehicles.Bodies.CarShaderProperties;
 
 namespace Kaldris.Client.Vehicles.Bodies;
 

@@ -1,3 +1,4 @@
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;

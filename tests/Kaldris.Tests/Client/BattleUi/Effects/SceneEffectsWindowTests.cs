@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui;
 using System.Numerics;
 using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Kaldris.Client.Ui;
 using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;

@@ -8,7 +8,7 @@ using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.SharedLogic.Modules;
-using P = Kaldris.Engine.Rendering.CarShaderProperties;
+using P = Kaldris.Client.Vehicles.Bodies.CarShaderProperties;
 
 namespace Kaldris.Tests.Client.Vehicles.Bodies;
 

@@ -1,8 +1,11 @@
-namespace Kaldris.Engine.Rendering;
+using Kaldris.Engine.Rendering;
+
+namespace Kaldris.Client.Vehicles.Bodies;
 
 /// <summary>
-/// The car body shaders and the names they read: the window backend draws materials of these shaders with a paint
-/// that takes a second and third colour, a tinted pattern, a decal and a dissolve.
+/// The car body shaders and the names they read: the window draws materials of these shaders with the car paint
+/// program (<see cref="CarPaintProgram"/>), a paint that takes a second and third colour, a tinted pattern, a
+/// decal and a dissolve.
 /// </summary>
 public static class CarShaderProperties
 {
@@ -25,4 +28,12 @@ public static class CarShaderProperties
 
     /// <summary>Whether a material is drawn by one of the car body shaders.</summary>
     public static bool IsCarShader(Shader shader) => shader.Name is CarShader or CarCustomizable;
+
+    /// <summary>Gives the window the car paint program for both car body shaders.</summary>
+    internal static void Register()
+    {
+        var program = CarPaintProgram.Create();
+        ShaderPrograms.Register(CarShader, program);
+        ShaderPrograms.Register(CarCustomizable, program);
+    }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui;
 
-namespace Kaldris.Engine.Ui;
+namespace Kaldris.Client.Ui;
 
 /// <summary>
 /// The canvas's glitch look: a graphic drawn with a material of the shader "UI/Glitch" is torn sideways by up to
@@ -37,9 +38,11 @@ public static class UiGlitch
         return strength * MaxShift * side;
     }
 
-    internal static Matrix3x2 Apply(Graphic graphic, Matrix3x2 toScreen)
+    /// <summary>Gives the canvas the glitch look for the glitch shader.</summary>
+    internal static void Register() => CanvasShaders.Register(ShaderName, Apply);
+
+    private static Matrix3x2 Apply(Graphic graphic, Material material, Matrix3x2 toScreen)
     {
-        if (graphic.MaterialForRendering is not { } material || material.Shader.Name != ShaderName) return toScreen;
         var shift = ShiftOf(material, graphic.Transform.GetSiblingIndex());
         return shift == 0f ? toScreen : toScreen * Matrix3x2.CreateTranslation(shift, 0f);
     }

@@ -1,7 +1,8 @@
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 
-namespace Kaldris.Tests.Engine.Ui;
+namespace Kaldris.Tests.Client.Ui;
 
 public sealed class UiGlitchTests
 {

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Kaldris.Engine.Rendering;
+
+/// <summary>
+/// A lit program the window backend draws the materials of a named shader with: the body of a fragment program
+/// (its main and what it declares; the head gives the inputs fragPosition, fragTexCoord, fragColor and fragNormal,
+/// texture0, colDiffuse, the light uniforms and <c>vec3 lightOn(vec3 n)</c>, and takes the output finalColor),
+/// and the binding of a material's properties to the program's uniforms and to texture units 1 and 2.
+/// </summary>
+public sealed class ShaderProgram
+{
+    /// <summary>The texture units a program may bind beyond the main texture.</summary>
+    public const int MaxTextures = 2;
+
+    private readonly List<(string Uniform, Func<Material, Vector4> Value)> _vectors = [];
+    private readonly List<(string Uniform, Func<Material, bool> Value)> _flags = [];
+    private readonly List<string> _textures = [];
+
+    /// <summary>Creates the program from the body of its fragment program.</summary>
+    public ShaderProgram(string fragmentBody) => FragmentBody = fragmentBody;
+
+    /// <summary>The fragment program after the backend's lit head.</summary>
+    public string FragmentBody { get; }
+
+    internal IReadOnlyList<(string Uniform, Func<Material, Vector4> Value)> Vectors => _vectors;
+
+    internal IReadOnlyList<(string Uniform, Func<Material, bool> Value)> Flags => _flags;
+
+    /// <summary>The texture properties of the material, for texture1, texture2 in order.</summary>
+    internal IReadOnlyList<string> Textures => _textures;
+
+    /// <summary>Sets a vec4 uniform from each material drawn.</summary>
+    public ShaderProgram BindVector(string uniform, Func<Material, Vector4> value)
+    {
+        _vectors.Add((uniform, value));
+        return this;
+    }
+
+    /// <summary>Sets an int uniform to 1 or 0 from each material drawn.</summary>
+    public ShaderProgram BindFlag(string uniform, Func<Material, bool> value)
+    {
+        _flags.Add((uniform, value));
+        return this;
+    }
+
+    /// <summary>Binds a texture property of the material to the next texture unit (texture1, then texture2).</summary>
+    public ShaderProgram BindTexture(string property)
+    {
+        if (_textures.Count == MaxTextures) throw new InvalidOperationException("A program binds at most " + MaxTextures + " textures beside the main one.");
+        _textures.Add(property);
+        return this;
+    }
+}
