@@ -6,21 +6,16 @@ using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Decoration;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
-using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.Client.Vehicles.Sensors;
-using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Views;
-using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Runtime.Identity;
@@ -32,7 +27,7 @@ namespace Kaldris.Client.Match;
 /// through the rings, watch an enemy grab a cube, let the gun lock on and destroy it, see the victory screen.
 /// One routine drives the whole mission; at its end the profile records it as played and the game goes to the menu.
 /// </summary>
-public sealed class TutorialGameMode : GameModeBase
+public sealed partial class TutorialGameMode : GameModeBase
 {
     /// <summary>The time scale the game sinks to while it waits for the first turn.</summary>
     public const float SlowMotionFloor = 0.1f;
@@ -137,225 +132,6 @@ public sealed class TutorialGameMode : GameModeBase
         {
             triggers[index].SceneObject.SetActive(true);
         }
-    }
-
-    private IEnumerator Mission()
-    {
-        var client = RelayNetwork.For(World).Client;
-        client.OfflineMode = true;
-        Stage = "Started";
-        GameStatistics.OnTutorialStatStep("Started");
-        yield return null;
-        yield return null;
-
-        var hud = KaldrisGui.Show<HUD>(GuiScreenType.Screen);
-        var messages = KaldrisGui.Show<HUDMessage>(GuiScreenType.Overlay);
-        hud.SceneObject.SetActive(false);
-        hud.ClearHud(true);
-
-        while (World.FindObjectOfType<SpawnPoints>() is not { Initialized: true })
-        {
-            yield return null;
-        }
-
-        // The room connector joins the one-player room the offline client makes; the cars want their actor number.
-        while (!client.InRoom)
-        {
-            yield return null;
-        }
-
-        hud.SetStatusText(string.Empty);
-        messages.SetBigText(string.Empty);
-        messages.SetCountdownTick(string.Empty, true);
-        hud.SetTime(0);
-
-        var course = Course ?? throw new InvalidOperationException("The tutorial mission has no course");
-        var player = SpawnPlayer(course);
-        BuildTriggers(course, player);
-        var enemy = SpawnEnemy(course);
-
-        while (enemy.GetComponent<BotBrain>() is null)
-        {
-            yield return null;
-        }
-
-        enemy.GetComponent<BotBrain>()!.Enabled = false;
-        SetEnabled(enemy.GetComponentInChildren<TargetSelector>(), false);
-        SetEnabled(enemy.GetComponent<VehiclePath>(), false);
-        enemy.SceneObject.SetActive(false);
-
-        _missionHud = KaldrisGui.Show<TutorialMissionHud>(GuiScreenType.Background);
-        _missionHud.SceneObject.SetActive(false);
-        player.SceneObject.SetActive(true);
-
-        while (player.GetComponentInChildren<TargetSelector>() is null)
-        {
-            yield return null;
-        }
-
-        var selector = player.GetComponentInChildren<TargetSelector>()!;
-        selector.Enabled = false;
-        yield return new WaitForSeconds(1f);
-
-        Stage = "Accelerate";
-        _missionHud.SceneObject.SetActive(true);
-        hud.SceneObject.SetActive(true);
-        var hudParts = new TutorialHudParts(hud);
-        hudParts.HideForDriving();
-        _input = player.GetComponent<VehicleStandardInput>();
-        _gui?.Hide<LoadingScreen>(false);
-        ActivateWaypoint(0);
-        ActivateInclinationTrigger(0);
-        Hint(hudParts.MovementButton("Accelerator"), x: false);
-        SetEnabled(_input, false);
-
-        while (!hudParts.Pressed("Accelerator", World.Input))
-        {
-            _playerController!.throttleInput = 0f;
-            yield return null;
-        }
-
-        SetEnabled(_input, true);
-        _missionHud.HideAll();
-        _restore!.StorePosition(player.Transform.Position, player.Transform.Rotation);
-
-        Stage = "Rings";
-        while (currentWaypointIndex < _waypoints.Length)
-        {
-            ActivateWaypoint(currentWaypointIndex);
-            ActivateInclinationTrigger(currentWaypointIndex);
-            if (currentWaypointIndex == 1)
-            {
-                yield return TeachTurning(hudParts);
-            }
-
-            while (!_currentRingPassed)
-            {
-                yield return null;
-            }
-
-            var ring = _waypoints[currentWaypointIndex].Transform;
-            _restore.StorePosition(player.Transform.Position, ring.Rotation);
-            currentWaypointIndex++;
-            _currentRingPassed = false;
-        }
-
-        Stage = "Enemy";
-        ActivateWaypoint(-1);
-        ActivateInclinationTrigger(-1);
-        GameStatistics.OnTutorialStatStep("Finished_Rings");
-        Hint(null, x: false);
-        enemy.SceneObject.SetActive(true);
-        SetEnabled(enemy.GetComponent<VehicleBotInput>(), false);
-        SetEnabled(_input, false);
-        hudParts.ShowMovement(false);
-        Hold(_playerController!, brake: true);
-        var enemyController = enemy.VehicleController!;
-        _enemyAnimation = enemy.SceneObject.AddComponent<LegacyAnimation>();
-        _enemyAnimation.AddClip(course.BotCubePickup, TutorialCourse.CubePickupClip);
-        _enemyAnimation.Play(TutorialCourse.CubePickupClip);
-        enemyController.throttleInput = 0f;
-        enemyController.handbrakeInput = 1f;
-        enemy.WeaponController?.SceneObject.SetActive(false);
-        yield return new WaitForSeconds(1f);
-
-        hudParts.ShowShootingArea(true);
-        hudParts.ShowAim(false);
-        player.SceneObject.AddComponent<TutorialCarOrientation>().TargetAngle = course.FaceEnemyYaw;
-        enemy.Body!.IsKinematic = true;
-        for (var held = 0f; held < 0.5f; held += World.Time.DeltaTime)
-        {
-            enemyController.throttleInput = 0f;
-            yield return null;
-        }
-
-        yield return new WaitForSeconds(0.7f);
-
-        Stage = "Cube";
-        Hint(null, x: false);
-        while (!HasFinished(_enemyAnimation, TutorialCourse.CubePickupClip, 0.1f))
-        {
-            yield return null;
-        }
-
-        var end = course.BotCubePickup.Sample(course.BotCubePickup.Length).Position;
-        var toPlayer = player.Transform.Position - end;
-        enemy.Body.Position = end;
-        enemy.Body.Rotation = TutorialCourse.Heading(MathF.Atan2(toPlayer.X, toPlayer.Z) * 180f / MathF.PI);
-        course.Cube.SetActive(false);
-        hudParts.ShowAim(true);
-        hudParts.ShowMovement(false);
-        Hold(_playerController!, brake: false);
-        Hold(enemyController, brake: true);
-        SetEnabled(enemy.GetComponent<VehicleBotInput>(), false);
-        yield return new WaitForSeconds(0.5f);
-
-        Stage = "Aim";
-        Hint(null, x: false);
-        selector.Enabled = true;
-        yield return new WaitForSeconds(1f);
-
-        hudParts.ShowHealthBars(true);
-        SetEnabled(_input, true);
-        hudParts.ShowMovement(true);
-        yield return new WaitForSeconds(1f);
-
-        enemy.WeaponController?.SceneObject.SetActive(true);
-        while (selector.targetCar is null)
-        {
-            yield return null;
-        }
-
-        Stage = "Kill";
-        enemy.Body.IsKinematic = false;
-        Hint(null, x: false);
-        var enemyHitPoints = (int)enemy.Damageable.maxHitpoints;
-        var enemyUnit = enemy.UnitId;
-        while (enemy && enemy.Damageable.isAlive)
-        {
-            yield return null;
-        }
-
-        _missionHud.HideAll();
-        GameStatistics.OnTutorialStatStep("Killed_Enemy");
-        GameStatistics.OnFirstTutorialBattleEnd(enemyHitPoints, LeftPath);
-        _names?.UnregisterUnit(enemyUnit);
-
-        Stage = "Won";
-        for (var held = 0f; held < 1.5f; held += World.Time.DeltaTime)
-        {
-            SetEnabled(_input, false);
-            Hold(_playerController!, brake: true);
-            yield return null;
-        }
-
-        SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
-        MissionFinished();
-        yield return MatchEndSequence(client.IsConnected, hudParts);
-    }
-
-    // At the second ring the game slows down until the player turns left, then speeds up again.
-    private IEnumerator TeachTurning(TutorialHudParts hudParts)
-    {
-        Hint(hudParts.MovementButton("Left"), x: false);
-        var time = World.Time;
-        while (!hudParts.Pressed("Left", World.Input))
-        {
-            if (time.TimeScale > SlowMotionFloor)
-            {
-                time.TimeScale = MathF.Max(SlowMotionFloor, time.TimeScale - (time.TimeScale * MathF.Min(1f, time.UnscaledDeltaTime)));
-            }
-
-            yield return null;
-        }
-
-        while (time.TimeScale < 1f)
-        {
-            time.TimeScale = MathF.Min(1f, time.TimeScale + MathF.Min(1f, time.UnscaledDeltaTime));
-            yield return null;
-        }
-
-        Hint(null, x: true);
     }
 
     // The closing: slow motion, the victory screen, then the menu. Without a room there is nothing to show the
