@@ -77,9 +77,16 @@ public sealed class LeaderboardScreenTests : MenuGameTests
         // The battles' level-ups come first; each is closed as the player would.
         menu.Until(() =>
         {
-            if (OnlineMenu.Gui.TopDialog is PopupDialog other and not LeaderboardRewardScreen)
+            switch (OnlineMenu.Gui.TopDialog)
             {
-                other.Close();
+                case LeaderboardRewardScreen:
+                    break;
+                case PopupDialog other:
+                    other.Close();
+                    break;
+                case ShopDialog levelUp:
+                    levelUp.Close();
+                    break;
             }
 
             return OnlineMenu.Gui.Get<LeaderboardRewardScreen>() is { IsVisible: true };
