@@ -174,7 +174,10 @@ public sealed partial class TutorialGameMode : GameModeBase
 
         // The cars leave the list at the end of this frame; the return to the menu unregisters whatever is left.
         yield return null;
-        RelayNetwork.For(World).Client.Disconnect();
+        // The mission played on a private in-process room; the battles after it connect to the room service again.
+        var client = RelayNetwork.For(World).Client;
+        client.Disconnect();
+        client.OfflineMode = false;
         Stage = "Finished";
         Finished = true;
         _menuInitializer?.GotoMainMenu(false);
