@@ -88,7 +88,10 @@ public sealed class Tutorial : Behaviour
     /// <summary>The button to press; the engine button or menu button on its own object when not set.</summary>
     public Button? button { get; set; }
 
-    private bool IsGarageStep => Step is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf;
+    // A popup only covers these steps, which the player must carry out: the garage's, and the chest roll, which a
+    // level-up popup after the first battle would otherwise count as done, leaving the chest's rewards (the next
+    // step's marker) never to come.
+    private bool WaitsUnderPopup => Step is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf or TutorialStep.RollChest;
 
     /// <summary>Whether the step is shown now.</summary>
     public bool isOn { get; private set; }
@@ -230,10 +233,10 @@ public sealed class Tutorial : Behaviour
         {
             ShowStep();
         }
-        else if (isOn && !CheckParentIsOnTop() && IsGarageStep && _gui.AnyVisibleDialog)
+        else if (isOn && !CheckParentIsOnTop() && WaitsUnderPopup && _gui.AnyVisibleDialog)
         {
-            // A popup over the garage (the unlocked car's) only covers its step: the step waits under it and is
-            // pointed at again once the popup goes, or the player would be left in the garage with nothing shown.
+            // A popup over the garage (the unlocked car's) or the menu (a level-up) only covers its step: the step
+            // waits under it and is pointed at again once the popup goes, or the player would be left with nothing shown.
             HideStep();
         }
         else if (isOn && !CheckParentIsOnTop())
