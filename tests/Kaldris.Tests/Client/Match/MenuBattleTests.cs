@@ -89,14 +89,14 @@ public sealed class MenuBattleTests : MenuGameTests
         }
     }
 
-    private static int FreeUdpPort()
+    internal static int FreeUdpPort()
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
-    private readonly record struct Profile(int Money, int Experience, int Played, bool FirstBattleFinished)
+    internal readonly record struct Profile(int Money, int Experience, int Played, bool FirstBattleFinished)
     {
         public static Profile Read()
         {

@@ -44,7 +44,7 @@ public abstract class MenuGameTests : StartedGameTests
     }
 
     /// <summary>The first point of a coarse grid where the graphic is among the hits, whatever lies over it.</summary>
-    protected static Vector2? PointOn(UiSystem ui, Graphic graphic)
+    internal static Vector2? PointOn(UiSystem ui, Graphic graphic)
     {
         var size = ui.ScreenSize;
         for (var y = 4f; y < size.Y; y += 8f)

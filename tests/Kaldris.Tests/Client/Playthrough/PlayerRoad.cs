@@ -1,0 +1,179 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Match;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Input;
+using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Playthrough;
+
+/// <summary>
+/// A player who does what the game points at: clicks the button the menu tutorial lifts over the dimming,
+/// taps the rewards open and takes them, closes the popup of an item just unlocked, and waits out a battle.
+/// Every press is a click where the player sees the graphic.
+/// </summary>
+internal sealed class PlayerRoad(HeadlessGame game)
+{
+    // Twelve minutes of game time at the host's frame rate: the longest battle with its start, sudden death and end.
+    private const int BattleFrames = 30 * 720;
+
+    private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
+
+    /// <summary>The menu-tutorial steps the player was pointed at and pressed, in order.</summary>
+    public List<TutorialStep> Pressed { get; } = [];
+
+    /// <summary>The popups closed, by type.</summary>
+    public List<string> Popups { get; } = [];
+
+    /// <summary>The texts of the message boxes answered.</summary>
+    public List<string> Boxes { get; } = [];
+
+    /// <summary>The battles played to their end, by mode.</summary>
+    public List<GameMode> Battles { get; } = [];
+
+    /// <summary>Follows what the game points at until <paramref name="done"/> holds or nothing is pointed at any more.</summary>
+    public void Follow(Func<bool> done, int maxActions = 80)
+    {
+        // A loading battle or a screen that opens shows nothing to press for a while; a player waits.
+        var idle = 0;
+        for (var action = 0; action < maxActions && !done() && idle < 10; action++)
+        {
+            Wait(1);
+            idle = Act() ? 0 : idle + 1;
+        }
+    }
+
+    /// <summary>Does the one thing the screen asks for next; false when it asks for nothing.</summary>
+    public bool Act()
+    {
+        if (InBattle)
+        {
+            PlayBattleOut();
+            return true;
+        }
+
+        if (Gui.Get<RewardsPopupScreen>() is { IsVisible: true } rewards)
+        {
+            Pressed.Add(Tutorial.CurrentStep);
+            TakeRewards(rewards);
+            return true;
+        }
+
+        // A message box (a hint, a question) is answered with its first button.
+        if (Gui.TopDialog is GenericMessageBoxScreen box)
+        {
+            Boxes.Add(box.Description);
+            Click(box.Transform.FindInDescendants("ButtonA")!.SceneObject.GetComponent<Graphic>()!);
+            return true;
+        }
+
+        // A level reached, an item unlocked: the popup's own button closes it.
+        if (Gui.TopDialog is PopupDialog popup)
+        {
+            Popups.Add(popup.GetType().Name);
+            Click(popup.Transform.FindInDescendants("Close")!.SceneObject.GetComponent<Graphic>()!);
+            return true;
+        }
+
+        if (game.World.FindObjectsOfType<Tutorial>().FirstOrDefault(t => t.isOn) is { } marker)
+        {
+            Pressed.Add(marker.Step);
+            var button = marker.SceneObject;
+            Click(button.GetComponent<Graphic>() ?? button.GetComponentInChildren<Graphic>()!);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Goes back a screen with the top bar's back button.</summary>
+    public void Back()
+    {
+        Click(Gui.Get<PlayerStatsOverlay>()!.BackButton.GetComponent<Graphic>()!);
+        Wait(1);
+    }
+
+    /// <summary>Whether a battle (not the tutorial mission) is loading or under way.</summary>
+    public static bool InBattle => GameModeBase.Instance is { } mode && mode is not TutorialGameMode && !mode.MatchEnded;
+
+    /// <summary>Steps the battle to its end and back to the menu, as a player who lets the match run its time.</summary>
+    public void PlayBattleOut()
+    {
+        var mode = GameModeBase.GameMode;
+        var ended = false;
+        for (var frame = 0; frame < BattleFrames; frame++)
+        {
+            // The player drives on and turns now and then, or the battle would send them off as inactive.
+            game.Input.InjectKey(Key.W, !ended);
+            game.Input.InjectKey(Key.D, !ended && frame / 60 % 3 == 0);
+            game.Step();
+            ended |= GameModeBase.Instance is { MatchEnded: true };
+            if (ended && Gui.TopScreen is MainMenuScreen && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
+            {
+                game.Input.InjectKey(Key.W, false);
+                game.Input.InjectKey(Key.D, false);
+                Battles.Add(mode);
+                Wait(1);
+                return;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        throw new InvalidOperationException(mode + " did not end within " + BattleFrames + " frames");
+    }
+
+    /// <summary>Taps the chest open, shows every reward and presses OK.</summary>
+    public void TakeRewards(RewardsPopupScreen popup)
+    {
+        Wait(1);
+        game.Input.InjectClick(new System.Numerics.Vector2(640f, 360f));
+        Wait(1.6);
+        if (!popup.OkShown)
+        {
+            Click(popup.View.ShowAllButton.GetComponent<Graphic>()!);
+            Wait(5);
+        }
+
+        Click(popup.View.OkButton.GetComponent<Graphic>()!);
+        Wait(1.5);
+    }
+
+    /// <summary>Steps the game for a while of game time; the room service answers on its own threads, and each frame leaves it room to.</summary>
+    public void Wait(double seconds)
+    {
+        for (var frame = 0; frame < Math.Max(1, (int)Math.Round(seconds * 30)); frame++)
+        {
+            game.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps until the condition holds, a frame at a time as <see cref="Wait"/> does.</summary>
+    public void WaitUntil(Func<bool> condition, string what, double maxSeconds = 30)
+    {
+        for (var frame = 0; frame < maxSeconds * 30; frame++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Wait(1.0 / 30);
+        }
+
+        throw new InvalidOperationException(what);
+    }
+
+    /// <summary>A click where the player sees the graphic, then two frames for it to take effect.</summary>
+    public void Click(Graphic graphic)
+    {
+        game.Input.InjectClick(MenuGameTests.PointOn(UiSystem.Of(game.World), graphic) ?? throw new InvalidOperationException(graphic.Name + " is nowhere hit"));
+        Wait(2.0 / 30);
+    }
+}
