@@ -72,11 +72,12 @@ internal sealed class PlayerRoad(HeadlessGame game)
             return true;
         }
 
-        // A level reached, an item unlocked: the popup's own button closes it.
-        if (Gui.TopDialog is PopupDialog popup)
+        // A level reached, an item unlocked: the popup's own button (OK or Close) closes it.
+        if (Gui.TopDialog is (PopupDialog or ShopDialog) and var popup
+            && (popup.Transform.FindInDescendants("Ok") ?? popup.Transform.FindInDescendants("Close")) is { } close)
         {
             Popups.Add(popup.GetType().Name);
-            Click(popup.Transform.FindInDescendants("Close")!.SceneObject.GetComponent<Graphic>()!);
+            Click(close.SceneObject.GetComponent<Graphic>() ?? close.SceneObject.GetComponentInChildren<Graphic>()!);
             return true;
         }
 
