@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Widgets;
@@ -106,7 +107,7 @@ internal sealed class CarSelectActions(
         PlayerPrefsExtended.SetBool(PlayerPrefsExtended.ITEM_UNLOCK_SHOWN + carId, true);
     }
 
-    // The game has no token packs window: the box that tells where tokens come from leads to the shop's chests.
+    // The token packs window sells this car's tokens; the garage selects the car again when it closes.
     private void ShowNotEnoughTokens(string carId)
     {
         screen.RememberSelectionBeforeTokens();
@@ -120,7 +121,7 @@ internal sealed class CarSelectActions(
             return;
         }
 
-        dialogs.WhereToGetWeaponTokensHint();
+        KaldrisGui.Show<TokenPacksScreen>(GuiScreenType.Dialog).ShowPacksForItemId(carId);
     }
 
     private string Text(string key) => localization.Get(key) ?? key;

@@ -158,7 +158,8 @@ public sealed class CarSelectScreen : GuiScreen
         _weaponSelectScreen.SceneObject.SetActive(false);
         _events.Add(_carsModule.OnUnlockCompleted, OnCarUnlocked).Add(_moneyModule.OnTokenChanged, FullRedraw)
             .Add(_upgradesModule.OnUpgradeStarted, OnCarUpgradeStarted).Add(_upgradesModule.OnUpgradeFinished, OnCarUpgradeFinished)
-            .Add(_offersModule.OfferListChanged, UpdateOffers).Add(() => _gui.OnChangeScreen += OnScreenChanged, () => _gui.OnChangeScreen -= OnScreenChanged);
+            .Add(_offersModule.OfferListChanged, UpdateOffers).Add(() => _gui.OnChangeScreen += OnScreenChanged, () => _gui.OnChangeScreen -= OnScreenChanged)
+            .Add(() => _gui.OnScreenEvent += OnDialogEvent, () => _gui.OnScreenEvent -= OnDialogEvent);
         foreach (var button in _layout.CarMenuButtons)
         {
             button.ShowNotification(false);
@@ -350,6 +351,17 @@ public sealed class CarSelectScreen : GuiScreen
     private void OnScreenChanged(GuiScreen? from, GuiScreen to)
     {
         if (from is PremiumShopScreen && to == this && _selectedBeforeBuyTokens is { } tile)
+        {
+            _selectedBeforeBuyTokens = null;
+            OnSelect(tile, true);
+        }
+    }
+
+    // The screen manager tells screen changes only for full screens; the token packs window is a dialog, so its
+    // closing is what brings the garage back to the car it was opened for.
+    private void OnDialogEvent(GuiScreenData data, ScreenEvent screenEvent)
+    {
+        if (data.Screen is TokenPacksScreen && screenEvent is ScreenEvent.Hide or ScreenEvent.Close && _selectedBeforeBuyTokens is { } tile)
         {
             _selectedBeforeBuyTokens = null;
             OnSelect(tile, true);

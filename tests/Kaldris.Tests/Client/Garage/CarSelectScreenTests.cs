@@ -1,4 +1,5 @@
 using Kaldris.Client.Garage;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
@@ -41,7 +42,7 @@ public sealed class CarSelectScreenTests : MenuGameTests
     }
 
     [Fact]
-    public void A_car_short_of_tokens_cannot_be_unlocked_and_its_buy_now_tells_where_tokens_come_from_and_changes_nothing()
+    public void A_car_short_of_tokens_cannot_be_unlocked_and_its_buy_now_offers_its_token_packs_and_changes_nothing()
     {
         using var game = InGarage();
         var garage = Select(game, "Police");
@@ -54,8 +55,25 @@ public sealed class CarSelectScreenTests : MenuGameTests
         Click(game, tile.Parts.BuyNowButton.GetComponent<Image>()!);
         game.StepFrames(2);
 
-        Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        var packs = Assert.IsType<TokenPacksScreen>(Gui.TopDialog);
+        Assert.Equal("Police", packs.ItemId);
         Assert.True(twin.Unchanged());
+    }
+
+    [Fact]
+    public void Closing_the_token_packs_window_brings_the_garage_back_to_the_car_it_was_opened_for()
+    {
+        using var game = InGarage();
+        var garage = Select(game, "Police");
+        var tile = garage.Items.Single(t => t.ItemId == "Police");
+        Click(game, tile.Parts.BuyNowButton.GetComponent<Image>()!);
+        game.StepFrames(2);
+        Select(game, garage.Items.First(t => t.ItemId != "Police").ItemId);
+
+        Assert.IsType<TokenPacksScreen>(Gui.TopDialog).Close();
+        game.StepFrames(2);
+
+        Assert.Equal("Police", garage.SelectedCarId);
     }
 
     [Fact]
