@@ -40,4 +40,25 @@ public sealed class PerWorldTests
 
         Assert.Null(seen);
     }
+
+    [Fact]
+    public async Task A_value_with_a_start_begins_fresh_in_each_new_world()
+    {
+        var cars = new PerWorld<List<string>>(() => []);
+        using (HeadlessGame.Start())
+        {
+            cars.Value!.Add("first game's car");
+        }
+
+        using var next = HeadlessGame.Start();
+        var inParallel = await Task.Run(() =>
+        {
+            using var beside = HeadlessGame.Start();
+            cars.Value!.Add("beside");
+            return cars.Value.ToArray();
+        });
+
+        Assert.Empty(cars.Value!);
+        Assert.Equal(["beside"], inParallel);
+    }
 }
