@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
 using Kaldris.Client.Ui;
@@ -24,8 +25,10 @@ public sealed class Crosshair : Behaviour
 
     private RectTransform _rect = null!;
 
+    private static readonly PerWorld<bool> TargetLockedOfWorld = new(() => default);
+
     /// <summary>The lock value is exactly 1.</summary>
-    public static bool TargetLocked { get; private set; }
+    public static bool TargetLocked { get => TargetLockedOfWorld.Value; private set => TargetLockedOfWorld.Value = value; }
 
     public CrosshairType currentCrosshair { get; private set; }
 

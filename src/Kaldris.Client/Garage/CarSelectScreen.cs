@@ -5,6 +5,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Tweens;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
@@ -58,8 +59,10 @@ public sealed class CarSelectScreen : GuiScreen
     private bool _enabledOnce;
     private readonly ModuleEvents _events = new();
 
+    private static readonly PerWorld<BodyChanger?> GarageCarOfWorld = new(() => null);
+
     /// <summary>The 3D car of the garage, made by the main menu at the garage's car spot; may be absent.</summary>
-    public static BodyChanger? GarageCar { get; set; }
+    public static BodyChanger? GarageCar { get => GarageCarOfWorld.Value; set => GarageCarOfWorld.Value = value; }
 
     /// <summary>The item id of the selected tile.</summary>
     public string SelectedCarId => _selectedItemView?.ItemId ?? string.Empty;

@@ -35,8 +35,10 @@ public sealed class MainMenuCameraController : Behaviour
         private set => PublishedInstance.Value = value;
     }
 
+    private static readonly PerWorld<int> SlotIdOfWorld = new(() => default);
+
     /// <summary>The squad slot the camera focuses.</summary>
-    public static int slotId { get; set; }
+    public static int slotId { get => SlotIdOfWorld.Value; set => SlotIdOfWorld.Value = value; }
 
     /// <summary>Room along the row per car type.</summary>
     public List<SlotSizePreset> positionPresets { get; } = [];

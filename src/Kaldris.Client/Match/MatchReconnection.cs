@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Collections;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
@@ -28,11 +29,15 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     private static readonly ILog Log = LogManager.GetLogger(typeof(MatchReconnection));
 
 
+    private static readonly PerWorld<bool> WaitingForReconnectOfWorld = new(() => default);
+
     /// <summary>The match waits for a reconnection; the player's driving input holds its inactivity timer meanwhile.</summary>
-    public static bool WaitingForReconnect { get; set; }
+    public static bool WaitingForReconnect { get => WaitingForReconnectOfWorld.Value; set => WaitingForReconnectOfWorld.Value = value; }
+
+    private static readonly PerWorld<bool> IsPlayerStatesSynchronizedOfWorld = new(() => default);
 
     /// <summary>Set by the match state machine once it has applied the plug-in's player states after a rejoin.</summary>
-    public static bool IsPlayerStatesSynchronized { get; set; }
+    public static bool IsPlayerStatesSynchronized { get => IsPlayerStatesSynchronizedOfWorld.Value; set => IsPlayerStatesSynchronizedOfWorld.Value = value; }
 
     /// <summary>Every car's stream has arrived since the connection came back (true without cars).</summary>
     public static bool IsPlayerViewsSynchronized => CarScript.PlayersList.All(c => c.IsRelayViewSynchronized);

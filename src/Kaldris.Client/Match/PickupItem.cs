@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Bodies;
@@ -23,8 +24,8 @@ public sealed class PickupItem : Behaviour, IRelayObservable
     /// <summary>A newcomer's enemies may take pickups only while their score is at most this.</summary>
     public const int NoobEnemyScoreLimit = 2;
 
-    private static readonly HashSet<PickupItem> Shown = [];
-    private static readonly HashSet<PickupItem> Hidden = [];
+    private static readonly PerWorld<HashSet<PickupItem>> ShownOfWorld = new(() => []);
+    private static readonly PerWorld<HashSet<PickupItem>> HiddenOfWorld = new(() => []);
 
     [Dependency] private readonly ExperienceModule? _expModule = null;
 
@@ -41,8 +42,14 @@ public sealed class PickupItem : Behaviour, IRelayObservable
     private Rigidbody? _rigidbody;
     private SceneObject? _marker;
 
+    private static readonly PerWorld<Action<PickupItem>?> OnSpawnedHandlers = new(() => null);
+
     /// <summary>Raised whenever a pickup is shown.</summary>
-    public static event Action<PickupItem> OnSpawned = static _ => { };
+    public static event Action<PickupItem> OnSpawned
+    {
+        add => OnSpawnedHandlers.Value += value;
+        remove => OnSpawnedHandlers.Value -= value;
+    }
 
     /// <summary>Raised when the pickup is applied to a car.</summary>
     public event Action<CarScript> OnPickedUp = static _ => { };
@@ -52,6 +59,10 @@ public sealed class PickupItem : Behaviour, IRelayObservable
 
     /// <summary>The pickups that are hidden.</summary>
     public static IReadOnlyCollection<PickupItem> DisabledPickupItems => Hidden;
+
+    private static HashSet<PickupItem> Shown => ShownOfWorld.Value!;
+
+    private static HashSet<PickupItem> Hidden => HiddenOfWorld.Value!;
 
     /// <summary>Draws the toss of a dropped pickup: the world's random unless a test sets one.</summary>
     public GameRandom? TossRandom { get; set; }
@@ -87,7 +98,7 @@ public sealed class PickupItem : Behaviour, IRelayObservable
         SetShown(true);
         Hidden.Remove(this);
         Shown.Add(this);
-        OnSpawned(this);
+        OnSpawnedHandlers.Value?.Invoke(this);
         _marker?.SetActive(true);
     }
 

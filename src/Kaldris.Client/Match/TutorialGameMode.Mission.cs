@@ -258,7 +258,7 @@ public sealed partial class TutorialGameMode
         }
 
         SharedLogicCommand.TutorialModule.SetTutorialMissionFinished();
-        MissionFinished();
+        MissionFinishedHandlers.Value?.Invoke();
         yield return MatchEndSequence(run.Client.IsConnected, run.HudParts!);
     }
 

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.BattleUi;
@@ -49,8 +50,14 @@ public sealed partial class TutorialGameMode : GameModeBase
     private LegacyAnimation? _enemyAnimation;
     private int _nextViewId = 1;
 
+    private static readonly PerWorld<Action?> MissionFinishedHandlers = new(() => null);
+
     /// <summary>Raised once the mission is recorded as played in the profile, just before the return to the menu starts.</summary>
-    public static event Action MissionFinished = delegate { };
+    public static event Action MissionFinished
+    {
+        add => MissionFinishedHandlers.Value += value;
+        remove => MissionFinishedHandlers.Value -= value;
+    }
 
     /// <summary>The player's fixed car in the mission.</summary>
     public static readonly Kaldris.SharedLogic.Modules.Cars.CarState PlayerLoadout = new()

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
@@ -70,8 +71,10 @@ public sealed class PremiumShopScreen : TabPanel
     private TextLabel _timer = null!;
     private bool _subscribed;
 
+    private static readonly PerWorld<string> CameFromOfWorld = new(() => string.Empty);
+
     /// <summary>Where the shop was opened from, carried by every card's click statistics.</summary>
-    public static string CameFrom { get; set; } = string.Empty;
+    public static string CameFrom { get => CameFromOfWorld.Value!; set => CameFromOfWorld.Value = value; }
 
     /// <summary>The tab shown, or to be shown once the cards exist.</summary>
     public int Tab { get; private set; }

@@ -4,6 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
 using Kaldris.Client.Social.Friends;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Friends;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
@@ -30,14 +31,20 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     private IFriendList? _followedList;
     private ILobby? _followedLobby;
 
+    private static readonly PerWorld<int> FriendsAddedOfWorld = new(() => default);
+
     /// <summary>Friends added in this session; the end-of-session report reads and clears it.</summary>
-    public static int FriendsAdded { get; set; }
+    public static int FriendsAdded { get => FriendsAddedOfWorld.Value; set => FriendsAddedOfWorld.Value = value; }
+
+    private static readonly PerWorld<int> FriendsRemovedOfWorld = new(() => default);
 
     /// <summary>Friends removed in this session; the end-of-session report reads and clears it.</summary>
-    public static int FriendsRemoved { get; set; }
+    public static int FriendsRemoved { get => FriendsRemovedOfWorld.Value; set => FriendsRemovedOfWorld.Value = value; }
+
+    private static readonly PerWorld<int> FriendInvitesSentOfWorld = new(() => default);
 
     /// <summary>Friend invitations received in this session; the end-of-session report reads and clears it.</summary>
-    public static int FriendInvitesSent { get; set; }
+    public static int FriendInvitesSent { get => FriendInvitesSentOfWorld.Value; set => FriendInvitesSentOfWorld.Value = value; }
 
     /// <summary>True when the service is on and its session is connected to the friends server.</summary>
     public bool IsConnected => Enabled && Client is { IsConnected: true };

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui.Events;
 
 namespace Kaldris.Client.Ui;
@@ -13,8 +14,10 @@ public sealed class GenericMessageBoxScreen : MessageBoxScreenBase<GenericMessag
     /// <summary>Raised when a button, a tap or <see cref="MessageBoxScreenBase{TBox}.Close"/> puts the box away.</summary>
     public event Action OnClose = Nothing;
 
+    private static readonly PerWorld<string> DefaultPrefabOverrideOfWorld = new(() => string.Empty);
+
     /// <summary>The template that stands for the library's own; set once at start-up.</summary>
-    public static string DefaultPrefabOverride { get; set; } = string.Empty;
+    public static string DefaultPrefabOverride { get => DefaultPrefabOverrideOfWorld.Value!; set => DefaultPrefabOverrideOfWorld.Value = value; }
 
     /// <summary>Shows and fills a box from the record, then sets its auto-hide; null when the template is missing.</summary>
     public static GenericMessageBoxScreen? Show(GenericMessageBoxDef def)

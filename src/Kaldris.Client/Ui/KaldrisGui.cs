@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Diagnostics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Telemetry;
@@ -14,11 +15,11 @@ namespace Kaldris.Client.Ui;
 public sealed class KaldrisGui : Behaviour
 {
     private static readonly Dictionary<Type, FPSData> FpsOnScreen = [];
-    private static Gui? _gui;
+    private static readonly PerWorld<Gui?> GuiOfWorld = new(() => null);
     private Gui? _mine;
-    private static GuiScreen? _topScreen;
-    private static GuiScreen? _topDialog;
-    private static GuiScreen? _topOverlay;
+    private static readonly PerWorld<GuiScreen?> TopScreenOfWorld = new(() => null);
+    private static readonly PerWorld<GuiScreen?> TopDialogOfWorld = new(() => null);
+    private static readonly PerWorld<GuiScreen?> TopOverlayOfWorld = new(() => null);
 
     private int _lastScreenEventFrame;
 
@@ -34,7 +35,7 @@ public sealed class KaldrisGui : Behaviour
         where T : GuiScreen, new()
     {
         // Before the facade is made (a scene that shows a screen on its first frame) the registered manager serves.
-        var gui = _gui ?? ContainerHolder.Container.Resolve<Gui>() ?? throw new InvalidOperationException("KaldrisGui is not created yet");
+        var gui = GuiOfWorld.Value ?? ContainerHolder.Container.Resolve<Gui>() ?? throw new InvalidOperationException("KaldrisGui is not created yet");
         if (!FpsOnScreen.TryGetValue(typeof(T), out var record))
         {
             FpsOnScreen[typeof(T)] = record = new FPSData();
@@ -57,8 +58,8 @@ public sealed class KaldrisGui : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        _gui = _mine = ContainerHolder.Container.Resolve<Gui>();
-        _topScreen = _topDialog = _topOverlay = null;
+        GuiOfWorld.Value = _mine = ContainerHolder.Container.Resolve<Gui>();
+        TopScreenOfWorld.Value = TopDialogOfWorld.Value = TopOverlayOfWorld.Value = null;
         if (_mine is not null)
         {
             _mine.OnScreenEvent += OnScreenEvent;
@@ -74,21 +75,21 @@ public sealed class KaldrisGui : Behaviour
         }
 
         // A later game (or scene) must not show its screens through this one's manager.
-        if (_gui == _mine)
+        if (GuiOfWorld.Value == _mine)
         {
-            _gui = null;
+            GuiOfWorld.Value = null;
         }
     }
 
     /// <inheritdoc />
     protected override void Frame()
     {
-        if (_topScreen == null)
+        if (TopScreenOfWorld.Value == null)
         {
             return;
         }
 
-        var measured = _topDialog != null ? _topDialog : _topOverlay != null ? _topOverlay : _topScreen;
+        var measured = TopDialogOfWorld.Value != null ? TopDialogOfWorld.Value : TopOverlayOfWorld.Value != null ? TopOverlayOfWorld.Value : TopScreenOfWorld.Value;
         if (!FpsOnScreen.TryGetValue(measured!.GetType(), out var data))
         {
             return;
@@ -129,15 +130,15 @@ public sealed class KaldrisGui : Behaviour
             case ScreenEvent.Show:
                 if (screenData.Type == GuiScreenType.Screen)
                 {
-                    _topScreen = screen;
+                    TopScreenOfWorld.Value = screen;
                 }
                 else if (screenData.Type == GuiScreenType.Dialog)
                 {
-                    _topDialog = screen;
+                    TopDialogOfWorld.Value = screen;
                 }
                 else if (screenData.Type == GuiScreenType.Overlay)
                 {
-                    _topOverlay = screen;
+                    TopOverlayOfWorld.Value = screen;
                 }
 
                 break;
@@ -149,12 +150,12 @@ public sealed class KaldrisGui : Behaviour
 
                 if (isRewards)
                 {
-                    _topOverlay = null;
+                    TopOverlayOfWorld.Value = null;
                 }
 
                 if (screenData.Type == GuiScreenType.Dialog)
                 {
-                    _topDialog = _gui!.TopDialog;
+                    TopDialogOfWorld.Value = GuiOfWorld.Value!.TopDialog;
                 }
 
                 if (FpsOnScreen.TryGetValue(screenClass, out var data))

@@ -17,8 +17,14 @@ public static class GameSounds
     private static readonly ConditionalWeakTable<GameWorld, StrongBox<AudioMixerGroup?>> Outputs = new();
     private static readonly HashSet<string> Unknown = new(StringComparer.Ordinal);
 
+    private static readonly PerWorld<Action<AudioSource>?> StartedHandlers = new(() => null);
+
     /// <summary>Raised for every sound that starts, with its source; the clip's name is the sound's name.</summary>
-    public static event Action<AudioSource>? Started;
+    public static event Action<AudioSource> Started
+    {
+        add => StartedHandlers.Value += value;
+        remove => StartedHandlers.Value -= value;
+    }
 
     /// <summary>Every sound of the game by name, each made the first time it is heard.</summary>
     public static SoundLibrary Library { get; } = SoundDesigns.CreateLibrary();
@@ -100,7 +106,7 @@ public static class GameSounds
 
         source.Play();
         sound.AddComponent<SoundLifetime>().Loop = loop;
-        Started?.Invoke(source);
+        StartedHandlers.Value?.Invoke(source);
         return source;
     }
 

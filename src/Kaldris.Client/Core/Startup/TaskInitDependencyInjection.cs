@@ -28,6 +28,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Targeting;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
@@ -57,10 +58,10 @@ public sealed class TaskInitDependencyInjection : Task
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(TaskInitDependencyInjection));
 
-    private static CommandProcessorHost? _commandProcessorHost;
-    private static RequestQueue? _requestQueue;
-    private static Definitions? _definitions;
-    private static IAdsController? _adsController;
+    private static readonly PerWorld<CommandProcessorHost?> CommandProcessorHostOfWorld = new(() => null);
+    private static readonly PerWorld<RequestQueue?> RequestQueueOfWorld = new(() => null);
+    private static readonly PerWorld<Definitions?> DefinitionsOfWorld = new(() => null);
+    private static readonly PerWorld<IAdsController?> AdsControllerOfWorld = new(() => null);
 
     /// <inheritdoc />
     public override void Run()
@@ -77,10 +78,10 @@ public sealed class TaskInitDependencyInjection : Task
     public static IReadOnlyList<ServiceRegistration> Register(Container container)
     {
         // The caches belong to one map; a new map (a new launch in the same process) starts them afresh.
-        _commandProcessorHost = null;
-        _requestQueue = null;
-        _definitions = null;
-        _adsController = null;
+        CommandProcessorHostOfWorld.Value = null;
+        RequestQueueOfWorld.Value = null;
+        DefinitionsOfWorld.Value = null;
+        AdsControllerOfWorld.Value = null;
         var map = new ServiceMapBuilder(container);
         RegisterSceneServices(map);
         RegisterDefinitionsAndModules(map);
@@ -100,7 +101,7 @@ public sealed class TaskInitDependencyInjection : Task
             .Tag<VehicleCameraController>("CameraController")
             .EngineSingleton<SharedTime>()
             .EngineSingleton<CommandProcessorHost>()
-            .CachedFactory(() => (_commandProcessorHost ??= container.Resolve<CommandProcessorHost>())?.Processor)
+            .CachedFactory(() => (CommandProcessorHostOfWorld.Value ??= container.Resolve<CommandProcessorHost>())?.Processor)
             .EngineSingleton<Gui>()
             .Factory<IGuiScreens>(() => container.Resolve<Gui>()!)
             .Singleton<GuiDialogs>()
@@ -137,7 +138,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<GoogleAdMobController>()
             .EngineSingleton<AdsManager>(persistent: false)
             .Factory(() => TimeProvider.System)
-            .CachedFactory(() => _adsController ??= container.Resolve<GoogleAdMobController>()!)
+            .CachedFactory(() => AdsControllerOfWorld.Value ??= container.Resolve<GoogleAdMobController>()!)
             .EngineSingleton<CustomButtonManager>()
             .EngineSingleton<DialogUtils>()
             .EngineSingleton<PushNotificationsTracker>()
@@ -206,13 +207,13 @@ public sealed class TaskInitDependencyInjection : Task
             .Factory<ITimeProvider>(() => container.Resolve<SharedTime>()!)
             .Singleton<IServerClock, ServerClock>()
             .Singleton<Kaldris.Client.Core.Store.IStore, Kaldris.Client.Core.Store.TestStore>()
-            .CachedFactory(() => _definitions ??= container.Resolve<DefinitionsContainer>()?.Defs)
+            .CachedFactory(() => DefinitionsOfWorld.Value ??= container.Resolve<DefinitionsContainer>()?.Defs)
             .Factory<IGameDefinitions>(() => container.Resolve<DefinitionsContainer>()!.Defs!);
 
         // The store comes before the queue, which opens it while it is built up.
         StorageInitializer.TryRegisterDefaultSqLiteStorage(container);
         map.Add(typeof(IStorage), ServiceKind.Factory)
-            .CachedFactory(() => _requestQueue ?? new RequestQueue(container, made => _requestQueue = made))
+            .CachedFactory(() => RequestQueueOfWorld.Value ?? new RequestQueue(container, made => RequestQueueOfWorld.Value = made))
             .Factory<IPlayerIdProvider>(() => container.Resolve<RequestQueue>()!)
             .Factory<ICommandRequestQueue>(() => container.Resolve<RequestQueue>()!)
             .EngineSingleton<ServerLog>()

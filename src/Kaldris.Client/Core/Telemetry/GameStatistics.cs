@@ -17,8 +17,10 @@ public static class GameStatistics
     /// <summary>Raised with the event name and its parameters.</summary>
     public static event Action<string, Dictionary<string, object>> OnEvent = (_, _) => { };
 
+    private static readonly PerWorld<IMatchModeState?> MatchStateOfWorld = new(() => null);
+
     /// <summary>The running match as battle events read it; null outside a match or before the match code attaches it.</summary>
-    public static IMatchModeState? MatchState { get; set; }
+    public static IMatchModeState? MatchState { get => MatchStateOfWorld.Value; set => MatchStateOfWorld.Value = value; }
 
     /// <summary>"FIRST_LAUNCH", without parameters.</summary>
     public static void OnFirstLaunch() => RaiseToBoth("FIRST_LAUNCH");

@@ -28,8 +28,10 @@ public static class MenuSquad
     /// <summary>The display car of each squad slot index.</summary>
     public static readonly BodyChanger?[] CurrentCars = new BodyChanger?[CarsModule.MAX_CAR_SLOTS];
 
+    private static readonly PerWorld<bool> CarsLoadedOfWorld = new(() => default);
+
     /// <summary>Whether the display cars stand in the scene.</summary>
-    public static bool CarsLoaded { get; set; }
+    public static bool CarsLoaded { get => CarsLoadedOfWorld.Value; set => CarsLoadedOfWorld.Value = value; }
 
     /// <summary>Forgets the cars of an earlier run in this process.</summary>
     public static void StartRun()

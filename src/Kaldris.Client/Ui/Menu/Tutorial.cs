@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Engine.Scenes;
@@ -60,13 +61,17 @@ public sealed class Tutorial : Behaviour
     private bool _started;
 
     // One step shows at a time: markers of one step on several buttons would otherwise dim the display twice.
-    private static Tutorial? _shownMarker;
+    private static readonly PerWorld<Tutorial?> ShownMarkerOfWorld = new(() => null);
+
+    private static readonly PerWorld<TutorialStep> CurrentStepOfWorld = new(() => TutorialStep.RollChest);
 
     /// <summary>The step the menu tutorial is at, for the whole run of the client.</summary>
-    public static TutorialStep CurrentStep { get; set; } = TutorialStep.RollChest;
+    public static TutorialStep CurrentStep { get => CurrentStepOfWorld.Value; set => CurrentStepOfWorld.Value = value; }
+
+    private static readonly PerWorld<bool> InitializedOfWorld = new(() => default);
 
     /// <summary>Whether this run has derived <see cref="CurrentStep"/> from the tutorial module.</summary>
-    public static bool Initialized { get; private set; }
+    public static bool Initialized { get => InitializedOfWorld.Value; private set => InitializedOfWorld.Value = value; }
 
     /// <summary>The step this marker belongs to.</summary>
     public TutorialStep Step { get; set; }
@@ -104,7 +109,7 @@ public sealed class Tutorial : Behaviour
     {
         CurrentStep = TutorialStep.RollChest;
         Initialized = false;
-        _shownMarker = null;
+        ShownMarkerOfWorld.Value = null;
     }
 
     /// <summary>
@@ -229,7 +234,7 @@ public sealed class Tutorial : Behaviour
         }
 
         // Nothing is pointed at under the loading screen: the menu behind it is not the player's yet.
-        if (!isOn && _shownMarker == null && !_gui.IsLoading && CanShowStep() && CheckParentIsOnTop())
+        if (!isOn && ShownMarkerOfWorld.Value == null && !_gui.IsLoading && CanShowStep() && CheckParentIsOnTop())
         {
             ShowStep();
         }
@@ -349,7 +354,7 @@ public sealed class Tutorial : Behaviour
         _click?.AddListener(NextStep);
         _background.OnBackgroundClick = SkipStep;
         isOn = true;
-        _shownMarker = this;
+        ShownMarkerOfWorld.Value = this;
     }
 
     private void HideStep() => HideStep(ShowBackgroundFadeAnimation);
@@ -371,9 +376,9 @@ public sealed class Tutorial : Behaviour
         _click?.RemoveListener(NextStep);
         _alignerTarget = null;
         isOn = false;
-        if (_shownMarker == this)
+        if (ShownMarkerOfWorld.Value == this)
         {
-            _shownMarker = null;
+            ShownMarkerOfWorld.Value = null;
         }
     }
 

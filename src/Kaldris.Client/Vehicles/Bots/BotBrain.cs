@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
@@ -61,8 +62,10 @@ public sealed class BotBrain : Behaviour
     private float _idleUntil = float.NegativeInfinity;
     private TargetSelector? _selector;
 
+    private static readonly PerWorld<SceneObject?> CommonTargetOfWorld = new(() => null);
+
     /// <summary>The car that bots with focus fire gang up on: the last one such a bot chose.</summary>
-    public static SceneObject? commonTarget;
+    public static SceneObject? commonTarget { get => CommonTargetOfWorld.Value; set => CommonTargetOfWorld.Value = value; }
 
     /// <summary>Every started brain on this client.</summary>
     public static IReadOnlyList<BotBrain> Bots => All;

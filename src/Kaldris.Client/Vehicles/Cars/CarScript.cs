@@ -6,6 +6,7 @@ using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -32,7 +33,7 @@ public sealed class CarScript : RelayBehaviour
     public const float RecentlyDamagedTime = 5f;
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(CarScript));
-    private static readonly List<CarScript> Cars = [];
+    private static readonly PerWorld<List<CarScript>> CarsOfWorld = new(() => []);
 
     [Dependency] private readonly Definitions? _definitions = null;
     [Dependency] private readonly NamesHolderRegistry? _names = null;
@@ -45,38 +46,72 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>A car with its roles; the template fills its parts before it is created.</summary>
     public CarScript() => Roles = new CarRoles(this);
 
+    private static readonly PerWorld<CarScript?> PlayerOfWorld = new(() => null);
+
     /// <summary>The local player's car in the current match, or null.</summary>
-    public static CarScript? Player { get; set; }
+    public static CarScript? Player { get => PlayerOfWorld.Value; set => PlayerOfWorld.Value = value; }
+
+    private static readonly PerWorld<Team> PlayerTeamOfWorld = new(() => default);
 
     /// <summary>The local player's team.</summary>
-    public static Team PlayerTeam { get; set; }
+    public static Team PlayerTeam { get => PlayerTeamOfWorld.Value; set => PlayerTeamOfWorld.Value = value; }
 
     /// <summary>Every car of the current match, in creation order.</summary>
     public static IReadOnlyList<CarScript> PlayersList => Cars;
 
+    private static List<CarScript> Cars => CarsOfWorld.Value!;
+
+    private static readonly PerWorld<List<RecentlyDamagedPlayer>> RecentlyDamagedPlayersOfWorld = new(() => []);
+
     /// <summary>Cars that the local player damaged during the last <see cref="RecentlyDamagedTime"/> seconds.</summary>
-    public static List<RecentlyDamagedPlayer> RecentlyDamagedPlayers { get; } = [];
+    public static List<RecentlyDamagedPlayer> RecentlyDamagedPlayers => RecentlyDamagedPlayersOfWorld.Value!;
+
+    private static readonly PerWorld<bool> IsRebuyAvailableOfWorld = new(() => default);
 
     /// <summary>Set when the local player's car is created.</summary>
-    public static bool IsRebuyAvailable { get; set; }
+    public static bool IsRebuyAvailable { get => IsRebuyAvailableOfWorld.Value; set => IsRebuyAvailableOfWorld.Value = value; }
+
+    private static readonly PerWorld<bool> PlayerInitializedOfWorld = new(() => default);
 
     /// <summary>Set once the local player's car exists, cleared when it is destroyed.</summary>
-    public static bool PlayerInitialized { get; set; }
+    public static bool PlayerInitialized { get => PlayerInitializedOfWorld.Value; set => PlayerInitializedOfWorld.Value = value; }
+
+    private static readonly PerWorld<int> PlayerCarNumberOfWorld = new(() => default);
 
     /// <summary>How many times the local player has (re)spawned a car in the current match.</summary>
-    public static int PlayerCarNumber { get; set; }
+    public static int PlayerCarNumber { get => PlayerCarNumberOfWorld.Value; set => PlayerCarNumberOfWorld.Value = value; }
+
+    private static readonly PerWorld<bool> PlayerControlledByAIOfWorld = new(() => default);
 
     /// <summary>Debug switch: the local player's car is driven by the bot brain.</summary>
-    public static bool PlayerControlledByAI { get; set; }
+    public static bool PlayerControlledByAI { get => PlayerControlledByAIOfWorld.Value; set => PlayerControlledByAIOfWorld.Value = value; }
+
+    private static readonly PerWorld<Action?> PlayerCarLoadedHandlers = new(() => null);
 
     /// <summary>Raised when the local player's car starts.</summary>
-    public static event Action PlayerCarLoaded = delegate { };
+    public static event Action PlayerCarLoaded
+    {
+        add => PlayerCarLoadedHandlers.Value += value;
+        remove => PlayerCarLoadedHandlers.Value -= value;
+    }
+
+    private static readonly PerWorld<Action<CarScript>?> CarResetHandlers = new(() => null);
 
     /// <summary>Raised when a car respawns.</summary>
-    public static event Action<CarScript> CarReset = delegate { };
+    public static event Action<CarScript> CarReset
+    {
+        add => CarResetHandlers.Value += value;
+        remove => CarResetHandlers.Value -= value;
+    }
+
+    private static readonly PerWorld<Action<int, int>?> CarDeathHandlers = new(() => null);
 
     /// <summary>Raised when a car dies: killer view id, victim view id.</summary>
-    public static event Action<int, int> CarDeath = delegate { };
+    public static event Action<int, int> CarDeath
+    {
+        add => CarDeathHandlers.Value += value;
+        remove => CarDeathHandlers.Value -= value;
+    }
 
     /// <summary>The car's network view; null for a car object made without one.</summary>
     public RelayView? View => GetComponent<RelayView>();
@@ -510,10 +545,10 @@ public sealed class CarScript : RelayBehaviour
     public void ResetTimer() => Respawn.ResetTimer();
 
     /// <summary>Raises <see cref="CarDeath"/>.</summary>
-    internal static void RaiseCarDeath(int killerId, int victimId) => CarDeath(killerId, victimId);
+    internal static void RaiseCarDeath(int killerId, int victimId) => CarDeathHandlers.Value?.Invoke(killerId, victimId);
 
     /// <summary>Raises <see cref="CarReset"/>.</summary>
-    internal static void RaiseCarReset(CarScript car) => CarReset(car);
+    internal static void RaiseCarReset(CarScript car) => CarResetHandlers.Value?.Invoke(car);
 
     /// <inheritdoc />
     protected override void Created()
@@ -541,7 +576,7 @@ public sealed class CarScript : RelayBehaviour
 
         if (IsMainPlayer)
         {
-            PlayerCarLoaded();
+            PlayerCarLoadedHandlers.Value?.Invoke();
             SetBot(PlayerControlledByAI);
             if (!PlayerControlledByAI && VehicleController is not null && GetComponent<VehicleStandardInput>() is null)
             {

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
@@ -36,8 +37,14 @@ public sealed class Damageable : Behaviour
     private Routine? _regeneration;
     private float _flightTimer;
 
+    private static readonly PerWorld<Action?> OnSomebodyDiedHandlers = new(() => null);
+
     /// <summary>Raised when any car dies.</summary>
-    public static event Action OnSomebodyDied = delegate { };
+    public static event Action OnSomebodyDied
+    {
+        add => OnSomebodyDiedHandlers.Value += value;
+        remove => OnSomebodyDiedHandlers.Value -= value;
+    }
 
     /// <summary>Raised when the car respawns.</summary>
     public event Action OnBirth = delegate { };
@@ -215,7 +222,7 @@ public sealed class Damageable : Behaviour
 
         SetDead();
         Car.OnDeath(damagerViewId);
-        OnSomebodyDied();
+        OnSomebodyDiedHandlers.Value?.Invoke();
         StartRoutine(DeathEffect.Run(this, Car.Body));
         var wasRecent = false;
         if (GameModeBase.Instance is { MatchStarted: true, MatchEnded: false })

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
@@ -29,8 +30,10 @@ public sealed class CarRestoreScript : Behaviour
     private float _resetTime;
     private bool _ownerIsLocalPlayer;
 
+    private static readonly PerWorld<float> TotalDistancePlayerOfWorld = new(() => default);
+
     /// <summary>Distance travelled by the local player's car in this match; the match flow clears it at the start.</summary>
-    public static float TotalDistancePlayer { get; set; }
+    public static float TotalDistancePlayer { get => TotalDistancePlayerOfWorld.Value; set => TotalDistancePlayerOfWorld.Value = value; }
 
     /// <summary>Distance travelled by this car when it is not the local player's.</summary>
     public float TotalDistance { get; private set; }

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Physics;
@@ -11,8 +12,10 @@ namespace Kaldris.Client.Vehicles.Driving;
 /// </summary>
 public sealed class VehicleCameraController : Behaviour
 {
+    private static readonly PerWorld<VehicleCameraController?> ControllerOfWorld = new(() => null);
+
     /// <summary>The controller created last.</summary>
-    public static VehicleCameraController? controller;
+    public static VehicleCameraController? controller { get => ControllerOfWorld.Value; set => ControllerOfWorld.Value = value; }
 
     public CameraMode mode = CameraMode.SmoothFollow;
 

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine;
@@ -19,8 +20,10 @@ public sealed class VehicleController : Behaviour
     public const float RpmToW = 0.10471976f;
     public const float WToRpm = 9.549296f;
 
+    private static readonly PerWorld<VehicleController?> CurrentOfWorld = new(() => null);
+
     /// <summary>The controller whose impact is being reported, during <see cref="onImpact"/> only.</summary>
-    public static VehicleController? current;
+    public static VehicleController? current { get => CurrentOfWorld.Value; set => CurrentOfWorld.Value = value; }
 
     // Game tuning: ApplyCarState sets the three ratings per car.
     public bool Brake;
