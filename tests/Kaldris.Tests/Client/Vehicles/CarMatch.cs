@@ -4,6 +4,7 @@ using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
@@ -130,6 +131,22 @@ internal sealed class CarMatch : IDisposable
     private CarScript Car(int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer = false, HeadlessGame? game = null)
     {
         var world = (game ?? Game).World;
+
+        // A car joins the roster of the game it is made in, whichever game the test touched last.
+        var touched = GameWorld.Current;
+        GameWorld.Current = world;
+        try
+        {
+            return MakeCar(world, viewId, owner, team, isBot, squad, asPlayer);
+        }
+        finally
+        {
+            GameWorld.Current = touched;
+        }
+    }
+
+    private CarScript MakeCar(GameWorld world, int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer)
+    {
         var root = new SceneObject(world, "Car " + viewId);
         root.AddComponent<RelayView>().ViewId = viewId;
         root.AddComponent<RpcRecorder>();
