@@ -40,14 +40,17 @@ public sealed class ChestSlotsModuleTests
     }
 
     [Fact]
-    public void The_first_roll_is_the_tutorial_chest_with_the_golf_tokens()
+    // Fault fixed: the tutorial chest held no machine-gun tokens, so a new player could never unlock the machine gun
+    // that the menu tutorial's next steps ask for, and was stuck under its dimming.
+    public void The_first_roll_is_the_tutorial_chest_with_the_golf_and_machine_gun_tokens()
     {
         _economy.Inside(() => Money.AddChestCoins(150));
 
         var rewards = _economy.Run<ChestSlotsModule_RollForChest, List<ChestsRewardDef>>(new ChestSlotsModule_RollForChest())!;
 
-        Assert.Equal([("ingame", 150), ("tokens", 20)], rewards.Select(r => (r.ItemType!, r.Amount)));
+        Assert.Equal([("ingame", 150), ("tokens", 20), ("tokens", 20)], rewards.Select(r => (r.ItemType!, r.Amount)));
         Assert.Equal(20, Money.Tokens("Golf"));
+        Assert.Equal(20, Money.Tokens("Vulcan"));
         Assert.Equal("chest_free", Slots.GetCurrentChestTag());
     }
 
