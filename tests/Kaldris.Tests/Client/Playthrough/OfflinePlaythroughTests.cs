@@ -47,8 +47,8 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             road = new PlayerRoad(game);
             var start = MenuBattleTests.Profile.Read();
 
-            // The menu tutorial points at Play, the chest and the garage's steps; the tutorial chest gives the car's
-            // tokens but none for the machine gun, whose unlock then shows where to get them.
+            // The menu tutorial points at Play, the chest and the garage's steps; the tutorial chest gives the tokens
+            // of both the car and the machine gun that the garage's steps unlock.
             road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
             Lap("menu tutorial", clock);
             Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "flags " + Describe(Flags));
@@ -63,8 +63,9 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
         Assert.Equal(
             [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
-             TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun],
-            road.Pressed.Take(9));
+             TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
+             TutorialStep.GoToCars, TutorialStep.EquipGolf],
+            road.Pressed.Take(12));
 
         // A restart reads the profile back from the data folder and goes to the menu.
         using var again = Launch();
