@@ -54,8 +54,11 @@ public sealed class ShopScreenTests : MenuGameTests
         Assert.Equal(real, Money.Real);
         Confirm(game);
 
-        Assert.Equal(real - card.ChestDef!.ImmediatelyOpenCost, Money.Real);
-        Assert.True(Gui.Get<RewardsPopupScreen>()!.IsVisible);
+        // The chest's own roll may hold gems too: they come on top of the price paid.
+        var popup = Gui.Get<RewardsPopupScreen>()!;
+        var gemsWon = popup.Rewards.Where(r => r.ItemType == "real").Sum(r => r.Amount);
+        Assert.Equal(real - card.ChestDef!.ImmediatelyOpenCost + gemsWon, Money.Real);
+        Assert.True(popup.IsVisible);
     }
 
     [Fact]
