@@ -7,7 +7,7 @@ using Kaldris.Engine.Ui.Sprites;
 
 namespace Kaldris.Client.Garage;
 
-/// <summary>One line of an item's specification: a title, a number and an icon.</summary>
+/// <summary>One stat line of a car or weapon in the garage: a title, a number and an icon.</summary>
 public sealed class SpecWidget : Behaviour
 {
     private TextLabel _title = null!;

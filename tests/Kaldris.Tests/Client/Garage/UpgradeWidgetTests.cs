@@ -53,7 +53,7 @@ public sealed class UpgradeWidgetTests : IDisposable
     [Fact]
     public void A_spec_line_without_a_sprite_keeps_its_icon()
     {
-        var line = SpecWidget.Create(Root, "Spec", new Vector2(400f, 40f), Vector2.Zero);
+        var line = SpecWidget.Create(Root, "StatLine", new Vector2(400f, 40f), Vector2.Zero);
         var icon = UiSystem.Of(_game.World).ResolveSprite("money_soft");
         line.Show("Speed", 120, icon);
 
