@@ -1,5 +1,6 @@
 using Kaldris.Protocol.Friends;
 using Kaldris.Servers.Friends;
+using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Servers.Friends;
 
@@ -126,15 +127,7 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         return connection.Answer() is { Tag: 99 };
     }
 
-    private static void Until(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
-            Thread.Sleep(5);
-        }
-    }
+    private static void Until(Func<bool> condition) => HeadlessGame.WaitUntil(condition, static () => { }, "the friends server's answer");
 
     private RawFriendsConnection Connect()
     {
