@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kaldris.Client.Core.Automation;
 using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
@@ -19,7 +20,7 @@ public static class Program
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N] [--settings FILE.json]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N] [--settings FILE.json] [--window-size WIDTHxHEIGHT] [--ui-report FILE.json]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
@@ -33,7 +34,7 @@ public static class Program
         WindowHost host;
         try
         {
-            host = WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), new HostOptions { FirstSceneName = SceneNames.Menu, RandomSeed = options.Seed });
+            host = WindowHost.Open(new WindowSettings("Kaldris", options.Width, options.Height), new HostOptions { FirstSceneName = SceneNames.Menu, RandomSeed = options.Seed });
         }
         catch (DisplayUnavailableException e)
         {
@@ -60,12 +61,15 @@ public static class Program
             GameStart.Launch(host.World, options.FriendId);
 #endif
             if (options.Battle is { } mode) BattleLaunch.Schedule(host.World, mode, options.Arena);
+            // A driver outside the game (a scripted playthrough) reads what is on screen from this file.
+            var report = options.UiReport is { } reportPath ? new UiReport(reportPath) : null;
             // A screenshot alone is taken of the first frame; with a frame count, of the last one.
             var limit = options.Frames ?? (options.Screenshot is null ? 0 : 1);
             for (var frame = 0; !host.ShouldClose && (limit <= 0 || frame < limit); frame++)
             {
                 if (options.Screenshot is not null && frame == limit - 1) host.World.Renderer.Pipeline.CaptureScreenshot(options.Screenshot);
                 host.Step();
+                report?.AfterFrame(host.World);
             }
         }
         return 0;
@@ -105,6 +109,14 @@ public static class Program
                     options.Settings = value;
                     i++;
                     break;
+                case "--window-size" when TryParseSize(value, out var width, out var height):
+                    (options.Width, options.Height) = (width, height);
+                    i++;
+                    break;
+                case "--ui-report" when !string.IsNullOrWhiteSpace(value):
+                    options.UiReport = value;
+                    i++;
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
                     i++;
@@ -138,6 +150,12 @@ public static class Program
                 case "--settings":
                     error = value is null ? "--settings takes the path of a settings file." : $"The settings file \"{value}\" does not exist.";
                     return false;
+                case "--window-size":
+                    error = "--window-size takes the window's width and height in pixels, such as 1920x1080.";
+                    return false;
+                case "--ui-report":
+                    error = "--ui-report takes the path of the JSON file to keep writing what is on screen to.";
+                    return false;
                 case "--seed":
                     error = "--seed takes a whole number, the world seed a run logged.";
                     return false;
@@ -149,8 +167,20 @@ public static class Program
         return true;
     }
 
+    private static bool TryParseSize(string? value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value?.Split('x') ?? [];
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && width >= 320
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && height >= 180;
+    }
+
     private sealed class LaunchOptions
     {
+        public int Width = 1280;
+        public int Height = 720;
+        public string? UiReport;
         public int? Frames;
         public string? Screenshot;
         public string? FriendId;

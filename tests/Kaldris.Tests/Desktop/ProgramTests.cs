@@ -29,6 +29,27 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void The_window_opens_at_the_size_asked_for_and_the_ui_report_names_the_screen_and_its_buttons()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test needs the test display (./scripts/test sets DISPLAY).");
+        var report = Path.Combine(Path.GetTempPath(), "kaldris-report-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var (code, output) = Run(["--frames", "90", "--window-size", "960x600", "--ui-report", report], withDisplay: true);
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(960, json.RootElement.GetProperty("width").GetInt32());
+            Assert.Equal(600, json.RootElement.GetProperty("height").GetInt32());
+            Assert.Equal("AgreementPopup", json.RootElement.GetProperty("dialog").GetString());
+            Assert.Contains(json.RootElement.GetProperty("buttons").EnumerateArray(), b => b.GetProperty("name").GetString() == "Accept");
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
+    [Fact]
     public void A_friend_id_that_does_not_parse_is_ignored_with_a_warning()
     {
         var (code, output) = Run(["--friend-id", "bad id!", "--frames", "3"], withDisplay: true);
@@ -62,6 +83,9 @@ public sealed class ProgramTests
     [InlineData("--settings")]
     [InlineData("--settings", "/nonexistent/kaldris-settings.json")]
     [InlineData("--seed", "many")]
+    [InlineData("--window-size", "1920")]
+    [InlineData("--window-size", "100x100")]
+    [InlineData("--ui-report")]
     public void Bad_arguments_are_refused_before_any_window_opens(params string[] args) =>
         Assert.Equal(64, Run(args, withDisplay: false).Code);
 

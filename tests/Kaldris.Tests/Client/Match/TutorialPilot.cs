@@ -1,4 +1,4 @@
-using System.Numerics;
+using Kaldris.Client.Core.Automation;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.SharedLogic.Di;
@@ -77,28 +77,13 @@ internal static class TutorialPilot
 
     private static void Steer(InputState input, CarScript car, Kaldris.Engine.Scenes.Transform ring)
     {
-        var delta = TurnTowards(car, ring);
+        var delta = RingApproach.TurnTowards(car, ring);
         var turn = MathF.Abs(delta) > 4f;
         input.InjectKey(Key.D, turn && delta > 0f);
         input.InjectKey(Key.A, turn && delta < 0f);
         var speed = car.Body?.Velocity.Length() ?? 0f;
         input.InjectKey(Key.W, speed < 5f);
         input.InjectKey(Key.S, speed > 7f);
-    }
-
-    /// <summary>
-    /// The turn, in degrees (right positive), towards a point a few metres before the ring along its axis, then
-    /// through the ring; turns stay tight when the speed is kept down.
-    /// </summary>
-    internal static float TurnTowards(CarScript car, Kaldris.Engine.Scenes.Transform ring)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, car.Transform.Rotation);
-        var axis = Vector3.Transform(Vector3.UnitZ, ring.Rotation);
-        var approach = ring.Position - (axis * 5f);
-        var target = Vector3.Distance(car.Transform.Position, approach) > 2.5f && Vector3.Dot(car.Transform.Position - ring.Position, axis) < -4f ? approach : ring.Position + axis;
-        var to = target - car.Transform.Position;
-        var delta = (MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
-        return ((delta + 540f) % 360f) - 180f;
     }
 
     private static void Release(InputState input)

@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Automation;
 using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Match;
@@ -35,7 +36,7 @@ internal sealed class TutorialPointerPilot(InputState input)
                 break;
             case "Rings" when gas is not null && mode.carGo is { } car && car && mode.currentWaypointIndex < mode.Waypoints.Count:
                 var speed = car.Body?.Velocity.Length() ?? 0f;
-                var delta = TutorialPilot.TurnTowards(car, mode.Waypoints[mode.currentWaypointIndex].Transform);
+                var delta = RingApproach.TurnTowards(car, mode.Waypoints[mode.currentWaypointIndex].Transform);
                 if ((speed < 5f && !gas.IsLatched) || (speed > 7f && gas.IsLatched))
                 {
                     want = "Accelerator";

@@ -1,0 +1,57 @@
+using System.Numerics;
+using System.Text.Json;
+using Kaldris.Client.Core.Automation;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+
+namespace Kaldris.Tests.Client.Core.Automation;
+
+[Collection(GlobalContainerCollection.Name)]
+public sealed class UiReportTests : MenuGameTests
+{
+    [Fact]
+    public void A_first_launch_reports_the_agreement_and_a_click_at_its_accept_buttons_point_accepts_it()
+    {
+        MissionPlayed = false;
+        using var game = Launch();
+        game.StepUntil(() => Gui.Get<AgreementPopup>() is { IsVisible: true }, "the agreement");
+        game.StepFrames(2);
+
+        var report = Read(game);
+
+        Assert.Equal("AgreementPopup", report.GetProperty("dialog").GetString());
+        Assert.Contains("Dialog:AgreementPopup", report.GetProperty("shown").EnumerateArray().Select(s => s.GetString()));
+        var accept = Button(report, "Accept");
+        Assert.Equal("Accept", accept.GetProperty("text").GetString());
+        game.Input.InjectClick(new Vector2(accept.GetProperty("px").GetSingle(), accept.GetProperty("py").GetSingle()));
+        game.StepFrames(2);
+        Assert.Equal(1, game.World.Preferences.GetInt(AgreementPopup.AgreedKey));
+    }
+
+    [Fact]
+    public void In_the_menu_the_button_the_menu_tutorial_points_at_is_reported_as_marked_and_the_others_not()
+    {
+        using var game = InMenu();
+        game.StepUntil(() => game.World.FindObjectsOfType<Tutorial>().Any(t => t.isOn), "the menu tutorial's marker");
+        game.StepFrames(2);
+
+        var report = Read(game);
+
+        Assert.Equal("MainMenuScreen", report.GetProperty("screen").GetString());
+        Assert.Equal(nameof(TutorialStep.GoToBattle1), report.GetProperty("tutorialStep").GetString());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("match").ValueKind);
+        var marked = report.GetProperty("buttons").EnumerateArray().Where(b => b.GetProperty("marked").GetBoolean()).Select(b => b.GetProperty("name").GetString());
+        Assert.Equal(["PlayButton"], marked);
+    }
+
+    private static JsonElement Read(HeadlessGame game)
+    {
+        using var stream = new MemoryStream();
+        UiReport.Write(game.World, stream, 1);
+        return JsonDocument.Parse(stream.ToArray()).RootElement.Clone();
+    }
+
+    private static JsonElement Button(JsonElement report, string name) =>
+        report.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == name);
+}
