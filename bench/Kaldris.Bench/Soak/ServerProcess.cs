@@ -20,23 +20,8 @@ internal sealed class ServerProcess : IDisposable
     {
         Name = name;
         Port = port;
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.Servers"))
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { name, port.ToString(CultureInfo.InvariantCulture), "--stop-on-eof" }.Concat(options))
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        _process = Process.Start(info)!;
-        _process.OutputDataReceived += (_, e) => Count(e.Data);
-        _process.ErrorDataReceived += (_, e) => Count(e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        _process = Kaldris.Servers.Hosting.ChildProcess.Start(
+            Path.Combine(AppContext.BaseDirectory, "Kaldris.Servers"), [name, port.ToString(CultureInfo.InvariantCulture), "--stop-on-eof", .. options], Count, Count);
         new Thread(Sample) { IsBackground = true, Name = "Soak memory " + name }.Start();
     }
 
@@ -118,29 +103,11 @@ internal sealed class ServerProcess : IDisposable
         }
 
         _disposed = true;
-        try
-        {
-            _process.StandardInput.Close();
-            if (!_process.WaitForExit(5000))
-            {
-                _process.Kill();
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-
+        Kaldris.Servers.Hosting.ChildProcess.Stop(_process);
         _process.Dispose();
     }
 
-    private void Count(string? line)
-    {
-        if (line is not null)
-        {
-            Interlocked.Increment(ref _lines);
-        }
-    }
+    private void Count(string line) => Interlocked.Increment(ref _lines);
 
     private void Sample()
     {

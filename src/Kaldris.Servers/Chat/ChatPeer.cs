@@ -183,7 +183,7 @@ public sealed class ChatPeer : IDisposable
         }
     }
 
-    // The check may ask the back end: it runs off the lock, one at a time per connection.
+    // The check may ask the back end, and the short id the friends server: they run off the lock, one at a time per connection.
     private void Login(NetPeer peer, ChatProtocol packet)
     {
         var auth = packet.ClientInfo?.AuthData ?? packet.ClientInfo?.Id ?? [];
@@ -201,6 +201,9 @@ public sealed class ChatPeer : IDisposable
         _ = Task.Run(() =>
         {
             var allowed = Authenticate(player, backendSession);
+
+            // The short id may be asked of another process: off the lock as well, and only for a login let in.
+            var shortId = allowed ? Options.ShortIdOf?.Invoke(player) : null;
             lock (_gate)
             {
                 _checking.Remove(peer);
@@ -210,16 +213,16 @@ public sealed class ChatPeer : IDisposable
                     return;
                 }
 
-                Open(peer, player, packet);
+                Open(peer, player, packet, shortId);
             }
         });
     }
 
-    private void Open(NetPeer peer, Guid player, ChatProtocol packet)
+    private void Open(NetPeer peer, Guid player, ChatProtocol packet, byte[]? shortId)
     {
         var name = string.IsNullOrWhiteSpace(packet.ClientInfo?.Name) ? "Player" : packet.ClientInfo!.Name!.Trim();
         name = name.Length > Options.MaxNameLength ? name[..Options.MaxNameLength] : name;
-        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player), Options.ShortIdOf?.Invoke(player));
+        var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player), shortId);
         _sessions[peer] = session;
         _known[player] = (name, session.Token);
         var channel = packet.ChannelName is { Length: > 0 } asked && asked.Length <= Options.MaxChannelNameLength ? asked : "main";

@@ -76,12 +76,14 @@ public sealed class FriendsPeer : IDisposable
         }
     }
 
-    /// <summary>
-    /// Ends friend and room invitations that ran out, starts rooms whose countdown ran out and closes connections
-    /// that sent no whole frame for longer than the idle allowance.
-    /// </summary>
     /// <summary>A player's short id as 4 little-endian bytes, for a chat server beside this one; null for a player never seen.</summary>
     public byte[]? ShortIdOf(Guid player) => Inspect(state => state.Find(player) is { } found ? LittleEndian(found.Id) : null);
+
+    /// <summary>
+    /// A player's short id, given now to a player not seen yet: asked by a server of ours that has checked the
+    /// player's login, so the id a chat line carries is the one the player's friends session gets later.
+    /// </summary>
+    public uint ShortIdMade(Guid player) => Inspect(state => (uint)state.Join(player, _profiles).Id);
 
     private static byte[] LittleEndian(uint value)
     {
@@ -90,6 +92,10 @@ public sealed class FriendsPeer : IDisposable
         return bytes;
     }
 
+    /// <summary>
+    /// Ends friend and room invitations that ran out, starts rooms whose countdown ran out and closes connections
+    /// that sent no whole frame for longer than the idle allowance.
+    /// </summary>
     public void Sweep()
     {
         lock (_gate)
@@ -122,17 +128,8 @@ public sealed class FriendsPeer : IDisposable
 
     private void AcceptLoop()
     {
-        while (true)
+        while (Hosting.LoopbackListener.AcceptOrNull(_listener) is { } socket)
         {
-            Socket socket;
-            try
-            {
-                socket = _listener.AcceptSocket();
-            }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
 
             socket.NoDelay = true;
             var connection = new FriendsPeerConnection(socket, Options, _state.Now, _refusals);

@@ -4,8 +4,10 @@ namespace Kaldris.Servers.Hosting;
 
 /// <summary>
 /// What a command line asks for: the servers by name with their ports, in order, and the options: "--data DIR" (the
-/// back end's player folder), "--backend URL" (the back end that friends and chat check logins with) and
-/// "--stop-on-eof" (stop when standard input ends; given to child processes, whose parent holds that pipe).
+/// back end's player folder), "--backend URL" (the back end that friends and chat check logins with),
+/// "--lookup-port PORT" (where the friends server answers the chat server's questions for short ids), "--secret FILE"
+/// (the file of the secret those two servers share) and "--stop-on-eof" (stop when standard input ends; given to
+/// child processes, whose parent holds that pipe).
 /// </summary>
 public sealed class ServerCommandLine
 {
@@ -18,7 +20,17 @@ public sealed class ServerCommandLine
 
     public string? BackendUrl { get; private set; }
 
+    public int? LookupPort { get; private set; }
+
+    public string? SecretFile { get; private set; }
+
     public bool StopOnEndOfInput { get; private set; }
+
+    /// <summary>
+    /// Where the friends server answers questions for short ids: the port given, else the port after the friends
+    /// server's own when it is named on this line; null when neither is known.
+    /// </summary>
+    public int? FriendsLookupPort => LookupPort ?? (Servers.FirstOrDefault(s => s.Name == "friends") is { Name: not null } friends ? friends.Port % 65535 + 1 : null);
 
     /// <summary>The command line read, or null (with the reason) when it is not one this program understands.</summary>
     public static ServerCommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,8 +57,18 @@ public sealed class ServerCommandLine
             {
                 case "--data": line.DataFolder = value; break;
                 case "--backend": line.BackendUrl = value; break;
+                case "--secret": line.SecretFile = value; break;
+                case "--lookup-port":
+                    if (!TryPort(value, out var lookup))
+                    {
+                        error = "'" + value + "' is no port for the lookup";
+                        return null;
+                    }
+
+                    line.LookupPort = lookup;
+                    break;
                 case var name when Names.Contains(name):
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535)
+                    if (!TryPort(value, out var port))
                     {
                         error = "'" + value + "' is no port for " + name;
                         return null;
@@ -89,8 +111,24 @@ public sealed class ServerCommandLine
             args.AddRange(["--backend", url]);
         }
 
+        if (name is "friends" or "chat")
+        {
+            if (FriendsLookupPort is { } lookup)
+            {
+                args.AddRange(["--lookup-port", lookup.ToString(CultureInfo.InvariantCulture)]);
+            }
+
+            if (SecretFile is not null)
+            {
+                args.AddRange(["--secret", SecretFile]);
+            }
+        }
+
         return args;
     }
+
+    private static bool TryPort(string value, out int port) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port is >= 1 and <= 65535;
 
     // Friends and chat started beside a back end check their logins with it.
     private string? SiblingBackendUrl() =>

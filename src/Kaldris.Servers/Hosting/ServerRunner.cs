@@ -23,7 +23,7 @@ public static class ServerRunner
         {
             server = Start(name, port, line);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Kaldris.Servers: " + e.Message);
             return 2;
@@ -61,13 +61,21 @@ public static class ServerRunner
                 return backend;
             case "friends":
                 var friendsCheck = SessionCheck(name, line);
+                var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback);
-                ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + ")");
-                return friends;
+                var lookup = new ShortIdLookupServer(secret, friends.ShortIdMade, line.FriendsLookupPort!.Value);
+                ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + ")");
+                return new Both(lookup, friends);
             case "chat":
                 var chatCheck = SessionCheck(name, line);
                 var chat = new ChatPeer(chatCheck.IsCurrent, port);
-                ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + ")");
+                if (line.FriendsLookupPort is { } friendsLookup)
+                {
+                    chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOf;
+                }
+
+                ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + "; "
+                    + (line.FriendsLookupPort is { } asked ? "short ids asked of the friends server on tcp 127.0.0.1:" + asked : "no friends server to ask for short ids: give --lookup-port") + ")");
                 return chat;
             case "matchmaker":
                 var matchmaker = new MatchmakerServer(port);
@@ -83,6 +91,15 @@ public static class ServerRunner
         line.BackendUrl is { } url
             ? new BackendSessionCheck(url)
             : throw new ArgumentException(name + " checks every login with the back end: start it beside a back end, or give --backend URL");
+
+    private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+    {
+        public void Dispose()
+        {
+            first.Dispose();
+            second.Dispose();
+        }
+    }
 
     private static Definitions LoadDefinitions(string root)
     {

@@ -42,7 +42,7 @@ public static class Supervisor
         WaitHandle.WaitAny([stop.WaitHandle, allEnded.WaitHandle]);
         foreach (var (_, process) in children)
         {
-            Stop(process);
+            ChildProcess.Stop(process);
         }
 
         return 0;
@@ -50,55 +50,10 @@ public static class Supervisor
 
     private static Process StartChild(string name, int port, ServerCommandLine line)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-
         // Run through the dotnet host, the child needs the program's assembly named first.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-        {
-            info.ArgumentList.Add(typeof(Supervisor).Assembly.Location);
-        }
-
-        foreach (var arg in line.ChildArguments(name, port))
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, e) => Relay(Console.Out, name, e.Data);
-        process.ErrorDataReceived += (_, e) => Relay(Console.Error, name, e.Data);
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? [typeof(Supervisor).Assembly.Location] : Array.Empty<string>();
+        return ChildProcess.Start(Environment.ProcessPath!, host.Concat(line.ChildArguments(name, port)), text => Relay(Console.Out, name, text), text => Relay(Console.Error, name, text));
     }
 
-    private static void Relay(TextWriter to, string name, string? text)
-    {
-        if (text is not null)
-        {
-            to.WriteLine("[" + name + "] " + text);
-        }
-    }
-
-    // Closing its input asks a child to stop; one that does not within a few seconds is ended.
-    private static void Stop(Process process)
-    {
-        try
-        {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-    }
+    private static void Relay(TextWriter to, string name, string text) => to.WriteLine("[" + name + "] " + text);
 }

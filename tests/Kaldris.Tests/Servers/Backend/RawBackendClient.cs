@@ -6,8 +6,13 @@ using Kaldris.SharedLogic.Wire;
 namespace Kaldris.Tests.Servers.Backend;
 
 /// <summary>Signed calls to the back end on 127.0.0.1 made by hand, so a test can send what no client of ours sends.</summary>
-internal sealed class RawBackendClient(BackendPeer server) : IDisposable
+internal sealed class RawBackendClient(string baseUrl) : IDisposable
 {
+    public RawBackendClient(BackendPeer server)
+        : this(server.BaseUrl)
+    {
+    }
+
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
 
     public Guid Player { get; private set; } = Guid.NewGuid();
@@ -37,7 +42,7 @@ internal sealed class RawBackendClient(BackendPeer server) : IDisposable
     }
 
     public HttpResponseMessage Post(string method, byte[] body) =>
-        _http.PostAsync(server.BaseUrl + "/" + method, new ByteArrayContent(body)).GetAwaiter().GetResult();
+        _http.PostAsync(baseUrl + "/" + method, new ByteArrayContent(body)).GetAwaiter().GetResult();
 
     public static (Response Response, DataCollection Answer) Read(HttpResponseMessage message)
     {

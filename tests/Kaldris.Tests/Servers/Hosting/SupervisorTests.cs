@@ -12,11 +12,11 @@ public sealed class SupervisorTests
     public async Task One_server_ended_is_reported_and_the_others_keep_serving()
     {
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-supervisor-" + Guid.NewGuid().ToString("N"));
-        var backend = FreePort();
-        var friends = FreePort();
+        var backend = ServerProcess.FreeTcpPort();
+        var friends = ServerProcess.FreeTcpPort();
         var lines = new List<string>();
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.Servers")) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "backend", backend.ToString(CultureInfo.InvariantCulture), "friends", friends.ToString(CultureInfo.InvariantCulture), "--data", folder })
+        foreach (var arg in new[] { "backend", backend.ToString(CultureInfo.InvariantCulture), "friends", friends.ToString(CultureInfo.InvariantCulture), "--data", folder, "--secret", Path.Combine(folder, "server-secret") })
         {
             info.ArgumentList.Add(arg);
         }
@@ -94,15 +94,6 @@ public sealed class SupervisorTests
         {
             return false;
         }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 
     private static void Until(Func<bool> condition)
