@@ -73,7 +73,7 @@ public sealed class VehicleAudio : Behaviour
         _controller = GetComponent<VehicleController>();
         if (_controller is not null)
         {
-            _controller.processContacts = true;
+            _controller.Tuning.processContacts = true;
             _controller.onImpact += OnImpact;
         }
     }

@@ -14,10 +14,10 @@ internal sealed class VehicleBodyForces(VehicleController c)
     public void PlaceCenterOfMass(Rigidbody body)
     {
         var axles = c.Axles;
-        var target = c.centerOfMassMode == CenterOfMassMode.Transform && c.centerOfMassTransform is { } marker
+        var target = c.Tuning.centerOfMassMode == CenterOfMassMode.Transform && c.centerOfMassTransform is { } marker
             ? c.Transform.InverseTransformPoint(marker.Position)
-            : new Vector3(0f, axles.BaseHeight + c.centerOfMassHeightOffset,
-                axles.Rear + (axles.Front - axles.Rear) * VehicleMath.Clamp01(c.centerOfMassPosition));
+            : new Vector3(0f, axles.BaseHeight + c.Tuning.centerOfMassHeightOffset,
+                axles.Rear + (axles.Front - axles.Rear) * VehicleMath.Clamp01(c.Tuning.centerOfMassPosition));
 
         // Setting the centre rebuilds the body, so it is written only when it truly moved.
         if (_placed is { } placed && Vector3.DistanceSquared(placed, target) <= 1e-10f)
@@ -35,13 +35,13 @@ internal sealed class VehicleBodyForces(VehicleController c)
         var speed = velocity.Length();
         var direction = speed > 1e-5f ? velocity / speed : Vector3.Zero;
         var axles = c.Axles;
-        var local = new Vector3(0f, body.CenterOfMass.Y, axles.Rear + (axles.Front - axles.Rear) * VehicleMath.Clamp01(c.aeroBalance));
+        var local = new Vector3(0f, body.CenterOfMass.Y, axles.Rear + (axles.Front - axles.Rear) * VehicleMath.Clamp01(c.Tuning.aeroBalance));
         var point = c.Transform.TransformPoint(local);
         var squared = speed * speed;
-        body.AddForceAtPosition(-c.aeroDrag * squared * direction, point);
+        body.AddForceAtPosition(-c.Tuning.aeroDrag * squared * direction, point);
         if (groundedWheels > 0)
         {
-            var downforce = -c.aeroDownforce * squared * Vector3.Dot(direction, c.Transform.Forward);
+            var downforce = -c.Tuning.aeroDownforce * squared * Vector3.Dot(direction, c.Transform.Forward);
             body.AddForceAtPosition(c.Transform.Up * downforce, point);
         }
     }

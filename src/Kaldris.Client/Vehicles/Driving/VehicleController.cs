@@ -13,7 +13,7 @@ namespace Kaldris.Client.Vehicles.Driving;
 /// The physics of one car: turns steer, throttle, brake and handbrake into forces on the car's rigid body through
 /// its wheels, with its own tire model (the wheel colliders only give suspension and ground contact), per-car top
 /// speeds and boosts, a forward and a reverse gear, a brake-entered drift, speed-dependent steering, and drag and
-/// downforce. The tuning fields keep the names and defaults the car templates and design rows use.
+/// downforce. How the car drives is its <see cref="Tuning"/>; the inputs and the state are the controller's own.
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
@@ -25,63 +25,15 @@ public sealed class VehicleController : Behaviour
     /// <summary>The controller whose impact is being reported, during <see cref="onImpact"/> only.</summary>
     public static VehicleController? current { get => CurrentOfWorld.Value; set => CurrentOfWorld.Value = value; }
 
-    // Game tuning: ApplyCarState sets the three ratings per car.
+    /// <summary>Holds the car: see the drive state.</summary>
     public bool Brake;
-    public float dynamic = 0.5f;
-    public float BoostKoeff = 1f;
-    public float LowerDriveForce = 1500f;
-    public float HigherDriveForce = 4500f;
-    public float LowerBoost = 1f;
-    public float HigherBoost = 10f;
-    public float braking = 0.5f;
-    public float LowerBraking = 1f;
-    public float HigherBraking = 10f;
-    public float handling = 0.5f;
-    public float LowerHandlingMaxSteerAngle = 20f;
-    public float HigherHandlingMaxSteerAngle = 50f;
-    public float LowerSteerSensitivity = 0.2f;
-    public float HigherSteerSensitivity = 1.8f;
-    public float LowerDriftSpeed = 1f;
-    public float HigherDriftSpeed = 3f;
-    public readonly VehicleSpeed VehicleSpeed = new();
-    public bool ApplyRotationToWheelVisuals = true;
 
-    // Package settings.
+    public readonly VehicleSpeed VehicleSpeed = new();
+
     public List<Wheel> wheels = [];
-    public CenterOfMassMode centerOfMassMode = CenterOfMassMode.Parametric;
-    public float centerOfMassPosition = 0.5f;
-    public float centerOfMassHeightOffset;
+
+    /// <summary>The centre of mass marker in <see cref="CenterOfMassMode.Transform"/> mode.</summary>
     public Transform? centerOfMassTransform;
-    public float maxSpeedReverse = 12f;
-    public float tireFriction = 1f;
-    public float rollingResistance = 0.05f;
-    public float antiRoll = 0.2f;
-    public float aeroDrag;
-    public float aeroDownforce = 1f;
-    public float driveBalance = 0.5f;
-    public float brakeBalance = 0.5f;
-    public float tireFrictionBalance = 0.5f;
-    public float aeroBalance = 0.5f;
-    public float handlingBias = 0.5f;
-    public float forceCurveShape = 0.5f;
-    public float maxDriveSlip = 4f;
-    public float driveForceToMaxSlip = 1000f;
-    public float maxBrakeForce = 3000f;
-    public float brakeForceToMaxSlip = 1000f;
-    public BrakeMode brakeMode = BrakeMode.Slip;
-    public float maxBrakeSlip = 2f;
-    public float maxBrakeRatio = 0.5f;
-    public BrakeMode handbrakeMode = BrakeMode.Slip;
-    public float maxHandbrakeSlip = 10f;
-    public float maxHandbrakeRatio = 1f;
-    public bool tractionControl;
-    public float tractionControlRatio = 1f;
-    public bool brakeAssist;
-    public float brakeAssistRatio = 1f;
-    public bool steeringLimit;
-    public float steeringLimitRatio = 0.5f;
-    public bool steeringAssist = true;
-    public float steeringAssistRatio = 0.5f;
 
     /// <summary>-1 (left) to 1 (right), written by the input component or the bot driver.</summary>
     public float steerInput;
@@ -95,23 +47,21 @@ public sealed class VehicleController : Behaviour
     /// <summary>0 to 1.</summary>
     public float handbrakeInput;
 
-    public UpdateRate spinUpdateRate = UpdateRate.OnUpdate;
-    public PositionMode wheelPositionMode = PositionMode.Accurate;
-    public float sleepVelocity = 0.2f;
-    public float defaultGroundGrip = 1f;
-    public float defaultGroundDrag;
-    public bool disallowRuntimeChanges;
-    public bool disableWheelHitCorrection;
-    public bool disableSteerAngleCorrection;
-    public bool showCollisionGizmos;
-    public bool processContacts;
-    public float impactThreeshold = 0.6f;
-    public float impactInterval = 0.2f;
-    public float impactIntervalRandom = 0.4f;
-    public float impactMinSpeed = 2f;
-    public bool computeExtendedTireData;
     public Action? onImpact;
-    public float driftingWheelForceCoeff = 0.33f;
+
+    /// <summary>How this car drives; <see cref="ApplyCarState"/> sets its three ratings per car.</summary>
+    public VehicleTuning Tuning { get; } = new();
+
+    // The settings that other parts of the game write or read on the controller itself.
+    public bool ApplyRotationToWheelVisuals { get => Tuning.ApplyRotationToWheelVisuals; set => Tuning.ApplyRotationToWheelVisuals = value; }
+
+    public float centerOfMassPosition { get => Tuning.centerOfMassPosition; set => Tuning.centerOfMassPosition = value; }
+
+    public bool disallowRuntimeChanges { get => Tuning.disallowRuntimeChanges; set => Tuning.disallowRuntimeChanges = value; }
+
+    public bool disableWheelHitCorrection { get => Tuning.disableWheelHitCorrection; set => Tuning.disableWheelHitCorrection = value; }
+
+    public float maxSpeedReverse { get => Tuning.maxSpeedReverse; set => Tuning.maxSpeedReverse = value; }
 
     private readonly VehicleDriveState _drive;
     private readonly VehicleWheelChain _chain;
@@ -181,22 +131,22 @@ public sealed class VehicleController : Behaviour
 
     public float MaxSpeedForward => VehicleSpeed.MaxSpeedForward;
 
-    public float MaxDriveForce => LowerDriveForce + (HigherDriveForce - LowerDriveForce) * VehicleMath.Clamp01(dynamic);
+    public float MaxDriveForce => Tuning.LowerDriveForce + (Tuning.HigherDriveForce - Tuning.LowerDriveForce) * VehicleMath.Clamp01(Tuning.dynamic);
 
     public float MaxSteerAngle => transmissionState != TransmissionState.Forward
         ? 25f
-        : LowerHandlingMaxSteerAngle + (HigherHandlingMaxSteerAngle - LowerHandlingMaxSteerAngle) * VehicleMath.Clamp01(handling);
+        : Tuning.LowerHandlingMaxSteerAngle + (Tuning.HigherHandlingMaxSteerAngle - Tuning.LowerHandlingMaxSteerAngle) * VehicleMath.Clamp01(Tuning.handling);
 
     public bool IsDriftingAllowed => transmissionState == TransmissionState.Forward
         && _rigidbody is not null && _rigidbody.Velocity.LengthSquared() > 25f && !_drive.WaitingForBrakeRelease;
 
-    public float TireFriction => transmissionState != TransmissionState.Forward ? 3f : tireFriction;
+    public float TireFriction => transmissionState != TransmissionState.Forward ? 3f : Tuning.tireFriction;
 
-    public float DriveBalance => transmissionState != TransmissionState.Forward ? 0f : driveBalance;
+    public float DriveBalance => transmissionState != TransmissionState.Forward ? 0f : Tuning.driveBalance;
 
-    public float TireFrictionBalance => transmissionState != TransmissionState.Forward ? 0.6f : tireFrictionBalance;
+    public float TireFrictionBalance => transmissionState != TransmissionState.Forward ? 0.6f : Tuning.tireFrictionBalance;
 
-    public float HandlingBias => transmissionState != TransmissionState.Forward ? 0.9f : handlingBias;
+    public float HandlingBias => transmissionState != TransmissionState.Forward ? 0.9f : Tuning.handlingBias;
 
     public bool isTouchImpact => _impacts.Hardness == 0;
 
@@ -229,17 +179,17 @@ public sealed class VehicleController : Behaviour
         UpgradeDef = upgradeDef ?? new CarUpgradeDef();
         if (upgradeDef is not null)
         {
-            handling = upgradeDef.Handling;
-            dynamic = upgradeDef.Dynamic;
-            braking = upgradeDef.Braking;
-            driftingWheelForceCoeff = upgradeDef.DriftingWheelForceCoeff;
+            Tuning.handling = upgradeDef.Handling;
+            Tuning.dynamic = upgradeDef.Dynamic;
+            Tuning.braking = upgradeDef.Braking;
+            Tuning.driftingWheelForceCoeff = upgradeDef.DriftingWheelForceCoeff;
             VehicleSpeed.SetUpgradeDef(upgradeDef);
         }
 
         if (carDef?.Id == "MiniCooper")
         {
             centerOfMassPosition = 0.65f;
-            centerOfMassHeightOffset = -0.186f;
+            Tuning.centerOfMassHeightOffset = -0.186f;
         }
     }
 
@@ -306,7 +256,7 @@ public sealed class VehicleController : Behaviour
 
         var dt = World.Time.DeltaTime;
         _drive.BeforeWheels(_rigidbody, dt);
-        var stepSteering = spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Fast;
+        var stepSteering = Tuning.spinUpdateRate == UpdateRate.OnFixedUpdate && Tuning.wheelPositionMode == PositionMode.Fast;
         if (stepSteering)
         {
             _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, dt);
@@ -314,7 +264,7 @@ public sealed class VehicleController : Behaviour
 
         var grounded = _chain.Step(_wheelData, stepSteering, dt);
         _body.ApplyAerodynamics(_rigidbody, grounded);
-        if (processContacts)
+        if (Tuning.processContacts)
         {
             _impacts.Report(World.Time.Time, World.Random);
         }
@@ -328,15 +278,15 @@ public sealed class VehicleController : Behaviour
             return;
         }
 
-        var visuals = spinUpdateRate == UpdateRate.OnUpdate
-            || (spinUpdateRate == UpdateRate.OnFixedUpdate && wheelPositionMode == PositionMode.Accurate);
-        if (visuals || spinUpdateRate == UpdateRate.Disabled)
+        var visuals = Tuning.spinUpdateRate == UpdateRate.OnUpdate
+            || (Tuning.spinUpdateRate == UpdateRate.OnFixedUpdate && Tuning.wheelPositionMode == PositionMode.Accurate);
+        if (visuals || Tuning.spinUpdateRate == UpdateRate.Disabled)
         {
             _steerAngle = VehicleSteering.ComputeSteerAngle(this, ref _steerInputSmoothed, World.Time.DeltaTime);
             _chain.UpdateFrame(_wheelData, visuals, World.Time.DeltaTime);
         }
 
-        if (processContacts)
+        if (Tuning.processContacts)
         {
             _impacts.UpdateDrag(Vector3.Zero, Vector3.Zero, 0, World.Time.DeltaTime);
         }

@@ -45,7 +45,7 @@ internal sealed class VehicleDriveState(VehicleController controller)
     public void BeforeWheels(Rigidbody body, float dt)
     {
         HoldWithBrake();
-        if (controller.disallowRuntimeChanges is false)
+        if (controller.Tuning.disallowRuntimeChanges is false)
         {
             controller.PlaceCenterOfMass();
         }
@@ -137,8 +137,8 @@ internal sealed class VehicleDriveState(VehicleController controller)
             && !VehicleMath.Approximately0(controller.brakeInput)
             && controller.IsDriftingAllowed)
         {
-            var h = VehicleMath.Clamp01(controller.handling);
-            var rate = controller.LowerDriftSpeed + (controller.HigherDriftSpeed - controller.LowerDriftSpeed) * h;
+            var h = VehicleMath.Clamp01(controller.Tuning.handling);
+            var rate = controller.Tuning.LowerDriftSpeed + (controller.Tuning.HigherDriftSpeed - controller.Tuning.LowerDriftSpeed) * h;
             ModifyAngularSpeed(body, steer * rate, 1f);
             var rotation = body.Rotation;
             if (MathF.Abs(steer) > 0.1f && DriftAngle < controller.MaxDriftingAngle)

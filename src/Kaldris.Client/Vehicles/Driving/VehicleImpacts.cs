@@ -42,7 +42,7 @@ internal sealed class VehicleImpacts(VehicleController c)
             LastStrongImpactTime = time.Time;
         }
 
-        if (!c.processContacts || collision.ContactCount == 0)
+        if (!c.Tuning.processContacts || collision.ContactCount == 0)
         {
             return;
         }
@@ -56,14 +56,14 @@ internal sealed class VehicleImpacts(VehicleController c)
         foreach (var contact in collision.Contacts)
         {
             var along = Vector3.Dot(relative, contact.Normal);
-            if (along < -c.impactThreeshold || (firstContact && relative.Length() > c.impactMinSpeed))
+            if (along < -c.Tuning.impactThreeshold || (firstContact && relative.Length() > c.Tuning.impactMinSpeed))
             {
                 impacts++;
                 impactPosition += contact.Point;
                 impactVelocity += relative;
                 impactHardness += hardness;
             }
-            else if (along < c.impactThreeshold)
+            else if (along < c.Tuning.impactThreeshold)
             {
                 drags++;
                 dragPosition += contact.Point;
@@ -119,7 +119,7 @@ internal sealed class VehicleImpacts(VehicleController c)
         _velocitySum = Vector3.Zero;
         _hardnessSum = 0;
         _lastImpactTime = now;
-        _nextInterval = c.impactInterval * (1f + random.Range(-c.impactIntervalRandom, c.impactIntervalRandom));
+        _nextInterval = c.Tuning.impactInterval * (1f + random.Range(-c.Tuning.impactIntervalRandom, c.Tuning.impactIntervalRandom));
     }
 
     private int HardnessOf(Collider other)

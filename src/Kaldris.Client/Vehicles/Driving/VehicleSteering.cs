@@ -17,18 +17,18 @@ internal static class VehicleSteering
         var max = c.MaxSteerAngle;
         var angle = max * smoothed;
         var forwardFactor = VehicleMath.Clamp01((speed - 0.1f) / 2.9f);
-        if (c.steeringLimit)
+        if (c.Tuning.steeringLimit)
         {
-            var denominator = speed * c.steeringLimitRatio * forwardFactor;
+            var denominator = speed * c.Tuning.steeringLimitRatio * forwardFactor;
             var ratio = denominator > 0f ? VehicleMath.Clamp01(3f / denominator) : 1f;
             var limit = MathF.Asin(ratio) * (180f / MathF.PI);
             limit = MathF.Min(MathF.Max(limit, MathF.Abs(c.speedAngle)), max);
             angle = Math.Clamp(angle, -limit, limit);
         }
 
-        if (c.steeringAssist)
+        if (c.Tuning.steeringAssist)
         {
-            angle += c.speedAngle * c.steeringAssistRatio * forwardFactor * VehicleMath.Clamp01(MathF.Abs(c.speedAngle) - 2f);
+            angle += c.speedAngle * c.Tuning.steeringAssistRatio * forwardFactor * VehicleMath.Clamp01(MathF.Abs(c.speedAngle) - 2f);
         }
 
         return Math.Clamp(angle, -max, max);
@@ -46,8 +46,8 @@ internal static class VehicleSteering
             return MathF.Sign(next) != MathF.Sign(smoothed) && smoothed != 0f ? 0f : next;
         }
 
-        var handling = VehicleMath.Clamp01(c.handling);
-        var sensitivity = (c.LowerSteerSensitivity + (c.HigherSteerSensitivity - c.LowerSteerSensitivity) * handling)
+        var handling = VehicleMath.Clamp01(c.Tuning.handling);
+        var sensitivity = (c.Tuning.LowerSteerSensitivity + (c.Tuning.HigherSteerSensitivity - c.Tuning.LowerSteerSensitivity) * handling)
             * (SensitivityLowSpeed + (SensitivityHighSpeed - SensitivityLowSpeed) * speedRatio);
         return MoveTowards(smoothed, input, sensitivity * dt);
     }

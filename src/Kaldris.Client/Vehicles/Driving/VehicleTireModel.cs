@@ -20,14 +20,14 @@ internal sealed class VehicleTireModel(VehicleController c)
         var forwardVelocity = data.localVelocity.Y;
         var input = data.wheel.drive ? c.throttleInput : 0f;
         var s = input >= 0f ? 1f : -1f;
-        var slipLimit = c.maxDriveSlip;
+        var slipLimit = c.Tuning.maxDriveSlip;
         if (s != (forwardVelocity >= 0f ? 1f : -1f))
         {
-            slipLimit = c.maxDriveSlip - forwardVelocity * s;
+            slipLimit = c.Tuning.maxDriveSlip - forwardVelocity * s;
         }
 
         var brake = c.Drifting ? 0f : BrakeValue(data.wheel);
-        var rr = c.rollingResistance;
+        var rr = c.Tuning.rollingResistance;
         data.finalInput = s * (MathF.Abs(input) * (1f + rr) - rr - brake * (1f - rr));
         data.isBraking = false;
 
@@ -53,14 +53,14 @@ internal sealed class VehicleTireModel(VehicleController c)
             return;
         }
 
-        if (c.tractionControl)
+        if (c.Tuning.tractionControl)
         {
-            slipLimit += (0.1f - slipLimit) * VehicleMath.Clamp01(c.tractionControlRatio);
+            slipLimit += (0.1f - slipLimit) * VehicleMath.Clamp01(c.Tuning.tractionControlRatio);
         }
 
         var slip = new Vector2(data.localVelocity.X, forwardVelocity - data.angularVelocity * radius);
-        var grip = data.groundMaterial?.grip ?? c.defaultGroundGrip;
-        var drag = data.groundMaterial?.drag ?? c.defaultGroundDrag;
+        var grip = data.groundMaterial?.grip ?? c.Tuning.defaultGroundGrip;
+        var drag = data.groundMaterial?.drag ?? c.Tuning.defaultGroundDrag;
         if (c.throttleInput == 0f && c.brakeInput == 0f)
         {
             drag = IdleDrag;
@@ -81,7 +81,7 @@ internal sealed class VehicleTireModel(VehicleController c)
         data.tireSlip = slip;
         var f = slip.Length() > 1e-5f ? -Vector2.Normalize(slip) * budget : Vector2.Zero;
         var sideways = Math.Clamp(data.localRigForce.X, -MathF.Abs(f.X), MathF.Abs(f.X));
-        var longitudinal = Math.Clamp(driveForce, -multiplier * MathF.Abs(f.Y), multiplier * MathF.Abs(f.Y)) * c.BoostKoeff;
+        var longitudinal = Math.Clamp(driveForce, -multiplier * MathF.Abs(f.Y), multiplier * MathF.Abs(f.Y)) * c.Tuning.BoostKoeff;
         data.tireForce = new Vector2(sideways, longitudinal);
         data.dragForce = -0.001f * drag * budget * data.localVelocity.Length() * data.localVelocity;
         Spin(data, driveForce, slipLimit, forwardVelocity, radius);
@@ -96,7 +96,7 @@ internal sealed class VehicleTireModel(VehicleController c)
         var ratio = top > 0f ? MathF.Abs(speed) / top : 1f;
         if (ratio < 1f)
         {
-            var limit = against ? maximum : maximum * _curve.BiasedLerp(1f - ratio, c.forceCurveShape);
+            var limit = against ? maximum : maximum * _curve.BiasedLerp(1f - ratio, c.Tuning.forceCurveShape);
             return Math.Clamp(demand, -limit, limit);
         }
 
@@ -129,12 +129,12 @@ internal sealed class VehicleTireModel(VehicleController c)
         float multiplier, cap;
         if ((finalInput > 0.99f && gear == TransmissionState.Rear) || (finalInput < -0.99f && gear == TransmissionState.Forward))
         {
-            multiplier = c.LowerBraking + (c.HigherBraking - c.LowerBraking) * VehicleMath.Clamp01(c.braking);
+            multiplier = c.Tuning.LowerBraking + (c.Tuning.HigherBraking - c.Tuning.LowerBraking) * VehicleMath.Clamp01(c.Tuning.braking);
             cap = BrakeForceCap;
         }
         else
         {
-            multiplier = 1f + (c.LowerBoost + (c.HigherBoost - c.LowerBoost) * VehicleMath.Clamp01(c.dynamic)) * lowSpeed;
+            multiplier = 1f + (c.Tuning.LowerBoost + (c.Tuning.HigherBoost - c.Tuning.LowerBoost) * VehicleMath.Clamp01(c.Tuning.dynamic)) * lowSpeed;
             cap = c.MaxDriveForce;
         }
 
@@ -158,16 +158,16 @@ internal sealed class VehicleTireModel(VehicleController c)
 
         var downforce = c.IsBotCar
             ? BotDownforce
-            : BotDownforce + (data.downforce - BotDownforce) * VehicleMath.Clamp01(c.handling + 0.5f);
+            : BotDownforce + (data.downforce - BotDownforce) * VehicleMath.Clamp01(c.Tuning.handling + 0.5f);
         var balance = c.TireFrictionBalance;
         var split = balance * data.positionRatio + (1f - balance) * (1f - data.positionRatio);
-        var drift = 1f + (c.driftingWheelForceCoeff - 1f) * VehicleMath.Clamp01(c.driftAmount);
+        var drift = 1f + (c.Tuning.driftingWheelForceCoeff - 1f) * VehicleMath.Clamp01(c.driftAmount);
         return grip * 2f * c.TireFriction * split * downforce * drift;
     }
 
     private void Spin(WheelData data, float driveForce, float slipLimit, float forwardVelocity, float radius)
     {
-        var r = VehicleMath.Clamp01((MathF.Abs(driveForce) - MathF.Abs(data.tireForce.Y)) / MathF.Max(c.driveForceToMaxSlip, 1f));
+        var r = VehicleMath.Clamp01((MathF.Abs(driveForce) - MathF.Abs(data.tireForce.Y)) / MathF.Max(c.Tuning.driveForceToMaxSlip, 1f));
         data.angularVelocity = (MathF.Sign(driveForce) * slipLimit * r + forwardVelocity) / radius;
     }
 }

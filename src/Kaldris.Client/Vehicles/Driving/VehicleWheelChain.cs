@@ -63,7 +63,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         var inMenu = SceneManagerExtensions.IsInMainMenu;
         foreach (var data in wheels)
         {
-            if (!c.disallowRuntimeChanges)
+            if (!c.Tuning.disallowRuntimeChanges)
             {
                 AdjustSuspension(data);
             }
@@ -88,7 +88,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
                 UpdateVisual(data, dt);
             }
 
-            if (c.computeExtendedTireData)
+            if (c.Tuning.computeExtendedTireData)
             {
                 VehicleTireModel.ComputeExtendedTireData(data, c.referenceDownforce);
             }
@@ -147,7 +147,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
     public void UpdateSteering(WheelData data)
     {
         data.steerAngle = data.wheel.steer ? c.steerAngle : 0f;
-        var angle = c.disableSteerAngleCorrection ? data.steerAngle : CorrectedSteerAngle(data);
+        var angle = c.Tuning.disableSteerAngleCorrection ? data.steerAngle : CorrectedSteerAngle(data);
         data.collider.SteerAngle = c.transmissionState == TransmissionState.Rear ? angle / 2f : angle;
     }
 
@@ -179,7 +179,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         data.hitForce = hit.Force;
         data.hitCollider = hit.Collider;
         var up = collider.Transform.Up;
-        if (!c.disableWheelHitCorrection && _probe.Cast(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray))
+        if (!c.Tuning.disableWheelHitCorrection && _probe.Cast(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray))
         {
             data.hitPoint = ray.Point;
             data.hitNormal = ray.Normal;
@@ -267,7 +267,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
             return;
         }
 
-        if (!c.disallowRuntimeChanges)
+        if (!c.Tuning.disallowRuntimeChanges)
         {
             data.forceDistance = ForceDistance(data, data.collider.SuspensionSpring.TargetPosition);
         }
@@ -276,7 +276,7 @@ internal sealed class VehicleWheelChain(VehicleController c)
         var longitudinal = data.hitForwardDir * (data.tireForce.Y + data.dragForce.Y);
         var longitudinalPoint = data.hitPoint + Vector3.UnitY * 0.2f;
         var sideways = data.hitSidewaysDir * (data.tireForce.X + data.dragForce.X);
-        var sidewaysPoint = data.hitPoint + data.collider.Transform.Up * (c.antiRoll * data.forceDistance);
+        var sidewaysPoint = data.hitPoint + data.collider.Transform.Up * (c.Tuning.antiRoll * data.forceDistance);
         if (data.wheel.steer && data.steerAngle != 0f && MathF.Sign(data.steerAngle) != MathF.Sign(data.tireSlip.X))
         {
             var frame = c.Axles;

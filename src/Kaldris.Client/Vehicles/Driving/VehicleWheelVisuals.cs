@@ -23,7 +23,7 @@ internal sealed class VehicleWheelVisuals(VehicleController c)
         var origin = collider.Transform.TransformPoint(collider.Center);
         var travel = collider.SuspensionDistance;
         Vector3 centre;
-        if (c.wheelPositionMode == PositionMode.Fast)
+        if (c.Tuning.wheelPositionMode == PositionMode.Fast)
         {
             centre = data.grounded ? data.hitPoint + up * collider.Radius : origin - up * travel;
         }

@@ -25,7 +25,7 @@ public sealed class DriftTests
 
         Assert.True(scene.Car.Drifting);
         Assert.Equal(1f, scene.Car.driftAmount);
-        Assert.All(scene.Car.wheelData, w => Assert.Equal(-scene.Car.rollingResistance, w.finalInput, 4));
+        Assert.All(scene.Car.wheelData, w => Assert.Equal(-scene.Car.Tuning.rollingResistance, w.finalInput, 4));
         Assert.True(Turned(heading, scene.Heading) > 20f);
         Assert.True(scene.Car.speed > 5f);
     }

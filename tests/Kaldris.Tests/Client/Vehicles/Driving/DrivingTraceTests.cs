@@ -96,12 +96,12 @@ public sealed class DrivingTraceTests(ITestOutputHelper output)
         if (assists)
         {
             // The settings that are off by default, so that their paths are pinned too.
-            scene.Car.steeringLimit = true;
-            scene.Car.tractionControl = true;
-            scene.Car.aeroDrag = 0.4f;
-            scene.Car.disableSteerAngleCorrection = true;
-            scene.Car.spinUpdateRate = UpdateRate.OnFixedUpdate;
-            scene.Car.wheelPositionMode = PositionMode.Fast;
+            scene.Car.Tuning.steeringLimit = true;
+            scene.Car.Tuning.tractionControl = true;
+            scene.Car.Tuning.aeroDrag = 0.4f;
+            scene.Car.Tuning.disableSteerAngleCorrection = true;
+            scene.Car.Tuning.spinUpdateRate = UpdateRate.OnFixedUpdate;
+            scene.Car.Tuning.wheelPositionMode = PositionMode.Fast;
         }
 
         var trace = new List<float>();

@@ -25,8 +25,8 @@ public sealed class TireModelTests
     [InlineData(1.5f, 1f)]
     public void Ratings_outside_zero_to_one_act_as_their_clamped_values(float rating, float clamped)
     {
-        var car = new VehicleController { dynamic = rating, handling = rating };
-        var reference = new VehicleController { dynamic = clamped, handling = clamped };
+        var car = new VehicleController { Tuning = { dynamic = rating, handling = rating } };
+        var reference = new VehicleController { Tuning = { dynamic = clamped, handling = clamped } };
 
         Assert.Equal(reference.MaxDriveForce, car.MaxDriveForce);
         Assert.Equal(reference.MaxSteerAngle, car.MaxSteerAngle);
@@ -39,9 +39,9 @@ public sealed class TireModelTests
         car.ApplyCarState(new CarDef { Id = "MiniCooper" },
             new CarUpgradeDef { Handling = 0.2f, Dynamic = 0.9f, Braking = 0.4f, DriftingWheelForceCoeff = 0.5f, MaxSpeedForward = 25f });
 
-        Assert.Equal((0.2f, 0.9f, 0.4f, 0.5f), (car.handling, car.dynamic, car.braking, car.driftingWheelForceCoeff));
+        Assert.Equal((0.2f, 0.9f, 0.4f, 0.5f), (car.Tuning.handling, car.Tuning.dynamic, car.Tuning.braking, car.Tuning.driftingWheelForceCoeff));
         Assert.Equal(25f, car.MaxSpeedForward);
-        Assert.Equal((0.65f, -0.186f), (car.centerOfMassPosition, car.centerOfMassHeightOffset));
+        Assert.Equal((0.65f, -0.186f), (car.centerOfMassPosition, car.Tuning.centerOfMassHeightOffset));
         Assert.Equal(1500f + 3000f * 0.9f, car.MaxDriveForce, 2);
         Assert.Equal(20f + 30f * 0.2f, car.MaxSteerAngle, 3);
     }
