@@ -12,8 +12,9 @@ using log4net;
 namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
-/// The promo-code tab of the settings: a code goes to the back end ("Promo"), and its answer is shown; a code the
-/// back end activated runs the promo command first. One code is asked about at a time.
+/// The promo-code tab of the settings: a code goes to the back end ("Promo"), and its answer is shown in a box and
+/// on the promo panel's status line; a code the back end activated runs the promo command first. One code is asked
+/// about at a time, so a code is never activated twice by a double click.
 /// </summary>
 public sealed class PromoCodePage
 {
@@ -29,8 +30,17 @@ public sealed class PromoCodePage
         MenuLook.Localized(page, "Caption", "promocode_caption", 44f, new Vector2(900f, 80f), new Vector2(0f, 200f)).Bold = true;
         Input = MenuLook.Input(page, "PromoCode", "promocode_hint", new Vector2(700f, 100f), new Vector2(0f, 60f), 44f);
         Input.CharacterLimit = 64;
-        SendButton = MenuLook.Button(page, "SendPromo", "promocode_send", MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -100f), Send, 40f);
+        Panel = page.Add<ExamplePromoModuleScreen>();
+        SendButton = MenuLook.Button(page, "SendPromo", "promocode_send", MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -100f), Panel.OnClick, 40f);
+        var status = MenuLook.Text(page, "Status", string.Empty, 36f, new Vector2(1100f, 70f), new Vector2(0f, -220f));
+        Panel.Attach(this, status, localization);
     }
+
+    /// <summary>Raised with every answer of the back end that could be read, after an activated code was applied.</summary>
+    internal event Action<UsePromoResponse>? Answered;
+
+    /// <summary>The panel that sends the typed code and shows the answer in its status line.</summary>
+    public ExamplePromoModuleScreen Panel { get; }
 
     public VantorInputField Input { get; }
 
@@ -82,6 +92,7 @@ public sealed class PromoCodePage
         };
         if (key is null)
         {
+            Answered?.Invoke(answer);
             return;
         }
 
@@ -91,6 +102,7 @@ public sealed class PromoCodePage
         }
 
         ShowPromoCodeResult(key);
+        Answered?.Invoke(answer);
     }
 
     private void ShowPromoCodeResult(string key) => GenericMessageBoxScreen.Show(new GenericMessageBoxDef
