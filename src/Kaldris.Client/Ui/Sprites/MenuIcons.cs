@@ -5,7 +5,7 @@ namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
 /// The white glyphs of the menu's round buttons (chat, friends, leaderboard, settings) and the king chest's crown
-/// and star, so that each button reads at a glance; they are tinted by the plates they sit on.
+/// and star (the crown also marks premium), so that each button reads at a glance; they are tinted by the plates they sit on.
 /// </summary>
 internal static class MenuIcons
 {
@@ -20,6 +20,7 @@ internal static class MenuIcons
         "icon_leaderboard" => Leaderboard,
         "icon_settings" => Settings,
         "icon_crown" => Crown,
+        _ when name.StartsWith("icon_premium", StringComparison.Ordinal) => Crown,
         "icon_star" => Star,
         "icon_offer" or "gift_icon" => Offer,
         _ when name.StartsWith("icon_starter", StringComparison.Ordinal) || name.StartsWith("icon_elite", StringComparison.Ordinal)

@@ -38,6 +38,14 @@ public sealed class PlaceholderSpritesTests
         Assert.Equal((255, 0, 255), ((int)corner.R8, (int)corner.G8, (int)corner.B8));
     }
 
+    // Premium cards and the premium dialog name their icons after the pack; each shows the premium crown, not a stand-in disc.
+    [Theory]
+    [InlineData("icon_premium_crown")]
+    [InlineData("icon_premium_7")]
+    [InlineData("icon_premium_30")]
+    public void Premium_icons_draw_the_crown(string name) =>
+        Assert.Equal(_sprites.FindSprite("icon_crown")!.Texture.Rgba, _sprites.FindSprite(name)!.Texture.Rgba);
+
     [Fact]
     public void Chests_of_different_rarity_differ_in_colour()
     {
