@@ -33,6 +33,9 @@ internal sealed class MessageBoxLayout
 
     public HorizontalLayoutGroup ButtonRow { get; private set; } = null!;
 
+    private RectTransform _window = null!;
+    private RectTransform _buttons = null!;
+
     public Button ButtonA { get; private set; } = null!;
 
     public Button ButtonB { get; private set; } = null!;
@@ -57,17 +60,19 @@ internal sealed class MessageBoxLayout
         TapArea.RectTransform.Stretch();
         TapArea.Color = Color.Clear;
 
-        var window = UiElements.CreateImage("Window", root, new Vector2(1040f, 600f));
+        var window = UiElements.CreateImage("Window", root, new Vector2(WindowSize.X, WindowSize.Y));
         window.Color = WindowColor;
+        _window = window.RectTransform;
         Icon = UiElements.CreateImage("Icon", window.Transform, new Vector2(128f, 128f));
         Icon.RectTransform.AnchoredPosition = new Vector2(-410f, 200f);
         Icon.RaycastTarget = false;
         Caption = Label(window.Transform, "Caption", 54f, new Vector2(760f, 100f), new Vector2(0f, 200f));
         Caption.Bold = true;
-        Description = Label(window.Transform, "Description", 34f, new Vector2(940f, 240f), new Vector2(0f, 20f));
+        Description = Label(window.Transform, "Description", DescriptionFontSize, new Vector2(940f, DescriptionHeight), new Vector2(0f, 20f));
 
         var row = UiElements.CreateNode("Buttons", window.Transform, new Vector2(940f, 110f));
         row.AnchoredPosition = new Vector2(0f, -200f);
+        _buttons = row;
         ButtonRow = row.Add<HorizontalLayoutGroup>();
         ButtonRow.Spacing = 60f;
         ButtonRow.ChildAlignment = TextAnchor.MiddleCenter;
@@ -78,6 +83,38 @@ internal sealed class MessageBoxLayout
         (ButtonA, LabelA) = Button(row.Transform, "ButtonA", ButtonColor);
         (ButtonB, LabelB) = Button(row.Transform, "ButtonB", SecondButtonColor);
     }
+
+    /// <summary>
+    /// Writes the description and fits the window to it: a long text (a chest's list of odds) makes the window taller,
+    /// up to what the screen holds, and past that its letters smaller, so that no line runs under the caption or the buttons.
+    /// </summary>
+    public void Describe(string? text)
+    {
+        Description.Text = text ?? string.Empty;
+        Description.BestFit = false;
+        Description.FontSize = DescriptionFontSize;
+        Description.RectTransform.SizeDelta = new Vector2(Description.RectTransform.SizeDelta.X, DescriptionHeight);
+        var extra = Math.Clamp(Description.PreferredHeight - DescriptionHeight, 0f, MaxWindowHeight - WindowSize.Y);
+        _window.SizeDelta = new Vector2(WindowSize.X, WindowSize.Y + extra);
+        Description.RectTransform.SizeDelta = new Vector2(Description.RectTransform.SizeDelta.X, DescriptionHeight + extra);
+        Caption.RectTransform.AnchoredPosition = new Vector2(0f, 200f + (extra / 2f));
+        Icon.RectTransform.AnchoredPosition = new Vector2(-410f, 200f + (extra / 2f));
+        _buttons.AnchoredPosition = new Vector2(0f, -200f - (extra / 2f));
+        if (Description.PreferredHeight > DescriptionHeight + extra)
+        {
+            Description.BestFit = true;
+            Description.MinSize = 18f;
+            Description.MaxSize = DescriptionFontSize;
+        }
+    }
+
+    /// <summary>The window's size for a description of a few lines.</summary>
+    public static readonly Vector2 WindowSize = new(1040f, 600f);
+
+    // The screen is laid out 1080 high; the window keeps a margin above and below.
+    private const float MaxWindowHeight = 1000f;
+    private const float DescriptionHeight = 240f;
+    private const float DescriptionFontSize = 34f;
 
     private static (Button Button, TextLabel Label) Button(Transform row, string name, Color color)
     {

@@ -13,7 +13,7 @@ public sealed class KaldrisMessageBoxView : Behaviour, IMessageBoxView
 
     public string Caption { set => Layout.Caption.Text = value; }
 
-    public string Description { set => Layout.Description.Text = value; }
+    public string Description { set => Layout.Describe(value); }
 
     public string Icon { set => _sprite = value ?? string.Empty; }
 

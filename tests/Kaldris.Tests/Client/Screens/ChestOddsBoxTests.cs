@@ -33,6 +33,43 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         Assert.Contains($"Credits x{coins.Key.Amount}: {coins.Value * 100:0.##}%", lines);
     }
 
+    // The longest lists of odds run to more lines than a short notice: they must stay between the caption and the buttons.
+    [Theory]
+    [InlineData("chest_golden", "chest_name_chest_golden")]
+    [InlineData("chest_crown", "chest_name_chest_crown")]
+    public void A_long_list_of_odds_fits_between_the_caption_and_the_button_inside_the_screen(string tag, string name)
+    {
+        using var game = InMenu();
+
+        Odds.ShowInfo(tag, name);
+        game.StepFrames(2);
+
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        var description = Part(box, "Description").GetComponent<Kaldris.Engine.Ui.TextLabel>()!;
+        var (textMin, textMax) = Corners(description.Transform);
+        var buttons = Corners(Part(box, "Buttons"));
+        var caption = Corners(Part(box, "Caption"));
+        var (windowMin, windowMax) = Corners(Part(box, "Window"));
+        Assert.True(description.Preferred(description.RectTransform.Width).Y <= description.RectTransform.Height + 1f, "the odds run out of their box");
+        Assert.False(Overlap((textMin, textMax), buttons), $"the odds {textMin}-{textMax} run under the buttons {buttons}");
+        Assert.False(Overlap((textMin, textMax), caption), $"the odds {textMin}-{textMax} run under the caption {caption}");
+        var screen = game.World.Renderer.Screen;
+        Assert.True(windowMin.Y >= -1f && windowMax.Y <= screen.Height + 1f, $"the box {windowMin}-{windowMax} leaves the {screen.Width}x{screen.Height} screen");
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
+        a.Min.Y < b.Max.Y - 1f && b.Min.Y < a.Max.Y - 1f;
+
+    private static Kaldris.Engine.Scenes.Transform Part(GenericMessageBoxScreen box, string name) => box.Transform.FindInDescendants(name)!;
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Corners(Kaldris.Engine.Scenes.Transform part)
+    {
+        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     [Fact]
     public void A_tag_without_a_chest_shows_an_empty_list()
     {
