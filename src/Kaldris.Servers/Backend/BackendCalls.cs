@@ -34,6 +34,12 @@ public sealed class BackendCalls
     /// <summary>Batches accepted (hash equal).</summary>
     public int AcceptedBatches { get; private set; }
 
+    /// <summary>Batches refused, whatever the reason: a hash that differs, lost commands, a wrong session or serial number.</summary>
+    public int RefusedBatches { get; private set; }
+
+    /// <summary>The code and details of the latest batch refused, for a test's message.</summary>
+    public string? LastBatchRefusal { get; private set; }
+
     /// <summary>The social state: leaderboards, leagues, promo codes, feedback, public profiles.</summary>
     public SocialCalls Social => _social;
 
@@ -52,7 +58,7 @@ public sealed class BackendCalls
 
         if (BackendMethods.ChangesState(method) && Refusal(player, header) is { } refused)
         {
-            return Envelope(refused, null);
+            return method == "ProcessCommandsBatchRequest" ? BatchRefused(refused) : Envelope(refused, null);
         }
 
         try
@@ -146,7 +152,7 @@ public sealed class BackendCalls
         var stored = Players.Load(player)!.Value;
         if (header.ProcessCommandsBatchRequest is not { } sub || collection.Data is null)
         {
-            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null), null);
+            return BatchRefused(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null));
         }
 
         var batch = Serializer.Deserialize<CommandBatch>(collection.Data);
@@ -154,12 +160,12 @@ public sealed class BackendCalls
         var commands = batch.commandsList ?? [];
         if (commands.Count != sub.CommandCount)
         {
-            return Envelope(Failure(ResponseCode.INVALID_COMMAND_COUNTER, header, null), null);
+            return BatchRefused(Failure(ResponseCode.INVALID_COMMAND_COUNTER, header, null));
         }
 
         if (commands.Count > 0 && commands[0].SerialNumber != logic.CommandSerialNumber + 1)
         {
-            return Envelope(Lost(header, stored.Profile), null);
+            return BatchRefused(Lost(header, stored.Profile));
         }
 
         try
@@ -168,7 +174,7 @@ public sealed class BackendCalls
         }
         catch (SharedLogicException e)
         {
-            return Envelope(Failure(ResponseCode.UNKNOWN_SHARED_LOGIC_EXCEPTION, header, e.Message), null);
+            return BatchRefused(Failure(ResponseCode.UNKNOWN_SHARED_LOGIC_EXCEPTION, header, e.Message));
         }
 
         var hash = logic.GetStateControlHash();
@@ -177,12 +183,19 @@ public sealed class BackendCalls
             var info = new HashMismatchInfo { Commands = logic.CommandsInJson(commands), Client = "hash " + sub.hashCode, Server = "hash " + hash };
             var mismatch = Failure(ResponseCode.HASH_CHECK_FAILED, header, JsonSerializer.Serialize(info));
             mismatch.ActualUserProfile = stored.Profile;
-            return Envelope(mismatch, null);
+            return BatchRefused(mismatch);
         }
 
         Players.Save(player, logic.SerializedState, stored.Session);
         AcceptedBatches++;
         return Envelope(Ok(player, header), null);
+    }
+
+    private byte[] BatchRefused(Response failure)
+    {
+        RefusedBatches++;
+        LastBatchRefusal = failure.ResponseCode + " " + failure.DebugInfo;
+        return Envelope(failure, null);
     }
 
     private static long NewSession()

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Kaldris.Client.Backend.Queue;
+using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
+using Kaldris.Client.Social;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.RoomService.Hosting;
+using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Records.Commands;
+using Kaldris.SharedLogic.Modules.Tutorial;
+using Kaldris.SharedLogic.Records.Backend;
+using Kaldris.SharedLogic.Runtime;
+using Kaldris.Tests.Client.Backend;
+using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Match;
+using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.Servers.Backend;
+using Xunit.Abstractions;
+
+namespace Kaldris.Tests.Client.Playthrough;
+
+/// <summary>
+/// A new player's road on the headless host in online mode, against the project's servers on 127.0.0.1: the same
+/// road as offline (the mission, the first battle, here found by the matchmaker, the chest and the garage's
+/// steps), with the back end replaying every command batch and agreeing with the game's state hash, and a
+/// restart against the same back end that keeps it all.
+/// </summary>
+[Collection(GlobalContainerCollection.Name)]
+public sealed class OnlinePlaythroughTests : MenuGameTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public OnlinePlaythroughTests(ITestOutputHelper output)
+    {
+        _output = output;
+        MissionPlayed = false;
+    }
+
+    [Fact]
+    public void A_new_player_online_plays_the_mission_a_matched_battle_the_chest_and_the_garage_steps_with_every_batch_agreed_and_a_restart_keeps_it()
+    {
+        var clock = Stopwatch.StartNew();
+        using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
+        MenuBattleTests.Profile after;
+        PlayerRoad road;
+        Guid player;
+        using (var game = LaunchOnline(servers))
+        {
+            AcceptAgreement(game);
+            Assert.True(TutorialPilot.Play(game), "the tutorial mission did not reach the menu");
+            Assert.True(Flags.TutorialMissionFinished);
+            Lap("tutorial mission", clock);
+
+            using var stepped = LocalRoomService.StepWithFrames(game.World);
+            PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+            road = new PlayerRoad(game);
+            road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
+            var start = MenuBattleTests.Profile.Read();
+
+            road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
+            Lap("menu tutorial", clock);
+            Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "the menu tutorial stopped at " + Tutorial.CurrentStep);
+            Assert.Equal([GameMode.TeamDeathmatch], road.Battles);
+            Assert.Equal(1, servers.Matchmaker.Stats.MatchesServed);
+
+            // The matchmaker made this lone player the match's host, which the room connection logs as an error line.
+            Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "Im a host, proceeding to the room creation"));
+            game.ExpectErrors();
+
+            after = MenuBattleTests.Profile.Read();
+            Assert.True(after.Money > start.Money, "money " + start.Money + " -> " + after.Money);
+            Assert.True(after.Experience > start.Experience, "experience " + start.Experience + " -> " + after.Experience);
+            Assert.Equal(start.Played + road.Battles.Count, after.Played);
+
+            player = AllSent(road, servers, "the road's commands");
+        }
+
+        _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
+        Assert.Equal(
+            [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
+             TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
+             TutorialStep.GoToCars, TutorialStep.EquipGolf],
+            road.Pressed.Take(12));
+
+        // A restart signs in to the same back end, which hands back the profile it built from the batches.
+        var signIns = servers.Backend.ReceivedFor("InitRequest").Count;
+        using var again = LaunchOnline(servers);
+        var restarted = new PlayerRoad(again);
+        restarted.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
+        Assert.Equal(after, MenuBattleTests.Profile.Read());
+        Assert.True(servers.Backend.ReceivedFor("InitRequest").Count > signIns, "the restart did not sign in to the back end");
+        Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
+        Lap("restart", clock);
+
+        RefusesATamperedBatch(restarted, servers, player);
+        _output.WriteLine("sign-ins " + signIns + " then " + servers.Backend.ReceivedFor("InitRequest").Count + "; batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
+    }
+
+    // A client that claims a state its commands do not give (as one whose money was changed on the machine would) is
+    // refused and the back end keeps what it had; the same commands with the game's own hash are then taken.
+    private static void RefusesATamperedBatch(PlayerRoad road, OnlineServers servers, Guid player)
+    {
+        var commands = Commands;
+        commands.SyncAllowed = false;
+        CommandSender.Process<PlayerIdentity_SetPlayerName, object>(new PlayerIdentity_SetPlayerName { name = "Roadrunner" });
+        var batch = new Kaldris.SharedLogic.Records.Profile.CommandBatch { commandsList = [.. commands.RAMBuffer.commandsList!] };
+        var honest = ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash();
+        var kept = servers.StoredHash(player);
+        var stored = servers.Backend.Calls.Players.Load(player)!.Value;
+        using var raw = new RawBackendClient(servers.Backend);
+        var header = new Request
+        {
+            UserId = player.ToByteArray(),
+            SessionId = stored.Session,
+            SerialNumber = stored.Serial + 1,
+            ProcessCommandsBatchRequest = new ProcessCommandsBatchRequest { hashCode = honest + 1, CommandCount = batch.commandsList.Count },
+        };
+
+        var answer = raw.Call("ProcessCommandsBatchRequest", header, Kaldris.SharedLogic.Runtime.Serialization.Serializer.Serialize(batch)).Response;
+
+        Assert.Equal(ResponseCode.HASH_CHECK_FAILED, answer.ResponseCode);
+        Assert.Equal(kept, servers.StoredHash(player));
+        Assert.NotEqual(kept, honest);
+        var refused = servers.Backend.Calls.RefusedBatches;
+        commands.SyncAllowed = true;
+        road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, "the honest batch sent");
+        Loopback.WaitForTransfers(ContainerHolder.Container.Resolve<RequestQueue>()!);
+        road.WaitUntil(() => servers.StoredHash(player) == honest, "the honest batch taken");
+        Assert.Equal(refused, servers.Backend.Calls.RefusedBatches);
+    }
+
+    /// <summary>
+    /// Waits until the game has sent every command and the back end has answered, then checks that the back end
+    /// refused no batch and that the profile it replayed has the game's state hash; the player's id.
+    /// </summary>
+    private static Guid AllSent(PlayerRoad road, OnlineServers servers, string what)
+    {
+        var commands = Commands;
+        var queue = ContainerHolder.Container.Resolve<RequestQueue>()!;
+        road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress && !queue.PendingItems.Any(), what + " sent");
+        var player = queue.PlayerId;
+        var client = ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash();
+        Assert.True(servers.Backend.Calls.AcceptedBatches > 0, "no batch reached the back end");
+        Assert.True(servers.Backend.Calls.RefusedBatches == 0, "the back end refused a batch: " + servers.Backend.Calls.LastBatchRefusal);
+        Assert.Equal(client, servers.StoredHash(player));
+        return player;
+    }
+
+    private HeadlessGame LaunchOnline(OnlineServers servers) =>
+        Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
+
+    private static CommandProcessor Commands => ContainerHolder.Container.Resolve<CommandProcessor>()!;
+
+    private static KaldrisEngineFriendsClient FriendsService => ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+
+    private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
+
+    private void Lap(string stage, Stopwatch clock) => _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {stage}");
+}
