@@ -24,13 +24,16 @@ internal static class GarageStats
     private const string Tab = " <pos=85%>";
     private const string Shaded = "<mark=#FFFFFF19>";
 
-    /// <summary>The four lines of a car's upgrade row, the first and third on a shaded band.</summary>
+    /// <summary>
+    /// The four lines of a car's upgrade row, the first and third on a shaded band; the mobility rating is a
+    /// percentage and reads as one, as in the upgrade dialog and the setup screen.
+    /// </summary>
     public static StringBuilder CarLines(StringBuilder builder, CarUpgradeDef row, ILocalization? localization)
     {
         builder.Append(Shaded).Append("<sprite name=tmpicons_1> ").Append(Text(localization, "Durability")).Append(Tab).Append(row.HitPoints).Append("</mark>\n");
         builder.Append("<sprite name=tmpicons_2> ").Append(Text(localization, "Speed")).Append(Tab).Append(row.Speed).Append('\n');
         builder.Append(Shaded).Append("<sprite name=tmpicons_22> ").Append(Text(localization, "RamDamage")).Append(Tab).Append(row.UI_Weight).Append("</mark>\n");
-        builder.Append("<sprite name=tmpicons_23> ").Append(Text(localization, "Mobility")).Append(Tab).Append(row.UI_MobilityRating);
+        builder.Append("<sprite name=tmpicons_23> ").Append(Text(localization, "Mobility")).Append(Tab).Append(row.UI_MobilityRating).Append('%');
         return builder;
     }
 

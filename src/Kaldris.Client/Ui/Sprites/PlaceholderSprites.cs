@@ -85,6 +85,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name == "menu_dot") return Paint(name, Dot);
         if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (CustomizationIcons.For(name) is { } icon) return Paint(name, icon);
+        if (StatIcons.For(name) is { } stat) return Paint(name, stat);
         if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, Token);
         if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
