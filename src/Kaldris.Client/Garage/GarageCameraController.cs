@@ -37,11 +37,14 @@ public sealed class GarageCameraController : Behaviour
     /// <summary>The camera views per car type; the first stands in for a type without one.</summary>
     public List<CameraCarPreset> carPresets { get; } = [];
 
-    /// <summary>The camera's offset from a weapon mount in the weapon view, rig-local.</summary>
-    public Vector3 weaponCameraOffset { get; set; } = new(0f, 0.8f, -2.6f);
+    /// <summary>
+    /// The camera's offset from a weapon mount in the weapon view, rig-local: in front of the car and off to its
+    /// right, far enough to stand clear of the longest body.
+    /// </summary>
+    public Vector3 weaponCameraOffset { get; set; } = new(3.3f, 4.3f, -9.1f);
 
-    /// <summary>The camera's rotation in the weapon view, Euler degrees, rig-local.</summary>
-    public Vector3 weaponCameraRotation { get; set; } = new(14f, 0f, 0f);
+    /// <summary>The camera's rotation in the weapon view, Euler degrees, rig-local: turned back onto the mount.</summary>
+    public Vector3 weaponCameraRotation { get; set; } = new(30f, -33f, 0f);
 
     /// <summary>The garage camera.</summary>
     public Camera? GarageCamera => _camera;

@@ -28,7 +28,7 @@ public sealed class GarageScreensLookWindowTests
             }
 
             garage.ShowGun();
-            host.Run(20);
+            host.Run(90);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-weapons-{width}x{height}");
             AssertInside(garage.WeaponPanel.Layout.UpgradeButton.Transform, width, height);
 

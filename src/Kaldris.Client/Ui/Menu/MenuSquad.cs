@@ -93,6 +93,15 @@ public static class MenuSquad
         rig.Body.DetectCollisions = false;
         var body = CarBodyRig.Attach(car);
         body.DisableFlares();
+        if (body.WeaponMountRight is { } mount)
+        {
+            // The car carries the model of its weapon on its mount, as in a match; the weapon never fires here.
+            var weapon = new SceneObject(world, "Weapon");
+            weapon.Transform.SetParent(mount, worldPositionStays: false);
+            weapon.AddComponent<Vehicles.Weapons.VXDWeaponView>();
+            weapon.AddComponent<Vehicles.Weapons.VXDFXController>();
+        }
+
         return body;
     }
 

@@ -172,6 +172,40 @@ public sealed class GarageCameraTests : GarageGameTests
         Assert.False(menuBlur.Enabled);
     }
 
+    // The weapon view looks at the car's weapon from outside the car, whatever the car's size: the whole car stands
+    // in front of the camera and across the view, its weapon above the tiles and right of the information plate.
+    [Theory]
+    [InlineData("Golf")]
+    [InlineData("Sedan")]
+    [InlineData("Aerobus")]
+    [InlineData("Destroyer")]
+    public void The_weapon_view_stands_outside_the_garage_car_and_shows_its_weapon(string carId)
+    {
+        using var game = InGarage();
+        var garage = Gui.Get<CarSelectScreen>()!;
+        OwnCar(carId);
+        garage.OnSelect(carId, false);
+        game.StepFrames(2);
+
+        garage.ShowGun();
+        game.StepSeconds(3);
+
+        var camera = Rig.GarageCamera!;
+        var car = CarSelectScreen.GarageCar!;
+        var weapon = car.WeaponMountRight!.SceneObject.GetComponentInChildren<Kaldris.Client.Vehicles.Weapons.VXDWeaponView>()!.CurrentWeaponInstance!;
+        List<Renderer> parts = [.. car.Model!.GetComponentsInChildren<SkinnedMeshRenderer>(), .. weapon.GetComponentsInChildren<MeshRenderer>()];
+        var whole = parts.Skip(1).Aggregate(parts[0].Bounds, (all, part) => all.Encapsulate(part.Bounds));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? whole.Min.X : whole.Max.X, (corner & 2) == 0 ? whole.Min.Y : whole.Max.Y, (corner & 4) == 0 ? whole.Min.Z : whole.Max.Z);
+            var seen = camera.WorldToViewportPoint(point);
+            Assert.True(seen.Z > 1f && seen.X is > 0f and < 1f, $"the car's corner {point} is at {seen} of the view");
+        }
+
+        var aim = camera.WorldToViewportPoint(weapon.Transform.Position);
+        Assert.True(aim.X is > 0.35f and < 0.9f && aim.Y is > 0.15f and < 0.6f, $"the weapon is at {aim} of the view");
+    }
+
     private HeadlessGame InGarage(int width = 1920, int height = 1080)
     {
         var game = InMenuPastTutorial();
