@@ -9,6 +9,8 @@ namespace Kaldris.RoomService.Client;
 /// <summary>A connection to a room server over LiteNetLib.</summary>
 internal sealed class NetClientLink : INetEventListener, IClientLink
 {
+    private const int ConnectRetryMs = 50;
+
     private readonly NetManager _manager;
     private ClientInbox? _inbox;
     private NetPeer? _peer;
@@ -19,8 +21,18 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     {
         // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
         // through a lost one, at fewer datagrams than the transport's default of one a second, which the server
-        // answers for every client.
-        _manager = new NetManager(this) { DisconnectTimeout = timeoutMs, AutoRecycle = true, PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000) };
+        // answers for every client. The transport sends the connect request before it records the connection, so
+        // a server close by can answer before the client would take the answer, which is then dropped: the request
+        // goes again every 50 ms (not the transport's 500) for as long as the time-out, so such a loss, or one on the
+        // network, delays the connection by tens of milliseconds and the client gives up at its time-out as before.
+        _manager = new NetManager(this)
+        {
+            DisconnectTimeout = timeoutMs,
+            AutoRecycle = true,
+            PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000),
+            ReconnectDelay = ConnectRetryMs,
+            MaxConnectAttempts = Math.Max(10, timeoutMs / ConnectRetryMs),
+        };
         _manager.Start();
         var hello = new NetDataWriter();
         hello.Put(appId);
