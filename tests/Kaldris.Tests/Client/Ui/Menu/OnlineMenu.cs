@@ -26,6 +26,7 @@ internal sealed class OnlineMenu : IDisposable
     private readonly List<FriendsClient> _partners = [];
     private readonly Dictionary<FriendsClient, Guid> _players = [];
     private readonly HashSet<Guid> _partnerIds = [];
+    private readonly ShortIdLookupServer? _lookup;
 
     public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement, bool chat = false)
     {
@@ -35,7 +36,11 @@ internal sealed class OnlineMenu : IDisposable
         if (chat)
         {
             Chat = new ChatPeer((player, session) => Partnered(player) || Backend.IsCurrentSession(player, session));
-            Chat.Options.ShortIdOf = Friends.ShortIdOf;
+
+            // The chat server asks the friends server for short ids over the lookup of real play, proved by a secret.
+            var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+            _lookup = new ShortIdLookupServer(secret, Friends.ShortIdMade);
+            Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOf;
         }
 
         Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
@@ -128,6 +133,7 @@ internal sealed class OnlineMenu : IDisposable
 
         Game.Dispose();
         Chat?.Dispose();
+        _lookup?.Dispose();
         Friends.Dispose();
         Backend.Dispose();
     }
