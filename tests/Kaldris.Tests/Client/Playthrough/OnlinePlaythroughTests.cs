@@ -149,8 +149,12 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         return player;
     }
 
-    private HeadlessGame LaunchOnline(OnlineServers servers) =>
-        Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
+    private HeadlessGame LaunchOnline(OnlineServers servers)
+    {
+        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
+        BackendPace.Keep(game.World);
+        return game;
+    }
 
     private static CommandProcessor Commands => ContainerHolder.Container.Resolve<CommandProcessor>()!;
 
