@@ -10,6 +10,7 @@ public sealed class SocialCalls(BackendCalls calls)
     private const int MaxBoards = 16;
     private const int MaxNameLength = 64;
     private const int ChunkReach = 5;
+    private const int MaxFriendsAsked = 100;
     private const int MaxFeedback = 1000;
 
     private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
@@ -58,10 +59,7 @@ public sealed class SocialCalls(BackendCalls calls)
             "LeaderboardRankTop" or "LeaderboardGetRankTop" when header.LeaderboardGetRankTop is { } query => Top(query),
             "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" when header.LeaderboardGetRankTopChunk is { } query =>
                 new LeaderboardGetRankTopChunkResponse { Records = Chunk(player, query.Type) },
-            "LeaderboardGetFacebookFriendsTop" => new LeaderboardGetRankTopResponse
-            {
-                Records = Sorted(null).Where(r => header.LeaderboardGetFacebookFriendsTop!.Friends?.Contains(r.FacebookId ?? string.Empty) == true).ToList(),
-            },
+            "LeaderboardGetFacebookFriendsTop" when header.LeaderboardGetFacebookFriendsTop is { } query => FriendsTop(query),
             "LeagueRegisterRequest" => RegisterLeague(header.LeagueRegister!),
             "LeagueDivisionRanksRequest" => LeagueTop(header.LeagueDivisionRanks!.PlayerId, int.MaxValue),
             "LeagueTopRequest" => LeagueTop(header.LeagueTop!.PlayerId, header.LeagueTop.Amount),
@@ -126,6 +124,17 @@ public sealed class SocialCalls(BackendCalls calls)
         }
 
         return sorted;
+    }
+
+    /// <summary>
+    /// The records of the friends named: a social network names them by its ids, the project's own friends service
+    /// by their player ids, which are the board's own keys. Only the first names of a long list are looked at.
+    /// </summary>
+    private LeaderboardGetRankTopResponse FriendsTop(LeaderboardGetFacebookFriendsTop query)
+    {
+        var named = (query.Friends ?? []).Take(MaxFriendsAsked).Where(id => !string.IsNullOrEmpty(id)).ToHashSet(StringComparer.Ordinal);
+        var rows = Sorted(null).Where(r => (!string.IsNullOrEmpty(r.FacebookId) && named.Contains(r.FacebookId)) || named.Contains(new Guid(r.UserId!).ToString("D")));
+        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
     }
 
     private LeaderboardGetRankResponse Rank(Guid player, string? type)

@@ -36,15 +36,15 @@ public class LeaderboardToSocialNetworkMediator : Behaviour
     public virtual IEnumerator CollectFriends()
     {
         yield return new WaitForSeconds(3f);
+        var friends = new List<SocialNetworkFriend>();
         foreach (var id in TestIds)
         {
             var friend = new SocialNetworkFriend { Name = "Test FriendName #" + id, Uid = id };
             StartRoutine(LoadUserImage(id, friend));
-            _friends.Add(friend);
+            friends.Add(friend);
         }
 
-        IsDataReady = true;
-        OnDataReady();
+        SetFriends(friends);
     }
 
     public virtual IEnumerator LoadUserName(string socialNetworkId, Action<string> onComplete)
@@ -91,6 +91,15 @@ public class LeaderboardToSocialNetworkMediator : Behaviour
     }
 
     protected override void FirstFrame() => StartRoutine(CollectFriends());
+
+    /// <summary>Takes the friends now known in place of the earlier ones, and tells that the data is ready.</summary>
+    protected void SetFriends(IEnumerable<SocialNetworkFriend> friends)
+    {
+        _friends.Clear();
+        _friends.AddRange(friends);
+        IsDataReady = true;
+        OnDataReady();
+    }
 
     private string AvatarUrl(string id) => GraphBaseUrl + "/" + Uri.EscapeDataString(id) + "/picture?type=square";
 

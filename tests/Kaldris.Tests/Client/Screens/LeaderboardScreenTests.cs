@@ -110,6 +110,9 @@ public sealed class LeaderboardScreenTests : MenuGameTests
         Assert.True(board.Chunk.Blocker.ActiveSelf);
         Assert.Equal(Text(LeaderboardList.NeedsOnlineKey), board.Chunk.BlockerText);
         Assert.Equal(Text(LeaderboardList.NeedsOnlineKey), board.Global.BlockerText);
+        board.ShowFriends();
+        Assert.True(board.Friends!.Blocker.ActiveSelf);
+        Assert.Equal(Text(LeaderboardList.NeedsOnlineKey), board.Friends.BlockerText);
     }
 
     private static void Battle(bool victory, int kills) => SharedLogicCommand.BattleResultsModule.RegisterResult(new BattleResult
