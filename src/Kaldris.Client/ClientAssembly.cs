@@ -1,8 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Sprites;
 using Kaldris.Client.Vehicles.Bodies;
+using Kaldris.Engine.Assets;
 using Kaldris.Engine.Ui.Sprites;
 
 namespace Kaldris.Client;
@@ -10,8 +12,9 @@ namespace Kaldris.Client;
 public static class ClientAssembly
 {
     /// <summary>
-    /// Plugs the game's drawn icons, its shader programs and canvas looks into the engine before any game code
-    /// runs, so that every world of this game, a test's included, resolves the game's sprite and shader names.
+    /// Plugs the game's drawn icons, its shader programs, canvas looks and data asset readers into the engine before
+    /// any game code runs, so that every world of this game, a test's included, resolves the game's sprite and shader
+    /// names and reads its assets the same way.
     /// </summary>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's art must be registered before any of its screens is built.")]
@@ -20,5 +23,6 @@ public static class ClientAssembly
         SpriteSources.Register(PlaceholderSprites.SourceName, new PlaceholderSprites.Lazy());
         CarShaderProperties.Register();
         UiGlitch.Register();
+        Resources.AddAssetReaders(AssetJsonContext.Default);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
@@ -14,7 +15,8 @@ namespace Kaldris.Engine.Assets;
 public sealed class Resources
 {
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
-    private static readonly JsonSerializerOptions AssetJson = CreateAssetJson();
+    private static readonly AssetReaders Readers = new();
+    private static readonly JsonSerializerOptions AssetJson = CreateAssetJson(Readers);
 
     private readonly GameWorld _world;
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
@@ -209,9 +211,17 @@ public sealed class Resources
         }
     }
 
-    private static JsonSerializerOptions CreateAssetJson()
+    /// <summary>
+    /// Adds readers made ahead of time for data asset types (a generated JSON context), which read those types
+    /// without working out their shape by reflection first. A type is read the same either way; a game adds them
+    /// before it loads any asset, and a type it does not cover is read by reflection.
+    /// </summary>
+    public static void AddAssetReaders(IJsonTypeInfoResolver readers) => Readers.Add(readers);
+
+    /// <summary>How data assets are read: public fields and properties, names matched without regard to case.</summary>
+    public static JsonSerializerOptions CreateAssetJson(IJsonTypeInfoResolver? readers = null)
     {
-        var options = new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true };
+        var options = new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true, TypeInfoResolver = readers };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
