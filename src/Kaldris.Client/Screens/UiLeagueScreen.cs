@@ -48,7 +48,7 @@ public sealed class UiLeagueScreen : TabPanel
 
     public void ShowRanks() => ShowTab(2);
 
-    public void Close() => _gui.Hide(SceneObject, false);
+    public void Close() => _gui.Leave(SceneObject);
 
     /// <summary>Titles and the player's rows follow the player's league record, then the standings are asked for.</summary>
     public void OnPlayerInfoUpdated(LeaguePlayerInfo info)

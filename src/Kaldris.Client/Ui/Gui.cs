@@ -268,6 +268,22 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
     /// <summary>The back step: hands it to a top screen that overrides it, else shows the screen under the top again.</summary>
     public void GoBack() => _stack.Pop();
 
+    /// <summary>
+    /// Leaves a screen by its own close button: the top screen of the back stack goes back to the screen under it,
+    /// as the back key does, so that closing never leaves the player on no screen; any other screen is hidden.
+    /// </summary>
+    public void Leave(SceneObject screenObject)
+    {
+        var entries = _stack.Entries;
+        if (entries.Count > 1 && entries[^1].ScreenObject == screenObject && screenObject.ActiveSelf)
+        {
+            _stack.Pop();
+            return;
+        }
+
+        Hide(screenObject, false);
+    }
+
     /// <summary>Empties the back stack.</summary>
     public void ClearStack() => _stack.Clear();
 

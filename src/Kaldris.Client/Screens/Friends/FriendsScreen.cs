@@ -42,7 +42,7 @@ public sealed class FriendsScreen : TabPanel
 
     public void ShowGifts() => ShowTab(3);
 
-    public void Close() => _gui.Hide(SceneObject, false);
+    public void Close() => _gui.Leave(SceneObject);
 
     /// <summary>Lifts the blocker and builds the pages once the friends client is up.</summary>
     public void OnFriendsInitialized(FriendInitResult result)

@@ -127,8 +127,8 @@ public abstract class LeaderboardScreen : TabPanel
         }
     }
 
-    /// <summary>Hides the screen for later reuse.</summary>
-    public void Close() => _gui.Hide(SceneObject, false);
+    /// <summary>Leaves the screen for the one it was opened from; it is kept for later reuse.</summary>
+    public void Close() => _gui.Leave(SceneObject);
 
     /// <summary>Whether a record is the player's: by the social id when there is one, else by the player id.</summary>
     public bool IsMine(LeaderboardRecord record)

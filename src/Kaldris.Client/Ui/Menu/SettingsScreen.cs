@@ -82,8 +82,8 @@ public sealed class SettingsScreen : TabPanel
     /// <summary>The game-services sign-in, where the game has the service.</summary>
     public SignInRow? SignIn { get; private set; }
 
-    /// <summary>Hides the screen for later reuse.</summary>
-    public void Close() => _gui.Hide(SceneObject, false);
+    /// <summary>Leaves the screen for the one it was opened from; it is kept for later reuse.</summary>
+    public void Close() => _gui.Leave(SceneObject);
 
     /// <summary>The player's name change, opened with no current name.</summary>
     public Button RenameButton { get; private set; } = null!;

@@ -36,4 +36,28 @@ public sealed class SocialBackKeyTests : MenuGameTests
 
         Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(Gui.TopScreen);
     }
+
+    // The fault: a close button only hid its screen, so a screen opened from the garage left the player on no
+    // screen at all, where the back button offered only to quit the game.
+    [Theory]
+    [InlineData(typeof(KaldrisLeaderboard))]
+    [InlineData(typeof(UiLeagueScreen))]
+    [InlineData(typeof(FriendsScreen))]
+    [InlineData(typeof(Kaldris.Client.Ui.Menu.SettingsScreen))]
+    public void A_social_screens_close_button_returns_to_the_garage_it_was_opened_from(Type screen)
+    {
+        using var game = InMenu(Kaldris.Tests.Client.Garage.GarageProfile.PastTheTutorial);
+        MainMenu.DoOpenCars();
+        game.StepFrames(3);
+        Assert.IsType<Kaldris.Client.Garage.CarSelectScreen>(Gui.TopScreen);
+        var show = typeof(KaldrisGui).GetMethod(nameof(KaldrisGui.Show), 1, [typeof(GuiScreenType)])!.MakeGenericMethod(screen);
+        var shown = (GuiScreen)show.Invoke(null, [GuiScreenType.Screen])!;
+        game.StepFrames(2);
+
+        screen.GetMethod("Close", Type.EmptyTypes)!.Invoke(shown, null);
+        game.StepFrames(3);
+
+        Assert.False(shown.IsVisible);
+        Assert.IsType<Kaldris.Client.Garage.CarSelectScreen>(Gui.TopScreen);
+    }
 }
