@@ -26,8 +26,10 @@ public sealed class HostileMessageTests : IDisposable
         { "a table announcing two billion entries", [JoinRandom, StringMapTag, 0xff, 0xff, 0xff, 0x7f, 0, 0, 0, 0], "announces more items" },
     };
 
+    // Rows made when the test runs, not at discovery: the runner would otherwise keep each byte of the 100,000-deep
+    // message serialized on its own, some 60 MB, in every test process for the whole run.
     [Theory]
-    [MemberData(nameof(Hostile))]
+    [MemberData(nameof(Hostile), DisableDiscoveryEnumeration = true)]
     public void A_hostile_message_closes_its_own_connection_with_a_log_line_and_the_server_serves_on(string what, byte[] message, string logged)
     {
         using var attacker = new RawRoomPeer(_rooms.Server.Port);
