@@ -5,7 +5,7 @@ namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
 /// The white glyphs of the menu's round buttons (chat, friends, leaderboard, settings) and the king chest's crown
-/// and star (the crown also marks premium), so that each button reads at a glance; they are tinted by the plates they sit on.
+/// and star (the crown also marks premium), and the advert mark, so that each button reads at a glance; they are tinted by the plates they sit on.
 /// </summary>
 internal static class MenuIcons
 {
@@ -23,6 +23,7 @@ internal static class MenuIcons
         _ when name.StartsWith("icon_premium", StringComparison.Ordinal) => Crown,
         "icon_star" => Star,
         "icon_offer" or "gift_icon" => Offer,
+        "TV-Icon" => Television,
         _ when name.StartsWith("icon_starter", StringComparison.Ordinal) || name.StartsWith("icon_elite", StringComparison.Ordinal)
             || name.StartsWith("icon_xmass", StringComparison.Ordinal) || name.StartsWith("icon_offer_", StringComparison.Ordinal) => Offer,
         _ => null,
@@ -73,6 +74,16 @@ internal static class MenuIcons
         p.Circle(32, 40, 5, 0xE53935FF);
         p.Circle(17, 42, 3, 0x1E88E5FF);
         p.Circle(47, 42, 3, 0x1E88E5FF);
+    }
+
+    // The advert mark beside "Watch": a screen on a stand with two antennas.
+    private static void Television(PixelPainter p)
+    {
+        p.Polygon(new Vector2[] { new(20, 4), new(24, 4), new(34, 16), new(30, 16) }, White);
+        p.Polygon(new Vector2[] { new(40, 4), new(44, 4), new(34, 16), new(30, 16) }, White);
+        p.Box(4, 14, 60, 54, White, 8);
+        p.Box(11, 20, 53, 48, 0x37474FFF, 4);
+        p.Box(22, 54, 42, 60, White, 2);
     }
 
     private static void Star(PixelPainter p)

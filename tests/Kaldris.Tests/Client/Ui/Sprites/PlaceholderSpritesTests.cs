@@ -20,6 +20,7 @@ public sealed class PlaceholderSpritesTests
     [InlineData("killfeed_Sedan")]
     [InlineData("hud_Police")]
     [InlineData("tmpicons_18")]
+    [InlineData("TV-Icon")]
     public void Names_the_game_builds_get_a_drawn_icon(string name)
     {
         var sprite = _sprites.FindSprite(name);
