@@ -72,7 +72,7 @@ public class MoneyShopItem : PremiumShopItemBase
     }
 
     /// <summary>Whether the pack is handed out free: its id ends in "_free".</summary>
-    public virtual bool IsItemFree() => Pack!.Id.Split('_')[^1] == "free";
+    public virtual bool IsItemFree() => FreeShopStuff.IsFreeHardPack(Pack!);
 
     /// <summary>Writes the price of a paid pack and binds the buy.</summary>
     public virtual void SetupPaidItem()

@@ -131,7 +131,7 @@ public sealed class PremiumShopScreen : TabPanel
         {
             ShowChestsScreen();
         }
-        else if (freeStuff.HasFreeMoney(now))
+        else if (FreeShopStuff.HardToTake(freeStuff, _definitions, now))
         {
             ShowCrystalsScreen();
         }

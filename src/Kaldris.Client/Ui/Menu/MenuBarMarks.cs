@@ -1,6 +1,8 @@
 using Kaldris.Client.Backend.Time;
 using Kaldris.Engine.Scenes;
+using Kaldris.Client.Screens;
 using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Achievements;
 using Kaldris.SharedLogic.Modules.Cars;
@@ -34,6 +36,7 @@ public sealed class MenuBarMarks : Behaviour
     [Dependency] private readonly AchievementModule _achievementModule = null!;
     [Dependency] private readonly KaldrisDailyRewardModule _dailyRewardModule = null!;
     [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
+    [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly TokenShopModule _tokenShopModule = null!;
 
     private IReadOnlyList<MenuButton> _buttons = [];
@@ -108,7 +111,7 @@ public sealed class MenuBarMarks : Behaviour
         Quests.ShowNotification(_tutorialModule.SecondSlotUnlocked && (_questsModule.AnyCompletedQuests()
             || _questsModule.AnyCompletedCareerQuests() || _questsModule.AnyCompleteSteps() || _achievementModule.AnyRewardAvailable
             || !_dailyRewardModule.IsInCooldown(now)));
-        Shop.ShowFreeIndicator(_freeStuffModule.HasAnyFreeStuff(now));
+        Shop.ShowFreeIndicator(FreeShopStuff.AnyToTake(_freeStuffModule, _definitions, now));
         Shop.ShowNotification(!_tokenShopModule.IsSeenAfterRefresh());
     }
 

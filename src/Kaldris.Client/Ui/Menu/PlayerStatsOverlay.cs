@@ -185,7 +185,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
             _chat.Events.OnReceiveChannelMessage += ChatOnOnReceiveMessage;
         }
 
-        ShowShopIcon(_freeStuffModule?.HasAnyFreeStuff(_sharedTime.Now) ?? false);
+        ShowShopIcon(HasFreeStuff());
         UpdatePremium();
         ShowBackButton();
         if (_leaguesModule is not null)
@@ -228,7 +228,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
     protected override void Frame()
     {
         Refresh();
-        var free = _freeStuffModule?.HasAnyFreeStuff(_sharedTime.Now) ?? false;
+        var free = HasFreeStuff();
         if (free != _hasFreeStuff)
         {
             ShowShopIcon(free);
@@ -299,6 +299,8 @@ public sealed class PlayerStatsOverlay : GuiScreen
         _bar.LeagueIcon.Sprite = UiSystem.Of(World).ResolveSprite("rang_0" + ((leagueLevel / 4) + 1).ToString(CultureInfo.InvariantCulture));
         _bar.DivisionIcon.Sprite = UiSystem.Of(World).ResolveSprite("rang_div_" + division.ToString(CultureInfo.InvariantCulture));
     }
+
+    private bool HasFreeStuff() => _freeStuffModule is not null && FreeShopStuff.AnyToTake(_freeStuffModule, _definitions, _sharedTime.Now);
 
     private void ShowShopIcon(bool free)
     {

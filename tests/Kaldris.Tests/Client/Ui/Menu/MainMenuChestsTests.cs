@@ -84,15 +84,28 @@ public sealed class MainMenuChestsTests : MenuGameTests
         Assert.Equal(second, Shown(MainMenu.Offers.XmassBanner));
     }
 
+    // Free hard currency is only there to take where a free hard-currency card hands it out: without one, neither
+    // the shop button's free mark nor the tab it opens may promise it.
     [Theory]
-    [InlineData(true, true, PremiumShopScreen.ChestsTab)]
-    [InlineData(false, true, PremiumShopScreen.CrystalsTab)]
-    [InlineData(false, false, PremiumShopScreen.PremiumTab)]
-    public void The_shop_button_opens_the_shop_on_the_first_tab_with_something_free(bool freeChest, bool freeHard, int tab)
+    [InlineData(true, true, false, PremiumShopScreen.ChestsTab)]
+    [InlineData(false, true, true, PremiumShopScreen.CrystalsTab)]
+    [InlineData(false, true, false, PremiumShopScreen.PremiumTab)]
+    [InlineData(false, false, true, PremiumShopScreen.PremiumTab)]
+    public void The_shop_button_opens_the_shop_on_the_first_tab_with_something_free(bool freeChest, bool freeHard, bool freeHardCard, int tab)
     {
         using var game = InMenu();
+        if (freeHardCard)
+        {
+            ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.BankCardsDefs.Add(new Kaldris.SharedLogic.Modules.Money.BankCardsDef
+            {
+                Id = "hard_pack_free", MoneyType = Kaldris.SharedLogic.Modules.Money.MoneyType.Real, Amount = 5, Name = "bank_name_hard_pack_1", ItemId = string.Empty,
+            });
+        }
+
         var free = ContainerHolder.Container.Resolve<FreeStuffModule>()!.State;
         Cool(free, freeChest, freeHard);
+        MainMenu.Marks.Refresh();
+        Assert.Equal(tab != PremiumShopScreen.PremiumTab, MainMenu.Buttons[3].FreeIndicatorShown);
 
         MainMenu.Buttons[3].OnClickEvent!.Invoke();
         game.StepFrames(2);
