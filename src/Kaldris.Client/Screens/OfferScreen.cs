@@ -115,25 +115,10 @@ public sealed class OfferScreen : ShopDialog
         var row = item.Definition!;
         Selected = row;
         _offers.GetRewards(row, _rewards);
-        while (_rewardCards.Count < _rewards.Count)
-        {
-            _rewardCards.Add(ChestRewardItem.Create(_rewardRow));
-        }
-
-        for (var i = 0; i < _rewardCards.Count; i++)
-        {
-            var shown = i < _rewards.Count;
-            _rewardCards[i].SceneObject.SetActive(shown);
-            if (shown)
-            {
-                _rewardCards[i].UpdateReward(_rewards[i], false);
-                _rewardCards[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - ((_rewards.Count - 1) / 2f)) * (ChestRewardItem.Size + 20f), 0f);
-            }
-        }
-
+        OfferPage.FillRewards(_rewardRow, _rewardCards, _rewards);
         _name.Text = OfferName(row);
-        _discount.Text = Localization?.Format("VarSale", "<size=28>" + row.Discount + "%</size>") ?? string.Empty;
-        _price.Text = row.IsFree ? Text("Claim") : MoneyShopItem.RealMoneyPrice(PackPrices.Of(row));
+        _discount.Text = OfferPage.Discount(Localization, row);
+        _price.Text = OfferPage.Price(Localization, row);
     }
 
     /// <summary>Claims a free offer, or buys a paid one through the store, which grants the chosen offer once paid.</summary>
@@ -145,13 +130,7 @@ public sealed class OfferScreen : ShopDialog
             return;
         }
 
-        if (row.IsFree)
-        {
-            SharedLogicCommand.KaldrisOffersModule.ClaimFreeOffer(row.Id);
-            return;
-        }
-
-        _store.Purchase(new StoreProduct(row.BankId, _name.Text, PackPrices.Of(row), row.Id));
+        OfferPage.Buy(_store, row, _name.Text);
     }
 
     /// <summary>Closes the window; the next offer notification makes it anew.</summary>

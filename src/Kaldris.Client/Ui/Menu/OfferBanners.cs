@@ -13,6 +13,7 @@ namespace Kaldris.Client.Ui.Menu;
 /// <summary>
 /// The main menu's two offer banners: the first shows a running starter offer, else an elite one, else any; the
 /// second a running seasonal offer. A banner with no offer is hidden; both follow the offer list and the language.
+/// A new offer that follows a used one is also presented in the offer popup.
 /// </summary>
 public sealed class OfferBanners : Behaviour
 {
@@ -65,7 +66,16 @@ public sealed class OfferBanners : Behaviour
 
         if (_offersModule.HasNewOffers())
         {
+            var offers = _offersModule.State.Offers!;
+            var before = offers.Count;
             SharedLogicCommand.KaldrisOffersModule.UpdateOffers();
+
+            // The first offers come with the first menu and its banners; an offer that follows one already used is
+            // news, and the offer popup presents it once.
+            if (before > 0 && offers.Count > before)
+            {
+                KaldrisGui.Show<PackageOfferPopup>(GuiScreenType.Dialog).SetOffer(offers[before]);
+            }
         }
     }
 
