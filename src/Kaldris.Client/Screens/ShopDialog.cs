@@ -18,6 +18,8 @@ public abstract class ShopDialog : GuiScreen
     [Dependency] protected readonly Gui Gui = null!;
     [Dependency] protected readonly ILocalization? Localization = null;
 
+    private static readonly Vector2 CloseSize = new(230f, 70f);
+
     /// <summary>The window's size.</summary>
     protected virtual Vector2 WindowSize => new(1100f, 700f);
 
@@ -63,11 +65,12 @@ public abstract class ShopDialog : GuiScreen
         window.RaycastTarget = true;
         Window = window.RectTransform;
         MenuLook.Block(Window, "Band", MenuLook.PlateLight, new Vector2(WindowSize.X - 12f, 90f)).RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
-        Caption = MenuLook.Text(Window, "Caption", string.Empty, 46f, new Vector2(WindowSize.X - 360f, 90f), Vector2.Zero);
+        // The caption stays centred and clear of the close button on the right, so a long one shrinks instead of running under it.
+        Caption = MenuLook.Text(Window, "Caption", string.Empty, 46f, new Vector2(WindowSize.X - (2f * (CloseSize.X + 24f)), 90f), Vector2.Zero);
         Caption.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
         Caption.Bold = true;
         MenuLook.FitOnOneLine(Caption, 46f);
-        CloseButton = MenuLook.Button(Window, "Close", "shop_close", MenuLook.Danger, new Vector2(230f, 70f), Vector2.Zero, Close, 28f);
+        CloseButton = MenuLook.Button(Window, "Close", "shop_close", MenuLook.Danger, CloseSize, Vector2.Zero, Close, 28f);
         CloseButton.GetComponent<RectTransform>()!.Pin(Vector2.One, new Vector2(-16f, -16f));
         BuildWindow(Window);
     }

@@ -101,4 +101,35 @@ public sealed class ProgressPopupsTests : MenuGameTests
         Assert.Equal(1, ran);
         Assert.Null(Gui.Get<ItemUnlockedScreen>());
     }
+    // A narrow window's long caption ("Congratulations!") shrinks between the window's edge and its close button.
+    [Theory]
+    [InlineData(typeof(ItemUnlockedScreen))]
+    [InlineData(typeof(LevelupScreen))]
+    [InlineData(typeof(QuestRewardPopupScreen))]
+    [InlineData(typeof(Kaldris.Client.Garage.SuperChestPopupScreen))]
+    public void A_dialog_caption_stays_clear_of_the_close_button(Type dialog)
+    {
+        using var game = InMenu();
+        var screen = (ShopDialog)typeof(KaldrisGui).GetMethods().Single(m => m.Name == nameof(KaldrisGui.Show) && m.IsGenericMethod && m.GetParameters().Length == 1)
+            .MakeGenericMethod(dialog).Invoke(null, [GuiScreenType.Dialog])!;
+        game.StepFrames(2);
+
+        var caption = screen.Transform.FindInDescendants("Caption")!.GetComponent<Kaldris.Engine.Ui.TextLabel>()!;
+        caption.Text = "Congratulations!";
+        var (captionMin, captionMax) = Corners(caption.RectTransform);
+        var (closeMin, _) = Corners(screen.CloseButton.GetComponent<Kaldris.Engine.Ui.RectTransform>()!);
+        var (windowMin, _) = Corners(screen.Transform.FindInDescendants("Window")!.GetComponent<Kaldris.Engine.Ui.RectTransform>()!);
+
+        Assert.True(captionMax.X <= closeMin.X, $"the caption {captionMin}-{captionMax} runs under the close button from {closeMin}");
+        Assert.True(captionMin.X >= windowMin.X);
+        caption.FontSize = caption.MinSize;
+        Assert.True(caption.Preferred(float.PositiveInfinity).X <= caption.RectTransform.Width, "even shrunk, the caption is wider than its box");
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Corners(Kaldris.Engine.Ui.RectTransform rect)
+    {
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 }
