@@ -264,12 +264,13 @@ public sealed class WeaponSelectScreen : Behaviour
     }
 
     // Before the tutorial is done the upgrade button unlocks the machine gun; its tile's equip button, which
-    // carries the next step, fits it.
+    // carries the next step, fits it. The upgrade button stands at the window's right edge, so its arrow points
+    // from above, as on the car panel's upgrade button in the same place: from the right it would be off the window.
     private void AddTutorialMarkers()
     {
         if (!_tutorialModule.TutorialCompleted && !_tutorialModule.MachineGunUnlocked)
         {
-            Tutorial.Add(_layout.UpgradeButton.SceneObject, TutorialStep.UnlockMachineGun, Tutorial.ArrowSide.Right, _owner.SceneObject);
+            Tutorial.Add(_layout.UpgradeButton.SceneObject, TutorialStep.UnlockMachineGun, Tutorial.ArrowSide.Top, _owner.SceneObject);
         }
     }
 

@@ -34,6 +34,8 @@ public sealed class TutorialBackground : GuiScreen, IPointerClickHandler
     private RectTransform _popupsParent = null!;
     private float _timer;
     private Transform? _alignerTarget;
+    private Transform? _followed;
+    private Vector3 _followOffset;
 
     /// <summary>The dimming image.</summary>
     public Image image { get; private set; } = null!;
@@ -88,6 +90,8 @@ public sealed class TutorialBackground : GuiScreen, IPointerClickHandler
         arrow.SceneObject.SetActive(true);
         arrow.AnchorMin = arrow.AnchorMax = new Vector2(0.5f, 0.5f);
         arrow.AnchoredPosition = position;
+        _followOffset = new Vector3(position, 0f);
+        Follow();
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rotations.GetValueOrDefault(direction) * MathF.PI / 180f);
         _timer = 0f;
         if (_alignerTarget != null)
@@ -110,8 +114,36 @@ public sealed class TutorialBackground : GuiScreen, IPointerClickHandler
         }
     }
 
-    /// <summary>Makes the arrow a child of a target, so that it moves with it and draws where it draws.</summary>
-    public void AttachArrow(Transform target) => arrow.Transform.SetParent(target, worldPositionStays: false);
+    /// <summary>
+    /// Makes the arrow a child of a target, so that it moves with it and draws where it draws. A target inside a
+    /// masked list (a tile of a scrolling row) would have the arrow beside it cut away by the list's mask: there
+    /// the arrow stays on the background and follows the target's place every frame.
+    /// </summary>
+    public void AttachArrow(Transform target)
+    {
+        _followed = null;
+        if (target != Root.Transform && UnderMask(target))
+        {
+            arrow.Transform.SetParent(Root.Transform, worldPositionStays: false);
+            _followed = target;
+            return;
+        }
+
+        arrow.Transform.SetParent(target, worldPositionStays: false);
+    }
+
+    private static bool UnderMask(Transform target)
+    {
+        for (var node = target.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<RectMask2D>() is { Enabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The arrow follows a world object instead of staying beside its button.</summary>
     public void SetAligner(Transform target) => _alignerTarget = target;
@@ -171,9 +203,20 @@ public sealed class TutorialBackground : GuiScreen, IPointerClickHandler
             return;
         }
 
+        Follow();
+
         var p = PingPong(_timer);
         arrowSprite.AnchoredPosition = new Vector2(0f, ((1f - (p * p)) * BobDistance) + (arrowSprite.SizeDelta.Y * 0.5f));
         _timer += 2f * World.Time.DeltaTime;
+    }
+
+    // A followed target's place and the arrow's offset beside it, in the target's own units.
+    private void Follow()
+    {
+        if (_followed is { } target && target.SceneObject != null)
+        {
+            arrow.Transform.Position = target.TransformPoint(_followOffset);
+        }
     }
 
     private static float PingPong(float t)
@@ -182,9 +225,19 @@ public sealed class TutorialBackground : GuiScreen, IPointerClickHandler
         return m <= 1f ? m : 2f - m;
     }
 
+    // The hint stands where it hides nothing the step needs: in the garage over the car, below the panel tabs and
+    // the squad strip and right of the information plate; over the chest's rewards below their list and OK
+    // button; elsewhere high in the middle.
+    private static Vector2 HintPlace(TutorialStep step) => step switch
+    {
+        >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf => new Vector2(190f, 195f),
+        TutorialStep.CollectTokens => new Vector2(0f, -455f),
+        _ => new Vector2(0f, 300f),
+    };
+
     private static TutorialPopup Hint(RectTransform parent, TutorialStep step)
     {
-        var plate = MenuLook.Framed(parent, "Popup_" + step, MenuLook.Plate, new Vector2(900f, 150f), new Vector2(0f, 300f), 5f);
+        var plate = MenuLook.Framed(parent, "Popup_" + step, MenuLook.Plate, new Vector2(900f, 150f), HintPlace(step), 5f);
         MenuLook.Block(plate.RectTransform, "Accent", MenuLook.Accent, new Vector2(12f, 142f), new Vector2(-440f, 0f));
         var text = MenuLook.Localized(plate.RectTransform, "Text", "tutorial_hint_" + step, 36f, new Vector2(840f, 140f), new Vector2(10f, 0f));
         text.Wrap = true;

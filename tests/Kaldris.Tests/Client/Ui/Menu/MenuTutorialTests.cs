@@ -423,8 +423,31 @@ public sealed class MenuTutorialTests : MenuGameTests
         Assert.True(Background.IsVisible);
         Assert.Equal(TutorialBackground.DimAlpha, Background.image.Color.A, 3);
         Assert.True(Background.arrow.SceneObject.ActiveInHierarchy);
+        AssertArrowSeen(step);
         Assert.Equal([step], Background.Popups.Where(p => p.SceneObject.ActiveSelf).Select(p => p.step));
     }
+
+    // The arrow's picture stands in the window, and no mask of a list it sits in cuts it away.
+    private void AssertArrowSeen(TutorialStep step)
+    {
+        var sprite = Background.arrowSprite;
+        var centre = (ScreenPoint(sprite, sprite.Rect.Min) + ScreenPoint(sprite, sprite.Rect.Max)) / 2f;
+        var screen = UiSystem.Of(sprite.World).ScreenSize;
+        Assert.True(centre.X > 0f && centre.Y > 0f && centre.X < screen.X && centre.Y < screen.Y, $"the arrow of {step} is at {centre}, off the screen");
+        for (var node = sprite.Transform.Parent; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<RectMask2D>() is { Enabled: true } && node.GetComponent<RectTransform>() is { } mask)
+            {
+                var a = ScreenPoint(mask, mask.Rect.Min);
+                var b = ScreenPoint(mask, mask.Rect.Max);
+                var min = Vector2.Min(a, b);
+                var max = Vector2.Max(a, b);
+                Assert.True(centre.X > min.X && centre.Y > min.Y && centre.X < max.X && centre.Y < max.Y, $"the arrow of {step} at {centre} is cut away by {node.Name}");
+            }
+        }
+    }
+
+    private static Vector2 ScreenPoint(RectTransform rect, Vector2 local) => UiGeometry.LocalToScreen(rect, local);
 
     // The flags stand before the menu's first frame, as a profile loaded from disk would.
     private HeadlessGame InMenu(Action<TutorialModule>? flags = null)
