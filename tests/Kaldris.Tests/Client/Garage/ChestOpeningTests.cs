@@ -53,6 +53,34 @@ public sealed class ChestOpeningTests : GarageGameTests
         Assert.Same(menu, Gui.TopScreen);
     }
 
+    // A click on the large card turns it over to the next reward, one card at a time, up to the grid of all.
+    [Fact]
+    public void A_click_on_the_large_card_reveals_the_next_reward_one_by_one_and_then_the_grid()
+    {
+        using var game = InMenuPastTutorial();
+        var chestDef = ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GetChestByTag("chest_free");
+        var popup = Animator.ShowChest(chestDef.ChestRarity, chestDef, [Soft(120), Tokens("Golf", 5), Tokens("Police", 3)]);
+        ChestSlotsTests.TapTheChestOpen(game);
+        var ui = UiSystem.Of(game.World);
+
+        string[] counters = ["1/3", "2/3", "3/3"];
+        foreach (var counter in counters)
+        {
+            game.StepUntil(() => popup.ClaimEnabled, "the card to take a click");
+            var (min, max) = Kaldris.Tests.Desktop.WindowLook.ScreenCorners(popup.View.Claim.Transform);
+            var centre = (min + max) / 2f;
+            Assert.Same(popup.View.Claim.GetComponent<Image>(), ui.RaycastAll(centre).FirstOrDefault());
+            game.Input.InjectClick(centre);
+            game.StepSeconds(1.5);
+            Assert.Equal(counter, popup.CounterText);
+        }
+
+        game.StepUntil(() => popup.ClaimEnabled, "the last card to take a click");
+        Click(game, popup.View.Claim.GetComponent<Image>()!);
+        game.StepSeconds(2);
+        Assert.True(popup.GridShown);
+    }
+
     [Theory]
     [InlineData(true, "ingame", "+120")]
     [InlineData(true, "tokens", "+120")]
