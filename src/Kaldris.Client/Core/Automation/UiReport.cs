@@ -27,12 +27,20 @@ public sealed class UiReport(string path)
     public void AfterFrame(GameWorld world)
     {
         if (_frame++ % EveryFrames != 0) return;
-        using (var stream = File.Create(_temporary))
+        try
         {
-            Write(world, stream, _frame);
-        }
+            using (var stream = File.Create(_temporary))
+            {
+                Write(world, stream, _frame);
+            }
 
-        File.Move(_temporary, path, overwrite: true);
+            File.Move(_temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A report that cannot be written now (another program holds the file) is skipped; the game goes on
+            // and the next report replaces it.
+        }
     }
 
     /// <summary>Writes one report of the world's last frame.</summary>

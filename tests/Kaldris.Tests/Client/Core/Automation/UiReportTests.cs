@@ -45,6 +45,27 @@ public sealed class UiReportTests : MenuGameTests
         Assert.Equal(["PlayButton"], marked);
     }
 
+    // The fault: a report file that could not be written (another process held it) ended the game.
+    [Fact]
+    public void A_report_that_cannot_be_written_is_skipped_and_the_next_one_is_written()
+    {
+        using var game = InMenu();
+        var path = Path.Combine(_folder, "ui.json");
+        var report = new UiReport(path);
+        Directory.CreateDirectory(path + ".part");
+
+        report.AfterFrame(game.World);
+        Assert.False(File.Exists(path));
+
+        Directory.Delete(path + ".part");
+        for (var i = 0; i < 3; i++)
+        {
+            report.AfterFrame(game.World);
+        }
+
+        Assert.Equal("MainMenuScreen", JsonDocument.Parse(File.ReadAllBytes(path)).RootElement.GetProperty("screen").GetString());
+    }
+
     private static JsonElement Read(HeadlessGame game)
     {
         using var stream = new MemoryStream();
