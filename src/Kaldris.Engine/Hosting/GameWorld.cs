@@ -257,10 +257,10 @@ public sealed class GameWorld
         }
     }
 
-    private ThreadScope EnterThread() => new(this);
+    internal ThreadScope EnterThread() => new(this);
 
     // The frame may run on whichever thread a test continues on; the world is made current there for the frame.
-    private readonly struct ThreadScope : IDisposable
+    internal readonly struct ThreadScope : IDisposable
     {
         private readonly GameWorld? _previous;
 

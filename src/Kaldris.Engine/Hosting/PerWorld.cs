@@ -7,13 +7,14 @@ namespace Kaldris.Engine.Hosting;
 /// It lets a member that the game reaches by a static name, such as a component's published instance or a match's
 /// roster, belong to one game, so that two games in one process never see each other's and a new game starts fresh.
 /// Made without a starting value it reads as the default outside any world and ignores writes there; made with one,
-/// each world starts from its own fresh value and code that runs outside any world shares one more fresh value.
+/// each world starts from its own fresh value, and code that runs outside any world has one more fresh value per
+/// flow of execution, so that two such flows (tests side by side) do not share it either.
 /// </summary>
 public sealed class PerWorld<T>
 {
     private readonly ConditionalWeakTable<GameWorld, Box> _values = new();
     private readonly Func<T>? _initial;
-    private readonly Box? _outside;
+    private readonly AsyncLocal<Box?>? _outside;
 
     /// <summary>A value that reads as the default until a world sets it.</summary>
     public PerWorld()
@@ -24,7 +25,7 @@ public sealed class PerWorld<T>
     public PerWorld(Func<T> initial)
     {
         _initial = initial;
-        _outside = new Box(initial());
+        _outside = new AsyncLocal<Box?>();
     }
 
     /// <summary>The value of the current world.</summary>
@@ -47,11 +48,24 @@ public sealed class PerWorld<T>
     /// <summary>The value kept for a given world.</summary>
     public T? Of(GameWorld world) => BoxOf(world) is { } box ? box.Value : default;
 
+    /// <summary>Sets the value kept for a given world, whichever world is current.</summary>
+    public void Set(GameWorld world, T? value)
+    {
+        if (BoxOf(world) is { } box)
+        {
+            box.Value = value;
+        }
+        else
+        {
+            _values.AddOrUpdate(world, new Box(value));
+        }
+    }
+
     private Box? BoxOf(GameWorld? world)
     {
         if (world is null)
         {
-            return _outside;
+            return _outside is null ? null : _outside.Value ??= new Box(_initial!());
         }
 
         if (_initial is { } initial)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 
@@ -192,8 +193,23 @@ public abstract class Behaviour : Component, ISlotted
     /// <summary>Delivers a trigger-end call; used by the physics world.</summary>
     internal void InvokeTriggerExit(Collider other) => Guard(other, static (b, c) => b.TriggerExit(c));
 
-    // One failing behaviour must not stop the frame for every other one, so each call is fenced and logged.
+    // One failing behaviour must not stop the frame for every other one, so each call is fenced and logged. A call
+    // made from outside the behaviour's own game (a test that drives two games, or a host's set-up) runs with that
+    // game current, so that what the behaviour reads through static names is its own game's.
     private void Guard(Action<Behaviour> call)
+    {
+        var world = World;
+        if (!ReferenceEquals(GameWorld.Current, world))
+        {
+            using var scope = world.EnterThread();
+            Fenced(call);
+            return;
+        }
+
+        Fenced(call);
+    }
+
+    private void Fenced(Action<Behaviour> call)
     {
         try
         {
@@ -206,6 +222,19 @@ public abstract class Behaviour : Component, ISlotted
     }
 
     private void Guard<TArg>(TArg arg, Action<Behaviour, TArg> call)
+    {
+        var world = World;
+        if (!ReferenceEquals(GameWorld.Current, world))
+        {
+            using var scope = world.EnterThread();
+            Fenced(arg, call);
+            return;
+        }
+
+        Fenced(arg, call);
+    }
+
+    private void Fenced<TArg>(TArg arg, Action<Behaviour, TArg> call)
     {
         try
         {

@@ -98,6 +98,24 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads with this game current, for a test that drives two games: what the game keeps under a static name
+    /// belongs to the game, and outside a frame the current game is the one started last.
+    /// </summary>
+    public T Read<T>(Func<T> read)
+    {
+        var previous = GameWorld.Current;
+        GameWorld.Current = World;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            GameWorld.Current = previous;
+        }
+    }
+
     /// <summary>Says that the test expects error lines; their count is checked at dispose.</summary>
     public void ExpectErrors(int count = 1) => _expectedErrors += count;
 

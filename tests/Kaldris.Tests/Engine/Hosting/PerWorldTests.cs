@@ -61,4 +61,71 @@ public sealed class PerWorldTests
         Assert.Empty(cars.Value!);
         Assert.Equal(["beside"], inParallel);
     }
+
+    [Fact]
+    public void Outside_any_world_each_flow_keeps_its_own_value_and_a_world_set_from_outside_keeps_it()
+    {
+        var mode = new PerWorld<string>(() => "fresh");
+        mode.Value = "this flow";
+        string? seenElsewhere = null;
+        using (ExecutionContext.SuppressFlow())
+        {
+            var thread = new Thread(() =>
+            {
+                seenElsewhere = mode.Value;
+                mode.Value = "other flow";
+            });
+            thread.Start();
+            thread.Join();
+        }
+
+        Assert.Equal("fresh", seenElsewhere);
+        Assert.Equal("this flow", mode.Value);
+
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+        mode.Set(first.World, "set for the first");
+
+        Assert.Equal("set for the first", mode.Of(first.World));
+        Assert.Equal("fresh", mode.Value);
+    }
+
+    [Fact]
+    public void A_world_event_reaches_the_handlers_of_its_world_and_those_added_outside_by_the_flow_that_runs_it()
+    {
+        var heard = new List<string>();
+        var started = new WorldEvent<Action<string>>();
+        started.Add(name => heard.Add("flow " + name));
+        using var first = HeadlessGame.Start();
+        started.Add(name => heard.Add("first's " + name));
+        using var second = HeadlessGame.Start();
+
+        started.Handlers?.Invoke("second");
+        first.Read(() =>
+        {
+            started.Handlers?.Invoke("first");
+            return 0;
+        });
+
+        Assert.Equal(["flow second", "first's first", "flow first"], heard);
+    }
+
+    [Fact]
+    public void A_behaviour_made_in_a_game_that_is_not_the_current_one_runs_with_its_own_game_current()
+    {
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+
+        var probe = first.Spawn<WorldProbe>();
+
+        Assert.Same(first.World, probe.CurrentAtCreation);
+        Assert.Same(second.World, GameWorld.Current);
+    }
+
+    private sealed class WorldProbe : Kaldris.Engine.Scenes.Behaviour
+    {
+        public GameWorld? CurrentAtCreation { get; private set; }
+
+        protected override void Created() => CurrentAtCreation = GameWorld.Current;
+    }
 }
