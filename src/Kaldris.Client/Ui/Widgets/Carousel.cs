@@ -14,7 +14,11 @@ namespace Kaldris.Client.Ui.Widgets;
 /// </summary>
 public sealed class Carousel : Behaviour
 {
-    private static readonly Vector3[] Corners = new Vector3[4];
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static Vector3[]? _corners;
+
+    private static Vector3[] Corners => _corners ??= new Vector3[4];
 
     private readonly List<SceneObject> _listItems = [];
     private string _cellTemplate = string.Empty;

@@ -9,7 +9,11 @@ namespace Kaldris.Client.Ui.Widgets;
 /// <summary>A label that shows a localization key's text, optionally after an inline sprite, and follows locale changes.</summary>
 public sealed class LocalizeRichLabel : Behaviour
 {
-    private static readonly StringBuilder Buffer = new(256);
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static StringBuilder? _buffer;
+
+    private static StringBuilder Buffer => _buffer ??= new StringBuilder(256);
 
     private ILocalization? _localizationData;
     private string _key = string.Empty;

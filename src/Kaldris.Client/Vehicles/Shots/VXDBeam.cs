@@ -14,7 +14,11 @@ namespace Kaldris.Client.Vehicles.Shots;
 /// </summary>
 public sealed class VXDBeam : ShotBase, IDespawnable
 {
-    private static readonly RaycastHit[] Hits = new RaycastHit[20];
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static RaycastHit[]? _hits;
+
+    private static RaycastHit[] Hits => _hits ??= new RaycastHit[20];
 
     private ShotLine _line = null!;
     private Transform _impactMarker = null!;

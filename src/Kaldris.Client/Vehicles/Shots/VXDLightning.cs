@@ -16,7 +16,11 @@ public sealed class VXDLightning : ShotBase, IDespawnable
     /// <summary>How long a chained bolt may reach.</summary>
     public const float ChainLength = 25f;
 
-    private static readonly RaycastHit[] Hits = new RaycastHit[20];
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static RaycastHit[]? _hits;
+
+    private static RaycastHit[] Hits => _hits ??= new RaycastHit[20];
 
     private readonly CarScript?[] _chain = new CarScript?[2];
     private readonly ShotLine[] _chainLines = new ShotLine[2];

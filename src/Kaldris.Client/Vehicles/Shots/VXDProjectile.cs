@@ -20,7 +20,11 @@ public sealed class VXDProjectile : ShotBase
     /// <summary>Share of the full damage that every car in the splash takes at least.</summary>
     public const float SeekerLeastShare = 0.1f;
 
-    private static readonly RaycastHit[] Hits = new RaycastHit[20];
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static RaycastHit[]? _hits;
+
+    private static RaycastHit[] Hits => _hits ??= new RaycastHit[20];
 
     private readonly Dictionary<CarScript, float> _seekerShares = [];
     private bool _hit;

@@ -30,7 +30,11 @@ public sealed class TargetSelector : Behaviour
     /// <summary>Without a camera, the local player's frame is this half-angle ahead of the car, degrees.</summary>
     public const float HeadlessFrameHalfAngle = 30f;
 
-    private static readonly RaycastHit[] Hits = new RaycastHit[10];
+    // A scratch buffer per thread: games running side by side on their own threads never share it.
+    [ThreadStatic]
+    private static RaycastHit[]? _hits;
+
+    private static RaycastHit[] Hits => _hits ??= new RaycastHit[10];
 
     [Dependency] private readonly CameraStack? _cameras = null;
     [Dependency] private readonly ExperienceModule? _experience = null;
