@@ -31,6 +31,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly Stopwatch _transportClock = new();
     private TransportSockets? _sockets;
     private Thread? _loop;
+    private TransportLog? _transportLog;
     private volatile bool _running;
     private bool _sent;
     private int _unacknowledged;
@@ -84,7 +85,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
         }
 
-        TransportLog.Install(_settings.Log);
+        _transportLog = TransportLog.Install(_settings.Log);
 
         _sockets = TransportSockets.Of(_manager, v4);
         _running = true;
@@ -126,7 +127,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
 
         _running = false;
-        TransportLog.Remove(_settings.Log);
+        TransportLog.Remove(_transportLog!);
         _sockets?.Wake(Port);
         _loop.Join();
         _loop = null;
@@ -239,6 +240,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// </summary>
     private void Serve()
     {
+        TransportLog.UseOnThisThread(_transportLog);
         var lastUpdate = 0L;
         while (_running)
         {

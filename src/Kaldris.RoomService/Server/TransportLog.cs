@@ -14,10 +14,15 @@ public sealed class TransportLog : INetLogger
     public static readonly TimeSpan Period = TimeSpan.FromSeconds(10);
 
     private static readonly Lock InstallGate = new();
+    private static TransportLog[] _installed = [];
+
+    [ThreadStatic]
+    private static TransportLog? _ofThread;
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Kind> _kinds = new(StringComparer.Ordinal);
     private readonly Func<long> _milliseconds;
-    private Action<string> _log;
+    private readonly Action<string> _log;
 
     /// <summary>A log that writes to <paramref name="log"/>, timed by <paramref name="milliseconds"/> (the machine's clock when not given).</summary>
     public TransportLog(Action<string> log, Func<long>? milliseconds = null)
@@ -28,43 +33,45 @@ public sealed class TransportLog : INetLogger
     }
 
     /// <summary>
-    /// Sends the transport's warnings of this process to <paramref name="log"/> as well until <see cref="Remove"/>: the
-    /// transport has one logger per process, which writes to the log of every server running in it. Each server
-    /// started begins a fresh count.
+    /// Gives a server's transport warnings a log of their own, with their own counts, until <see cref="Remove"/>. The
+    /// transport has one logger per process; it sends a line written on a thread that <see cref="UseOnThisThread"/>
+    /// gave a log (a server's own loop, where its transport receives and updates) to that log alone, so that servers
+    /// side by side never count or see each other's, and a line from any other thread to every log installed.
     /// </summary>
-    public static void Install(Action<string> log)
+    public static TransportLog Install(Action<string> log)
+    {
+        var own = new TransportLog(log);
+        lock (InstallGate)
+        {
+            if (NetDebug.Logger is not ProcessLogger)
+            {
+                NetDebug.Logger = new ProcessLogger();
+            }
+
+            _installed = [.. _installed, own];
+        }
+
+        return own;
+    }
+
+    /// <summary>Stops sending the transport's warnings to a log that <see cref="Install"/> gave.</summary>
+    public static void Remove(TransportLog own)
     {
         lock (InstallGate)
         {
-            if (NetDebug.Logger is not TransportLog installed)
-            {
-                NetDebug.Logger = installed = new TransportLog(_ => { });
-            }
-
-            installed.Redirect(installed._log + log);
+            _installed = [.. _installed.Where(log => !ReferenceEquals(log, own))];
         }
     }
 
-    /// <summary>Stops sending the transport's warnings to <paramref name="log"/>.</summary>
-    public static void Remove(Action<string> log)
-    {
-        lock (InstallGate)
-        {
-            if (NetDebug.Logger is TransportLog installed)
-            {
-                installed.Redirect((installed._log - log) ?? (_ => { }));
-            }
-        }
-    }
+    /// <summary>Sends the transport's warnings written on the calling thread to <paramref name="own"/> alone.</summary>
+    public static void UseOnThisThread(TransportLog? own) => _ofThread = own;
 
     /// <inheritdoc />
     public void WriteNet(NetLogLevel level, string str, params object[] args)
     {
         string? line = null;
-        Action<string> log;
         lock (_gate)
         {
-            log = _log;
             var now = _milliseconds();
             if (!_kinds.TryGetValue(str, out var kind))
             {
@@ -87,16 +94,7 @@ public sealed class TransportLog : INetLogger
 
         if (line is not null)
         {
-            log("Transport " + level.ToString().ToLowerInvariant() + ": " + line);
-        }
-    }
-
-    private void Redirect(Action<string> log)
-    {
-        lock (_gate)
-        {
-            _log = log;
-            _kinds.Clear();
+            _log("Transport " + level.ToString().ToLowerInvariant() + ": " + line);
         }
     }
 
@@ -109,6 +107,23 @@ public sealed class TransportLog : INetLogger
         catch (FormatException)
         {
             return format;
+        }
+    }
+
+    private sealed class ProcessLogger : INetLogger
+    {
+        public void WriteNet(NetLogLevel level, string str, params object[] args)
+        {
+            if (_ofThread is { } own)
+            {
+                own.WriteNet(level, str, args);
+                return;
+            }
+
+            foreach (var log in Volatile.Read(ref _installed))
+            {
+                log.WriteNet(level, str, args);
+            }
         }
     }
 

@@ -15,21 +15,27 @@ public sealed class TransportLogTests
         var log = new ConcurrentQueue<string>();
         using var server = new RoomServer(new RoomServerSettings { Log = log.Enqueue });
         server.Start();
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 10000 };
-        socket.Connect(IPAddress.Loopback, server.Port);
 
-        for (var i = 0; i < 2000; i++)
-        {
-            socket.Send([0xff, (byte)i, 1, 2, 3]);
-        }
+        Flood(server, 2000);
 
-        socket.Send(RoomServerListenTests.UnconnectedPing(1));
-        var answer = new byte[64];
-        Assert.True(socket.Receive(answer) > 0);
+        // The server's transport warnings go to its own log alone, whatever other servers run beside it.
+        Assert.Single(log, line => line.Contains("DataReceived", StringComparison.Ordinal));
+    }
 
-        // Each server that other tests start meanwhile begins a fresh count, which lets one more line through:
-        // a handful, against one line per datagram before.
-        Assert.InRange(log.Count(line => line.Contains("DataReceived", StringComparison.Ordinal)), 1, 20);
+    [Fact]
+    public void A_server_beside_one_that_is_flooded_logs_none_of_its_transport_warnings()
+    {
+        var floodedLog = new ConcurrentQueue<string>();
+        var quietLog = new ConcurrentQueue<string>();
+        using var flooded = new RoomServer(new RoomServerSettings { Log = floodedLog.Enqueue });
+        using var quiet = new RoomServer(new RoomServerSettings { Log = quietLog.Enqueue });
+        flooded.Start();
+        quiet.Start();
+
+        Flood(flooded, 50);
+
+        Assert.Contains(floodedLog, line => line.Contains("DataReceived", StringComparison.Ordinal));
+        Assert.DoesNotContain(quietLog, line => line.StartsWith("Transport", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -55,5 +61,19 @@ public sealed class TransportLogTests
             "Transport warning: another kind 7",
             "Transport error: [NM] DataReceived: bad! (and 4 more like it in the last 10 s)",
         ], lines);
+    }
+
+    // Sends garbage datagrams, then a ping whose answer shows that the server has read all of them and answers on.
+    private static void Flood(RoomServer server, int datagrams)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 10000 };
+        socket.Connect(IPAddress.Loopback, server.Port);
+        for (var i = 0; i < datagrams; i++)
+        {
+            socket.Send([0xff, (byte)i, 1, 2, 3]);
+        }
+
+        socket.Send(RoomServerListenTests.UnconnectedPing(1));
+        Assert.True(socket.Receive(new byte[64]) > 0);
     }
 }
