@@ -18,14 +18,17 @@ namespace Kaldris.Client.Match;
 public static class LocalRoomService
 {
     private static readonly Lock Gate = new();
-    private static IRoomClock? _clock;
 
-    // The plug-ins of the server started here. It may start for the region pings before the game has loaded its
-    // design tables: it then runs the match plug-ins on the tables shipped with the game, and on the game's own once
-    // they are there, so that no one who joins it meets a server that cannot run the match.
-    private static RoomPluginRegistry? _registry;
-    private static Definitions? _registeredDefinitions;
+    // The plug-ins of each server started here, by port. A server may start for the region pings before the game
+    // has loaded its design tables: it then runs the match plug-ins on the tables shipped with the game, and on the
+    // game's own once they are there, so that no one who joins it meets a server that cannot run the match.
+    private static readonly Dictionary<int, Hosted> ByPort = [];
     private static readonly Lazy<Definitions?> Shipped = new(LoadShipped);
+
+    // What each game holds: the ports of the servers it asked for (a server stops when the last game holding it
+    // lets go), and the stepped clock its next server runs on. Each world has its own; so has each flow outside one.
+    private static readonly PerWorld<HashSet<int>> HeldPorts = new(() => []);
+    private static readonly PerWorld<IRoomClock?> SteppedClock = new(() => null);
 
     /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
@@ -41,12 +44,12 @@ public static class LocalRoomService
     /// <summary>
     /// Starts the loopback server on the first region that is this machine before the regions are pinged, so that
     /// the local region is measured by the server a match will use and not read as unreachable until the first
-    /// match. The match plug-ins are added when the design tables are there. While a stepped scope runs, the
-    /// match starts its own server and this does nothing.
+    /// match. The match plug-ins are added when the design tables are there. While a stepped scope of the game runs,
+    /// the match starts its own server and this does nothing.
     /// </summary>
     public static void EnsureForPings(IEnumerable<RelayServerDescription> regions, Definitions? definitions)
     {
-        if (_clock is not null || regions.FirstOrDefault(r => IsLoopback(r.Uri)) is not { } local)
+        if (SteppedClock.Value is not null || regions.FirstOrDefault(r => IsLoopback(r.Uri)) is not { } local)
         {
             return;
         }
@@ -54,50 +57,90 @@ public static class LocalRoomService
         Start(local.Port, definitions);
     }
 
-    /// <summary>Stops the in-process server, if it runs, so that its port is free again.</summary>
-    public static void Stop() => LocalRoomServer.Stop();
+    /// <summary>Lets go of the in-process servers the running game asked for; each stops, freeing its port, once no game holds it.</summary>
+    public static void Stop() => Release(HeldPorts.Value!);
+
+    /// <summary>Lets go of the in-process servers that the given game asked for.</summary>
+    public static void Stop(GameWorld world) => Release(HeldPorts.Of(world)!);
+
+    private static void Release(HashSet<int> held)
+    {
+        List<int> stopping = [];
+        lock (Gate)
+        {
+            foreach (var port in held)
+            {
+                if (ByPort.TryGetValue(port, out var hosted) && --hosted.Holders == 0)
+                {
+                    ByPort.Remove(port);
+                    stopping.Add(port);
+                }
+            }
+
+            held.Clear();
+        }
+
+        foreach (var port in stopping)
+        {
+            LocalRoomServer.Stop(port);
+        }
+    }
 
     private static void Start(int port, Definitions? definitions)
     {
+        var held = HeldPorts.Value!;
         lock (Gate)
         {
+            Hosted? started = null;
             LocalRoomServer.EnsureStarted(
                 port,
-                registry =>
-                {
-                    _registry = registry;
-                    _registeredDefinitions = null;
-                },
+                registry => started = new Hosted(registry),
                 EngineLog.Info,
-                _clock);
+                SteppedClock.Value);
+            if (started is not null)
+            {
+                ByPort[port] = started;
+            }
 
-            // The registry is that of the running server: only a new server replaces it.
-            definitions ??= _registeredDefinitions ?? Shipped.Value;
-            if (definitions is null || _registry is null || LocalRoomServer.Running is null || ReferenceEquals(_registeredDefinitions, definitions))
+            if (!ByPort.TryGetValue(port, out var hosted) || LocalRoomServer.RunningOn(port) is null)
             {
                 return;
             }
 
-            MatchPlugins.Register(_registry, definitions);
-            _registeredDefinitions = definitions;
+            if (held.Add(port))
+            {
+                hosted.Holders++;
+            }
+
+            // The registry is that of the running server: only a new server replaces it.
+            definitions ??= hosted.Definitions ?? Shipped.Value;
+            if (definitions is null || ReferenceEquals(hosted.Definitions, definitions))
+            {
+                return;
+            }
+
+            MatchPlugins.Register(hosted.Registry, definitions);
+            hosted.Definitions = definitions;
         }
     }
 
     /// <summary>
-    /// Runs the in-process server on the game's frames instead of the machine's clock, from its next start until
-    /// the returned scope ends (which stops that server): each frame of the world moves the server's clock on by
-    /// the frame's unscaled time and has the rooms ticked, so a headless host plays whole matches in virtual
-    /// time. A server already running on the machine's clock is stopped first. Real play never calls this.
+    /// Runs the game's in-process server on its frames instead of the machine's clock, from its next start until
+    /// the returned scope ends (which lets go of that server): each frame of the world moves the server's clock on by
+    /// the frame's unscaled time and has the rooms ticked, so a headless host plays whole matches in virtual time.
+    /// A server the game holds on the machine's clock is let go first. Real play never calls this.
     /// </summary>
     public static IDisposable StepWithFrames(GameWorld world)
     {
-        LocalRoomServer.Stop();
+        Release(HeldPorts.Of(world)!);
         var clock = new ManualRoomClock();
-        _clock = clock;
         var holder = new SceneObject(world, "RoomClockStepper");
         EngineObject.DontDestroyOnLoad(holder);
-        holder.AddComponent<RoomClockStepper>().Clock = clock;
-        return new SteppedScope(holder, clock);
+        var stepper = holder.AddComponent<RoomClockStepper>();
+        stepper.Clock = clock;
+        stepper.Held = HeldPorts.Of(world)!;
+        SteppedClock.Set(world, clock);
+        return new SteppedScope(world, holder, clock);
     }
 
     private static Definitions? LoadShipped()
@@ -116,21 +159,30 @@ public static class LocalRoomService
     private static bool IsLoopback(string host) =>
         host == "localhost" || (IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address));
 
-    private sealed class SteppedScope(SceneObject holder, ManualRoomClock clock) : IDisposable
+    private sealed class SteppedScope(GameWorld world, SceneObject holder, ManualRoomClock clock) : IDisposable
     {
         public void Dispose()
         {
-            if (_clock == clock)
+            if (ReferenceEquals(SteppedClock.Of(world), clock))
             {
-                _clock = null;
+                SteppedClock.Set(world, null);
             }
 
-            LocalRoomServer.Stop();
+            Release(HeldPorts.Of(world)!);
             if (holder != null)
             {
                 EngineObject.Destroy(holder);
             }
         }
+    }
+
+    private sealed class Hosted(RoomPluginRegistry registry)
+    {
+        public RoomPluginRegistry Registry { get; } = registry;
+
+        public Definitions? Definitions { get; set; }
+
+        public int Holders { get; set; }
     }
 
     /// <summary>Moves the stepped room clock on with each frame of the game.</summary>
@@ -141,6 +193,8 @@ public static class LocalRoomService
 
         public ManualRoomClock Clock { get; set; } = null!;
 
+        public HashSet<int> Held { get; set; } = null!;
+
         // The clock counts whole milliseconds; the frames' fractions are kept so that it does not fall behind.
         protected override void Frame()
         {
@@ -148,7 +202,13 @@ public static class LocalRoomService
             var milliseconds = (long)(_seconds * 1000);
             Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - _sentMilliseconds));
             _sentMilliseconds = milliseconds;
-            LocalRoomServer.Running?.Wake();
+            lock (Gate)
+            {
+                foreach (var port in Held)
+                {
+                    LocalRoomServer.RunningOn(port)?.Wake();
+                }
+            }
         }
     }
 }

@@ -17,5 +17,5 @@ public sealed class LocalRoomServiceHost : Behaviour
         LocalRoomService.EnsureForPings(regions, ContainerHolder.Container.Resolve<Definitions>());
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => LocalRoomService.Stop();
+    protected override void OnDestroyed() => LocalRoomService.Stop(World);
 }

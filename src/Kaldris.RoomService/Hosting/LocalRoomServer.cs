@@ -5,36 +5,33 @@ using Kaldris.RoomService.Server;
 namespace Kaldris.RoomService.Hosting;
 
 /// <summary>
-/// The room server that a game starts inside its own process on loopback, so that a match plays on one machine
-/// with no set-up. When the port is taken (another game window hosts it, or a server process runs there), the
-/// game uses that one instead.
+/// The room servers that a game starts inside its own process on loopback, so that a match plays on one machine
+/// with no set-up, one per port. When the port is taken (another game window hosts it, or a server process runs
+/// there), the game uses that one instead.
 /// </summary>
 public static class LocalRoomServer
 {
     private static readonly Lock Gate = new();
-    private static RoomServer? _server;
+    private static readonly Dictionary<int, RoomServer> Servers = [];
 
-    /// <summary>The server this process started, if any.</summary>
-    public static RoomServer? Running
+    /// <summary>The server this process started on the port, if any.</summary>
+    public static RoomServer? RunningOn(int port)
     {
-        get
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                return _server;
-            }
+            return Servers.GetValueOrDefault(port);
         }
     }
 
     /// <summary>
-    /// Starts the process's loopback server on the port unless one runs; false when the port is taken by someone
-    /// else. It runs on the given clock, else on the machine's.
+    /// Starts a loopback server of this process on the port unless one runs there; false when the port is taken by
+    /// someone else. It runs on the given clock, else on the machine's.
     /// </summary>
     public static bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, Action<string> log, IRoomClock? clock = null)
     {
         lock (Gate)
         {
-            if (_server is not null)
+            if (Servers.ContainsKey(port))
             {
                 return true;
             }
@@ -53,19 +50,18 @@ public static class LocalRoomServer
                 return false;
             }
 
-            _server = server;
+            Servers[port] = server;
             return true;
         }
     }
 
-    /// <summary>Stops the process's loopback server, if it runs; the next <see cref="EnsureStarted"/> starts a new one.</summary>
-    public static void Stop()
+    /// <summary>Stops this process's loopback server on the port, if it runs; the next <see cref="EnsureStarted"/> there starts a new one.</summary>
+    public static void Stop(int port)
     {
         RoomServer? server;
         lock (Gate)
         {
-            server = _server;
-            _server = null;
+            Servers.Remove(port, out server);
         }
 
         server?.Dispose();

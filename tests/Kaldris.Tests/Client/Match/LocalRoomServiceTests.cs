@@ -8,6 +8,7 @@ using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Protocol;
 using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;
 using Kaldris.Tests.SharedLogic.Modules;
 
@@ -28,7 +29,7 @@ public sealed class LocalRoomServiceTests : IDisposable
     {
         var remote = new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = FreeUdpPort() };
         LocalRoomService.EnsureForPings([remote, _local], definitions: null);
-        var server = LocalRoomServer.Running;
+        var server = LocalRoomServer.RunningOn(_local.Port);
 
         Assert.Equal(_local.Port, server?.Port);
         Assert.InRange(PingServers.PingServer(_local.Uri, _local.Port), 0, PingServers.NoAnswer - 1);
@@ -36,7 +37,7 @@ public sealed class LocalRoomServiceTests : IDisposable
 
         LocalRoomService.EnsureFor(_local, Economy.NewPlayer().Definitions);
 
-        Assert.Same(server, LocalRoomServer.Running);
+        Assert.Same(server, LocalRoomServer.RunningOn(_local.Port));
         Assert.Empty(CreateMatchRoom().Failures);
     }
 
@@ -56,11 +57,42 @@ public sealed class LocalRoomServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_two_games_asked_for_stops_only_once_both_have_let_go_and_a_game_on_another_port_keeps_its_own()
+    {
+        var elsewhere = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+        using var third = HeadlessGame.Start();
+        first.Read(() => Ensure(_local));
+        second.Read(() => Ensure(_local));
+        third.Read(() => Ensure(elsewhere));
+        var shared = LocalRoomServer.RunningOn(_local.Port);
+        var own = LocalRoomServer.RunningOn(elsewhere.Port);
+
+        LocalRoomService.Stop(first.World);
+        Assert.NotNull(shared);
+        Assert.Same(shared, LocalRoomServer.RunningOn(_local.Port));
+        LocalRoomService.Stop(second.World);
+
+        Assert.Null(LocalRoomServer.RunningOn(_local.Port));
+        Assert.NotNull(own);
+        Assert.Same(own, LocalRoomServer.RunningOn(elsewhere.Port));
+        LocalRoomService.Stop(third.World);
+        Assert.Null(LocalRoomServer.RunningOn(elsewhere.Port));
+    }
+
+    [Fact]
     public void Regions_that_are_not_this_machine_start_no_server()
     {
         LocalRoomService.EnsureForPings([new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = _local.Port }], definitions: null);
 
-        Assert.Null(LocalRoomServer.Running);
+        Assert.Null(LocalRoomServer.RunningOn(_local.Port));
+    }
+
+    private static bool Ensure(RelayServerDescription region)
+    {
+        LocalRoomService.EnsureForPings([region], definitions: null);
+        return true;
     }
 
     private ClientProbe CreateMatchRoom()

@@ -33,11 +33,12 @@ public sealed class MenuBattleTests : MenuGameTests
         var after = default(Profile);
         var phases = new List<string>();
         var registered = 0;
+        var region = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
         using (var game = InMenu())
         {
             before = Profile.Read();
             using var stepped = LocalRoomService.StepWithFrames(game.World);
-            PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
+            PingServers.RelayServerDescription = region;
             Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
 
             for (var frame = 0; frame < MaxFrames; frame++)
@@ -59,7 +60,7 @@ public sealed class MenuBattleTests : MenuGameTests
             after = Profile.Read();
         }
 
-        Assert.Null(LocalRoomServer.Running);
+        Assert.Null(LocalRoomServer.RunningOn(region.Port));
         Assert.Equal(1, registered);
         Assert.True(after.Money > before.Money, "money " + before.Money + " -> " + after.Money);
         Assert.True(after.Experience > before.Experience, "experience " + before.Experience + " -> " + after.Experience);

@@ -36,6 +36,7 @@ public abstract class StartedGameTests : IDisposable
     protected readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-startup-" + Guid.NewGuid().ToString("N"));
     protected readonly List<string> _tasks = [];
     protected readonly List<string> _activeScenes = [];
+    private readonly string _regions = Path.Combine(Path.GetTempPath(), "kaldris-regions-" + Guid.NewGuid().ToString("N") + ".json");
 
     protected StartedGameTests() => Initializer.BeforeTask += Record;
 
@@ -59,6 +60,8 @@ public abstract class StartedGameTests : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+
+        File.Delete(_regions);
     }
 
     /// <summary>Puts back what a test changed beyond its own game.</summary>
@@ -71,6 +74,7 @@ public abstract class StartedGameTests : IDisposable
     {
         Initializer.Instance = null;
         var game = HeadlessGame.Start(_folder, SceneNames.Menu);
+        GameStart.UseSettingsFile(game.World, OwnRegions());
         void Start(Scene scene)
         {
             extra?.Invoke(scene);
@@ -86,6 +90,21 @@ public abstract class StartedGameTests : IDisposable
         game.Scenes.ActiveSceneChanged += (_, active) => _activeScenes.Add(active.Name);
         MenuScene.Build(game.Scenes.ActiveScene, Start);
         return game;
+    }
+
+    // Each launched game has a region port of its own, so that the in-process room server that it starts for its
+    // pings is its own, and games side by side never use or stop each other's.
+    private string OwnRegions()
+    {
+        using (var socket = new System.Net.Sockets.UdpClient(0))
+        {
+            var port = ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
+            File.WriteAllText(_regions, $$"""
+                {"RelayServers": [{"Name": "EU", "Uri": "127.0.0.1", "Port": {{port}}}, {"Name": "US", "Uri": "127.0.0.1", "Port": {{port}}}]}
+                """);
+        }
+
+        return _regions;
     }
 
     private void Record(Task task)

@@ -97,7 +97,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         var far = Unreachable("US");
         using (var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, local] }))
         {
-            Assert.Equal(local.Port, LocalRoomServer.Running?.Port);
+            Assert.NotNull(LocalRoomServer.RunningOn(local.Port));
             var lobby = OpenLobby(game);
             var pings = ContainerHolder.Container.Resolve<PingServers>()!;
 
@@ -116,7 +116,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         }
 
         // The game took its server with it: the port is free again.
-        Assert.Null(LocalRoomServer.Running);
+        Assert.Null(LocalRoomServer.RunningOn(local.Port));
         using var again = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, local.Port));
     }
 
@@ -132,7 +132,8 @@ public sealed class LobbyScreenTests : StartedGameTests
         PingPort.StepUntil(game, () => pings.IsResultsReady, "the pings never ended");
         game.Step();
 
-        Assert.Null(LocalRoomServer.Running);
+        Assert.Null(LocalRoomServer.RunningOn(first.Port));
+        Assert.Null(LocalRoomServer.RunningOn(second.Port));
         Assert.Equal(PingServers.NoAnswer, pings.GetServerResponseTime(first));
         Assert.Same(second, PingServers.RelayServerDescription);
     }
