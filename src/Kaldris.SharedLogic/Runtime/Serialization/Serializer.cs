@@ -21,8 +21,17 @@ public sealed class Serializer
     /// <summary>A value of a run-time type read from bytes in the current mode.</summary>
     public static object? Deserialize(Type type, byte[] bytes) => Implementation.Deserialize(type, bytes);
 
-    /// <summary>Switches to MessagePack.</summary>
-    public static void SetBinaryMode() => Implementation = new BinaryMessagePackSerializer();
+    /// <summary>
+    /// Switches to MessagePack; a MessagePack serializer already in place (a host's own resolver chain) is kept,
+    /// so that a game started in a process that settled its serializer first does not replace it.
+    /// </summary>
+    public static void SetBinaryMode()
+    {
+        if (Implementation is not BinaryMessagePackSerializer)
+        {
+            Implementation = new BinaryMessagePackSerializer();
+        }
+    }
 
     /// <summary>Installs a given serializer (hosts and tests that need their own resolver chain).</summary>
     public static void Use(ISerializer implementation) => Implementation = implementation;
