@@ -6,8 +6,18 @@ namespace Kaldris.Client.Core.Telemetry;
 /// <summary>The device's UTC clock as telemetry reads it, and the time since a step stored in the preferences.</summary>
 internal static class TelemetryTime
 {
+    private static readonly Func<DateTime> DeviceClock = () => DateTime.UtcNow;
+
+    // A clock put here belongs to the flow of execution that put it (a test and the game it runs), so that tests
+    // side by side each read their own.
+    private static readonly AsyncLocal<Func<DateTime>?> ClockOfFlow = new();
+
     /// <summary>The UTC now; tests put a clock of their own here.</summary>
-    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcNow
+    {
+        get => ClockOfFlow.Value ?? DeviceClock;
+        set => ClockOfFlow.Value = ReferenceEquals(value, DeviceClock) ? null : value;
+    }
 
     /// <summary>
     /// Whole seconds since the time stored under the key (never below 0), then stores now there. A missing or "0"
