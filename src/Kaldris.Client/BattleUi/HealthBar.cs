@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Kaldris.Client.Match;
@@ -26,7 +27,10 @@ public sealed class HealthBar : Behaviour
     private const int SeededNumbers = 4;
     private const int MaxOwnNumbersPooled = 8;
 
-    private static readonly List<TextLabel> NumbersPool = [];
+    // The labels belong to one game's scene: each world pools its own.
+    private static readonly PerWorld<List<TextLabel>> PoolOfWorld = new(() => []);
+
+    private static List<TextLabel> NumbersPool => PoolOfWorld.Value!;
 
     private readonly List<TextLabel> _activeNumbers = [];
     private readonly List<SceneObject> _bars = [];

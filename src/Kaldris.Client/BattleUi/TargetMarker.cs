@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
@@ -15,7 +16,10 @@ namespace Kaldris.Client.BattleUi;
 public sealed class TargetMarker : Behaviour
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(TargetMarker));
-    private static readonly Dictionary<int, TargetMarker> Markers = [];
+    // View ids are those of one game's room: each world keeps its own markers.
+    private static readonly PerWorld<Dictionary<int, TargetMarker>> MarkersOfWorld = new(() => []);
+
+    private static Dictionary<int, TargetMarker> Markers => MarkersOfWorld.Value!;
 
     private readonly List<Image> _sides = [];
     private Image _capturing = null!;

@@ -11,8 +11,11 @@ namespace Kaldris.Client.Garage;
 /// </summary>
 public sealed class MenuCarSlot : Behaviour
 {
-    /// <summary>The slots of the menu scene by id; each slot registers itself when it is made.</summary>
-    public static readonly MenuCarSlot?[] slots = new MenuCarSlot?[5];
+    // The slots belong to one game's menu scene: each world has its own.
+    private static readonly PerWorld<MenuCarSlot?[]> SlotsOfWorld = new(() => new MenuCarSlot?[5]);
+
+    /// <summary>The slots of the running game's menu scene by id; each slot registers itself when it is made.</summary>
+    public static MenuCarSlot?[] slots => SlotsOfWorld.Value!;
 
     // A lamp's colour at intensity 1: the full intensity of 50 lights a car warmly without washing it out.
     private static readonly Color LampColor = new(0.022f, 0.020f, 0.017f);
@@ -67,7 +70,7 @@ public sealed class MenuCarSlot : Behaviour
         light.Color = LampColor;
         slot.lights.Add(light);
         slot.SetClosed();
-        slots[id] = slot;
+        SlotsOfWorld.Of(world)![id] = slot;
         return slot;
     }
 
@@ -97,9 +100,10 @@ public sealed class MenuCarSlot : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        if (id >= 0 && id < slots.Length && slots[id] == this)
+        var ofWorld = SlotsOfWorld.Of(World)!;
+        if (id >= 0 && id < ofWorld.Length && ofWorld[id] == this)
         {
-            slots[id] = null;
+            ofWorld[id] = null;
         }
     }
 

@@ -41,11 +41,16 @@ public abstract class GameModeBase : InitableSceneBehaviour
     private Routine? _matchTimer;
     private bool _startingScreenSetUp;
 
+    // The selection belongs to one game: each world starts on team deathmatch, first blood.
+    private static readonly PerWorld<GameMode> SelectedMode = new(() => GameMode.TeamDeathmatch);
+    private static readonly PerWorld<CTFMode> SelectedCtfMode = new(() => CTFMode.FirstBlood);
+    private static readonly WorldEvent<Action<string>> LeftByDisconnectHandlers = new();
+
     /// <summary>The match mode selected for the next or current match.</summary>
-    public static GameMode GameMode { get; set; } = GameMode.TeamDeathmatch;
+    public static GameMode GameMode { get => SelectedMode.Value; set => SelectedMode.Value = value; }
 
     /// <summary>The capture-the-flag sub-mode of the next or current match.</summary>
-    public static CTFMode CtfMode { get; set; } = CTFMode.FirstBlood;
+    public static CTFMode CtfMode { get => SelectedCtfMode.Value; set => SelectedCtfMode.Value = value; }
 
     // Published once per game: each world of the process has its own.
     private static readonly PerWorld<GameModeBase> PublishedInstance = new();
@@ -58,7 +63,11 @@ public abstract class GameModeBase : InitableSceneBehaviour
     }
 
     /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
-    public static event Action<string> LeftByDisconnect = delegate { };
+    public static event Action<string> LeftByDisconnect
+    {
+        add => LeftByDisconnectHandlers.Add(value);
+        remove => LeftByDisconnectHandlers.Remove(value);
+    }
 
     /// <summary>Raised when a countdown starts.</summary>
     public event Action OnCountdownStart = () => { };
@@ -130,7 +139,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     public static void OnLeaveByDisconnect(string reason)
     {
         Instance?.Leaving.OnLeaveByDisconnect(reason);
-        LeftByDisconnect(reason);
+        LeftByDisconnectHandlers.Handlers?.Invoke(reason);
     }
 
     /// <summary>Cars may drive: during the warm-up or once the match has started.</summary>

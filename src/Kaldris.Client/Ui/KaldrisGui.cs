@@ -14,7 +14,10 @@ namespace Kaldris.Client.Ui;
 /// </summary>
 public sealed class KaldrisGui : Behaviour
 {
-    private static readonly Dictionary<Type, FPSData> FpsOnScreen = [];
+    // Each game measures its own screens.
+    private static readonly PerWorld<Dictionary<Type, FPSData>> FpsOfWorld = new(() => []);
+
+    private static Dictionary<Type, FPSData> FpsOnScreen => FpsOfWorld.Value!;
     private static readonly PerWorld<Gui?> GuiOfWorld = new(() => null);
     private Gui? _mine;
     private static readonly PerWorld<GuiScreen?> TopScreenOfWorld = new(() => null);

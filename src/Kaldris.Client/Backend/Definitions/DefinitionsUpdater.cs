@@ -17,7 +17,8 @@ public sealed class DefinitionsUpdater
     public const string FileName = "definitions_mp.bin";
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(DefinitionsUpdater));
-    private static DefsData? _defsData;
+    // What this game's last update attempt read: each world reads its own data folder.
+    private static readonly PerWorld<DefsData?> LastReadOfWorld = new(() => null);
 
     [Dependency] private readonly Config _config = null!;
     [Dependency] private readonly IGameDefinitions? _gameDefinitions = null;
@@ -37,7 +38,7 @@ public sealed class DefinitionsUpdater
     public static string DefinitionsPath => Path.Combine(GameWorld.Current!.DataFolder, FileName);
 
     /// <summary>The payload read from the cache by the last update attempt.</summary>
-    internal static DefsData? LastRead => _defsData;
+    internal static DefsData? LastRead => LastReadOfWorld.Value;
 
     /// <summary>Whether the payload is newer than the tables in use.</summary>
     public bool IsDefsNewer(DefsData? payload) => payload is not null && payload.Version > DefinitionsVersion;
@@ -48,8 +49,9 @@ public sealed class DefinitionsUpdater
     /// </summary>
     public void TryUpdateDefinitions()
     {
-        _defsData = ReadDefsData();
-        if (!IsDefsNewer(_defsData))
+        var defsData = ReadDefsData();
+        LastReadOfWorld.Value = defsData;
+        if (!IsDefsNewer(defsData))
         {
             return;
         }
@@ -62,7 +64,7 @@ public sealed class DefinitionsUpdater
 
         try
         {
-            DefinitionsUtils.UpdateDefinitions(_defsData!, _gameDefinitions);
+            DefinitionsUtils.UpdateDefinitions(defsData!, _gameDefinitions);
         }
         catch (DefinitionsException e)
         {
@@ -70,7 +72,7 @@ public sealed class DefinitionsUpdater
             return;
         }
 
-        DefinitionsVersion = _defsData!.Version;
+        DefinitionsVersion = defsData!.Version;
     }
 
     /// <summary>Writes the payload to the cache file, replacing it.</summary>

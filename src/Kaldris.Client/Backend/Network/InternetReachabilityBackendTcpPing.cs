@@ -19,9 +19,9 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(InternetReachabilityBackendTcpPing));
     private static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-    private static Thread? mainThread;
 
     private readonly InternetWaitGate _gate = new();
+    private Thread? _mainThread;
 
     [Dependency] private readonly Config _config = null!;
 
@@ -36,9 +36,10 @@ public sealed class InternetReachabilityBackendTcpPing : Behaviour, IInternetRea
     /// <summary>The address probed: "https://" and the host of the back-end address.</summary>
     public string PingUri => _pingUri;
 
-    public bool WaitInternet(int timeout) => _gate.Wait(timeout, mainThread, Log);
+    public bool WaitInternet(int timeout) => _gate.Wait(timeout, _mainThread, Log);
 
-    protected override void Created() => mainThread ??= Thread.CurrentThread;
+    // The thread that creates scene objects is the game's main thread; each game has its own.
+    protected override void Created() => _mainThread = Thread.CurrentThread;
 
     protected override void FirstFrame() => StartRoutine(Probe());
 

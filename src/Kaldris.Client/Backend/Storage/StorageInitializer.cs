@@ -13,7 +13,8 @@ public static class StorageInitializer
     private const string Tag = "SaveSystem";
     private const string PlayerIdKey = "PlayerId";
 
-    private static StorageUnavailableException? _openFailure;
+    // Why this game's store could not be opened: each world opens its own.
+    private static readonly PerWorld<StorageUnavailableException?> OpenFailure = new(() => null);
 
     /// <summary>Registers the store unless one is registered, opens it, and migrates the legacy files when the database holds no profile.</summary>
     public static void TryInitStorage(Container container)
@@ -21,7 +22,7 @@ public static class StorageInitializer
         TryRegisterDefaultSqLiteStorage(container);
 
         // Without a store there is no reason to go on, and the store's own error says what the player must know.
-        var storage = container.Resolve<IStorage>() ?? throw (Exception?)_openFailure ?? new InvalidOperationException("No local store is registered");
+        var storage = container.Resolve<IStorage>() ?? throw (Exception?)OpenFailure.Value ?? new InvalidOperationException("No local store is registered");
         var world = GameWorld.Current!;
         var legacy = new FileSystemStorage.Storage(world.DataFolder, new StorageLog(), new EnginePlayerPrefs(world.Preferences));
         if (!storage.IsStorageEmpty || legacy.IsStorageEmpty)
@@ -50,7 +51,7 @@ public static class StorageInitializer
         }
 
         IStorage? storage = null;
-        _openFailure = null;
+        OpenFailure.Value = null;
         container.RegisterCustom<IStorage>(() =>
         {
             if (storage is null)
@@ -65,7 +66,7 @@ public static class StorageInitializer
                 {
                     // Nothing to resolve; the reason waits for the start-up, which shows it in the player's words.
                     instance?.Dispose();
-                    _openFailure = e;
+                    OpenFailure.Value = e;
                     return null!;
                 }
 

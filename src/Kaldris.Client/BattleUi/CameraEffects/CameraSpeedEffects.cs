@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
@@ -12,8 +13,10 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 /// </summary>
 public sealed class CameraSpeedEffects : Behaviour
 {
-    /// <summary>The player's top speed for the factor; -1 uses the vehicle's own top speeds.</summary>
-    public static float maxSpeedForward = -1f;
+    private static readonly PerWorld<float> MaxSpeedOfWorld = new(() => -1f);
+
+    /// <summary>The player's top speed for the factor in the running game; -1 uses the vehicle's own top speeds.</summary>
+    public static float maxSpeedForward { get => MaxSpeedOfWorld.Value; set => MaxSpeedOfWorld.Value = value; }
 
     public float maxVignettePower = 1f;
     public float minFov = 60f;

@@ -20,14 +20,19 @@ public sealed class TaskDebugUpdateDefs : Task
     private const int CarsPerTeam = 3;
     private const int PresetTokens = CarsPerTeam * 2 * 2;
 
-    public static int playerTeamCount;
-    public static List<CarState> playerTeam = [];
-    public static int enemyTeamCount;
-    public static List<CarState> enemyTeam = [];
-    public static int runCount;
-    public static int maxRuns = 1;
-    public static int presetId;
-    public static string resultsFile = "./results.txt";
+    // The harness's run belongs to one game: each world starts with its own.
+    private static readonly PerWorld<HarnessRun> RunOfWorld = new(() => new HarnessRun());
+
+    public static int playerTeamCount { get => Harness.PlayerTeamCount; set => Harness.PlayerTeamCount = value; }
+    public static List<CarState> playerTeam => Harness.PlayerTeam;
+    public static int enemyTeamCount { get => Harness.EnemyTeamCount; set => Harness.EnemyTeamCount = value; }
+    public static List<CarState> enemyTeam => Harness.EnemyTeam;
+    public static int runCount { get => Harness.RunCount; set => Harness.RunCount = value; }
+    public static int maxRuns { get => Harness.MaxRuns; set => Harness.MaxRuns = value; }
+    public static int presetId { get => Harness.PresetId; set => Harness.PresetId = value; }
+    public static string resultsFile { get => Harness.ResultsFile; set => Harness.ResultsFile = value; }
+
+    private static HarnessRun Harness => RunOfWorld.Value!;
 
     [Dependency] private readonly Definitions _defs = null!;
 
@@ -137,4 +142,16 @@ public sealed class TaskDebugUpdateDefs : Task
     }
 
     private string InWorkingFolder(string file) => Path.Combine(WorkingFolder, file);
+
+    private sealed class HarnessRun
+    {
+        public int PlayerTeamCount { get; set; }
+        public List<CarState> PlayerTeam { get; } = [];
+        public int EnemyTeamCount { get; set; }
+        public List<CarState> EnemyTeam { get; } = [];
+        public int RunCount { get; set; }
+        public int MaxRuns { get; set; } = 1;
+        public int PresetId { get; set; }
+        public string ResultsFile { get; set; } = "./results.txt";
+    }
 }

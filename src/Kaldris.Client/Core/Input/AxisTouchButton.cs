@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
@@ -12,8 +13,10 @@ namespace Kaldris.Client.Core.Input;
 /// </summary>
 public sealed class AxisTouchButton : Behaviour
 {
-    /// <summary>Whether each named control is held.</summary>
-    public static readonly Dictionary<string, bool> ButtonStates = [];
+    private static readonly PerWorld<Dictionary<string, bool>> StatesOfWorld = new(() => []);
+
+    /// <summary>Whether each named control of the running game is held.</summary>
+    public static Dictionary<string, bool> ButtonStates => StatesOfWorld.Value!;
 
     [Dependency] private readonly CustomButtonManager _customButtonManager = null!;
 

@@ -11,21 +11,21 @@ namespace Kaldris.Client.Core.Network;
 public sealed class InternetReachabilityDI : InternetReachabilityVerifier, IInternetReachability
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(InternetReachabilityDI));
-    private static Thread? mainThread;
 
     private readonly InternetWaitGate _gate = new();
+    private Thread? _mainThread;
 
     /// <inheritdoc />
     public bool HasInternet => Status == InternetReachabilityStatus.Verified;
 
     /// <inheritdoc />
-    public bool WaitInternet(int timeout) => _gate.Wait(timeout, mainThread, Log);
+    public bool WaitInternet(int timeout) => _gate.Wait(timeout, _mainThread, Log);
 
     /// <inheritdoc />
     protected override void Created()
     {
         // The thread that creates scene objects is the engine's main thread.
-        mainThread = Thread.CurrentThread;
+        _mainThread = Thread.CurrentThread;
         ContainerHolder.Container.RegisterInstance<IInternetReachability>(this);
         StartVerifier();
     }

@@ -46,8 +46,10 @@ public sealed class PingServers : Behaviour
     private Thread? _thread;
     private bool _watching;
 
-    /// <summary>The server chosen for matches.</summary>
-    public static RelayServerDescription? RelayServerDescription { get; set; }
+    private static readonly PerWorld<RelayServerDescription?> ChosenOfWorld = new(() => null);
+
+    /// <summary>The server chosen for this game's matches.</summary>
+    public static RelayServerDescription? RelayServerDescription { get => ChosenOfWorld.Value; set => ChosenOfWorld.Value = value; }
 
     // Published once per game: each world of the process has its own.
     private static readonly PerWorld<PingServers> PublishedInstance = new();

@@ -45,8 +45,16 @@ public sealed class Initializer : Behaviour
     /// <summary>Set when the completion routine has run.</summary>
     public bool StartupComplete { get; private set; }
 
+    // Code that launches games (tests, benchmarks) subscribes before the world exists and hears the tasks of the
+    // games its flow runs, never those of a game that another flow runs beside it.
+    private static readonly WorldEvent<Action<Task>> BeforeTaskHandlers = new();
+
     /// <summary>Raised with each start-up task just before it runs; tests and benchmarks follow the sequence here.</summary>
-    public static event Action<Task>? BeforeTask;
+    public static event Action<Task>? BeforeTask
+    {
+        add => BeforeTaskHandlers.Add(value);
+        remove => BeforeTaskHandlers.Remove(value);
+    }
 
     /// <inheritdoc />
     protected override void Created()
@@ -65,7 +73,7 @@ public sealed class Initializer : Behaviour
         Tutorial.StartRun();
         MainMenuScreen.StartRun();
         _taskQueue.OnQueueFailed += OnQueueFailed;
-        _taskQueue.OnBeforeTaskStart = task => BeforeTask?.Invoke(task);
+        _taskQueue.OnBeforeTaskStart = task => BeforeTaskHandlers.Handlers?.Invoke(task);
         foreach (var task in StartupTasks())
         {
             _taskQueue.AddTask(task);

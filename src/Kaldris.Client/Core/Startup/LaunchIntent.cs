@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Runtime.Identity;
 using log4net;
 
@@ -13,7 +14,10 @@ public static class LaunchIntent
     public const string FriendId = "friendId";
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(LaunchIntent));
-    private static readonly Dictionary<string, string> Extras = new(StringComparer.Ordinal);
+    // The extras of one game's launch: each world has its own.
+    private static readonly PerWorld<Dictionary<string, string>> ExtrasOfWorld = new(() => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, string> Extras => ExtrasOfWorld.Value!;
 
     /// <summary>The string extra of that name, or null.</summary>
     public static string? GetParameterFromIntent(string paramName) => Extras.GetValueOrDefault(paramName);

@@ -11,11 +11,19 @@ public static class GameStatistics
     private const string LastStepKey = "LastStep";
     private const string LastStepCareerQuestKey = "LastStepCareerQuest";
 
-    /// <summary>The parameter table shared by all events; valid only during the <see cref="OnEvent"/> call.</summary>
-    public static readonly Dictionary<string, object> EventArgs = new(10);
+    // Each game raises its own events to its own sinks, with its own parameter table.
+    private static readonly PerWorld<Dictionary<string, object>> EventArgsOfWorld = new(() => new(10));
+    private static readonly WorldEvent<Action<string, Dictionary<string, object>>> OnEventHandlers = new();
+
+    /// <summary>The parameter table shared by the game's events; valid only during the <see cref="OnEvent"/> call.</summary>
+    public static Dictionary<string, object> EventArgs => EventArgsOfWorld.Value!;
 
     /// <summary>Raised with the event name and its parameters.</summary>
-    public static event Action<string, Dictionary<string, object>> OnEvent = (_, _) => { };
+    public static event Action<string, Dictionary<string, object>> OnEvent
+    {
+        add => OnEventHandlers.Add(value);
+        remove => OnEventHandlers.Remove(value);
+    }
 
     private static readonly PerWorld<IMatchModeState?> MatchStateOfWorld = new(() => null);
 
@@ -173,13 +181,14 @@ public static class GameStatistics
 
     private static void Raise(string name, params (string Key, object Value)[] parameters)
     {
-        EventArgs.Clear();
+        var args = EventArgs;
+        args.Clear();
         foreach (var (key, value) in parameters)
         {
-            EventArgs[key] = value;
+            args[key] = value;
         }
 
-        OnEvent(name, EventArgs);
+        OnEventHandlers.Handlers?.Invoke(name, args);
     }
 
     /// <summary>Parameter keys that other code names as well.</summary>

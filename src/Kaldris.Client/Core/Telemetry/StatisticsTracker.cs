@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
@@ -40,8 +41,10 @@ public sealed class StatisticsTracker : Behaviour
     private int giftsClaimed;
     private int matchesWithFriends;
 
+    private static readonly PerWorld<int> SessionNumberOfWorld = new(() => 0);
+
     /// <summary>The session count stored by older versions, read at start.</summary>
-    public static int SessionNumber { get; private set; }
+    public static int SessionNumber { get => SessionNumberOfWorld.Value; private set => SessionNumberOfWorld.Value = value; }
 
     /// <summary>Whole seconds since the session began.</summary>
     public int SessionLength => (int)(TelemetryTime.UtcNow() - sessionStart).TotalSeconds;

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using log4net;
 
@@ -7,17 +8,20 @@ namespace Kaldris.Client.Core.Utils;
 public static class TagRegistry
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(TagRegistry));
-    private static readonly Dictionary<string, HashSet<Tag>> _registry = new(StringComparer.Ordinal);
+    // The tags of one game's objects: each world has its own.
+    private static readonly PerWorld<Dictionary<string, HashSet<Tag>>> RegistryOfWorld = new(() => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, HashSet<Tag>> Registry => RegistryOfWorld.Value!;
 
     /// <summary>Adds the behaviour under each of its tags, once.</summary>
     public static void AddObject(Tag tag)
     {
         foreach (var name in tag.Tags)
         {
-            if (!_registry.TryGetValue(name, out var set))
+            if (!Registry.TryGetValue(name, out var set))
             {
                 set = [];
-                _registry[name] = set;
+                Registry[name] = set;
             }
 
             set.Add(tag);
@@ -29,7 +33,7 @@ public static class TagRegistry
     {
         foreach (var name in tag.Tags)
         {
-            if (_registry.TryGetValue(name, out var set))
+            if (Registry.TryGetValue(name, out var set))
             {
                 set.Remove(tag);
             }
@@ -39,7 +43,7 @@ public static class TagRegistry
     /// <summary>The object of the first member of the tag's set; a warning and null when there is none.</summary>
     public static SceneObject? GetObjectByTag(string t)
     {
-        if (!_registry.TryGetValue(t, out var set) || set.Count == 0)
+        if (!Registry.TryGetValue(t, out var set) || set.Count == 0)
         {
             Log.WarnFormat("Object with custom tag: {0} not found", t);
             return null;
@@ -52,7 +56,7 @@ public static class TagRegistry
     public static T? GetObjectByTag<T>(string t)
         where T : class
     {
-        if (!_registry.TryGetValue(t, out var set))
+        if (!Registry.TryGetValue(t, out var set))
         {
             Log.Warn("Can't find object with custom tag = " + t);
             return null;
@@ -70,7 +74,7 @@ public static class TagRegistry
     /// <summary>The tag's live set; a warning and null for a tag never registered.</summary>
     public static HashSet<Tag>? GetObjectsByTag(string t)
     {
-        if (_registry.TryGetValue(t, out var set))
+        if (Registry.TryGetValue(t, out var set))
         {
             return set;
         }

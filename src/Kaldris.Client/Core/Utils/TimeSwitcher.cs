@@ -5,7 +5,10 @@ namespace Kaldris.Client.Core.Utils;
 /// <summary>The global time scale as the product of independent scales for game, pause and system use.</summary>
 public static class TimeSwitcher
 {
-    private static readonly Dictionary<TimeType, float> _scales = new();
+    // Each game keeps its own scales: pausing one world must not slow another.
+    private static readonly PerWorld<Dictionary<TimeType, float>> ScalesOfWorld = new(() => new());
+
+    private static Dictionary<TimeType, float> Scales => ScalesOfWorld.Value!;
 
     /// <summary>The reasons that scale time.</summary>
     public enum TimeType
@@ -18,9 +21,9 @@ public static class TimeSwitcher
     /// <summary>Stores the scale of one reason and sets the engine's time scale to the product of all stored scales.</summary>
     public static void SetTimescale(TimeType type, float scale)
     {
-        _scales[type] = scale;
+        Scales[type] = scale;
         var global = 1f;
-        foreach (var stored in _scales.Values)
+        foreach (var stored in Scales.Values)
         {
             global = stored * global;
         }
@@ -29,5 +32,5 @@ public static class TimeSwitcher
     }
 
     /// <summary>The stored scale of a reason; a reason never set is a missing-key error.</summary>
-    public static float GetTimescale(TimeType type) => _scales[type];
+    public static float GetTimescale(TimeType type) => Scales[type];
 }

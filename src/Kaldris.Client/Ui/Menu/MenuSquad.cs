@@ -25,8 +25,11 @@ public static class MenuSquad
     // Parked at an angle to the row, facing the camera.
     private static readonly Vector3 ParkedRotation = new(0f, -60f, 0f);
 
-    /// <summary>The display car of each squad slot index.</summary>
-    public static readonly BodyChanger?[] CurrentCars = new BodyChanger?[CarsModule.MAX_CAR_SLOTS];
+    // The display cars belong to one game's menu scene: each world has its own.
+    private static readonly PerWorld<BodyChanger?[]> CurrentCarsOfWorld = new(() => new BodyChanger?[CarsModule.MAX_CAR_SLOTS]);
+
+    /// <summary>The display car of each squad slot index in the running game.</summary>
+    public static BodyChanger?[] CurrentCars => CurrentCarsOfWorld.Value!;
 
     private static readonly PerWorld<bool> CarsLoadedOfWorld = new(() => default);
 

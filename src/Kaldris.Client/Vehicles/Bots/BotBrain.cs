@@ -28,7 +28,7 @@ public sealed class BotBrain : Behaviour
     private const float RunNearRadius = 40f;
     private const float NewbieLowHealth = 0.25f;
 
-    private static readonly List<BotBrain> All = [];
+    private static readonly PerWorld<List<BotBrain>> All = new(() => []);
 
     [Dependency] private readonly ExperienceModule? _expModule = null;
     [Dependency] private readonly ScoreboardStateHolder? _scoreboard = null;
@@ -67,8 +67,8 @@ public sealed class BotBrain : Behaviour
     /// <summary>The car that bots with focus fire gang up on: the last one such a bot chose.</summary>
     public static SceneObject? commonTarget { get => CommonTargetOfWorld.Value; set => CommonTargetOfWorld.Value = value; }
 
-    /// <summary>Every started brain on this client.</summary>
-    public static IReadOnlyList<BotBrain> Bots => All;
+    /// <summary>Every started brain of the running game on this client.</summary>
+    public static IReadOnlyList<BotBrain> Bots => All.Value!;
 
     /// <summary>The car the brain attacks.</summary>
     public CarScript? TargetCar => _targetCar;
@@ -143,7 +143,7 @@ public sealed class BotBrain : Behaviour
         _targetDummy.AddComponent<BotTarget>();
         _targetDummy.Transform.Position = Transform.Position;
         path.target = _targetDummy;
-        All.Add(this);
+        All.Of(World)!.Add(this);
         Team = _carScript.Team;
         stopWhenShooting = Team == Team.Alpha;
         OnRespawn();
@@ -177,7 +177,7 @@ public sealed class BotBrain : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
-        All.Remove(this);
+        All.Of(World)!.Remove(this);
         PickupItem.OnSpawned -= OnPickupSpawned;
         if (_mode is not null)
         {

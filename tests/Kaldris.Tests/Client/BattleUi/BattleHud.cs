@@ -22,9 +22,8 @@ internal sealed class BattleHud : IDisposable
 {
     private BattleHud(GameMode mode)
     {
-        GameModeBase.GameMode = mode;
-        HealthBar.CleanUpPool();
         Match = CarMatch.Start();
+        GameModeBase.GameMode = mode;
         ContainerHolder.Container.RegisterEngineSingleton<CameraStack>();
         Gui = Match.Game.Spawn<Gui>();
         ContainerHolder.Container.RegisterInstance(Gui);

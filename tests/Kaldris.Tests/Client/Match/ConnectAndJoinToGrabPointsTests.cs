@@ -39,11 +39,11 @@ public sealed class ConnectAndJoinToGrabPointsTests
             .RegisterInstance(economy.Module<ExperienceModule>())
             .RegisterInstance(economy.Module<CarsModule>())
             .RegisterInstance(new KaldrisConfig { RelayPluginVersion = "v9", RelayServerVersion = "kal_test" });
-        GameModeBase.GameMode = GameMode.TeamDeathmatch;
-        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
         try
         {
             using var game = HeadlessGame.Start();
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
             var connection = game.Spawn<ConnectAndJoinToGrabPoints>();
             Pump(game, () => plugin.PlayerInfo is not null);
 
@@ -91,11 +91,11 @@ public sealed class ConnectAndJoinToGrabPointsTests
             .RegisterInstance(economy.Module<ExperienceModule>())
             .RegisterInstance(economy.Module<CarsModule>())
             .RegisterInstance(new KaldrisConfig());
-        GameModeBase.GameMode = GameMode.TeamDeathmatch;
-        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
         try
         {
             using var game = HeadlessGame.Start();
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
             game.ExpectErrors();
             var connection = game.Spawn<ConnectAndJoinToGrabPoints>();
             var match = Guid.NewGuid().ToString();
@@ -127,11 +127,11 @@ public sealed class ConnectAndJoinToGrabPointsTests
             .RegisterInstance(economy.Module<CarsModule>())
             .RegisterInstance(new KaldrisConfig { RelayPluginVersion = "v9" });
         container.RegisterEngineSingleton<RelayServerInterface>();
-        GameModeBase.GameMode = GameMode.TeamDeathmatch;
-        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
         try
         {
             using var game = HeadlessGame.Start();
+            GameModeBase.GameMode = GameMode.TeamDeathmatch;
+            PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
             var bots = new List<SpawnPlayer>();
             container.Resolve<RelayServerInterface>()!.OnServerMessage += m =>
             {
@@ -221,13 +221,15 @@ public sealed class ConnectAndJoinToGrabPointsTests
             .RegisterInstance(config)
             .RegisterSingleton<LocalizationData>()
             .RegisterInstance(first.Spawn<Gui>());
-        GameModeBase.GameMode = GameMode.TeamDeathmatch;
         try
         {
-            var ping = first.Spawn<PingServers>();
-            Pump(first, () => ping.IsResultsReady);
-            Assert.Same(region, PingServers.RelayServerDescription);
-            Assert.InRange(PingServers.CurrentPing, 0, 200);
+            foreach (var game in new[] { first, second })
+            {
+                var ping = game.Spawn<PingServers>();
+                Pump(game, () => ping.IsResultsReady);
+                Assert.Same(region, game.Read(() => PingServers.RelayServerDescription));
+                Assert.InRange(game.Read(() => PingServers.CurrentPing), 0, 200);
+            }
 
             var host = first.Spawn<ConnectAndJoinToGrabPoints>();
             Pump(first, () => host.ConnectionState == ConnectAndJoinToGrabPoints.State.RoomJoined);

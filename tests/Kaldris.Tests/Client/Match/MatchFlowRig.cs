@@ -35,11 +35,14 @@ internal sealed class MatchFlowRig : IDisposable
     private readonly CommandProcessor _processor;
     private readonly IDisposable _commands;
 
-    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore)
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore, GameMode gameMode)
     {
         ConfigureLogBehaviour.InitLogger();
         // The arena comes from the content root either way; the player's saved files go to a folder of the test's own.
         Game = HeadlessGame.Start();
+
+        // The selected mode belongs to the game, as the lobby sets it before a match.
+        GameModeBase.GameMode = gameMode;
         Economy = Economy.NewPlayer();
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         _processor = new CommandProcessor(new TestHost(null), new CommandProcessorConfig { IsAsset = true, CommandsBatchSize = 10 }, null, null);
@@ -109,8 +112,9 @@ internal sealed class MatchFlowRig : IDisposable
 
     public List<string> Applied { get; } = [];
 
-    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false, string? arena = null, int targetScore = 0)
-        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore);
+    public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false, string? arena = null, int targetScore = 0,
+        GameMode gameMode = GameMode.TeamDeathmatch)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore, gameMode);
 
     /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up; as the room's creator, the arena's pickup spawn points first.</summary>
     public void Join()

@@ -242,8 +242,7 @@ public sealed class MatchFlowTests
     [InlineData(CTFMode.RandomDelayed)]
     public void Capture_the_flag_plays_to_its_finish_in_each_sub_mode(CTFMode subMode)
     {
-        GameModeBase.GameMode = GameMode.CaptureTheFlag;
-        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode);
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode, gameMode: GameMode.CaptureTheFlag);
         rig.PlayUntilStarted();
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
 
@@ -256,8 +255,7 @@ public sealed class MatchFlowTests
     [Fact]
     public void Grab_points_opens_with_its_cube_limit_and_plays_to_its_finish()
     {
-        GameModeBase.GameMode = GameMode.GrabPoints;
-        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name);
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, gameMode: GameMode.GrabPoints);
         rig.PlayUntilStarted();
         rig.WaitFor("GrabPointsInitialize");
         rig.AdvanceUntil("FinishMatch", TimeSpan.FromSeconds(5));
@@ -269,8 +267,7 @@ public sealed class MatchFlowTests
     [Fact]
     public void Survival_ends_on_the_players_last_car_and_the_plugins_finish_after_it_changes_nothing()
     {
-        GameModeBase.GameMode = GameMode.Survival;
-        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name);
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, gameMode: GameMode.Survival);
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();
         var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
@@ -295,8 +292,7 @@ public sealed class MatchFlowTests
     [Fact]
     public void Preview_puts_the_players_own_squad_in_the_arena_and_lets_it_drive_without_a_match()
     {
-        GameModeBase.GameMode = GameMode.Preview;
-        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name);
+        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name, gameMode: GameMode.Preview);
         rig.WaitForLocalCar();
         var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
 

@@ -18,8 +18,7 @@ public sealed class ModeScenarioTests
     [InlineData(CTFMode.RandomDelayed)]
     public void The_flag_comes_into_play_as_its_sub_mode_says(CTFMode subMode)
     {
-        GameModeBase.GameMode = GameMode.CaptureTheFlag;
-        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode, arena: "BrightStreet");
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: subMode, arena: "BrightStreet", gameMode: GameMode.CaptureTheFlag);
         SpawnPickable? flagPart = null;
         rig.Relay.OnServerMessage += m => flagPart = m.SpawnPickable is { Type: PickableType.Flag } part ? part : flagPart;
         var mode = (CTFGameMode)rig.Mode;
@@ -57,8 +56,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void In_first_blood_the_flag_stays_hidden_until_the_plugin_hands_it_to_the_first_killer()
     {
-        GameModeBase.GameMode = GameMode.CaptureTheFlag;
-        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: CTFMode.FirstBlood, arena: "BrightStreet");
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, ctfMode: CTFMode.FirstBlood, arena: "BrightStreet", gameMode: GameMode.CaptureTheFlag);
         var mode = (CTFGameMode)rig.Mode;
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();
@@ -77,8 +75,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void A_flag_carrier_that_dies_tells_everyone_the_flag_is_loose()
     {
-        GameModeBase.GameMode = GameMode.CaptureTheFlag;
-        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet");
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet", gameMode: GameMode.CaptureTheFlag);
         var mode = (CTFGameMode)rig.Mode;
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();
@@ -97,8 +94,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void Later_flag_bases_hold_barriers_and_every_copy_starts_hidden_under_its_spawn_points_view_id()
     {
-        GameModeBase.GameMode = GameMode.CaptureTheFlag;
-        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet");
+        using var rig = MatchFlowRig.Start<CTFGameMode>(CaptureTheFlagPlugin.Name, arena: "BrightStreet", gameMode: GameMode.CaptureTheFlag);
         var mode = (CTFGameMode)rig.Mode;
         rig.Join();
         rig.WaitFor("InitPlayer");
@@ -118,8 +114,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void Grab_points_brings_each_cube_in_as_a_room_object_and_the_team_that_holds_its_limit_wins()
     {
-        GameModeBase.GameMode = GameMode.GrabPoints;
-        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix", targetScore: 3);
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix", targetScore: 3, gameMode: GameMode.GrabPoints);
         var mode = (GrabPointsGameMode)rig.Mode;
         Assert.Equal(GrabPointsGameMode.DefaultCollectToWin, mode.CollectToWin);
         rig.PlayUntilStarted();
@@ -155,8 +150,7 @@ public sealed class ModeScenarioTests
         bool SpectatingAfterDeath<T>(string plugin, GameMode gameMode, string? arena)
             where T : GameModeBase, new()
         {
-            GameModeBase.GameMode = gameMode;
-            using var rig = MatchFlowRig.Start<T>(plugin, arena: arena);
+            using var rig = MatchFlowRig.Start<T>(plugin, arena: arena, gameMode: gameMode);
             rig.PlayUntilStarted();
             rig.WaitForLocalCar();
             rig.Mode.OnPlayerDeath();
@@ -173,8 +167,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void Grab_points_texts_follow_the_cube_limit_and_a_death_before_the_start_changes_nothing()
     {
-        GameModeBase.GameMode = GameMode.GrabPoints;
-        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix");
+        using var rig = MatchFlowRig.Start<GrabPointsGameMode>(GrabPointsPlugin.Name, arena: "TwinPix", gameMode: GameMode.GrabPoints);
         var mode = (GrabPointsGameMode)rig.Mode;
         mode.OnPlayerDeath();
         Assert.Equal(string.Empty, mode.StatusText);
@@ -192,8 +185,7 @@ public sealed class ModeScenarioTests
     [Fact]
     public void Survival_plays_its_waves_on_the_master_client_until_the_players_last_car_dies()
     {
-        GameModeBase.GameMode = GameMode.Survival;
-        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, arena: "WildSky");
+        using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, arena: "WildSky", gameMode: GameMode.Survival);
         var mode = (SurvivalGameMode)rig.Mode;
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();

@@ -19,31 +19,17 @@ public sealed class RefusedMatchRoomTests
         using var rooms = new LoopbackRooms();
         var container = new Container();
         ContainerHolder.Container = container;
+        using var game = HeadlessGame.Start();
+        GameModeBase.GameMode = GameMode.TeamDeathmatch;
         PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
-        var mode = GameModeBase.GameMode;
-        try
-        {
-            GameModeBase.GameMode = GameMode.TeamDeathmatch;
-            using var game = HeadlessGame.Start();
-            var gui = game.Spawn<Gui>();
-            container.RegisterInstance(gui).RegisterInstance(game.Spawn<SpritesDatabase>()).RegisterInstance(game.Spawn<KaldrisGui>());
-            var connector = game.Spawn<ConnectAndJoinToGrabPoints>();
+        var gui = game.Spawn<Gui>();
+        container.RegisterInstance(gui).RegisterInstance(game.Spawn<SpritesDatabase>()).RegisterInstance(game.Spawn<KaldrisGui>());
+        var connector = game.Spawn<ConnectAndJoinToGrabPoints>();
 
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (gui.TopDialog is not GenericMessageBoxScreen && watch.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                game.Step();
-                Thread.Sleep(1);
-            }
+        game.StepUntil(() => gui.TopDialog is GenericMessageBoxScreen, "the box of the refused match room");
 
-            var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
-            Assert.Contains("no plug-in named TeamDeathmatchPlugin", box.Description, StringComparison.Ordinal);
-            Assert.Equal(ConnectAndJoinToGrabPoints.State.Fail, connector.ConnectionState);
-        }
-        finally
-        {
-            GameModeBase.GameMode = mode;
-            PingServers.RelayServerDescription = null;
-        }
+        var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
+        Assert.Contains("no plug-in named TeamDeathmatchPlugin", box.Description, StringComparison.Ordinal);
+        Assert.Equal(ConnectAndJoinToGrabPoints.State.Fail, connector.ConnectionState);
     }
 }

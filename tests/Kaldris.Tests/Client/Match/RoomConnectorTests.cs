@@ -16,23 +16,18 @@ public sealed class RoomConnectorTests
     {
         using var rooms = new LoopbackRooms();
         ContainerHolder.Container = new Container();
-        PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
-        try
-        {
-            using var first = HeadlessGame.Start();
-            using var second = HeadlessGame.Start();
-            var a = first.Spawn<ConnectAndJoinDebugScene>();
-            Pump(() => a.started, first);
-            var b = second.Spawn<ConnectAndJoinDebugScene>();
-            Pump(() => b.started, second);
+        var region = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
+        using var first = HeadlessGame.Start();
+        PingServers.RelayServerDescription = region;
+        using var second = HeadlessGame.Start();
+        PingServers.RelayServerDescription = region;
+        var a = first.Spawn<ConnectAndJoinDebugScene>();
+        Pump(() => a.started, first);
+        var b = second.Spawn<ConnectAndJoinDebugScene>();
+        Pump(() => b.started, second);
 
-            Assert.NotEqual(RelayNetwork.For(first.World).Client.CurrentRoom!.Name, RelayNetwork.For(second.World).Client.CurrentRoom!.Name);
-            Assert.Equal(2, rooms.Server.RoomCount);
-        }
-        finally
-        {
-            PingServers.RelayServerDescription = null;
-        }
+        Assert.NotEqual(RelayNetwork.For(first.World).Client.CurrentRoom!.Name, RelayNetwork.For(second.World).Client.CurrentRoom!.Name);
+        Assert.Equal(2, rooms.Server.RoomCount);
     }
 
     [Fact]

@@ -30,31 +30,23 @@ public sealed class SpawnPointsTests
     [Fact]
     public void A_point_under_a_part_the_mode_switches_off_is_not_counted()
     {
-        var selected = GameModeBase.GameMode;
-        try
-        {
-            GameModeBase.GameMode = GameMode.GrabPoints;
-            using var game = HeadlessGame.Start();
-            var holder = game.Spawn<SpawnPoints>();
-            var flagBases = game.SpawnObject("FlagBases");
-            flagBases.Transform.SetParent(holder.Transform);
-            var dependent = flagBases.AddComponent<GameModeDependent>();
-            dependent.EnabledInGameModes = [GameMode.TeamDeathmatch, GameMode.CaptureTheFlag];
-            Point(game, flagBases, "CtfOnly", Team.Alpha);
-            Point(game, holder.SceneObject, "Always", Team.Alpha);
+        using var game = HeadlessGame.Start();
+        GameModeBase.GameMode = GameMode.GrabPoints;
+        var holder = game.Spawn<SpawnPoints>();
+        var flagBases = game.SpawnObject("FlagBases");
+        flagBases.Transform.SetParent(holder.Transform);
+        var dependent = flagBases.AddComponent<GameModeDependent>();
+        dependent.EnabledInGameModes = [GameMode.TeamDeathmatch, GameMode.CaptureTheFlag];
+        Point(game, flagBases, "CtfOnly", Team.Alpha);
+        Point(game, holder.SceneObject, "Always", Team.Alpha);
 
-            game.Step();
-            Assert.False(holder.Initialized);
-            GameModeDependent.InitAll(game.World);
-            game.Step();
+        game.Step();
+        Assert.False(holder.Initialized);
+        GameModeDependent.InitAll(game.World);
+        game.Step();
 
-            Assert.False(flagBases.ActiveSelf);
-            Assert.Equal(["Always"], holder.TeamPoints[Team.Alpha].Select(p => p.SceneObject.Name));
-        }
-        finally
-        {
-            GameModeBase.GameMode = selected;
-        }
+        Assert.False(flagBases.ActiveSelf);
+        Assert.Equal(["Always"], holder.TeamPoints[Team.Alpha].Select(p => p.SceneObject.Name));
     }
 
     [Theory]
@@ -62,25 +54,17 @@ public sealed class SpawnPointsTests
     [InlineData(GameMode.GrabPoints, false)]
     public void A_mode_dependent_part_stays_on_only_in_the_modes_it_lists(GameMode mode, bool on)
     {
-        var selected = GameModeBase.GameMode;
-        try
-        {
-            GameModeBase.GameMode = mode;
-            using var game = HeadlessGame.Start();
-            var listed = game.Spawn<GameModeDependent>();
-            listed.EnabledInGameModes = [GameMode.TeamDeathmatch, GameMode.CaptureTheFlag];
-            var empty = game.Spawn<GameModeDependent>();
+        using var game = HeadlessGame.Start();
+        GameModeBase.GameMode = mode;
+        var listed = game.Spawn<GameModeDependent>();
+        listed.EnabledInGameModes = [GameMode.TeamDeathmatch, GameMode.CaptureTheFlag];
+        var empty = game.Spawn<GameModeDependent>();
 
-            GameModeDependent.InitAll(game.World);
+        GameModeDependent.InitAll(game.World);
 
-            Assert.Equal(on, listed.SceneObject.ActiveSelf);
-            Assert.False(empty.SceneObject.ActiveSelf);
-            Assert.True(listed.Initialized && empty.Initialized);
-        }
-        finally
-        {
-            GameModeBase.GameMode = selected;
-        }
+        Assert.Equal(on, listed.SceneObject.ActiveSelf);
+        Assert.False(empty.SceneObject.ActiveSelf);
+        Assert.True(listed.Initialized && empty.Initialized);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Kaldris.Client.Core.Debug.DebugMenu;
 
 /// <summary>
 /// Scales immediate-mode debug layouts, drawn for a 160 dpi screen, up to denser screens. Only the first
-/// initialisation counts; screens less than 1.1 times as dense are drawn unscaled.
+/// initialisation of a game counts; screens less than 1.1 times as dense are drawn unscaled.
 /// </summary>
 public static class GUIScaler
 {
@@ -15,27 +15,27 @@ public static class GUIScaler
 
     private const float MinScale = 1.1f;
 
-    private static bool initialized;
-    private static bool scaling;
-    private static Vector3 guiScale = Vector3.One;
-    private static Matrix4x4 restoreMatrix = Matrix4x4.Identity;
+    // Each game's screen has its own density, so each world keeps its own scaling.
+    private static readonly PerWorld<ScalerState> StateOfWorld = new(() => new ScalerState());
 
     /// <summary>The layout's scale factor: 1 when nothing is scaled.</summary>
-    public static float Scale { get; private set; }
+    public static float Scale => State.Scale;
 
     /// <summary>Whether an initialisation has happened.</summary>
-    public static bool Initialized => initialized;
+    public static bool Initialized => State.Initialized;
 
     /// <summary>Whether layouts are scaled.</summary>
-    public static bool Scaling => scaling;
+    public static bool Scaling => State.Scaling;
 
     /// <summary>The scale applied on each axis.</summary>
-    public static Vector3 GuiScale => guiScale;
+    public static Vector3 GuiScale => State.GuiScale;
+
+    private static ScalerState State => StateOfWorld.Value!;
 
     /// <summary>Initialises from the running game's screen density.</summary>
     public static void Initialize()
     {
-        Scale = 1f;
+        State.Scale = 1f;
         var dpi = GameWorld.Current?.Renderer.Screen.Dpi ?? BASE_SCALE;
         Initialize(dpi / BASE_SCALE);
     }
@@ -43,45 +43,50 @@ public static class GUIScaler
     /// <summary>Initialises with a scale factor; later calls change nothing.</summary>
     public static void Initialize(float scale)
     {
-        if (initialized)
+        var state = State;
+        if (state.Initialized)
             return;
-        initialized = true;
+        state.Initialized = true;
         if (scale <= 0f || scale < MinScale)
             return;
-        guiScale = new Vector3(scale, scale, scale);
-        Scale = scale;
-        scaling = true;
+        state.GuiScale = new Vector3(scale, scale, scale);
+        state.Scale = scale;
+        state.Scaling = true;
     }
 
     /// <summary>Starts a scaled block of drawing, initialising on first use.</summary>
     public static void Begin()
     {
-        if (!initialized)
+        if (!State.Initialized)
             Initialize();
-        if (!scaling)
+        var state = State;
+        if (!state.Scaling)
             return;
         var gui = Gui;
-        restoreMatrix = gui.Matrix;
+        state.RestoreMatrix = gui.Matrix;
         // The scale applies to the layout first, then whatever transform was in place.
-        gui.Matrix = Matrix4x4.CreateScale(guiScale) * gui.Matrix;
+        gui.Matrix = Matrix4x4.CreateScale(state.GuiScale) * gui.Matrix;
     }
 
     /// <summary>Ends a scaled block of drawing, putting the matrix from before it back.</summary>
     public static void End()
     {
-        if (scaling)
-            Gui.Matrix = restoreMatrix;
+        var state = State;
+        if (state.Scaling)
+            Gui.Matrix = state.RestoreMatrix;
     }
 
     /// <summary>Forgets the initialisation, as a fresh start of the program would.</summary>
-    internal static void Reset()
-    {
-        initialized = false;
-        scaling = false;
-        guiScale = Vector3.One;
-        restoreMatrix = Matrix4x4.Identity;
-        Scale = 0f;
-    }
+    internal static void Reset() => StateOfWorld.Value = new ScalerState();
 
     private static ImmediateGui Gui => (GameWorld.Current ?? throw new InvalidOperationException("No game is running.")).Gui;
+
+    private sealed class ScalerState
+    {
+        public bool Initialized { get; set; }
+        public bool Scaling { get; set; }
+        public Vector3 GuiScale { get; set; } = Vector3.One;
+        public Matrix4x4 RestoreMatrix { get; set; } = Matrix4x4.Identity;
+        public float Scale { get; set; }
+    }
 }

@@ -127,22 +127,15 @@ public sealed class StartupTests : StartedGameTests
     [Fact]
     public void A_friend_id_from_the_command_line_queues_a_shared_id_notification()
     {
+        using var game = Launch();
         LaunchIntent.SetFriendId("ab1-2cd");
-        try
-        {
-            using var game = Launch();
-            AcceptAgreement(game);
-            game.StepFrames(30);
+        AcceptAgreement(game);
+        game.StepFrames(30);
 
-            // It waits in the profile: the tutorial of a new player is not completed yet.
-            var queued = Assert.Single(ContainerHolder.Container.Resolve<NotificationModule>()!.Notifications);
-            Assert.Equal(NotificationType.PlayerIdShared, queued.Type);
-            Assert.Equal(new TorId("ab1-2cd").ToString(), queued.ContentId);
-        }
-        finally
-        {
-            LaunchIntent.Clear();
-        }
+        // It waits in the profile: the tutorial of a new player is not completed yet.
+        var queued = Assert.Single(ContainerHolder.Container.Resolve<NotificationModule>()!.Notifications);
+        Assert.Equal(NotificationType.PlayerIdShared, queued.Type);
+        Assert.Equal(new TorId("ab1-2cd").ToString(), queued.ContentId);
     }
 
     [Fact]

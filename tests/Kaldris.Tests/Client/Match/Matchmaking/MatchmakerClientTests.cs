@@ -35,8 +35,6 @@ public sealed class MatchmakerClientTests : IDisposable
             open.Dispose();
         }
 
-        PingServers.RelayServerDescription = null;
-        GameModeBase.GameMode = default;
         ContainerHolder.Container = new Container();
     }
 
@@ -194,14 +192,14 @@ public sealed class MatchmakerClientTests : IDisposable
         var container = new Container();
         ContainerHolder.Container = container;
         container.RegisterInstance(config).RegisterInstance<Config>(config);
+        var game = HeadlessGame.Start();
+        _open.Add(game);
         GameModeBase.GameMode = GameMode.TeamDeathmatch;
         if (rooms is not null)
         {
             PingServers.RelayServerDescription = new RelayServerDescription { Name = "Test", Uri = "127.0.0.1", Port = rooms.Server.Port };
         }
 
-        var game = HeadlessGame.Start();
-        _open.Add(game);
         var scripts = game.SpawnObject("RelayScripts");
         var connection = scripts.AddComponent<ConnectAndJoinToGrabPoints>();
         var client = scripts.AddComponent<MatchmakerClient>();
