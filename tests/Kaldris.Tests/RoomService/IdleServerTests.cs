@@ -15,11 +15,7 @@ public sealed class IdleServerTests
         Thread.Sleep(900);
 
         var host = rooms.Host("host", new RoomOptions { MaxPlayers = 2 });
-        for (var i = 0; i < 20; i++)
-        {
-            rooms.Pump();
-            Thread.Sleep(10);
-        }
+        rooms.PumpUntil(() => host.Client.InRoom || host.Calls.Any(c => c.StartsWith("disconnected", StringComparison.Ordinal)), "the host in its room or dropped");
 
         Assert.True(host.Client.InRoom);
         Assert.DoesNotContain(host.Calls, c => c.StartsWith("disconnected", StringComparison.Ordinal));
