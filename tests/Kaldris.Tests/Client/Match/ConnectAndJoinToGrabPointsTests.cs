@@ -23,6 +23,10 @@ namespace Kaldris.Tests.Client.Match;
 [Collection(GlobalContainerCollection.Name)]
 public sealed class ConnectAndJoinToGrabPointsTests
 {
+    // The connector logs through the game's loggers, which write to the engine log once configured; a test that
+    // looks for a line must not depend on another test having configured them first.
+    public ConnectAndJoinToGrabPointsTests() => ConfigureLogBehaviour.InitLogger();
+
     [Fact]
     public void A_newcomer_creates_a_room_with_the_mode_plugin_and_the_match_properties_and_sends_its_squad()
     {
