@@ -1,3 +1,4 @@
+using System.Collections;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.BattleUi;
@@ -114,6 +115,14 @@ public sealed class MenuInitializer : Behaviour
         }
 
         _commandProcessor.SyncAllowed = true;
+        // The menu's screens write their figures in their own frame: the loading screen covers them until then,
+        // or the menu shows for a frame with an empty top bar and unfilled chest slots.
+        StartRoutine(HideLoadingNextFrame());
+    }
+
+    private IEnumerator HideLoadingNextFrame()
+    {
+        yield return null;
         _gui.Hide<LoadingScreen>(false);
     }
 

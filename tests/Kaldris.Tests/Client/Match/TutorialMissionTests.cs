@@ -68,6 +68,33 @@ public sealed class TutorialMissionTests : StartedGameTests
     }
 
     [Fact]
+    public void The_return_from_the_mission_keeps_the_loading_screen_up_until_the_menus_top_bar_shows_the_money()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        var uncovered = new List<string>();
+
+        void Step()
+        {
+            game.Step();
+            if (!gui.IsLoading && gui.TopScreen is MainMenuScreen && gui.Get<PlayerStatsOverlay>() is { IsVisible: true } overlay && overlay.AllMoney.Text.Length == 0)
+            {
+                uncovered.Add("frame " + game.World.Time.FrameCount);
+            }
+        }
+
+        Assert.True(TutorialPilot.Play(game.Input, Step), "the mission did not reach the menu");
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Step();
+        }
+
+        Assert.False(gui.IsLoading);
+        Assert.Empty(uncovered);
+    }
+
+    [Fact]
     public void One_mouse_pointer_and_no_keys_drive_the_rings_by_latching_the_gas_and_holding_the_steering_buttons()
     {
         using var game = Launch();
