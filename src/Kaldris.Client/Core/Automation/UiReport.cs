@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
@@ -107,6 +108,7 @@ public sealed class UiReport(string path)
         if (CarScript.Player is { } car && car)
         {
             json.WriteNumber("speed", MathF.Round(car.Body?.Velocity.Length() ?? 0f, 1));
+            WriteNearestEnemy(json, car);
         }
 
         if (mode is TutorialGameMode tutorial)
@@ -120,5 +122,16 @@ public sealed class UiReport(string path)
         }
 
         json.WriteEndObject();
+    }
+
+    // Where a player would head: the nearest car of another team that is still in the match.
+    private static void WriteNearestEnemy(Utf8JsonWriter json, CarScript car)
+    {
+        var nearest = CarScript.PlayersList
+            .Where(other => other && other != car && other.Team != car.Team && !other.IsSpectator && other.Health > 0f)
+            .MinBy(other => Vector3.DistanceSquared(other.Transform.Position, car.Transform.Position));
+        if (nearest is null) return;
+        json.WriteNumber("enemyTurn", MathF.Round(RingApproach.TurnTo(car, nearest.Transform.Position), 1));
+        json.WriteNumber("enemyDistance", MathF.Round(Vector3.Distance(nearest.Transform.Position, car.Transform.Position), 1));
     }
 }
