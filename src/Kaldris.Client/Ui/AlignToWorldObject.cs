@@ -116,15 +116,17 @@ public sealed class AlignToWorldObject : Behaviour
             alpha = depth > 0f ? 1f : 0f;
         }
 
-        if (!Target!.ActiveInHierarchy)
-        {
-            alpha = 0f;
-        }
-
         IsOnBorder = x < 0.01f || x > 0.99f || y < 0.01f || y > 0.99f;
         if (VisibleOnlyOnBorder)
         {
             alpha = IsOnBorder ? 1f : 0f;
+        }
+
+        // A target switched off is not in the world: its widget hides wherever it would stand, the border included
+        // (a border-only marker of a car not yet in play pointed at it from the screen's edge).
+        if (!Target!.ActiveInHierarchy)
+        {
+            alpha = 0f;
         }
 
         CanvasGroup.Alpha = alpha;

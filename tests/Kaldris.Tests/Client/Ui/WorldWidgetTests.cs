@@ -87,6 +87,21 @@ public sealed class WorldWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_border_only_widget_of_a_switched_off_target_stays_hidden_on_the_border()
+    {
+        var widget = Widget(_camera.Transform.Position + _camera.Transform.Forward * 10f + _camera.Transform.Right * 100f);
+        widget.VisibleOnlyOnBorder = true;
+        _game.Step();
+        Assert.True(widget.IsOnBorder);
+        Assert.Equal(1f, widget.CanvasGroup!.Alpha);
+
+        widget.Target!.SetActive(false);
+        _game.Step();
+
+        Assert.Equal(0f, widget.CanvasGroup.Alpha);
+    }
+
+    [Fact]
     public void A_resized_window_places_the_widget_on_the_new_canvas()
     {
         var widget = Widget(_camera.Transform.Position + _camera.Transform.Forward * 10f + _camera.Transform.Right * 100f);
