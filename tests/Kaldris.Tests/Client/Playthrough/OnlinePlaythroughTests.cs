@@ -45,10 +45,13 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         var clock = Stopwatch.StartNew();
         using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
         MenuBattleTests.Profile after;
+        int gems, day;
         PlayerRoad road;
         Guid player;
         using (var game = LaunchOnline(servers))
         {
+            // The matchmaker makes this lone player each match's host, which the room connection logs as an error line.
+            using var hosted = new HostLines(game);
             AcceptAgreement(game);
             Assert.True(TutorialPilot.Play(game), "the tutorial mission did not reach the menu");
             Assert.True(Flags.TutorialMissionFinished);
@@ -65,17 +68,40 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "the menu tutorial stopped at " + Tutorial.CurrentStep);
             Assert.Equal([GameMode.TeamDeathmatch], road.Battles);
             Assert.Equal(1, servers.Matchmaker.Stats.MatchesServed);
-
-            // The matchmaker made this lone player the match's host, which the room connection logs as an error line.
-            Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "Im a host, proceeding to the room creation"));
-            game.ExpectErrors();
+            Assert.Equal(start.Played + 1, MenuBattleTests.Profile.Read().Played);
 
             after = MenuBattleTests.Profile.Read();
             Assert.True(after.Money > start.Money, "money " + start.Money + " -> " + after.Money);
             Assert.True(after.Experience > start.Experience, "experience " + start.Experience + " -> " + after.Experience);
-            Assert.Equal(start.Played + road.Battles.Count, after.Played);
 
             player = AllSent(road, servers, "the road's commands");
+
+            // The garage's last step leaves the player in the garage; back in the menu the tutorial points on.
+            for (var back = 0; back < 5 && Gui.TopScreen is not MainMenuScreen; back++)
+            {
+                road.Back();
+            }
+
+            var pointed = road.Pressed.Count;
+            var errands = new MenuErrands(road, game);
+            errands.Follow(() => Flags.SecondBattleFinished && Gui.TopDialog is null && Gui.TopScreen is MainMenuScreen);
+            Lap("rest of the menu tutorial", clock);
+            _output.WriteLine("then pressed " + string.Join(",", road.Pressed.Skip(pointed)) + "; battles " + string.Join(",", road.Battles));
+            Assert.True(Flags.SecondBattleFinished, "the menu tutorial stopped at " + Tutorial.CurrentStep);
+            Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
+            Assert.Equal(2, servers.Matchmaker.Stats.MatchesServed);
+            AllSent(road, servers, "the menu tutorial's commands");
+
+            // Out of the tutorial's dimming the player takes the day's login reward and buys gems from the test store;
+            // the back end replays these too.
+            gems = Money.Real;
+            errands.ClaimDailyReward();
+            errands.BuyGemPack();
+            Assert.True(Money.Real > gems, "gems " + gems + " -> " + Money.Real);
+            Lap("login reward and gem pack", clock);
+            AllSent(road, servers, "the errands' commands");
+            after = MenuBattleTests.Profile.Read();
+            (gems, day) = (Money.Real, Daily.CurrentDay);
         }
 
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
@@ -91,6 +117,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         var restarted = new PlayerRoad(again);
         restarted.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
         Assert.Equal(after, MenuBattleTests.Profile.Read());
+        Assert.Equal((gems, day), (Money.Real, Daily.CurrentDay));
         Assert.True(servers.Backend.ReceivedFor("InitRequest").Count > signIns, "the restart did not sign in to the back end");
         Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
         Lap("restart", clock);
@@ -149,6 +176,12 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         return player;
     }
 
+    private sealed class HostLines(HeadlessGame game) : IDisposable
+    {
+        public void Dispose() =>
+            game.ExpectErrors(game.Log.Count(e => e.Level == Kaldris.Engine.LogLevel.Error && e.Message == "Im a host, proceeding to the room creation"));
+    }
+
     private HeadlessGame LaunchOnline(OnlineServers servers)
     {
         var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
@@ -159,6 +192,10 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
     private static CommandProcessor Commands => ContainerHolder.Container.Resolve<CommandProcessor>()!;
 
     private static KaldrisEngineFriendsClient FriendsService => ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+
+    private static Kaldris.SharedLogic.Modules.Money.MoneyModule Money => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Money.MoneyModule>()!;
+
+    private static Kaldris.SharedLogic.Modules.DailyRewards.KaldrisDailyRewardModule Daily => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.DailyRewards.KaldrisDailyRewardModule>()!;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
 
