@@ -13,8 +13,12 @@ public static class StringCache
 {
     private static readonly string[] Numbers = MakeNumbers();
 
-    /// <summary>The shared buffer.</summary>
-    public static StringBuilder Builder { get; } = new(1024);
+    // One buffer per thread: games running side by side on their own threads never write into each other's text.
+    [ThreadStatic]
+    private static StringBuilder? _builder;
+
+    /// <summary>The shared buffer of the calling thread.</summary>
+    public static StringBuilder Builder => _builder ??= new StringBuilder(1024);
 
     /// <summary>The cached texts of 0 to 999.</summary>
     public static IReadOnlyList<string> IntToString => Numbers;
