@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CommandLogWipeTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start();

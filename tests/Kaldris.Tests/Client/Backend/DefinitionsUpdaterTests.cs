@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DefinitionsUpdaterTests : IDisposable
 {
     private const string NewSettings = """[{"Id":"MaxDailyAmount_Real","Value":99.0},{"Id":"FromServer","Value":1.0}]""";

@@ -4,7 +4,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LeaderboardTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start();

@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MigrationTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

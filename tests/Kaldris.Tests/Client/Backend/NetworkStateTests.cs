@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class NetworkStateTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start();

@@ -7,7 +7,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RequestQueueTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start();

@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RequestSecurityTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ServerLogTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start(c => c.LogServerEnabled = true);

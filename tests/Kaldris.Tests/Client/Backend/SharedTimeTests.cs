@@ -3,7 +3,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SharedTimeTests : IDisposable
 {
     private static readonly DateTime ServerNow = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);

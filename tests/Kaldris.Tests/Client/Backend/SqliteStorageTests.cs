@@ -8,7 +8,6 @@ using SqlStorage = Kaldris.Client.Backend.Storage.SQLiteStorage.Storage;
 
 namespace Kaldris.Tests.Client.Backend;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SqliteStorageTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

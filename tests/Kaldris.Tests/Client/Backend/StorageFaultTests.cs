@@ -13,7 +13,6 @@ namespace Kaldris.Tests.Client.Backend;
 /// moved aside for a fresh file, so the profile read as missing; a row that could not be read either threw a raw
 /// error or read as no profile at all. Now only damage moves a file, and everything else names what is wrong.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class StorageFaultTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

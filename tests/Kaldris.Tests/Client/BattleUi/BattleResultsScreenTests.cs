@@ -7,7 +7,6 @@ using Kaldris.SharedLogic.Modules.Premium;
 namespace Kaldris.Tests.Client.BattleUi;
 
 // The screen and the economy are reached through the process-wide container.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class BattleResultsScreenTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class HUDMessageTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.BattleUi;
 
 // The HUD's health bars follow the process-wide list of cars, which the match tests of this collection fill.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class HUDTests
 {
     [Theory]

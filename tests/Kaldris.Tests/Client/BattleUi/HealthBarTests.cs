@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Vehicles;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class HealthBarTests : IDisposable
 {
     private const int BotView = 10;

@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.BattleUi;
 
 /// <summary>The HUD's own blocks: the health bar's marks, the main ability and the side-effect icons, and the damage arrows.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class HudBlocksTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Core;
 namespace Kaldris.Tests.Client.BattleUi;
 
 /// <summary>The HUD's controls played with the mouse: the driving buttons, the floating stick, and the crosshair's lock.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class HudControlsTests : IDisposable
 {
     private readonly BattleHud _battle = BattleHud.Start();

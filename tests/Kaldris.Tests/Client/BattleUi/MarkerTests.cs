@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Core;
 namespace Kaldris.Tests.Client.BattleUi;
 
 /// <summary>The markers over the enemy cars: the off-screen marks held at the screen's edges, and the target frame.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MarkerTests : IDisposable
 {
     private readonly BattleHud _battle = BattleHud.Start();

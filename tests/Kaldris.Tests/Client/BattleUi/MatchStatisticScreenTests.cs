@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Core;
 namespace Kaldris.Tests.Client.BattleUi;
 
 /// <summary>The match statistics over the battle, and the team panels of the HUD fed from the same scoreboard.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MatchStatisticScreenTests : IDisposable
 {
     private readonly BattleHud _battle = BattleHud.Start();

@@ -25,7 +25,6 @@ namespace Kaldris.Tests.Client.BattleUi;
 /// The respawn screen over a started match whose player has a squad of Sedan and Golf: the car chooser after a
 /// death, and the buy-back once the squad is used up, paid through the economy.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RespawnScreenTests : IDisposable
 {
     private const int EnemyView = 20;

@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Ui;
 namespace Kaldris.Tests.Client.BattleUi;
 
 // The popup reaches the screen manager through the process-wide container.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class RewardsPopupScreenTests
 {
     [Fact]

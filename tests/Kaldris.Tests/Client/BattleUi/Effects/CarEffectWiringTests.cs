@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi.Effects;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarEffectWiringTests
 {
     // Warm-up and the default charge of the settings, with a frame to spare.

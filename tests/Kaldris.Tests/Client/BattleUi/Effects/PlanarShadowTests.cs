@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi.Effects;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PlanarShadowTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

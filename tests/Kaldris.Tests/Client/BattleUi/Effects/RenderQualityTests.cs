@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi.Effects;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RenderQualityTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

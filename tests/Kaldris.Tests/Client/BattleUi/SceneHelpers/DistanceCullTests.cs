@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.BattleUi.SceneHelpers;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DistanceCullTests : IDisposable
 {
     private readonly QualityRig _rig = new();

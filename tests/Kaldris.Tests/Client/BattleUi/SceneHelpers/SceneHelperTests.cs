@@ -7,7 +7,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.BattleUi.SceneHelpers;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SceneHelperTests : IDisposable
 {
     private readonly QualityRig _rig = new();
