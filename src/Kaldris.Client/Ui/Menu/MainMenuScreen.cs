@@ -109,11 +109,15 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>Dresses the parked cars from the squad and spaces the row.</summary>
     public void UpdateCars() => MenuSquad.UpdateCars(_carsModule, _definitions);
 
-    /// <summary>Dresses the cars, then puts every unlock-slot plate and slot sign in line with the unlocked slots and the level.</summary>
+    /// <summary>
+    /// Dresses the cars, then puts every unlock-slot plate and slot sign in line with the unlocked slots and the
+    /// level; a slot just opened moves the menu tutorial past its slot step.
+    /// </summary>
     public void UpdateSlotsAndButtons()
     {
         UpdateCars();
         SlotPlates.Refresh(slotButtons, _carsModule, _experienceModule);
+        TutorialProgress.CatchUp(_tutorialModule, _carsModule.UnlockedSlots);
     }
 
     /// <summary>The same refresh, for the level-up event.</summary>
@@ -201,7 +205,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
         _switchCameras?.Hide();
         MenuCameraEnabled(true);
-        TutorialProgress.CatchUp(_tutorialModule);
+        TutorialProgress.CatchUp(_tutorialModule, _carsModule.UnlockedSlots);
         _premium = _premiumModule?.SubscriptionCheck() ?? false;
         UpdateSlotsAndButtons();
     }

@@ -6,6 +6,7 @@ using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using log4net;
@@ -50,6 +51,7 @@ public sealed class Tutorial : Behaviour
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
     [Dependency] private readonly GameStatisticsModule _statisticsModule = null!;
+    [Dependency] private readonly CarsModule _carsModule = null!;
 
     private SceneObject? _container;
     private Canvas? _canvas;
@@ -291,7 +293,7 @@ public sealed class Tutorial : Behaviour
         }
 
         Initialized = true;
-        CurrentStep = TutorialProgress.DeriveStep(_tutorialModule);
+        CurrentStep = TutorialProgress.DeriveStep(_tutorialModule, _carsModule.UnlockedSlots);
     }
 
     private void BindClick()

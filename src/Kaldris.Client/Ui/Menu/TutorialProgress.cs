@@ -8,10 +8,11 @@ public static class TutorialProgress
     /// <summary>
     /// What the main menu corrects when it becomes active: the second battle started but not finished is pointed
     /// at again; the chest steps, whose last marker is on the chest's rewards, give way to the step the flags stand
-    /// at once the profile shows them done; and a player who left the garage part-way through its steps is pointed
-    /// at the garage again, where its markers take up the step the flags stand at.
+    /// at once the profile shows them done; a player who left the garage part-way through its steps is pointed
+    /// at the garage again, where its markers take up the step the flags stand at; and the slot step gives way once
+    /// the second squad slot is open, bought or unlocked.
     /// </summary>
-    public static void CatchUp(TutorialModule tutorial)
+    public static void CatchUp(TutorialModule tutorial, int unlockedSlots)
     {
         if (tutorial.SecondBattleStarted && !tutorial.SecondBattleFinished)
         {
@@ -24,27 +25,34 @@ public static class TutorialProgress
             return;
         }
 
+        if (Tutorial.CurrentStep == TutorialStep.UnlockSlot && SecondSlotOpen(tutorial, unlockedSlots))
+        {
+            Tutorial.CurrentStep = DeriveStep(tutorial, unlockedSlots);
+            return;
+        }
+
         if (Tutorial.CurrentStep is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf)
         {
-            var reached = DeriveStep(tutorial);
+            var reached = DeriveStep(tutorial, unlockedSlots);
             Tutorial.CurrentStep = reached > TutorialStep.GoToGarage ? reached : TutorialStep.GoToGarage;
             return;
         }
 
-        if (Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2 && DeriveStep(tutorial) is var derived
+        if (Tutorial.CurrentStep is > TutorialStep.GoToBattle1 and < TutorialStep.GoToBattle2 && DeriveStep(tutorial, unlockedSlots) is var derived
             && derived > Tutorial.CurrentStep)
         {
             Tutorial.CurrentStep = derived;
         }
     }
 
-    /// <summary>The step a player's tutorial flags stand at.</summary>
+    /// <summary>The step a player's tutorial flags and open squad slots stand at.</summary>
     /// <remarks>
     /// The second battle is only ever started after the garage's steps, so a player who started it has been
     /// through the garage even where the garage left its flags unset: an earlier client skipped those steps, and
-    /// its players are not sent back through them.
+    /// its players are not sent back through them. The flag of the second slot is set only by its free unlock at
+    /// its level; a player who bought the slot before that level has it open all the same and is not held at it.
     /// </remarks>
-    public static TutorialStep DeriveStep(TutorialModule tutorial)
+    public static TutorialStep DeriveStep(TutorialModule tutorial, int unlockedSlots)
     {
         var garageVisited = tutorial.SecondBattleStarted;
         if (!tutorial.FirstBattleFinished)
@@ -67,7 +75,7 @@ public static class TutorialProgress
             return TutorialStep.GoToBattle2;
         }
 
-        if (!tutorial.SecondSlotUnlocked)
+        if (!SecondSlotOpen(tutorial, unlockedSlots))
         {
             return TutorialStep.UnlockSlot;
         }
@@ -110,4 +118,6 @@ public static class TutorialProgress
 
         return current;
     }
+
+    private static bool SecondSlotOpen(TutorialModule tutorial, int unlockedSlots) => tutorial.SecondSlotUnlocked || unlockedSlots > 1;
 }

@@ -209,7 +209,7 @@ public sealed class MenuTutorialTests : MenuGameTests
         game.StepSeconds(1.5);
 
         Assert.Equal(TutorialStep.GoToBattle2, Tutorial.CurrentStep);
-        Assert.Equal(TutorialStep.GoToBattle2, TutorialProgress.DeriveStep(TutorialFlags));
+        Assert.Equal(TutorialStep.GoToBattle2, TutorialProgress.DeriveStep(TutorialFlags, Cars.UnlockedSlots));
     }
 
     [Fact]
@@ -267,6 +267,39 @@ public sealed class MenuTutorialTests : MenuGameTests
 
         Assert.True(TutorialFlags.SecondSlotUnlocked);
         Assert.False(plate.SceneObject.ActiveSelf);
+        Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
+    }
+
+    // Fault fixed: the slot's flag is set only by the free unlock at its level, so a player who bought the second
+    // slot for crystals before that level was held at the slot step for good and never led to the quests.
+    [Fact]
+    public void A_second_slot_bought_before_its_level_moves_the_tutorial_on_to_the_quests_and_a_restart_keeps_it_there()
+    {
+        using (var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Money.MoneyModule>()!.State.Real = 500;
+            ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Statistics.GameStatisticsModule>()!.State.PlayedGames = 2;
+        }))
+        {
+            game.StepSeconds(1.5);
+            var plate = MainMenu.slotButtons[1]!;
+            Assert.Equal(("Buy", TutorialStep.UnlockSlot), (plate.ShownBlock, Tutorial.CurrentStep));
+
+            Click(game, plate.BuyButton.GetComponent<Image>()!);
+            game.StepSeconds(1.5);
+
+            Assert.Equal(2, Cars.UnlockedSlots);
+            Assert.False(TutorialFlags.SecondSlotUnlocked);
+            Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
+            AssertShownOn(MainMenu.Buttons[1].SceneObject, TutorialStep.GoToQuests);
+        }
+
+        Tutorial.StartRun();
+        using var again = Launch();
+        again.StepSeconds(1.5);
         Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
     }
 
@@ -355,7 +388,7 @@ public sealed class MenuTutorialTests : MenuGameTests
             set();
         }
 
-        Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags));
+        Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags, Cars.UnlockedSlots));
     }
 
     private static void AfterFirstBattle(TutorialModule flags)
