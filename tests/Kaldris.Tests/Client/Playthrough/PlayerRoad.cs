@@ -4,6 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
@@ -14,15 +15,18 @@ namespace Kaldris.Tests.Client.Playthrough;
 
 /// <summary>
 /// A player who does what the game points at: clicks the button the menu tutorial lifts over the dimming,
-/// taps the rewards open and takes them, closes the popup of an item just unlocked, and waits out a battle.
+/// taps the rewards open and takes them, closes the popup of an item just unlocked, plays a battle at the wheel to
+/// its end and takes its results.
 /// Every press is a click where the player sees the graphic.
 /// </summary>
-internal sealed class PlayerRoad(HeadlessGame game)
+internal sealed partial class PlayerRoad(HeadlessGame game)
 {
     // Twelve minutes of game time at the host's frame rate: the longest battle with its start, sudden death and end.
     private const int BattleFrames = 30 * 720;
 
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
+
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>The menu-tutorial steps the player was pointed at and pressed, in order.</summary>
     public List<TutorialStep> Pressed { get; } = [];
@@ -32,6 +36,9 @@ internal sealed class PlayerRoad(HeadlessGame game)
 
     /// <summary>The texts of the message boxes answered.</summary>
     public List<string> Boxes { get; } = [];
+
+    /// <summary>The experience each battle's results screen showed, in order.</summary>
+    public List<int> Results { get; } = [];
 
     /// <summary>The battles played to their end, by mode.</summary>
     public List<GameMode> Battles { get; } = [];
@@ -54,6 +61,16 @@ internal sealed class PlayerRoad(HeadlessGame game)
         if (InBattle)
         {
             PlayBattleOut();
+            return true;
+        }
+
+        // The battle's results count their rewards up; the player waits for them and takes them.
+        if (Gui.TopDialog is BattleResultsScreen results)
+        {
+            Wait(6);
+            Results.Add(results.ExpAmount);
+            var receive = results.Transform.FindInDescendants("Receive")!.SceneObject;
+            Click(receive.GetComponent<Graphic>() ?? receive.GetComponentInChildren<Graphic>()!);
             return true;
         }
 
@@ -102,28 +119,24 @@ internal sealed class PlayerRoad(HeadlessGame game)
     /// <summary>Whether a battle (not the tutorial mission) is loading or under way.</summary>
     public static bool InBattle => GameModeBase.Instance is { } mode && mode is not TutorialGameMode && !mode.MatchEnded;
 
-    /// <summary>Steps the battle to its end and back to the menu, as a player who lets the match run its time.</summary>
+    /// <summary>Plays the battle to its end and back to the menu, at the wheel for as long as the match runs.</summary>
     public void PlayBattleOut()
     {
         var mode = GameModeBase.GameMode;
         var ended = false;
+        var driver = new BattleDriver(game.Input);
         for (var frame = 0; frame < BattleFrames; frame++)
         {
-            // The player drives on and turns now and then, or the battle would send them off as inactive.
-            game.Input.InjectKey(Key.W, !ended);
-            game.Input.InjectKey(Key.D, !ended && frame / 60 % 3 == 0);
-            game.Step();
+            driver.Drive(!ended);
+            Frame();
             ended |= GameModeBase.Instance is { MatchEnded: true };
             if (ended && Gui.TopScreen is MainMenuScreen && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
             {
-                game.Input.InjectKey(Key.W, false);
-                game.Input.InjectKey(Key.D, false);
+                driver.Drive(false);
                 Battles.Add(mode);
                 Wait(1);
                 return;
             }
-
-            Thread.Sleep(1);
         }
 
         throw new InvalidOperationException(mode + " did not end within " + BattleFrames + " frames");
@@ -145,14 +158,35 @@ internal sealed class PlayerRoad(HeadlessGame game)
         Wait(1.5);
     }
 
-    /// <summary>Steps the game for a while of game time; the room service answers on its own threads, and each frame leaves it room to.</summary>
+    /// <summary>Steps the game for a while of game time, a frame at a time.</summary>
     public void Wait(double seconds)
     {
         for (var frame = 0; frame < Math.Max(1, (int)Math.Round(seconds * 30)); frame++)
         {
-            game.Step();
-            Thread.Sleep(1);
+            Frame();
         }
+    }
+
+    /// <summary>
+    /// One frame of the game. While a battle waits for the player's car, which comes once the room service has
+    /// answered on its own threads in real time, the frame takes at least its own length of real time: the game
+    /// gives the car ten seconds of its time, which a host stepping faster than real time would spend before the
+    /// answers could come. Other frames run as fast as the machine steps them.
+    /// </summary>
+    private void Frame()
+    {
+        var paced = InBattle && CarScript.Player == null;
+        if (paced)
+        {
+            var left = TimeSpan.FromSeconds(game.Host.FrameStep) - _frameClock.Elapsed;
+            if (left > TimeSpan.Zero)
+            {
+                Thread.Sleep(left);
+            }
+        }
+
+        game.Step();
+        _frameClock.Restart();
     }
 
     /// <summary>Steps until the condition holds, a frame at a time as <see cref="Wait"/> does.</summary>
