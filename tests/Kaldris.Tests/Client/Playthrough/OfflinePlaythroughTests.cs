@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Match;
@@ -14,9 +17,11 @@ using Xunit.Abstractions;
 namespace Kaldris.Tests.Client.Playthrough;
 
 /// <summary>
-/// A new player's road on the headless host, offline, by the screens' buttons: the agreement, the tutorial
-/// mission, the menu tutorial as far as it points (the first battle against bots to its end with its rewards,
-/// the chest roll and its rewards, the garage's steps), and a restart that keeps it all.
+/// A new player's road on the headless host, offline, by the screens' buttons and the keys: the agreement, the
+/// tutorial mission, the menu tutorial as far as it points (the first battle against bots to its end with its
+/// rewards, the chest roll and its rewards, the garage's steps, the second battle and its results, the second squad
+/// slot, the quests), crystals bought through the test store, the login reward and the career goals reached, and a
+/// restart that keeps it all.
 /// </summary>
 [Collection(GlobalContainerCollection.Name)]
 public sealed class OfflinePlaythroughTests : MenuGameTests
@@ -30,10 +35,10 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
     }
 
     [Fact]
-    public void A_new_player_plays_the_mission_the_first_battle_the_chest_and_the_garage_steps_and_a_restart_keeps_the_profile()
+    public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_and_a_restart_keeps_it_all()
     {
         var clock = Stopwatch.StartNew();
-        MenuBattleTests.Profile after;
+        RoadProfile after;
         PlayerRoad road;
         using (var game = Launch())
         {
@@ -45,36 +50,67 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
             road = new PlayerRoad(game);
-            var start = MenuBattleTests.Profile.Read();
+            var start = RoadProfile.Read();
 
             // The menu tutorial points at Play, the chest and the garage's steps; the tutorial chest gives the tokens
             // of both the car and the machine gun that the garage's steps unlock.
             road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
-            Lap("menu tutorial", clock);
+            Lap("first battle, chest and garage", clock);
             Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "flags " + Describe(Flags));
+            var firstBattle = RoadProfile.Read();
+            Assert.True(firstBattle.Money > start.Money, "money " + start.Money + " -> " + firstBattle.Money);
+            Assert.True(firstBattle.Experience > start.Experience, "experience " + start.Experience + " -> " + firstBattle.Experience);
 
-            after = MenuBattleTests.Profile.Read();
-            Assert.True(after.Money > start.Money, "money " + start.Money + " -> " + after.Money);
-            Assert.True(after.Experience > start.Experience, "experience " + start.Experience + " -> " + after.Experience);
+            // Back in the menu it points at Play again: the second battle, whose results screen counts up its rewards.
+            road.Back();
+            road.Follow(() => road.Battles.Count == 2 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+            Lap("second battle", clock);
+            Assert.True(road.Results[0] > 0, "the results showed no experience");
+            Assert.True(Flags.SecondBattleFinished);
+
+            // Crystals from the shop through the test store, which says so and asks first; they buy the second squad
+            // slot, which moves the tutorial on to the quests.
+            var crystals = Money.Real;
+            var box = road.BuyCrystals();
+            Assert.Contains("nothing is charged", box, StringComparison.Ordinal);
+            Assert.True(Money.Real > crystals, "crystals " + crystals + " -> " + Money.Real);
+            road.Press(Gui.Get<MainMenuScreen>()!.slotButtons[1]!.BuyButton.SceneObject);
+            road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog);
+            Assert.Equal(2, Container.Resolve<CarsModule>()!.UnlockedSlots);
+            Lap("crystals and the second slot", clock);
+
+            // The day's login reward and the career goals reached so far.
+            road.BackToMenu();
+            var before = RoadProfile.Read();
+            var goals = road.ClaimDailyRewardAndQuests();
+            after = RoadProfile.Read();
+            Assert.True(goals > 0, "no career goal was reached");
+            Assert.Equal(before.QuestsClaimed + goals, after.QuestsClaimed);
+            Assert.Equal(before.LoginDay + 1, after.LoginDay);
+            Lap("login reward and " + goals + " career goals", clock);
             Assert.Equal(start.Played + road.Battles.Count, after.Played);
         }
 
-        Assert.Equal([GameMode.TeamDeathmatch], road.Battles);
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
+        Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
         Assert.Equal(
             [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
              TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
-             TutorialStep.GoToCars, TutorialStep.EquipGolf],
-            road.Pressed.Take(12));
+             TutorialStep.GoToCars, TutorialStep.EquipGolf, TutorialStep.GoToBattle2, TutorialStep.GoToQuests],
+            road.Pressed);
 
         // A restart reads the profile back from the data folder and goes to the menu.
         using var again = Launch();
         again.StepFrames(30);
         Assert.IsType<MainMenuScreen>(Gui.TopScreen);
-        Assert.Equal(after, MenuBattleTests.Profile.Read());
+        Assert.Equal(after, RoadProfile.Read());
         Lap("restart", clock);
         _output.WriteLine("peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
     }
+
+    private static Kaldris.SharedLogic.Di.Container Container => ContainerHolder.Container;
+
+    private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
 

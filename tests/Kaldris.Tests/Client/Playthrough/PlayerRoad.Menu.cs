@@ -1,0 +1,91 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Screens;
+using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
+using Kaldris.Client.Ui.Widgets;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
+
+namespace Kaldris.Tests.Client.Playthrough;
+
+/// <summary>The player's errands in the menus, each by the buttons the screens show.</summary>
+internal sealed partial class PlayerRoad
+{
+    private const int QuestsButton = 1;
+    private const int ShopButton = 3;
+
+    /// <summary>A click on a button as the player sees it, the graphic on it or under it.</summary>
+    public void Press(SceneObject button) => Click(button.GetComponent<Graphic>() ?? button.GetComponentInChildren<Graphic>()!);
+
+    /// <summary>Goes back to the main menu with the top bar's back button.</summary>
+    public void BackToMenu()
+    {
+        for (var step = 0; step < 5 && Gui.TopScreen is not MainMenuScreen; step++)
+        {
+            Back();
+        }
+
+        WaitUntil(() => Gui.TopScreen is MainMenuScreen, "the main menu did not come back");
+    }
+
+    /// <summary>The quests screen from the menu bar: the day's login reward, then every career goal reached; returns how many goals.</summary>
+    public int ClaimDailyRewardAndQuests()
+    {
+        var quests = OpenFromMenuBar<QuestScreen>(QuestsButton);
+        Press(quests.Transform.FindInDescendants("MenuButton" + QuestScreen.DailyRewardsTab)!.SceneObject);
+        var day = quests.DailyRewards.Days.First(d => d.IsCurrentDay);
+        Press(day.ClaimButton.SceneObject);
+        CloseRewardPopup();
+
+        // The career's goals reached so far, each claimed by its own button.
+        Press(quests.Transform.FindInDescendants("MenuButton" + QuestScreen.CareerGoalsTab)!.SceneObject);
+        var claimed = 0;
+        while (quests.Career.Step.QuestItems.FirstOrDefault(q => q.IsShown && q.RevenueReady && !q.RevenueUsed) is { } goal && claimed < 5)
+        {
+            Press(goal.Button.SceneObject);
+            CloseRewardPopup();
+            Assert.True(goal.QuestState is null || goal.QuestState.RevenueUsed, "the goal was claimed");
+            claimed++;
+        }
+
+        BackToMenu();
+        return claimed;
+    }
+
+    /// <summary>The shop from the menu bar: the first crystal pack, bought through the store after its confirmation.</summary>
+    public string BuyCrystals()
+    {
+        var shop = OpenFromMenuBar<PremiumShopScreen>(ShopButton);
+        Press(shop.Transform.FindInDescendants("MenuButton" + PremiumShopScreen.CrystalsTab)!.SceneObject);
+        var card = shop.HardCards[0];
+        Press(card.Button.SceneObject);
+        var box = Assert.IsType<MessageBoxScreen>(Gui.TopDialog);
+        Boxes.Add(box.Description);
+        Press(box.Transform.FindInDescendants("ButtonA")!.SceneObject);
+        Wait(1);
+        BackToMenu();
+        return box.Description;
+    }
+
+    private T OpenFromMenuBar<T>(int index)
+        where T : Behaviour
+    {
+        var menu = Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+        Press(menu.Transform.FindInDescendants("MenuButton" + index)!.SceneObject);
+        Wait(1);
+        return Gui.Get<T>() ?? throw new InvalidOperationException(typeof(T).Name + " did not open");
+    }
+
+    private void CloseRewardPopup()
+    {
+        WaitUntil(() => Gui.TopDialog is QuestRewardPopupScreen, "no reward popup");
+        var popup = (QuestRewardPopupScreen)Gui.TopDialog!;
+        for (var press = 0; press < 2 && Gui.TopDialog == popup; press++)
+        {
+            Wait(1);
+            Press(popup.MainButton.SceneObject);
+        }
+
+        Wait(1);
+    }
+}
