@@ -1,3 +1,4 @@
+using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Assets;
@@ -21,7 +22,7 @@ public static class GameStart
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
     /// tables and getting the libraries that start-up uses first ready (logging, the local database, the record
-    /// serializer, the settings asset, the font). A host calls it first thing, so that all of it overlaps opening its
+    /// serializer, the settings asset, the font, the menu theme). A host calls it first thing, so that all of it overlaps opening its
     /// window; without it the same work simply happens when start-up reaches it. Only the first call counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
@@ -35,6 +36,9 @@ public static class GameStart
         System.Threading.Tasks.Task.Run(() => LogManager.GetLogger(typeof(GameStart)));
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
         System.Threading.Tasks.Task.Run(() => _ = Font.Default);
+
+        // The menu's theme is synthesized, which takes a while; begun now, it is ready when the menu first plays it.
+        System.Threading.Tasks.Task.Run(() => GameSounds.Clip(MusicDesigns.MenuTheme));
         System.Threading.Tasks.Task.Run(() => RecordResolver.Options.Resolver.GetFormatter<UserProfile>());
         System.Threading.Tasks.Task.Run(() =>
         {
