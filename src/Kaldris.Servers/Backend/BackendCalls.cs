@@ -101,6 +101,18 @@ public sealed class BackendCalls
     }
 
     /// <summary>A profile as a new player of this back end starts with.</summary>
+    /// <summary>What other players may see of a player: the name and level of the stored profile; null for a player not stored.</summary>
+    public (string Name, int Level)? PublicProfile(Guid player)
+    {
+        if (Players.Load(player) is not { } stored)
+        {
+            return null;
+        }
+
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions);
+        return (logic.PlayerName, logic.GetModule<Kaldris.SharedLogic.Modules.Experience.ExperienceModule>()?.Level ?? 1);
+    }
+
     public byte[] NewProfile(Guid player) => new SharedLogicCore(new UserProfile { UserId = player.ToByteArray() }, _definitions).SerializedState;
 
     public Response Ok(Guid player, Request header) => Stamp(new Response

@@ -166,6 +166,14 @@ public sealed class BackendPeer : IDisposable
         try
         {
             var path = context.Request.Url!.AbsolutePath;
+            if (path.StartsWith("/profile/", StringComparison.Ordinal))
+            {
+                var profile = ProfileQuestion(path);
+                context.Response.StatusCode = profile is null ? 404 : 200;
+                context.Response.Close(profile ?? [], willBlock: false);
+                return;
+            }
+
             if (path.StartsWith("/session/", StringComparison.Ordinal))
             {
                 context.Response.StatusCode = 200;
@@ -223,6 +231,23 @@ public sealed class BackendPeer : IDisposable
         return parts.Length == 4 && Guid.TryParseExact(parts[2], "N", out var player)
             && long.TryParse(parts[3], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session)
             && IsCurrentSession(player, session);
+    }
+
+    // "/profile/PLAYER": the name and level that other players see, for the friends server; JSON, or nothing for no player.
+    private byte[]? ProfileQuestion(string path)
+    {
+        var parts = path.Split('/');
+        if (parts.Length != 3 || !Guid.TryParseExact(parts[2], "N", out var player))
+        {
+            return null;
+        }
+
+        lock (_gate)
+        {
+            return Calls.PublicProfile(player) is { } profile
+                ? System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new PublicProfileAnswer(profile.Name, profile.Level))
+                : null;
+        }
     }
 
     private void ServeLog(string method, byte[] body)

@@ -14,7 +14,7 @@ public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions opti
         return request.PlayerId != Guid.Empty && options.Authenticate(request.PlayerId, session);
     }
 
-    public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, bool allowed, Func<Guid, ProfileDTO?> profiles)
+    public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, bool allowed, Func<Guid, ProfileDTO?> profiles, ProfileDTO? fresh = null)
     {
         if (!allowed)
         {
@@ -22,6 +22,14 @@ public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions opti
         }
 
         var me = state.Join(request.PlayerId, profiles);
+
+        // What the back end holds now (a new name, a level gained) replaces what was known; the id stays the login's.
+        if (fresh is not null)
+        {
+            fresh.PlayerId = request.PlayerId;
+            me.Profile = fresh;
+        }
+
         if (me.Connection is { } old && old != connection)
         {
             old.Player = null;

@@ -188,6 +188,7 @@ public sealed class FriendsPeer : IDisposable
     {
         var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
         var allowed = login is not null && FriendsCalls.Allowed(Options, login);
+        var profile = allowed ? Options.PublicProfileOf?.Invoke(login!.PlayerId) : null;
         lock (_gate)
         {
             _received.Add(message);
@@ -201,7 +202,7 @@ public sealed class FriendsPeer : IDisposable
                 return;
             }
 
-            var answer = Answer(connection, message, login, allowed);
+            var answer = Answer(connection, message, login, allowed, profile);
             if (message.Tag > 0)
             {
                 connection.Send(new Message(message.Type, answer, message.Tag, true));
@@ -209,7 +210,7 @@ public sealed class FriendsPeer : IDisposable
         }
     }
 
-    private byte[]? Answer(FriendsPeerConnection connection, Message message, FriendInitRequest? login, bool allowed)
+    private byte[]? Answer(FriendsPeerConnection connection, Message message, FriendInitRequest? login, bool allowed, ProfileDTO? profile)
     {
         var data = message.Data ?? [];
         var type = (FriendRequest)message.Type;
@@ -220,7 +221,7 @@ public sealed class FriendsPeer : IDisposable
 
         if (login is not null)
         {
-            return Write(_friends.Init(connection, login, allowed, _profiles));
+            return Write(_friends.Init(connection, login, allowed, _profiles, profile));
         }
 
         if (connection.Player is not { } me)

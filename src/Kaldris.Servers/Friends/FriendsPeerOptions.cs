@@ -39,4 +39,10 @@ public sealed class FriendsPeerOptions
     /// friends server hands out a player's invitations and status only to that player.
     /// </summary>
     public required Func<Guid, long, bool> Authenticate { get; set; }
+
+    /// <summary>
+    /// What other players see of a player (name and level), asked at each login that is let in, off the server's
+    /// lock, as it may ask another process; null keeps what the server had.
+    /// </summary>
+    public Func<Guid, Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO?>? PublicProfileOf { get; set; }
 }

@@ -1,15 +1,22 @@
 using System.Globalization;
+using System.Text.Json;
+using Kaldris.Servers.Backend;
 using Kaldris.Servers.Logging;
+using Kaldris.SharedLogic.Records.PlayerProfile;
 
 namespace Kaldris.Servers.Hosting;
 
 /// <summary>
-/// Asks the back end (its own process) whether a session is a player's current one, as friends and chat check a login.
+/// Asks the back end (its own process) whether a session is a player's current one, as friends and chat check a login,
+/// and what other players see of a player, as the friends server shows them.
 /// Bounded: one question waits at most <see cref="Timeout"/>; a back end that cannot be asked lets nobody in.
 /// </summary>
 public sealed class BackendSessionCheck(string backendUrl) : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    private const int MaxProfileBytes = 4096;
+    private const int MaxNameLength = 64;
 
     private readonly HttpClient _http = new() { Timeout = Timeout };
     private readonly string _root = RootOf(backendUrl);
@@ -27,6 +34,36 @@ public sealed class BackendSessionCheck(string backendUrl) : IDisposable
         {
             ServerLog.Warn("session check: the back end at " + _root + " did not answer (" + e.Message + ")");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The name and level that other players see of a player, as the back end keeps them; null when the back end
+    /// knows no such player or cannot be asked. The name is cut to a bound length.
+    /// </summary>
+    public ProfileDTO? PublicProfileOf(Guid player)
+    {
+        try
+        {
+            using var answer = _http.GetAsync(_root + "/profile/" + player.ToString("N")).GetAwaiter().GetResult();
+            if (!answer.IsSuccessStatusCode)
+            {
+                return null;
+            }
+
+            var bytes = answer.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult();
+            if (bytes.Length > MaxProfileBytes || JsonSerializer.Deserialize<PublicProfileAnswer>(bytes) is not { } profile)
+            {
+                return null;
+            }
+
+            var name = profile.Name is { Length: > MaxNameLength } text ? text[..MaxNameLength] : profile.Name;
+            return new ProfileDTO { PlayerId = player, Nick = name, Level = Math.Max(1, profile.Level) };
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
+        {
+            ServerLog.Warn("profile question: the back end at " + _root + " gave no profile (" + e.Message + ")");
+            return null;
         }
     }
 

@@ -63,6 +63,7 @@ public static class ServerRunner
                 var friendsCheck = SessionCheck(name, line);
                 var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback);
+                friends.Options.PublicProfileOf = friendsCheck.PublicProfileOf;
                 var lookup = new ShortIdLookupServer(secret, friends.ShortIdMade, line.FriendsLookupPort!.Value);
                 ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + ")");
                 return new Both(lookup, friends);
