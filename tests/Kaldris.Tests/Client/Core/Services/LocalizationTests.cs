@@ -140,6 +140,25 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    // A career step read "Open 1 chests": a quest's text is written for its own amount, so one thing reads in the
+    // singular and no text leaves the number open with "(s)".
+    [Fact]
+    public void Every_quest_reads_in_the_number_of_its_own_amount()
+    {
+        var rows = LocalizationTable.Load(_game.World.Resources).LocalizationDef;
+        ContainerHolder.Container = new Container().RegisterInstance(rows);
+        _game.World.Preferences.SetString(LocalizationData.CurrentLocaleKey, "en_US");
+        var localization = new KaldrisLocalizationData();
+        var definitions = Kaldris.Client.Core.Scenes.GameContent.ShippedDefinitions(DataRoot());
+
+        foreach (var quest in definitions.QuestDefs)
+        {
+            var text = Kaldris.Client.Screens.QuestTexts.GetLocalizedQuestDescription(quest, null, localization, definitions, new System.Text.StringBuilder()).ToString();
+            Assert.DoesNotContain("(s)", text);
+            Assert.DoesNotMatch(@"\b1 \w+s\b", text);
+        }
+    }
+
     [Fact]
     public void Corrupt_localization_file_is_reported_by_name_and_the_other_files_still_load()
     {
