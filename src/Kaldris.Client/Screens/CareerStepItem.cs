@@ -21,6 +21,10 @@ public sealed class CareerStepItem
     private readonly TextLabel _stepName;
     private readonly TextLabel _questProgress;
     private readonly Image _slider;
+    private const float ClaimX = 590f;
+    private const float RewardStep = 210f;
+    private static readonly Vector2 ClaimSize = new(230f, 90f);
+
     private readonly RewardItem _moneyReward;
     private readonly RewardItem _cardReward;
     private readonly KaldrisButton _claimButton;
@@ -40,7 +44,7 @@ public sealed class CareerStepItem
         _questProgress = MenuLook.Text(track.RectTransform, "Count", string.Empty, 28f, new Vector2(590f, 44f), Vector2.Zero);
         _moneyReward = RewardItem.Create(header, "MoneyReward", new Vector2(170f, 0f));
         _cardReward = RewardItem.Create(header, "CardReward", new Vector2(360f, 0f));
-        _claimButton = MenuLook.Button(header, "Claim", "Claim", MenuLook.Go, new Vector2(230f, 90f), new Vector2(590f, 0f), Claim, 32f);
+        _claimButton = MenuLook.Button(header, "Claim", "Claim", MenuLook.Go, ClaimSize, new Vector2(ClaimX, 0f), Claim, 32f);
         _onNewStep = MenuLook.Localized(header, "NewStep", "CareerGoals", 26f, new Vector2(300f, 40f), new Vector2(-460f, 80f), TextAnchor.MiddleLeft);
         _onNewStep.Color = MenuLook.Accent;
         for (var i = 0; i < 3; i++)
@@ -96,6 +100,19 @@ public sealed class CareerStepItem
         _slider.FillAmount = total > 0 ? (float)done / total : 0f;
         _onNewStep.SceneObject.SetActive(false);
         _claimButton.SceneObject.SetActive(RevenueReady && !RevenueUsed);
+        PlaceRewards();
+    }
+
+    // The rewards sit at the right end of the header, next to the claim button while it shows and in its place
+    // otherwise, so that no empty stretch is left beside them.
+    private void PlaceRewards()
+    {
+        var x = _claimButton.SceneObject.ActiveSelf ? ClaimX - RewardStep : ClaimX + ((ClaimSize.X - RewardItem.Size.X) / 2f);
+        foreach (var reward in new[] { _cardReward, _moneyReward }.Where(r => r.SceneObject.ActiveSelf))
+        {
+            reward.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, 0f);
+            x -= RewardStep;
+        }
     }
 
     /// <summary>Shows that a new step has come.</summary>

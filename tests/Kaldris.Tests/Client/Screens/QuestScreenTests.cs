@@ -116,6 +116,37 @@ public sealed class QuestScreenTests : MenuGameTests
         Assert.False(Quests.CanClaimStepReward(first.Id));
     }
 
+    // The step's header left an empty stretch right of its reward while the step could not be claimed yet.
+    [Fact]
+    public void The_step_reward_sits_at_the_right_end_of_its_header_and_moves_aside_for_the_claim_button()
+    {
+        using var game = InMenu();
+        var screen = Open(game, s => s.ShowCareerGoals());
+        var header = screen.Transform.FindInDescendants("Step")!;
+        float Right(string name) => Edges(header.FindInDescendants(name)!).Right;
+        Assert.False(screen.Career.Step.ClaimShown);
+        Assert.Equal(Right("Claim"), Right("MoneyReward"), 1f);
+
+        var first = Defs.CareerStepDefs[0];
+        foreach (var id in new[] { first.Quest1, first.Quest2 }.Where(q => !string.IsNullOrEmpty(q)))
+        {
+            Quests.GetQuestState(id)!.Completed = Defs.QuestDefDict[id].Amount;
+            Quests.GetQuestState(id)!.RevenueUsed = true;
+        }
+
+        screen.Career.Step.UpdateItem();
+        Assert.True(screen.Career.Step.ClaimShown);
+        Assert.True(Right("MoneyReward") < Edges(header.FindInDescendants("Claim")!).Left, "the reward runs under the claim button");
+    }
+
+    private static (float Left, float Right) Edges(Kaldris.Engine.Scenes.Transform part)
+    {
+        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X));
+    }
+
     [Fact]
     public void A_reached_achievement_comes_first_and_its_claim_turns_the_item_to_the_next_level()
     {
