@@ -58,6 +58,9 @@ public sealed class DailyRewardsItem : Behaviour
     /// <summary>The status line as shown.</summary>
     public string Status => _dayStatus.Text;
 
+    /// <summary>Whether the status line shows; it gives way to the claim button.</summary>
+    public bool StatusShown => _dayStatus.SceneObject.ActiveSelf;
+
     /// <summary>The reward card.</summary>
     public RewardItem Reward => _rewardItem;
 
@@ -98,6 +101,7 @@ public sealed class DailyRewardsItem : Behaviour
         var special = _daily.CurrentWeek == 0 && day == 2;
         _specialRewardContainer.Alpha = special && current < day ? 1f : 0f;
         _dayStatus.Text = string.Empty;
+        _dayStatus.SceneObject.SetActive(true);
         ClaimButton.SceneObject.SetActive(false);
         _claimed.Alpha = 0f;
         _rewardsContainer.Alpha = 1f;
@@ -120,7 +124,14 @@ public sealed class DailyRewardsItem : Behaviour
         {
             var chest = _chests.GetChestByTag(def.ChestTag);
             _rewardItem.SetChest(chest);
+            _specialRewardName.Text = string.Empty;
             _rewardId = chest.Id;
+        }
+
+        // The highlight is a ribbon around the special item's name: with no name to show it would be an empty bar.
+        if (_specialRewardName.Text.Length == 0)
+        {
+            _specialRewardContainer.Alpha = 0f;
         }
 
         if (day < current)
@@ -132,6 +143,9 @@ public sealed class DailyRewardsItem : Behaviour
         {
             ClaimButton.SceneObject.SetActive(true);
             _dayStatus.Text = _localization?.Get("Claim") ?? "Claim";
+
+            // The claim button says it already: the status line would only repeat it above the button.
+            _dayStatus.SceneObject.SetActive(false);
             ShowParticles();
         }
     }
@@ -163,6 +177,7 @@ public sealed class DailyRewardsItem : Behaviour
         _page.OnRewardsClaimed();
         GameStatistics.OnDailyrewardClaimed(_achievements.DaysFromFirstLogin, Day, _rewardId, _statistics.GetTotalSessions());
         ClaimButton.SceneObject.SetActive(false);
+        _dayStatus.SceneObject.SetActive(true);
         _rewardsContainer.Alpha = 0.35f;
         _claimed.Alpha = 1f;
         IsCurrentDay = false;

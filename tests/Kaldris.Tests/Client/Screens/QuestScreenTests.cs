@@ -178,7 +178,7 @@ public sealed class QuestScreenTests : MenuGameTests
         var screen = Open(game, s => s.ShowDailyReawards());
         var days = screen.DailyRewards.Days;
         Assert.True(days[0].ClaimButton.SceneObject.ActiveSelf);
-        Assert.True(days[2].SpecialShown);
+        Assert.False(days[0].StatusShown);
         var soft = Money.Ingame;
 
         days[0].Claim();
@@ -191,12 +191,29 @@ public sealed class QuestScreenTests : MenuGameTests
         Assert.False(days[1].ClaimButton.SceneObject.ActiveSelf);
         game.StepSeconds(1.1);
         Assert.StartsWith("Next in ", days[1].Status);
+        Assert.True(days[1].StatusShown);
 
         // Two game days later, one of them missed, the next day of the row is due.
         Daily.State.NextRewardTime = Now.AddDays(-1).Ticks;
         screen.DailyRewards.DoUpdateDays();
         Assert.True(days[1].ClaimButton.SceneObject.ActiveSelf);
         Assert.True(days[0].ClaimedShown);
+    }
+
+    // The special day's ribbon carries the name of the item whose tokens it gives; a day of credits has no name
+    // for it, and an empty ribbon was an orange bar over the card.
+    [Theory]
+    [InlineData("reward_tokens_Police_15", true)]
+    [InlineData("reward_soft_200", false)]
+    public void The_special_day_ribbon_names_its_item_and_shows_only_with_a_name(string reward, bool shown)
+    {
+        using var game = InMenu();
+        Defs.DailyRewardsDefs.First(d => d.WeekIndex == 0 && d.DayOfWeek == 2).RewardId = reward;
+
+        var days = Open(game, s => s.ShowDailyReawards()).DailyRewards.Days;
+
+        Assert.Equal(shown, days[2].SpecialShown);
+        Assert.False(days[3].SpecialShown);
     }
 
     [Theory]
