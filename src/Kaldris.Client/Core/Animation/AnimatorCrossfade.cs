@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Di;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 
 namespace Kaldris.Client.Core.Animation;
@@ -9,7 +10,8 @@ namespace Kaldris.Client.Core.Animation;
 /// </summary>
 public sealed class AnimatorCrossfade : IStateAction
 {
-    private static TransitionStorage? _transitions;
+    // Each game loads its own stored transitions, so a test that sets its own leaves the other games' alone.
+    private static readonly PerWorld<TransitionStorage?> TransitionsOfWorld = new(() => null);
 
     private readonly Behaviour _owner;
     private string _stateName = string.Empty;
@@ -24,10 +26,11 @@ public sealed class AnimatorCrossfade : IStateAction
     public AnimatorCrossfade(Behaviour owner)
     {
         _owner = owner;
-        if (_transitions is null)
+        if (TransitionsOfWorld.Of(owner.World) is null)
         {
-            _transitions = DataAssets.Load<TransitionStorage>("transitions") ?? new TransitionStorage();
-            _transitions.OnAfterDeserialize();
+            var loaded = DataAssets.Load<TransitionStorage>("transitions") ?? new TransitionStorage();
+            loaded.OnAfterDeserialize();
+            TransitionsOfWorld.Set(owner.World, loaded);
         }
     }
 
@@ -69,11 +72,11 @@ public sealed class AnimatorCrossfade : IStateAction
     /// <summary>Game seconds since the last entry.</summary>
     public float ElapsedTime => _owner.World.Time.Time - _startTime;
 
-    /// <summary>Shared stored transitions, for a test to set; null loads them again.</summary>
+    /// <summary>The running game's stored transitions, for a test to set; null loads them again.</summary>
     internal static TransitionStorage? Transitions
     {
-        get => _transitions;
-        set => _transitions = value;
+        get => TransitionsOfWorld.Value;
+        set => TransitionsOfWorld.Value = value;
     }
 
     /// <inheritdoc />
@@ -92,7 +95,7 @@ public sealed class AnimatorCrossfade : IStateAction
             : PlayAnimsInRow ? _anims[_playNumber++ % _anims.Length]
             : _anims[_owner.World.Random.Next(_anims.Length)];
         var duration = AlwaysInstantTransition ? 0f : TransitTime / current.Length;
-        if (!AlwaysInstantTransition && _transitions!.TransitionsDictionary.TryGetValue(current.ShortNameHash, out var times) &&
+        if (!AlwaysInstantTransition && TransitionsOfWorld.Of(_owner.World)!.TransitionsDictionary.TryGetValue(current.ShortNameHash, out var times) &&
             times.TryGetValue(SelectedStateName, out var stored))
         {
             duration = stored;
