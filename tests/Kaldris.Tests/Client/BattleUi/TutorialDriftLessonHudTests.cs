@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.BattleUi;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TutorialDriftLessonHudTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChestOpeningTests : GarageGameTests
 {
     private static ChestAnimator Animator => ContainerHolder.Container.Resolve<ChestAnimator>()!;

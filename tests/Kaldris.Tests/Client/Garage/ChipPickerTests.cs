@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChipPickerTests : MenuGameTests
 {
     private static ChipModule Chips => ContainerHolder.Container.Resolve<ChipModule>()!;

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Ads;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class AdsTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

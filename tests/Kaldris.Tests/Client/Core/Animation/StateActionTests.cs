@@ -6,7 +6,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Animation;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class StateActionTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

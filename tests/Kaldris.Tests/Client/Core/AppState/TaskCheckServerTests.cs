@@ -13,7 +13,6 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.AppState;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TaskCheckServerTests : IDisposable
 {
     private static readonly RelayServerDescription Marker = new() { Name = "None", Uri = "none.invalid" };

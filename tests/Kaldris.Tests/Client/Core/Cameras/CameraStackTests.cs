@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Cameras;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CameraStackTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DriveTestArenaTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

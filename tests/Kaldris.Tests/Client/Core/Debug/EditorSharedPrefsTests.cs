@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Core.Debug;
 
 // The preferences file's folder is process-wide: these tests run one at a time.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class EditorSharedPrefsTests : IDisposable
 {
     private readonly string _previousPath = EditorSharedPrefs.ApplicationDataPath;

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine.Ui.Immediate;
 namespace Kaldris.Tests.Client.Core.Debug;
 
 // The scaler is process-wide state: these tests run one at a time and start it afresh.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GUIScalerTests : IDisposable
 {
     public GUIScalerTests() => GUIScaler.Reset();

@@ -7,7 +7,6 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TaskDebugUpdateDefsTests : IDisposable
 {
     private const string GoodPreset = "Sedan_0 Vulcan_0 Sedan_1 Vulcan_1 Sedan_0 Vulcan_1 Jeep_0 Vulcan_0 Jeep_0 Vulcan_0 Sedan_1 Vulcan_0";

@@ -6,7 +6,6 @@ using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class UserProfileViewerTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Decoration;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarLodScriptTests : IDisposable
 {
     private HeadlessGame? _game;

@@ -5,7 +5,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Di;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class InitableTests : IDisposable
 {
     private static readonly List<string> Order = [];

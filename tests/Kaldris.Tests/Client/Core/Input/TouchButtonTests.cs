@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Input;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TouchButtonTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -10,7 +10,6 @@ using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Core.Network;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class InternetReachabilityTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -12,7 +12,6 @@ using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Core.Notifications;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PushNotificationsDispatcherTests : IDisposable
 {
     private static readonly DateTime LocalStart = new(2026, 3, 10, 9, 0, 0);

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Notifications;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PushNotificationsTrackerTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

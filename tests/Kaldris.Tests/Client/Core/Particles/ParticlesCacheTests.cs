@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Particles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ParticlesCacheTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

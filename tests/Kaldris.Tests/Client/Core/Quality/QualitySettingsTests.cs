@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Quality;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class QualitySettingsTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

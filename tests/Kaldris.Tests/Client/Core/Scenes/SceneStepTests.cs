@@ -15,7 +15,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Scenes;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SceneStepTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

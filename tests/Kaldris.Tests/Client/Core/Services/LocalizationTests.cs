@@ -6,7 +6,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Services;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -6,7 +6,6 @@ using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Core.Services;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PingServersTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

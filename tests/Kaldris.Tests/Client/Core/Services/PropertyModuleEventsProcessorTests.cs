@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Services;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PropertyModuleEventsProcessorTests : StartedGameTests
 {
     [Fact]

@@ -15,7 +15,6 @@ namespace Kaldris.Tests.Client.Core.Startup;
 /// dereference on a later screen, or start a new player over the stored one. Start-up now stops at once with the
 /// cause on the loading screen, and the stored profile is untouched.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LocalDataFaultTests : StartedGameTests
 {
     private string DatabasePath => Path.Combine(_folder, "database.sqlite");

@@ -6,7 +6,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Tasks;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CommonTaskTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Telemetry;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GameStatisticsTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine.Ui.Immediate;
 
 namespace Kaldris.Tests.Client.Core.Debug.Arena;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DebugGameModeTests : IDisposable
 {
     private readonly GameMode _previousMode = GameModeBase.GameMode;

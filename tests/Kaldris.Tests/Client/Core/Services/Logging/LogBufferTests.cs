@@ -5,7 +5,6 @@ using TextLog = Kaldris.Client.Core.Services.Logging.Sources.Log;
 
 namespace Kaldris.Tests.Client.Core.Services.Logging;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LogBufferTests : IDisposable
 {
     private readonly Log _log = Log.Instance;
