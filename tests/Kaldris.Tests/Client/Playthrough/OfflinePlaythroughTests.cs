@@ -21,7 +21,8 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// tutorial mission, the menu tutorial as far as it points (the first battle against bots to its end with its
 /// rewards, the chest roll and its rewards, the garage's steps, the second battle and its results, the second squad
 /// slot, the quests), crystals bought through the test store, the login reward and the career goals reached, and a
-/// restart that keeps it all.
+/// restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle
+/// option, played to their ends with their results and rewards.
 /// </summary>
 [Collection(GlobalContainerCollection.Name)]
 public sealed class OfflinePlaythroughTests : MenuGameTests
@@ -35,7 +36,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
     }
 
     [Fact]
-    public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_and_a_restart_keeps_it_all()
+    public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_a_restart_keeps_it_all_and_launched_battles_of_the_other_modes_pay_out()
     {
         var clock = Stopwatch.StartNew();
         RoadProfile after;
@@ -100,12 +101,41 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             road.Pressed);
 
         // A restart reads the profile back from the data folder and goes to the menu.
-        using var again = Launch();
-        again.StepFrames(30);
-        Assert.IsType<MainMenuScreen>(Gui.TopScreen);
-        Assert.Equal(after, RoadProfile.Read());
+        using (var again = Launch())
+        {
+            again.StepFrames(30);
+            Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+            Assert.Equal(after, RoadProfile.Read());
+        }
+
         Lap("restart", clock);
+
+        // The menu offers capture the flag from level 4 and grab points not at all; the launch option starts a battle
+        // of any mode once the menu shows, and the player plays it at the wheel to its end and takes its results.
+        foreach (var mode in new[] { GameMode.CaptureTheFlag, GameMode.GrabPoints })
+        {
+            var played = PlayLaunchedBattle(mode);
+            Assert.True(played.After.Played == played.Before.Played + 1 && played.After.Experience > played.Before.Experience && played.After.Money > played.Before.Money,
+                mode + ": " + played.Before + " -> " + played.After);
+            Lap(mode + " battle", clock);
+        }
         _output.WriteLine("peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
+    }
+
+    /// <summary>A launch with the battle option for a mode, the battle played to its end and its results taken, the profile before and after.</summary>
+    private (RoadProfile Before, RoadProfile After) PlayLaunchedBattle(GameMode mode)
+    {
+        using var game = Launch();
+        game.StepFrames(1);
+        var before = RoadProfile.Read();
+        using var stepped = LocalRoomService.StepWithFrames(game.World);
+        PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+        BattleLaunch.Schedule(game.World, mode, arena: null);
+        var road = new PlayerRoad(game);
+        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+        Assert.Equal([mode], road.Battles);
+        Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
+        return (before, RoadProfile.Read());
     }
 
     private static Kaldris.SharedLogic.Di.Container Container => ContainerHolder.Container;
