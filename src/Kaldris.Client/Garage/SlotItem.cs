@@ -45,6 +45,9 @@ public sealed class SlotItem : Behaviour
     /// <summary>The price line of a locked slot.</summary>
     public string PriceText => _price.SceneObject.ActiveSelf ? _price.Text : string.Empty;
 
+    /// <summary>The shown state line (a slot's lock or the level it needs), or empty.</summary>
+    public string StateText => _state.SceneObject.ActiveSelf ? _state.Text : string.Empty;
+
     /// <summary>Run when the tile is pressed.</summary>
     public Action? OnClick { get; set; }
 
@@ -105,15 +108,16 @@ public sealed class SlotItem : Behaviour
         Show(car: false, plus: hasAvailableCars, text: hasAvailableCars ? null : Text("slot_no_cars"), price: null);
     }
 
-    /// <summary>Shows a locked slot; the next one to open also shows its price and needed level.</summary>
+    /// <summary>
+    /// Shows a locked slot; the next one to open shows the level it needs and its price, and any later one the
+    /// mark that it cannot be opened yet.
+    /// </summary>
     public void LockSlotItem(SlotDef? slot, bool isAvailable)
     {
         CarId = null;
         State = isAvailable ? "LockedNext" : "Locked";
-        var text = isAvailable && slot is not null
-            ? string.Format(CultureInfo.InvariantCulture, Text("slot_need_level"), slot.Level)
-            : Text("slot_locked");
-        var price = isAvailable && slot is { Price: > 0 } ? slot.Price.ToString(CultureInfo.InvariantCulture) + " <sprite name=money_hard>" : null;
+        var text = isAvailable && slot is not null ? Format("need_level", slot.Level) : Text("slot_locked");
+        var price = isAvailable && slot is { Price: > 0 } ? Format("unlock_slot_by_money", slot.Price) : null;
         Show(car: false, plus: false, text: text, price: price);
 
         // A free slot shows no price and is not bought by a click; the caller may give the click a use of its own.
@@ -155,6 +159,8 @@ public sealed class SlotItem : Behaviour
         _price.SceneObject.SetActiveFast(price is not null);
         _price.Text = price ?? string.Empty;
     }
+
+    private static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Text(key), value);
 
     private static string Text(string key) =>
         Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Core.Services.ILocalization>()?.Get(key) ?? key;

@@ -9,7 +9,7 @@ public sealed class SlotItemTests : GarageGameTests
 {
     [Theory]
     [InlineData(0, "")]
-    [InlineData(50, "50 <sprite name=money_hard>")]
+    [InlineData(50, "Unlock: 50 <sprite name=money_hard>")]
     public void A_locked_slot_next_in_line_shows_its_price_and_a_free_one_shows_none_and_ignores_a_click(int price, string shown)
     {
         using var game = InMenuPastTutorial();
@@ -21,6 +21,20 @@ public sealed class SlotItemTests : GarageGameTests
         tile.Button.Press();
 
         Assert.Equal(shown, tile.PriceText);
+        Assert.Equal("Reach level 3", tile.StateText);
         Assert.Equal(price <= 0 ? 0 : 1, clicks);
+    }
+
+    [Fact]
+    public void A_locked_slot_further_down_the_row_shows_only_that_it_is_locked()
+    {
+        using var game = InMenuPastTutorial();
+        var tile = SlotItem.Create(MainMenu.Root, "Tile");
+
+        tile.LockSlotItem(new SlotDef { Id = "slot_3", Index = 2, Price = 80, Level = 5 }, isAvailable: false);
+
+        Assert.Equal("Locked", tile.State);
+        Assert.Equal("Locked slot", tile.StateText);
+        Assert.Equal(string.Empty, tile.PriceText);
     }
 }

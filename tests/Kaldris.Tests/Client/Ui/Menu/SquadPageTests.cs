@@ -28,7 +28,7 @@ public sealed class SquadPageTests : MenuGameTests
 
         Assert.Equal(["Used", "Used", "LockedNext", "Locked", "Locked"], page.Slots.Select(s => s.State));
         Assert.Equal(["Sedan", "Golf"], page.Slots.Take(2).Select(s => s.CarId));
-        Assert.Equal("120 <sprite name=money_hard>", page.Slots[2].PriceText);
+        Assert.Equal("Unlock: 120 <sprite name=money_hard>", page.Slots[2].PriceText);
         Assert.Equal(string.Empty, page.Slots[3].PriceText);
         Assert.Null(page.Slots[3].OnClick);
     }
