@@ -22,7 +22,7 @@ namespace Kaldris.Client.Garage;
 public sealed class UnlockSlotButton : Behaviour
 {
     /// <summary>The plate's size on the 1920x1080 reference.</summary>
-    public static readonly Vector2 Size = new(260f, 118f);
+    public static readonly Vector2 Size = new(196f, 118f);
 
     private static readonly Vector2 LockedSize = new(150f, 40f);
 
@@ -70,15 +70,15 @@ public sealed class UnlockSlotButton : Behaviour
         var buy = Block(root, "Buy", new Color(0.16f, 0.18f, 0.23f, 0.95f), "slot_need_level", out button._level);
         Destroy(button._level.GetComponent<LocalizeRichLabel>());
         button._buy = buy.SceneObject;
-        button.BuyButton = MenuLook.Button(buy, "BuyButton", string.Empty, MenuLook.Cyan, new Vector2(210f, 50f), new Vector2(0f, -26f), button.Buy, 28f);
+        button.BuyButton = MenuLook.Button(buy, "BuyButton", string.Empty, MenuLook.Cyan, new Vector2(176f, 50f), new Vector2(0f, -26f), button.Buy, 28f);
         button._price = button.BuyButton.GetComponentInChildren<TextLabel>()!;
         Destroy(button._price.GetComponent<LocalizeRichLabel>());
         var unlock = Block(root, "Unlock", new Color(0.13f, 0.30f, 0.14f, 0.95f), "slot_can_unlock", out _);
         button._unlock = unlock.SceneObject;
-        button.unlockButton = MenuLook.Button(unlock, "UnlockButton", "unlock", MenuLook.Go, new Vector2(210f, 50f), new Vector2(0f, -26f), button.Unlock, 30f);
+        button.unlockButton = MenuLook.Button(unlock, "UnlockButton", "unlock", MenuLook.Go, new Vector2(176f, 50f), new Vector2(0f, -26f), button.Unlock, 30f);
         var addCar = Block(root, "AddCar", new Color(0.16f, 0.18f, 0.23f, 0.92f), "slot_empty", out _);
         button._addCar = addCar.SceneObject;
-        button.AddCarButton = MenuLook.Button(addCar, "AddCarButton", "add_car", MenuLook.Accent, new Vector2(210f, 50f), new Vector2(0f, -26f),
+        button.AddCarButton = MenuLook.Button(addCar, "AddCarButton", "add_car", MenuLook.Accent, new Vector2(176f, 50f), new Vector2(0f, -26f),
             () => button.OnOpenGarage?.Invoke(), 28f);
         button.Show(button._locked);
         return button;
@@ -137,6 +137,9 @@ public sealed class UnlockSlotButton : Behaviour
         plate.RaycastTarget = true;
         caption = MenuLook.Localized(plate.RectTransform, "Caption", key, 23f, new Vector2(Size.X - 12f, 56f), new Vector2(0f, 32f));
         caption.Wrap = true;
+        caption.BestFit = true;
+        caption.MinSize = 16f;
+        caption.MaxSize = 23f;
         return plate.RectTransform;
     }
 

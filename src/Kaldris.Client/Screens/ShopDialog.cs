@@ -65,8 +65,9 @@ public abstract class ShopDialog : GuiScreen
         window.RaycastTarget = true;
         Window = window.RectTransform;
         MenuLook.Block(Window, "Band", MenuLook.PlateLight, new Vector2(WindowSize.X - 12f, 90f)).RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
-        // The caption stays centred and clear of the close button on the right, so a long one shrinks instead of running under it.
-        Caption = MenuLook.Text(Window, "Caption", string.Empty, 46f, new Vector2(WindowSize.X - (2f * (CloseSize.X + 24f)), 90f), Vector2.Zero);
+        // The caption stays centred and a clear gap away from the close button on the right, so a long one shrinks
+        // instead of running under it or touching it.
+        Caption = MenuLook.Text(Window, "Caption", string.Empty, 46f, new Vector2(WindowSize.X - (2f * (CloseSize.X + 56f)), 90f), Vector2.Zero);
         Caption.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -6f));
         Caption.Bold = true;
         MenuLook.FitOnOneLine(Caption, 46f);

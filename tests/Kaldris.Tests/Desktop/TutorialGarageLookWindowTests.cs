@@ -27,6 +27,11 @@ public sealed class TutorialGarageLookWindowTests
             {
                 if (gui.TopDialog is ItemUnlockedScreen unlocked)
                 {
+                    host.Run(20);
+                    WindowFrame.Keep(WindowLook.Frame(host), $"tutorial-unlocked-{unlocked.ItemId}-{width}x{height}");
+                    var (_, captionMax) = WindowLook.ScreenCorners(unlocked.Transform.FindInDescendants("Caption")!);
+                    var (closeMin, _) = WindowLook.ScreenCorners(unlocked.CloseButton.Transform);
+                    Assert.True(closeMin.X - captionMax.X >= 20f * height / 1080f, "the unlocked item's caption touches its close button");
                     unlocked.Transform.FindInDescendants("Close")!.SceneObject.GetComponent<Button>()!.Press();
                     host.Run(30);
                     continue;
