@@ -21,6 +21,24 @@ public sealed class PresentationDataTests : MenuGameTests
 
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
 
+    // A car's tile, squad and unlocked pictures show the car in the colour its model has without paint.
+    [Theory]
+    [InlineData("Golf")]
+    [InlineData("Sedan")]
+    [InlineData("Police")]
+    public void A_cars_icon_has_the_body_colour_of_its_model(string carId)
+    {
+        using var game = InMenu();
+        var icon = DefUtils.GetItemViewData(Defs.CarDefDict[carId]).Sprite!;
+        var model = ContainerHolder.Container.Resolve<Kaldris.Client.Vehicles.CarCustomizationSettings>()!.GetDefaultColor(carId);
+
+        var body = icon.Texture.GetPixel(32, 36);
+
+        Assert.Equal(model.R, body.R, 2);
+        Assert.Equal(model.G, body.G, 2);
+        Assert.Equal(model.B, body.B, 2);
+    }
+
     [Fact]
     public void An_item_shows_its_installed_level_plus_one_one_while_not_bought_and_a_customization_none()
     {
