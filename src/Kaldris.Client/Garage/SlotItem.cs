@@ -6,6 +6,7 @@ using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
+using Kaldris.Engine.Ui.Sprites;
 using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Garage;
@@ -44,6 +45,15 @@ public sealed class SlotItem : Behaviour
 
     /// <summary>The price line of a locked slot.</summary>
     public string PriceText => _price.SceneObject.ActiveSelf ? _price.Text : string.Empty;
+
+    /// <summary>The car's picture shown.</summary>
+    public Sprite? CarSprite => _carIcon.Sprite;
+
+    /// <summary>The weapon's picture shown.</summary>
+    public Sprite? WeaponSprite => _weaponIcon.Sprite;
+
+    /// <summary>The car's name shown.</summary>
+    public string CarName => _carName.Text;
 
     /// <summary>The shown state line (a slot's lock or the level it needs), or empty.</summary>
     public string StateText => _state.SceneObject.ActiveSelf ? _state.Text : string.Empty;
@@ -91,12 +101,14 @@ public sealed class SlotItem : Behaviour
     /// <summary>Shows a car and its weapon.</summary>
     public void ApplyCar(string carId, string? weaponId)
     {
-        var sprites = UiSystem.Of(World);
         CarId = carId;
         State = "Used";
-        _carIcon.Sprite = sprites.ResolveSprite("car_" + carId);
-        _weaponIcon.Sprite = weaponId is null ? null : sprites.ResolveSprite(weaponId);
-        _carName.Text = carId;
+
+        // The pictures and the name are the items' own, as on their garage tiles.
+        var car = DefUtils.GetBaseItemById(carId) is { } carDef ? DefUtils.GetItemViewData(carDef) : (DefUtils.ItemViewData?)null;
+        _carIcon.Sprite = car?.Sprite ?? UiSystem.Of(World).ResolveSprite("car_" + carId);
+        _weaponIcon.Sprite = weaponId is not null && DefUtils.GetBaseItemById(weaponId) is { } weaponDef ? DefUtils.GetItemViewData(weaponDef).Sprite : null;
+        _carName.Text = car?.Name ?? carId;
         Show(car: true, plus: false, text: null, price: null);
     }
 

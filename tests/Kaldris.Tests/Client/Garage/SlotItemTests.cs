@@ -37,4 +37,17 @@ public sealed class SlotItemTests : GarageGameTests
         Assert.Equal("Locked slot", tile.StateText);
         Assert.Equal(string.Empty, tile.PriceText);
     }
+
+    [Fact]
+    public void A_slot_with_a_car_shows_the_cars_and_its_weapons_own_icons_and_the_cars_name()
+    {
+        using var game = InMenuPastTutorial();
+        var tile = SlotItem.Create(MainMenu.Root, "Tile");
+
+        tile.ApplyCar("Golf", "Vulcan");
+
+        Assert.Equal("car_icon_Golf", tile.CarSprite?.Name);
+        Assert.Equal("weapon_icon_Vulcan", tile.WeaponSprite?.Name);
+        Assert.Equal("Golf", tile.CarName);
+    }
 }
