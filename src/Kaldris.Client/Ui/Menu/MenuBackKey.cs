@@ -7,8 +7,8 @@ namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
 /// The back key of the menu (Escape): closes the top dialog, goes one screen back, or on the main menu asks
-/// whether to quit. During the introduction it only offers to quit (and takes that question back), and it leaves alone whatever must be
-/// answered: a box that does not hide by itself, the rewards, the battle's end.
+/// whether to quit. During the introduction it only offers to quit, on the main menu (and takes that question back), and it leaves alone
+/// whatever must be answered: a box that does not hide by itself, the rewards, the battle's end.
 /// </summary>
 public sealed class MenuBackKey : Behaviour
 {
@@ -46,7 +46,12 @@ public sealed class MenuBackKey : Behaviour
             }
             else if (!_tutorialModule.TutorialCompleted)
             {
-                BackButtonHandler.ExitGameDialog();
+                // The main menu offers to quit; a screen the tutorial leads through (the garage's steps) is not
+                // left by the key, and no quit question comes up over it.
+                if (_gui.TopScreen is not { } top || top.SceneObject.Name == nameof(MainMenuScreen))
+                {
+                    BackButtonHandler.ExitGameDialog();
+                }
             }
             else
             {
