@@ -4,7 +4,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SlotItemTests : GarageGameTests
 {
     [Theory]

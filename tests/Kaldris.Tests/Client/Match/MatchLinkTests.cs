@@ -10,7 +10,6 @@ using Kaldris.Tests.RoomService.Plugins;
 namespace Kaldris.Tests.Client.Match;
 
 // The tests set the process-wide service container, which every car and mode test reads.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class MatchLinkTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

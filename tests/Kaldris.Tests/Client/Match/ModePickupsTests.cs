@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Vehicles;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class ModePickupsTests : IDisposable
 {
     private readonly CarMatch _match = CarMatch.Start(wins: 0);

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Vehicles;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class PickupItemTests : IDisposable
 {
     private readonly CarMatch _match = CarMatch.Start(wins: 0);

@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Match;
 
 // The tests set the process-wide service container, which every car and mode test reads.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class ScoreboardStateHolderTests : IDisposable
 {
     // The creator of the room is its first actor.

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LeagueScreenTests : StartedGameTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RouletteTests
 {
     public static TheoryData<int, int> RaritiesAndFrameRates()

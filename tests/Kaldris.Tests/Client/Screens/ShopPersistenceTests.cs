@@ -10,7 +10,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ShopPersistenceTests : MenuGameTests
 {
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;

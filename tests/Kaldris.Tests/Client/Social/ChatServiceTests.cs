@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Social;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChatServiceTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Social;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class KaldrisEngineFriendsClientTests
 {
     [Theory]

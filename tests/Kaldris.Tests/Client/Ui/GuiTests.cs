@@ -4,7 +4,6 @@ using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GuiTests : IDisposable
 {
     private const string Dim = "VantorLib.PopUpBackground";

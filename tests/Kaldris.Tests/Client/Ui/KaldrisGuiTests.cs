@@ -6,7 +6,6 @@ using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class KaldrisGuiTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();

@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ScreenFitTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();

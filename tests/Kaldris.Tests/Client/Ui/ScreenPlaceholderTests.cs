@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ScreenPlaceholderTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

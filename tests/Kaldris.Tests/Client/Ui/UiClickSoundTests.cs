@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine.Ui;
 namespace Kaldris.Tests.Client.Ui;
 
 // The captions look their keys up in the process-wide container, so these tests take it for themselves.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class UiClickSoundTests : IDisposable
 {
     private readonly UiScene _scene = new();

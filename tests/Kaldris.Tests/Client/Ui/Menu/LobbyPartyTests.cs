@@ -13,7 +13,6 @@ using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LobbyPartyTests : StartedGameTests
 {
     private static Gui Gui => OnlineMenu.Gui;

@@ -8,7 +8,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MenuButtonTests : MenuGameTests
 {
     // The pointer's way over a resting bar button: a click is a release inside after a press.

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine.Ui;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 // The captions look their keys up in the process-wide container, so these tests take it for themselves.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MenuKitTests : IDisposable
 {
     private readonly UiScene _scene = new();

@@ -4,7 +4,6 @@ using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class OnlineTopBarTests : StartedGameTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PlayButtonChestTests : MenuGameTests
 {
     [Fact]

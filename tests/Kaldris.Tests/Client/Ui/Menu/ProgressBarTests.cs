@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ProgressBarTests
 {
     [Theory]

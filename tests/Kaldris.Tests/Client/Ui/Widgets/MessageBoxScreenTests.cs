@@ -4,7 +4,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui.Widgets;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MessageBoxScreenTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();

@@ -11,7 +11,6 @@ using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui.Widgets;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TooltipTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();
