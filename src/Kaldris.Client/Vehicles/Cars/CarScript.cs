@@ -6,9 +6,7 @@ using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Weapons;
-using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
-using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
@@ -27,13 +25,9 @@ namespace Kaldris.Client.Vehicles.Cars;
 /// A car of the current match on this client: the local player's car, a bot, or a remote copy of another
 /// player's car. Every car is in <see cref="PlayersList"/> from its creation until its object is destroyed.
 /// </summary>
-public sealed class CarScript : RelayBehaviour
+public sealed partial class CarScript : RelayBehaviour
 {
-    /// <summary>Seconds for which a car the local player damaged counts for an assist.</summary>
-    public const float RecentlyDamagedTime = 5f;
-
     private static readonly ILog Log = LogManager.GetLogger(typeof(CarScript));
-    private static readonly PerWorld<List<CarScript>> CarsOfWorld = new(() => []);
 
     [Dependency] private readonly Definitions? _definitions = null;
     [Dependency] private readonly NamesHolderRegistry? _names = null;
@@ -45,73 +39,6 @@ public sealed class CarScript : RelayBehaviour
 
     /// <summary>A car with its roles; the template fills its parts before it is created.</summary>
     public CarScript() => Roles = new CarRoles(this);
-
-    private static readonly PerWorld<CarScript?> PlayerOfWorld = new(() => null);
-
-    /// <summary>The local player's car in the current match, or null.</summary>
-    public static CarScript? Player { get => PlayerOfWorld.Value; set => PlayerOfWorld.Value = value; }
-
-    private static readonly PerWorld<Team> PlayerTeamOfWorld = new(() => default);
-
-    /// <summary>The local player's team.</summary>
-    public static Team PlayerTeam { get => PlayerTeamOfWorld.Value; set => PlayerTeamOfWorld.Value = value; }
-
-    /// <summary>Every car of the current match, in creation order.</summary>
-    public static IReadOnlyList<CarScript> PlayersList => Cars;
-
-    private static List<CarScript> Cars => CarsOfWorld.Value!;
-
-    private static readonly PerWorld<List<RecentlyDamagedPlayer>> RecentlyDamagedPlayersOfWorld = new(() => []);
-
-    /// <summary>Cars that the local player damaged during the last <see cref="RecentlyDamagedTime"/> seconds.</summary>
-    public static List<RecentlyDamagedPlayer> RecentlyDamagedPlayers => RecentlyDamagedPlayersOfWorld.Value!;
-
-    private static readonly PerWorld<bool> IsRebuyAvailableOfWorld = new(() => default);
-
-    /// <summary>Set when the local player's car is created.</summary>
-    public static bool IsRebuyAvailable { get => IsRebuyAvailableOfWorld.Value; set => IsRebuyAvailableOfWorld.Value = value; }
-
-    private static readonly PerWorld<bool> PlayerInitializedOfWorld = new(() => default);
-
-    /// <summary>Set once the local player's car exists, cleared when it is destroyed.</summary>
-    public static bool PlayerInitialized { get => PlayerInitializedOfWorld.Value; set => PlayerInitializedOfWorld.Value = value; }
-
-    private static readonly PerWorld<int> PlayerCarNumberOfWorld = new(() => default);
-
-    /// <summary>How many times the local player has (re)spawned a car in the current match.</summary>
-    public static int PlayerCarNumber { get => PlayerCarNumberOfWorld.Value; set => PlayerCarNumberOfWorld.Value = value; }
-
-    private static readonly PerWorld<bool> PlayerControlledByAIOfWorld = new(() => default);
-
-    /// <summary>Debug switch: the local player's car is driven by the bot brain.</summary>
-    public static bool PlayerControlledByAI { get => PlayerControlledByAIOfWorld.Value; set => PlayerControlledByAIOfWorld.Value = value; }
-
-    private static readonly PerWorld<Action?> PlayerCarLoadedHandlers = new(() => null);
-
-    /// <summary>Raised when the local player's car starts.</summary>
-    public static event Action PlayerCarLoaded
-    {
-        add => PlayerCarLoadedHandlers.Value += value;
-        remove => PlayerCarLoadedHandlers.Value -= value;
-    }
-
-    private static readonly PerWorld<Action<CarScript>?> CarResetHandlers = new(() => null);
-
-    /// <summary>Raised when a car respawns.</summary>
-    public static event Action<CarScript> CarReset
-    {
-        add => CarResetHandlers.Value += value;
-        remove => CarResetHandlers.Value -= value;
-    }
-
-    private static readonly PerWorld<Action<int, int>?> CarDeathHandlers = new(() => null);
-
-    /// <summary>Raised when a car dies: killer view id, victim view id.</summary>
-    public static event Action<int, int> CarDeath
-    {
-        add => CarDeathHandlers.Value += value;
-        remove => CarDeathHandlers.Value -= value;
-    }
 
     /// <summary>The car's network view; null for a car object made without one.</summary>
     public RelayView? View => GetComponent<RelayView>();
@@ -282,34 +209,6 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>The current car's state packed for the match server, premium customizations included.</summary>
     public int CurrentCarStateEncoded => Squad.Encoded(CurrentCarId, _definitions);
 
-    /// <summary>The first car with the view id, or null.</summary>
-    public static CarScript? GetByViewId(int viewId) => Cars.Find(c => c.ViewId == viewId);
-
-    /// <summary>The first car with the unit id, or null.</summary>
-    public static CarScript? GetByUnitId(int unitId) => Cars.Find(c => c.UnitId == unitId);
-
-    /// <summary>Whether both cars exist and are on the same team.</summary>
-    public static bool IsTeammates(int firstViewId, int secondViewId)
-    {
-        var first = GetByViewId(firstViewId);
-        var second = GetByViewId(secondViewId);
-        if (first is null || second is null)
-        {
-            Log.ErrorFormat("Checking team for non existed car Id: {0}, {1}, Id: {2}, {3}", firstViewId, first?.Name, secondViewId, second?.Name);
-            return false;
-        }
-
-        if (first.Team == Team.none || second.Team == Team.none)
-        {
-            Log.ErrorFormat("One of cars has unknown team: viewId {0}, team {1}, viewId {2}, team {3}", firstViewId, first.Team, secondViewId, second.Team);
-        }
-
-        return first.Team == second.Team;
-    }
-
-    /// <summary>The reset button: the local player's car is put back on its wheels.</summary>
-    public static void ResetVehicle() => Player?.ResetThisVehicle();
-
     /// <summary>Set-up of a car the match server spawned.</summary>
     public void OnInstantiate(SpawnPlayer spawnPlayer)
     {
@@ -391,18 +290,6 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Adds a squad car's state, as the squad decoder would.</summary>
     public void AddCarState(CarState state) => Squad.Add(state);
 
-    /// <summary>Makes the car a bot of this client or takes the bot flag away.</summary>
-    public void SetBot(bool bot) => Roles.SetBot(bot);
-
-    /// <summary>Switches the car's own behaviours off for a remote copy, or on again.</summary>
-    public void SetPuppet(bool isPuppet) => Roles.SetPuppet(isPuppet);
-
-    /// <summary>The master client takes over the car of a player who dropped out.</summary>
-    public void BecomePlayerBot() => Roles.BecomePlayerBot();
-
-    /// <summary>The car goes back to following its returned player.</summary>
-    public void BecomePuppet() => Roles.BecomePuppet();
-
     /// <summary>Puts the car back on its wheels; only for a car this client drives.</summary>
     public void ResetThisVehicle()
     {
@@ -415,113 +302,6 @@ public sealed class CarScript : RelayBehaviour
     /// <summary>Sends a remote call on the car's view; outside a room the view runs it here at once.</summary>
     public void SendRpc(string method, RpcTarget target, params object?[] args) => View?.RPC(method, target, args);
 
-    /// <summary>The first effect of the type on the car, or null.</summary>
-    public Effect? GetEffect(EffectType type) => Effects.Get(type);
-
-    /// <summary>The see-through fade of the car's model, when it has one.</summary>
-    public BattleUi.Effects.CarInvisibilityEffect? InvisibilityEffect => GetComponentInChildren<BattleUi.Effects.CarInvisibilityEffect>(includeInactive: true);
-
-    /// <summary>The range aura of the car's model, when it has one.</summary>
-    public BattleUi.Effects.AuraEffect? Aura => GetComponentInChildren<BattleUi.Effects.AuraEffect>(includeInactive: true);
-
-    /// <summary>Starts the current car's skill anew.</summary>
-    public void SetupAbilities() => Abilities.SetupAbilities();
-
-    /// <summary>A pickup the car collected.</summary>
-    public void OnPickUp(PickableType type) => Abilities.OnPickUp(type);
-
-    /// <summary>A ram spends a full ram charge.</summary>
-    public void OnRam() => Abilities.Skills.OnRam();
-
-    /// <summary>The paid respawn: the countdown ends on every client.</summary>
-    public void ResetRespawnTimer() => Respawn.ResetRespawnTimer();
-
-    /// <summary>Called after a teleport: the hit box comes back once no other car is in the way.</summary>
-    public void TurnOnColliderSafely() => Respawn.TurnOnColliderSafely();
-
-    /// <summary>
-    /// The battle camera of this car's arena: the last one made, as long as it belongs to this car's world (tests and
-    /// the menu's showroom run worlds side by side), else the first one found there.
-    /// </summary>
-    public VehicleCameraController? CameraController =>
-        VehicleCameraController.controller is { } last && last && last.World == World
-            ? last
-            : World.FindObjectOfType<VehicleCameraController>();
-
-    /// <summary>
-    /// The local player's car as it starts: the camera leaves whatever it showed before and comes to this car from a
-    /// clean state, so that nothing of the previous match or car carries over.
-    /// </summary>
-    public void ResetBeforeMatch()
-    {
-        InvisibilityEffect?.Disable();
-        if (IsMainPlayer)
-        {
-            Aura?.SetAuraEnabled(false);
-        }
-
-        if (CameraController is { } camera)
-        {
-            camera.target = null;
-            camera.mode = CameraMode.LookAt;
-            camera.Enabled = false;
-            if (camera.GetComponentInChildren<Camera>() is { } view)
-            {
-                view.FieldOfView = 60f;
-            }
-        }
-
-        ResetCameraAndHud();
-    }
-
-    /// <summary>The camera follows this car in smooth-follow mode from where that mode wants it, and the HUD's driving groups show.</summary>
-    public void ResetCameraAndHud()
-    {
-        if (CameraController is { } camera)
-        {
-            camera.Enabled = true;
-            camera.target = Transform;
-            camera.mode = CameraMode.SmoothFollow;
-            camera.ResetCamera();
-        }
-
-        EnableHealthbarGroup(GameModeBase.Instance?.IsMovingAllowed() ?? true);
-    }
-
-    /// <summary>Shows or hides the HUD's driving and health groups; showing starts the skill anew.</summary>
-    public void EnableHealthbarGroup(bool enable)
-    {
-        if (enable)
-        {
-            Abilities.SetupAbilities();
-        }
-    }
-
-    /// <summary>The prepare-to-start phase.</summary>
-    public void OnPrepareToStart() => Respawn.OnPrepareToStart();
-
-    /// <summary>The warm-up started.</summary>
-    public static void OnSkirmishStarted() => CarRespawn.OnSkirmishStarted();
-
-    /// <summary>The match started; the master client takes over the cars of players already away.</summary>
-    public static void OnMatchStarted()
-    {
-        CarRespawn.OnMatchStarted();
-        CarRoles.TakeOverAwayPlayers();
-    }
-
-    /// <summary>A rejoin with regained control: the local player's car comes back to this client and every copy follows it again.</summary>
-    public static void OnRejoin() => CarRoles.Rejoin();
-
-    /// <summary>The car's death, run on every client.</summary>
-    public void OnDeath(int killerId) => Respawn.OnDeath(killerId);
-
-    /// <summary>The car's death state, run on every client.</summary>
-    public void OnDeathReset() => Respawn.OnDeathReset();
-
-    /// <summary>The car comes back with its current squad car.</summary>
-    public void RespawnPlayer() => Respawn.RespawnPlayer();
-
     /// <inheritdoc />
     public override void OnRelaySerializeView(RelayStream stream, RelayMessageInfo info)
     {
@@ -529,26 +309,6 @@ public sealed class CarScript : RelayBehaviour
         WeaponController?.TurretController?.Serialize(stream);
         GetComponent<PlasmaBolts>()?.Serialize(stream);
     }
-
-    /// <summary>The rejoining player's car is driven by its player again on every client.</summary>
-    [RelayRpc]
-    public void SyncCar()
-    {
-        if (!IsMainPlayer && IsPlayerBot)
-        {
-            BecomePuppet();
-        }
-    }
-
-    /// <summary>The target of <see cref="ResetRespawnTimer"/>.</summary>
-    [RelayRpc]
-    public void ResetTimer() => Respawn.ResetTimer();
-
-    /// <summary>Raises <see cref="CarDeath"/>.</summary>
-    internal static void RaiseCarDeath(int killerId, int victimId) => CarDeathHandlers.Value?.Invoke(killerId, victimId);
-
-    /// <summary>Raises <see cref="CarReset"/>.</summary>
-    internal static void RaiseCarReset(CarScript car) => CarResetHandlers.Value?.Invoke(car);
 
     /// <inheritdoc />
     protected override void Created()
@@ -629,18 +389,6 @@ public sealed class CarScript : RelayBehaviour
         {
             Player = null;
             PlayerInitialized = false;
-        }
-    }
-
-    private static void AgeRecentlyDamaged(float deltaTime)
-    {
-        for (var i = RecentlyDamagedPlayers.Count - 1; i >= 0; i--)
-        {
-            RecentlyDamagedPlayers[i].Time -= deltaTime;
-            if (RecentlyDamagedPlayers[i].Time <= 0f)
-            {
-                RecentlyDamagedPlayers.RemoveAt(i);
-            }
         }
     }
 }
