@@ -113,6 +113,7 @@ public sealed class DialogUtils : Behaviour
             ButtonAAction = static () => { },
             ButtonBLabel = price,
             ButtonBAction = confirmAction,
+            ButtonBActs = true,
         });
     }
 
@@ -127,6 +128,7 @@ public sealed class DialogUtils : Behaviour
             ButtonAAction = static () => { },
             ButtonBLabel = Text("GoToBank"),
             ButtonBAction = () => OpenShop(openTab),
+            ButtonBActs = true,
         });
     }
 

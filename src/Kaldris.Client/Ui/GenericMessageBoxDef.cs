@@ -18,6 +18,12 @@ public sealed class GenericMessageBoxDef
 
     public string ButtonBLabel { get; set; } = string.Empty;
 
+    /// <summary>
+    /// Whether button B is the one that acts (a price to pay, a way to the bank) beside a Cancel on A: it then takes
+    /// the first button's colour, and A the second's.
+    /// </summary>
+    public bool ButtonBActs { get; set; }
+
     public Action? ButtonAAction { get; set; }
 
     public Action? ButtonBAction { get; set; }

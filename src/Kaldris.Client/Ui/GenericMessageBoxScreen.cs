@@ -27,6 +27,7 @@ public sealed class GenericMessageBoxScreen : MessageBoxScreenBase<GenericMessag
         if (box is not null)
         {
             box.IsAutoHide = def.AutoHide;
+            box.ColourButtons(def.ButtonBActs);
         }
 
         return box;
@@ -60,6 +61,17 @@ public sealed class GenericMessageBoxScreen : MessageBoxScreenBase<GenericMessag
     /// <summary>The template to use: the start-up override in place of the library's own, else the name given.</summary>
     public static string GetPrefabName(string prefab) =>
         prefab == GenericMessageBoxDef.DefaultPrefabName && !string.IsNullOrEmpty(DefaultPrefabOverride) ? DefaultPrefabOverride : prefab;
+
+    // A reused box is coloured anew each time, so one box's choice does not carry over to the next.
+    private void ColourButtons(bool buttonBActs)
+    {
+        if (Transform.FindInDescendants("ButtonA")?.GetComponent<Engine.Ui.Image>() is { } a
+            && Transform.FindInDescendants("ButtonB")?.GetComponent<Engine.Ui.Image>() is { } b)
+        {
+            a.Color = buttonBActs ? MessageBoxLayout.SecondButtonColor : MessageBoxLayout.ButtonColor;
+            b.Color = buttonBActs ? MessageBoxLayout.ButtonColor : MessageBoxLayout.SecondButtonColor;
+        }
+    }
 
     /// <summary>A tap anywhere on the box acts only when the box has a tap action.</summary>
     public void OnPointerDown(PointerEventData eventData)

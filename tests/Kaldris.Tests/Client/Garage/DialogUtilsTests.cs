@@ -47,6 +47,28 @@ public sealed class DialogUtilsTests : MenuGameTests
         Assert.Equal("NotEnoughCredits", PremiumShopScreen.CameFrom);
     }
 
+    // The purchase box put Cancel on the green button and the price on the grey one; a reused box then shows a
+    // plain notice with its one button green again.
+    [Fact]
+    public void A_purchase_box_greens_the_price_and_the_next_box_greens_its_first_button_again()
+    {
+        using var game = InMenu();
+        Dialogs.ConfirmIngamePurchase("Stripes", "8", static () => { });
+        game.StepFrames(2);
+        Assert.Equal((Kaldris.Client.Ui.MessageBoxLayout.SecondButtonColor, Kaldris.Client.Ui.MessageBoxLayout.ButtonColor), Colours(Box));
+        Box.OnPressA();
+        game.StepFrames(2);
+
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef { Description = "Done", ButtonALabel = "OK", ButtonBLabel = "Later" });
+        game.StepFrames(2);
+
+        Assert.Equal((Kaldris.Client.Ui.MessageBoxLayout.ButtonColor, Kaldris.Client.Ui.MessageBoxLayout.SecondButtonColor), Colours(Box));
+    }
+
+    private static (Kaldris.Engine.Rendering.Color A, Kaldris.Engine.Rendering.Color B) Colours(GenericMessageBoxScreen box) =>
+        (box.Transform.FindInDescendants("ButtonA")!.GetComponent<Kaldris.Engine.Ui.Image>()!.Color,
+            box.Transform.FindInDescendants("ButtonB")!.GetComponent<Kaldris.Engine.Ui.Image>()!.Color);
+
     [Theory]
     [InlineData(MoneyType.Token)]
     [InlineData(MoneyType.ChestCoins)]
