@@ -57,7 +57,7 @@ public sealed class QuestRewardPopupScreen : ShopDialog
     public void SetBattleQuestRewards(string questId, bool doubleReward)
     {
         HideBlocks();
-        DoubleButton.SceneObject.SetActive(!doubleReward);
+        ShowDoubleButton(!doubleReward);
         QuestDef = _definitions.QuestDefDict[questId];
         var reward = _definitions.ChestsRewardDefDict[QuestDef.RevenueId];
         SetReward(reward, doubleReward);
@@ -77,6 +77,13 @@ public sealed class QuestRewardPopupScreen : ShopDialog
         _doubleText.Text = _text.ToString();
     }
 
+    // Beside the offer to double, the collect button takes the left place; alone it stands in the middle.
+    private void ShowDoubleButton(bool shown)
+    {
+        DoubleButton.SceneObject.SetActive(shown);
+        MainButton.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(shown ? -190f : 0f, -220f);
+    }
+
     /// <summary>Shows a list of rewards, no quest, no double offer.</summary>
     public void SetRewards(List<ChestsRewardDef>? rewards) => SetRewards(rewards, null);
 
@@ -84,7 +91,7 @@ public sealed class QuestRewardPopupScreen : ShopDialog
     public void SetRewards(List<ChestsRewardDef>? rewards, Action? onComplete)
     {
         HideBlocks();
-        DoubleButton.SceneObject.SetActive(false);
+        ShowDoubleButton(false);
         QuestDef = null;
         _singleText.Text = Text("QuestCollect");
         for (var i = 0; rewards is not null && i < rewards.Count && i < _rewards.Length; i++)

@@ -41,6 +41,7 @@ public sealed class QuestScreenTests : MenuGameTests
         game.StepFrames(2);
         var popup = Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog);
         Assert.True(popup.DoubleButton.SceneObject.ActiveSelf);
+        Assert.True(popup.MainButton.GetComponent<Kaldris.Engine.Ui.RectTransform>()!.AnchoredPosition.X < 0f, "collect stands left of the offer to double");
         popup.MainButton.Press();
         game.StepFrames(2);
         popup.Close();
@@ -74,6 +75,9 @@ public sealed class QuestScreenTests : MenuGameTests
         game.StepFrames(2);
         Assert.Equal(before + (2 * reward.Amount), Amount(reward));
         Assert.False(popup.DoubleButton.SceneObject.ActiveSelf);
+
+        // Alone, the collect button stands in the middle of the dialog.
+        Assert.Equal(0f, popup.MainButton.GetComponent<Kaldris.Engine.Ui.RectTransform>()!.AnchoredPosition.X);
         popup.Close();
         game.StepFrames(2);
         Assert.Equal(before + (2 * reward.Amount), Amount(reward));
