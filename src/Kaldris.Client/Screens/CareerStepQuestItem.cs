@@ -2,6 +2,7 @@ using System.Text;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
@@ -58,6 +59,7 @@ public sealed class CareerStepQuestItem
         }
 
         _row.Root.SceneObject.SetActive(true);
+        MarkFirstGoal(questId);
         QuestDef = _definitions.QuestDefDict[questId];
         QuestState = _quests.GetQuestStateCopy(questId);
         var def = QuestDef;
@@ -84,6 +86,20 @@ public sealed class CareerStepQuestItem
         {
             _row.ShowAction(Text(RevenueReady ? "Claim" : "forward"), RevenueReady);
         }
+    }
+
+    // The menu tutorial's last step in the menu points at the claim of the career's first goal; pressing it ends
+    // the tutorial. Without this marker the step could never be done, and the tutorial never ended.
+    private void MarkFirstGoal(string questId)
+    {
+        var button = _row.Button.SceneObject;
+        if (_definitions.CareerStepDefs.Count == 0 || questId != _definitions.CareerStepDefs[0].Quest1 || button.GetComponent<Tutorial>() is not null)
+        {
+            return;
+        }
+
+        var screen = _row.Root.GetComponentInParent<GuiScreen>()?.SceneObject;
+        Tutorial.Add(button, TutorialStep.PickUpShotGun, Tutorial.ArrowSide.Top, screen, button.Transform.Parent?.SceneObject);
     }
 
     /// <summary>Claims a reached goal through the reward popup; any other press leads to where the goal is done.</summary>

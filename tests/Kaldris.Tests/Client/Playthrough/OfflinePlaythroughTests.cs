@@ -80,6 +80,10 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             Assert.Equal(2, Container.Resolve<CarsModule>()!.UnlockedSlots);
             Lap("crystals and the second slot", clock);
 
+            // On the quests the claim of the career's first goal is pointed at; pressing it ends the menu tutorial.
+            road.Follow(() => Flags.TutorialCompleted && !Gui.AnyVisibleDialog);
+            Assert.True(Flags.TutorialCompleted);
+
             // The day's login reward and the career goals reached so far.
             road.BackToMenu();
             var before = RoadProfile.Read();
@@ -97,7 +101,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         Assert.Equal(
             [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
              TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
-             TutorialStep.GoToCars, TutorialStep.EquipGolf, TutorialStep.GoToBattle2, TutorialStep.GoToQuests],
+             TutorialStep.GoToCars, TutorialStep.EquipGolf, TutorialStep.GoToBattle2, TutorialStep.GoToQuests, TutorialStep.PickUpShotGun],
             road.Pressed);
 
         // A restart reads the profile back from the data folder and goes to the menu.

@@ -345,7 +345,38 @@ public sealed class MenuTutorialTests : MenuGameTests
         Assert.False(TutorialFlags.TutorialCompleted);
         Assert.Equal(TutorialStep.PickUpShotGun, Tutorial.CurrentStep);
         Assert.IsType<QuestScreen>(Gui.TopScreen);
-        Assert.False(Background.IsVisible);
+
+        // What dims the quests now is the next step's marker alone, never one of a step already passed.
+        Assert.All(game.World.FindObjectsOfType<Tutorial>().Where(t => t.isOn), t => Assert.Equal(TutorialStep.PickUpShotGun, t.Step));
+    }
+
+    // The fault: nothing carried the marker of this step, so the menu tutorial never ended, and with it stayed
+    // off everything that waits for its end, the battle invitations of friends among them.
+    [Fact]
+    public void The_claim_of_the_first_career_goal_is_pointed_at_next_and_pressing_it_ends_the_menu_tutorial()
+    {
+        using var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            flags.State.SecondSlotUnlocked = true;
+            ContainerHolder.Container.Resolve<GameStatisticsModule>()!.State.PlayedGames = 2;
+        });
+        game.StepSeconds(1.5);
+        Click(game, MainMenu.Buttons[1].GetComponent<Image>()!);
+        game.StepSeconds(1);
+        var screen = Assert.IsType<QuestScreen>(Gui.TopScreen);
+        screen.ShowCareerGoals();
+        game.StepSeconds(1);
+        var claim = screen.Career.Step.QuestItems[0].Button;
+
+        AssertShownOn(claim.SceneObject, TutorialStep.PickUpShotGun);
+        Click(game, claim.GetComponent<Image>()!);
+        game.StepSeconds(0.5);
+
+        Assert.True(Tutorial.CurrentStep > TutorialStep.PickUpShotGun);
+        Assert.True(TutorialFlags.TutorialCompleted);
     }
 
     [Fact]
