@@ -8,7 +8,7 @@ namespace Kaldris.Tests.Fuzz;
 /// input decodes or fails with the decoder's typed error, in bounded time and memory. The long run with a random
 /// seed is the fuzz benchmark under bench/.
 /// </summary>
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class FuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261228;

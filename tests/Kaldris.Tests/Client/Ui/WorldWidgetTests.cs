@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class WorldWidgetTests : IDisposable
 {
     private const float Margin = 50f;

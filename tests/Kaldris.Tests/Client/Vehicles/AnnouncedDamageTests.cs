@@ -7,7 +7,6 @@ using Kaldris.Tests.RoomService;
 namespace Kaldris.Tests.Client.Vehicles;
 
 // Fixed fault: announced damage was applied whatever its sender and size.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class AnnouncedDamageTests
 {
     private const int GuestView = 2001;

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Match;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarDeathTests
 {
     private const int PlayerView = CarMatch.PlayerView;

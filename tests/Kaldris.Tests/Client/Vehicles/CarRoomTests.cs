@@ -9,7 +9,6 @@ using Kaldris.Tests.RoomService;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarRoomTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Vehicles;
 
 // The car list and the player's car are process-wide, as are the scene-switch tests that set them.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarScriptTests
 {
     [Fact]

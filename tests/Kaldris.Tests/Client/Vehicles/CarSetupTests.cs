@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarSetupTests
 {
     // Fixed fault: setting the skills up put every weapon this client drives back to a factor of 1.

@@ -4,7 +4,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarSkillTests
 {
     // Fixed fault: the boost was added to a factor of 1 and went back to 1, losing the upgrade's factor.

@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarSoundTests : IDisposable
 {
     private const int BotView = 10;

@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarTemplateTests
 {
     [Fact]

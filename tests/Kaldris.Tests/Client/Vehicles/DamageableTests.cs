@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DamageableTests
 {
     private const int PlayerView = CarMatch.PlayerView;

@@ -11,7 +11,6 @@ namespace Kaldris.Tests.Client.Vehicles;
 /// team-mate and two enemies were made, so that the other cars stand in that order. The bots have a second
 /// squad car and no respawn delay yet: a dead bot waits until its countdown is reset.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class WatchCameraTests : IDisposable
 {
     private const int MateView = 10;

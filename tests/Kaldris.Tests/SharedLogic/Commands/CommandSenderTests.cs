@@ -7,7 +7,6 @@ using SharedLogicCommand = Kaldris.Tests.Generated.SharedLogicCommand;
 
 namespace Kaldris.Tests.SharedLogic.Commands;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CommandSenderTests
 {
     private static CommandProcessor Registered(Kaldris.SharedLogic.Runtime.ISharedLogic logic)

@@ -4,7 +4,6 @@ using Kaldris.SharedLogic.Di.Providers;
 namespace Kaldris.Tests.SharedLogic.Di;
 
 // One test replaces the process-wide container, which the game tests running beside it read.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class ContainerTests
 {
     private readonly List<string> _errors = [];

@@ -7,7 +7,6 @@ using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui.Widgets;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TweenEffectTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();

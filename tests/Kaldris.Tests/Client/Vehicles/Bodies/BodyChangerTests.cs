@@ -12,7 +12,6 @@ using P = Kaldris.Client.Vehicles.Bodies.CarShaderProperties;
 
 namespace Kaldris.Tests.Client.Vehicles.Bodies;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class BodyChangerTests : IDisposable
 {
     private readonly BodyCarFixture _cars = new();

@@ -10,7 +10,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bodies;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarFlagTests
 {
     [Theory]

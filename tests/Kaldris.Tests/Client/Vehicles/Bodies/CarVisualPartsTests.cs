@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bodies;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CarVisualPartsTests : IDisposable
 {
     private readonly BodyCarFixture _cars = new();

@@ -6,7 +6,7 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bots;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class BotFightTests
 {
     private static readonly string[] Weapons = ["Vulcan", "Seeker", "FlameRed", "LightningGun"];

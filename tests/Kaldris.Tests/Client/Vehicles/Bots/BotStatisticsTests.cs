@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bots;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class BotStatisticsTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Kaldris.Engine.Rendering;
 namespace Kaldris.Tests.Client.Vehicles.Driving;
 
 // The follow camera publishes itself in a process-wide field, which every built arena's camera sets too.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class VehicleCameraControllerTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Kaldris.Tests.Client.Vehicles.Bots;
 
 namespace Kaldris.Tests.Client.Vehicles.Driving;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class WreckAudioTests
 {
     [Fact]

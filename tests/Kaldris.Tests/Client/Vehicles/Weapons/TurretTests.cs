@@ -8,7 +8,6 @@ using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 
 namespace Kaldris.Tests.Client.Vehicles.Weapons;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TurretTests
 {
     [Theory]
