@@ -16,16 +16,21 @@ public sealed class ShortIdLookupServer : IDisposable
     public const int MaxConnections = 64;
 
     private readonly byte[] _secret;
+    private readonly TimeSpan _timeout;
     private readonly Func<Guid, uint> _shortIdOf;
     private readonly TcpListener _listener;
     private readonly RepeatedLog _log = new();
     private int _open;
     private int _answered;
 
-    /// <summary>Listens on loopback on the port (0 for a free one), answering with <paramref name="shortIdOf"/>.</summary>
-    public ShortIdLookupServer(byte[] secret, Func<Guid, uint> shortIdOf, int port = 0)
+    /// <summary>
+    /// Listens on loopback on the port (0 for a free one), answering with <paramref name="shortIdOf"/>; a question
+    /// has <paramref name="timeout"/> (by default <see cref="ShortIdLookup.Timeout"/>) to arrive.
+    /// </summary>
+    public ShortIdLookupServer(byte[] secret, Func<Guid, uint> shortIdOf, int port = 0, TimeSpan? timeout = null)
     {
         _secret = secret;
+        _timeout = timeout ?? ShortIdLookup.Timeout;
         _shortIdOf = shortIdOf;
         _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
@@ -63,7 +68,7 @@ public sealed class ShortIdLookupServer : IDisposable
         var remote = socket.RemoteEndPoint;
         try
         {
-            using var cancel = new CancellationTokenSource(ShortIdLookup.Timeout);
+            using var cancel = new CancellationTokenSource(_timeout);
             await using var stream = new NetworkStream(socket, ownsSocket: true);
             var challenge = RandomNumberGenerator.GetBytes(ShortIdLookup.ChallengeBytes);
             await stream.WriteAsync(challenge, cancel.Token).ConfigureAwait(false);

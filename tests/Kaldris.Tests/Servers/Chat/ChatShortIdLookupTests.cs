@@ -5,6 +5,7 @@ using Kaldris.Protocol.Friends;
 using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
 using Kaldris.Servers.Hosting;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.Servers.Backend;
 using Kaldris.Tests.Servers.Friends;
 using Kaldris.Tests.Servers.Hosting;
@@ -116,6 +117,41 @@ public sealed class ChatShortIdLookupTests : IDisposable
         }
 
         Assert.Equal(BitConverter.GetBytes(7u), new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+    }
+
+    [Fact]
+    public void Silent_askers_hold_at_most_the_bounded_number_of_places_and_the_next_question_is_closed_unanswered()
+    {
+        var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+        using var server = new ShortIdLookupServer(secret, _ => 9u, timeout: TimeSpan.FromMinutes(1));
+        var silent = Enumerable.Range(0, ShortIdLookupServer.MaxConnections).Select(_ => new System.Net.Sockets.TcpClient("127.0.0.1", server.Port)).ToList();
+        try
+        {
+            foreach (var connection in silent)
+            {
+                connection.GetStream().ReadExactly(new byte[ShortIdLookup.ChallengeBytes]);
+            }
+
+            Assert.Null(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+            silent[0].Dispose();
+            HeadlessGame.WaitUntil(() => new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()) is not null, () => Thread.Sleep(10), "the place freed");
+        }
+        finally
+        {
+            silent.ForEach(c => c.Dispose());
+        }
+    }
+
+    [Fact]
+    public void A_silent_asker_is_closed_once_its_wait_is_over()
+    {
+        using var server = new ShortIdLookupServer(new byte[32], _ => 9u, timeout: TimeSpan.FromMilliseconds(200));
+        using var silent = new System.Net.Sockets.TcpClient("127.0.0.1", server.Port) { ReceiveTimeout = 30_000 };
+        var stream = silent.GetStream();
+        stream.ReadExactly(new byte[ShortIdLookup.ChallengeBytes]);
+
+        Assert.Equal(0, stream.Read(new byte[8]));
+        Assert.Equal(0, server.Answered);
     }
 
     [Theory]
