@@ -22,6 +22,8 @@ public sealed class AchievementPageItem
     private readonly AchievementModule _module;
     private readonly Definitions _definitions;
     private readonly ILocalization? _localization;
+    private const float BadgeRoom = 150f;
+
     private readonly Image _mainIcon;
     private readonly Image _mainIconBackground;
     private readonly TextLabel _levelText;
@@ -37,9 +39,17 @@ public sealed class AchievementPageItem
         _levelText.Bold = true;
         _points = MenuLook.Text(_row.Root, "Points", string.Empty, 26f, new Vector2(200f, 40f), new Vector2(-660f, -72f));
         _points.Color = MenuLook.Accent;
-        foreach (var part in new[] { _row.Name.RectTransform, _row.Line.RectTransform })
+        // The level badge stands at the row's left: the name, the line and the progress track begin right of it
+        // and keep their right ends, so that neither the badge covers them nor they reach the reward.
+        var track = _row.Fill.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        foreach (var part in new[] { _row.Name.RectTransform, _row.Line.RectTransform, track })
         {
-            part.AnchoredPosition += new Vector2(100f, 0f);
+            part.AnchoredPosition += new Vector2(BadgeRoom / 2f, 0f);
+        }
+
+        foreach (var part in new[] { _row.Name.RectTransform, _row.Line.RectTransform, track, _row.Fill.RectTransform, _row.Progress.RectTransform })
+        {
+            part.SizeDelta -= new Vector2(BadgeRoom, 0f);
         }
     }
 

@@ -151,6 +151,24 @@ public sealed class QuestScreenTests : MenuGameTests
         return (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X));
     }
 
+    // The level badge covered the start of each achievement's name, line and progress track.
+    [Fact]
+    public void An_achievement_row_keeps_its_texts_between_its_badge_and_its_reward()
+    {
+        using var game = InMenu();
+        var screen = Open(game, s => s.ShowAchievements());
+        var row = screen.Achievements.Transform.FindInDescendants("Achievement")!;
+
+        var badge = Edges(row.FindInDescendants("IconBack")!);
+        var reward = Edges(row.FindInDescendants("Reward")!);
+        foreach (var part in new[] { "Name", "Line", "Track" })
+        {
+            var edges = Edges(row.FindInDescendants(part)!);
+            Assert.True(edges.Left >= badge.Right, $"the badge ends at {badge.Right}, over the {part} from {edges.Left}");
+            Assert.True(edges.Right <= reward.Left, $"the {part} runs to {edges.Right}, under the reward from {reward.Left}");
+        }
+    }
+
     [Fact]
     public void A_reached_achievement_comes_first_and_its_claim_turns_the_item_to_the_next_level()
     {
