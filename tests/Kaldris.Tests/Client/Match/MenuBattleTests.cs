@@ -41,17 +41,15 @@ public sealed class MenuBattleTests : MenuGameTests
             PingServers.RelayServerDescription = region;
             Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
 
+            var pacer = new BattleFramePacer(game);
             for (var frame = 0; frame < MaxFrames; frame++)
             {
-                game.Step();
+                pacer.Step();
                 Note(phases, Phase());
                 if (phases.Contains("ended") && Gui.TopScreen is MainMenuScreen)
                 {
                     break;
                 }
-
-                // The room service answers on its own threads; the frames leave it room to.
-                Thread.Sleep(1);
             }
 
             Assert.Equal(["battle", "started", "ended", "menu"], phases);

@@ -4,10 +4,10 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
-using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
+using Kaldris.Tests.Client.Match;
 using Kaldris.Tests.Client.Ui.Menu;
 using Kaldris.Tests.Engine;
 
@@ -26,7 +26,7 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
 
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
 
-    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly BattleFramePacer _pacer = new(game);
 
     /// <summary>The menu-tutorial steps the player was pointed at and pressed, in order.</summary>
     public List<TutorialStep> Pressed { get; } = [];
@@ -167,27 +167,7 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         }
     }
 
-    /// <summary>
-    /// One frame of the game. While a battle waits for the player's car, which comes once the room service has
-    /// answered on its own threads in real time, the frame takes at least its own length of real time: the game
-    /// gives the car ten seconds of its time, which a host stepping faster than real time would spend before the
-    /// answers could come. Other frames run as fast as the machine steps them.
-    /// </summary>
-    private void Frame()
-    {
-        var paced = InBattle && CarScript.Player == null;
-        if (paced)
-        {
-            var left = TimeSpan.FromSeconds(game.Host.FrameStep) - _frameClock.Elapsed;
-            if (left > TimeSpan.Zero)
-            {
-                Thread.Sleep(left);
-            }
-        }
-
-        game.Step();
-        _frameClock.Restart();
-    }
+    private void Frame() => _pacer.Step();
 
     /// <summary>Steps until the condition holds, a frame at a time as <see cref="Wait"/> does.</summary>
     public void WaitUntil(Func<bool> condition, string what, double maxSeconds = 30)
