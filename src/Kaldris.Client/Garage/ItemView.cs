@@ -139,6 +139,10 @@ public sealed class ItemView : Behaviour
         ItemId = def.Id;
         var next = _weaponsModule.GetNextOrLastUpgrade(def.Id);
         ShowProgress(def, next, _weaponsModule.IsLastUpgradeInstalled(def.Id));
+
+        // A default weapon is never upgraded (it has no upgrade button), so its rows' empty token prices do not
+        // make it look ready for an upgrade.
+        _canUpgrade &= !def.IsDefault;
         HideButtons();
         _parts.SliderGroup.SceneObject.SetActiveFast(!def.IsDefault);
         _parts.UpgradeGearContainer.SetActiveFast(!def.IsDefault);

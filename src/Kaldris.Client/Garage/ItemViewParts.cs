@@ -72,7 +72,8 @@ internal sealed class ItemViewParts
         time.Color = MenuLook.Cyan;
         var spinner = MenuLook.Text(f, "Spinner", "\u2699", 44f, new Vector2(50f, 50f), new Vector2(0f, 22f)).SceneObject.AddComponent<Spinner>();
         spinner.SceneObject.SetActive(false);
-        var equipped = MenuLook.Block(f, "Equipped", MenuLook.GoDark, new Vector2(Face.X - 56f, 30f), new Vector2(-24f, -34f));
+        // The band stops short of the check mark at its right, so a long line never runs under it.
+        var equipped = MenuLook.Block(f, "Equipped", MenuLook.GoDark, new Vector2(Face.X - 70f, 30f), new Vector2(-31f, -34f));
         var equippedText = MenuLook.Text(equipped.RectTransform, "Text", "IN SQUAD", 20f, equipped.RectTransform.SizeDelta, Vector2.Zero);
         MenuLook.FitOnOneLine(equippedText, 20f);
         var mark = UiElements.CreateImage("EquippedMark", f.Transform, new Vector2(40f, 40f));

@@ -34,6 +34,22 @@ public sealed class GarageStatisticsTests : MenuGameTests
         Assert.Contains("<b>" + seconds + "</b></size>" + unit, dialog.Layout.ParamsTxts[2].Text, StringComparison.Ordinal);
     }
 
+    // A default weapon has nothing to upgrade: its tile shows neither the ready overlay nor the upgrade badge.
+    [Fact]
+    public void The_default_weapons_tile_never_looks_ready_for_an_upgrade()
+    {
+        using var game = InGarage();
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        garage.ShowGun();
+        game.StepFrames(2);
+
+        var tile = garage.WeaponPanel.Items.Single(t => t.ItemId == "SoloGun");
+
+        Assert.False(tile.Parts.ReadyToUnlockState.ActiveSelf);
+        Assert.False(tile.Parts.UpgradeMarker.SceneObject.ActiveSelf);
+        Assert.Equal(Text("default_weapon_installed"), tile.Parts.EquippedText.Text);
+    }
+
     [Fact]
     public void Every_firearm_row_shows_the_period_it_shoots_at()
     {
