@@ -180,19 +180,23 @@ internal sealed class CarSelectLayout
         _scrollTween = null;
     }
 
-    /// <summary>Puts the tiles in one row from the left and makes the row as wide as they are.</summary>
-    public static void Arrange(RectTransform container, IReadOnlyList<ItemView> tiles)
+    /// <summary>
+    /// Lays the car row out for the window's shape and keeps the upgrade button above it; under two rows the
+    /// information plate stands smaller so that it stays clear of them.
+    /// </summary>
+    public void SetupGrid(IReadOnlyList<ItemView> tiles, RectTransform root, bool scrollAllowed)
     {
-        var width = ItemView.Size.X;
-        for (var i = 0; i < tiles.Count; i++)
-        {
-            var rect = tiles[i].GetComponent<RectTransform>()!;
-            rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-            rect.AnchoredPosition = new Vector2(Spacing + (width / 2f) + (i * (width + Spacing)), 0f);
-        }
-
-        container.SizeDelta = new Vector2(Spacing + (tiles.Count * (width + Spacing)), ListHeight);
+        var height = GarageGrid.Apply(ScrollArea, Scroll, Container, tiles, Ratio(root), root.Rect.Width, scrollAllowed);
+        PlaceAbove(UpgradeButton.GetComponent<RectTransform>()!, height);
+        var scale = height > ListHeight ? 0.66f : 1f;
+        InfoGo.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
+
+    /// <summary>The window's width over its height, as the canvas has it.</summary>
+    public static float Ratio(RectTransform root) => root.Rect.Height > 0f ? root.Rect.Width / root.Rect.Height : 16f / 9f;
+
+    /// <summary>Pins a button at the right edge just above a list of a height.</summary>
+    public static void PlaceAbove(RectTransform button, float listHeight) => button.Pin(new Vector2(1f, 0f), new Vector2(-48f, listHeight + 40f));
 
     private static TextLabel Left(RectTransform parent, string name, float size, Vector2 box, Vector2 position, TextAnchor anchor = TextAnchor.MiddleLeft) =>
         MenuLook.Text(parent, name, string.Empty, size, box, position, anchor);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Screens;
@@ -57,6 +58,7 @@ public sealed class CarSelectScreen : GuiScreen
     private CarUpgradeDef? _nextUpgrade;
     private bool screenInCarMode = true;
     private bool _enabledOnce;
+    private Vector2 _gridFor;
     private readonly ModuleEvents _events = new();
 
     private static readonly PerWorld<BodyChanger?> GarageCarOfWorld = new(() => null);
@@ -153,7 +155,6 @@ public sealed class CarSelectScreen : GuiScreen
             _items.Add(tile);
         }
 
-        CarSelectLayout.Arrange(_layout.Container, _items);
         UpdateOffers();
         _layout.InfoGo.SetActive(true);
         _layout.WeaponBlock.SetActive(false);
@@ -208,7 +209,7 @@ public sealed class CarSelectScreen : GuiScreen
             AddTutorialMarkers();
         }
 
-        _layout.Scroll.Horizontal = Tutorial.CurrentStep != TutorialStep.SelectGolf;
+        SetupGrid();
         FullRedraw();
         UpdateOffers();
     }
@@ -233,11 +234,23 @@ public sealed class CarSelectScreen : GuiScreen
     /// <inheritdoc />
     protected override void Frame()
     {
+        if (Root.Rect.Size != _gridFor)
+        {
+            SetupGrid();
+        }
+
         if (_upgradesModule.CurrentUpgrade?.Def is { } running && running.ItemId == SelectedCarId
             && _upgradesModule.RemainUpgradeTime(_sharedTime.Now) < TimeSpan.Zero)
         {
             _layout.UpgradeButtonText.SetPlainText(Text("upgrade_completed"));
         }
+    }
+
+    // The car row for the window's shape; at the tutorial's pick of the Golf the row does not scroll.
+    private void SetupGrid()
+    {
+        _gridFor = Root.Rect.Size;
+        _layout.SetupGrid(_items, Root, Tutorial.CurrentStep != TutorialStep.SelectGolf);
     }
 
     private void ShowCarPanel()

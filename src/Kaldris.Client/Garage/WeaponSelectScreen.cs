@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
@@ -40,6 +41,7 @@ public sealed class WeaponSelectScreen : Behaviour
 
     private readonly List<ItemView> _items = [];
     private WeaponSelectLayout _layout = null!;
+    private Vector2 _gridFor;
     private CarSelectScreen _owner = null!;
     private ItemView? _selectedItemView;
     private string? _selectedCarId;
@@ -135,7 +137,7 @@ public sealed class WeaponSelectScreen : Behaviour
 
         _events.Join();
         _layout.Description.MaxSize = _localization.IsAsian ? 32f : 24f;
-        _layout.Scroll.Horizontal = Tutorial.CurrentStep != TutorialStep.SelectMachineGun;
+        SetupGrid();
         if (CarSelectScreen.GarageCar != null && _owner.SelectedCarId.Length > 0)
         {
             OnSelect(_carsModule.GetMainWeaponIdbyCarId(_owner.SelectedCarId), false);
@@ -158,11 +160,28 @@ public sealed class WeaponSelectScreen : Behaviour
     /// <inheritdoc />
     protected override void Frame()
     {
+        if (_owner.Root.Rect.Size != _gridFor)
+        {
+            SetupGrid();
+        }
+
         if (_upgradesModule.CurrentUpgrade?.Def is { } running && running.ItemId == SelectedWeaponId
             && _upgradesModule.RemainUpgradeTime(_sharedTime.Now) < TimeSpan.Zero)
         {
             _layout.UpgradeButtonText.SetPlainText(Text("upgrade_completed"));
         }
+    }
+
+    // The weapon row for the window's shape, with smaller and closer tiles on a very wide window; at the
+    // tutorial's pick of the machine gun the row does not scroll.
+    private void SetupGrid()
+    {
+        var root = _owner.Root;
+        _gridFor = root.Rect.Size;
+        var wide = CarSelectLayout.Ratio(root) >= GarageGrid.VeryWideRatio;
+        var height = GarageGrid.Apply(_layout.ScrollArea, _layout.Scroll, _layout.Container, _items, CarSelectLayout.Ratio(root), root.Rect.Width,
+            Tutorial.CurrentStep != TutorialStep.SelectMachineGun, wide ? GarageGrid._res22Scale : 1f, wide ? GarageGrid._gridSpacing22 : CarSelectLayout.Spacing);
+        CarSelectLayout.PlaceAbove(_layout.UpgradeButton.GetComponent<RectTransform>()!, height);
     }
 
     private void Build(RectTransform root)
@@ -179,7 +198,6 @@ public sealed class WeaponSelectScreen : Behaviour
             _items.Add(tile);
         }
 
-        CarSelectLayout.Arrange(_layout.Container, _items);
         foreach (var tile in _items)
         {
             tile.AddTutorialStepsToButtons();
