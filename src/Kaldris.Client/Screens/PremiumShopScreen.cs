@@ -124,7 +124,10 @@ public sealed class PremiumShopScreen : TabPanel
     /// <summary>Shows the premium packs.</summary>
     public void ShowPremiumScreen() => Open(PremiumTab);
 
-    /// <summary>Opens on the first tab with something free now: chests, then hard, then soft currency; else premium.</summary>
+    /// <summary>
+    /// Opens on the first tab with something free to take now: chests, then hard currency; else premium. Soft
+    /// currency is never free to take here: its free rows get no card.
+    /// </summary>
     public void ShowFirstFree(FreeStuffModule freeStuff, DateTime now)
     {
         if (freeStuff.HasFreeCrate(now))
@@ -134,10 +137,6 @@ public sealed class PremiumShopScreen : TabPanel
         else if (FreeShopStuff.HardToTake(freeStuff, _definitions, now))
         {
             ShowCrystalsScreen();
-        }
-        else if (freeStuff.HasFreeSoftMoney(now))
-        {
-            ShowSoftScreen();
         }
         else
         {

@@ -144,13 +144,14 @@ public sealed class MainMenuChestsTests : MenuGameTests
 
     private static string? Shown(PackageOfferBanner banner) => banner.SceneObject.ActiveSelf ? banner.OfferId : null;
 
-    // Each kind of free reward is either free now, or taken today with its advert just watched.
+    // Each kind of free reward is either free now, or taken today with its advert just watched; the free soft
+    // currency, which no card hands out, is left free and must not draw the shop to its tab.
     private static void Cool(FreeStuffModuleState free, bool chest, bool hard)
     {
         var later = Now.AddDays(1).Ticks;
         var now = Now.Ticks;
         (free.AllowedDailyChestTimestamp, free.LastAdsChestTimestamp) = chest ? (0L, 0L) : (later, now);
         (free.AllowedDailyHardTimestamp, free.LastAdsHardMoneyTimestamp) = hard ? (0L, 0L) : (later, now);
-        (free.AllowedDailySoftTimestamp, free.LastAdsSoftMoneyTimestamp) = (later, now);
+        (free.AllowedDailySoftTimestamp, free.LastAdsSoftMoneyTimestamp) = (0L, 0L);
     }
 }
