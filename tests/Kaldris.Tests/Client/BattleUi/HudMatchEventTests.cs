@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Vehicles;
 namespace Kaldris.Tests.Client.BattleUi;
 
 /// <summary>What the HUD shows for each event of a match, the way the match and the cars hand it over.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class HudMatchEventTests : IDisposable
 {
     private const int EnemyView = 20;

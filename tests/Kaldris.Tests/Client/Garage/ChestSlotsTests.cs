@@ -13,6 +13,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
+// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
 [Collection(GlobalContainerCollection.Name)]
 public sealed class ChestSlotsTests : GarageGameTests
 {

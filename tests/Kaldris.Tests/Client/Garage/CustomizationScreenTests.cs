@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class CustomizationScreenTests : GarageGameTests
 {
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;

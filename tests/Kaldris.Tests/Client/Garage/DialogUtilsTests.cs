@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class DialogUtilsTests : MenuGameTests
 {
     private static DialogUtils Dialogs => ContainerHolder.Container.Resolve<DialogUtils>()!;

@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GarageCameraTests : GarageGameTests
 {
     private static GarageCameraController Rig => GarageCameraController.instance!;

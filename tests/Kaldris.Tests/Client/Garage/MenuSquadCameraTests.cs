@@ -5,7 +5,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class MenuSquadCameraTests : GarageGameTests
 {
     private static MainMenuCameraController Camera => MainMenuCameraController.instance!;

@@ -14,7 +14,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PresentationDataTests : MenuGameTests
 {
     private static Definitions Defs => ContainerHolder.Container.Resolve<Definitions>()!;

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class UpgradeScreenTests : MenuGameTests
 {
     private static Definitions Defs => ContainerHolder.Container.Resolve<Definitions>()!;

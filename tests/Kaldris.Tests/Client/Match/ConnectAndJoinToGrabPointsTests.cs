@@ -20,7 +20,7 @@ using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class ConnectAndJoinToGrabPointsTests
 {
     // The connector logs through the game's loggers, which write to the engine log once configured; a test that

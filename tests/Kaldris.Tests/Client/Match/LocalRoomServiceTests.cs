@@ -15,7 +15,6 @@ using Kaldris.Tests.SharedLogic.Modules;
 namespace Kaldris.Tests.Client.Match;
 
 /// <summary>The in-process room server started for the region pings, before the design tables are known.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LocalRoomServiceTests : IDisposable
 {
     private readonly RelayServerDescription _local = new() { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };

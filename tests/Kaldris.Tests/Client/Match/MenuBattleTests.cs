@@ -20,7 +20,7 @@ namespace Kaldris.Tests.Client.Match;
 /// The whole road of a battle as a player takes it: the menu's Play button, the battle against the in-process
 /// room service with its real plug-ins, stepped in virtual time with the game's frames, and back to the menu.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class MenuBattleTests : MenuGameTests
 {
     // Five minutes of game time at the host's frame rate: the first battle with its start, sudden death and end.

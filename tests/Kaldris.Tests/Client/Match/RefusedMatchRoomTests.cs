@@ -8,7 +8,6 @@ using Kaldris.Tests.RoomService;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RefusedMatchRoomTests
 {
     // Fault fixed: a room server without the match plug-ins refused the match room and the client waited for a

@@ -8,7 +8,6 @@ using Kaldris.Tests.RoomService;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class RoomConnectorTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class SpawnPointsTests
 {
     [Fact]

@@ -12,7 +12,7 @@ using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Match;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class TutorialMissionTests : StartedGameTests
 {
     public TutorialMissionTests() => MissionPlayed = false;

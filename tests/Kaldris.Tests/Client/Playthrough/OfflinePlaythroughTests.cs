@@ -24,6 +24,7 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle
 /// option, played to their ends with their results and rewards.
 /// </summary>
+// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
 [Collection(GlobalContainerCollection.Name)]
 public sealed class OfflinePlaythroughTests : MenuGameTests
 {

@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChangeNameScreenTests : MenuGameTests
 {
     private static PlayerIdentity Identity => ContainerHolder.Container.Resolve<PlayerIdentity>()!;

@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChestOddsBoxTests : MenuGameTests
 {
     private static LootboxProbability Odds => ContainerHolder.Container.Resolve<LootboxProbability>()!;

@@ -8,6 +8,7 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
+// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
 [Collection(GlobalContainerCollection.Name)]
 public sealed class FriendsScreenTests : StartedGameTests
 {

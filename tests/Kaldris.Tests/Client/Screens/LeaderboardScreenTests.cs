@@ -12,7 +12,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LeaderboardScreenTests : MenuGameTests
 {
     private static KaldrisLeaderboardModule Honor => ContainerHolder.Container.Resolve<KaldrisLeaderboardModule>()!;

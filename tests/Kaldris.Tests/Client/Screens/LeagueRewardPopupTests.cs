@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class LeagueRewardPopupTests : MenuGameTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class OfferScreenTests : MenuGameTests
 {
     private static KaldrisOffersModule Offers => ContainerHolder.Container.Resolve<KaldrisOffersModule>()!;

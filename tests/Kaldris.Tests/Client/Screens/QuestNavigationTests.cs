@@ -7,7 +7,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class QuestNavigationTests : MenuGameTests
 {
     [Theory]

@@ -13,7 +13,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class QuestScreenTests : MenuGameTests
 {
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;

@@ -17,7 +17,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Social;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GameServicesSignInTests : StartedGameTests
 {
     [Fact]

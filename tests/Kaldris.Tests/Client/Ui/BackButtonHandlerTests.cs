@@ -11,6 +11,7 @@ using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui;
 
+// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
 [Collection(GlobalContainerCollection.Name)]
 public sealed class BackButtonHandlerTests : IDisposable
 {

@@ -5,7 +5,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Core.Audio;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MenuMusicTests : MenuGameTests
 {
     [Fact]

@@ -25,7 +25,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 namespace Kaldris.Tests.Client.Core.Services;
 
 /// <summary>The notification manager in a started game in local-state mode, with the friends server's side of the session stood in for.</summary>
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDisposable
 {
     private const long InvitationId = 7;

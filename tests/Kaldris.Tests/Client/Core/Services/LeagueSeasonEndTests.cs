@@ -23,7 +23,7 @@ namespace Kaldris.Tests.Client.Core.Services;
 /// The notification manager's watch on the league season, in a game started online against the loopback back end,
 /// whose clock follows the game's virtual clock.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
 {
     private static readonly DateTime Start = new(2027, 3, 1, 12, 0, 0, DateTimeKind.Utc);

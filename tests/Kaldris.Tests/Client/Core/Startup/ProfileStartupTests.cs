@@ -28,7 +28,6 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.Startup;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ProfileStartupTests : StartedGameTests
 {
     [Fact]

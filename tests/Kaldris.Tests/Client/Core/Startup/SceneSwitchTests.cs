@@ -42,7 +42,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.Startup;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class SceneSwitchTests : StartedGameTests
 {
     [Fact]

@@ -49,7 +49,6 @@ using static Kaldris.Client.Core.Startup.ServiceKind;
 
 namespace Kaldris.Tests.Client.Core.Startup;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ServiceMapTests : StartedGameTests
 {
     // The service map's own rows, in their order. The processor is a plain object of the shared logic that its kept

@@ -29,7 +29,6 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Core.Startup;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class StartupTests : StartedGameTests
 {
     [Fact]

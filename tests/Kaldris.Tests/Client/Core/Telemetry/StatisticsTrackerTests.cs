@@ -10,7 +10,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Telemetry;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class StatisticsTrackerTests : StartedGameTests, IDisposable
 {
     private readonly FixedUtcClock _clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));

@@ -18,7 +18,6 @@ using static Kaldris.Client.Match.Matchmaking.MatchmakerClientFSM;
 
 namespace Kaldris.Tests.Client.Match.Matchmaking;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MatchmakerClientTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);

@@ -13,7 +13,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MainMenuChestsTests : MenuGameTests
 {
     private static KingChestModule KingChest => ContainerHolder.Container.Resolve<KingChestModule>()!;

@@ -17,7 +17,6 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class MenuShellTests : StartedGameTests
 {
     private readonly List<string> _steps = [];

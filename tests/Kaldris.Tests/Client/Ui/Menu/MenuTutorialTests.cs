@@ -18,7 +18,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class MenuTutorialTests : MenuGameTests
 {
     private readonly List<string> _steps = [];

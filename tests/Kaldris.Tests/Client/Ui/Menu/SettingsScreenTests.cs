@@ -14,7 +14,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SettingsScreenTests : StartedGameTests
 {
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;

@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class SquadPageTests : MenuGameTests
 {
     [Fact]

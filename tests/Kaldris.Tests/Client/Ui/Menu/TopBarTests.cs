@@ -10,7 +10,6 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class TopBarTests : MenuGameTests
 {
     private static PlayerStatsOverlay Overlay => Gui.Get<PlayerStatsOverlay>()!;
