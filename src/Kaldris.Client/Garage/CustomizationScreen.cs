@@ -26,7 +26,7 @@ public sealed class CustomizationScreen : Behaviour
 
     private readonly List<CustomizationScreenItem> _items = [];
     private readonly List<CustomizationScreenItem> _colorForPatternItems = [];
-    private readonly KaldrisButton[] _menuButtons = new KaldrisButton[3];
+    private readonly MenuButton[] _menuButtons = new MenuButton[3];
     private CustomizationListView[] _views = null!;
     private CustomizationListView _patternColorView = null!;
     private CustomizationActions _actions = null!;
@@ -98,8 +98,10 @@ public sealed class CustomizationScreen : Behaviour
 
         for (var i = 0; i < _menuButtons.Length; i++)
         {
-            MenuLook.SetEnabled(_menuButtons[i], true);
-            _menuButtons[i].GetComponent<Image>()!.Color = i == (int)type ? MenuLook.Accent : MenuLook.Frame;
+            if (!_menuButtons[i].IsDisabled)
+            {
+                _menuButtons[i].State = i == (int)type ? ButtonState.Active : ButtonState.Normal;
+            }
         }
     }
 
@@ -188,7 +190,15 @@ public sealed class CustomizationScreen : Behaviour
         for (var i = 0; i < tabs.Length; i++)
         {
             var type = (CustomizationType)i;
-            _menuButtons[i] = MenuLook.Button(panel, tabs[i] + "Tab", tabs[i], MenuLook.PlateLight, new Vector2(196f, 70f), new Vector2(-206f + (206f * i), (PanelSize.Y / 2f) - 120f), () => ShowType(type), 28f);
+            var tab = CustomizationButton.Create(panel, tabs[i] + "Tab", new Vector2(196f, 70f), new Vector2(-206f + (206f * i), (PanelSize.Y / 2f) - 120f));
+            tab.Button.Name = tabs[i];
+            if (_definitions.CarCustomizationDefs.FirstOrDefault(d => d.Type == type && d.TokenPrice > 0) is { } first)
+            {
+                tab.Setup(first.Id);
+            }
+
+            tab.Button.OnClickEvent = () => ShowType(type);
+            _menuButtons[i] = tab.Button;
         }
 
         var listSize = new Vector2(PanelSize.X - 24f, PanelSize.Y - 180f);

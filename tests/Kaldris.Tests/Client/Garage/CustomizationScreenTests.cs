@@ -129,6 +129,25 @@ public sealed class CustomizationScreenTests : GarageGameTests
         Assert.False(empty.View.EquipButton.SceneObject.ActiveSelf);
     }
 
+    // Each tab names its kind of item and, clicked where it shows, opens that kind's list and lights up alone.
+    [Theory]
+    [InlineData(CustomizationType.Pattern)]
+    [InlineData(CustomizationType.Decal)]
+    public void A_tab_names_its_kind_and_a_click_on_it_opens_that_list(CustomizationType type)
+    {
+        using var game = InGarage(out var panel);
+        var tabs = panel.GetComponentsInChildren<CustomizationButton>();
+        Assert.Equal(["Paint", "Pattern", "Decal"], tabs.Select(t => t.Caption));
+        var tab = tabs.Single(t => t.customizationType == type);
+        Assert.False(tab.Button.NotificationShown || tab.Button.FreeIndicatorShown || tab.Button.UpgradeIndicatorShown);
+
+        Click(game, tab.GetComponent<Kaldris.Engine.Ui.Graphic>()!);
+        game.StepFrames(2);
+
+        Assert.Equal(type, panel.CurrentType);
+        Assert.Equal([tab], tabs.Where(t => t.Button.IsActive));
+    }
+
     private static CustomizationScreenItem Entry(CustomizationScreen panel, string id) => panel.Items.Single(e => e.ItemId == id);
 
     private HeadlessGame InGarage(out CustomizationScreen panel)
