@@ -36,6 +36,8 @@ internal sealed class RewardsPopupView
         claim.RaycastTarget = true;
         Claim = claim.RectTransform.Add<Button>();
         ClaimButton = claim.RectTransform.Add<CanvasGroup>();
+        // The card itself is the button that turns it over; the line under it says so, with the key that does the same.
+        MenuLook.Localized(window, "TapCard", "rewards_tap_card", 30f, new Vector2(900f, 50f), new Vector2(0f, -325f)).Color = MenuLook.Muted;
         var counter = MenuLook.Framed(window, "CounterBlock", MenuLook.Plate, new Vector2(160f, 70f), new Vector2(0f, 320f));
         CounterBlock = counter.SceneObject;
         CounterText = MenuLook.Text(counter.RectTransform, "Counter", string.Empty, 38f, new Vector2(150f, 60f), Vector2.Zero);
