@@ -59,6 +59,20 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
         Assert.Equal("Late", screen.Friends!.Records[0].Name);
     }
 
+    [Fact]
+    public void An_empty_board_shows_its_lists_once_the_back_end_has_answered()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var screen = KaldrisGui.Show<KaldrisLeaderboard>();
+
+        menu.Until(() => menu.Backend.ReceivedFor("LeaderboardRankTopChunk").Count == 1);
+        menu.Game.StepSeconds(3);
+
+        Assert.True(screen.PagesShown, "pages");
+        Assert.False(screen.Chunk.Blocker.ActiveSelf, "chunk blocker " + screen.Chunk.BlockerText);
+        Assert.False(screen.Global.Blocker.ActiveSelf, "global blocker");
+    }
+
     private static Guid PlayerId => ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
 
     private static string PlayerName() => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Identity.PlayerIdentity>()!.PlayerName ?? string.Empty;
