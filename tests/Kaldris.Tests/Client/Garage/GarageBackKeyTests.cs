@@ -9,7 +9,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GarageBackKeyTests : GarageGameTests
 {
     // Escape over the garage closes the upgrade dialog alone; the next Escape goes back to the menu, and nothing

@@ -12,7 +12,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GarageStatisticsTests : MenuGameTests
 {
     // A fire rate reads in seconds, so it is the time between two shots: a machine gun fires every tenth of a second.

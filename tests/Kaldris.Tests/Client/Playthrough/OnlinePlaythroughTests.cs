@@ -28,7 +28,7 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// steps), with the back end replaying every command batch and agreeing with the game's state hash, and a
 /// restart against the same back end that keeps it all.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
+[StartFirst]
 public sealed class OnlinePlaythroughTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;

@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 namespace Kaldris.Tests.Client.Screens;
 
 /// <summary>The leaderboard's friends tab: the friends of the friends server, ranked on the back end's board.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class FriendsLeaderboardTests : MenuGameTests
 {
     [Fact]

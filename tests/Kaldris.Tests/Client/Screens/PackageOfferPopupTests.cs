@@ -13,7 +13,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PackageOfferPopupTests : MenuGameTests
 {
     private static KaldrisOffersModule Offers => ContainerHolder.Container.Resolve<KaldrisOffersModule>()!;

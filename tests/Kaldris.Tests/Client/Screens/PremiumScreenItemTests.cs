@@ -11,7 +11,6 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PremiumScreenItemTests : MenuGameTests
 {
     private static PremiumModule Premium => ContainerHolder.Container.Resolve<PremiumModule>()!;

@@ -14,7 +14,6 @@ namespace Kaldris.Tests.Servers.Hosting;
 /// What players see of each other on the friends server comes from the back end: the fault was that every player
 /// showed as "Player" and a short id, at level 1, whatever their name and level.
 /// </summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PublicProfileTests : StartedGameTests
 {
     [Fact]

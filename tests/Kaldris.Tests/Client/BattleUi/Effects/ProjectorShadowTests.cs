@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.BattleUi.Effects;
 
-[Collection(PlayerCarCollection.Name)]
 public sealed class ProjectorShadowTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start();

@@ -7,7 +7,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Automation;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class UiReportTests : MenuGameTests
 {
     [Fact]

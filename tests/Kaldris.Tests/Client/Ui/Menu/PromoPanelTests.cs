@@ -11,7 +11,6 @@ using Kaldris.Tests.Engine;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 /// <summary>The promo panel of the settings' promo tab against the loopback back end.</summary>
-[Collection(GlobalContainerCollection.Name)]
 public sealed class PromoPanelTests : MenuGameTests
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f);

@@ -6,7 +6,6 @@ using Kaldris.SharedLogic.Modules.Cars;
 namespace Kaldris.Tests.Client.Vehicles.Driving;
 
 // Its cars join the process-wide car list, which other car tests read while they run.
-[Collection(PlayerCarCollection.Name)]
 public sealed class TireModelTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Kaldris.Engine.Input;
 
 namespace Kaldris.Tests.Client.Vehicles.Driving;
 
-[Collection(PlayerCarCollection.Name)]
 public sealed class VehicleStandardInputTests
 {
     [Theory]

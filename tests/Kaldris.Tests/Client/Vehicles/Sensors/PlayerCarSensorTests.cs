@@ -9,7 +9,6 @@ using Kaldris.Tests.Client.Vehicles.Driving;
 
 namespace Kaldris.Tests.Client.Vehicles.Sensors;
 
-[Collection(PlayerCarCollection.Name)]
 public sealed class PlayerCarSensorTests : IDisposable
 {
     private readonly DriveScene _scene;

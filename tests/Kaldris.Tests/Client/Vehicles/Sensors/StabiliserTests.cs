@@ -8,7 +8,6 @@ using Kaldris.Tests.Client.Vehicles.Driving;
 namespace Kaldris.Tests.Client.Vehicles.Sensors;
 
 // Its cars join the process-wide car list, which other car tests read while they run.
-[Collection(Kaldris.Tests.Client.Vehicles.Driving.PlayerCarCollection.Name)]
 public sealed class StabiliserTests
 {
     [Fact]
