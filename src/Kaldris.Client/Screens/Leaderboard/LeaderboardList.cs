@@ -25,6 +25,7 @@ public sealed class LeaderboardList
     private readonly List<bool> _mine = [];
     private readonly Func<LeaderboardRecord, LeaderboardRowTexts> _textsOf;
     private readonly TextLabel _blockerText;
+    private readonly SceneObject _empty;
     private static readonly Color RowTint = new(0.42f, 0.54f, 0.78f);
 
     private Color _rowColor;
@@ -42,6 +43,11 @@ public sealed class LeaderboardList
         _rowColor = RowTint;
         PlayerItem.IsMyRecord = true;
         PlayerItem.SceneObject.SetActive(false);
+        var empty = MenuLook.Localized(page, "Empty", "leaderboard_empty", 36f, new Vector2(900f, 120f), new Vector2(0f, 120f));
+        empty.Color = MenuLook.Muted;
+        empty.Wrap = true;
+        _empty = empty.SceneObject;
+        _empty.SetActive(false);
         var blocker = MenuLook.Block(page, "Blocker", new Color(0f, 0f, 0f, 0.55f), null);
         blocker.RaycastTarget = true;
         _blockerText = MenuLook.Localized(blocker.RectTransform, "Loading", "leaderboard_loading", 40f, new Vector2(900f, 160f), Vector2.Zero);
@@ -61,6 +67,9 @@ public sealed class LeaderboardList
 
     /// <summary>The records shown, in order.</summary>
     public IReadOnlyList<LeaderboardRecord> Records => _records;
+
+    /// <summary>Whether the list says that the board holds no records yet.</summary>
+    public bool EmptyShown => _empty.ActiveSelf;
 
     /// <summary>Whether the record at a position is the player's own.</summary>
     public bool IsMine(int index) => _mine[index];
@@ -99,6 +108,9 @@ public sealed class LeaderboardList
         }
 
         Rows.SetCount(_records.Count);
+
+        // An answered board with nobody on it says so rather than showing a blank page.
+        _empty.SetActive(_records.Count == 0);
         Blocker.SetActive(false);
     }
 

@@ -32,6 +32,7 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
         Assert.Equal([0, 1, 2, 3], friends.Records.Select(r => r.Rank));
         Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(friends.IsMine));
         Assert.Equal("3", friends.PlayerItem.RankText);
+        Assert.False(friends.EmptyShown);
 
         // The friends' ranking leaves the player's place on the whole board as it was.
         Assert.Equal("4", screen.Global.PlayerItem.RankText);
@@ -59,7 +60,7 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
     }
 
     [Fact]
-    public void An_empty_board_shows_its_lists_once_the_back_end_has_answered()
+    public void An_empty_board_says_so_once_the_back_end_has_answered()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         var screen = KaldrisGui.Show<KaldrisLeaderboard>();
@@ -70,6 +71,7 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
         Assert.True(screen.PagesShown, "pages");
         Assert.False(screen.Chunk.Blocker.ActiveSelf, "chunk blocker " + screen.Chunk.BlockerText);
         Assert.False(screen.Global.Blocker.ActiveSelf, "global blocker");
+        Assert.True(screen.Chunk.EmptyShown && screen.Global.EmptyShown);
     }
 
     private static Guid PlayerId => ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
