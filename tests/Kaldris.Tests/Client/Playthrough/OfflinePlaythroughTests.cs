@@ -137,7 +137,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
         BattleLaunch.Schedule(game.World, mode, arena: null);
         var road = new PlayerRoad(game);
-        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
         Assert.Equal([mode], road.Battles);
         Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
         return (before, RoadProfile.Read());

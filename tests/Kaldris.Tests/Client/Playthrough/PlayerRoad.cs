@@ -130,7 +130,9 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
             driver.Drive(!ended);
             Frame();
             ended |= GameModeBase.Instance is { MatchEnded: true };
-            if (ended && Gui.TopScreen is MainMenuScreen && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
+            // The battle is over once its mode is gone and the menu shows a screen again: the main menu, or the
+            // screen the menu tutorial leads to after a battle.
+            if (ended && GameModeBase.Instance is null && Gui.TopScreen is not null && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
             {
                 driver.Drive(false);
                 Battles.Add(mode);
