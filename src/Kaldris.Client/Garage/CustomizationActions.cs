@@ -189,6 +189,9 @@ internal sealed class CustomizationActions
         ButtonBAction = actionB,
         ButtonALabel = labelA,
         ButtonAAction = static () => { },
+
+        // The purchase or the fitting is the green button, Cancel or No the grey one, as in the other purchase boxes.
+        ButtonBActs = true,
     });
 
     private string Text(string key) => _localization?.Get(key) ?? key;
