@@ -1,5 +1,6 @@
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.BattleUi;
+using Kaldris.Client.Garage;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Widgets;
@@ -55,9 +56,12 @@ public sealed class ShopScreenTests : MenuGameTests
         Assert.Equal(real, Money.Real);
         Confirm(game);
 
-        // The chest's own roll may hold gems too: they come on top of the price paid.
+        // The chest's own roll may hold gems too: they come on top of the price paid. The popup lists them only once
+        // the chest is tapped open, so they are read from the roll the opening holds.
         var popup = Gui.Get<RewardsPopupScreen>()!;
-        var gemsWon = popup.Rewards.Where(r => r.ItemType == "real").Sum(r => r.Amount);
+        var rolled = ContainerHolder.Container.Resolve<ChestAnimator>()!.CurrentRewards;
+        Assert.NotEmpty(rolled);
+        var gemsWon = rolled.Where(r => r.ItemType == "real").Sum(r => r.Amount);
         Assert.Equal(real - card.ChestDef!.ImmediatelyOpenCost + gemsWon, Money.Real);
         Assert.True(popup.IsVisible);
     }
