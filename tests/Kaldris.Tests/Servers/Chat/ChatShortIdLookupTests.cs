@@ -134,7 +134,7 @@ public sealed class ChatShortIdLookupTests : IDisposable
 
             Assert.Null(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
             silent[0].Dispose();
-            HeadlessGame.WaitUntil(() => new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()) is not null, () => Thread.Sleep(10), "the place freed");
+            HeadlessGame.WaitUntil(() => new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()) is not null, static () => { }, "the place freed");
         }
         finally
         {

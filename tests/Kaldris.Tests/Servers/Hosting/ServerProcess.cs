@@ -46,13 +46,15 @@ internal sealed class ServerProcess : IDisposable
     /// <summary>Waits (real time, bounded) until the server has written a line with the text.</summary>
     public void WaitForLine(string text)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!Lines.Any(l => l.Contains(text, StringComparison.Ordinal)))
-        {
-            Assert.False(_process.HasExited, "the server ended: " + string.Join(" / ", Lines));
-            Assert.True(DateTime.UtcNow < deadline, "the server did not write '" + text + "': " + string.Join(" / ", Lines));
-            Thread.Sleep(50);
-        }
+        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(
+            () =>
+            {
+                Assert.False(_process.HasExited, "the server ended: " + string.Join(" / ", Lines));
+                return Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+            },
+            static () => { },
+            "the server writing '" + text + "'",
+            TimeSpan.FromSeconds(60));
     }
 
     public void Dispose()

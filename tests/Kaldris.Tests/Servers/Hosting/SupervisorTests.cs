@@ -96,13 +96,6 @@ public sealed class SupervisorTests
         }
     }
 
-    private static void Until(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
-            Thread.Sleep(50);
-        }
-    }
+    private static void Until(Func<bool> condition) =>
+        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(condition, static () => { }, "the supervised servers", TimeSpan.FromSeconds(60));
 }
