@@ -228,7 +228,7 @@ public sealed class ShopScreenTests : MenuGameTests
         using var game = InMenu(() =>
         {
             var state = ContainerHolder.Container.Resolve<FreeStuffModule>()!.State;
-            (state.AllowedDailyChestTimestamp, state.LastAdsChestTimestamp) = (DateTime.UtcNow.AddDays(1).Ticks, 0L);
+            (state.AllowedDailyChestTimestamp, state.LastAdsChestTimestamp) = (ContainerHolder.Container.Resolve<SharedTime>()!.Now.AddDays(1).Ticks, 0L);
         });
         var ads = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Ads.AdsManager>()!;
         var controller = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Ads.GoogleAdMobController>()!;
