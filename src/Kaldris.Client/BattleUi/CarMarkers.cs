@@ -2,6 +2,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
 
 namespace Kaldris.Client.BattleUi;
 
@@ -18,6 +19,9 @@ public sealed class CarMarkers : Behaviour
 
     /// <summary>Where the markers go; it spans the canvas with its origin at the lower-left corner.</summary>
     public Transform? Container { get; set; }
+
+    /// <summary>The HUD's parts the off-screen indicators keep clear of.</summary>
+    public IReadOnlyList<RectTransform>? KeepClearOf { get; set; }
 
     public int Count => _entries.Count;
 
@@ -78,6 +82,7 @@ public sealed class CarMarkers : Behaviour
         var enemy = car.Team != CarScript.PlayerTeam;
         var target = enemy ? TargetMarker.Create(Container!, car) : null;
         var indicator = enemy ? OffscreenIndicator.Create(Container!, car) : null;
+        indicator?.Aligner.KeepClearOf = KeepClearOf;
         var flag = GameModeBase.GameMode == GameMode.CaptureTheFlag ? FlagMarker.Create(Container!, car, !enemy) : null;
         return new Entry(target, indicator, flag);
     }

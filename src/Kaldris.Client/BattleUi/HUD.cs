@@ -250,6 +250,8 @@ public sealed class HUD : GuiScreen
         HealthBlock = new HudHealthBlock(root);
         Abilities = new HudAbilityBlock(root, _routineHost, Sprite);
         Controls = new HudControls(root, _localizationData, ShowStats, GotoMainMenu, ResetCar);
+        // The edge marks of the enemies stand clear of what the player reads and presses at the screen's edges.
+        Markers.KeepClearOf = [.. Controls.Areas, HealthBlock.Group.GetComponent<RectTransform>()!, HealthBlock.CurrentHealthLabel.RectTransform, Scores.Group];
         BuildFeeds(root);
         StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(1400f, 80f), new Vector2(0f, 330f)));
         InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(1400f, 70f), new Vector2(0f, 240f)));

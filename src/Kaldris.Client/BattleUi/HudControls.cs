@@ -60,10 +60,16 @@ public sealed class HudControls
             button.SceneObject.SetActive(false);
         }
 
+        Areas = [.. Buttons.Select(b => b.GetComponent<RectTransform>()!), hint.RectTransform, Aim.GetComponent<RectTransform>()!,
+            .. _abilities.Select(a => a.Button.GetComponent<RectTransform>()!)];
         MenuButton = TopButton(parent, "Menu", "MENU", "Esc", new Vector2(110f, -60f), gotoMainMenu);
         StatsButton = TopButton(parent, "Stats", "STATS", "Tab", new Vector2(110f, -165f), showStats);
         ResetButton = TopButton(parent, "Reset", "RESET", "R", new Vector2(110f, -270f), resetCar);
+        Areas.AddRange([MenuButton.GetComponent<RectTransform>()!, StatsButton.GetComponent<RectTransform>()!, ResetButton.GetComponent<RectTransform>()!]);
     }
+
+    /// <summary>Where the controls and their key hints stand, shown or not.</summary>
+    public List<RectTransform> Areas { get; }
 
     public CanvasGroup ControlsGroup { get; }
 

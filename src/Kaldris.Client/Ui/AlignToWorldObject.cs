@@ -13,6 +13,7 @@ namespace Kaldris.Client.Ui;
 /// </summary>
 public sealed class AlignToWorldObject : Behaviour
 {
+    private readonly List<Rect> _areas = [];
     private CameraStack? _cameras;
 
     public SceneObject? Target { get; set; }
@@ -38,6 +39,12 @@ public sealed class AlignToWorldObject : Behaviour
 
     /// <summary>Mirror a target behind the camera onto the lower border instead of hiding it.</summary>
     public bool InverseOnBackSide { get; set; }
+
+    /// <summary>
+    /// Areas the widget keeps clear of while it sits at the border (the controls that stand there): it is drawn in
+    /// toward the screen's centre until it covers none of those shown.
+    /// </summary>
+    public IReadOnlyList<RectTransform>? KeepClearOf { get; set; }
 
     /// <summary>Whether the widget sits at a border of the screen.</summary>
     public bool IsOnBorder { get; private set; }
@@ -88,6 +95,11 @@ public sealed class AlignToWorldObject : Behaviour
         }
 
         var position = new Vector2(x * size.X + ScreenOffset.X, y * size.Y + ScreenOffset.Y);
+        if (IsOnBorder && KeepClearOf is { Count: > 0 } keep)
+        {
+            position = KeepClear(position, size, keep);
+        }
+
         Transform.LocalPosition = new Vector3(position, 0f);
         if (LookAtOffscreenTarget && IsOnBorder)
         {
@@ -107,6 +119,46 @@ public sealed class AlignToWorldObject : Behaviour
 
     /// <inheritdoc />
     protected override void LateFrame() => UpdatePosition();
+
+    private Vector2 KeepClear(Vector2 position, Vector2 size, IReadOnlyList<RectTransform> keep)
+    {
+        if (Transform.Parent?.SceneObject.GetComponent<RectTransform>() is not { } space || SceneObject.GetComponent<RectTransform>() is not { } own)
+        {
+            return position;
+        }
+
+        _areas.Clear();
+        foreach (var area in keep)
+        {
+            if (area && Shown(area))
+            {
+                _areas.Add(UiGeometry.BoundsIn(area, space));
+            }
+        }
+
+        // The widget turns toward its target, so it is kept clear by the square that holds it at any angle.
+        var half = new Vector2(own.Size.Length() / 2f);
+        return BorderPlacement.KeepClear(size / 2f, position, half, _areas);
+    }
+
+    // Shown unless switched off or under a group faded out.
+    private static bool Shown(RectTransform area)
+    {
+        if (!area.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        for (var node = area.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0f })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private bool ApplyVisibility(float depth, float x, float y)
     {

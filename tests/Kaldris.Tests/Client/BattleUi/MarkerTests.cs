@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine.Ui;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
@@ -51,17 +52,64 @@ public sealed class MarkerTests : IDisposable
         Assert.Equal(1f, indicator.Aligner.CanvasGroup!.Alpha);
         Assert.InRange(at.X, 0f, size.X);
         Assert.InRange(at.Y, 0f, size.Y);
+        // Well toward the car's side: the controls that stand at the edges may draw it in (a car behind and to the
+        // left puts it above the steering buttons, some 300 units up).
         switch (edge)
         {
             case "right":
-                Assert.True(at.X > size.X * 0.9f, $"at {at} on {size}");
+                Assert.True(at.X > size.X * 0.75f, $"at {at} on {size}");
                 break;
             case "left":
-                Assert.True(at.X < size.X * 0.1f, $"at {at} on {size}");
+                Assert.True(at.X < size.X * 0.25f, $"at {at} on {size}");
                 break;
             default:
-                Assert.True(at.Y < size.Y * 0.1f, $"at {at} on {size}");
+                Assert.True(at.Y < size.Y * 0.3f, $"at {at} on {size}");
                 break;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, -30f)]
+    [InlineData(-40f, -30f)]
+    [InlineData(40f, -30f)]
+    [InlineData(-300f, -200f)]
+    [InlineData(300f, -200f)]
+    [InlineData(-300f, 5f)]
+    [InlineData(300f, 5f)]
+    public void An_edge_mark_stands_clear_of_the_controls_and_the_health_bar_and_still_points_at_its_car(float x, float z)
+    {
+        // Fault fixed: marks of cars behind sat on LEFT, RIGHT, BRAKE and the hit points at the lower edge.
+        var enemy = _battle.Bot(20, Team.Beta, new Vector3(x, 0f, z));
+        _battle.Step(3);
+        var indicator = _battle.Hud.Markers.IndicatorOf(enemy)!;
+        var space = indicator.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var mark = UiGeometry.BoundsIn(indicator.GetComponent<RectTransform>()!, space);
+        var hud = _battle.Hud;
+        var parts = new List<(string Name, RectTransform Rect)>
+        {
+            ("hit points", hud.HealthBlock.CurrentHealthLabel.RectTransform),
+            ("health bar", hud.HealthBlock.Group.GetComponent<RectTransform>()!),
+            ("aim", hud.Controls.Aim.GetComponent<RectTransform>()!),
+        };
+        parts.AddRange(hud.Controls.Buttons.Select(b => (b.ControlName, b.GetComponent<RectTransform>()!)));
+
+        Assert.Equal(1f, indicator.Aligner.CanvasGroup!.Alpha);
+        foreach (var (name, rect) in parts)
+        {
+            var part = UiGeometry.BoundsIn(rect, space);
+            var overlap = mark.X < part.XMax && part.X < mark.XMax && mark.Y < part.YMax && part.Y < mark.YMax;
+            Assert.False(overlap, $"the mark at {mark} covers {name} at {part}");
+        }
+
+        // Behind the camera the mark mirrors to the lower half; beside it, it stands on that side.
+        var fromCentre = mark.Center - _battle.CanvasSize / 2f;
+        if (z < 0f)
+        {
+            Assert.True(fromCentre.Y < 0f, $"mark at {mark.Center}");
+        }
+        else
+        {
+            Assert.True(MathF.Sign(fromCentre.X) == MathF.Sign(x), $"mark at {mark.Center}");
         }
     }
 
