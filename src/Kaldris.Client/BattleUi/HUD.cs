@@ -54,6 +54,9 @@ public sealed class HUD : GuiScreen
     /// <summary>The status line.</summary>
     public TextLabel StatusText { get; private set; } = null!;
 
+    /// <summary>The whole HUD's group, which the match's end fades out under its result banner.</summary>
+    public CanvasGroup Fade { get; private set; } = null!;
+
     /// <summary>The match timer.</summary>
     public TextLabel TimeText => Scores.TimeText;
 
@@ -226,6 +229,7 @@ public sealed class HUD : GuiScreen
     protected override void BuildContent(RectTransform root)
     {
         ContainerHolder.Container.BuildUp(this);
+        Fade = root.Add<CanvasGroup>();
         _routineHost = _updateProvider is { } provider && provider ? provider : this;
         // Clear in the middle and opaque at the edges: a plain panel tinted the whole view, dark with speed and red with damage.
         Vignette = ScreenParts.Panel(root, CameraEffects.Vignette.ImageName, new Color(1f, 0f, 0f, 0f), null);
@@ -264,6 +268,13 @@ public sealed class HUD : GuiScreen
         CarScript.PlayerCarLoaded += OnPlayerCarLoaded;
         CarScript.CarDeath += OnKill;
         CarScript.CarReset += OnCarReset;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        // Shown again for another match after the last one's end faded it out.
+        Fade?.Alpha = 1f;
     }
 
     /// <inheritdoc />

@@ -21,9 +21,17 @@ public static class MatchEndSequence
     {
         var time = mode.World.Time;
         gui?.Hide<MatchStatisticScreen>(false);
+
+        // The HUD fades out with the slow motion, so its status line and controls do not stand over the banner.
+        var hud = gui?.Get<HUD>();
         while (time.TimeScale > 0.25f)
         {
             time.TimeScale = Math.Clamp(time.TimeScale - (1.5f * time.UnscaledDeltaTime), 0f, 1f);
+            if (hud && hud!.Fade is { } fade)
+            {
+                fade.Alpha -= 5f * time.UnscaledDeltaTime;
+            }
+
             yield return null;
         }
 

@@ -37,6 +37,10 @@ public sealed class MatchTexts
     /// <summary>The seconds the match timer shows.</summary>
     public int TimerSeconds { get; private set; }
 
+    // The status line stays empty while the big text says the same words, which showed twice one over the other;
+    // it appears when the big text clears.
+    private string ShownStatus => _overlay is not null && StatusText.Length > 0 && StatusText == BigText ? string.Empty : StatusText;
+
     /// <summary>Shows the HUD message overlay, empty, and writes to it from now on.</summary>
     public void ShowOverlay()
     {
@@ -48,8 +52,13 @@ public sealed class MatchTexts
     /// <summary>Sets the big centre text.</summary>
     public void SetBigText(string text)
     {
+        var shown = ShownStatus;
         BigText = text;
         _overlay?.SetBigText(text);
+        if (ShownStatus != shown)
+        {
+            _hud()?.SetStatusText(ShownStatus);
+        }
     }
 
     /// <summary>Sets the countdown number, in the style of the side it counts for.</summary>
@@ -63,7 +72,7 @@ public sealed class MatchTexts
     public void SetStatus(string text)
     {
         StatusText = text;
-        _hud()?.SetStatusText(text);
+        _hud()?.SetStatusText(ShownStatus);
     }
 
     /// <summary>Sets the timer.</summary>

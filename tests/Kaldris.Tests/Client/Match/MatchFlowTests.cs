@@ -70,6 +70,9 @@ public sealed class MatchFlowTests
         Assert.NotNull(banner?.PlayingClip);
         Assert.NotEqual(1f, rig.Game.Time.TimeScale);
 
+        // Fault fixed: the HUD, its status line included, stayed over the banner.
+        Assert.Equal(0f, gui.Get<Kaldris.Client.BattleUi.HUD>()!.Fade.Alpha);
+
         rig.PlayEndSequence();
 
         Assert.Null(banner!.PlayingClip);
@@ -112,7 +115,31 @@ public sealed class MatchFlowTests
         rig.Game.Step();
 
         Assert.True(gui.IsScreenActive<Kaldris.Client.BattleUi.HUD>());
+
+        // The goal stands in the big text first and moves to the status line once that clears.
+        rig.Game.StepSeconds(5.5);
         Assert.Equal("TDM_frags_to_win", gui.Get<Kaldris.Client.BattleUi.HUD>()!.StatusText.Text);
+    }
+
+    [Fact]
+    public void The_goal_of_the_match_shows_once_in_the_centre_at_the_start_and_then_on_the_status_line()
+    {
+        // Fault fixed: the same words stood on the status line and in the big text, one over the other.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        rig.PlayUntilStarted();
+        rig.Game.Step();
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        var hud = gui.Get<Kaldris.Client.BattleUi.HUD>()!;
+        var messages = gui.Get<Kaldris.Client.BattleUi.HUDMessage>()!;
+
+        Assert.Equal("TDM_frags_to_win", messages.BigText.Text);
+        Assert.Equal(string.Empty, hud.StatusText.Text);
+        Assert.Equal("TDM_frags_to_win", rig.Mode.StatusText);
+
+        rig.Game.StepSeconds(5.5);
+
+        Assert.Equal(string.Empty, messages.BigText.Text);
+        Assert.Equal("TDM_frags_to_win", hud.StatusText.Text);
     }
 
     [Fact]
