@@ -20,7 +20,7 @@ internal static class FriendsSoak
         var folder = SoakReport.ScratchFolder("soak-friends");
         using var backend = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
         backend.WaitForTcp();
-        using var server = new ServerProcess("friends", ServerProcess.FreeTcpPort(), "--backend", "http://127.0.0.1:" + backend.Port + "/api");
+        using var server = new ServerProcess("friends", ServerProcess.FreeTcpPort(), "--data", folder, "--backend", "http://127.0.0.1:" + backend.Port + "/api");
         server.WaitForTcp();
 
         // A first player warms both processes up, so the figure after the attack is the server's, not the first call's.

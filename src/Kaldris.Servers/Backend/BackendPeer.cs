@@ -26,7 +26,7 @@ public sealed class BackendPeer : IDisposable
     /// <summary>The longest a request body may take to arrive.</summary>
     public static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(30);
 
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly List<PeerFault> _faults = [];
     private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
     private readonly RecentList<string> _logBodies = new(256, 4 << 20, t => t.Length * 2L);
@@ -34,6 +34,7 @@ public sealed class BackendPeer : IDisposable
     private readonly SemaphoreSlim _calls = new(MaxConcurrentCalls);
     private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
+    private readonly StateKeeper _keeper;
     private HttpListener? _listener;
     private CancellationTokenSource _stop = new();
 
@@ -42,6 +43,7 @@ public sealed class BackendPeer : IDisposable
         _key = Convert.FromHexString(authKey);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
         Port = port == 0 ? FreePort() : port;
+        _keeper = SocialSaved.Keep(folder, Calls.Social, _gate);
         Start();
     }
 
@@ -111,6 +113,7 @@ public sealed class BackendPeer : IDisposable
     public void Dispose()
     {
         Stop();
+        _keeper.Dispose();
         lock (_gate)
         {
             Calls.Players.Dispose();

@@ -4,10 +4,17 @@ using Kaldris.SharedLogic.Wire;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>The loopback back end's leaderboards, leagues, promo codes, feedback and public player profiles, all in memory.</summary>
+/// <summary>
+/// The back end's leaderboards, leagues, promo codes used, feedback and public player profiles. They are answered from
+/// memory; all but the feedback are kept in the back end's folder (<see cref="SocialSaved"/>) whenever they change.
+/// </summary>
 public sealed class SocialCalls(BackendCalls calls)
 {
-    private const int MaxBoards = 16;
+    /// <summary>The most records a board, the league, the promo codes used, the profiles or the accounts hold; more are not kept.</summary>
+    public const int MaxRecords = 100_000;
+
+    /// <summary>The most boards; a new board name past them is not kept.</summary>
+    public const int MaxBoards = 16;
     private const int MaxNameLength = 64;
     private const int ChunkReach = 5;
     private const int MaxFriendsAsked = 100;
@@ -31,12 +38,36 @@ public sealed class SocialCalls(BackendCalls calls)
 
     public DateTime SeasonEnd { get; set; } = DateTime.UtcNow.Date.AddDays(30);
 
+    /// <summary>Whether anything kept has changed since the last <see cref="Save"/>.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>Marks the state as not kept, after a write that failed.</summary>
+    internal void Unsaved() => Changed = true;
+
+    internal Dictionary<string, Dictionary<Guid, LeaderboardRecord>> Boards => _boards;
+
+    internal Dictionary<Guid, LeaguePlayerInfo> League => _league;
+
+    internal HashSet<(Guid Player, string Code)> PromosUsed => _usedPromos;
+
+    internal Dictionary<Guid, ProfileDTO> Profiles => _profiles;
+
+    internal Dictionary<string, Guid> Accounts => _accounts;
+
+    /// <summary>Clears <see cref="Changed"/>, as the state is taken to be kept.</summary>
+    internal void Taken() => Changed = false;
+
     /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
     public Action<LeaguePlayerInfo>? Registering { get; set; }
 
     /// <summary>Adds a league player with a score (bots and other players of the tests).</summary>
-    public void AddLeaguePlayer(Guid player, string name, long score) =>
-        _league[player] = new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty };
+    public void AddLeaguePlayer(Guid player, string name, long score)
+    {
+        if (Fits(_league.Count, _league.ContainsKey(player)))
+        {
+            _league[player] = new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty };
+        }
+    }
 
     /// <summary>Puts another player's record on a board (the other players of the tests).</summary>
     public void AddLeaderboardRecord(string type, Guid player, string name, int score)
@@ -46,7 +77,18 @@ public sealed class SocialCalls(BackendCalls calls)
             _boards[type] = board = [];
         }
 
-        board[player] = new LeaderboardRecord { Name = name, Score = score, UserId = player.ToByteArray(), FacebookId = string.Empty };
+        if (Fits(board.Count, board.ContainsKey(player)))
+        {
+            board[player] = new LeaderboardRecord { Name = name, Score = score, UserId = player.ToByteArray(), FacebookId = string.Empty };
+        }
+    }
+
+    // A new key is taken while there is room; a key held already is always updated. Every kept change passes here.
+    private bool Fits(int count, bool held)
+    {
+        var fits = held || count < MaxRecords;
+        Changed |= fits;
+        return fits;
     }
 
     public byte[]? Handle(string method, Guid player, Request header)
@@ -60,7 +102,7 @@ public sealed class SocialCalls(BackendCalls calls)
             "LeaderboardRankTopChunk" or "LeaderboardGetRankTopChunk" when header.LeaderboardGetRankTopChunk is { } query =>
                 new LeaderboardGetRankTopChunkResponse { Records = Chunk(player, query.Type) },
             "LeaderboardGetFacebookFriendsTop" when header.LeaderboardGetFacebookFriendsTop is { } query => FriendsTop(query),
-            "LeagueRegisterRequest" => RegisterLeague(header.LeagueRegister!),
+            "LeagueRegisterRequest" => RegisterLeague(player, header.LeagueRegister!),
             "LeagueDivisionRanksRequest" => LeagueTop(header.LeagueDivisionRanks!.PlayerId, int.MaxValue),
             "LeagueTopRequest" => LeagueTop(header.LeagueTop!.PlayerId, header.LeagueTop.Amount),
             "LeagueGlobalTopRequest" => LeagueTop(header.LeagueGlobalTop!.PlayerId, header.LeagueGlobalTop.Amount),
@@ -95,12 +137,17 @@ public sealed class SocialCalls(BackendCalls calls)
             _boards[type] = board = [];
         }
 
-        var score = (int)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0);
+        if (!Fits(board.Count, board.ContainsKey(player)))
+        {
+            return Done.Instance;
+        }
+
+        var score = (int)Math.Min((long)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0), int.MaxValue);
         board[player] = new LeaderboardRecord { Name = Bounded(record.Name), Score = score, UserId = player.ToByteArray(), FacebookId = Bounded(record.FacebookId) };
         return Done.Instance;
     }
 
-    private static string? Bounded(string? text) => text is { Length: > MaxNameLength } ? text[..MaxNameLength] : text;
+    internal static string? Bounded(string? text) => text is { Length: > MaxNameLength } ? text[..MaxNameLength] : text;
 
     private LeaderboardGetRankTopResponse OwnRecord(Guid player, string? type) =>
         new() { Records = Sorted(type).Where(r => new Guid(r.UserId!) == player).ToList() };
@@ -150,16 +197,23 @@ public sealed class SocialCalls(BackendCalls calls)
         return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
     }
 
-    private LeagueRegisterResponse RegisterLeague(LeagueRegisterRequest request)
+    // A player registers themselves: the id the request names is the sender's, whatever it says.
+    private LeagueRegisterResponse RegisterLeague(Guid player, LeagueRegisterRequest request)
     {
-        if (!_league.TryGetValue(request.PlayerId, out var info))
+        if (!_league.TryGetValue(player, out var info))
         {
-            AddLeaguePlayer(request.PlayerId, request.Name ?? string.Empty, 0);
-            info = _league[request.PlayerId];
+            AddLeaguePlayer(player, request.Name ?? string.Empty, 0);
+            info = _league.GetValueOrDefault(player);
         }
 
-        info.Name = request.Name;
-        info.FacebookId = request.FacebookId;
+        if (info is null)
+        {
+            return new LeagueRegisterResponse { CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
+        }
+
+        info.Name = Bounded(request.Name);
+        info.FacebookId = Bounded(request.FacebookId);
+        Changed = true;
         Registering?.Invoke(info);
         return new LeagueRegisterResponse { PlayerInfo = info, CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
     }
@@ -178,11 +232,17 @@ public sealed class SocialCalls(BackendCalls calls)
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.NO_PROMO, PromoCode = code };
         }
 
-        if (!_usedPromos.Add((player, code)))
+        if (_usedPromos.Contains((player, code)))
         {
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ALREADY, PromoCode = code };
         }
 
+        if (!Fits(_usedPromos.Count, false))
+        {
+            return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.LIMIT_MAX, PromoCode = code };
+        }
+
+        _usedPromos.Add((player, code));
         return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ACTIVATED, Function = action.Function, Parameter = action.Parameter, PromoCode = code };
     }
 
@@ -217,7 +277,10 @@ public sealed class SocialCalls(BackendCalls calls)
     {
         foreach (var profile in RecordSerializer.Deserialize<ProfileDTO[]>(call.Data ?? []).Where(p => p.PlayerId == player))
         {
-            _profiles[profile.PlayerId] = profile;
+            if (Fits(_profiles.Count, _profiles.ContainsKey(player)))
+            {
+                _profiles[profile.PlayerId] = profile;
+            }
         }
 
         return Done.Instance;
@@ -227,7 +290,13 @@ public sealed class SocialCalls(BackendCalls calls)
     public Guid? AccountOwner(string accountId) => _accounts.TryGetValue(accountId, out var owner) ? owner : null;
 
     /// <summary>Binds an account to a player as an earlier device would have.</summary>
-    public void BindAccount(string accountId, Guid player) => _accounts[accountId] = player;
+    public void BindAccount(string accountId, Guid player)
+    {
+        if (Fits(_accounts.Count, _accounts.ContainsKey(accountId)))
+        {
+            _accounts[accountId] = player;
+        }
+    }
 
     // A bound account stays with its player unless the binding is forced; a refusal names the owner.
     private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)
@@ -236,6 +305,11 @@ public sealed class SocialCalls(BackendCalls calls)
         if (_accounts.TryGetValue(account, out var owner) && owner != player && !request.Forced)
         {
             return new SetFacebookIdResponse { Success = false, NewPlayerId = owner.ToByteArray() };
+        }
+
+        if (!Fits(_accounts.Count, _accounts.ContainsKey(account)))
+        {
+            return new SetFacebookIdResponse { Success = false };
         }
 
         _accounts[account] = player;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Friends;
+using Kaldris.Servers.Hosting;
 using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Records.PlayerProfile;
 
@@ -23,18 +24,34 @@ public sealed class FriendsPeer : IDisposable
     private readonly List<FriendsPeerConnection> _connections = [];
     private readonly List<Message> _received = [];
     private readonly RepeatedLog _refusals = new();
+    private readonly StateFile? _file;
+    private readonly StateKeeper? _keeper;
+    private bool _changed;
 
     /// <summary>
     /// Listens on the port (0 for a free one) of the address (loopback unless given), letting in the logins that
-    /// <paramref name="authenticate"/> finds to carry the player's current back-end session.
+    /// <paramref name="authenticate"/> finds to carry the player's current back-end session. With a folder, the
+    /// players' short ids, friendships, invitations and gifts are kept there and taken back at the next start.
     /// </summary>
-    public FriendsPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null)
+    public FriendsPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null, string? folder = null)
     {
         Options = new FriendsPeerOptions { Authenticate = authenticate };
         _state = new FriendsPeerState(now ?? (() => DateTime.UtcNow));
         _friends = new FriendsCalls(_state, Options);
         _rooms = new RoomCalls(_state, Options);
         _profiles = profiles ?? (_ => null);
+        if (folder is not null)
+        {
+            _file = new StateFile(Path.Combine(folder, FriendsSaved.FileName), FriendsSaved.MaxFileBytes, "the friends server");
+            _file.Load(bytes =>
+            {
+                var saved = FriendsSaved.FromBytes(bytes);
+                saved?.RestoreInto(_state);
+                return saved;
+            });
+            _keeper = new StateKeeper(_file, TakeChangedState, () => Inspect(_ => _changed = true));
+        }
+
         _listener = new TcpListener(address ?? IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -83,7 +100,21 @@ public sealed class FriendsPeer : IDisposable
     /// A player's short id, given now to a player not seen yet: asked by a server of ours that has checked the
     /// player's login, so the id a chat line carries is the one the player's friends session gets later.
     /// </summary>
-    public uint ShortIdMade(Guid player) => Inspect(state => (uint)state.Join(player, _profiles).Id);
+    public uint ShortIdMade(Guid player) => Inspect(state =>
+    {
+        _changed = true;
+        return (uint)state.Join(player, _profiles).Id;
+    });
+
+    /// <summary>Where the state is kept; null when the server keeps nothing.</summary>
+    public string? StatePath => _file?.Path;
+
+    private byte[]? TakeChangedState() => Inspect(state =>
+    {
+        var changed = _changed;
+        _changed = false;
+        return changed ? FriendsSaved.Of(state).ToBytes() : null;
+    });
 
     private static byte[] LittleEndian(uint value)
     {
@@ -108,7 +139,9 @@ public sealed class FriendsPeer : IDisposable
 
             _refusals.Flush();
 
+            var invites = _state.FriendInvites.Count;
             _friends.ExpireInvites();
+            _changed |= _state.FriendInvites.Count != invites;
             _rooms.Sweep();
         }
     }
@@ -124,6 +157,8 @@ public sealed class FriendsPeer : IDisposable
                 connection.Close(null);
             }
         }
+
+        _keeper?.Dispose();
     }
 
     private void AcceptLoop()
@@ -203,6 +238,8 @@ public sealed class FriendsPeer : IDisposable
             }
 
             var answer = Answer(connection, message, login, allowed, profile);
+            _changed |= message.Type is (int)FriendRequest.Init or (int)FriendRequest.RemoveFriend or (int)FriendRequest.FriendInvite or (int)FriendRequest.FriendInviteAccept
+                or (int)FriendRequest.FriendInviteReject or (int)FriendRequest.FriendInviteCancel or (int)FriendRequest.GiftSend or (int)FriendRequest.GiftClaim;
             if (message.Tag > 0)
             {
                 connection.Send(new Message(message.Type, answer, message.Tag, true));

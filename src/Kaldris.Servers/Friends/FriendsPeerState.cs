@@ -28,6 +28,15 @@ public sealed class FriendsPeerState(Func<DateTime> now)
 
     public IEnumerable<FriendsPeerPlayer> Players => _byId.Values;
 
+    /// <summary>The short id the next new player gets.</summary>
+    internal uint NextShortId { get => _nextId; set => _nextId = Math.Max(value, 1_000_000u); }
+
+    /// <summary>The last friend invitation id given out.</summary>
+    internal long LastInviteId { get => _nextInvite; set => _nextInvite = value; }
+
+    /// <summary>The last gift id given out.</summary>
+    internal long LastGiftId { get => _nextGift; set => _nextGift = value; }
+
     public long NewInviteId() => ++_nextInvite;
 
     public long NewGiftId() => ++_nextGift;
@@ -50,6 +59,20 @@ public sealed class FriendsPeerState(Func<DateTime> now)
         }
 
         return player;
+    }
+
+    /// <summary>Takes back a player kept from an earlier run, with the short id they had; a player or id known already is left.</summary>
+    internal void Restore(Guid playerId, TorId id, ProfileDTO profile)
+    {
+        if (playerId == Guid.Empty || _byPlayerId.ContainsKey(playerId) || _byId.ContainsKey(id))
+        {
+            return;
+        }
+
+        profile.PlayerId = playerId;
+        var player = new FriendsPeerPlayer(playerId, id, profile);
+        _byPlayerId[playerId] = player;
+        _byId[id] = player;
     }
 
     /// <summary>The player as another player sees them (the next-gift time is the viewer's).</summary>

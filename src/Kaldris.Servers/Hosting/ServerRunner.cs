@@ -12,8 +12,11 @@ namespace Kaldris.Servers.Hosting;
 public static class ServerRunner
 {
     /// <summary>The back end's player folder unless "--data" names another: outside any checkout, in the user's data.</summary>
-    public static string DefaultDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kaldris", "peers", "backend");
+    public static string DefaultDataFolder => DefaultFolderOf("backend");
+
+    /// <summary>Where a server keeps its data unless "--data" names a folder: outside any checkout, in the user's data.</summary>
+    public static string DefaultFolderOf(string server) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kaldris", "peers", server);
 
     public static int Run(string name, int port, ServerCommandLine line)
     {
@@ -36,6 +39,13 @@ public static class ServerRunner
             e.Cancel = true;
             stop.Set();
         };
+
+        // A stop asked by a signal (the serve script's) ends the server as Ctrl+C does, so its last state is kept.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            stop.Set();
+        });
 
         // A child stops when its parent's pipe ends; run by hand, Enter stops it, and with no terminal it runs on.
         new Thread(() =>
@@ -62,10 +72,11 @@ public static class ServerRunner
             case "friends":
                 var friendsCheck = SessionCheck(name, line);
                 var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
-                var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback);
+                var friendsFolder = line.DataFolder ?? DefaultFolderOf(name);
+                var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback, folder: friendsFolder);
                 friends.Options.PublicProfileOf = friendsCheck.PublicProfileOf;
                 var lookup = new ShortIdLookupServer(secret, friends.ShortIdMade, line.FriendsLookupPort!.Value);
-                ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + ")");
+                ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + "; kept in " + friends.StatePath + ")");
                 return new Both(lookup, friends);
             case "chat":
                 var chatCheck = SessionCheck(name, line);

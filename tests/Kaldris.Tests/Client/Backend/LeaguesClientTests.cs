@@ -21,7 +21,6 @@ public sealed class LeaguesClientTests : IDisposable
     [Fact]
     public void Login_registers_for_the_season_and_update_fills_the_three_lists_once_per_round()
     {
-        var me = Guid.NewGuid();
         for (var i = 0; i < 3; i++)
         {
             _loop.Peer.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "rival " + i, 100 * (i + 1));
@@ -30,6 +29,7 @@ public sealed class LeaguesClientTests : IDisposable
         // Registering for the season changes the player's state: it needs the back-end session a start opens.
         _loop.Queue.SendRequest("InitRequest", new Request { InitRequest = new InitRequest() }, null);
         _loop.StepUntilIdle();
+        var me = _loop.Queue.PlayerId;
         _leagues.Login(me, "me", "fb");
         Assert.Equal("me", _leagues.PlayerName);
         _loop.StepUntilIdle();

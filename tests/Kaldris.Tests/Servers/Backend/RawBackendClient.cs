@@ -15,7 +15,8 @@ internal sealed class RawBackendClient(string baseUrl) : IDisposable
 
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    public Guid Player { get; private set; } = Guid.NewGuid();
+    /// <summary>The player this client speaks for: a new one, or one a test names (after a restart, say).</summary>
+    public Guid Player { get; set; } = Guid.NewGuid();
 
     public long Session { get; private set; }
 

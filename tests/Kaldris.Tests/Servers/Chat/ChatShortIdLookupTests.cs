@@ -34,9 +34,9 @@ public sealed class ChatShortIdLookupTests : IDisposable
         using var backend = new ServerProcess("backend", backendPort, "--data", Path.Combine(_folder, "backend"));
         backend.WaitForLine("back end: ");
         var url = "http://127.0.0.1:" + backendPort + "/api";
-        using var friends = new ServerProcess("friends", friendsPort, ["--backend", url, .. lookup]);
+        using var friends = new ServerProcess("friends", friendsPort, ["--data", Path.Combine(_folder, "friends"), "--backend", url, .. lookup]);
         using var chat = new ServerProcess("chat", chatPort, ["--backend", url, .. lookup]);
-        friends.WaitForLine("friends: ");
+        friends.WaitForLine("friends: tcp:");
         chat.WaitForLine("chat: ");
         using var alice = new RawBackendClient(url);
         using var bob = new RawBackendClient(url);
