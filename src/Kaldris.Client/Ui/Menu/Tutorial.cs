@@ -95,10 +95,11 @@ public sealed class Tutorial : Behaviour
     /// <summary>The button to press; the engine button or menu button on its own object when not set.</summary>
     public Button? button { get; set; }
 
-    // A popup only covers these steps, which the player must carry out: the garage's, and the chest roll, which a
+    // A popup only covers these steps, which the player must carry out: the garage's; the chest roll, which a
     // level-up popup after the first battle would otherwise count as done, leaving the chest's rewards (the next
-    // step's marker) never to come.
-    private bool WaitsUnderPopup => Step is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf or TutorialStep.RollChest;
+    // step's marker) never to come; and the second slot's unlock, which the level-up popup of the slot's level
+    // covers on the way back from the match that reached it.
+    private bool WaitsUnderPopup => Step is >= TutorialStep.SelectGolf and <= TutorialStep.EquipGolf or TutorialStep.RollChest or TutorialStep.UnlockSlot;
 
     /// <summary>Whether the step is shown now.</summary>
     public bool isOn { get; private set; }

@@ -247,14 +247,7 @@ public sealed class MenuTutorialTests : MenuGameTests
     [Fact]
     public void The_second_slot_step_points_at_its_plate_once_the_level_is_reached_and_unlocking_hides_the_plate()
     {
-        using var game = InMenu(flags =>
-        {
-            FirstBattleAndGarageDone(flags);
-            flags.State.WentToBattleWithShotgun = true;
-            flags.State.SecondBattleFinished = true;
-            ContainerHolder.Container.Resolve<ExperienceModule>()!.State.Experience = 100000;
-        });
-        game.StepSeconds(1.5);
+        using var game = AtTheSlotStepWithItsLevel();
         var plate = MainMenu.slotButtons[1]!;
         Assert.Equal("Unlock", plate.ShownBlock);
         Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
@@ -267,6 +260,36 @@ public sealed class MenuTutorialTests : MenuGameTests
 
         Assert.True(TutorialFlags.SecondSlotUnlocked);
         Assert.False(plate.SceneObject.ActiveSelf);
+        Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
+    }
+
+    // Fault fixed: back from the match that reaches the slot's level, the level-up popup covered the menu while
+    // the slot step was pointed at; the step counted as done, its plate was hidden and the menu moved on to the
+    // quests with the slot still closed.
+    [Fact]
+    public void The_level_up_popup_over_the_slot_step_only_covers_it_and_the_plate_is_pointed_at_again_once_it_closes()
+    {
+        using var game = AtTheSlotStepWithItsLevel();
+        var plate = MainMenu.slotButtons[1]!;
+        AssertShownOn(plate.unlockButton.SceneObject, TutorialStep.UnlockSlot);
+
+        var experience = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.ExperienceDefs[2];
+        var levelup = KaldrisGui.Show<LevelupScreen>(GuiScreenType.Dialog);
+        levelup.Setup(experience, 3);
+        game.StepSeconds(1);
+
+        Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
+        Assert.True(plate.SceneObject.ActiveSelf);
+        Assert.False(Background.IsVisible);
+
+        levelup.TapAnywhere();
+        game.StepSeconds(1.5);
+
+        Assert.Equal("Unlock", plate.ShownBlock);
+        AssertShownOn(plate.unlockButton.SceneObject, TutorialStep.UnlockSlot);
+        Click(game, plate.unlockButton.GetComponent<Image>()!);
+        game.StepSeconds(1);
+        Assert.True(TutorialFlags.SecondSlotUnlocked);
         Assert.Equal(TutorialStep.GoToQuests, Tutorial.CurrentStep);
     }
 
@@ -438,6 +461,20 @@ public sealed class MenuTutorialTests : MenuGameTests
         game.StepSeconds(5);
         Assert.True(popup.OkShown);
         return popup;
+    }
+
+    // Back from the second battle with the level of the second slot reached.
+    private HeadlessGame AtTheSlotStepWithItsLevel()
+    {
+        var game = InMenu(flags =>
+        {
+            FirstBattleAndGarageDone(flags);
+            flags.State.WentToBattleWithShotgun = true;
+            flags.State.SecondBattleFinished = true;
+            ContainerHolder.Container.Resolve<ExperienceModule>()!.State.Experience = 100000;
+        });
+        game.StepSeconds(1.5);
+        return game;
     }
 
     private static void FirstBattleAndGarageDone(TutorialModule flags)
