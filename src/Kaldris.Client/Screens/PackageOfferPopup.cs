@@ -94,10 +94,11 @@ public sealed class PackageOfferPopup : ShopDialog
         _discount = MenuLook.Text(window, "Discount", string.Empty, 36f, new Vector2(700f, 60f), new Vector2(0f, 200f));
         _discount.Color = MenuLook.Accent;
         _rewardRow = UiElements.CreateNode("Rewards", window.Transform, new Vector2(OfferPage.RewardsWidth(5), ChestRewardItem.Size));
-        _rewardRow.AnchoredPosition = new Vector2(0f, 30f);
-        _timer = MenuLook.Text(window, "Timer", string.Empty, 32f, new Vector2(700f, 50f), new Vector2(0f, -110f));
+        // The cards' names hang below the cards, so the time left stands under the names.
+        _rewardRow.AnchoredPosition = new Vector2(0f, 60f);
+        _timer = MenuLook.Text(window, "Timer", string.Empty, 32f, new Vector2(700f, 50f), new Vector2(0f, -125f));
         _timer.Color = MenuLook.Cyan;
-        BuyButton = MenuLook.Button(window, "Buy", string.Empty, MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -210f), BuyOffer, 40f);
+        BuyButton = MenuLook.Button(window, "Buy", string.Empty, MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -230f), BuyOffer, 40f);
         _price = BuyButton.Transform.FindInDescendants("Caption")!.GetComponent<TextLabel>()!;
         Engine.Scenes.EngineObject.Destroy(_price.GetComponent<LocalizeRichLabel>());
     }

@@ -9,6 +9,7 @@ using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Offers;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Desktop;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
@@ -36,6 +37,29 @@ public sealed class PackageOfferPopupTests : MenuGameTests
         Assert.True(popup.TimerShown);
         Assert.StartsWith("1d ", popup.Texts.Timer);
         Assert.Equal(new System.Numerics.Vector2(PackageOfferPopup.MinWidth, 700f), popup.WindowSizeNow);
+    }
+
+    // Fault fixed: the time left ran over the reward cards' names ("2d 23h" over "Chest coins").
+    [Theory]
+    [InlineData("starter_1")]
+    [InlineData("elite_1")]
+    public void The_time_left_stands_clear_of_the_reward_names_and_the_buy_button_inside_the_window(string offerId)
+    {
+        using var game = InMenu();
+        Run(new OfferState { OfferId = offerId, AddTimestamp = Now.Ticks });
+
+        var popup = Show(game, Offers.GetOfferById(offerId));
+
+        Assert.True(popup.TimerShown);
+        var timer = WindowLook.ScreenCorners(popup.Transform.FindInDescendants("Timer")!);
+        var window = WindowLook.ScreenCorners(popup.Transform.FindInDescendants("Window")!);
+        Assert.True(WindowLook.Inside(timer, window) && WindowLook.Inside(WindowLook.ScreenCorners(popup.BuyButton.Transform), window), "the timer or the buy button leaves the window");
+        Assert.False(WindowLook.Overlap(timer, WindowLook.ScreenCorners(popup.BuyButton.Transform)), "the timer runs into the buy button");
+        foreach (var card in popup.RewardCards)
+        {
+            var name = WindowLook.ScreenCorners(card.Transform.FindInDescendants("Name")!);
+            Assert.False(WindowLook.Overlap(timer, name), $"the timer at {timer} runs over \"{card.NameText}\" at {name}");
+        }
     }
 
     [Fact]
