@@ -99,13 +99,22 @@ public sealed class BackendPeer : IDisposable
         _listener = null;
     }
 
-    /// <summary>Comes (back) on the same port.</summary>
+    /// <summary>Comes (back) on the same port; a <see cref="ListenerStartRaceException"/> when a connection raced the start.</summary>
     public void Start()
     {
+        _ = Warmed.Value;
         _stop = new CancellationTokenSource();
         var listener = new HttpListener();
         listener.Prefixes.Add("http://127.0.0.1:" + Port + "/");
-        listener.Start();
+        try
+        {
+            listener.Start();
+        }
+        catch (ArgumentNullException e)
+        {
+            throw new ListenerStartRaceException(Port, e);
+        }
+
         _listener = listener;
         _ = Task.Run(() => Listen(listener, _stop.Token));
     }
@@ -119,6 +128,26 @@ public sealed class BackendPeer : IDisposable
             Calls.Players.Dispose();
         }
     }
+
+    // The HTTP listener's first start in a process is slow between its socket's listen and its first accept, and a
+    // connection that arrives in that gap fails it (ListenerStartRaceException); a first start on a port nobody
+    // knows makes the gap on the real port a short one.
+    private static readonly Lazy<bool> Warmed = new(() =>
+    {
+        try
+        {
+            var listener = new HttpListener();
+            listener.Prefixes.Add("http://127.0.0.1:" + FreePort() + "/");
+            listener.Start();
+            listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // The port was taken meanwhile: the real start is then merely not warmed.
+        }
+
+        return true;
+    });
 
     private static int FreePort()
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Kaldris.Servers.Backend;
 using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
@@ -18,6 +19,9 @@ public static class ServerRunner
     public static string DefaultFolderOf(string server) =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kaldris", "peers", server);
 
+    /// <summary>The exit code of a server that could not start this time but may in a new process (the start raced a connection).</summary>
+    public const int StartAgainCode = 75;
+
     public static int Run(string name, int port, ServerCommandLine line)
     {
         LiteNetLogBridge.Install();
@@ -25,6 +29,11 @@ public static class ServerRunner
         try
         {
             server = Start(name, port, line);
+        }
+        catch (ListenerStartRaceException e)
+        {
+            Console.Error.WriteLine("Kaldris.Servers: " + e.Message);
+            return StartAgainCode;
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
         {
@@ -66,21 +75,23 @@ public static class ServerRunner
         {
             case "backend":
                 var folder = line.DataFolder ?? DefaultDataFolder;
-                var backend = new BackendPeer(LoadDefinitions(RepositoryRoot()), folder, port: port);
+                var definitions = LoadDefinitions(RepositoryRoot());
+                var backend = Listening("the back end", port, () => new BackendPeer(definitions, folder, port: port));
                 ServerLog.Info("back end: " + backend.BaseUrl + " (players in " + folder + ")");
                 return backend;
             case "friends":
                 var friendsCheck = SessionCheck(name, line);
                 var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 var friendsFolder = line.DataFolder ?? DefaultFolderOf(name);
-                var friends = new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback, folder: friendsFolder);
+                var friends = Listening("the friends server", port, () => new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback, folder: friendsFolder));
                 friends.Options.PublicProfileOf = friendsCheck.PublicProfileOf;
-                var lookup = new ShortIdLookupServer(secret, friends.ShortIdMade, line.FriendsLookupPort!.Value);
+                var lookupPort = line.FriendsLookupPort!.Value;
+                var lookup = Listening("the friends server's short-id lookup (--lookup-port)", lookupPort, () => new ShortIdLookupServer(secret, friends.ShortIdMade, lookupPort));
                 ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + "; kept in " + friends.StatePath + ")");
                 return new Both(lookup, friends);
             case "chat":
                 var chatCheck = SessionCheck(name, line);
-                var chat = new ChatPeer(chatCheck.IsCurrent, port);
+                var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrent, port));
                 if (line.FriendsLookupPort is { } friendsLookup)
                 {
                     chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOf;
@@ -90,11 +101,24 @@ public static class ServerRunner
                     + (line.FriendsLookupPort is { } asked ? "short ids asked of the friends server on tcp 127.0.0.1:" + asked : "no friends server to ask for short ids: give --lookup-port") + ")");
                 return chat;
             case "matchmaker":
-                var matchmaker = new MatchmakerServer(port);
+                var matchmaker = Listening("the matchmaker", port, () => new MatchmakerServer(port));
                 ServerLog.Info("matchmaker: tcp 127.0.0.1:" + matchmaker.Port);
                 return matchmaker;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such server");
+        }
+    }
+
+    // A port that cannot be listened on (most often taken by another program) is named in the error, whichever server it was.
+    private static T Listening<T>(string what, int port, Func<T> start)
+    {
+        try
+        {
+            return start();
+        }
+        catch (Exception e) when (e is SocketException or HttpListenerException)
+        {
+            throw new IOException(what + " could not listen on port " + port + ": " + e.Message, e);
         }
     }
 

@@ -9,20 +9,48 @@ namespace Kaldris.Servers.Hosting;
 /// </summary>
 public static class Supervisor
 {
+    /// <summary>The most starts of one server whose start can be tried again in a new process.</summary>
+    public const int MaxStarts = 3;
+
     public static int Run(ServerCommandLine line)
     {
-        var children = new List<(string Name, Process Process)>();
+        var children = new List<Process>();
+        var stopping = false;
         using var allEnded = new CountdownEvent(line.Servers.Count);
-        foreach (var (name, port) in line.Servers)
+        void Launch(string name, int port, int start)
         {
             var process = StartChild(name, port, line);
             process.Exited += (_, _) =>
             {
-                ServerLog.Warn("server " + name + " (process " + process.Id + ") ended with code " + process.ExitCode + "; the others keep running");
-                allEnded.Signal();
+                lock (children)
+                {
+                    // Once stopping, the ends are the stop's own and the count is no longer waited on.
+                    if (stopping)
+                    {
+                        return;
+                    }
+
+                    if (process.ExitCode == ServerRunner.StartAgainCode && start < MaxStarts)
+                    {
+                        ServerLog.Warn("server " + name + " (process " + process.Id + ") could not start this time; starting it again");
+                        Launch(name, port, start + 1);
+                        return;
+                    }
+
+                    ServerLog.Warn("server " + name + " (process " + process.Id + ") ended with code " + process.ExitCode + "; the others keep running");
+                    allEnded.Signal();
+                }
             };
             process.EnableRaisingEvents = true;
-            children.Add((name, process));
+            lock (children)
+            {
+                children.Add(process);
+            }
+        }
+
+        foreach (var (name, port) in line.Servers)
+        {
+            Launch(name, port, 1);
         }
 
         using var stop = new ManualResetEventSlim();
@@ -40,7 +68,12 @@ public static class Supervisor
         }) { IsBackground = true }.Start();
         ServerLog.Info("Running " + string.Join(", ", line.Servers.Select(s => s.Name)) + " as their own processes; press Enter or Ctrl+C to stop.");
         WaitHandle.WaitAny([stop.WaitHandle, allEnded.WaitHandle]);
-        foreach (var (_, process) in children)
+        lock (children)
+        {
+            stopping = true;
+        }
+
+        foreach (var process in children)
         {
             ChildProcess.Stop(process);
         }

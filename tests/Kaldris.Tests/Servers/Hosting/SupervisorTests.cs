@@ -6,62 +6,106 @@ using System.Net.Sockets;
 namespace Kaldris.Tests.Servers.Hosting;
 
 /// <summary>The servers' program as the README starts it: several servers, each its own process.</summary>
-public sealed class SupervisorTests
+public sealed class SupervisorTests : IDisposable
 {
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-supervisor-" + Guid.NewGuid().ToString("N"));
+
     [Fact]
     public async Task One_server_ended_is_reported_and_the_others_keep_serving()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "kaldris-supervisor-" + Guid.NewGuid().ToString("N"));
-        var backend = ServerProcess.FreeTcpPort();
-        var friends = ServerProcess.FreeTcpPort();
-        var lines = new List<string>();
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.Servers")) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { "backend", backend.ToString(CultureInfo.InvariantCulture), "friends", friends.ToString(CultureInfo.InvariantCulture), "--data", folder, "--secret", Path.Combine(folder, "server-secret") })
+        var (backend, friends, lookup) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+        using var parent = new SupervisorProcess(
+            "backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret"));
+        await parent.Explain(async () =>
         {
-            info.ArgumentList.Add(arg);
-        }
-
-        using var parent = Process.Start(info)!;
-        parent.OutputDataReceived += (_, e) =>
-        {
-            lock (lines)
-            {
-                lines.Add(e.Data ?? string.Empty);
-            }
-        };
-        parent.BeginOutputReadLine();
-        try
-        {
-            Until(() => Listening(backend) && Listening(friends));
+            // The back end is known to listen by its line, not by knocking, which could race its start.
+            Until(() => parent.Seen("back end: http://127.0.0.1:" + backend) && Listening(friends) && Listening(lookup));
             var friendsChild = Process.GetProcesses().Single(p => IsChildFor(p, friends));
 
             friendsChild.Kill();
 
-            Until(() => Seen("server friends (process " + friendsChild.Id + ") ended"));
-            Assert.False(parent.HasExited);
-            using var http = new HttpClient();
-            Assert.Equal("false", await http.GetStringAsync("http://127.0.0.1:" + backend + "/session/" + Guid.NewGuid().ToString("N") + "/1"));
+            Until(() => parent.Seen("server friends (process " + friendsChild.Id + ") ended"));
+            Assert.False(parent.Process.HasExited);
+            Assert.Equal("false", await SessionAnswer(backend));
+        });
+    }
+
+    [Fact]
+    public async Task A_server_whose_port_is_taken_ends_with_a_line_naming_the_port_and_the_others_keep_serving()
+    {
+        var (backend, friends) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            var lookup = ((IPEndPoint)taken.LocalEndpoint).Port;
+            using var parent = new SupervisorProcess(
+                "backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret"));
+            await parent.Explain(async () =>
+            {
+                Until(() => parent.Seen("ended with code 2"));
+                Assert.True(parent.Seen("[friends] Kaldris.Servers: the friends server's short-id lookup (--lookup-port) could not listen on port " + lookup + ": "));
+                Until(() => parent.Seen("back end: http://127.0.0.1:" + backend));
+                Assert.False(parent.Process.HasExited);
+                Assert.Equal("false", await SessionAnswer(backend));
+            });
         }
         finally
         {
-            parent.StandardInput.WriteLine();
-            if (!parent.WaitForExit(20000))
-            {
-                parent.Kill(entireProcessTree: true);
-            }
-
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
+            taken.Stop();
         }
+    }
 
-        bool Seen(string text)
+    [Fact]
+    public async Task A_back_end_started_while_clients_knock_at_its_port_comes_up_and_serves()
+    {
+        // A connection that waits on the port as the back end begins to listen fails the runtime's HTTP listener in
+        // that process; knocking all through the start makes that likely, and the supervisor then starts it again,
+        // which is left to come up unknocked.
+        var (backend, matchmaker) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+        using var knocking = new CancellationTokenSource();
+        var knockers = Enumerable.Range(0, 12).Select(_ => Task.Run(() => Knock(backend, knocking.Token))).ToArray();
+        using var parent = new SupervisorProcess("backend", Text(backend), "matchmaker", Text(matchmaker), "--data", _folder);
+        var up = "back end: http://127.0.0.1:" + backend;
+        await parent.Explain(async () =>
         {
-            lock (lines)
+            try
             {
-                return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+                Until(() => parent.Seen(up) || parent.Seen("server backend (process"));
             }
+            finally
+            {
+                await knocking.CancelAsync();
+                await Task.WhenAll(knockers);
+            }
+
+            Until(() => parent.Seen(up) || parent.Seen("ended with code"));
+            Assert.False(parent.Seen("ended with code"));
+            Assert.Equal("false", await SessionAnswer(backend));
+        });
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, true);
+        }
+    }
+
+    private static string Text(int port) => port.ToString(CultureInfo.InvariantCulture);
+
+    private static async Task<string> SessionAnswer(int backend)
+    {
+        using var http = new HttpClient();
+        return await http.GetStringAsync("http://127.0.0.1:" + backend + "/session/" + Guid.NewGuid().ToString("N") + "/1");
+    }
+
+    private static void Knock(int port, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            Listening(port);
         }
     }
 
@@ -70,7 +114,7 @@ public sealed class SupervisorTests
         try
         {
             var cmdline = File.ReadAllText("/proc/" + process.Id + "/cmdline").Split('\0');
-            return cmdline.Contains("friends") && cmdline.Contains(port.ToString(CultureInfo.InvariantCulture)) && cmdline.Contains("--stop-on-eof");
+            return cmdline.Contains("friends") && cmdline.Contains(Text(port)) && cmdline.Contains("--stop-on-eof");
         }
         catch (IOException)
         {
