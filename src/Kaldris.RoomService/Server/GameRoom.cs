@@ -123,9 +123,10 @@ internal sealed class GameRoom : IPluginRoom
 
     public void Created() => Fence(p => p.OnCreated(this));
 
-    public void Join(ServerSession session, bool created)
+    public void Join(ServerSession session, Plugins.ActorEntry entry)
     {
-        var actor = new RoomActor(_nextActorNumber++, session.UserId, session.NickName) { Session = session };
+        var created = entry == Plugins.ActorEntry.Created;
+        var actor = new RoomActor(_nextActorNumber++, session.UserId, session.NickName, entry) { Session = session };
         _actors.Add(actor);
         session.Room = this;
         session.Actor = actor;
@@ -353,5 +354,5 @@ internal sealed class GameRoom : IPluginRoom
 
     private static long? Earliest(long? a, long? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
 
-    private static PluginActor ToPlugin(RoomActor actor) => new(actor.Number, actor.UserId, actor.NickName, actor.IsActive);
+    private static PluginActor ToPlugin(RoomActor actor) => new(actor.Number, actor.UserId, actor.NickName, actor.IsActive, actor.Entry);
 }

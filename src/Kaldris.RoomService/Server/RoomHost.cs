@@ -173,7 +173,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
             return;
         }
 
-        room.Join(session, created: false);
+        room.Join(session, Plugins.ActorEntry.Random);
     }
 
     private void JoinByName(ServerSession session, string name)
@@ -201,7 +201,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
         }
         else
         {
-            room.Join(session, created: false);
+            room.Join(session, Plugins.ActorEntry.ByName);
         }
     }
 
@@ -284,7 +284,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
         var room = new GameRoom(name, session.UserId, options, plugin, settings);
         _rooms[name] = room;
         room.Created();
-        room.Join(session, created: true);
+        room.Join(session, Plugins.ActorEntry.Created);
     }
 
     /// <summary>Why the room may not be made under the server's limits, or null when it may.</summary>

@@ -88,7 +88,7 @@ internal sealed class RoomTraffic(GameRoom room)
 
         if (code == ToPluginEvent)
         {
-            room.Fence(p => p.OnClientEvent(new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true), code, content));
+            room.Fence(p => p.OnClientEvent(new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true, actor.Entry), code, content));
             return;
         }
 
@@ -114,7 +114,7 @@ internal sealed class RoomTraffic(GameRoom room)
         var target = (RpcTarget)reader.GetByte();
         var sentAt = reader.GetDouble();
         var args = TypedValues.Read(reader, decodeCustom: false);
-        var sender = new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true);
+        var sender = new Plugins.PluginActor(actor.Number, actor.UserId, actor.NickName, true, actor.Entry);
         if (!room.PluginAllows(p => p.OnRpc(sender, viewId, method, args as object?[] ?? [])))
         {
             return;

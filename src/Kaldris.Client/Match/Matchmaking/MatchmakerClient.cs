@@ -24,7 +24,6 @@ public sealed class MatchmakerClient : Behaviour
     [Dependency] private readonly RequestQueue? _requestQueue = null;
     [Dependency] private readonly ExperienceModule? _experienceModule = null;
     [Dependency] private readonly Config? _config = null;
-    [Dependency] private readonly KaldrisEngineFriendsClient? _friends = null;
 
     private readonly Queue<Heard> _heard = new();
     private MatchmakerClientProtocol<KaldrisMatchmakerRequest, KaldrisMatch, MatchingStats>? _client;
@@ -48,7 +47,9 @@ public sealed class MatchmakerClient : Behaviour
     /// <summary>The match of the last host request or join order.</summary>
     public KaldrisMatch? Match => _match ?? _hostMatchPromise?.Match;
 
-    private bool UseMatchmaker => _config?.UseMatchmaker ?? false;
+    // A party has its match already: its host's room, which its members join by name and which puts them on one
+    // team. Queued at the matchmaker, the party would wait for members who start only once that room exists.
+    private bool UseMatchmaker => (_config?.UseMatchmaker ?? false) && _relayConnection?.IsInRoomWithFriends != true;
 
     /// <summary>Opens the connection to the configured server; false when the address cannot be read.</summary>
     public bool Connect()
@@ -223,7 +224,6 @@ public sealed class MatchmakerClient : Behaviour
     private KaldrisMatchmakerRequest BuildRequest()
     {
         var settings = _relayConnection.Settings();
-        var party = _relayConnection.IsInRoomWithFriends ? _friends?.Client?.Lobby?.Room : null;
         return new KaldrisMatchmakerRequest
         {
             // Without the request queue (a scene run alone) the player is the one the room connection signs in as.
@@ -231,8 +231,6 @@ public sealed class MatchmakerClient : Behaviour
             Tier = _experienceModule?.Tier ?? 0,
             Mode = settings.ModeWord,
             Level = settings.Level,
-            PartyId = party?.RoomId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            PartySize = party is null ? 1 : party.Party.Count + 1,
         };
     }
 

@@ -25,6 +25,7 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
     private readonly int _defaultTarget;
     private readonly HashSet<int> _awaitingSync = [];
     private readonly HitBudget _hits;
+    private readonly MatchParty _party = new();
     private List<List<int>>? _botPresets;
     private int _creator;
 
@@ -51,6 +52,7 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
     {
         if (_creator == 0)
             _creator = actor.ActorNumber;
+        _party.Joined(Room, actor);
     }
 
     /// <inheritdoc />
@@ -194,7 +196,9 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
         if (Roster.ByUnitId(actor) is not null || Phase == MatchPhase.Finished)
             return;
         var name = Room.Actors.FirstOrDefault(a => a.ActorNumber == actor)?.NickName ?? string.Empty;
-        var unit = Roster.AddHuman(actor, name, info.FriendId, Valid(info.PlayerCars), AssignTeam());
+        // A party plays on one team: the team of its first member in the match; everyone else keeps the balance.
+        var team = _party.Has(actor) && Roster.Units.FirstOrDefault(u => !u.IsBot && _party.Has(u.UnitId)) is { } mate ? mate.Team : AssignTeam();
+        var unit = Roster.AddHuman(actor, name, info.FriendId, Valid(info.PlayerCars), team);
         AddMember(actor);
         Outbox.Send(actor, new KaldrisServerMessage { InitPlayer = new InitPlayer { PlayerTeam = unit.Team } });
         foreach (var other in Roster.Units.Where(u => u != unit))

@@ -74,7 +74,7 @@ public sealed class PartyItem : Behaviour
         _shortInfoView.Setup(member.FriendInfo, _localization);
         member.OnStatusChanged += SetStatus;
         var key = IsOwn ? "lobby_leave" : "lobby_kick";
-        var caption = LeaveKickButton.SceneObject.GetComponentInChildren<LocalizeRichLabel>()!;
+        var caption = LeaveKickButton.SceneObject.GetComponentInChildren<LocalizeRichLabel>(includeInactive: true)!;
         caption.Key = key;
     }
 

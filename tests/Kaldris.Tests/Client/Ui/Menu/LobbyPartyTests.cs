@@ -139,6 +139,34 @@ public sealed class LobbyPartyTests : StartedGameTests
         Assert.Same(before, PingServers.RelayServerDescription);
     }
 
+    // Fault fixed: a party with matchmaking on queued at the matchmaker, which waits for the whole party, while the
+    // members start only once the host's room exists; the host was kicked after the party's wait and only then played.
+    [Fact]
+    public void A_party_host_with_matchmaking_on_goes_straight_to_the_partys_own_room()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var partner = menu.Partner();
+        menu.Game.World.Preferences.SetInt(Kaldris.Client.Match.Matchmaking.MatchmakerChoice.PreferenceKey, 1);
+        var lobby = OpenLobby(menu);
+        IFriendsRoom? joined = null;
+        partner.Lobby!.OnRoomInvite += invite => invite.Accept(null);
+        partner.Lobby.OnJoinRoom += room => joined = room;
+        menu.Until(() => lobby.Party.InviteFriendsButton.SceneObject.ActiveSelf);
+        lobby.Party.InviteFriendsButton.Press();
+        menu.Until(() => Gui.Get<InviteFriendsPopup>() is { IsVisible: true, Rows.Count: 1 });
+        Gui.Get<InviteFriendsPopup>()!.Rows.Single().InviteButton.Press();
+        menu.Until(() => joined is not null && lobby.Party.PartyItems.Count == 2);
+
+        lobby.BattleButton.Press();
+        menu.Until(() => menu.Game.World.FindObjectOfType<ConnectAndJoinToGrabPoints>() is { Client.InRoom: true }, "the party's room");
+
+        var connection = menu.Game.World.FindObjectOfType<ConnectAndJoinToGrabPoints>()!;
+        Assert.True(ContainerHolder.Container.Resolve<KaldrisConfig>()!.UseMatchmaker);
+        Assert.False(menu.Game.Logged(Kaldris.Engine.LogLevel.Info, "MM: Connect"));
+        Assert.Equal(connection.Client.CurrentRoom!.Name, connection.Client.CurrentRoom.CustomProperties["roomId"]);
+        menu.Until(() => Data(joined!).RelayRoomId == connection.Client.CurrentRoom.Name, "the room's name reaching the member");
+    }
+
     private static LobbyScreen OpenLobby(OnlineMenu menu)
     {
         var lobby = KaldrisGui.Show<LobbyScreen>(GuiScreenType.Dialog);
