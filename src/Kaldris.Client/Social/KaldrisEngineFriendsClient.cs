@@ -49,8 +49,12 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     /// <summary>True when the service is on and its session is connected to the friends server.</summary>
     public bool IsConnected => Enabled && Client is { IsConnected: true };
 
-    /// <summary>Queues a text notification.</summary>
-    public void ShowNotification(string message) => _notifications.ShowText(message);
+    /// <summary>
+    /// Queues a text notification. These answer what the player just did (an invitation sent, a gift, an id not
+    /// found), so they show during the menu tutorial too: held back, the friends screen stayed silent and its
+    /// answers came long after, once the tutorial ended.
+    /// </summary>
+    public void ShowNotification(string message) => _notifications.ShowText(message, inTutorial: true);
 
     /// <summary>Tells the player that the friends service is not there.</summary>
     public void ShowNotAvailableNotification() => ShowNotification(Text("friends_service_not_available"));
@@ -219,7 +223,8 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
 
     private void OnNewInvite(IIncomingFriendInvite invite)
     {
-        ShowNotification(Text("friends_new_invite_notification", invite.FriendInfo.Profile?.Nick));
+        // Nothing the player did: it waits for the end of the menu tutorial like the game's other news.
+        _notifications.ShowText(Text("friends_new_invite_notification", invite.FriendInfo.Profile?.Nick));
         FriendInvitesSent++;
     }
 
