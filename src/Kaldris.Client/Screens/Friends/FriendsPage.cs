@@ -15,6 +15,7 @@ public sealed class FriendsPage : TabPage
     private readonly Dictionary<IFriendContext, FriendItem> _friendItems = [];
     private TextLabel _friendsCount = null!;
     private RectTransform _onlineContainer = null!;
+    private TextLabel _emptyNote = null!;
     private IFriendList? _list;
 
     /// <summary>The rows in shown order.</summary>
@@ -22,12 +23,19 @@ public sealed class FriendsPage : TabPage
 
     public string FriendsCount => _friendsCount.Text;
 
+    /// <summary>The note on an empty list, with the way to a first friend; null while it is hidden.</summary>
+    public string? EmptyNote => _emptyNote.SceneObject.ActiveSelf ? _emptyNote.Text : null;
+
     internal static FriendsPage Create(RectTransform page)
     {
         var friends = page.Add<FriendsPage>();
         friends._friendsCount = MenuLook.Text(page, "Count", string.Empty, 34f, new Vector2(400f, 60f), new Vector2(-560f, 330f), TextAnchor.MiddleLeft);
         friends._friendsCount.Bold = true;
         friends._onlineContainer = ScrollColumn.Create(page, new Vector2(1640f, 620f), new Vector2(0f, -20f));
+        friends._emptyNote = MenuLook.Localized(page, "EmptyNote", "friends_list_empty", 36f, new Vector2(1400f, 200f), new Vector2(0f, 60f));
+        friends._emptyNote.Wrap = true;
+        friends._emptyNote.Color = MenuLook.Muted;
+        friends._emptyNote.SceneObject.SetActive(false);
         return friends;
     }
 
@@ -42,6 +50,8 @@ public sealed class FriendsPage : TabPage
         {
             AddFriendItem(friend);
         }
+
+        ShowEmptyNote();
     }
 
     public void UpdateFriendsCount() =>
@@ -54,6 +64,7 @@ public sealed class FriendsPage : TabPage
         row.StatusChanged += OnStatusChanged;
         _friendItems[context] = row;
         SortFriends();
+        ShowEmptyNote();
     }
 
     public void OnNewFriend(IFriendContext context)
@@ -72,6 +83,7 @@ public sealed class FriendsPage : TabPage
         }
 
         UpdateFriendsCount();
+        ShowEmptyNote();
     }
 
     /// <summary>Orders the rows: higher status first, then nick without regard to case.</summary>
@@ -108,4 +120,7 @@ public sealed class FriendsPage : TabPage
     }
 
     private void OnStatusChanged(FriendItem row, bool online) => SortFriends();
+
+    // A list with no rows says so and how a friend is added, instead of showing only its counter.
+    private void ShowEmptyNote() => _emptyNote.SceneObject.SetActive(_friendItems.Count == 0);
 }

@@ -15,13 +15,15 @@ public sealed class FriendsScreenTests : StartedGameTests
     private static string Text(string key) => ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(key) ?? key;
 
     [Fact]
-    public void A_player_found_by_id_is_sent_a_friend_request_and_once_accepted_shows_in_the_friend_list()
+    public void A_player_found_by_id_is_sent_a_friend_request_with_word_of_it_and_once_accepted_takes_the_empty_lists_place()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         var stranger = menu.Stranger();
         var screen = KaldrisGui.Show<FriendsScreen>();
         menu.Until(() => !screen.Blocked);
         Assert.Equal("0/30", screen.Friends.FriendsCount);
+        // Fault fixed: an empty list showed only its counter.
+        Assert.Equal(Text("friends_list_empty"), screen.Friends.EmptyNote);
 
         screen.ShowSearchPage();
         screen.Search.PlayerIdInput.Text = stranger.Id.ToString();
@@ -29,10 +31,14 @@ public sealed class FriendsScreenTests : StartedGameTests
         menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf);
         screen.Search.FoundPlayer.InviteButton.Press();
         menu.Until(() => stranger.FriendList!.FriendInvitations.Count == 1);
+        // Fault fixed: the invitation went without a word to the player who sent it.
+        var sent = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("friends_invite_sent"), screen.Search.FoundPlayer.Context!.FriendInfo.Profile?.Nick);
+        menu.Until(() => OnlineMenu.Gui.TopTooltip is SimpleNotification { Text: var shown } && shown == sent, "the word that the invitation went");
         stranger.FriendList!.FriendInvitations[0].Accept(null);
         menu.Until(() => screen.Friends.Rows.Any());
 
         Assert.Equal("1/30", screen.Friends.FriendsCount);
+        Assert.Null(screen.Friends.EmptyNote);
         Assert.Equal(stranger.Id, screen.Friends.Rows.Single().Context!.FriendInfo.Id);
     }
 
