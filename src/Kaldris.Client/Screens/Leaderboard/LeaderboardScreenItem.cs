@@ -69,31 +69,40 @@ public sealed class LeaderboardScreenItem : Behaviour
         item._score.RectTransform.Pin(new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
         item._score.Color = MenuLook.Accent;
         item._score.Bold = true;
-        item.Show(null, null);
+        item.Blank();
         return item;
     }
 
     /// <summary>Shows a record with the texts made for it: place, score and league name, and the league icon.</summary>
     public void Show(LeaderboardRecord? record, LeaderboardRowTexts? texts)
     {
-        _data = record;
-        _rank.Text = "0";
-        _score.Text = "0";
-        _myRecordIndication.SetActive(IsMyRecord && record is not null);
         if (record is null || texts is null)
         {
             Log.Warn("Data  is null, skip");
-            _name.Text = string.Empty;
-            _league.Text = string.Empty;
-            _leagueIcon.Enabled = false;
+            Blank();
             return;
         }
 
+        _data = record;
+        _myRecordIndication.SetActive(IsMyRecord);
         _rank.Text = texts.Rank;
         _name.Text = record.Name ?? MissingName;
         _score.Text = texts.Score;
         _league.Text = texts.League;
         _leagueIcon.Sprite = texts.LeagueIcon;
         _leagueIcon.Enabled = texts.LeagueIcon is not null;
+    }
+
+    // A row made before it has a record to show (every row of a list starts so) is blank without a word in the
+    // log: only a record set to none is worth the warning.
+    private void Blank()
+    {
+        _data = null;
+        _rank.Text = "0";
+        _score.Text = "0";
+        _myRecordIndication.SetActive(false);
+        _name.Text = string.Empty;
+        _league.Text = string.Empty;
+        _leagueIcon.Enabled = false;
     }
 }

@@ -14,6 +14,8 @@ namespace Kaldris.Tests.Client.Screens;
 
 public sealed class LeaderboardScreenTests : MenuGameTests
 {
+    private const string NoRecordWarning = "Data  is null, skip";
+
     private static KaldrisLeaderboardModule Honor => ContainerHolder.Container.Resolve<KaldrisLeaderboardModule>()!;
 
     [Fact]
@@ -40,6 +42,12 @@ public sealed class LeaderboardScreenTests : MenuGameTests
         Assert.Equal("100", board.Panel.NextLeaguePoints.Text);
         var first = board.Chunk.Rows.Rows[0].GetComponent<LeaderboardScreenItem>()!;
         Assert.Equal(("1", "Ann", "500"), (first.RankText, first.NameText, first.ScoreText));
+
+        // Fault fixed: every row, made blank before its record came, logged the warning of a missing record.
+        Assert.False(menu.Game.Logged(Kaldris.Engine.LogLevel.Warning, NoRecordWarning));
+        first.Show(null, null);
+        Assert.Equal(("0", string.Empty, "0"), (first.RankText, first.NameText, first.ScoreText));
+        Assert.True(menu.Game.Logged(Kaldris.Engine.LogLevel.Warning, NoRecordWarning));
     }
 
     [Fact]
