@@ -11,8 +11,17 @@ namespace Kaldris.Tests;
 /// </summary>
 internal static class WindowFrame
 {
-    /// <summary>Plays a scene in a window of that size; the seed and the first scene's name go to the host.</summary>
-    public static void Run(string title, int width, int height, Action<WindowHost> play, int? randomSeed = null, string? firstSceneName = null)
+    /// <summary>
+    /// Stepped frames for a test that plays many frames to move the game on and looks at a few: the game's time
+    /// moves a frame step per frame, as on the headless host, and a frame in ten is drawn besides each one captured.
+    /// </summary>
+    public static readonly SteppedFrames Played = new() { DrawEvery = 10 };
+
+    /// <summary>
+    /// Plays a scene in a window of that size, on the real clock or on the stepped frames given; the seed and the
+    /// first scene's name go to the host.
+    /// </summary>
+    public static void Run(string title, int width, int height, Action<WindowHost> play, int? randomSeed = null, string? firstSceneName = null, SteppedFrames? stepped = null)
     {
         Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
@@ -20,7 +29,7 @@ internal static class WindowFrame
         try
         {
             var options = new HostOptions { DataFolder = folder, RandomSeed = randomSeed ?? TestSeed.Value, FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName };
-            using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options);
+            using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options, stepped);
             play(host);
         }
         finally
@@ -31,7 +40,7 @@ internal static class WindowFrame
     }
 
     /// <summary>The frame drawn after the scene was played, over a camera cleared to the background colour.</summary>
-    public static Texture2D Capture(string title, int width, int height, Color background, Action<WindowHost> play)
+    public static Texture2D Capture(string title, int width, int height, Color background, Action<WindowHost> play, SteppedFrames? stepped = null)
     {
         Texture2D? frame = null;
         Run(title, width, height, host =>
@@ -40,7 +49,7 @@ internal static class WindowFrame
             play(host);
             host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
             host.Step();
-        });
+        }, stepped: stepped);
 
         Assert.NotNull(frame);
         return frame;

@@ -6,22 +6,29 @@ using Raylib_cs;
 namespace Kaldris.Engine.Hosting;
 
 /// <summary>
-/// Runs a world in a Raylib window on the real clock. Raylib keeps one window per process, so one window
-/// host can be open at a time, and it is the only code that touches Raylib's window and sound device.
+/// Runs a world in a Raylib window on the real clock, or on stepped frames (<see cref="SteppedFrames"/>). Raylib
+/// keeps one window per process, so one window host can be open at a time, and it is the only code that touches
+/// Raylib's window and sound device.
 /// </summary>
 public sealed class WindowHost : IHost
 {
     private static readonly Lock OpenLock = new();
     private static bool _open;
 
+    private const float DefaultFrameRate = 60f;
+
     private readonly RaylibBackend _backend;
+    private readonly SteppedFrames? _stepped;
+    private readonly VirtualClock _clock = new();
     private int _appliedFrameRate = int.MinValue;
+    private long _frames;
     private bool _disposed;
 
-    private WindowHost(RaylibBackend backend, HostOptions options)
+    private WindowHost(RaylibBackend backend, HostOptions options, SteppedFrames? stepped)
     {
         _backend = backend;
-        World = new GameWorld(new RealClock(), WithDevices(options, backend));
+        _stepped = stepped;
+        World = new GameWorld(stepped is null ? new RealClock() : _clock, WithDevices(options, backend));
         World.Clipboard.Attach(Raylib.GetClipboardText_, Raylib.SetClipboardText);
     }
 
@@ -42,9 +49,9 @@ public sealed class WindowHost : IHost
                !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>Opens the window and a world drawn in it.</summary>
+    /// <summary>Opens the window and a world drawn in it, on the real clock or, when given, on stepped frames.</summary>
     /// <exception cref="DisplayUnavailableException">There is no display, or the window could not be opened on it.</exception>
-    public static WindowHost Open(WindowSettings? window = null, HostOptions? options = null)
+    public static WindowHost Open(WindowSettings? window = null, HostOptions? options = null, SteppedFrames? stepped = null)
     {
         window ??= new WindowSettings();
         if (!HasDisplay(out var variable))
@@ -67,7 +74,7 @@ public sealed class WindowHost : IHost
         }
         try
         {
-            return new WindowHost(new RaylibBackend(), options ?? new HostOptions());
+            return new WindowHost(new RaylibBackend(), options ?? new HostOptions(), stepped);
         }
         catch
         {
@@ -77,7 +84,10 @@ public sealed class WindowHost : IHost
         }
     }
 
-    /// <summary>Reads input and runs one frame (drawn and shown).</summary>
+    /// <summary>
+    /// Reads input and runs one frame, drawn and shown; on stepped frames the clock first moves one frame step,
+    /// and the frame is drawn only when its turn comes or a capture waits for it.
+    /// </summary>
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -85,6 +95,11 @@ public sealed class WindowHost : IHost
         ApplyFrameRate();
         FollowMinimized();
         RaylibInput.Poll(World.Input);
+        if (_stepped is { } stepped)
+        {
+            _clock.Advance(1.0 / (World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : DefaultFrameRate));
+            _backend.SkipNextFrame = _frames++ % stepped.DrawEvery != 0;
+        }
         World.RunFrame();
     }
 
@@ -146,7 +161,8 @@ public sealed class WindowHost : IHost
 
     private void ApplyFrameRate()
     {
-        var target = World.Time.TargetFrameRate;
+        // Stepped frames follow their own clock, so none waits for the machine's.
+        var target = _stepped is null ? World.Time.TargetFrameRate : 0;
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
         // Without a target the frame waits for the screen's refresh (where the display has one).

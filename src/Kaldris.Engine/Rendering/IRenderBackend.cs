@@ -19,6 +19,12 @@ public interface IRenderBackend : IDisposable
 
     IScreenPainter Painter { get; }
 
+    /// <summary>
+    /// Whether the frame begun is put on the screen. One that is not still runs every step of a frame, but draws
+    /// nothing, and a capture waits for the next frame that is drawn.
+    /// </summary>
+    bool DrawsFrame => true;
+
     void BeginFrame();
 
     void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting);

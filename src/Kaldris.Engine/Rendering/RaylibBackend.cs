@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibResources _resources = new();
     private readonly RaylibShaders _shaders = new();
     private readonly RaylibPainter _painter;
+    private readonly MeasuringPainter _measuring;
     private readonly RaylibBlur _blur = new();
     private readonly RaylibSceneTarget _scene = new();
     private readonly List<DrawCall> _transparent = [];
@@ -26,10 +27,12 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _unlit;
     private RlMaterial _vertexLit;
     private int _frames;
+    private bool _drawing = true;
 
     internal RaylibBackend()
     {
         _painter = new RaylibPainter(_resources);
+        _measuring = new MeasuringPainter(_painter);
         Pipeline = new RenderPipeline(this);
         Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
         _lit = Raylib.LoadMaterialDefault();
@@ -40,20 +43,35 @@ public sealed class RaylibBackend : IRenderBackend
     }
 
     public Screen Screen { get; }
-    public IScreenPainter Painter => _painter;
+    public IScreenPainter Painter => _drawing ? _painter : _measuring;
     public RenderPipeline Pipeline { get; }
+    public bool DrawsFrame => _drawing;
+
+    /// <summary>
+    /// Set before a frame that need not be drawn: unless a capture is waiting for it, the frame runs as a drawn one
+    /// does but puts nothing on the screen (the window's events are still read).
+    /// </summary>
+    internal bool SkipNextFrame { get; set; }
 
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
     {
         Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        _drawing = !SkipNextFrame || Pipeline.CapturePending;
+        SkipNextFrame = false;
+        if (!_drawing)
+        {
+            _measuring.Reset();
+            return;
+        }
         Raylib.BeginDrawing();
         _painter.Reset();
     }
 
     public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
     {
+        if (!_drawing) return;
         if (view.Target is null && view.RenderScale < 1f)
         {
             DrawScaled(view, draws, lighting);
@@ -72,7 +90,10 @@ public sealed class RaylibBackend : IRenderBackend
         if (target is not null) Raylib.EndTextureMode();
     }
 
-    public void PresentScene() => _scene.Present(Screen.Width, Screen.Height);
+    public void PresentScene()
+    {
+        if (_drawing) _scene.Present(Screen.Width, Screen.Height);
+    }
 
     /// <summary>A screen camera's pass drawn into the smaller scene texture, its viewport shrunk by the same scale.</summary>
     private void DrawScaled(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
@@ -137,7 +158,10 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void EndFrame()
     {
-        Raylib.EndDrawing();
+        if (_drawing) Raylib.EndDrawing();
+        else Raylib.PollInputEvents();
+        // Between frames a camera drawn on request draws at once.
+        _drawing = true;
         if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
     }
 

@@ -3,7 +3,7 @@ namespace Kaldris.Engine.Rendering;
 /// <summary>
 /// The drawing side of one world: the enabled cameras, renderers and lights register here, and each frame
 /// every enabled camera draws in ascending depth (a later camera draws over an earlier one), then the
-/// overlays are painted, then pending screenshots are taken.
+/// overlays are painted, then pending screenshots are taken (on the next frame that the backend draws).
 /// </summary>
 public sealed class RenderPipeline
 {
@@ -77,6 +77,9 @@ public sealed class RenderPipeline
     /// <summary>Hands the next finished frame (before it is shown) to the callback.</summary>
     public void CaptureScreen(Action<Texture2D> received) => _captures.Add(received);
 
+    /// <summary>True while a capture waits for the next finished frame.</summary>
+    internal bool CapturePending => _captures.Count > 0;
+
     /// <summary>Writes the next finished frame to a PNG file.</summary>
     public void CaptureScreenshot(string path) =>
         CaptureScreen(texture =>
@@ -116,7 +119,7 @@ public sealed class RenderPipeline
             }
             Guarded(backend.PresentScene);
             PaintOverlays(backend);
-            if (_captures.Count > 0)
+            if (_captures.Count > 0 && backend.DrawsFrame)
             {
                 var frame = backend.CaptureScreen();
                 var receivers = _captures.ToArray();

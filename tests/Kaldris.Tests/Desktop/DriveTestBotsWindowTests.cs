@@ -34,7 +34,7 @@ public sealed class DriveTestBotsWindowTests
             host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-bots-kill.png"));
             host.Run(2);
             Assert.True(killed, "the player's car survived with " + player.Damageable.hitpoints);
-        }, randomSeed: 3);
+        }, randomSeed: 3, stepped: WindowFrame.Played);
     }
 
     /// <summary>Runs the window's frames until the condition holds or the game time is up; whether it held.</summary>

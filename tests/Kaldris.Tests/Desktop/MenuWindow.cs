@@ -7,9 +7,9 @@ using Kaldris.SharedLogic.Di;
 namespace Kaldris.Tests.Desktop;
 
 /// <summary>
-/// The whole game launched in a real window (<see cref="WindowFrame.Run"/>), past the agreement and standing in the
-/// main menu; a start-up hook may change the profile before the level is picked. Afterwards the initializer
-/// and the menu's run state are put back.
+/// The whole game launched in a real window (<see cref="WindowFrame.Run"/>) on played frames
+/// (<see cref="WindowFrame.Played"/>), past the agreement and standing in the main menu; a start-up hook may change
+/// the profile before the level is picked. Afterwards the initializer and the menu's run state are put back.
 /// </summary>
 internal static class MenuWindow
 {
@@ -31,7 +31,7 @@ internal static class MenuWindow
                 gui.Get<AgreementPopup>()!.AcceptButton.Press();
                 RunUntil(host, () => gui.TopScreen is MainMenuScreen && !gui.IsLoading);
                 play(host, gui);
-            }, randomSeed: 3, firstSceneName: Kaldris.Client.Core.Scenes.SceneNames.Menu);
+            }, randomSeed: 3, firstSceneName: Kaldris.Client.Core.Scenes.SceneNames.Menu, stepped: WindowFrame.Played);
         }
         finally
         {
@@ -42,12 +42,19 @@ internal static class MenuWindow
         }
     }
 
-    /// <summary>Runs frames until the condition holds, at most 600.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, or until both 600 frames (20 s of the game's time) and the tests'
+    /// patience of real time have passed: what the game does on its own comes within its time, and what a peer
+    /// on the loopback answers comes within real time, however fast the frames run.
+    /// </summary>
     public static bool RunUntil(WindowHost host, Func<bool> done)
     {
-        for (var i = 0; i < 600 && !done(); i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !done() && (i < 600 || watch.Elapsed < Kaldris.Tests.Engine.HeadlessGame.Patience); i++)
         {
             host.Run(1);
+            // A frame not drawn comes in a few milliseconds; the pause leaves threads that answer the game their turn.
+            Thread.Sleep(1);
         }
 
         return done();

@@ -73,7 +73,7 @@ public sealed class TutorialWindowTests
     private static WindowHost Open(string folder)
     {
         var host = WindowHost.Open(new WindowSettings("Kaldris tutorial test", 1280, 720, Resizable: false),
-            new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
+            new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu }, WindowFrame.Played);
         GameStart.Launch(host.World, null);
         return host;
     }

@@ -29,7 +29,7 @@ public sealed class BattleResultsWindowTests
             {
                 host.Step();
             }
-        });
+        }, WindowFrame.Played);
         WindowFrame.Keep(frame, $"results-{width}x{height}");
 
         // Nothing of the grey scene shows through the dimmed backdrop, and the window's plate covers the centre.
@@ -62,7 +62,7 @@ public sealed class BattleResultsWindowTests
             {
                 host.Step();
             }
-        });
+        }, WindowFrame.Played);
         WindowFrame.Keep(frame, $"rewards-{width}x{height}");
 
         Assert.True(frame.GetPixel(2, 2).R8 < 150, "the backdrop dims the scene");
