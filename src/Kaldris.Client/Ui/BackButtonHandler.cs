@@ -18,22 +18,35 @@ public sealed class BackButtonHandler : Behaviour
     [Dependency] private readonly Gui _gui = null!;
     [Dependency] private readonly TutorialModule _tutorialModule = null!;
 
+    // Per world: the Yes of one game's box must reach that game's match alone, never a match of another game in
+    // the same process.
+    private static readonly WorldEvent<Action> ExitToMenuHandlers = new();
+    private static readonly WorldEvent<Action> ExitGameHandlers = new();
+
     /// <summary>Raised by the Yes of the leave-the-match box.</summary>
-    public static event Action OnExitToMenu = static () => { };
+    public static event Action OnExitToMenu
+    {
+        add => ExitToMenuHandlers.Add(value);
+        remove => ExitToMenuHandlers.Remove(value);
+    }
 
     /// <summary>Raised by the Yes of the quit-the-game box, just before the game quits.</summary>
-    public static event Action OnExitGame = static () => { };
+    public static event Action OnExitGame
+    {
+        add => ExitGameHandlers.Add(value);
+        remove => ExitGameHandlers.Remove(value);
+    }
 
     /// <summary>Asks whether to leave the match; Yes runs the leave handlers subscribed at that moment.</summary>
     public static void ExitToMenuDialog() =>
 
         // The handlers are read at the press: a state machine disabled while the box was open is not called.
-        ShowConfirmation("ExitConfirm", () => OnExitToMenu());
+        ShowConfirmation("ExitConfirm", () => ExitToMenuHandlers.Handlers?.Invoke());
 
     /// <summary>Asks whether to quit the game.</summary>
     public static void ExitGameDialog() => ShowConfirmation("ExitFromGameConfirm", () =>
     {
-        OnExitGame();
+        ExitGameHandlers.Handlers?.Invoke();
         ExitGameNow();
     });
 

@@ -6,13 +6,12 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Commands;
 using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Modules;
 using static Kaldris.Tests.Client.Ui.TestScreens;
 
 namespace Kaldris.Tests.Client.Ui;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class BackButtonHandlerTests : IDisposable
 {
     private readonly UiGame _ui = UiGame.Start();
@@ -66,6 +65,31 @@ public sealed class BackButtonHandlerTests : IDisposable
 
         Assert.Equal(0, _exitsToMenu);
         Assert.False(_ui.Gui.AnyVisibleDialog);
+    }
+
+    [Fact]
+    public void Yes_reaches_the_leave_handlers_of_its_own_game_alone()
+    {
+        // Fault: the handlers were the process's, so a Yes in one game left the match of another game beside it.
+        _economy.Run(new TutorialModule_SetTutorialCompleted());
+        using var other = HeadlessGame.Start();
+        var otherExits = 0;
+        void CountOther() => otherExits++;
+        other.Read(() =>
+        {
+            BackButtonHandler.OnExitToMenu += CountOther;
+            return 0;
+        });
+
+        Back();
+        var box = Assert.IsType<GenericMessageBoxScreen>(_ui.Gui.TopDialog);
+        _ui.Game.Read(() =>
+        {
+            box.OnPressA();
+            return 0;
+        });
+
+        Assert.Equal((1, 0), (_exitsToMenu, otherExits));
     }
 
     [Fact]
