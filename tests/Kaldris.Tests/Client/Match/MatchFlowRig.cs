@@ -112,6 +112,9 @@ internal sealed class MatchFlowRig : IDisposable
 
     public List<string> Applied { get; } = [];
 
+    // Longer than any match with its warm-up and end sequence.
+    private static readonly TimeSpan MatchClockBound = TimeSpan.FromMinutes(10);
+
     public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false, string? arena = null, int targetScore = 0,
         GameMode gameMode = GameMode.TeamDeathmatch)
         where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore, gameMode);
@@ -126,14 +129,20 @@ internal sealed class MatchFlowRig : IDisposable
     /// <summary>The pickup that the view names on this client, shown or hidden.</summary>
     public static PickupItem? PickupOf(int viewId) => ModePickups.ByViewId(viewId);
 
-    /// <summary>Moves the plug-in's clock on and waits for the part.</summary>
+    /// <summary>
+    /// Moves the plug-in's clock on a step at a time, with the game's frames over the same time, until the part
+    /// arrives. The bound is the plug-in's clock, not the machine's: a whole match is many frames, which a loaded
+    /// machine runs slowly. Past the bound the game waits (real time) for the room server without moving the clock.
+    /// </summary>
     public void AdvanceUntil(string part, TimeSpan step)
     {
-        Game.StepUntil(() => Applied.Contains(part), part, step: () =>
+        for (var advanced = TimeSpan.Zero; !Applied.Contains(part) && advanced < MatchClockBound; advanced += step)
         {
             Room.Rooms.Clock.Advance(step);
-            Game.StepSeconds((float)step.TotalSeconds);
-        });
+            Game.StepSeconds(step.TotalSeconds);
+        }
+
+        Game.StepUntil(() => Applied.Contains(part), part + " within " + MatchClockBound.TotalMinutes + " minutes of the plug-in's clock");
     }
 
     /// <summary>Joins and lets the plug-in's clock run until the match has started.</summary>

@@ -7,8 +7,6 @@ using Kaldris.SharedLogic.Modules.Statistics;
 
 namespace Kaldris.Tests.Client.Match;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class MatchFlowTests
 {
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);

@@ -7,8 +7,6 @@ using Kaldris.RoomService.Plugins.Match;
 namespace Kaldris.Tests.Client.Match;
 
 /// <summary>The modes' own rules in whole matches on real arenas against the real plug-ins.</summary>
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(Kaldris.Tests.Client.Core.GlobalContainerCollection.Name)]
 public sealed class ModeScenarioTests
 {
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
