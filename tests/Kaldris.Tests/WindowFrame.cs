@@ -19,7 +19,7 @@ internal static class WindowFrame
 
     /// <summary>
     /// Plays a scene in a window of that size, on the real clock or on the stepped frames given; the seed and the
-    /// first scene's name go to the host.
+    /// first scene's name go to the host, which starts at the tests' date in UTC.
     /// </summary>
     public static void Run(string title, int width, int height, Action<WindowHost> play, int? randomSeed = null, string? firstSceneName = null, SteppedFrames? stepped = null)
     {
@@ -28,7 +28,14 @@ internal static class WindowFrame
         ContainerHolder.Container = new Container();
         try
         {
-            var options = new HostOptions { DataFolder = folder, RandomSeed = randomSeed ?? TestSeed.Value, FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName };
+            var options = new HostOptions
+            {
+                DataFolder = folder,
+                RandomSeed = randomSeed ?? TestSeed.Value,
+                StartDate = TestSeed.Date,
+                TimeZone = TimeZoneInfo.Utc,
+                FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName,
+            };
             using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options, stepped);
             play(host);
         }

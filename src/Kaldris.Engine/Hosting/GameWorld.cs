@@ -45,6 +45,7 @@ public sealed class GameWorld
         Physics = new PhysicsWorld(this);
         Seed = options.RandomSeed ?? HostOptions.FreshSeed();
         Random = new GameRandom(Seed);
+        TimeProvider = new ClockTimeProvider(clock, options.StartDate ?? System.TimeProvider.System.GetUtcNow(), options.TimeZone);
         _queries = new SceneQueries(Scenes);
         Current = this;
     }
@@ -62,10 +63,11 @@ public sealed class GameWorld
     /// <summary>The clock the world's real time comes from.</summary>
     public IClock Clock { get; }
 
-    /// <summary>The world's clock for code that waits or keeps a budget through <see cref="System.TimeProvider"/>.</summary>
-    public TimeProvider TimeProvider => _timeProvider ??= new ClockTimeProvider(Clock);
-
-    private TimeProvider? _timeProvider;
+    /// <summary>
+    /// The world's clock for code that waits, keeps a budget or reads the date through <see cref="System.TimeProvider"/>:
+    /// the date the world started at (the machine's, unless its host gave one), moved on by the world's clock.
+    /// </summary>
+    public TimeProvider TimeProvider { get; }
 
     /// <summary>The user data folder of this game.</summary>
     public string DataFolder { get; }

@@ -25,6 +25,15 @@ public sealed class HostOptions
     public int? RandomSeed { get; init; }
 
     /// <summary>
+    /// The wall date at the world's start, from which its clock moves the date on; null means the machine's date
+    /// then. A host that repeats runs (the tests) gives a fixed one, so that dates repeat as draws do.
+    /// </summary>
+    public DateTimeOffset? StartDate { get; init; }
+
+    /// <summary>The time zone the world's local dates are told in; null means the machine's.</summary>
+    public TimeZoneInfo? TimeZone { get; init; }
+
+    /// <summary>
     /// A seed for a run that was given none. It is the one draw in the engine that does not come from a world,
     /// because it is what starts a world's draws; the host logs it so that the run can be repeated.
     /// </summary>

@@ -1,17 +1,38 @@
 namespace Kaldris.Engine.Timing;
 
 /// <summary>
-/// Time as a world's clock tells it, for waits and budgets written against <see cref="TimeProvider"/>: a budget
-/// measured on it runs out in virtual time under a test's stepped clock, as it would in real time in a window.
-/// Dates still come from the system; only the timestamps follow the world.
+/// Time as a world's clock tells it, for waits, budgets and dates written against <see cref="TimeProvider"/>: a
+/// budget measured on it runs out in virtual time under a test's stepped clock, as it would in real time in a
+/// window, and its date is the one taken when the world started, moved on by the world's clock since, so that a
+/// stepped test sees its hours pass and nothing else.
 /// </summary>
-public sealed class ClockTimeProvider(IClock clock) : TimeProvider
+public sealed class ClockTimeProvider : TimeProvider
 {
     private const long Frequency = 10_000_000;
+
+    private readonly IClock _clock;
+    private readonly DateTimeOffset _origin;
+    private readonly double _originClock;
+    private readonly TimeZoneInfo _zone;
+
+    /// <summary>Follows the clock from the given date, which is the date at the clock's present reading.</summary>
+    public ClockTimeProvider(IClock clock, DateTimeOffset origin, TimeZoneInfo? zone = null)
+    {
+        _clock = clock;
+        _origin = origin.ToUniversalTime();
+        _originClock = clock.Now;
+        _zone = zone ?? TimeZoneInfo.Local;
+    }
 
     /// <inheritdoc />
     public override long TimestampFrequency => Frequency;
 
     /// <inheritdoc />
-    public override long GetTimestamp() => (long)(clock.Now * Frequency);
+    public override TimeZoneInfo LocalTimeZone => _zone;
+
+    /// <inheritdoc />
+    public override long GetTimestamp() => (long)(_clock.Now * Frequency);
+
+    /// <inheritdoc />
+    public override DateTimeOffset GetUtcNow() => _origin.AddTicks((long)Math.Round((_clock.Now - _originClock) * Frequency));
 }

@@ -16,12 +16,19 @@ public sealed class HeadlessGame : IDisposable
     private readonly bool _ownsDataFolder;
     private int _expectedErrors;
 
-    private HeadlessGame(string dataFolder, bool ownsDataFolder, string? firstSceneName)
+    private HeadlessGame(string dataFolder, bool ownsDataFolder, string? firstSceneName, DateTimeOffset? date, TimeZoneInfo? zone)
     {
         _log = EngineLog.Capture();
         _ownsDataFolder = ownsDataFolder;
         DataFolder = dataFolder;
-        Host = HeadlessHost.Start(new HostOptions { DataFolder = dataFolder, FirstSceneName = firstSceneName ?? "Untitled", RandomSeed = TestSeed.Value });
+        Host = HeadlessHost.Start(new HostOptions
+        {
+            DataFolder = dataFolder,
+            FirstSceneName = firstSceneName ?? "Untitled",
+            RandomSeed = TestSeed.Value,
+            StartDate = date ?? TestSeed.Date,
+            TimeZone = zone ?? TimeZoneInfo.Utc,
+        });
     }
 
     public HeadlessHost Host { get; }
@@ -41,18 +48,22 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Starts a game in a fresh temporary data folder, or in the given one (which is then kept), with its first
-    /// scene named as given.
+    /// scene named as given, its date starting at the given one (else the tests' date) in the given time zone
+    /// (else UTC).
     /// </summary>
-    public static HeadlessGame Start(string? dataFolder = null, string? firstSceneName = null)
+    public static HeadlessGame Start(string? dataFolder = null, string? firstSceneName = null, DateTimeOffset? date = null, TimeZoneInfo? zone = null)
     {
         if (dataFolder is not null)
         {
-            return new HeadlessGame(dataFolder, ownsDataFolder: false, firstSceneName);
+            return new HeadlessGame(dataFolder, ownsDataFolder: false, firstSceneName, date, zone);
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
-        return new HeadlessGame(folder, ownsDataFolder: true, firstSceneName);
+        return new HeadlessGame(folder, ownsDataFolder: true, firstSceneName, date, zone);
     }
+
+    /// <summary>The game's date: its start date moved on by the game's clock.</summary>
+    public DateTime Now => World.TimeProvider.GetUtcNow().UtcDateTime;
 
     /// <summary>Creates an object with a component of type T in the active scene and returns the component.</summary>
     public T Spawn<T>(string? name = null)

@@ -9,7 +9,7 @@ namespace Kaldris.Tests.Client.Core.Ads;
 
 public sealed class AdsTests : IDisposable
 {
-    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly HeadlessGame _game = HeadlessGame.Start(date: FirstDay);
     private readonly RecordedDialogs _dialogs = new();
     private readonly KaldrisConfig _config = new() { ForcedMatchEveryNMatches = 3 };
     private readonly GoogleAdMobController _controller;
@@ -26,7 +26,7 @@ public sealed class AdsTests : IDisposable
         container.RegisterInstance(_config);
         container.RegisterSingleton<LocalizationData>();
         container.RegisterInstance<IAdsDialogs>(_dialogs);
-        container.RegisterInstance<TimeProvider>(new GameClock(_game, FirstDay));
+        container.RegisterInstance(_game.World.TimeProvider);
         container.RegisterEngineSingleton<AdsManager>(persistent: false);
         ContainerHolder.Container = container;
         _controller = container.Resolve<GoogleAdMobController>()!;
