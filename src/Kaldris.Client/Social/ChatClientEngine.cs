@@ -34,8 +34,11 @@ public sealed class ChatClientEngine : Behaviour
     /// <summary>Copied to the client at start: channel history comes as one event.</summary>
     public bool HistoryAsEvents { get; set; }
 
+    /// <summary>Makes the chat client on the world's date, which its ban expiry and its reconnect pause go by.</summary>
+    public ChatClientEngine() => Chat = new ChatClientDatagram(() => World.TimeProvider.GetUtcNow().UtcDateTime);
+
     /// <summary>The chat client.</summary>
-    public ChatClientDatagram Chat { get; } = new();
+    public ChatClientDatagram Chat { get; }
 
     /// <summary>The client's events, raised again on the main thread once the component has started.</summary>
     public ChatClientEvents Events { get; } = new();

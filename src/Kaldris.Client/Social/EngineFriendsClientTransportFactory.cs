@@ -17,6 +17,9 @@ public sealed class EngineFriendsClientTransportFactory : IFriendsClientTranspor
     public IMessageProviderEvents CreateMessageProvider()
     {
         _serverUrl ??= new Uri(_config.FriendsServerUrl);
+
+        // Its pings and answer time-outs go by the machine's clock: they time a real peer, which answers in real time
+        // whatever pace the world's clock keeps.
         return new TcpClientMessageProvider(_serverUrl.Host, _serverUrl.Port, _updateProvider);
     }
 

@@ -53,7 +53,8 @@ public sealed class MainMenuLookWindowTests
         ContainerHolder.Container.Resolve<KingChestModule>()!.State.Stars = 12;
         var offers = ContainerHolder.Container.Resolve<KaldrisOffersModule>()!;
         offers.State.Offers ??= [];
-        offers.State.Offers.Add(new OfferState { OfferId = "starter_1", AddTimestamp = DateTime.UtcNow.Ticks });
-        offers.State.Offers.Add(new OfferState { OfferId = "xmass_2026", AddTimestamp = DateTime.UtcNow.Ticks });
+        var now = ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Time.SharedTime>()!.Now.Ticks;
+        offers.State.Offers.Add(new OfferState { OfferId = "starter_1", AddTimestamp = now });
+        offers.State.Offers.Add(new OfferState { OfferId = "xmass_2026", AddTimestamp = now });
     }
 }

@@ -41,7 +41,7 @@ public class RequestQueueEventProcessor : Behaviour
 
     public bool CriticalError => _criticalError;
 
-    public TimeSpan? TimeToMaintenance => _maintenanceBeginTimestamp - (_sharedTime?.Now ?? DateTime.UtcNow);
+    public TimeSpan? TimeToMaintenance => _maintenanceBeginTimestamp - (_sharedTime?.Now ?? World.TimeProvider.GetUtcNow().UtcDateTime);
 
     public virtual string MarketUri => PlatformMarketUri;
 

@@ -224,7 +224,7 @@ public sealed class RequestQueue : IDisposable, IPlayerIdProvider, ICommandReque
             return;
         }
 
-        item.SendTimstamp ??= DateTime.UtcNow;
+        item.SendTimstamp ??= _updateProvider.World.TimeProvider.GetUtcNow().UtcDateTime;
         if (item.Loader is null)
         {
             RunRequest(item);

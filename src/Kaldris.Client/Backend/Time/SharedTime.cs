@@ -13,7 +13,9 @@ namespace Kaldris.Client.Backend.Time;
 
 /// <summary>
 /// The clock the back end agrees with: the time stamp of every OK answer, counted forward with the real-time clock,
-/// asked for again 60 s after each answer, and held still after 30 minutes without one.
+/// asked for again 60 s after each answer, and held still after 30 minutes without one. Without an answer (local
+/// state, or offline before the first) the device's clock is the time, and the device is the world: its date
+/// moves with the world's clock, so a stepped game's dates stand still between its frames.
 /// </summary>
 public class SharedTime : Behaviour, ITimeProvider
 {
@@ -50,7 +52,7 @@ public class SharedTime : Behaviour, ITimeProvider
         {
             if (_networkState is { OfflineMode: true })
             {
-                return lastSyncTimeStamp != 0 ? new DateTime(lastSyncTimeStamp + timeSinceLastSync, DateTimeKind.Utc) : DateTime.UtcNow;
+                return lastSyncTimeStamp != 0 ? new DateTime(lastSyncTimeStamp + timeSinceLastSync, DateTimeKind.Utc) : DeviceNow;
             }
 
             if (_config is { UseLocalState: false })
@@ -72,9 +74,12 @@ public class SharedTime : Behaviour, ITimeProvider
                 }
             }
 
-            return DateTime.UtcNow;
+            return DeviceNow;
         }
     }
+
+    /// <summary>The device's date: the world's.</summary>
+    private DateTime DeviceNow => World.TimeProvider.GetUtcNow().UtcDateTime;
 
     public void SetSuspend(bool isSuspended) => _isSuspended = isSuspended;
 
@@ -108,7 +113,7 @@ public class SharedTime : Behaviour, ITimeProvider
 
     public void DebugPrint()
     {
-        var local = DateTime.UtcNow;
+        var local = DeviceNow;
         var server = Now;
         Log.Info("Time since last sync " + timeSinceLastSync);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LocalTime: {0:D2}:{1:D2}:{2:D2}:", local.Hour, local.Minute, local.Second));

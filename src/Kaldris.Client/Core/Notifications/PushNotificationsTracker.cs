@@ -26,9 +26,6 @@ public sealed class PushNotificationsTracker : Behaviour
     private PushNotificationsCache _pushNotificationCache = null!;
     private AndroidNotifications _platformNotification = null!;
 
-    /// <summary>The local wall clock; a test sets its own.</summary>
-    internal Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
-
     /// <summary>The pending notifications, latest first after each scheduling.</summary>
     public IReadOnlyList<PushNotificationData> Pending => _pendingNotifications;
 
@@ -60,7 +57,7 @@ public sealed class PushNotificationsTracker : Behaviour
         _pendingNotifications.Add(new PushNotificationData
         {
             DefId = notificationDefId,
-            Timestamp = DateTimeUtils.TotalSeconds(LocalNow().AddSeconds(secondsDelay)),
+            Timestamp = DateTimeUtils.TotalSeconds(LocalNow.AddSeconds(secondsDelay)),
         });
         PushNotificationsFilter.Filter(_pendingNotifications, Find);
     }
@@ -84,7 +81,7 @@ public sealed class PushNotificationsTracker : Behaviour
     public void ScheduleNotifications()
     {
         _platformNotification.ClearNotifications();
-        var now = DateTimeUtils.TotalSeconds(LocalNow());
+        var now = DateTimeUtils.TotalSeconds(LocalNow);
         _pendingNotifications.RemoveAll(n => n.Timestamp < now);
         for (var i = 0; i < _pendingNotifications.Count; i++)
         {
@@ -112,7 +109,7 @@ public sealed class PushNotificationsTracker : Behaviour
         }
 
         _pushNotificationCache = new PushNotificationsCache(World.DataFolder);
-        _platformNotification = new AndroidNotifications(World.DataFolder, () => LocalNow());
+        _platformNotification = new AndroidNotifications(World.DataFolder, () => LocalNow);
         Published.Value = this;
     }
 
@@ -146,10 +143,13 @@ public sealed class PushNotificationsTracker : Behaviour
     private void Resume()
     {
         _platformNotification.ClearNotifications();
-        var now = DateTimeUtils.TotalSeconds(LocalNow());
+        var now = DateTimeUtils.TotalSeconds(LocalNow);
         _pendingNotifications = _pushNotificationCache.GetCache() ?? [];
         _pendingNotifications.RemoveAll(n => n.Timestamp < now || Find(n.DefId) is null);
     }
+
+    // The device's local wall clock: the world's date in the world's time zone.
+    private DateTime LocalNow => World.TimeProvider.GetLocalNow().DateTime;
 
     private PushNotificationDef? Find(string? defId) =>
         defId is not null && _defs.PushNotificationDefDict.TryGetValue(defId, out var def) ? def : null;

@@ -137,7 +137,8 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<LeaderboardToSocialNetworkMediator, KaldrisLeaderboardToSocialNetworkMediator>()
             .EngineSingleton<GoogleAdMobController>()
             .EngineSingleton<AdsManager>(persistent: false)
-            .Factory(() => TimeProvider.System)
+            // The adverts' daily counts go by the device's date, which is the world's.
+            .Factory(() => GameWorld.Current!.TimeProvider)
             .CachedFactory(() => AdsControllerOfWorld.Value ??= container.Resolve<GoogleAdMobController>()!)
             .EngineSingleton<CustomButtonManager>()
             .EngineSingleton<DialogUtils>()

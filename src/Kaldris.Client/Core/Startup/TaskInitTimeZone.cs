@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kaldris.Client.Core.Services;
+using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Identity;
@@ -20,15 +21,16 @@ public sealed class TaskInitTimeZone : Task
     public override void Run()
     {
         var container = ContainerHolder.Container;
+        var device = GameWorld.Current!.TimeProvider.GetLocalNow();
         var identity = container.Resolve<PlayerIdentity>()!;
         if (identity.TimeZone == Unset)
         {
-            CommandSender.Process<PlayerIdentity_SetTimeZone, object>(new PlayerIdentity_SetTimeZone { timezone = WholeHours(TimeZoneInfo.Local.GetUtcOffset(DateTime.Now)) });
+            CommandSender.Process<PlayerIdentity_SetTimeZone, object>(new PlayerIdentity_SetTimeZone { timezone = WholeHours(device.Offset) });
         }
 
         if (identity.ExperimentGroup == Unset || identity.ABTestVersionExpired)
         {
-            var group = DrawGroup(DateTime.Now.Millisecond);
+            var group = DrawGroup(device.Millisecond);
             var config = container.Resolve<KaldrisConfig>()!;
             if (config.ForceGroupA)
             {

@@ -6,6 +6,8 @@ namespace Kaldris.Client.Core.Telemetry;
 /// <summary>The device's UTC clock as telemetry reads it, and the time since a step stored in the preferences.</summary>
 internal static class TelemetryTime
 {
+    // The machine's clock rather than the world's date: telemetry records when a thing really happened and how long
+    // really passed between launches, which a world's clock (stepped, in a test) does not tell.
     private static readonly Func<DateTime> DeviceClock = () => DateTime.UtcNow;
 
     // A clock put here belongs to the flow of execution that put it (a test and the game it runs), so that tests

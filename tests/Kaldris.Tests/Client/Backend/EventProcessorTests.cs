@@ -80,8 +80,9 @@ public sealed class EventProcessorTests : IDisposable
         _loop.Resolve<Kaldris.Client.Backend.Time.SharedTime>();
         _loop.StepUntilIdle();
 
-        // Half a second of slack: the answer is compared with the device clock, before server time has synced.
-        _loop.Peer.Calls.MaintenanceAt = DateTime.UtcNow.AddSeconds(10.5);
+        // The back end's clock is the game's, so the time left is exact; the half second puts the whole seconds shown
+        // midway between two frames' changes.
+        _loop.Peer.Calls.MaintenanceAt = _loop.Game.Now.AddSeconds(10.5);
         _loop.Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
 
         _loop.StepUntil(() => _loop.Dialogs.StatusTexts.Count > 0);
@@ -100,7 +101,7 @@ public sealed class EventProcessorTests : IDisposable
     [Fact]
     public void Maintenance_already_begun_freezes_at_once()
     {
-        _loop.Peer.Calls.MaintenanceAt = DateTime.UtcNow.AddMinutes(-1);
+        _loop.Peer.Calls.MaintenanceAt = _loop.Game.Now.AddMinutes(-1);
 
         _loop.Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
         _loop.StepUntil(() => _loop.Queue.IsFrozen);

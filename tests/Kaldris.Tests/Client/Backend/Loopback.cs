@@ -14,8 +14,9 @@ namespace Kaldris.Tests.Client.Backend;
 
 /// <summary>
 /// A headless game whose request queue talks to the loopback back end: one container of the back-end services
-/// (also installed as the global one while the test runs), the shipped definitions, and stepping helpers that wait
-/// for the loopback between frames so that the virtual clock only moves when the test says so.
+/// (also installed as the global one while the test runs), the shipped definitions, a back end on the game's date,
+/// and stepping helpers that wait for the loopback between frames so that the virtual clock only moves when the
+/// test says so.
 /// </summary>
 internal sealed class Loopback : IDisposable
 {
@@ -31,6 +32,10 @@ internal sealed class Loopback : IDisposable
         Game.World.Time.TargetFrameRate = 20;
         Definitions = Economy.Content();
         Peer = new BackendPeer(Shipped.Value, Path.Combine(Game.DataFolder, "peer"));
+
+        // The back end tells the game's own date, so that the time it stamps on its answers is the one the game
+        // already reads, however long the loopback takes in real time.
+        Peer.Now = () => game.Now;
         Config = new KaldrisConfig { UseLocalState = false, DynamicURL = Peer.BaseUrl, LogServer = Peer.LogServerUrl, SharedConfig = new SharedConfig() };
         configure?.Invoke(Config);
         Updates = Game.Spawn<UpdateProvider>();

@@ -8,7 +8,7 @@ namespace Kaldris.Tests.Client.Backend;
 /// <summary>The command processor's view of the client, wired to the back-end services as the start-up wires them.</summary>
 internal sealed class ProcessorHost(GameWorld world) : ICommandProcessorHost
 {
-    public long CommandTimestamp => DateTime.UtcNow.Ticks;
+    public long CommandTimestamp => world.TimeProvider.GetUtcNow().UtcTicks;
 
     public float RealtimeSinceStartup => world.Time.RealtimeSinceStartup;
 

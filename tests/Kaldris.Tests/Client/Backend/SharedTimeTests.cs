@@ -55,7 +55,7 @@ public sealed class SharedTimeTests : IDisposable
     }
 
     [Fact]
-    public void Local_state_mode_keeps_the_device_clock()
+    public void Local_state_mode_tells_the_worlds_date_and_moves_only_with_its_clock()
     {
         using var local = Loopback.Start(c => c.UseLocalState = true);
         using var log = Kaldris.Engine.EngineLog.Capture();
@@ -66,7 +66,13 @@ public sealed class SharedTimeTests : IDisposable
         // Nothing is asked, so the queue has nothing to refuse either.
         Assert.DoesNotContain(log.Entries, e => e.Level != Kaldris.Engine.LogLevel.Info);
 
-        Assert.InRange((time.Now - DateTime.UtcNow).Duration().TotalSeconds, 0, 5);
+        // A tick either way is the rounding of the clock's seconds to ticks.
+        var start = TestSeed.Date.UtcDateTime;
+        var tick = TimeSpan.FromTicks(1);
+        Assert.Equal(start + TimeSpan.FromSeconds(local.Game.Time.RealtimeAsDouble), time.Now, tick);
+        Assert.Equal(time.Now, time.Now);
+        local.Game.StepSeconds(90);
+        Assert.Equal(start + TimeSpan.FromSeconds(local.Game.Time.RealtimeAsDouble), time.Now, tick);
         Assert.Empty(local.Peer.Received);
     }
 }

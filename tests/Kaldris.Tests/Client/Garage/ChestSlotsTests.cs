@@ -44,7 +44,7 @@ public sealed class ChestSlotsTests : GarageGameTests
         Assert.False(Popup.View.Open.SceneObject.ActiveSelf);
 
         // An hour left, so that the advert's half hour leaves the chest waiting.
-        Slots.State.ChestsSlotsInfo![0].OpenEndTimeStamp = DateTime.UtcNow.AddHours(1).Ticks;
+        Slots.State.ChestsSlotsInfo![0].OpenEndTimeStamp = game.Now.AddHours(1).Ticks;
         LoadAdvert(game);
         var end = Slots.GetSlotInfo(0).OpenEndTimeStamp;
         Click(game, Popup.View.ReduceTime.GetComponent<Image>()!);
@@ -54,7 +54,7 @@ public sealed class ChestSlotsTests : GarageGameTests
         Popup.Close();
         game.StepFrames(2);
         Assert.True(slot.View.IsOpening.ActiveSelf);
-        PassTheWait(0);
+        PassTheWait(game, 0);
         game.StepFrames(2);
         Assert.True(slot.View.Glow.ActiveSelf);
 
@@ -123,7 +123,7 @@ public sealed class ChestSlotsTests : GarageGameTests
         using var game = InMenuPastTutorial();
         var slot = GiveChest(game);
         SharedLogicCommand.ChestSlotsModule.StartOpeningChest(0);
-        Slots.State.ChestsSlotsInfo![0].OpenEndTimeStamp = DateTime.UtcNow.AddHours(25).AddSeconds(0.5).Ticks;
+        Slots.State.ChestsSlotsInfo![0].OpenEndTimeStamp = game.Now.AddHours(25).AddSeconds(0.5).Ticks;
         slot.OnSlotsChanged();
         game.StepFrames(2);
 
@@ -144,7 +144,7 @@ public sealed class ChestSlotsTests : GarageGameTests
 
         SharedLogicCommand.ChestSlotsModule.StartOpeningChest(0);
         game.StepFrames(2);
-        PassTheWait(0);
+        PassTheWait(game, 0);
         game.StepFrames(3);
 
         Assert.False(Slots.GetSlotInfo(0).HasChest);
@@ -188,7 +188,7 @@ public sealed class ChestSlotsTests : GarageGameTests
         return time.TotalHours >= 1 ? $"{(int)time.TotalHours}h {time.Minutes}m {time.Seconds}s" : $"{time.Minutes}m {time.Seconds}s";
     }
 
-    private static void PassTheWait(int slot) => Slots.State.ChestsSlotsInfo![slot].OpenEndTimeStamp = DateTime.UtcNow.AddSeconds(-1).Ticks;
+    private static void PassTheWait(HeadlessGame game, int slot) => Slots.State.ChestsSlotsInfo![slot].OpenEndTimeStamp = game.Now.AddSeconds(-1).Ticks;
 
     private ChestSlot GiveChest(HeadlessGame game, int slot = 0)
     {

@@ -243,7 +243,7 @@ public sealed class QuestScreenTests : MenuGameTests
     [InlineData(false, false, QuestScreen.CombatMissionsTab)]
     public void The_screen_opens_on_the_tab_with_something_to_claim(bool career, bool achievement, int tab)
     {
-        using var game = InMenu(() => Daily.State.NextRewardTime = DateTime.UtcNow.AddHours(5).Ticks);
+        using var game = InMenu(() => Daily.State.NextRewardTime = Now.AddHours(5).Ticks);
         var goal = Defs.CareerStepDefs[0].Quest1;
         Quests.GetQuestState(goal)!.Completed = career ? Defs.QuestDefDict[goal].Amount : 0;
 

@@ -76,6 +76,8 @@ internal static class StorageFile
 
     private static void MoveAside(string path, string damage)
     {
+        // Named by the machine's clock, not the world's: the name records when the damage was really found, and a
+        // test world's date, which repeats from run to run, would give two asides one name.
         var aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {

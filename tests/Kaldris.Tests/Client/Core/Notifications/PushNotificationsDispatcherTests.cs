@@ -16,7 +16,7 @@ public sealed class PushNotificationsDispatcherTests : IDisposable
 {
     private static readonly DateTime LocalStart = new(2026, 3, 10, 9, 0, 0);
 
-    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly HeadlessGame _game = HeadlessGame.Start(date: new DateTimeOffset(LocalStart, TimeSpan.Zero));
     private readonly Economy _economy = Economy.NewPlayer();
     private readonly PushNotificationsTracker _tracker;
 
@@ -25,7 +25,6 @@ public sealed class PushNotificationsDispatcherTests : IDisposable
         ConfigureLogBehaviour.InitLogger();
         _economy.Run(new PlayerIdentity_SetTimeZone { timezone = 0 });
         _tracker = _game.Spawn<PushNotificationsTracker>();
-        _tracker.LocalNow = () => LocalStart;
         ContainerHolder.Container = new Container()
             .RegisterInstance(_economy.Definitions)
             .RegisterSingleton<LocalizationData>()

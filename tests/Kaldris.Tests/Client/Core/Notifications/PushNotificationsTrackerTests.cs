@@ -9,8 +9,9 @@ namespace Kaldris.Tests.Client.Core.Notifications;
 
 public sealed class PushNotificationsTrackerTests : IDisposable
 {
-    private readonly HeadlessGame _game = HeadlessGame.Start();
-    private DateTime _now = new(2026, 3, 10, 9, 0, 0);
+    private static readonly DateTime Start = new(2026, 3, 10, 9, 0, 0);
+
+    private readonly HeadlessGame _game = HeadlessGame.Start(date: new DateTimeOffset(Start, TimeSpan.Zero));
 
     public PushNotificationsTrackerTests()
     {
@@ -41,7 +42,7 @@ public sealed class PushNotificationsTrackerTests : IDisposable
         tracker.ScheduleNotification("pn_container_opened", 3600);
         tracker.ScheduleNotification("pn_container_opened", 4 * 3600);
 
-        Assert.Equal([DateTimeUtils.TotalSeconds(_now.AddHours(4))], tracker.Pending.Select(n => n.Timestamp));
+        Assert.Equal([DateTimeUtils.TotalSeconds(Start.AddHours(4))], tracker.Pending.Select(n => n.Timestamp));
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public sealed class PushNotificationsTrackerTests : IDisposable
 
         _game.World.SetPaused(true);
         var handedOver = tracker.Platform.Scheduled();
-        _now = _now.AddHours(2);
+        _game.Host.Clock.Advance(2 * 3600);
         _game.World.SetPaused(false);
 
         Assert.Equal(["0\t2026-03-10 18:00:00\tchest_caption\tchest_text", "1\t2026-03-10 14:00:00\tquest_caption\tquest_text", "2\t2026-03-10 10:00:00\tquest_caption\tquest_text"], handedOver);
@@ -104,7 +105,6 @@ public sealed class PushNotificationsTrackerTests : IDisposable
     private PushNotificationsTracker StartTracker()
     {
         var tracker = _game.Spawn<PushNotificationsTracker>();
-        tracker.LocalNow = () => _now;
         tracker.Init();
         return tracker;
     }

@@ -85,14 +85,14 @@ public sealed class ProfileStartupTests : StartedGameTests
     }
 
     [Fact]
-    public void The_first_launch_fills_in_the_time_zone_and_the_experiment_group()
+    public void The_first_launch_fills_in_the_devices_whole_hours_from_utc_and_the_experiment_group()
     {
-        using var game = Launch();
+        using var game = Launch(zone: TimeZoneInfo.CreateCustomTimeZone("UTC+05:30", new TimeSpan(5, 30, 0), "UTC+05:30", "UTC+05:30"));
         AcceptAgreement(game);
         game.StepFrames(30);
         var identity = ContainerHolder.Container.Resolve<PlayerIdentity>()!;
 
-        Assert.Equal(TaskInitTimeZone.WholeHours(TimeZoneInfo.Local.GetUtcOffset(DateTime.Now)), identity.TimeZone);
+        Assert.Equal(5, identity.TimeZone);
         Assert.InRange(identity.ExperimentGroup, 0, 1);
         Assert.False(identity.ABTestVersionExpired);
         Assert.True(game.Logged(LogLevel.Info, "Experiment group set to: "));

@@ -69,11 +69,14 @@ public abstract class StartedGameTests : IDisposable
     {
     }
 
-    /// <summary>A game whose first scene is the menu scene with its initializer, in this test's data folder.</summary>
-    protected HeadlessGame Launch(Action<Scene>? extra = null, bool templates = true)
+    /// <summary>
+    /// A game whose first scene is the menu scene with its initializer, in this test's data folder, on a device in
+    /// the given time zone (else UTC).
+    /// </summary>
+    protected HeadlessGame Launch(Action<Scene>? extra = null, bool templates = true, TimeZoneInfo? zone = null)
     {
         Initializer.Instance = null;
-        var game = HeadlessGame.Start(_folder, SceneNames.Menu);
+        var game = HeadlessGame.Start(_folder, SceneNames.Menu, zone: zone);
         GameStart.UseSettingsFile(game.World, OwnRegions());
         void Start(Scene scene)
         {

@@ -50,6 +50,7 @@ public sealed class Log
             return;
         }
 
+        // The machine's clock names the dump: it says when it was really written, and stays apart from earlier ones.
         var file = folder + _logCategory + "_" + DateTime.Now.ToString("yyMMdd_HHmmss", CultureInfo.InvariantCulture) + ".txt";
         var header = string.Format(CultureInfo.InvariantCulture, "{0, -10} | {1, -10} | {2}", "Frame", "Time", "Message") + "\n" + Separator;
         _logData.AddHeader(header);
