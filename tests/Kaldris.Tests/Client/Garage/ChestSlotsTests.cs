@@ -13,8 +13,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ChestSlotsTests : GarageGameTests
 {
     private static ChestSlotsModule Slots => ContainerHolder.Container.Resolve<ChestSlotsModule>()!;
@@ -94,7 +92,7 @@ public sealed class ChestSlotsTests : GarageGameTests
         Click(game, Popup.View.OpenNow.GetComponent<Image>()!);
 
         Assert.False(Slots.GetSlotInfo(0).HasChest);
-        Assert.InRange(1000 - Money.State.Real, price - 1, price);
+        Assert.Equal(price, 1000 - Money.State.Real);
         Assert.False(Popup.IsVisible);
     }
 

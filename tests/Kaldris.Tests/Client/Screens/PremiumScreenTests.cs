@@ -32,21 +32,23 @@ public sealed class PremiumScreenTests : MenuGameTests
         Assert.Equal("Congratulations!", box.Caption);
     }
 
+    // The dialog counts on the game's clock: it reads the time two frames after the premium was set to end in whole
+    // hours, so the whole seconds left are one short of them.
     [Theory]
-    [InlineData(51, "Premium ends in 2 days 03:00:00")]
-    [InlineData(5, "Premium ends in 05:00:00")]
+    [InlineData(51, "Premium ends in 2 days 02:59:59")]
+    [InlineData(5, "Premium ends in 04:59:59")]
     public void The_time_left_names_the_days_only_when_there_are_any(int hours, string expected)
     {
         using var game = InMenu();
         var now = ContainerHolder.Container.Resolve<SharedTime>()!.Now;
         Premium.State.PremiumStartTimestamp = now.AddHours(-hours).Ticks;
-        Premium.State.PremiumExpireTimestamp = now.AddHours(hours).AddSeconds(0.5).Ticks;
+        Premium.State.PremiumExpireTimestamp = now.AddHours(hours).Ticks;
         Premium.State.EverSubscribed = true;
 
         var screen = KaldrisGui.Show<PremiumScreen>(GuiScreenType.Dialog);
         game.StepFrames(2);
 
         Assert.Equal(expected, screen.TimeLeftText);
-        Assert.Equal(0.5f, screen.DialFill, 2);
+        Assert.Equal(0.5f, screen.DialFill, 5);
     }
 }
