@@ -3,6 +3,7 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
@@ -33,7 +34,8 @@ public class RequestQueueEventProcessor : Behaviour
     private bool _subscribed;
     private bool _maintenanceBegun;
 
-    public static event Action<string> OnSharedLogicExceptionEvent = _ => { };
+    // Per world: a shared-logic error of one game freezes that game's queue, never a neighbour's in the same process.
+    private static readonly WorldEvent<Action<string>> SharedLogicExceptionHandlers = new();
 
     public string IosMarketUrl { get; set; } = "https://apps.apple.com/app/kaldris";
 
@@ -41,14 +43,21 @@ public class RequestQueueEventProcessor : Behaviour
 
     public bool CriticalError => _criticalError;
 
+    /// <summary>A shared-logic error of the current game.</summary>
+    public static event Action<string>? OnSharedLogicExceptionEvent
+    {
+        add => SharedLogicExceptionHandlers.Add(value);
+        remove => SharedLogicExceptionHandlers.Remove(value);
+    }
+
     public TimeSpan? TimeToMaintenance => _maintenanceBeginTimestamp - (_sharedTime?.Now ?? World.TimeProvider.GetUtcNow().UtcDateTime);
 
     public virtual string MarketUri => PlatformMarketUri;
 
     public virtual string PlatformMarketUri => OperatingSystem.IsIOS() ? IosMarketUrl : AndroidMarketUrl;
 
-    /// <summary>Raises the shared-logic error event (the command processor's critical-error path).</summary>
-    public static void RaiseSharedLogicException(string message) => OnSharedLogicExceptionEvent(message);
+    /// <summary>Raises the current game's shared-logic error event (the command processor's critical-error path).</summary>
+    public static void RaiseSharedLogicException(string message) => SharedLogicExceptionHandlers.Handlers?.Invoke(message);
 
     public virtual void SubscribeToQueue()
     {

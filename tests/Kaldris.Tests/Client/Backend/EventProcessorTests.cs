@@ -2,12 +2,9 @@ using Kaldris.Client.Backend.Events;
 using Kaldris.Engine;
 using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Records.Backend;
-using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class EventProcessorTests : IDisposable
 {
     private readonly Loopback _loop = Loopback.Start();
