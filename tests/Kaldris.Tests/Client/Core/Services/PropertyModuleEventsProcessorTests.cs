@@ -47,15 +47,23 @@ public sealed class PropertyModuleEventsProcessorTests : StartedGameTests
     }
 
     [Fact]
-    public void Made_before_there_is_a_profile_it_listens_to_nothing_and_does_not_fail()
+    public void Made_before_there_is_a_profile_it_listens_to_nothing_even_once_there_is_one()
     {
-        using var game = HeadlessGame.Start();
+        using var game = Started();
+        EngineObject.Destroy(Assert.Single(game.World.FindObjectsOfType<PropertyModuleEventsProcessor>()).SceneObject);
+        game.StepFrames(2);
+        var profile = ContainerHolder.Container;
         ContainerHolder.Container = new Container();
+        var early = new SceneObject(game.World, "Processor").AddComponent<PropertyModuleEventsProcessor>();
+        ContainerHolder.Container = profile;
+        game.StepFrames(2);
 
-        var processor = new SceneObject(game.World, "Processor").AddComponent<PropertyModuleEventsProcessor>();
+        FailPurchase();
+
+        Assert.Null(Gui.TopDialog);
+        EngineObject.Destroy(early.SceneObject);
         game.StepFrames(2);
-        EngineObject.Destroy(processor.SceneObject);
-        game.StepFrames(2);
+        Assert.Empty(game.World.FindObjectsOfType<PropertyModuleEventsProcessor>());
     }
 
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
