@@ -129,12 +129,22 @@ public sealed class EventProcessorTests : IDisposable
     }
 
     [Fact]
-    public void Shared_logic_error_freezes_the_queue_with_the_raw_message()
+    public void Shared_logic_error_freezes_the_queue_with_the_raw_message_and_leaves_a_game_beside_it_alone()
     {
-        RequestQueueEventProcessor.RaiseSharedLogicException("broken state");
+        using var neighbour = Loopback.Start();
+        neighbour.Resolve<RequestQueueEventProcessor>();
+        neighbour.Game.Step();
+
+        _loop.Game.Read(() =>
+        {
+            RequestQueueEventProcessor.RaiseSharedLogicException("broken state");
+            return true;
+        });
 
         Assert.True(_loop.Queue.IsFrozen);
         var box = Assert.Single(_loop.Dialogs.Shown);
         Assert.Equal(("SystemErrorException", "broken state", false), (box.Caption, box.Description, box.AutoHide));
+        Assert.False(neighbour.Queue.IsFrozen);
+        Assert.Empty(neighbour.Dialogs.Shown);
     }
 }
