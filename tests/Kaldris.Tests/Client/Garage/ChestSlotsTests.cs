@@ -91,8 +91,11 @@ public sealed class ChestSlotsTests : GarageGameTests
 
         Click(game, Popup.View.OpenNow.GetComponent<Image>()!);
 
+        // The chest may hold crystals of its own, which its opening adds back.
+        var rolled = ContainerHolder.Container.Resolve<ChestAnimator>()!.CurrentRewards;
+        Assert.NotEmpty(rolled);
         Assert.False(Slots.GetSlotInfo(0).HasChest);
-        Assert.Equal(price, 1000 - Money.State.Real);
+        Assert.Equal(1000 - price + rolled.Where(r => r.ItemType == "real").Sum(r => r.Amount), Money.State.Real);
         Assert.False(Popup.IsVisible);
     }
 
