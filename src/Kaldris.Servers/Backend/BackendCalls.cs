@@ -70,6 +70,7 @@ public sealed class BackendCalls
                 "SyncTime" => Envelope(Ok(player, header), null),
                 "DefsRequest" => Envelope(Ok(player, header), RecordSerializer.Serialize(NewerDefinitions ?? new DefsData())),
                 "DeleteUser" => Delete(player, header),
+                StorePayments.Method => Pay(player, header),
                 _ => _social.Handle(method, player, header) ?? Envelope(Failure(ResponseCode.COMMAND_NOT_FOUND, header, "unknown method " + method), null),
             };
         }
@@ -180,6 +181,14 @@ public sealed class BackendCalls
             return BatchRefused(Lost(header, stored.Profile));
         }
 
+        var claims = StorePayments.Claims(commands, logic.CommandSerialNumber);
+        if (StorePayments.Unpaid(claims, Players.Purchases(player)) is { } unpaid)
+        {
+            var refused = Failure(ResponseCode.HASH_CHECK_FAILED, header, "a store pack claimed with no payment on record: " + unpaid);
+            refused.ActualUserProfile = stored.Profile;
+            return BatchRefused(refused);
+        }
+
         try
         {
             logic.ApplyCommands(commands);
@@ -198,7 +207,7 @@ public sealed class BackendCalls
             return BatchRefused(mismatch);
         }
 
-        Players.Save(player, logic.SerializedState, stored.Session);
+        Players.SaveClaimed(player, logic.SerializedState, stored.Session, claims);
         AcceptedBatches++;
         return Envelope(Ok(player, header), null);
     }
@@ -227,6 +236,23 @@ public sealed class BackendCalls
         var lost = Failure(ResponseCode.LOST_COMMANDS, header, null);
         lost.ActualUserProfile = profile;
         return lost;
+    }
+
+    // The test store's payment: it charges nothing, and records the purchase that a command may then claim.
+    private byte[] Pay(Guid player, Request header)
+    {
+        if (StorePayments.SkuOf(header) is not { } sku)
+        {
+            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, "no store pack named"), null);
+        }
+
+        if (Players.Purchases(player).Values.Sum() >= StorePayments.MaxUnclaimed)
+        {
+            return Envelope(Failure(ResponseCode.USER_STATE_SIZE_OVERFLOW, header, "too many store purchases not yet claimed"), null);
+        }
+
+        Players.AddPurchase(player, sku);
+        return Envelope(Ok(player, header), null);
     }
 
     private byte[] Delete(Guid player, Request header)

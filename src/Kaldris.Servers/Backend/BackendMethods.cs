@@ -34,6 +34,7 @@ public static class BackendMethods
         ["PlayerProfile_Put"] = (h => h.PlayerProfile is not null, true),
         ["SetFacebookId"] = (h => h.SetFacebookIdRequest is not null, true),
         ["GetProfileByFacebookId"] = (h => h.GetProfileByFacebookIdRequest is not null, false),
+        [StorePayments.Method] = (h => h.GameSpecificRequest is not null, true),
     };
 
     public static bool Exists(string method) => Table.ContainsKey(method);

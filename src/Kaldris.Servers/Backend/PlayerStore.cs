@@ -55,6 +55,61 @@ public sealed class PlayerStore(string folder) : IDisposable
         update.ExecuteNonQuery();
     }
 
+    /// <summary>The paid purchases not yet claimed: store id to count.</summary>
+    public Dictionary<string, int> Purchases(Guid player)
+    {
+        var paid = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!Exists(player))
+        {
+            return paid;
+        }
+
+        using var select = Open(player).CreateCommand();
+        select.CommandText = "select Sku, Count from Purchase where Count > 0";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            paid[reader.GetString(0)] = reader.GetInt32(1);
+        }
+
+        return paid;
+    }
+
+    /// <summary>Records one paid purchase of the pack.</summary>
+    public void AddPurchase(Guid player, string sku)
+    {
+        using var upsert = Open(player).CreateCommand();
+        upsert.CommandText = "insert into Purchase (Sku, Count) values ($sku, 1) on conflict (Sku) do update set Count = Count + 1";
+        upsert.Parameters.AddWithValue("$sku", sku);
+        upsert.ExecuteNonQuery();
+    }
+
+    /// <summary>Stores a replayed batch's profile and uses up the purchases it claimed, together or not at all.</summary>
+    public void SaveClaimed(Guid player, byte[] profile, long session, IEnumerable<string> claimed)
+    {
+        var connection = Open(player);
+        using var transaction = connection.BeginTransaction();
+        using (var update = connection.CreateCommand())
+        {
+            update.Transaction = transaction;
+            update.CommandText = "update Player set Profile = $profile, Session = $session where Id = 1";
+            update.Parameters.AddWithValue("$profile", profile);
+            update.Parameters.AddWithValue("$session", session);
+            update.ExecuteNonQuery();
+        }
+
+        foreach (var sku in claimed)
+        {
+            using var use = connection.CreateCommand();
+            use.Transaction = transaction;
+            use.CommandText = "update Purchase set Count = Count - 1 where Sku = $sku and Count > 0";
+            use.Parameters.AddWithValue("$sku", sku);
+            use.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+
     public void Delete(Guid player)
     {
         Close(player);
@@ -104,7 +159,8 @@ public sealed class PlayerStore(string folder) : IDisposable
         using (var create = connection.CreateCommand())
         {
             // Write-ahead log without a sync per answer keeps batches fast; the client keeps its own log of commands.
-            create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null, RequestSerial integer not null default 0, RequestWindow integer not null default 0)";
+            create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null, RequestSerial integer not null default 0, RequestWindow integer not null default 0); "
+                + "create table if not exists Purchase (Sku text primary key, Count integer not null)";
             create.ExecuteNonQuery();
         }
 
