@@ -27,7 +27,8 @@ internal static class WheelSuspension
         wheel.SprungMass = SprungMass(wheel, rb);
         var up = wheel.Transform.Up;
         var origin = wheel.WorldCenter;
-        if (!physics.Queries.CastWheelRay(origin, -up, travel + wheel.Radius, rb, wheel.SceneObject.Layer, out var hit))
+        if (!physics.Queries.CastWheelRay(origin, -up, travel + wheel.Radius, rb, wheel.SceneObject.Layer, out var hit)
+            || !WheelHit.IsGroundNormal(hit.Normal))
         {
             return;
         }
@@ -35,7 +36,7 @@ internal static class WheelSuspension
         var extension = Math.Clamp(hit.Distance - wheel.Radius, 0f, travel);
         var compression = travel - extension;
         var ground = hit.Rigidbody;
-        var relative = rb.GetPointVelocity(hit.Point) - (ground?.GetPointVelocity(hit.Point) ?? Vector3.Zero);
+        var relative = rb.GetPointVelocity(hit.Point) - FiniteOrZero(ground?.GetPointVelocity(hit.Point) ?? Vector3.Zero);
         var spring = wheel.SuspensionSpring;
 
         // At the rest point the spring carries the sprung weight; around it, spring and damper add their parts.
@@ -43,11 +44,13 @@ internal static class WheelSuspension
             + spring.Spring * (compression - spring.TargetPosition * travel)
             + spring.Damper * Vector3.Dot(relative, -up));
 
+        if (!float.IsFinite(force))
+        {
+            return;
+        }
+
         var steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * (MathF.PI / 180f));
-        var forward = Vector3.Transform(wheel.Transform.Forward, steer);
-        forward -= hit.Normal * Vector3.Dot(forward, hit.Normal);
-        forward = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : wheel.Transform.Forward;
-        var sideways = Vector3.Normalize(Vector3.Cross(hit.Normal, forward));
+        var (forward, sideways) = WheelHit.AxesOnGround(Vector3.Transform(wheel.Transform.Forward, steer), Vector3.Transform(wheel.Transform.Right, steer), hit.Normal);
         wheel.Ground = new WheelHit(hit.Point, hit.Normal, forward, sideways, force, hit.Collider);
         wheel.Extension = extension;
 
@@ -57,6 +60,10 @@ internal static class WheelSuspension
             ground.AddForceAtPosition(-up * force, hit.Point);
         }
     }
+
+    // A ground body in a broken state (its velocity no longer a number) counts as still, rather than passing the
+    // fault on through the spring.
+    private static Vector3 FiniteOrZero(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
 
     /// <summary>
     /// The body's mass shared between the wheels ahead of and behind its centre of mass so that both groups

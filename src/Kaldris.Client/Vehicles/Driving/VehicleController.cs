@@ -67,6 +67,7 @@ public sealed class VehicleController : Behaviour
     private readonly VehicleWheelChain _chain;
     private readonly VehicleImpacts _impacts;
     private readonly VehicleBodyForces _body;
+    private readonly VehicleBodyGuard _bodyGuard = new();
     private readonly List<WheelData> _wheelData = [];
 
     private Rigidbody? _rigidbody;
@@ -255,6 +256,7 @@ public sealed class VehicleController : Behaviour
         }
 
         var dt = World.Time.DeltaTime;
+        _bodyGuard.Check(_rigidbody, SceneObject.Name);
         _drive.BeforeWheels(_rigidbody, dt);
         var stepSteering = Tuning.spinUpdateRate == UpdateRate.OnFixedUpdate && Tuning.wheelPositionMode == PositionMode.Fast;
         if (stepSteering)

@@ -61,9 +61,10 @@ internal sealed class VehicleDriveState(VehicleController controller)
         }
 
         SelectGear();
-        controller.throttleInput = Math.Clamp(controller.throttleInput, -1f, 1f);
-        controller.brakeInput = VehicleMath.Clamp01(controller.brakeInput);
-        controller.handbrakeInput = VehicleMath.Clamp01(controller.handbrakeInput);
+        controller.steerInput = VehicleMath.FiniteOrZero(controller.steerInput);
+        controller.throttleInput = Math.Clamp(VehicleMath.FiniteOrZero(controller.throttleInput), -1f, 1f);
+        controller.brakeInput = VehicleMath.Clamp01(VehicleMath.FiniteOrZero(controller.brakeInput));
+        controller.handbrakeInput = VehicleMath.Clamp01(VehicleMath.FiniteOrZero(controller.handbrakeInput));
         UpdateDrift(body);
         UpdateDriftAmount(dt);
         MeasureSpeed(body, controller.wheels.Count);
@@ -198,7 +199,7 @@ internal sealed class VehicleDriveState(VehicleController controller)
             ReferenceBody = _candidate;
         }
 
-        var velocity = body.Velocity - (ReferenceBody?.Velocity ?? Vector3.Zero);
+        var velocity = body.Velocity - VehicleMath.FiniteOrZero(ReferenceBody?.Velocity ?? Vector3.Zero);
         var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
         Speed = Vector3.Dot(velocity, forward);
         SpeedAngle = SignedAngle(forward, velocity, Vector3.Transform(Vector3.UnitY, body.Rotation));

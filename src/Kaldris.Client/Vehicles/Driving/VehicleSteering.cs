@@ -12,7 +12,7 @@ internal static class VehicleSteering
         var speed = c.speed;
         var top = c.MaxSpeedForward;
         var speedRatio = top > 0f ? VehicleMath.Clamp01(MathF.Abs(speed) / top) : 1f;
-        smoothed = Smooth(c, smoothed, speedRatio, dt);
+        smoothed = Smooth(c, VehicleMath.FiniteOrZero(smoothed), speedRatio, dt);
 
         var max = c.MaxSteerAngle;
         var angle = max * smoothed;
@@ -36,7 +36,7 @@ internal static class VehicleSteering
 
     private static float Smooth(VehicleController c, float smoothed, float speedRatio, float dt)
     {
-        var input = c.steerInput;
+        var input = VehicleMath.FiniteOrZero(c.steerInput);
         var returning = VehicleMath.Approximately0(input) || (input == 1f && smoothed < 0f) || (input == -1f && smoothed > 0f);
         if (returning)
         {

@@ -179,7 +179,8 @@ internal sealed class VehicleWheelChain(VehicleController c)
         data.hitForce = hit.Force;
         data.hitCollider = hit.Collider;
         var up = collider.Transform.Up;
-        if (!c.Tuning.disableWheelHitCorrection && _probe.Cast(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray))
+        if (!c.Tuning.disableWheelHitCorrection && _probe.Cast(data.origin, -up, collider.SuspensionDistance + collider.Radius, out var ray)
+            && WheelHit.IsGroundNormal(ray.Normal))
         {
             data.hitPoint = ray.Point;
             data.hitNormal = ray.Normal;
@@ -203,15 +204,12 @@ internal sealed class VehicleWheelChain(VehicleController c)
             data.hitForce = 0f;
         }
 
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, collider.SteerAngle * (MathF.PI / 180f));
-        var forward = Vector3.Transform(Vector3.UnitZ, collider.Transform.Rotation * steer);
-        forward -= data.hitNormal * Vector3.Dot(forward, data.hitNormal);
-        data.hitForwardDir = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : collider.Transform.Forward;
-        data.hitSidewaysDir = Vector3.Normalize(Vector3.Cross(data.hitNormal, data.hitForwardDir));
+        var steered = collider.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, collider.SteerAngle * (MathF.PI / 180f));
+        (data.hitForwardDir, data.hitSidewaysDir) = WheelHit.AxesOnGround(Vector3.Transform(Vector3.UnitZ, steered), Vector3.Transform(Vector3.UnitX, steered), data.hitNormal);
 
         var body = c.cachedRigidbody!;
         var ground = data.hitCollider?.AttachedRigidbody;
-        var velocity = body.GetPointVelocity(data.hitPoint) - (ground?.GetPointVelocity(data.hitPoint) ?? Vector3.Zero);
+        var velocity = body.GetPointVelocity(data.hitPoint) - VehicleMath.FiniteOrZero(ground?.GetPointVelocity(data.hitPoint) ?? Vector3.Zero);
         if (data.hitCollider is not null)
         {
             c.NoteGround(ground);
@@ -241,7 +239,8 @@ internal sealed class VehicleWheelChain(VehicleController c)
 
         var fade = VehicleMath.Clamp01((1f - data.velocity.LengthSquared()) / 0.75f);
         var force = fade * new Vector2(Vector3.Dot(hold, data.hitSidewaysDir), Vector3.Dot(hold, data.hitForwardDir));
-        var mass = MathF.Min(data.hitForce / -c.World.Physics.Gravity.Y, data.collider.SprungMass);
+        var gravity = -c.World.Physics.Gravity.Y;
+        var mass = gravity != 0f ? MathF.Min(data.hitForce / gravity, data.collider.SprungMass) : data.collider.SprungMass;
         return mass < 0f || dt <= 0f ? force : force - mass * 0.5f * data.localVelocity / dt;
     }
 

@@ -97,4 +97,26 @@ public sealed class WheelColliderTests
         Assert.Equal(10f - 0.25f - 0.3f, position.Y, 0.01f);
         Assert.False(wheels[0].GetGroundHit(out _));
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(0.3f, 0.8f, 0.52f)]
+    public void A_wheels_ground_axes_lie_in_the_ground_square_to_each_other_even_with_the_normal_along_its_heading(float x, float y, float z)
+    {
+        // The wheel heads along +Z with its right along +X; a normal along +Z or -Z is a face it stands on nose first.
+        var normal = Vector3.Normalize(new Vector3(x, y, z));
+        var (forward, sideways) = WheelHit.AxesOnGround(Vector3.UnitZ, Vector3.UnitX, normal);
+
+        foreach (var axis in new[] { forward, sideways })
+        {
+            Assert.Equal(1f, axis.Length(), 1e-5f);
+            Assert.Equal(0f, Vector3.Dot(axis, normal), 1e-5f);
+        }
+
+        Assert.Equal(0f, Vector3.Dot(forward, sideways), 1e-5f);
+        Assert.True(Vector3.Dot(Vector3.Cross(forward, sideways), normal) > 0f, "the axes turned the wrong way about the normal");
+        Assert.True(Vector3.Dot(sideways, Vector3.UnitX) > 0.9f, $"sideways {sideways} is not the wheel's right");
+    }
 }
