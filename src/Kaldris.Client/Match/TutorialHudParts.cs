@@ -30,8 +30,15 @@ public sealed class TutorialHudParts
         _hud.HideCarStatusProgress(false);
     }
 
-    /// <summary>The shooting area: the aim frame and the crosshair.</summary>
-    public void ShowShootingArea(bool show) => Set(_hud.TargetArea?.Transform.Parent, show);
+    /// <summary>The shooting area: the aim frame and the crosshair, with the aim button.</summary>
+    public void ShowShootingArea(bool show)
+    {
+        Set(_hud.TargetArea?.Transform.Parent, show);
+
+        // The aim button stands right above the gas pedal, where the first hint's arrow points down at the pedal
+        // from: shown there it took the arrow for its own.
+        Set(_hud.Controls?.Aim.Transform, show);
+    }
 
     /// <summary>The aim frame and the crosshair inside the shooting area.</summary>
     public void ShowAim(bool show)

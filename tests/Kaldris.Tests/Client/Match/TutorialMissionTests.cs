@@ -251,6 +251,40 @@ public sealed class TutorialMissionTests : StartedGameTests
     }
 
     [Fact]
+    public void The_first_hints_arrow_stands_clear_of_every_other_control_and_points_at_the_gas_pedal()
+    {
+        // Fault fixed: the arrow above the gas pedal sat on the aim button, which drew over it.
+        using var game = Launch();
+        AcceptAgreement(game);
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        for (var frame = 0; frame < 3000 && !(GameModeBase.Instance is TutorialGameMode { Stage: "Accelerate" } && gui.Get<TutorialMissionHud>()?.ShownStep == 0); frame++)
+        {
+            game.Step();
+        }
+
+        game.StepFrames(5);
+        var mission = gui.Get<TutorialMissionHud>()!;
+        var hud = gui.Get<HUD>()!;
+        Assert.Equal(0, mission.ShownStep);
+        var space = hud.Root;
+        var arrowRect = mission.Arrows[0].SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var arrow = Kaldris.Engine.Ui.UiGeometry.BoundsIn(arrowRect, space);
+        var gas = hud.Controls.Buttons.Find(b => b.ControlName == "Accelerator")!.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        foreach (var area in hud.Controls.Areas.Where(a => a != gas && a.SceneObject.ActiveInHierarchy))
+        {
+            var part = Kaldris.Engine.Ui.UiGeometry.BoundsIn(area, space);
+            var overlap = arrow.X < part.XMax && part.X < arrow.XMax && arrow.Y < part.YMax && part.Y < arrow.YMax;
+            Assert.False(overlap, $"the arrow at {arrow} stands on {area.SceneObject.Name} at {part}");
+        }
+
+        // The arrow's glyph points along its own x axis.
+        var pointing = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, mission.Arrows[0].Rotation);
+        var toGas = Kaldris.Engine.Ui.UiGeometry.BoundsIn(gas, space).Center - arrow.Center;
+        var cosine = System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(pointing.X, pointing.Y)), System.Numerics.Vector2.Normalize(toGas));
+        Assert.True(cosine > 0.99f, $"the arrow points along {pointing}, the gas pedal lies along {toGas}");
+    }
+
+    [Fact]
     public void A_clip_the_animation_does_not_have_has_not_finished()
     {
         using var game = Launch();
