@@ -232,11 +232,20 @@ public sealed partial class TutorialGameMode
         var enemy = run.Enemy!;
         Stage = "Kill";
         enemy.Body!.IsKinematic = false;
+        var lockedStep = missionStepIndex;
         Hint(null, x: false);
         var enemyHitPoints = (int)enemy.Damageable.maxHitpoints;
         var enemyUnit = enemy.UnitId;
         while (enemy && enemy.Damageable.isAlive)
         {
+            // "Target locked" only while it is, that is while the gun fires; while the lock fills or the enemy is
+            // out of reach or arc, the hint before it asks again to face the enemy.
+            var step = run.Selector is { TargetLocked: true } selector && selector.targetCar == enemy ? lockedStep : lockedStep - 1;
+            if (_missionHud!.ShownStep != step)
+            {
+                _missionHud.ShowStep(step, null, x: false);
+            }
+
             yield return null;
         }
 

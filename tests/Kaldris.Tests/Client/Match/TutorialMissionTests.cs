@@ -3,6 +3,8 @@ using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Input;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
@@ -282,6 +284,52 @@ public sealed class TutorialMissionTests : StartedGameTests
         var toGas = Kaldris.Engine.Ui.UiGeometry.BoundsIn(gas, space).Center - arrow.Center;
         var cosine = System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(pointing.X, pointing.Y)), System.Numerics.Vector2.Normalize(toGas));
         Assert.True(cosine > 0.99f, $"the arrow points along {pointing}, the gas pedal lies along {toGas}");
+    }
+
+    [Fact]
+    public void Target_locked_shows_only_while_the_gun_has_the_enemy_locked_and_facing_it_is_asked_again_when_it_leaves()
+    {
+        // Fault fixed: "Target locked!" stayed while the enemy was out of reach or arc and the gun was silent.
+        using var game = Launch();
+        AcceptAgreement(game);
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        TargetSelector? Selector() => CarScript.Player is { } car && car ? car.GetComponentInChildren<TargetSelector>() : null;
+        int Shown() => gui.Get<TutorialMissionHud>()?.ShownStep ?? -1;
+        void StepUntil(Func<bool> condition, string what, int frames = 6000)
+        {
+            for (var frame = 0; frame < frames && !condition(); frame++)
+            {
+                if (GameModeBase.Instance is TutorialGameMode playing)
+                {
+                    TutorialPilot.Drive(game.Input, playing);
+                }
+
+                game.Step();
+            }
+
+            Assert.True(condition(), "waited in vain for " + what);
+        }
+
+        StepUntil(() => GameModeBase.Instance is TutorialGameMode { Stage: "Kill" } && Selector() is { TargetLocked: true }, "the lock in the kill stage");
+        game.Step();
+        Assert.Equal(6, Shown());
+        var mode = (TutorialGameMode)GameModeBase.Instance!;
+        var player = mode.carGo!;
+        var enemy = mode.botGo!;
+
+        // Behind the player's car: out of the gun's arc.
+        var behind = player.Transform.Position - (player.Transform.Forward * 25f) + new System.Numerics.Vector3(0f, 1f, 0f);
+        enemy.Body!.Teleport(behind, player.Transform.Rotation);
+        StepUntil(() => Selector() is { TargetLocked: false }, "the lock to lapse", 120);
+        game.Step();
+        Assert.Equal(5, Shown());
+        Assert.True(enemy.Damageable.isAlive && enemy.Damageable.hitpoints > 0f, "the enemy was destroyed before it could leave");
+
+        var ahead = player.Transform.Position + (player.Transform.Forward * 15f) + new System.Numerics.Vector3(0f, 1f, 0f);
+        enemy.Body.Teleport(ahead, player.Transform.Rotation);
+        StepUntil(() => Selector() is { TargetLocked: true } s && s.targetCar == enemy, "the lock again", 600);
+        game.Step();
+        Assert.Equal(6, Shown());
     }
 
     [Fact]
