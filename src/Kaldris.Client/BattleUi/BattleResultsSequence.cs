@@ -89,7 +89,7 @@ internal sealed class BattleResultsSequence(BattleResultsScreen screen, BattleRe
         var league = screen.LeagueScore();
         if (league > 0)
         {
-            sequence.Append(screen.ShowRunningPoints(player.LeaguePoints, 0, league, interval));
+            sequence.Append(CountFromZero(player.LeaguePoints, league, interval));
             sequence.OnComplete(() => player.LeagueArrow.Enabled = true);
         }
     }
@@ -99,8 +99,17 @@ internal sealed class BattleResultsSequence(BattleResultsScreen screen, BattleRe
         label.Text = "0";
         if (target > 0)
         {
-            sequence.Append(screen.ShowRunningPoints(label, 0, target, interval));
+            sequence.Append(CountFromZero(label, target, interval));
         }
+    }
+
+    // A figure shows nothing until its count-up starts: a 0 that stood there for seconds, while the counters
+    // and badges before it played, read as nothing won.
+    private Tween CountFromZero(TextLabel label, int target, float interval)
+    {
+        var tween = screen.ShowRunningPoints(label, 0, target, interval);
+        label.Text = string.Empty;
+        return tween;
     }
 
     private void AppendSlideToRight(Sequence sequence)
@@ -158,15 +167,15 @@ internal sealed class BattleResultsSequence(BattleResultsScreen screen, BattleRe
     {
         var interval = screen.rewardAnimationInterval;
         var panel = view.Rewards;
-        sequence.Append(screen.ShowRunningPoints(panel.ChestMoney, 0, rewards.ChestMoney, interval));
-        sequence.Join(screen.ShowRunningPoints(panel.ChestMoneyPremium, 0, rewards.ChestMoneyPremium, interval));
-        sequence.Append(screen.ShowRunningPoints(panel.Soft, 0, rewards.InGame, interval));
-        sequence.Join(screen.ShowRunningPoints(panel.SoftPremium, 0, rewards.InGamePremium, interval));
+        sequence.Append(CountFromZero(panel.ChestMoney, rewards.ChestMoney, interval));
+        sequence.Join(CountFromZero(panel.ChestMoneyPremium, rewards.ChestMoneyPremium, interval));
+        sequence.Append(CountFromZero(panel.Soft, rewards.InGame, interval));
+        sequence.Join(CountFromZero(panel.SoftPremium, rewards.InGamePremium, interval));
         panel.Hard.Text = "0";
         panel.HardPremium.Text = "0";
         if (rewards.Real > 0)
         {
-            sequence.Append(screen.ShowRunningPoints(panel.HardPremium, 0, rewards.Real, interval));
+            sequence.Append(CountFromZero(panel.HardPremium, rewards.Real, interval));
             if (isPremium)
             {
                 sequence.Join(screen.PremiumRealLimitAnimation(rewards.Real));

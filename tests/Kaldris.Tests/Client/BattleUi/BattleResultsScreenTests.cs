@@ -21,7 +21,7 @@ public sealed class BattleResultsScreenTests
         var kills = damage + rig.FramesUntil(() => view.Player.Kills.Text == "3");
         var chest = kills + rig.FramesUntil(() => view.Rewards.ChestMoney.Text == Digits(rewards.ChestMoney)
             && view.Rewards.ChestMoneyPremium.Text == Digits(rewards.ChestMoneyPremium));
-        Assert.Equal("0", view.Rewards.Soft.Text);
+        Assert.Equal(string.Empty, view.Rewards.Soft.Text);
         var soft = chest + rig.FramesUntil(() => view.Rewards.Soft.Text == Digits(rewards.InGame)
             && view.Rewards.SoftPremium.Text == Digits(rewards.InGamePremium));
         var hard = soft + rig.FramesUntil(() => view.Rewards.HardPremium.Text == Digits(rewards.Real));
@@ -32,6 +32,43 @@ public sealed class BattleResultsScreenTests
         Assert.False(view.Defeat.ActiveSelf);
         rig.Game.StepSeconds(3);
         Assert.True(screen.AnimationSequence!.IsComplete);
+    }
+
+    [Fact]
+    public void No_reward_stands_at_0_before_its_count_up_each_is_blank_until_it_counts_to_its_amount()
+    {
+        // Fault fixed: the rewards read 0 for seconds, while the counters and the badges played before them.
+        using var rig = new ResultsRig();
+        var rewards = rig.Register(victory: true, damage: 1234, kills: 3, badges: new() { ["kill"] = 3 });
+        var screen = rig.Show();
+        var panel = screen.View.Rewards;
+        var figures = new (string Name, TextLabel Label, int Amount)[]
+        {
+            ("chest money", panel.ChestMoney, rewards.ChestMoney),
+            ("premium chest money", panel.ChestMoneyPremium, rewards.ChestMoneyPremium),
+            ("soft money", panel.Soft, rewards.InGame),
+            ("premium soft money", panel.SoftPremium, rewards.InGamePremium),
+            ("premium hard money", panel.HardPremium, rewards.Real),
+        };
+        Assert.All(figures, f => Assert.True(f.Amount > 0, f.Name + " is won"));
+        var atZero = new double[figures.Length];
+
+        for (var elapsed = 0.0; elapsed < 12.0; elapsed += rig.Game.Time.UnscaledDeltaTime)
+        {
+            for (var i = 0; i < figures.Length; i++)
+            {
+                atZero[i] += figures[i].Label.Text == "0" ? rig.Game.Time.UnscaledDeltaTime : 0.0;
+            }
+
+            rig.Game.Step();
+        }
+
+        for (var i = 0; i < figures.Length; i++)
+        {
+            // At most the count-up's own first moments.
+            Assert.True(atZero[i] <= screen.rewardAnimationInterval, $"{figures[i].Name} read 0 for {atZero[i]:0.00} s");
+            Assert.Equal(Digits(figures[i].Amount), figures[i].Label.Text);
+        }
     }
 
     [Fact]
