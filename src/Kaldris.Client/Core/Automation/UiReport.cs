@@ -7,6 +7,10 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Runtime;
 
 namespace Kaldris.Client.Core.Automation;
 
@@ -69,6 +73,7 @@ public sealed class UiReport(string path)
         json.WriteEndArray();
         json.WriteString("tutorialStep", Tutorial.Initialized ? Tutorial.CurrentStep.ToString() : null);
         WriteMatch(json);
+        WriteGarage(json, world);
         var marked = world.FindObjectsOfType<Tutorial>().Where(t => t.isOn).Select(t => t.SceneObject).ToHashSet();
         json.WriteStartArray("buttons");
         foreach (var target in ClickableTargets.Find(ui))
@@ -121,6 +126,46 @@ public sealed class UiReport(string path)
             }
         }
 
+        json.WriteEndObject();
+    }
+
+    // What the garage's errands pick a car by: the money, and each owned car's level and paint with its cards
+    // against the next level's price. Only once the profile's shared logic is made: nothing is resolved early.
+    private static void WriteGarage(Utf8JsonWriter json, GameWorld world)
+    {
+        var container = ContainerHolder.Container;
+        if (world.Scenes.ActiveScene.Name != SceneNames.Menu || !container.IsRegistred<SharedLogicCore>() || !container.IsRegistred<CarsModule>())
+        {
+            json.WriteNull("garage");
+            return;
+        }
+
+        var cars = container.Resolve<CarsModule>()!;
+        var money = container.Resolve<MoneyModule>()!;
+        json.WriteStartObject("garage");
+        json.WriteNumber("soft", money.Ingame);
+        json.WriteNumber("real", money.Real);
+        json.WriteStartArray("cars");
+        foreach (var car in cars.State.Cars ?? [])
+        {
+            if (car.CarId is not { } id || car.UpgradeId is null)
+            {
+                continue;
+            }
+
+            var next = cars.GetNextOrLastUpgrade(id);
+            json.WriteStartObject();
+            json.WriteString("id", id);
+            json.WriteString("level", car.UpgradeId);
+            json.WriteString("paint", car.PaintId);
+            json.WriteNumber("tokens", money.Tokens(id));
+            json.WriteString("next", next.Id == car.UpgradeId ? null : next.Id);
+            json.WriteNumber("nextTokens", next.TokenPrice);
+            json.WriteNumber("nextMoney", next.IngamePrice);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 

@@ -44,6 +44,32 @@ public sealed class UiReportTests : MenuGameTests
         Assert.Equal(["PlayButton"], marked);
     }
 
+    [Fact]
+    public void In_the_menu_the_report_lists_the_money_and_each_owned_cars_level_paint_and_cards_against_its_next_level()
+    {
+        using var game = InMenu();
+        game.StepFrames(2);
+        var cars = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Cars.CarsModule>()!;
+        var money = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Money.MoneyModule>()!;
+
+        var garage = Read(game).GetProperty("garage");
+
+        Assert.Equal(money.Ingame, garage.GetProperty("soft").GetInt32());
+        Assert.Equal(money.Real, garage.GetProperty("real").GetInt32());
+        var owned = cars.State.Cars!.Where(c => c.UpgradeId is not null).ToList();
+        var listed = garage.GetProperty("cars").EnumerateArray().ToList();
+        Assert.Equal(owned.Select(c => c.CarId), listed.Select(c => c.GetProperty("id").GetString()));
+        foreach (var (car, entry) in owned.Zip(listed))
+        {
+            var next = cars.GetNextOrLastUpgrade(car.CarId!);
+            Assert.Equal(car.UpgradeId, entry.GetProperty("level").GetString());
+            Assert.Equal(car.PaintId, entry.GetProperty("paint").GetString());
+            Assert.Equal(money.Tokens(car.CarId!), entry.GetProperty("tokens").GetInt32());
+            Assert.Equal(next.Id == car.UpgradeId ? null : next.Id, entry.GetProperty("next").GetString());
+            Assert.Equal(next.TokenPrice, entry.GetProperty("nextTokens").GetInt32());
+        }
+    }
+
     // The fault: a report file that could not be written (another process held it) ended the game.
     [Fact]
     public void A_report_that_cannot_be_written_is_skipped_and_the_next_one_is_written()
