@@ -129,8 +129,8 @@ public sealed class UiReport(string path)
         json.WriteEndObject();
     }
 
-    // What the garage's errands pick a car by: the money, and each owned car's level and paint with its cards
-    // against the next level's price. Only once the profile's shared logic is made: nothing is resolved early.
+    // What the garage's errands pick a car by: the money, and each car of the collection, bought or not, with its
+    // level, paint and cards against the next level's price. Only once the profile's shared logic is made: nothing is resolved early.
     private static void WriteGarage(Utf8JsonWriter json, GameWorld world)
     {
         var container = ContainerHolder.Container;
@@ -148,14 +148,16 @@ public sealed class UiReport(string path)
         json.WriteStartArray("cars");
         foreach (var car in cars.State.Cars ?? [])
         {
-            if (car.CarId is not { } id || car.UpgradeId is null)
+            if (car.CarId is not { } id)
             {
                 continue;
             }
 
+            // A car not yet bought has no level; its next level is the one its cards unlock.
             var next = cars.GetNextOrLastUpgrade(id);
             json.WriteStartObject();
             json.WriteString("id", id);
+            json.WriteBoolean("owned", car.UpgradeId is not null);
             json.WriteString("level", car.UpgradeId);
             json.WriteString("paint", car.PaintId);
             json.WriteNumber("tokens", money.Tokens(id));

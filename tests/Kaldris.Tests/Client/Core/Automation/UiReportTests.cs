@@ -45,7 +45,7 @@ public sealed class UiReportTests : MenuGameTests
     }
 
     [Fact]
-    public void In_the_menu_the_report_lists_the_money_and_each_owned_cars_level_paint_and_cards_against_its_next_level()
+    public void In_the_menu_the_report_lists_the_money_and_each_cars_ownership_level_paint_and_cards_against_its_next_level()
     {
         using var game = InMenu();
         game.StepFrames(2);
@@ -56,12 +56,15 @@ public sealed class UiReportTests : MenuGameTests
 
         Assert.Equal(money.Ingame, garage.GetProperty("soft").GetInt32());
         Assert.Equal(money.Real, garage.GetProperty("real").GetInt32());
-        var owned = cars.State.Cars!.Where(c => c.UpgradeId is not null).ToList();
+        var collection = cars.State.Cars!;
         var listed = garage.GetProperty("cars").EnumerateArray().ToList();
-        Assert.Equal(owned.Select(c => c.CarId), listed.Select(c => c.GetProperty("id").GetString()));
-        foreach (var (car, entry) in owned.Zip(listed))
+        Assert.Equal(collection.Select(c => c.CarId), listed.Select(c => c.GetProperty("id").GetString()));
+        Assert.Contains(listed, c => c.GetProperty("owned").GetBoolean());
+        Assert.Contains(listed, c => !c.GetProperty("owned").GetBoolean());
+        foreach (var (car, entry) in collection.Zip(listed))
         {
             var next = cars.GetNextOrLastUpgrade(car.CarId!);
+            Assert.Equal(car.UpgradeId is not null, entry.GetProperty("owned").GetBoolean());
             Assert.Equal(car.UpgradeId, entry.GetProperty("level").GetString());
             Assert.Equal(car.PaintId, entry.GetProperty("paint").GetString());
             Assert.Equal(money.Tokens(car.CarId!), entry.GetProperty("tokens").GetInt32());
