@@ -29,8 +29,17 @@ public sealed class StateKeeper : IDisposable
     /// <summary>Writes the state now when it has changed.</summary>
     public void Keep()
     {
-        if (_takeIfChanged() is { } bytes && !_file.Save(bytes))
+        try
         {
+            if (_takeIfChanged() is { } bytes && !_file.Save(bytes))
+            {
+                _unsaved();
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // The state changed under the snapshot (a test's direct change off the server's lock): the next round keeps it.
+            Logging.ServerLog.Warn("a server's kept state could not be taken this time (" + e.Message + "); it is kept at the next round");
             _unsaved();
         }
     }
