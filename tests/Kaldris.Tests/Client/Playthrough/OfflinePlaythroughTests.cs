@@ -99,11 +99,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
 
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
         Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
-        Assert.Equal(
-            [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
-             TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
-             TutorialStep.GoToCars, TutorialStep.EquipGolf, TutorialStep.GoToBattle2, TutorialStep.GoToQuests, TutorialStep.PickUpShotGun],
-            road.Pressed);
+        Assert.Equal([.. PlayerRoad.FirstBattleAndGarageSteps, TutorialStep.GoToBattle2, TutorialStep.GoToQuests, TutorialStep.PickUpShotGun], road.Pressed);
 
         // A restart reads the profile back from the data folder and goes to the menu.
         using (var again = Launch())

@@ -105,11 +105,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         }
 
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
-        Assert.Equal(
-            [TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
-             TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
-             TutorialStep.GoToCars, TutorialStep.EquipGolf],
-            road.Pressed.Take(12));
+        Assert.Equal(PlayerRoad.FirstBattleAndGarageSteps, road.Pressed.Take(PlayerRoad.FirstBattleAndGarageSteps.Length));
 
         // A restart signs in to the same back end, which hands back the profile it built from the batches.
         var signIns = servers.Backend.ReceivedFor("InitRequest").Count;

@@ -24,6 +24,17 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
     // Twelve minutes of game time at the host's frame rate: the longest battle with its start, sudden death and end.
     private const int BattleFrames = 30 * 720;
 
+    /// <summary>
+    /// The menu tutorial's steps from the first battle through the garage, as a new player is pointed at them:
+    /// the battle, the chest and its tokens, then the car and the machine gun unlocked and fitted.
+    /// </summary>
+    public static readonly TutorialStep[] FirstBattleAndGarageSteps =
+    [
+        TutorialStep.GoToBattle1, TutorialStep.RollChest, TutorialStep.CollectTokens, TutorialStep.GoToGarage, TutorialStep.SelectGolf, TutorialStep.UnlockGolf,
+        TutorialStep.GoToWeapons, TutorialStep.SelectMachineGun, TutorialStep.UnlockMachineGun, TutorialStep.EquipMachineGun,
+        TutorialStep.GoToCars, TutorialStep.EquipGolf,
+    ];
+
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
 
     private readonly BattleFramePacer _pacer = new(game);
