@@ -20,15 +20,17 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// A new player's road on the headless host, offline, by the screens' buttons and the keys: the agreement, the
 /// tutorial mission, the menu tutorial as far as it points (the first battle against bots to its end with its
 /// rewards, the chest roll and its rewards, the garage's steps, the second battle and its results, the second squad
-/// slot, the quests), crystals bought through the test store, the login reward and the career goals reached, and a
-/// restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle
-/// option, played to their ends with their results and rewards.
+/// slot, the quests), crystals bought through the test store, the login reward and the career goals reached, chests
+/// from the shop until a car has its cards, that car upgraded (the wait ended for crystals) and painted, and a restart
+/// that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle option,
+/// played to their ends with their results and rewards, and a survival match fought through its first wave and left.
 /// </summary>
 // Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
 [Collection(GlobalContainerCollection.Name)]
 public sealed class OfflinePlaythroughTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly SeededPlayer _player = new();
 
     public OfflinePlaythroughTests(ITestOutputHelper output)
     {
@@ -36,8 +38,14 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         MissionPlayed = false;
     }
 
+    protected override void OnDispose()
+    {
+        _player.Dispose();
+        base.OnDispose();
+    }
+
     [Fact]
-    public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_a_restart_keeps_it_all_and_launched_battles_of_the_other_modes_pay_out()
+    public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_upgrades_and_paints_a_car_a_restart_keeps_it_all_and_launched_battles_of_the_other_modes_pay_out()
     {
         var clock = Stopwatch.StartNew();
         RoadProfile after;
@@ -72,10 +80,10 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
 
             // Crystals from the shop through the test store, which says so and asks first; they buy the second squad
             // slot, which moves the tutorial on to the quests.
-            var crystals = Money.Real;
+            var bought = Money.Real;
             var box = road.BuyCrystals();
             Assert.Contains("nothing is charged", box, StringComparison.Ordinal);
-            Assert.True(Money.Real > crystals, "crystals " + crystals + " -> " + Money.Real);
+            Assert.True(Money.Real > bought, "crystals " + bought + " -> " + Money.Real);
             road.Press(Gui.Get<MainMenuScreen>()!.slotButtons[1]!.BuyButton.SceneObject);
             road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog);
             Assert.Equal(2, Container.Resolve<CarsModule>()!.UnlockedSlots);
@@ -89,11 +97,28 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             road.BackToMenu();
             var before = RoadProfile.Read();
             var goals = road.ClaimDailyRewardAndQuests();
-            after = RoadProfile.Read();
+            var claimed = RoadProfile.Read();
             Assert.True(goals > 0, "no career goal was reached");
-            Assert.Equal(before.QuestsClaimed + goals, after.QuestsClaimed);
-            Assert.Equal(before.LoginDay + 1, after.LoginDay);
+            Assert.Equal(before.QuestsClaimed + goals, claimed.QuestsClaimed);
+            Assert.Equal(before.LoginDay + 1, claimed.LoginDay);
             Lap("login reward and " + goals + " career goals", clock);
+
+            // Cards come from chests: the shop's free chest of the day, then chests for crystals, until a car has the
+            // cards of its next level (or of its unlocking and first level).
+            var chests = road.OpenShopChests(() => PlayerRoad.CarReadyForUpgrade() is not null, MostChests);
+            var car = PlayerRoad.CarReadyForUpgrade();
+            Assert.True(car is not null, "no car had the cards of its next level after " + chests + " chests: " + RoadProfile.Read().Tokens);
+            Lap(chests + " chests", clock);
+
+            // The car's next level bought in the garage and its wait ended for crystals; then a paint put on it.
+            var level = Cars.GetCarStateByCarId(car!).UpgradeId;
+            var speedUp = road.UpgradeCar(car!);
+            Assert.True(speedUp > 0, "the wait was ended for nothing");
+            Assert.NotEqual(level, Cars.GetCarStateByCarId(car!).UpgradeId);
+            var paint = road.PaintCar(car!);
+            Assert.Equal(paint, Cars.GetCarStateByCarId(car!).PaintId);
+            Lap(car + " upgraded and painted " + paint, clock);
+            after = RoadProfile.Read();
             Assert.Equal(start.Played + road.Battles.Count, after.Played);
         }
 
@@ -115,16 +140,36 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         // of any mode once the menu shows, and the player plays it at the wheel to its end and takes its results.
         foreach (var mode in new[] { GameMode.CaptureTheFlag, GameMode.GrabPoints })
         {
-            var played = PlayLaunchedBattle(mode);
+            var played = PlayLaunchedBattle(mode, leaveWhen: null);
             Assert.True(played.After.Played == played.Before.Played + 1 && played.After.Experience > played.Before.Experience && played.After.Money > played.Before.Money,
                 mode + ": " + played.Before + " -> " + played.After);
             Lap(mode + " battle", clock);
         }
+        // Survival runs wave after wave until the player's squad is lost; the player fights the first wave and, once
+        // the second comes (or after two minutes of it, as an enemy may hide out of reach), leaves the match by the
+        // back key: the battle is registered as lost, with its experience, and its results show, but it does not
+        // count as a battle played to its end.
+        double? firstWave = null;
+        var survival = PlayLaunchedBattle(GameMode.Survival, leaveWhen: () =>
+        {
+            if (GameModeBase.Instance is not SurvivalGameMode { CurrentWave: { } wave } mode)
+            {
+                return false;
+            }
+
+            firstWave ??= mode.World.Time.TimeAsDouble;
+            return wave.WaveNo >= 2 || mode.World.Time.TimeAsDouble - firstWave >= SurvivalWaveSeconds;
+        });
+        Assert.True(survival.After.Experience > survival.Before.Experience && survival.After.Played == survival.Before.Played, "survival: " + survival.Before + " -> " + survival.After);
+        Lap("Survival battle", clock);
         _output.WriteLine("peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
     }
 
-    /// <summary>A launch with the battle option for a mode, the battle played to its end and its results taken, the profile before and after.</summary>
-    private (RoadProfile Before, RoadProfile After) PlayLaunchedBattle(GameMode mode)
+    /// <summary>
+    /// A launch with the battle option for a mode, the battle played to its end (or left once <paramref name="leaveWhen"/>
+    /// holds) and its results taken, the profile before and after.
+    /// </summary>
+    private (RoadProfile Before, RoadProfile After) PlayLaunchedBattle(GameMode mode, Func<bool>? leaveWhen)
     {
         using var game = Launch();
         game.StepFrames(1);
@@ -132,12 +177,18 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         using var stepped = LocalRoomService.StepWithFrames(game.World);
         PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
         BattleLaunch.Schedule(game.World, mode, arena: null);
-        var road = new PlayerRoad(game);
+        var road = new PlayerRoad(game) { LeaveBattleWhen = leaveWhen };
         road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
         Assert.Equal([mode], road.Battles);
         Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
         return (before, RoadProfile.Read());
     }
+
+    // Game time the player gives the first survival wave before leaving the match.
+    private const double SurvivalWaveSeconds = 120;
+
+    // Enough chests for the cards of a car's first level at the content's chest odds, with room to spare.
+    private const int MostChests = 12;
 
     private static Kaldris.SharedLogic.Di.Container Container => ContainerHolder.Container;
 

@@ -22,6 +22,7 @@ internal sealed partial class PlayerRoad
     {
         for (var step = 0; step < 5 && Gui.TopScreen is not MainMenuScreen; step++)
         {
+            CloseDialogs();
             Back();
         }
 
@@ -56,15 +57,10 @@ internal sealed partial class PlayerRoad
     public string BuyCrystals()
     {
         var shop = OpenFromMenuBar<PremiumShopScreen>(ShopButton);
-        Press(shop.Transform.FindInDescendants("MenuButton" + PremiumShopScreen.CrystalsTab)!.SceneObject);
-        var card = shop.HardCards[0];
-        Press(card.Button.SceneObject);
-        var box = Assert.IsType<MessageBoxScreen>(Gui.TopDialog);
-        Boxes.Add(box.Description);
-        Press(box.Transform.FindInDescendants("ButtonA")!.SceneObject);
-        Wait(1);
+        ShowTab(shop, PremiumShopScreen.CrystalsTab);
+        var description = BuyThroughTestStore(shop.HardCards[0].Button.SceneObject);
         BackToMenu();
-        return box.Description;
+        return description;
     }
 
     private T OpenFromMenuBar<T>(int index)

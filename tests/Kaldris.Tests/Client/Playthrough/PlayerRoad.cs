@@ -130,20 +130,33 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
     /// <summary>Whether a battle (not the tutorial mission) is loading or under way.</summary>
     public static bool InBattle => GameModeBase.Instance is { } mode && mode is not TutorialGameMode && !mode.MatchEnded;
 
-    /// <summary>Plays the battle to its end and back to the menu, at the wheel for as long as the match runs.</summary>
+    /// <summary>
+    /// When set, the player leaves a battle still running once this holds: the back key, then Yes in the box that
+    /// asks whether to leave the match.
+    /// </summary>
+    public Func<bool>? LeaveBattleWhen { get; set; }
+
+    /// <summary>Plays the battle to its end (or until the player leaves it) and back to the menu, at the wheel for as long as the match runs.</summary>
     public void PlayBattleOut()
     {
         var mode = GameModeBase.GameMode;
         var ended = false;
+        var left = false;
         var driver = new BattleDriver(game.Input);
         for (var frame = 0; frame < BattleFrames; frame++)
         {
-            driver.Drive(!ended);
+            driver.Drive(!ended && !left);
             Frame();
             ended |= GameModeBase.Instance is { MatchEnded: true };
+            if (!ended && !left && LeaveBattleWhen?.Invoke() == true)
+            {
+                LeaveBattle(driver);
+                left = true;
+            }
+
             // The battle is over once its mode is gone and the menu shows a screen again: the main menu, or the
             // screen the menu tutorial leads to after a battle.
-            if (ended && GameModeBase.Instance is null && Gui.TopScreen is not null && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
+            if ((ended || left) && GameModeBase.Instance is null && Gui.TopScreen is not null && !(ContainerHolder.Container.Resolve<MenuInitializer>()?.IsSwitching ?? false))
             {
                 driver.Drive(false);
                 Battles.Add(mode);
@@ -153,6 +166,19 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         }
 
         throw new InvalidOperationException(mode + " did not end within " + BattleFrames + " frames");
+    }
+
+    // The back key asks whether to leave the match; its Yes leaves.
+    private void LeaveBattle(BattleDriver driver)
+    {
+        driver.Drive(false);
+        game.Input.InjectKey(Key.Escape, true);
+        Frame();
+        game.Input.InjectKey(Key.Escape, false);
+        WaitUntil(() => Gui.TopDialog is GenericMessageBoxScreen, "the back key did not ask whether to leave the match");
+        var box = (GenericMessageBoxScreen)Gui.TopDialog!;
+        Boxes.Add(box.Description);
+        Click(box.Transform.FindInDescendants("ButtonA")!.SceneObject.GetComponent<Graphic>()!);
     }
 
     /// <summary>Taps the chest open, shows every reward and presses OK.</summary>
@@ -195,7 +221,7 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
             Wait(1.0 / 30);
         }
 
-        throw new InvalidOperationException(what);
+        throw new InvalidOperationException(what + " (screen " + Gui.TopScreen?.GetType().Name + ", dialog " + Gui.TopDialog?.GetType().Name + ")");
     }
 
     /// <summary>A click where the player sees the graphic, then two frames for it to take effect.</summary>

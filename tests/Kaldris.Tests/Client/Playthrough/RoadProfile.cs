@@ -19,6 +19,8 @@ internal readonly record struct RoadProfile(
     int LoginDay,
     int QuestsClaimed,
     string Squad,
+    string Cars,
+    string Tokens,
     string Tutorial)
 {
     public static RoadProfile Read()
@@ -37,6 +39,8 @@ internal readonly record struct RoadProfile(
             container.Resolve<KaldrisDailyRewardModule>()!.CurrentDay,
             quests.State.Quests!.Count(q => q.RevenueUsed),
             string.Join(",", cars.CarsInSquad),
+            string.Join(",", cars.State.Cars!.Where(c => c.UpgradeId is not null).Select(c => c.CarId + ":" + c.UpgradeId + ":" + c.PaintId)),
+            string.Join(",", (money.State.Tokens ?? []).OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => t.Key + "=" + t.Value)),
             string.Join(",", typeof(TutorialState).GetProperties().Where(p => p.PropertyType == typeof(bool) && (bool)p.GetValue(tutorial.State)!).Select(p => p.Name)));
     }
 }
