@@ -2,12 +2,10 @@ using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Modules.Tutorial;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
-[Collection(GlobalContainerCollection.Name)]
 public sealed class GarageGridTests : GarageGameTests
 {
     // A narrow window stands the tiles in two rows, any other in one row; a wide one leaves more room at the list's
