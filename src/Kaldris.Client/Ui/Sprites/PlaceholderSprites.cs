@@ -79,23 +79,23 @@ public sealed class PlaceholderSprites : ISpriteSource
     {
         if (name == "hud_white_rect") return Paint(name, p => p.Box(0, 0, Side, Side, 0xFFFFFFFF), new Vector4(8));
         if (name == "hud_vignette") return Paint(name, Vignette);
-        if (name == "money_soft") return Paint(name, p => Coin(p, 0xF2C230FF, 0xB8860BFF));
-        if (name == "money_hard") return Paint(name, Gem);
+        if (name == "money_soft") return Paint(name, p => RewardIcons.Coin(p, 0xF2C230FF, 0xB8860BFF));
+        if (name == "money_hard") return Paint(name, RewardIcons.Gem);
         if (name == "tutorial_arrow") return Paint(name, Arrow);
         if (name == "menu_dot") return Paint(name, Dot);
         if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (CustomizationIcons.For(name) is { } icon) return Paint(name, icon);
         if (StatIcons.For(name) is { } stat) return Paint(name, stat);
-        if (name == "money_chest") return Paint(name, p => Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
-        if (name is "tokens" or "money_token" or "token") return Paint(name, Token);
-        if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
-        if (TrySuffixNumber(name, "rang_div_", out int division)) return Paint(name, p => Disc(p, DivisionLetters[Math.Clamp(division, 0, 3)]));
-        if (TrySuffixNumber(name, "rang_0", out int league)) return Paint(name, p => Shield(p, league));
-        if (TrySuffixNumber(name, "event_bg_", out int count)) return Paint(name, p => EventBadge(p, count), new Vector4(16));
-        if (name.StartsWith("event_", StringComparison.Ordinal) || name.StartsWith("badge_icon_", StringComparison.Ordinal)) return Paint(name, p => EventGlyph(p, name));
-        if (WeaponWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return Paint(name, p => Weapon(p, name));
+        if (name == "money_chest") return Paint(name, p => RewardIcons.Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
+        if (name is "tokens" or "money_token" or "token") return Paint(name, RewardIcons.Token);
+        if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => RewardIcons.Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
+        if (TrySuffixNumber(name, "rang_div_", out int division)) return Paint(name, p => RewardIcons.Disc(p, DivisionLetters[Math.Clamp(division, 0, 3)]));
+        if (TrySuffixNumber(name, "rang_0", out int league)) return Paint(name, p => RewardIcons.Shield(p, league));
+        if (TrySuffixNumber(name, "event_bg_", out int count)) return Paint(name, p => RewardIcons.EventBadge(p, count), new Vector4(16));
+        if (name.StartsWith("event_", StringComparison.Ordinal) || name.StartsWith("badge_icon_", StringComparison.Ordinal)) return Paint(name, p => RewardIcons.EventGlyph(p, name));
+        if (WeaponWords.Any(w => name.Contains(w, StringComparison.OrdinalIgnoreCase))) return Paint(name, p => VehicleIcons.Weapon(p, name));
         if (name.StartsWith("killfeed_", StringComparison.Ordinal) || name.StartsWith("hud_", StringComparison.Ordinal) ||
-            name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => Car(p, name));
+            name.StartsWith("car_", StringComparison.Ordinal)) return Paint(name, p => VehicleIcons.Car(p, name));
         if (TrySuffixNumber(name, "pings_", out int quality)) return Paint(name, p => SignalBars(p, quality));
         if (name.StartsWith("tmpicons_", StringComparison.Ordinal) || name.StartsWith("pings_", StringComparison.Ordinal) ||
             name.StartsWith("message_box_", StringComparison.Ordinal) || name.StartsWith("icon_", StringComparison.Ordinal) ||
@@ -132,142 +132,25 @@ public sealed class PlaceholderSprites : ISpriteSource
         return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out number) && number >= 0;
     }
 
-    private static uint Hash(string text)
+    /// <summary>A steady number from a name, from which its icon's shape and colour are picked.</summary>
+    internal static uint Hash(string text)
     {
         uint h = 2166136261;
         foreach (char c in text) h = (h ^ c) * 16777619;
         return h;
     }
 
-    private static uint Hue(uint hash) => (hash % 6) switch
+    /// <summary>One of six strong colours, picked by a name's number.</summary>
+    internal static uint Hue(uint hash) => (hash % 6) switch
     {
         0 => 0xE53935FF, 1 => 0x43A047FF, 2 => 0x1E88E5FF, 3 => 0xFDD835FF, 4 => 0x8E24AAFF, _ => 0xFB8C00FF,
     };
-
-    private static void Coin(PixelPainter p, uint face, uint rim)
-    {
-        p.Circle(32, 32, 28, rim);
-        p.Circle(32, 32, 23, face);
-        p.Box(28, 18, 36, 46, rim, 3);
-    }
-
-    private static void Gem(PixelPainter p)
-    {
-        p.Polygon(new Vector2[] { new(12, 24), new(22, 10), new(42, 10), new(52, 24), new(32, 56) }, 0x1DB954FF);
-        p.Polygon(new Vector2[] { new(22, 24), new(32, 10), new(42, 24), new(32, 50) }, 0x7CF5A8FF);
-    }
-
-    private static void Token(PixelPainter p)
-    {
-        var hexagon = Enumerable.Range(0, 6).Select(i => new Vector2(32 + 27 * MathF.Cos(i * MathF.PI / 3f), 32 + 27 * MathF.Sin(i * MathF.PI / 3f))).ToArray();
-        p.Polygon(hexagon, 0x26A69AFF);
-        p.Caption("+", 32, 32, 4, 0xFFFFFFFF);
-    }
-
-    private static void Chest(PixelPainter p, uint tint)
-    {
-        p.Box(8, 24, 56, 56, tint, 4);
-        p.Box(8, 12, 56, 28, 0x00000055, 6);
-        p.Box(8, 12, 56, 26, tint, 6);
-        p.Box(28, 22, 36, 36, 0xFFD54FFF, 2);
-        p.Box(8, 27, 56, 30, 0x00000066);
-    }
-
-    private static void Shield(PixelPainter p, int league)
-    {
-        var outline = new Vector2[] { new(8, 6), new(56, 6), new(56, 30), new(32, 60), new(8, 30) };
-        p.Polygon(outline, 0x37474FFF);
-        var inner = new Vector2[] { new(13, 11), new(51, 11), new(51, 29), new(32, 53), new(13, 29) };
-        p.Polygon(inner, Hue((uint)league));
-        p.Caption(league.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, 28, league >= 10 ? 3 : 4, 0xFFFFFFFF);
-    }
 
     // White inside a dark rim, so one sprite tinted gives every notification dot its colour and still reads on a like-coloured button.
     private static void Dot(PixelPainter p)
     {
         p.Circle(32, 32, 30, 0x10141CFF);
         p.Circle(32, 32, 24, 0xFFFFFFFF);
-    }
-
-    private static void Disc(PixelPainter p, string letter)
-    {
-        p.Circle(32, 32, 28, 0x263238FF);
-        p.Circle(32, 32, 24, 0x90A4AEFF);
-        p.Caption(letter, 32, 32, 5, 0x263238FF);
-    }
-
-    private static void EventBadge(PixelPainter p, int count)
-    {
-        p.Box(2, 2, 62, 62, 0x000000AA, 14);
-        for (int i = 0; i < Math.Clamp(count, 1, 5); i++) p.Circle(12 + i * 10, 54, 3, 0xFFD54FFF);
-    }
-
-    private static void EventGlyph(PixelPainter p, string name)
-    {
-        uint hash = Hash(name);
-        uint color = Hue(hash);
-        p.Circle(32, 32, 26, color);
-        switch (hash / 6 % 4)
-        {
-            case 0:
-                p.Polygon(Enumerable.Range(0, 10).Select(i => Polar(32, 32, i % 2 == 0 ? 20 : 9, i * MathF.PI / 5f - MathF.PI / 2f)).ToArray(), 0xFFFFFFFF);
-                break;
-            case 1:
-                p.Box(27, 14, 37, 50, 0xFFFFFFFF, 2);
-                p.Box(14, 27, 50, 37, 0xFFFFFFFF, 2);
-                break;
-            case 2:
-                p.Polygon(new Vector2[] { new(32, 12), new(52, 48), new(12, 48) }, 0xFFFFFFFF);
-                break;
-            default:
-                p.Ring(32, 32, 18, 11, 0xFFFFFFFF);
-                p.Circle(32, 32, 5, 0xFFFFFFFF);
-                break;
-        }
-    }
-
-    private static Vector2 Polar(float cx, float cy, float radius, float angle) => new(cx + radius * MathF.Cos(angle), cy + radius * MathF.Sin(angle));
-
-    private static void Car(PixelPainter p, string name)
-    {
-        uint hash = Hash(name);
-        float roof = 14 + hash % 7;
-        float length = 4 + (hash >> 3) % 5;
-        uint body = name.StartsWith(CarIconPrefix, StringComparison.Ordinal) && BodyColour(name[CarIconPrefix.Length..]) is { } own ? own : Hue(hash >> 5);
-        p.Polygon(new Vector2[] { new(length, 40), new(length + 4, 30), new(20, 28), new(24, roof), new(44, roof), new(50, 28), new(64 - length, 31), new(64 - length, 44), new(length, 44) }, body);
-        p.Polygon(new Vector2[] { new(26, roof + 3), new(42, roof + 3), new(46, 27), new(23, 27) }, 0xB3E5FCFF);
-        p.Circle(17, 45, 7, 0x212121FF);
-        p.Circle(47, 45, 7, 0x212121FF);
-        p.Circle(17, 45, 3, 0x9E9E9EFF);
-        p.Circle(47, 45, 3, 0x9E9E9EFF);
-    }
-
-    private const string CarIconPrefix = "car_icon_";
-
-    // The colour a car's body has without paint, so that its icon looks like its model.
-    private static readonly Lazy<Vehicles.CarCustomizationSettings?> CarColours =
-        new(() => Core.Di.DataAssets.Load<Vehicles.CarCustomizationSettings>("Singleton/CarCustomizationSettings"));
-
-    private static uint? BodyColour(string carId)
-    {
-        if (CarColours.Value?.CarDefaults.Find(p => p.id == carId) is not { } entry)
-        {
-            return null;
-        }
-
-        var c = entry.color;
-        static uint Byte(float v) => (uint)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
-        return (Byte(c.R) << 24) | (Byte(c.G) << 16) | (Byte(c.B) << 8) | 0xFFu;
-    }
-
-    private static void Weapon(PixelPainter p, string name)
-    {
-        uint hash = Hash(name);
-        float barrel = 6 + hash % 5;
-        p.Box(10, 30, 38, 46, 0x546E7AFF, 3);
-        p.Box(34, 37 - barrel / 2, 60, 37 + barrel / 2, 0x37474FFF, 1);
-        p.Box(14, 44, 24, 56, 0x455A64FF, 2);
-        p.Circle(22, 38, 4, Hue(hash));
     }
 
     // Points along the texture's rows from the first to the last: the tutorial turns it towards its button.
