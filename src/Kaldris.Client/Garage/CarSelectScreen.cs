@@ -1,25 +1,21 @@
 using System.Numerics;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
-using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Hosting;
-using Kaldris.Engine.Tweens;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
-using Kaldris.SharedLogic.Modules.Common;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Offers;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Modules.Weapons;
-using Kaldris.SharedLogic.Records.Notifications;
 
 namespace Kaldris.Client.Garage;
 
@@ -29,7 +25,7 @@ namespace Kaldris.Client.Garage;
 /// are the cars, the weapons and the paint; the selected car stands in the garage as the garage car. The screen
 /// changes the profile only through the commands and redraws from the modules' events.
 /// </summary>
-public sealed class CarSelectScreen : GuiScreen
+public sealed partial class CarSelectScreen : GuiScreen
 {
     [Dependency] private readonly CarsModule _carsModule = null!;
     [Dependency] private readonly WeaponsModule _weaponsModule = null!;
@@ -92,26 +88,6 @@ public sealed class CarSelectScreen : GuiScreen
         OnSelect(tile, true);
     }
 
-    /// <summary>Switches to the weapon panel on the main weapon of the selected car.</summary>
-    public WeaponSelectScreen ShowGun()
-    {
-        ShowGunPanel();
-        _weaponSelectScreen.SetCarAndSelectGun(_carsModule.GetMainWeaponIdbyCarId(SelectedCarId), SelectedCarId);
-        return _weaponSelectScreen;
-    }
-
-    /// <summary>Switches to the paint panel on the tab of a kind.</summary>
-    public void ShowCustomizationPanel(CustomizationType type)
-    {
-        screenInCarMode = true;
-        ShowPanels(2, info: false, cars: false, weapons: false, customization: true);
-        _customizationScreen.ShowType(type);
-        if (_selectedItemView is { } tile)
-        {
-            OnSelect(tile, true);
-        }
-    }
-
     /// <summary>Selects the next car to collect tokens for; nothing when there is none.</summary>
     public void SelectFirstAvailableToBuy()
     {
@@ -119,13 +95,6 @@ public sealed class CarSelectScreen : GuiScreen
         {
             OnSelect(carId, false);
         }
-    }
-
-    /// <summary>Leaves the lobby for the garage's weapon panel.</summary>
-    public void GoToGarageAndSelectGun()
-    {
-        _gui.Hide<LobbyScreen>(false);
-        ShowGun();
     }
 
     /// <inheritdoc />
@@ -253,44 +222,6 @@ public sealed class CarSelectScreen : GuiScreen
         _layout.SetupGrid(_items, Root, Tutorial.CurrentStep != TutorialStep.SelectGolf);
     }
 
-    private void ShowCarPanel()
-    {
-        screenInCarMode = true;
-        ShowPanels(0, info: true, cars: true, weapons: false, customization: false);
-        if (_selectedItemView is { } tile)
-        {
-            OnSelect(tile, true);
-        }
-    }
-
-    private void ShowGunPanel()
-    {
-        screenInCarMode = false;
-        ShowPanels(1, info: false, cars: false, weapons: true, customization: false);
-    }
-
-    private void ShowPanels(int button, bool info, bool cars, bool weapons, bool customization)
-    {
-        _layout.ShowPanels(button, info, cars);
-        _layout.UpgradeButton.SceneObject.SetActiveFast(info && !_carsModule.IsLastUpgradeInstalled(SelectedCarId));
-        _layout.OfferBanner.SceneObject.SetActiveFast(info && _offersModule.TryGetOfferOfType(OfferType.Car, out _));
-        _customizationScreen.SceneObject.SetActiveFast(customization);
-        _weaponSelectScreen.SceneObject.SetActiveFast(weapons);
-    }
-
-    private void UpdateOffers()
-    {
-        if (_offersModule.TryGetOfferOfType(OfferType.Car, out var offer))
-        {
-            _layout.OfferBanner.SceneObject.SetActiveFast(screenInCarMode && _layout.InfoGo.ActiveSelf);
-            _layout.OfferBanner.SetOffer(offer);
-        }
-        else
-        {
-            _layout.OfferBanner.SceneObject.SetActiveFast(false);
-        }
-    }
-
     /// <summary>Selects a tile: the weapon panel, the camera and the garage car follow it; scrolled to it on request.</summary>
     internal void OnSelect(ItemView tile, bool withTween)
     {
@@ -340,9 +271,6 @@ public sealed class CarSelectScreen : GuiScreen
         (_currUpgradeDef, _nextUpgrade, _) = _info.Show(SelectedCarId);
     }
 
-    private void UpdateSelectedCarWeapon(string carId) =>
-        _layout.WeaponButton.SceneObject.SetActiveFast(carId.Length > 0 && _carsModule.IsCarUnlocked(carId));
-
     // Only once the tutorial is over: during it the list stands still under its markers.
     private void TweenSlotItemToCenter(ItemView tile)
     {
@@ -352,9 +280,6 @@ public sealed class CarSelectScreen : GuiScreen
         }
     }
 
-    /// <summary>Keeps the selected tile, to select it again when the player comes back from the shop.</summary>
-    internal void RememberSelectionBeforeTokens() => _selectedBeforeBuyTokens = _selectedItemView;
-
     /// <summary>Buys the selected car's next upgrade row.</summary>
     internal void StartUpgrade()
     {
@@ -362,87 +287,6 @@ public sealed class CarSelectScreen : GuiScreen
         {
             SharedLogicCommand.UpgradesModule.BuyUpgrade(next.Id);
         }
-    }
-
-    private void OnScreenChanged(GuiScreen? from, GuiScreen to)
-    {
-        if (from is PremiumShopScreen && to == this && _selectedBeforeBuyTokens is { } tile)
-        {
-            _selectedBeforeBuyTokens = null;
-            OnSelect(tile, true);
-        }
-    }
-
-    // The screen manager tells screen changes only for full screens; the token packs window is a dialog, so its
-    // closing is what brings the garage back to the car it was opened for.
-    private void OnDialogEvent(GuiScreenData data, ScreenEvent screenEvent)
-    {
-        if (data.Screen is TokenPacksScreen && screenEvent is ScreenEvent.Hide or ScreenEvent.Close && _selectedBeforeBuyTokens is { } tile)
-        {
-            _selectedBeforeBuyTokens = null;
-            OnSelect(tile, true);
-        }
-    }
-
-    private void OnSlotSelectionChanged(int index)
-    {
-        MainMenuCameraController.slotId = index;
-        var squad = _carsModule.SquadSlots;
-        var car = index < squad.Length ? squad[index] : null;
-        if (string.IsNullOrEmpty(car))
-        {
-            SelectFirstAvailableToBuy();
-        }
-        else
-        {
-            OnSelect(_items.First(t => t.ItemId == car), false);
-            SharedLogicCommand.CarsModule.SetActiveCar(car);
-        }
-
-        if (!screenInCarMode)
-        {
-            _weaponSelectScreen.SetCarAndSelectGun(_carsModule.GetMainWeaponIdbyCarId(SelectedCarId), SelectedCarId);
-            return;
-        }
-
-        FullRedraw();
-        if (_customizationScreen.IsActiveAndEnabled)
-        {
-            _customizationScreen.RebuildAll();
-        }
-    }
-
-    private void OnCarUnlocked(string carId)
-    {
-        if (_offersModule.HasOfferForItem(carId))
-        {
-            _notifications.AddNotification(new NotificationContainer { Type = NotificationType.Offer, ContentId = carId });
-        }
-
-        OnSelect(carId, false);
-        UpdateButtons();
-    }
-
-    private void OnCarUpgradeStarted(UpgradeInfo info) => _selectedItemView?.SetUpgradeInProgress(info.Def?.ItemId == SelectedCarId);
-
-    private void OnCarUpgradeFinished(UpgradeInfo info)
-    {
-        _items.FirstOrDefault(t => t.ItemId == info.Def?.ItemId)?.SetUpgradeInProgress(false);
-        FullRedraw();
-    }
-
-    // The garage's tutorial steps: the upgrade button unlocks the tutorial car, the weapon button leads to the
-    // weapons, and once the machine gun is fitted the cars button leads back to the tutorial car's equip button.
-    private void AddTutorialMarkers()
-    {
-        if (_layout.UpgradeButton.GetComponent<Tutorial>() is not null)
-        {
-            return;
-        }
-
-        Tutorial.Add(_layout.CarMenuButtons[0].SceneObject, TutorialStep.GoToCars, Tutorial.ArrowSide.Down, SceneObject);
-        Tutorial.Add(_layout.WeaponButton.SceneObject, TutorialStep.GoToWeapons, Tutorial.ArrowSide.Right, SceneObject).button = _layout.WeaponButton.Button;
-        Tutorial.Add(_layout.UpgradeButton.SceneObject, TutorialStep.UnlockGolf, Tutorial.ArrowSide.Top, SceneObject).OnCompleteAction = () => OnSelect("Golf", false);
     }
 
     private string Text(string key) => _localization.Get(key) ?? key;
