@@ -11,6 +11,7 @@ namespace Kaldris.Servers.Hosting;
 public sealed class StateFile(string path, long maxBytes, string server)
 {
     private readonly Lock _writing = new();
+    private readonly RepeatedLog _tooLong = new();
 
     public string Path { get; } = path;
 
@@ -56,9 +57,18 @@ public sealed class StateFile(string path, long maxBytes, string server)
         }
     }
 
-    /// <summary>Writes the state whole; a failure is logged and the old file stays (the next save tries again).</summary>
+    /// <summary>
+    /// Writes the state whole; a failure is logged and the old file stays (the next save tries again). A state
+    /// longer than the file may be when read back is not written, so the file on disk stays one that can be read.
+    /// </summary>
     public bool Save(byte[] bytes)
     {
+        if (bytes.LongLength > MaxBytes)
+        {
+            _tooLong.Warn(server + "'s state too long to keep", server + "'s state has grown to " + bytes.LongLength + " bytes, more than the " + MaxBytes + " that can be read back; the last kept one stays in " + Path);
+            return false;
+        }
+
         lock (_writing)
         {
             var temporary = Path + ".writing";

@@ -8,10 +8,22 @@ public sealed class StateFileTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-state-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
+    public void A_state_longer_than_can_be_read_back_is_not_written_and_the_last_one_stays()
+    {
+        var file = new StateFile(Path.Combine(_folder, "state.json"), 16, "a test server");
+        Assert.True(file.Save(new byte[16]));
+
+        Assert.False(file.Save(new byte[17]));
+
+        Assert.Equal(16, file.Load(bytes => bytes)!.Length);
+    }
+
+    [Fact]
     public void A_file_longer_than_allowed_is_not_read_but_set_aside()
     {
         var file = new StateFile(Path.Combine(_folder, "state.json"), 16, "a test server");
-        Assert.True(file.Save(new byte[17]));
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(file.Path, new byte[17]);
 
         var read = false;
         Assert.Null(file.Load<byte[]>(bytes => { read = true; return bytes; }));
