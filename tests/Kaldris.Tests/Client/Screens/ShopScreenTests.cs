@@ -16,8 +16,6 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Screens;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class ShopScreenTests : MenuGameTests
 {
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
