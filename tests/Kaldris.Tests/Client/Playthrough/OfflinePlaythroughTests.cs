@@ -21,8 +21,8 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// tutorial mission, the menu tutorial as far as it points (the first battle against bots to its end with its
 /// rewards, the chest roll and its rewards, the garage's steps, the second battle and its results, the second squad
 /// slot, the quests), crystals bought through the test store, the login reward and the career goals reached, chests
-/// from the shop until a car has its cards, that car upgraded (the wait ended for crystals) and painted, and a restart
-/// that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle option,
+/// from the shop until a car has its cards, that car upgraded (the wait ended for crystals) and painted, the battle
+/// chest rolled and the combat mission it completes claimed, and a restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle option,
 /// played to their ends with their results and rewards, and a survival match fought through its first wave and left.
 /// </summary>
 // Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
@@ -118,6 +118,13 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             var paint = road.PaintCar(car!);
             Assert.Equal(paint, Cars.GetCarStateByCarId(car!).PaintId);
             Lap(car + " upgraded and painted " + paint, clock);
+
+            // The coins of the level reached roll the menu's battle chest, the second chest that a new player's
+            // combat mission asks for; the mission is claimed.
+            Assert.True(road.RollBattleChest(), "the chest coins were short: " + Money.ChestCoins);
+            var missions = road.ClaimCombatMissions();
+            Assert.NotEmpty(missions);
+            Lap("the battle chest and the combat missions " + string.Join(",", missions) + " -> " + RoadProfile.Read().Missions, clock);
             after = RoadProfile.Read();
             Assert.Equal(start.Played + road.Battles.Count, after.Played);
         }

@@ -5,6 +5,8 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Quests;
 
 namespace Kaldris.Tests.Client.Playthrough;
 
@@ -61,6 +63,28 @@ internal sealed partial class PlayerRoad
         var description = BuyThroughTestStore(shop.HardCards[0].Button.SceneObject);
         BackToMenu();
         return description;
+    }
+
+    /// <summary>
+    /// The quests screen's combat missions: every one done is claimed by its own button, after which another
+    /// takes its place; returns the ids claimed.
+    /// </summary>
+    public List<string> ClaimCombatMissions()
+    {
+        var quests = OpenFromMenuBar<QuestScreen>(QuestsButton);
+        ShowTab(quests, QuestScreen.CombatMissionsTab);
+        var module = ContainerHolder.Container.Resolve<KaldrisQuestsModule>()!;
+        var claimed = new List<string>();
+        while (claimed.Count < 3 && quests.CombatMissions.Shown.Select((quest, row) => (quest, row)).FirstOrDefault(e => module.CanClaimQuestReward(e.quest.Id!)) is { quest: { } done, row: var row })
+        {
+            Press(quests.CombatMissions.Transform.FindInDescendants("Quest" + row)!.FindInDescendants("Action")!.SceneObject);
+            CloseRewardPopup();
+            Assert.False(module.CanClaimQuestReward(done.Id!), "the combat mission " + done.Id + " was not claimed");
+            claimed.Add(done.Id!);
+        }
+
+        BackToMenu();
+        return claimed;
     }
 
     private T OpenFromMenuBar<T>(int index)

@@ -53,6 +53,20 @@ internal sealed partial class PlayerRoad
         return opened;
     }
 
+    /// <summary>The main menu's battle chest, rolled with chest coins; false when the coins are short.</summary>
+    public bool RollBattleChest()
+    {
+        var menu = Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+        if (!menu.BattleChest.CoinsSuffice)
+        {
+            return false;
+        }
+
+        Press(menu.BattleChest.SpinButton.SceneObject);
+        TakeChest();
+        return true;
+    }
+
     /// <summary>Answers the purchase box the game asks before spending: its price button buys.</summary>
     public void ConfirmPurchase()
     {
