@@ -208,17 +208,19 @@ public sealed class PingServers : Behaviour
             return;
         }
 
+        // A sweep that has finished is taken before the time limit is looked at: two regions that never answer
+        // spend the whole limit between them, and a sweep abandoned in the very frame it ended started a new one
+        // whose end raced the next limit the same way, so the results could stay unready for good.
         _runningTime += World.Time.UnscaledDeltaTime;
-        if (_runningTime > TimeoutSeconds)
-        {
-            _watching = false;
-            _thread = null;
-            TryPing();
-            return;
-        }
-
         if (!IsResultsReady)
         {
+            if (_runningTime > TimeoutSeconds)
+            {
+                _watching = false;
+                _thread = null;
+                TryPing();
+            }
+
             return;
         }
 

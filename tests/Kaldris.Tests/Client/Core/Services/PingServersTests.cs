@@ -99,6 +99,27 @@ public sealed class PingServersTests : IDisposable
     }
 
     [Fact]
+    public void A_sweep_that_ends_as_the_time_limit_passes_is_taken_rather_than_started_again()
+    {
+        using var silentA = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        using var silentB = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var a = new RelayServerDescription { Name = "A", Uri = "127.0.0.1", Port = ((System.Net.IPEndPoint)silentA.Client.LocalEndPoint!).Port };
+        var b = new RelayServerDescription { Name = "B", Uri = "127.0.0.1", Port = ((System.Net.IPEndPoint)silentB.Client.LocalEndPoint!).Port };
+        _config.RelayServers = [a, b];
+        var ping = _game.Spawn<PingServers>();
+
+        // The world's clock runs past both budgets with no frame in between, so the sweep ends before the watchdog
+        // looks again, and the next frame finds the sweep over and the time limit passed at once.
+        var clock = Assert.IsType<Kaldris.Engine.Timing.VirtualClock>(_game.World.Clock);
+        HeadlessGame.WaitUntil(() => ping.IsResultsReady, () => clock.Advance(6), "the sweep of two silent servers never ended");
+        _game.Step();
+
+        Assert.True(ping.IsResultsReady);
+        Assert.Equal(PingServers.NoAnswer, ping.GetServerResponseTime(a));
+        Assert.Equal(PingServers.NoAnswer, ping.GetServerResponseTime(b));
+    }
+
+    [Fact]
     public void The_connection_problem_box_offers_a_retry_that_closes_it_and_pings_again()
     {
         _config.RelayServers = [_eu];
