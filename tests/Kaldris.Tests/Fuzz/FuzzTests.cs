@@ -13,6 +13,10 @@ public sealed class FuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 20261228;
     private const int MutatedInputs = 1500;
+
+    // Only a guard against a decoder that never returns: slowness is judged per input, so a machine busy with the
+    // rest of the suite must not fail the whole run (the design tables took 61 s on a machine loaded 6 times over).
+    private static readonly TimeSpan WholeRunGuard = TimeSpan.FromMinutes(5);
     private static readonly string Scratch = Path.Combine(Path.GetTempPath(), "kaldris-fuzz-" + Environment.ProcessId);
     private static readonly Lazy<IReadOnlyList<FuzzTarget>> Targets = new(() => FuzzCatalogue.Build(Scratch));
 
@@ -33,7 +37,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     {
         var target = Targets.Value.Single(t => t.Name == name);
 
-        var result = FuzzRun.Run(target, MutatedInputs, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: TimeSpan.FromSeconds(60));
+        var result = FuzzRun.Run(target, MutatedInputs, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: WholeRunGuard);
 
         output.WriteLine(result.Inputs + " inputs, " + result.InputsPerSecond.ToString("0") + "/s, most allocated " + result.MostAllocated + " bytes, slowest " + result.Slowest.TotalMilliseconds + " ms");
         Assert.True(result.Failures.Count == 0, string.Join("\n", result.Failures.Take(5)));
