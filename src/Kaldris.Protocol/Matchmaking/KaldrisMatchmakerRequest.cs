@@ -20,4 +20,10 @@ public class KaldrisMatchmakerRequest : MatchmakerRequest
 
     /// <summary>How many players the party has; 0 or 1 when alone.</summary>
     public int PartySize { get; set; }
+
+    /// <summary>
+    /// The player's current back-end session, by which the server checks that the request comes from the player it
+    /// names; the server clears it before the request goes into any match it tells others of.
+    /// </summary>
+    public long Session { get; set; }
 }

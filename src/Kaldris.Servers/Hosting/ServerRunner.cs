@@ -101,8 +101,9 @@ public static class ServerRunner
                     + (line.FriendsLookupPort is { } asked ? "short ids asked of the friends server on tcp 127.0.0.1:" + asked : "no friends server to ask for short ids: give --lookup-port") + ")");
                 return chat;
             case "matchmaker":
-                var matchmaker = Listening("the matchmaker", port, () => new MatchmakerServer(port));
-                ServerLog.Info("matchmaker: tcp 127.0.0.1:" + matchmaker.Port);
+                var matchmakerCheck = SessionCheck(name, line);
+                var matchmaker = Listening("the matchmaker", port, () => new MatchmakerServer(port, authenticate: matchmakerCheck.IsCurrent));
+                ServerLog.Info("matchmaker: tcp 127.0.0.1:" + matchmaker.Port + " (requests checked with " + line.BackendUrl + ")");
                 return matchmaker;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "no such server");

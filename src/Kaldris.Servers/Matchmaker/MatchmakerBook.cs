@@ -45,7 +45,7 @@ public sealed class MatchmakerBook
         return true;
     }
 
-    /// <summary>Queues the connection's request, or kicks a request that breaks the rules or does not fit.</summary>
+    /// <summary>Queues the connection's request, or kicks a request that breaks the rules or does not fit (none: one whose sender was not let in).</summary>
     public List<MatchmakerAction> Register(long streamId, KaldrisMatchmakerRequest? request, DateTimeOffset now)
     {
         var actions = new List<MatchmakerAction>();
@@ -70,6 +70,7 @@ public sealed class MatchmakerBook
         request.RegTime = now.UtcDateTime;
         request.TeamId = 0;
         request.IsBot = false;
+        request.Session = 0;
         connection.Registered = true;
         connection.PlayerId = request.PlayerId;
         connection.Queued = new QueuedPlayer(streamId, request, now);

@@ -29,13 +29,22 @@ public sealed class MatchmakerServer : IDisposable
     private readonly Thread _acceptThread;
     private readonly Thread? _tickThread;
 
-    /// <summary>Listens on <paramref name="address"/> (loopback unless given) and <paramref name="port"/> (any free one for 0).</summary>
-    public MatchmakerServer(int port = 0, MatchmakerRules? rules = null, TimeProvider? time = null, bool autoTick = true, IPAddress? address = null)
+    /// <summary>
+    /// Listens on <paramref name="address"/> (loopback unless given) and <paramref name="port"/> (any free one for 0).
+    /// With <paramref name="authenticate"/>, a request is queued only when its session is the current back-end
+    /// session of the player it names (asked on the connection's own reader, off the server's lock).
+    /// </summary>
+    public MatchmakerServer(int port = 0, MatchmakerRules? rules = null, TimeProvider? time = null, bool autoTick = true, IPAddress? address = null, Func<Guid, long, bool>? authenticate = null)
     {
         _rules = rules ?? new MatchmakerRules();
         _time = time ?? TimeProvider.System;
         _book = new MatchmakerBook(_rules);
-        _callbacks.Add(_processor.RegisterCallback<ClientMatchmakerRegister<KaldrisMatchmakerRequest>>((message, from) => Run(now => _book.Register(from, message.MatchParams, now))));
+        _callbacks.Add(_processor.RegisterCallback<ClientMatchmakerRegister<KaldrisMatchmakerRequest>>((message, from) =>
+        {
+            var request = message.MatchParams;
+            var allowed = authenticate is null || (request is not null && authenticate(request.PlayerId, request.Session));
+            return Run(now => _book.Register(from, allowed ? request : null, now));
+        }));
         _callbacks.Add(_processor.RegisterCallback<ClientHostMatchAccepted>((message, from) => Run(now => _book.HostAnswer(from, message, now))));
         _processor.OnClose += id => Run(now => _book.Closed(id, now));
         _listener = new TcpListener(address ?? IPAddress.Loopback, port);

@@ -231,6 +231,7 @@ public sealed class MatchmakerClient : Behaviour
             Tier = _experienceModule?.Tier ?? 0,
             Mode = settings.ModeWord,
             Level = settings.Level,
+            Session = _requestQueue?.SessionId ?? 0,
         };
     }
 

@@ -31,7 +31,7 @@ internal sealed class OnlineServers : IDisposable
         Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOf;
 
         // A lone player is matched at once (with bots in the empty seats) instead of after the usual wait for others.
-        Matchmaker = new MatchmakerServer(rules: new MatchmakerRules { SmallMatchAfter = TimeSpan.Zero });
+        Matchmaker = new MatchmakerServer(rules: new MatchmakerRules { SmallMatchAfter = TimeSpan.Zero }, authenticate: Backend.IsCurrentSession);
     }
 
     public Definitions Definitions { get; }

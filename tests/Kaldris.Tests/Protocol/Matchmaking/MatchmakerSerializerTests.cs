@@ -15,7 +15,7 @@ public sealed class MatchmakerSerializerTests
             MatchParams = new KaldrisMatchmakerRequest { PlayerId = Player, Tier = 3, Mode = "TeamDeathmatch", Level = "Desert" },
         };
 
-        const string json = "{\"MatchParams\":{\"Tier\":3,\"Mode\":\"TeamDeathmatch\",\"Level\":\"Desert\",\"PartyId\":null,\"PartySize\":0,"
+        const string json = "{\"MatchParams\":{\"Tier\":3,\"Mode\":\"TeamDeathmatch\",\"Level\":\"Desert\",\"PartyId\":null,\"PartySize\":0,\"Session\":0,"
             + "\"PlayerId\":\"0f8fad5b-d9cb-469f-a165-70867728950e\",\"RegTime\":\"0001-01-01T00:00:00\",\"TeamId\":0,\"IsBot\":false},"
             + "\"Type\":\"ClientMatchmakerRegister`1[KaldrisMatchmakerRequest]\"}";
         Assert.Equal(Frame(json), Encode(message));

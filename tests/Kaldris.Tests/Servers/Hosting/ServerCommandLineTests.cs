@@ -8,7 +8,7 @@ public sealed class ServerCommandLineTests
     [InlineData("backend 50626 friends 9001 chat 8001", "friends", "friends 9001 --stop-on-eof --backend http://127.0.0.1:50626/api --lookup-port 9002")]
     [InlineData("backend 50626 friends 9001 chat 8001 --secret /tmp/s", "chat", "chat 8001 --stop-on-eof --backend http://127.0.0.1:50626/api --lookup-port 9002 --secret /tmp/s")]
     [InlineData("friends 9001 chat 8001 --lookup-port 7000 --backend http://h/api", "chat", "chat 8001 --stop-on-eof --backend http://h/api --lookup-port 7000")]
-    [InlineData("backend 50626 matchmaker 8500 --secret /tmp/s", "matchmaker", "matchmaker 8500 --stop-on-eof")]
+    [InlineData("backend 50626 matchmaker 8500 --secret /tmp/s", "matchmaker", "matchmaker 8500 --stop-on-eof --backend http://127.0.0.1:50626/api")]
     [InlineData("backend 50626 chat 8001 --data /tmp/p", "backend", "backend 50626 --stop-on-eof --data /tmp/p")]
     [InlineData("chat 8001 --backend http://10.0.0.5:1/api backend 2", "chat", "chat 8001 --stop-on-eof --backend http://10.0.0.5:1/api")]
     [InlineData("friends 9001 chat 8001", "chat", "chat 8001 --stop-on-eof --lookup-port 9002")]

@@ -210,10 +210,45 @@ public sealed class MatchmakerServerTests : IDisposable
         Assert.NotNull(a.JoinOrder());
     }
 
-    private void Start(MatchmakerRules? rules = null)
+    // Fault fixed: a request was queued for whatever player it named, so anyone could queue, or hold the place of,
+    // another player; now the server asks the back end whether the session the request carries is that player's.
+    [Fact]
+    public void A_request_is_queued_only_with_the_named_players_session_and_the_session_reaches_no_other_player()
+    {
+        var sessions = new Dictionary<Guid, long>();
+        Start(authenticate: (player, session) => { lock (sessions) return sessions.TryGetValue(player, out var current) && current == session; });
+        var impostor = new MatchmakerPeer(_server.Port, "impostor");
+        _open.Add(impostor);
+        impostor.Request.Session = 7;
+        lock (sessions)
+            sessions[impostor.Request.PlayerId] = 8;
+        impostor.Register();
+        Assert.Equal(KickReason.Rebellion, impostor.Kick());
+
+        var a = new MatchmakerPeer(_server.Port, "a");
+        var b = new MatchmakerPeer(_server.Port, "b");
+        _open.AddRange([a, b]);
+        foreach (var (peer, session) in new[] { (a, 41L), (b, 42L) })
+        {
+            peer.Request.Session = session;
+            lock (sessions)
+                sessions[peer.Request.PlayerId] = session;
+            peer.Register();
+        }
+
+        WaitQueued(2);
+        Tick(10);
+        var promise = a.HostRequest();
+        promise.TryAnswer(true);
+        var match = b.JoinOrder();
+        Assert.Equal(2, match.Team1.Count + match.Team2.Count);
+        Assert.All(match.Team1.Concat(match.Team2), r => Assert.Equal(0, r.Session));
+    }
+
+    private void Start(MatchmakerRules? rules = null, Func<Guid, long, bool>? authenticate = null)
     {
         _server?.Dispose();
-        _server = new MatchmakerServer(rules: rules, time: _clock, autoTick: false);
+        _server = new MatchmakerServer(rules: rules, time: _clock, autoTick: false, authenticate: authenticate);
     }
 
     private MatchmakerPeer Registered(string name, string? party = null, int partySize = 1)
