@@ -9,8 +9,6 @@ using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class OnlineSettingsTests : StartedGameTests
 {
     private static Gui Gui => OnlineMenu.Gui;
