@@ -3,9 +3,11 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Random;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
@@ -104,7 +106,9 @@ public sealed class TaskInitUserProfile : Task
         var playerId = _requestQueue.PlayerId;
         if (playerId == Guid.Empty)
         {
-            playerId = Guid.NewGuid();
+            // The profile's draws are seeded from the id: those bytes come from the world's seed, so that a run on
+            // the same seed deals a new player the same chests and name; the rest of the id stays unguessable.
+            playerId = GameWorld.Current is { } world ? SeedSequence.WithSeedBits(Guid.NewGuid(), world.Seed) : Guid.NewGuid();
             _requestQueue.PlayerId = playerId;
         }
 

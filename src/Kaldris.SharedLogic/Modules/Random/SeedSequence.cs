@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Kaldris.SharedLogic.Modules.Random;
 
 /// <summary>
@@ -27,5 +29,17 @@ public static class SeedSequence
         var x = bytes[12] | (bytes[13] << 8) | (bytes[14] << 16) | (bytes[15] << 24);
         var remainder = x % MaxSeed;
         return remainder < 0 ? -remainder : remainder;
+    }
+
+    /// <summary>
+    /// The id with the bytes that <see cref="SeedOf"/> reads set from <paramref name="bits"/> and every other byte
+    /// kept: a new player's draws can follow a chosen seed while the id keeps the rest of its unguessable bytes.
+    /// </summary>
+    public static Guid WithSeedBits(Guid playerId, int bits)
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        playerId.TryWriteBytes(bytes);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[12..], bits);
+        return new Guid(bytes);
     }
 }

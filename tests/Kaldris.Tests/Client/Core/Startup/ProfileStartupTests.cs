@@ -17,6 +17,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Promo;
+using Kaldris.SharedLogic.Modules.Random;
 using Kaldris.SharedLogic.Modules.Rewards;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.SharedLogic.Records.Profile;
@@ -82,6 +83,31 @@ public sealed class ProfileStartupTests : StartedGameTests
         using var game = Launch();
         game.ExpectErrors(2); // the container's lines for the shared logic and for the module
         Assert.Null(ContainerHolder.Container.Resolve<CarsModule>());
+    }
+
+    [Fact]
+    public void Two_new_players_on_one_world_seed_get_ids_of_their_own_and_the_same_draws()
+    {
+        // Before, a new player's id was wholly fresh, and with it the seed of every draw: each run dealt other chests.
+        (Guid Id, string? Name, int Seed) NewPlayer()
+        {
+            if (Directory.Exists(_folder))
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+
+            using var game = Launch();
+            AcceptAgreement(game);
+            game.StepFrames(30);
+            var logic = ContainerHolder.Container.Resolve<SharedLogicCore>()!;
+            return (logic.PlayerId, ContainerHolder.Container.Resolve<PlayerIdentity>()!.PlayerName, logic.GetModule<RandomModule>()!.State.RandomSeed);
+        }
+
+        var first = NewPlayer();
+        var second = NewPlayer();
+
+        Assert.NotEqual(first.Id, second.Id);
+        Assert.Equal((first.Name, first.Seed), (second.Name, second.Seed));
     }
 
     [Fact]
