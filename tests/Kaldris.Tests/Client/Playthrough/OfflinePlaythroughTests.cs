@@ -9,7 +9,6 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Match;
 using Kaldris.Tests.Client.Ui.Menu;
 using Xunit.Abstractions;
@@ -25,8 +24,6 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// chest rolled and the combat mission it completes claimed, and a restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle option,
 /// played to their ends with their results and rewards, and a survival match fought through its first wave and left.
 /// </summary>
-// Still run alone: under parallel load it failed in a way not yet traced to the state it shares.
-[Collection(GlobalContainerCollection.Name)]
 public sealed class OfflinePlaythroughTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;

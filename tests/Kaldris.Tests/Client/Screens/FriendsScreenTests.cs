@@ -2,7 +2,6 @@ using Kaldris.Client.Screens.Friends;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Client.Ui.Menu;
 

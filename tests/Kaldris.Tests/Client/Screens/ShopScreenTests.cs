@@ -10,7 +10,6 @@ using Kaldris.SharedLogic.Modules.FreeStuff;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Premium;
 using Kaldris.SharedLogic.Modules.TokenShop;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Ui.Menu;
 using Kaldris.Tests.Engine;
 

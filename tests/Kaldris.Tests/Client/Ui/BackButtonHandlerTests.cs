@@ -5,7 +5,6 @@ using Kaldris.Engine.Input;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.SharedLogic.Records.Commands;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Modules;
 using static Kaldris.Tests.Client.Ui.TestScreens;

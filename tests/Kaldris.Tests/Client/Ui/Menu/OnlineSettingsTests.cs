@@ -4,7 +4,6 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
-using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
