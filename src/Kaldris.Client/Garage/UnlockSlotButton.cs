@@ -56,6 +56,25 @@ public sealed class UnlockSlotButton : Behaviour
     /// <summary>The shown block: "Locked", "Buy", "Unlock" or "AddCar".</summary>
     public string ShownBlock => _buy.ActiveSelf ? "Buy" : _unlock.ActiveSelf ? "Unlock" : _addCar.ActiveSelf ? "AddCar" : "Locked";
 
+    /// <summary>The shown block's rectangle.</summary>
+    public RectTransform ShownRect => (_buy.ActiveSelf ? _buy : _unlock.ActiveSelf ? _unlock : _addCar.ActiveSelf ? _addCar : _locked).GetComponent<RectTransform>()!;
+
+    /// <summary>Whether the plate gives way to a plate nearer the camera's slot that it would run into.</summary>
+    public bool Crowded { get; private set; }
+
+    /// <summary>Hides the plate for a nearer one it would cover, or shows it again; it keeps following its slot.</summary>
+    public void SetCrowded(bool crowded)
+    {
+        Crowded = crowded;
+        foreach (var block in new[] { _locked, _buy, _unlock, _addCar })
+        {
+            var group = block.GetComponent<CanvasGroup>() ?? block.AddComponent<CanvasGroup>();
+            group.Alpha = crowded ? 0f : 1f;
+            group.BlocksRaycasts = !crowded;
+            group.Interactable = !crowded;
+        }
+    }
+
     /// <summary>Builds the plate under a parent; its world-anchored widget points it at a slot.</summary>
     public static UnlockSlotButton Create(RectTransform parent, string name)
     {

@@ -229,6 +229,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <inheritdoc />
     protected override void Frame()
     {
+        SlotPlates.GiveWay(slotButtons, MainMenuCameraController.slotId);
+
         // A premium pack changes the parked cars' finish.
         var premium = _premiumModule?.SubscriptionCheck() ?? false;
         if (premium != _premium)

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Ui;
 using Kaldris.Client.Garage;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -44,6 +45,31 @@ internal static class SlotPlates
             {
                 button.SetLocked(i == unlocked);
                 slot?.SetClosed();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each plate that would run into a plate nearer the camera's slot gives way to it: the empty slots take no
+    /// room along the row and the row's far end draws close, so the plates of neighbouring slots overlapped there.
+    /// </summary>
+    public static void GiveWay(UnlockSlotButton?[] slotButtons, int focusedSlot)
+    {
+        var kept = new List<Rect>(slotButtons.Length);
+        foreach (var button in slotButtons.OfType<UnlockSlotButton>().Where(b => b.SceneObject.ActiveInHierarchy).OrderBy(b => Math.Abs(b.SlotIndex - focusedSlot)))
+        {
+            // Plates of slots out of the camera's view are hidden by their anchor and take no room.
+            var seen = button.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
+            var rect = UiGeometry.BoundsIn(button.ShownRect, button.Transform.Parent!.GetComponent<RectTransform>()!);
+            var crowded = seen && kept.Any(k => k.X < rect.XMax && rect.X < k.XMax && k.Y < rect.YMax && rect.Y < k.YMax);
+            if (crowded != button.Crowded)
+            {
+                button.SetCrowded(crowded);
+            }
+
+            if (seen && !crowded)
+            {
+                kept.Add(rect);
             }
         }
     }
