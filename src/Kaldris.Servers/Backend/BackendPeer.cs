@@ -23,6 +23,8 @@ public sealed class BackendPeer : IDisposable
     /// <summary>Calls served at once; more are answered 503 at once.</summary>
     public const int MaxConcurrentCalls = 256;
 
+    private const int PortAttempts = 5;
+
     /// <summary>The longest a request body may take to arrive.</summary>
     public static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(30);
 
@@ -39,12 +41,40 @@ public sealed class BackendPeer : IDisposable
     private CancellationTokenSource _stop = new();
 
     public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0)
+        : this(definitions, folder, authKey, port, FreePort)
+    {
+    }
+
+    /// <summary>A back end on the given port, or on one the picker gives when the port is 0.</summary>
+    internal BackendPeer(Definitions definitions, string folder, string authKey, int port, Func<int> pickPort)
     {
         _key = Convert.FromHexString(authKey);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
-        Port = port == 0 ? FreePort() : port;
         _keeper = SocialSaved.Keep(folder, Calls.Social, _gate);
-        Start();
+
+        // A port picked free can be taken before the listener is on it (two back ends started side by side in one
+        // process pick the same one): such a port is given up for another, a few times. A back end that cannot
+        // listen lets its files go.
+        try
+        {
+            for (var attempt = 1; ; attempt++)
+            {
+                Port = port == 0 ? pickPort() : port;
+                try
+                {
+                    Start();
+                    return;
+                }
+                catch (HttpListenerException) when (port == 0 && attempt < PortAttempts)
+                {
+                }
+            }
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public int Port { get; }
