@@ -151,8 +151,16 @@ public sealed class BackendPeer : IDisposable
 
     public void Dispose()
     {
-        Stop();
-        _keeper.Dispose();
+        try
+        {
+            Stop();
+        }
+        finally
+        {
+            // Whatever the stop met, the last state is kept.
+            _keeper.Dispose();
+        }
+
         lock (_gate)
         {
             Calls.Players.Dispose();

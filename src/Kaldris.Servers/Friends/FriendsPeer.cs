@@ -148,17 +148,23 @@ public sealed class FriendsPeer : IDisposable
 
     public void Dispose()
     {
-        _sweeper.Dispose();
-        _listener.Stop();
-        lock (_gate)
+        try
         {
-            foreach (var connection in _connections)
+            _sweeper.Dispose();
+            _listener.Stop();
+            lock (_gate)
             {
-                connection.Close(null);
+                foreach (var connection in _connections)
+                {
+                    connection.Close(null);
+                }
             }
         }
-
-        _keeper?.Dispose();
+        finally
+        {
+            // Whatever the closing met, the last state is kept.
+            _keeper?.Dispose();
+        }
     }
 
     private void AcceptLoop()

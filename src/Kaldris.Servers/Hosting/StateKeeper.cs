@@ -14,6 +14,10 @@ public sealed class StateKeeper : IDisposable
     private readonly Action _unsaved;
     private readonly Timer _timer;
 
+    // One round at a time, taking and writing together: the last round, at the stop, waits for a timer round in its
+    // write, which would otherwise be cut off as the process ends (and its taken state lost with it).
+    private readonly Lock _round = new();
+
     /// <summary>
     /// Keeps the state that <paramref name="takeIfChanged"/> gives (null when nothing changed since it last gave
     /// one); <paramref name="unsaved"/> marks it changed again after a write that failed.
@@ -29,6 +33,20 @@ public sealed class StateKeeper : IDisposable
     /// <summary>Writes the state now when it has changed.</summary>
     public void Keep()
     {
+        lock (_round)
+        {
+            KeepRound();
+        }
+    }
+
+    public void Dispose()
+    {
+        _timer.Dispose();
+        Keep();
+    }
+
+    private void KeepRound()
+    {
         try
         {
             if (_takeIfChanged() is { } bytes && !_file.Save(bytes))
@@ -42,11 +60,5 @@ public sealed class StateKeeper : IDisposable
             Logging.ServerLog.Warn("a server's kept state could not be taken this time (" + e.Message + "); it is kept at the next round");
             _unsaved();
         }
-    }
-
-    public void Dispose()
-    {
-        _timer.Dispose();
-        Keep();
     }
 }

@@ -61,22 +61,27 @@ public sealed class FriendsKeptStateTests : IDisposable
     public void The_friends_process_keeps_its_state_in_the_folder_it_is_given_and_takes_it_back()
     {
         using var backend = new Kaldris.Servers.Backend.BackendPeer(Kaldris.Tests.SharedLogic.Modules.Economy.Content(), Path.Combine(_folder, "backend"));
-        using var player = new Kaldris.Tests.Servers.Backend.RawBackendClient(backend);
-        player.Init();
+        using var ann = new Kaldris.Tests.Servers.Backend.RawBackendClient(backend);
+        using var bo = new Kaldris.Tests.Servers.Backend.RawBackendClient(backend);
+        ann.Init();
+        bo.Init();
         var port = Hosting.ServerProcess.FreeTcpPort();
         string[] options = ["--data", Path.Combine(_folder, "friends"), "--backend", backend.BaseUrl, "--lookup-port", Hosting.ServerProcess.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture), "--secret", Path.Combine(_folder, "secret")];
         TorId first;
-        using (var process = new Hosting.ServerProcess("friends", port, options))
+        var process = new Hosting.ServerProcess("friends", port, options);
+        using (process)
         {
             process.WaitForLine("friends: tcp:");
-            first = SessionLogin(port, player).Info!.Id;
+            SessionLogin(port, ann);
+            first = SessionLogin(port, bo).Info!.Id;
         }
 
+        Assert.True(File.Exists(Path.Combine(_folder, "friends", "friends.json")), "nothing kept; the server wrote: " + string.Join(" / ", process.Lines));
         using var again = new Hosting.ServerProcess("friends", port, options);
         again.WaitForLine("friends: tcp:");
 
-        Assert.Equal(first, SessionLogin(port, player).Info!.Id);
-        Assert.True(File.Exists(Path.Combine(_folder, "friends", "friends.json")));
+        // A fresh server would give the first login the first id; Bo keeps the second one it had.
+        Assert.Equal(first, SessionLogin(port, bo).Info!.Id);
     }
 
     [Theory]
