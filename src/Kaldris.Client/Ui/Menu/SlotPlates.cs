@@ -1,5 +1,5 @@
-using Kaldris.Engine.Ui;
 using Kaldris.Client.Garage;
+using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;
 
