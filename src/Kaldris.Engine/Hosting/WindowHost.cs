@@ -139,6 +139,8 @@ public sealed class WindowHost : IHost
         DataRoot = options.DataRoot,
         FirstSceneName = options.FirstSceneName,
         RandomSeed = options.RandomSeed,
+        StartDate = options.StartDate,
+        TimeZone = options.TimeZone,
         Renderer = backend,
         AudioDevice = options.AudioDevice ?? RaylibAudioDevice.Open(),
     };
