@@ -14,6 +14,9 @@ public sealed class StartFirstOrderer : ITestCollectionOrderer
 {
     private const string ClassCollectionPrefix = "Test collection for ";
 
+    /// <summary>Stands between the class and the method in the name of a method's own collection.</summary>
+    internal const string MethodSeparator = " / ";
+
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)
     {
         var all = new DefaultTestCollectionOrderer().OrderTestCollections(testCollections).ToList();
@@ -22,9 +25,11 @@ public sealed class StartFirstOrderer : ITestCollectionOrderer
 
     private static bool StartsFirst(ITestCollection collection)
     {
+        var name = collection.DisplayName;
+        if (name.IndexOf(MethodSeparator, StringComparison.Ordinal) is var separator and >= 0) name = name[..separator];
         var type = collection.CollectionDefinition
-            ?? (collection.DisplayName.StartsWith(ClassCollectionPrefix, StringComparison.Ordinal)
-                ? collection.TestAssembly.Assembly.GetType(collection.DisplayName[ClassCollectionPrefix.Length..])
+            ?? (name.StartsWith(ClassCollectionPrefix, StringComparison.Ordinal)
+                ? collection.TestAssembly.Assembly.GetType(name[ClassCollectionPrefix.Length..])
                 : null);
         return type?.GetCustomAttributes(typeof(StartFirstAttribute)).Any() == true;
     }
