@@ -6,8 +6,6 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
-using Kaldris.SharedLogic.Modules.Cars;
-using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 using Kaldris.Tests.Client.Match;
 using Kaldris.Tests.Client.Ui.Menu;
@@ -59,76 +57,13 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             road = new PlayerRoad(game);
             var start = RoadProfile.Read();
 
-            // The menu tutorial points at Play, the chest and the garage's steps; the tutorial chest gives the tokens
-            // of both the car and the machine gun that the garage's steps unlock.
-            road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
-            Lap("first battle, chest and garage", clock);
-            Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "flags " + Describe(Flags));
-            var firstBattle = RoadProfile.Read();
-            Assert.True(firstBattle.Money > start.Money, "money " + start.Money + " -> " + firstBattle.Money);
-            Assert.True(firstBattle.Experience > start.Experience, "experience " + start.Experience + " -> " + firstBattle.Experience);
-
-            // Back in the menu it points at Play again: the second battle, whose results screen counts up its rewards.
-            road.Back();
-            road.Follow(() => road.Battles.Count == 2 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
-            Lap("second battle", clock);
-            Assert.True(road.Results[0] > 0, "the results showed no experience");
-            Assert.True(Flags.SecondBattleFinished);
-
-            // Crystals from the shop through the test store, which says so and asks first; they buy the second squad
-            // slot, which moves the tutorial on to the quests.
-            var bought = Money.Real;
-            var box = road.BuyCrystals();
-            Assert.Contains("nothing is charged", box, StringComparison.Ordinal);
-            Assert.True(Money.Real > bought, "crystals " + bought + " -> " + Money.Real);
-            road.Press(Gui.Get<MainMenuScreen>()!.slotButtons[1]!.BuyButton.SceneObject);
-            road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog);
-            Assert.Equal(2, Container.Resolve<CarsModule>()!.UnlockedSlots);
-            Lap("crystals and the second slot", clock);
-
-            // On the quests the claim of the career's first goal is pointed at; pressing it ends the menu tutorial.
-            road.Follow(() => Flags.TutorialCompleted && !Gui.AnyVisibleDialog);
-            Assert.True(Flags.TutorialCompleted);
-
-            // The day's login reward and the career goals reached so far.
-            road.BackToMenu();
-            var before = RoadProfile.Read();
-            var goals = road.ClaimDailyRewardAndQuests();
-            var claimed = RoadProfile.Read();
-            Assert.True(goals > 0, "no career goal was reached");
-            Assert.Equal(before.QuestsClaimed + goals, claimed.QuestsClaimed);
-            Assert.Equal(before.LoginDay + 1, claimed.LoginDay);
-            Lap("login reward and " + goals + " career goals", clock);
-
-            // Cards come from chests: the shop's free chest of the day, then chests for crystals, until a car has the
-            // cards of its next level (or of its unlocking and first level).
-            var chests = road.OpenShopChests(() => PlayerRoad.CarReadyForUpgrade() is not null, MostChests);
-            var car = PlayerRoad.CarReadyForUpgrade();
-            Assert.True(car is not null, "no car had the cards of its next level after " + chests + " chests: " + RoadProfile.Read().Tokens);
-            Lap(chests + " chests", clock);
-
-            // The car's next level bought in the garage and its wait ended for crystals; then a paint put on it.
-            var level = Cars.GetCarStateByCarId(car!).UpgradeId;
-            var speedUp = road.UpgradeCar(car!);
-            Assert.True(speedUp > 0, "the wait was ended for nothing");
-            Assert.NotEqual(level, Cars.GetCarStateByCarId(car!).UpgradeId);
-            var paint = road.PaintCar(car!);
-            Assert.Equal(paint, Cars.GetCarStateByCarId(car!).PaintId);
-            Lap(car + " upgraded and painted " + paint, clock);
-
-            // The coins of the level reached roll the menu's battle chest, the second chest that a new player's
-            // combat mission asks for; the mission is claimed.
-            Assert.True(road.RollBattleChest(), "the chest coins were short: " + Money.ChestCoins);
-            var missions = road.ClaimCombatMissions();
-            Assert.NotEmpty(missions);
-            Lap("the battle chest and the combat missions " + string.Join(",", missions) + " -> " + RoadProfile.Read().Missions, clock);
+            new RoadStages(road, stage => Lap(stage, clock)).Play();
             after = RoadProfile.Read();
             Assert.Equal(start.Played + road.Battles.Count, after.Played);
         }
 
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
         Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
-        Assert.Equal([.. PlayerRoad.FirstBattleAndGarageSteps, TutorialStep.GoToBattle2, TutorialStep.GoToQuests, TutorialStep.PickUpShotGun], road.Pressed);
 
         // A restart reads the profile back from the data folder and goes to the menu.
         using (var again = Launch())
@@ -191,17 +126,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
     // Game time the player gives the first survival wave before leaving the match.
     private const double SurvivalWaveSeconds = 120;
 
-    // Enough chests for the cards of a car's first level at the content's chest odds, with room to spare.
-    private const int MostChests = 12;
-
-    private static Kaldris.SharedLogic.Di.Container Container => ContainerHolder.Container;
-
-    private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
-
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
-
-    private static string Describe(TutorialModule flags) =>
-        string.Join(",", typeof(Kaldris.SharedLogic.Modules.Tutorial.TutorialState).GetProperties().Where(p => p.PropertyType == typeof(bool)).Select(p => p.Name + "=" + p.GetValue(flags.State)));
 
     private void Lap(string stage, Stopwatch clock) => _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {stage}");
 }

@@ -24,14 +24,17 @@ namespace Kaldris.Tests.Client.Playthrough;
 
 /// <summary>
 /// A new player's road on the headless host in online mode, against the project's servers on 127.0.0.1: the same
-/// road as offline (the mission, the first battle, here found by the matchmaker, the chest and the garage's
-/// steps), with the back end replaying every command batch and agreeing with the game's state hash, and a
-/// restart against the same back end that keeps it all.
+/// road as offline (the mission, the menu tutorial with its two battles, here found by the matchmaker, the chest
+/// and the garage's steps, crystals through the test store, paid at the back end first, and the second slot, the
+/// login reward and the career goals, the shop's chests, a car upgraded and painted, the battle chest and the combat
+/// mission claimed), with the back end replaying every command batch and agreeing with the game's state hash after
+/// each stage; and a restart against the same back end that keeps it all.
 /// </summary>
 [StartFirst]
 public sealed class OnlinePlaythroughTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly SeededPlayer _player = new();
 
     public OnlinePlaythroughTests(ITestOutputHelper output)
     {
@@ -39,15 +42,20 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         MissionPlayed = false;
     }
 
+    protected override void OnDispose()
+    {
+        _player.Dispose();
+        base.OnDispose();
+    }
+
     [Fact]
-    public void A_new_player_online_plays_the_mission_a_matched_battle_the_chest_and_the_garage_steps_with_every_batch_agreed_and_a_restart_keeps_it()
+    public void A_new_player_online_plays_the_offline_road_with_every_batch_agreed_and_a_restart_keeps_it()
     {
         var clock = Stopwatch.StartNew();
         using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
-        MenuBattleTests.Profile after;
-        int gems, day;
+        RoadProfile after;
         PlayerRoad road;
-        Guid player;
+        var player = Guid.Empty;
         using (var game = LaunchOnline(servers))
         {
             // The matchmaker makes this lone player each match's host, which the room connection logs as an error line.
@@ -61,65 +69,32 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
             road = new PlayerRoad(game);
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
-            var start = MenuBattleTests.Profile.Read();
-
-            road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
-            Lap("menu tutorial", clock);
-            Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "the menu tutorial stopped at " + Tutorial.CurrentStep);
-            Assert.Equal([GameMode.TeamDeathmatch], road.Battles);
-            Assert.Equal(1, servers.Matchmaker.Stats.MatchesServed);
-            Assert.Equal(start.Played + 1, MenuBattleTests.Profile.Read().Played);
-
-            after = MenuBattleTests.Profile.Read();
-            Assert.True(after.Money > start.Money, "money " + start.Money + " -> " + after.Money);
-            Assert.True(after.Experience > start.Experience, "experience " + start.Experience + " -> " + after.Experience);
-
-            player = AllSent(road, servers, "the road's commands");
-
-            // The garage's last step leaves the player in the garage; back in the menu the tutorial points on.
-            for (var back = 0; back < 5 && Gui.TopScreen is not MainMenuScreen; back++)
+            var start = RoadProfile.Read();
+            new RoadStages(road, stage =>
             {
-                road.Back();
-            }
-
-            var pointed = road.Pressed.Count;
-            var errands = new MenuErrands(road, game);
-            errands.Follow(() => Flags.SecondBattleFinished && Gui.TopDialog is null && Gui.TopScreen is MainMenuScreen);
-            Lap("rest of the menu tutorial", clock);
-            _output.WriteLine("then pressed " + string.Join(",", road.Pressed.Skip(pointed)) + "; battles " + string.Join(",", road.Battles));
-            Assert.True(Flags.SecondBattleFinished, "the menu tutorial stopped at " + Tutorial.CurrentStep);
-            Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
+                player = AllSent(road, servers, stage);
+                Lap(stage + ", " + RoadProfile.Read().Experience + " experience", clock);
+            }).Play();
             Assert.Equal(2, servers.Matchmaker.Stats.MatchesServed);
-            AllSent(road, servers, "the menu tutorial's commands");
-
-            // Out of the tutorial's dimming the player takes the day's login reward and buys gems from the test store;
-            // the back end replays these too.
-            gems = Money.Real;
-            errands.ClaimDailyReward();
-            errands.BuyGemPack();
-            Assert.True(Money.Real > gems, "gems " + gems + " -> " + Money.Real);
-            Lap("login reward and gem pack", clock);
-            AllSent(road, servers, "the errands' commands");
-            after = MenuBattleTests.Profile.Read();
-            (gems, day) = (Money.Real, Daily.CurrentDay);
+            after = RoadProfile.Read();
+            Assert.Equal(start.Played + 2, after.Played);
         }
 
         _output.WriteLine("pressed " + string.Join(",", road.Pressed) + "; popups " + string.Join(",", road.Popups) + "; boxes " + string.Join(" | ", road.Boxes));
-        Assert.Equal(PlayerRoad.FirstBattleAndGarageSteps, road.Pressed.Take(PlayerRoad.FirstBattleAndGarageSteps.Length));
 
         // A restart signs in to the same back end, which hands back the profile it built from the batches.
-        var signIns = servers.Backend.ReceivedFor("InitRequest").Count;
+        // Each sign-in is given a new session (the back end's list of requests keeps only the latest).
+        var session = servers.Backend.Calls.Players.Load(player)!.Value.Session;
         using var again = LaunchOnline(servers);
         var restarted = new PlayerRoad(again);
         restarted.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
-        Assert.Equal(after, MenuBattleTests.Profile.Read());
-        Assert.Equal((gems, day), (Money.Real, Daily.CurrentDay));
-        Assert.True(servers.Backend.ReceivedFor("InitRequest").Count > signIns, "the restart did not sign in to the back end");
+        Assert.Equal(after, RoadProfile.Read());
+        Assert.True(servers.Backend.Calls.Players.Load(player)!.Value.Session != session, "the restart did not sign in to the back end");
         Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
         Lap("restart", clock);
 
         RefusesATamperedBatch(restarted, servers, player);
-        _output.WriteLine("sign-ins " + signIns + " then " + servers.Backend.ReceivedFor("InitRequest").Count + "; batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
+        _output.WriteLine("batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
     }
 
     // A client that claims a state its commands do not give (as one whose money was changed on the machine would) is
@@ -188,10 +163,6 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
     private static CommandProcessor Commands => ContainerHolder.Container.Resolve<CommandProcessor>()!;
 
     private static KaldrisEngineFriendsClient FriendsService => ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
-
-    private static Kaldris.SharedLogic.Modules.Money.MoneyModule Money => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Money.MoneyModule>()!;
-
-    private static Kaldris.SharedLogic.Modules.DailyRewards.KaldrisDailyRewardModule Daily => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.DailyRewards.KaldrisDailyRewardModule>()!;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
 

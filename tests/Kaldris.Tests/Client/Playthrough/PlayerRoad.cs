@@ -75,12 +75,15 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
             return true;
         }
 
-        // The battle's results count their rewards up; the player waits for them and takes them.
+        // The battle's results count their rewards up; the player waits for them and takes them with whichever
+        // receive button shows.
         if (Gui.TopDialog is BattleResultsScreen results)
         {
             Wait(6);
+            var view = results.View;
+            WaitUntil(() => view.Receive.SceneObject.ActiveInHierarchy || view.ReceiveWithPremium.SceneObject.ActiveInHierarchy, "the results' receive button");
             Results.Add(results.ExpAmount);
-            var receive = results.Transform.FindInDescendants("Receive")!.SceneObject;
+            var receive = (view.Receive.SceneObject.ActiveInHierarchy ? view.Receive : view.ReceiveWithPremium).SceneObject;
             Click(receive.GetComponent<Graphic>() ?? receive.GetComponentInChildren<Graphic>()!);
             return true;
         }
