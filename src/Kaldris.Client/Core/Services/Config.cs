@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
 using log4net;
@@ -14,7 +15,12 @@ namespace Kaldris.Client.Core.Services;
 public class Config : IDependent
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(Config));
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    // The build record's reader is made at build time; a merged field of any other type is read by reflection.
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(StartupJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     public bool UseLocalState = true;
     public bool IsInExperimentalGroup;

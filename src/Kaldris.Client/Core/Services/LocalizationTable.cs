@@ -16,7 +16,7 @@ public static class LocalizationTable
     public const string Folder = "localization";
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(LocalizationTable));
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, AllowDuplicateProperties = false };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, AllowDuplicateProperties = false, TypeInfoResolver = StartupJsonContext.Default };
 
     /// <summary>All rows of all files; a later row with a key already read replaces it when the table is built.</summary>
     public static LocalizationDefContainer Load(Resources resources) => Load(resources.DataRoot);

@@ -228,7 +228,7 @@ public sealed class PingServers : Behaviour
         _thread = null;
         lock (_pingTime)
         {
-            Log.Info(JsonSerializer.Serialize(_order.ToDictionary(s => s.Uri + ":" + s.Name, s => _pingTime[s])));
+            Log.Info(JsonSerializer.Serialize(_order.ToDictionary(s => s.Uri + ":" + s.Name, s => _pingTime[s]), StartupJsonContext.Default.DictionaryStringInt32));
         }
     }
 

@@ -9,7 +9,6 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Wire;
-using log4net;
 using Microsoft.Data.Sqlite;
 
 namespace Kaldris.Client.Core.Startup;
@@ -21,7 +20,7 @@ public static class GameStart
 
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
-    /// tables and getting the libraries that start-up uses first ready (logging, the local database, the record
+    /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures it, the local database, the record
     /// serializer, the settings asset, the font, the menu theme). A host calls it first thing, so that all of it overlaps opening its
     /// window; without it the same work simply happens when start-up reaches it. Only the first call counts.
     /// </summary>
@@ -33,7 +32,8 @@ public static class GameStart
         }
 
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
-        System.Threading.Tasks.Task.Run(() => LogManager.GetLogger(typeof(GameStart)));
+        // Configured here, the logging library is ready when the launch asks for it; until then the launch waits for it.
+        System.Threading.Tasks.Task.Run(ConfigureLogBehaviour.InitLogger);
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
         System.Threading.Tasks.Task.Run(() => _ = Font.Default);
 
