@@ -40,7 +40,7 @@ public sealed class ShortIdLookupServer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Questions answered, for the tests.</summary>
+    /// <summary>Questions whose proof held, counted as their answer goes out; for the tests.</summary>
     public int Answered => Volatile.Read(ref _answered);
 
     public void Dispose() => _listener.Stop();
@@ -84,8 +84,10 @@ public sealed class ShortIdLookupServer : IDisposable
             var answer = new byte[ShortIdLookup.AnswerBytes];
             answer[0] = 1;
             System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(answer.AsSpan(1), _shortIdOf(player));
-            await stream.WriteAsync(answer, cancel.Token).ConfigureAwait(false);
+
+            // Counted before it goes out: the asker may read the answer before this write's continuation runs.
             Interlocked.Increment(ref _answered);
+            await stream.WriteAsync(answer, cancel.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
