@@ -19,6 +19,9 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
     /// <summary>How long a ping may go unanswered before the link is restarted.</summary>
     public static readonly TimeSpan ConnectionTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>The most messages read in one frame: a backlog drains over a few frames instead of one long one.</summary>
+    public const int MaxReadsPerFrame = 64;
+
     /// <summary>How long the answer of a request is waited for before its handler is given up.</summary>
     public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
@@ -158,30 +161,39 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
             return;
         }
 
-        PingStep();
-        ReadStep();
+        // What has arrived is read before the ping is judged: a frame that came late (a long load, a busy machine)
+        // must not take an answer already waiting in the socket for the server's silence.
+        for (var read = 0; read < MaxReadsPerFrame && ReadStep(read == 0 ? 1000 : 0) && _started && !_disposed; read++)
+        {
+        }
+
+        if (_started && !_disposed && IsValid)
+        {
+            PingStep();
+        }
     }
 
-    private void ReadStep()
+    // Reads one message when one is there within the wait; false when none was read.
+    private bool ReadStep(int waitMicroseconds)
     {
         var socket = _link.Socket;
         if (socket is not { IsValid: true })
         {
-            return;
+            return false;
         }
 
         try
         {
-            if (!socket.Socket.Poll(1000, SelectMode.SelectRead))
+            if (!socket.Socket.Poll(waitMicroseconds, SelectMode.SelectRead))
             {
-                return;
+                return false;
             }
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
             Log.Warn("Read socket error.", e);
             _link.ResetClient();
-            return;
+            return false;
         }
 
         var message = socket.ReadMessage(out var bytes);
@@ -192,7 +204,7 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
                 _link.ResetClient();
             }
 
-            return;
+            return false;
         }
 
         Interlocked.Increment(ref Stats.MessagesCount);
@@ -200,11 +212,12 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
         if (message.Answer)
         {
             HandleAnswer(socket, message);
-            return;
+            return true;
         }
 
         IAnswerContext? context = message.Tag >= 1 ? new TcpAnswerContext(() => _link.Socket, Stats, message.Tag) : null;
         OnMessage(message, context);
+        return true;
     }
 
     private void HandleAnswer(SocketContext socket, in Message message)

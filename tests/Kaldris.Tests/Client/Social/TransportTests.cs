@@ -87,6 +87,31 @@ public sealed class TransportTests
         Assert.True(loop.Game.Logged(Kaldris.Engine.LogLevel.Error, "No answer from friends server. Initiating reconnect..."));
     }
 
+    // Fault fixed: a frame judged the ping before reading, so a frame that came more than five seconds after the
+    // ping (a long load, a busy machine) dropped the link although the server's answer waited in the socket.
+    [Fact]
+    public void A_frame_that_comes_late_reads_the_pings_waiting_answer_before_judging_the_server_silent()
+    {
+        using var loop = new FriendsLoop();
+        using var server = new RawFrameServer();
+        var now = FriendsLoop.Epoch;
+        using var transport = new TcpClientMessageProvider("127.0.0.1", server.Port, loop.Updates, () => now);
+        var disconnects = 0;
+        transport.OnDisconnected += () => disconnects++;
+        transport.Start();
+        loop.Until(() => transport.Ping.Busy);
+
+        // The server has answered once the ping is in its frames; the next frame comes six seconds on.
+        Assert.True(server.Frames.TryTake(out var ping, TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, ping.Type);
+        now += TimeSpan.FromSeconds(6);
+        loop.Game.Step();
+
+        // The answer was taken on that frame (a round trip of the six seconds), and the link stays.
+        Assert.Equal(0, disconnects);
+        Assert.Equal(TimeSpan.FromSeconds(6), transport.Ping.Rtt);
+    }
+
     [Fact]
     public void With_the_server_down_attempts_follow_the_reconnect_schedule()
     {
