@@ -21,6 +21,8 @@ internal sealed class FriendsLoop : IDisposable
     private readonly List<FriendsClient> _clients = [];
     private readonly List<TcpClientMessageProvider> _transports = [];
     private long _ticks;
+    private long _frameTicks;
+    private long _heldTicks;
 
     public FriendsLoop(HeadlessGame? game = null)
     {
@@ -50,6 +52,12 @@ internal sealed class FriendsLoop : IDisposable
     /// so that the virtual clock never outruns a busy machine into a ping time-out. Off for a peer that never answers.
     /// </summary>
     public bool WaitForPings { get; set; } = true;
+
+    /// <summary>
+    /// Whether the shared clock stands still while frames are stepped, so that an exchange with the server takes no
+    /// virtual time however long a busy machine's loopback takes.
+    /// </summary>
+    public bool ClockHeld { get; set; }
 
     /// <summary>A transport to the loopback server on the shared clock.</summary>
     public TcpClientMessageProvider Transport(int? port = null)
@@ -111,7 +119,14 @@ internal sealed class FriendsLoop : IDisposable
         }
 
         Game.Step();
-        Volatile.Write(ref _ticks, TimeSpan.FromSeconds(Game.Time.RealtimeAsDouble).Ticks);
+        var frameTicks = TimeSpan.FromSeconds(Game.Time.RealtimeAsDouble).Ticks;
+        if (ClockHeld)
+        {
+            _heldTicks += frameTicks - _frameTicks;
+        }
+
+        _frameTicks = frameTicks;
+        Volatile.Write(ref _ticks, frameTicks - _heldTicks);
     }
 
     public void Dispose()

@@ -146,17 +146,21 @@ public sealed class PartyLobbyTests
         loop.Server.Options.JoinGrace = TimeSpan.FromSeconds(25);
         var (host, guest) = loop.Friends();
         host.BattleStartDecisionDelay = TimeSpan.Zero;
-        // The room's own start lies far enough out that a slow loopback cannot reach it before the join does.
         var room = CreateRoom(loop, host, TimeSpan.FromSeconds(10));
         var countdowns = new List<TimeSpan>();
         room.OnRoomCountdown += countdowns.Add;
+
+        // The join takes no virtual time: a busy machine's slow loopback let the frames carry the clock past the
+        // room's own start before the join arrived.
+        loop.ClockHeld = true;
         var joinAt = loop.Now;
         var joined = Join(loop, room, guest);
         loop.Until(() => countdowns.Count == 1);
+        loop.ClockHeld = false;
 
-        // The start moves to the grace after the moment the server took the join, however long the loopback took.
+        // The start moves to the grace after the moment the server took the join.
         var start = loop.Now + room.BattleCountdown;
-        Assert.InRange(start, joinAt + TimeSpan.FromSeconds(25), loop.Now + TimeSpan.FromSeconds(25));
+        Assert.Equal(joinAt + TimeSpan.FromSeconds(25), start);
 
         var started = false;
         joined.OnStartBattle += () => started = true;
