@@ -42,6 +42,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly PremiumModule? _premiumModule = null;
     [Dependency] private readonly Social.KaldrisEngineFriendsClient? _friends = null;
+
+    private Social.Friends.IFriendsClient? _idFrom;
     [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
     [Dependency] private readonly SwitchCamerasWithAnim? _switchCameras = null;
 
@@ -202,6 +204,13 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             SetPlayer(_requestQueue.PlayerId);
         }
 
+        // The friends session may give the public id while the menu is already up.
+        _idFrom = _friends?.Client;
+        if (_idFrom is not null)
+        {
+            _idFrom.OnInitialized += ShowPublicId;
+        }
+
         _experienceModule.OnLevelUp.Subscribe(UpdateSlotsAndButtons);
         _switchCameras?.Hide();
         MenuCameraEnabled(true);
@@ -215,6 +224,19 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     {
         _experienceModule.OnLevelUp.Unsubscribe(UpdateSlotsAndButtons);
         MenuCameraEnabled(false);
+        if (_idFrom is not null)
+        {
+            _idFrom.OnInitialized -= ShowPublicId;
+            _idFrom = null;
+        }
+    }
+
+    private void ShowPublicId(Kaldris.Protocol.Friends.FriendInitResult result)
+    {
+        if (_requestQueue is not null && PlayerIdText != null)
+        {
+            SetPlayer(_requestQueue.PlayerId);
+        }
     }
 
     // The squad row's camera drags only under the main menu.
