@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Kaldris.Protocol.Chat;
 using Kaldris.Servers.Logging;
 using LiteNetLib;
@@ -42,7 +43,13 @@ public sealed class ChatPeer : IDisposable
         listener.PeerDisconnectedEvent += (peer, _) => Dropped(peer);
         listener.NetworkReceiveEvent += (peer, reader, _, _) => Guarded(peer, reader);
         _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true, UpdateTime = 5 };
-        _manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, port);
+        // A port that cannot be bound (another program holds it) is an error, not a server that hears nothing.
+        if (!_manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, port))
+        {
+            _manager.Stop();
+            throw new SocketException((int)SocketError.AddressAlreadyInUse);
+        }
+
         Port = _manager.LocalPort;
         new Thread(Tick) { IsBackground = true, Name = "ChatPeerTick" }.Start();
     }

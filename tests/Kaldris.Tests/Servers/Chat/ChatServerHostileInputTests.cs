@@ -27,6 +27,11 @@ public sealed class ChatServerHostileInputTests : IDisposable
         Assert.True(Answers(LoggedIn()));
     }
 
+    // Fault fixed: a chat server whose port another socket held started anyway and heard nothing.
+    [Fact]
+    public void A_port_that_another_socket_holds_is_refused_instead_of_served_deaf() =>
+        Assert.Throws<System.Net.Sockets.SocketException>(() => new ChatPeer(TestLogins.Anyone, _server.Port));
+
     [Fact]
     public void Bytes_that_are_no_string_close_only_their_connection()
     {
