@@ -1,14 +1,11 @@
-using System.Net.Sockets;
-using System.Net;
 using Kaldris.Client.Social.Transport;
 using Kaldris.Protocol.Friends;
+using Kaldris.Tests.Servers.Hosting;
 
 namespace Kaldris.Tests.Client.Social;
 
 public sealed class TransportTests
 {
-    private static readonly List<Socket> HeldPorts = [];
-
     [Fact]
     public void The_first_ping_goes_out_as_the_exact_ten_bytes_of_the_wire_layout()
     {
@@ -116,7 +113,7 @@ public sealed class TransportTests
     public void With_the_server_down_attempts_follow_the_reconnect_schedule()
     {
         using var loop = new FriendsLoop();
-        var port = ClosedPort();
+        var port = ServerProcess.RefusingTcpPort();
         using var transport = loop.Transport(port);
         var failures = new List<double>();
         transport.OnConnectionError += () => failures.Add(loop.Game.Time.RealtimeAsDouble);
@@ -168,23 +165,9 @@ public sealed class TransportTests
     public void A_request_before_the_first_connect_fails_and_uses_up_its_tag()
     {
         using var loop = new FriendsLoop();
-        using var transport = loop.Transport(ClosedPort());
+        using var transport = loop.Transport(ServerProcess.RefusingTcpPort());
         Assert.Throws<InvalidOperationException>(() => transport.Request(1, 3, null, null));
         Assert.Throws<InvalidOperationException>(() => transport.Notify([1, 2], 3, null));
-    }
-
-    // A port held bound but never listening: every connect to it is refused, and while the run lasts no other
-    // test's listener can take it over and turn a refusal into a connection.
-    private static int ClosedPort()
-    {
-        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        lock (HeldPorts)
-        {
-            HeldPorts.Add(held);
-        }
-
-        return ((IPEndPoint)held.LocalEndPoint!).Port;
     }
 
     private sealed class Recorder(Dictionary<int, byte[]?> got) : IMessageHandler

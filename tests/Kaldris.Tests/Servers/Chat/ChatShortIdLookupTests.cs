@@ -28,16 +28,19 @@ public sealed class ChatShortIdLookupTests : IDisposable
     [Fact]
     public void A_chat_line_carries_the_short_id_that_the_friends_server_in_its_own_process_gives_the_sender()
     {
-        var (backendPort, friendsPort, lookupPort, chatPort) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort(), ServerProcess.FreeUdpPort());
+        var (backendPort, friendsPort, lookupPort, chatPort) = (0, 0, 0, 0);
         var secret = Path.Combine(_folder, "server-secret");
-        var lookup = new[] { "--lookup-port", lookupPort.ToString(CultureInfo.InvariantCulture), "--secret", secret };
-        using var backend = new ServerProcess("backend", backendPort, "--data", Path.Combine(_folder, "backend"));
-        backend.WaitForLine("back end: ");
+        string[] Lookup() => ["--lookup-port", lookupPort.ToString(CultureInfo.InvariantCulture), "--secret", secret];
+        using var backend = ServerProcess.Listening(() => new ServerProcess("backend", backendPort = ServerProcess.FreeTcpPort(), "--data", Path.Combine(_folder, "backend")), "back end: ");
         var url = "http://127.0.0.1:" + backendPort + "/api";
-        using var friends = new ServerProcess("friends", friendsPort, ["--data", Path.Combine(_folder, "friends"), "--backend", url, .. lookup]);
-        using var chat = new ServerProcess("chat", chatPort, ["--backend", url, .. lookup]);
-        friends.WaitForLine("friends: tcp:");
-        chat.WaitForLine("chat: ");
+        using var friends = ServerProcess.Listening(
+            () =>
+            {
+                (friendsPort, lookupPort) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+                return new ServerProcess("friends", friendsPort, ["--data", Path.Combine(_folder, "friends"), "--backend", url, .. Lookup()]);
+            },
+            "friends: tcp:");
+        using var chat = ServerProcess.Listening(() => new ServerProcess("chat", chatPort = ServerProcess.FreeUdpPort(), ["--backend", url, .. Lookup()]), "chat: ");
         using var alice = new RawBackendClient(url);
         using var bob = new RawBackendClient(url);
         alice.Init();
@@ -70,7 +73,7 @@ public sealed class ChatShortIdLookupTests : IDisposable
     [Fact]
     public void The_chat_lets_players_in_and_relays_their_lines_without_short_ids_while_the_friends_server_is_down()
     {
-        var lookup = new ShortIdLookupClient(new byte[32], ServerProcess.FreeTcpPort());
+        var lookup = new ShortIdLookupClient(new byte[32], ServerProcess.RefusingTcpPort());
         using var chat = new ChatPeer(TestLogins.Anyone);
         chat.Options.ShortIdOf = lookup.ShortIdOf;
         using var sender = new RawChatConnection(chat.Port);

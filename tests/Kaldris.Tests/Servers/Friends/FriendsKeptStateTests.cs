@@ -65,20 +65,25 @@ public sealed class FriendsKeptStateTests : IDisposable
         using var bo = new Kaldris.Tests.Servers.Backend.RawBackendClient(backend);
         ann.Init();
         bo.Init();
-        var port = Hosting.ServerProcess.FreeTcpPort();
-        string[] options = ["--data", Path.Combine(_folder, "friends"), "--backend", backend.BaseUrl, "--lookup-port", Hosting.ServerProcess.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture), "--secret", Path.Combine(_folder, "secret")];
+        var port = 0;
+
+        // Each start is on fresh ports: the ones given up at a stop may be another test's by the next start.
+        Hosting.ServerProcess Friends() => Hosting.ServerProcess.Listening(
+            () => new Hosting.ServerProcess(
+                "friends",
+                port = Hosting.ServerProcess.FreeTcpPort(),
+                ["--data", Path.Combine(_folder, "friends"), "--backend", backend.BaseUrl, "--lookup-port", Hosting.ServerProcess.FreeTcpPort().ToString(System.Globalization.CultureInfo.InvariantCulture), "--secret", Path.Combine(_folder, "secret")]),
+            "friends: tcp:");
         TorId first;
-        var process = new Hosting.ServerProcess("friends", port, options);
+        var process = Friends();
         using (process)
         {
-            process.WaitForLine("friends: tcp:");
             SessionLogin(port, ann);
             first = SessionLogin(port, bo).Info!.Id;
         }
 
         Assert.True(File.Exists(Path.Combine(_folder, "friends", "friends.json")), "nothing kept; the server wrote: " + string.Join(" / ", process.Lines));
-        using var again = new Hosting.ServerProcess("friends", port, options);
-        again.WaitForLine("friends: tcp:");
+        using var again = Friends();
 
         // A fresh server would give the first login the first id; Bo keeps the second one it had.
         Assert.Equal(first, SessionLogin(port, bo).Info!.Id);

@@ -8,6 +8,10 @@ namespace Kaldris.Tests.Servers.Hosting;
 /// <summary>One of our servers as its own process on loopback, as the README starts it, its output lines kept; stopped by closing its input.</summary>
 internal sealed class ServerProcess : IDisposable
 {
+    private const int PortAttempts = 5;
+
+    private static readonly List<Socket> HeldPorts = [];
+
     private readonly Process _process;
     private readonly List<string> _lines = [];
 
@@ -37,24 +41,78 @@ internal sealed class ServerProcess : IDisposable
         return port;
     }
 
+    /// <summary>
+    /// A port held bound but never listening: every connect to it is refused, and while the run lasts no other
+    /// test's listener can take it over and turn a refusal into a connection.
+    /// </summary>
+    public static int RefusingTcpPort()
+    {
+        var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        lock (HeldPorts)
+        {
+            HeldPorts.Add(held);
+        }
+
+        return ((IPEndPoint)held.LocalEndPoint!).Port;
+    }
+
     public static int FreeUdpPort()
     {
         using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
     }
 
-    /// <summary>Waits (real time, bounded) until the server has written a line with the text.</summary>
-    public void WaitForLine(string text)
+    /// <summary>
+    /// Starts a server on ports that <paramref name="start"/> picks free, and again on fresh ones while it ends
+    /// saying it could not listen: another test can take a picked port before the server listens on it. Returns
+    /// the server once it has written a line with <paramref name="ready"/>.
+    /// </summary>
+    public static ServerProcess Listening(Func<ServerProcess> start, string ready)
     {
-        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(
-            () =>
+        for (var attempt = 1; ; attempt++)
+        {
+            var server = start();
+            if (server.WaitForLineOrEnd(ready) || attempt == PortAttempts || !server.CouldNotListen)
             {
-                Assert.False(_process.HasExited, "the server ended: " + string.Join(" / ", Lines));
-                return Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
-            },
+                Assert.False(server._process.HasExited, "the server ended with code " + server.ExitCode + ": " + string.Join(" / ", server.Lines));
+                return server;
+            }
+
+            server.Dispose();
+        }
+    }
+
+    // Whether the server ended for want of its port: it could not listen there, or a connection raced its start.
+    private bool CouldNotListen =>
+        ExitCode == Kaldris.Servers.Hosting.ServerRunner.StartAgainCode
+        || (ExitCode == 2 && Lines.Any(l => l.Contains(" could not listen on port ", StringComparison.Ordinal)));
+
+    private int? ExitCode
+    {
+        get
+        {
+            if (!_process.HasExited)
+            {
+                return null;
+            }
+
+            // Waited for, so that its last lines are in.
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+    }
+
+    // True once the server has written a line with the text, false once it has ended without (real time, bounded).
+    private bool WaitForLineOrEnd(string text)
+    {
+        var seen = false;
+        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(
+            () => (seen = Lines.Any(l => l.Contains(text, StringComparison.Ordinal))) || _process.HasExited,
             static () => { },
             "the server writing '" + text + "'",
             TimeSpan.FromSeconds(60));
+        return seen || Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
     public void Dispose()

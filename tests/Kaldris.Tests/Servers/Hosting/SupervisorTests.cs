@@ -13,13 +13,18 @@ public sealed class SupervisorTests : IDisposable
     [Fact]
     public async Task One_server_ended_is_reported_and_the_others_keep_serving()
     {
-        var (backend, friends, lookup) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
-        using var parent = new SupervisorProcess(
-            "backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret"));
+        var (backend, friends, lookup) = (0, 0, 0);
+
+        // The servers are known to listen by their lines, not by knocking, which could race their start.
+        using var parent = await Supervised(
+            () =>
+            {
+                (backend, friends, lookup) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+                return (new SupervisorProcess("backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret")), [backend, friends, lookup]);
+            },
+            p => p.Seen("back end: http://127.0.0.1:" + backend) && p.Seen("friends: tcp://127.0.0.1:" + friends + " "));
         await parent.Explain(async () =>
         {
-            // The back end is known to listen by its line, not by knocking, which could race its start.
-            Until(() => parent.Seen("back end: http://127.0.0.1:" + backend) && Listening(friends) && Listening(lookup));
             var friendsChild = Process.GetProcesses().Single(p => IsChildFor(p, friends));
 
             friendsChild.Kill();
@@ -33,19 +38,23 @@ public sealed class SupervisorTests : IDisposable
     [Fact]
     public async Task A_server_whose_port_is_taken_ends_with_a_line_naming_the_port_and_the_others_keep_serving()
     {
-        var (backend, friends) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+        var (backend, friends) = (0, 0);
         var taken = new TcpListener(IPAddress.Loopback, 0);
         taken.Start();
         try
         {
             var lookup = ((IPEndPoint)taken.LocalEndpoint).Port;
-            using var parent = new SupervisorProcess(
-                "backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret"));
+            var refusal = "[friends] Kaldris.Servers: the friends server's short-id lookup (--lookup-port) could not listen on port " + lookup + ": ";
+            using var parent = await Supervised(
+                () =>
+                {
+                    (backend, friends) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+                    return (new SupervisorProcess("backend", Text(backend), "friends", Text(friends), "--lookup-port", Text(lookup), "--data", _folder, "--secret", Path.Combine(_folder, "server-secret")), [backend, friends]);
+                },
+                p => p.Seen(refusal) && p.Seen("back end: http://127.0.0.1:" + backend));
             await parent.Explain(async () =>
             {
                 Until(() => parent.Seen("ended with code 2"));
-                Assert.True(parent.Seen("[friends] Kaldris.Servers: the friends server's short-id lookup (--lookup-port) could not listen on port " + lookup + ": "));
-                Until(() => parent.Seen("back end: http://127.0.0.1:" + backend));
                 Assert.False(parent.Process.HasExited);
                 Assert.Equal("false", await SessionAnswer(backend));
             });
@@ -61,28 +70,70 @@ public sealed class SupervisorTests : IDisposable
     {
         // A connection that waits on the port as the back end begins to listen fails the runtime's HTTP listener in
         // that process; knocking all through the start makes that likely, and the supervisor then starts it again,
-        // which is left to come up unknocked.
-        var (backend, matchmaker) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
+        // which is left to come up unknocked. The knockers follow the back end to the fresh port of a new attempt.
+        var (backend, matchmaker) = (0, 0);
         using var knocking = new CancellationTokenSource();
-        var knockers = Enumerable.Range(0, 12).Select(_ => Task.Run(() => Knock(backend, knocking.Token))).ToArray();
-        using var parent = new SupervisorProcess("backend", Text(backend), "matchmaker", Text(matchmaker), "--data", _folder);
-        var up = "back end: http://127.0.0.1:" + backend;
-        await parent.Explain(async () =>
+        var knockers = Enumerable.Range(0, 12).Select(_ => Task.Run(() => Knock(() => Volatile.Read(ref backend), knocking.Token))).ToArray();
+        var up = () => "back end: http://127.0.0.1:" + backend;
+        SupervisorProcess parent;
+        try
         {
+            parent = await Supervised(
+                () =>
+                {
+                    matchmaker = ServerProcess.FreeTcpPort();
+                    Volatile.Write(ref backend, ServerProcess.FreeTcpPort());
+                    return (new SupervisorProcess("backend", Text(backend), "matchmaker", Text(matchmaker), "--data", _folder), [backend, matchmaker]);
+                },
+                p => p.Seen(up()) || p.Seen("server backend (process"));
+        }
+        finally
+        {
+            await knocking.CancelAsync();
+            await Task.WhenAll(knockers);
+        }
+
+        using (parent)
+        {
+            await parent.Explain(async () =>
+            {
+                Until(() => parent.Seen(up()) || parent.Seen("ended with code"));
+                Assert.False(parent.Seen("ended with code"));
+                Assert.Equal("false", await SessionAnswer(backend));
+            });
+        }
+    }
+
+    // Starts the supervisor on the ports that start picks free, and again on fresh ones while one of its servers says
+    // it could not listen on one of them (another test can take a picked port before the server listens on it);
+    // returns once up holds.
+    private static async Task<SupervisorProcess> Supervised(Func<(SupervisorProcess Parent, int[] Picked)> start, Func<SupervisorProcess, bool> up)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (parent, picked) = start();
+            bool Refused() => picked.Any(port => parent.Seen(" could not listen on port " + Text(port) + ": "));
             try
             {
-                Until(() => parent.Seen(up) || parent.Seen("server backend (process"));
+                await parent.Explain(() =>
+                {
+                    Until(() => up(parent) || Refused());
+                    return Task.CompletedTask;
+                });
             }
-            finally
+            catch
             {
-                await knocking.CancelAsync();
-                await Task.WhenAll(knockers);
+                parent.Dispose();
+                throw;
             }
 
-            Until(() => parent.Seen(up) || parent.Seen("ended with code"));
-            Assert.False(parent.Seen("ended with code"));
-            Assert.Equal("false", await SessionAnswer(backend));
-        });
+            if (!Refused() || attempt == 5)
+            {
+                return parent;
+            }
+
+            parent.Dispose();
+        }
     }
 
     public void Dispose()
@@ -101,11 +152,11 @@ public sealed class SupervisorTests : IDisposable
         return await http.GetStringAsync("http://127.0.0.1:" + backend + "/session/" + Guid.NewGuid().ToString("N") + "/1");
     }
 
-    private static void Knock(int port, CancellationToken stop)
+    private static void Knock(Func<int> port, CancellationToken stop)
     {
         while (!stop.IsCancellationRequested)
         {
-            Listening(port);
+            Listening(port());
         }
     }
 
