@@ -182,9 +182,10 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
 
     void IDisposable.Dispose()
     {
+        // The back end writes into the test's folder until it stops, so it stops before the folder goes.
         _events.Dispose();
-        Dispose();
         _peer.Dispose();
+        Dispose();
     }
 
     private static LeaguesClient Leagues => ContainerHolder.Container.Resolve<LeaguesClient>()!;
