@@ -22,6 +22,7 @@ namespace Kaldris.Tests.Client.Playthrough;
 /// chest rolled and the combat mission it completes claimed, and a restart that keeps it all; then a capture-the-flag and a grab-points battle, each from a launch with the battle option,
 /// played to their ends with their results and rewards, and a survival match fought through its first wave and left.
 /// </summary>
+[StartFirst]
 public sealed class OfflinePlaythroughTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;
