@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.RoomService.Client;
@@ -17,7 +15,7 @@ namespace Kaldris.Tests.Client.Match;
 /// <summary>The in-process room server started for the region pings, before the design tables are known.</summary>
 public sealed class LocalRoomServiceTests : IDisposable
 {
-    private readonly RelayServerDescription _local = new() { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
+    private RelayServerDescription _local = new() { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
 
     public void Dispose() => LocalRoomService.Stop();
 
@@ -26,8 +24,8 @@ public sealed class LocalRoomServiceTests : IDisposable
     [Fact]
     public void The_server_started_for_the_pings_answers_them_and_runs_the_match_before_and_after_the_games_tables_are_there()
     {
-        var remote = new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = FreeUdpPort() };
-        LocalRoomService.EnsureForPings([remote, _local], definitions: null);
+        var remote = new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = MenuBattleTests.FreeUdpPort() };
+        _local = LocalRegion.Picked(region => Ensure(remote, region));
         var server = LocalRoomServer.RunningOn(_local.Port);
 
         Assert.Equal(_local.Port, server?.Port);
@@ -47,7 +45,8 @@ public sealed class LocalRoomServiceTests : IDisposable
         var lines = new List<string>();
         var transport = new List<string>();
         using var other = new Kaldris.RoomService.Server.RoomServer(new Kaldris.RoomService.Server.RoomServerSettings { Log = transport.Add });
-        other.Start(_local.Port);
+        other.Start();
+        _local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = other.Port };
 
         Assert.False(LocalRoomServer.EnsureStarted(_local.Port, _ => { }, lines.Add));
 
@@ -58,13 +57,12 @@ public sealed class LocalRoomServiceTests : IDisposable
     [Fact]
     public void A_server_that_two_games_asked_for_stops_only_once_both_have_let_go_and_a_game_on_another_port_keeps_its_own()
     {
-        var elsewhere = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
         using var first = HeadlessGame.Start();
         using var second = HeadlessGame.Start();
         using var third = HeadlessGame.Start();
-        first.Read(() => Ensure(_local));
+        _local = LocalRegion.Picked(region => first.Read(() => Ensure(region)));
         second.Read(() => Ensure(_local));
-        third.Read(() => Ensure(elsewhere));
+        var elsewhere = LocalRegion.Picked(region => third.Read(() => Ensure(region)));
         var shared = LocalRoomServer.RunningOn(_local.Port);
         var own = LocalRoomServer.RunningOn(elsewhere.Port);
 
@@ -88,9 +86,9 @@ public sealed class LocalRoomServiceTests : IDisposable
         Assert.Null(LocalRoomServer.RunningOn(_local.Port));
     }
 
-    private static bool Ensure(RelayServerDescription region)
+    private static bool Ensure(params RelayServerDescription[] regions)
     {
-        LocalRoomService.EnsureForPings([region], definitions: null);
+        LocalRoomService.EnsureForPings(regions, definitions: null);
         return true;
     }
 
@@ -114,11 +112,5 @@ public sealed class LocalRoomServiceTests : IDisposable
             probe.Client.Service();
             Thread.Sleep(1);
         }
-    }
-
-    private static int FreeUdpPort()
-    {
-        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
     }
 }

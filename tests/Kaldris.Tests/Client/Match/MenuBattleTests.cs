@@ -33,12 +33,12 @@ public sealed class MenuBattleTests : MenuGameTests
         var after = default(Profile);
         var phases = new List<string>();
         var registered = 0;
-        var region = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = FreeUdpPort() };
+        RelayServerDescription region;
         using (var game = InMenu())
         {
             before = Profile.Read();
             using var stepped = LocalRoomService.StepWithFrames(game.World);
-            PingServers.RelayServerDescription = region;
+            region = LocalRegion.Started(game);
             Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
 
             var pacer = new BattleFramePacer(game);

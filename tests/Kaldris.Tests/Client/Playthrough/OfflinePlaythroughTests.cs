@@ -54,7 +54,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             Lap("tutorial mission", clock);
 
             using var stepped = LocalRoomService.StepWithFrames(game.World);
-            PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+            LocalRegion.Started(game);
             road = new PlayerRoad(game);
             var start = RoadProfile.Read();
 
@@ -115,7 +115,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
         game.StepFrames(1);
         var before = RoadProfile.Read();
         using var stepped = LocalRoomService.StepWithFrames(game.World);
-        PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+        LocalRegion.Started(game);
         BattleLaunch.Schedule(game.World, mode, arena: null);
         var road = new PlayerRoad(game) { LeaveBattleWhen = leaveWhen };
         road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);

@@ -66,7 +66,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             Lap("tutorial mission", clock);
 
             using var stepped = LocalRoomService.StepWithFrames(game.World);
-            PingServers.RelayServerDescription = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+            LocalRegion.Started(game);
             road = new PlayerRoad(game);
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
             var start = RoadProfile.Read();
