@@ -69,7 +69,11 @@ public sealed class GraphiteClientTests : IDisposable
     [Fact]
     public async Task Unreachable_server_keeps_the_newest_lines_and_sends_them_in_order_once_up()
     {
-        var port = FreePort();
+        // Bound but not yet listening, the port refuses the client until the server listens on it, and no other test
+        // can take it in between.
+        using var server = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        server.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)server.LocalEndPoint!).Port;
         using var client = new GraphiteClient("127.0.0.1", port, _clock);
         for (var i = 1; i <= 50001; i++)
             client.SendStat("n", i, 0);
@@ -77,29 +81,20 @@ public sealed class GraphiteClientTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => !client.Connecting, ConnectWait));
         Assert.True(_game.Logged(LogLevel.Warning, "127.0.0.1:" + port + " connection error: "));
 
-        var server = new TcpListener(IPAddress.Loopback, port);
-        server.Start();
-        try
-        {
-            client.SendStat("n", 50002, 0);
-            Assert.False(client.Connected);
-            _clock.UtcNow = _clock.UtcNow.AddSeconds(10);
-            client.SendStat("n", 50003, 0);
-            using var connection = await server.AcceptTcpClientAsync().WaitAsync(ConnectWait);
-            Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
-            using var reader = new StreamReader(connection.GetStream());
-            var reading = Task.Run(() => Enumerable.Range(0, 50001).Select(_ => reader.ReadLine()).ToList());
-            client.SendStat("n", 50004, 0);
+        server.Listen();
+        client.SendStat("n", 50002, 0);
+        Assert.False(client.Connected);
+        _clock.UtcNow = _clock.UtcNow.AddSeconds(10);
+        client.SendStat("n", 50003, 0);
+        using var connection = await server.AcceptAsync().WaitAsync(ConnectWait);
+        Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
+        using var reader = new StreamReader(new NetworkStream(connection));
+        var reading = Task.Run(() => Enumerable.Range(0, 50001).Select(_ => reader.ReadLine()).ToList());
+        client.SendStat("n", 50004, 0);
 
-            var received = await reading.WaitAsync(ConnectWait);
-            Assert.Equal(Enumerable.Range(4, 50001).Select(i => "n " + i + " 0"), received);
-            Assert.Equal(0, client.QueuedLines);
-        }
-        finally
-        {
-            server.Stop();
-            server.Dispose();
-        }
+        var received = await reading.WaitAsync(ConnectWait);
+        Assert.Equal(Enumerable.Range(4, 50001).Select(i => "n " + i + " 0"), received);
+        Assert.Equal(0, client.QueuedLines);
     }
 
     [Fact]
@@ -150,14 +145,5 @@ public sealed class GraphiteClientTests : IDisposable
         var connection = _server.AcceptTcpClient();
         Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
         return new StreamReader(connection.GetStream(), leaveOpen: false);
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }
