@@ -331,11 +331,23 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
         {
             ConnectInUpdate = false;
             ConnectionState = State.Connecting;
-            LocalRoomService.EnsureFor(region, _definitions);
+            EnsureRoomService();
             Client.ConnectToMaster(region.Uri, region.Port, "Kaldris", Version + "." + World.Scenes.ActiveScene.BuildIndex);
         }
 
         Reconnection.Frame();
+    }
+
+    /// <summary>
+    /// Starts this game's own room server when the region is this machine and no server listens on its port: the
+    /// one there may have been another game window's, which is gone once that window has quit.
+    /// </summary>
+    internal void EnsureRoomService()
+    {
+        if (PingServers.RelayServerDescription is { } region)
+        {
+            LocalRoomService.EnsureFor(region, _definitions);
+        }
     }
 
     /// <inheritdoc />

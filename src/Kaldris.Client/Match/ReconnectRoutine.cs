@@ -35,6 +35,10 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
             owner.ReconnectAttempts++;
             if (owner.Client.State == ClientState.PeerCreated)
             {
+                // A match on another window's in-process server outlives that server when the window quits: this
+                // game then serves the port itself, so the reconnect reaches a server, which says that the room is
+                // gone, and the match is given up at once rather than after every attempt failed.
+                owner.Connection.EnsureRoomService();
                 owner.Client.Reconnect();
             }
 
