@@ -127,7 +127,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
 
     /// <summary>Shows the player's id in its short form.</summary>
     public void SetPlayer(Guid playerId) =>
-        PlayerIdText.Text = "ID: " + ShortPlayerId.Shown(playerId, _friends?.Client is { Initialized: true } client ? client.Id : null);
+        PlayerIdText.Text = "ID: " + ShortPlayerId.Shown(playerId, _friends?.Client?.Id);
 
     /// <summary>Slides over to the garage camera and shows the car selection of the garage.</summary>
     public CarSelectScreen DoOpenCars()

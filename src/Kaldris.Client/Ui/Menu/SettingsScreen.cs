@@ -248,7 +248,7 @@ public sealed class SettingsScreen : TabPanel
         BuildVersion.Color = MenuLook.Muted;
     }
 
-    private string ShownId() => "ID: " + ShortPlayerId.Shown(_requestQueue?.PlayerId ?? Guid.Empty, _friends?.Client is { Initialized: true } client ? client.Id : null);
+    private string ShownId() => "ID: " + ShortPlayerId.Shown(_requestQueue?.PlayerId ?? Guid.Empty, _friends?.Client?.Id);
 
     private Slider VolumeSlider(RectTransform page, string name, float y, string key, Action<float> onChange)
     {
