@@ -8,11 +8,6 @@ using Kaldris.Tests.Client.Core.Startup;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
-// Still run alone: beside the others (2 runs in about 20) the settings screen showed the player's id instead of the
-// short id, so at the press the friends session read as not signed in, with no warning or error logged and the
-// same session object; not traced to shared state (the container, the friends service, the id's format are the
-// game's own), and not seen when the class runs alone.
-[Collection(SerialCollection.Name)]
 public sealed class OnlineSettingsTests : StartedGameTests
 {
     private static Gui Gui => OnlineMenu.Gui;
