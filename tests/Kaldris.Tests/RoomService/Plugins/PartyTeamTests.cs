@@ -22,23 +22,20 @@ public sealed class PartyTeamTests : IDisposable
     [InlineData(false, new[] { Team.Alpha, Team.Beta, Team.Alpha, Team.Beta })] // a room not marked as a party's: everyone balanced
     public void A_partys_members_share_the_hosts_team_and_a_stranger_keeps_the_balance(bool partyRoom, Team[] teams)
     {
-        var host = new MatchSeat(_rooms.Host("host", Options(partyRoom), "party-room"));
-        host.Join();
-        var friend = new MatchSeat(_rooms.Join("friend", "party-room"));
-        friend.Join();
-        var stranger = Random("stranger");
-        stranger.Join();
-        var second = new MatchSeat(_rooms.Join("second friend", "party-room"));
-        second.Join();
+        // Each player's match join reaches the plug-in before the next one's, so the balance sees them in this order.
+        var host = JoinedTeam(new MatchSeat(_rooms.Host("host", Options(partyRoom), "party-room")));
+        var friend = JoinedTeam(new MatchSeat(_rooms.Join("friend", "party-room")));
+        var stranger = JoinedTeam(Random("stranger"));
+        var second = JoinedTeam(new MatchSeat(_rooms.Join("second friend", "party-room")));
 
-        Assert.Equal(teams, new[] { host, friend, stranger, second }.Select(TeamOf));
+        Assert.Equal(teams, [host, friend, stranger, second]);
     }
 
     [Fact]
     public void A_stranger_who_came_in_at_random_stays_out_of_the_party_when_it_comes_back_by_the_rooms_name()
     {
         var host = new MatchSeat(_rooms.Host("host", Options(partyRoom: true), "party-room"));
-        host.Join();
+        _ = JoinedTeam(host);
         var stranger = Random("stranger");
         stranger.Probe.Client.LeaveRoom();
         _rooms.PumpUntil(() => stranger.Probe.Saw("left"), "the stranger leaves");
@@ -54,9 +51,8 @@ public sealed class PartyTeamTests : IDisposable
     {
         var host = new MatchSeat(_rooms.Host("host", Options(partyRoom: true), "party-room"));
         host.Send(new KaldrisClientMessage { BotPresets = [.. Enumerable.Range(0, 4).Select(_ => new List<int> { Car() })] });
-        host.Join();
-        var friend = new MatchSeat(_rooms.Join("friend", "party-room"));
-        friend.Join();
+        _ = JoinedTeam(host);
+        _ = JoinedTeam(new MatchSeat(_rooms.Join("friend", "party-room")));
         Advance(25);
         _rooms.PumpUntil(() => host.Parts().Count(p => p == "SpawnPlayer") == 6, "the bots fill the room");
 
@@ -87,6 +83,13 @@ public sealed class PartyTeamTests : IDisposable
         _rooms.PumpUntil(() => seat.Probe.Client.InRoom || seat.Probe.Saw("random failed"), "the random join");
         Assert.True(seat.Probe.Client.InRoom);
         return seat;
+    }
+
+    /// <summary>The seat's team once the plug-in has taken its join: joins sent from separate connections arrive in any order.</summary>
+    private Team JoinedTeam(MatchSeat seat)
+    {
+        seat.Join();
+        return TeamOf(seat);
     }
 
     private Team TeamOf(MatchSeat seat)
