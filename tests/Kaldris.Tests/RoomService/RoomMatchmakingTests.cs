@@ -143,11 +143,16 @@ public sealed class RoomMatchmakingTests
     [Fact]
     public void An_empty_room_is_gone_once_its_empty_room_time_to_live_ran_out()
     {
-        using var rooms = new LoopbackRooms();
-        var host = rooms.Host("host", Options([], ttl: 60000));
+        // The plug-in tells when the server has seen the host go: the room's empty time starts then, not at the client's drop.
+        var plugin = new EchoPlugin();
+        using var rooms = new LoopbackRooms(registry => registry.Register("EchoPlugin", _ => plugin));
+        var options = Options([], ttl: 60000);
+        options.Plugins = ["EchoPlugin:v1"];
+        var host = rooms.Host("host", options);
         var name = host.Client.CurrentRoom!.Name;
         host.Client.Disconnect();
-        rooms.PumpUntil(() => rooms.Server.RoomCount == 1 && host.Client.State == Kaldris.RoomService.Client.ClientState.PeerCreated, "the host to drop");
+        rooms.PumpUntil(() => plugin.Calls.Contains("left 1 inactive") && host.Client.State == Kaldris.RoomService.Client.ClientState.PeerCreated, "the server to see the host drop");
+        Assert.Equal(1, rooms.Server.RoomCount);
 
         rooms.Clock.Advance(TimeSpan.FromSeconds(61));
         rooms.PumpUntil(() => rooms.Server.RoomCount == 0, "the room to be removed");
