@@ -1,19 +1,23 @@
+using Kaldris.Engine.Hosting;
+
 namespace Kaldris.Client.Core.Services;
 
 /// <summary>
 /// The key and value metadata handed to the crash reporter. The desktop has no crash reporter, so the values are
-/// only kept, for whoever attaches one.
+/// only kept, for whoever attaches one. They describe one game (its player, its match's room), so each game world
+/// keeps its own: games side by side in one process never read or clear each other's.
 /// </summary>
 public static class CrashReport
 {
-    private static readonly Dictionary<string, string?> Values = new(StringComparer.Ordinal);
+    private static readonly PerWorld<Dictionary<string, string?>> Values = new(() => new(StringComparer.Ordinal));
 
     /// <summary>Sets a key; null clears it.</summary>
     public static void SetMetadata(string key, string? value)
     {
-        lock (Values)
+        var values = Values.Value!;
+        lock (values)
         {
-            Values[key] = value;
+            values[key] = value;
         }
     }
 
@@ -28,9 +32,10 @@ public static class CrashReport
     /// <summary>The value of a key, or null.</summary>
     public static string? GetMetadata(string key)
     {
-        lock (Values)
+        var values = Values.Value!;
+        lock (values)
         {
-            return Values.GetValueOrDefault(key);
+            return values.GetValueOrDefault(key);
         }
     }
 }

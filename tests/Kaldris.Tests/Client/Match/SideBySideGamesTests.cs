@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Di;
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.SharedLogic.Di;
@@ -9,12 +10,12 @@ namespace Kaldris.Tests.Client.Match;
 public sealed class SideBySideGamesTests
 {
     [Fact]
-    public async Task Two_games_in_one_process_share_no_car_container_mode_or_random_source()
+    public async Task Two_games_in_one_process_share_no_car_container_mode_random_source_or_crash_report()
     {
         using var together = new Barrier(2);
 
-        var first = Task.Run(() => Play(together));
-        var second = Task.Run(() => Play(together));
+        var first = Task.Run(() => Play(together, "first room"));
+        var second = Task.Run(() => Play(together, "second room"));
         var (a, b) = (await first, await second);
 
         Assert.NotSame(a.Player, b.Player);
@@ -23,12 +24,13 @@ public sealed class SideBySideGamesTests
         Assert.NotSame(a.Container, b.Container);
         Assert.NotSame(a.Mode, b.Mode);
         Assert.NotSame(a.Random, b.Random);
+        Assert.Equal(("first room", "second room"), (a.Room, b.Room));
 
         // Both worlds start on the test seed: drawing in lock step, each sees the whole sequence only from its own source.
         Assert.Equal(a.Draws, b.Draws);
     }
 
-    private static Seen Play(Barrier together)
+    private static Seen Play(Barrier together, string room)
     {
         using var match = CarMatch.Start();
         match.WithMode(started: true);
@@ -43,13 +45,18 @@ public sealed class SideBySideGamesTests
             together.SignalAndWait();
         }
 
+        // Both write the crash report's room key before either reads it back.
+        CrashReport.SetMetadata("Relay RoomId", room);
+        together.SignalAndWait();
+
         var seen = new Seen(
             CarScript.Player!,
             CarScript.PlayersList.ToArray(),
             ContainerHolder.Container,
             GameModeBase.Instance!,
             random,
-            draws);
+            draws,
+            CrashReport.GetMetadata("Relay RoomId"));
         Assert.Same(player, seen.Player);
         together.SignalAndWait();
         return seen;
@@ -61,5 +68,6 @@ public sealed class SideBySideGamesTests
         Container Container,
         GameModeBase Mode,
         object Random,
-        int[] Draws);
+        int[] Draws,
+        string? Room);
 }

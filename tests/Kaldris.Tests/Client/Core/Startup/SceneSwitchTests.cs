@@ -313,9 +313,7 @@ public sealed class SceneSwitchTests : StartedGameTests
         ContainerHolder.Container.Resolve<MenuInitializer>()!.GotoMainMenu(false);
         game.StepFrames(15);
 
-        // The crash report's metadata belongs to the process, where another test's match may be joining a room just
-        // now: what this match set must be gone.
-        Assert.All(new[] { "Relay UserID", "Relay RoomId", "Relay Server" }, key => Assert.NotEqual("set in the match", CrashReport.GetMetadata(key)));
+        Assert.All(new[] { "Relay UserID", "Relay RoomId", "Relay Server" }, key => Assert.Null(CrashReport.GetMetadata(key)));
         Assert.Equal(
         [
             "TaskDisableBattleResultsCollector", "TaskShowLoadingScreen", "TaskDestroyAllCars", "TaskCloseScreen<HUD>",
