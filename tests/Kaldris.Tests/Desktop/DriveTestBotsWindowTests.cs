@@ -24,15 +24,15 @@ public sealed class DriveTestBotsWindowTests
                 && System.Numerics.Vector3.Distance(b.Transform.Position, player.Transform.Position) < 30f), 40f);
             Assert.True(chased, "no bot came within 30 m of the player's car");
             RunUntil(host, () => player.Damageable.hitpoints < player.Damageable.maxHitpoints * 0.7f, 30f);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-bots-fight.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), "drive-test-bots-fight");
+            host.Run(1);
             Assert.True(player.Damageable.hitpoints < player.Damageable.maxHitpoints, "the bots never hurt the player's car");
             Assert.Contains(bots, b => b.GetComponentInChildren<TargetSelector>()?.targetCar == player);
 
             var killed = RunUntil(host, () => !player.Damageable.isAlive, 60f);
             host.Run(20);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-bots-kill.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), "drive-test-bots-kill");
+            host.Run(1);
             Assert.True(killed, "the player's car survived with " + player.Damageable.hitpoints);
         }, randomSeed: 3, stepped: WindowFrame.Played);
     }
@@ -52,6 +52,4 @@ public sealed class DriveTestBotsWindowTests
 
         return false;
     }
-
-    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), name);
 }

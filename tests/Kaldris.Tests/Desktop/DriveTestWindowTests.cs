@@ -31,8 +31,8 @@ public sealed class DriveTestWindowTests
             x11.Key(W, down: false);
             var driven = car.Transform.Position;
             Assert.True(driven.Z - start.Z > 3f, $"W moved the car from {start} to {driven}");
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-keys.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), "drive-test-keys");
+            host.Run(1);
 
             // A drag from the stick's centre up and to the right drives on and steers right.
             var stick = host.World.FindObjectOfType<DrivingStick>()!;
@@ -51,8 +51,8 @@ public sealed class DriveTestWindowTests
             host.Run(2);
             Assert.True(steered > 1f, $"the stick steered {steered}");
             Assert.False(stick.IsHeld);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot("drive-test-stick.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), "drive-test-stick");
+            host.Run(1);
         }, randomSeed: 3);
     }
 
@@ -62,6 +62,4 @@ public sealed class DriveTestWindowTests
         var end = host.World.Time.Time + seconds;
         for (var frame = 0; frame < 2000 && host.World.Time.Time < end; frame++) host.Step();
     }
-
-    private static string Shot(string name) => Path.Combine(Path.GetTempPath(), name);
 }

@@ -25,17 +25,17 @@ public sealed class GarageLookWindowTests
             SharedLogicCommand.ChestSlotsModule.StartOpeningChest(0);
             host.Run(30);
             var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
-            Shot(host, $"menu-chest-slots-{size}.png");
+            Shot(host, $"menu-chest-slots-{size}");
 
             menu.ChestSlots[1].OnClick();
             host.Run(20);
             Assert.True(gui.Get<ChestPopupScreen>()!.IsVisible);
-            Shot(host, $"chest-popup-{size}.png");
+            Shot(host, $"chest-popup-{size}");
             gui.Get<ChestPopupScreen>()!.Close();
 
             var garage = menu.DoOpenCars();
             host.Run(50);
-            Shot(host, $"garage-{size}.png");
+            Shot(host, $"garage-{size}");
 
             var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
             money.State.Tokens!["paint_gold"] = 7;
@@ -44,27 +44,25 @@ public sealed class GarageLookWindowTests
             host.Run(10);
             garage.CustomizationPanel.Items.Single(i => i.ItemId == "paint_gold").View.Button.Press();
             host.Run(30);
-            Shot(host, $"customization-{size}.png");
+            Shot(host, $"customization-{size}");
 
             var chest = ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GetChestByTag("chest_golden");
             var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(1, false)
                 ?? ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GiveChest(chest);
             ContainerHolder.Container.Resolve<ChestAnimator>()!.ShowChest(chest.ChestRarity, chest, rewards);
             host.Run(40);
-            Shot(host, $"chest-drop-{size}.png");
+            Shot(host, $"chest-drop-{size}");
             host.World.Input.InjectClick(new System.Numerics.Vector2(width / 2f, height / 2f));
             host.Run(25);
-            Shot(host, $"chest-open-{size}.png");
+            Shot(host, $"chest-open-{size}");
             host.Run(60);
-            Shot(host, $"chest-reward-{size}.png");
+            Shot(host, $"chest-reward-{size}");
         });
 
     private static void Shot(Kaldris.Engine.Hosting.WindowHost host, string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "kaldris-garage-shots");
-        Directory.CreateDirectory(dir);
-        host.World.Renderer.Pipeline.CaptureScreenshot(Path.Combine(dir, name));
-        host.Run(2);
+        WindowFrame.Keep(WindowLook.Frame(host), name);
+        host.Run(1);
     }
 
     private static void PastTheMenuTutorial(Kaldris.Client.Core.Tasks.Task task)

@@ -13,15 +13,14 @@ public sealed class MainMenuWindowTests
     public void The_main_menu_draws_the_parked_squad_and_the_first_tutorial_step_over_it(int width, int height) =>
         MenuWindow.Run("Kaldris main menu", width, height, PastTheTutorialMission, (host, gui) =>
         {
-            File.WriteAllText(Shot("state.txt"), host.World.Scenes.ActiveScene.Name + " top=" + gui.TopScreen + " loading=" + gui.IsLoading + " " + string.Join(",", gui.Screens.Select(r => r.ToString())));
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"state-{width}x{height}.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), $"state-{width}x{height}");
+            host.Run(1);
             var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
             Assert.NotNull(MainMenuScreen.CurrentCars[0]?.Model);
             host.Run(40);
             Assert.True(gui.Get<TutorialBackground>()!.IsVisible);
-            host.World.Renderer.Pipeline.CaptureScreenshot(Shot($"main-menu-tutorial-{width}x{height}.png"));
-            host.Run(2);
+            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-tutorial-{width}x{height}");
+            host.Run(1);
             Assert.NotNull(menu);
         });
 
@@ -32,12 +31,5 @@ public sealed class MainMenuWindowTests
         {
             ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialMissionFinished = true;
         }
-    }
-
-    private static string Shot(string name)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "kaldris-shots");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
     }
 }
