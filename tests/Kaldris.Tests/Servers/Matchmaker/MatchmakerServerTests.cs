@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Matchmaking;
 using Kaldris.Servers.Matchmaker;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.ServerShared.Stats;
 
 namespace Kaldris.Tests.Servers.Matchmaker;
@@ -164,14 +165,21 @@ public sealed class MatchmakerServerTests : IDisposable
     public void A_thousand_silent_connections_are_held_without_stopping_a_real_player_and_closed_when_their_wait_runs_out()
     {
         Start();
-        var silent = Enumerable.Range(0, 1000).Select(_ => Silent()).ToList();
-        _open.AddRange(silent);
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1000, TimeSpan.FromSeconds(30)));
+
+        // A hundred at a time, each hundred held before the next: a burst past the listen backlog has the kernel drop
+        // handshakes, whose retries back off for seconds, so the wait timed the kernel instead of the server. The
+        // waits only keep a broken server from hanging the run.
+        for (var held = 100; held <= 1000; held += 100)
+        {
+            _open.AddRange(Enumerable.Range(0, 100).Select(_ => Silent()));
+            var count = held;
+            HeadlessGame.WaitUntil(() => _server.ConnectionCount == count, static () => { }, "the server holding " + count + " silent connections", TimeSpan.FromSeconds(60));
+        }
 
         Tick(5);
         var a = Registered("a");
         Tick(5);
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount <= 1, Patience));
+        HeadlessGame.WaitUntil(() => _server.ConnectionCount <= 1, static () => { }, "the silent connections closed", TimeSpan.FromSeconds(60));
         Tick(5);
         a.HostRequest().TryAnswer(true);
         Assert.NotNull(a.JoinOrder());
