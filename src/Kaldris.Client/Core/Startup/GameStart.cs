@@ -1,8 +1,10 @@
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Ui.Sprites;
 using Kaldris.Engine.Assets;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui.Text;
 using Kaldris.SharedLogic.Di;
@@ -20,9 +22,10 @@ public static class GameStart
 
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
-    /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures it, the local database, the record
-    /// serializer, the settings asset, the font, the menu theme). A host calls it first thing, so that all of it overlaps opening its
-    /// window; without it the same work simply happens when start-up reaches it. Only the first call counts.
+    /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures
+    /// it, the local database, the record serializer, the settings asset, the font, the physics simulation, the
+    /// start-up icons, the menu theme). A host calls it first thing, so that all of it overlaps opening its window;
+    /// without it the same work simply happens when start-up reaches it. Only the first call counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
     {
@@ -36,6 +39,10 @@ public static class GameStart
         System.Threading.Tasks.Task.Run(ConfigureLogBehaviour.InitLogger);
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
         System.Threading.Tasks.Task.Run(() => _ = Font.Default);
+        PhysicsWorld.PrepareAhead();
+
+        // The loading screen's first sprite would otherwise draw the whole set of icons that start-up shows.
+        System.Threading.Tasks.Task.Run(() => _ = PlaceholderSprites.Shared);
 
         // The menu's theme is synthesized, which takes a while; begun now, it is ready when the menu first plays it.
         System.Threading.Tasks.Task.Run(() => GameSounds.Clip(MusicDesigns.MenuTheme));
