@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Match;
@@ -68,6 +69,7 @@ public static class StartupTiming
             GameStart.Launch(host.World, null);
             var target = returning ? "menu" : "tutorial";
             double? firstFrame = null;
+            double? firstWork = null;
             for (var frame = 0; frame < FrameLimit; frame++)
             {
                 step();
@@ -78,10 +80,12 @@ public static class StartupTiming
                 }
 
                 var at = clock.Elapsed.TotalMilliseconds;
+                var work = ThreadProcessorMilliseconds();
                 var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - at);
                 if (!returning && firstFrame is null)
                 {
                     firstFrame = sinceProcessStart;
+                    firstWork = work;
                     continue;
                 }
 
@@ -95,6 +99,10 @@ public static class StartupTiming
                 {
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start to the player's car in hand: {sinceProcessStart:F0} ms"));
                 }
+
+                // On a busy machine the wall clock mostly measures waiting for a core; the processor time of the thread
+                // that runs the game is the work on the launch's critical path, much steadier from run to run.
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"processor time of the game's thread to the {target}: {firstWork ?? work:F0} ms"));
 
                 // Code compiled at run time rather than ahead of time, and collections, are where a launch loses time unseen.
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -118,6 +126,31 @@ public static class StartupTiming
             {
                 Directory.Delete(folder, recursive: true);
             }
+        }
+    }
+
+    private const int ThreadProcessorClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    // Linux only, like the bench's other figures; 0 where the clock is not there.
+    private static double ThreadProcessorMilliseconds()
+    {
+        try
+        {
+            return ClockGetTime(ThreadProcessorClock, out var time) == 0 ? (time.Seconds * 1e3) + (time.Nanoseconds / 1e6) : 0;
+        }
+        catch (DllNotFoundException)
+        {
+            return 0;
         }
     }
 
