@@ -187,7 +187,10 @@ public sealed class PartyLobbyTests
         loop.Until(() => offered is not null);
         guest.Lobby.OnRoomInvite -= Offer;
         offered!.Accept(null);
-        loop.Until(() => guest.Lobby.Room is { RoomStatus: RoomStatus.Party } now && !ReferenceEquals(now, before) && now.Party.Count > 1);
+
+        // The host hears of the join in a message of its own, which may come after the guest's.
+        loop.Until(() => guest.Lobby.Room is { RoomStatus: RoomStatus.Party } now && !ReferenceEquals(now, before) && now.Party.Count > 1
+            && room.Party.Any(m => m.FriendInfo.Id == guest.Id));
         return guest.Lobby.Room!;
     }
 }
