@@ -2,6 +2,7 @@ using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui.Sprites;
+using Kaldris.Client.Vehicles;
 using Kaldris.Engine.Assets;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
@@ -23,9 +24,10 @@ public static class GameStart
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
     /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures
-    /// it, the local database, the record serializer, the settings asset, the font, the physics simulation, the
-    /// start-up icons, the menu theme). A host calls it first thing, so that all of it overlaps opening its window;
-    /// without it the same work simply happens when start-up reaches it. Only the first call counts.
+    /// it, the local database, the record serializer, the settings, arena and car assets, the font, the physics
+    /// simulation, the start-up icons, the menu theme). A host calls it first thing, so that all of it overlaps
+    /// opening its window; without it the same work simply happens when start-up reaches it. Only the first call
+    /// counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
     {
@@ -38,6 +40,14 @@ public static class GameStart
         // Configured here, the logging library is ready when the launch asks for it; until then the launch waits for it.
         System.Threading.Tasks.Task.Run(ConfigureLogBehaviour.InitLogger);
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
+
+        // The arena is read as the first scene is built, the cars' settings as the first car is set up.
+        System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(ArenaLayout)));
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            Resources.PrepareAssetType(typeof(CarsAbilitiesSettings));
+            Resources.PrepareAssetType(typeof(CarCustomizationSettings));
+        });
         System.Threading.Tasks.Task.Run(() => _ = Font.Default);
         PhysicsWorld.PrepareAhead();
 
