@@ -165,8 +165,9 @@ public sealed class PartyLobbyTests
         var started = false;
         joined.OnStartBattle += () => started = true;
         loop.Pass(TimeSpan.FromSeconds(26));
-        loop.Until(() => started);
-        Assert.Equal(RoomStatus.Battle, room.RoomStatus);
+
+        // The host hears of the start in a message of its own, which may come after the guest's.
+        loop.Until(() => started && room.RoomStatus == RoomStatus.Battle, "the battle's start reaching the guest and the host");
     }
 
     private static FriendsRoom CreateRoom(FriendsLoop loop, FriendsClient host, TimeSpan? delay = null)
