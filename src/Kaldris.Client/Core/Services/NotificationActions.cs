@@ -54,7 +54,7 @@ internal sealed class NotificationActions
             case NotificationType.UpgradeCompleted:
                 ShowUpgradeCompleted(id);
                 break;
-            case NotificationType.QuestCompleted when Found(_defs.QuestDefDict, notification) is { } quest:
+            case NotificationType.QuestCompleted when Found(_defs.QuestDefDict, notification) is { } quest && profile.Quests.GetQuestState(quest.Id) is not null:
                 KaldrisGui.Show<QuestPopup>(GuiScreenType.Tooltip).Show(quest);
                 break;
             case NotificationType.Levelup when Found(_defs.ExperienceDefDict, notification) is { } experience:
@@ -89,7 +89,8 @@ internal sealed class NotificationActions
                 ShowBattleInvite(id);
                 break;
             case NotificationType.QuestCompleted or NotificationType.Levelup or NotificationType.Offer:
-                // A missing definition or a tutorial item's offer: nothing to show.
+                // A missing definition, a tutorial item's offer, or the toast of a quest claimed and replaced while
+                // the toast waited its turn: nothing to show.
                 break;
             default:
                 Log.Error("NotificationManager can't process type: " + notification.Type);

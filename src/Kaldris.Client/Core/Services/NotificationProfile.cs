@@ -4,6 +4,7 @@ using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Leagues;
 using Kaldris.SharedLogic.Modules.Premium;
+using Kaldris.SharedLogic.Modules.Quests;
 using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Modules.Statistics;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -23,6 +24,7 @@ internal sealed class NotificationProfile
     [Dependency] private readonly ExperienceModule _experience = null!;
     [Dependency] private readonly GameStatisticsModule _statistics = null!;
     [Dependency] private readonly PremiumModule _premium = null!;
+    [Dependency] private readonly KaldrisQuestsModule _quests = null!;
     [Dependency] private readonly PlayerIdentity _identity = null!;
 
     public NotificationProfile(ISharedLogic logic)
@@ -48,6 +50,8 @@ internal sealed class NotificationProfile
     public GameStatisticsModule Statistics => _statistics;
 
     public PremiumModule Premium => _premium;
+
+    public KaldrisQuestsModule Quests => _quests;
 
     public PlayerIdentity Identity => _identity;
 }

@@ -15,6 +15,9 @@ public sealed class ProgressPopupsTests : MenuGameTests
 {
     private static KaldrisQuestsModule Quests => ContainerHolder.Container.Resolve<KaldrisQuestsModule>()!;
 
+    private static List<Kaldris.SharedLogic.Records.Notifications.NotificationContainer> Stored =>
+        ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Social.NotificationModule>()!.Notifications.ToList();
+
     [Theory]
     [InlineData(100, 0, 5, "<sprite name=money_soft>100  <sprite name=money_chest> 5")]
     [InlineData(0, 0, 0, "")]
@@ -65,6 +68,45 @@ public sealed class ProgressPopupsTests : MenuGameTests
 
         Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "quest state is null quest_gone"));
         Assert.Null(Gui.Get<QuestPopup>());
+    }
+
+    [Fact]
+    public void A_waiting_toast_of_a_mission_claimed_meanwhile_is_dropped_without_an_error()
+    {
+        using var game = InMenu(() => ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = true);
+        var defs = ContainerHolder.Container.Resolve<Definitions>()!;
+        var missions = Quests.GetRegularQuests();
+        var claimed = defs.QuestDefDict[missions[0].Id!];
+        var manager = ContainerHolder.Container.Resolve<QuestNotificationsManager>()!;
+        Quests.GetQuestState(claimed.Id)!.Completed = claimed.Amount;
+
+        // A battle moves two missions at once: the later toasts wait in the profile while one shows.
+        manager.Show(missions[1].Id!, 1);
+        manager.Show(claimed.Id, claimed.Amount);
+        game.StepFrames(3);
+        Assert.IsType<QuestPopup>(Gui.TopTooltip);
+        Assert.Contains(Stored, n => n.ContentId == claimed.Id);
+
+        var screen = KaldrisGui.Show<QuestScreen>();
+        game.StepFrames(1);
+        screen.ShowCombatMissions();
+        game.StepFrames(2);
+        screen.CombatMissions.Press(screen.CombatMissions.Shown.ToList().FindIndex(q => q.Id == claimed.Id));
+        game.StepFrames(2);
+        var popup = Assert.IsType<QuestRewardPopupScreen>(Gui.TopDialog);
+        popup.MainButton.Press();
+        game.StepFrames(2);
+        popup.Close();
+        Assert.Null(Quests.GetQuestStateCopy(claimed.Id));
+
+        for (var second = 0; second < 6; second++)
+        {
+            game.StepSeconds(1);
+            Assert.False(Gui.TopTooltip is QuestPopup { Quest: { } shown } && shown.Id == claimed.Id, "a toast of the claimed mission showed");
+        }
+
+        Assert.False(game.Logged(Kaldris.Engine.LogLevel.Error, "quest state is null " + claimed.Id));
+        Assert.DoesNotContain(Stored, n => n.ContentId == claimed.Id);
     }
 
     [Theory]
