@@ -77,7 +77,6 @@ public sealed class UpgradeScreen : GuiScreen
         _layout.ItemName.Text = UpgradeUtils.GetItemName(u, _localization, _definitions);
         _layout.UpgradeDuration.SetText(StringCache.FormatTime(TimeSpan.FromSeconds(u.Duration), _localization));
         _layout.UpgradeButton.SceneObject.SetActiveFast(u.TokenPrice > 0);
-        _layout.UpgradeCostTokens.SetFormattedText("<color=#48D2F9FF><b>{0}</b></color>/{1}", tokens, u.TokenPrice);
         _layout.SpeedUpPrice.SetFormattedText("{0} <sprite name=money_hard> {1}", Text("upgrade_speed_up"), _upgradesModule.GetPriceForReducingByMoney(_sharedTime.Now));
         var prev = upgrades.FirstOrDefault(r => r.ItemId == u.ItemId && r.Level == u.Level - 1);
         if (prev is not null)
@@ -90,20 +89,17 @@ public sealed class UpgradeScreen : GuiScreen
         }
 
         _layout.UpgradeButtonTxt.SetText(StringCache.Builder.Clear().Append(_layout.UpgradeCaption.Text));
+        ShowCards(tokens, u.TokenPrice);
         _layout.TokensHintTxt.SetActiveFast(prev is null || tokens < u.TokenPrice);
-
-        // A row that asks no tokens is as good as paid for, and a division by its price would give no number.
-        var fill = u.TokenPrice > 0 ? Math.Clamp(tokens / (float)u.TokenPrice, 0f, 1f) : 1f;
-        _layout.UpgradeSlider.FillAmount = fill;
-        _layout.ReadyToUnlock.SetActiveFast(fill >= 1f);
         _layout.UpgradeLevel.SetFormattedText(Text("upgrade_level"), prev is null ? 1 : prev.Level + 1);
         _lines.Show(u);
         Frame();
     }
 
-    /// <summary>Fills the dialog again for the row shown.</summary>
+    /// <summary>Fills the dialog again for the row shown; a finished upgrade stays finished.</summary>
     public void ShowUpgrade()
     {
+        var completed = Completed;
         if (_currentUpgradeInfo is CarUpgradeDef car)
         {
             ShowUpgrade(new UpgradeInfo(car), _definitions.CarUpgradeDefs);
@@ -112,12 +108,30 @@ public sealed class UpgradeScreen : GuiScreen
         {
             ShowUpgrade(new UpgradeInfo(weapon), _definitions.WeaponUpgradeDefs);
         }
+
+        if (completed)
+        {
+            ShowUpgradeCompleted();
+        }
     }
 
-    /// <summary>Shows the completed state.</summary>
+    /// <summary>
+    /// Shows the completed state: the level the row brought and the item's cards toward the row after it, since
+    /// the row's own price is paid and the level before it is gone.
+    /// </summary>
     public void ShowUpgradeCompleted()
     {
         _upgradeMode = UpgradeMode.UpgradeCompleted;
+        if (_currentUpgradeInfo is { } row && _layout is not null)
+        {
+            IEnumerable<UpgradeDef> table = row is CarUpgradeDef ? _definitions.CarUpgradeDefs : _definitions.WeaponUpgradeDefs;
+            var next = table.FirstOrDefault(r => r.ItemId == row.ItemId && r.Level == row.Level + 1);
+            var tokens = _moneyModule.Tokens(row.ItemId);
+            _layout.UpgradeLevel.SetFormattedText(Text("upgrade_level"), row.Level + 1);
+            ShowCards(tokens, next?.TokenPrice);
+            _layout.TokensHintTxt.SetActiveFast(next is not null && tokens < next.TokenPrice);
+        }
+
         Frame();
     }
 
@@ -160,7 +174,8 @@ public sealed class UpgradeScreen : GuiScreen
     protected override void Created()
     {
         ContainerHolder.Container.BuildUp(this);
-        _events.Add(_upgradesModule.OnUpgradeConflict, OnConflict).Add(_moneyModule.OnOutOfMoney, OnOutOfMoney).Add(_moneyModule.OnTokenChanged, ShowUpgrade);
+        _events.Add(_upgradesModule.OnUpgradeConflict, OnConflict).Add(_moneyModule.OnOutOfMoney, OnOutOfMoney).Add(_moneyModule.OnTokenChanged, ShowUpgrade)
+            .Add(_upgradesModule.OnUpgradeFinished, OnUpgradeFinished);
     }
 
     /// <inheritdoc />
@@ -229,6 +244,34 @@ public sealed class UpgradeScreen : GuiScreen
         {
             _layout.UpgradeButton.SceneObject.SetActiveFast(buying && tokens >= row.TokenPrice);
             _layout.BuyTokensButton.SceneObject.SetActiveFast(buying && row.ItemId != "Delorean" && tokens < row.TokenPrice);
+        }
+    }
+
+    /// <summary>The cards held against a price, or alone on a full bar when no further row asks for any.</summary>
+    private void ShowCards(int tokens, int? price)
+    {
+        if (price is { } p)
+        {
+            _layout.UpgradeCostTokens.SetFormattedText("<color=#48D2F9FF><b>{0}</b></color>/{1}", tokens, p);
+        }
+        else
+        {
+            _layout.UpgradeCostTokens.SetFormattedText("<color=#48D2F9FF><b>{0}</b></color>", tokens);
+        }
+
+        // A row that asks no tokens is as good as paid for, and a division by its price would give no number.
+        var fill = price is > 0 ? Math.Clamp(tokens / (float)price.Value, 0f, 1f) : 1f;
+        _layout.UpgradeSlider.FillAmount = fill;
+        _layout.ReadyToUnlock.SetActiveFast(price is not null && fill >= 1f);
+    }
+
+    private void OnUpgradeFinished(UpgradeInfo info)
+    {
+        if (info.Def?.Id == _currentUpgradeInfo?.Id)
+        {
+            // The installed row is now the item's own: its statistics and level are read afresh.
+            ShowUpgrade();
+            ShowUpgradeCompleted();
         }
     }
 

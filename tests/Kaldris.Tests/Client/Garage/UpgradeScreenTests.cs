@@ -82,6 +82,37 @@ public sealed class UpgradeScreenTests : MenuGameTests
         Assert.Equal("0:00", dialog.Layout.UpgradeDuration.Text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finished_upgrade_shows_the_level_it_brought_and_the_cards_toward_the_next_row(bool openWhileRunning)
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+        var row = GarageProfile.StartCarUpgrade("Sedan");
+        game.StepFrames(2);
+        var dialog = openWhileRunning ? Show(game, row) : null;
+
+        GarageProfile.Upgrades.ModuleState.UpgradeBeginTimestamp = 1;
+        game.StepUntil(() => GarageProfile.Upgrades.CurrentUpgrade is null, "the finished upgrade installed");
+        game.StepFrames(2);
+        if (dialog is null)
+        {
+            // As the completion's notification opens it.
+            dialog = Show(game, row);
+            dialog.ShowUpgradeCompleted();
+        }
+
+        Assert.Equal(row.Id, GarageProfile.Cars.GetCarStateByCarId("Sedan").UpgradeId);
+        Assert.Equal(UpgradeScreen.UpgradeMode.UpgradeCompleted, dialog.Mode);
+        var next = Defs.CarUpgradeDefs.Single(r => r.ItemId == "Sedan" && r.Level == row.Level + 1);
+        var tokens = GarageProfile.Money.Tokens("Sedan");
+        Assert.Equal(Format(Text("upgrade_level"), row.Level + 1), dialog.Layout.UpgradeLevel.Text);
+        Assert.Equal(Format("<color=#48D2F9FF><b>{0}</b></color>/{1}", tokens, next.TokenPrice), dialog.Layout.UpgradeCostTokens.Text);
+        Assert.Equal(tokens / (float)next.TokenPrice, dialog.Layout.UpgradeSlider.FillAmount);
+    }
+
+    private static string Format(string format, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+
     private static UpgradeScreen Show(HeadlessGame game, CarUpgradeDef row)
     {
         var dialog = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
