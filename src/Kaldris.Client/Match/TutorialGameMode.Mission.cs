@@ -292,7 +292,9 @@ public sealed partial class TutorialGameMode
             yield return null;
         }
 
-        Hint(null, x: true);
+        // The next hint brings in the other steering button. Left where it was built, its graphic stood on the
+        // left button with its arrow on the right one; placed on the right button it points down at it from above.
+        Hint(hudParts.MovementButton("Right"), x: false);
     }
     /// <summary>What the mission's steps hand on to each other.</summary>
     private sealed class MissionRun(RoomClient client)

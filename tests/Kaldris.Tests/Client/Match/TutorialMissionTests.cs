@@ -268,22 +268,32 @@ public sealed class TutorialMissionTests : StartedGameTests
         var mission = gui.Get<TutorialMissionHud>()!;
         var hud = gui.Get<HUD>()!;
         Assert.Equal(0, mission.ShownStep);
-        var space = hud.Root;
-        var arrowRect = mission.Arrows[0].SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
-        var arrow = Kaldris.Engine.Ui.UiGeometry.BoundsIn(arrowRect, space);
-        var gas = hud.Controls.Buttons.Find(b => b.ControlName == "Accelerator")!.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
-        foreach (var area in hud.Controls.Areas.Where(a => a != gas && a.SceneObject.ActiveInHierarchy))
-        {
-            var part = Kaldris.Engine.Ui.UiGeometry.BoundsIn(area, space);
-            var overlap = arrow.X < part.XMax && part.X < arrow.XMax && arrow.Y < part.YMax && part.Y < arrow.YMax;
-            Assert.False(overlap, $"the arrow at {arrow} stands on {area.SceneObject.Name} at {part}");
-        }
+        Assert.Null(TutorialHintGeometry.Fault(mission, hud, 0, "Accelerator"));
+    }
 
-        // The arrow's glyph points along its own x axis.
-        var pointing = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, mission.Arrows[0].Rotation);
-        var toGas = Kaldris.Engine.Ui.UiGeometry.BoundsIn(gas, space).Center - arrow.Center;
-        var cosine = System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(new System.Numerics.Vector2(pointing.X, pointing.Y)), System.Numerics.Vector2.Normalize(toGas));
-        Assert.True(cosine > 0.99f, $"the arrow points along {pointing}, the gas pedal lies along {toGas}");
+    [Fact]
+    public void The_steering_hints_arrows_stand_clear_of_every_control_and_point_at_left_then_right()
+    {
+        // Fault fixed: the second steering hint's arrow, left where it was built, stood on the right button.
+        using var game = Launch();
+        AcceptAgreement(game);
+        var gui = ContainerHolder.Container.Resolve<Gui>()!;
+        string? firstFault = null;
+        var seen = new HashSet<int>();
+
+        var done = TutorialPilot.Play(game, eachFrame: _ =>
+        {
+            // Once the hud has run a frame since the step appeared, its arrow stands where it swings.
+            if (gui.Get<TutorialMissionHud>() is { ShownStep: 1 or 2, timer: > 0f } mission)
+            {
+                seen.Add(mission.ShownStep);
+                firstFault ??= TutorialHintGeometry.Fault(mission, gui.Get<HUD>()!, mission.ShownStep, mission.ShownStep == 1 ? "Left" : "Right");
+            }
+        });
+
+        Assert.True(done, "the mission did not reach the menu");
+        Assert.Equal([1, 2], seen.Order());
+        Assert.Null(firstFault);
     }
 
     [Fact]
