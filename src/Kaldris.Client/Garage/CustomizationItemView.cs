@@ -3,6 +3,7 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
+using Kaldris.Engine.Ui.Text;
 
 namespace Kaldris.Client.Garage;
 
@@ -28,6 +29,13 @@ internal sealed class CustomizationItemView
         Name = MenuLook.Text(root, "Name", string.Empty, 22f, new Vector2(Size.X - 14f, 54f), new Vector2(0f, -34f));
         Name.Wrap = true;
         Name.RichText = true;
+
+        // A name with the car it is installed on below it takes three lines at full size, which ran out of the
+        // box over the icon: it shrinks to fit, and what still does not fit ends in an ellipsis.
+        Name.BestFit = true;
+        Name.MaxSize = 22f;
+        Name.MinSize = 14f;
+        Name.Overflow = TextOverflow.Ellipsis;
         Equipped = MenuLook.Block(root, "Equipped", new Color(0.1f, 0.55f, 0.25f, 0.9f), new Vector2(Size.X - 8f, 30f), new Vector2(0f, (Size.Y / 2f) - 30f)).SceneObject;
         MenuLook.Localized(Equipped.GetComponent<RectTransform>()!, "Label", "equipped", 20f, new Vector2(Size.X - 16f, 28f), Vector2.Zero).Bold = true;
         EquippedMark = MenuLook.Block(root, "EquippedMark", MenuLook.Go, new Vector2(34f, 34f), new Vector2(-(Size.X / 2f) + 24f, 64f));

@@ -148,6 +148,34 @@ public sealed class CustomizationScreenTests : GarageGameTests
         Assert.Equal([tab], tabs.Where(t => t.Button.IsActive));
     }
 
+    [Fact]
+    public void An_installed_paints_name_fits_its_box_below_the_drop_icon()
+    {
+        // Fault fixed: "Gold" with "Installed on Sedan" below it ran out of its box over the drop icon.
+        using var game = InGarage(out var panel);
+        Money.State.Tokens!["paint_gold"] = 99;
+        Money.State.Ingame = 50000;
+        panel.ShowType(CustomizationType.Paint);
+        var entry = Entry(panel, "paint_gold");
+        entry.View.Button.Press();
+        game.StepFrames(2);
+        entry.View.EquipButton.Press();
+        game.StepFrames(2);
+        Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog).OnPressB();
+        game.StepFrames(2);
+
+        var name = entry.View.Name;
+        Assert.Contains('\n', name.Text);
+        var box = name.RectTransform.Size;
+        var layout = name.Layout;
+        Assert.True(layout.Height <= box.Y && layout.Width <= box.X, $"the name takes {layout.Width}x{layout.Height} in a box of {box}");
+        Assert.False(layout.Truncated, "the name was cut short");
+        var space = entry.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var text = Kaldris.Engine.Ui.UiGeometry.BoundsIn(name.RectTransform, space);
+        var icon = Kaldris.Engine.Ui.UiGeometry.BoundsIn(entry.View.Icon.RectTransform, space);
+        Assert.True(text.YMax <= icon.Y || icon.YMax <= text.Y, $"the name's box {text} overlaps the icon at {icon}");
+    }
+
     private static CustomizationScreenItem Entry(CustomizationScreen panel, string id) => panel.Items.Single(e => e.ItemId == id);
 
     private HeadlessGame InGarage(out CustomizationScreen panel)
