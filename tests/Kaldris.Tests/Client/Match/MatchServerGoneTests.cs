@@ -53,18 +53,9 @@ public sealed class MatchServerGoneTests
 
             // While a connection is being made on the machine's clock, frames take their real time, so that the
             // reconnection's budget of waits is not spent in a moment of virtual time.
-            void Paced()
-            {
-                if (client.State == ClientState.ConnectingToMaster)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(game.Host.FrameStep));
-                }
-
-                game.Step();
-            }
-
+            var pacer = new BattleFramePacer(game, () => client.State == ClientState.ConnectingToMaster);
             game.StepUntil(() => !reconnection.IsReconnecting || (reconnection.Box is null && gui.AnyVisibleDialog), "the reconnection's end",
-                TimeSpan.FromSeconds(60), Paced);
+                TimeSpan.FromSeconds(60), pacer.Step);
 
             Assert.False(reconnection.IsReconnecting, "the reconnection gave up with the box that it could not reconnect");
             Assert.False(gui.AnyVisibleDialog);
