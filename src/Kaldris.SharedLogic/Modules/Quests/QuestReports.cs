@@ -63,8 +63,14 @@ internal sealed class QuestReports
                 string.IsNullOrEmpty(quest.AdditionalQuestParameter) && (!byLevel || row.Amount == amount) &&
                 _quests.Rules.IsChangeAllowed(quest, row))
             {
-                quest.Completed = Math.Clamp(amount, 0, row.Amount);
-                _quests.OnQuestCompletedIncrement.Schedule(quest.Id!, quest.Completed);
+                // The progress event means a changed count (its toast says so); a set to the count it already
+                // holds is no news.
+                var completed = Math.Clamp(amount, 0, row.Amount);
+                if (completed != quest.Completed)
+                {
+                    quest.Completed = completed;
+                    _quests.OnQuestCompletedIncrement.Schedule(quest.Id!, quest.Completed);
+                }
             }
         }
 

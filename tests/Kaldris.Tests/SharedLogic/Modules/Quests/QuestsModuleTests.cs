@@ -65,6 +65,19 @@ public sealed class QuestsModuleTests
     }
 
     [Fact]
+    public void A_set_of_a_quest_to_the_count_it_holds_raises_no_progress_event()
+    {
+        var progress = new List<(string Id, float Completed)>();
+        Quests.OnQuestCompletedIncrement.Subscribe((id, completed) => progress.Add((id, completed)));
+
+        _economy.Inside(() => Quests.SetQuestCompletedCounterByType(QuestType.BATTLE_KILLS, 3));
+        _economy.Inside(() => Quests.SetQuestCompletedCounterByType(QuestType.BATTLE_KILLS, 3));
+        _economy.Inside(() => Quests.SetQuestCompletedCounterByType(QuestType.BATTLE_KILLS, 4));
+
+        Assert.Equal([("quest_kills_5", 3f), ("quest_kills_5", 4f)], progress);
+    }
+
+    [Fact]
     public void Registration_walks_the_list_from_its_end()
     {
         var completed = new List<string>();
