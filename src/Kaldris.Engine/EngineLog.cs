@@ -1,12 +1,26 @@
+using Kaldris.Engine.Hosting;
+
 namespace Kaldris.Engine;
 
-/// <summary>The engine's log: every line goes to <see cref="Logged"/> and to the captures open on this flow.</summary>
+/// <summary>
+/// The engine's log: every line goes to its world's <see cref="Logged"/> listeners and to the captures open on this
+/// flow.
+/// </summary>
 public static class EngineLog
 {
     private static readonly AmbientSlot<LogCapture> CaptureSlot = new();
+    private static readonly PerWorld<Listeners> ListenersSlot = new(() => new Listeners());
 
-    /// <summary>Raised for every line from any thread; the desktop program prints these.</summary>
-    public static event Action<LogEntry>? Logged;
+    /// <summary>
+    /// Raised for every line written while the world current at subscription is current, on whichever thread: its
+    /// frames and the work they start. Two games in one process each hear only their own lines; the desktop program
+    /// prints its game's.
+    /// </summary>
+    public static event Action<LogEntry>? Logged
+    {
+        add => ListenersSlot.Value!.Add(value);
+        remove => ListenersSlot.Value!.Remove(value);
+    }
 
     /// <summary>Writes an information line.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -29,7 +43,7 @@ public static class EngineLog
             capture.Add(entry);
         }
 
-        Logged?.Invoke(entry);
+        ListenersSlot.Value?.Raise(entry);
     }
 
     /// <summary>Starts recording the lines written on this thread and async flow until the capture is disposed.</summary>
@@ -46,5 +60,30 @@ public static class EngineLog
         {
             CaptureSlot.Value = capture.Outer;
         }
+    }
+
+    // Lines come from worker threads too, so the handlers are swapped whole under a lock and raised without it.
+    private sealed class Listeners
+    {
+        private readonly object _gate = new();
+        private Action<LogEntry>? _handlers;
+
+        public void Add(Action<LogEntry>? handler)
+        {
+            lock (_gate)
+            {
+                _handlers += handler;
+            }
+        }
+
+        public void Remove(Action<LogEntry>? handler)
+        {
+            lock (_gate)
+            {
+                _handlers -= handler;
+            }
+        }
+
+        public void Raise(LogEntry entry) => Volatile.Read(ref _handlers)?.Invoke(entry);
     }
 }
