@@ -116,14 +116,16 @@ public sealed class UpgradeScreen : GuiScreen
     }
 
     /// <summary>
-    /// Shows the completed state: the level the row brought and the item's cards toward the row after it, since
-    /// the row's own price is paid and the level before it is gone.
+    /// Shows the completed state: the caption of a bought upgrade, the level the row brought and the item's cards
+    /// toward the row after it, since the row's own price is paid and the level before it is gone.
     /// </summary>
     public void ShowUpgradeCompleted()
     {
         _upgradeMode = UpgradeMode.UpgradeCompleted;
         if (_currentUpgradeInfo is { } row && _layout is not null)
         {
+            // The same caption a dialog that watched the timer run keeps, rather than the buying caption's price.
+            _layout.UpgradeCaption.SetPlainText(Text("upgrade_caption"));
             IEnumerable<UpgradeDef> table = row is CarUpgradeDef ? _definitions.CarUpgradeDefs : _definitions.WeaponUpgradeDefs;
             var next = table.FirstOrDefault(r => r.ItemId == row.ItemId && r.Level == row.Level + 1);
             var tokens = _moneyModule.Tokens(row.ItemId);
@@ -201,6 +203,8 @@ public sealed class UpgradeScreen : GuiScreen
 
         if (_upgradesModule.CurrentUpgrade?.Def?.Id == row.Id)
         {
+            // A bought upgrade shows no price, also once its time is over and it waits to be installed.
+            _layout.UpgradeCaption.SetPlainText(Text("upgrade_caption"));
             var remaining = _upgradesModule.RemainUpgradeTime(_sharedTime.Now);
             if (remaining < TimeSpan.Zero)
             {
@@ -211,7 +215,6 @@ public sealed class UpgradeScreen : GuiScreen
             {
                 _layout.UpgradeDuration.SetText(StringCache.FormatTime(remaining, _localization));
                 _upgradeMode = UpgradeMode.UpgradeInProgress;
-                _layout.UpgradeCaption.SetPlainText(Text("upgrade_caption"));
                 _layout.UpgradeSlider.FillAmount = row.Duration > 0 ? 1f - ((int)remaining.TotalSeconds / (float)row.Duration) : 1f;
             }
         }

@@ -80,6 +80,11 @@ public sealed class UpgradeScreenTests : MenuGameTests
         Assert.True(dialog.Layout.CompleteButton.SceneObject.ActiveSelf);
         Assert.False(dialog.Layout.SpeedUpButton.SceneObject.ActiveSelf);
         Assert.Equal("0:00", dialog.Layout.UpgradeDuration.Text);
+        Assert.Equal(Text("upgrade_caption"), dialog.Layout.UpgradeCaption.Text);
+
+        // Filled anew, as a dialog opened only now is, it still shows no price beside the completion.
+        dialog.ShowUpgrade();
+        Assert.Equal(Text("upgrade_caption"), dialog.Layout.UpgradeCaption.Text);
     }
 
     [Theory]
@@ -106,6 +111,7 @@ public sealed class UpgradeScreenTests : MenuGameTests
         Assert.Equal(UpgradeScreen.UpgradeMode.UpgradeCompleted, dialog.Mode);
         var next = Defs.CarUpgradeDefs.Single(r => r.ItemId == "Sedan" && r.Level == row.Level + 1);
         var tokens = GarageProfile.Money.Tokens("Sedan");
+        Assert.Equal(Text("upgrade_caption"), dialog.Layout.UpgradeCaption.Text);
         Assert.Equal(Format(Text("upgrade_level"), row.Level + 1), dialog.Layout.UpgradeLevel.Text);
         Assert.Equal(Format("<color=#48D2F9FF><b>{0}</b></color>/{1}", tokens, next.TokenPrice), dialog.Layout.UpgradeCostTokens.Text);
         Assert.Equal(tokens / (float)next.TokenPrice, dialog.Layout.UpgradeSlider.FillAmount);
