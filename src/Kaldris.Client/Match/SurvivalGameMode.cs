@@ -62,7 +62,8 @@ public sealed class SurvivalGameMode : GameModeBase
     /// <summary>A player car died: with the last one the waves stop and the match is lost here.</summary>
     public override void OnPlayerDeath()
     {
-        if (CarScript.Player is { Lives: > 1 })
+        // The death has taken the car off the squad before this hook runs: a car still left respawns and fights on.
+        if (CarScript.Player is { Lives: > 0 })
         {
             return;
         }

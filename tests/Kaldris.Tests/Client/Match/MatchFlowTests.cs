@@ -299,6 +299,7 @@ public sealed class MatchFlowTests
         var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
         Assert.Equal(0, rig.Mode.MatchDuration);
 
+        // Each death takes its car off the squad before the mode hears of it, as the car's death state does.
         while (car.Lives > 1)
         {
             car.CarsAlive.RemoveAt(0);
@@ -306,6 +307,7 @@ public sealed class MatchFlowTests
             Assert.False(rig.Mode.MatchEnded);
         }
 
+        car.CarsAlive.RemoveAt(0);
         rig.Mode.OnPlayerDeath();
         Assert.True(rig.Mode.MatchEnded);
         rig.Relay.Receive(new KaldrisServerMessage { SerialNumber = 0, FinishMatch = new FinishMatch { Winner = Team.Beta } });

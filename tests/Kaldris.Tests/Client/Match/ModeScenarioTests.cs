@@ -216,7 +216,9 @@ public sealed class ModeScenarioTests
         Assert.Equal(2, mode.CurrentWave!.WaveNo);
         Assert.Equal("Wave 2", mode.StatusText);
 
+        // Each death takes its car off the squad before the mode hears of it, as the car's death state does.
         var car = CarScript.Player!;
+        car.CarsAlive.Add("Golf");
         while (car.Lives > 1)
         {
             car.CarsAlive.RemoveAt(0);
@@ -224,6 +226,7 @@ public sealed class ModeScenarioTests
             Assert.False(mode.MatchEnded);
         }
 
+        car.CarsAlive.RemoveAt(0);
         mode.OnPlayerDeath();
         Assert.True(mode.MatchEnded);
         var bots = mode.Bots.Count;
