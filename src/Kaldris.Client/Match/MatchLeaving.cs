@@ -1,3 +1,4 @@
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
@@ -105,7 +106,10 @@ public sealed class MatchLeaving
         }
     }
 
-    /// <summary>Warns an idle player after 15 s and puts them out after 20 s.</summary>
+    /// <summary>
+    /// Warns an idle player on the HUD after 15 s and puts them out after 20 s; the warning is what tells the box
+    /// that follows, captioned like a lost connection, from a network fault.
+    /// </summary>
     public void CheckInactivity()
     {
         if (_leftForInactivity || !_mode.MatchStarted || _mode.MatchEnded || (_experience?.MatchesWon ?? 0) < 2 || CarScript.PlayerControlledByAI)
@@ -115,14 +119,13 @@ public sealed class MatchLeaving
 
         var input = CarScript.Player?.SceneObject.GetComponentInChildren<VehicleStandardInput>();
         var idle = input?.InactivityTimer ?? 0f;
-        AfkWarningShown = idle > WarnAfter;
+        ShowWarning(idle > WarnAfter);
         if (idle <= DisconnectAfter)
         {
             return;
         }
 
         _leftForInactivity = true;
-        AfkWarningShown = false;
         new TaskDisconnectRelay().Run();
         var leftOnce = false;
         void Leave()
@@ -153,6 +156,24 @@ public sealed class MatchLeaving
             ButtonAAction = Leave,
         });
         box?.OnClose += Leave;
+    }
+
+    private void ShowWarning(bool shown)
+    {
+        AfkWarningShown = shown;
+        if (_gui?.Get<HUD>() is not { } hud)
+        {
+            return;
+        }
+
+        if (shown)
+        {
+            hud.ShowAFKWarning();
+        }
+        else
+        {
+            hud.HideAFKWarning();
+        }
     }
 
     /// <summary>Disconnects and goes back to the menu, with the results screens once the player has won more than one match.</summary>
