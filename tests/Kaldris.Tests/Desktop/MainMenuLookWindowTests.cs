@@ -41,6 +41,45 @@ public sealed class MainMenuLookWindowTests
             WindowFrame.Keep(WindowLook.Frame(host), $"settings-under-top-bar-{width}x{height}-{locale}");
         });
 
+    // Back from the second battle at the second slot's level (3), the menu tutorial points at the slot's free
+    // unlock: its plate stands clear of the battle chest, its information button and the play button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_second_slots_unlock_plate_at_its_level_stands_clear_of_the_battle_chest_and_its_information(int width, int height) =>
+        MenuWindow.Run("Kaldris slot step look", width, height, AtTheSlotLevel, (host, gui) =>
+        {
+            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+            Assert.True(MenuWindow.RunUntil(host, () => host.World.FindObjectsOfType<Tutorial>().Any(t => t.isOn)), "no tutorial step shows");
+            host.Run(40);
+            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-slot-step-{width}x{height}");
+            Assert.Equal(TutorialStep.UnlockSlot, Tutorial.CurrentStep);
+            var plate = menu.slotButtons[1]!;
+            Assert.Equal("Unlock", plate.ShownBlock);
+            var corners = WindowLook.ScreenCorners(plate.ShownRect.Transform);
+            foreach (var part in new[] { menu.BattleChestInfoButton.Transform, menu.BattleChest.Transform, menu.PlayButton.Transform })
+            {
+                var other = WindowLook.ScreenCorners(part);
+                Assert.False(WindowLook.Overlap(corners, other), $"the unlock plate at {corners} runs into {part.Name} at {other}");
+            }
+        });
+
+    private static void AtTheSlotLevel(Kaldris.Client.Core.Tasks.Task task)
+    {
+        if (task.GetType().Name != "TaskPickLevel")
+        {
+            return;
+        }
+
+        var tutorial = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
+        tutorial.TutorialMissionFinished = tutorial.FirstBattleFinished = tutorial.ChestOpened = true;
+        tutorial.GolfUnlocked = tutorial.ShotgunUnlocked = tutorial.MachineGunEquipped = tutorial.GolfEquipped = true;
+        tutorial.WentToBattleWithShotgun = tutorial.SecondBattleFinished = true;
+        var definitions = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!;
+        ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Experience.ExperienceModule>()!.State.Experience =
+            definitions.ExperienceDefs.Single(d => d.Level == 3).Experience;
+    }
+
     private static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")

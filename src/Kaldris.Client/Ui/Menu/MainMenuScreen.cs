@@ -298,7 +298,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         Marks.Bind(_buttons);
         BattleChestInfoButton = SimpleButton.Create(root, "BattleChestInfoButton", new Vector2(64f, 64f), MenuLook.PlateLight, "info", null,
             () => KaldrisGui.Show<BattleCratePopup>(GuiScreenType.Dialog));
-        BattleChestInfoButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(420f, 160f));
+        // Above the chest's right corner: beside it, the plate of the squad's second slot would run over it.
+        BattleChestInfoButton.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(344f, 240f));
         _highlight = MenuLook.Block(root, "Highlight", new Color(1f, 0.85f, 0.3f, 0.18f), new Vector2(420f, 280f)).SceneObject;
         _highlight.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(18f, 100f));
         _highlight.SetActive(false);
