@@ -1,5 +1,4 @@
 using Kaldris.Client.Match;
-using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Statistics;
@@ -39,34 +38,17 @@ public sealed class SurvivalEndTests(ITestOutputHelper output) : MenuGameTests
         using var stepped = LocalRoomService.StepWithFrames(game.World);
         LocalRegion.Started(game);
         var before = RoadProfile.Read();
-        var deaths = new List<string>();
-        var wave = 0;
-        void Died(int killer, int victim)
-        {
-            if (CarScript.Player is { } car && car.ViewId == victim)
-            {
-                deaths.Add(car.CurrentCarId ?? string.Empty);
-                wave = (GameModeBase.Instance as SurvivalGameMode)?.CurrentWave?.WaveNo ?? 0;
-            }
-        }
+        var squad = Cars.CarsInSquad;
+        using var losses = new PlayerCarLosses();
+        BattleLaunch.Schedule(game.World, GameMode.Survival, arena: null);
+        var road = new PlayerRoad(game);
+        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+        output.WriteLine("cars lost " + losses + "; results " + string.Join(",", road.Results));
 
-        CarScript.CarDeath += Died;
-        try
-        {
-            BattleLaunch.Schedule(game.World, GameMode.Survival, arena: null);
-            var road = new PlayerRoad(game);
-            road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
-            output.WriteLine("cars lost " + string.Join(",", deaths) + " by wave " + wave + "; results " + string.Join(",", road.Results));
-
-            Assert.Equal([GameMode.Survival], road.Battles);
-            Assert.Equal(2, deaths.Count);
-            Assert.Equal(2, deaths.Distinct().Count());
-            Assert.True(road.Results.Single() > 0, "the results showed no experience");
-        }
-        finally
-        {
-            CarScript.CarDeath -= Died;
-        }
+        Assert.Equal([GameMode.Survival], road.Battles);
+        Assert.Equal(2, squad.Length);
+        Assert.Equal(squad, losses.Cars);
+        Assert.True(road.Results.Single() > 0, "the results showed no experience");
 
         var after = RoadProfile.Read();
         Assert.Equal(before.Played + 1, after.Played);
