@@ -70,6 +70,7 @@ public static class StartupTiming
             var target = returning ? "menu" : "tutorial";
             double? firstFrame = null;
             double? firstWork = null;
+            (double Run, double Queued)? firstSchedule = null;
             for (var frame = 0; frame < FrameLimit; frame++)
             {
                 step();
@@ -81,11 +82,13 @@ public static class StartupTiming
 
                 var at = clock.Elapsed.TotalMilliseconds;
                 var work = ThreadProcessorMilliseconds();
+                var schedule = ThreadSchedule();
                 var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - at);
                 if (!returning && firstFrame is null)
                 {
                     firstFrame = sinceProcessStart;
                     firstWork = work;
+                    firstSchedule = schedule;
                     continue;
                 }
 
@@ -103,6 +106,14 @@ public static class StartupTiming
                 // On a busy machine the wall clock mostly measures waiting for a core; the processor time of the thread
                 // that runs the game is the work on the launch's critical path, much steadier from run to run.
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"processor time of the game's thread to the {target}: {firstWork ?? work:F0} ms"));
+
+                // The rest of the wall time is the thread waiting: for a core while other programs hold them all, or
+                // for something it needs (a worker's result, a lock, the disk, a collection).
+                if ((firstSchedule ?? schedule) is { } held)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"the game's thread to the {target}: {held.Run:F0} ms on a core, {held.Queued:F0} ms waiting for a core, {total - held.Run - held.Queued:F0} ms waiting for its work"));
+                }
 
                 // Code compiled at run time rather than ahead of time, and collections, are where a launch loses time unseen.
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -151,6 +162,20 @@ public static class StartupTiming
         catch (DllNotFoundException)
         {
             return 0;
+        }
+    }
+
+    // Linux only: the scheduler's count of the calling thread's time on a core and time ready but waiting for one.
+    private static (double Run, double Queued)? ThreadSchedule()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return (long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6, long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return null;
         }
     }
 
