@@ -1,9 +1,13 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine;
 using Kaldris.Engine.Ui;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Quests;
@@ -12,7 +16,8 @@ namespace Kaldris.Client.Screens;
 
 /// <summary>
 /// The combat missions: the player's everyday quests with their progress and rewards; a finished one is claimed
-/// through the reward popup, which offers to double it for an advert, an unfinished one leads to where it is done.
+/// through the reward popup, which offers to double it for an advert, an unfinished one leads to where it is done
+/// or is traded for another (twice a day).
 /// </summary>
 public sealed class CombatMissionsPage : ListeningTabPage
 {
@@ -22,15 +27,23 @@ public sealed class CombatMissionsPage : ListeningTabPage
     [Dependency] private readonly KaldrisQuestsModule _quests = null!;
     [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly SharedTime _time = null!;
 
     private readonly List<QuestRow> _rows = [];
     private readonly List<QuestState> _shown = [];
     private readonly StringBuilder _text = new(256);
     private RectTransform _list = null!;
     private TextLabel _none = null!;
+    private TextLabel _counters = null!;
 
     /// <summary>The quests shown, in row order.</summary>
     public IReadOnlyList<QuestState> Shown => _shown;
+
+    /// <summary>The line shown while a mission can be traded for another.</summary>
+    public TextLabel Counters => _counters;
+
+    /// <summary>The reroll button of a row, shown for a mission not yet finished.</summary>
+    public KaldrisButton RerollButton(int index) => _rows[index].Reroll!;
 
     /// <summary>Builds the page under the quest screen's content area.</summary>
     public static CombatMissionsPage Create(RectTransform parent)
@@ -40,6 +53,8 @@ public sealed class CombatMissionsPage : ListeningTabPage
         var page = root.Add<CombatMissionsPage>();
         page._list = UiElements.CreateNode("List", root.Transform, new Vector2(RowWidth, 700f));
         page._none = MenuLook.Localized(root, "None", "quests_none", 40f, new Vector2(1400f, 100f), Vector2.Zero);
+        page._counters = MenuLook.Localized(root, "Counters", "quest_rerolls_left", 28f, new Vector2(RowWidth, 44f), new Vector2(0f, 347f), TextAnchor.MiddleRight);
+        page._counters.Color = MenuLook.Muted;
         return page;
     }
 
@@ -53,7 +68,7 @@ public sealed class CombatMissionsPage : ListeningTabPage
             if (i == _rows.Count)
             {
                 var index = i;
-                _rows.Add(QuestRow.Create(_list, "Quest" + i, RowWidth, () => Press(index)));
+                _rows.Add(QuestRow.Create(_list, "Quest" + i, RowWidth, () => Press(index), () => Reroll(index)));
             }
 
             _rows[i].Root.AnchoredPosition = new Vector2(0f, 215f - (i * RowStep));
@@ -66,6 +81,7 @@ public sealed class CombatMissionsPage : ListeningTabPage
         }
 
         _none.SceneObject.SetActive(_shown.Count == 0);
+        _counters.SceneObject.SetActive(_quests.HasQuestsToReroll(_time.Now, QuestClass.Regular));
     }
 
     /// <summary>Claims a finished quest through the reward popup, or leads to where an unfinished one is done.</summary>
@@ -82,8 +98,23 @@ public sealed class CombatMissionsPage : ListeningTabPage
         QuestScreen.GoTo(def, state);
     }
 
+    /// <summary>Trades a mission for another; a refusal (two trades a day) comes back as a message with the time left.</summary>
+    public void Reroll(int index) => SharedLogicCommand.KaldrisQuestsModule.RerollQuest(_shown[index].Id!);
+
     /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        _quests.OnQuestError.Subscribe(OnQuestError);
+        _quests.OnRerollFailed.Subscribe(OnRerollFailed);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        _quests.OnQuestError.Unsubscribe(OnQuestError);
+        _quests.OnRerollFailed.Unsubscribe(OnRerollFailed);
+    }
 
     /// <inheritdoc />
     protected override void Listen(bool on)
@@ -107,6 +138,22 @@ public sealed class CombatMissionsPage : ListeningTabPage
         row.ShowProgress(Math.Min(state.Completed, def.Amount), def.Amount, done ? QuestRow.Claimable : QuestRow.InProgress);
         row.ShowReward(_definitions.ChestsRewardDefDict.GetValueOrDefault(def.RevenueId));
         row.ShowAction(Text(done ? "Claim" : "forward"), done);
+        row.Reroll!.SceneObject.SetActive(!done);
+    }
+
+    private static void OnQuestError(string text) => EngineLog.Error(text);
+
+    private void OnRerollFailed(TimeSpan left)
+    {
+        // Whole hours rather than the hour component, so that a full day left reads 24:00 and not 0:00.
+        var time = string.Format(CultureInfo.InvariantCulture, "{0:D1}:{1:D2}", (int)left.TotalHours, left.Minutes);
+        GenericMessageBoxScreen.Show(new GenericMessageBoxDef
+        {
+            Caption = Text("Message"),
+            Description = string.Format(CultureInfo.InvariantCulture, Text("QuestRerollFailed"), time),
+            ButtonALabel = Text("OK"),
+            ButtonAAction = static () => { },
+        });
     }
 
     private string Text(string key) => _localization?.Get(key) ?? key;

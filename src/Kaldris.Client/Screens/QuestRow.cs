@@ -39,8 +39,11 @@ internal sealed class QuestRow
 
     public Image Mark { get; private set; } = null!;
 
-    /// <summary>Builds a row of a width under a parent.</summary>
-    public static QuestRow Create(RectTransform parent, string name, float width, Action onPress)
+    /// <summary>The button that trades the row's quest for another, on rows built with one.</summary>
+    public KaldrisButton? Reroll { get; private set; }
+
+    /// <summary>Builds a row of a width under a parent, with a reroll button under its main one when given its action.</summary>
+    public static QuestRow Create(RectTransform parent, string name, float width, Action onPress, Action? onReroll = null)
     {
         const float height = 200f;
         var plate = MenuLook.Framed(parent, name, MenuLook.Plate, new Vector2(width, height), Vector2.Zero, 4f);
@@ -57,7 +60,15 @@ internal sealed class QuestRow
         row.Fill.FillMethod = FillMethod.Horizontal;
         row.Progress = MenuLook.Text(track.RectTransform, "Count", string.Empty, 26f, new Vector2(width - 568f, 40f), Vector2.Zero);
         row.Reward = RewardItem.Create(plate.RectTransform, "Reward", new Vector2((width / 2f) - 380f, 0f));
-        row.Button = MenuLook.Button(plate.RectTransform, "Action", "Claim", MenuLook.Go, new Vector2(230f, 90f), new Vector2((width / 2f) - 150f, 0f), onPress, 32f);
+        var buttonX = (width / 2f) - 150f;
+        if (onReroll is not null)
+        {
+            row.Reroll = MenuLook.Button(plate.RectTransform, "Reroll", "quest_reroll", MenuLook.PlateLight, new Vector2(230f, 56f), new Vector2(buttonX, -58f), onReroll, 26f);
+        }
+
+        // With a reroll button beneath it, the main button stands in the row's upper part.
+        var buttonSize = onReroll is null ? new Vector2(230f, 90f) : new Vector2(230f, 84f);
+        row.Button = MenuLook.Button(plate.RectTransform, "Action", "Claim", MenuLook.Go, buttonSize, new Vector2(buttonX, onReroll is null ? 0f : 38f), onPress, 32f);
         row.ButtonText = row.Button.Transform.FindInDescendants("Caption")!.GetComponent<TextLabel>()!;
         Kaldris.Engine.Scenes.EngineObject.Destroy(row.ButtonText.GetComponent<Ui.Widgets.LocalizeRichLabel>());
         return row;

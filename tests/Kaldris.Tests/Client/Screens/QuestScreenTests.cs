@@ -261,6 +261,55 @@ public sealed class QuestScreenTests : MenuGameTests
         Assert.Equal(achievement, screen.Buttons[QuestScreen.AchievementsTab].NotificationShown);
     }
 
+    [Fact]
+    public void An_unfinished_mission_is_replaced_by_its_reroll_and_a_finished_one_offers_none()
+    {
+        using var game = InMenu();
+        var finished = Quests.GetRegularQuests()[1];
+        Quests.GetQuestState(finished.Id!)!.Completed = Defs.QuestDefDict[finished.Id!].Amount;
+        var screen = Open(game, s => s.ShowCombatMissions());
+        var page = screen.CombatMissions;
+        var first = page.Shown[0].Id;
+        Assert.True(page.Counters.SceneObject.ActiveInHierarchy);
+        Assert.True(page.RerollButton(0).SceneObject.ActiveInHierarchy);
+        Assert.False(page.RerollButton(1).SceneObject.ActiveInHierarchy);
+
+        page.RerollButton(0).Press();
+        game.StepFrames(2);
+
+        Assert.DoesNotContain(page.Shown, q => q.Id == first);
+        Assert.Equal(finished.Id, page.Shown[1].Id);
+        Assert.Equal(1, Quests.State.QuestRerollCounter);
+    }
+
+    [Fact]
+    public void A_third_reroll_within_the_day_is_refused_with_the_hours_and_minutes_left_and_changes_no_mission()
+    {
+        using var game = InMenu();
+        var screen = Open(game, s => s.ShowCombatMissions());
+        var page = screen.CombatMissions;
+        page.Reroll(0);
+        game.StepFrames(2);
+        page.Reroll(1);
+        game.StepFrames(2);
+        Assert.Null(Gui.TopDialog);
+        var shown = page.Shown.Select(q => q.Id).ToList();
+        var left = TimeSpan.FromDays(1) - (Now - new DateTime(Quests.State.LastQuestRerollTimestamp));
+
+        page.Reroll(2);
+        game.StepFrames(2);
+
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        var time = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D1}:{1:D2}", (int)left.TotalHours, left.Minutes);
+        Assert.Equal(Text("Message"), box.Caption);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("QuestRerollFailed"), time), box.Description);
+        Assert.StartsWith("23:", time, StringComparison.Ordinal);
+        Assert.Equal(shown, page.Shown.Select(q => q.Id).ToList());
+        Assert.Equal(2, Quests.State.QuestRerollCounter);
+    }
+
+    private static string Text(string key) => ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(key)!;
+
     private static int Amount(Kaldris.SharedLogic.Modules.Chests.ChestsRewardDef reward) =>
         reward.ItemType switch { "ingame" => Money.Ingame, "real" => Money.Real, "chestMoney" => Money.ChestCoins, _ => Money.Tokens(reward.ItemId!) };
 
