@@ -8,7 +8,7 @@ namespace Kaldris.Servers.Backend;
 /// The back end's leaderboards, leagues, promo codes used, feedback and public player profiles. They are answered from
 /// memory; all but the feedback are kept in the back end's folder (<see cref="SocialSaved"/>) whenever they change.
 /// </summary>
-public sealed class SocialCalls(BackendCalls calls)
+public sealed partial class SocialCalls(BackendCalls calls)
 {
     /// <summary>The most records a board, the league, the promo codes used, the profiles or the accounts hold; more are not kept.</summary>
     public const int MaxRecords = 100_000;
@@ -16,8 +16,6 @@ public sealed class SocialCalls(BackendCalls calls)
     /// <summary>The most boards; a new board name past them is not kept.</summary>
     public const int MaxBoards = 16;
     private const int MaxNameLength = 64;
-    private const int ChunkReach = 5;
-    private const int MaxFriendsAsked = 100;
     private const int MaxFeedback = 1000;
 
     private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
@@ -69,20 +67,6 @@ public sealed class SocialCalls(BackendCalls calls)
         }
     }
 
-    /// <summary>Puts another player's record on a board (the other players of the tests).</summary>
-    public void AddLeaderboardRecord(string type, Guid player, string name, int score)
-    {
-        if (!_boards.TryGetValue(type, out var board))
-        {
-            _boards[type] = board = [];
-        }
-
-        if (Fits(board.Count, board.ContainsKey(player)))
-        {
-            board[player] = new LeaderboardRecord { Name = name, Score = score, UserId = player.ToByteArray(), FacebookId = string.Empty };
-        }
-    }
-
     // A new key is taken while there is room; a key held already is always updated. Every kept change passes here.
     private bool Fits(int count, bool held)
     {
@@ -123,79 +107,7 @@ public sealed class SocialCalls(BackendCalls calls)
         return calls.Envelope(calls.Ok(player, header), data);
     }
 
-    private Done Register(Guid player, LeaderboardRegisterRecord record)
-    {
-        var type = record.Type ?? string.Empty;
-        if (!_boards.TryGetValue(type, out var board))
-        {
-            // A board per name a client sends would let one client grow the server without end.
-            if (_boards.Count >= MaxBoards)
-            {
-                return Done.Instance;
-            }
-
-            _boards[type] = board = [];
-        }
-
-        if (!Fits(board.Count, board.ContainsKey(player)))
-        {
-            return Done.Instance;
-        }
-
-        var score = (int)Math.Min((long)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0), int.MaxValue);
-        board[player] = new LeaderboardRecord { Name = Bounded(record.Name), Score = score, UserId = player.ToByteArray(), FacebookId = Bounded(record.FacebookId) };
-        return Done.Instance;
-    }
-
     internal static string? Bounded(string? text) => text is { Length: > MaxNameLength } ? text[..MaxNameLength] : text;
-
-    private LeaderboardGetRankTopResponse OwnRecord(Guid player, string? type) =>
-        new() { Records = Sorted(type).Where(r => new Guid(r.UserId!) == player).ToList() };
-
-    /// <summary>The part of the board around the player: five places above and below, or the top when the player is not on it.</summary>
-    private List<LeaderboardRecord> Chunk(Guid player, string? type)
-    {
-        var sorted = Sorted(type);
-        var at = sorted.FindIndex(r => new Guid(r.UserId!) == player);
-        var from = Math.Max(0, at - ChunkReach);
-        return sorted.Skip(from).Take((ChunkReach * 2) + 1).ToList();
-    }
-
-    private List<LeaderboardRecord> Sorted(string? type)
-    {
-        var rows = type is null ? _boards.Values.SelectMany(b => b.Values) : _boards.GetValueOrDefault(type)?.Values ?? Enumerable.Empty<LeaderboardRecord>();
-        var sorted = rows.OrderByDescending(r => r.Score).ToList();
-        for (var i = 0; i < sorted.Count; i++)
-        {
-            sorted[i].Rank = i;
-        }
-
-        return sorted;
-    }
-
-    /// <summary>
-    /// The records of the friends named: a social network names them by its ids, the project's own friends service
-    /// by their player ids, which are the board's own keys. Only the first names of a long list are looked at.
-    /// </summary>
-    private LeaderboardGetRankTopResponse FriendsTop(LeaderboardGetFacebookFriendsTop query)
-    {
-        var named = (query.Friends ?? []).Take(MaxFriendsAsked).Where(id => !string.IsNullOrEmpty(id)).ToHashSet(StringComparer.Ordinal);
-        var rows = Sorted(null).Where(r => (!string.IsNullOrEmpty(r.FacebookId) && named.Contains(r.FacebookId)) || named.Contains(new Guid(r.UserId!).ToString("D")));
-        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
-    }
-
-    private LeaderboardGetRankResponse Rank(Guid player, string? type)
-    {
-        var row = Sorted(type).FirstOrDefault(r => new Guid(r.UserId!) == player);
-        return new LeaderboardGetRankResponse { Rank = row?.Rank ?? 0, UserFound = row is not null };
-    }
-
-    private LeaderboardGetRankTopResponse Top(LeaderboardGetRankTop query)
-    {
-        var sorted = Sorted(query.Type);
-        var rows = query.To > 0 ? sorted.Where(r => r.Rank >= query.From && r.Rank <= query.To) : sorted.Take(query.Amount);
-        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
-    }
 
     // A player registers themselves: the id the request names is the sender's, whatever it says.
     private LeagueRegisterResponse RegisterLeague(Guid player, LeagueRegisterRequest request)

@@ -1,0 +1,141 @@
+using System.Net;
+using Kaldris.Protocol.Friends;
+using Kaldris.SharedLogic.Records.PlayerProfile;
+
+namespace Kaldris.Servers.Friends;
+
+/// <summary>The friends server's connections: each one let in or refused, its messages answered, its drop.</summary>
+public sealed partial class FriendsPeer
+{
+    private void AcceptLoop()
+    {
+        while (Hosting.LoopbackListener.AcceptOrNull(_listener) is { } socket)
+        {
+            socket.NoDelay = true;
+            var connection = new FriendsPeerConnection(socket, Options, _state.Now, _refusals);
+            lock (_gate)
+            {
+                var why = Refusal(connection.Remote.Address);
+                if (why is not null)
+                {
+                    _refusals.Warn("friends: refused a connection", "friends: refused a connection from " + connection.Remote.Address + ": " + why);
+                    connection.Close(null);
+                    continue;
+                }
+
+                _connections.Add(connection);
+            }
+
+            _ = Serve(connection);
+        }
+    }
+
+    private string? Refusal(IPAddress address)
+    {
+        if (_connections.Count >= Options.MaxConnections)
+        {
+            return "the server holds " + Options.MaxConnections + " connections";
+        }
+
+        return _connections.Count(c => c.Remote.Address.Equals(address)) >= Options.MaxConnectionsPerAddress
+            ? "that address holds " + Options.MaxConnectionsPerAddress + " connections"
+            : null;
+    }
+
+    private async Task Serve(FriendsPeerConnection connection)
+    {
+        await connection.ReadLoop(Handle, () => _state.Now).ConfigureAwait(false);
+        Dropped(connection);
+    }
+
+    private void Dropped(FriendsPeerConnection connection)
+    {
+        lock (_gate)
+        {
+            _connections.Remove(connection);
+            if (connection.Player is not { } player || player.Connection != connection)
+            {
+                return;
+            }
+
+            player.Connection = null;
+            _rooms.Leave(player);
+            _state.SetStatus(player, FriendStatus.Offline);
+        }
+    }
+
+    private void Handle(FriendsPeerConnection connection, Message message)
+    {
+        var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
+        var allowed = login is not null && FriendsCalls.Allowed(Options, login);
+        var profile = allowed ? Options.PublicProfileOf?.Invoke(login!.PlayerId) : null;
+        lock (_gate)
+        {
+            _received.Add(message);
+            if (_received.Count > RecentLimit)
+            {
+                _received.RemoveRange(0, _received.Count - RecentLimit);
+            }
+
+            if (Swallow?.Invoke(message) == true)
+            {
+                return;
+            }
+
+            var answer = Answer(connection, message, login, allowed, profile);
+            _changed |= message.Type is (int)FriendRequest.Init or (int)FriendRequest.RemoveFriend or (int)FriendRequest.FriendInvite or (int)FriendRequest.FriendInviteAccept
+                or (int)FriendRequest.FriendInviteReject or (int)FriendRequest.FriendInviteCancel or (int)FriendRequest.GiftSend or (int)FriendRequest.GiftClaim;
+            if (message.Tag > 0)
+            {
+                connection.Send(new Message(message.Type, answer, message.Tag, true));
+            }
+        }
+    }
+
+    private byte[]? Answer(FriendsPeerConnection connection, Message message, FriendInitRequest? login, bool allowed, ProfileDTO? profile)
+    {
+        var data = message.Data ?? [];
+        var type = (FriendRequest)message.Type;
+        if (message.Type == 0)
+        {
+            return null;
+        }
+
+        if (login is not null)
+        {
+            return Write(_friends.Init(connection, login, allowed, _profiles, profile));
+        }
+
+        if (connection.Player is not { } me)
+        {
+            return null;
+        }
+
+        switch (type)
+        {
+            case FriendRequest.RemoveFriend: _friends.RemoveFriend(me, Read<FriendOpRequest>(data)); return null;
+            case FriendRequest.FindFriend: return Write(_friends.FindFriend(me, Read<FriendOpRequest>(data)));
+            case FriendRequest.FriendInvite: return Write(_friends.Invite(me, Read<FriendOpRequest>(data)));
+            case FriendRequest.FriendInviteAccept: return Write(_friends.Answer(me, Read<FriendInviteOpRequest>(data), true));
+            case FriendRequest.FriendInviteReject: return Write(_friends.Answer(me, Read<FriendInviteOpRequest>(data), false));
+            case FriendRequest.FriendInviteCancel: _friends.Cancel(me, Read<FriendInviteOpRequest>(data)); return null;
+            case FriendRequest.RoomCreate: return Write(_rooms.Create(me, Read<CreateFriendRoomRequest>(data)));
+            case FriendRequest.RoomInvite: return Write(_rooms.Invite(me, Read<FriendRoomInviteRequest>(data)));
+            case FriendRequest.RoomInviteAccept: return Write(_rooms.Answer(me, Read<FriendRoomRequest>(data), true));
+            case FriendRequest.RoomInviteReject: return Write(_rooms.Answer(me, Read<FriendRoomRequest>(data), false));
+            case FriendRequest.RoomLeave: _rooms.Leave(me); return null;
+            case FriendRequest.RoomKick: return Write(_rooms.Kick(me, Read<FriendRoomRequest>(data)));
+            case FriendRequest.RoomStartBattle: return Write(_rooms.StartBattle(me, Read<FriendRoomRequest>(data)));
+            case FriendRequest.RoomUpdate: _rooms.Update(me, Read<FriendRoomRequest>(data)); return null;
+            case FriendRequest.StatusChange: _state.SetStatus(me, Read<FriendStatusNotify>(data).Status); return null;
+            case FriendRequest.GiftSend: return Write(_friends.SendGift(me, Read<FriendGiftRequest>(data)));
+            case FriendRequest.GiftClaim: return Write(_friends.ClaimGift(me, Read<FriendGiftRequest>(data)));
+            case FriendRequest.FindFriendsByPlayerId: return Write(_friends.FindFriends(me, Read<FindFriendsRequest>(data)));
+            default: return null;
+        }
+    }
+
+    private static T Read<T>(byte[] data) => FriendServerSerializer.Deserialize<T>(data);
+
+    private static byte[] Write<T>(T record) => FriendServerSerializer.Serialize(record);
+}
