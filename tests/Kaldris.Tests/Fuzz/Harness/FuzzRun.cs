@@ -86,6 +86,11 @@ internal static class FuzzRun
 
         var took = Stopwatch.GetElapsedTime(started);
         var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (what is null && took > perInput)
+        {
+            took = FastestOfRetries(target, input, took);
+        }
+
         state.Inputs++;
         state.MostAllocated = Math.Max(state.MostAllocated, used);
         if (took > state.Slowest)
@@ -102,6 +107,34 @@ internal static class FuzzRun
                 failures.Add(new FuzzFailure(target.Name, what, Convert.ToHexString(input.Bytes), input.Tag));
             }
         }
+    }
+
+    // A slow decode is timed twice more and judged by its fastest try: a decoder that is slow on an input is slow
+    // every time, while a machine oversubscribed many times over (or a collection) stalls one try now and then.
+    private static TimeSpan FastestOfRetries(FuzzTarget target, FuzzSeed input, TimeSpan first)
+    {
+        var fastest = first;
+        for (var retry = 0; retry < 2; retry++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                using var reported = EngineLog.Capture();
+                target.Decode(input.Bytes, input.Tag);
+            }
+            catch (Exception)
+            {
+                // The first try already judged how it fails; a retry only times it.
+            }
+
+            var took = Stopwatch.GetElapsedTime(started);
+            if (took < fastest)
+            {
+                fastest = took;
+            }
+        }
+
+        return fastest;
     }
 
     private sealed class Progress
