@@ -7,8 +7,8 @@ namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
 /// The back key of the menu (Escape): closes the top dialog, goes one screen back, or on the main menu asks
-/// whether to quit. During the introduction it only offers to quit, on the main menu (and takes that question back), and it leaves alone
-/// whatever must be answered: a box that does not hide by itself, the rewards, the battle's end.
+/// whether to quit. While the menu tutorial leads it only offers to quit, on the main menu (and takes that question back), and it leaves
+/// alone whatever must be answered: a box that does not hide by itself, the rewards, the battle's end.
 /// </summary>
 public sealed class MenuBackKey : Behaviour
 {
@@ -27,6 +27,10 @@ public sealed class MenuBackKey : Behaviour
         BackButtonHandler.ExitGameDialog();
     }
 
+    // Past the second battle the later steps of the tutorial wait for a level while the whole menu is open to the
+    // player, whose screens say Esc closes them: the key is held back only while the tutorial leads.
+    private bool InIntroduction => !_tutorialModule.TutorialCompleted && Tutorial.Leads;
+
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
@@ -44,7 +48,7 @@ public sealed class MenuBackKey : Behaviour
             {
                 confirmation.Close();
             }
-            else if (!_tutorialModule.TutorialCompleted)
+            else if (InIntroduction)
             {
                 // The main menu offers to quit; a screen the tutorial leads through (the garage's steps) is not
                 // left by the key, and no quit question comes up over it.
@@ -78,7 +82,7 @@ public sealed class MenuBackKey : Behaviour
         }
 
         // The introduction's own dialogs wait for their answer.
-        if (!_tutorialModule.TutorialCompleted)
+        if (InIntroduction)
         {
             return;
         }

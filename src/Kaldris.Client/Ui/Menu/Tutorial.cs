@@ -75,6 +75,13 @@ public sealed class Tutorial : Behaviour
     /// <summary>Whether this run has derived <see cref="CurrentStep"/> from the tutorial module.</summary>
     public static bool Initialized { get => InitializedOfWorld.Value; private set => InitializedOfWorld.Value = value; }
 
+    /// <summary>
+    /// Whether the tutorial leads the menu now: every step up to the second battle dims the menu around its button,
+    /// and so does a later step while its marker shows; in between the later steps wait for a level and the menu is
+    /// the player's.
+    /// </summary>
+    public static bool Leads => CurrentStep <= TutorialStep.GoToBattle2 || ShownMarkerOfWorld.Value != null;
+
     /// <summary>The step this marker belongs to.</summary>
     public TutorialStep Step { get; set; }
 

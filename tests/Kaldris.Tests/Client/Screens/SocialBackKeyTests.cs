@@ -36,6 +36,33 @@ public sealed class SocialBackKeyTests : MenuGameTests
         Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(Gui.TopScreen);
     }
 
+    // The fault: past the second battle the tutorial's later steps wait for level 3 while the whole menu is open,
+    // and Escape did nothing on any screen there, though each says "Close [Esc]".
+    [Theory]
+    [InlineData(typeof(FriendsScreen), false)]
+    [InlineData(typeof(ChatScreen), true)]
+    [InlineData(typeof(PremiumShopScreen), false)]
+    public void Escape_leaves_a_screen_while_the_tutorials_later_steps_wait_for_a_level(Type screen, bool dialog)
+    {
+        using var game = InMenu(() =>
+        {
+            var state = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.State;
+            state.TutorialMissionFinished = state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
+            state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
+        });
+        game.StepFrames(3);
+        Assert.Equal(Kaldris.Client.Ui.Menu.TutorialStep.UnlockSlot, Kaldris.Client.Ui.Menu.Tutorial.CurrentStep);
+        var show = typeof(KaldrisGui).GetMethod(nameof(KaldrisGui.Show), 1, [typeof(GuiScreenType)])!.MakeGenericMethod(screen);
+        var shown = (GuiScreen)show.Invoke(null, [dialog ? GuiScreenType.Dialog : GuiScreenType.Screen])!;
+        game.StepFrames(2);
+
+        game.Input.InjectKeyTap(Key.Escape);
+        game.StepFrames(3);
+
+        Assert.False(shown != null && shown.IsVisible);
+        Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(Gui.TopScreen);
+    }
+
     // The fault: a close button only hid its screen, so a screen opened from the garage left the player on no
     // screen at all, where the back button offered only to quit the game.
     [Theory]
