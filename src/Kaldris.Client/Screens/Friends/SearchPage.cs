@@ -3,8 +3,10 @@ using System.Numerics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Contacts;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Ui.Menu.Tabs;
+using Kaldris.Engine.Input;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
@@ -24,6 +26,7 @@ public sealed class SearchPage : TabPage
     [Dependency] private readonly KaldrisEngineFriendsClient _friendsClient = null!;
     [Dependency] private readonly ILocalization? _localization = null;
     [Dependency] private readonly Config _config = null!;
+    [Dependency] private readonly Gui _gui = null!;
 
     private TextLabel _myIdText = null!;
     private SceneObject _placeHolder = null!;
@@ -67,6 +70,17 @@ public sealed class SearchPage : TabPage
         _myIdText.Text = _friendsClient.Client?.Id.ToString() ?? string.Empty;
         ShowResult(false);
         PlayerIdInput.Text = string.Empty;
+    }
+
+    /// <inheritdoc />
+    protected override void Frame()
+    {
+        // Its button says Enter finds, as a player who has just typed an id presses it; a dialog over the page (the
+        // chat) keeps its own Enter, and a hidden friends screen hears none.
+        if (IsPageActive && World.Input.GetKeyDown(Key.Enter) && _gui.TopScreen is FriendsScreen && !_gui.AnyVisibleDialog)
+        {
+            FindFriend();
+        }
     }
 
     /// <summary>Looks the typed id up on the friends server.</summary>

@@ -39,6 +39,27 @@ public sealed class FriendsScreenTests : StartedGameTests
         Assert.Equal(stranger.Id, screen.Friends.Rows.Single().Context!.FriendInfo.Id);
     }
 
+    // The fault: the search's button says "Find [Enter]", and Enter after typing the id found nobody.
+    [Fact]
+    public void An_id_typed_into_the_search_and_Enter_find_the_player()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var stranger = menu.Stranger();
+        var screen = KaldrisGui.Show<FriendsScreen>();
+        menu.Until(() => !screen.Blocked);
+        screen.ShowSearchPage();
+        menu.Game.StepFrames(2);
+        screen.Search.PlayerIdInput.ActivateInputField();
+        menu.Game.Input.InjectText(stranger.Id.ToString());
+        menu.Game.StepFrames(2);
+        Assert.Equal(stranger.Id.ToString(), screen.Search.PlayerIdInput.Text);
+
+        menu.Game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Enter);
+        menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf, "the player found by Enter");
+
+        Assert.Equal(stranger.Id, screen.Search.FoundPlayer.Context!.FriendInfo.Id);
+    }
+
     [Fact]
     public void Share_copies_the_players_id_and_its_link_to_the_clipboard_and_says_so()
     {
