@@ -43,7 +43,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
     [Fact]
     public void A_new_player_plays_the_mission_two_battles_the_garage_the_shop_and_the_quests_upgrades_and_paints_a_car_a_restart_keeps_it_all_and_launched_battles_of_the_other_modes_pay_out()
     {
-        var clock = Stopwatch.StartNew();
+        var clock = new StageClock(_output);
         RoadProfile after;
         PlayerRoad road;
         using (var game = Launch())
@@ -51,14 +51,14 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             AcceptAgreement(game);
             Assert.True(TutorialPilot.Play(game), "the tutorial mission did not reach the menu");
             Assert.True(Flags.TutorialMissionFinished);
-            Lap("tutorial mission", clock);
+            clock.Lap("tutorial mission");
 
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             LocalRegion.Started(game);
             road = new PlayerRoad(game);
             var start = RoadProfile.Read();
 
-            new RoadStages(road, stage => Lap(stage, clock)).Play();
+            new RoadStages(road, clock.Lap).Play();
             after = RoadProfile.Read();
             Assert.Equal(start.Played + road.Battles.Count, after.Played);
         }
@@ -74,7 +74,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             Assert.Equal(after, RoadProfile.Read());
         }
 
-        Lap("restart", clock);
+        clock.Lap("restart");
 
         // The menu offers capture the flag from level 4 and grab points not at all; the launch option starts a battle
         // of any mode once the menu shows, and the player plays it at the wheel to its end and takes its results.
@@ -83,7 +83,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             var played = PlayLaunchedBattle(mode, leaveWhen: null);
             Assert.True(played.After.Played == played.Before.Played + 1 && played.After.Experience > played.Before.Experience && played.After.Money > played.Before.Money,
                 mode + ": " + played.Before + " -> " + played.After);
-            Lap(mode + " battle", clock);
+            clock.Lap(mode + " battle");
         }
         // Survival runs wave after wave until the player's squad is lost; the player fights the first wave and, once
         // the second comes (or after two minutes of it, as an enemy may hide out of reach), leaves the match by the
@@ -101,7 +101,7 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
             return wave.WaveNo >= 2 || mode.World.Time.TimeAsDouble - firstWave >= SurvivalWaveSeconds;
         });
         Assert.True(survival.After.Experience > survival.Before.Experience && survival.After.Played == survival.Before.Played, "survival: " + survival.Before + " -> " + survival.After);
-        Lap("Survival battle", clock);
+        clock.Lap("Survival battle");
         _output.WriteLine("peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
     }
 
@@ -128,6 +128,4 @@ public sealed class OfflinePlaythroughTests : MenuGameTests
     private const double SurvivalWaveSeconds = 120;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
-
-    private void Lap(string stage, Stopwatch clock) => _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {stage}");
 }

@@ -51,7 +51,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
     [Fact]
     public void A_new_player_online_plays_the_offline_road_with_every_batch_agreed_and_a_restart_keeps_it()
     {
-        var clock = Stopwatch.StartNew();
+        var clock = new StageClock(_output);
         using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
         RoadProfile after;
         PlayerRoad road;
@@ -63,7 +63,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             AcceptAgreement(game);
             Assert.True(TutorialPilot.Play(game), "the tutorial mission did not reach the menu");
             Assert.True(Flags.TutorialMissionFinished);
-            Lap("tutorial mission", clock);
+            clock.Lap("tutorial mission");
 
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             LocalRegion.Started(game);
@@ -73,7 +73,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             new RoadStages(road, stage =>
             {
                 player = AllSent(road, servers, stage);
-                Lap(stage + ", " + RoadProfile.Read().Experience + " experience", clock);
+                clock.Lap(stage + ", " + RoadProfile.Read().Experience + " experience");
             }).Play();
             Assert.Equal(2, servers.Matchmaker.Stats.MatchesServed);
             after = RoadProfile.Read();
@@ -91,7 +91,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         Assert.Equal(after, RoadProfile.Read());
         Assert.True(servers.Backend.Calls.Players.Load(player)!.Value.Session != session, "the restart did not sign in to the back end");
         Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
-        Lap("restart", clock);
+        clock.Lap("restart");
 
         RefusesATamperedBatch(restarted, servers, player);
         _output.WriteLine("batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
@@ -165,6 +165,4 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
     private static KaldrisEngineFriendsClient FriendsService => ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
-
-    private void Lap(string stage, Stopwatch clock) => _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {stage}");
 }
