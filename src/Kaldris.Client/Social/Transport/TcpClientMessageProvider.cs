@@ -162,8 +162,10 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
         }
 
         // What has arrived is read before the ping is judged: a frame that came late (a long load, a busy machine)
-        // must not take an answer already waiting in the socket for the server's silence.
-        for (var read = 0; read < MaxReadsPerFrame && ReadStep(read == 0 ? 1000 : 0) && _started && !_disposed; read++)
+        // must not take an answer already waiting in the socket for the server's silence. The socket is only asked
+        // what is already there: a wait for what is still on its way would stop the whole frame for it, and the
+        // next frame reads it anyway.
+        for (var read = 0; read < MaxReadsPerFrame && ReadStep() && _started && !_disposed; read++)
         {
         }
 
@@ -173,8 +175,8 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
         }
     }
 
-    // Reads one message when one is there within the wait; false when none was read.
-    private bool ReadStep(int waitMicroseconds)
+    // Reads one message when one is waiting; false when none was read.
+    private bool ReadStep()
     {
         var socket = _link.Socket;
         if (socket is not { IsValid: true })
@@ -184,7 +186,7 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
 
         try
         {
-            if (!socket.Socket.Poll(waitMicroseconds, SelectMode.SelectRead))
+            if (!socket.Socket.Poll(0, SelectMode.SelectRead))
             {
                 return false;
             }
