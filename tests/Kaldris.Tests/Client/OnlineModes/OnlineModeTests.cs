@@ -7,6 +7,7 @@ using Kaldris.Client.Social;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Commands;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Runtime;
@@ -29,9 +30,13 @@ public abstract class OnlineModeTests : MenuGameTests
 {
     private readonly ITestOutputHelper _output;
     private readonly SeededPlayer _player = new();
-    private readonly Veteran _veteran = new();
+    private readonly Veteran _veteran;
 
-    protected OnlineModeTests(ITestOutputHelper output) => _output = output;
+    private protected OnlineModeTests(ITestOutputHelper output, Veteran? veteran = null)
+    {
+        _output = output;
+        _veteran = veteran ?? new Veteran();
+    }
 
     protected override void OnDispose()
     {
@@ -42,19 +47,35 @@ public abstract class OnlineModeTests : MenuGameTests
 
     /// <summary>
     /// The battle played to its end, its results taken and every batch agreed, in a room the matchmaker's match made
-    /// for the mode (<paramref name="modeWord"/> begins the room's mode property).
+    /// for the mode (<paramref name="modeWord"/> begins the room's mode property); the battle is entered from the
+    /// menu by <paramref name="enter"/>, else by the battle option.
     /// </summary>
-    private protected OnlineBattle PlayOnline(GameMode mode, string modeWord)
+    private protected OnlineBattle PlayOnline(GameMode mode, string modeWord, Action<PlayerRoad>? enter = null)
     {
         var clock = Stopwatch.StartNew();
         using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
+
+        // The settings of online play name the room service's region, as the serve script's do: here the game's own
+        // server on a port of its own (the default settings would send the lobby to the machine's shared port, to
+        // whatever server listens there).
+        var region = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () =>
+        {
+            var settings = servers.Settings();
+            settings.RelayServers = [region];
+            return settings;
+        }));
         BackendPace.Keep(game.World);
         try
         {
-            AcceptAgreement(game);
             using var stepped = LocalRoomService.StepWithFrames(game.World);
-            LocalRegion.Started(game);
+            AcceptAgreement(game);
+            game.Read(() =>
+            {
+                LocalRoomService.EnsureFor(region, ContainerHolder.Container.Resolve<Definitions>() ?? DesignTables.Load());
+                return true;
+            });
+            Assert.True(LocalRoomServer.RunningOn(region.Port) is not null, "the room server did not take port " + region.Port);
             var road = new PlayerRoad(game);
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && Friends.Client is { Initialized: true }, "the main menu with the friends service signed in");
             AllSent(road, servers, "the record of battles won");
@@ -64,7 +85,15 @@ public abstract class OnlineModeTests : MenuGameTests
             using var losses = new PlayerCarLosses();
             var squad = Cars.CarsInSquad;
             var start = game.Time.TimeAsDouble;
-            BattleLaunch.Schedule(game.World, mode, arena: null);
+            if (enter is null)
+            {
+                BattleLaunch.Schedule(game.World, mode, arena: null);
+            }
+            else
+            {
+                enter(road);
+            }
+
             road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
             Assert.Equal([mode], road.Battles);
             Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
@@ -73,9 +102,19 @@ public abstract class OnlineModeTests : MenuGameTests
             AllSent(road, servers, mode + " battle's results");
             var after = RoadProfile.Read();
             var played = game.Time.TimeAsDouble - start;
+            Assert.Contains(game.Log, e => e.Message == "OnConnectedToMaster: 127.0.0.1:" + region.Port);
             _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {mode} over after {played:F0} s of game time, cars lost {losses}; results {road.Results.Single()} experience; {before} -> {after}");
             _output.WriteLine("batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
             return new OnlineBattle(before, after, squad, [.. losses.Cars]);
+        }
+        catch
+        {
+            foreach (var line in game.Log.Where(e => e.Level >= Kaldris.Engine.LogLevel.Info).TakeLast(120))
+            {
+                _output.WriteLine(line.Level + " " + line.Message.Replace("\n", " | ", StringComparison.Ordinal));
+            }
+
+            throw;
         }
         finally
         {
