@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Bench.Timing;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
@@ -81,8 +81,8 @@ public static class StartupTiming
                 }
 
                 var at = clock.Elapsed.TotalMilliseconds;
-                var work = ThreadProcessorMilliseconds();
-                var schedule = ThreadSchedule();
+                var work = ThreadClock.CurrentThreadMilliseconds();
+                var schedule = ThreadClock.CurrentThreadSchedule();
                 var sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - (clock.Elapsed.TotalMilliseconds - at);
                 if (!returning && firstFrame is null)
                 {
@@ -137,45 +137,6 @@ public static class StartupTiming
             {
                 Directory.Delete(folder, recursive: true);
             }
-        }
-    }
-
-    private const int ThreadProcessorClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    // Linux only, like the bench's other figures; 0 where the clock is not there.
-    private static double ThreadProcessorMilliseconds()
-    {
-        try
-        {
-            return ClockGetTime(ThreadProcessorClock, out var time) == 0 ? (time.Seconds * 1e3) + (time.Nanoseconds / 1e6) : 0;
-        }
-        catch (DllNotFoundException)
-        {
-            return 0;
-        }
-    }
-
-    // Linux only: the scheduler's count of the calling thread's time on a core and time ready but waiting for one.
-    private static (double Run, double Queued)? ThreadSchedule()
-    {
-        try
-        {
-            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return (long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6, long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
-        {
-            return null;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kaldris.Bench.Timing;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
@@ -16,7 +17,8 @@ namespace Kaldris.Bench.Client.BattleUi;
 /// The window's frame rate in a team-deathmatch battle of six cars at 1280x720, at each chosen graphics quality.
 /// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10] [--shots DIR]"; for this machine's software
 /// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level;
-/// with --shots it also keeps each level's last frame as "battle-quality-N.png" in that folder, for a person to compare.
+/// the game thread's processor time and allocations a frame, and every thread's processor time a frame by name
+/// (llvmpipe draws on threads of its own; LP_NUM_THREADS sets how many); with --shots it also keeps each level's last frame as "battle-quality-N.png" in that folder, for a person to compare.
 /// </summary>
 public static class BattleFrameRate
 {
@@ -55,6 +57,10 @@ public static class BattleFrameRate
                 host.World.Time.TargetFrameRate = 1000;
                 host.Run(30);
                 var times = new List<double>();
+                var threadsBefore = ThreadClock.ByThreadName();
+                var work = ThreadClock.CurrentThreadMilliseconds();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var collections = GC.CollectionCount(0);
                 var clock = Stopwatch.StartNew();
                 while (clock.Elapsed.TotalSeconds < seconds)
                 {
@@ -62,6 +68,11 @@ public static class BattleFrameRate
                     host.Step();
                     times.Add(clock.Elapsed.TotalMilliseconds - start);
                 }
+
+                work = ThreadClock.CurrentThreadMilliseconds() - work;
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                collections = GC.CollectionCount(0) - collections;
+                var threads = ThreadClock.ByThreadName();
 
                 if (shots is not null)
                 {
@@ -72,6 +83,13 @@ public static class BattleFrameRate
                 var cars = host.World.FindObjectsOfType<VehicleController>().Length;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  game thread {work / times.Count:F1} ms CPU a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, load {ThreadClock.LoadAverage():F0}"));
+                var others = threads.Select(t => (t.Key, Ms: t.Value - threadsBefore.GetValueOrDefault(t.Key))).Where(t => t.Ms > 0)
+                    .GroupBy(t => t.Key.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '-', ' '))
+                    .Select(g => (Name: g.Key, Ms: g.Sum(t => t.Ms), Count: g.Count())).OrderByDescending(g => g.Ms);
+                Console.WriteLine("  CPU a frame by thread (10 ms ticks): " + string.Join(", ", others.Select(g =>
+                    string.Create(CultureInfo.InvariantCulture, $"{g.Name}{(g.Count > 1 ? "x" + g.Count : "")} {g.Ms / times.Count:F1} ms"))));
             }
 
             return 0;
