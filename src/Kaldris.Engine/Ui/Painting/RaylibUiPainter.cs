@@ -78,6 +78,9 @@ internal sealed class RaylibUiPainter : IDisposable
         var vertices = layer.Vertices;
         for (int i = command.Start; i < command.Start + command.Count; i += 3)
         {
+            // Blending a triangle of no alpha leaves every pixel as it was, yet software GL still shades each one:
+            // a faded full-screen image (the battle's vignette, most of the time) cost as much as the scene.
+            if (Transparent(vertices[i]) && Transparent(vertices[i + 1]) && Transparent(vertices[i + 2])) continue;
             // Raylib batches textured shapes as quads; a triangle is a quad whose last corner repeats.
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
@@ -94,6 +97,8 @@ internal sealed class RaylibUiPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    private static bool Transparent(in UiVertex vertex) => (vertex.Color & 0xFF) == 0;
+
     private void DrawGlyphs(UiDrawLayer layer, in UiDrawCommand command)
     {
         var font = command.Font!;
@@ -105,7 +110,10 @@ internal sealed class RaylibUiPainter : IDisposable
         var glyphs = layer.Glyphs;
         for (int i = command.Start; i < command.Start + command.Count; i++) atlas.Note(glyphs[i].Codepoint);
         atlas.Refresh();
-        for (int i = command.Start; i < command.Start + command.Count; i++) atlas.Draw(glyphs[i]);
+        for (int i = command.Start; i < command.Start + command.Count; i++)
+        {
+            if ((glyphs[i].Color & 0xFF) != 0) atlas.Draw(glyphs[i]);
+        }
         Rlgl.SetTexture(0);
     }
 }
