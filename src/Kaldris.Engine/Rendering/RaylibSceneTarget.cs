@@ -47,9 +47,15 @@ internal sealed class RaylibSceneTarget : IDisposable
     {
         if (!_drawnThisFrame) return;
         _drawnThisFrame = false;
+        // The picture replaces what the screen held: its alpha (lowered where see-through things were drawn) is no
+        // coverage, and blending would both show the last frame through it and read every pixel of the screen back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render targets hold their bottom row first, hence the negative source height.
         Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
             new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
