@@ -22,7 +22,7 @@ namespace Kaldris.Bench.Client.BattleUi;
 /// </summary>
 public static class BattleFrameRate
 {
-    private const int FrameLimit = 2500;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(3);
 
     public static int Run(string[] args)
     {
@@ -40,11 +40,12 @@ public static class BattleFrameRate
             Initializer.BeforeTask += PastTheTutorial;
             GameStart.Launch(host.World, null);
             BattleLaunch.Schedule(host.World, GameMode.TeamDeathmatch, null);
-            var frame = 0;
-            for (; frame < FrameLimit && !InBattle(host); frame++) host.Step();
-            if (frame == FrameLimit)
+            // A limit in real time: on a busy machine a count of frames ran out while the battle was still on its way.
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < StartLimit && !InBattle(host)) host.Step();
+            if (!InBattle(host))
             {
-                Console.WriteLine("The battle did not start within " + FrameLimit + " frames; the scene is " + host.World.Scenes.ActiveScene.Name
+                Console.WriteLine("The battle did not start within " + StartLimit.TotalSeconds + " s; the scene is " + host.World.Scenes.ActiveScene.Name
                     + ", the screen " + ContainerHolder.Container.Resolve<Gui>()?.TopScreen?.GetType().Name + ", cars " + host.World.FindObjectsOfType<VehicleController>().Length + ", started " + GameModeBase.Instance?.MatchStarted + ".");
                 return 1;
             }
