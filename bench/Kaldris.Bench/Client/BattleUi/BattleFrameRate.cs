@@ -60,6 +60,7 @@ public static class BattleFrameRate
                 var times = new List<double>();
                 var threadsBefore = ThreadClock.ByThreadName();
                 var work = ThreadClock.CurrentThreadMilliseconds();
+                var schedule = ThreadClock.CurrentThreadSchedule();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var collections = GC.CollectionCount(0);
                 var clock = Stopwatch.StartNew();
@@ -71,6 +72,7 @@ public static class BattleFrameRate
                 }
 
                 work = ThreadClock.CurrentThreadMilliseconds() - work;
+                var queued = ThreadClock.CurrentThreadSchedule() is { } after && schedule is { } before ? after.Queued - before.Queued : double.NaN;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 collections = GC.CollectionCount(0) - collections;
                 var threads = ThreadClock.ByThreadName();
@@ -85,7 +87,7 @@ public static class BattleFrameRate
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  game thread {work / times.Count:F1} ms CPU a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, load {ThreadClock.LoadAverage():F0}"));
+                    $"  game thread {work / times.Count:F1} ms CPU and {queued / times.Count:F1} ms queued for a core a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, load {ThreadClock.LoadAverage():F0}"));
                 var others = threads.Select(t => (t.Key, Ms: t.Value - threadsBefore.GetValueOrDefault(t.Key))).Where(t => t.Ms > 0)
                     .GroupBy(t => t.Key.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '-', ' '))
                     .Select(g => (Name: g.Key, Ms: g.Sum(t => t.Ms), Count: g.Count())).OrderByDescending(g => g.Ms);
