@@ -46,6 +46,10 @@ public sealed class PingServers : Behaviour
     private Thread? _thread;
     private bool _watching;
 
+    // Ends the sweeps of a game that is gone: their budget is on its clock, which no longer moves, so a sweep of a
+    // server that never answers would otherwise ping for good, with its socket and the transport's threads.
+    private readonly CancellationTokenSource _gone = new();
+
     private static readonly PerWorld<RelayServerDescription?> ChosenOfWorld = new(() => null);
 
     /// <summary>The server chosen for this game's matches.</summary>
@@ -63,6 +67,9 @@ public sealed class PingServers : Behaviour
 
     /// <summary>The time of the chosen server in milliseconds.</summary>
     public static int CurrentPing => instance!.GetServerResponseTime(RelayServerDescription!);
+
+    /// <summary>The thread of the sweep started last, which may run on after it was abandoned.</summary>
+    internal Thread? LastSweep { get; private set; }
 
     /// <summary>Whether the last sweep has been written to the table.</summary>
     public bool IsResultsReady => Volatile.Read(ref _finished) == 1;
@@ -119,15 +126,18 @@ public sealed class PingServers : Behaviour
         }
 
         _time = World.TimeProvider;
-        _thread = new Thread(() => PingRelayServers(servers)) { IsBackground = true, Name = "PingServers" };
+        var gone = _gone.Token;
+        _thread = new Thread(() => PingRelayServers(servers, gone)) { IsBackground = true, Name = "PingServers" };
+        LastSweep = _thread;
         _thread.Start();
     }
 
     /// <summary>
     /// The mean round trip of three unconnected pings to the room server at the host and port, within a 5 s
-    /// budget: the room server answers them itself, so a region is measured by the service a match will use.
+    /// budget: the room server answers them itself, so a region is measured by the service a match will use. A
+    /// cancelled ping gives up within a slice and counts as no answer.
     /// </summary>
-    public static int PingServer(string uri, int port, TimeProvider? time = null)
+    public static int PingServer(string uri, int port, TimeProvider? time = null, CancellationToken cancel = default)
     {
         time ??= TimeProvider.System;
         var start = time.GetTimestamp();
@@ -137,7 +147,7 @@ public sealed class PingServers : Behaviour
         while (count < 3)
         {
             var left = NoAnswer - (int)time.GetElapsedTime(start).TotalMilliseconds;
-            if (left < 0)
+            if (left < 0 || cancel.IsCancellationRequested)
             {
                 return NoAnswer;
             }
@@ -233,13 +243,22 @@ public sealed class PingServers : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => _thread = null;
+    protected override void OnDestroyed()
+    {
+        _thread = null;
+        _gone.Cancel();
+    }
 
     private string Text(string key) => _localization.Get(key) ?? key;
 
-    private void PingRelayServers(List<RelayServerDescription> servers)
+    private void PingRelayServers(List<RelayServerDescription> servers, CancellationToken gone)
     {
-        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port, _time))).ToList();
+        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port, _time, gone))).ToList();
+        if (gone.IsCancellationRequested)
+        {
+            return;
+        }
+
         lock (_pingTime)
         {
             foreach (var (server, time) in results)

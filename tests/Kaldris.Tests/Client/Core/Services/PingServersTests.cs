@@ -120,6 +120,31 @@ public sealed class PingServersTests : IDisposable
     }
 
     [Fact]
+    public void The_sweep_of_a_game_that_is_gone_ends_though_its_clock_no_longer_moves()
+    {
+        using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        _config.RelayServers = [new RelayServerDescription { Name = "A", Uri = "127.0.0.1", Port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port }];
+        var ping = _game.Spawn<PingServers>();
+        var sweep = ping.LastSweep!;
+        Assert.True(sweep.IsAlive);
+
+        _game.World.Shutdown();
+
+        Assert.True(sweep.Join(HeadlessGame.Patience), "the sweep went on pinging after its game was gone");
+        Assert.Equal(PingServers.NoAnswer, ping.GetServerResponseTime(_config.RelayServers[0]));
+    }
+
+    [Fact]
+    public void A_cancelled_ping_of_a_silent_server_gives_up_with_no_answer_though_its_budget_s_clock_stands_still()
+    {
+        using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port;
+        var clock = new SteppingClock(TimeSpan.Zero);
+
+        Assert.Equal(PingServers.NoAnswer, PingServers.PingServer("127.0.0.1", port, clock, new CancellationToken(canceled: true)));
+    }
+
+    [Fact]
     public void The_connection_problem_box_offers_a_retry_that_closes_it_and_pings_again()
     {
         _config.RelayServers = [_eu];
