@@ -17,15 +17,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract int MainAxis { get; }
 
-    protected internal override (float Min, float Preferred, float Flexible) Totals(int axis)
+    // The children's sizes along the main axis, read once for the totals and again for the placing.
+    private readonly List<(float Min, float Preferred, float Flexible)> _sizes = new();
+
+    protected internal override (float Min, float Preferred, float Flexible) Totals(int axis) => Totals(axis, Children, null);
+
+    private (float Min, float Preferred, float Flexible) Totals(int axis, List<RectTransform> children, List<(float Min, float Preferred, float Flexible)>? sizes)
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         bool along = axis == MainAxis;
         float min = padding, preferred = padding, flexible = 0f;
-        var children = Children;
+        sizes?.Clear();
         for (int i = 0; i < children.Count; i++)
         {
             var (cMin, cPreferred, cFlexible) = ChildSizes(children[i], axis);
+            sizes?.Add((cMin, cPreferred, cFlexible));
             if (along)
             {
                 float gap = i > 0 ? Spacing : 0f;
@@ -63,7 +69,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             return;
         }
 
-        var totals = Totals(axis);
+        // A child's wishes do not change as its siblings are placed, so those read for the totals place it.
+        var totals = Totals(axis, children, _sizes);
         float position = axis == 0 ? Padding.Left : Padding.Top;
         float perFlexible = 0f;
         float surplus = length - totals.Preferred;
@@ -73,9 +80,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else perFlexible = surplus / totals.Flexible;
         }
         float blend = totals.Min != totals.Preferred ? Math.Clamp((length - totals.Min) / (totals.Preferred - totals.Min), 0f, 1f) : 0f;
-        foreach (var child in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            var (min, preferred, flexible) = ChildSizes(child, axis);
+            var child = children[i];
+            var (min, preferred, flexible) = _sizes[i];
             float childSize = float.Lerp(min, preferred, blend) + flexible * perFlexible;
             if (control) Place(child, axis, position, childSize);
             else Place(child, axis, position + (childSize - CurrentSize(child, axis)) * alignment, CurrentSize(child, axis));
@@ -90,9 +98,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float min, preferred, flexible;
         if (control)
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            (min, preferred, flexible) = LayoutUtility.GetSizes(child, axis);
         }
         else
         {

@@ -17,4 +17,11 @@ public interface ILayoutElement
 
     /// <summary>Of several elements on one object, the higher priority's wishes count.</summary>
     int LayoutPriority { get; }
+
+    /// <summary>
+    /// The minimum, preferred and flexible wishes along an axis (0 across, 1 down) at once, for an element that
+    /// works them out together.
+    /// </summary>
+    (float Min, float Preferred, float Flexible) Wishes(int axis) =>
+        axis == 0 ? (MinWidth, PreferredWidth, FlexibleWidth) : (MinHeight, PreferredHeight, FlexibleHeight);
 }

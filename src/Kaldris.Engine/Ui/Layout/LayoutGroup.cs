@@ -26,6 +26,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
 
     public int LayoutPriority => 0;
 
+    // A group's three wishes come from one pass over its children; read one by one, each nested group below
+    // would be walked again for every wish of every group above it.
+    (float Min, float Preferred, float Flexible) ILayoutElement.Wishes(int axis) => Totals(axis);
+
     protected RectTransform Rect => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The children laid out, in order.</summary>

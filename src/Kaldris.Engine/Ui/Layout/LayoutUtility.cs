@@ -14,6 +14,26 @@ public static class LayoutUtility
     public static float GetFlexibleSize(RectTransform rect, int axis) =>
         Pick(rect, e => axis == 0 ? e.FlexibleWidth : e.FlexibleHeight, 0f);
 
+    /// <summary>
+    /// The minimum, preferred (never below the minimum) and flexible sizes along an axis together, each element's
+    /// wishes read once.
+    /// </summary>
+    public static (float Min, float Preferred, float Flexible) GetSizes(RectTransform rect, int axis)
+    {
+        Choice min = new(0f), preferred = new(0f), flexible = new(0f);
+        foreach (var component in rect.SceneObject.Components)
+        {
+            if (component is not ILayoutElement element) continue;
+            if (component is Behaviour { Enabled: false }) continue;
+            var wishes = element.Wishes(axis);
+            var priority = element.LayoutPriority;
+            min.Offer(wishes.Min, priority);
+            preferred.Offer(wishes.Preferred, priority);
+            flexible.Offer(wishes.Flexible, priority);
+        }
+        return (min.Result, Math.Max(min.Result, preferred.Result), flexible.Result);
+    }
+
     /// <summary>Whether the element takes part in its parent's layout.</summary>
     public static bool TakesPart(RectTransform rect)
     {
@@ -24,24 +44,35 @@ public static class LayoutUtility
 
     private static float Pick(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
     {
-        float result = fallback;
-        int best = int.MinValue;
+        var choice = new Choice(fallback);
         foreach (var component in rect.SceneObject.Components)
         {
             if (component is not ILayoutElement element) continue;
             if (component is Behaviour { Enabled: false }) continue;
-            float value = read(element);
-            if (value < 0f) continue;
-            if (element.LayoutPriority > best)
+            choice.Offer(read(element), element.LayoutPriority);
+        }
+        return choice.Result;
+    }
+
+    // Of the wishes given (none below zero), the highest priority's; the largest of equal priorities.
+    private struct Choice(float fallback)
+    {
+        private int _best = int.MinValue;
+
+        public float Result { get; private set; } = fallback;
+
+        public void Offer(float value, int priority)
+        {
+            if (value < 0f) return;
+            if (priority > _best)
             {
-                best = element.LayoutPriority;
-                result = value;
+                _best = priority;
+                Result = value;
             }
-            else if (element.LayoutPriority == best)
+            else if (priority == _best)
             {
-                result = Math.Max(result, value);
+                Result = Math.Max(Result, value);
             }
         }
-        return result;
     }
 }
