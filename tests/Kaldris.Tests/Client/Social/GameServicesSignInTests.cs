@@ -43,6 +43,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
         using var game = Online(peer, account);
 
         Until(game, () => peer.ReceivedFor("SetFacebookId").Count == 2 ? "done" : null);
+        AnswerArrived();
         Assert.Single(peer.ReceivedFor("GetProfileByFacebookId"));
         Assert.Equal(ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId, peer.Calls.Social.AccountOwner(account));
         Assert.True(game.Logged(Kaldris.Engine.LogLevel.Warning, "User progress not found. Binding local progress to " + account));
@@ -71,6 +72,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
         }
 
         Until(game, () => peer.ReceivedFor("SetFacebookId").Count == 2 ? "done" : null);
+        AnswerArrived();
         Assert.True(peer.ReceivedFor("SetFacebookId")[1].Header!.SetFacebookIdRequest!.Forced);
         Assert.Equal(ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId, peer.Calls.Social.AccountOwner(account));
     }
@@ -84,6 +86,9 @@ public sealed class GameServicesSignInTests : StartedGameTests
         Assert.False(ContainerHolder.Container.Resolve<GooglePlayLoginIntegration>()!.LoggedIn);
         Assert.Equal(string.Empty, game.World.Preferences.GetString(LocalAccountGameServices.AccountKey, string.Empty));
     }
+
+    // The back end counts a call as it arrives and binds the account only as it answers it.
+    private static void AnswerArrived() => Kaldris.Tests.Client.Backend.Loopback.WaitForTransfers(ContainerHolder.Container.Resolve<RequestQueue>()!);
 
     private static BackendPeer Peer() => new(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(Path.GetTempPath(), "kaldris-signin-" + Guid.NewGuid().ToString("N")));
 
