@@ -3,6 +3,7 @@ using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.Tests.RoomService;
 
+[StartFirst]
 public sealed class RoomViewTests
 {
     private static readonly RoomOptions Room = new() { MaxPlayers = 6, PlayerTtl = 60000, EmptyRoomTtl = 60000 };

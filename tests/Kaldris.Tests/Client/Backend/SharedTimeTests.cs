@@ -3,6 +3,7 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Backend;
 
+[StartFirst]
 public sealed class SharedTimeTests : IDisposable
 {
     private static readonly DateTime ServerNow = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);

@@ -7,6 +7,7 @@ using Kaldris.SharedLogic.Modules.Statistics;
 
 namespace Kaldris.Tests.Client.Match;
 
+[StartFirst]
 public sealed class MatchFlowTests
 {
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);

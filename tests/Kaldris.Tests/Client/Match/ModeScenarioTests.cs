@@ -7,6 +7,7 @@ using Kaldris.RoomService.Plugins.Match;
 namespace Kaldris.Tests.Client.Match;
 
 /// <summary>The modes' own rules in whole matches on real arenas against the real plug-ins.</summary>
+[StartFirst]
 public sealed class ModeScenarioTests
 {
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);

@@ -6,6 +6,7 @@ using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 
+[StartFirst]
 public sealed class PartyLobbyTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Kaldris.Tests.SharedLogic.Modules;
 namespace Kaldris.Tests.Servers.Backend;
 
 /// <summary>The back end on 127.0.0.1 under calls no client of ours makes: each is answered with its code, and nothing bloats it.</summary>
+[StartFirst]
 public sealed class BackendServerHostileInputTests : IDisposable
 {
     private static readonly Lazy<Kaldris.SharedLogic.Defs.Definitions> Content = new(() => Economy.Content());

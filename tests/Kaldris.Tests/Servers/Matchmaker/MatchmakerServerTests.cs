@@ -7,6 +7,7 @@ using Kaldris.Tests.SharedLogic.ServerShared.Stats;
 
 namespace Kaldris.Tests.Servers.Matchmaker;
 
+[StartFirst]
 public sealed class MatchmakerServerTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);

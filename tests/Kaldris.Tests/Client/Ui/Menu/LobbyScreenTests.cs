@@ -14,6 +14,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
+[StartFirst]
 public sealed class LobbyScreenTests : StartedGameTests
 {
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
