@@ -18,7 +18,7 @@ internal static class NotificationShowRules
 
     public static bool IsAllowed(NotificationContainer notification, bool tutorialCompleted, GameWorld world, Gui gui, EngineFriendsClient friends)
     {
-        if (!tutorialCompleted && !notification.ShowInTutorial)
+        if (!tutorialCompleted && !notification.ShowInTutorial && !PartyInviteInOpenMenu(notification))
         {
             return false;
         }
@@ -56,6 +56,12 @@ internal static class NotificationShowRules
             _ => true,
         };
     }
+
+    // A friend's invitation to a party waits on its sender and lapses within minutes, while past the second battle the
+    // tutorial's later steps wait for level 3 with the lobby, where the party plays, open: it shows once the tutorial
+    // no longer leads the menu, or two new players could not play together before the tutorial's very end.
+    private static bool PartyInviteInOpenMenu(NotificationContainer notification) =>
+        notification.Type == NotificationType.RoomInviteNotification && !Tutorial.Leads;
 
     /// <summary>Whether the screen is exactly of one of the classes, not of a class derived from one.</summary>
     public static bool IsExactly(GuiScreen screen, params Type[] types) => types.Contains(screen.GetType());

@@ -2,6 +2,7 @@ using Kaldris.Client.Screens;
 using Kaldris.Client.Social.Friends;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
+using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Core.Startup;
@@ -57,6 +58,26 @@ public sealed class BattleInviteScreenTests : StartedGameTests
 
         Assert.Null(OnlineMenu.Gui.Get<BattleInviteNotificationScreen>());
         Assert.Single(room.Party);
+    }
+
+    // The fault: before the tutorial's end no invitation showed, so two new players past their second battle, with
+    // the lobby open to them, could not play together; the steps up to the second battle still keep the menu.
+    [Theory]
+    [InlineData(TutorialStep.UnlockSlot, true)]
+    [InlineData(TutorialStep.GoToBattle2, false)]
+    public void A_battle_invitation_shows_before_the_tutorials_end_once_the_tutorial_no_longer_leads_the_menu(TutorialStep step, bool shows)
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        // The step the flags of a player past (or before) the second battle stand at; the flags themselves are the
+        // back end's, which replays every command.
+        Tutorial.CurrentStep = step;
+        var room = Room(menu, menu.Partner());
+
+        Invite(menu, room);
+        menu.Game.StepSeconds(3);
+
+        Assert.False(Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.TutorialCompleted);
+        Assert.Equal(shows, OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is { IsVisible: true });
     }
 
     private OnlineMenu Menu()
