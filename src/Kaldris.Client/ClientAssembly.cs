@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Sprites;
@@ -23,6 +25,15 @@ public static class ClientAssembly
         SpriteSources.Register(PlaceholderSprites.SourceName, new PlaceholderSprites.Lazy());
         CarShaderProperties.Register();
         UiGlitch.Register();
-        Resources.AddAssetReaders(AssetJsonContext.Default);
+        Resources.AddAssetReaders(new AssetReadersOnFirstUse());
+    }
+
+    // The generated readers' first use sets up the JSON library's tables (tens of milliseconds). Made here, in the
+    // assembly's initializer, that ran on the game thread first thing at start; made on the first read, it happens
+    // on the worker that start-up reads the first assets on.
+    private sealed class AssetReadersOnFirstUse : IJsonTypeInfoResolver
+    {
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            ((IJsonTypeInfoResolver)AssetJsonContext.Default).GetTypeInfo(type, options);
     }
 }
