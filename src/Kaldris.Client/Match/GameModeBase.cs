@@ -424,6 +424,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
         // The base's own services are private to it, so the look-up by the mode's type would not fill them.
         ContainerHolder.Container.BuildUp(typeof(GameModeBase), this);
         ContainerHolder.Container.BuildUp(GetType(), this);
+        VehicleAudio.PrepareSounds();
         Instance = this;
         Leaving = new MatchLeaving(this);
         Texts = new MatchTexts(this, Hud);

@@ -33,6 +33,8 @@ public sealed class VehicleAudio : Behaviour
     public float impactMaxPitch = 1.2f;
     public float impactRandomPitch = 0.1f;
 
+    private static int _soundsPrepared;
+
     private VehicleController? _controller;
     private AudioSource? _source;
     private VehicleLoops? _loops;
@@ -51,6 +53,25 @@ public sealed class VehicleAudio : Behaviour
 
     /// <summary>The car's scraping loop, or null while the continuous sounds are not running.</summary>
     public AudioSource? DragSound => _loops?.Drag;
+
+    /// <summary>
+    /// Starts making a car's sounds on a worker (its loops and impacts are synthesized, tens of milliseconds), so
+    /// that the first car of a match does not make them on the game thread as it first drives; a car that needs
+    /// them before they are done waits for them. Only the first call counts.
+    /// </summary>
+    public static void PrepareSounds()
+    {
+        if (Interlocked.Exchange(ref _soundsPrepared, 1) == 0)
+        {
+            System.Threading.Tasks.Task.Run(() =>
+            {
+                foreach (var name in (string[])[.. VehicleLoops.Names, CrashGroup, HitGroup])
+                {
+                    GameSounds.Clip(name);
+                }
+            });
+        }
+    }
 
     /// <inheritdoc />
     protected override void FirstFrame()

@@ -36,6 +36,10 @@ internal sealed class VehicleLoops
         Drag = Loop(car, VehicleSoundDesigns.Drag);
     }
 
+    /// <summary>The sounds of the loops.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [VehicleSoundDesigns.EngineLoop, VehicleSoundDesigns.TireSqueal, VehicleSoundDesigns.Wind, VehicleSoundDesigns.Drag];
+
     public AudioSource? Engine { get; }
     public AudioSource? Tires { get; }
     public AudioSource? Wind { get; }
