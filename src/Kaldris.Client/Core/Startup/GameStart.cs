@@ -1,3 +1,5 @@
+using System.Net;
+using System.Runtime.CompilerServices;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -12,6 +14,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Wire;
+using LiteNetLib;
 using Microsoft.Data.Sqlite;
 
 namespace Kaldris.Client.Core.Startup;
@@ -25,9 +28,9 @@ public static class GameStart
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
     /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures
     /// it, the local database, the record serializer, the settings, arena and car assets, the font, the physics
-    /// simulation, the start-up icons, the menu theme). A host calls it first thing, so that all of it overlaps
-    /// opening its window; without it the same work simply happens when start-up reaches it. Only the first call
-    /// counts.
+    /// simulation, the start-up icons, the menu theme, the room server's network library). A host calls it first
+    /// thing, so that all of it overlaps opening its window; without it the same work simply happens when start-up
+    /// reaches it. Only the first call counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
     {
@@ -63,6 +66,14 @@ public static class GameStart
             {
                 Container.PrepareInjection(module);
             }
+        });
+
+        // The game's own room server starts as the first region pings begin; the first use of its network library
+        // (its settings, address parsing) is made here.
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            _ = IPAddress.TryParse("127.0.0.1", out _);
+            RuntimeHelpers.RunClassConstructor(typeof(LiteNetManager).TypeHandle);
         });
         System.Threading.Tasks.Task.Run(() =>
         {
