@@ -27,10 +27,10 @@ public static class GameStart
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
     /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures
-    /// it, the local database, the record serializer, the settings, arena and car assets, the font, the physics
-    /// simulation, the start-up icons, the menu theme, the room server's network library). A host calls it first
-    /// thing, so that all of it overlaps opening its window; without it the same work simply happens when start-up
-    /// reaches it. Only the first call counts.
+    /// it, the local database, the record serializer and the modules' states, the settings, arena and car assets,
+    /// the font, the physics simulation, the start-up icons, the menu theme, the room server's network library). A
+    /// host calls it first thing, so that all of it overlaps opening its window; without it the same work simply
+    /// happens when start-up reaches it. Only the first call counts.
     /// </summary>
     public static void Prepare(string? dataRoot = null)
     {
@@ -59,7 +59,11 @@ public static class GameStart
 
         // The menu's theme is synthesized, which takes a while; begun now, it is ready when the menu first plays it.
         System.Threading.Tasks.Task.Run(() => GameSounds.Clip(MusicDesigns.MenuTheme));
-        System.Threading.Tasks.Task.Run(() => RecordResolver.Options.Resolver.GetFormatter<UserProfile>());
+        System.Threading.Tasks.Task.Run(() =>
+        {
+            RecordResolver.Options.Resolver.GetFormatter<UserProfile>();
+            ModuleStates.PrepareSerialization();
+        });
         System.Threading.Tasks.Task.Run(() =>
         {
             foreach (var module in SharedLogicCore.LibraryModules)
