@@ -26,6 +26,7 @@ internal static class WindowFrame
         Assert.True(WindowHost.HasDisplay(out var variable), $"The window tests need a display: set {variable} (./scripts/test does).");
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-test-" + Guid.NewGuid().ToString("N"));
         ContainerHolder.Container = new Container();
+        string? regions = null;
         try
         {
             var options = new HostOptions
@@ -37,11 +38,13 @@ internal static class WindowFrame
                 FirstSceneName = firstSceneName ?? new HostOptions().FirstSceneName,
             };
             using var host = WindowHost.Open(new WindowSettings(title, width, height, Resizable: false), options, stepped);
+            regions = Kaldris.Tests.Engine.PrivateRegions.Use(host.World);
             play(host);
         }
         finally
         {
             ContainerHolder.Container = new Container();
+            if (regions is not null) File.Delete(regions);
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }

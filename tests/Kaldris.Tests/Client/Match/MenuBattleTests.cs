@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
@@ -88,12 +86,7 @@ public sealed class MenuBattleTests : MenuGameTests
         }
     }
 
-    internal static int FreeUdpPort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
+    internal static int FreeUdpPort() => Kaldris.Tests.Engine.PrivateRegions.FreeUdpPort();
 
     internal readonly record struct Profile(int Money, int Experience, int Played, bool FirstBattleFinished)
     {

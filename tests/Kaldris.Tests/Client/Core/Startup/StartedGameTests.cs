@@ -37,6 +37,7 @@ public abstract class StartedGameTests : IDisposable
     protected readonly List<string> _tasks = [];
     protected readonly List<string> _activeScenes = [];
     private readonly string _regions = Path.Combine(Path.GetTempPath(), "kaldris-regions-" + Guid.NewGuid().ToString("N") + ".json");
+    private int _ownPort;
 
     protected StartedGameTests() => Initializer.BeforeTask += Record;
 
@@ -96,23 +97,25 @@ public abstract class StartedGameTests : IDisposable
     }
 
     // Each launched game has a region port of its own, so that the in-process room server that it starts for its
-    // pings is its own, and games side by side never use or stop each other's.
+    // pings is its own, and games side by side never use or stop each other's, nor a game window's on the shared
+    // port.
     private string OwnRegions()
     {
-        using (var socket = new System.Net.Sockets.UdpClient(0))
-        {
-            var port = ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
-            File.WriteAllText(_regions, $$"""
-                {"RelayServers": [{"Name": "EU", "Uri": "127.0.0.1", "Port": {{port}}}, {"Name": "US", "Uri": "127.0.0.1", "Port": {{port}}}]}
-                """);
-        }
-
+        _ownPort = PrivateRegions.FreeUdpPort();
+        PrivateRegions.Write(_regions, _ownPort);
         return _regions;
     }
 
     private void Record(Task task)
     {
         _tasks.Add(task.GetType().Name);
+
+        // Settings made in code, which no file overlays, leave the shipped regions; moved before the pings start.
+        if (task is TaskRegisterRelayCustomTypes && ContainerHolder.Container.Resolve<KaldrisConfig>() is { } settings)
+        {
+            PrivateRegions.MoveOffShared(settings, _ownPort);
+        }
+
         // Before the time zone's commands, so the mission's command goes to the back end in the same first batch.
         if (MissionPlayed && task is TaskInitTimeZone)
         {
