@@ -16,7 +16,11 @@ internal static class LocalRegion
 {
     private const int PortAttempts = 5;
 
-    /// <summary>The region, chosen for the game's battles, with the game holding its server (on the game's stepped clock inside its stepped scope).</summary>
+    /// <summary>
+    /// The region, chosen for the game's battles, with the game holding its server (on the game's stepped clock
+    /// inside its stepped scope); every region of the game's settings is moved to its address, because the lobby
+    /// makes the fastest region of the settings current and one left elsewhere would take the lobby's battles there.
+    /// </summary>
     public static RelayServerDescription Started(HeadlessGame game) => game.Read(() =>
     {
         var tables = ContainerHolder.Container.Resolve<Definitions>() ?? DesignTables.Load();
@@ -26,6 +30,12 @@ internal static class LocalRegion
             return true;
         });
         PingServers.RelayServerDescription = region;
+        foreach (var configured in ContainerHolder.Container.Resolve<KaldrisConfig>()?.RelayServers ?? [])
+        {
+            configured.Uri = region.Uri;
+            configured.Port = region.Port;
+        }
+
         return region;
     });
 
