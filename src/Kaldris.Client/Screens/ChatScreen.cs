@@ -261,6 +261,11 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
 
     private void InitChatClient()
     {
+        foreach (var message in _chat.RecentChannelMessages)
+        {
+            OnReceiveChannelMessage(message);
+        }
+
         _chat.Init(DisplayName(), _config.ChatIp, _config.ChatPort);
         _chat.Events.OnConnected += UpdateChatButtons;
         _chat.Events.OnDisconnected += UpdateChatButtons;

@@ -23,6 +23,7 @@ public sealed class ChatClientEngine : Behaviour
     [Dependency] private readonly IPlayerIdProvider? _requestQueue = null;
 
     private readonly List<Action> _actions = [];
+    private readonly List<ChatMessage> _recent = [];
     private IInternetReachability? _internetReachability;
 
     /// <summary>Keep the connection while the application is paused.</summary>
@@ -45,6 +46,16 @@ public sealed class ChatClientEngine : Behaviour
 
     /// <summary>The player's text held something the filter reports; raised before the report goes to the server.</summary>
     public event Action<string, BanReason> OnBanWarning = delegate { };
+
+    /// <summary>How many of the latest channel lines are kept for a chat screen made later.</summary>
+    public const int KeptLines = 40;
+
+    /// <summary>
+    /// The latest channel lines, oldest first. The connection outlives the chat screen, which a battle closes: a screen
+    /// made again shows them, and the lines that came while no screen was open, as the server does not send again
+    /// what this connection has had.
+    /// </summary>
+    public IReadOnlyList<ChatMessage> RecentChannelMessages => _recent;
 
     /// <summary>Whether the component has started.</summary>
     public bool Inited { get; private set; }
@@ -216,13 +227,26 @@ public sealed class ChatClientEngine : Behaviour
         }
     }
 
+    private void Keep(ChatMessage message)
+    {
+        _recent.Add(message);
+        if (_recent.Count > KeptLines)
+        {
+            _recent.RemoveAt(0);
+        }
+    }
+
     private void Forward(ChatClientEvents client)
     {
         client.OnConnected += () => ScheduleOnMainThread(Events.Connected);
         client.OnDisconnected += () => ScheduleOnMainThread(Events.Disconnected);
         client.OnJoinChannel += c => ScheduleOnMainThread(() => Events.JoinChannel(c));
         client.OnLeaveChannel += c => ScheduleOnMainThread(() => Events.LeaveChannel(c));
-        client.OnReceiveChannelMessage += m => ScheduleOnMainThread(() => Events.ChannelMessage(m));
+        client.OnReceiveChannelMessage += m => ScheduleOnMainThread(() =>
+        {
+            Keep(m);
+            Events.ChannelMessage(m);
+        });
         client.OnReceivePrivateMessage += m => ScheduleOnMainThread(() => Events.PrivateMessage(m));
         client.OnChannelUsersListUpdate += (c, u) => ScheduleOnMainThread(() => Events.ChannelUsers(c, u));
         client.OnChannelUsersUpdate += u => ScheduleOnMainThread(() => Events.MainChannelUsers(u));

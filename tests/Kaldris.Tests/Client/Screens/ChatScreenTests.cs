@@ -50,6 +50,38 @@ public sealed class ChatScreenTests : MenuGameTests
         other.Disconnect();
     }
 
+    // The fault: a battle closes the chat screen while the connection stays, so the chat made again after the battle
+    // showed none of the lines before it, nor those that came while it was closed (the server does not send a
+    // connection what it has had).
+    [Fact]
+    public void The_chat_made_again_after_a_battle_shows_the_lines_before_it_and_those_that_came_meanwhile()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement, chat: true);
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var engine = ContainerHolder.Container.Resolve<ChatClientEngine>()!;
+        menu.Until(() => engine.State == ChatClientState.CONNECTED && chat.ShownConnected);
+        chat.Input.Text = "before the battle";
+        chat.SendMessage();
+        menu.Until(() => chat.Lines.Any());
+        new Kaldris.Client.Core.Tasks.TaskCloseScreen<ChatScreen>().Run();
+        menu.Game.StepFrames(2);
+        Assert.Null(OnlineMenu.Gui.Get<ChatScreen>());
+
+        var other = new ChatClientDatagram();
+        other.Init("Other", "127.0.0.1", menu.Chat!.Port, null);
+        other.Connect(ChannelOf(chat), ChatClientEngine.AuthBytes(menu.PlayerOf(menu.Stranger()), 0));
+        menu.Until(() => Pumped(other, () => other.ClientInfo is { Token: not null }));
+        other.SendChatMessage(ChannelOf(chat), "while it was closed", null, null);
+        menu.Until(() => Pumped(other, () => engine.RecentChannelMessages.Count == 2), "the line sent while the chat was closed");
+
+        var again = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        menu.Game.StepFrames(2);
+
+        Assert.NotSame(chat, again);
+        Assert.Collection(again.Lines, l => Assert.Contains("before the battle", l.Text), l => Assert.Contains("while it was closed", l.Text));
+        other.Disconnect();
+    }
+
     private static bool Pumped(ChatClientDatagram client, Func<bool> condition)
     {
         client.Update();
