@@ -93,6 +93,18 @@ public sealed class ProgramTests
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Program);
+        // The game keeps its profile in the user's data folder; each run of a test gets a fresh one.
+        var dataHome = Path.Combine(Path.GetTempPath(), "kaldris-program-" + Guid.NewGuid().ToString("N"));
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        if (withDisplay)
+        {
+            // A game that starts serves its regions on a port of its own, not on the one a game window plays on.
+            Directory.CreateDirectory(dataHome);
+            var regions = Path.Combine(dataHome, "regions.json");
+            Kaldris.Tests.Engine.PrivateRegions.Write(regions, Kaldris.Tests.Engine.PrivateRegions.FreeUdpPort());
+            start.ArgumentList.Add("--settings");
+            start.ArgumentList.Add(regions);
+        }
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (!withDisplay)
         {
@@ -100,9 +112,6 @@ public sealed class ProgramTests
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         if (display is not null) start.Environment["DISPLAY"] = display;
-        // The game keeps its profile in the user's data folder; each run of a test gets a fresh one.
-        var dataHome = Path.Combine(Path.GetTempPath(), "kaldris-program-" + Guid.NewGuid().ToString("N"));
-        start.Environment["XDG_DATA_HOME"] = dataHome;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
