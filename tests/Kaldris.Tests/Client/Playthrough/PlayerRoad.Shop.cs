@@ -82,7 +82,6 @@ internal sealed partial class PlayerRoad
     {
         WaitUntil(() => Gui.Get<RewardsPopupScreen>() is { IsVisible: true }, "the chest's rewards did not show");
         TakeRewards(Gui.Get<RewardsPopupScreen>()!);
-        WaitUntil(() => Gui.Get<RewardsPopupScreen>() is not { IsVisible: true }, "the chest's rewards did not close");
         Wait(0.5);
     }
 

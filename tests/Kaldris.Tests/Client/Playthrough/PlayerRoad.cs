@@ -193,11 +193,11 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         if (!popup.OkShown)
         {
             Click(popup.View.ShowAllButton.GetComponent<Graphic>()!);
-            Wait(5);
+            WaitUntil(() => popup.OkShown, "the rewards' OK after they were all shown");
         }
 
         Click(popup.View.OkButton.GetComponent<Graphic>()!);
-        Wait(1.5);
+        WaitUntil(() => !popup.IsVisible, "the rewards closed by OK");
     }
 
     /// <summary>Steps the game for a while of game time, a frame at a time.</summary>
