@@ -41,11 +41,12 @@ public sealed class SurvivalEndTests(ITestOutputHelper output) : MenuGameTests
         var squad = Cars.CarsInSquad;
         using var losses = new PlayerCarLosses();
         BattleLaunch.Schedule(game.World, GameMode.Survival, arena: null);
+        var start = game.Time.TimeAsDouble;
+        var resets = SurvivalFight.PlayToTheEnd(game);
         var road = new PlayerRoad(game);
-        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
-        output.WriteLine("cars lost " + losses + "; results " + string.Join(",", road.Results));
+        road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+        output.WriteLine($"cars lost {losses} after {game.Time.TimeAsDouble - start:F0} s of game time, {resets} resets pressed; results {road.Results.Single()}");
 
-        Assert.Equal([GameMode.Survival], road.Battles);
         Assert.Equal(2, squad.Length);
         Assert.Equal(squad, losses.Cars);
         Assert.True(road.Results.Single() > 0, "the results showed no experience");

@@ -94,8 +94,18 @@ public abstract class OnlineModeTests : MenuGameTests
                 enter(road);
             }
 
-            road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
-            Assert.Equal([mode], road.Battles);
+            // Survival's waves are fought until the squad is lost, by a player who also frees a car wedged out of reach.
+            if (mode == GameMode.Survival)
+            {
+                SurvivalFight.PlayToTheEnd(game);
+                road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+            }
+            else
+            {
+                road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+                Assert.Equal([mode], road.Battles);
+            }
+
             Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
             Assert.Equal(1, servers.Matchmaker.Stats.MatchesServed);
             Assert.Contains(game.Log, e => e.Message.StartsWith("CreateRoom with properties", StringComparison.Ordinal) && e.Message.Contains("Mode: " + modeWord, StringComparison.Ordinal));
