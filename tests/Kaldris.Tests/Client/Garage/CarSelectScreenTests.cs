@@ -12,6 +12,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
+[StartFirst]
 public sealed class CarSelectScreenTests : MenuGameTests
 {
     [Fact]

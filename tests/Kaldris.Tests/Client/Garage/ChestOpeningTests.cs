@@ -10,6 +10,7 @@ using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Garage;
 
+[StartFirst]
 public sealed class ChestOpeningTests : GarageGameTests
 {
     private static ChestAnimator Animator => ContainerHolder.Container.Resolve<ChestAnimator>()!;

@@ -9,6 +9,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Garage;
 
+[StartFirst]
 public sealed class GarageCameraTests : GarageGameTests
 {
     private static GarageCameraController Rig => GarageCameraController.instance!;

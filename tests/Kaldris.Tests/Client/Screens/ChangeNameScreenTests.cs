@@ -11,6 +11,7 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
+[StartFirst]
 public sealed class ChangeNameScreenTests : MenuGameTests
 {
     private static PlayerIdentity Identity => ContainerHolder.Container.Resolve<PlayerIdentity>()!;

@@ -11,6 +11,7 @@ using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Screens;
 
+[StartFirst]
 public sealed class ProgressPopupsTests : MenuGameTests
 {
     private static KaldrisQuestsModule Quests => ContainerHolder.Container.Resolve<KaldrisQuestsModule>()!;

@@ -14,6 +14,7 @@ using Kaldris.Tests.Client.Core.Startup;
 namespace Kaldris.Tests.Client.Ui.Menu;
 
 /// <summary>The battle chest's roll online, against the loopback back end.</summary>
+[StartFirst]
 public sealed class BattleChestRollTests : StartedGameTests
 {
     private static Gui Gui => OnlineMenu.Gui;

@@ -17,6 +17,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
+[StartFirst]
 public sealed class MenuShellTests : StartedGameTests
 {
     private readonly List<string> _steps = [];

@@ -12,6 +12,7 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Menu;
 
+[StartFirst]
 public sealed class ServiceDialogTests : StartedGameTests
 {
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;

@@ -2,6 +2,7 @@ using Kaldris.SharedLogic.Modules.Chests;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Chests;
 
+[StartFirst]
 public sealed class ChestOddsTests
 {
     private const int Draws = 20_000;
