@@ -18,6 +18,9 @@ public sealed class SplitLongClassesFramework(IMessageSink diagnosticMessageSink
     protected override ITestFrameworkDiscoverer CreateDiscoverer(IAssemblyInfo assemblyInfo) =>
         new Discoverer(assemblyInfo, SourceInformationProvider, DiagnosticMessageSink);
 
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new InOrderExecutor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
+
     private sealed class Discoverer(IAssemblyInfo assemblyInfo, ISourceInformationProvider sourceProvider, IMessageSink diagnosticMessageSink)
         : XunitTestFrameworkDiscoverer(assemblyInfo, sourceProvider, diagnosticMessageSink)
     {
