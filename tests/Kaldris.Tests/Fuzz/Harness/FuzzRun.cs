@@ -5,8 +5,8 @@ namespace Kaldris.Tests.Fuzz.Harness;
 
 /// <summary>
 /// Runs a decoder over its valid inputs (which must decode), its hostile inputs, and mutated copies of the valid
-/// ones. Each input must decode or fail with the decoder's typed error, within a time and an allocation bound; the
-/// run happens on a worker so that a decoder that never returns is reported with its input instead of hanging.
+/// ones. Each input must decode or fail with the decoder's typed error, within a bound of the processor time it takes
+/// and one of what it allocates; the run happens on a worker so that a decoder that never returns is reported with its input instead of hanging.
 /// </summary>
 internal static class FuzzRun
 {
@@ -69,7 +69,7 @@ internal static class FuzzRun
     {
         Volatile.Write(ref state.Current, input);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadClock.Now();
         string? what = null;
         try
         {
@@ -84,7 +84,7 @@ internal static class FuzzRun
             what = (mustDecode ? "a valid input failed: " : "threw ") + e.GetType().Name + ": " + e.Message;
         }
 
-        var took = Stopwatch.GetElapsedTime(started);
+        var took = ThreadClock.Now() - started;
         var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (what is null && took > perInput)
         {
@@ -110,13 +110,13 @@ internal static class FuzzRun
     }
 
     // A slow decode is timed twice more and judged by its fastest try: a decoder that is slow on an input is slow
-    // every time, while a machine oversubscribed many times over (or a collection) stalls one try now and then.
+    // every time, while a collection now and then lands on one try.
     private static TimeSpan FastestOfRetries(FuzzTarget target, FuzzSeed input, TimeSpan first)
     {
         var fastest = first;
         for (var retry = 0; retry < 2; retry++)
         {
-            var started = Stopwatch.GetTimestamp();
+            var started = ThreadClock.Now();
             try
             {
                 using var reported = EngineLog.Capture();
@@ -127,7 +127,7 @@ internal static class FuzzRun
                 // The first try already judged how it fails; a retry only times it.
             }
 
-            var took = Stopwatch.GetElapsedTime(started);
+            var took = ThreadClock.Now() - started;
             if (took < fastest)
             {
                 fastest = took;
