@@ -202,11 +202,20 @@ public sealed class Mesh
         var uv = new List<Vector2>();
         var colors = new List<Color>();
         var subMeshes = new List<List<int>>();
-        var anyNormals = parts.Any(p => p.Mesh.Normals.Length > 0);
-        var anyUv = parts.Any(p => p.Mesh.Uv.Length > 0);
-        var anyColors = parts.Any(p => p.Mesh.Colors.Length > 0);
-        foreach (var (mesh, matrix) in parts)
+
+        // Plain loops over the parts: LINQ and enumerators over a list of these tuples are code that ahead-of-time
+        // compilation does not see is needed, so they were compiled at run time while the first cars were built.
+        bool anyNormals = false, anyUv = false, anyColors = false;
+        for (var p = 0; p < parts.Count; p++)
         {
+            anyNormals |= parts[p].Mesh.Normals.Length > 0;
+            anyUv |= parts[p].Mesh.Uv.Length > 0;
+            anyColors |= parts[p].Mesh.Colors.Length > 0;
+        }
+
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var (mesh, matrix) = parts[p];
             var offset = vertices.Count;
             var normalMatrix = NormalMatrix(matrix);
             for (var i = 0; i < mesh.VertexCount; i++)
@@ -220,7 +229,8 @@ public sealed class Mesh
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 if (!mergeSubMeshes || subMeshes.Count == 0) subMeshes.Add([]);
-                subMeshes[^1].AddRange(mesh.GetTriangles(s).Select(t => t + offset));
+                var target = subMeshes[^1];
+                foreach (var index in mesh.GetTriangles(s)) target.Add(index + offset);
             }
         }
         var result = new Mesh("Combined Mesh") { Vertices = [.. vertices], Normals = [.. normals], Uv = [.. uv], Colors = [.. colors] };

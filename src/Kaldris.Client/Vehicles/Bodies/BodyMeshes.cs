@@ -40,9 +40,10 @@ public sealed class BodyMeshes
 
     public static BodyMeshes Build(CarBodyShape shape)
     {
-        var pieces = BodyShell.Pieces(shape).ToList();
-        var shellParts = new List<(Mesh, Matrix4x4)>(BodyShell.PaintedProfiles(shape).Select(m => (m, Matrix4x4.Identity)));
-        shellParts.AddRange(pieces.Where(p => p.Finish == BodyFinish.Paint).Select(PieceMesh));
+        var pieces = new List<BodyPiece>(BodyShell.Pieces(shape));
+        var shellParts = new List<(Mesh, Matrix4x4)>();
+        foreach (var profile in BodyShell.PaintedProfiles(shape)) shellParts.Add((profile, Matrix4x4.Identity));
+        shellParts.AddRange(PieceMeshes(pieces, BodyFinish.Paint));
         var shell = Mesh.Combine(shellParts);
         shell.Name = shape.ModelName;
         BodyPaintProjection.Apply(shell, shape);
@@ -50,7 +51,7 @@ public sealed class BodyMeshes
         var detailParts = new List<(Mesh, Matrix4x4)>();
         foreach (var finish in DetailFinishes)
         {
-            var parts = pieces.Where(p => p.Finish == finish).Select(PieceMesh).ToList();
+            var parts = PieceMeshes(pieces, finish);
             if (finish == BodyFinish.Glass && BodyShell.Cabin(shape) is { } cabin) parts.Add((cabin, Matrix4x4.Identity));
             // A finish without pieces still takes its sub-mesh, so the materials keep their places.
             detailParts.Add(parts.Count == 0 ? (new Mesh { Vertices = [], Triangles = [] }, Matrix4x4.Identity) : (Mesh.Combine(parts), Matrix4x4.Identity));
@@ -61,6 +62,19 @@ public sealed class BodyMeshes
         return new BodyMeshes(shell, details, BodyPaintProjection.DecalRect(shape),
             Tire(shape.FrontWheelRadius, shape.WheelWidth), Tire(shape.RearWheelRadius, shape.WheelWidth),
             Hub(shape.FrontWheelRadius, shape.WheelWidth), Hub(shape.RearWheelRadius, shape.WheelWidth));
+    }
+
+    // Plain loops here and in the hubs: LINQ over the pieces and their (mesh, placement) tuples is code that
+    // ahead-of-time compilation does not see is needed, so it was compiled at run time while the first car was built.
+    private static List<(Mesh, Matrix4x4)> PieceMeshes(List<BodyPiece> pieces, BodyFinish finish)
+    {
+        var meshes = new List<(Mesh, Matrix4x4)>();
+        foreach (var piece in pieces)
+        {
+            if (piece.Finish == finish) meshes.Add(PieceMesh(piece));
+        }
+
+        return meshes;
     }
 
     /// <summary>A primitive piece with its placement: cylinders are turned to their axis, then sized, rotated and moved.</summary>
@@ -92,10 +106,14 @@ public sealed class BodyMeshes
         var face = width / 2f + 0.01f;
         var rim = new BodyPiece(PieceForm.CylinderAcross, BodyFinish.Chrome, new Vector3(face, 0f, 0f), new Vector3(0.03f, radius * 1.3f, radius * 1.3f));
         var cap = new BodyPiece(PieceForm.CylinderAcross, BodyFinish.Chrome, new Vector3(face + 0.03f, 0f, 0f), new Vector3(0.04f, radius * 0.35f, radius * 0.35f));
-        var spokes = Enumerable.Range(0, 3).Select(i => BodyPiece.Box(BodyFinish.Trim, new Vector3(face + 0.02f, 0f, 0f),
-            new Vector3(0.03f, radius * 1.25f, radius * 0.16f), new Vector3(i * 60f, 0f, 0f)));
+        var spokes = new List<(Mesh, Matrix4x4)>();
+        for (var i = 0; i < 3; i++)
+        {
+            spokes.Add(PieceMesh(BodyPiece.Box(BodyFinish.Trim, new Vector3(face + 0.02f, 0f, 0f),
+                new Vector3(0.03f, radius * 1.25f, radius * 0.16f), new Vector3(i * 60f, 0f, 0f))));
+        }
         var bright = Mesh.Combine([PieceMesh(rim), PieceMesh(cap)]);
-        var dark = Mesh.Combine(spokes.Select(PieceMesh).ToList());
+        var dark = Mesh.Combine(spokes);
         var hub = Mesh.Combine([(bright, Matrix4x4.Identity), (dark, Matrix4x4.Identity)], mergeSubMeshes: false);
         hub.Name = "Hub";
         return hub;

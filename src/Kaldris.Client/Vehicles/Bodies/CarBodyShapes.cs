@@ -38,8 +38,18 @@ public static class CarBodyShapes
     /// <summary>The body of a model name, or null when no car has that model.</summary>
     public static CarBodyShape? Find(string? modelName) => modelName is not null && ByModel.TryGetValue(modelName, out var shape) ? shape : null;
 
-    private static CarBodyShape Dress(CarBodyShape shape, params Func<CarBodyShape, BodyPiece[]>[] kit) =>
-        shape with { Pieces = [.. shape.Pieces, .. kit.SelectMany(k => k(shape))] };
+    // A plain loop: flattening the kit with LINQ over these structs is code that ahead-of-time compilation does not
+    // see is needed, so it was compiled at run time as the first car was built.
+    private static CarBodyShape Dress(CarBodyShape shape, params Func<CarBodyShape, BodyPiece[]>[] kit)
+    {
+        var added = new List<BodyPiece>();
+        foreach (var dress in kit)
+        {
+            added.AddRange((ReadOnlySpan<BodyPiece>)dress(shape));
+        }
+
+        return shape with { Pieces = [.. shape.Pieces, .. added] };
+    }
 
     private static IEnumerable<CarBodyShape> Build()
     {
