@@ -125,8 +125,26 @@ public sealed class Camera : Behaviour
 
     public void RemoveAllCommandBuffers() => _commandBuffers.Clear();
 
-    public CommandBuffer[] GetCommandBuffers(CameraEvent at) =>
-        _commandBuffers.Where(c => c.Event == at).Select(c => c.Buffer).ToArray();
+    public CommandBuffer[] GetCommandBuffers(CameraEvent at)
+    {
+        // A plain loop, asked every frame: LINQ over these tuples is code that ahead-of-time compilation does not
+        // see is needed, so it was compiled at run time in the first frame that drew.
+        var count = 0;
+        foreach (var (when, _) in _commandBuffers)
+        {
+            if (when == at) count++;
+        }
+
+        if (count == 0) return [];
+        var buffers = new CommandBuffer[count];
+        count = 0;
+        foreach (var (when, buffer) in _commandBuffers)
+        {
+            if (when == at) buffers[count++] = buffer;
+        }
+
+        return buffers;
+    }
 
     /// <summary>Draws this camera into its target texture now, even while it is disabled.</summary>
     public void Render() => World.Renderer.Pipeline.RenderNow(this);

@@ -20,10 +20,14 @@ internal static class SceneLights
             else if (sun is null || light.Intensity > sun.Intensity) sun = light;
         }
         candidates.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
-        var points = candidates
-            .Take(SceneLighting.MaxPointLights)
-            .Select(p => new PointLightData(p.Transform.Position, p.Color * p.Intensity, p.Range))
-            .ToArray();
+        // A plain loop: LINQ making these structs is code that ahead-of-time compilation does not see is needed, so
+        // it was compiled at run time in the first frame that drew.
+        var points = new PointLightData[Math.Min(candidates.Count, SceneLighting.MaxPointLights)];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = candidates[i];
+            points[i] = new PointLightData(p.Transform.Position, p.Color * p.Intensity, p.Range);
+        }
         return sun is null
             ? new SceneLighting(ambient, Vector3.UnitY * -1f, Color.Black, points)
             : new SceneLighting(ambient, sun.Transform.Forward, sun.Color * sun.Intensity, points);
