@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
 
 namespace Kaldris.Engine.Rendering;
 
@@ -9,6 +10,20 @@ namespace Kaldris.Engine.Rendering;
 /// </summary>
 internal sealed class RaylibSceneTarget : IDisposable
 {
+    // A plain read of each texel: the stretch covers every pixel of the window, and the default shader's two
+    // multiplies by white were a good part of its cost on software GL.
+    private const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    private RlShader? _copy;
     private RenderTexture2D _texture;
     private (int Width, int Height) _size;
     private bool _drawnThisFrame;
@@ -25,7 +40,7 @@ internal sealed class RaylibSceneTarget : IDisposable
         var (width, height) = size;
         if (_size != (width, height))
         {
-            Dispose();
+            UnloadTexture();
             _texture = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
             _size = (width, height);
@@ -51,14 +66,24 @@ internal sealed class RaylibSceneTarget : IDisposable
         // coverage, and blending would both show the last frame through it and read every pixel of the screen back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _copy ??= Raylib.LoadShaderFromMemory(null, CopyFragment);
+        Raylib.BeginShaderMode(_copy.Value);
         // Render targets hold their bottom row first, hence the negative source height.
         Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
             new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
+    {
+        UnloadTexture();
+        if (_copy is { } copy) Raylib.UnloadShader(copy);
+        _copy = null;
+    }
+
+    private void UnloadTexture()
     {
         if (_size.Width == 0) return;
         Raylib.UnloadRenderTexture(_texture);
