@@ -15,8 +15,8 @@ namespace Kaldris.Bench.Client.BattleUi;
 
 /// <summary>
 /// The window's frame rate in a team-deathmatch battle of six cars at 1280x720, at each chosen graphics quality.
-/// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10] [--shots DIR]"; for this machine's software
-/// GL set LIBGL_ALWAYS_SOFTWARE=1. It prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level;
+/// Run it under a display as "Kaldris.Bench battle-fps [--levels 0,2] [--seconds 10] [--warmup 10] [--shots DIR]"; for this machine's software
+/// GL set LIBGL_ALWAYS_SOFTWARE=1. After the warm-up seconds of battle it prints frames a second with the game's frame cap lifted, and the mean and worst frame times per level;
 /// the game thread's processor time and allocations a frame, and every thread's processor time a frame by name
 /// (llvmpipe draws on threads of its own; LP_NUM_THREADS sets how many); with --shots it also keeps each level's last frame as "battle-quality-N.png" in that folder, for a person to compare.
 /// </summary>
@@ -29,6 +29,7 @@ public static class BattleFrameRate
         var levels = Option(args, "--levels")?.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToArray() ?? [0, 2];
         var seconds = Option(args, "--seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : 10.0;
         var shots = Option(args, "--shots");
+        var warmup = Option(args, "--warmup") is { } w ? double.Parse(w, CultureInfo.InvariantCulture) : 10.0;
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-fps-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -51,6 +52,10 @@ public static class BattleFrameRate
             }
 
             var quality = ContainerHolder.Container.Resolve<QualitySettingsManager>()!;
+            // The game's code is compiled again, optimized, during its first seconds of play on a worker thread: the
+            // first level measured would otherwise share the machine with that and read slower than the rest.
+            host.World.Time.TargetFrameRate = 1000;
+            for (var warm = Stopwatch.StartNew(); warm.Elapsed.TotalSeconds < warmup;) host.Step();
             foreach (var level in levels)
             {
                 quality.SetQualityByUserChoice(level);
@@ -63,6 +68,7 @@ public static class BattleFrameRate
                 var schedule = ThreadClock.CurrentThreadSchedule();
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var collections = GC.CollectionCount(0);
+                var fixedTime = host.World.Time.FixedTime;
                 var clock = Stopwatch.StartNew();
                 while (clock.Elapsed.TotalSeconds < seconds)
                 {
@@ -72,6 +78,7 @@ public static class BattleFrameRate
                 }
 
                 work = ThreadClock.CurrentThreadMilliseconds() - work;
+                var steps = (host.World.Time.FixedTime - fixedTime) / host.World.Time.FixedDeltaTime;
                 var queued = ThreadClock.CurrentThreadSchedule() is { } after && schedule is { } before ? after.Queued - before.Queued : double.NaN;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                 collections = GC.CollectionCount(0) - collections;
@@ -87,7 +94,7 @@ public static class BattleFrameRate
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  game thread {work / times.Count:F1} ms CPU and {queued / times.Count:F1} ms queued for a core a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, load {ThreadClock.LoadAverage():F0}"));
+                    $"  game thread {work / times.Count:F1} ms CPU and {queued / times.Count:F1} ms queued for a core a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, {steps / times.Count:F2} physics steps a frame, load {ThreadClock.LoadAverage():F0}"));
                 var others = threads.Select(t => (t.Key, Ms: t.Value - threadsBefore.GetValueOrDefault(t.Key))).Where(t => t.Ms > 0)
                     .GroupBy(t => t.Key.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '-', ' '))
                     .Select(g => (Name: g.Key, Ms: g.Sum(t => t.Ms), Count: g.Count())).OrderByDescending(g => g.Ms);
