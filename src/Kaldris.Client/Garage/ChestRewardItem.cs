@@ -168,6 +168,27 @@ public class ChestRewardItem : Behaviour
     /// <inheritdoc />
     protected override void Created() => Initialize();
 
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        Initialize();
+        if (_localization is not null)
+        {
+            _localization.OnChangeLocale += WriteName;
+        }
+
+        WriteName();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        if (_localization is not null)
+        {
+            _localization.OnChangeLocale -= WriteName;
+        }
+    }
+
     private void Currency(ChestsRewardDef reward, RewardLook.Money money)
     {
         var p = _parts;
@@ -184,8 +205,7 @@ public class ChestRewardItem : Behaviour
         p.Glow.Enabled = false;
         TooltipType = money.Tooltip;
         ItemDef = null;
-        _builder.Clear();
-        p.Name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("resource"), Text(money.NameKey)));
+        WriteName();
     }
 
     private void Tokens(ChestsRewardDef reward)
@@ -198,7 +218,6 @@ public class ChestRewardItem : Behaviour
         if (_definitions?.CarDefDict.GetValueOrDefault(id) is { } car)
         {
             item = car;
-            p.Name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("parts"), Text(car.Name)));
             p.CarToken.Sprite = sprites.ResolveSprite(car.Icon);
             p.CarToken.SceneObject.SetActive(true);
             TooltipType = TipType.CarToken;
@@ -206,7 +225,6 @@ public class ChestRewardItem : Behaviour
         else if (_definitions?.WeaponDefDict.GetValueOrDefault(id) is { } weapon)
         {
             item = weapon;
-            p.Name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("parts"), Text(weapon.Name)));
             p.WeaponToken.Sprite = sprites.ResolveSprite(weapon.Icon);
             p.WeaponToken.SceneObject.SetActive(true);
             TooltipType = TipType.WeaponToken;
@@ -214,7 +232,6 @@ public class ChestRewardItem : Behaviour
         else if (_definitions?.CarCustomizationDefDict.GetValueOrDefault(id) is { } customization)
         {
             item = customization;
-            p.Name.Text = customization.Type.ToString();
             p.CustomizationContainer.SetActive(true);
             p.Customization.Sprite = sprites.ResolveSprite(customization.Icon);
             if (customization.Type == CustomizationType.Paint && _customization?.GetPaint(customization.Id) is { } paint)
@@ -239,6 +256,32 @@ public class ChestRewardItem : Behaviour
         Wash(c);
         _builder.Clear();
         p.Amount.SetText(TextFormat.Append(_builder, ChestReward ? "+{0}" : "x{0}", reward.Amount));
+        WriteName();
+    }
+
+    // The name line is the one text of the card in words, so a card filled before the player changed the language
+    // writes it again, also when it comes back into view after a change made while it was hidden.
+    private void WriteName()
+    {
+        if (Reward is not { } reward)
+        {
+            return;
+        }
+
+        _builder.Clear();
+        var name = _parts.Name;
+        if (RewardLook.Of(reward.ItemType) is { } money)
+        {
+            name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("resource"), Text(money.NameKey)));
+        }
+        else if (ItemDef is CarCustomizationDef customization)
+        {
+            name.Text = Text(customization.Type.ToString());
+        }
+        else if (ItemDef is CarDef or WeaponDef)
+        {
+            name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("parts"), Text(ItemDef.Name)));
+        }
     }
 
     // The blur and overlay lie over the card's dark face, so they take the rarity's hue but keep their own

@@ -116,9 +116,7 @@ public sealed class OfferScreen : ShopDialog
         Selected = row;
         _offers.GetRewards(row, _rewards);
         OfferPage.FillRewards(_rewardRow, _rewardCards, _rewards);
-        _name.Text = OfferName(row);
-        _discount.Text = OfferPage.Discount(Localization, row);
-        _price.Text = OfferPage.Price(Localization, row);
+        WritePage(row);
     }
 
     /// <summary>Claims a free offer, or buys a paid one through the store, which grants the chosen offer once paid.</summary>
@@ -204,6 +202,18 @@ public sealed class OfferScreen : ShopDialog
         {
             item.Title.Text = OfferName(item.Definition!);
         }
+
+        if (Selected is { } row)
+        {
+            WritePage(row);
+        }
+    }
+
+    private void WritePage(OfferDef row)
+    {
+        _name.Text = OfferName(row);
+        _discount.Text = OfferPage.Discount(Localization, row);
+        _price.Text = OfferPage.Price(Localization, row);
     }
 
     // A car or weapon offer names its item inside its own name.

@@ -68,9 +68,7 @@ public sealed class PackageOfferPopup : ShopDialog
         var row = _definitions.OfferDefDict[offerState.OfferId!];
         Offer = row;
         _offers.GetRewards(row, _rewards);
-        Caption.Text = Text(row.Name);
-        _discount.Text = OfferPage.Discount(Localization, row);
-        _price.Text = OfferPage.Price(Localization, row);
+        WriteTexts();
         OfferPage.FillRewards(_rewardRow, _rewardCards, _rewards);
         Frame();
     }
@@ -104,10 +102,37 @@ public sealed class PackageOfferPopup : ShopDialog
     }
 
     /// <inheritdoc />
-    protected override void OnEnabled() => _premiumShop?.OnPurchase.Subscribe(Close);
+    protected override void OnEnabled()
+    {
+        _premiumShop?.OnPurchase.Subscribe(Close);
+        if (Localization is not null)
+        {
+            Localization.OnChangeLocale += WriteTexts;
+        }
+    }
 
     /// <inheritdoc />
-    protected override void OnDisabled() => _premiumShop?.OnPurchase.Unsubscribe(Close);
+    protected override void OnDisabled()
+    {
+        _premiumShop?.OnPurchase.Unsubscribe(Close);
+        if (Localization is not null)
+        {
+            Localization.OnChangeLocale -= WriteTexts;
+        }
+    }
+
+    // Written anew when the player changes the language while the popup is open; the reward cards see to their own.
+    private void WriteTexts()
+    {
+        if (Offer is not { } row)
+        {
+            return;
+        }
+
+        Caption.Text = Text(row.Name);
+        _discount.Text = OfferPage.Discount(Localization, row);
+        _price.Text = OfferPage.Price(Localization, row);
+    }
 
     /// <inheritdoc />
     protected override void Frame()

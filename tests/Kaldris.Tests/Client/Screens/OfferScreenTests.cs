@@ -111,6 +111,18 @@ public sealed class OfferScreenTests : MenuGameTests
         Assert.True(banner.Button.Button.Interactable);
     }
 
+    [Fact]
+    public void The_offers_window_open_while_the_language_changes_reads_in_the_new_language_page_and_cards_included()
+    {
+        using var game = InMenu();
+        Run("elite_1", "offer_shotgun");
+        var screen = Show(game, OfferType.All, "elite_1");
+
+        LanguageSwitch.AssertReadsAsFilledAnew(game, screen.Transform, () => screen.ShowOffers(OfferType.All, "elite_1"));
+
+        Assert.Equal(ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("offer_elite_1"), screen.Page.Name);
+    }
+
     private static void Run(params string[] ids)
     {
         var offers = Offers.State.Offers!;

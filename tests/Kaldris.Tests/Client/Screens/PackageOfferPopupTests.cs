@@ -120,6 +120,24 @@ public sealed class PackageOfferPopupTests : MenuGameTests
         Assert.Equal(shown, popup is { SceneObject.ActiveInHierarchy: true } ? popup.Offer!.Id : null);
     }
 
+    // Fault fixed: the popup kept the English it was filled in after the player chose Russian ("Elite pack",
+    // "Save 50%", "Resource Gems", "Parts Shotgun").
+    [Theory]
+    [InlineData("elite_1")]
+    [InlineData("offer_shotgun")]
+    public void A_popup_open_while_the_language_changes_reads_in_the_new_language(string offerId)
+    {
+        using var game = InMenu();
+        var state = new OfferState { OfferId = offerId, AddTimestamp = Now.Ticks };
+        Run(state);
+        var popup = Show(game, state);
+
+        var texts = LanguageSwitch.AssertReadsAsFilledAnew(game, popup.Transform, () => popup.SetOffer(state));
+
+        Assert.DoesNotContain(texts, t => t.Contains("pack", StringComparison.Ordinal) || t.Contains("Save", StringComparison.Ordinal)
+            || t.Contains("Resource", StringComparison.Ordinal) || t.Contains("Parts", StringComparison.Ordinal) || t.Contains("Shotgun", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_fresh_player_gets_the_first_offers_on_the_banners_without_a_popup()
     {
