@@ -7,7 +7,6 @@ using Kaldris.Client.Social;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Commands;
-using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Runtime;
@@ -54,28 +53,13 @@ public abstract class OnlineModeTests : MenuGameTests
     {
         var clock = Stopwatch.StartNew();
         using var servers = new OnlineServers(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "servers"));
-
-        // The settings of online play name the room service's region, as the serve script's do: here the game's own
-        // server on a port of its own (the default settings would send the lobby to the machine's shared port, to
-        // whatever server listens there).
-        var region = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () =>
-        {
-            var settings = servers.Settings();
-            settings.RelayServers = [region];
-            return settings;
-        }));
+        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", servers.Settings));
         BackendPace.Keep(game.World);
         try
         {
-            using var stepped = LocalRoomService.StepWithFrames(game.World);
             AcceptAgreement(game);
-            game.Read(() =>
-            {
-                LocalRoomService.EnsureFor(region, ContainerHolder.Container.Resolve<Definitions>() ?? DesignTables.Load());
-                return true;
-            });
-            Assert.True(LocalRoomServer.RunningOn(region.Port) is not null, "the room server did not take port " + region.Port);
+            using var stepped = LocalRoomService.StepWithFrames(game.World);
+            var region = LocalRegion.Started(game);
             var road = new PlayerRoad(game);
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && Friends.Client is { Initialized: true }, "the main menu with the friends service signed in");
             AllSent(road, servers, "the record of battles won");
