@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Scenes;
@@ -32,9 +31,9 @@ public sealed class NetworkState : Behaviour
 
     public event Action OnOffline = () => { };
 
-    /// <summary>Reads the device's reachability; the desktop asks whether any network interface is up.</summary>
+    /// <summary>Reads the device's reachability; the desktop tells whether any network interface is up.</summary>
     public Func<NetworkReachability> ReadDeviceReachability { get; set; } = () =>
-        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        DeviceNetwork.Available ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     public bool OfflineMode => _config.UseLocalState || NetworkReachability == NetworkReachability.NotReachable || !_requestQueueOK;
 
