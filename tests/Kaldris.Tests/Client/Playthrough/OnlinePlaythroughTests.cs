@@ -68,7 +68,8 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             LocalRegion.Started(game);
             road = new PlayerRoad(game);
-            road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
+            // The friends server signs the player in on its own threads, in real time, which no frame waits for.
+            game.StepUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
             var start = RoadProfile.Read();
             new RoadStages(road, stage =>
             {
@@ -87,7 +88,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         var session = servers.Backend.Calls.Players.Load(player)!.Value.Session;
         using var again = LaunchOnline(servers);
         var restarted = new PlayerRoad(again);
-        restarted.WaitUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
+        again.StepUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
         Assert.Equal(after, RoadProfile.Read());
         Assert.True(servers.Backend.Calls.Players.Load(player)!.Value.Session != session, "the restart did not sign in to the back end");
         Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
