@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using System.Text.Json;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
@@ -202,8 +204,7 @@ public sealed class PingServers : Behaviour
         RelayServerDescription = _config.RelayServers.FirstOrDefault();
         foreach (var server in _config.RelayServers)
         {
-            _order.Add(server);
-            _pingTime[server] = NoAnswer;
+            Put(server, NoAnswer);
         }
 
         TryPing();
@@ -236,10 +237,33 @@ public sealed class PingServers : Behaviour
 
         _watching = false;
         _thread = null;
-        lock (_pingTime)
+        Log.Info(TimesText());
+    }
+
+    // One key per region: a settings file may list a region twice, or give two regions one name and host, and
+    // neither may stop the game. The key is the address with the name, since the shipped regions share one address.
+    private string TimesText()
+    {
+        var text = new MemoryStream();
+        using (var json = new Utf8JsonWriter(text))
         {
-            Log.Info(JsonSerializer.Serialize(_order.ToDictionary(s => s.Uri + ":" + s.Name, s => _pingTime[s]), StartupJsonContext.Default.DictionaryStringInt32));
+            json.WriteStartObject();
+            lock (_pingTime)
+            {
+                for (var i = 0; i < _order.Count; i++)
+                {
+                    var server = _order[i];
+                    if (_order.FindIndex(0, i, server.IsSameRegion) < 0)
+                    {
+                        json.WriteNumber(server.Uri + ":" + server.Port.ToString(CultureInfo.InvariantCulture) + " " + server.Name, _pingTime[server]);
+                    }
+                }
+            }
+
+            json.WriteEndObject();
         }
+
+        return Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length);
     }
 
     /// <inheritdoc />
@@ -253,7 +277,15 @@ public sealed class PingServers : Behaviour
 
     private void PingRelayServers(List<RelayServerDescription> servers, CancellationToken gone)
     {
-        var results = servers.Select(s => (s, PingServer(s.Uri, s.Port, _time, gone))).ToList();
+        // A region listed twice is pinged once: a second ping would tell nothing new and, for a region that does
+        // not answer, spend another whole budget of the sweep's time limit.
+        var results = new List<(RelayServerDescription Server, int Time)>();
+        foreach (var server in servers)
+        {
+            var same = results.FindIndex(r => r.Server.IsSameRegion(server));
+            results.Add((server, same >= 0 ? results[same].Time : PingServer(server.Uri, server.Port, _time, gone)));
+        }
+
         if (gone.IsCancellationRequested)
         {
             return;
@@ -263,17 +295,23 @@ public sealed class PingServers : Behaviour
         {
             foreach (var (server, time) in results)
             {
-                if (_pingTime.TryAdd(server, time))
-                {
-                    _order.Add(server);
-                }
-                else
-                {
-                    _pingTime[server] = time;
-                }
+                Put(server, time);
             }
         }
 
         Volatile.Write(ref _finished, 1);
+    }
+
+    // The table keeps the order in which servers first came, which settles ties for the fastest.
+    private void Put(RelayServerDescription server, int time)
+    {
+        if (_pingTime.TryAdd(server, time))
+        {
+            _order.Add(server);
+        }
+        else
+        {
+            _pingTime[server] = time;
+        }
     }
 }

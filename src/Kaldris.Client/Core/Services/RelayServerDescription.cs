@@ -12,6 +12,12 @@ public sealed class RelayServerDescription
     /// <summary>The region's port.</summary>
     public int Port;
 
+    /// <summary>
+    /// Whether the other entry is this region again: the same name, host and port. Entries are told apart by reference
+    /// elsewhere, because their fields may still be moved while they are in use.
+    /// </summary>
+    public bool IsSameRegion(RelayServerDescription other) => Name == other.Name && Uri == other.Uri && Port == other.Port;
+
     /// <summary>The host.</summary>
     public override string ToString() => Uri;
 }

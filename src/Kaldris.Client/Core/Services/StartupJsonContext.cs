@@ -4,12 +4,11 @@ using Kaldris.SharedLogic.Defs;
 namespace Kaldris.Client.Core.Services;
 
 /// <summary>
-/// Readers made at build time for the texts that start-up reads and writes before the menu: the build record, the
-/// localization rows and the logged ping times. Working out their shape by reflection, and compiling the member
+/// Readers made at build time for the texts that start-up reads before the menu: the build record and the
+/// localization rows. Working out their shape by reflection, and compiling the member
 /// accessors that reflection makes, cost the launch tens of milliseconds.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(SharedConfig))]
 [JsonSerializable(typeof(LocalizationDef))]
-[JsonSerializable(typeof(Dictionary<string, int>))]
 internal sealed partial class StartupJsonContext : JsonSerializerContext;

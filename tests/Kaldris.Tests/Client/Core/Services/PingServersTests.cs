@@ -98,6 +98,28 @@ public sealed class PingServersTests : IDisposable
         PingPort.StepUntil(_game, () => ping.IsResultsReady, "the second sweep never ended");
     }
 
+    // A settings file may name one region twice, or give one name and host two ports; neither may stop the game.
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void A_region_listed_twice_or_under_one_name_and_host_on_two_ports_is_logged_once_per_distinct_entry(bool otherPort, int logged)
+    {
+        using var other = new Kaldris.RoomService.Server.RoomServer();
+        other.Start();
+        var twin = new RelayServerDescription { Name = _eu.Name, Uri = _eu.Uri, Port = otherPort ? other.Port : _eu.Port };
+        _config.RelayServers = [_eu, twin, _us];
+        ConfigureLogBehaviour.InitLogger();
+        var ping = _game.Spawn<PingServers>();
+
+        PingPort.StepUntil(_game, () => ping.IsResultsReady, "the sweep never ended");
+        _game.Step();
+
+        var times = _game.Log.Where(e => e.Message.StartsWith('{')).Select(e => System.Text.Json.JsonDocument.Parse(e.Message).RootElement).Single();
+        Assert.Equal(logged, times.EnumerateObject().Count());
+        Assert.All(times.EnumerateObject(), t => Assert.InRange(t.Value.GetInt32(), 0, PingServers.NoAnswer - 1));
+        Assert.InRange(ping.GetServerResponseTime(twin), 0, PingServers.NoAnswer - 1);
+    }
+
     [Fact]
     public void A_sweep_that_ends_as_the_time_limit_passes_is_taken_rather_than_started_again()
     {
