@@ -125,6 +125,22 @@ public sealed class RectTransform : Component
     /// <summary>Anchors the element to one edge of its parent at an inset, with a size along that axis.</summary>
     public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
     {
+        SetEdge(edge, inset, size);
+        Apply();
+    }
+
+    /// <summary>
+    /// As <see cref="SetInsetAndSizeFromParentEdge(Edge, float, float)"/>, within a parent rectangle of the given
+    /// origin and size that the caller has measured already.
+    /// </summary>
+    internal void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size, Vector2 parentMin, Vector2 parentSize)
+    {
+        SetEdge(edge, inset, size);
+        if (RootCanvas() == null) ApplyIn(parentMin, parentSize);
+    }
+
+    private void SetEdge(Edge edge, float inset, float size)
+    {
         Sync();
         int axis = edge is Edge.Top or Edge.Bottom ? 1 : 0;
         bool end = edge is Edge.Top or Edge.Right;
@@ -135,7 +151,6 @@ public sealed class RectTransform : Component
         float pivot = Component(_pivot, axis);
         float position = end ? -inset - size * (1f - pivot) : inset + size * pivot;
         _anchoredPosition = With(_anchoredPosition, axis, position);
-        Apply();
     }
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>

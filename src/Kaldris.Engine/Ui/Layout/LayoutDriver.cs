@@ -18,7 +18,7 @@ internal static class LayoutDriver
         for (int axis = 0; axis < 2; axis++)
         {
             fitter?.Fit(node, axis);
-            group?.SetChildren(axis, node.SizeIn(parentSize));
+            group?.Lay(axis, node.SizeIn(parentSize));
         }
     }
 }

@@ -7,6 +7,7 @@ namespace Kaldris.Engine.Ui.Layout;
 public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
 {
     private readonly List<RectTransform> _children = new();
+    private (Vector2 Min, Vector2 Size)? _frame;
 
     public RectPadding Padding { get; set; }
 
@@ -63,8 +64,30 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
         return (axis == 0 ? Padding.Left : Padding.Top) + surplus * Alignment(axis);
     }
 
-    protected static void Place(RectTransform child, int axis, float position, float size) =>
-        child.SetInsetAndSizeFromParentEdge(axis == 0 ? Edge.Left : Edge.Top, position, size);
+    /// <summary>Places the children along an axis inside a rectangle of the given size, as the frame's layout does.</summary>
+    internal void Lay(int axis, Vector2 size)
+    {
+        // The group's own rectangle stays as it is while its children are placed, so it is measured once for them
+        // all: each child measured it again, up through every rectangle to the canvas.
+        var rect = Rect;
+        var own = rect.Size;
+        _frame = (-rect.Pivot * own, own);
+        try
+        {
+            SetChildren(axis, size);
+        }
+        finally
+        {
+            _frame = null;
+        }
+    }
+
+    protected void Place(RectTransform child, int axis, float position, float size)
+    {
+        var edge = axis == 0 ? Edge.Left : Edge.Top;
+        if (_frame is var (min, own)) child.SetInsetAndSizeFromParentEdge(edge, position, size, min, own);
+        else child.SetInsetAndSizeFromParentEdge(edge, position, size);
+    }
 
     protected static float CurrentSize(RectTransform child, int axis) => axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
 }
