@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _lit;
     private RlMaterial _unlit;
     private RlMaterial _vertexLit;
+    private Matrix4x4 _worldToClip;
     private int _frames;
     private bool _drawing = true;
 
@@ -237,6 +238,7 @@ public sealed class RaylibBackend : IRenderBackend
 
     private void DrawAll(RenderView view, IReadOnlyList<DrawCall> draws)
     {
+        _worldToClip = view.Camera.WorldToCamera * view.Projection;
         _transparent.Clear();
         foreach (var draw in draws)
         {
@@ -257,7 +259,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     private unsafe void Draw(DrawCall draw)
     {
-        if (_resources.MeshOf(draw.Mesh, draw.SubMesh) is not { } mesh) return;
+        if (_resources.MeshOf(draw.Mesh, draw.SubMesh, out var bounds) is not { } mesh) return;
+        // Software GL transforms and clips every vertex of a draw on the game thread, seen or not.
+        if (ClipSpace.Outside(bounds, draw.LocalToWorld * _worldToClip)) return;
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
         var material = ShaderPrograms.Of(name) is { } program

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -28,10 +29,12 @@ internal sealed class RaylibResources : IDisposable
     public RlTexture White => _white;
 
     /// <summary>The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles.</summary>
-    public RlMesh? MeshOf(Mesh mesh, int subMesh)
+    /// <summary>The uploaded sub-mesh, and the box around the vertices that were uploaded with it.</summary>
+    public RlMesh? MeshOf(Mesh mesh, int subMesh, out Bounds bounds)
     {
         var entry = _meshes.GetValue(mesh, m => Track(m, new MeshEntry()));
         if (entry.Version != mesh.Version) entry.Upload(mesh);
+        bounds = entry.Bounds;
         return subMesh < entry.Parts.Length ? entry.Parts[subMesh] : null;
     }
 
@@ -85,12 +88,28 @@ internal sealed class RaylibResources : IDisposable
         public int Version = -1;
         public RlMesh?[] Parts = [];
 
+        // Worked out from the vertices themselves: a mesh's own bounds are whatever its maker last set.
+        public Bounds Bounds;
+
         public void Upload(Mesh mesh)
         {
             Dispose();
             Parts = new RlMesh?[mesh.SubMeshCount];
             for (var s = 0; s < Parts.Length; s++) Parts[s] = RaylibMeshes.Build(mesh, s);
+            Bounds = BoundsOf(mesh.Vertices);
             Version = mesh.Version;
+        }
+
+        private static Bounds BoundsOf(Vector3[] vertices)
+        {
+            if (vertices.Length == 0) return default;
+            Vector3 min = vertices[0], max = vertices[0];
+            foreach (var v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            return Bounds.FromMinMax(min, max);
         }
 
         public void Dispose()
