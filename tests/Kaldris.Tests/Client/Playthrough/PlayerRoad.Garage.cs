@@ -47,10 +47,18 @@ internal sealed partial class PlayerRoad
             CloseDialogs();
         }
 
+        // The level an unlock brings shows its popup a moment later, over the garage or over the upgrade dialog just
+        // opened; the player closes it and presses again.
         var next = Garage.GetNextOrLastUpgrade(carId);
-        Press(garage.Layout.UpgradeButton.SceneObject);
-        WaitUntil(() => Gui.TopDialog is UpgradeScreen, "the upgrade dialog did not open");
-        var dialog = (UpgradeScreen)Gui.TopDialog!;
+        for (var press = 0; press < 3 && Gui.TopDialog is not UpgradeScreen; press++)
+        {
+            CloseDialogs();
+            Press(garage.Layout.UpgradeButton.SceneObject);
+            WaitUntil(() => Gui.TopDialog is not null, "the upgrade button opened nothing");
+            Wait(0.5);
+        }
+
+        var dialog = Gui.TopDialog as UpgradeScreen ?? throw new InvalidOperationException("the upgrade dialog did not open (dialog " + Gui.TopDialog?.GetType().Name + ")");
         Press(dialog.Layout.UpgradeButton.SceneObject);
         var upgrades = ContainerHolder.Container.Resolve<UpgradesModule>()!;
         WaitUntil(() => upgrades.CurrentUpgrade?.Def?.Id == next.Id && dialog.Layout.SpeedUpButton.SceneObject.ActiveInHierarchy, "the upgrade did not start");
