@@ -161,6 +161,14 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The local player's car came back.</summary>
     public virtual void OnPlayerRespawn() => CarScript.Player?.IsSpectator = false;
 
+    /// <summary>
+    /// The player has been put out of the room for idling and stays in the arena only until the box that says so
+    /// takes him out: what the mode plays on its own, without the plug-in, stops here.
+    /// </summary>
+    protected internal virtual void OnPutOut()
+    {
+    }
+
     /// <summary>A team's score from the scoreboard.</summary>
     public int GetTeamScore(Team team) => _scoreboard?.GetTeamScore(team) ?? 0;
 
@@ -342,7 +350,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The match finished: the result is registered and the end sequence returns to the menu.</summary>
     protected virtual void StateFinishMatch(FinishMatch part)
     {
-        if (MatchEnded)
+        // A player put out for idling has left the match without a result; the box's way out is his only end.
+        if (MatchEnded || Leaving.Disconnected)
         {
             return;
         }

@@ -127,6 +127,7 @@ public sealed class MatchLeaving
 
         _leftForInactivity = true;
         new TaskDisconnectRelay().Run();
+        _mode.OnPutOut();
         var leftOnce = false;
         void Leave()
         {

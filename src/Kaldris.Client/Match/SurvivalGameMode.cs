@@ -68,8 +68,7 @@ public sealed class SurvivalGameMode : GameModeBase
             return;
         }
 
-        StopRoutine(_mainLoop);
-        _mainLoop = null;
+        StopWaves();
         StateFinishMatch(new FinishMatch { Winner = Team.Beta, GiveRevenue = true });
     }
 
@@ -77,6 +76,9 @@ public sealed class SurvivalGameMode : GameModeBase
     public override void OnPlayerRespawn()
     {
     }
+
+    /// <summary>The waves are this client's own, so nothing else would stop them once the player has left.</summary>
+    protected internal override void OnPutOut() => StopWaves();
 
     /// <inheritdoc />
     protected override void SafeStart()
@@ -116,6 +118,12 @@ public sealed class SurvivalGameMode : GameModeBase
     {
         base.StateSpawnPickable(part);
         SpawnPickableObject(part, impulse: true);
+    }
+
+    private void StopWaves()
+    {
+        StopRoutine(_mainLoop);
+        _mainLoop = null;
     }
 
     private static string WaveText(int wave) => "Wave " + wave.ToString(System.Globalization.CultureInfo.InvariantCulture);

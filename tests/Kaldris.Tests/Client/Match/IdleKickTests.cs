@@ -5,7 +5,6 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Input;
-using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Views;
@@ -27,7 +26,9 @@ public sealed class IdleKickTests : MenuGameTests
         // and read like a network fault.
         using var game = InMenu(() => ContainerHolder.Container.Resolve<ExperienceModule>()!.State.MatchesWon = 2);
         using var stepped = LocalRoomService.StepWithFrames(game.World);
-        KeepEveryCarFromHarm(game);
+        // The squads of a second battle hold one car each, so the bots' fight could wipe a team out and finish the
+        // match within the 37 s the player idles; here nothing but the idle rule may end it.
+        Truce.Keep(game);
         LocalRegion.Started(game);
         Click(game, MainMenu.PlayButton.GetComponent<Image>()!);
         var pacer = new BattleFramePacer(game);
@@ -60,27 +61,5 @@ public sealed class IdleKickTests : MenuGameTests
         box.OnPressA();
         game.StepUntil(() => Gui.TopScreen is MainMenuScreen && GameModeBase.Instance is null, "the menu after the box's button", TimeSpan.FromSeconds(60));
         Assert.IsNotType<GenericMessageBoxScreen>(Gui.TopDialog);
-    }
-
-    // The squads of a second battle hold one car each, so the bots' fight can wipe a team out and finish the match
-    // (with the results screen) within the 37 s the player idles; how soon it does depends on the frames in which
-    // the room service's answers land, which a loaded machine moves about. Here nothing but the idle rule may end it.
-    private static void KeepEveryCarFromHarm(HeadlessGame game)
-    {
-        var holder = game.SpawnObject("Truce");
-        EngineObject.DontDestroyOnLoad(holder);
-        holder.AddComponent<Truce>();
-    }
-
-    private sealed class Truce : Behaviour
-    {
-        // Each frame, as a respawn's invincibility running out clears the flag.
-        protected override void Frame()
-        {
-            foreach (var car in CarScript.PlayersList)
-            {
-                car.IsInvincible = true;
-            }
-        }
     }
 }
