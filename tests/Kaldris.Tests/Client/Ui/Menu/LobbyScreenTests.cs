@@ -74,7 +74,7 @@ public sealed class LobbyScreenTests : StartedGameTests
 
         Assert.Equal(["US", "EU"], lobby.ServerButtons.Keys);
         Assert.Equal("US <sprite name=pings_2> " + PingServers.NoAnswer, lobby.ServerButtons["US"].Text.Text);
-        Assert.StartsWith("EU <sprite name=pings_0> ", lobby.ServerButtons["EU"].Text.Text);
+        Assert.Equal(MeasuredText("EU", pings.GetServerResponseTime(near)), lobby.ServerButtons["EU"].Text.Text);
         Assert.Same(near, PingServers.RelayServerDescription);
 
         lobby.ChooseServerButton.Press();
@@ -112,7 +112,7 @@ public sealed class LobbyScreenTests : StartedGameTests
             Assert.InRange(pings.GetServerResponseTime(local), 0, PingServers.NoAnswer - 1);
             Assert.Equal(PingServers.NoAnswer, pings.GetServerResponseTime(far));
             Assert.Same(local, PingServers.RelayServerDescription);
-            Assert.StartsWith("EU <sprite name=pings_0> ", lobby.CurrentServer.Text);
+            Assert.Equal(MeasuredText("EU", pings.GetServerResponseTime(local)), lobby.CurrentServer.Text);
         }
 
         // The game took its server with it: the port is free again.
@@ -256,4 +256,9 @@ public sealed class LobbyScreenTests : StartedGameTests
         using var socket = new System.Net.Sockets.UdpClient(0);
         return ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
     }
+
+    // A loopback ping is measured in real time, so a busy machine can take it past the first band: the text must
+    // show the time measured, with the bars of its band (under 100 ms, under 200 ms, slower).
+    private static string MeasuredText(string region, int ping) =>
+        region + " <sprite name=" + (ping < 100 ? "pings_0" : ping < 200 ? "pings_1" : "pings_2") + "> " + ping.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
