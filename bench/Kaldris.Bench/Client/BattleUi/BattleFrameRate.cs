@@ -90,6 +90,13 @@ public static class BattleFrameRate
                     host.Step();
                 }
 
+                if (!InBattle(host))
+                {
+                    // A battle that fell back to the menu was measured drawing the menu.
+                    Console.WriteLine($"The battle ended while quality {level} was measured; the scene is {host.World.Scenes.ActiveScene.Name}.");
+                    return 1;
+                }
+
                 var cars = host.World.FindObjectsOfType<VehicleController>().Length;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}"));
@@ -120,8 +127,10 @@ public static class BattleFrameRate
         state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
     }
 
+    // The menu's garage holds cars too, and the last mode can outlive its battle: the scene tells the two apart.
     private static bool InBattle(WindowHost host) =>
-        GameModeBase.Instance is { MatchStarted: true } && host.World.FindObjectsOfType<VehicleController>().Length >= 6;
+        host.World.Scenes.ActiveScene.Name != SceneNames.Menu && GameModeBase.Instance is { MatchStarted: true }
+        && host.World.FindObjectsOfType<VehicleController>().Length >= 6;
 
     private static string? Option(string[] args, string name) =>
         Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
