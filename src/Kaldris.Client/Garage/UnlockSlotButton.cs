@@ -24,7 +24,7 @@ public sealed class UnlockSlotButton : Behaviour
     /// <summary>The plate's size on the 1920x1080 reference.</summary>
     public static readonly Vector2 Size = new(196f, 118f);
 
-    private static readonly Vector2 LockedSize = new(150f, 40f);
+    private static readonly Vector2 LockedSize = new(128f, 40f);
 
     private SceneObject _locked = null!;
     private SceneObject _buy = null!;

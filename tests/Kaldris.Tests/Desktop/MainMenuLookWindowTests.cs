@@ -64,6 +64,40 @@ public sealed class MainMenuLookWindowTests
             }
         });
 
+    // Four squad slots still locked: the row's far end draws close on the right, and the fifth slot's plate and
+    // lock must still show there, clear of the king chest and the rest of the bottom row.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_fifth_squad_slot_and_its_plate_stand_clear_of_the_king_chest(int width, int height) =>
+        MenuWindow.Run("Kaldris fifth slot look", width, height, TutorialDone, (host, gui) =>
+        {
+            host.Run(40);
+            var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
+            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-fifth-slot-{width}x{height}");
+            var king = WindowLook.ScreenCorners(menu.KingChest.Transform);
+            var fifth = menu.slotButtons[4]!;
+            Assert.True(fifth.SceneObject.ActiveInHierarchy && !fifth.Crowded, "the fifth slot's plate is hidden");
+            var plate = WindowLook.ScreenCorners(fifth.ShownRect.Transform);
+            Assert.True(WindowLook.Inside(plate, (System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, height))), $"the fifth slot's plate at {plate} leaves the window");
+            var camera = host.World.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!;
+            var sign = Kaldris.Client.Garage.MenuCarSlot.slots[4]!.sign;
+            Assert.True(sign.ActiveInHierarchy, "the fifth slot shows no lock");
+            var lockPoint = camera.WorldToScreenPoint(sign.Transform.Position);
+            var lockOnScreen = new System.Numerics.Vector2(lockPoint.X, lockPoint.Y);
+            Assert.False(WindowLook.Inside((lockOnScreen, lockOnScreen), king), $"the fifth slot's lock at {lockOnScreen} stands behind the king chest at {king}");
+            var others = menu.slotButtons.OfType<Kaldris.Client.Garage.UnlockSlotButton>().Select(b => (b.Name, Corners: WindowLook.ScreenCorners(b.ShownRect.Transform)))
+                .Concat(menu.ChestSlots.Select(c => (c.Name, Corners: WindowLook.ScreenCorners(c.Transform))))
+                .Append((menu.PlayButton.Name, WindowLook.ScreenCorners(menu.PlayButton.Transform)));
+            foreach (var (name, corners) in others)
+            {
+                Assert.False(WindowLook.Overlap(king, corners), $"the king chest at {king} runs into {name} at {corners}");
+            }
+
+            var banner = WindowLook.ScreenCorners(menu.Offers.Transform);
+            Assert.False(WindowLook.Overlap(plate, banner), $"the fifth slot's plate at {plate} runs into the offers at {banner}");
+        });
+
     private static void AtTheSlotLevel(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")
@@ -80,7 +114,12 @@ public sealed class MainMenuLookWindowTests
             definitions.ExperienceDefs.Single(d => d.Level == 3).Experience;
     }
 
-    private static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
+    private static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task) => AfterTheTutorial(task, 12, withOffers: true);
+
+    // As the trial's player came back to the menu: the tutorial's offers not yet in, two battles' stars.
+    private static void TutorialDone(Kaldris.Client.Core.Tasks.Task task) => AfterTheTutorial(task, 2, withOffers: false);
+
+    private static void AfterTheTutorial(Kaldris.Client.Core.Tasks.Task task, int stars, bool withOffers)
     {
         if (task.GetType().Name != "TaskPickLevel")
         {
@@ -89,7 +128,12 @@ public sealed class MainMenuLookWindowTests
 
         var tutorial = ContainerHolder.Container.Resolve<TutorialModule>()!.State;
         tutorial.TutorialMissionFinished = tutorial.SecondBattleFinished = tutorial.TutorialCompleted = true;
-        ContainerHolder.Container.Resolve<KingChestModule>()!.State.Stars = 12;
+        ContainerHolder.Container.Resolve<KingChestModule>()!.State.Stars = stars;
+        if (!withOffers)
+        {
+            return;
+        }
+
         var offers = ContainerHolder.Container.Resolve<KaldrisOffersModule>()!;
         offers.State.Offers ??= [];
         var now = ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Time.SharedTime>()!.Now.Ticks;

@@ -23,7 +23,7 @@ public sealed class KingChestPanel : Behaviour
     /// <summary>The type of chest opening the king chest plays.</summary>
     public const int ChampionChest = 5;
 
-    private static readonly Vector2 Size = new(330f, 190f);
+    private static readonly Vector2 Size = new(300f, 172f);
 
     [Dependency] private readonly KingChestModule _kingChest = null!;
     [Dependency] private readonly KaldrisChestModule _chests = null!;
@@ -56,8 +56,9 @@ public sealed class KingChestPanel : Behaviour
     /// <summary>Builds the king chest in the right part of a screen.</summary>
     public static KingChestPanel Create(RectTransform parent)
     {
-        // Low on the right, clear of the parked squad's plates and above the Play button.
-        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0.5f), new Vector2(-48f, -40f));
+        // On the bottom row between the chest slots and the Play button: higher on the right it covered the squad
+        // row's far slots, which draw close together there.
+        var root = UiElements.CreateNode("KingChest", parent.Transform, Size).Pin(new Vector2(1f, 0f), new Vector2(-586f, 226f));
         var glow = MenuLook.Block(root, "CanOpenEffects", MenuLook.Accent, Size + new Vector2(16f, 16f));
         var blink = glow.SceneObject.AddComponent<ImageBlinkAlpha>();
         blink.TargetImage = glow;
@@ -68,27 +69,27 @@ public sealed class KingChestPanel : Behaviour
         panel.Button = SimpleButton.Create(root, "KingChestButton", Size, new Color(0.30f, 0.18f, 0.45f), "icon_crown", null, panel.OnKingChestClick);
         var face = panel.Button.Transform.Find("Face")!.GetComponent<RectTransform>()!;
         var crown = face.Transform.Find("Icon")!.GetComponent<RectTransform>()!;
-        crown.SizeDelta = new Vector2(76f, 76f);
+        crown.SizeDelta = new Vector2(68f, 68f);
         crown.AnchoredPosition = new Vector2(0f, 4f);
-        var caption = MenuLook.Localized(face, "Caption", "king_chest_caption", 30f, new Vector2(310f, 44f), new Vector2(0f, 66f));
+        var caption = MenuLook.Localized(face, "Caption", "king_chest_caption", 30f, new Vector2(280f, 40f), new Vector2(0f, 60f));
         caption.Bold = true;
         caption.Wrap = false;
         caption.BestFit = true;
         caption.MaxSize = 30f;
         caption.MinSize = 16f;
-        var track = MenuLook.Framed(face, "StarBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(290f, 44f), new Vector2(0f, -55f), 3f).RectTransform;
-        panel._slider = MenuLook.Block(track, "Fill", new Color(0.85f, 0.55f, 0.10f), new Vector2(282f, 36f));
+        var track = MenuLook.Framed(face, "StarBar", new Color(0.05f, 0.07f, 0.12f), new Vector2(264f, 40f), new Vector2(0f, -50f), 3f).RectTransform;
+        panel._slider = MenuLook.Block(track, "Fill", new Color(0.85f, 0.55f, 0.10f), new Vector2(256f, 32f));
         panel._slider.Type = ImageType.Filled;
         panel._slider.FillMethod = FillMethod.Horizontal;
-        var star = UiElements.CreateImage("Star", track.Transform, new Vector2(54f, 54f));
+        var star = UiElements.CreateImage("Star", track.Transform, new Vector2(48f, 48f));
         star.Sprite = UiSystem.Of(parent.World).ResolveSprite("icon_star");
         star.RaycastTarget = false;
         star.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(-18f, 0f));
-        panel._counter = MenuLook.Text(track, "Counter", string.Empty, 28f, new Vector2(290f, 44f), Vector2.Zero);
+        panel._counter = MenuLook.Text(track, "Counter", string.Empty, 26f, new Vector2(264f, 40f), Vector2.Zero);
         var blocker = MenuLook.Block(root, "CooldownBlocker", new Color(0f, 0f, 0f, 0.72f), Size);
         blocker.RaycastTarget = true;
         panel._cooldownBlocker = blocker.SceneObject;
-        panel._cooldownText = MenuLook.Text(blocker.RectTransform, "CooldownText", string.Empty, 28f, Size - new Vector2(20f, 20f), Vector2.Zero);
+        panel._cooldownText = MenuLook.Text(blocker.RectTransform, "CooldownText", string.Empty, 26f, Size - new Vector2(20f, 20f), Vector2.Zero);
         panel._cooldownText.Wrap = true;
         panel._cooldownBlocker.SetActive(false);
         panel.Refresh();
