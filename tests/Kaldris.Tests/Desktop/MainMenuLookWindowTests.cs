@@ -67,14 +67,16 @@ public sealed class MainMenuLookWindowTests
     // Four squad slots still locked: the row's far end draws close on the right, and the fifth slot's plate and
     // lock must still show there, clear of the king chest and the rest of the bottom row.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_fifth_squad_slot_and_its_plate_stand_clear_of_the_king_chest(int width, int height) =>
+    [InlineData(1280, 720, "en_US")]
+    [InlineData(1920, 1080, "en_US")]
+    [InlineData(1280, 720, "ru_RU")]
+    public void The_fifth_squad_slot_and_its_plate_stand_clear_of_the_king_chest(int width, int height, string locale) =>
         MenuWindow.Run("Kaldris fifth slot look", width, height, TutorialDone, (host, gui) =>
         {
+            ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale = locale;
             host.Run(40);
             var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
-            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-fifth-slot-{width}x{height}");
+            WindowFrame.Keep(WindowLook.Frame(host), $"main-menu-fifth-slot-{width}x{height}-{locale}");
             var king = WindowLook.ScreenCorners(menu.KingChest.Transform);
             var fifth = menu.slotButtons[4]!;
             Assert.True(fifth.SceneObject.ActiveInHierarchy && !fifth.Crowded, "the fifth slot's plate is hidden");
