@@ -35,7 +35,9 @@ public sealed class TransportLogTests
         Flood(flooded, 50);
 
         Assert.Contains(floodedLog, line => line.Contains("DataReceived", StringComparison.Ordinal));
-        Assert.DoesNotContain(quietLog, line => line.StartsWith("Transport", StringComparison.Ordinal));
+        // Only the flood's own kind of warning is looked for: the quiet server may meet troubles of its own (a bind
+        // refused on a port another program took between its pick and its listening), which belong in its log.
+        Assert.DoesNotContain(quietLog, line => line.Contains("DataReceived", StringComparison.Ordinal));
     }
 
     [Fact]
