@@ -4,6 +4,7 @@ using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
 
+[StartFirst]
 public sealed class FriendListTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Kaldris.Tests.Servers.Hosting;
 
 namespace Kaldris.Tests.Client.Social;
 
+[StartFirst]
 public sealed class TransportTests
 {
     [Fact]
