@@ -62,7 +62,7 @@ public abstract class OnlineModeTests : MenuGameTests
             var region = LocalRegion.Started(game);
             var road = new PlayerRoad(game);
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && Friends.Client is { Initialized: true }, "the main menu with the friends service signed in");
-            AllSent(road, servers, "the record of battles won");
+            servers.AllSent(road, "the record of battles won");
             var before = RoadProfile.Read();
             _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  signed in with {Won} battles won");
 
@@ -93,7 +93,7 @@ public abstract class OnlineModeTests : MenuGameTests
             Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
             Assert.Equal(1, servers.Matchmaker.Stats.MatchesServed);
             Assert.Contains(game.Log, e => e.Message.StartsWith("CreateRoom with properties", StringComparison.Ordinal) && e.Message.Contains("Mode: " + modeWord, StringComparison.Ordinal));
-            AllSent(road, servers, mode + " battle's results");
+            servers.AllSent(road, mode + " battle's results");
             var after = RoadProfile.Read();
             var played = game.Time.TimeAsDouble - start;
             Assert.Contains(game.Log, e => e.Message == "OnConnectedToMaster: 127.0.0.1:" + region.Port);
@@ -113,23 +113,9 @@ public abstract class OnlineModeTests : MenuGameTests
         finally
         {
             // The matchmaker makes this lone player the match's host, which the room connection logs as an error line.
-            game.ExpectErrors(game.Log.Count(e => e.Level == Kaldris.Engine.LogLevel.Error && e.Message == "Im a host, proceeding to the room creation"));
+            OnlineServers.ExpectHostLines(game);
             game.Dispose();
         }
-    }
-
-    /// <summary>
-    /// Waits until the game has sent every command and the back end has answered, then checks that the back end
-    /// refused no batch and that the profile it replayed has the game's state hash.
-    /// </summary>
-    private static void AllSent(PlayerRoad road, OnlineServers servers, string what)
-    {
-        var commands = ContainerHolder.Container.Resolve<CommandProcessor>()!;
-        var queue = ContainerHolder.Container.Resolve<RequestQueue>()!;
-        road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress && !queue.PendingItems.Any(), what + " sent");
-        Assert.True(servers.Backend.Calls.AcceptedBatches > 0, "no batch reached the back end");
-        Assert.True(servers.Backend.Calls.RefusedBatches == 0, "the back end refused a batch: " + servers.Backend.Calls.LastBatchRefusal);
-        Assert.Equal(ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash(), servers.StoredHash(queue.PlayerId));
     }
 
     private static int Won => ContainerHolder.Container.Resolve<ExperienceModule>()!.MatchesWon;

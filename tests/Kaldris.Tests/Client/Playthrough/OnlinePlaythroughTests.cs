@@ -73,7 +73,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
             var start = RoadProfile.Read();
             new RoadStages(road, stage =>
             {
-                player = AllSent(road, servers, stage);
+                player = servers.AllSent(road, stage);
                 clock.Lap(stage + ", " + RoadProfile.Read().Experience + " experience");
             }).Play();
             Assert.Equal(2, servers.Matchmaker.Stats.MatchesServed);
@@ -91,7 +91,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         again.StepUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu after the restart");
         Assert.Equal(after, RoadProfile.Read());
         Assert.True(servers.Backend.Calls.Players.Load(player)!.Value.Session != session, "the restart did not sign in to the back end");
-        Assert.Equal(player, AllSent(restarted, servers, "the restart's commands"));
+        Assert.Equal(player, servers.AllSent(restarted, "the restart's commands"));
         clock.Lap("restart");
 
         RefusesATamperedBatch(restarted, servers, player);
@@ -135,23 +135,9 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
     /// Waits until the game has sent every command and the back end has answered, then checks that the back end
     /// refused no batch and that the profile it replayed has the game's state hash; the player's id.
     /// </summary>
-    private static Guid AllSent(PlayerRoad road, OnlineServers servers, string what)
-    {
-        var commands = Commands;
-        var queue = ContainerHolder.Container.Resolve<RequestQueue>()!;
-        road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress && !queue.PendingItems.Any(), what + " sent");
-        var player = queue.PlayerId;
-        var client = ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash();
-        Assert.True(servers.Backend.Calls.AcceptedBatches > 0, "no batch reached the back end");
-        Assert.True(servers.Backend.Calls.RefusedBatches == 0, "the back end refused a batch: " + servers.Backend.Calls.LastBatchRefusal);
-        Assert.Equal(client, servers.StoredHash(player));
-        return player;
-    }
-
     private sealed class HostLines(HeadlessGame game) : IDisposable
     {
-        public void Dispose() =>
-            game.ExpectErrors(game.Log.Count(e => e.Level == Kaldris.Engine.LogLevel.Error && e.Message == "Im a host, proceeding to the room creation"));
+        public void Dispose() => OnlineServers.ExpectHostLines(game);
     }
 
     private HeadlessGame LaunchOnline(OnlineServers servers)

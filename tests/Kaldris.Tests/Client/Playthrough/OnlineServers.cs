@@ -1,12 +1,16 @@
+using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Servers.Backend;
 using Kaldris.Servers.Chat;
 using Kaldris.Servers.Friends;
 using Kaldris.Servers.Matchmaker;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Profile;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Serialization;
+using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Playthrough;
 
@@ -63,6 +67,30 @@ internal sealed class OnlineServers : IDisposable
         var stored = Backend.Calls.Players.Load(player) ?? throw new InvalidOperationException("the back end keeps no profile of " + player);
         return new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), Definitions).GetStateControlHash();
     }
+
+    /// <summary>
+    /// Waits until the game has sent every command and the back end has answered, then checks that the back end
+    /// refused no batch and that the profile it replayed has the game's state hash; the player it was for.
+    /// </summary>
+    public Guid AllSent(PlayerRoad road, string what)
+    {
+        var commands = ContainerHolder.Container.Resolve<CommandProcessor>()!;
+        var queue = ContainerHolder.Container.Resolve<RequestQueue>()!;
+        road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress && !queue.PendingItems.Any(), what + " sent");
+        var player = queue.PlayerId;
+        var client = ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash();
+        Assert.True(Backend.Calls.AcceptedBatches > 0, "no batch reached the back end");
+        Assert.True(Backend.Calls.RefusedBatches == 0, "the back end refused a batch: " + Backend.Calls.LastBatchRefusal);
+        Assert.Equal(client, StoredHash(player));
+        return player;
+    }
+
+    /// <summary>
+    /// Takes as expected the error line the room connection writes each time the matchmaker makes a lone player a
+    /// match's host.
+    /// </summary>
+    public static void ExpectHostLines(HeadlessGame game) =>
+        game.ExpectErrors(game.Log.Count(e => e.Level == Kaldris.Engine.LogLevel.Error && e.Message == "Im a host, proceeding to the room creation"));
 
     public void Dispose()
     {
