@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -28,8 +27,10 @@ internal sealed class RaylibResources : IDisposable
 
     public RlTexture White => _white;
 
-    /// <summary>The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles.</summary>
-    /// <summary>The uploaded sub-mesh, and the box around the vertices that were uploaded with it.</summary>
+    /// <summary>
+    /// The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles, and the box around the vertices
+    /// that were uploaded with it.
+    /// </summary>
     public RlMesh? MeshOf(Mesh mesh, int subMesh, out Bounds bounds)
     {
         var entry = _meshes.GetValue(mesh, m => Track(m, new MeshEntry()));
@@ -96,20 +97,8 @@ internal sealed class RaylibResources : IDisposable
             Dispose();
             Parts = new RlMesh?[mesh.SubMeshCount];
             for (var s = 0; s < Parts.Length; s++) Parts[s] = RaylibMeshes.Build(mesh, s);
-            Bounds = BoundsOf(mesh.Vertices);
+            Bounds = Bounds.Around(mesh.Vertices);
             Version = mesh.Version;
-        }
-
-        private static Bounds BoundsOf(Vector3[] vertices)
-        {
-            if (vertices.Length == 0) return default;
-            Vector3 min = vertices[0], max = vertices[0];
-            foreach (var v in vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-            return Bounds.FromMinMax(min, max);
         }
 
         public void Dispose()
