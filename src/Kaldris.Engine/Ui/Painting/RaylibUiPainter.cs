@@ -80,7 +80,7 @@ internal sealed class RaylibUiPainter : IDisposable
         {
             // Blending a triangle of no alpha leaves every pixel as it was, yet software GL still shades each one:
             // a faded full-screen image (the battle's vignette, most of the time) cost as much as the scene.
-            if (Transparent(vertices[i]) && Transparent(vertices[i + 1]) && Transparent(vertices[i + 2])) continue;
+            if (NoAlpha(vertices[i].Color) && NoAlpha(vertices[i + 1].Color) && NoAlpha(vertices[i + 2].Color)) continue;
             // Raylib batches textured shapes as quads; a triangle is a quad whose last corner repeats.
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
@@ -97,7 +97,8 @@ internal sealed class RaylibUiPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static bool Transparent(in UiVertex vertex) => (vertex.Color & 0xFF) == 0;
+    // Colours are packed with alpha in the lowest byte.
+    private static bool NoAlpha(uint color) => (color & 0xFF) == 0;
 
     private void DrawGlyphs(UiDrawLayer layer, in UiDrawCommand command)
     {
@@ -112,7 +113,7 @@ internal sealed class RaylibUiPainter : IDisposable
         atlas.Refresh();
         for (int i = command.Start; i < command.Start + command.Count; i++)
         {
-            if ((glyphs[i].Color & 0xFF) != 0) atlas.Draw(glyphs[i]);
+            if (!NoAlpha(glyphs[i].Color)) atlas.Draw(glyphs[i]);
         }
         Rlgl.SetTexture(0);
     }
