@@ -93,7 +93,7 @@ public sealed class LobbyScreenTests : StartedGameTests
     [Fact]
     public void The_first_pings_of_a_fresh_lobby_measure_the_in_process_room_server_and_choose_the_local_region()
     {
-        var local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = UnusedUdpPort() };
+        var local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = PrivateRegions.FreeUdpPort() };
         var far = Unreachable("US");
         using (var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, local] }))
         {
@@ -249,13 +249,7 @@ public sealed class LobbyScreenTests : StartedGameTests
 
     // A documentation address no host answers from; not this machine, so the game starts no room server for it.
     private static RelayServerDescription Unreachable(string name) =>
-        new() { Name = name, Uri = "192.0.2.1", Port = UnusedUdpPort() };
-
-    private static int UnusedUdpPort()
-    {
-        using var socket = new System.Net.Sockets.UdpClient(0);
-        return ((System.Net.IPEndPoint)socket.Client.LocalEndPoint!).Port;
-    }
+        new() { Name = name, Uri = "192.0.2.1", Port = PrivateRegions.FreeUdpPort() };
 
     // A loopback ping is measured in real time, so a busy machine can take it past the first band: the text must
     // show the time measured, with the bars of its band (under 100 ms, under 200 ms, slower).
