@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
+using Kaldris.Tests.Timing;
 
 namespace Kaldris.Bench.Timing;
 
@@ -9,47 +9,15 @@ namespace Kaldris.Bench.Timing;
 /// </summary>
 public static class ThreadClock
 {
-    private const int ThreadProcessorClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
     /// <summary>The calling thread's processor time in milliseconds; Linux only, like the bench's other figures, 0 elsewhere.</summary>
-    public static double CurrentThreadMilliseconds()
-    {
-        try
-        {
-            return ClockGetTime(ThreadProcessorClock, out var time) == 0 ? (time.Seconds * 1e3) + (time.Nanoseconds / 1e6) : 0;
-        }
-        catch (DllNotFoundException)
-        {
-            return 0;
-        }
-    }
+    public static double CurrentThreadMilliseconds() => ThreadTimes.Processor()?.TotalMilliseconds ?? 0;
 
     /// <summary>
     /// Linux only: the scheduler's count in milliseconds of the calling thread's time on a core and its time ready
     /// but waiting for one; null where it cannot be read.
     /// </summary>
-    public static (double Run, double Queued)? CurrentThreadSchedule()
-    {
-        try
-        {
-            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return (long.Parse(fields[0], CultureInfo.InvariantCulture) / 1e6, long.Parse(fields[1], CultureInfo.InvariantCulture) / 1e6);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
-        {
-            return null;
-        }
-    }
+    public static (double Run, double Queued)? CurrentThreadSchedule() =>
+        ThreadTimes.Schedule() is var (running, queued) ? (running.TotalMilliseconds, queued.TotalMilliseconds) : null;
 
     /// <summary>
     /// Processor time in milliseconds of this process's threads, summed by thread name (the kernel's, 15 characters

@@ -14,14 +14,14 @@ internal sealed class StageClock(ITestOutputHelper output)
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private TimeSpan _lastWall;
     private TimeSpan _lastProcess = Process.GetCurrentProcess().TotalProcessorTime;
-    private (TimeSpan Running, TimeSpan Queued) _lastThread = ThreadTimes();
+    private (TimeSpan Running, TimeSpan Queued) _lastThread = Scheduled();
 
     /// <summary>Writes the stage's line and starts the next stage's count.</summary>
     public void Lap(string stage)
     {
         var wall = _wall.Elapsed;
         var process = Process.GetCurrentProcess().TotalProcessorTime;
-        var thread = ThreadTimes();
+        var thread = Scheduled();
         var running = thread.Running - _lastThread.Running;
         var queued = thread.Queued - _lastThread.Queued;
         var took = wall - _lastWall;
@@ -31,17 +31,6 @@ internal sealed class StageClock(ITestOutputHelper output)
         (_lastWall, _lastProcess, _lastThread) = (wall, process, thread);
     }
 
-    // Linux counts each thread's time on a processor and in its run queue, in nanoseconds; elsewhere both read 0.
-    private static (TimeSpan Running, TimeSpan Queued) ThreadTimes()
-    {
-        try
-        {
-            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
-            return (TimeSpan.FromTicks(long.Parse(fields[0]) / 100), TimeSpan.FromTicks(long.Parse(fields[1]) / 100));
-        }
-        catch (IOException)
-        {
-            return (TimeSpan.Zero, TimeSpan.Zero);
-        }
-    }
+    // Linux counts each thread's time on a processor and in its run queue; elsewhere both read 0.
+    private static (TimeSpan Running, TimeSpan Queued) Scheduled() => Timing.ThreadTimes.Schedule() ?? (TimeSpan.Zero, TimeSpan.Zero);
 }

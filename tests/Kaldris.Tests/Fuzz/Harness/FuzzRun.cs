@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Kaldris.Engine;
 
+using Kaldris.Tests.Timing;
+
 namespace Kaldris.Tests.Fuzz.Harness;
 
 /// <summary>
@@ -69,7 +71,7 @@ internal static class FuzzRun
     {
         Volatile.Write(ref state.Current, input);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var started = ThreadClock.Now();
+        var started = ProcessorNow();
         string? what = null;
         try
         {
@@ -84,7 +86,7 @@ internal static class FuzzRun
             what = (mustDecode ? "a valid input failed: " : "threw ") + e.GetType().Name + ": " + e.Message;
         }
 
-        var took = ThreadClock.Now() - started;
+        var took = ProcessorNow() - started;
         var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (what is null && took > perInput)
         {
@@ -116,7 +118,7 @@ internal static class FuzzRun
         var fastest = first;
         for (var retry = 0; retry < 2; retry++)
         {
-            var started = ThreadClock.Now();
+            var started = ProcessorNow();
             try
             {
                 using var reported = EngineLog.Capture();
@@ -127,7 +129,7 @@ internal static class FuzzRun
                 // The first try already judged how it fails; a retry only times it.
             }
 
-            var took = ThreadClock.Now() - started;
+            var took = ProcessorNow() - started;
             if (took < fastest)
             {
                 fastest = took;
@@ -136,6 +138,10 @@ internal static class FuzzRun
 
         return fastest;
     }
+
+    // A decode is judged by the work it does, which a machine oversubscribed many times over stretches in real time
+    // but not in work; where the thread's clock cannot be read, real time stands in.
+    private static TimeSpan ProcessorNow() => ThreadTimes.Processor() ?? Stopwatch.GetElapsedTime(0);
 
     private sealed class Progress
     {
