@@ -39,6 +39,13 @@ public static class TweenShortcuts
     public static Tweener<Vector2> TweenAnchorPos(this RectTransform rect, Vector2 to, float duration) =>
         Bind(Of(rect).To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, to, duration), rect);
 
+    /// <summary>
+    /// Moves only the anchored x, leaving y to whoever else moves it; with snapping every step lands on a whole unit,
+    /// so a sliding panel's edges and text stay on the pixel grid instead of blurring between pixels.
+    /// </summary>
+    public static Tweener<float> TweenAnchorPosX(this RectTransform rect, float to, float duration, bool snapping = false) =>
+        Bind(Of(rect).To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = snapping ? MathF.Round(x) : x }, to, duration), rect);
+
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 to, float duration) =>
         Bind(Of(rect).To(() => rect.SizeDelta, v => rect.SizeDelta = v, to, duration), rect);
 

@@ -52,4 +52,22 @@ public sealed class TweenSystemTests : IDisposable
         Assert.Equal(new Vector3(2f), image.Transform.LocalScale);
         Assert.True(untouched.IsActive);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slide_along_x_keeps_y_and_with_snapping_stops_only_on_whole_units(bool snapping)
+    {
+        var canvas = UiElements.CreateCanvas("Canvas", 0, _game.World);
+        var panel = UiElements.CreateImage("panel", canvas.Transform).RectTransform;
+        panel.AnchoredPosition = new Vector2(-880f, 37f);
+        var seen = new List<float>();
+        panel.TweenAnchorPosX(-4f, 0.2f, snapping).OnUpdate(() => seen.Add(panel.AnchoredPosition.X));
+
+        _game.StepSeconds(0.3);
+
+        Assert.Equal(new Vector2(-4f, 37f), panel.AnchoredPosition);
+        Assert.True(seen.Count > 2);
+        Assert.Equal(snapping, seen.All(x => x == MathF.Round(x)));
+    }
 }
