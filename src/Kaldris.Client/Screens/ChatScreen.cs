@@ -25,7 +25,7 @@ namespace Kaldris.Client.Screens;
 /// the input with its send button, a connection light and the moderators' notices. Other players' names and
 /// texts are drawn as typed; a click on a line opens the profile of the sender the chat server recorded.
 /// </summary>
-public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
+public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
 {
     /// <summary>The number of lines kept.</summary>
     public const int PoolSize = 40;
@@ -52,6 +52,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
     private Image _status = null!;
     private RectTransform _layout = null!;
     private Engine.Ui.Controls.ScrollRect _scroll = null!;
+    private ChatSlide _slide = null!;
 
     public VantorInputField Input { get; private set; } = null!;
 
@@ -59,6 +60,9 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
 
     /// <summary>The lines shown, oldest first.</summary>
     public IEnumerable<ChatMessageItem> Lines => _messages.Where(m => m.SceneObject.ActiveSelf);
+
+    /// <summary>Whether the panel has slid all the way in and stands still.</summary>
+    public bool InPlace => _slide.InPlace;
 
     /// <summary>Whether the connection light is green.</summary>
     public bool ShownConnected => _status.Color.G > 0.5f;
@@ -79,8 +83,27 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
         Input.Text = string.Empty;
     }
 
-    /// <summary>Hides the panel; the connection stays up and lines keep arriving.</summary>
-    public void Close() => _gui.Hide(SceneObject, false);
+    /// <summary>Slides the panel out and then hides it; the connection stays up and lines keep arriving.</summary>
+    public void Close()
+    {
+        if (IsVisible)
+        {
+            _slide.Out(() => _gui.Hide(SceneObject, false));
+        }
+    }
+
+    /// <summary>Every show slides the panel in from the left edge; a hidden panel waits off screen.</summary>
+    public void OnScreenEvent(ScreenEvent screenEvent)
+    {
+        if (screenEvent == ScreenEvent.Show)
+        {
+            _slide.In();
+        }
+        else if (screenEvent == ScreenEvent.Hide)
+        {
+            _slide.Park();
+        }
+    }
 
     /// <summary>Escape hides the panel as its close button does, keeping the connection and the lines.</summary>
     public void OnBackButtonPressed() => Close();
@@ -216,6 +239,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride
         close.RaycastTarget = true;
         close.RectTransform.Add<Engine.Ui.Controls.Button>().OnClick.AddListener(Close);
         var panel = ChatLayout.Panel(root, Close, SendMessage);
+        _slide = new ChatSlide(panel.Body);
         _layout = panel.Lines;
         _scroll = panel.Scroll;
         Input = panel.Input;

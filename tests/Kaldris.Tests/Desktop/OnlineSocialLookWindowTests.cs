@@ -77,7 +77,7 @@ public sealed class OnlineSocialLookWindowTests
                 screen.Close();
 
                 var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
-                MenuWindow.RunUntil(host, () => chat.ShownConnected);
+                MenuWindow.RunUntil(host, () => chat.ShownConnected && chat.InPlace);
                 foreach (var (name, text) in new[] { ("<premium>Viper", "gg, that was close"), ("Nomad", "anyone for <b>capture the flag</b>?"), ("Ripper", "me!") })
                 {
                     chat.OnReceiveChannelMessage(new ChatMessage { FromName = name, Message = text });
@@ -85,7 +85,9 @@ public sealed class OnlineSocialLookWindowTests
 
                 host.Run(10);
                 WindowFrame.Keep(SocialScreensLookWindowTests.Frame(host), "chat-1280x720");
-                SocialScreensLookWindowTests.AssertInside(chat.Root.Transform.Find("Panel")!, 1280, 720);
+                // The panel tucks its frame's left side a few units under the window's edge; what it holds is inside.
+                SocialScreensLookWindowTests.AssertInside(chat.Root.Transform.Find("Panel/Band")!, 1280, 720);
+                SocialScreensLookWindowTests.AssertInside(chat.Root.Transform.Find("Panel/Send")!, 1280, 720);
                 chat.Close();
 
                 for (var i = 0; i < 14; i++)

@@ -7,7 +7,7 @@ using Kaldris.Engine.Ui.Controls;
 namespace Kaldris.Client.Screens.Chat;
 
 /// <summary>The chat panel's parts: a framed column at the left edge with the lines, the input, send and the light.</summary>
-internal sealed record ChatLayout(RectTransform Lines, ScrollRect Scroll, VantorInputField Input, KaldrisButton Send, Image Status)
+internal sealed record ChatLayout(RectTransform Body, RectTransform Lines, ScrollRect Scroll, VantorInputField Input, KaldrisButton Send, Image Status)
 {
     public const float LineWidth = 820f;
 
@@ -31,6 +31,6 @@ internal sealed record ChatLayout(RectTransform Lines, ScrollRect Scroll, Vantor
         var input = MenuLook.Input(panel, "Input", "chat_hint", new Vector2(600f, 90f), new Vector2(-125f, -385f), 32f);
         input.CharacterLimit = 220;
         var sendButton = MenuLook.Button(panel, "Send", "chat_send", MenuLook.Go, new Vector2(220f, 90f), new Vector2(305f, -385f), send, 30f);
-        return new ChatLayout(lines, lines.Transform.Parent!.SceneObject.GetComponent<ScrollRect>()!, input, sendButton, status);
+        return new ChatLayout(panel, lines, lines.Transform.Parent!.SceneObject.GetComponent<ScrollRect>()!, input, sendButton, status);
     }
 }

@@ -1,4 +1,5 @@
 using Kaldris.Client.Screens;
+using Kaldris.Client.Screens.Chat;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
 using Kaldris.Client.Ui;
@@ -98,6 +99,47 @@ public sealed class ChatScreenTests : MenuGameTests
         Assert.Contains(ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("chat_needs_online")!, Assert.Single(chat.Lines).Text);
         Assert.False(chat.ShownConnected);
         Assert.Equal(TorId.MaxValue, chat.Lines.Single().FriendId);
+    }
+
+    [Fact]
+    public void The_panel_slides_in_from_the_left_on_whole_units_and_out_again_before_it_is_hidden()
+    {
+        using var game = InMenu();
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var panel = chat.Root.Transform.Find("Panel")!.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var width = panel.SizeDelta.X;
+        var path = new List<float>();
+        for (var t = 0f; t < ChatSlide.InSeconds + 0.1f; t += (float)game.Host.FrameStep)
+        {
+            game.Step();
+            path.Add(panel.AnchoredPosition.X);
+        }
+
+        Assert.InRange(path[0], -width, ChatSlide.ShownX - (width / 4));
+        Assert.Equal(path.OrderBy(x => x), path);
+        Assert.All(path, x => Assert.Equal(MathF.Round(x), x));
+        Assert.Equal(ChatSlide.ShownX, path[^1]);
+        Assert.True(chat.InPlace);
+
+        // Pressed again on its way out, the close button does not start the slide over; the chat is kept for its
+        // next showing.
+        var close = chat.Root.Transform.Find("Panel/Band/Close")!.SceneObject.GetComponent<Kaldris.Engine.Ui.Controls.Button>()!;
+        close.Press();
+        game.StepSeconds(ChatSlide.OutSeconds / 2);
+        close.Press();
+        Assert.True(chat.IsVisible);
+        Assert.InRange(panel.AnchoredPosition.X, -width + 1, ChatSlide.ShownX - 1);
+        game.StepSeconds((ChatSlide.OutSeconds / 2) + game.Host.FrameStep);
+        Assert.False(chat.IsVisible);
+        Assert.Same(chat, Gui.Get<ChatScreen>());
+        Assert.Equal(-width, panel.AnchoredPosition.X);
+
+        // Shown again, the same panel comes in from off screen once more.
+        Assert.Same(chat, KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog));
+        game.Step();
+        Assert.InRange(panel.AnchoredPosition.X, -width, ChatSlide.ShownX - (width / 4));
+        game.StepSeconds(ChatSlide.InSeconds);
+        Assert.True(chat.InPlace);
     }
 
     private static string ChannelOf(ChatScreen chat) => "main" + ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale;

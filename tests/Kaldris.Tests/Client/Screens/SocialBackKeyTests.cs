@@ -24,7 +24,7 @@ public sealed class SocialBackKeyTests : MenuGameTests
         Assert.True(shown.IsVisible);
 
         game.Input.InjectKeyTap(Key.Escape);
-        game.StepFrames(3);
+        game.StepSeconds(0.2);
 
         Assert.False(shown != null && shown.IsVisible);
         if (shown is ChatScreen chat)
@@ -57,7 +57,7 @@ public sealed class SocialBackKeyTests : MenuGameTests
         game.StepFrames(2);
 
         game.Input.InjectKeyTap(Key.Escape);
-        game.StepFrames(3);
+        game.StepSeconds(0.2);
 
         Assert.False(shown != null && shown.IsVisible);
         Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(Gui.TopScreen);
