@@ -39,6 +39,15 @@ public sealed class MainMenuLookWindowTests
             host.Run(20);
             Assert.True(overlay.BackButton.SceneObject.ActiveInHierarchy);
             WindowFrame.Keep(WindowLook.Frame(host), $"settings-under-top-bar-{width}x{height}-{locale}");
+
+            // Offline, the promo tab says as it opens that it needs the online service, on a line inside the window.
+            var settings = gui.Get<SettingsScreen>()!;
+            gui.CloseAllDialogs();
+            settings.Buttons[2].OnClickEvent!();
+            host.Run(10);
+            WindowFrame.Keep(WindowLook.Frame(host), $"settings-promo-offline-{width}x{height}-{locale}");
+            var (low, high) = WindowLook.ScreenCorners(settings.PromoCodes.Panel.StatusLine.Transform);
+            Assert.True(low.X >= -1 && high.X <= width + 1 && settings.PromoCodes.Panel.StatusLine.Text.Length > 0, $"the promo status at {low}-{high}");
         });
 
     // Back from the second battle at the second slot's level (3), the menu tutorial points at the slot's free

@@ -16,7 +16,7 @@ namespace Kaldris.Client.Ui.Menu;
 public sealed class ExamplePromoModuleScreen : Behaviour
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(ExamplePromoModuleScreen));
-    private static readonly Color Refused = new(1f, 0f, 0f, 1f);
+    internal static readonly Color Refused = new(1f, 0f, 0f, 1f);
     private static readonly Color Accepted = new(0f, 1f, 0f, 1f);
 
     private PromoCodePage _page = null!;

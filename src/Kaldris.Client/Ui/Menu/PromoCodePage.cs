@@ -23,6 +23,7 @@ public sealed class PromoCodePage
     private readonly RequestQueue? _requestQueue;
     private readonly ILocalization _localization;
 
+    /// <summary>Builds the tab's parts on the page; with no request queue (local-state mode) no code can be sent.</summary>
     internal PromoCodePage(RectTransform page, RequestQueue? requestQueue, ILocalization localization)
     {
         _requestQueue = requestQueue;
@@ -34,6 +35,12 @@ public sealed class PromoCodePage
         SendButton = MenuLook.Button(page, "SendPromo", "promocode_send", MenuLook.Go, new Vector2(420f, 100f), new Vector2(0f, -100f), Panel.OnClick, 40f);
         var status = MenuLook.Text(page, "Status", string.Empty, 36f, new Vector2(1100f, 70f), new Vector2(0f, -220f));
         Panel.Attach(this, status, localization);
+
+        // No back end to ask in local-state mode: the tab says so as it opens, not only once a code is sent.
+        if (requestQueue is null)
+        {
+            Panel.StatusChange("promocode_needs_online", ExamplePromoModuleScreen.Refused);
+        }
     }
 
     /// <summary>Raised with every answer of the back end that could be read, after an activated code was applied.</summary>
@@ -61,7 +68,7 @@ public sealed class PromoCodePage
         var request = new Request { UsePromo = new UsePromo { Promo = code } };
         if (_requestQueue?.SendRequest("Promo", request, OnPromoCodeRequestComplete) is null)
         {
-            MessageBoxScreen.Show(new MessageBoxDef { Caption = "Offline mode", Description = "Please disable offline mode in config", ButtonALabel = "OK" });
+            OfflineModeBox.Show();
             return;
         }
 

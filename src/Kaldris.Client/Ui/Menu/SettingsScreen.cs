@@ -155,7 +155,7 @@ public sealed class SettingsScreen : TabPanel
         var bar = UiElements.CreateNode("Tabs", window.Transform, new Vector2(1300f, 100f)).Pin(new Vector2(0.5f, 1f), new Vector2(0f, -24f));
         BuildSettingsPage(Page(window, "SettingsPage"));
         BuildLanguagePage(Page(window, "LanguagePage"));
-        PromoCodes = new PromoCodePage(Page(window, "PromoPage"), _requestQueue, _localizationData);
+        PromoCodes = new PromoCodePage(Page(window, "PromoPage"), _config.UseLocalState ? null : _requestQueue, _localizationData);
         ControlsPanel = bar;
         ButtonSize = new Vector2(320f, 90f);
         _actions.Add(new("settings_caption", ShowSettingsScreen));

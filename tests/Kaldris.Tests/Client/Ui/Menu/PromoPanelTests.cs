@@ -78,17 +78,34 @@ public sealed class PromoPanelTests : MenuGameTests
     }
 
     [Fact]
-    public void In_local_state_mode_the_panel_says_the_online_service_is_needed_and_writes_no_status()
+    public void In_local_state_mode_the_panel_says_as_it_opens_that_the_online_service_is_needed_and_a_code_sent_gets_the_offline_box()
     {
         using var game = InMenu();
         var promo = OpenPromoTab();
+
+        Assert.Equal(Text("promocode_needs_online"), promo.Panel.StatusLine.Text);
+        Assert.Equal(Red, promo.Panel.StatusLine.Color);
 
         Type(game, promo, "SPRING");
 
         var box = Gui.TopDialog!.GetComponent<MessageBoxScreen>()!;
         Assert.Equal("Offline mode", box.Caption);
         Assert.False(promo.Pending);
-        Assert.Empty(promo.Panel.StatusLine.Text);
+        Assert.Equal(Text("promocode_needs_online"), promo.Panel.StatusLine.Text);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_promo_tab_for_the_menu()
+    {
+        using var game = InMenu(() => ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.State.TutorialCompleted = true);
+        OpenPromoTab();
+        game.StepFrames(2);
+
+        game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Escape);
+        game.StepFrames(3);
+
+        Assert.False(Gui.Get<SettingsScreen>()!.IsVisible);
+        Assert.IsType<MainMenuScreen>(Gui.TopScreen);
     }
 
     private OnlineMenu Online() => new(extra => Launch(extra), _folder, AcceptAgreement);
