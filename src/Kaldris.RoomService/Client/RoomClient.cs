@@ -462,7 +462,7 @@ public sealed class RoomClient : IDisposable
         _link = null;
         CurrentRoom = null;
         LocalPlayer = null;
-        Views.ForgetOwners();
+        Views.ForgetRoom();
         State = ClientState.PeerCreated;
         if (!notify)
         {

@@ -38,7 +38,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
             case ServerOp.LeftRoom:
                 client.CurrentRoom = null;
                 client.LocalPlayer = null;
-                client.Views.ForgetOwners();
+                client.Views.ForgetRoom();
                 client.State = ClientState.ConnectedToMaster;
                 Callbacks.Invoke<IMatchmakingCallbacks>(c => c.OnLeftRoom());
                 break;
@@ -130,6 +130,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
                 var method = _reader.GetCheckedString();
                 var sender = _reader.GetInt();
                 var sentAt = _reader.GetDouble();
+                client.Views.CallRan(viewId, sender, sentAt);
                 RunRpc(viewId, method, TypedValues.Read(_reader) as object?[] ?? [], sender, sentAt);
                 break;
             case ServerOp.Instantiated:
@@ -181,7 +182,7 @@ internal sealed class RoomClientReceiver(RoomClient client)
             room.AddPlayer(new RoomPlayer(room, number, _reader.GetCheckedString(), _reader.GetCheckedString(), number == me) { IsInactive = _reader.GetBool() });
         }
 
-        client.Views.ForgetOwners();
+        client.Views.ForgetRoom();
         var toCreate = new List<InstantiateRequest>();
         var views = _reader.GetInt();
         for (var i = 0; i < views; i++)

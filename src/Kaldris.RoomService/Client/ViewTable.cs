@@ -8,6 +8,7 @@ internal sealed class ViewTable(Action<string> warn)
 {
     private readonly Dictionary<int, INetworkView> _views = [];
     private readonly Dictionary<int, int> _owners = [];
+    private readonly Dictionary<int, (int Sender, double SentAt)> _lastCalls = [];
     private readonly NetDataWriter _payload = new(true, 128);
     private readonly NetDataReader _reader = new();
 
@@ -28,6 +29,7 @@ internal sealed class ViewTable(Action<string> warn)
         if (_views.TryGetValue(view.ViewId, out var known) && ReferenceEquals(known, view))
         {
             _views.Remove(view.ViewId);
+            _lastCalls.Remove(view.ViewId);
         }
     }
 
@@ -37,7 +39,19 @@ internal sealed class ViewTable(Action<string> warn)
 
     public void SetOwner(int viewId, int owner) => _owners[viewId] = owner;
 
-    public void ForgetOwners() => _owners.Clear();
+    /// <summary>Forgets what the last room said of its views: their owners and the calls run on them.</summary>
+    public void ForgetRoom()
+    {
+        _owners.Clear();
+        _lastCalls.Clear();
+    }
+
+    /// <summary>
+    /// A call from another client ran on a view. The room holds a view's stream until its next send but passes a
+    /// call on at once, so an update its sender wrote before the call can arrive after it; applied then, it would
+    /// undo what the call did (the copy of a car just killed would come back to life). Such updates are dropped.
+    /// </summary>
+    public void CallRan(int viewId, int sender, double sentAt) => _lastCalls[viewId] = (sender, sentAt);
 
     /// <summary>The actor that drives a view: its owner while active in the room, else the master client.</summary>
     public int ControllerOf(int viewId, Room? room)
@@ -95,7 +109,7 @@ internal sealed class ViewTable(Action<string> warn)
             var sender = message.GetInt();
             var sentAt = message.GetDouble();
             var payload = message.GetBytesSegment(message.GetInt());
-            if (!_views.TryGetValue(viewId, out var view))
+            if (!_views.TryGetValue(viewId, out var view) || WrittenBeforeLastCall(viewId, sender, sentAt))
             {
                 continue;
             }
@@ -104,4 +118,8 @@ internal sealed class ViewTable(Action<string> warn)
             view.OnSerialize(new RelayStream(_reader), new RelayMessageInfo(sender, sentAt, player(sender)));
         }
     }
+
+    // Both times are the sender's own reading of the room's clock, so they order what it sent.
+    private bool WrittenBeforeLastCall(int viewId, int sender, double sentAt) =>
+        _lastCalls.TryGetValue(viewId, out var call) && call.Sender == sender && sentAt < call.SentAt;
 }

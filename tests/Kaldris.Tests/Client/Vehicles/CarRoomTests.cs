@@ -2,6 +2,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Server;
 using Kaldris.RoomService.Views;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
@@ -31,6 +32,36 @@ public sealed class CarRoomTests
         Assert.False(copy.IsMine);
         Assert.Equal(1, copy.View!.OwnerActorNr);
         Assert.False(mine.Damageable.isAlive);
+        Assert.False(copy.Damageable.isAlive);
+    }
+
+    [Fact]
+    public void A_state_streamed_before_a_cars_death_that_reaches_its_copy_after_the_death_leaves_the_copy_dead()
+    {
+        // Fault fixed: the room holds a stream until its next send but passes a call on at once, so the state the
+        // owner wrote just before its car died came in after the death and brought the copy back to life.
+        using var rooms = new LoopbackRooms(settings: (plugins, clock) => new RoomServerSettings { Plugins = plugins, Clock = clock, StreamIntervalMs = 1000 });
+        using var match = CarMatch.Start();
+        using var guestGame = HeadlessGame.Start();
+        var host = Join(match.Game, rooms, null);
+        Join(guestGame, rooms, host.CurrentRoom!.Name, match.Game);
+        var mine = match.Player();
+        var witness = match.Remote(CarMatch.PlayerView + 1, 1, Team.Alpha);
+        var copy = match.CopyIn(guestGame, CarMatch.PlayerView, 1, Team.Alpha);
+        var witnessCopy = match.CopyIn(guestGame, CarMatch.PlayerView + 1, 1, Team.Alpha);
+        Pump(() => copy.IsRelayViewSynchronized && witnessCopy.IsRelayViewSynchronized, match.Game, guestGame);
+
+        // The room has just passed the streams on and holds the next ones for a second. The owner streams its cars
+        // for a while (the second car's new hit points mark those streams), then its car dies, and the guest waits
+        // for the held streams.
+        witness.Damageable.hitpoints = 333f;
+        var streaming = System.Diagnostics.Stopwatch.StartNew();
+        Pump(() => streaming.ElapsedMilliseconds > 300, match.Game);
+        mine.SendRpc("RegisterDeath", RpcTarget.All, 2001, false);
+        Pump(() => CarMatch.Calls(copy).Of("RegisterDeath").Any(), guestGame);
+        Assert.False(copy.Damageable.isAlive);
+        Pump(() => witnessCopy.Damageable.hitpoints == 333f, guestGame);
+
         Assert.False(copy.Damageable.isAlive);
     }
 
