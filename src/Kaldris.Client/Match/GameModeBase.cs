@@ -162,8 +162,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     public virtual void OnPlayerRespawn() => CarScript.Player?.IsSpectator = false;
 
     /// <summary>
-    /// The player has been put out of the room for idling and stays in the arena only until the box that says so
-    /// takes him out: what the mode plays on its own, without the plug-in, stops here.
+    /// The player has been put out of the room (for idling, or the reconnection gave up) and stays in the arena only
+    /// until the box that says so takes him out: what the mode plays on its own, without the plug-in, stops here.
     /// </summary>
     protected internal virtual void OnPutOut()
     {
@@ -350,8 +350,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>The match finished: the result is registered and the end sequence returns to the menu.</summary>
     protected virtual void StateFinishMatch(FinishMatch part)
     {
-        // A player put out for idling has left the match without a result; the box's way out is his only end.
-        if (MatchEnded || Leaving.Disconnected)
+        // A player put out of the room has left the match without a result; the box's way out is his only end.
+        if (MatchEnded || Leaving.PutOut)
         {
             return;
         }

@@ -35,7 +35,6 @@ public sealed class MatchLeaving
     private readonly GameModeBase _mode;
     private MatchInfo? _saved;
     private float _lastPause;
-    private bool _leftForInactivity;
 
     /// <summary>Leaving for the mode.</summary>
     public MatchLeaving(GameModeBase mode)
@@ -47,8 +46,11 @@ public sealed class MatchLeaving
     /// <summary>The inactivity warning shows.</summary>
     public bool AfkWarningShown { get; private set; }
 
-    /// <summary>The player has been put out for inactivity.</summary>
-    public bool Disconnected => _leftForInactivity;
+    /// <summary>
+    /// The player is out of the room for good without the match's finish: put out for idling, or the reconnection
+    /// gave up. Only the box that says so takes him out of the arena.
+    /// </summary>
+    public bool PutOut { get; private set; }
 
     /// <summary>A new snapshot of the match as it stands.</summary>
     public MatchInfo GetMatchInfo()
@@ -112,7 +114,7 @@ public sealed class MatchLeaving
     /// </summary>
     public void CheckInactivity()
     {
-        if (_leftForInactivity || !_mode.MatchStarted || _mode.MatchEnded || (_experience?.MatchesWon ?? 0) < 2 || CarScript.PlayerControlledByAI)
+        if (PutOut || !_mode.MatchStarted || _mode.MatchEnded || (_experience?.MatchesWon ?? 0) < 2 || CarScript.PlayerControlledByAI)
         {
             return;
         }
@@ -125,9 +127,8 @@ public sealed class MatchLeaving
             return;
         }
 
-        _leftForInactivity = true;
         new TaskDisconnectRelay().Run();
-        _mode.OnPutOut();
+        PutOutOfMatch();
         var leftOnce = false;
         void Leave()
         {
@@ -157,6 +158,13 @@ public sealed class MatchLeaving
             ButtonAAction = Leave,
         });
         box?.OnClose += Leave;
+    }
+
+    /// <summary>The player is out of the room for good: what the mode plays on its own stops, and no finish comes.</summary>
+    public void PutOutOfMatch()
+    {
+        PutOut = true;
+        _mode.OnPutOut();
     }
 
     private void ShowWarning(bool shown)

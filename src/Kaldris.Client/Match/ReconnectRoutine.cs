@@ -150,6 +150,9 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
     {
         Log.Error("Failed to reconnect");
         owner.CloseBox();
+
+        // The room is out of reach for good: a finish behind the box would register a match the player has left.
+        GameModeBase.Instance?.Leaving.PutOutOfMatch();
         GenericMessageBoxScreen.Show(new GenericMessageBoxDef
         {
             Icon = "message_box_important",

@@ -1,6 +1,5 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
-using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
@@ -19,7 +18,6 @@ public sealed class IdleSurvivalTests
         // finished the match he had been put out of, with its result registered as lost.
         using var events = new EventRecorder();
         using var rig = MatchFlowRig.Start<SurvivalGameMode>(SurvivalPlugin.Name, wins: 2, withGui: true, arena: "WildSky", gameMode: GameMode.Survival);
-        var mode = (SurvivalGameMode)rig.Mode;
         Truce.Keep(rig.Game);
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();
@@ -29,31 +27,7 @@ public sealed class IdleSurvivalTests
         var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
         Assert.Equal("afk_disconnect", box.Description);
         Assert.False(RelayNetwork.For(rig.Game.World).Client.IsConnected);
-        var wave = Assert.IsType<Kaldris.Client.Match.Survival.SurvWave>(mode.CurrentWave);
-        var bots = mode.Bots.Count;
 
-        // With the wave's enemies gone, a running loop would go through the cooldown into the next wave.
-        foreach (var bot in mode.Bots.Where(b => b).Select(b => b.GetComponent<CarScript>()!).ToList())
-        {
-            bot.Damageable.RaiseObjectDestroyed();
-        }
-
-        rig.Game.StepSeconds(SurvivalGameMode.BotPollSeconds + wave.CooldownDuration + 2f);
-        Assert.Same(wave, mode.CurrentWave);
-        Assert.Equal(bots, mode.Bots.Count);
-
-        // The squad lost behind the box does not finish the match.
-        CarScript.Player!.CarsAlive.Clear();
-        mode.OnPlayerDeath();
-        rig.Game.Step();
-        Assert.False(mode.MatchEnded);
-        Assert.Equal(0, rig.Results.RegisteredCount);
-        Assert.Same(box, gui.TopDialog);
-
-        box.OnPressA();
-        rig.Game.Step();
-        var abandons = events.Events.Where(e => e.Name == "Battle_Abandoned").ToList();
-        Assert.Equal("InactivityDisconnect", Assert.Single(abandons).Args.Single(a => a.Key == "Abandon_Type").Value);
-        Assert.Equal(0, rig.Results.RegisteredCount);
+        SurvivorPutOut.GetsNoMoreWavesAndNoFinishUntilTheBoxTakesHimOut(rig, box, events, "InactivityDisconnect");
     }
 }

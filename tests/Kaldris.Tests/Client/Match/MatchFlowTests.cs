@@ -240,10 +240,10 @@ public sealed class MatchFlowTests
 
         rig.Game.StepSeconds(16);
         Assert.True(rig.Mode.Leaving.AfkWarningShown);
-        Assert.False(rig.Mode.Leaving.Disconnected);
+        Assert.False(rig.Mode.Leaving.PutOut);
         rig.Game.StepSeconds(5);
 
-        Assert.True(rig.Mode.Leaving.Disconnected);
+        Assert.True(rig.Mode.Leaving.PutOut);
         Assert.False(rig.Room.Client.IsConnected);
         Assert.Equal(0, rig.Results.RegisteredCount);
         Assert.False(rig.Results.Enabled);
@@ -258,7 +258,7 @@ public sealed class MatchFlowTests
 
         rig.Game.StepSeconds(25);
 
-        Assert.False(rig.Mode.Leaving.Disconnected);
+        Assert.False(rig.Mode.Leaving.PutOut);
         Assert.True(rig.Room.Client.IsConnected);
     }
 
