@@ -20,6 +20,9 @@ public sealed class SlotItem : Behaviour
     /// <summary>A tile's size on the 1920x1080 reference.</summary>
     public static readonly Vector2 Size = new(230f, 170f);
 
+    /// <summary>The font size of the tile's lines on the reference.</summary>
+    public const float TextSize = 38f;
+
     private Image _carIcon = null!;
     private Image _weaponIcon = null!;
     private TextLabel _carName = null!;
@@ -58,6 +61,9 @@ public sealed class SlotItem : Behaviour
     /// <summary>The shown state line (a slot's lock or the level it needs), or empty.</summary>
     public string StateText => _state.SceneObject.ActiveSelf ? _state.Text : string.Empty;
 
+    /// <summary>The tile's lines of text: the car's name, the slot's state and its price.</summary>
+    internal IEnumerable<TextLabel> Lines => [_carName, _state, _price];
+
     /// <summary>Run when the tile is pressed.</summary>
     public Action? OnClick { get; set; }
 
@@ -84,12 +90,16 @@ public sealed class SlotItem : Behaviour
         item._weaponIcon = UiElements.CreateImage("WeaponIcon", face.Transform, new Vector2(56f, 56f));
         item._weaponIcon.RectTransform.AnchoredPosition = new Vector2(76f, 40f);
         item._weaponIcon.RaycastTarget = false;
-        item._carName = MenuLook.Text(face.RectTransform, "CarName", string.Empty, 24f, new Vector2(210f, 34f), new Vector2(0f, -52f));
+        // The strip stands at about half size under the garage's top bar: its lines are set large enough to be read
+        // there on a 720-line window, each shrunk onto one line where a longer language needs it.
+        item._carName = MenuLook.Text(face.RectTransform, "CarName", string.Empty, TextSize, new Vector2(224f, 44f), new Vector2(0f, -56f));
+        MenuLook.FitOnOneLine(item._carName, TextSize);
         item._plus = MenuLook.Text(face.RectTransform, "Plus", "+", 90f, new Vector2(120f, 110f), new Vector2(0f, 10f));
         item._plus.Color = MenuLook.Go;
-        item._state = MenuLook.Text(face.RectTransform, "State", string.Empty, 24f, new Vector2(210f, 60f), new Vector2(0f, 18f));
-        item._state.Wrap = true;
-        item._price = MenuLook.Text(face.RectTransform, "Price", string.Empty, 26f, new Vector2(210f, 34f), new Vector2(0f, -50f));
+        item._state = MenuLook.Text(face.RectTransform, "State", string.Empty, TextSize, new Vector2(224f, 60f), new Vector2(0f, 26f));
+        MenuLook.FitOnOneLine(item._state, TextSize);
+        item._price = MenuLook.Text(face.RectTransform, "Price", string.Empty, TextSize, new Vector2(224f, 48f), new Vector2(0f, -42f));
+        MenuLook.FitOnOneLine(item._price, TextSize);
         item._kills = MenuLook.Text(face.RectTransform, "Kills", string.Empty, 28f, new Vector2(100f, 34f), new Vector2(60f, -52f));
         item._best = MenuLook.Localized(face.RectTransform, "Best", "slot_best", 22f, new Vector2(100f, 30f), new Vector2(-58f, 62f)).SceneObject;
         item.Select(false);

@@ -49,4 +49,26 @@ public sealed class SlotItemTests : GarageGameTests
         Assert.Equal("weapon_icon_Vulcan", tile.WeaponSprite?.Name);
         Assert.Equal("Golf", tile.CarName);
     }
+
+    [Fact]
+    public void The_garage_s_squad_strip_writes_its_lines_at_least_12_pixels_high_in_a_720_line_window()
+    {
+        using var game = InMenuPastTutorial();
+        game.World.Renderer.Screen.Resize(1280, 720);
+        game.StepFrames(2);
+        MainMenu.DoOpenCars();
+        game.StepSeconds(0.7);
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        var slots = garage.Layout.Squad.Slots;
+        Assert.Contains(slots, s => s.State == "LockedNext");
+        Assert.Contains(slots, s => s.State == "Locked");
+
+        foreach (var line in slots.SelectMany(s => s.Lines).Where(l => l.IsActiveAndEnabled && l.Text.Length > 0))
+        {
+            var corners = line.RectTransform.GetWorldCorners();
+            var pixels = line.Layout.FontSize * (corners[1].Y - corners[0].Y) / line.RectTransform.Rect.Height;
+            Assert.True(MathF.Abs(pixels) >= 12f, $"\"{line.Text}\" is drawn {MathF.Abs(pixels):0.0} pixels high");
+            Assert.False(line.Layout.Truncated, $"\"{line.Text}\" is cut off");
+        }
+    }
 }
