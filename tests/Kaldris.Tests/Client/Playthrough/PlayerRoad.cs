@@ -145,12 +145,20 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         var mode = GameModeBase.GameMode;
         var ended = false;
         var left = false;
+        GameModeBase? battle = null;
         var driver = new BattleDriver(game.Input);
         for (var frame = 0; frame < BattleFrames; frame++)
         {
             driver.Drive(!ended && !left);
             Frame();
             ended |= GameModeBase.Instance is { MatchEnded: true };
+            battle ??= GameModeBase.Instance;
+            if (!ended && !left && GivenUp(battle) is { } why)
+            {
+                driver.Drive(false);
+                throw new InvalidOperationException(mode + " was given up without an end: " + why);
+            }
+
             if (!ended && !left && LeaveBattleWhen?.Invoke() == true)
             {
                 LeaveBattle(driver);
@@ -169,6 +177,18 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         }
 
         throw new InvalidOperationException(mode + " did not end within " + BattleFrames + " frames");
+    }
+
+    // A battle that the game gave up (its room gone, the player put out) either offers only the way out, in a box
+    // the road does not answer while it plays, or has already left its arena without the match's end.
+    private static string? GivenUp(GameModeBase? battle)
+    {
+        if (Gui.TopDialog is GenericMessageBoxScreen { ButtonALabel.Length: > 0 } box)
+        {
+            return "the box \"" + box.Caption + "\": \"" + box.Description + "\"";
+        }
+
+        return battle is not null && !ReferenceEquals(GameModeBase.Instance, battle) ? "its arena was left" : null;
     }
 
     // The back key asks whether to leave the match; its Yes leaves.
