@@ -41,6 +41,7 @@ public sealed class TokenShopItem : PremiumShopItemBase
     private SceneObject _upgradable = null!;
     private SceneObject _bought = null!;
     private string _amountText = string.Empty;
+    private string _titleText = string.Empty;
 
     /// <summary>The slot of the token shop the card shows; set before the card is first shown.</summary>
     public int SlotIndex { get; set; }
@@ -77,7 +78,8 @@ public sealed class TokenShopItem : PremiumShopItemBase
         var (item, rarityKey, upgrade) = ItemOf(row.ItemId);
         var rarity = _rarity?.GetRarity(Math.Clamp(item?.Rarity ?? 0, 0, 5));
         var hex = rarity?.GetHexColor() ?? "FFFFFF";
-        Name.Text = "<color=#" + hex + ">" + Text(item?.Name ?? row.ItemId);
+        _titleText = "<color=#" + hex + ">" + Text(item?.Name ?? row.ItemId);
+        Name.Text = _titleText;
         if (rarityKey is not null && rarity is not null)
         {
             Name.Text += "\n<size=24><color=#" + Dim(rarity.Color) + ">" + Text(rarityKey) + "</color></size>";
@@ -110,7 +112,8 @@ public sealed class TokenShopItem : PremiumShopItemBase
 
         var id = ItemId;
         GameStatistics.OnShopItemClick(id, PremiumShopScreen.CameFrom, _statistics.GetTotalSessions());
-        var text = string.Format(CultureInfo.InvariantCulture, "{0} </color><color=#ffffff><b>({1})</b></color>", Name.Text, _amountText);
+        // The rarity line under the title is left out: the box asks about the item and its amount.
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} </color><color=#ffffff><b>({1})</b></color>", _titleText, _amountText);
         Dialogs?.ConfirmIngamePurchase(text, Price.Text, () =>
         {
             SharedLogicCommand.TokenShopModule.BuyCardInSlot(SlotIndex);
