@@ -86,7 +86,7 @@ public class MoneyShopItem : PremiumShopItemBase
     public override void OnClickBuy()
     {
         var pack = Pack!;
-        _store.Purchase(new StoreProduct(pack.Id, StripTags(Name.Text), PackPrices.Of(pack)));
+        _store.Purchase(new StoreProduct(pack.Id, ProductName(pack), PackPrices.Of(pack)));
         GameStatistics.OnShopItemClick(pack.Id, PremiumShopScreen.CameFrom, Statistics.GetTotalSessions());
     }
 
@@ -157,5 +157,8 @@ public class MoneyShopItem : PremiumShopItemBase
     private void ShowRewardMessage() =>
         KaldrisGui.Show<QuestRewardPopupScreen>(GuiScreenType.Dialog).SetRewards(RewardType, Pack!.Amount + Pack.FreeAmount);
 
-    private static string StripTags(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", string.Empty).Replace('\n', ' ');
+    // The store names the pack as the card does, with everything it gives: a bare amount told the player nothing
+    // of what it was an amount of.
+    private string ProductName(BankCardsDef pack) => string.Format(CultureInfo.InvariantCulture, "{0} (<sprite name={1}> {2})",
+        Text(pack.Name), CurrencySprite, pack.Amount + pack.FreeAmount);
 }
