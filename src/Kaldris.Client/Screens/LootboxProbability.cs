@@ -58,7 +58,7 @@ public sealed class LootboxProbability : Behaviour
         _text.Clear();
         foreach (var (reward, chance) in odds.OrderBy(o => o.Key.Id, Comparer<string?>.Create((a, b) => compare.Compare(a, b))))
         {
-            _text.Append(Text(NameKey(reward))).Append(" x").Append(reward.Amount.ToString(culture)).Append(": ")
+            _text.Append(RewardName(reward)).Append(" x").Append(reward.Amount.ToString(culture)).Append(": ")
                 .Append((chance * 100d).ToString("0.##", culture)).Append("%\n");
         }
 
@@ -81,14 +81,31 @@ public sealed class LootboxProbability : Behaviour
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
 
-    // A currency row names no item; rows that pick their item when opened name none either.
-    private static string NameKey(ChestsRewardDef reward) => !string.IsNullOrEmpty(reward.ItemId) ? reward.ItemId : reward.ItemType switch
+    // A currency row names no item. A row that picks its item when the chest opens is named by the kind and rarity
+    // it picks from: a chest draws several such rows, and one name for all of them made their lines alike.
+    private string RewardName(ChestsRewardDef reward)
     {
-        "ingame" => "bank_inapp",
-        "real" => "bank_real",
-        "chestMoney" => "reward_chest_money",
-        _ => "reward_random_tokens",
-    };
+        if (!string.IsNullOrEmpty(reward.ItemId))
+        {
+            return Text(reward.ItemId);
+        }
+
+        return reward.ItemType switch
+        {
+            "ingame" => Text("bank_inapp"),
+            "real" => Text("bank_real"),
+            "chestMoney" => Text("reward_chest_money"),
+            _ when TokenKind(reward.ItemType) is { } kind && reward.Rarity is >= 0 and < 4 =>
+                _localization?.Format("reward_random_tokens_of", Text("rarity_" + kind + "_" + RarityNames[reward.Rarity])) ?? kind,
+            _ => Text("reward_random_tokens"),
+        };
+    }
+
+    private static readonly string[] RarityNames = ["common", "rare", "epic", "legendary"];
+
+    private static string? TokenKind(string? itemType) =>
+        itemType is null ? null : itemType.StartsWith("car_tokens", StringComparison.Ordinal) ? "car"
+            : itemType.StartsWith("weapon_tokens", StringComparison.Ordinal) ? "weapon" : null;
 
     private string Text(string key) => _localization?.Get(key) ?? key;
 }

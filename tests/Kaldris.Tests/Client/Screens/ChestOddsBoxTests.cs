@@ -32,6 +32,26 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         Assert.Contains($"Credits x{coins.Key.Amount}: {coins.Value * 100:0.##}%", lines);
     }
 
+    // The golden chest draws tokens of cars and weapons of several rarities, each for a car or weapon picked when
+    // it opens: every such line says what it picks from.
+    [Fact]
+    public void A_row_that_picks_its_item_when_opened_names_the_kind_and_rarity_it_picks_from()
+    {
+        using var game = InMenu();
+        var picked = Chests.OddsOf(Chests.GetChestByTag("chest_golden")).Select(o => o.Key).Where(r => string.IsNullOrEmpty(r.ItemId) && r.ItemType?.Contains("tokens", StringComparison.Ordinal) == true).ToList();
+        Assert.NotEmpty(picked);
+
+        var text = Odds.GetChestDescById("chest_golden");
+
+        Assert.DoesNotContain("Random tokens", text);
+        foreach (var row in picked)
+        {
+            var kind = row.ItemType!.StartsWith("car", StringComparison.Ordinal) ? "car" : "weapon";
+            var rarity = new[] { "Common", "Rare", "Epic", "Legendary" }[row.Rarity];
+            Assert.Contains($"{rarity} {kind} tokens x{row.Amount}: ", text);
+        }
+    }
+
     // The longest lists of odds run to more lines than a short notice: they must stay between the caption and the buttons.
     [Theory]
     [InlineData("chest_golden", "chest_name_chest_golden")]
