@@ -115,6 +115,7 @@ public sealed class Roulette : Behaviour
                 var glow = MenuLook.Block(cell, "Glow", new Color(1f, 0.95f, 0.6f, 0f), null);
                 var name = MenuLook.Text(cell, "Name", _localization?.Get(Entries[r]) ?? Entries[r], 40f, new Vector2(CellWidth - 16f, 84f), Vector2.Zero);
                 name.Bold = true;
+                MenuLook.FitOnOneLine(name, 40f);
                 _cells.Add((Entries[r], cell, glow));
             }
         }

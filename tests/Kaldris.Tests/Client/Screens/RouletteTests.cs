@@ -59,6 +59,26 @@ public sealed class RouletteTests
         Assert.InRange(roulette.Offset, 0f, 200f / 60f);
     }
 
+    // "Legendary" at the cells' full size broke over two lines in the window.
+    [Fact]
+    public void Every_cell_shows_its_rarity_on_one_line_inside_the_cell()
+    {
+        using var game = HeadlessGame.Start();
+        var roulette = Strip(game);
+        roulette.Spin(3, () => { });
+        game.StepFrames(2);
+
+        var names = roulette.GetComponentsInChildren<TextLabel>().Where(l => l.SceneObject.Name == "Name").ToList();
+        Assert.Equal(8, names.Count);
+        foreach (var name in names)
+        {
+            var layout = name.Layout;
+            Assert.Equal(1, layout.LineCount);
+            Assert.False(layout.Truncated);
+            Assert.True(layout.Width <= name.RectTransform.Size.X, name.Text + " is wider than its cell");
+        }
+    }
+
     private static Roulette Strip(HeadlessGame game)
     {
         var root = game.SpawnObject("Roll").AddComponent<RectTransform>();
