@@ -92,6 +92,13 @@ public sealed class ShopScreenTests : MenuGameTests
 
         card.Button.Press();
         game.StepFrames(2);
+        var asked = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog).Description;
+        var localization = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!;
+        var item = Defs.CarDefDict.TryGetValue(row.ItemId, out var car) ? car.Name
+            : Defs.WeaponDefDict.TryGetValue(row.ItemId, out var weapon) ? weapon.Name : Defs.CarCustomizationDefDict[row.ItemId].Name;
+        Assert.Contains(localization.Get(item)!, asked);
+        Assert.Contains("(x" + row.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", asked);
+        Assert.DoesNotContain("\n", asked);
         Confirm(game);
 
         Assert.Equal(soft - row.Price, Money.Ingame);
@@ -147,6 +154,9 @@ public sealed class ShopScreenTests : MenuGameTests
         var box = Assert.IsType<MessageBoxScreen>(Gui.TopDialog);
         Assert.Contains("nothing is charged", box.Description);
         Assert.Contains("4.99 USD", box.Description);
+        var pack = card.Pack!;
+        var name = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get(pack.Name);
+        Assert.StartsWith(name + " (<sprite name=money_hard> " + (pack.Amount + pack.FreeAmount).ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", box.Description);
         Assert.Equal(real, Money.Real);
         if (confirm)
         {
