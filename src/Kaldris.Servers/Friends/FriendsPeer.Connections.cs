@@ -69,8 +69,19 @@ public sealed partial class FriendsPeer
         var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
         var allowed = login is not null && FriendsCalls.Allowed(Options, login);
         var profile = allowed ? Options.PublicProfileOf?.Invoke(login!.PlayerId) : null;
+        var fresh = FreshProfiles(connection, message);
         lock (_gate)
         {
+            foreach (var (playerId, now) in fresh)
+            {
+                if (_state.Find(playerId) is { } player)
+                {
+                    now.PlayerId = playerId;
+                    player.Profile = now;
+                    _changed = true;
+                }
+            }
+
             _received.Add(message);
             if (_received.Count > RecentLimit)
             {
@@ -90,6 +101,41 @@ public sealed partial class FriendsPeer
                 connection.Send(new Message(message.Type, answer, message.Tag, true));
             }
         }
+    }
+
+    // A level is gained and a name changed on the back end while the player stays signed in here, so the players a
+    // search finds, and a player whose status changes (back from a battle, say), are read again from the back end.
+    // Asked off the server's lock, as the back end is another process.
+    private List<(Guid PlayerId, ProfileDTO Profile)> FreshProfiles(FriendsPeerConnection connection, Message message)
+    {
+        if (Options.PublicProfileOf is not { } ask || message.Data is not { } data)
+        {
+            return [];
+        }
+
+        List<Guid> players;
+        lock (_gate)
+        {
+            players = (FriendRequest)message.Type switch
+            {
+                FriendRequest.StatusChange => connection.Player is { } me ? [me.PlayerId] : [],
+                FriendRequest.FindFriend when connection.Player is not null => _state.Find(Read<FriendOpRequest>(data).FriendId) is { } found ? [found.PlayerId] : [],
+                FriendRequest.FindFriendsByPlayerId when connection.Player is not null =>
+                    [.. (Read<FindFriendsRequest>(data).PlayerIds ?? []).Distinct().Where(id => _state.Find(id) is not null).Take(Options.MaxFriends)],
+                _ => [],
+            };
+        }
+
+        var fresh = new List<(Guid, ProfileDTO)>(players.Count);
+        foreach (var player in players)
+        {
+            if (ask(player) is { } profile)
+            {
+                fresh.Add((player, profile));
+            }
+        }
+
+        return fresh;
     }
 
     private byte[]? Answer(FriendsPeerConnection connection, Message message, FriendInitRequest? login, bool allowed, ProfileDTO? profile)

@@ -57,6 +57,7 @@ public sealed class FriendItem : Behaviour
         if (_friendInfo is not null)
         {
             _friendInfo.OnStatusChanged -= SetStatus;
+            _friendInfo.OnFriendInfoChanged -= ShowInfo;
         }
 
         if (friendContext is null)
@@ -67,6 +68,7 @@ public sealed class FriendItem : Behaviour
 
         _friendInfo = friendContext;
         _friendInfo.OnStatusChanged += SetStatus;
+        _friendInfo.OnFriendInfoChanged += ShowInfo;
         ShortInfo.Setup(friendContext.FriendInfo);
         RemoveButton.SceneObject.SetActive(friendContext.IsMyFriend);
         InviteButton.SceneObject.SetActive(!friendContext.IsMyFriend && type != ProfileType.Mine);
@@ -118,6 +120,16 @@ public sealed class FriendItem : Behaviour
         if (_friendInfo is not null)
         {
             _friendInfo.OnStatusChanged -= SetStatus;
+            _friendInfo.OnFriendInfoChanged -= ShowInfo;
+        }
+    }
+
+    // The name and level as the server read them again.
+    private void ShowInfo()
+    {
+        if (_friendInfo is not null)
+        {
+            ShortInfo.Setup(_friendInfo.FriendInfo);
         }
     }
 

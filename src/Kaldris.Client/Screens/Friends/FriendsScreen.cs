@@ -60,6 +60,7 @@ public sealed class FriendsScreen : TabPanel
         Gifts.Bind(list);
         _blocker.SetActive(false);
         CheckNotifications();
+        list.RefreshProfiles();
     }
 
     /// <summary>Dots the invitations and gifts tabs while something waits there.</summary>
@@ -80,6 +81,9 @@ public sealed class FriendsScreen : TabPanel
         {
             CheckNotifications();
             ShowFriends();
+
+            // Friends gain levels and change names while this client is signed in: each showing reads them again.
+            _friendsClient.Client?.FriendList?.RefreshProfiles();
         }
     }
 

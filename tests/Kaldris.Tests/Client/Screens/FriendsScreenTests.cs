@@ -2,6 +2,7 @@ using Kaldris.Client.Screens.Friends;
 using Kaldris.Client.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Records.PlayerProfile;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Client.Ui.Menu;
 
@@ -38,6 +39,38 @@ public sealed class FriendsScreenTests : StartedGameTests
         Assert.Null(screen.Friends.EmptyNote);
         Assert.Equal(stranger.Id, screen.Friends.Rows.Single().Context!.FriendInfo.Id);
     }
+
+    // The fault: the friend list and the search showed each player's level as it was when that player signed in.
+    [Fact]
+    public void A_level_gained_since_sign_in_shows_in_the_friend_list_and_in_the_search()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var levels = new System.Collections.Concurrent.ConcurrentDictionary<Guid, int>();
+
+        // What the back end would answer of each player, as the serving program wires it.
+        menu.Friends.Options.PublicProfileOf = id => levels.TryGetValue(id, out var level) ? new ProfileDTO { PlayerId = id, Nick = "Pilot", Level = level } : null;
+        var partner = menu.Partner();
+        levels[menu.PlayerOf(partner)] = 2;
+        var screen = KaldrisGui.Show<FriendsScreen>();
+        menu.Until(() => !screen.Blocked && screen.Friends.Rows.Any());
+        var row = screen.Friends.Rows.Single();
+        menu.Until(() => row.ShortInfo.Level == Level(2), "the friend's level read again when the screen shows");
+
+        levels[menu.PlayerOf(partner)] = 7;
+        screen.Close();
+        screen = KaldrisGui.Show<FriendsScreen>();
+        row = screen.Friends.Rows.Single();
+        menu.Until(() => row.ShortInfo.Level == Level(7), "the level gained while the screen was closed");
+
+        levels[menu.PlayerOf(partner)] = 8;
+        screen.ShowSearchPage();
+        screen.Search.PlayerIdInput.Text = partner.Id.ToString();
+        screen.Search.FindFriend();
+        menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf && screen.Search.FoundPlayer.ShortInfo.Level == Level(8), "the level of the player found");
+        Assert.Equal("Pilot", screen.Search.FoundPlayer.ShortInfo.PlayerName);
+    }
+
+    private static string Level(int level) => Text("friends_level") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // The fault: the search's button says "Find [Enter]", and Enter after typing the id found nobody.
     [Fact]

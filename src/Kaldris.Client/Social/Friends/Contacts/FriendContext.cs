@@ -123,6 +123,18 @@ public sealed class FriendContext : IFriendContext
         return gift;
     }
 
+    /// <summary>Takes the player's profile as the server holds it now (a level gained, a new name) and says so.</summary>
+    public void Refresh(FriendBase record)
+    {
+        if (record.Id != FriendInfo.Id || record.Profile is not { } profile)
+        {
+            return;
+        }
+
+        FriendInfo.Profile = profile;
+        OnFriendInfoChanged();
+    }
+
     /// <summary>Stops following the session's events; the sent gifts stay as they are.</summary>
     public void Close()
     {

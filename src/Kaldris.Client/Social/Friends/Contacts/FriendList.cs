@@ -113,6 +113,7 @@ public sealed class FriendList : IFriendList, IDisposable
         if (known is not null)
         {
             callback(known);
+            Refresh([known]);
             return;
         }
 
@@ -163,6 +164,9 @@ public sealed class FriendList : IFriendList, IDisposable
     }
 
     /// <inheritdoc />
+    public void RefreshProfiles() => Refresh([.. _playerContexts, .. _batchFindCache]);
+
+    /// <inheritdoc />
     public void StatusChanged(int statusId)
     {
         if (statusId < FriendStatus.Count)
@@ -183,6 +187,28 @@ public sealed class FriendList : IFriendList, IDisposable
 
     /// <inheritdoc />
     public void Dispose() => Close();
+
+    // The records known here were read when they were first met; the server reads names and levels again from the
+    // back end for each search, and the contexts take what it answers.
+    private void Refresh(List<FriendContext> contexts)
+    {
+        var players = contexts.Select(c => c.FriendInfo.Profile?.PlayerId ?? Guid.Empty).Where(id => id != Guid.Empty).Distinct().ToArray();
+        if (players.Length == 0)
+        {
+            return;
+        }
+
+        _client.FindFriends(players, records =>
+        {
+            foreach (var record in records ?? [])
+            {
+                foreach (var context in contexts)
+                {
+                    context.Refresh(record);
+                }
+            }
+        });
+    }
 
     private void AddFriend(FriendContext context)
     {

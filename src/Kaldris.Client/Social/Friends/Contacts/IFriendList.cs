@@ -42,6 +42,9 @@ public interface IFriendList
     /// <summary>Known players first, then the server's finds for the rest (request 19).</summary>
     void FindFriends(Guid[] playerIds, Action<IFriendContext[]> callback);
 
+    /// <summary>Reads the known players' names and levels again from the server; each context that changes raises its info event.</summary>
+    void RefreshProfiles();
+
     /// <summary>Announces one of the game's own statuses (3 and above).</summary>
     void StatusChanged(int statusId);
 }
