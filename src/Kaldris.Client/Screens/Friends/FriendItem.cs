@@ -5,8 +5,10 @@ using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
+using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Di;
 using log4net;
 
@@ -23,6 +25,8 @@ public sealed class FriendItem : Behaviour
     private KaldrisEngineFriendsClient? _friendsClient;
     private ILocalization? _localization;
     private IFriendContext? _friendInfo;
+    private IFriendInviteContext? _followedInvite;
+    private LocalizeRichLabel _inviteCaption = null!;
     private ProfileType _playerInfoType;
 
     /// <summary>Raised when the player goes on or off line.</summary>
@@ -47,6 +51,7 @@ public sealed class FriendItem : Behaviour
         item.RemoveButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-15f, 0f));
         item.InviteButton = MenuLook.Button(info.Plate, "Invite", "friends_add", MenuLook.Go, new Vector2(300f, 70f), Vector2.Zero, item.SendInvite, 28f);
         item.InviteButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-15f, 0f));
+        item._inviteCaption = item.InviteButton.Transform.FindInDescendants("Caption")!.GetComponent<LocalizeRichLabel>()!;
         return item;
     }
 
@@ -70,8 +75,8 @@ public sealed class FriendItem : Behaviour
         _friendInfo.OnStatusChanged += SetStatus;
         _friendInfo.OnFriendInfoChanged += ShowInfo;
         ShortInfo.Setup(friendContext.FriendInfo);
-        RemoveButton.SceneObject.SetActive(friendContext.IsMyFriend);
-        InviteButton.SceneObject.SetActive(!friendContext.IsMyFriend && type != ProfileType.Mine);
+        Follow(friendContext.InviteContext);
+        UpdateButtons();
         SetStatus(friendContext.FriendInfo.Status);
     }
 
@@ -101,8 +106,16 @@ public sealed class FriendItem : Behaviour
         });
     }
 
-    /// <summary>Sends a friend invitation to the player and shows its answer.</summary>
-    public void SendInvite() => _friendsClient?.SendInvite(_friendInfo, _friendInfo?.FriendInfo.Profile?.Nick ?? string.Empty);
+    /// <summary>Sends a friend invitation to the player and shows its answer; the button says it went until it is answered.</summary>
+    public void SendInvite()
+    {
+        _friendsClient?.SendInvite(_friendInfo, _friendInfo?.FriendInfo.Profile?.Nick ?? string.Empty);
+        Follow(_friendInfo?.InviteContext);
+        UpdateButtons();
+    }
+
+    /// <summary>Whether the invite button says that a friend request went and waits for its answer.</summary>
+    public bool RequestSent => _followedInvite is { } invite && (!invite.CanResend || invite is { Status: InviteStatus.Pending, Result: InviteFriendResult.None });
 
     /// <summary>Opens the player's profile.</summary>
     public void ShowProfile() => _friendsClient?.ShowFriendProfile(_playerInfoType, _friendInfo, null);
@@ -122,7 +135,52 @@ public sealed class FriendItem : Behaviour
             _friendInfo.OnStatusChanged -= SetStatus;
             _friendInfo.OnFriendInfoChanged -= ShowInfo;
         }
+
+        Follow(null);
     }
+
+    // A friend's row offers removal, another player's the invitation, which cannot be sent twice while it waits: a
+    // player who saw "Add friend" unchanged after pressing it pressed again and was told it was sent already.
+    private void UpdateButtons()
+    {
+        if (_friendInfo is null)
+        {
+            return;
+        }
+
+        var sent = RequestSent;
+        RemoveButton.SceneObject.SetActive(_friendInfo.IsMyFriend);
+        InviteButton.SceneObject.SetActive(!_friendInfo.IsMyFriend && _playerInfoType != ProfileType.Mine);
+        InviteButton.Interactable = !sent;
+        _inviteCaption.Key = sent ? "friends_request_sent" : "friends_add";
+    }
+
+    private void Follow(IFriendInviteContext? invite)
+    {
+        if (ReferenceEquals(invite, _followedInvite))
+        {
+            return;
+        }
+
+        if (_followedInvite is { } old)
+        {
+            old.OnInviteSendResult -= InviteAnswered;
+            old.OnAccept -= UpdateButtons;
+            old.OnReject -= UpdateButtons;
+            old.OnExpired -= UpdateButtons;
+        }
+
+        _followedInvite = invite;
+        if (invite is not null)
+        {
+            invite.OnInviteSendResult += InviteAnswered;
+            invite.OnAccept += UpdateButtons;
+            invite.OnReject += UpdateButtons;
+            invite.OnExpired += UpdateButtons;
+        }
+    }
+
+    private void InviteAnswered(IFriendInviteContext invite, InviteFriendResult result) => UpdateButtons();
 
     // The name and level as the server read them again.
     private void ShowInfo()

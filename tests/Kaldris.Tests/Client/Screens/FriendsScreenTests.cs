@@ -29,6 +29,11 @@ public sealed class FriendsScreenTests : StartedGameTests
         menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf);
         screen.Search.FoundPlayer.InviteButton.Press();
         menu.Until(() => stranger.FriendList!.FriendInvitations.Count == 1);
+
+        // Fault fixed: the button still said "Add friend" after the request went, and a second press was told it had.
+        menu.Until(() => screen.Search.FoundPlayer.RequestSent && screen.Search.FoundPlayer.Context!.InviteContext!.Result == Kaldris.Protocol.Friends.InviteFriendResult.Success);
+        Assert.Equal(Text("friends_request_sent"), Caption(screen.Search.FoundPlayer.InviteButton));
+        Assert.False(screen.Search.FoundPlayer.InviteButton.Interactable);
         // Fault fixed: the invitation went without a word to the player who sent it.
         var sent = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("friends_invite_sent"), screen.Search.FoundPlayer.Context!.FriendInfo.Profile?.Nick);
         menu.Until(() => OnlineMenu.Gui.TopTooltip is SimpleNotification { Text: var shown } && shown == sent, "the word that the invitation went");
@@ -38,6 +43,10 @@ public sealed class FriendsScreenTests : StartedGameTests
         Assert.Equal("1/30", screen.Friends.FriendsCount);
         Assert.Null(screen.Friends.EmptyNote);
         Assert.Equal(stranger.Id, screen.Friends.Rows.Single().Context!.FriendInfo.Id);
+
+        // Once a friend, the found player's row offers removal instead.
+        Assert.True(screen.Search.FoundPlayer.RemoveButton.SceneObject.ActiveSelf);
+        Assert.False(screen.Search.FoundPlayer.InviteButton.SceneObject.ActiveSelf);
     }
 
     // The fault: the friend list and the search showed each player's level as it was when that player signed in.
@@ -71,6 +80,9 @@ public sealed class FriendsScreenTests : StartedGameTests
     }
 
     private static string Level(int level) => Text("friends_level") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string Caption(Kaldris.Client.Ui.Menu.KaldrisButton button) =>
+        button.Transform.FindInDescendants("Caption")!.GetComponent<Kaldris.Engine.Ui.TextLabel>()!.Text;
 
     // The fault: the search's button says "Find [Enter]", and Enter after typing the id found nobody.
     [Fact]
