@@ -111,7 +111,9 @@ public sealed class UiLeagueTopScreen : LeagueTopPage
         if (league.DownCoeff > 0f && n > 0)
         {
             var down = (int)Math.Round((1f - league.DownCoeff) * n, MidpointRounding.ToEven);
-            if (brackets.Count > 1)
+            // A division smaller than the brackets above the last one (as on a young server) keeps the last
+            // bracket's own hint: "Places 11-2" names no place.
+            if (brackets.Count > 1 && down > brackets[^2].Top)
             {
                 _rewardItems[^1].Text = string.Format(CultureInfo.InvariantCulture, Text("league_reward_hint_1"), brackets[^2].Top + 1, down);
             }

@@ -37,4 +37,25 @@ public sealed class LeagueScreenTests : StartedGameTests
         var mine = Assert.Single(screen.Ladder.Badges, b => b.IsMy);
         Assert.Equal([false, true, false, false], mine.DivisionColors.Select(c => c.G > 0.5f));
     }
+
+    // The fault, seen on a young server: in a division of two the last bracket read "Places 11-2".
+    [Fact]
+    public void A_division_smaller_than_its_brackets_names_only_places_that_can_be_held()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        menu.Backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "Rival", 500);
+
+        var screen = KaldrisGui.Show<UiLeagueScreen>();
+        menu.Until(() => screen.LeagueTop.Rows.Count == 2 && !screen.LeagueTop.Blocked);
+
+        var hints = screen.LeagueTop.RewardHints.ToList();
+        var localization = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!;
+        foreach (var range in hints.Where(h => h.Contains('–', StringComparison.Ordinal)))
+        {
+            var places = System.Text.RegularExpressions.Regex.Matches(range, @"\d+").Select(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            Assert.True(places[0] <= places[1], string.Join(" | ", hints));
+        }
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, localization.Get("aw_screen_down")!, 2), hints[^1]);
+    }
 }
