@@ -41,6 +41,10 @@ public static class StartupTiming
         var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
         var hostStarted = clock.Elapsed.TotalMilliseconds;
+
+        // The shipped regions are 127.0.0.1:5055, where a game window on this machine may be serving its matches:
+        // a launch timed there would either take a window's server down when it ended or ping someone else's.
+        var regions = Kaldris.Tests.Engine.PrivateRegions.Use(host.World);
         Action step = host is WindowHost shown ? shown.Step : ((HeadlessHost)host).Step;
         try
         {
@@ -117,7 +121,7 @@ public static class StartupTiming
 
                 // Code compiled at run time rather than ahead of time, and collections, are where a launch loses time unseen.
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}"));
+                    $"compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the game's thread; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}"));
 
                 var end = returning ? at : firstFrame!.Value - main;
                 var steps = marks.Select((m, i) => (m.Task, Took: (i + 1 < marks.Count ? marks[i + 1].At : end) - m.At));
@@ -133,6 +137,7 @@ public static class StartupTiming
         finally
         {
             host.Dispose();
+            File.Delete(regions);
             if (keptFolder is null)
             {
                 Directory.Delete(folder, recursive: true);
