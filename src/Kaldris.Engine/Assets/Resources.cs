@@ -16,7 +16,6 @@ public sealed class Resources
 {
     private static readonly string[] TextExtensions = [".txt", ".json", ".bytes", ".csv", ".xml"];
     private static readonly AssetReaders Readers = new();
-    private static readonly JsonSerializerOptions AssetJson = CreateAssetJson(Readers);
 
     private readonly GameWorld _world;
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
@@ -218,6 +217,11 @@ public sealed class Resources
     /// </summary>
     public static void AddAssetReaders(IJsonTypeInfoResolver readers) => Readers.Add(readers);
 
+    // The options are made at the first read, not with this type: the game's assembly adds its readers first thing
+    // at start, on the game thread, and the first options made set up the JSON library's own tables (milliseconds),
+    // which the first read does on the start-up worker that reads the first asset.
+    private static JsonSerializerOptions AssetJson => AssetJsonOptions.Options;
+
     /// <summary>How data assets are read: public fields and properties, names matched without regard to case.</summary>
     public static JsonSerializerOptions CreateAssetJson(IJsonTypeInfoResolver? readers = null)
     {
@@ -296,5 +300,10 @@ public sealed class Resources
         }
 
         return Path.Combine(start, "data");
+    }
+
+    private static class AssetJsonOptions
+    {
+        public static readonly JsonSerializerOptions Options = CreateAssetJson(Readers);
     }
 }
