@@ -8,13 +8,12 @@ using Kaldris.SharedLogic.Runtime.Events;
 namespace Kaldris.SharedLogic.Modules.Identity;
 
 /// <summary>Who the player is: name, time zone, experiment groups, ads flag; and the game-day rule.</summary>
-public sealed class PlayerIdentity : SharedLogicModule<PlayerIdentityState>
+public sealed partial class PlayerIdentity : SharedLogicModule<PlayerIdentityState>
 {
     /// <summary>Version of the experiment-group rules.</summary>
     public const int CurrentVersion = 2;
 
     private const int Unset = -100;
-    private static readonly Regex MarkupTag = new("<.*?>", RegexOptions.CultureInvariant);
 
     [Dependency] private readonly RandomModule _random = null!;
 
@@ -83,7 +82,7 @@ public sealed class PlayerIdentity : SharedLogicModule<PlayerIdentityState>
             return;
         }
 
-        State.PlayerName = State.PlayerName is null ? null : MarkupTag.Replace(State.PlayerName, string.Empty);
+        State.PlayerName = State.PlayerName is null ? null : MarkupTag().Replace(State.PlayerName, string.Empty);
         State.StateVersion = 1;
     }
 
@@ -135,4 +134,9 @@ public sealed class PlayerIdentity : SharedLogicModule<PlayerIdentityState>
         State.PlayerName = name;
         OnPlayerNameChanged.Schedule(name);
     }
+
+    // Built when the game is compiled: parsing the pattern at run time cost the game thread a few milliseconds as
+    // the profile's modules were made at start.
+    [GeneratedRegex("<.*?>", RegexOptions.CultureInvariant)]
+    private static partial Regex MarkupTag();
 }
