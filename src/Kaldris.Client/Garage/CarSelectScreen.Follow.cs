@@ -1,6 +1,8 @@
+using System.Numerics;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Modules.Upgrades;
 using Kaldris.SharedLogic.Records.Notifications;
@@ -90,7 +92,12 @@ public sealed partial class CarSelectScreen
             return;
         }
 
-        Tutorial.Add(_layout.CarMenuButtons[0].SceneObject, TutorialStep.GoToCars, Tutorial.ArrowSide.Down, SceneObject);
+        // Under the cars button lies the weapon's name and beside it the weapons button's caption: the arrow points
+        // from the right along the cars button's lower edge, between that caption and the panel below.
+        var cars = _layout.CarMenuButtons[0];
+        var edge = UiElements.CreateNode("ArrowPoint", cars.Transform);
+        edge.AnchoredPosition = new Vector2(0f, -cars.GetComponent<RectTransform>()!.Rect.Height / 2f);
+        Tutorial.Add(cars.SceneObject, TutorialStep.GoToCars, Tutorial.ArrowSide.Right, SceneObject).ArrowTarget = edge.SceneObject;
         Tutorial.Add(_layout.WeaponButton.SceneObject, TutorialStep.GoToWeapons, Tutorial.ArrowSide.Right, SceneObject).button = _layout.WeaponButton.Button;
         Tutorial.Add(_layout.UpgradeButton.SceneObject, TutorialStep.UnlockGolf, Tutorial.ArrowSide.Top, SceneObject).OnCompleteAction = () => OnSelect("Golf", false);
     }

@@ -178,15 +178,18 @@ public sealed class ItemView : Behaviour
     public void AddTutorialStepsToButtons()
     {
         var screen = SceneObject.GetComponentInParent<GuiScreen>()?.SceneObject;
+
+        // The equip button hangs right under the tile's card count, so an arrow from above would lie on the count: it
+        // points from the button's right, where the row below the tiles is empty.
         if (ItemId == "Golf")
         {
             Tutorial.Add(_parts.Button.SceneObject, TutorialStep.SelectGolf, Tutorial.ArrowSide.Top, screen, SceneObject);
-            Tutorial.Add(_parts.EquipButton.SceneObject, TutorialStep.EquipGolf, Tutorial.ArrowSide.Top, screen);
+            Tutorial.Add(_parts.EquipButton.SceneObject, TutorialStep.EquipGolf, Tutorial.ArrowSide.Right, screen);
         }
         else if (ItemId == "Vulcan" && !_tutorialModule.TutorialCompleted)
         {
             Tutorial.Add(_parts.Button.SceneObject, TutorialStep.SelectMachineGun, Tutorial.ArrowSide.Top, screen, SceneObject);
-            var equip = Tutorial.Add(_parts.EquipButton.SceneObject, TutorialStep.EquipMachineGun, Tutorial.ArrowSide.Top, screen);
+            var equip = Tutorial.Add(_parts.EquipButton.SceneObject, TutorialStep.EquipMachineGun, Tutorial.ArrowSide.Right, screen);
             equip.OnCompleteAction = static () => KaldrisGui.Show<CarSelectScreen>().OnSelect("Golf", false);
         }
     }

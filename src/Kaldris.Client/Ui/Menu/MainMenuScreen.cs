@@ -309,7 +309,7 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     {
         yield return new WaitForEndOfFrame();
         Marker(_buttons[1].SceneObject, TutorialStep.GoToQuests, Tutorial.ArrowSide.Top);
-        Marker(_buttons[GarageButton].SceneObject, TutorialStep.GoToGarage, Tutorial.ArrowSide.Top);
+        Marker(_buttons[GarageButton].SceneObject, TutorialStep.GoToGarage, Tutorial.ArrowSide.Top).ArrowTarget = GarageArrowPoint();
         Marker(BattleChest.SpinButton.SceneObject, TutorialStep.RollChest, Tutorial.ArrowSide.Top);
         if (slotButtons[1] is { } second)
         {
@@ -317,6 +317,20 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
             marker.button = second.unlockButton;
             marker.OnCompleteAction = () => second.SceneObject.SetActive(false);
         }
+    }
+
+    // The chest slots stand right above the menu bar, closer than the arrow's height: over the garage button's middle
+    // the arrow would lie on the fourth slot's words. It points down at the button from above the gap between the
+    // third and fourth slots instead.
+    private Engine.Scenes.SceneObject GarageArrowPoint()
+    {
+        var button = _buttons[GarageButton].Transform;
+        var point = UiElements.CreateNode("ArrowPoint", button);
+        var third = ChestSlots[2].GetComponent<RectTransform>()!.GetWorldCorners();
+        var fourth = ChestSlots[3].GetComponent<RectTransform>()!.GetWorldCorners();
+        var gap = button.InverseTransformPoint(new Vector3((third[2].X + fourth[0].X) / 2f, button.Position.Y, 0f));
+        point.AnchoredPosition = new Vector2(gap.X, 0f);
+        return point.SceneObject;
     }
 
     private Tutorial Marker(Engine.Scenes.SceneObject target, TutorialStep step, Tutorial.ArrowSide side, Engine.Scenes.SceneObject? container = null) =>

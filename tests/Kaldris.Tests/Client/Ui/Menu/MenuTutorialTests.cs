@@ -502,6 +502,8 @@ public sealed class MenuTutorialTests : MenuGameTests
     {
         game.StepSeconds(1);
         AssertShownOn(button, step);
+        var covered = TutorialArrowCover.CoveredTexts(game, button.GetComponents<Tutorial>().Single(t => t.Step == step), Background);
+        Assert.True(covered.Count == 0, $"the arrow of {step} covers \"{string.Join("\", \"", covered)}\"");
         Click(game, button.GetComponent<Graphic>() ?? button.GetComponentInChildren<Graphic>()!);
         game.StepSeconds(0.5);
         Assert.True(Tutorial.CurrentStep > step, step + " is still the step");
