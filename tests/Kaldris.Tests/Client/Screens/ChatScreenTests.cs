@@ -7,6 +7,9 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime.Identity;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Servers.Backend;
+using Kaldris.Tests.Servers.Friends;
+using Kaldris.Tests.Servers.Hosting;
 
 namespace Kaldris.Tests.Client.Screens;
 
@@ -48,6 +51,54 @@ public sealed class ChatScreenTests : MenuGameTests
         menu.Until(() => opened is not null);
         Assert.Equal(stranger.Id, opened);
         Assert.True(OnlineMenu.Gui.Get<ProfileScreen>() is { IsVisible: true });
+        other.Disconnect();
+    }
+
+    // In real play each server is its own process, so the chat server has the sender's short id only by asking
+    // the friends server; the line clicked opens that player, whatever the sending client wrote of itself.
+    [Fact]
+    public void With_each_server_its_own_process_a_click_on_a_line_opens_the_sender_the_chat_server_recorded()
+    {
+        using var servers = new SplitServers(Path.Combine(_folder, "servers"));
+        using var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new Kaldris.Client.Core.Services.KaldrisConfig
+        {
+            ChatPort = servers.ChatPort,
+            UseLocalState = false,
+            DynamicURL = servers.BackendUrl,
+            FriendsServerEnabled = true,
+            FriendsServerUrl = "tcp://127.0.0.1:" + servers.FriendsPort,
+        }));
+        AcceptAgreement(game);
+
+        // The services are made by the start's own steps: asked for only once the menu is up.
+        game.StepUntil(() => Gui.TopScreen is Kaldris.Client.Ui.Menu.MainMenuScreen && ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!.Client is { Initialized: true }, "the menu signed in to the friends server");
+        var friends = ContainerHolder.Container.Resolve<KaldrisEngineFriendsClient>()!;
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var engine = ContainerHolder.Container.Resolve<ChatClientEngine>()!;
+        game.StepUntil(() => engine.State == ChatClientState.CONNECTED && chat.ShownConnected, "the chat connected");
+
+        // Mallory, a player of the back end, claims in the metadata his client attaches to be the game's player.
+        using var mallory = new RawBackendClient(servers.BackendUrl);
+        mallory.Init();
+        var other = new ChatClientDatagram();
+        other.Init("Mallory", "127.0.0.1", servers.ChatPort, null);
+        other.Connect(ChannelOf(chat), ChatClientEngine.AuthBytes(mallory.Player, mallory.Session));
+        game.StepUntil(() => Pumped(other, () => other.ClientInfo is { Token: not null }), "Mallory in the chat");
+        other.SendChatMessage(ChannelOf(chat), "hi from Mallory", null, BitConverter.GetBytes((uint)friends.Client!.Id));
+        game.StepUntil(() => Pumped(other, () => chat.Lines.Any(l => l.Text.Contains("hi from Mallory", StringComparison.Ordinal))), "Mallory's line");
+
+        using var malloryFriends = new RawFriendsConnection(servers.FriendsPort);
+        malloryFriends.Send(Kaldris.Protocol.Friends.FriendRequest.Init, new Kaldris.Protocol.Friends.FriendInitRequest { PlayerId = mallory.Player, AuthData = mallory.Session.ToString(System.Globalization.CultureInfo.InvariantCulture) }, 1);
+        var malloryId = new TorId((uint)Kaldris.Protocol.Friends.FriendServerSerializer.Deserialize<Kaldris.Protocol.Friends.FriendInitResponse>(malloryFriends.Answer()!.Value.Data).Info!.Id);
+        var line = chat.Lines.Single(l => l.Text.Contains("hi from Mallory", StringComparison.Ordinal));
+        Assert.Equal(malloryId, line.FriendId);
+
+        TorId? opened = null;
+        friends.OnShowProfile += (_, context, _) => opened = context?.FriendInfo.Id;
+        line.Button.Press();
+        game.StepUntil(() => opened is not null, "the profile of the line's sender");
+        Assert.Equal(malloryId, opened);
+        Assert.True(Gui.Get<ProfileScreen>() is { IsVisible: true });
         other.Disconnect();
     }
 

@@ -28,35 +28,24 @@ public sealed class ChatShortIdLookupTests : IDisposable
     [Fact]
     public void A_chat_line_carries_the_short_id_that_the_friends_server_in_its_own_process_gives_the_sender()
     {
-        var (backendPort, friendsPort, lookupPort, chatPort) = (0, 0, 0, 0);
-        var secret = Path.Combine(_folder, "server-secret");
-        string[] Lookup() => ["--lookup-port", lookupPort.ToString(CultureInfo.InvariantCulture), "--secret", secret];
-        using var backend = ServerProcess.Listening(() => new ServerProcess("backend", backendPort = ServerProcess.FreeTcpPort(), "--data", Path.Combine(_folder, "backend")), "back end: ");
-        var url = "http://127.0.0.1:" + backendPort + "/api";
-        using var friends = ServerProcess.Listening(
-            () =>
-            {
-                (friendsPort, lookupPort) = (ServerProcess.FreeTcpPort(), ServerProcess.FreeTcpPort());
-                return new ServerProcess("friends", friendsPort, ["--data", Path.Combine(_folder, "friends"), "--backend", url, .. Lookup()]);
-            },
-            "friends: tcp:");
-        using var chat = ServerProcess.Listening(() => new ServerProcess("chat", chatPort = ServerProcess.FreeUdpPort(), ["--backend", url, .. Lookup()]), "chat: ");
+        using var servers = new SplitServers(_folder);
+        var url = servers.BackendUrl;
         using var alice = new RawBackendClient(url);
         using var bob = new RawBackendClient(url);
         alice.Init();
         bob.Init();
 
         // Alice is in the chat before she ever opens her friends session: the id asked for then is the one she keeps.
-        using var aliceChat = new RawChatConnection(chatPort);
+        using var aliceChat = new RawChatConnection(servers.ChatPort);
         var aliceId = aliceChat.LogIn(alice.Player, alice.Session).ClientInfo?.Id;
-        using var aliceFriends = new RawFriendsConnection(friendsPort);
+        using var aliceFriends = new RawFriendsConnection(servers.FriendsPort);
         aliceFriends.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = alice.Player, AuthData = alice.Session.ToString(CultureInfo.InvariantCulture) }, 1);
         var friendsRecord = FriendServerSerializer.Deserialize<FriendInitResponse>(aliceFriends.Answer()!.Value.Data);
         Assert.Equal(FriendInitResult.Success, friendsRecord.Code);
         Assert.NotNull(aliceId);
         Assert.Equal((uint)friendsRecord.Info!.Id, BinaryPrimitives.ReadUInt32LittleEndian(aliceId));
 
-        using var bobChat = new RawChatConnection(chatPort);
+        using var bobChat = new RawChatConnection(servers.ChatPort);
         var bobId = bobChat.LogIn(bob.Player, bob.Session).ClientInfo?.Id;
         aliceChat.Send(new ChatProtocol { CommandType = CommandType.Message, ChannelName = "main", Body = "hello" });
         var line = bobChat.Next(CommandType.Message);
@@ -66,8 +55,8 @@ public sealed class ChatShortIdLookupTests : IDisposable
         Assert.NotEqual(aliceId, bobId);
 
         // The secret stays in its file: neither server writes it.
-        var written = File.ReadAllText(secret).Trim();
-        Assert.DoesNotContain(friends.Lines.Concat(chat.Lines), l => l.Contains(written, StringComparison.OrdinalIgnoreCase));
+        var written = File.ReadAllText(servers.SecretFile).Trim();
+        Assert.DoesNotContain(servers.FriendsAndChatLines, l => l.Contains(written, StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
