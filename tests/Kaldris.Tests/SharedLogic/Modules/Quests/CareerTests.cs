@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Chests;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Quests;
@@ -58,6 +59,31 @@ public sealed class CareerTests
 
         Assert.Equal("Can't find step with id = career_2", error.Message);
         Assert.Equal(wallet, (_economy.Module<MoneyModule>().Ingame, _economy.Module<MoneyModule>().Real));
+    }
+
+    // A reach-level goal reads "Reach level {Amount + 1}" on the career page: it must be done on reaching that
+    // level, not one level before it.
+    [Theory]
+    [InlineData("career_2", "career_reach_level_3")]
+    [InlineData("career_3", "career_reach_level_5")]
+    public void A_reach_level_goal_is_done_on_reaching_the_level_its_text_names(string stepId, string questId)
+    {
+        var experience = _economy.Module<ExperienceModule>();
+        foreach (var step in _economy.Definitions.CareerStepDefs.TakeWhile(s => s.Id != stepId))
+        {
+            Complete(new[] { step.Quest1, step.Quest2, step.Quest3 }.Where(q => !string.IsNullOrEmpty(q)).ToArray());
+            Assert.NotNull(ClaimStep(step.Id));
+        }
+
+        Assert.Equal(stepId, Quests.GetCurrentCareerStepId());
+        var named = _economy.Definitions.QuestDefDict[questId].Amount + 1;
+        while (experience.Level < named)
+        {
+            Assert.False(Quests.GetQuestState(questId)!.Completed >= _economy.Definitions.QuestDefDict[questId].Amount, "done at level " + experience.Level);
+            _economy.Inside(() => experience.AddExperience(experience.NextLevelExp - experience.Exp));
+        }
+
+        Assert.True(Quests.GetQuestState(questId)!.Completed >= _economy.Definitions.QuestDefDict[questId].Amount, "not done at level " + named);
     }
 
     [Fact]
