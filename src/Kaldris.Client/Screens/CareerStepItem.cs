@@ -45,7 +45,8 @@ public sealed class CareerStepItem
         _moneyReward = RewardItem.Create(header, "MoneyReward", new Vector2(170f, 0f));
         _cardReward = RewardItem.Create(header, "CardReward", new Vector2(360f, 0f));
         _claimButton = MenuLook.Button(header, "Claim", "Claim", MenuLook.Go, ClaimSize, new Vector2(ClaimX, 0f), Claim, 32f);
-        _onNewStep = MenuLook.Localized(header, "NewStep", "CareerGoals", 26f, new Vector2(300f, 40f), new Vector2(-460f, 80f), TextAnchor.MiddleLeft);
+        // Between the header's top edge and the step's name.
+        _onNewStep = MenuLook.Localized(header, "NewStep", "CareerGoals", 26f, new Vector2(300f, 40f), new Vector2(-460f, 70f), TextAnchor.MiddleLeft);
         _onNewStep.Color = MenuLook.Accent;
         for (var i = 0; i < 3; i++)
         {

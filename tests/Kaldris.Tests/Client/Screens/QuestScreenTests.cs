@@ -117,6 +117,13 @@ public sealed class QuestScreenTests : MenuGameTests
         Assert.Equal(Defs.CareerStepDefs[1].Id, step.CareerStepDef!.Id);
         Assert.True(step.NewStepShown);
         Assert.False(Quests.CanClaimStepReward(first.Id));
+
+        // The mark of the new step stood over the header's top edge.
+        var header = screen.Transform.FindInDescendants("Step")!;
+        var (markBottom, markTop) = Heights(header.FindInDescendants("NewStep")!);
+        var (headerBottom, headerTop) = Heights(header);
+        Assert.InRange(markTop, headerBottom, headerTop);
+        Assert.InRange(markBottom, headerBottom, headerTop);
     }
 
     // The step's header left an empty stretch right of its reward while the step could not be claimed yet.
@@ -140,6 +147,14 @@ public sealed class QuestScreenTests : MenuGameTests
         screen.Career.Step.UpdateItem();
         Assert.True(screen.Career.Step.ClaimShown);
         Assert.True(Right("MoneyReward") < Edges(header.FindInDescendants("Claim")!).Left, "the reward runs under the claim button");
+    }
+
+    private static (float Low, float High) Heights(Kaldris.Engine.Scenes.Transform part)
+    {
+        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
     }
 
     private static (float Left, float Right) Edges(Kaldris.Engine.Scenes.Transform part)
