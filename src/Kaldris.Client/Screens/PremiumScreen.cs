@@ -67,8 +67,8 @@ public sealed class PremiumScreen : ShopDialog
     protected override void BuildWindow(RectTransform window)
     {
         Caption.Text = Text("premium_caption");
-        var dialBack = MenuLook.Block(window, "DialBack", MenuLook.Frame, new Vector2(120f, 120f), new Vector2(-520f, 250f));
-        _dial = MenuLook.Block(dialBack.RectTransform, "Dial", MenuLook.Accent, new Vector2(108f, 108f));
+        var dialBack = MenuLook.Disc(window, "DialBack", MenuLook.Frame, new Vector2(120f, 120f), new Vector2(-520f, 250f));
+        _dial = MenuLook.Disc(dialBack.RectTransform, "Dial", MenuLook.Accent, new Vector2(108f, 108f));
         _dial.Type = ImageType.Filled;
         _dial.FillMethod = FillMethod.Radial360;
         _timeLeft = MenuLook.Text(window, "TimeLeft", string.Empty, 34f, new Vector2(900f, 60f), new Vector2(40f, 270f), TextAnchor.MiddleLeft);

@@ -36,11 +36,11 @@ public sealed class ProfileView
         ExpProgress.FillMethod = FillMethod.Horizontal;
         ExpCurrent = MenuLook.Text(track.RectTransform, "Current", string.Empty, 22f, new Vector2(200f, 30f), new Vector2(-110f, 0f));
         ExpNext = MenuLook.Text(track.RectTransform, "Next", string.Empty, 22f, new Vector2(200f, 30f), new Vector2(110f, 0f));
-        var dialBack = MenuLook.Block(plate, "Dial", MenuLook.Frame, new Vector2(200f, 200f), new Vector2(-160f, -20f));
-        WinRate = MenuLook.Block(dialBack.RectTransform, "Fill", QuestRow.Claimable, new Vector2(188f, 188f));
+        var dialBack = MenuLook.Disc(plate, "Dial", MenuLook.Frame, new Vector2(200f, 200f), new Vector2(-160f, -20f));
+        WinRate = MenuLook.Disc(dialBack.RectTransform, "Fill", QuestRow.Claimable, new Vector2(188f, 188f));
         WinRate.Type = ImageType.Filled;
         WinRate.FillMethod = FillMethod.Radial360;
-        MenuLook.Block(dialBack.RectTransform, "Hole", MenuLook.PlateLight, new Vector2(130f, 130f));
+        MenuLook.Disc(dialBack.RectTransform, "Hole", MenuLook.PlateLight, new Vector2(130f, 130f));
         _winrateHead = UiElements.CreateNode("Pointer", dialBack.Transform, new Vector2(8f, 100f));
         _winrateHead.Pivot = new Vector2(0.5f, 0f);
         MenuLook.Block(_winrateHead, "Needle", MenuLook.Accent, null);

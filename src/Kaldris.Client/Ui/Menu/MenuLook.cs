@@ -51,6 +51,18 @@ internal static class MenuLook
         return image;
     }
 
+    /// <summary>A round plate of one colour: the dials' faces, rims and fills, which drawn square read as boxes.</summary>
+    public static Image Disc(RectTransform parent, string name, Color color, Vector2 size, Vector2 position = default)
+    {
+        var image = Block(parent, name, color, size, position);
+        image.Sprite = UiSystem.Of(parent.World).ResolveSprite(DiscSprite);
+        image.Type = ImageType.Simple;
+        return image;
+    }
+
+    /// <summary>The name of the white round sprite of <see cref="Disc"/>.</summary>
+    public const string DiscSprite = "ui_disc";
+
     /// <summary>A label with an outline, centred in its box.</summary>
     public static TextLabel Text(RectTransform parent, string name, string text, float fontSize, Vector2 size, Vector2 position,
         TextAnchor alignment = TextAnchor.MiddleCenter)

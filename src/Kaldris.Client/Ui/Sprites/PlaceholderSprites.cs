@@ -83,6 +83,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name == "money_hard") return Paint(name, RewardIcons.Gem);
         if (name == "tutorial_arrow") return Paint(name, Arrow);
         if (name == "menu_dot") return Paint(name, Dot);
+        if (name == "ui_disc") return Paint(name, p => p.Circle(32, 32, 31.5f, 0xFFFFFFFF));
         if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (CustomizationIcons.For(name) is { } icon) return Paint(name, icon);
         if (StatIcons.For(name) is { } stat) return Paint(name, stat);

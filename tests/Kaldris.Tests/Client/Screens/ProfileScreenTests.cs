@@ -29,6 +29,23 @@ public sealed class ProfileScreenTests : MenuGameTests
         Assert.Equal(pointer, screen.View.PointerDegrees, 3);
     }
 
+    // Drawn with the square plate sprite, the dial read as a box with a notch instead of a ring.
+    [Fact]
+    public void The_win_rate_dial_is_round()
+    {
+        using var game = InMenu();
+        var screen = Open(game);
+        var dial = screen.Transform.FindInDescendants("Dial")!;
+
+        foreach (var part in new[] { dial, dial.FindInDescendants("Fill")!, dial.FindInDescendants("Hole")! })
+        {
+            var texture = part.SceneObject.GetComponent<Kaldris.Engine.Ui.Image>()!.Sprite!.Texture;
+            Assert.Equal(0f, texture.GetPixel(0, 0).A);
+            Assert.Equal(0f, texture.GetPixel(texture.Width - 1, texture.Height - 1).A);
+            Assert.Equal(1f, texture.GetPixel(texture.Width / 2, texture.Height / 2).A);
+        }
+    }
+
     [Fact]
     public void A_known_profile_shows_its_figures_league_and_squad()
     {
