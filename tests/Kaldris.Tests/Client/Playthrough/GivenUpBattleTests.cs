@@ -3,24 +3,13 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.RoomService.Hosting;
 using Kaldris.Tests.Client.Match;
-using Kaldris.Tests.Client.Ui.Menu;
 
 namespace Kaldris.Tests.Client.Playthrough;
 
 /// <summary>The road at the wheel of a battle that the game gives up without the match's end.</summary>
 [StartFirst]
-public sealed class GivenUpBattleTests : MenuGameTests
+public sealed class GivenUpBattleTests : LaunchedBattleTests
 {
-    private readonly SeededPlayer _player = new();
-    private readonly Veteran _veteran = new();
-
-    protected override void OnDispose()
-    {
-        _veteran.Dispose();
-        _player.Dispose();
-        base.OnDispose();
-    }
-
     [Theory]
     [InlineData(true, "the box \"")]
     [InlineData(false, "its arena was left")]
