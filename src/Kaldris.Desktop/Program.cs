@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kaldris.Client.Core.Automation;
 using Kaldris.Client.Core.Debug.DriveTest;
+using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Match;
@@ -53,6 +54,7 @@ public static class Program
             Console.WriteLine("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
             EngineLog.Info("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
             if (options.Settings is { } settings) GameStart.UseSettingsFile(host.World, settings);
+            QualityDependentPhysics.FollowQualityInArenas(host.World);
 #if DEBUG
             if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
             else if (options.DriveTest) DriveTestArena.Open(host.World);

@@ -80,6 +80,11 @@ public static class ArenaBuilder
         // The lights' glows toward the camera.
         BattleUi.Effects.FlaresRenderer.Create(root.Transform);
 
+        if (Quality.QualityDependentPhysics.InArenas(world))
+        {
+            new SceneObject(world, "QualityDependentPhysics").AddComponent<Quality.QualityDependentPhysics>().Transform.SetParent(root.Transform, worldPositionStays: false);
+        }
+
         // The back key of a match: it lives and dies with the arena.
         new SceneObject(world, "BackButtonHandler").AddComponent<Ui.BackButtonHandler>().Transform.SetParent(root.Transform, worldPositionStays: false);
     }

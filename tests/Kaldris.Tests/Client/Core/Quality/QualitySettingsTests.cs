@@ -81,6 +81,27 @@ public sealed class QualitySettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 0, 3, 1f / 30f)]
+    [InlineData(true, 2, 6, 1f / 60f)]
+    [InlineData(false, 0, 8, 0.02f)]
+    public void The_arenas_of_the_window_game_step_their_physics_by_the_level_and_those_of_a_headless_one_keep_the_engines_step(
+        bool followsQuality, int level, int iterations, float step)
+    {
+        // Fault fixed: no arena carried the physics switch, so the window game at the lowest level stepped at 50 Hz.
+        if (followsQuality)
+        {
+            QualityDependentPhysics.FollowQualityInArenas(_game.World);
+        }
+
+        Manager.SetQualityByUserChoice(level);
+        Kaldris.Client.Core.Scenes.ArenaBuilder.Build(_game.Scenes.ActiveScene, new Kaldris.Client.Core.Scenes.ArenaLayout());
+        _game.Step();
+
+        Assert.Equal(iterations, _game.World.Physics.SolverIterations);
+        Assert.Equal(step, _game.World.Time.FixedDeltaTime, 5);
+    }
+
+    [Theory]
     [InlineData(false, QualityPlatform.None, new[] { false, true, true })]
     [InlineData(true, QualityPlatform.None, new[] { true, false, false })]
     [InlineData(false, QualityPlatform.Standalone, new[] { false, false, false })]
