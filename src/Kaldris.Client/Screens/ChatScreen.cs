@@ -51,7 +51,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
     private bool _firstTimeInited;
     private Image _status = null!;
     private RectTransform _layout = null!;
-    private Engine.Ui.Controls.ScrollRect _scroll = null!;
+    private ChatScroll _scroll = null!;
     private ChatSlide _slide = null!;
 
     public VantorInputField Input { get; private set; } = null!;
@@ -81,6 +81,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
 
         _chat.SendChatMessage(_chatChannelName, text, result => Log.Info("Res for send is " + result), null);
         Input.Text = string.Empty;
+        _scroll.Soon();
     }
 
     /// <summary>Slides the panel out and then hides it; the connection stays up and lines keep arriving.</summary>
@@ -98,6 +99,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
         if (screenEvent == ScreenEvent.Show)
         {
             _slide.In();
+            _scroll.Soon();
         }
         else if (screenEvent == ScreenEvent.Hide)
         {
@@ -108,7 +110,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
     /// <summary>Escape hides the panel as its close button does, keeping the connection and the lines.</summary>
     public void OnBackButtonPressed() => Close();
 
-    /// <summary>Puts a finished line into the oldest pooled line, which becomes the newest.</summary>
+    /// <summary>Puts a finished line into the oldest pooled line, which becomes the newest; the view follows it unless the player holds it to read back.</summary>
     public void AddFormattedMessage(string formattedMsg, TorId friendId)
     {
         var line = _messages[0];
@@ -118,15 +120,11 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
         line.SetFriendId(friendId);
         line.Transform.SetSiblingIndex(_messages.Count - 1);
         line.SceneObject.SetActive(true);
-        MoveScrollDown();
+        _scroll.SoonUnlessHeld();
     }
 
     /// <summary>Shows the newest line at the bottom of the view.</summary>
-    public void MoveScrollDown()
-    {
-        _scroll.StopMovement();
-        _scroll.VerticalNormalizedPosition = 0f;
-    }
+    public void MoveScrollDown() => _scroll.Now();
 
     public void OnReceiveChannelMessage(ChatMessage message)
     {
@@ -241,7 +239,7 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
         var panel = ChatLayout.Panel(root, Close, SendMessage);
         _slide = new ChatSlide(panel.Body);
         _layout = panel.Lines;
-        _scroll = panel.Scroll;
+        _scroll = new ChatScroll(this, panel.Scroll);
         Input = panel.Input;
         SendButton = panel.Send;
         _status = panel.Status;

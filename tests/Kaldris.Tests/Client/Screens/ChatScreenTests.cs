@@ -193,5 +193,35 @@ public sealed class ChatScreenTests : MenuGameTests
         Assert.True(chat.InPlace);
     }
 
+    [Fact]
+    public void New_lines_bring_the_view_down_to_them_a_moment_later_but_not_while_the_player_holds_it_to_read_back()
+    {
+        using var game = InMenu();
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var scroll = chat.Root.GetComponentInChildren<Kaldris.Engine.Ui.Controls.ScrollRect>()!;
+        for (var i = 0; i < ChatScreen.PoolSize; i++)
+        {
+            chat.OnReceiveChannelMessage(new ChatMessage { FromName = "Ann", Message = "line " + i });
+        }
+
+        game.StepSeconds(ChatScroll.DelaySeconds * 2);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 0.001f);
+
+        scroll.VerticalNormalizedPosition = 1f;
+        game.Input.InjectMouse(new System.Numerics.Vector2(200f, 300f), 0, down: true);
+        game.Step();
+        chat.OnReceiveChannelMessage(new ChatMessage { FromName = "Ann", Message = "while held" });
+        game.StepSeconds(ChatScroll.DelaySeconds * 2);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 0.001f);
+
+        game.Input.InjectMouse(new System.Numerics.Vector2(200f, 300f), 0, down: false);
+        game.Step();
+        chat.OnReceiveChannelMessage(new ChatMessage { FromName = "Ann", Message = "after" });
+        game.Step();
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 0.001f);
+        game.StepSeconds(ChatScroll.DelaySeconds * 2);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 0.001f);
+    }
+
     private static string ChannelOf(ChatScreen chat) => "main" + ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale;
 }
