@@ -98,7 +98,8 @@ public sealed class Roulette : Behaviour
         ContainerHolder.Container.BuildUp(this);
         Speed = 0f;
         var root = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
-        _strip = MenuLook.Framed(root, "Strip", MenuLook.Frame, new Vector2(340f, 56f), new Vector2(0f, -12f), 3f).RectTransform;
+        // The band hides the chest's icon and price under it while the cells run: they showed through between them.
+        _strip = MenuLook.Framed(root, "Strip", new Color(MenuLook.Frame.R, MenuLook.Frame.G, MenuLook.Frame.B, 1f), new Vector2(340f, 130f), new Vector2(0f, -22f), 3f).RectTransform;
         var viewport = UiElements.CreateNode("Viewport", _strip.Transform, new Vector2(330f, 48f));
         viewport.Add<RectMask2D>();
         _grid = UiElements.CreateNode("Grid", viewport.Transform, new Vector2(CellWidth * 8f, 90f));
@@ -120,7 +121,7 @@ public sealed class Roulette : Behaviour
             }
         }
 
-        MenuLook.Block(_strip, "Pointer", MenuLook.Accent, new Vector2(4f, 56f));
+        MenuLook.Block(_strip, "Pointer", MenuLook.Accent, new Vector2(4f, 64f));
         Layout();
         _strip.SceneObject.SetActive(false);
     }
