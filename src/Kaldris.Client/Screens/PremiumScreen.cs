@@ -71,6 +71,7 @@ public sealed class PremiumScreen : ShopDialog
         _dial = MenuLook.Disc(dialBack.RectTransform, "Dial", MenuLook.Accent, new Vector2(108f, 108f));
         _dial.Type = ImageType.Filled;
         _dial.FillMethod = FillMethod.Radial360;
+        _dial.FillOrigin = 2;
         _timeLeft = MenuLook.Text(window, "TimeLeft", string.Empty, 34f, new Vector2(900f, 60f), new Vector2(40f, 270f), TextAnchor.MiddleLeft);
         var perks = MenuLook.Localized(window, "Perks", "premium_perks", 28f, new Vector2(900f, 60f), new Vector2(40f, 215f), TextAnchor.MiddleLeft);
         perks.Color = MenuLook.Accent;

@@ -40,6 +40,8 @@ public sealed class ProfileView
         WinRate = MenuLook.Disc(dialBack.RectTransform, "Fill", QuestRow.Claimable, new Vector2(188f, 188f));
         WinRate.Type = ImageType.Filled;
         WinRate.FillMethod = FillMethod.Radial360;
+        // From the top, clockwise: the pointer's turn (36 degrees less a tenth of a turn per tenth won) marks the fill's end.
+        WinRate.FillOrigin = 2;
         MenuLook.Disc(dialBack.RectTransform, "Hole", MenuLook.PlateLight, new Vector2(130f, 130f));
         _winrateHead = UiElements.CreateNode("Pointer", dialBack.Transform, new Vector2(8f, 100f));
         _winrateHead.Pivot = new Vector2(0.5f, 0f);

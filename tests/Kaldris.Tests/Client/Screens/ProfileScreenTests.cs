@@ -27,6 +27,18 @@ public sealed class ProfileScreenTests : MenuGameTests
         Assert.Equal(rating, screen.View.Rating.Text);
         Assert.Equal(fill, screen.View.WinRate.FillAmount, 3);
         Assert.Equal(pointer, screen.View.PointerDegrees, 3);
+
+        // The pointer (upright before it turns) stands where the fill ends: the fill ran from the bottom. With no
+        // battles the fill is a tenth below empty, which an image shows as empty.
+        if (battles == 0)
+        {
+            return;
+        }
+
+        var image = screen.View.WinRate;
+        var end = Kaldris.Engine.Ui.ImageFilling.StartAngle(image.FillOrigin) * 180f / MathF.PI + (image.FillClockwise ? -360f : 360f) * fill;
+        var towards = 90f + pointer;
+        Assert.Equal(0f, ((end - towards) % 360f + 360f) % 360f, 2);
     }
 
     // Drawn with the square plate sprite, the dial read as a box with a notch instead of a ring.
