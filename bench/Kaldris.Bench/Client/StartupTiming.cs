@@ -121,7 +121,7 @@ public static class StartupTiming
 
                 // Code compiled at run time rather than ahead of time, and collections, are where a launch loses time unseen.
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the game's thread; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}"));
+                    $"compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the game's thread; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms paused; assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}"));
 
                 var end = returning ? at : firstFrame!.Value - main;
                 var steps = marks.Select((m, i) => (m.Task, Took: (i + 1 < marks.Count ? marks[i + 1].At : end) - m.At));
