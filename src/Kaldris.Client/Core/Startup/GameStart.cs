@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
@@ -22,7 +23,14 @@ namespace Kaldris.Client.Core.Startup;
 /// <summary>What a host does to start the game in a world whose first scene is the menu scene "Main".</summary>
 public static class GameStart
 {
+    // Start-up allocates a few tens of megabytes at once on the game thread and its workers (design tables, the
+    // menu's synthesized sounds, meshes): the one collection that came of it stopped every thread for tens of
+    // milliseconds just before the first frame. Collections wait for the end of start-up instead, within a budget
+    // well over what it allocates; past the budget the runtime collects as usual.
+    private const long StartupAllocationBudget = 64L << 20;
+
     private static int _prepared;
+    private static int _collectionsHeld;
 
     /// <summary>
     /// Starts on workers, before there is a world, the first steps of start-up that need none: reading the design
@@ -37,6 +45,12 @@ public static class GameStart
         if (Interlocked.Exchange(ref _prepared, 1) == 1)
         {
             return;
+        }
+
+        // The heap is nearly empty here, so the collection that makes room costs little; the workers start after it.
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(StartupAllocationBudget))
+        {
+            _collectionsHeld = 1;
         }
 
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
@@ -87,6 +101,24 @@ public static class GameStart
             command.CommandText = "SELECT 1";
             command.ExecuteScalar();
         });
+    }
+
+    /// <summary>Lets the runtime collect again once start-up is over, finished or failed.</summary>
+    internal static void StartupOver()
+    {
+        if (Interlocked.Exchange(ref _collectionsHeld, 0) == 0 || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+        {
+            return;
+        }
+
+        try
+        {
+            GC.EndNoGCRegion();
+        }
+        catch (InvalidOperationException)
+        {
+            // Start-up spent the budget just now and the runtime has collected already.
+        }
     }
 
     /// <summary>

@@ -142,6 +142,7 @@ public sealed class Initializer : Behaviour
     // window on a data folder in use has nothing to wait for and closes by itself.
     private void OnQueueFailed(Task task, Exception error)
     {
+        GameStart.StartupOver();
         Log.Error("Initialization failed: " + error.Message);
         var cause = error.InnerException ?? error;
         var container = ContainerHolder.Container;
@@ -179,6 +180,7 @@ public sealed class Initializer : Behaviour
         GameStatistics.OnSessionStartTechnicalInfo(inArena);
         container.Resolve<AdsManager>()!.RequestAndLoadRewardedAd();
         StartupComplete = true;
+        GameStart.StartupOver();
     }
 
     private static IEnumerator HideLoadingNextFrame(Gui gui)
