@@ -29,7 +29,7 @@ public sealed class EventProcessorTests : IDisposable
     {
         _loop.Game.ExpectErrors();
         _loop.Peer.Enqueue(PeerFault.Answer(code, "PlayerProfile_Get", """{"Commands":"","Client":"c","Server":"s"}"""));
-        _loop.Peer.Enqueue(PeerFault.Answer(ResponseCode.SERVER_EXCEPTION, "SyncTime") with { Delay = TimeSpan.FromMilliseconds(300) });
+        _loop.Peer.Enqueue(PeerFault.Answer(ResponseCode.SERVER_EXCEPTION, "SyncTime"));
         _loop.Queue.SendRequest("PlayerProfile_Get", new Request { PlayerProfile = new TypedApiCall { Type = 1, Data = [0xc4, 0] } }, null, async: true);
         _loop.Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
 
