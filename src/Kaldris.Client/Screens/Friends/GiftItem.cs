@@ -71,6 +71,7 @@ public sealed class GiftItem : Behaviour
         if (_friendContext is not null)
         {
             _friendContext.OnStatusChanged -= ShortInfo.SetStatus;
+            _friendContext.OnFriendInfoChanged -= ShowInfo;
             _friendContext = null;
         }
 
@@ -81,6 +82,7 @@ public sealed class GiftItem : Behaviour
 
         _friendContext = friendContext;
         friendContext.OnStatusChanged += ShortInfo.SetStatus;
+        friendContext.OnFriendInfoChanged += ShowInfo;
         ShortInfo.Setup(friendContext.FriendInfo);
     }
 
@@ -182,6 +184,15 @@ public sealed class GiftItem : Behaviour
 
     /// <inheritdoc />
     protected override void OnDestroyed() => SetData(null);
+
+    // The name and level as the server read them again.
+    private void ShowInfo()
+    {
+        if (_friendContext is not null)
+        {
+            ShortInfo.Setup(_friendContext.FriendInfo);
+        }
+    }
 
     private string Nick => _friendContext?.FriendInfo.Profile?.Nick ?? string.Empty;
 

@@ -70,6 +70,8 @@ public sealed class FriendsScreenTests : StartedGameTests
         screen = KaldrisGui.Show<FriendsScreen>();
         row = screen.Friends.Rows.Single();
         menu.Until(() => row.ShortInfo.Level == Level(7), "the level gained while the screen was closed");
+        screen.ShowGifts();
+        Assert.Equal(Level(7), screen.Gifts.Rows.Single().ShortInfo.Level);
 
         levels[menu.PlayerOf(partner)] = 8;
         screen.ShowSearchPage();
