@@ -50,6 +50,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
     private readonly Dictionary<string, (Button Button, TextLabel Text)> _serverButtons = new(StringComparer.Ordinal);
     private bool _firstFrameDone;
     private bool _highlighted;
+    private bool _choicesLocked;
 
     /// <summary>The region was chosen by hand or by the party; while set the fastest one is not chosen for the player.</summary>
     internal bool changedManually;
@@ -99,7 +100,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
     public void HighLight(bool show)
     {
         _highlighted = show;
-        HighlightBattleButton.SetActive(show && BattleButton.SceneObject.ActiveSelf);
+        ShowHighlight();
     }
 
     /// <summary>Selects a mode tab, stores it, and as party host publishes the mode.</summary>
@@ -133,8 +134,8 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         Locker.SetActive(!allowed);
         BattleButton.SceneObject.SetActive(allowed);
 
-        // The frame goes with the button: a locked mode would leave it as an empty box.
-        HighlightBattleButton.SetActive(allowed && _highlighted);
+        ShowHighlight();
+        MarkChosenMode();
         GamemodeDescription.Text = Text(hint);
         if (IsHost)
         {
@@ -279,9 +280,38 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
 
         // A button made interactable again rests; the shown tab stays marked.
         UpdateControls(CurrentTab);
+        _choicesLocked = !interactable;
+        MarkChosenMode();
+        ShowHighlight();
     }
 
     internal string Text(string key) => _localization.Get(key) ?? key;
+
+    // The frame goes with a button that can be pressed: a locked mode would leave it as an empty box, and a party
+    // member, whose battle the host starts, would be pointed at a button that does nothing.
+    private void ShowHighlight() => HighlightBattleButton.SetActive(_highlighted && BattleButton.SceneObject.ActiveSelf && !_choicesLocked);
+
+    // A party member cannot choose, yet sees the host's mode: its tab keeps the chosen face among the dimmed ones, and
+    // the survival tab, never open in the lobby, is dimmed with them instead of standing out as the brightest.
+    private void MarkChosenMode()
+    {
+        if (_buttons.Count == 0)
+        {
+            return;
+        }
+
+        if (_choicesLocked)
+        {
+            for (var i = 0; i < _buttons.Count - 1; i++)
+            {
+                _buttons[i].State = i == CurrentTab ? ButtonState.Active : ButtonState.Normal;
+            }
+        }
+
+        var survival = _buttons[^1];
+        survival.SetInteractable(!_choicesLocked);
+        survival.Disable();
+    }
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);

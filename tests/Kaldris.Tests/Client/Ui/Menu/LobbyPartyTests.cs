@@ -85,6 +85,12 @@ public sealed class LobbyPartyTests : StartedGameTests
         Assert.False(lobby.ChooseServerButton.Interactable);
         Assert.True(lobby.Buttons[0].IsDisabled);
         Assert.True(lobby.Buttons[1].IsDisabled);
+        // Fixed fault: the host's mode lost its chosen face, and the locked survival tab, left bright among the
+        // dimmed ones, looked chosen; the frame pointed the member at a battle button that does nothing.
+        Assert.Equal([false, true, false], lobby.Buttons.Select(b => b.IsActive));
+        Assert.Equal([0.5f, 0.5f, 0.5f], lobby.Buttons.Select(b => b.GetComponent<Kaldris.Engine.Ui.CanvasGroup>()!.Alpha));
+        lobby.HighLight(true);
+        Assert.False(lobby.HighlightBattleButton.ActiveSelf);
         Assert.False(lobby.BattleButton.Interactable);
         Assert.False(lobby.Party.InviteFriendsButton.SceneObject.ActiveSelf);
         var own = lobby.Party.PartyItems.Values.Single(r => r.IsOwn);
@@ -96,6 +102,7 @@ public sealed class LobbyPartyTests : StartedGameTests
 
         room.GameSpecificData = Json(GameMode.TeamDeathmatch, "EU", "../../escape");
         menu.Until(() => lobby.CurrentTab == 0);
+        Assert.Equal([true, false, false], lobby.Buttons.Select(b => b.IsActive));
         Assert.Equal(GameMode.TeamDeathmatch, GameModeBase.GameMode);
         Assert.Equal("EU", PingServers.RelayServerDescription!.Name);
 
