@@ -12,7 +12,9 @@ namespace Kaldris.Client.Garage;
 public sealed class ChipItem : Behaviour
 {
     /// <summary>An entry's size on the 1920x1080 reference.</summary>
-    public static readonly Vector2 Size = new(300f, 90f);
+    public const float Height = 90f;
+
+    public static readonly Vector2 Size = new(300f, Height);
 
     private TextLabel _name = null!;
     private SceneObject _selected = null!;

@@ -35,6 +35,12 @@ public sealed class ChipPicker : GuiScreen
     private readonly StringBuilder _builder = new();
     private readonly TextLabel[] _slotTexts = new TextLabel[SlotButtons];
     private RectTransform _grid = null!;
+
+    // The list's height on the 1080-line reference (from under the slot buttons to 40 above the bottom edge), the
+    // space above the first row and below the last, and the step from one row to the next.
+    private const float ListHeight = 700f;
+    private const float GridMargin = 20f;
+    private const float RowStep = ChipItem.Height + 20f;
     private TextLabel _carName = null!;
     private TextLabel _chipName = null!;
     private TextLabel _chipDescription = null!;
@@ -90,13 +96,16 @@ public sealed class ChipPicker : GuiScreen
 
             var item = ChipItem.Create(_grid, "Chip" + _chipItems.Count);
             var index = _chipItems.Count;
-            item.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(((index % 3) - 1) * (ChipItem.Size.X + 24f), -60f - (index / 3 * (ChipItem.Size.Y + 20f)));
+            var place = item.GetComponent<RectTransform>()!;
+            place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 1f);
+            place.AnchoredPosition = new Vector2(((index % 3) - 1) * (ChipItem.Size.X + 24f), -GridMargin - (ChipItem.Size.Y / 2f) - (index / 3 * RowStep));
             item.Setup(this, index, chip.InstanceId, def, Text(def.Name), _rarity.GetRarity(def.Rarity).GetHexColor(),
                 !string.IsNullOrEmpty(_chipModule.GetInstalledChipCarId(chip.InstanceId)));
             _chips.Add(def);
             _chipItems.Add(item);
         }
 
+        _grid.SizeDelta = new Vector2(_grid.SizeDelta.X, (2f * GridMargin) + (((_chipItems.Count + 2) / 3) * RowStep));
         _selectedChipIdx = Math.Clamp(_selectedChipIdx, 0, Math.Max(0, _chipItems.Count - 1));
         for (var i = 0; i < _chipItems.Count; i++)
         {
@@ -184,8 +193,15 @@ public sealed class ChipPicker : GuiScreen
 
         MenuLook.Button(root, "ShowAll", "chip_show_all", MenuLook.Plate, new Vector2(260f, 80f), Vector2.Zero, ShowAll, 28f)
             .GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (SlotButtons * 280f), -240f));
-        _grid = UiElements.CreateNode("Grid", root.Transform, new Vector2(1000f, 640f));
-        _grid.Pin(new Vector2(0f, 1f), new Vector2(40f, -350f));
+        // The list runs from under the slot buttons to the window's bottom edge and scrolls (drag or wheel) when the
+        // player holds more chips than it shows.
+        var list = ScrollColumn.Viewport(root, new Vector2(1000f, ListHeight), new Color(0f, 0f, 0f, 0f));
+        list.SceneObject.Name = "ChipList";
+        list.Pin(new Vector2(0f, 1f), new Vector2(40f, -340f));
+        _grid = UiElements.CreateNode("Grid", list.Transform, new Vector2(1000f, 0f));
+        _grid.AnchorMin = _grid.AnchorMax = _grid.Pivot = new Vector2(0.5f, 1f);
+        _grid.AnchoredPosition = Vector2.Zero;
+        ScrollColumn.Scroll(list, _grid).MovementType = MovementType.Clamped;
         _empty = MenuLook.Localized(root, "Empty", "chip_none", 32f, new Vector2(900f, 120f), Vector2.Zero);
         _empty.RectTransform.Pin(new Vector2(0f, 1f), new Vector2(60f, -380f));
         _empty.Color = MenuLook.Muted;

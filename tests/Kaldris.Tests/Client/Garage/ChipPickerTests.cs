@@ -81,6 +81,41 @@ public sealed class ChipPickerTests : MenuGameTests
         Assert.Equal(string.Empty, picker.ChipName);
     }
 
+    [Fact]
+    public void A_long_chip_list_starts_under_the_slot_buttons_stays_inside_the_window_and_scrolls_to_its_last_chip_by_the_wheel()
+    {
+        using var game = InPicker(Enumerable.Repeat("chip_nitro_balanced", 30).ToArray());
+        game.World.Renderer.Screen.Resize(1280, 720);
+        game.StepFrames(2);
+        var picker = Picker;
+        var ui = UiSystem.Of(game.World);
+        var (_, slotsBottom) = Corners(picker.SlotTexts[0].RectTransform.ParentRect!);
+        var first = picker.Items[0].GetComponent<RectTransform>()!;
+        var last = picker.Items[^1].GetComponent<RectTransform>()!;
+        var (listTop, listBottom) = Corners(first.ParentRect!.ParentRect!);
+
+        Assert.True(Corners(first).Top > slotsBottom && Corners(first).Top - slotsBottom < 60f, $"the first chip starts at {Corners(first).Top}, the slot buttons end at {slotsBottom}");
+        Assert.True(listBottom <= ui.ScreenSize.Y && listTop > slotsBottom, $"the list runs from {listTop} to {listBottom}");
+        Assert.True(Corners(last).Top > listBottom, "the thirtieth chip shows without scrolling, so the test shows nothing of the scroll");
+
+        game.Input.InjectMouse(new System.Numerics.Vector2(300f, (listTop + listBottom) / 2f));
+        for (var i = 0; i < 40 && Corners(last).Bottom > listBottom; i++)
+        {
+            game.Input.InjectWheel(-1f);
+            game.StepFrames(1);
+        }
+
+        Assert.True(Corners(last).Bottom <= listBottom + 1f && Corners(last).Top >= listTop, $"the last chip is at {Corners(last)} in a list from {listTop} to {listBottom}");
+    }
+
+    // The top and bottom edges of an element on the screen, in pixels from the window's top.
+    private static (float Top, float Bottom) Corners(RectTransform rect)
+    {
+        var a = UiGeometry.LocalToScreen(rect, rect.Rect.Min);
+        var b = UiGeometry.LocalToScreen(rect, rect.Rect.Max);
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
     private static ChipPicker Picker => Assert.IsType<ChipPicker>(Gui.TopScreen);
 
     private HeadlessGame InPicker(params string[] chips)
