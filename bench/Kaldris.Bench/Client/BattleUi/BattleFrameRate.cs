@@ -39,6 +39,8 @@ public static class BattleFrameRate
             using var host = WindowHost.Open(new WindowSettings("Kaldris fps", 1280, 720, Resizable: false),
                 new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
             Initializer.BeforeTask += PastTheTutorial;
+            // As in the window game, the arena's physics steps by the level measured.
+            QualityDependentPhysics.FollowQualityInArenas(host.World);
             GameStart.Launch(host.World, null);
             BattleLaunch.Schedule(host.World, GameMode.TeamDeathmatch, null);
             // A limit in real time: on a busy machine a count of frames ran out while the battle was still on its way.
