@@ -62,6 +62,28 @@ public sealed class ShopLookWindowTests
             Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= 1281 && max.Y <= 721, $"the rename button at {min}-{max} leaves the window");
         });
 
+    // The battle chest's roulette while its cells run and once it has landed, drawn in the window.
+    [Fact]
+    public void The_battle_chest_roulette_runs_and_lands_inside_its_plate_at_1280x720() =>
+        MenuWindow.Run("Kaldris roulette look", 1280, 720, PastTheIntroduction, (host, gui) =>
+        {
+            ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Money.MoneyModule>()!.State.ChestCoins = 500;
+            var roll = Assert.IsType<Kaldris.Client.Ui.Menu.MainMenuScreen>(gui.TopScreen).BattleChest;
+            roll.SpinBattleChestRoulette();
+            host.Run(20);
+            Assert.True(roll.Roulette.IsSpinning);
+            WindowFrame.Keep(WindowLook.Frame(host), "roulette-running-1280x720");
+            var (min, max) = WindowLook.ScreenCorners(roll.Roulette.Transform.FindInDescendants("Strip")!);
+            Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= 1281 && max.Y <= 721, $"the strip at {min}-{max} leaves the window");
+            for (var i = 0; i < 40 && roll.Roulette.Speed > 0f; i++)
+            {
+                host.Run(10);
+            }
+
+            WindowFrame.Keep(WindowLook.Frame(host), "roulette-landed-1280x720");
+            Assert.Equal(0f, roll.Roulette.Speed);
+        });
+
     internal static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")
