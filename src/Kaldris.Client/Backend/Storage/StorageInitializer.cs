@@ -16,6 +16,28 @@ public static class StorageInitializer
     // Why this game's store could not be opened: each world opens its own.
     private static readonly PerWorld<StorageUnavailableException?> OpenFailure = new(() => null);
 
+    // The store a game's launch began opening on a worker, until the start-up takes it.
+    private static readonly PerWorld<System.Threading.Tasks.Task<(InstanceLock Instance, SQLiteStorage.Storage Storage)>?> OpenedAhead = new();
+
+    /// <summary>
+    /// Begins opening the database of the world's data folder on a worker, the instance lock first, exactly as the
+    /// store registered below opens it: making the file and its tables waits on the disk (a flush each) and was a
+    /// good part of a launch's game-thread time, while the start-up's first tasks need no store. The store takes
+    /// what the worker made, a failure included, when the start-up first asks for it.
+    /// </summary>
+    public static void OpenAhead(GameWorld world)
+    {
+        if (OpenedAhead.Of(world) is null)
+        {
+            // The worker runs with this world current, as the start-up's task would, so its log lines are this game's.
+            OpenedAhead.Set(world, System.Threading.Tasks.Task.Run(() =>
+            {
+                GameWorld.Current = world;
+                return Open();
+            }));
+        }
+    }
+
     /// <summary>Registers the store unless one is registered, opens it, and migrates the legacy files when the database holds no profile.</summary>
     public static void TryInitStorage(Container container)
     {
@@ -56,16 +78,16 @@ public static class StorageInitializer
         {
             if (storage is null)
             {
-                InstanceLock? instance = null;
+                InstanceLock instance;
                 try
                 {
-                    instance = InstanceLock.Acquire(GameWorld.Current!.DataFolder);
-                    storage = SQLiteStorage.Storage.MakeDefaultStorage();
+                    var ahead = OpenedAhead.Value;
+                    OpenedAhead.Value = null;
+                    (instance, storage) = ahead?.GetAwaiter().GetResult() ?? Open();
                 }
                 catch (StorageUnavailableException e)
                 {
                     // Nothing to resolve; the reason waits for the start-up, which shows it in the player's words.
-                    instance?.Dispose();
                     OpenFailure.Value = e;
                     return null!;
                 }
@@ -78,6 +100,21 @@ public static class StorageInitializer
 
             return storage;
         });
+    }
+
+    // The data folder's instance lock, then the database; the lock is let go if the database cannot be opened.
+    private static (InstanceLock Instance, SQLiteStorage.Storage Storage) Open()
+    {
+        var instance = InstanceLock.Acquire(GameWorld.Current!.DataFolder);
+        try
+        {
+            return (instance, SQLiteStorage.Storage.MakeDefaultStorage());
+        }
+        catch
+        {
+            instance.Dispose();
+            throw;
+        }
     }
 
     private static void MigrateUserProfile(IStorage from, IStorage to)

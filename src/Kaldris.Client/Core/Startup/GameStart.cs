@@ -1,6 +1,7 @@
 using System.Net;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -127,10 +128,14 @@ public static class GameStart
     /// </summary>
     public static void UseSettingsFile(GameWorld world, string file) => world.Resources.OverlayAsset("Singleton/" + nameof(KaldrisConfig), file);
 
-    /// <summary>Registers the game's scenes and templates and builds the menu scene, whose initializer starts the game.</summary>
+    /// <summary>
+    /// Registers the game's scenes and templates, begins opening the player's database on a worker, and builds the
+    /// menu scene, whose initializer starts the game.
+    /// </summary>
     public static void Launch(GameWorld world, string? friendId)
     {
         ConfigureLogBehaviour.InitLogger();
+        StorageInitializer.OpenAhead(world);
         LaunchIntent.SetFriendId(friendId);
         GameContent.Register(world, AddInitializer);
         MenuScene.Build(world.Scenes.ActiveScene, AddInitializer);
