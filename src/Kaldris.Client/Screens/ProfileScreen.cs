@@ -92,7 +92,7 @@ public sealed class ProfileScreen : ShopDialog
                 return;
             case ProfileType.Friend or ProfileType.RandomPlayer:
                 _profileType = type;
-                _friendContext = friendContext;
+                Follow(friendContext);
                 _view.ChangeName.SceneObject.SetActive(false);
                 _view.AddFriend.SceneObject.SetActive(type == ProfileType.RandomPlayer);
                 ShowOrWait(friendContext.FriendInfo.Profile);
@@ -169,7 +169,11 @@ public sealed class ProfileScreen : ShopDialog
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => _identity.OnPlayerNameChanged.Unsubscribe(OnNameChanged);
+    protected override void OnDestroyed()
+    {
+        _identity.OnPlayerNameChanged.Unsubscribe(OnNameChanged);
+        Follow(null);
+    }
 
     /// <inheritdoc />
     protected override void BuildWindow(RectTransform window)
@@ -207,6 +211,30 @@ public sealed class ProfileScreen : ShopDialog
                 ShowStats(profile);
             }
         });
+    }
+
+    // A player's record is read again from the server as the profile opens (a level gained since it was met): the
+    // screen shows what comes.
+    private void Follow(IFriendContext? context)
+    {
+        if (_friendContext is not null)
+        {
+            _friendContext.OnFriendInfoChanged -= ShowFriendAgain;
+        }
+
+        _friendContext = context;
+        if (context is not null)
+        {
+            context.OnFriendInfoChanged += ShowFriendAgain;
+        }
+    }
+
+    private void ShowFriendAgain()
+    {
+        if (_profileType is ProfileType.Friend or ProfileType.RandomPlayer && _friendContext?.FriendInfo.Profile is { } profile)
+        {
+            ShowStats(profile);
+        }
     }
 
     private void ShowOrWait(ProfileDTO? profile)

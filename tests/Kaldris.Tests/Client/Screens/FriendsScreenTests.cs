@@ -79,6 +79,11 @@ public sealed class FriendsScreenTests : StartedGameTests
         screen.Search.FindFriend();
         menu.Until(() => screen.Search.FoundPlayer.SceneObject.ActiveSelf && screen.Search.FoundPlayer.ShortInfo.Level == Level(8), "the level of the player found");
         Assert.Equal("Pilot", screen.Search.FoundPlayer.ShortInfo.PlayerName);
+
+        // The profile of a known player opens at once and then shows what the server reads again.
+        levels[menu.PlayerOf(partner)] = 9;
+        screen.Search.FoundPlayer.ShortInfo.ShowProfile();
+        menu.Until(() => OnlineMenu.Gui.Get<Kaldris.Client.Screens.ProfileScreen>() is { IsVisible: true } profile && profile.View.Level.Text == "9", "the profile's level read again");
     }
 
     private static string Level(int level) => Text("friends_level") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
