@@ -130,7 +130,7 @@ public sealed class ProfileScreen : ShopDialog
         _view.SetPointer(36f - (36f * steps));
         _view.MatchesValues.Text = Values(profile, MatchKeys, lastNewLine: false);
         _view.OtherValues.Text = Values(profile, OtherKeys, lastNewLine: true);
-        _view.ShowSquad(profile.BinStats?.GetValueOrDefault("PlayerSquad") is { } squad ? PlayerSquadEncoder.DecodePlayerSquad(squad, _definitions) : []);
+        _view.ShowSquad(profile.BinStats?.GetValueOrDefault(PublicProfile.SquadKey) is { } squad ? PlayerSquadEncoder.DecodePlayerSquad(squad, _definitions) : []);
         var league = (int)Stat(profile, "League");
         var row = _leagues.GetLeagueDef(league);
         _view.LeagueName.Text = row is null ? string.Empty : Text(row.Name);
@@ -192,7 +192,7 @@ public sealed class ProfileScreen : ShopDialog
     {
         if (_config.UseLocalState || _profiles is null || _requestQueue is null)
         {
-            ShowStats(OwnProfile.Build(_statistics, _experience, _identity, _cars, _leagues, _achievements, _definitions));
+            ShowStats(PublicProfile.Build(_statistics, _experience, _identity, _cars, _leagues, _achievements, _definitions));
             return;
         }
 

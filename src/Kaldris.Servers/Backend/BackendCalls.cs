@@ -102,8 +102,11 @@ public sealed class BackendCalls
     }
 
     /// <summary>A profile as a new player of this back end starts with.</summary>
-    /// <summary>What other players may see of a player: the name and level of the stored profile; null for a player not stored.</summary>
-    public (string Name, int Level)? PublicProfile(Guid player)
+    /// <summary>
+    /// What other players may see of a player: the name, level, figures and squad of the stored profile, as the
+    /// player's own profile screen shows them; null for a player not stored.
+    /// </summary>
+    public Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO? PublicProfile(Guid player)
     {
         if (Players.Load(player) is not { } stored)
         {
@@ -111,7 +114,9 @@ public sealed class BackendCalls
         }
 
         var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions);
-        return (logic.PlayerName, logic.GetModule<Kaldris.SharedLogic.Modules.Experience.ExperienceModule>()?.Level ?? 1);
+        var profile = Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.Of(logic) ?? new() { Nick = logic.PlayerName, Level = 1 };
+        profile.PlayerId = player;
+        return profile;
     }
 
     public byte[] NewProfile(Guid player) => new SharedLogicCore(new UserProfile { UserId = player.ToByteArray() }, _definitions).SerializedState;

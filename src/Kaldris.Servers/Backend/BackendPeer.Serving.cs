@@ -113,7 +113,7 @@ public sealed partial class BackendPeer
             && IsCurrentSession(player, session);
     }
 
-    // "/profile/PLAYER": the name and level that other players see, for the friends server; JSON, or nothing for no player.
+    // "/profile/PLAYER": what other players see, for the friends server; JSON, or nothing for no player.
     private byte[]? ProfileQuestion(string path)
     {
         var parts = path.Split('/');
@@ -125,7 +125,8 @@ public sealed partial class BackendPeer
         lock (_gate)
         {
             return Calls.PublicProfile(player) is { } profile
-                ? System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new PublicProfileAnswer(profile.Name, profile.Level))
+                ? System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new PublicProfileAnswer(profile.Nick ?? string.Empty, profile.Level, profile.IntStats,
+                    profile.BinStats?.GetValueOrDefault(Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.SquadKey)))
                 : null;
         }
     }

@@ -15,8 +15,11 @@ public sealed class BackendSessionCheck(string backendUrl) : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
-    private const int MaxProfileBytes = 4096;
+    private const int MaxProfileBytes = 8192;
     private const int MaxNameLength = 64;
+    private const int MaxStats = 32;
+    private const int MaxStatNameLength = 32;
+    private const int MaxSquadBytes = 1024;
 
     private readonly HttpClient _http = new() { Timeout = Timeout };
     private readonly string _root = RootOf(backendUrl);
@@ -38,8 +41,8 @@ public sealed class BackendSessionCheck(string backendUrl) : IDisposable
     }
 
     /// <summary>
-    /// The name and level that other players see of a player, as the back end keeps them; null when the back end
-    /// knows no such player or cannot be asked. The name is cut to a bound length.
+    /// What other players see of a player (name, level, figures and squad), as the back end keeps them; null when
+    /// the back end knows no such player or cannot be asked. Each part is cut to a bound size.
     /// </summary>
     public ProfileDTO? PublicProfileOf(Guid player)
     {
@@ -58,7 +61,15 @@ public sealed class BackendSessionCheck(string backendUrl) : IDisposable
             }
 
             var name = profile.Name is { Length: > MaxNameLength } text ? text[..MaxNameLength] : profile.Name;
-            return new ProfileDTO { PlayerId = player, Nick = name, Level = Math.Max(1, profile.Level) };
+            var stats = (profile.Stats ?? []).Where(s => s.Key.Length <= MaxStatNameLength).Take(MaxStats).ToDictionary(s => s.Key, s => s.Value, StringComparer.Ordinal);
+            return new ProfileDTO
+            {
+                PlayerId = player,
+                Nick = name,
+                Level = Math.Max(1, profile.Level),
+                IntStats = stats,
+                BinStats = profile.Squad is { Length: > 0 and <= MaxSquadBytes } squad ? new Dictionary<string, byte[]>(StringComparer.Ordinal) { [PublicProfile.SquadKey] = squad } : null,
+            };
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
         {

@@ -30,6 +30,11 @@ public sealed class PublicProfileTests : StartedGameTests
         Assert.Equal(ContainerHolder.Container.Resolve<ExperienceModule>()!.Level, profile.Level);
         Assert.Equal(me, profile.PlayerId);
         Assert.Null(check.PublicProfileOf(Guid.NewGuid()));
+
+        // The fault: a friend's profile read 0 for every figure (battles, wins, kills, the league) and showed no squad.
+        var own = PublicProfile.Of(ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Runtime.SharedLogicCore>()!);
+        Assert.Equal(own!.IntStats!.OrderBy(s => s.Key), profile.IntStats!.OrderBy(s => s.Key));
+        Assert.Equal(own.BinStats![PublicProfile.SquadKey], profile.BinStats![PublicProfile.SquadKey]);
     }
 
     [Fact]

@@ -5,17 +5,29 @@ using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Modules.Leagues;
 using Kaldris.SharedLogic.Modules.Statistics;
-using Kaldris.SharedLogic.Records.PlayerProfile;
+using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.ServerShared.Squads;
 
-namespace Kaldris.Client.Screens;
+namespace Kaldris.SharedLogic.Records.PlayerProfile;
 
 /// <summary>
-/// The player's own public profile made from the local economy, with the figures other players see: battles and
-/// wins by mode, kills, flags, days in the game, the league and the squad.
+/// A player's public profile made from their economy, with the figures other players see: battles and wins by mode,
+/// kills, flags, days in the game, the league and the squad. The client makes its own from the local economy; the
+/// back end makes any stored player's for the friends server, so a friend's profile shows the same figures.
 /// </summary>
-public static class OwnProfile
+public static class PublicProfile
 {
+    /// <summary>The binary figure that holds the squad.</summary>
+    public const string SquadKey = "PlayerSquad";
+
+    /// <summary>The profile of a player's whole economy; null while a module it reads is missing.</summary>
+    public static ProfileDTO? Of(SharedLogicCore logic) =>
+        logic.GetModule<GameStatisticsModule>() is { } statistics && logic.GetModule<ExperienceModule>() is { } experience
+        && logic.GetModule<PlayerIdentity>() is { } identity && logic.GetModule<CarsModule>() is { } cars && logic.GetModule<LeaguesModule>() is { } leagues
+        && logic.GetModule<AchievementModule>() is { } achievements
+            ? Build(statistics, experience, identity, cars, leagues, achievements, logic.Defs)
+            : null;
+
     /// <summary>The profile as the modules hold it now.</summary>
     public static ProfileDTO Build(GameStatisticsModule statistics, ExperienceModule experience, PlayerIdentity identity, CarsModule cars,
         LeaguesModule leagues, AchievementModule achievements, Definitions definitions)
@@ -47,7 +59,7 @@ public static class OwnProfile
             },
             BinStats = new Dictionary<string, byte[]>(StringComparer.Ordinal)
             {
-                ["PlayerSquad"] = PlayerSquadEncoder.EncodePlayerSquad(squad, definitions, false),
+                [SquadKey] = PlayerSquadEncoder.EncodePlayerSquad(squad, definitions, false),
             },
         };
     }
