@@ -46,7 +46,9 @@ internal sealed class SetupCarParts
 
     public static SetupCarParts Build(RectTransform root, Action play, Action chips)
     {
-        var car = Plate(root, "Car", new Vector2(-330f, -20f), out var carBand, out var carName, out var carLevel, out var carUpgrade, out var carUnlock);
+        // The plates stand at the window's sides, the garage car in view between them.
+        var car = Plate(root, "Car", Vector2.Zero, out var carBand, out var carName, out var carLevel, out var carUpgrade, out var carUnlock);
+        car.Pin(new Vector2(0f, 0.5f), new Vector2(40f, -20f));
         var carHealth = Big(car, "Health", new Vector2(-120f, 100f));
         var carSpeed = Big(car, "Speed", new Vector2(120f, 100f));
         var armour = Line(car, "Armour", new Vector2(-125f, -25f));
@@ -54,7 +56,8 @@ internal sealed class SetupCarParts
         var weight = Line(car, "Weight", new Vector2(-125f, -150f));
         var mobility = Line(car, "Mobility", new Vector2(125f, -150f));
 
-        var weapon = Plate(root, "Weapon", new Vector2(330f, -20f), out var weaponBand, out var weaponName, out var weaponLevel, out var weaponUpgrade, out var weaponUnlock);
+        var weapon = Plate(root, "Weapon", Vector2.Zero, out var weaponBand, out var weaponName, out var weaponLevel, out var weaponUpgrade, out var weaponUnlock);
+        weapon.Pin(new Vector2(1f, 0.5f), new Vector2(-40f, -20f));
         var damage = Big(weapon, "Damage", new Vector2(-120f, 100f));
         var range = Big(weapon, "Range", new Vector2(120f, 100f));
         var damageLine = Line(weapon, "DamageLine", new Vector2(-125f, -25f));

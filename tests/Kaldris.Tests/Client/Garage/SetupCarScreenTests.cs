@@ -49,6 +49,41 @@ public sealed class SetupCarScreenTests : MenuGameTests
         }
     }
 
+    // The setup screen sums the car up beside the garage car itself: its two plates stand either side of the car.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_garage_car_stands_in_view_between_the_car_plate_and_the_weapon_plate(int width, int height)
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+        game.World.Renderer.Screen.Resize(width, height);
+        game.StepFrames(2);
+        Tutorial.CurrentStep = TutorialStep.MaxStep;
+        Assert.IsType<MainMenuScreen>(Gui.TopScreen).DoOpenCars();
+        game.StepSeconds(1);
+        var screen = Show(game);
+        game.StepSeconds(3);
+
+        var camera = GarageCameraController.instance!.GarageCamera!;
+        var parts = CarSelectScreen.GarageCar!.Model!.GetComponentsInChildren<Kaldris.Engine.Rendering.SkinnedMeshRenderer>();
+        var whole = parts.Skip(1).Aggregate(parts[0].Bounds, (all, part) => all.Encapsulate(part.Bounds));
+        var xs = Enumerable.Range(0, 8).Select(corner => camera.WorldToViewportPoint(new System.Numerics.Vector3(
+            (corner & 1) == 0 ? whole.Min.X : whole.Max.X, (corner & 2) == 0 ? whole.Min.Y : whole.Max.Y, (corner & 4) == 0 ? whole.Min.Z : whole.Max.Z)).X * width).ToList();
+        var carPlateRight = ScreenX(screen.Parts.CarName.RectTransform.ParentRect!).Max;
+        var weaponPlateLeft = ScreenX(screen.Parts.WeaponName.RectTransform.ParentRect!).Min;
+
+        Assert.True(carPlateRight <= xs.Min() && xs.Max() <= weaponPlateLeft,
+            $"the car spans {xs.Min():0}-{xs.Max():0} px, the car plate ends at {carPlateRight:0} and the weapon plate starts at {weaponPlateLeft:0}");
+        Assert.True(ScreenX(screen.Parts.CarName.RectTransform.ParentRect!).Min >= 0f && ScreenX(screen.Parts.WeaponName.RectTransform.ParentRect!).Max <= width);
+    }
+
+    private static (float Min, float Max) ScreenX(Kaldris.Engine.Ui.RectTransform rect)
+    {
+        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min).X;
+        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max).X;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     private static SetupCarScreen Show(HeadlessGame game)
     {
         Tutorial.CurrentStep = TutorialStep.MaxStep;
