@@ -72,6 +72,8 @@ internal sealed class UpgradeStatLines(
             "FlameRed" => (Text(Format, "burn_damage", GarageStats.G3(c.UI_Special), string.Empty), "icon_param_burndamage", TipType.BurnDamageParameter),
             _ => ((string, string, TipType)?)null,
         };
+        // A weapon without a fourth statistic leaves no empty plate behind in the grid of lines.
+        layout.Tooltips[3].SceneObject.SetActiveFast(special is not null);
         layout.ParamsTxts[3].SceneObject.SetActiveFast(special is not null);
         layout.ParamsIcons[3].SceneObject.SetActiveFast(special is not null);
         if (special is { } line)
@@ -96,6 +98,7 @@ internal sealed class UpgradeStatLines(
         Line(2, ram < 1 ? Text(Format, "RamDamage", StringCache.ToStringFast(c.UI_Weight), string.Empty)
             : Text(FormatUpgrade, "RamDamage", StringCache.ToStringFast(c.UI_Weight), string.Empty, StringCache.ToStringFast(ram)), "icon_param_ram", TipType.RamDamageParameter);
         Line(3, Text(Format, "Mobility", StringCache.ToStringFast(u.UI_MobilityRating), "%"), "icon_param_mobility", TipType.MobilityParameter);
+        layout.Tooltips[3].SceneObject.SetActiveFast(true);
         layout.ParamsTxts[3].SceneObject.SetActiveFast(true);
         layout.ParamsIcons[3].SceneObject.SetActiveFast(true);
         var hasSkill = definitions.SkillDefDict.TryGetValue(u.SkillId ?? string.Empty, out var skill);

@@ -84,6 +84,22 @@ public sealed class GarageStatisticsTests : MenuGameTests
         }
     }
 
+    // A weapon with no fourth statistic shows three lines and no empty fourth plate; a car shown after it has its
+    // fourth line (mobility) back.
+    [Fact]
+    public void A_weapon_without_a_special_statistic_shows_no_fourth_plate_and_a_car_after_it_shows_it_again()
+    {
+        using var game = InGarage();
+        var dialog = ShowUpgrade(game, new UpgradeInfo(GarageProfile.Weapons.GetNextOrLastUpgrade("Vulcan")), Definitions.WeaponUpgradeDefs);
+        Assert.False(dialog.Layout.Tooltips[3].SceneObject.ActiveInHierarchy);
+        Assert.True(dialog.Layout.Tooltips[2].SceneObject.ActiveInHierarchy);
+        dialog.Close();
+        game.StepFrames(2);
+
+        dialog = ShowUpgrade(game, new UpgradeInfo(Cars.GetNextOrLastUpgrade("Sedan")), Definitions.CarUpgradeDefs);
+        Assert.True(dialog.Layout.Tooltips[3].SceneObject.ActiveInHierarchy);
+    }
+
     private static void AssertSamePicture(Texture2D expected, Texture2D actual, string name)
     {
         Assert.Equal(expected.Width, actual.Width);
