@@ -47,7 +47,7 @@ public sealed class LootboxProbability : Behaviour
             return string.Empty;
         }
 
-        return FormatChestStats(_chests.OddsOf(chest));
+        return FormatChestStats(_chests.OddsOf(chest, Line));
     }
 
     /// <summary>One line per reward, sorted by reward id: its name, its amount and its chance in the game's language.</summary>
@@ -58,12 +58,15 @@ public sealed class LootboxProbability : Behaviour
         _text.Clear();
         foreach (var (reward, chance) in odds.OrderBy(o => o.Key.Id, Comparer<string?>.Create((a, b) => compare.Compare(a, b))))
         {
-            _text.Append(RewardName(reward)).Append(" x").Append(reward.Amount.ToString(culture)).Append(": ")
-                .Append((chance * 100d).ToString("0.##", culture)).Append("%\n");
+            _text.Append(Line(reward)).Append(": ").Append((chance * 100d).ToString("0.##", culture)).Append("%\n");
         }
 
         return _text.ToString();
     }
+
+    // A reward as its line reads: its name and amount.
+    private string Line(ChestsRewardDef reward) =>
+        RewardName(reward) + " x" + reward.Amount.ToString(GameCulture(_localization?.CurrentLocale));
 
     /// <summary>The culture of a game language such as "ru_RU"; the invariant culture for one the machine does not know.</summary>
     public static CultureInfo GameCulture(string? locale)

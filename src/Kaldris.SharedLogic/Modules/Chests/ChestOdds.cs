@@ -11,7 +11,14 @@ public static class ChestOdds
     /// The chance of each reward id, in the order the pools first name them; each pool is its rows with the weight
     /// that the draw gives each row.
     /// </summary>
-    public static List<KeyValuePair<string, double>> Of(IEnumerable<IReadOnlyList<(string RewardId, int Weight)>> pools)
+    public static List<KeyValuePair<string, double>> Of(IEnumerable<IReadOnlyList<(string RewardId, int Weight)>> pools) =>
+        Of(pools, static id => id);
+
+    /// <summary>
+    /// The chance of each line, where a line holds every reward id that <paramref name="lineOf"/> gives it: a pool
+    /// gives the line when it gives any of its ids, so a line's chance is that some pool gives one of them.
+    /// </summary>
+    public static List<KeyValuePair<string, double>> Of(IEnumerable<IReadOnlyList<(string RewardId, int Weight)>> pools, Func<string, string> lineOf)
     {
         var missed = new Dictionary<string, double>(StringComparer.Ordinal);
         var order = new List<string>();
@@ -31,7 +38,8 @@ public static class ChestOdds
             var chance = new Dictionary<string, double>(StringComparer.Ordinal);
             foreach (var row in rows)
             {
-                chance[row.RewardId] = chance.GetValueOrDefault(row.RewardId) + ((double)Math.Max(0, row.Weight) / total);
+                var line = lineOf(row.RewardId);
+                chance[line] = chance.GetValueOrDefault(line) + ((double)Math.Max(0, row.Weight) / total);
             }
 
             foreach (var (id, p) in chance)

@@ -103,7 +103,13 @@ public sealed class KaldrisChestModule : ChestModule
     /// The chance that the player's next opening of a chest holds each reward row, with the pity weights the draw
     /// would add now; rows the reward table lacks are left out.
     /// </summary>
-    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef)
+    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef) => OddsOf(chestDef, null);
+
+    /// <summary>
+    /// The same, with the rows that <paramref name="lineOf"/> names alike merged into one line, given under the row
+    /// that names it first: rows a player cannot tell apart read as one chance, not as several alike lines.
+    /// </summary>
+    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef, Func<ChestsRewardDef, string>? lineOf)
     {
         var mods = State.PoolWeightMods;
         var pools = PoolsOf(chestDef).Select(p =>
@@ -111,8 +117,20 @@ public sealed class KaldrisChestModule : ChestModule
             var poolMods = mods?.GetValueOrDefault(p.RewardPoolId);
             return (IReadOnlyList<(string, int)>)RowsOf(p.RewardPoolId)
                 .Select(r => (r.RewardId, r.RewardWeight + (poolMods?.GetValueOrDefault(r.RewardId) ?? 0))).ToList();
-        });
-        return ChestOdds.Of(pools)
+        }).ToList();
+        var firstOfLine = new Dictionary<string, string>(StringComparer.Ordinal);
+        string Line(string id)
+        {
+            if (lineOf is null || ChestsRewardDefs.FirstOrDefault(r => r.Id == id) is not { } row)
+            {
+                return id;
+            }
+
+            var line = lineOf(row);
+            return firstOfLine.TryGetValue(line, out var first) ? first : firstOfLine[line] = id;
+        }
+
+        return ChestOdds.Of(pools, Line)
             .Select(o => (Reward: ChestsRewardDefs.FirstOrDefault(r => r.Id == o.Key), Chance: o.Value))
             .Where(o => o.Reward is not null)
             .Select(o => new KeyValuePair<ChestsRewardDef, double>(o.Reward!, o.Chance)).ToList();

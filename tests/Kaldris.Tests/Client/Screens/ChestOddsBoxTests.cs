@@ -27,7 +27,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
         Assert.Equal("Free chest", box.Caption);
         var lines = box.Description.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(odds.Count, lines.Length);
+        Assert.InRange(lines.Length, 1, odds.Count);
         var coins = odds.First(o => o.Key.ItemType == "ingame");
         Assert.Contains($"Credits x{coins.Key.Amount}: {coins.Value * 100:0.##}%", lines);
     }
@@ -50,6 +50,24 @@ public sealed class ChestOddsBoxTests : MenuGameTests
             var rarity = new[] { "Common", "Rare", "Epic", "Legendary" }[row.Rarity];
             Assert.Contains($"{rarity} {kind} tokens x{row.Amount}: ", text);
         }
+    }
+
+    // Rows a player cannot tell apart (two pick rules of one rarity, say) showed as alike lines with their own
+    // chances: they are one line now.
+    [Theory]
+    [InlineData("chest_free")]
+    [InlineData("chest_golden")]
+    [InlineData("chest_mega")]
+    [InlineData("chest_supreme")]
+    [InlineData("battle_crate")]
+    public void No_two_lines_of_a_chests_odds_read_alike(string tag)
+    {
+        using var game = InMenu();
+
+        var names = Odds.GetChestDescById(tag).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[..l.LastIndexOf(':')]).ToList();
+
+        Assert.NotEmpty(names);
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 
     // The longest lists of odds run to more lines than a short notice: they must stay between the caption and the buttons.
