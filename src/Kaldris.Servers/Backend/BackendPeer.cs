@@ -49,6 +49,7 @@ public sealed partial class BackendPeer : IDisposable
         _key = Convert.FromHexString(authKey);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
         _keeper = SocialSaved.Keep(folder, Calls.Social, _gate);
+        PromoCodeFile.LoadInto(folder, Calls.Social);
 
         // A port picked free can be taken before the listener is on it (two back ends started side by side in one
         // process pick the same one): such a port is given up for another, a few times. A back end that cannot
