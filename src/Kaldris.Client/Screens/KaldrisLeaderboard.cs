@@ -143,6 +143,10 @@ public sealed class KaldrisLeaderboard : LeaderboardScreen
         }
 
         _info.SetActive(info);
+
+        // Without the league panel beside it (the ladder's tab) the page stands in the middle of the window rather
+        // than at its right with an empty third to its left.
+        _pages.GetComponent<RectTransform>()!.Pin(new Vector2(info ? 1f : 0.5f, 0f), new Vector2(info ? -30f : 0f, 30f));
     }
 
     private string? RewardText()

@@ -30,11 +30,14 @@ public sealed class HonorLeaguesPage : Behaviour
         ranks._definitions = definitions;
         var leagues = definitions.LeaderboardLeagues;
         var height = MathF.Min(110f, (size.Y - 20f) / Math.Max(1, leagues.Count));
+
+        // A short ladder stands in the middle of the page, not on its floor.
+        var floor = MathF.Max(0f, (size.Y - (height * leagues.Count)) / 2f);
         for (var i = 0; i < leagues.Count; i++)
         {
             var league = leagues[i];
             var plate = MenuLook.Framed(page, "League" + i, MenuLook.PlateLight, new Vector2(size.X, height - 8f), Vector2.Zero, 3f);
-            plate.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, i * height));
+            plate.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, floor + (i * height)));
             var face = plate.RectTransform;
             var icon = UiElements.CreateImage("Icon", face.Transform, new Vector2(height - 20f, height - 20f));
             icon.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(20f, 0f));

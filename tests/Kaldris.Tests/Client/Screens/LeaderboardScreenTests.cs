@@ -56,10 +56,14 @@ public sealed class LeaderboardScreenTests : MenuGameTests
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         var board = KaldrisGui.Show<KaldrisLeaderboard>();
         menu.Until(() => menu.Backend.ReceivedFor("LeaderboardRankTopChunk").Count == 1);
+        var pages = board.Root.Transform.Find("Window/Pages")!.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
         board.ShowRanks();
         Assert.False(board.InfoShown);
+        // Fault fixed: the ladder kept its place beside the hidden panel, an empty third of the window to its left.
+        Assert.Equal(0.5f, pages.AnchorMin.X);
         board.ShowGlobal();
         Assert.True(board.InfoShown);
+        Assert.Equal(1f, pages.AnchorMin.X);
 
         board.Close();
         KaldrisGui.Show<KaldrisLeaderboard>();
