@@ -3,10 +3,12 @@ using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
+using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
+using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Random;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Profile;
@@ -99,6 +101,12 @@ public sealed class TaskInitUserProfile : Task
         }
 
         CrashReport.SetMetadata("SL PlayerId", ShortPlayerId.Of(_requestQueue.PlayerId));
+
+        // The squad's cars are the first the player sees, in the menu or the mission: their bodies are built meanwhile.
+        if (GameWorld.Current is { } world && _sharedLogic.GetModule<CarsModule>() is { } cars)
+        {
+            CarBodyResources.BuildAhead(world, cars.SquadSlots.Select(id => id is null ? null : _defs.CarDefDict.GetValueOrDefault(id)?.ModelName).OfType<string>());
+        }
     }
 
     private void LoadLocalState()
