@@ -96,7 +96,7 @@ public sealed partial class CarSelectScreen
         // from the right along the cars button's lower edge, between that caption and the panel below.
         var cars = _layout.CarMenuButtons[0];
         var edge = UiElements.CreateNode("ArrowPoint", cars.Transform);
-        edge.AnchoredPosition = new Vector2(0f, -cars.GetComponent<RectTransform>()!.Rect.Height / 2f);
+        edge.AnchoredPosition = new Vector2(0f, (-cars.GetComponent<RectTransform>()!.Rect.Height / 2f) - 6f);
         Tutorial.Add(cars.SceneObject, TutorialStep.GoToCars, Tutorial.ArrowSide.Right, SceneObject).ArrowTarget = edge.SceneObject;
         Tutorial.Add(_layout.WeaponButton.SceneObject, TutorialStep.GoToWeapons, Tutorial.ArrowSide.Right, SceneObject).button = _layout.WeaponButton.Button;
         Tutorial.Add(_layout.UpgradeButton.SceneObject, TutorialStep.UnlockGolf, Tutorial.ArrowSide.Top, SceneObject).OnCompleteAction = () => OnSelect("Golf", false);

@@ -20,12 +20,12 @@ internal static class TutorialArrowCover
             (min, max) = (Vector2.Min(min, a), Vector2.Max(max, b));
         }
 
-        // The arrow's picture is a head and a shaft, narrower than its square: the middle half across its way is what covers.
+        // The arrow's head spans nearly its whole square across (the picture leaves a margin of a tenth each side).
         var along = marker.arrowSide is Tutorial.ArrowSide.Top or Tutorial.ArrowSide.Down;
-        var quarter = along ? (max.X - min.X) / 4f : (max.Y - min.Y) / 4f;
+        var margin = along ? (max.X - min.X) / 10f : (max.Y - min.Y) / 10f;
         (min, max) = along
-            ? (min with { X = min.X + quarter }, max with { X = max.X - quarter })
-            : (min with { Y = min.Y + quarter }, max with { Y = max.Y - quarter });
+            ? (min with { X = min.X + margin }, max with { X = max.X - margin })
+            : (min with { Y = min.Y + margin }, max with { Y = max.Y - margin });
         var covered = new List<string>();
         foreach (var label in marker.World.FindObjectsOfType<TextLabel>())
         {
