@@ -150,6 +150,11 @@ public sealed class ChatScreenTests : MenuGameTests
         Assert.Contains(ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("chat_needs_online")!, Assert.Single(chat.Lines).Text);
         Assert.False(chat.ShownConnected);
         Assert.Equal(TorId.MaxValue, chat.Lines.Single().FriendId);
+
+        // Fault fixed: the notice wrapped onto two lines inside a row one line high, over the rows beside it.
+        var notice = chat.Lines.Single();
+        var label = notice.Transform.Find("Text")!.SceneObject.GetComponent<Kaldris.Engine.Ui.TextLabel>()!;
+        Assert.True(notice.Height > 46f && notice.Height >= label.PreferredHeight, notice.Height + " for " + label.PreferredHeight);
     }
 
     [Fact]
