@@ -30,6 +30,7 @@ public sealed class InviteFriendsPopup : GuiScreen
     private TextLabel _friendsOnlineCount = null!;
     private TextLabel _invitesCount = null!;
     private RectTransform _onlineContainer = null!;
+    private TextLabel _emptyNote = null!;
     private IFriendsRoom? _room;
 
     /// <summary>The rows in list order.</summary>
@@ -38,6 +39,9 @@ public sealed class InviteFriendsPopup : GuiScreen
     public string FriendsOnlineCount => _friendsOnlineCount.Text;
 
     public string InvitesCount => _invitesCount.Text;
+
+    /// <summary>The note on an empty list, saying why it is empty and where friends are added; null while it is hidden.</summary>
+    public string? EmptyNote => _emptyNote.SceneObject.ActiveSelf ? _emptyNote.Text : null;
 
     public void Close() => _gui.Close(SceneObject);
 
@@ -106,6 +110,9 @@ public sealed class InviteFriendsPopup : GuiScreen
         var pending = _room?.CanInvite.Count(f => f.InviteStatus == InviteStatus.Pending) ?? 0;
         var taken = (_room?.Party.Count ?? 1) + pending - 1;
         _invitesCount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", taken, PartyPlaces);
+
+        // An empty list says so instead of leaving a blank box under "Online: 0".
+        _emptyNote.SceneObject.SetActive(_friendItems.Count == 0);
     }
 
     /// <inheritdoc />
@@ -128,6 +135,9 @@ public sealed class InviteFriendsPopup : GuiScreen
         _friendsOnlineCount = MenuLook.Text(window, "FriendsOnline", string.Empty, 30f, new Vector2(900f, 50f), new Vector2(0f, 270f), TextAnchor.MiddleLeft);
         _friendsOnlineCount.Color = MenuLook.Muted;
         _onlineContainer = ScrollColumn.Create(window, new Vector2(920f, 620f), new Vector2(0f, -60f));
+        _emptyNote = MenuLook.Localized(window, "EmptyNote", "friends_invite_none_online", 34f, new Vector2(820f, 200f), new Vector2(0f, -20f));
+        _emptyNote.Wrap = true;
+        _emptyNote.Color = MenuLook.Muted;
 
         if (_friendsClient.Client?.Lobby?.Room is { } room)
         {

@@ -31,6 +31,7 @@ public sealed class LobbyPartyTests : StartedGameTests
         var row = popup.Rows.Single();
         Assert.Equal(BattleInviteStatus.Ready, row.Status);
         Assert.Equal("0/5", popup.InvitesCount);
+        Assert.Null(popup.EmptyNote);
         Assert.Single(lobby.Party.PartyItems);
 
         IIncomingRoomInvite? offered = null;
@@ -44,6 +45,10 @@ public sealed class LobbyPartyTests : StartedGameTests
         partner.Lobby.OnJoinRoom += room => joined = room;
         offered!.Accept(null);
         menu.Until(() => joined is not null && lobby.Party.PartyItems.Count == 2);
+
+        // Fault fixed: with the only friend in the party the popup showed "Online: 0" over a blank box.
+        menu.Until(() => popup.Rows.Count == 0);
+        Assert.Equal(Format("friends_invite_none_online"), popup.EmptyNote);
         Assert.Equal(Format("friends_lobby_FriendsCount", 1), lobby.Party.InvitesHint.Text);
         Assert.Contains(lobby.Party.PartyItems.Values, r => r.View.Nick.Text.Contains(partner.FriendList!.Me!.Profile!.Nick!, StringComparison.Ordinal));
         Assert.All(lobby.Party.PartyItems.Values, r => Assert.True(r.LeaveKickButton.Interactable));
