@@ -83,7 +83,7 @@ public sealed class BattleChestRoll : Behaviour
         roll.Roulette = root.Add<Roulette>();
         roll.Roulette.Label = rarity;
         roll._price = MenuLook.Text(content, "Price", string.Empty, 36f, new Vector2(210f, 48f), new Vector2(60f, -50f));
-        var mark = MenuLook.Block(content, "BattlePointsIndicator", new Color(0.93f, 0.18f, 0.16f), new Vector2(30f, 30f), new Vector2(Size.X / 2f - 20f, Size.Y / 2f - 20f));
+        var mark = MenuLook.Mark(content, "BattlePointsIndicator", MenuLook.NewMark, new Vector2(-5f, -5f));
         roll._battlePointsIndicator = mark.SceneObject.AddComponent<CanvasGroup>();
         roll._timer = MenuLook.Text(root, "ChestTimer", string.Empty, 24f, new Vector2(Size.X, 34f), new Vector2(0f, -(Size.Y / 2f) - 22f));
         roll._timer.Color = MenuLook.Muted;

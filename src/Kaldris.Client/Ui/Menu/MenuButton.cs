@@ -97,7 +97,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
         // A long caption (or a longer language) shrinks onto one line rather than spilling out of the button.
         MenuLook.FitOnOneLine(button._name, 34f);
-        button._notification = Mark(button._content, "Notification", new Color(0.93f, 0.18f, 0.16f), size, new Vector2(-6f, -6f));
+        button._notification = Mark(button._content, "Notification", MenuLook.NewMark, size, new Vector2(-6f, -6f));
         button._freeIndicator = Mark(button._content, "FreeIndicator", MenuLook.Go, size, new Vector2(-6f, -40f));
         button._upgradeIndicator = Mark(button._content, "UpgradeIndicator", MenuLook.Cyan, size, new Vector2(-40f, -6f));
         button._selfCanvasGroup = root.Add<CanvasGroup>();
@@ -218,12 +218,7 @@ public sealed class MenuButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     private static CanvasGroup Mark(RectTransform content, string name, Color color, Vector2 size, Vector2 fromCorner)
     {
-        var mark = UiElements.CreateImage(name, content.Transform, new Vector2(30f, 30f));
-        mark.Sprite = UiSystem.Of(content.World).ResolveSprite("menu_dot");
-        mark.Color = color;
-        mark.RaycastTarget = false;
-        mark.RectTransform.Pin(Vector2.One, fromCorner);
-        var group = mark.RectTransform.Add<CanvasGroup>();
+        var group = MenuLook.Mark(content, name, color, fromCorner).RectTransform.Add<CanvasGroup>();
         group.Alpha = 0f;
         return group;
     }

@@ -22,6 +22,9 @@ internal static class MenuLook
     public static readonly Color Muted = new(0.66f, 0.72f, 0.82f);
     public static readonly Color Cyan = new(0.45f, 0.89f, 0.91f);
 
+    /// <summary>The red of the mark on a button with something new behind it.</summary>
+    public static readonly Color NewMark = new(0.93f, 0.18f, 0.16f);
+
     private const string WhiteRect = "hud_white_rect";
 
     /// <summary>A plate of a colour inside a dark frame; content goes on the returned frame.</summary>
@@ -142,6 +145,17 @@ internal static class MenuLook
         button.Interactable = enabled;
         var group = button.GetComponent<CanvasGroup>() ?? button.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = enabled ? 1f : 0.45f;
+    }
+
+    /// <summary>A round mark of a colour on a button, pinned to its top right corner: every button's marks look alike.</summary>
+    public static Image Mark(RectTransform parent, string name, Color color, Vector2 fromCorner)
+    {
+        var mark = UiElements.CreateImage(name, parent.Transform, new Vector2(30f, 30f));
+        mark.Sprite = UiSystem.Of(parent.World).ResolveSprite("menu_dot");
+        mark.Color = color;
+        mark.RaycastTarget = false;
+        mark.RectTransform.Pin(Vector2.One, fromCorner);
+        return mark;
     }
 
     /// <summary>Pins an element to a corner or edge of its parent: anchor and pivot both at the given point.</summary>

@@ -130,9 +130,7 @@ public sealed class SimpleButton : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private static CanvasGroup Dot(RectTransform root)
     {
-        var dot = MenuLook.Framed(root, "Notification", new Color(0.93f, 0.18f, 0.16f), new Vector2(30f, 30f), Vector2.Zero, 4f);
-        dot.RectTransform.Pin(Vector2.One, new Vector2(6f, 6f));
-        var group = dot.RectTransform.Add<CanvasGroup>();
+        var group = MenuLook.Mark(root, "Notification", MenuLook.NewMark, new Vector2(6f, 6f)).RectTransform.Add<CanvasGroup>();
         group.SetActive(false);
         return group;
     }
