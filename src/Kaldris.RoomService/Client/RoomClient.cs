@@ -25,6 +25,7 @@ public sealed class RoomClient : IDisposable
     private IClientLink? _link;
     private (string Address, int Port, string AppId, string Version)? _lastServer;
     private double _nextTimeSync;
+    private double _lastStamp = double.NegativeInfinity;
     private bool _offline;
     private bool _unflushed;
 
@@ -254,7 +255,7 @@ public sealed class RoomClient : IDisposable
             return false;
         }
 
-        var sentAt = Time;
+        var sentAt = NextStamp();
         var runsHere = target == RpcTarget.All || (target == RpcTarget.MasterClient && IsMasterClient);
         if (target != RpcTarget.MasterClient || !IsMasterClient)
         {
@@ -419,6 +420,14 @@ public sealed class RoomClient : IDisposable
         return Send(message, Delivery.Reliable);
     }
 
+    /// <summary>
+    /// The time stamp of a stream or call sent now. A receiver orders what one client sent by these stamps (a stream
+    /// written before a call on its view is dropped when it arrives after the call), but the server clock read here
+    /// is the same for a whole frame and steps back when a better time sample comes in; so each stamp is at least
+    /// a hair past the one before, and a later send never carries an earlier or equal time.
+    /// </summary>
+    private double NextStamp() => _lastStamp = Math.Max(Time, Math.BitIncrement(_lastStamp));
+
     /// <summary>The room's send of the others' streams arrived: this client's own sends keep in step with it.</summary>
     internal void StreamsArrived() => _pacer.RoomSent(_settings.Clock(), SerializationRate, _receiver.Clock.RoundTrip);
 
@@ -426,7 +435,7 @@ public sealed class RoomClient : IDisposable
     {
         _streams.Reset();
         _streams.Put((byte)ClientOp.Streams);
-        var sentAt = Time;
+        var sentAt = NextStamp();
         _streams.Put(sentAt);
         var info = new RelayMessageInfo(LocalPlayer!.ActorNumber, sentAt, LocalPlayer);
         if (Views.WriteStreams(_streams, LocalPlayer.ActorNumber, CurrentRoom!, info) > 0)

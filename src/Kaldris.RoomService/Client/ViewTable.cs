@@ -119,7 +119,7 @@ internal sealed class ViewTable(Action<string> warn)
         }
     }
 
-    // Both times are the sender's own reading of the room's clock, so they order what it sent.
+    // Both are the sender's own stamps, which rise with each of its sends, so they order what it sent.
     private bool WrittenBeforeLastCall(int viewId, int sender, double sentAt) =>
         _lastCalls.TryGetValue(viewId, out var call) && call.Sender == sender && sentAt < call.SentAt;
 }
