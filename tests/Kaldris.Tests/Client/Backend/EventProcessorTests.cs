@@ -12,8 +12,11 @@ public sealed class EventProcessorTests : IDisposable
 
     public EventProcessorTests()
     {
+        // The processor brings the shared clock, whose first frame asks for the time: that call is answered before
+        // a test queues its faults, so that it cannot take one meant for a call of the test's own.
         _processor = _loop.Resolve<RequestQueueEventProcessor>();
         _loop.Game.Step();
+        _loop.StepUntilIdle();
     }
 
     public void Dispose() => _loop.Dispose();
@@ -72,11 +75,6 @@ public sealed class EventProcessorTests : IDisposable
     [Fact]
     public void Announced_maintenance_counts_down_then_freezes_the_queue_with_one_dialog()
     {
-        // The shared clock may already have asked for the time while the processor was made; that answer is let
-        // in first, so that the announcement cannot race it, and the time is asked again.
-        _loop.Resolve<Kaldris.Client.Backend.Time.SharedTime>();
-        _loop.StepUntilIdle();
-
         // The back end's clock is the game's, so the time left is exact; the half second puts the whole seconds shown
         // midway between two frames' changes.
         _loop.Peer.Calls.MaintenanceAt = _loop.Game.Now.AddSeconds(10.5);
