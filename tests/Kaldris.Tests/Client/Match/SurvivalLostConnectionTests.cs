@@ -31,9 +31,15 @@ public sealed class SurvivalLostConnectionTests
         rig.Room.Dispose();
         RelayNetwork.For(rig.Game.World).Client.StopNetworkThread();
         connection.OnConnectionFail(DisconnectCause.DisconnectByServerLogic);
-        rig.Game.ExpectErrors();
-        rig.Game.StepUntil(() => gui.TopDialog is GenericMessageBoxScreen { Description: "reconnect_failed_to_reconnect" }, "the box that the reconnection gave up");
 
-        SurvivorPutOut.GetsNoMoreWavesAndNoFinishUntilTheBoxTakesHimOut(rig, (GenericMessageBoxScreen)gui.TopDialog!, events, "FailedToReconnect");
+        // With no server left to answer, the reconnection gives up when its waits are spent: that is game time, so
+        // the game steps through the whole budget (a real-time wait ran out first on a loaded machine).
+        rig.Game.StepSeconds(MatchReconnection.ReconnectAttemptsMax * MatchReconnection.ReconnectPeriod + 1f);
+        var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
+        Assert.Equal("reconnect_failed_to_reconnect", box.Description);
+        Assert.Single(rig.Game.Log, e => e.Level == Kaldris.Engine.LogLevel.Error && e.Message.Contains("Failed to reconnect", StringComparison.Ordinal));
+        rig.Game.ExpectErrors();
+
+        SurvivorPutOut.GetsNoMoreWavesAndNoFinishUntilTheBoxTakesHimOut(rig, box, events, "FailedToReconnect");
     }
 }
