@@ -48,11 +48,7 @@ public static class GameStart
             return;
         }
 
-        // The heap is nearly empty here, so the collection that makes room costs little; the workers start after it.
-        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(StartupAllocationBudget))
-        {
-            _collectionsHeld = 1;
-        }
+        HoldCollections();
 
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
         // Configured here, the logging library is ready when the launch asks for it; until then the launch waits for it.
@@ -102,6 +98,23 @@ public static class GameStart
             command.CommandText = "SELECT 1";
             command.ExecuteScalar();
         });
+    }
+
+    // The heap is nearly empty here, so the collection that makes room costs little; the workers start after it.
+    private static void HoldCollections()
+    {
+        try
+        {
+            if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && GC.TryStartNoGCRegion(StartupAllocationBudget))
+            {
+                _collectionsHeld = 1;
+            }
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A budget over what the youngest generation may take (a heap limited by a small container) is refused:
+            // start-up then collects as usual.
+        }
     }
 
     /// <summary>Lets the runtime collect again once start-up is over, finished or failed.</summary>
