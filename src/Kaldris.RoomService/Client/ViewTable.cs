@@ -8,7 +8,8 @@ internal sealed class ViewTable(Action<string> warn)
 {
     private readonly Dictionary<int, INetworkView> _views = [];
     private readonly Dictionary<int, int> _owners = [];
-    private readonly Dictionary<int, (int Sender, double SentAt)> _lastCalls = [];
+    // The stamp of the last call each sender ran on each view: a call from one client must not hide another's order.
+    private readonly Dictionary<(int ViewId, int Sender), double> _lastCalls = [];
     private readonly NetDataWriter _payload = new(true, 128);
     private readonly NetDataReader _reader = new();
 
@@ -29,7 +30,10 @@ internal sealed class ViewTable(Action<string> warn)
         if (_views.TryGetValue(view.ViewId, out var known) && ReferenceEquals(known, view))
         {
             _views.Remove(view.ViewId);
-            _lastCalls.Remove(view.ViewId);
+            foreach (var key in _lastCalls.Keys.Where(k => k.ViewId == view.ViewId).ToList())
+            {
+                _lastCalls.Remove(key);
+            }
         }
     }
 
@@ -51,7 +55,7 @@ internal sealed class ViewTable(Action<string> warn)
     /// call on at once, so an update its sender wrote before the call can arrive after it; applied then, it would
     /// undo what the call did (the copy of a car just killed would come back to life). Such updates are dropped.
     /// </summary>
-    public void CallRan(int viewId, int sender, double sentAt) => _lastCalls[viewId] = (sender, sentAt);
+    public void CallRan(int viewId, int sender, double sentAt) => _lastCalls[(viewId, sender)] = sentAt;
 
     /// <summary>The actor that drives a view: its owner while active in the room, else the master client.</summary>
     public int ControllerOf(int viewId, Room? room)
@@ -121,5 +125,5 @@ internal sealed class ViewTable(Action<string> warn)
 
     // Both are the sender's own stamps, which rise with each of its sends, so they order what it sent.
     private bool WrittenBeforeLastCall(int viewId, int sender, double sentAt) =>
-        _lastCalls.TryGetValue(viewId, out var call) && call.Sender == sender && sentAt < call.SentAt;
+        _lastCalls.TryGetValue((viewId, sender), out var callAt) && sentAt < callAt;
 }
