@@ -28,7 +28,7 @@ public class MatchmakerMessageProcessor : IDisposable
     /// <summary>Raised on a worker thread with the id of every stream whose reader has ended.</summary>
     public event Action<long> OnClose = _ => { };
 
-    /// <summary>At least one stream's reader runs.</summary>
+    /// <summary>At least one stream is added whose reader has not ended.</summary>
     public bool CanWrite
     {
         get
@@ -40,7 +40,7 @@ public class MatchmakerMessageProcessor : IDisposable
         }
     }
 
-    /// <summary>How many streams' readers run.</summary>
+    /// <summary>How many streams are added whose readers have not ended.</summary>
     public int StreamCount
     {
         get
@@ -56,19 +56,29 @@ public class MatchmakerMessageProcessor : IDisposable
     public long AddSource(MatchmakerMessageStream stream)
     {
         var context = new MatchmakerMessageStreamContext(stream);
-        if (_disposed)
-        {
-            stream.Dispose();
-            return context.Id;
-        }
-
         var thread = new Thread(() => ReadLoop(context), _readerStackSize) { Name = "MatchmakerMessageProcessor", IsBackground = true };
-        lock (_threads)
+
+        // Known before the id is handed out: an owner that sends to or closes the stream before its reader has
+        // started (a server kicking a connection it has just counted) must not find nothing there and lose the
+        // message. Started under the same lock, so that a Dispose running meanwhile either finds the stream and
+        // joins its reader, or has begun first and the stream is closed unread.
+        lock (_streams)
         {
-            _threads.Add(thread);
+            if (_disposed)
+            {
+                stream.Dispose();
+                return context.Id;
+            }
+
+            _streams[context.Id] = context;
+            lock (_threads)
+            {
+                _threads.Add(thread);
+            }
+
+            thread.Start();
         }
 
-        thread.Start();
         return context.Id;
     }
 
@@ -170,14 +180,6 @@ public class MatchmakerMessageProcessor : IDisposable
     private void ReadLoop(MatchmakerMessageStreamContext context)
     {
         Log.InfoFormat("Stream {0} registered", context.Id);
-        lock (_streams)
-        {
-            if (!_disposed)
-            {
-                _streams[context.Id] = context;
-            }
-        }
-
         try
         {
             while (!_disposed && context.Stream.Read() is { } message)

@@ -59,6 +59,22 @@ public sealed class MatchmakerProcessorTests
     }
 
     [Fact]
+    public void A_stream_can_be_sent_to_and_closed_as_soon_as_it_is_added_and_its_peer_reads_the_message_before_the_end()
+    {
+        using var pair = SocketPair.Open();
+        using var processor = new MatchmakerMessageProcessor();
+        using var far = new MatchmakerMessageStream(pair.Far);
+
+        // No wait for the reader: a server kicks a connection it has just counted the same way.
+        var id = processor.AddSource(new MatchmakerMessageStream(pair.Near));
+        Assert.Equal(1, processor.SendMessage(new ServerClientKick { Reason = KickReason.Timeout }, id));
+        processor.Close(id);
+
+        Assert.Equal(KickReason.Timeout, Assert.IsType<ServerClientKick>(far.Read()).Reason);
+        Assert.Null(far.Read());
+    }
+
+    [Fact]
     public void Sending_needs_exactly_one_stream_or_a_stream_that_is_there()
     {
         using var first = SocketPair.Open();
