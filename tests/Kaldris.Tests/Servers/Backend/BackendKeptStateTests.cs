@@ -23,7 +23,7 @@ public sealed class BackendKeptStateTests : IDisposable
         client.Init();
         Call(client, 1, "LeaderboardAdd", h => h.LeaderboardRegisterRecord = new LeaderboardRegisterRecord { Type = "honor", Score = 42, Name = "Ann" });
         Call(client, 2, "LeagueRegisterRequest", h => h.LeagueRegister = new LeagueRegisterRequest { PlayerId = client.Player, Name = "Ann" });
-        Assert.Equal(PromoCodeResponseCode.ACTIVATED, Promo(client, 3));
+        Assert.Equal(PromoCodeResponseCode.ACTIVATED, client.Promo(3, "WELCOME").PromoResponseCode);
         Call(client, 4, "SetFacebookId", h => h.SetFacebookIdRequest = new SetFacebookIdRequest { FacebookId = "account-1" });
         first.Dispose();
 
@@ -37,7 +37,7 @@ public sealed class BackendKeptStateTests : IDisposable
         Assert.Equal((client.Player, 1), (Assert.Single(league.Ranks!).PlayerId, league.PlayerRank));
         Assert.Equal(client.Player, second.Calls.Social.AccountOwner("account-1"));
         again.Init();
-        Assert.Equal(PromoCodeResponseCode.ALREADY, Promo(again, 1));
+        Assert.Equal(PromoCodeResponseCode.ALREADY, again.Promo(1, "WELCOME").PromoResponseCode);
     }
 
     [Theory]
@@ -95,13 +95,6 @@ public sealed class BackendKeptStateTests : IDisposable
         var header = client.Header(serial);
         fill(header);
         Assert.Equal(ResponseCode.OK, client.Call(method, header).Response.ResponseCode);
-    }
-
-    private static PromoCodeResponseCode Promo(RawBackendClient client, int serial)
-    {
-        var header = client.Header(serial);
-        header.UsePromo = new UsePromo { Promo = "WELCOME" };
-        return Read<UsePromoResponse>(client.Call("Promo", header).Answer).PromoResponseCode;
     }
 
     private static T Read<T>(DataCollection answer) => RecordSerializer.Deserialize<T>(answer.Data!);

@@ -1,6 +1,5 @@
 using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Records.Backend;
-using Kaldris.SharedLogic.Wire;
 using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Servers.Backend;
@@ -24,10 +23,10 @@ public sealed class PromoCodeFileTests : IDisposable
         using var client = new RawBackendClient(server);
         client.Init();
 
-        var first = Promo(client, 1, "SPRING");
+        var first = client.Promo(1, "SPRING");
         Assert.Equal((PromoCodeResponseCode.ACTIVATED, "add_hard", "40"), (first.PromoResponseCode, first.Function, first.Parameter));
-        Assert.Equal(PromoCodeResponseCode.ALREADY, Promo(client, 2, "SPRING").PromoResponseCode);
-        Assert.Equal(PromoCodeResponseCode.NO_PROMO, Promo(client, 3, "BROKEN").PromoResponseCode);
+        Assert.Equal(PromoCodeResponseCode.ALREADY, client.Promo(2, "SPRING").PromoResponseCode);
+        Assert.Equal(PromoCodeResponseCode.NO_PROMO, client.Promo(3, "BROKEN").PromoResponseCode);
     }
 
     [Theory]
@@ -44,7 +43,7 @@ public sealed class PromoCodeFileTests : IDisposable
         using var client = new RawBackendClient(server);
         client.Init();
 
-        Assert.Equal(PromoCodeResponseCode.NO_PROMO, Promo(client, 1, "SPRING").PromoResponseCode);
+        Assert.Equal(PromoCodeResponseCode.NO_PROMO, client.Promo(1, "SPRING").PromoResponseCode);
     }
 
     public void Dispose()
@@ -56,12 +55,5 @@ public sealed class PromoCodeFileTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static UsePromoResponse Promo(RawBackendClient client, int serial, string code)
-    {
-        var header = client.Header(serial);
-        header.UsePromo = new UsePromo { Promo = code };
-        return RecordSerializer.Deserialize<UsePromoResponse>(client.Call("Promo", header).Answer.Data!);
     }
 }

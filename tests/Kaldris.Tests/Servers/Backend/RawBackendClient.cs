@@ -42,6 +42,14 @@ internal sealed class RawBackendClient(string baseUrl) : IDisposable
         return Read(Post(method, Body(header, data)));
     }
 
+    /// <summary>Sends a promo code as the call with the given serial number and reads the back end's answer.</summary>
+    public UsePromoResponse Promo(int serial, string code)
+    {
+        var header = Header(serial);
+        header.UsePromo = new UsePromo { Promo = code };
+        return RecordSerializer.Deserialize<UsePromoResponse>(Call("Promo", header).Answer.Data!);
+    }
+
     public HttpResponseMessage Post(string method, byte[] body) =>
         _http.PostAsync(baseUrl + "/" + method, new ByteArrayContent(body)).GetAwaiter().GetResult();
 
