@@ -119,10 +119,25 @@ public sealed class ConnectAndJoinToGrabPointsTests
         }
     }
 
-    [Fact]
-    public void The_room_plugin_fills_a_new_players_match_with_the_bots_of_the_generated_squads()
+    // A bot has as many lives as its squad has cars, so a host with one car plays against one-car bots, whose team is
+    // out (and the match won) once each has been destroyed; a host with more cars must not get them short.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Golf")]
+    [InlineData("Golf MiniCooper")]
+    public void The_room_plugin_fills_a_players_match_with_bots_of_as_many_cars_as_the_hosts_squad(string moreCarIds)
     {
+        var moreCars = moreCarIds.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var economy = Economy.NewPlayer();
+        var cars = economy.Module<CarsModule>();
+        foreach (var (carId, slot) in moreCars.Select((c, i) => (c, i + 1)))
+        {
+            cars.GetCarStateByCarId(carId).UpgradeId = cars.GetFirstUpgrade(carId).Id;
+            cars.SetDefaultWeaponForCarState(cars.GetCarStateByCarId(carId));
+            cars.State.UnlockedSlots = slot + 1;
+            cars.State.Squad![slot] = carId;
+        }
+
         using var rooms = new LoopbackRooms(r => MatchPlugins.Register(r, economy.Definitions));
         var container = new Container();
         ContainerHolder.Container = container;
@@ -147,8 +162,9 @@ public sealed class ConnectAndJoinToGrabPointsTests
             game.Spawn<ConnectAndJoinToGrabPoints>();
             Pump(game, () => bots.Count == 5);
 
-            var squadSize = economy.Module<CarsModule>().CarsInSquad.Length;
-            Assert.All(bots, b => Assert.InRange(b.CarStates!.Count, 1, squadSize));
+            var squadSize = cars.CarsInSquad.Length;
+            Assert.Equal(1 + moreCars.Length, squadSize);
+            Assert.All(bots, b => Assert.Equal(squadSize, b.CarStates!.Select(c => PlayerSquadEncoder.DecodeCarState(c, economy.Definitions).CarId).Distinct().Count()));
             Assert.Equal(5, bots.Select(b => b.ViewId).Distinct().Count());
         }
         finally

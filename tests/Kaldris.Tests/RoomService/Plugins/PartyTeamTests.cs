@@ -61,6 +61,40 @@ public sealed class PartyTeamTests : IDisposable
         Assert.All(spawns.Where(s => !s.IsBot), s => Assert.Equal(Team.Alpha, s.Team));
     }
 
+    // A party of two newcomers, each with its one starting car, and the four bots the host's one-car squad gives:
+    // a bot has as many lives as cars, so the party's team wins 3:0 the moment the third bot against it is destroyed,
+    // long before the frag limit or the time; bots of two cars each last until their second cars are gone too.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_partys_match_against_bots_ends_as_the_last_car_of_the_bots_against_it_is_destroyed(int botCars)
+    {
+        var host = new MatchSeat(_rooms.Host("host", Options(partyRoom: true), "party-room"));
+        List<int> squad = [.. new[] { "Sedan", "Golf" }.Take(botCars).Select(c => Car(c))];
+        host.Send(new KaldrisClientMessage { BotPresets = [.. Enumerable.Range(0, 5).Select(_ => squad)] });
+        _ = JoinedTeam(host);
+        _ = JoinedTeam(new MatchSeat(_rooms.Join("friend", "party-room")));
+        Advance(25 + MatchPhases.PrepareSeconds);
+        _rooms.PumpUntil(() => host.Got("StartMatch"), "the match starts");
+        var enemies = host.Messages().Select(m => m.SpawnPlayer).OfType<SpawnPlayer>().Where(s => s.Team == Team.Beta).ToList();
+        Assert.Equal(3, enemies.Count);
+        Assert.All(enemies, e => Assert.True(e.IsBot));
+
+        // The host is the master client, which reports the bots' deaths; one round of kills per car of a bot.
+        foreach (var car in squad)
+        {
+            foreach (var bot in enemies)
+                host.Send(new KaldrisClientMessage { RegisterDeath = new RegisterDeath { KillerId = host.CarView, VictimId = bot.ViewId, VictimCar = car } });
+        }
+
+        _rooms.PumpUntil(() => host.Got("FinishMatch"), "the match ends");
+        var messages = host.Messages();
+        var finish = messages.FindIndex(m => m.FinishMatch is not null);
+        var final = messages.Take(finish).Last(m => m.ScoreboardState is not null).ScoreboardState!;
+        Assert.Equal((3 * botCars, 0), (final.AlphaScore, final.BetaScore));
+        Assert.Equal(Team.Alpha, messages[finish].FinishMatch!.Winner);
+    }
+
     private static RoomOptions Options(bool partyRoom)
     {
         var properties = new Dictionary<string, object?>(Matching) { ["SkirmishDuration"] = 25, ["TargetScore"] = -1 };
