@@ -37,6 +37,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         Assert.Equal(playable, lobby.BattleButton.SceneObject.ActiveSelf);
         Assert.Equal(!playable, lobby.Locker.ActiveSelf);
         Assert.Equal(stored switch { 0 => "TDM_hint", 1 => "CTF_hint", _ => "Survival_hint" }, KeyOf(lobby.GamemodeDescription.Text));
+        Assert.InRange(lobby.GamemodeDescription.PreferredHeight, 1f, lobby.GamemodeDescription.RectTransform.Height);
     }
 
     [Fact]
