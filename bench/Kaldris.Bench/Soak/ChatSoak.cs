@@ -20,7 +20,7 @@ internal static class ChatSoak
         var folder = SoakReport.ScratchFolder("soak-chat");
         using var backend = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
         backend.WaitForTcp();
-        using var server = new ServerProcess("chat", ServerProcess.FreeUdpPort(), "--backend", "http://127.0.0.1:" + backend.Port + "/api");
+        using var server = new ServerProcess("chat", ServerProcess.FreeUdpPort(), "--data", Path.Combine(folder, "chat"), "--backend", "http://127.0.0.1:" + backend.Port + "/api");
         server.WaitForLines(1);
 
         // A first player warms both processes up, so the figure after the attack is the server's, not the first call's.

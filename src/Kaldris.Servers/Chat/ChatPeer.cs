@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Chat;
+using Kaldris.Servers.Hosting;
 using Kaldris.Servers.Logging;
 using LiteNetLib;
 using LiteNetLib.Utils;
@@ -28,15 +29,31 @@ public sealed class ChatPeer : IDisposable
     private readonly Dictionary<Guid, int> _reports = [];
     private readonly Dictionary<Guid, (string Name, string Token)> _known = [];
     private readonly RepeatedLog _log = new();
+    private readonly StateFile? _file;
+    private readonly StateKeeper? _keeper;
     private volatile bool _running = true;
 
-    /// <summary>Listens on the port (0 for a free one), letting in the logins that carry the player's current back-end session.</summary>
-    public ChatPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, bool>? premium = null)
+    /// <summary>
+    /// Listens on the port (0 for a free one), letting in the logins that carry the player's current back-end
+    /// session. With a folder, the histories are kept there and taken back at the next start.
+    /// </summary>
+    public ChatPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, bool>? premium = null, string? folder = null)
     {
         _now = now ?? (() => DateTime.UtcNow);
         Authenticate = authenticate;
         Premium = premium ?? (_ => false);
         Histories = new ChatHistories(Options);
+        if (folder is not null)
+        {
+            _file = new StateFile(Path.Combine(folder, ChatHistoryFile.FileName), ChatHistoryFile.MaxFileBytes, "the chat server");
+            var kept = _file.Load(ChatHistoryFile.Read);
+            var restored = (kept ?? []).Count(history => Histories.Restore(history.Key, history.Messages));
+            if (kept is not null)
+            {
+                ServerLog.Info("chat: " + restored + " histories taken back from " + _file.Path);
+            }
+        }
+
         var listener = new EventBasedNetListener();
         listener.ConnectionRequestEvent += Request;
         listener.PeerConnectedEvent += peer => Locked(() => _waiting[peer] = _now());
@@ -51,12 +68,16 @@ public sealed class ChatPeer : IDisposable
         }
 
         Port = _manager.LocalPort;
+        _keeper = _file is null ? null : new StateKeeper(_file, TakeChangedHistories, () => Locked(Histories.Unkept));
         new Thread(Tick) { IsBackground = true, Name = "ChatPeerTick" }.Start();
     }
 
     public int Port { get; }
 
     public ChatPeerOptions Options { get; } = new();
+
+    /// <summary>Where the histories are kept; null when the server keeps nothing.</summary>
+    public string? StatePath => _file?.Path;
 
     /// <summary>Checks a login's player id and back-end session (off the server's lock: it may ask another process).</summary>
     public Func<Guid, long, bool> Authenticate { get; set; }
@@ -111,8 +132,29 @@ public sealed class ChatPeer : IDisposable
 
     public void Dispose()
     {
-        _running = false;
-        _manager.Stop();
+        try
+        {
+            _running = false;
+            _manager.Stop();
+        }
+        finally
+        {
+            // Whatever the stop met, the last histories are kept.
+            _keeper?.Dispose();
+        }
+    }
+
+    // The histories' written forms are taken under the lock, and the file made of them off it.
+    private byte[]? TakeChangedHistories()
+    {
+        var left = 0;
+        var entries = Locked(() => Histories.TakeWritten(ChatHistoryFile.Budget, out left));
+        if (left > 0)
+        {
+            _log.Warn("chat: histories past the file's bound", "chat: " + left + " histories least recently used are past the " + ChatHistoryFile.MaxFileBytes + " bytes kept; they last until the server stops");
+        }
+
+        return entries is null ? null : ChatHistoryFile.Of(entries);
     }
 
     internal int BanLeft(Guid player) => _bans.TryGetValue(player, out var until) && until > _now() ? (int)Math.Ceiling((until - _now()).TotalSeconds) : 0;
@@ -305,6 +347,14 @@ public sealed class ChatPeer : IDisposable
         lock (_gate)
         {
             return read();
+        }
+    }
+
+    private void Locked(Action change)
+    {
+        lock (_gate)
+        {
+            change();
         }
     }
 }

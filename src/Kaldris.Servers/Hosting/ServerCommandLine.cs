@@ -4,7 +4,7 @@ namespace Kaldris.Servers.Hosting;
 
 /// <summary>
 /// What a command line asks for: the servers by name with their ports, in order, and the options: "--data DIR" (the
-/// folder the back end and the friends server keep their data in), "--backend URL" (the back end that friends, chat and the matchmaker check logins with),
+/// folder the back end, the friends server and the chat server keep their data in), "--backend URL" (the back end that friends, chat and the matchmaker check logins with),
 /// "--lookup-port PORT" (where the friends server answers the chat server's questions for short ids), "--secret FILE"
 /// (the file of the secret those two servers share) and "--stop-on-eof" (stop when standard input ends; given to
 /// child processes, whose parent holds that pipe).

@@ -91,14 +91,16 @@ public static class ServerRunner
                 return new Both(lookup, friends);
             case "chat":
                 var chatCheck = SessionCheck(name, line);
-                var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrent, port));
+                var chatFolder = line.DataFolder ?? DefaultFolderOf(name);
+                var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrent, port, folder: chatFolder));
                 if (line.FriendsLookupPort is { } friendsLookup)
                 {
                     chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOf;
                 }
 
                 ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + "; "
-                    + (line.FriendsLookupPort is { } asked ? "short ids asked of the friends server on tcp 127.0.0.1:" + asked : "no friends server to ask for short ids: give --lookup-port") + ")");
+                    + (line.FriendsLookupPort is { } asked ? "short ids asked of the friends server on tcp 127.0.0.1:" + asked : "no friends server to ask for short ids: give --lookup-port")
+                    + "; histories kept in " + chat.StatePath + ")");
                 return chat;
             case "matchmaker":
                 var matchmakerCheck = SessionCheck(name, line);

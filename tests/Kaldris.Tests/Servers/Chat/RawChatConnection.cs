@@ -45,11 +45,11 @@ internal sealed class RawChatConnection : IDisposable
 
     public void Send(ChatProtocol packet) => SendText(ChatJson.Write(packet));
 
-    /// <summary>Logs in as the player with the back-end session; the server's answer.</summary>
-    public ChatProtocol LogIn(Guid player, long session = 0)
+    /// <summary>Logs in as the player with the back-end session under the name; the server's answer.</summary>
+    public ChatProtocol LogIn(Guid player, long session = 0, string name = "raw")
     {
         var auth = Kaldris.Client.Social.ChatClientEngine.AuthBytes(player, session);
-        Send(new ChatProtocol { CommandType = CommandType.ClientLoginInform, ClientInfo = new ClientInfo { Name = "raw", AuthData = auth } });
+        Send(new ChatProtocol { CommandType = CommandType.ClientLoginInform, ClientInfo = new ClientInfo { Name = name, AuthData = auth } });
         return Next(CommandType.LoginResult);
     }
 

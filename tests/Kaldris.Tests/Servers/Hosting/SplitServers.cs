@@ -27,7 +27,7 @@ internal sealed class SplitServers : IDisposable
                 return new ServerProcess("friends", FriendsPort, ["--data", Path.Combine(folder, "friends"), "--backend", BackendUrl, .. Lookup()]);
             },
             "friends: tcp:");
-        _chat = ServerProcess.Listening(() => new ServerProcess("chat", ChatPort = ServerProcess.FreeUdpPort(), ["--backend", BackendUrl, .. Lookup()]), "chat: ");
+        _chat = ServerProcess.Listening(() => new ServerProcess("chat", ChatPort = ServerProcess.FreeUdpPort(), ["--data", Path.Combine(folder, "chat"), "--backend", BackendUrl, .. Lookup()]), "chat: ");
     }
 
     public string BackendUrl { get; }
