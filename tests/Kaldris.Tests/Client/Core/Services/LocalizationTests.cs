@@ -120,6 +120,16 @@ public sealed class LocalizationTests : IDisposable
         }
     }
 
+    // A key written in two files shows only the later file's text, so the earlier one (a match's "Destroy the enemy
+    // cars!", the garage's "Crystals") was dead text that read as live to whoever changed it.
+    [Fact]
+    public void Every_shipped_key_is_written_in_one_row_only()
+    {
+        var rows = LocalizationTable.Load(DataRoot()).LocalizationDef;
+
+        Assert.Empty(rows.GroupBy(r => r.Id).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
     // The chest reveal's title read "chest_name_chest_tutorial": no chest had a name row. Every row carries both
     // languages, and no Russian text is its key.
     [Fact]
