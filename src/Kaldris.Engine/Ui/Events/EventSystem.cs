@@ -76,7 +76,8 @@ public sealed class EventSystem
         if (!_enabled) return;
         var input = _ui.World.Input;
         var position = input.MousePosition;
-        var hit = _ui.Raycast(position);
+        // A developer tool's immediate-mode control takes the touches on it; the UI under it sees none.
+        var hit = _ui.World.Gui.HasControlAt(position) ? null : _ui.Raycast(position);
         var hitObject = hit?.SceneObject;
         float now = _ui.World.Time.UnscaledTime;
 

@@ -22,6 +22,7 @@ public sealed class ImmediateGui
 
     private readonly GameWorld _world;
     private readonly List<GuiDrawCommand> _drawn = [];
+    private readonly List<ScreenRect> _controls = [];
     private IScreenPainter? _painter;
     private Vector2 _pointer;
     private bool _pressed;
@@ -47,6 +48,12 @@ public sealed class ImmediateGui
     /// <summary>What the GUI drew in the last frame, in drawing order.</summary>
     public IReadOnlyList<GuiDrawCommand> Drawn => _drawn;
 
+    /// <summary>
+    /// Whether a button or text field drawn in the last frame covers the screen point. The UI leaves a touch there
+    /// to the tool that drew it, so that a tool's control over a screen never also presses what lies under it.
+    /// </summary>
+    public bool HasControlAt(Vector2 point) => _controls.Exists(rect => rect.Contains(point));
+
     internal IScreenOverlay Overlay { get; }
 
     internal Vector2 ScreenSize => new(_world.Renderer.Screen.Width, _world.Renderer.Screen.Height);
@@ -57,6 +64,7 @@ public sealed class ImmediateGui
     public bool Button(ScreenRect rect, string text)
     {
         var id = ++_nextId;
+        AddControl(rect);
         var over = IsPointerOver(rect);
         if (_pressed && over)
             _held = id;
@@ -77,6 +85,7 @@ public sealed class ImmediateGui
     public string TextField(ScreenRect rect, string text)
     {
         var id = ++_nextId;
+        AddControl(rect);
         if (_pressed && IsPointerOver(rect))
         {
             _focused = id;
@@ -117,6 +126,7 @@ public sealed class ImmediateGui
     {
         _painter = painter;
         _drawn.Clear();
+        _controls.Clear();
         ReadPointer();
         try
         {
@@ -163,6 +173,8 @@ public sealed class ImmediateGui
         if (_pressed && !_focusClaimed)
             _focused = 0;
     }
+
+    private void AddControl(ScreenRect rect) => _controls.Add(GuiMath.Transform(rect, Matrix));
 
     private bool IsPointerOver(ScreenRect rect) =>
         (_pressed || _released) && Matrix4x4.Invert(Matrix, out var inverse) && rect.Contains(Vector2.Transform(_pointer, inverse));

@@ -75,6 +75,33 @@ public sealed class EventSystemTests : IDisposable
         Assert.Contains("click", probe.Log);
     }
 
+    // A developer tool's button drawn over a screen's button: a click on the tool's button is the tool's alone,
+    // and the screen's button still takes a click beside it.
+    [Fact]
+    public void An_immediate_mode_control_takes_the_touches_on_it_and_the_ui_under_it_gets_none()
+    {
+        var box = _scene.Box("box", new Vector2(200, 100));
+        var probe = box.SceneObject.AddComponent<PointerProbe>();
+        var tool = 0;
+        var topLeft = UiScene.Screen(new Vector2(-100, 50));
+        _scene.Game.Spawn<Immediate.GuiProbe>().Draw = gui =>
+        {
+            if (gui.Button(new Kaldris.Engine.Rendering.ScreenRect(topLeft.X, topLeft.Y, 100, 50), "Tool"))
+                tool++;
+        };
+        _scene.Game.Step();
+
+        _scene.MoveTo(new Vector2(-50, 25));
+        _scene.Click(new Vector2(-50, 25));
+        Assert.Equal(1, tool);
+        Assert.Empty(probe.Log);
+
+        _scene.MoveTo(new Vector2(50, -25));
+        _scene.Click(new Vector2(50, -25));
+        Assert.Equal(1, tool);
+        Assert.Equal(new[] { "enter", "down", "up", "click" }, probe.Log);
+    }
+
     [Fact]
     public void A_secondary_button_click_reports_its_button()
     {
