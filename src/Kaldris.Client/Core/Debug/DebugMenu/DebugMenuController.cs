@@ -8,8 +8,8 @@ namespace Kaldris.Client.Core.Debug.DebugMenu;
 
 /// <summary>
 /// The registry of the developers' debug menu tabs. A release build only keeps the tabs that tools register; a
-/// debug build also draws the menu: a "Debug (F1)" button in the top left corner (or F1) unfolds the tab list,
-/// and a tab's caption unfolds the tab.
+/// debug build also draws the menu: F1 unfolds the tab list in the top left corner, and a tab's caption unfolds
+/// the tab. Folded, it draws nothing, so the player's screens look and answer clicks as in a release build.
 /// </summary>
 public sealed class DebugMenuController : Behaviour
 {
@@ -18,8 +18,8 @@ public sealed class DebugMenuController : Behaviour
     // Published once per game: each world of the process has its own.
     private static readonly PerWorld<DebugMenuController> Published = new();
 
-    private const string ToggleCaption = "Debug (F1)";
     private const float PanelWidth = 360f;
+    private const float Margin = 8f;
 
     private readonly List<Tab> _tabs = [];
     private bool _isFolded = true;
@@ -94,13 +94,11 @@ public sealed class DebugMenuController : Behaviour
     {
         if (!_debugMenuEnabled)
             return;
-        var gui = World.Gui;
-        if (gui.Button(new ScreenRect(8f, 8f, 140f, 40f), ToggleCaption))
-            _isFolded = !_isFolded;
+        // An on-screen toggle would lie over the screens' back buttons in the same corner: F1 alone unfolds it.
         if (_isFolded)
             return;
-        var layout = gui.Layout;
-        layout.Space(56f);
+        var layout = World.Gui.Layout;
+        layout.Space(Margin);
         layout.BeginVertical(new Color(0f, 0f, 0f, 0.6f), GuiLayoutOption.Width(PanelWidth), GuiLayoutOption.ExpandHeight(false));
         foreach (var tab in _tabs.ToArray())
         {

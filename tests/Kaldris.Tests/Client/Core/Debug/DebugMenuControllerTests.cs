@@ -10,7 +10,7 @@ namespace Kaldris.Tests.Client.Core.Debug;
 public sealed class DebugMenuControllerTests
 {
     [Fact]
-    public void Instance_is_made_once_kept_across_loads_and_stays_disabled()
+    public void Instance_is_made_once_kept_across_loads_and_enabled_in_a_debug_build_only()
     {
         using var game = HeadlessGame.Start();
         var menu = DebugMenuController.Instance;
@@ -18,8 +18,29 @@ public sealed class DebugMenuControllerTests
         Assert.Same(menu, DebugMenuController.Instance);
         Assert.Equal("DebugMenuController", menu.SceneObject.Name);
         Assert.Equal(SceneManager.PersistentSceneName, menu.SceneObject.Scene.Name);
-        Assert.False(menu.DebugMenuEnabled);
+        Assert.Equal(BuildConfiguration.IsDebug, menu.DebugMenuEnabled);
         Assert.True(menu.IsFolded);
+    }
+
+    // A folded menu leaves the screens as a release build shows them; F1 unfolds it in a debug build only.
+    [Fact]
+    public void A_folded_menu_draws_nothing_and_F1_unfolds_its_tab_list_in_a_debug_build()
+    {
+        using var game = HeadlessGame.Start();
+        var menu = DebugMenuController.Instance;
+        menu.AddMenuTab("Cars", () => { });
+        game.StepFrames(2);
+        Assert.Empty(game.World.Gui.Drawn);
+
+        game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.F1);
+        game.StepFrames(2);
+        Assert.Equal(!BuildConfiguration.IsDebug, menu.IsFolded);
+        Assert.Equal(BuildConfiguration.IsDebug, game.World.Gui.Texts().Any(t => t.Text == "Cars"));
+
+        game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.F1);
+        game.StepFrames(2);
+        Assert.True(menu.IsFolded);
+        Assert.Empty(game.World.Gui.Drawn);
     }
 
     [Fact]
