@@ -49,7 +49,7 @@ public sealed class TutorialWindowTests
             Reset();
             using (var host = Open(folder))
             {
-                host.Run(40);
+                MenuWindow.RunUntil(host, () => ContainerHolder.Container.Resolve<Gui>()?.TopScreen is MainMenuScreen);
                 Assert.Equal(SceneNames.Menu, host.World.Scenes.ActiveScene.Name);
                 Assert.Null(GameModeBase.Instance);
                 Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);

@@ -16,6 +16,9 @@ public sealed class TaskWaitForSeconds : Task
     /// <summary>A wait of <paramref name="delay"/> seconds.</summary>
     public TaskWaitForSeconds(float delay) => _delay = delay;
 
+    /// <summary>The seconds of real time the task waits.</summary>
+    public float Delay => _delay;
+
     /// <inheritdoc />
     public override void Run()
     {

@@ -19,14 +19,17 @@ public sealed class EconomyDebugMenuTests : GarageGameTests
         EconomyDebugMenu.Register(game.World);
         Assert.Single(DebugMenuController.Instance.Tabs, t => t.Name == EconomyDebugMenu.TabName);
 
-        // A release game's economy refuses its debug commands: nothing changes.
+        // A debug build's economy takes debug commands, a release build's refuses them: nothing changes.
+        var settings = ContainerHolder.Container.Resolve<SharedLogicCore>()!.Settings;
+        Assert.Equal(BuildConfiguration.IsDebug, settings.IsDebug);
+        settings.IsDebug = false;
         EconomyDebugMenu.AddChestToSlot();
         EconomyDebugMenu.GiveRandomChip();
         game.StepFrames(3);
         Assert.False(slots.GetSlotInfo(0).HasChest);
         Assert.Empty(chips.GetChips());
 
-        ContainerHolder.Container.Resolve<SharedLogicCore>()!.Settings.IsDebug = true;
+        settings.IsDebug = true;
         EconomyDebugMenu.AddChestToSlot();
         EconomyDebugMenu.AddChestToSlot();
         EconomyDebugMenu.GiveRandomChip();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Tests.SharedLogic;
 using Kaldris.Client.Backend.Queue;
@@ -38,6 +39,7 @@ public abstract class StartedGameTests : IDisposable
     protected readonly List<string> _activeScenes = [];
     private readonly string _regions = Path.Combine(Path.GetTempPath(), "kaldris-regions-" + Guid.NewGuid().ToString("N") + ".json");
     private int _ownPort;
+    private HeadlessGame? _launched;
 
     protected StartedGameTests() => Initializer.BeforeTask += Record;
 
@@ -78,6 +80,7 @@ public abstract class StartedGameTests : IDisposable
     {
         Initializer.Instance = null;
         var game = HeadlessGame.Start(_folder, SceneNames.Menu, zone: zone);
+        _launched = game;
         GameStart.UseSettingsFile(game.World, OwnRegions());
         void Start(Scene scene)
         {
@@ -116,11 +119,25 @@ public abstract class StartedGameTests : IDisposable
             PrivateRegions.MoveOffShared(settings, _ownPort);
         }
 
+        // A debug build's start-up waits two seconds of real time before it builds the scene; the clock moves past
+        // the wait in one frame, as a slow frame would, so the frames a test gives start-up reach the same point
+        // in either build.
+        if (task is TaskWaitForSeconds wait && _launched is { } game)
+        {
+            ContainerHolder.Container.Resolve<UpdateProvider>()!.StartRoutine(PassWait(game, wait.Delay));
+        }
+
         // Before the time zone's commands, so the mission's command goes to the back end in the same first batch.
         if (MissionPlayed && task is TaskInitTimeZone)
         {
             TutorialMissionTests.MarkMissionPlayed();
         }
+    }
+
+    private static IEnumerator PassWait(HeadlessGame game, float seconds)
+    {
+        yield return null;
+        game.Host.Clock.Advance(seconds);
     }
 
     protected static void AcceptAgreement(HeadlessGame game)

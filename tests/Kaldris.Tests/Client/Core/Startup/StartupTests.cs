@@ -35,16 +35,30 @@ public sealed class StartupTests : StartedGameTests
     public void A_first_launch_runs_the_tasks_in_order_and_a_new_player_goes_to_the_tutorial_arena()
     {
         MissionPlayed = false;
+        var waits = new List<float>();
+        void Wait(Task task)
+        {
+            if (task is TaskWaitForSeconds wait)
+            {
+                waits.Add(wait.Delay);
+            }
+        }
+
+        Initializer.BeforeTask += Wait;
         using var game = Launch();
         AcceptAgreement(game);
         game.StepFrames(20);
+        Initializer.BeforeTask -= Wait;
 
+        // A debug build waits two seconds before it builds the scene.
+        Assert.Equal(BuildConfiguration.IsDebug ? [2f] : [], waits);
+        string[] wait = BuildConfiguration.IsDebug ? ["TaskWaitForSeconds"] : [];
         Assert.Equal(
         [
             "TaskCreateImmortal", "TaskInitMessagePack", "TaskInitDependencyInjection", "TaskSetupSerialization",
             "TaskRegisterRelayCustomTypes", "TaskCreateImmortal", "TaskShowLoadingScreen", "TaskOpenLocalData", "TaskInitStatistics",
             "TaskShowAgreementPopup", "TaskCreateImmortal", "TaskShowPlayerId", "TaskInitUserProfile", "TaskInitFriendsClient",
-            "TaskProcessLaunchIntent", "TaskCreateImmortal", "TaskCreateImmortal", "TaskCreateImmortal", "TaskInitScene",
+            "TaskProcessLaunchIntent", "TaskCreateImmortal", "TaskCreateImmortal", "TaskCreateImmortal", .. wait, "TaskInitScene",
             "TaskUIPreload", "TaskDelayOneFrame", "TaskDelayOneFrame", "TaskCallInit", "TaskDelayOneFrame", "TaskInitTimeZone",
             "TaskInitDebugMenu", "TaskPickLevel",
         ], _tasks);
