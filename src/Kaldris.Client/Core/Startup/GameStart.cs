@@ -50,9 +50,35 @@ public static class GameStart
 
         HoldCollections();
 
+        // The logging library takes longest to set up (its first read of the application's settings alone), and the
+        // launch waits for it: it gets a thread of its own at once rather than a worker once the pool is up.
+        RunAhead("Logging set-up", ConfigureLogBehaviour.InitLogger);
+
+        // Queuing the first of these starts the thread pool, and the first touch of each loads its library: some
+        // 15 ms that the game thread would spend before it even makes its world. A thread of its own queues them
+        // instead. What a world takes from them (the physics simulation, the design tables) is queued well before
+        // the world asks for it; a world that asks sooner makes its own.
+        RunAhead("Start-up", () => StartAhead(dataRoot));
+    }
+
+    // Whatever fails ahead fails again where start-up does the same work for itself, which says why on the loading
+    // screen; on a thread of its own it would end the game before a word.
+    private static void RunAhead(string name, Action work) => new Thread(() =>
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception)
+        {
+            // Met again, and reported, by start-up itself.
+        }
+    }) { IsBackground = true, Name = name }.Start();
+
+    private static void StartAhead(string? dataRoot)
+    {
+        PhysicsWorld.PrepareAhead();
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
-        // Configured here, the logging library is ready when the launch asks for it; until then the launch waits for it.
-        System.Threading.Tasks.Task.Run(ConfigureLogBehaviour.InitLogger);
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
 
         // The arena is read as the first scene is built, the cars' settings as the first car is set up.
@@ -63,7 +89,6 @@ public static class GameStart
             Resources.PrepareAssetType(typeof(CarCustomizationSettings));
         });
         System.Threading.Tasks.Task.Run(() => _ = Font.Default);
-        PhysicsWorld.PrepareAhead();
 
         // The loading screen's first sprite would otherwise draw the whole set of icons that start-up shows.
         System.Threading.Tasks.Task.Run(() => _ = PlaceholderSprites.Shared);
