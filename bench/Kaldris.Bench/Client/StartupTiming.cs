@@ -32,6 +32,12 @@ public static class StartupTiming
         var clock = Stopwatch.StartNew();
         GameStart.Prepare();
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
+
+        // The shipped regions are 127.0.0.1:5055, where a game window on this machine may be serving its matches:
+        // a launch timed there would either take a window's server down when it ended or ping someone else's. The
+        // free port for the bench's own is no part of a player's launch, so it is found beside the game's start (on
+        // a thread of its own: the game's start-up thread starts the thread pool).
+        var regions = Task.Factory.StartNew(Kaldris.Tests.Engine.PrivateRegions.WriteFile, TaskCreationOptions.LongRunning);
         Directory.CreateDirectory(folder);
         if (!File.Exists(Path.Combine(folder, "prefs.json")))
         {
@@ -41,10 +47,8 @@ public static class StartupTiming
         var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
         var hostStarted = clock.Elapsed.TotalMilliseconds;
-
-        // The shipped regions are 127.0.0.1:5055, where a game window on this machine may be serving its matches:
-        // a launch timed there would either take a window's server down when it ended or ping someone else's.
-        var regions = Kaldris.Tests.Engine.PrivateRegions.Use(host.World);
+        var regionsFile = regions.GetAwaiter().GetResult();
+        Kaldris.Tests.Engine.PrivateRegions.Use(host.World, regionsFile);
         Action step = host is WindowHost shown ? shown.Step : ((HeadlessHost)host).Step;
         try
         {
@@ -137,7 +141,7 @@ public static class StartupTiming
         finally
         {
             host.Dispose();
-            File.Delete(regions);
+            File.Delete(regionsFile);
             if (keptFolder is null)
             {
                 Directory.Delete(folder, recursive: true);

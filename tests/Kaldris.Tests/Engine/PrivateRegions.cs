@@ -19,11 +19,21 @@ internal static class PrivateRegions
     /// <summary>Writes a settings file with both regions on a free port, lays it over the world's settings and returns the file, which the caller deletes once the game is over.</summary>
     public static string Use(GameWorld world)
     {
-        var file = Path.Combine(Path.GetTempPath(), "kaldris-regions-" + Guid.NewGuid().ToString("N") + ".json");
-        Write(file, FreeUdpPort());
-        world.Resources.OverlayAsset(Settings, file);
+        var file = WriteFile();
+        Use(world, file);
         return file;
     }
+
+    /// <summary>Writes a settings file with both regions on a free port, for <see cref="Use(GameWorld, string)"/>; the caller deletes it once the game is over.</summary>
+    public static string WriteFile()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "kaldris-regions-" + Guid.NewGuid().ToString("N") + ".json");
+        Write(file, FreeUdpPort());
+        return file;
+    }
+
+    /// <summary>Lays a settings file written by <see cref="WriteFile"/> over the world's settings.</summary>
+    public static void Use(GameWorld world, string file) => world.Resources.OverlayAsset(Settings, file);
 
     /// <summary>Writes a settings file that puts both regions on the port.</summary>
     public static void Write(string file, int port) =>
