@@ -5,7 +5,7 @@ using Kaldris.Engine.Ui.Sprites;
 namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
-/// Draws the game's icons at start-up, since it ships no art: currency coins and gems, rarity-tinted chests,
+/// Draws the game's icons at start-up, since it ships no art: currency coins and crystals, rarity-tinted chests,
 /// league shields with their numeral, division discs, event glyphs, car and weapon silhouettes, and a magenta
 /// checker for names it does not know. Names outside the start-up set are drawn on first request.
 /// </summary>
@@ -80,7 +80,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (name == "hud_white_rect") return Paint(name, p => p.Box(0, 0, Side, Side, 0xFFFFFFFF), new Vector4(8));
         if (name == "hud_vignette") return Paint(name, Vignette);
         if (name == "money_soft") return Paint(name, p => RewardIcons.Coin(p, 0xF2C230FF, 0xB8860BFF));
-        if (name == "money_hard") return Paint(name, RewardIcons.Gem);
+        if (name == "money_hard") return Paint(name, RewardIcons.Crystal);
         if (name == "tutorial_arrow") return Paint(name, Arrow);
         if (name == "menu_dot") return Paint(name, Dot);
         if (name == "ui_disc") return Paint(name, p => p.Circle(32, 32, 31.5f, 0xFFFFFFFF));

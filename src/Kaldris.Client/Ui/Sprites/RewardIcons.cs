@@ -4,7 +4,7 @@ using Kaldris.Engine.Ui.Sprites;
 namespace Kaldris.Client.Ui.Sprites;
 
 /// <summary>
-/// The drawn icons of what a player earns and ranks by: currency coins, gems and tokens, rarity-tinted chests,
+/// The drawn icons of what a player earns and ranks by: currency coins, crystals and tokens, rarity-tinted chests,
 /// league shields with their numeral, division discs and the event badges and glyphs.
 /// </summary>
 internal static class RewardIcons
@@ -16,7 +16,7 @@ internal static class RewardIcons
         p.Box(28, 18, 36, 46, rim, 3);
     }
 
-    public static void Gem(PixelPainter p)
+    public static void Crystal(PixelPainter p)
     {
         p.Polygon(new Vector2[] { new(12, 24), new(22, 10), new(42, 10), new(52, 24), new(32, 56) }, 0x1DB954FF);
         p.Polygon(new Vector2[] { new(22, 24), new(32, 10), new(42, 24), new(32, 50) }, 0x7CF5A8FF);
