@@ -121,7 +121,7 @@ public sealed class PackageOfferPopupTests : MenuGameTests
     }
 
     // Fault fixed: the popup kept the English it was filled in after the player chose Russian ("Elite pack",
-    // "Save 50%", "Resource Gems", "Parts Shotgun").
+    // "Save 50%", "Resource Crystals", "Parts Shotgun").
     [Theory]
     [InlineData("elite_1")]
     [InlineData("offer_shotgun")]

@@ -15,7 +15,7 @@ public sealed class ShopPersistenceTests : MenuGameTests
     private static MoneyModule Money => ContainerHolder.Container.Resolve<MoneyModule>()!;
 
     [Fact]
-    public void A_gem_pack_a_daily_deal_and_the_day_login_reward_stay_after_a_restart()
+    public void A_crystal_pack_a_daily_deal_and_the_day_login_reward_stay_after_a_restart()
     {
         int real, soft;
         string? deal;

@@ -53,18 +53,18 @@ public sealed class ShopScreenTests : MenuGameTests
         Assert.Equal(real, Money.Real);
         Confirm(game);
 
-        // The chest's own roll may hold gems too: they come on top of the price paid. The popup lists them only once
+        // The chest's own roll may hold crystals too: they come on top of the price paid. The popup lists them only once
         // the chest is tapped open, so they are read from the roll the opening holds.
         var popup = Gui.Get<RewardsPopupScreen>()!;
         var rolled = ContainerHolder.Container.Resolve<ChestAnimator>()!.CurrentRewards;
         Assert.NotEmpty(rolled);
-        var gemsWon = rolled.Where(r => r.ItemType == "real").Sum(r => r.Amount);
-        Assert.Equal(real - card.ChestDef!.ImmediatelyOpenCost + gemsWon, Money.Real);
+        var crystalsWon = rolled.Where(r => r.ItemType == "real").Sum(r => r.Amount);
+        Assert.Equal(real - card.ChestDef!.ImmediatelyOpenCost + crystalsWon, Money.Real);
         Assert.True(popup.IsVisible);
     }
 
     [Fact]
-    public void A_chest_the_player_cannot_pay_for_changes_nothing_and_offers_the_gems()
+    public void A_chest_the_player_cannot_pay_for_changes_nothing_and_offers_the_crystals()
     {
         using var game = InMenu();
         var shop = OpenShop(game, s => s.ShowChestsScreen());
@@ -123,7 +123,7 @@ public sealed class ShopScreenTests : MenuGameTests
     }
 
     [Fact]
-    public void A_soft_pack_bought_with_gems_gives_its_credits()
+    public void A_soft_pack_bought_with_crystals_gives_its_credits()
     {
         using var game = InMenu(() => Money.AddReal(500));
         var shop = OpenShop(game, s => s.ShowSoftScreen());
@@ -142,7 +142,7 @@ public sealed class ShopScreenTests : MenuGameTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_gem_pack_goes_through_the_labelled_test_store_and_is_granted_only_on_confirmation(bool confirm)
+    public void A_crystal_pack_goes_through_the_labelled_test_store_and_is_granted_only_on_confirmation(bool confirm)
     {
         using var game = InMenu();
         var shop = OpenShop(game, s => s.ShowCrystalsScreen());

@@ -61,7 +61,7 @@ public sealed partial class LocalizationKeyCoverageTests
         }
     }
 
-    private static Dictionary<string, Dictionary<string, string?>> LoadRows()
+    internal static Dictionary<string, Dictionary<string, string?>> LoadRows()
     {
         var rows = new Dictionary<string, Dictionary<string, string?>>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "data", "localization"), "*.json"))

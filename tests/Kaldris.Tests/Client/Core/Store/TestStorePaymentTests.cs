@@ -32,12 +32,12 @@ public sealed class TestStorePaymentTests : StartedGameTests
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
-        var gems = money.Real;
+        var crystals = money.Real;
 
-        ContainerHolder.Container.Resolve<IStore>()!.Purchase(new StoreProduct(Pack, "Gems", "0.99"));
+        ContainerHolder.Container.Resolve<IStore>()!.Purchase(new StoreProduct(Pack, "Crystals", "0.99"));
         menu.Until(() => Gui.TopDialog is MessageBoxScreen, "the test store's confirmation");
         Assert.IsType<MessageBoxScreen>(Gui.TopDialog).OnPressA();
-        menu.Until(() => money.Real > gems && Commands.RAMBuffer.commandsList!.Count == 0 && Commands.NoRequestInProgress, "the pack granted and sent");
+        menu.Until(() => money.Real > crystals && Commands.RAMBuffer.commandsList!.Count == 0 && Commands.NoRequestInProgress, "the pack granted and sent");
         Loopback.WaitForTransfers(ContainerHolder.Container.Resolve<RequestQueue>()!);
 
         var player = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;

@@ -10,30 +10,30 @@ public sealed class ChestOddsTests
     [Fact]
     public void A_reward_that_two_pools_can_give_is_held_when_either_gives_it()
     {
-        var odds = ChestOdds.Of([[("gold", 1), ("tokens", 3)], [("gold", 1), ("gems", 1)]]).ToDictionary(o => o.Key, o => o.Value);
+        var odds = ChestOdds.Of([[("gold", 1), ("tokens", 3)], [("gold", 1), ("crystals", 1)]]).ToDictionary(o => o.Key, o => o.Value);
 
         Assert.Equal(1d - (0.75 * 0.5), odds["gold"], 9);
         Assert.Equal(0.75, odds["tokens"], 9);
-        Assert.Equal(0.5, odds["gems"], 9);
+        Assert.Equal(0.5, odds["crystals"], 9);
     }
 
     // Rows read alike merge: within a pool their chances add up, across pools the line is held when any pool gives it.
     [Fact]
     public void Rows_on_one_line_add_up_within_a_pool_and_combine_across_pools()
     {
-        var odds = ChestOdds.Of([[("gold", 1), ("coins", 1), ("gems", 2)], [("gold", 1), ("tokens", 3)]], id => id == "coins" ? "gold" : id)
+        var odds = ChestOdds.Of([[("gold", 1), ("coins", 1), ("crystals", 2)], [("gold", 1), ("tokens", 3)]], id => id == "coins" ? "gold" : id)
             .ToDictionary(o => o.Key, o => o.Value);
 
         Assert.Equal(1d - (0.5 * 0.75), odds["gold"], 9);
         Assert.False(odds.ContainsKey("coins"));
-        Assert.Equal(0.5, odds["gems"], 9);
+        Assert.Equal(0.5, odds["crystals"], 9);
         Assert.Equal(0.75, odds["tokens"], 9);
     }
 
     [Fact]
     public void A_pool_with_nothing_to_roll_adds_no_chance()
     {
-        var odds = ChestOdds.Of([[("gold", 0)], [("gold", 2), ("gems", 2)]]).ToDictionary(o => o.Key, o => o.Value);
+        var odds = ChestOdds.Of([[("gold", 0)], [("gold", 2), ("crystals", 2)]]).ToDictionary(o => o.Key, o => o.Value);
 
         Assert.Equal(0.5, odds["gold"], 9);
     }
