@@ -48,7 +48,11 @@ public class MoneyShopItem : PremiumShopItemBase
     /// <inheritdoc />
     public override void UpdateView()
     {
-        var pack = Pack!;
+        if (Pack is not { } pack)
+        {
+            return;
+        }
+
         Name.Text = pack.FreeAmount > 0
             ? string.Format(CultureInfo.InvariantCulture, "<sprite name={0}> {1}\n<indent=50%><voffset=-0.5em><size=40><color=#FCCA4AFF><b>+{2}", CurrencySprite, pack.Amount, pack.FreeAmount)
             : string.Format(CultureInfo.InvariantCulture, "<sprite name={0}> {1}", CurrencySprite, pack.Amount);

@@ -28,7 +28,11 @@ public sealed class PremiumShopItem : PremiumShopItemBase
     /// <inheritdoc />
     public override void UpdateView()
     {
-        var pack = Pack!;
+        if (Pack is not { } pack)
+        {
+            return;
+        }
+
         Description.Text = "+3 " + (Localization?.Format("n_free", Text("day_genetiv")) ?? "n_free");
         Name.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1} <br><size=28><color=#FCCA4AFF>PREMIUM</color></size>", pack.Duration,
             Text(pack.Duration == 1 ? "day_nominativ" : "day_plural"));

@@ -142,7 +142,7 @@ public abstract class PremiumShopItemBase : Behaviour
         ContainerHolder.Container.BuildUp(GetType(), this);
         if (Localization is not null)
         {
-            Localization.OnChangeLocale += UpdateFreeLabels;
+            Localization.OnChangeLocale += Relocalize;
         }
     }
 
@@ -161,7 +161,7 @@ public abstract class PremiumShopItemBase : Behaviour
     {
         if (Localization is not null)
         {
-            Localization.OnChangeLocale -= UpdateFreeLabels;
+            Localization.OnChangeLocale -= Relocalize;
         }
     }
 
@@ -172,6 +172,14 @@ public abstract class PremiumShopItemBase : Behaviour
         MenuLook.Localized(ribbon.RectTransform, "Text", key, 24f, new Vector2(190f, 46f), Vector2.Zero).Bold = true;
         ribbon.SceneObject.SetActive(false);
         return ribbon.SceneObject;
+    }
+
+    // The name and the line under the icon are texts of the language too: written once, a card kept the language
+    // it was filled in after the player chose another ("Handful of crystals" in the Russian shop).
+    private void Relocalize()
+    {
+        UpdateView();
+        UpdateFreeLabels();
     }
 
     private void Press() => (_onPress ?? OnClickBuy)();

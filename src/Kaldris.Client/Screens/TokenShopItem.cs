@@ -125,6 +125,15 @@ public sealed class TokenShopItem : PremiumShopItemBase
     public override void OnClickBuy() => Buy();
 
     /// <inheritdoc />
+    public override void UpdateView()
+    {
+        if (ItemId.Length > 0)
+        {
+            Refresh();
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Build(RectTransform card)
     {
         _progress = UiElements.CreateNode("Progress", card.Transform, new Vector2(290f, 44f)).Pin(new Vector2(0.5f, 0.5f), new Vector2(0f, -128f)).SceneObject;
