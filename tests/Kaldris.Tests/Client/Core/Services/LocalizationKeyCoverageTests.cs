@@ -17,6 +17,9 @@ public sealed partial class LocalizationKeyCoverageTests
     [GeneratedRegex("""(?:\bText|[Ll]ocali[sz]ation\w*\??\.(?:Get|Format))\("([A-Za-z][A-Za-z0-9_.]*)"[,)]""")]
     private static partial Regex LiteralKey();
 
+    [GeneratedRegex(@"\[TipType\.\w+\] = ""([^""]+)""")]
+    private static partial Regex TipKey();
+
     [Fact]
     public void Every_key_the_client_names_has_a_row_in_every_language()
     {
@@ -31,6 +34,23 @@ public sealed partial class LocalizationKeyCoverageTests
             }
         }
 
+        Assert.Empty(missing);
+    }
+
+    // The hints are named in a table, not through a look-up call: a stat's hint in the garage read "DurabilityHint".
+    [Fact]
+    public void Every_hint_a_tooltip_shows_has_a_row_in_every_language()
+    {
+        var rows = LoadRows();
+        var table = File.ReadAllText(Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "Ui", "Widgets", "Tooltip.cs"));
+        var keys = TipKey().Matches(table).Select(m => m.Groups[1].Value).ToList();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            AddUntranslated(rows, key, "a tooltip's hint", missing);
+        }
+
+        Assert.Equal(Enum.GetValues<Kaldris.Client.Ui.Widgets.TipType>().Length - 1, keys.Count);
         Assert.Empty(missing);
     }
 
