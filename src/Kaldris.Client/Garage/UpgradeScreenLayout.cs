@@ -63,8 +63,13 @@ internal sealed class UpgradeScreenLayout
         var name = MenuLook.Text(item, "ItemName", string.Empty, 38f, new Vector2(440f, 56f), new Vector2(0f, -140f));
         name.Bold = true;
         var levelPlate = MenuLook.Framed(item, "Level", MenuLook.Accent, new Vector2(150f, 56f), new Vector2(-140f, 130f), 4f).RectTransform;
-        var level = MenuLook.Text(levelPlate, "Text", "1", 32f, levelPlate.SizeDelta, Vector2.Zero);
+        var level = MenuLook.Text(levelPlate, "Text", "1", 32f, levelPlate.SizeDelta - new Vector2(10f, 0f), Vector2.Zero);
         level.Bold = true;
+        // The Russian "Уровень 10" is wider than the plate at full size: it shrinks to one line.
+        level.Wrap = false;
+        level.BestFit = true;
+        level.MaxSize = 32f;
+        level.MinSize = 18f;
 
         var parts = Bar(window, "PartsBlock", new Vector2(-350f, -150f), out var slider, out var costTokens);
         var hint = MenuLook.Localized(window, "TokensHint", "WhereToGetWeaponTokensHint", 20f, new Vector2(460f, 50f), new Vector2(-350f, -206f));

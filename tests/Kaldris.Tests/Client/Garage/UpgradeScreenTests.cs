@@ -119,6 +119,22 @@ public sealed class UpgradeScreenTests : MenuGameTests
 
     private static string Format(string format, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
 
+    // "Уровень 1" broke over two lines in its plate.
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("ru_RU")]
+    public void The_level_reads_on_one_line_inside_its_plate(string locale)
+    {
+        using var game = InMenu(GarageProfile.PastTheTutorial);
+        ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.CurrentLocale = locale;
+        var row = Defs.CarUpgradeDefs.Where(r => r.ItemId == "Sedan").MaxBy(r => r.Level)!;
+
+        var level = Show(game, row).Layout.UpgradeLevel;
+
+        Assert.Equal(1, level.Layout.LineCount);
+        Assert.True(level.Layout.Width <= level.RectTransform.Size.X, level.Text + " is wider than its plate");
+    }
+
     private static UpgradeScreen Show(HeadlessGame game, CarUpgradeDef row)
     {
         var dialog = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
