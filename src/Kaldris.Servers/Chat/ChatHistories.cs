@@ -121,20 +121,18 @@ public sealed class ChatHistories(ChatPeerOptions options)
         {
             Time = message.Time,
             ChannelName = channel,
-            Body = Cut(message.Body, options.MaxTextLength),
+            Body = options.CutText(message.Body),
             BodyMetadata = message.BodyMetadata,
             SendTo = channel is null ? message.SendTo : null,
             ClientInfo = new ClientInfo
             {
                 Id = from.Id is { Length: <= ChatHistoryFile.MaxIdBytes } id ? id : null,
-                Name = Cut(from.Name ?? string.Empty, options.MaxNameLength),
+                Name = options.CutName(from.Name ?? string.Empty),
                 Token = from.Token is { Length: <= ChatHistoryFile.MaxTokenLength } token ? token : null,
                 Premium = from.Premium,
             },
         };
     }
-
-    private static string Cut(string text, int length) => text.Length > length ? text[..length] : text;
 
     private ChatProtocol[] Read(string key)
     {

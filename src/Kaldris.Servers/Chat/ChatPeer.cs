@@ -270,7 +270,7 @@ public sealed class ChatPeer : IDisposable
     private void Open(NetPeer peer, Guid player, ChatProtocol packet, byte[]? shortId)
     {
         var name = string.IsNullOrWhiteSpace(packet.ClientInfo?.Name) ? "Player" : packet.ClientInfo!.Name!.Trim();
-        name = name.Length > Options.MaxNameLength ? name[..Options.MaxNameLength] : name;
+        name = Options.CutName(name);
         var session = new ChatPeerSession(peer, player, Guid.NewGuid().ToString("N"), name, Premium(player), shortId);
         _sessions[peer] = session;
         _known[player] = (name, session.Token);

@@ -80,7 +80,7 @@ internal sealed class ChatPeerCommands(ChatPeer server, ChatPeerSession session,
             return;
         }
 
-        var text = packet.Body.Length > Options.MaxTextLength ? packet.Body[..Options.MaxTextLength] : packet.Body;
+        var text = Options.CutText(packet.Body);
         var message = new ChatProtocol { Time = server.Now, Body = text, BodyMetadata = packet.BodyMetadata, ClientInfo = session.Info };
         if (packet.SendTo is { } to)
         {

@@ -20,6 +20,12 @@ public sealed class ChatPeerOptions
 
     public int MaxNameLength { get; set; } = 32;
 
+    /// <summary>A message's text as the server keeps and relays it: cut to <see cref="MaxTextLength"/>.</summary>
+    public string CutText(string text) => Cut(text, MaxTextLength);
+
+    /// <summary>A player's name as the server keeps and shows it: cut to <see cref="MaxNameLength"/>.</summary>
+    public string CutName(string name) => Cut(name, MaxNameLength);
+
     public int MaxChannelNameLength { get; set; } = 64;
 
     public int MaxChannelsPerSession { get; set; } = 8;
@@ -31,4 +37,6 @@ public sealed class ChatPeerOptions
     public int MaxListed { get; set; } = 200;
 
     public int MaxSessions { get; set; } = 10_000;
+
+    private static string Cut(string text, int length) => text.Length > length ? text[..length] : text;
 }
