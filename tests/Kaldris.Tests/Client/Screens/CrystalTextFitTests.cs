@@ -7,6 +7,7 @@ using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.Tests.Client.Ui;
 using Kaldris.Tests.Client.Ui.Menu;
 using Kaldris.Tests.Engine;
 
@@ -81,11 +82,7 @@ public sealed class CrystalTextFitTests : MenuGameTests
         Assert.True(naming.Count >= atLeast, $"{naming.Count} texts name the crystals, {atLeast} expected: " + string.Join(" | ", naming.Select(l => l.Text)));
         foreach (var label in naming)
         {
-            var layout = label.Layout;
-            var box = label.RectTransform.Size;
-            Assert.False(layout.Truncated, label.Text + " is cut short");
-            Assert.True(layout.Width <= box.X + 0.5f && layout.Height <= box.Y + 0.5f,
-                $"{label.Text} takes {layout.Width:0}x{layout.Height:0} in a box of {box.X:0}x{box.Y:0}");
+            Assert.Null(LabelFit.Fault(label));
         }
     }
 }

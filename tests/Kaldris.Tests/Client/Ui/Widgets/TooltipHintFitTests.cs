@@ -31,10 +31,9 @@ public sealed class TooltipHintFitTests : MenuGameTests
             game.StepFrames(1);
 
             var text = tooltip.Popup!.Transform.FindInDescendants("Text")!.GetComponent<TextLabel>()!;
-            var box = text.RectTransform.Size;
-            if (text.Layout.Truncated || text.Layout.Width > box.X + 0.5f || text.Layout.Height > box.Y + 0.5f)
+            if (LabelFit.Fault(text) is { } fault)
             {
-                faults.Add($"{type}: {text.Text} takes {text.Layout.Width:0}x{text.Layout.Height:0} in {box.X:0}x{box.Y:0}");
+                faults.Add(type + ": " + fault);
             }
 
             tooltip.Close();
