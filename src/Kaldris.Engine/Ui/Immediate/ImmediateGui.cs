@@ -52,7 +52,17 @@ public sealed class ImmediateGui
     /// Whether a button or text field drawn in the last frame covers the screen point. The UI leaves a touch there
     /// to the tool that drew it, so that a tool's control over a screen never also presses what lies under it.
     /// </summary>
-    public bool HasControlAt(Vector2 point) => _controls.Exists(rect => rect.Contains(point));
+    public bool HasControlAt(Vector2 point)
+    {
+        // Asked every frame by the UI's event system: a loop, not a predicate that would capture the point.
+        foreach (var rect in _controls)
+        {
+            if (rect.Contains(point))
+                return true;
+        }
+
+        return false;
+    }
 
     internal IScreenOverlay Overlay { get; }
 
