@@ -15,11 +15,20 @@ internal static class RaylibInput
     {
         foreach (var (key, raylib) in Keys) input.SetKeyState(key, Raylib.IsKeyDown(raylib));
 
-        // A key pressed and let go between two frames is up in both of them; Raylib's queue of presses still holds
-        // it, so it counts as a one-frame tap instead of being lost, as quick taps were at a low frame rate.
+        // Raylib's queue holds every press since the last frame, so all of them count, however quick: a key
+        // pressed and let go between two frames is up in both, and becomes a one-frame tap besides.
+        var tapped = new HashSet<Key>();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (ByRaylib.TryGetValue((KeyboardKey)code, out var tapped) && !Raylib.IsKeyDown((KeyboardKey)code)) input.InjectKeyTap(tapped);
+            if (!ByRaylib.TryGetValue((KeyboardKey)code, out var key)) continue;
+            input.InjectKeyPress(key);
+            if (!Raylib.IsKeyDown((KeyboardKey)code) && tapped.Add(key)) input.InjectCountedTap(key);
+        }
+
+        // The system's repeats of a held key never enter that queue.
+        foreach (var (key, raylib) in Keys)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylib)) input.InjectKeyPress(key);
         }
 
         input.InjectMouse(Raylib.GetMousePosition());

@@ -16,6 +16,9 @@ public sealed class InputState
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
     private readonly List<(int Key, bool Down)> _queuedKeys = [];
+    private readonly List<Key> _rawPresses = [];
+    private readonly List<Key> _presses = [];
+    private readonly HashSet<int> _countedDowns = [];
     private readonly bool[] _rawButtons = new bool[MouseButtons];
     private readonly bool[] _buttons = new bool[MouseButtons];
     private readonly bool[] _previousButtons = new bool[MouseButtons];
@@ -54,6 +57,15 @@ public sealed class InputState
 
     /// <summary>The wheel movement during this frame; positive away from the user.</summary>
     public float MouseWheel { get; private set; }
+
+    /// <summary>
+    /// Every press of a key during this frame in the order they came, the keyboard's repeats of a held key
+    /// included: a text field edits once per entry, so quick or repeated presses between two frames all count.
+    /// </summary>
+    public IReadOnlyList<Key> KeyPresses => _presses;
+
+    /// <summary>Whether either Control key is held.</summary>
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
     /// <summary>The characters typed during this frame.</summary>
     public IReadOnlyList<char> TextInput => _text;
@@ -113,6 +125,22 @@ public sealed class InputState
         InjectKey(key, false);
     }
 
+    /// <summary>
+    /// Adds one press of a key to the next frame's presses without changing whether it is held: a repeat of a
+    /// held key, or one of several presses that came between two frames.
+    /// </summary>
+    public void InjectKeyPress(Key key) => _rawPresses.Add(key);
+
+    /// <summary>
+    /// A host's tap of a key whose press it has already added: down for one frame like <see cref="InjectKeyTap"/>,
+    /// without counting the press a second time.
+    /// </summary>
+    internal void InjectCountedTap(Key key)
+    {
+        _countedDowns.Add(_queuedKeys.Count);
+        InjectKeyTap(key);
+    }
+
     /// <summary>Moves the mouse, seen from the next frame on.</summary>
     public void InjectMouse(Vector2 position) => _rawMouse = position;
 
@@ -147,8 +175,11 @@ public sealed class InputState
         _backTaken = false;
         Array.Copy(_keys, _previousKeys, KeyCount);
         Array.Copy(_buttons, _previousButtons, MouseButtons);
-        ApplyQueued(_queuedKeys, _rawKeys);
-        ApplyQueued(_queuedButtons, _rawButtons);
+        _presses.Clear();
+        _presses.AddRange(_rawPresses);
+        _rawPresses.Clear();
+        ApplyQueued(_queuedKeys, _rawKeys, _countedDowns, _presses);
+        ApplyQueued(_queuedButtons, _rawButtons, null, null);
         Array.Copy(_rawKeys, _keys, KeyCount);
         Array.Copy(_rawButtons, _buttons, MouseButtons);
 
@@ -163,8 +194,9 @@ public sealed class InputState
     }
 
     // A press and its release injected together must both be seen, one frame each: only the first change of each
-    // key is applied per frame, the rest wait for later frames.
-    private static void ApplyQueued(List<(int Id, bool Down)> queue, bool[] raw)
+    // key is applied per frame, the rest wait for later frames. A queued key that goes down is one press, unless
+    // the host already counted it (counted holds the queue positions of such downs, and moves with them).
+    private static void ApplyQueued(List<(int Id, bool Down)> queue, bool[] raw, HashSet<int>? counted, List<Key>? presses)
     {
         if (queue.Count == 0)
         {
@@ -173,11 +205,14 @@ public sealed class InputState
 
         Span<bool> changed = stackalloc bool[raw.Length];
         var kept = 0;
+        var stillCounted = counted is { Count: > 0 } ? new HashSet<int>() : null;
         for (var i = 0; i < queue.Count; i++)
         {
             var (slot, down) = queue[i];
+            var wasCounted = counted?.Contains(i) == true;
             if (changed[slot])
             {
+                if (wasCounted) stillCounted!.Add(kept);
                 queue[kept++] = queue[i];
                 continue;
             }
@@ -185,12 +220,16 @@ public sealed class InputState
             if (raw[slot] != down)
             {
                 changed[slot] = true;
+                if (down && !wasCounted) presses?.Add((Key)slot);
             }
 
             raw[slot] = down;
         }
 
         queue.RemoveRange(kept, queue.Count - kept);
+        if (counted is null) return;
+        counted.Clear();
+        if (stillCounted is not null) counted.UnionWith(stillCounted);
     }
 
     private void BuildTouches()

@@ -16,6 +16,8 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     private Image? _caret;
     private readonly Text.TextLayoutEngine _measure = new();
     private int _caretPosition;
+    private int _selectionAnchor = -1;
+    private Image? _selection;
 
     /// <summary>The label that shows the text.</summary>
     public TextLabel? TextComponent { get; set; }
@@ -66,6 +68,19 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         }
     }
 
+    /// <summary>The colour drawn over selected text.</summary>
+    public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.45f);
+
+    /// <summary>Whether some text is selected (by Ctrl+A); typing replaces it and Backspace or Delete removes it.</summary>
+    public bool HasSelectedText => _selectionAnchor >= 0 && _selectionAnchor != _caretPosition;
+
+    /// <summary>The selected text; empty when nothing is selected.</summary>
+    public string SelectedText => HasSelectedText ? _text[SelectionStart..SelectionEnd] : string.Empty;
+
+    private int SelectionStart => Math.Min(_selectionAnchor, _caretPosition);
+
+    private int SelectionEnd => Math.Max(_selectionAnchor, _caretPosition);
+
     public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
 
     /// <summary>Focuses the field for typing, the caret at the end.</summary>
@@ -88,6 +103,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     {
         if (!IsFocused) return;
         IsFocused = false;
+        _selectionAnchor = -1;
         TouchKeyboard?.Close(TouchScreenKeyboardStatus.LostFocus);
         ShowCaret();
         OnEndEdit.Invoke(_text);
@@ -98,7 +114,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         if (eventData.Button != PointerButton.Left) return;
         bool wasFocused = IsFocused;
         ActivateInputField();
-        if (wasFocused && TextComponent != null) CaretPosition = IndexAt(UiGeometry.ScreenToLocal(TextComponent.RectTransform, eventData.Position).X);
+        if (wasFocused && TextComponent != null) MoveCaret(IndexAt(UiGeometry.ScreenToLocal(TextComponent.RectTransform, eventData.Position).X));
     }
 
     public override void OnDeselect(BaseEventData eventData)
@@ -125,16 +141,8 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             Events.SetSelected(null);
             return;
         }
-        if (!ReadOnly)
-        {
-            if (input.GetKeyDown(Key.Backspace) && _caretPosition > 0) Remove(_caretPosition - 1);
-            if (input.GetKeyDown(Key.Delete) && _caretPosition < _text.Length) Remove(_caretPosition);
-            foreach (char c in input.TextInput) Insert(c);
-        }
-        if (input.GetKeyDown(Key.Left)) CaretPosition--;
-        if (input.GetKeyDown(Key.Right)) CaretPosition++;
-        if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
-        if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
+        foreach (var key in input.KeyPresses) Edit(key, input.ControlHeld);
+        if (!ReadOnly) foreach (char c in input.TextInput) Insert(c);
         eventData.Use();
     }
 
@@ -150,9 +158,58 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         base.OnDisabled();
     }
 
+    // One press, so that each of several presses in a frame, and each of a held key's repeats, edits once.
+    private void Edit(Key key, bool control)
+    {
+        switch (key)
+        {
+            case Key.A when control:
+                _selectionAnchor = 0;
+                CaretPosition = _text.Length;
+                break;
+            case Key.Backspace when !ReadOnly:
+                if (!RemoveSelection() && _caretPosition > 0) Remove(_caretPosition - 1);
+                break;
+            case Key.Delete when !ReadOnly:
+                if (!RemoveSelection() && _caretPosition < _text.Length) Remove(_caretPosition);
+                break;
+            case Key.Left:
+                MoveCaret(HasSelectedText ? SelectionStart : _caretPosition - 1);
+                break;
+            case Key.Right:
+                MoveCaret(HasSelectedText ? SelectionEnd : _caretPosition + 1);
+                break;
+            case Key.Home:
+                MoveCaret(0);
+                break;
+            case Key.End:
+                MoveCaret(_text.Length);
+                break;
+        }
+    }
+
+    private void MoveCaret(int position)
+    {
+        _selectionAnchor = -1;
+        CaretPosition = position;
+    }
+
+    private bool RemoveSelection()
+    {
+        if (!HasSelectedText) return false;
+        int start = SelectionStart;
+        int end = SelectionEnd;
+        _selectionAnchor = -1;
+        _caretPosition = start;
+        SetText(_text.Remove(start, end - start), notify: true);
+        CaretPosition = start;
+        return true;
+    }
+
     private void Insert(char c)
     {
         if (char.IsControl(c)) return;
+        if (HasSelectedText && InputValidation.Validate(CharacterValidation, _text, SelectionStart, c) != '\0') RemoveSelection();
         if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
         c = InputValidation.Validate(CharacterValidation, _text, _caretPosition, c);
         if (c != '\0' && OnValidateInput != null) c = OnValidateInput(_text, _caretPosition, c);
@@ -179,6 +236,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         _text = value;
         if (TouchKeyboard is { Active: true } keyboard) keyboard.Text = value;
         _caretPosition = Math.Min(_caretPosition, _text.Length);
+        _selectionAnchor = Math.Min(_selectionAnchor, _text.Length);
         Show();
         if (notify) OnValueChanged.Invoke(_text);
     }
@@ -204,16 +262,37 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             _caret.RaycastTarget = false;
         }
         _caret.Enabled = IsFocused;
+        ShowSelection();
         if (!IsFocused) return;
         _caret.Color = CaretColor;
-        var label = TextComponent;
-        float x = CaretX(label);
-        var rect = label.RectTransform.Rect;
-        var caretRect = _caret.RectTransform;
-        caretRect.AnchorMin = caretRect.AnchorMax = new Vector2(0f, 0.5f);
-        caretRect.Pivot = new Vector2(0.5f, 0.5f);
-        caretRect.SizeDelta = new Vector2(CaretWidth, Math.Min(rect.Height, label.Font.LineHeightAt(label.FontSize)));
-        caretRect.AnchoredPosition = new Vector2(x, 0f);
+        Place(_caret.RectTransform, CaretX(TextComponent, _caretPosition), CaretWidth);
+    }
+
+    private void ShowSelection()
+    {
+        bool shown = IsFocused && HasSelectedText;
+        if (_selection == null)
+        {
+            if (!shown) return;
+            _selection = UiElements.CreateImage("Selection", TextComponent!.Transform);
+            _selection.RaycastTarget = false;
+        }
+        _selection.Enabled = shown;
+        if (!shown) return;
+        _selection.Color = SelectionColor;
+        float from = CaretX(TextComponent!, SelectionStart);
+        float to = CaretX(TextComponent!, SelectionEnd);
+        Place(_selection.RectTransform, (from + to) / 2f, to - from);
+    }
+
+    // A mark centred at x across the label's line: the caret, or the band over the selected text.
+    private void Place(RectTransform mark, float x, float width)
+    {
+        var label = TextComponent!;
+        mark.AnchorMin = mark.AnchorMax = new Vector2(0f, 0.5f);
+        mark.Pivot = new Vector2(0.5f, 0.5f);
+        mark.SizeDelta = new Vector2(width, Math.Min(label.RectTransform.Rect.Height, label.Font.LineHeightAt(label.FontSize)));
+        mark.AnchoredPosition = new Vector2(x, 0f);
     }
 
     /// <summary>The caret index nearest to an x in the label's own space.</summary>
@@ -225,19 +304,18 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         float bestDistance = float.MaxValue;
         for (int i = 0; i <= _text.Length; i++)
         {
-            _caretPosition = i;
-            float distance = MathF.Abs(start + CaretX(label) - x);
+            float distance = MathF.Abs(start + CaretX(label, i) - x);
             if (distance < bestDistance) { bestDistance = distance; best = i; }
         }
         return best;
     }
 
-    private float CaretX(TextLabel label)
+    private float CaretX(TextLabel label, int position)
     {
         var glyphs = label.Layout.Glyphs;
         float start = glyphs.Count > 0 ? glyphs[0].X : 0f;
-        if (_caretPosition == 0) return start;
+        if (position == 0) return start;
         // Spaces draw no glyph, so the caret goes after the measured width of the text before it.
-        return start + _measure.Measure(_text[.._caretPosition], label.Settings with { RichText = false, Wrap = false }, float.PositiveInfinity).X;
+        return start + _measure.Measure(_text[..position], label.Settings with { RichText = false, Wrap = false }, float.PositiveInfinity).X;
     }
 }

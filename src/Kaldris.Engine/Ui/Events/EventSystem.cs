@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Engine.Input;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui.Controls;
 
 namespace Kaldris.Engine.Ui.Events;
 
@@ -127,8 +128,11 @@ public sealed class EventSystem
 
         if (data.Button == PointerButton.Left)
         {
+            // A control that takes no input cannot take the selection either: a click on a greyed button
+            // leaves the text field being typed in focused.
             var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hitObject);
-            if (!ReferenceEquals(selectable, CurrentSelected)) SetSelected(null);
+            bool refuses = selectable?.GetComponent<Selectable>() is { } control && !control.IsInteractable();
+            if (!ReferenceEquals(selectable, CurrentSelected) && !refuses) SetSelected(null);
         }
 
         var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hitObject, h => h.OnPointerDown(data))

@@ -192,8 +192,11 @@ public sealed class ImmediateGui
     private string Edit(string text)
     {
         var input = _world.Input;
-        if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
-            text = text[..^1];
+        foreach (var key in input.KeyPresses)
+        {
+            if (key == Key.Backspace && text.Length > 0)
+                text = text[..^1];
+        }
         foreach (var c in input.TextInput)
         {
             if (!char.IsControl(c))

@@ -37,6 +37,42 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void Every_press_of_a_frame_is_listed_once_and_only_in_that_frame()
+    {
+        using var game = HeadlessGame.Start();
+        game.Input.InjectKeyPress(Key.Backspace);
+        game.Input.InjectKeyPress(Key.Backspace);
+        game.Input.InjectKeyTap(Key.A);
+        game.Input.InjectCountedTap(Key.B);
+        game.Input.InjectKeyPress(Key.B);
+
+        game.Step();
+        Assert.Equal([Key.Backspace, Key.Backspace, Key.B, Key.A], game.Input.KeyPresses);
+        Assert.True(game.Input.GetKeyDown(Key.B));
+        Assert.False(game.Input.GetKey(Key.Backspace));
+
+        game.Step();
+        Assert.Empty(game.Input.KeyPresses);
+    }
+
+    [Fact]
+    public void Taps_of_one_key_queued_together_are_one_press_each_in_later_frames()
+    {
+        using var game = HeadlessGame.Start();
+        game.Input.InjectKeyTap(Key.Enter);
+        game.Input.InjectKeyTap(Key.Enter);
+
+        var presses = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Step();
+            presses.Add(game.Input.KeyPresses.Count);
+        }
+
+        Assert.Equal([1, 0, 1, 0], presses);
+    }
+
+    [Fact]
     public void The_left_mouse_button_is_a_touch_through_its_phases()
     {
         using var game = HeadlessGame.Start();
