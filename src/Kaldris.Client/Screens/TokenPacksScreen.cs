@@ -29,6 +29,7 @@ public sealed class TokenPacksScreen : ShopDialog
 
     private readonly List<MoneyShopItem> _cards = [];
     private RectTransform _row = null!;
+    private TextLabel _empty = null!;
     private List<BankCardsDef> _packs = [];
     private BankCardsDef? _unlockPack;
 
@@ -43,6 +44,9 @@ public sealed class TokenPacksScreen : ShopDialog
 
     /// <summary>The pack cards as shown.</summary>
     public IReadOnlyList<MoneyShopItem> Cards => _cards;
+
+    /// <summary>The line that says there is nothing to sell, shown while no card is.</summary>
+    public TextLabel Empty => _empty;
 
     /// <summary>Names the item and shows its packs.</summary>
     public void ShowPacksForItemId(string id)
@@ -82,6 +86,8 @@ public sealed class TokenPacksScreen : ShopDialog
         Caption.Text = Text("token_packs_caption");
         _row = UiElements.CreateNode("Packs", window.Transform, new Vector2(1200f, PremiumShopItemBase.CardSize.Y));
         _row.AnchoredPosition = new Vector2(0f, -60f);
+        _empty = MenuLook.Localized(window, "Empty", "token_packs_empty", 40f, new Vector2(1100f, 200f), new Vector2(0f, -60f));
+        _empty.SceneObject.SetActive(false);
     }
 
     // An owned car (or a weapon) shows its packs; a car not yet owned its unlock pack alone.
@@ -124,6 +130,9 @@ public sealed class TokenPacksScreen : ShopDialog
         {
             _cards[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - ((_cards.Count - 1) / 2f)) * width, 0f);
         }
+
+        // A window that only shows its caption and close button reads as broken; with nothing to sell it says so.
+        _empty.SceneObject.SetActive(_cards.Count == 0);
     }
 
     private MoneyShopItem AddCard(BankCardsDef pack, BaseItem? item, string line, Action buy)

@@ -34,16 +34,30 @@ public sealed class TokenPacksScreenTests : MenuGameTests
     }
 
     [Fact]
-    public void A_weapon_shows_its_packs_with_a_latin_x_before_the_amount()
+    public void A_weapon_shows_its_three_packs_cheapest_first_with_a_latin_x_before_the_amount()
     {
         using var game = InMenu();
         var screen = KaldrisGui.Show<TokenPacksScreen>(GuiScreenType.Dialog);
         screen.ShowPacksForItemId("RailGun");
         game.StepFrames(2);
 
-        var pack = Assert.Single(screen.Packs);
+        Assert.Equal(["tokens_RailGun", "tokens_RailGun_2", "tokens_RailGun_3"], screen.Packs.Select(p => p.Id));
         Assert.Null(screen.UnlockPack);
-        Assert.Equal("x60", TokenPacksScreen.AmountText(pack));
-        Assert.Contains("x60", screen.Cards[0].Name.Text);
+        Assert.Equal("x120", TokenPacksScreen.AmountText(screen.Packs[0]));
+        Assert.Contains("x120", screen.Cards[0].Name.Text);
+        Assert.False(screen.Empty.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_item_nobody_sells_says_that_nothing_is_on_sale_instead_of_an_empty_window()
+    {
+        using var game = InMenu();
+        var screen = KaldrisGui.Show<TokenPacksScreen>(GuiScreenType.Dialog);
+        screen.ShowPacksForItemId("SoloGun");
+        game.StepFrames(2);
+
+        Assert.Empty(screen.Cards);
+        Assert.True(screen.Empty.SceneObject.ActiveInHierarchy);
+        Assert.Equal("No tokens of this item are on sale right now.", screen.Empty.Text);
     }
 }

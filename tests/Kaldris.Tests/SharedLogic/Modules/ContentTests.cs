@@ -1,4 +1,6 @@
+using Kaldris.Client.Core.Store;
 using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Modules.Money;
 
 namespace Kaldris.Tests.SharedLogic.Modules;
 
@@ -100,7 +102,82 @@ public sealed class ContentTests
     [Fact]
     public void Token_packs_name_existing_items()
     {
-        Assert.All(Defs.BankCardsDefs.Where(b => b.MoneyType == Kaldris.SharedLogic.Modules.Money.MoneyType.Token),
+        Assert.All(Defs.BankCardsDefs.Where(b => b.MoneyType == MoneyType.Token),
             b => Assert.True(Defs.CarDefDict.ContainsKey(b.ItemId) || Defs.WeaponDefDict.ContainsKey(b.ItemId), b.Id));
     }
+
+    [Fact]
+    public void Every_car_that_can_be_locked_has_an_unlock_pack_that_buys_it()
+    {
+        Assert.All(Defs.CarDefs.Where(c => c.IsInGame && !c.IsDefault), car => Assert.True(
+            Defs.BankCardsDefs.Any(b => b.ItemId == car.Id && b.IsUnlockPack && b.Amount + b.FreeAmount >= PurchaseTokens(car.Id)), car.Id));
+    }
+
+    [Fact]
+    public void Every_car_in_the_game_and_every_weapon_to_buy_has_token_packs_and_one_that_covers_its_purchase()
+    {
+        var items = Defs.CarDefs.Where(c => c.IsInGame).Select(c => c.Id).Concat(Defs.WeaponDefs.Where(w => !w.IsDefault).Select(w => w.Id));
+        Assert.All(items, id =>
+        {
+            var packs = Defs.BankCardsDefs.Where(b => b.MoneyType == MoneyType.Token && b.ItemId == id).ToList();
+            Assert.True(packs.Count >= 1, id + " has no token pack");
+            Assert.True(packs.Max(b => b.Amount + b.FreeAmount) >= PurchaseTokens(id), id + " has no pack that covers its purchase");
+        });
+    }
+
+    private static int PurchaseTokens(string itemId) =>
+        Defs.CarUpgradeDefs.Cast<Kaldris.SharedLogic.Modules.Common.UpgradeDef>().Concat(Defs.WeaponUpgradeDefs).Single(r => r.ItemId == itemId && r.Level == 0).TokenPrice;
+
+    [Fact]
+    public void No_pack_of_the_shop_sells_for_less_than_it_costs() => Assert.Empty(LossMakingPacks(Defs));
+
+    [Fact]
+    public void The_shop_check_finds_a_pack_that_gives_fewer_credits_than_it_costs_and_a_dearer_pack_that_gives_less_per_crystal()
+    {
+        var defs = Economy.LoadContent(d =>
+        {
+            d.SoftMoneyShopItemDefs.Add(SoftPack("credits_for_credits", 500, 1000, MoneyType.Ingame));
+            d.SoftMoneyShopItemDefs.Add(SoftPack("dear_credits", 1000, 500, MoneyType.Real));
+        });
+
+        Assert.Equal(["credits_for_credits", "dear_credits"], LossMakingPacks(defs).Order());
+    }
+
+    // A pack paid in the currency it gives must give at least its price; and each dearer pack of a kind gives at least
+    // as much per unit of price as the cheaper ones, or a player who buys it instead of several small ones pays for less.
+    private static List<string> LossMakingPacks(Definitions defs)
+    {
+        var losses = defs.SoftMoneyShopItemDefs.Where(p => !p.IsFree && p.PriceType == MoneyType.Ingame && p.Amount + p.FreeAmount < p.PriceCost)
+            .Select(p => p.Id).ToList();
+        losses.AddRange(WorseDeals(defs.SoftMoneyShopItemDefs.Where(p => !p.IsFree && p.PriceType != MoneyType.Ingame)
+            .Select(p => (p.Id, (double)p.PriceCost, p.Amount + p.FreeAmount))));
+        foreach (var packs in defs.BankCardsDefs.GroupBy(b => (b.MoneyType, b.ItemId)))
+        {
+            losses.AddRange(WorseDeals(packs.Select(b => (b.Id, Dollars(PackPrices.Of(b)), b.Amount + b.FreeAmount))));
+        }
+
+        return losses;
+    }
+
+    private static IEnumerable<string> WorseDeals(IEnumerable<(string Id, double Price, int Value)> packs)
+    {
+        var best = 0d;
+        foreach (var pack in packs.OrderBy(p => p.Price))
+        {
+            var rate = pack.Value / pack.Price;
+            if (rate < best)
+            {
+                yield return pack.Id;
+            }
+
+            best = Math.Max(best, rate);
+        }
+    }
+
+    private static SoftMoneyShopItemDef SoftPack(string id, int amount, int price, MoneyType priceType) => new()
+    {
+        Id = id, MoneyType = MoneyType.Ingame, Amount = amount, Name = id, Icon = id, ItemId = string.Empty, PriceCost = price, PriceType = priceType,
+    };
+
+    private static double Dollars(string price) => double.Parse(price.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -122,7 +122,7 @@ public sealed class RandomCommandSequenceTests
                     _economy.Run(new ChestSlotsModule_ResetPrice());
                     break;
                 case 12:
-                    _economy.Run(new MoneyModule_BuySoftPack { softPackDefId = Pick(["soft_small", "soft_exchange", "soft_large"]) });
+                    _economy.Run(new MoneyModule_BuySoftPack { softPackDefId = Pick(["soft_small", "soft_medium", "soft_large"]) });
                     _economy.Run(new KaldrisChestModule_BuyChestByTag { chestTag = Pick(["chest_free", "chest_golden", "chest_crown"]) });
                     break;
                 default:

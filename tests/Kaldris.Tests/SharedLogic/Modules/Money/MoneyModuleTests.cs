@@ -103,15 +103,23 @@ public sealed class MoneyModuleTests
 
     [Theory]
     [InlineData("soft_medium", 100, 60, 6100, 10)]
-    [InlineData("soft_exchange", 1000, 10, 500, 10)]
-    [InlineData("soft_exchange", 999, 10, 999, 10)]
+    [InlineData("soft_for_soft", 1000, 10, 1200, 10)]
+    [InlineData("soft_for_soft", 999, 10, 999, 10)]
     public void A_soft_pack_is_paid_in_its_currency_and_adds_amount_and_bonus(string pack, int ingame, int real, int expectedIngame, int expectedReal)
     {
-        Wallet(ingame, real);
+        // No shipped pack is priced in the currency it gives, so the test brings its own.
+        var defs = Economy.LoadContent(d => d.SoftMoneyShopItemDefs.Add(new SoftMoneyShopItemDef
+        {
+            Id = "soft_for_soft", MoneyType = MoneyType.Ingame, Amount = 1100, FreeAmount = 100, Name = "soft_for_soft", ItemId = "",
+            PriceCost = 1000, PriceType = MoneyType.Ingame,
+        }));
+        var economy = Economy.NewPlayer(defs);
+        economy.Give(ingame - 100, real - 10);
 
-        _economy.Run(new MoneyModule_BuySoftPack { softPackDefId = pack });
+        economy.Run(new MoneyModule_BuySoftPack { softPackDefId = pack });
 
-        Assert.Equal((expectedIngame, expectedReal), (Money.Ingame, Money.Real));
+        var money = economy.Module<MoneyModule>();
+        Assert.Equal((expectedIngame, expectedReal), (money.Ingame, money.Real));
     }
 
     [Fact]
