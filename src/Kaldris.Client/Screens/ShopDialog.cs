@@ -73,6 +73,7 @@ public abstract class ShopDialog : GuiScreen
         MenuLook.FitOnOneLine(Caption, 46f);
         CloseButton = MenuLook.Button(Window, "Close", "shop_close", MenuLook.Danger, CloseSize, Vector2.Zero, Close, 28f);
         CloseButton.GetComponent<RectTransform>()!.Pin(Vector2.One, new Vector2(-16f, -16f));
+        BackKeyHint.AddTo(CloseButton);
         BuildWindow(Window);
     }
 

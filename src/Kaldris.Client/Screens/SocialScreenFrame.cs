@@ -29,6 +29,7 @@ internal static class SocialScreenFrame
         caption.Color = MenuLook.Accent;
         var closeButton = MenuLook.Button(band.RectTransform, "Close", "social_close", MenuLook.Danger, new Vector2(230f, 80f), Vector2.Zero, close, 30f);
         closeButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
+        BackKeyHint.AddTo(closeButton);
         return window;
     }
 

@@ -27,6 +27,7 @@ internal sealed record ChatLayout(RectTransform Body, RectTransform Lines, Scrol
         status.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(24f, 0f));
         var closeButton = MenuLook.Button(band.RectTransform, "Close", "social_close", MenuLook.Danger, new Vector2(230f, 70f), Vector2.Zero, close, 28f);
         closeButton.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(-12f, 0f));
+        BackKeyHint.AddTo(closeButton);
         var lines = ScrollColumn.Create(panel, new Vector2(Size.X - 30f, 640f), new Vector2(0f, 20f));
         var input = MenuLook.Input(panel, "Input", "chat_hint", new Vector2(600f, 90f), new Vector2(-125f, -385f), 32f);
         input.CharacterLimit = 220;

@@ -140,7 +140,7 @@ public sealed class ChangeNameScreen : GuiScreen
         Status.Color = new Color(1f, 0.42f, 0.36f);
         ChangeNameButton = MenuLook.Button(window, "ChangeName", "change_name_button", MenuLook.Go, new Vector2(400f, 100f), new Vector2(-220f, -190f), TrySetNewName, 38f);
         ButtonLabel = ChangeNameButton.GetComponentsInChildren<TextLabel>(true).First(l => l.SceneObject.Name == "Caption");
-        MenuLook.Button(window, "Cancel", "change_name_cancel", MenuLook.PlateLight, new Vector2(400f, 100f), new Vector2(220f, -190f), Close, 38f);
+        BackKeyHint.AddTo(MenuLook.Button(window, "Cancel", "change_name_cancel", MenuLook.PlateLight, new Vector2(400f, 100f), new Vector2(220f, -190f), Close, 38f));
         Tooltip.Text = IsRenameFree ? Text("change_name_tooltip_free") : string.Format(CultureInfo.InvariantCulture, Text("change_name_tooltip_cost"), RenameCost);
         ButtonLabel.Text = IsRenameFree ? Text("free") : string.Format(CultureInfo.InvariantCulture, "{0} <sprite name=money_hard>", RenameCost);
         ValidateName();

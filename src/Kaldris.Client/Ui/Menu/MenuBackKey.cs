@@ -7,8 +7,8 @@ namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
 /// The back key of the menu (Escape): closes the top dialog, goes one screen back, or on the main menu asks
-/// whether to quit. While the menu tutorial leads it only offers to quit, on the main menu (and takes that question back), and it leaves
-/// alone whatever must be answered: a box that does not hide by itself, the rewards, the battle's end.
+/// whether to quit. While the menu tutorial leads it does nothing, so that no quit question can undo a step, and
+/// it leaves alone whatever must be answered: a box that does not hide by itself, the rewards, the battle's end.
 /// </summary>
 public sealed class MenuBackKey : Behaviour
 {
@@ -28,8 +28,11 @@ public sealed class MenuBackKey : Behaviour
     }
 
     // Past the second battle the later steps of the tutorial wait for a level while the whole menu is open to the
-    // player, whose screens say Esc closes them: the key is held back only while the tutorial leads.
-    private bool InIntroduction => !_tutorialModule.TutorialCompleted && Tutorial.Leads;
+    // player: the key is held back only while the tutorial leads, and the labels that name it follow the same rule.
+    /// <summary>Whether the back key does nothing now because the menu tutorial leads.</summary>
+    public static bool IsHeldBack(TutorialModule tutorial) => !tutorial.TutorialCompleted && Tutorial.Leads;
+
+    private bool InIntroduction => IsHeldBack(_tutorialModule);
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
@@ -48,16 +51,7 @@ public sealed class MenuBackKey : Behaviour
             {
                 confirmation.Close();
             }
-            else if (InIntroduction)
-            {
-                // The main menu offers to quit; a screen the tutorial leads through (the garage's steps) is not
-                // left by the key, and no quit question comes up over it.
-                if (_gui.TopScreen is not { } top || top.SceneObject.Name == nameof(MainMenuScreen))
-                {
-                    BackButtonHandler.ExitGameDialog();
-                }
-            }
-            else
+            else if (!InIntroduction)
             {
                 BackButton(_gui);
             }

@@ -17,12 +17,25 @@ public sealed class LocalizeRichLabel : Behaviour
 
     private ILocalization? _localizationData;
     private string _key = string.Empty;
+    private string _suffix = string.Empty;
 
     /// <summary>The label written; the one on the same object unless set.</summary>
     public TextLabel? Text { get; set; }
 
     /// <summary>The name of a sprite drawn before the text; none when empty.</summary>
     public string PrependSprite { get; set; } = string.Empty;
+
+    /// <summary>Written after the key's text, such as the key that works the control; none when empty.</summary>
+    public string Suffix
+    {
+        get => _suffix;
+        set
+        {
+            if (_suffix == value) return;
+            _suffix = value ?? string.Empty;
+            OnChangeLocale();
+        }
+    }
 
     public string Key
     {
@@ -52,6 +65,8 @@ public sealed class LocalizeRichLabel : Behaviour
         {
             TextFormat.Append(Buffer, "<sprite name={0}> {1}", PrependSprite, text);
         }
+
+        Buffer.Append(_suffix);
 
         Text.SetText(Buffer);
     }

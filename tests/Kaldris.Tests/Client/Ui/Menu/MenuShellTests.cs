@@ -84,16 +84,39 @@ public sealed class MenuShellTests : StartedGameTests
         Assert.False(Gui.AnyVisibleDialog);
     }
 
+    // The fault: an Escape on the first menu visit opened the quit box, whose "No" took the tutorial's dimming
+    // away and skipped its first step.
     [Fact]
-    public void During_the_introduction_the_back_key_on_the_main_menu_asks_to_quit()
+    public void During_the_introduction_the_back_key_on_the_main_menu_does_nothing()
     {
         using var game = InMenu();
         Assert.False(ContainerHolder.Container.Resolve<TutorialModule>()!.TutorialCompleted);
+        var step = Tutorial.CurrentStep;
 
         Back(game);
 
-        Assert.Equal("Exit", QuitQuestion().Caption);
+        Assert.False(Gui.AnyVisibleDialog);
         Assert.IsType<MainMenuScreen>(Gui.TopScreen);
+        Assert.Equal(step, Tutorial.CurrentStep);
+    }
+
+    // The fault: the level-up popup said "Close (Esc)" during the introduction, where the key does nothing.
+    [Fact]
+    public void A_close_button_names_the_back_key_only_while_the_key_closes_its_dialog()
+    {
+        using var game = InMenu();
+        var dialog = KaldrisGui.Show<LevelupScreen>(GuiScreenType.Dialog);
+        game.StepFrames(2);
+        var caption = dialog.CloseButton.SceneObject.GetComponentInChildren<Kaldris.Engine.Ui.TextLabel>()!;
+        Assert.Equal("Close", caption.Text);
+        Back(game);
+        Assert.True(dialog.IsVisible);
+
+        ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = true;
+        game.StepFrames(1);
+        Assert.Equal("Close" + BackKeyHint.Hint, caption.Text);
+        Back(game);
+        Assert.False(dialog.IsVisible);
     }
 
     [Fact]
