@@ -300,6 +300,7 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     {
         Client.AutoJoinLobby = false;
         Client.AuthUserId = _requestQueue?.PlayerId.ToString() ?? Guid.NewGuid().ToString();
+        Client.AuthSession = _requestQueue?.SessionId ?? 0;
         MaxPlayers = TeamDeathmatchGameMode.MaxPlayers;
         if (_friends is { IsConnected: true, Client: { } friends })
         {

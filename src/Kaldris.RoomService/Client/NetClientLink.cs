@@ -17,7 +17,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     private bool _connected;
     private bool _closed;
 
-    public NetClientLink(string address, int port, string appId, string version, string userId, int timeoutMs)
+    public NetClientLink(string address, int port, string appId, string version, string userId, long session, int timeoutMs)
     {
         // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
         // through a lost one, at fewer datagrams than the transport's default of one a second, which the server
@@ -38,6 +38,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         hello.Put(appId);
         hello.Put(version);
         hello.Put(userId);
+        hello.Put(session);
         _peer = _manager.Connect(address, port, hello);
         if (_peer is null)
         {

@@ -61,6 +61,12 @@ public sealed class RoomClient : IDisposable
     /// <summary>The user id sent when connecting.</summary>
     public string? AuthUserId { get; set; }
 
+    /// <summary>
+    /// The back-end session sent with the user id when connecting (0: none), by which a room server tied to the back
+    /// end knows that the connection is the player it names.
+    /// </summary>
+    public long AuthSession { get; set; }
+
     /// <summary>The nick name of the local actor; set while in a room, every actor learns it.</summary>
     public string NickName
     {
@@ -143,7 +149,7 @@ public sealed class RoomClient : IDisposable
         }
 
         _lastServer = (address, port, appId, version);
-        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), _settings.DisconnectTimeoutMs);
+        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), AuthSession, _settings.DisconnectTimeoutMs);
         _link = link;
         State = ClientState.ConnectingToMaster;
         if (link.Failed)

@@ -15,6 +15,9 @@ public static class ErrorCode
     /// <summary>A rejoin found no inactive actor of this user in the room (never there, or its time-to-live ran out).</summary>
     public const short JoinFailedWithRejoinerNotFound = 32748;
 
+    /// <summary>The room has an active actor of this user, and the connection has not proved that it is that player.</summary>
+    public const short JoinFailedFoundActiveJoiner = 32746;
+
     /// <summary>No room with that name.</summary>
     public const short GameDoesNotExist = 32758;
 

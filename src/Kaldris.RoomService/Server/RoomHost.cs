@@ -19,9 +19,9 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
     public int RoomCount => _rooms.Count;
 
-    public void Connected(IActorLink link, string userId)
+    public void Connected(IActorLink link, string userId, bool proven = false)
     {
-        var session = new ServerSession(link, userId, string.Empty);
+        var session = new ServerSession(link, userId, string.Empty, proven);
         _sessions[link] = session;
         var w = Wire.Start(ServerOp.Welcome);
         w.Put(settings.Clock.Milliseconds / 1000.0);
@@ -178,9 +178,10 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
     private void JoinByName(ServerSession session, string name)
     {
-        if (_rooms.TryGetValue(name, out var held))
+        if (_rooms.TryGetValue(name, out var held) && !TakeSeatBack(held, session))
         {
-            DropStaleSession(held, session);
+            Refuse(session, ClientOp.JoinRoom, ErrorCode.JoinFailedFoundActiveJoiner, "A live connection of this user holds its seat in " + name + ".");
+            return;
         }
 
         if (!_rooms.TryGetValue(name, out var room))
@@ -207,9 +208,10 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
     private void Rejoin(ServerSession session, string name)
     {
-        if (_rooms.TryGetValue(name, out var held))
+        if (_rooms.TryGetValue(name, out var held) && !TakeSeatBack(held, session))
         {
-            DropStaleSession(held, session);
+            Refuse(session, ClientOp.RejoinRoom, ErrorCode.JoinFailedFoundActiveJoiner, "A live connection of this user holds its seat in " + name + ".");
+            return;
         }
 
         if (!_rooms.TryGetValue(name, out var room))
@@ -228,19 +230,27 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
     /// <summary>
     /// A user who comes back to a room while its old connection still counts as active has lost that connection
-    /// without the server noticing yet (a dead network is only seen after the time-out): the old one is closed,
-    /// so the actor goes inactive and the new connection takes it back.
+    /// without the server noticing yet (a dead network is only seen after the time-out). Any room member can read a
+    /// user id, so only a connection that the back end vouched for may take the seat back: the old one is closed, the
+    /// actor goes inactive and the new connection takes it. An unproven one (no back end: local play) is refused
+    /// until the old connection ends. False when the seat stays with the live connection.
     /// </summary>
-    private void DropStaleSession(GameRoom room, ServerSession session)
+    private bool TakeSeatBack(GameRoom room, ServerSession session)
     {
         var stale = room.ActorList.FirstOrDefault(a => a.Session is { } s && s != session && s.UserId == session.UserId)?.Session;
         if (stale is null)
         {
-            return;
+            return true;
+        }
+
+        if (!session.Proven)
+        {
+            return false;
         }
 
         Disconnected(stale.Link);
         stale.Link.Close();
+        return true;
     }
 
     private void Create(ServerSession session, string? name, RoomOptions options)

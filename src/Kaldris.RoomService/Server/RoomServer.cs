@@ -29,6 +29,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly NetDataWriter _pingAnswer = new();
     private readonly Stopwatch _transportClock = new();
+    private readonly SessionChecks? _sessionChecks;
     private TransportSockets? _sockets;
     private Thread? _loop;
     private TransportLog? _transportLog;
@@ -49,6 +50,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
             UpdateTime = _settings.TransportUpdateMs,
             PingInterval = _settings.PingIntervalMs,
         };
+        if (_settings.SessionCheck is { } check)
+        {
+            _sessionChecks = new SessionChecks(check, _settings.Log, Wake);
+        }
     }
 
     /// <summary>The UDP port the server listens on, once started.</summary>
@@ -146,17 +151,62 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
         var address = request.RemoteEndPoint.Address;
         var fromAddress = _perAddress.GetValueOrDefault(address);
-        if (_links.Count >= _settings.MaxConnections || fromAddress >= _settings.MaxConnectionsPerAddress)
+        var waiting = _sessionChecks?.Pending ?? 0;
+        if (_links.Count + waiting >= _settings.MaxConnections || fromAddress >= _settings.MaxConnectionsPerAddress)
         {
             request.Reject();
             return;
         }
 
+        if (_sessionChecks is null)
+        {
+            _perAddress[address] = fromAddress + 1;
+            Admit(request, userId, proven: false);
+            return;
+        }
+
+        // A request without a session, or past the waiting bound, never reaches the back end.
+        var session = request.Data.TryGetLong(out var carried) ? carried : 0;
+        if (waiting >= _settings.MaxPendingSessionChecks || !_sessionChecks.Ask(request, userId, session))
+        {
+            request.Reject();
+            return;
+        }
+
+        _perAddress[address] = fromAddress + 1;
+    }
+
+    private void SessionAnswered(ConnectionRequest request, string userId, bool current)
+    {
+        if (current)
+        {
+            Admit(request, userId, proven: true);
+            return;
+        }
+
+        _settings.Log("The back end does not hold the session of a room connection naming " + userId + " as current; it is rejected.");
+        Uncount(request.RemoteEndPoint.Address);
+        request.Reject();
+    }
+
+    private void Admit(ConnectionRequest request, string userId, bool proven)
+    {
         var peer = request.Accept();
         var link = new PeerLink(peer, Sent);
         _links[peer] = link;
-        _perAddress[address] = fromAddress + 1;
-        _host.Connected(link, userId);
+        _host.Connected(link, userId, proven);
+    }
+
+    private void Uncount(IPAddress address)
+    {
+        if (_perAddress.TryGetValue(address, out var count) && count > 1)
+        {
+            _perAddress[address] = count - 1;
+        }
+        else
+        {
+            _perAddress.Remove(address);
+        }
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
@@ -167,16 +217,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         if (_links.Remove(peer, out var link))
         {
-            var address = peer.Address;
-            if (_perAddress.TryGetValue(address, out var count) && count > 1)
-            {
-                _perAddress[address] = count - 1;
-            }
-            else
-            {
-                _perAddress.Remove(address);
-            }
-
+            Uncount(peer.Address);
             _unacknowledged -= link.Unacknowledged;
             _host.Disconnected(link);
         }
@@ -273,6 +314,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
                 Update(ref lastUpdate, now);
             }
 
+            _sessionChecks?.TakeAnswers(SessionAnswered);
             _sockets!.Receive();
             var next = _host.Tick();
             now = _transportClock.ElapsedMilliseconds;

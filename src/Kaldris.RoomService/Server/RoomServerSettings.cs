@@ -72,6 +72,17 @@ public sealed class RoomServerSettings
     /// <summary>The most client connections at once.</summary>
     public int MaxConnections { get; init; } = 5000;
 
+    /// <summary>
+    /// Asks the back end whether a session is the player's current one. Given, every connection must name a player
+    /// id and carry that player's current session, and a player may take a seat back from a live connection of
+    /// theirs; null where no back end is (local play), where a second live connection of a user is refused a seat
+    /// that the first still holds.
+    /// </summary>
+    public Func<Guid, long, Task<bool>>? SessionCheck { get; init; }
+
+    /// <summary>The most connection requests that wait for the back end's answer at once; more are rejected.</summary>
+    public int MaxPendingSessionChecks { get; init; } = 256;
+
     /// <summary>The most client connections at once from one address.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 64;
 }

@@ -31,29 +31,37 @@ public sealed class LoopbackRooms : IDisposable
 
     public RoomServer Server { get; }
 
-    /// <summary>A client connected to the server (the connected callback has run).</summary>
-    public ClientProbe Connect(string userId)
+    /// <summary>A client connected to the server (the connected callback has run), carrying a back-end session when given.</summary>
+    public ClientProbe Connect(string userId, long session = 0)
     {
-        var probe = new ClientProbe(userId);
-        _clients.Add(probe);
-        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));
+        var probe = Open(userId, session);
         PumpUntil(() => probe.Client.State == ClientState.ConnectedToMaster, userId + " connects");
         return probe;
     }
 
-    /// <summary>A client in a new room of its own making.</summary>
-    public ClientProbe Host(string userId, RoomOptions options, string? name = null)
+    /// <summary>A client whose connection has been asked for and may yet be accepted or refused.</summary>
+    public ClientProbe Open(string userId, long session = 0)
     {
-        var probe = Connect(userId);
+        var probe = new ClientProbe(userId);
+        probe.Client.AuthSession = session;
+        _clients.Add(probe);
+        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));
+        return probe;
+    }
+
+    /// <summary>A client in a new room of its own making.</summary>
+    public ClientProbe Host(string userId, RoomOptions options, string? name = null, long session = 0)
+    {
+        var probe = Connect(userId, session);
         Assert.True(probe.Client.CreateRoom(name, options));
         PumpUntil(() => probe.Client.InRoom, userId + " creates a room");
         return probe;
     }
 
     /// <summary>A client in the named room.</summary>
-    public ClientProbe Join(string userId, string room)
+    public ClientProbe Join(string userId, string room, long session = 0)
     {
-        var probe = Connect(userId);
+        var probe = Connect(userId, session);
         Assert.True(probe.Client.JoinRoom(room));
         PumpUntil(() => probe.Client.InRoom, userId + " joins " + room);
         return probe;

@@ -162,22 +162,4 @@ public sealed class RoomMatchmakingTests
 
         Assert.Equal([ErrorCode.GameDoesNotExist], late.Failures);
     }
-
-    [Fact]
-    public void A_user_who_rejoins_before_the_server_saw_its_old_connection_die_takes_its_actor_back()
-    {
-        using var rooms = new LoopbackRooms();
-        var host = rooms.Host("host", Options([], ttl: 60000));
-        var name = host.Client.CurrentRoom!.Name;
-        var player = rooms.Join("player", name);
-        player.Client.StopNetworkThread();
-
-        var again = rooms.Connect("player");
-        again.Client.RejoinRoom(name);
-        rooms.PumpUntil(() => again.Client.InRoom, "the rejoin over the dead connection");
-
-        Assert.Equal(2, again.Actor);
-        rooms.PumpUntil(() => host.Saw("player left 2 inactive"), "the host to see the old connection end");
-        rooms.PumpUntil(() => !host.Client.CurrentRoom!.GetPlayer(2)!.IsInactive, "the host to see the player back");
-    }
 }
