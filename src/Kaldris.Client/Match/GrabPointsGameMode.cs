@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Views;
 

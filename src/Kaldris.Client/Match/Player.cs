@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Views;
 
 namespace Kaldris.Client.Match;

@@ -5,6 +5,7 @@ using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Defs;

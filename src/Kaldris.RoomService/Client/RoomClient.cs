@@ -282,61 +282,6 @@ public sealed class RoomClient : IDisposable
         return true;
     }
 
-    /// <summary>Asks the room to create a networked object from a resource on every client (this one too), owned by this client.</summary>
-    public bool Instantiate(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null) =>
-        AskToInstantiate(ClientOp.Instantiate, prefab, position, rotation, group, data);
-
-    /// <summary>Asks the room to create a networked object that belongs to the room, not to a player, on every client; only the master client may.</summary>
-    public bool InstantiateRoomObject(string prefab, Vector3 position, Quaternion rotation, byte group = 0, object? data = null) =>
-        AskToInstantiate(ClientOp.InstantiateRoomObject, prefab, position, rotation, group, data);
-
-    /// <summary>
-    /// A view id in this client's own block that no view here uses, for an object this client makes and drives
-    /// itself: between the player's car (1) and the ids the room hands out (500 up). Register the view at once, so
-    /// that the next call does not return the same id.
-    /// </summary>
-    public int AllocateViewId()
-    {
-        var block = (LocalPlayer?.ActorNumber ?? 0) * ViewIds.PerActor;
-        for (var id = 2; id < ViewIds.FirstInstantiated; id++)
-        {
-            if (Views.Find(block + id) is null)
-            {
-                return block + id;
-            }
-        }
-
-        throw new InvalidOperationException("This client has used up its own view ids.");
-    }
-
-    private bool AskToInstantiate(ClientOp op, string prefab, Vector3 position, Quaternion rotation, byte group, object? data)
-    {
-        var w = Wire.Start(op);
-        w.Put(prefab);
-        w.Put(position);
-        w.Put(rotation);
-        w.Put(group);
-        TypedValues.Write(w, data);
-        return InRoom && Send(w, Delivery.Reliable);
-    }
-
-    /// <summary>Asks the room to remove a networked object that it created, on every client.</summary>
-    public bool DestroyView(int viewId)
-    {
-        var w = Wire.Start(ClientOp.Destroy);
-        w.Put(viewId);
-        return InRoom && Send(w, Delivery.Reliable);
-    }
-
-    /// <summary>Gives a view to another actor; the server allows it to the view's driver, the master client, or an actor taking back a view of its own block.</summary>
-    public bool TransferOwnership(int viewId, int newOwner)
-    {
-        var w = Wire.Start(ClientOp.TransferOwnership);
-        w.Put(viewId);
-        w.Put(newOwner);
-        return InRoom && Send(w, Delivery.Reliable);
-    }
-
     /// <summary>The actor that owns the view.</summary>
     public int OwnerOf(int viewId) => Views.OwnerOf(viewId);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
