@@ -10,7 +10,9 @@ using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Di;
+using log4net;
 
 namespace Kaldris.Client.Garage;
 
@@ -26,6 +28,11 @@ public sealed class UnlockSlotButton : Behaviour
 
     private static readonly Vector2 LockedSize = new(128f, 40f);
 
+    private static readonly ILog Log = LogManager.GetLogger(typeof(UnlockSlotButton));
+
+    [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly DialogUtils? _dialogs = null;
+
     private SceneObject _locked = null!;
     private SceneObject _buy = null!;
     private SceneObject _unlock = null!;
@@ -33,7 +40,6 @@ public sealed class UnlockSlotButton : Behaviour
     private TextLabel _price = null!;
     private TextLabel _level = null!;
     private SlotDef? _slotDef;
-    private ILocalization? _localization;
 
     /// <summary>Raised after the slot was bought or unlocked.</summary>
     public event Action? OnPurchase;
@@ -114,7 +120,7 @@ public sealed class UnlockSlotButton : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        _localization = ContainerHolder.Container.Resolve<ILocalization>();
+        ContainerHolder.Container.BuildUp(this);
         if (_localization is not null)
         {
             _localization.OnChangeLocale += UpdateTexts;
@@ -170,19 +176,43 @@ public sealed class UnlockSlotButton : Behaviour
         _addCar.SetActiveFast(block == _addCar);
     }
 
+    // Crystals are spent only once the player has said yes to the slot and its price.
     private void Buy()
     {
-        if (_slotDef is not null && SharedLogicCommand.CarsModule.TryBuySlot(_slotDef.Index))
+        if (_slotDef is not { } slot || _dialogs is null)
+        {
+            return;
+        }
+
+        var title = _localization?.Format("slot", slot.Index + 1) ?? "slot";
+        var price = "<sprite name=money_hard> " + slot.Price.ToString(CultureInfo.InvariantCulture);
+        _dialogs.ConfirmIngamePurchase(title, price, () => ConfirmBuy(slot));
+    }
+
+    private void ConfirmBuy(SlotDef slot)
+    {
+        if (SharedLogicCommand.CarsModule.TryBuySlot(slot.Index))
         {
             OnPurchase?.Invoke();
+            return;
         }
+
+        _dialogs?.ShowOutOfMoneyDialog(MoneyType.Real);
     }
 
     private void Unlock()
     {
-        if (_slotDef is not null && SharedLogicCommand.CarsModule.TryUnlockSlot(_slotDef.Index))
+        if (_slotDef is null)
         {
-            OnPurchase?.Invoke();
+            return;
         }
+
+        if (!SharedLogicCommand.CarsModule.TryUnlockSlot(_slotDef.Index))
+        {
+            Log.Error("Can't unlock slot " + _slotDef.Index.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        OnPurchase?.Invoke();
     }
 }

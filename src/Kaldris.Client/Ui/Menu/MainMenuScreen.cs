@@ -46,12 +46,12 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     private Social.Friends.IFriendsClient? _idFrom;
     [Dependency] private readonly FreeStuffModule _freeStuffModule = null!;
     [Dependency] private readonly SwitchCamerasWithAnim? _switchCameras = null;
+    [Dependency] private readonly Match.BattleResultsCollector? _battleResults = null;
 
     /// <summary>The unlock-slot plate of each squad slot index; slot 0 has none.</summary>
     public readonly UnlockSlotButton?[] slotButtons = new UnlockSlotButton?[CarsModule.MAX_CAR_SLOTS];
     [Dependency] private readonly RateGameModule _rateGameModule = null!;
 
-    private bool _shownOnce;
     private bool _premium;
 
     /// <summary>Whether the menu and garage cars have been built.</summary>
@@ -139,6 +139,20 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     /// <summary>Shows the settings over the menu.</summary>
     public void OpenSettings() => KaldrisGui.Show<SettingsScreen>(GuiScreenType.Dialog);
 
+    /// <summary>Opens the garage on its weapon panel, which lives inside the car selection here.</summary>
+    public WeaponSelectScreen DoChangeMainGun() => DoOpenCars().ShowGun();
+
+    /// <summary>Shows the shop on its chests.</summary>
+    public void OpenChestShop()
+    {
+        PremiumShopScreen.CameFrom = "MainMenu";
+        KaldrisGui.Show<PremiumShopScreen>().ShowChestsScreen();
+    }
+
+    /// <summary>A squad slot has opened: the popup names it and the car the squad put into it.</summary>
+    public void OnSlotUnlocked(int slotId, string? carId) =>
+        KaldrisGui.Show<SlotUnlockedScreen>(GuiScreenType.Dialog).Setup(slotId, carId);
+
     /// <inheritdoc />
     public void OnScreenEvent(ScreenEvent screenEvent)
     {
@@ -151,11 +165,8 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
         Marks.Refresh();
         KingChest.Refresh();
 
-        // The return from a match opens the quest screen itself; the menu does it only on the first show after
-        // start-up, and never over one already open.
-        var first = !_shownOnce;
-        _shownOnce = true;
-        if (first && _tutorialModule.TutorialCompleted && _dailyRewardModule.IsShowDailyRewardsPage(_sharedTime.Now)
+        // Never over a quest screen already open: the return from a match may have opened it on another page.
+        if (_tutorialModule.TutorialCompleted && _dailyRewardModule.IsShowDailyRewardsPage(_sharedTime.Now)
             && _gui.Get<QuestScreen>() is not { IsVisible: true })
         {
             KaldrisGui.Show<QuestScreen>().ShowDailyReawards();
@@ -163,7 +174,18 @@ public sealed class MainMenuScreen : MenuScreenBase, IScreen
     }
 
     /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        _carsModule.OnSlotUnlocked.Subscribe(OnSlotUnlocked);
+        if (_battleResults?.BattleResult is not null)
+        {
+            _battleResults.CleanupResults();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed() => _carsModule.OnSlotUnlocked.Unsubscribe(OnSlotUnlocked);
 
     /// <inheritdoc />
     protected override void BuildContent(RectTransform root)

@@ -87,6 +87,23 @@ internal sealed partial class PlayerRoad
         return claimed;
     }
 
+    /// <summary>
+    /// Buys the next squad slot on its plate: the price is confirmed in the box that asks, and the popup of the
+    /// slot opened is closed; returns the popup's line about the car put into the slot, or null.
+    /// </summary>
+    public string? BuySquadSlot(int slot)
+    {
+        Press(Gui.Get<MainMenuScreen>()!.slotButtons[slot]!.BuyButton.SceneObject);
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        Boxes.Add(box.Description);
+        Press(box.Transform.FindInDescendants("ButtonB")!.SceneObject);
+        var popup = Gui.Get<Kaldris.Client.Garage.SlotUnlockedScreen>() ?? throw new InvalidOperationException("the slot's popup did not open");
+        var line = popup.BottomLabel.SceneObject.ActiveSelf ? popup.BottomLabel.Text : null;
+        Press(popup.CloseButton.SceneObject);
+        Popups.Add(popup.GetType().Name);
+        return line;
+    }
+
     private T OpenFromMenuBar<T>(int index)
         where T : Behaviour
     {

@@ -89,7 +89,7 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
         var box = road.BuyCrystals();
         Assert.Contains("nothing is charged", box, StringComparison.Ordinal);
         Assert.True(Money.Real > bought, "crystals " + bought + " -> " + Money.Real);
-        road.Press(Gui.Get<MainMenuScreen>()!.slotButtons[1]!.BuyButton.SceneObject);
+        road.BuySquadSlot(1);
         road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog);
         Assert.Equal(2, Cars.UnlockedSlots);
         passed("crystals and the second slot");

@@ -312,7 +312,10 @@ public sealed class MenuTutorialTests : MenuGameTests
             Assert.Equal(("Buy", TutorialStep.UnlockSlot), (plate.ShownBlock, Tutorial.CurrentStep));
 
             Click(game, plate.BuyButton.GetComponent<Image>()!);
+            Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog).OnPressB();
             game.StepSeconds(1.5);
+            Gui.Get<SlotUnlockedScreen>()!.Close();
+            game.StepSeconds(1);
 
             Assert.Equal(2, Cars.UnlockedSlots);
             Assert.False(TutorialFlags.SecondSlotUnlocked);

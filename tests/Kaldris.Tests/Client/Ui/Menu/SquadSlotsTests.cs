@@ -69,6 +69,11 @@ public sealed class SquadSlotsTests : MenuGameTests
 
         MainMenu.slotButtons[1]!.BuyButton.Press();
         game.StepFrames(2);
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        Assert.Equal(("Confirm purchase", "Buy Slot 2?", "<sprite name=money_hard> 50"), (box.Caption, box.Description, box.ButtonBLabel));
+        Assert.Equal(1, Cars.UnlockedSlots);
+        box.OnPressB();
+        game.StepFrames(2);
 
         Assert.Equal(2, Cars.UnlockedSlots);
         Assert.Equal(10, ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real);
@@ -93,5 +98,87 @@ public sealed class SquadSlotsTests : MenuGameTests
         Assert.Equal(z[0] - (Room("Sedan") + spacing + spacing + (Room("Golf") * 0.5f)), z[2], 3);
         Assert.Equal(z[0] - (Room("Sedan") + (3 * spacing) + Room("Golf")), z[3], 3);
         Assert.NotEqual(Room("Sedan"), Room("Golf"));
+    }
+
+    [Fact]
+    public void A_slot_bought_short_of_crystals_asks_first_then_offers_the_crystal_shop_and_opens_nothing()
+    {
+        using var game = InMenu();
+        ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real = 10;
+
+        MainMenu.slotButtons[1]!.BuyButton.Press();
+        game.StepFrames(2);
+        Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog).OnPressB();
+        game.StepFrames(2);
+
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        Assert.Equal("You do not have enough crystals.", box.Description);
+        Assert.Equal(1, Cars.UnlockedSlots);
+        Assert.Equal(10, ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real);
+        Assert.Null(Gui.Get<SlotUnlockedScreen>());
+    }
+
+    [Fact]
+    public void A_slot_bought_and_cancelled_spends_nothing()
+    {
+        using var game = InMenu();
+        ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real = 60;
+
+        MainMenu.slotButtons[1]!.BuyButton.Press();
+        game.StepFrames(2);
+        Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog).OnPressA();
+        game.StepFrames(2);
+
+        Assert.False(Gui.AnyVisibleDialog);
+        Assert.Equal((1, 60), (Cars.UnlockedSlots, ContainerHolder.Container.Resolve<MoneyModule>()!.State.Real));
+    }
+
+    [Theory]
+    [InlineData("Golf", "Golf has joined your squad in slot 2.")]
+    [InlineData(null, null)]
+    public void A_slot_unlocked_by_its_level_shows_the_popup_with_the_car_the_squad_put_into_it(string? spareCar, string? line)
+    {
+        using var game = InMenu();
+        if (spareCar is not null)
+        {
+            OwnCar(spareCar);
+        }
+
+        ContainerHolder.Container.Resolve<ExperienceModule>()!.State.Experience = 100000;
+        MainMenu.UpdateSlotsAndButtons(30);
+        MainMenu.slotButtons[1]!.unlockButton.Press();
+        game.StepFrames(2);
+
+        var popup = Assert.IsType<SlotUnlockedScreen>(Gui.TopDialog);
+        Assert.Equal((1, spareCar), (popup.SlotId, popup.CarId));
+        Assert.Equal("Slot 2 unlocked!", popup.Transform.FindInDescendants("Caption")!.GetComponent<Kaldris.Engine.Ui.TextLabel>()!.Text);
+        Assert.Equal(line is not null, popup.BottomLabel.SceneObject.ActiveSelf);
+        if (line is not null)
+        {
+            Assert.Equal(line, popup.BottomLabel.Text);
+            Assert.Equal(spareCar, Cars.State.Squad![1]);
+        }
+
+        popup.CloseOnTapAnywhere();
+        game.StepFrames(2);
+        Assert.Null(Gui.Get<SlotUnlockedScreen>());
+    }
+
+    [Fact]
+    public void An_unlock_refused_below_the_slots_level_says_so_in_the_log_and_leaves_the_row()
+    {
+        using var game = InMenu();
+        var experience = ContainerHolder.Container.Resolve<ExperienceModule>()!.State;
+        experience.Experience = 100000;
+        MainMenu.UpdateSlotsAndButtons(30);
+        experience.Experience = 0;
+        game.ExpectErrors();
+
+        MainMenu.slotButtons[1]!.unlockButton.Press();
+        game.StepFrames(2);
+
+        Assert.Equal(1, Cars.UnlockedSlots);
+        Assert.True(game.Logged(Kaldris.Engine.LogLevel.Error, "Can't unlock slot 1"));
+        Assert.False(Gui.AnyVisibleDialog);
     }
 }
