@@ -68,6 +68,12 @@ public static class Program
             };
         }
 
+        if (args.Length > 0 && args[0] == "backend-throughput")
+        {
+            var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
+            return Soak.BackendThroughput.Run(TimeSpan.FromSeconds(seconds));
+        }
+
         if (args.Length > 0 && args[0] == "room-server")
         {
             return RoomTiming.Serve(0);
