@@ -1,107 +1,81 @@
-using System.Net;
 using Kaldris.SharedLogic.Records.Backend;
+using Microsoft.AspNetCore.Http;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>The back end's serving: each call taken off the listener, its questions, log posts, faults and answers.</summary>
+/// <summary>The back end's serving: each call Kestrel hands over, its questions, log posts, faults and answers.</summary>
 public sealed partial class BackendPeer
 {
-    private async Task Listen(HttpListener listener, CancellationToken stop)
+    private async Task Serve(HttpContext context, CancellationToken stopping)
     {
-        while (!stop.IsCancellationRequested)
+        if (!_calls.Wait(0))
         {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
+            _log.Warn("back end: busy", "back end: " + MaxConcurrentCalls + " calls at once; a call from " + context.Connection.RemoteIpAddress + " was answered 503");
+            context.Response.StatusCode = 503;
+            return;
+        }
 
-            if (!_calls.Wait(0))
-            {
-                _log.Warn("back end: busy", "back end: " + MaxConcurrentCalls + " calls at once; a call from " + context.Request.RemoteEndPoint + " was answered 503");
-                HttpCalls.Answer(context, 503);
-                continue;
-            }
-
-            _ = Task.Run(async () =>
-            {
-                try
-                {
-                    await Serve(context, stop).ConfigureAwait(false);
-                }
-                finally
-                {
-                    _calls.Release();
-                }
-            });
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(stopping, context.RequestAborted);
+        try
+        {
+            await Serve(context, context.Request.Path.Value ?? string.Empty, stop.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The client went away (a time-out) or the peer stopped; nothing to answer.
+            context.Abort();
+        }
+        finally
+        {
+            _calls.Release();
         }
     }
 
-    private async Task Serve(HttpListenerContext context, CancellationToken stop)
+    private async Task Serve(HttpContext context, string path, CancellationToken stop)
     {
-        try
+        if (path.StartsWith("/profile/", StringComparison.Ordinal))
         {
-            var path = context.Request.Url!.AbsolutePath;
-            if (path.StartsWith("/profile/", StringComparison.Ordinal))
-            {
-                var profile = ProfileQuestion(path);
-                context.Response.StatusCode = profile is null ? 404 : 200;
-                context.Response.Close(profile ?? [], willBlock: false);
-                return;
-            }
-
-            if (path.StartsWith("/session/", StringComparison.Ordinal))
-            {
-                context.Response.StatusCode = 200;
-                context.Response.Close(System.Text.Encoding.ASCII.GetBytes(SessionQuestion(path) ? "true" : "false"), willBlock: false);
-                return;
-            }
-
-            var body = await HttpCalls.ReadBody(context.Request, MaxBodyBytes, BodyTimeout, stop).ConfigureAwait(false);
-            if (body is null)
-            {
-                _log.Warn("back end: body refused", "back end: a body from " + context.Request.RemoteEndPoint + " was over " + MaxBodyBytes + " bytes or slower than " + BodyTimeout.TotalSeconds + " s");
-                HttpCalls.Answer(context, 413);
-                return;
-            }
-
-            var method = path[(path.LastIndexOf('/') + 1)..];
-            if (path.StartsWith("/log/", StringComparison.Ordinal))
-            {
-                ServeLog(method, body);
-                HttpCalls.Answer(context, 200);
-                return;
-            }
-
-            var received = Receive(method, body);
-            var fault = TakeFault(method);
-            if (fault is { Delay.Ticks: > 0 })
-            {
-                await Task.Delay(fault.Delay, stop).ConfigureAwait(false);
-            }
-
-            if (fault?.HttpStatus is { } status)
-            {
-                HttpCalls.Answer(context, status);
-                return;
-            }
-
-            var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
-            context.Response.StatusCode = 200;
-            context.Response.ContentType = "application/octet-stream";
-
-            // Handing the whole body over at once sends headers and body together, without a small-packet stall.
-            context.Response.Close(answer, willBlock: false);
+            var profile = ProfileQuestion(path);
+            await HttpCalls.Answer(context, profile is null ? 404 : 200, profile, null, stop).ConfigureAwait(false);
+            return;
         }
-        catch (Exception e) when (e is HttpListenerException or OperationCanceledException or ObjectDisposedException or IOException or InvalidOperationException)
+
+        if (path.StartsWith("/session/", StringComparison.Ordinal))
         {
-            // The client went away (a time-out) or the peer stopped; nothing to answer.
-            context.Response.Abort();
+            await HttpCalls.Answer(context, 200, System.Text.Encoding.ASCII.GetBytes(SessionQuestion(path) ? "true" : "false"), null, stop).ConfigureAwait(false);
+            return;
         }
+
+        var body = await HttpCalls.ReadBody(context.Request, MaxBodyBytes, _limits.BodyTimeout, stop).ConfigureAwait(false);
+        if (body is null)
+        {
+            _log.Warn("back end: body refused", "back end: a body from " + context.Connection.RemoteIpAddress + " was over " + MaxBodyBytes + " bytes or slower than " + _limits.BodyTimeout.TotalSeconds + " s");
+            HttpCalls.Refuse(context, 413);
+            return;
+        }
+
+        var method = path[(path.LastIndexOf('/') + 1)..];
+        if (path.StartsWith("/log/", StringComparison.Ordinal))
+        {
+            ServeLog(method, body);
+            return;
+        }
+
+        var received = Receive(method, body);
+        var fault = TakeFault(method);
+        if (fault is { Delay.Ticks: > 0 })
+        {
+            await Task.Delay(fault.Delay, stop).ConfigureAwait(false);
+        }
+
+        if (fault?.HttpStatus is { } status)
+        {
+            context.Response.StatusCode = status;
+            return;
+        }
+
+        var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
+        await HttpCalls.Answer(context, 200, answer, "application/octet-stream", stop).ConfigureAwait(false);
     }
 
     // "/session/PLAYER/SESSION": whether that is the player's current session, for the friends and chat servers.

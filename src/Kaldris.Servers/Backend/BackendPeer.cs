@@ -3,11 +3,15 @@ using System.Net.Sockets;
 using Kaldris.Servers.Hosting;
 using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Defs;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Kaldris.Servers.Backend;
 
 /// <summary>
-/// A back end of our own on 127.0.0.1 and a free port: it checks each body's signature, keeps every player's profile
+/// A back end of our own on 127.0.0.1 and a free port, served by Kestrel within <see cref="BackendLimits"/>: it checks each body's signature, keeps every player's profile
 /// in its own SQLite file, replays command batches on the shared logic and compares the hash, answers the other
 /// calls, and serves the log server's two posts. Tests can queue faults, stop it and start it again on the same port.
 /// </summary>
@@ -23,9 +27,6 @@ public sealed partial class BackendPeer : IDisposable
 
     private const int PortAttempts = 5;
 
-    /// <summary>The longest a request body may take to arrive.</summary>
-    public static readonly TimeSpan BodyTimeout = TimeSpan.FromSeconds(30);
-
     private readonly Lock _gate = new();
     private readonly List<PeerFault> _faults = [];
     private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
@@ -35,23 +36,27 @@ public sealed partial class BackendPeer : IDisposable
     private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
     private readonly StateKeeper _keeper;
-    private HttpListener? _listener;
+    private readonly BackendLimits _limits;
+    private readonly AddressConnectionCap _perAddress;
+    private WebApplication? _app;
     private CancellationTokenSource _stop = new();
 
-    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0)
-        : this(definitions, folder, authKey, port, FreePort)
+    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0, BackendLimits? limits = null)
+        : this(definitions, folder, authKey, port, FreePort, limits)
     {
     }
 
     /// <summary>A back end on the given port, or on one the picker gives when the port is 0.</summary>
-    internal BackendPeer(Definitions definitions, string folder, string authKey, int port, Func<int> pickPort)
+    internal BackendPeer(Definitions definitions, string folder, string authKey, int port, Func<int> pickPort, BackendLimits? limits = null)
     {
         _key = Convert.FromHexString(authKey);
+        _limits = limits ?? new BackendLimits();
+        _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
         _keeper = SocialSaved.Keep(folder, Calls.Social, _gate);
         PromoCodeFile.LoadInto(folder, Calls.Social);
 
-        // A port picked free can be taken before the listener is on it (two back ends started side by side in one
+        // A port picked free can be taken before the server is on it (two back ends started side by side in one
         // process pick the same one): such a port is given up for another, a few times. A back end that cannot
         // listen lets its files go.
         try
@@ -64,7 +69,7 @@ public sealed partial class BackendPeer : IDisposable
                     Start();
                     return;
                 }
-                catch (HttpListenerException) when (port == 0 && attempt < PortAttempts)
+                catch (IOException e) when (e.InnerException is AddressInUseException && port == 0 && attempt < PortAttempts)
                 {
                 }
             }
@@ -90,7 +95,7 @@ public sealed partial class BackendPeer : IDisposable
     /// <summary>The calls and the state behind them.</summary>
     public BackendCalls Calls { get; }
 
-    public bool IsRunning => _listener?.IsListening == true;
+    public bool IsRunning => _app is not null;
 
     /// <summary>The latest calls received (at most 256, and 8 MiB of bodies).</summary>
     public IReadOnlyList<ReceivedRequest> Received => _received.ToList();
@@ -124,28 +129,38 @@ public sealed partial class BackendPeer : IDisposable
     public void Stop()
     {
         _stop.Cancel();
-        _listener?.Close();
-        _listener = null;
+        if (_app is not { } app)
+        {
+            return;
+        }
+
+        _app = null;
+
+        // Calls still running get a moment to end; then their connections are cut.
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        app.StopAsync(patience.Token).GetAwaiter().GetResult();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    /// <summary>Comes (back) on the same port; a <see cref="ListenerStartRaceException"/> when a connection raced the start.</summary>
+    /// <summary>Comes (back) on the same port; an <see cref="IOException"/> when the port is held by another.</summary>
     public void Start()
     {
-        _ = Warmed.Value;
         _stop = new CancellationTokenSource();
-        var listener = new HttpListener();
-        listener.Prefixes.Add("http://127.0.0.1:" + Port + "/");
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(Configure);
+        var app = builder.Build();
+        app.Run(context => Serve(context, _stop.Token));
         try
         {
-            listener.Start();
+            app.StartAsync().GetAwaiter().GetResult();
         }
-        catch (ArgumentNullException e)
+        catch
         {
-            throw new ListenerStartRaceException(Port, e);
+            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
         }
 
-        _listener = listener;
-        _ = Task.Run(() => Listen(listener, _stop.Token));
+        _app = app;
     }
 
     public void Dispose()
@@ -166,25 +181,44 @@ public sealed partial class BackendPeer : IDisposable
         }
     }
 
-    // The HTTP listener's first start in a process is slow between its socket's listen and its first accept, and a
-    // connection that arrives in that gap fails it (ListenerStartRaceException); a first start on a port nobody
-    // knows makes the gap on the real port a short one.
-    private static readonly Lazy<bool> Warmed = new(() =>
+    private void Configure(KestrelServerOptions kestrel)
     {
-        try
+        kestrel.AddServerHeader = false;
+        var limits = kestrel.Limits;
+        limits.RequestHeadersTimeout = _limits.HeaderTimeout;
+        limits.KeepAliveTimeout = _limits.KeepAliveTimeout;
+        limits.MinRequestBodyDataRate = new MinDataRate(_limits.MinBodyBytesPerSecond, _limits.MinBodyRateGrace);
+        limits.MaxRequestBodySize = MaxBodyBytes;
+        limits.MaxConcurrentConnections = _limits.MaxConnections;
+        limits.MaxConcurrentUpgradedConnections = _limits.MaxUpgradedConnections;
+        kestrel.Listen(IPAddress.Loopback, Port, listen => listen.Use(next => connection => HeldPerAddress(connection, next)));
+    }
+
+    // A connection past its address's share is closed before a byte of it is read.
+    private async Task HeldPerAddress(ConnectionContext connection, ConnectionDelegate next)
+    {
+        if (connection.RemoteEndPoint is not IPEndPoint { Address: var address })
         {
-            var listener = new HttpListener();
-            listener.Prefixes.Add("http://127.0.0.1:" + FreePort() + "/");
-            listener.Start();
-            listener.Close();
-        }
-        catch (HttpListenerException)
-        {
-            // The port was taken meanwhile: the real start is then merely not warmed.
+            await next(connection).ConfigureAwait(false);
+            return;
         }
 
-        return true;
-    });
+        if (!_perAddress.TryEnter(address))
+        {
+            _log.Warn("back end: address full", "back end: " + address + " holds " + _limits.MaxConnectionsPerAddress + " connections; more from it are closed");
+            connection.Abort(new ConnectionAbortedException("the address holds its most connections"));
+            return;
+        }
+
+        try
+        {
+            await next(connection).ConfigureAwait(false);
+        }
+        finally
+        {
+            _perAddress.Leave(address);
+        }
+    }
 
     private static int FreePort()
     {

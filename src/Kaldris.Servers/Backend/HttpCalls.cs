@@ -1,28 +1,38 @@
-using System.Net;
+using Microsoft.AspNetCore.Http;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>The back end's HTTP chores: a bounded body read and a bodiless answer that survives a client already gone.</summary>
+/// <summary>The back end's HTTP chores: a bounded body read, an answer sent whole, and a refusal that survives a client already gone.</summary>
 internal static class HttpCalls
 {
-    /// <summary>Answers with the status and no body.</summary>
-    public static void Answer(HttpListenerContext context, int status)
+    /// <summary>Answers with the status and the body, its length told, headers and body handed over together.</summary>
+    public static async Task Answer(HttpContext context, int status, byte[]? body, string? contentType, CancellationToken stop)
     {
-        try
+        context.Response.StatusCode = status;
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = body?.Length ?? 0;
+        if (body is { Length: > 0 })
         {
-            context.Response.StatusCode = status;
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-        {
-            context.Response.Abort();
+            await context.Response.Body.WriteAsync(body, stop).ConfigureAwait(false);
         }
     }
 
-    /// <summary>The body, read no further than the limit and for no longer than the allowance; null past either.</summary>
-    public static async Task<byte[]?> ReadBody(HttpListenerRequest request, int maxBytes, TimeSpan allowance, CancellationToken stop)
+    /// <summary>Answers with the status and no body, unless the answer has begun already.</summary>
+    public static void Refuse(HttpContext context, int status)
     {
-        if (request.ContentLength64 > maxBytes)
+        if (!context.Response.HasStarted)
+        {
+            context.Response.StatusCode = status;
+        }
+    }
+
+    /// <summary>
+    /// The body, read no further than the limit and for no longer than the allowance; null past either, or when the
+    /// server cut it for arriving too slowly or too long.
+    /// </summary>
+    public static async Task<byte[]?> ReadBody(HttpRequest request, int maxBytes, TimeSpan allowance, CancellationToken stop)
+    {
+        if (request.ContentLength > maxBytes)
         {
             return null;
         }
@@ -34,7 +44,7 @@ internal static class HttpCalls
         try
         {
             int n;
-            while ((n = await request.InputStream.ReadAsync(chunk, slow.Token).ConfigureAwait(false)) > 0)
+            while ((n = await request.Body.ReadAsync(chunk, slow.Token).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + n > maxBytes)
                 {
@@ -45,6 +55,10 @@ internal static class HttpCalls
             }
         }
         catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        {
+            return null;
+        }
+        catch (BadHttpRequestException)
         {
             return null;
         }

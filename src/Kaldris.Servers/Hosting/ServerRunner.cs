@@ -30,11 +30,6 @@ public static class ServerRunner
         {
             server = Start(name, port, line);
         }
-        catch (ListenerStartRaceException e)
-        {
-            Console.Error.WriteLine("Kaldris.Servers: " + e.Message);
-            return StartAgainCode;
-        }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("Kaldris.Servers: " + e.Message);
@@ -119,7 +114,7 @@ public static class ServerRunner
         {
             return start();
         }
-        catch (Exception e) when (e is SocketException or HttpListenerException)
+        catch (Exception e) when (e is SocketException || (e is IOException && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException))
         {
             throw new IOException(what + " could not listen on port " + port + ": " + e.Message, e);
         }

@@ -1,4 +1,3 @@
-using System.Net;
 using Kaldris.Servers.Backend;
 using Kaldris.Tests.Servers.Hosting;
 using Kaldris.Tests.SharedLogic.Modules;
@@ -34,6 +33,6 @@ public sealed class BackendPortTests : IDisposable
         var definitions = Economy.Content();
         using var first = new BackendPeer(definitions, Path.Combine(_folder, "first"));
 
-        Assert.Throws<HttpListenerException>(() => new BackendPeer(definitions, Path.Combine(_folder, "second"), BackendPeer.DevelopmentKey, first.Port, ServerProcess.FreeTcpPort));
+        Assert.ThrowsAny<IOException>(() => new BackendPeer(definitions, Path.Combine(_folder, "second"), BackendPeer.DevelopmentKey, first.Port, ServerProcess.FreeTcpPort));
     }
 }

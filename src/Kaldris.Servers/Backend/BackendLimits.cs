@@ -1,0 +1,33 @@
+namespace Kaldris.Servers.Backend;
+
+/// <summary>
+/// What the back end lets one connection or one call take: the time to send a request's headers, to send its body
+/// and to stay open idle between calls, the slowest body it waits for, and how many connections it holds, in all
+/// and from one address. The defaults are the production ones; tests shorten them to see them hold.
+/// </summary>
+public sealed record BackendLimits
+{
+    /// <summary>The longest a request's line and headers may take to arrive; the connection is closed after.</summary>
+    public TimeSpan HeaderTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The longest a connection may stay open between calls.</summary>
+    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The longest a request body may take to arrive, however steadily it comes.</summary>
+    public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The slowest a body may arrive, in bytes per second, once <see cref="MinBodyRateGrace"/> has passed.</summary>
+    public double MinBodyBytesPerSecond { get; init; } = 240;
+
+    /// <summary>How long a body may arrive slower than <see cref="MinBodyBytesPerSecond"/> before the call is cut.</summary>
+    public TimeSpan MinBodyRateGrace { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Connections held at once; more are closed as they arrive.</summary>
+    public int MaxConnections { get; init; } = 8192;
+
+    /// <summary>Connections held at once from one address; more from it are closed as they arrive.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 128;
+
+    /// <summary>Connections switched to another protocol: the back end speaks none, so none are.</summary>
+    public int MaxUpgradedConnections { get; init; }
+}
