@@ -13,12 +13,29 @@ public sealed partial class LocalizationKeyCoverageTests
 {
     private static readonly string[] Languages = ["en_US", "ru_RU"];
 
+    // Methods that take a key of another table: stored preferences, keyboard keys beside a control, metadata and
+    // telemetry names; their literal arguments are no localization keys.
+    private static readonly HashSet<string> NotLocalizing =
+    [
+        "GetString", "SetString", "GetInt", "SetInt", "GetBool", "SetBool", "GetFloat", "SetFloat", "HasKey", "DeleteKey",
+        "GetSetting", "GetValue", "StoreValue", "Watch", "GetMetadata", "SetMetadata", "IsContainsKey", "SpentSince",
+        "KeyCap", "WithKey", "TopButton", "RoundButton", "GetLeagueIcon", "Stat",
+    ];
+
+    // Texts shown as they are written, in every language: the offline box and the league hint's button are given
+    // in English alone, and the close button's cross is a glyph.
+    private static readonly HashSet<string> ShownAsWritten = ["Offline mode", "Please disable offline mode in config", "OK", "ok", "X"];
+
     // Text("key") is the look-up helper of many screens; the others are the localization service's own calls.
     [GeneratedRegex("""(?:\bText|[Ll]ocali[sz]ation\w*\??\.(?:Get|Format))\("([A-Za-z][A-Za-z0-9_.]*)"[,)]""")]
     private static partial Regex LiteralKey();
 
     [GeneratedRegex(@"\[TipType\.\w+\] = ""([^""]+)""")]
     private static partial Regex TipKey();
+
+    // A message box shows its caption, description and button labels as given: the callers localize them first.
+    [GeneratedRegex(@"\b(?:Caption|Description|ButtonALabel|ButtonBLabel) = ""([^""]*)""\s*[,}]")]
+    private static partial Regex BoxText();
 
     [Fact]
     public void Every_key_the_client_names_has_a_row_in_every_language()
@@ -35,6 +52,40 @@ public sealed partial class LocalizationKeyCoverageTests
         }
 
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_key_the_client_passes_to_a_helper_that_takes_a_key_has_a_row_in_every_language()
+    {
+        var rows = LoadRows();
+        var files = SourceFiles().ToList();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (key, file) in LocalizedKeyScanner.Scan(files, NotLocalizing).Where(k => !ShownAsWritten.Contains(k.Key)))
+        {
+            AddUntranslated(rows, key, "named in " + Path.GetFileName(file), missing);
+        }
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_text_a_message_box_is_given_in_code_is_one_shown_as_written_by_design()
+    {
+        var written = SourceFiles().SelectMany(f => BoxText().Matches(File.ReadAllText(f)).Select(m => (Text: m.Groups[1].Value, File: Path.GetFileName(f))))
+            .Where(t => t.Text.Length > 0 && !ShownAsWritten.Contains(t.Text)).Select(t => t.Text + " in " + t.File);
+        Assert.Empty(written);
+    }
+
+    // A fault named by its text: the box that asks whether to leave a battle read "ExitConfirm".
+    [Fact]
+    public void The_scan_finds_a_key_given_to_a_helper_by_its_place_among_the_arguments()
+    {
+        var file = Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "Ui", "BackButtonHandler.cs");
+        var keys = LocalizedKeyScanner.Scan([file], NotLocalizing).Select(k => k.Key).ToList();
+        Assert.Contains("ExitConfirm", keys);
+        Assert.Contains("ExitFromGameConfirm", keys);
+        var dialog = Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "Screens", "ShopDialog.cs");
+        Assert.Contains("shop_close", LocalizedKeyScanner.Scan([dialog, Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "Ui", "Menu", "MenuLook.cs")], NotLocalizing).Select(k => k.Key));
     }
 
     // The hints are named in a table, not through a look-up call: a stat's hint in the garage read "DurabilityHint".
@@ -55,20 +106,45 @@ public sealed partial class LocalizationKeyCoverageTests
     }
 
     [Theory]
-    [InlineData("Cars.json")]
-    [InlineData("Weapons.json")]
-    public void Every_shipped_car_and_weapon_name_has_a_row_in_every_language(string table)
+    [InlineData("Cars.json", "Name")]
+    [InlineData("Cars.json", "Description")]
+    [InlineData("Weapons.json", "Name")]
+    [InlineData("Weapons.json", "Description")]
+    [InlineData("Achievements.json", "Title")]
+    [InlineData("Achievements.json", "Description")]
+    [InlineData("BankCardsDefs.json", "Name")]
+    [InlineData("SoftMoneyShopItems.json", "Name")]
+    [InlineData("CarCustomizations.json", "Name")]
+    [InlineData("CareerSteps.json", "Name")]
+    [InlineData("Chests.json", "Name")]
+    [InlineData("Chips.json", "Name")]
+    [InlineData("Leagues.json", "Name")]
+    [InlineData("LeagueRewards.json", "DivisionTopHint")]
+    [InlineData("Offers.json", "Name")]
+    [InlineData("Offers.json", "BannerName")]
+    [InlineData("Premium.json", "Name")]
+    [InlineData("PremiumShopItems.json", "Name")]
+    [InlineData("Quests.json", "Name")]
+    [InlineData("Quests.json", "Description")]
+    public void Every_key_a_shipped_table_names_for_the_screens_has_a_row_in_every_language(string table, string column)
     {
         var rows = LoadRows();
         using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFiles.Root, "data", "definitions", table)));
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var row in document.RootElement.EnumerateArray())
         {
-            AddUntranslated(rows, row.GetProperty("Name").GetString()!, "in " + table, missing);
+            if (row.GetProperty(column).GetString() is { Length: > 0 } key)
+            {
+                AddUntranslated(rows, key, "in " + table, missing);
+            }
         }
 
         Assert.Empty(missing);
     }
+
+    private static IEnumerable<string> SourceFiles() => new[] { "Kaldris.Client", "Kaldris.Desktop" }
+        .SelectMany(project => Directory.EnumerateFiles(Path.Combine(ContentFiles.Root, "src", project), "*.cs", SearchOption.AllDirectories))
+        .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal));
 
     private static void AddUntranslated(Dictionary<string, Dictionary<string, string?>> rows, string key, string where, SortedSet<string> missing)
     {
