@@ -11,7 +11,8 @@ internal sealed class ParticleBillboards
     /// <summary>A soft round dot, the look of particles without a texture of their own.</summary>
     public static Texture2D SoftDot { get; } = MakeSoftDot();
 
-    public Mesh Build(ReadOnlySpan<Particle> particles, Matrix4x4 toWorld, Quaternion cameraRotation)
+    /// <summary>The quads of the particles; colour and size run from their start values to the end ones over each life.</summary>
+    public Mesh Build(ReadOnlySpan<Particle> particles, Matrix4x4 toWorld, Quaternion cameraRotation, Color? endColor = null, float endSize = 1f)
     {
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
@@ -24,14 +25,16 @@ internal sealed class ParticleBillboards
             var centre = Vector3.Transform(p.Position, toWorld);
             var turn = p.Rotation3D.Z * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(turn);
-            var half = p.StartSize * 0.5f;
+            var age = p.StartLifetime <= 0f ? 0f : Math.Clamp(1f - p.RemainingLifetime / p.StartLifetime, 0f, 1f);
+            var half = p.StartSize * 0.5f * (1f + (endSize - 1f) * age);
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;
             vertices[i * 4] = centre - r - u;
             vertices[i * 4 + 1] = centre + r - u;
             vertices[i * 4 + 2] = centre + r + u;
             vertices[i * 4 + 3] = centre - r + u;
-            colors[i * 4] = colors[i * 4 + 1] = colors[i * 4 + 2] = colors[i * 4 + 3] = p.StartColor;
+            var color = endColor is { } end ? Color.Lerp(p.StartColor, end, age) : p.StartColor;
+            colors[i * 4] = colors[i * 4 + 1] = colors[i * 4 + 2] = colors[i * 4 + 3] = color;
         }
         if (_quads != count) Reshape(count, vertices);
         _mesh.Vertices = vertices;

@@ -35,6 +35,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Half the opening angle, in degrees, of the cone along the object's forward direction that particles leave in.</summary>
     public float ShapeAngle { get; set; } = 25f;
 
+    /// <summary>Size of the box, centred on the object, that particles start in; zero starts them all at its origin.</summary>
+    public Vector3 ShapeBox { get; set; }
+
+    /// <summary>The colour a particle fades to by the end of its life, its start colour when unset.</summary>
+    public Color? EndColor { get; set; }
+
+    /// <summary>A particle's size at the end of its life as a share of its start size.</summary>
+    public float EndSize { get; set; } = 1f;
+
     /// <summary>Whether particles bounce off colliders.</summary>
     public bool CollisionEnabled { get; set; }
 
@@ -100,6 +109,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits particles at once with the system's start values.</summary>
     public void Emit(int count) => Emit(null, count);
 
+    /// <summary>Emits a burst at once of between the two counts (both included), drawn by the system's own random numbers.</summary>
+    public void EmitBurst(int minCount, int maxCount) => Emit(maxCount <= minCount ? minCount : _random.Next(minCount, maxCount + 1));
+
     /// <summary>Emits particles at once, with the given values in place of the start values.</summary>
     public void Emit(EmitParams? overrides, int count)
     {
@@ -156,7 +168,7 @@ public sealed class ParticleSystem : Renderer
     internal override void CollectDraws(List<DrawCall> draws, CameraProjection camera)
     {
         if (_count == 0) return;
-        var mesh = _billboards.Build(_particles.AsSpan(0, _count), ToWorld(), camera.Rotation);
+        var mesh = _billboards.Build(_particles.AsSpan(0, _count), ToWorld(), camera.Rotation, EndColor, EndSize);
         AddDraws(draws, mesh, Matrix4x4.Identity, transparent: true);
     }
 
@@ -183,9 +195,10 @@ public sealed class ParticleSystem : Renderer
         Reserve(_count + 1);
         var world = SimulationSpace == ParticleSimulationSpace.World;
         var direction = RandomConeDirection();
+        var start = RandomBoxPoint();
         _particles[_count++] = new Particle
         {
-            Position = o?.Position ?? (world ? Transform.Position : Vector3.Zero),
+            Position = o?.Position ?? (world ? Transform.TransformPoint(start) : start),
             Velocity = o?.Velocity ?? (world ? Transform.TransformDirection(direction) : direction) * StartSpeed,
             StartColor = o?.StartColor ?? StartColor,
             StartSize = o?.StartSize ?? StartSize,
@@ -201,6 +214,13 @@ public sealed class ParticleSystem : Renderer
         var around = _random.NextSingle() * MathF.Tau;
         var (sin, cos) = MathF.SinCos(spread);
         return new Vector3(MathF.Cos(around) * sin, MathF.Sin(around) * sin, cos);
+    }
+
+    private Vector3 RandomBoxPoint()
+    {
+        if (ShapeBox == Vector3.Zero) return Vector3.Zero;
+        var unit = new Vector3(_random.NextSingle(), _random.NextSingle(), _random.NextSingle()) - new Vector3(0.5f);
+        return unit * ShapeBox;
     }
 
     // Collisions are looked for in the world; a local particle is moved there and back.
