@@ -238,6 +238,11 @@ public sealed partial class CarScript : RelayBehaviour
             InitializePlayer(states[0], spawnPlayer.Team, spawnPlayer.SpawnPointIndex, spawnPlayer.IsBot);
         }
 
+        if (GetComponent<CarStatusEffects>() is { } status && GetComponent<BodyChanger>() is { Model: not null } body)
+        {
+            status.FitTo(body.GetBoundingBox());
+        }
+
         UnitId = spawnPlayer.IsBot ? ViewId : View?.OwnerActorNr ?? 0;
         _names?.RegisterUnit(UnitId, spawnPlayer.Name ?? string.Empty, spawnPlayer.IsBot ? default : new TorId((uint)spawnPlayer.FriendId));
         Owner = View?.OwnerActorNr ?? 0;
@@ -285,17 +290,36 @@ public sealed partial class CarScript : RelayBehaviour
         }
 
         ApplyCarState(state);
+        if (!showView && !Damageable.isAlive)
+        {
+            // A wreck that takes its next squad car while it waits stays out of sight until it respawns.
+            GetComponent<BodyChanger>()?.FadeOut(0f);
+        }
     }
 
     /// <summary>Adds a squad car's state, as the squad decoder would.</summary>
     public void AddCarState(CarState state) => Squad.Add(state);
 
-    /// <summary>Puts the car back on its wheels; only for a car this client drives.</summary>
+    /// <summary>
+    /// Puts the car back above where it last stood safely on its wheels, not on its spawn point; only for a car
+    /// this client drives. Bodies here take no dents, so there is nothing of the body to mend.
+    /// </summary>
     public void ResetThisVehicle()
     {
-        if (IsMine)
+        if (!IsMine)
         {
-            Respawn.SetupSpawn();
+            return;
+        }
+
+        GetComponent<CarRestoreScript>()?.ResetCar();
+    }
+
+    /// <summary>Destroys the networked car object through the room; only for a car this client drives.</summary>
+    public void DestroyCar()
+    {
+        if (IsMine && View is { } view)
+        {
+            view.Client.DestroyView(view.ViewId);
         }
     }
 
