@@ -8,7 +8,7 @@ namespace Kaldris.Client.Vehicles.Bodies;
 
 /// <summary>
 /// Exhaust smoke of a damaged car driven on this client: none at full health, more the more it is hurt and the
-/// harder it speeds up, darker under load, faster and bigger puffs with more throttle.
+/// harder it speeds up, darker under load, faster and bigger puffs with more throttle. A wreck does not smoke.
 /// </summary>
 public sealed class CarSmokeScript : Behaviour
 {
@@ -38,6 +38,25 @@ public sealed class CarSmokeScript : Behaviour
     /// <summary>How hard the car sped up in the last frame, 0 to 1; 0 while braking.</summary>
     public float Acc { get; private set; }
 
+    /// <summary>Hides the smoke, the puffs already out included.</summary>
+    public void Hide()
+    {
+        if (_particleSystem is { } particles)
+        {
+            particles.Enabled = false;
+            particles.Clear();
+        }
+    }
+
+    /// <summary>Shows the smoke again.</summary>
+    public void Show()
+    {
+        if (_particleSystem is { } particles)
+        {
+            particles.Enabled = true;
+        }
+    }
+
     protected override void FirstFrame()
     {
         if (!DrivenHere)
@@ -65,7 +84,8 @@ public sealed class CarSmokeScript : Behaviour
         particles.StartColor = Color.Lerp(_idleColor, _loadedColor, Acc);
         particles.StartSpeed = SpeedMin + (SpeedMax - SpeedMin) * gas;
         particles.StartSize = SizeMin + (SizeMax - SizeMin) * gas;
-        // A car without a damage component counts as whole: it has nothing to smoke about.
-        particles.EmissionRate = (1f - (_owner?.Health ?? 1f)) * (EmitMin + (EmitMax - EmitMin) * Acc);
+        // A car without a damage component counts as whole: it has nothing to smoke about. A wreck's health is 0,
+        // which would otherwise make it smoke hardest of all.
+        particles.EmissionRate = _owner is { isAlive: false } ? 0f : (1f - (_owner?.Health ?? 1f)) * (EmitMin + (EmitMax - EmitMin) * Acc);
     }
 }

@@ -133,6 +133,9 @@ public sealed class CarRespawn
         }
 
         CarScript.RaiseCarDeath(killerId, _car.ViewId);
+
+        // The wreck burns through its death effect on every client; the wait clears the flag before the respawn.
+        _car.Effects.IsOnFire = true;
     }
 
     /// <summary>The death state on every client; the driving client starts the after-death wait.</summary>
@@ -159,6 +162,9 @@ public sealed class CarRespawn
             gui.Hide<MatchStatisticScreen>(false);
         }
 
+        _car.Smoke?.Hide();
+        _car.GetComponent<BodyChanger>()?.DisableFlares();
+
         if (_car.IsMine)
         {
             RestartAfterDeath(RespawnDelay, Damage.Damageable.DestoryEffectTime);
@@ -178,6 +184,7 @@ public sealed class CarRespawn
         _car.Damageable.ResetAfterDeath();
         _car.Effects.Clear();
         _car.GetComponent<BodyChanger>()?.FadeIn();
+        _car.Smoke?.Show();
         CarScript.RaiseCarReset(_car);
         if (_car.IsMainPlayer)
         {

@@ -32,6 +32,9 @@ public sealed partial class CarScript
     /// <summary>The range aura of the car's model, when it has one.</summary>
     public BattleUi.Effects.AuraEffect? Aura => GetComponentInChildren<BattleUi.Effects.AuraEffect>(includeInactive: true);
 
+    /// <summary>The exhaust smoke, on a car driven here that has one.</summary>
+    public Bodies.CarSmokeScript? Smoke => GetComponentInChildren<Bodies.CarSmokeScript>(includeInactive: true);
+
     /// <summary>Starts the current car's skill anew.</summary>
     public void SetupAbilities() => Abilities.SetupAbilities();
 
@@ -66,6 +69,7 @@ public sealed partial class CarScript
         if (IsMainPlayer)
         {
             Aura?.SetAuraEnabled(false);
+            Smoke?.Show();
         }
 
         if (CameraController is { } camera)
@@ -93,6 +97,7 @@ public sealed partial class CarScript
             camera.ResetCamera();
         }
 
+        Smoke?.Show();
         EnableHealthbarGroup(GameModeBase.Instance?.IsMovingAllowed() ?? true);
     }
 
