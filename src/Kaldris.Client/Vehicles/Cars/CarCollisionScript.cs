@@ -1,7 +1,13 @@
+using System.Collections;
 using System.Numerics;
+using Kaldris.Client.BattleUi.CameraEffects;
+using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Damage;
+using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 
@@ -9,14 +15,21 @@ namespace Kaldris.Client.Vehicles.Cars;
 
 /// <summary>
 /// Turns a car's hard side-on contacts into ram damage, the police push and ram statistics, on the client that
-/// drives the car. The local player's car handles at most one contact per cool-down; bots handle every one.
+/// drives the car. The local player's car handles at most one contact per cool-down, and only it shows the
+/// impact (pieces, dust and the camera's kick); bots handle every contact.
 /// </summary>
 public sealed class CarCollisionScript : Behaviour
 {
     /// <summary>Police push strength per unit of speed share.</summary>
     public const float PolicePush = 30f;
 
+    /// <summary>Impact speed, m/s, at which the pieces and the kick are strongest.</summary>
+    public const float FullImpactSpeed = 30f;
+
     [Dependency] private readonly BattleResultsCollector _results = null!;
+    [Dependency] private readonly IQualitySettingsManager? _quality = null;
+
+    private readonly List<CollisionHistory> _collisionHistory = [];
 
     private Vector3 _olderVelocity;
     private Vector3 _newerVelocity;
@@ -28,10 +41,21 @@ public sealed class CarCollisionScript : Behaviour
     /// <summary>Seconds between two handled contacts of the local player's car.</summary>
     public float Cooldown { get; set; } = 1f;
 
+    /// <summary>Debugging: keep a record of each counted contact and slow time down after one.</summary>
+    public bool DebugCollisions { get; set; }
+
+    /// <summary>The records kept while <see cref="DebugCollisions"/> is on.</summary>
+    public IReadOnlyList<CollisionHistory> CollisionHistory => _collisionHistory;
+
+    /// <summary>Per car type effect templates of the car template; read by nothing.</summary>
+    public List<CarCollisionEffectPair> Effects { get; } = [];
+
     /// <summary>Whether the car's front sensor touches something now; a ram is made with the front.</summary>
     public Func<bool> FrontTouching { get; set; } = () => false;
 
     private CarScript Car => GetComponent<CarScript>()!;
+
+    private CarImpactEffects? ImpactEffects => GetComponent<CarImpactEffects>();
 
     /// <inheritdoc />
     protected override void Created() => ContainerHolder.Container.BuildUp(this);
@@ -46,15 +70,55 @@ public sealed class CarCollisionScript : Behaviour
             return;
         }
 
+        if (DebugCollisions)
+        {
+            _collisionHistory.Add(new CollisionHistory(point, _olderVelocity, -relativeVelocity, RamDamage.Project(_olderVelocity, relativeVelocity)));
+        }
+
         if (other is not null && other.Car.Team != car.Team && FrontTouching())
         {
             Ram(car, other, point, relativeVelocity);
         }
 
-        if (car.IsMainPlayer)
+        if (!car.IsMainPlayer)
         {
-            _cooldownEnd = World.Time.Time + Cooldown;
+            return;
         }
+
+        _cooldownEnd = World.Time.Time + Cooldown;
+        if ((_quality?.CurrentQuality ?? QualitySettingsManager.MaxQuality) == 0)
+        {
+            return;
+        }
+
+        ShowImpact(point + Vector3.UnitY * 0.2f, relativeVelocity, other);
+    }
+
+    /// <summary>Impact pieces at a point, as many as the normalized speed says; the direction is not used.</summary>
+    public void SpawnPieces(Vector3 collisionPos, Quaternion dir, float normalizedSpeed) => ImpactEffects?.SpawnPieces(collisionPos, normalizedSpeed);
+
+    /// <summary>The impact pieces take the colour; the body calls it when its paint changes.</summary>
+    public void SetColor(Color color) => ImpactEffects?.SetColor(color);
+
+    private void ShowImpact(Vector3 point, Vector3 relativeVelocity, Damageable? other)
+    {
+        var normalized = Math.Min(MathF.Abs(Car.VehicleController?.speed ?? relativeVelocity.Length()) / FullImpactSpeed, 1f);
+        SpawnPieces(point, Quaternion.Identity, normalized);
+        other?.GetComponent<CarCollisionScript>()?.SpawnPieces(point, Quaternion.Identity, normalized);
+        if (DebugCollisions)
+        {
+            StartRoutine(SlowMotion());
+        }
+
+        ImpactEffects?.EmitDust(point);
+        CameraShake.instance?.ProcessCollision(relativeVelocity, normalized);
+    }
+
+    private IEnumerator SlowMotion()
+    {
+        World.Time.TimeScale = 0.2f;
+        yield return new WaitForSecondsRealtime(4f);
+        World.Time.TimeScale = 1f;
     }
 
     /// <inheritdoc />

@@ -298,10 +298,6 @@ public sealed class VehicleController : Behaviour
     protected override void CollisionEnter(Collision collision)
     {
         _impacts.Collect(collision, firstContact: true, World.Time);
-        if (CarScript.Player is { } player && player && player.VehicleController == this)
-        {
-            BattleUi.CameraEffects.CameraShake.instance?.ProcessCollision(collision.RelativeVelocity, collision.RelativeVelocity.Length() / 25f);
-        }
     }
 
     /// <inheritdoc />
