@@ -176,6 +176,7 @@ public sealed class BodyChanger : Behaviour
         Model.AddComponent<CarLodScript>();
         RenderMenuShadows();
         BodyFitting.FitHitBox(SceneObject, Model);
+        BodyFitting.FitCameraFlagAndShells(SceneObject, Model);
     }
 
     /// <summary>A new model in the menu makes the still shadow under its spot be drawn again.</summary>
@@ -248,10 +249,20 @@ public sealed class BodyChanger : Behaviour
         }
     }
 
-    public void SetPaint(Paint paint) => _paint.SetPaint(paint);
+    /// <summary>Paints the body; the impact pieces take the paint's main colour.</summary>
+    public void SetPaint(Paint paint)
+    {
+        _paint.SetPaint(paint);
+        GetComponent<Cars.CarCollisionScript>()?.SetColor(paint.color);
+    }
 
-    /// <summary>Back to the car's own colour.</summary>
-    public void RemovePaint() => _paint.SetPlainColor(Settings.GetDefaultColor(CurrentDef?.Id));
+    /// <summary>Back to the car's own colour, which the impact pieces take too.</summary>
+    public void RemovePaint()
+    {
+        var color = Settings.GetDefaultColor(CurrentDef?.Id);
+        _paint.SetPlainColor(color);
+        GetComponent<Cars.CarCollisionScript>()?.SetColor(color);
+    }
 
     public void SetPattern(CarCustomizationDef def) => _paint.SetPattern(def);
 

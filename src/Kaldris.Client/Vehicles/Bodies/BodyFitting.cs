@@ -96,6 +96,31 @@ internal static class BodyFitting
         hitBox.SceneObject.GetComponent<CollisionChecker>()?.RecaclulateTriggerSizes();
     }
 
+    /// <summary>
+    /// Fits what follows the body's size: the follow camera to the model's point "camera" (its distance the point's
+    /// negated depth, its height the point's height), the flag to "flag_point", and the shield and invincibility
+    /// shells to the model's own mesh. A model without one of these leaves that part as it was.
+    /// </summary>
+    public static void FitCameraFlagAndShells(SceneObject car, SceneObject model)
+    {
+        if (model.Transform.Find("camera") is { } camera)
+        {
+            var view = car.GetComponent<VehicleViewConfig>() ?? car.AddComponent<VehicleViewConfig>();
+            view.viewDistance = -camera.LocalPosition.Z;
+            view.viewHeight = camera.LocalPosition.Y;
+        }
+
+        if (model.Transform.FindInDescendants("flag_point") is { } flagPoint && car.GetComponent<CarFlag>() is { } flag)
+        {
+            flag.FlagObject.Transform.Position = flagPoint.Position;
+        }
+
+        if (model.GetComponent<SkinnedMeshRenderer>()?.SharedMesh is { } mesh && car.GetComponent<Effects.CarShieldEffects>() is { } shells)
+        {
+            shells.FitTo(mesh.Bounds);
+        }
+    }
+
     /// <summary>The hit boxes of every car of the match, this one's included.</summary>
     public static IEnumerable<BoxCollider> AllCarHitBoxes() =>
         CarScript.PlayersList.Select(c => c.Transform.Find(CarHitBoxName)?.SceneObject.GetComponent<BoxCollider>()).OfType<BoxCollider>();

@@ -79,6 +79,7 @@ public sealed class CarAbilities
     {
         _car.Damageable.OnDamage += OnDamage;
         _car.Damageable.OnHeal += OnHeal;
+        _car.Damageable.OnShield += OnShield;
         _car.Effects.Added += OnEffectAdded;
     }
 
@@ -183,11 +184,15 @@ public sealed class CarAbilities
         effect.progress = -RepairShowTime;
     }
 
+    private void OnShield(float amount) => _car.GetComponent<CarShieldEffects>()?.PlayShield();
+
     private IEnumerator Invincibility()
     {
         _invincibilityEffect = _car.Effects.Add(EffectType.Invincibility, false);
         _car.IsInvincible = true;
         InvulnerabilityReady = false;
+        var cage = _car.GetComponent<CarShieldEffects>();
+        cage?.ShowInvincibility();
         var total = _definitions?.SettingDefDict.GetValueOrDefault("InvincibilityTime")?.Value ?? 0f;
         var time = total;
         while (time > 0f)
@@ -197,10 +202,16 @@ public sealed class CarAbilities
             yield return null;
         }
 
+        if (cage is not null)
+        {
+            yield return new WaitForSeconds(cage.EndInvincibility());
+        }
+
         _car.IsInvincible = false;
         _car.Effects.Remove(_invincibilityEffect);
         _invincibilityEffect = null;
         InvulnerabilityReady = true;
+        cage?.HideInvincibility();
     }
 
     private IEnumerator Invisibility()

@@ -33,6 +33,7 @@ public static class CarTemplate
             var car = root.AddComponent<CarScript>();
             var rig = VehicleRig.Build(root, VehicleRigLayout.Default());
             root.AddComponent<Damageable>();
+            root.AddComponent<Effects.CarImpactEffects>();
             var rams = root.AddComponent<CarCollisionScript>();
             rams.FrontTouching = () => rig.Sensors.Front.IsTriggered;
             var body = CarBodyRig.Attach(root);
@@ -42,6 +43,8 @@ public static class CarTemplate
             root.AddComponent<VehicleAudio>();
             root.AddComponent<CarGravityController>();
             CarFlag.Attach(root);
+            root.AddComponent<Effects.CarStatusEffects>();
+            root.AddComponent<Effects.CarShieldEffects>();
             car.PuppetBehaviours.AddRange([rig.Controller, restore, stabilizer]);
         }
 
