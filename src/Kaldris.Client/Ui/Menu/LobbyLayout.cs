@@ -43,6 +43,17 @@ internal static class LobbyLayout
         return page;
     }
 
+    /// <summary>Why a greyed mode tab cannot be chosen, small along the tab's foot.</summary>
+    public static TextLabel LockReason(MenuButton tab, string reason)
+    {
+        var rect = tab.GetComponent<RectTransform>()!;
+        var label = MenuLook.Text(rect, "LockReason", reason, 22f, new Vector2(rect.SizeDelta.X - 16f, 26f), new Vector2(0f, -rect.SizeDelta.Y / 2f + 16f));
+        label.Color = MenuLook.Muted;
+        label.RaycastTarget = false;
+        MenuLook.FitOnOneLine(label, 22f);
+        return label;
+    }
+
     public static TextLabel Description(RectTransform window)
     {
         var label = MenuLook.Text(window, "GamemodeDescription", string.Empty, 32f, new Vector2(900f, 120f), new Vector2(LeftColumn, -110f));

@@ -333,6 +333,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
         }
 
         CreateControls(true);
+        LobbyLayout.LockReason(_buttons[^1], Text("lobby_survival_locked"));
         GamemodeDescription = LobbyLayout.Description(window);
         (Locker, LockerText) = LobbyLayout.Locker(window);
         (ChooseServerButton, CurrentServer) = LobbyLayout.RegionPicker(window, OpenServerPicker);
@@ -362,7 +363,7 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
     /// <inheritdoc />
     protected override void FirstFrame()
     {
-        ShowTabAndRemember(Math.Clamp(World.Preferences.GetInt(LastSelectedGameModeKey, 0), 0, Tabs.Count - 1));
+        ShowTabAndRemember(OpeningTab());
         foreach (var server in _config.RelayServers)
         {
             if (_serverButtons.ContainsKey(server.Name))
@@ -386,6 +387,14 @@ public sealed class LobbyScreen : TabPanel, IBackButtonOverride
 
     /// <inheritdoc />
     protected override void OnDestroyed() => Party?.Unfollow();
+
+    // The mode last chosen, unless it is still locked: PLAY opened on capture the flag below its level showed a
+    // lock and no button to play.
+    private int OpeningTab()
+    {
+        var stored = Math.Clamp(World.Preferences.GetInt(LastSelectedGameModeKey, 0), 0, Tabs.Count - 1);
+        return stored == 1 && _experienceModule.Level < CTF_MIN_PLAYER_LEVEL ? 0 : stored;
+    }
 
     private static string PingIcon(int ping) => ping < 100 ? "pings_0" : ping < 200 ? "pings_1" : "pings_2";
 

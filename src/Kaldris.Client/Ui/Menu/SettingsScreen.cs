@@ -236,7 +236,7 @@ public sealed class SettingsScreen : TabPanel
             new Vector2(410f, -280f), () => DeleteData(), 28f);
         if (_signIn is not null)
         {
-            SignIn = new SignInRow(page, new Vector2(0f, -260f), _signIn, _localizationData);
+            SignIn = new SignInRow(page, new Vector2(0f, -260f), _signIn, _localizationData, _config.UseLocalState);
         }
 
         // The whole id signs the player's requests: the screen shows its short form only.

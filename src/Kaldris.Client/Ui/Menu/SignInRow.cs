@@ -15,10 +15,12 @@ public sealed class SignInRow : IDisposable
     private readonly GooglePlayLoginIntegration _login;
     private readonly ILocalization _localization;
     private readonly TextLabel _buttonLabel;
+    private readonly bool _offline;
 
-    internal SignInRow(RectTransform page, Vector2 position, GooglePlayLoginIntegration login, ILocalization localization)
+    internal SignInRow(RectTransform page, Vector2 position, GooglePlayLoginIntegration login, ILocalization localization, bool offline)
     {
         _login = login;
+        _offline = offline;
         _localization = localization;
         Icon = UiElements.CreateImage("GameServicesIcon", page.Transform, new Vector2(44f, 44f));
         Icon.RectTransform.AnchoredPosition = position + new Vector2(-170f, 40f);
@@ -44,9 +46,16 @@ public sealed class SignInRow : IDisposable
     /// <summary>Whether the player is signed in and keeps the sign-in on.</summary>
     public bool SignedIn => _login.LoggedIn && _login.GoogleLoginEnabled;
 
-    /// <summary>Signs in (switching the automatic sign-in on) or out.</summary>
+    /// <summary>Signs in (switching the automatic sign-in on) or out; on the local state it says that it needs the back end.</summary>
     public void OnClick()
     {
+        // The account is bound to a profile on the back end: with none, a sign-in would change nothing, silently.
+        if (_offline)
+        {
+            OfflineModeBox.Show();
+            return;
+        }
+
         if (!SignedIn)
         {
             _login.Login(true);

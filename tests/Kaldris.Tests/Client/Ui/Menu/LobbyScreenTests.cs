@@ -19,12 +19,14 @@ public sealed class LobbyScreenTests : StartedGameTests
 {
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
 
+    // The fault of the second row: PLAY opened the lobby on the capture-the-flag tab chosen once below its level,
+    // which shows a lock and no button to play.
     [Theory]
-    [InlineData(0, 1, GameMode.TeamDeathmatch, true)]
-    [InlineData(1, 1, GameMode.CaptureTheFlag, false)]
-    [InlineData(1, 4, GameMode.CaptureTheFlag, true)]
-    [InlineData(2, 4, GameMode.TeamDeathmatch, true)]
-    public void The_stored_mode_tab_opens_with_its_mode_and_a_lock_below_its_level(int stored, int level, GameMode mode, bool playable)
+    [InlineData(0, 1, 0, GameMode.TeamDeathmatch)]
+    [InlineData(1, 1, 0, GameMode.TeamDeathmatch)]
+    [InlineData(1, 4, 1, GameMode.CaptureTheFlag)]
+    [InlineData(2, 4, 2, GameMode.TeamDeathmatch)]
+    public void The_stored_mode_tab_opens_with_its_mode_unless_it_is_still_locked(int stored, int level, int opened, GameMode mode)
     {
         using var game = InMenu(level);
         game.World.Preferences.SetInt(LobbyScreen.LastSelectedGameModeKey, stored);
@@ -32,11 +34,11 @@ public sealed class LobbyScreenTests : StartedGameTests
 
         var lobby = OpenLobby(game);
 
-        Assert.Equal(stored, lobby.CurrentTab);
+        Assert.Equal(opened, lobby.CurrentTab);
         Assert.Equal(mode, GameModeBase.GameMode);
-        Assert.Equal(playable, lobby.BattleButton.SceneObject.ActiveSelf);
-        Assert.Equal(!playable, lobby.Locker.ActiveSelf);
-        Assert.Equal(stored switch { 0 => "TDM_hint", 1 => "CTF_hint", _ => "Survival_hint" }, KeyOf(lobby.GamemodeDescription.Text));
+        Assert.True(lobby.BattleButton.SceneObject.ActiveSelf);
+        Assert.False(lobby.Locker.ActiveSelf);
+        Assert.Equal(opened switch { 0 => "TDM_hint", 1 => "CTF_hint", _ => "Survival_hint" }, KeyOf(lobby.GamemodeDescription.Text));
         Assert.InRange(lobby.GamemodeDescription.PreferredHeight, 1f, lobby.GamemodeDescription.RectTransform.Height);
     }
 
@@ -54,6 +56,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         Assert.True(lobby.Buttons[1].IsActive);
         Assert.True(lobby.Buttons[2].IsDisabled);
         Assert.Null(lobby.Buttons[2].OnClickEvent);
+        Assert.Equal(Text("lobby_survival_locked"), lobby.Buttons[2].SceneObject.Transform.FindInDescendants("LockReason")!.SceneObject.GetComponent<Kaldris.Engine.Ui.TextLabel>()!.Text);
 
         lobby.Buttons[0].OnClickEvent!();
         Assert.Equal(GameMode.TeamDeathmatch, GameModeBase.GameMode);

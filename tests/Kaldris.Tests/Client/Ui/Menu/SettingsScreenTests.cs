@@ -165,6 +165,38 @@ public sealed class SettingsScreenTests : StartedGameTests
         next.Dispose();
     }
 
+    // The fault: offline, Sign in left "Game services: off" and said nothing.
+    [Fact]
+    public void Sign_in_on_the_local_state_says_that_it_needs_the_back_end()
+    {
+        using var game = InMenu();
+        var settings = OpenSettings();
+
+        settings.SignIn!.Button.Press();
+        game.StepFrames(2);
+
+        Assert.Equal("Offline mode", Gui.TopDialog!.GetComponent<Kaldris.Client.Ui.Widgets.MessageBoxScreen>()!.Caption);
+    }
+
+    // The fault: on a machine with no browser the terms showed nothing and the log had a Win32Exception's trace.
+    [Theory]
+    [InlineData("Terms")]
+    [InlineData("Privacy")]
+    public void A_legal_page_with_no_browser_to_open_it_shows_its_address(string button)
+    {
+        using var game = InMenu();
+        var dialogs = ContainerHolder.Container.Resolve<Kaldris.Client.Ui.GuiDialogs>()!;
+        dialogs.LaunchBrowser = _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        var settings = OpenSettings();
+        var config = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.Config>()!;
+
+        settings.SceneObject.Transform.FindInDescendants(button)!.SceneObject.GetComponent<Kaldris.Engine.Ui.Controls.Button>()!.Press();
+        game.StepFrames(2);
+
+        var box = Gui.TopDialog!.GetComponent<GenericMessageBoxScreen>()!;
+        Assert.Contains(button == "Terms" ? config.TermsOfUseUrl : config.PrivacyPolicyUrl, box.Description);
+    }
+
     private HeadlessGame InMenu(bool acceptAgreement = true)
     {
         var game = Launch();
