@@ -14,14 +14,15 @@ namespace Kaldris.Client;
 public static class ClientAssembly
 {
     /// <summary>
-    /// Plugs the game's drawn icons, its shader programs, canvas looks and data asset readers into the engine before
-    /// any game code runs, so that every world of this game, a test's included, resolves the game's sprite and shader
+    /// Points the shared logic's per-game names at the world and plugs the game's drawn icons, its shader programs,
+    /// canvas looks and data asset readers into the engine before any game code runs, so that every world of this game, a test's included, resolves the game's sprite and shader
     /// names and reads its assets the same way.
     /// </summary>
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The game's art must be registered before any of its screens is built.")]
     internal static void RegisterArt()
     {
+        GameScopes.Install();
         SpriteSources.Register(PlaceholderSprites.SourceName, new PlaceholderSprites.Lazy());
         CarShaderProperties.Register();
         UiGlitch.Register();

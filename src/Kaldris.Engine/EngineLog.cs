@@ -3,8 +3,8 @@ using Kaldris.Engine.Hosting;
 namespace Kaldris.Engine;
 
 /// <summary>
-/// The engine's log: every line goes to its world's <see cref="Logged"/> listeners and to the captures open on this
-/// flow.
+/// The engine's log: every line goes to its world's <see cref="Logged"/> listeners and captures, and to the
+/// captures open on this flow.
 /// </summary>
 public static class EngineLog
 {
@@ -38,18 +38,44 @@ public static class EngineLog
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
+        var world = GameWorld.Current;
         for (var capture = CaptureSlot.Value; capture is not null; capture = capture.Outer)
         {
-            capture.Add(entry);
+            if (world is null || !capture.WorldlessOnly)
+            {
+                capture.Add(entry);
+            }
         }
 
-        ListenersSlot.Value?.Raise(entry);
+        if (world is not null)
+        {
+            ListenersSlot.Of(world)!.Raise(entry);
+        }
     }
 
     /// <summary>Starts recording the lines written on this thread and async flow until the capture is disposed.</summary>
     public static LogCapture Capture()
     {
         var capture = new LogCapture(CaptureSlot.Value, Release);
+        CaptureSlot.Value = capture;
+        return capture;
+    }
+
+    /// <summary>
+    /// Starts recording, until the capture is disposed, the lines written while the world is current on whichever
+    /// thread, and those written on this flow while no world is current: a game's own log, which another game run
+    /// by the same flow never writes to.
+    /// </summary>
+    public static LogCapture Capture(GameWorld world)
+    {
+        var listeners = ListenersSlot.Of(world)!;
+        LogCapture? capture = null;
+        capture = new LogCapture(CaptureSlot.Value, done =>
+        {
+            listeners.Remove(done.Add);
+            Release(done);
+        }, worldlessOnly: true);
+        listeners.Add(capture.Add);
         CaptureSlot.Value = capture;
         return capture;
     }

@@ -1,19 +1,23 @@
 namespace Kaldris.Engine;
 
-/// <summary>The lines logged on one thread and async flow while the capture is open.</summary>
+/// <summary>The lines logged on one thread and async flow, or by one world, while the capture is open.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
     private readonly Action<LogCapture> _release;
     private readonly object _gate = new();
 
-    internal LogCapture(LogCapture? outer, Action<LogCapture> release)
+    internal LogCapture(LogCapture? outer, Action<LogCapture> release, bool worldlessOnly = false)
     {
         Outer = outer;
         _release = release;
+        WorldlessOnly = worldlessOnly;
     }
 
     internal LogCapture? Outer { get; }
+
+    // A world's capture hears its world's lines through the world; on its flow it takes only the lines no world owns.
+    internal bool WorldlessOnly { get; }
 
     /// <summary>A copy of the lines recorded so far, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries

@@ -50,11 +50,14 @@ public sealed class GameWorld
         Current = this;
     }
 
-    /// <summary>The world of the running game on this thread or async flow.</summary>
+    /// <summary>
+    /// The world of the running game on this thread or async flow: the one whose frame runs, else the one the flow
+    /// made or entered last. Code makes a world current only through <see cref="Enter"/> (or by making one).
+    /// </summary>
     public static GameWorld? Current
     {
         get => CurrentSlot.Value;
-        set => CurrentSlot.Value = value;
+        internal set => CurrentSlot.Value = value;
     }
 
     /// <summary>The seed of this world's random numbers: a run on the same seed draws the same numbers.</summary>
@@ -259,15 +262,25 @@ public sealed class GameWorld
         }
     }
 
+    /// <summary>
+    /// Makes this world current on the calling thread and flow until the scope ends: a worker thread or callback
+    /// that works for the game enters its world first, so that what it reads and writes is this game's.
+    /// </summary>
+    public ThreadScope Enter() => new(this);
+
+    /// <summary>Runs code with no world current until the scope ends (code that works for no game).</summary>
+    public static ThreadScope EnterNone() => new(null);
+
     internal ThreadScope EnterThread() => new(this);
 
-    // The frame may run on whichever thread a test continues on; the world is made current there for the frame.
-    internal readonly struct ThreadScope : IDisposable
+    /// <summary>A world made current for a scope; its end restores the world current before.</summary>
+    public readonly struct ThreadScope : IDisposable
     {
-        private readonly GameWorld? _previous;
+        private readonly (GameWorld? Scoped, GameWorld? Flow) _previous;
 
-        public ThreadScope(GameWorld world) => _previous = CurrentSlot.EnterScope(world);
+        internal ThreadScope(GameWorld? world) => _previous = CurrentSlot.EnterScope(world);
 
+        /// <summary>Restores the world current before the scope.</summary>
         public void Dispose() => CurrentSlot.ExitScope(_previous);
     }
 }

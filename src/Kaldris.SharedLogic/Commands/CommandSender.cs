@@ -10,39 +10,36 @@ namespace Kaldris.SharedLogic.Commands;
 /// </summary>
 public static class CommandSender
 {
-    private static readonly AsyncLocal<CommandProcessor?> Scoped = new();
-
-    // Kept per flow like the container it comes from, so that one game's processor never runs another's commands.
-    private static readonly AsyncLocal<CommandProcessor?> Kept = new();
-
     /// <summary>The processor of the global container, resolved on first use and again once the kept one is destroyed.</summary>
     public static CommandProcessor Processor
     {
         get
         {
-            if (Scoped.Value is { } scoped)
+            // Kept by the game like the container it comes from, so that one game's processor never runs another's commands.
+            var scope = SharedScope.Current;
+            if (scope.UsedProcessor is { } used)
             {
-                return scoped;
+                return used;
             }
 
-            if (Kept.Value is not { IsDestroyed: false } kept)
+            if (scope.KeptProcessor is not { IsDestroyed: false } kept)
             {
-                kept = ContainerHolder.Container.Resolve<CommandProcessor>()!;
-                Kept.Value = kept;
+                kept = scope.Container.Resolve<CommandProcessor>()!;
+                SharedScope.SetKeptProcessor(kept);
             }
 
             return kept;
         }
 
-        set => Kept.Value = value;
+        set => SharedScope.SetKeptProcessor(value);
     }
 
-    /// <summary>Runs the wrappers of the current flow (a test, a replay) on another processor until disposed.</summary>
+    /// <summary>Runs the wrappers of the current game (or flow: a test, a replay) on another processor until disposed.</summary>
     public static IDisposable Use(CommandProcessor processor)
     {
-        var previous = Scoped.Value;
-        Scoped.Value = processor;
-        return new Restore(() => Scoped.Value = previous);
+        var previous = SharedScope.Current.UsedProcessor;
+        SharedScope.SetUsedProcessor(processor);
+        return new Restore(() => SharedScope.SetUsedProcessor(previous));
     }
 
     /// <summary>Runs a command record with its id and returns the module method's result (default when not run).</summary>

@@ -2,17 +2,15 @@ namespace Kaldris.SharedLogic.Di;
 
 /// <summary>The slot of the global container.</summary>
 /// <remarks>
-/// "Global" means global to one game: the slot belongs to the flow of execution that set it (a game's main loop
-/// and the threads and tasks it starts), so two games or two tests in one process never share a container.
+/// "Global" means global to one game: the container is its world's (see <see cref="SharedScope"/>), so two games or
+/// two tests in one process never share a container, even on one thread.
 /// </remarks>
 public static class ContainerHolder
 {
-    private static readonly AsyncLocal<Container?> Slot = new();
-
-    /// <summary>The container of this game; reading an empty slot creates and keeps an empty one.</summary>
+    /// <summary>The container of the running game; each game starts with an empty one.</summary>
     public static Container Container
     {
-        get => Slot.Value ??= new Container();
-        set => Slot.Value = value;
+        get => SharedScope.Current.Container;
+        set => SharedScope.SetContainer(value);
     }
 }

@@ -18,7 +18,6 @@ public sealed class HeadlessGame : IDisposable
 
     private HeadlessGame(string dataFolder, bool ownsDataFolder, string? firstSceneName, DateTimeOffset? date, TimeZoneInfo? zone)
     {
-        _log = EngineLog.Capture();
         _ownsDataFolder = ownsDataFolder;
         DataFolder = dataFolder;
         Host = HeadlessHost.Start(new HostOptions
@@ -29,6 +28,9 @@ public sealed class HeadlessGame : IDisposable
             StartDate = date ?? TestSeed.Date,
             TimeZone = zone ?? TimeZoneInfo.Utc,
         });
+
+        // The game's own lines: a second game that the test runs beside it writes to its own log.
+        _log = EngineLog.Capture(Host.World);
     }
 
     public HeadlessHost Host { get; }
@@ -115,16 +117,8 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public T Read<T>(Func<T> read)
     {
-        var previous = GameWorld.Current;
-        GameWorld.Current = World;
-        try
-        {
-            return read();
-        }
-        finally
-        {
-            GameWorld.Current = previous;
-        }
+        using var current = World.Enter();
+        return read();
     }
 
     /// <summary>Says that the test expects error lines; their count is checked at dispose.</summary>

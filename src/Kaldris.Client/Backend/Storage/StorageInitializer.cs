@@ -32,7 +32,7 @@ public static class StorageInitializer
             // The worker runs with this world current, as the start-up's task would, so its log lines are this game's.
             OpenedAhead.Set(world, System.Threading.Tasks.Task.Run(() =>
             {
-                GameWorld.Current = world;
+                using var current = world.Enter();
                 return Open();
             }));
         }

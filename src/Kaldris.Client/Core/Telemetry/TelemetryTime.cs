@@ -10,15 +10,14 @@ internal static class TelemetryTime
     // really passed between launches, which a world's clock (stepped, in a test) does not tell.
     private static readonly Func<DateTime> DeviceClock = () => DateTime.UtcNow;
 
-    // A clock put here belongs to the flow of execution that put it (a test and the game it runs), so that tests
-    // side by side each read their own.
-    private static readonly AsyncLocal<Func<DateTime>?> ClockOfFlow = new();
+    // A clock put here belongs to the game that put it (a test's game), so that games side by side each read their own.
+    private static readonly PerWorld<Func<DateTime>?> ClockOfWorld = new();
 
-    /// <summary>The UTC now; tests put a clock of their own here.</summary>
+    /// <summary>The UTC now of the running game; tests put a clock of their own here.</summary>
     internal static Func<DateTime> UtcNow
     {
-        get => ClockOfFlow.Value ?? DeviceClock;
-        set => ClockOfFlow.Value = ReferenceEquals(value, DeviceClock) ? null : value;
+        get => ClockOfWorld.Value ?? DeviceClock;
+        set => ClockOfWorld.Value = ReferenceEquals(value, DeviceClock) ? null : value;
     }
 
     /// <summary>

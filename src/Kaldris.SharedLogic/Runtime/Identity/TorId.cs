@@ -1,3 +1,4 @@
+using Kaldris.SharedLogic.Di;
 using MessagePack;
 
 namespace Kaldris.SharedLogic.Runtime.Identity;
@@ -19,10 +20,6 @@ public struct TorId : IEquatable<TorId>
 
     // Shared with the friends service, which shows and reads the same texts.
     private static readonly int[] OffsetsMixed = [7, 23, 11, 29, 3, 17];
-
-    // The mode belongs to the game or test that set it, not to the process: each world runs on its own flow, and a
-    // back end that formats ids for many clients never takes one client's mode.
-    private static readonly AsyncLocal<int[]?> ModeOfFlow = new();
 
     private readonly uint _data;
     private string? _stringValue;
@@ -53,14 +50,17 @@ public struct TorId : IEquatable<TorId>
     /// <summary>The id 0.</summary>
     public static TorId Zero => new(0u);
 
-    /// <summary>The display mode of this flow of execution (a game's main loop and what it starts).</summary>
+    /// <summary>
+    /// The display mode of the running game (or of this flow, where no game runs): a mode belongs to the game that set
+    /// it, and a back end that formats ids for many clients never takes one client's mode.
+    /// </summary>
     public static TorIdMode Mode
     {
-        get => ReferenceEquals(ModeOfFlow.Value, OffsetsMixed) ? TorIdMode.Mixed : TorIdMode.Default;
-        set => ModeOfFlow.Value = value == TorIdMode.Mixed ? OffsetsMixed : OffsetsNormal;
+        get => ReferenceEquals(SharedScope.Current.IdOffsets, OffsetsMixed) ? TorIdMode.Mixed : TorIdMode.Default;
+        set => SharedScope.SetIdOffsets(value == TorIdMode.Mixed ? OffsetsMixed : OffsetsNormal);
     }
 
-    private static int[] Offsets => ModeOfFlow.Value ?? OffsetsNormal;
+    private static int[] Offsets => SharedScope.Current.IdOffsets ?? OffsetsNormal;
 
     /// <summary>Parses like the text constructor; any failure gives false and the id 0.</summary>
     public static bool TryParse(string? text, out TorId id)

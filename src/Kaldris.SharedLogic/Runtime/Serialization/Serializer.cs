@@ -1,13 +1,22 @@
+using Kaldris.SharedLogic.Di;
+
 namespace Kaldris.SharedLogic.Runtime.Serialization;
 
 /// <summary>
 /// The one switch that decides the format of everything the shared logic stores and sends: MessagePack by
-/// default, indented JSON text as a debugging aid. The mode is settled at start-up, before any record is written.
+/// default, indented JSON text as a debugging aid. A host settles the process's serializer at start-up, before any
+/// record is written; a game's switch to text or back is its own, so that it never changes another game's format.
 /// </summary>
 public sealed class Serializer
 {
-    /// <summary>The current serializer.</summary>
-    public static ISerializer Implementation { get; private set; } = new BinaryMessagePackSerializer();
+    private static ISerializer _processDefault = new BinaryMessagePackSerializer();
+
+    /// <summary>The running game's serializer, else the one the host settled.</summary>
+    public static ISerializer Implementation
+    {
+        get => SharedScope.Current.Serializer ?? _processDefault;
+        private set => SharedScope.SetSerializer(value);
+    }
 
     /// <summary>Whether the facade is in JSON text mode.</summary>
     public static bool IsTextMode => Implementation is TextSorrelJsonSerializer;
@@ -22,19 +31,19 @@ public sealed class Serializer
     public static object? Deserialize(Type type, byte[] bytes) => Implementation.Deserialize(type, bytes);
 
     /// <summary>
-    /// Switches to MessagePack; a MessagePack serializer already in place (a host's own resolver chain) is kept,
-    /// so that a game started in a process that settled its serializer first does not replace it.
+    /// Switches the running game to MessagePack; a MessagePack serializer the host settled (its own resolver chain) is
+    /// kept, so that a game started in a process that settled its serializer first does not replace it.
     /// </summary>
     public static void SetBinaryMode()
     {
         if (Implementation is not BinaryMessagePackSerializer)
         {
-            Implementation = new BinaryMessagePackSerializer();
+            Implementation = _processDefault as BinaryMessagePackSerializer ?? new BinaryMessagePackSerializer();
         }
     }
 
-    /// <summary>Installs a given serializer (hosts and tests that need their own resolver chain).</summary>
-    public static void Use(ISerializer implementation) => Implementation = implementation;
+    /// <summary>Settles the process's serializer (hosts and tests that need their own resolver chain), at start-up.</summary>
+    public static void Use(ISerializer implementation) => _processDefault = implementation;
 
     /// <summary>Switches to indented JSON text.</summary>
     public static void SetTextMode() => Implementation = new TextSorrelJsonSerializer();

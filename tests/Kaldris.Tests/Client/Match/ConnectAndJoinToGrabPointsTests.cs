@@ -234,13 +234,18 @@ public sealed class ConnectAndJoinToGrabPointsTests
         var config = new KaldrisConfig { RelayPluginVersion = "v9", RelayServers = [region] };
         using var first = HeadlessGame.Start();
         using var second = HeadlessGame.Start();
-        ContainerHolder.Container = new Container()
-            .RegisterInstance(economy.Definitions)
-            .RegisterInstance(economy.Module<ExperienceModule>())
-            .RegisterInstance<Config>(config)
-            .RegisterInstance(config)
-            .RegisterSingleton<LocalizationData>()
-            .RegisterInstance(first.Spawn<Gui>());
+        foreach (var game in new[] { first, second })
+        {
+            // Each game has a container of its own: two games in one process never share one.
+            game.Read(() => ContainerHolder.Container = new Container()
+                .RegisterInstance(economy.Definitions)
+                .RegisterInstance(economy.Module<ExperienceModule>())
+                .RegisterInstance<Config>(config)
+                .RegisterInstance(config)
+                .RegisterSingleton<LocalizationData>()
+                .RegisterInstance(game.Spawn<Gui>()));
+        }
+
         try
         {
             foreach (var game in new[] { first, second })

@@ -29,27 +29,16 @@ namespace Kaldris.Tests.Client.Vehicles;
 /// </summary>
 internal sealed class CarMatch : IDisposable
 {
+    private readonly HashSet<HeadlessGame> _served = [];
+
     private CarMatch(int wins, bool tutorialFinished, Action<Definitions>? change)
     {
         Game = HeadlessGame.Start();
         Economy = Economy.NewPlayer(change is null ? null : Economy.LoadContent(change));
         Economy.Module<ExperienceModule>().State.MatchesWon = wins;
         Economy.Module<TutorialModule>().State.TutorialMissionFinished = tutorialFinished;
-        var container = new Container();
-        ContainerHolder.Container = container;
-        container.RegisterInstance(Economy.Definitions)
-            .RegisterInstance(Economy.Module<ExperienceModule>())
-            .RegisterInstance(Economy.Module<CarsModule>())
-            .RegisterInstance(Economy.Module<WeaponsModule>())
-            .RegisterInstance(Economy.Module<TutorialModule>())
-            .RegisterInstance(Economy.Module<GameStatisticsModule>())
-            .RegisterInstance(new CarsAbilitiesSettings());
-        Results = Game.Spawn<BattleResultsCollector>();
-        Results.BattleResult = new BattleResult();
-        container.RegisterInstance(Results);
-        container.RegisterEngineSingleton<RelayServerInterface>();
-        container.RegisterEngineSingleton<ScoreboardStateHolder>();
-        container.Resolve<ScoreboardStateHolder>();
+        Results = Serve(Game);
+        _served.Add(Game);
         CarScript.PlayerTeam = Team.Alpha;
     }
 
@@ -102,7 +91,37 @@ internal sealed class CarMatch : IDisposable
     public CarScript Bot(int viewId, Team team, params CarState[] squad) => Car(viewId, 0, team, true, squad);
 
     /// <summary>A copy of a car in another game on this process, as a second client shows it.</summary>
-    public CarScript CopyIn(HeadlessGame game, int viewId, int owner, Team team) => Car(viewId, owner, team, false, [], game: game);
+    /// <summary>A copy of a car in another game of the match, which gets the match's services of its own on its first copy.</summary>
+    public CarScript CopyIn(HeadlessGame game, int viewId, int owner, Team team)
+    {
+        if (_served.Add(game))
+        {
+            game.Read(() => Serve(game));
+        }
+
+        return Car(viewId, owner, team, false, [], game: game);
+    }
+
+    // The match's services in a container of the game's own, as each client of a match has its own.
+    private BattleResultsCollector Serve(HeadlessGame game)
+    {
+        var container = new Container();
+        ContainerHolder.Container = container;
+        container.RegisterInstance(Economy.Definitions)
+            .RegisterInstance(Economy.Module<ExperienceModule>())
+            .RegisterInstance(Economy.Module<CarsModule>())
+            .RegisterInstance(Economy.Module<WeaponsModule>())
+            .RegisterInstance(Economy.Module<TutorialModule>())
+            .RegisterInstance(Economy.Module<GameStatisticsModule>())
+            .RegisterInstance(new CarsAbilitiesSettings());
+        var results = game.Spawn<BattleResultsCollector>();
+        results.BattleResult = new BattleResult();
+        container.RegisterInstance(results);
+        container.RegisterEngineSingleton<RelayServerInterface>();
+        container.RegisterEngineSingleton<ScoreboardStateHolder>();
+        container.Resolve<ScoreboardStateHolder>();
+        return results;
+    }
 
     public CarMatch WithMode(bool started)
     {
@@ -133,16 +152,8 @@ internal sealed class CarMatch : IDisposable
         var world = (game ?? Game).World;
 
         // A car joins the roster of the game it is made in, whichever game the test touched last.
-        var touched = GameWorld.Current;
-        GameWorld.Current = world;
-        try
-        {
-            return MakeCar(world, viewId, owner, team, isBot, squad, asPlayer);
-        }
-        finally
-        {
-            GameWorld.Current = touched;
-        }
+        using var current = world.Enter();
+        return MakeCar(world, viewId, owner, team, isBot, squad, asPlayer);
     }
 
     private CarScript MakeCar(GameWorld world, int viewId, int owner, Team team, bool isBot, CarState[] squad, bool asPlayer)

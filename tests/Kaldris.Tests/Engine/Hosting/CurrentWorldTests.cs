@@ -39,7 +39,7 @@ public sealed class CurrentWorldTests
 
         var thread = new Thread(() =>
         {
-            GameWorld.Current = null;
+            using var none = GameWorld.EnterNone();
             game.Step();
             afterFrame = GameWorld.Current;
         });

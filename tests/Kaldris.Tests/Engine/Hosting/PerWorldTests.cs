@@ -30,7 +30,7 @@ public sealed class PerWorldTests
         string? seen = "unread";
         var thread = new Thread(() =>
         {
-            GameWorld.Current = null;
+            using var none = GameWorld.EnterNone();
             Published.Value = "lost";
             seen = Published.Value;
         });

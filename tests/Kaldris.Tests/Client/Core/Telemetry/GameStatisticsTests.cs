@@ -18,6 +18,7 @@ public sealed class GameStatisticsTests : IDisposable
 
     public GameStatisticsTests()
     {
+        _clock.Install();
         PingServers.RelayServerDescription = null;
         GameStatistics.MatchState = new MatchMode(GameMode.CaptureTheFlag, CTFMode.FirstBlood);
     }

@@ -147,7 +147,7 @@ public sealed class StatisticsTrackerTests : StartedGameTests, IDisposable
 
     private HeadlessGame StartedGame()
     {
-        var game = Launch();
+        var game = Launch(_ => _clock.Install());
         AcceptAgreement(game);
         game.StepFrames(30);
         return game;
