@@ -9,13 +9,17 @@ using Kaldris.SharedLogic.Modules.Chests;
 namespace Kaldris.Client.Screens;
 
 /// <summary>
-/// The chests' odds, kept across scenes: a box with the chance that the player's next chest of a kind holds each
-/// reward, worked out from the chest's pools as the chest draws them (<see cref="KaldrisChestModule.OddsOf"/>).
+/// The chests' odds, kept across scenes: a box with the chances of the player's next chest of a kind, worked out
+/// from the chest's pools as the chest draws them, so the odds shown stay the odds drawn when the pools change. A
+/// chest gives one reward from each pool: the box shows one group per pool, headed by which reward it is, with the
+/// chance of each of its rows, so that each group reads as adding up to 100%.
 /// </summary>
 public sealed class LootboxProbability : Behaviour
 {
     [Dependency] private readonly KaldrisChestModule? _chests = null;
     [Dependency] private readonly ILocalization? _localization = null;
+
+    private const string PaintChest = "chest_paint";
 
     private readonly StringBuilder _text = new(2048);
 
@@ -29,10 +33,13 @@ public sealed class LootboxProbability : Behaviour
             ButtonAAction = static () => { },
         });
 
-    /// <summary>The odds text of a chest tag; empty for a tag with no chest at the player's level.</summary>
+    /// <summary>
+    /// The odds text of a chest tag; empty for a tag with no chest at the player's level, and for the paint chest,
+    /// whose box gives its name alone.
+    /// </summary>
     public string GetChestDescById(string chestTag)
     {
-        if (_chests is null)
+        if (_chests is null || chestTag == PaintChest)
         {
             return string.Empty;
         }
@@ -47,21 +54,34 @@ public sealed class LootboxProbability : Behaviour
             return string.Empty;
         }
 
-        return FormatChestStats(_chests.OddsOf(chest, Line));
+        var groups = _chests.OddsByPool(chest, Line);
+        _text.Clear();
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var heading = _localization?.Format("chest_odds_group", i + 1, groups.Count) ?? "chest_odds_group";
+            _text.Append("<b>").Append(heading).Append("</b>\n");
+            AppendRows(groups[i]);
+        }
+
+        return _text.ToString();
     }
 
     /// <summary>One line per reward, sorted by reward id: its name, its amount and its chance in the game's language.</summary>
     public string FormatChestStats(IEnumerable<KeyValuePair<ChestsRewardDef, double>> odds)
     {
+        _text.Clear();
+        AppendRows(odds);
+        return _text.ToString();
+    }
+
+    private void AppendRows(IEnumerable<KeyValuePair<ChestsRewardDef, double>> odds)
+    {
         var culture = GameCulture(_localization?.CurrentLocale);
         var compare = CultureInfo.InvariantCulture.CompareInfo;
-        _text.Clear();
         foreach (var (reward, chance) in odds.OrderBy(o => o.Key.Id, Comparer<string?>.Create((a, b) => compare.Compare(a, b))))
         {
             _text.Append(Line(reward)).Append(": ").Append((chance * 100d).ToString("0.##", culture)).Append("%\n");
         }
-
-        return _text.ToString();
     }
 
     // A reward as its line reads: its name and amount.

@@ -100,6 +100,13 @@ internal sealed class MessageBoxLayout
         Caption.RectTransform.AnchoredPosition = new Vector2(0f, 200f + (extra / 2f));
         Icon.RectTransform.AnchoredPosition = new Vector2(-410f, 200f + (extra / 2f));
         _buttons.AnchoredPosition = new Vector2(0f, -200f - (extra / 2f));
+        // Past what the screen holds, the letters shrink a size at a time while they stay easy to read; only a
+        // text still too long then shrinks to whatever fits.
+        while (Description.PreferredHeight > DescriptionHeight + extra && Description.FontSize > SmallestStepSize)
+        {
+            Description.FontSize -= 2f;
+        }
+
         if (Description.PreferredHeight > DescriptionHeight + extra)
         {
             Description.BestFit = true;
@@ -115,6 +122,7 @@ internal sealed class MessageBoxLayout
     private const float MaxWindowHeight = 1000f;
     private const float DescriptionHeight = 240f;
     private const float DescriptionFontSize = 34f;
+    private const float SmallestStepSize = 26f;
 
     private static (Button Button, TextLabel Label) Button(Transform row, string name, Color color)
     {

@@ -109,17 +109,36 @@ public sealed class KaldrisChestModule : ChestModule
     /// The same, with the rows that <paramref name="lineOf"/> names alike merged into one line, given under the row
     /// that names it first: rows a player cannot tell apart read as one chance, not as several alike lines.
     /// </summary>
-    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef, Func<ChestsRewardDef, string>? lineOf)
+    public List<KeyValuePair<ChestsRewardDef, double>> OddsOf(ChestDef chestDef, Func<ChestsRewardDef, string>? lineOf) =>
+        Rows(ChestOdds.Of(WeightedPools(chestDef), LinesOf(lineOf)));
+
+    /// <summary>
+    /// The chance of each line within each pool of a chest, in the chest's pool order: a chest gives one reward of
+    /// each pool, so each pool's chances add up to one, and a player reads them as "one of these".
+    /// </summary>
+    public List<List<KeyValuePair<ChestsRewardDef, double>>> OddsByPool(ChestDef chestDef, Func<ChestsRewardDef, string>? lineOf)
+    {
+        var lines = LinesOf(lineOf);
+        return WeightedPools(chestDef).Select(pool => Rows(ChestOdds.Of([pool], lines))).Where(rows => rows.Count > 0).ToList();
+    }
+
+    // Each pool's rows with the weight the draw would give them now, pity included.
+    private List<IReadOnlyList<(string, int)>> WeightedPools(ChestDef chestDef)
     {
         var mods = State.PoolWeightMods;
-        var pools = PoolsOf(chestDef).Select(p =>
+        return PoolsOf(chestDef).Select(p =>
         {
             var poolMods = mods?.GetValueOrDefault(p.RewardPoolId);
             return (IReadOnlyList<(string, int)>)RowsOf(p.RewardPoolId)
                 .Select(r => (r.RewardId, r.RewardWeight + (poolMods?.GetValueOrDefault(r.RewardId) ?? 0))).ToList();
         }).ToList();
+    }
+
+    // The line of a reward id: the first id whose row reads alike, so alike rows share one line.
+    private Func<string, string> LinesOf(Func<ChestsRewardDef, string>? lineOf)
+    {
         var firstOfLine = new Dictionary<string, string>(StringComparer.Ordinal);
-        string Line(string id)
+        return id =>
         {
             if (lineOf is null || ChestsRewardDefs.FirstOrDefault(r => r.Id == id) is not { } row)
             {
@@ -128,13 +147,13 @@ public sealed class KaldrisChestModule : ChestModule
 
             var line = lineOf(row);
             return firstOfLine.TryGetValue(line, out var first) ? first : firstOfLine[line] = id;
-        }
+        };
+    }
 
-        return ChestOdds.Of(pools, Line)
-            .Select(o => (Reward: ChestsRewardDefs.FirstOrDefault(r => r.Id == o.Key), Chance: o.Value))
+    private List<KeyValuePair<ChestsRewardDef, double>> Rows(List<KeyValuePair<string, double>> odds) =>
+        odds.Select(o => (Reward: ChestsRewardDefs.FirstOrDefault(r => r.Id == o.Key), Chance: o.Value))
             .Where(o => o.Reward is not null)
             .Select(o => new KeyValuePair<ChestsRewardDef, double>(o.Reward!, o.Chance)).ToList();
-    }
 
     internal List<ChestsRewardDef>? BuyChestByTag(string chestTag)
     {

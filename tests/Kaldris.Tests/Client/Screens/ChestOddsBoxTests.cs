@@ -11,6 +11,8 @@ namespace Kaldris.Tests.Client.Screens;
 
 public sealed class ChestOddsBoxTests : MenuGameTests
 {
+    public static TheoryData<string> SoldChests => new() { "chest_free", "chest_golden", "chest_mega", "chest_supreme", "battle_crate" };
+
     private static LootboxProbability Odds => ContainerHolder.Container.Resolve<LootboxProbability>()!;
 
     private static KaldrisChestModule Chests => ContainerHolder.Container.Resolve<KaldrisChestModule>()!;
@@ -26,8 +28,8 @@ public sealed class ChestOddsBoxTests : MenuGameTests
 
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
         Assert.Equal("Free chest", box.Caption);
-        var lines = box.Description.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.InRange(lines.Length, 1, odds.Count);
+        var lines = box.Description.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("<b>", StringComparison.Ordinal)).ToList();
+        Assert.InRange(lines.Count, 1, odds.Count);
         var coins = odds.First(o => o.Key.ItemType == "ingame");
         Assert.Contains($"Credits x{coins.Key.Amount}: {coins.Value * 100:0.##}%", lines);
     }
@@ -55,11 +57,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     // Rows a player cannot tell apart (two pick rules of one rarity, say) showed as alike lines with their own
     // chances: they are one line now.
     [Theory]
-    [InlineData("chest_free")]
-    [InlineData("chest_golden")]
-    [InlineData("chest_mega")]
-    [InlineData("chest_supreme")]
-    [InlineData("battle_crate")]
+    [MemberData(nameof(SoldChests))]
     public void No_two_lines_of_a_chests_odds_read_alike(string tag)
     {
         using var game = InMenu();
@@ -87,7 +85,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         var buttons = Corners(Part(box, "Buttons"));
         var caption = Corners(Part(box, "Caption"));
         var (windowMin, windowMax) = Corners(Part(box, "Window"));
-        Assert.True(description.Preferred(description.RectTransform.Width).Y <= description.RectTransform.Height + 1f, "the odds run out of their box");
+        Assert.True(description.Preferred(description.RectTransform.Width).Y <= description.RectTransform.Height + 1f, $"the odds run out of their box: {description.Preferred(description.RectTransform.Width).Y} in {description.RectTransform.Height}, best fit {description.BestFit}:\n{description.Text}");
         Assert.False(Overlap((textMin, textMax), buttons), $"the odds {textMin}-{textMax} run under the buttons {buttons}");
         Assert.False(Overlap((textMin, textMax), caption), $"the odds {textMin}-{textMax} run under the caption {caption}");
         var screen = game.World.Renderer.Screen;
@@ -105,6 +103,75 @@ public sealed class ChestOddsBoxTests : MenuGameTests
         var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
         var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
         return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    // Fault fixed: the golden chest's odds added up to 300% with no groups shown, one chance per reward over the
+    // chest's three draws. Each draw is its own group now, and each group's chances add up to 100%.
+    [Theory]
+    [MemberData(nameof(SoldChests))]
+    public void A_chests_odds_show_one_group_per_reward_it_gives_each_adding_up_to_a_hundred_percent(string tag)
+    {
+        using var game = InMenu();
+        var pools = Chests.OddsByPool(Chests.GetChestByTag(tag), null).Count;
+
+        var groups = Groups(Odds.GetChestDescById(tag));
+
+        Assert.Equal(pools, groups.Count);
+        for (var i = 0; i < groups.Count; i++)
+        {
+            Assert.Equal($"<b>Reward {i + 1} of {pools}, one of:</b>", groups[i].Heading);
+            Assert.InRange(groups[i].Chances.Sum(), 99.9, 100.1);
+        }
+    }
+
+    [Fact]
+    public void The_shown_chances_follow_the_weights_the_next_draw_uses()
+    {
+        using var game = InMenu();
+        var chest = Chests.GetChestByTag("chest_golden");
+        var pool = Chests.OddsByPool(chest, null)[0];
+        var (reward, before) = pool.OrderBy(r => r.Value).First();
+        var poolId = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!.ChestsRewardPoolListDefs.First(l => l.Tag == chest.PoolListId).RewardPoolId;
+        Chests.State.PoolWeightMods = new() { [poolId] = new() { [reward.Id!] = 1000 } };
+
+        var after = Chests.OddsByPool(chest, null)[0].Single(r => r.Key.Id == reward.Id).Value;
+
+        Assert.True(after > before + 0.5, $"{reward.Id} stays at {after} from {before}");
+        Assert.InRange(Chests.OddsByPool(chest, null)[0].Sum(r => r.Value), 0.999, 1.001);
+    }
+
+    [Fact]
+    public void The_paint_chests_box_gives_its_name_alone()
+    {
+        using var game = InMenu();
+
+        Odds.ShowInfo("chest_paint", "chest_name_chest_paint");
+        game.StepFrames(2);
+
+        var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
+        Assert.Equal(Localized("chest_name_chest_paint"), box.Caption);
+        Assert.Equal(string.Empty, box.Description);
+    }
+
+    private static string Localized(string key) => ContainerHolder.Container.Resolve<ILocalization>()!.Get(key) ?? key;
+
+    // The box's text as headings, each with the chances (in percent) of the lines under it.
+    private static List<(string Heading, List<double> Chances)> Groups(string text)
+    {
+        var groups = new List<(string Heading, List<double> Chances)>();
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.StartsWith("<b>", StringComparison.Ordinal))
+            {
+                groups.Add((line, []));
+                continue;
+            }
+
+            var chance = line[(line.LastIndexOf(':') + 2)..^1];
+            groups[^1].Chances.Add(double.Parse(chance, CultureInfo.InvariantCulture));
+        }
+
+        return groups;
     }
 
     [Fact]
