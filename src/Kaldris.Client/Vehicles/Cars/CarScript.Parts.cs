@@ -41,6 +41,9 @@ public sealed partial class CarScript
     /// <summary>A pickup the car collected.</summary>
     public void OnPickUp(PickableType type) => Abilities.OnPickUp(type);
 
+    /// <summary>Slows the car by that share of the police slowdown; nothing in the game calls it.</summary>
+    public void ApplyPoliceSlowdown(float damageNormalized) => Slowdowns.ApplyPoliceSlowdown(damageNormalized);
+
     /// <summary>A ram spends a full ram charge.</summary>
     public void OnRam() => Abilities.Skills.OnRam();
 

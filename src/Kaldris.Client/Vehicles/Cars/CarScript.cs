@@ -129,6 +129,9 @@ public sealed partial class CarScript : RelayBehaviour
     /// <summary>Skills, invincibility and pickups.</summary>
     public CarAbilities Abilities { get; private set; } = null!;
 
+    /// <summary>The police slowdown, the boombox and the magnet, which nothing starts.</summary>
+    public CarSlowdowns Slowdowns { get; private set; } = null!;
+
     /// <summary>Behaviours switched off on a remote copy; the car template fills it.</summary>
     public List<Behaviour> PuppetBehaviours => Roles.PuppetBehaviours;
 
@@ -341,6 +344,7 @@ public sealed partial class CarScript : RelayBehaviour
         View?.Client.AddCallbackTarget(Roles);
         Respawn = new CarRespawn(this);
         Abilities = new CarAbilities(this);
+        Slowdowns = new CarSlowdowns(this);
         Cars.Add(this);
     }
 
