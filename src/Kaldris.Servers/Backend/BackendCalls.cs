@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Profile;
@@ -21,7 +22,11 @@ public sealed class BackendCalls
         Players = players;
         _now = now;
         _social = new SocialCalls(this);
+        SharedLogicLog = SharedLogicLogger.To(text => ServerLog.Error("back end: " + text), text => ServerLog.Warn("back end: " + text));
     }
+
+    /// <summary>The log that every shared logic this back end runs writes its errors and warnings to: the server's log.</summary>
+    public SharedLogicLogger SharedLogicLog { get; }
 
     public PlayerStore Players { get; }
 
@@ -113,13 +118,13 @@ public sealed class BackendCalls
             return null;
         }
 
-        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions);
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions, SharedLogicLog);
         var profile = Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.Of(logic) ?? new() { Nick = logic.PlayerName, Level = 1 };
         profile.PlayerId = player;
         return profile;
     }
 
-    public byte[] NewProfile(Guid player) => new SharedLogicCore(new UserProfile { UserId = player.ToByteArray() }, _definitions).SerializedState;
+    public byte[] NewProfile(Guid player) => new SharedLogicCore(new UserProfile { UserId = player.ToByteArray() }, _definitions, SharedLogicLog).SerializedState;
 
     public Response Ok(Guid player, Request header) => Stamp(new Response
     {
@@ -174,7 +179,7 @@ public sealed class BackendCalls
         }
 
         var batch = Serializer.Deserialize<CommandBatch>(collection.Data);
-        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions);
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions, SharedLogicLog);
         var commands = batch.commandsList ?? [];
         if (commands.Count != sub.CommandCount)
         {

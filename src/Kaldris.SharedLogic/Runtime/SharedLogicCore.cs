@@ -20,6 +20,12 @@ public sealed class SharedLogicCore : SharedLogicDefault<Definitions>
     {
     }
 
+    /// <summary>Builds a ready shared logic that writes its errors to the given log, from its migration on.</summary>
+    public SharedLogicCore(UserProfile state, Definitions defs, SharedLogicLogger logger)
+        : base(state, defs, null, logger)
+    {
+    }
+
     /// <inheritdoc />
     public override string PlayerName => GetModule<PlayerIdentity>()?.PlayerName ?? string.Empty;
 
@@ -43,7 +49,7 @@ public sealed class SharedLogicCore : SharedLogicDefault<Definitions>
         }
         catch (Exception e)
         {
-            SharedLogicLogger.Error("Error while migrating player " + PlayerId + " state. " + e);
+            Logger.Error("Error while migrating player " + PlayerId + " state. " + e);
         }
     }
 

@@ -29,10 +29,11 @@ public class SharedLogicDefault<T> : ISharedLogic
     {
     }
 
-    /// <summary>Builds a ready shared logic with the given module classes (the library's when null).</summary>
-    public SharedLogicDefault(UserProfile state, T defs, IReadOnlyList<Type>? moduleClasses)
+    /// <summary>Builds a ready shared logic with the given module classes (the library's when null), writing to the given log.</summary>
+    public SharedLogicDefault(UserProfile state, T defs, IReadOnlyList<Type>? moduleClasses, SharedLogicLogger? logger = null)
     {
         OnLogMessage += _ => { };
+        Logger = logger ?? new SharedLogicLogger();
         _state = state;
         Defs = defs;
         Serializer = Serialization.Serializer.Implementation;
@@ -43,6 +44,9 @@ public class SharedLogicDefault<T> : ISharedLogic
 
     /// <inheritdoc />
     public SharedLogicSettings Settings { get; } = new();
+
+    /// <summary>Where this shared logic's errors and warnings go: the log its host attached.</summary>
+    public SharedLogicLogger Logger { get; }
 
     /// <summary>Receives the texts of <see cref="Log"/>.</summary>
     public event Action<string> OnLogMessage;
@@ -206,6 +210,7 @@ public class SharedLogicDefault<T> : ISharedLogic
     {
         BeforeSharedLogicInitialization(datas, definitions);
         _container.RegisterInstance<ISharedLogic>(this);
+        _container.RegisterInstance(Logger);
         _container.RegisterInstance<IScheduledActionCaller>(this);
         RegisterDefinitions(definitions);
         var providers = new Dictionary<Type, ModuleProvider>();

@@ -28,6 +28,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Targeting;
+using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
@@ -43,9 +44,10 @@ using Kaldris.SharedLogic.Modules.Leaderboard;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Quests;
 using Kaldris.SharedLogic.Modules.Rewards;
+using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.ServerShared;
-using log4net;
 using Task = Kaldris.Client.Core.Tasks.Task;
+using log4net;
 
 namespace Kaldris.Client.Core.Startup;
 
@@ -193,6 +195,9 @@ public sealed class TaskInitDependencyInjection : Task
     private static void RegisterLateServices(ServiceMapBuilder map)
     {
         var container = map.Container;
+
+        // The shared logic's errors and warnings go to the game's log.
+        var sharedLogicLog = SharedLogicLogger.To(EngineLog.Error, EngineLog.Warning);
         map.DataAsset<CarsAbilitiesSettings>()
             .DataAsset<KaldrisConfig>()
             .DataAsset<CarCustomizationSettings>()
@@ -220,6 +225,7 @@ public sealed class TaskInitDependencyInjection : Task
             .EngineSingleton<ServerLog>()
             .Factory(() => container.Resolve<DefinitionsContainer>()!.LocalizationDefContainer.LocalizationDef)
             .EngineSingleton<ChatClientEngine>()
+            .CachedFactory(() => sharedLogicLog)
             .Singleton<PlayerProfileClient>()
             .EngineSingleton<FPSCounter>(persistent: false)
             .EngineSingleton<ApplicationQuitFix>()

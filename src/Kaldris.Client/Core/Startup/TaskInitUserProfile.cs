@@ -34,6 +34,7 @@ public sealed class TaskInitUserProfile : Task
     [Dependency] private readonly KaldrisConfig _config = null!;
     [Dependency] private readonly RequestQueue _requestQueue = null!;
     [Dependency] private readonly CommandProcessor _commandProcessor = null!;
+    [Dependency] private readonly SharedLogicLogger _sharedLogicLog = null!;
 
     private SharedLogicCore? _sharedLogic;
 
@@ -82,7 +83,7 @@ public sealed class TaskInitUserProfile : Task
     public void MakeSharedLogic(UserProfile state)
     {
         var returning = state.ModulesDict is { Count: > 0 };
-        _sharedLogic = new SharedLogicCore(state, _defs);
+        _sharedLogic = new SharedLogicCore(state, _defs, _sharedLogicLog);
 #if DEBUG
         _sharedLogic.Settings.IsDebug = true;
 #endif

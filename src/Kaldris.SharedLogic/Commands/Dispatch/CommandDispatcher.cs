@@ -38,7 +38,7 @@ public static class CommandDispatcher
         catch (TargetInvocationException e) when (e.InnerException is ResponseException)
         {
             // The back end turns this failure into its own answer code, so it leaves the dispatcher unwrapped.
-            SharedLogicLogger.Error(e.ToString());
+            modules.Resolve<SharedLogicLogger>()?.Error(e.ToString());
             ExceptionDispatchInfo.Throw(e.InnerException!);
             throw;
         }

@@ -14,6 +14,7 @@ namespace Kaldris.SharedLogic.Commands.Profile;
 public sealed class PlayerProfileClient : IProfileStorageCallback
 {
     [Dependency] private readonly ICommandRequestQueue _requestQueue = null!;
+    [Dependency] private readonly SharedLogicLogger? _logger = null;
 
     /// <summary>Fills its queue from the global container, also when made outside it.</summary>
     public PlayerProfileClient() => ContainerHolder.Container.BuildUp(this);
@@ -69,8 +70,8 @@ public sealed class PlayerProfileClient : IProfileStorageCallback
         });
     }
 
-    private static void Fail(string method, Response response) =>
-        SharedLogicLogger.Error(method + ": Server error " + response.ResponseCode);
+    private void Fail(string method, Response response) =>
+        _logger?.Error(method + ": Server error " + response.ResponseCode);
 
     private void SendMessage(string method, TypedApiCall apiCall, Action<Response, byte[]?> callback) =>
         _requestQueue.SendRequest(method, new Request { PlayerProfile = apiCall }, callback, null, null, true);

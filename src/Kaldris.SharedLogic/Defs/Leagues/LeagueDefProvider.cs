@@ -8,21 +8,23 @@ public sealed class LeagueDefProvider : ILeagueDefProvider
 {
     private readonly IReadOnlyList<ILeagueLevelDef>? _leagueDefs;
     private readonly IReadOnlyDictionary<string, SettingDef>? _settingsDict;
+    private readonly SharedLogicLogger? _logger;
 
-    /// <summary>Keeps both inputs and reads the settings; a missing input or setting leaves it invalid.</summary>
-    public LeagueDefProvider(IReadOnlyList<ILeagueLevelDef>? leagueDefs, IReadOnlyDictionary<string, SettingDef>? settingsDict)
+    /// <summary>Keeps both inputs and reads the settings; a missing input or setting leaves it invalid, with a warning to the log.</summary>
+    public LeagueDefProvider(IReadOnlyList<ILeagueLevelDef>? leagueDefs, IReadOnlyDictionary<string, SettingDef>? settingsDict, SharedLogicLogger? logger = null)
     {
+        _logger = logger;
         _leagueDefs = leagueDefs;
         _settingsDict = settingsDict;
         if (leagueDefs is null)
         {
-            SharedLogicLogger.Warn("LeagueDef not defined");
+            _logger?.Warn("LeagueDef not defined");
             return;
         }
 
         if (settingsDict is null)
         {
-            SharedLogicLogger.Warn("SettingDef dict not defined");
+            _logger?.Warn("SettingDef dict not defined");
             return;
         }
 
@@ -102,7 +104,7 @@ public sealed class LeagueDefProvider : ILeagueDefProvider
             return true;
         }
 
-        SharedLogicLogger.Warn("Setting '" + key + "' not defined");
+        _logger?.Warn("Setting '" + key + "' not defined");
         value = 0;
         return false;
     }

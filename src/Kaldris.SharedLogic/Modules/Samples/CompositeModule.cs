@@ -73,7 +73,7 @@ public abstract class CompositeModule<T> : SharedLogicModule<CompositeModuleStat
         }
         catch (Exception e)
         {
-            SharedLogicLogger.Error("Module " + t.Name + " was not built: " + e.Message);
+            container.Resolve<SharedLogicLogger>()?.Error("Module " + t.Name + " was not built: " + e.Message);
         }
 
         if (instantBuildUp && module is not null)

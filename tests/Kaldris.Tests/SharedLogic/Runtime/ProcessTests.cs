@@ -110,19 +110,13 @@ public sealed class ProcessTests
     public void A_response_exception_arrives_unwrapped_with_one_error_line()
     {
         var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
-        SharedLogicLogger.OnError += Collect;
-        try
-        {
-            var error = Assert.Throws<ResponseException>(() => _logic.Process<object>(TestLogic.Command(new CounterModule_Refuse(), 1)));
-            Assert.Equal(ResponseCode.SERVER_EXCEPTION, error.ResponseCode);
-        }
-        finally
-        {
-            SharedLogicLogger.OnError -= Collect;
-        }
+        _logic.Logger.OnError += lines.Add;
+        _logic.Logger.OnWarning += lines.Add;
 
-        Assert.Contains(lines, l => l.Contains("refused", StringComparison.Ordinal));
+        var error = Assert.Throws<ResponseException>(() => _logic.Process<object>(TestLogic.Command(new CounterModule_Refuse(), 1)));
+
+        Assert.Equal(ResponseCode.SERVER_EXCEPTION, error.ResponseCode);
+        Assert.Contains("refused", Assert.Single(lines), StringComparison.Ordinal);
     }
 
     [Fact]

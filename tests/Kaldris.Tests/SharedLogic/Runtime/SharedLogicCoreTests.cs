@@ -11,10 +11,8 @@ namespace Kaldris.Tests.SharedLogic.Runtime;
 
 public sealed class SharedLogicCoreTests
 {
-    private static SharedLogicCore Core(UserProfile profile)
-    {
-        return new SharedLogicCore(profile, Replay.Content(ContentFiles.Pages()));
-    }
+    private static SharedLogicCore Core(UserProfile profile, SharedLogicLogger? logger = null) =>
+        new(profile, Replay.Content(ContentFiles.Pages()), logger ?? new SharedLogicLogger());
 
     [Fact]
     public void A_new_profile_gets_every_library_module_in_module_order()
@@ -41,21 +39,12 @@ public sealed class SharedLogicCoreTests
     public void A_failing_migration_is_logged_and_the_logic_stays_usable()
     {
         var lines = new List<string>();
-        void Collect(string line) => lines.Add(line);
         var broken = new UserProfile { UserId = new byte[16], Version = 0 };
         broken.ModulesDict!["CarsModule"] = Serializer.Serialize(new CarsModuleState { Cars = null, Squad = null });
-        SharedLogicLogger.OnError += Collect;
-        SharedLogicCore core;
-        try
-        {
-            core = Core(broken);
-        }
-        finally
-        {
-            SharedLogicLogger.OnError -= Collect;
-        }
 
-        Assert.Contains(lines, l => l.StartsWith("Error while migrating player 00000000-0000-0000-0000-000000000000 state. ", StringComparison.Ordinal));
+        var core = Core(broken, SharedLogicLogger.To(lines.Add, lines.Add));
+
+        Assert.StartsWith("Error while migrating player 00000000-0000-0000-0000-000000000000 state. ", Assert.Single(lines), StringComparison.Ordinal);
         Assert.Equal(0, core.Profile.Version);
         Assert.NotEqual(0, core.GetStateControlHash());
     }
