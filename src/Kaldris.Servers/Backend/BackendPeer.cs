@@ -35,7 +35,6 @@ public sealed partial class BackendPeer : IDisposable
     private readonly SemaphoreSlim _calls = new(MaxConcurrentCalls);
     private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
-    private readonly StateKeeper _keeper;
     private readonly BackendLimits _limits;
     private readonly AddressConnectionCap _perAddress;
     private WebApplication? _app;
@@ -53,7 +52,6 @@ public sealed partial class BackendPeer : IDisposable
         _limits = limits ?? new BackendLimits();
         _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
-        _keeper = SocialSaved.Keep(folder, Calls.Social, _gate);
         PromoCodeFile.LoadInto(folder, Calls.Social);
 
         // A port picked free can be taken before the server is on it (two back ends started side by side in one
@@ -171,13 +169,11 @@ public sealed partial class BackendPeer : IDisposable
         }
         finally
         {
-            // Whatever the stop met, the last state is kept.
-            _keeper.Dispose();
-        }
-
-        lock (_gate)
-        {
-            Calls.Players.Dispose();
+            lock (_gate)
+            {
+                Calls.Social.Dispose();
+                Calls.Players.Dispose();
+            }
         }
     }
 

@@ -11,63 +11,45 @@ public sealed partial class SocialCalls
     /// <summary>Puts another player's record on a board (the other players of the tests).</summary>
     public void AddLeaderboardRecord(string type, Guid player, string name, int score)
     {
-        if (!_boards.TryGetValue(type, out var board))
+        using var call = _database.Call();
+        if (Fits(_boards.Count(type), _boards.Score(type, player) is not null))
         {
-            _boards[type] = board = [];
+            _boards.Put(type, player, name, score, string.Empty);
+            _boardNames.Add(type);
         }
 
-        if (Fits(board.Count, board.ContainsKey(player)))
-        {
-            board[player] = new LeaderboardRecord { Name = name, Score = score, UserId = player.ToByteArray(), FacebookId = string.Empty };
-        }
+        call.Commit();
     }
 
     private Done Register(Guid player, LeaderboardRegisterRecord record)
     {
         var type = record.Type ?? string.Empty;
-        if (!_boards.TryGetValue(type, out var board))
-        {
-            // A board per name a client sends would let one client grow the server without end.
-            if (_boards.Count >= MaxBoards)
-            {
-                return Done.Instance;
-            }
 
-            _boards[type] = board = [];
-        }
-
-        if (!Fits(board.Count, board.ContainsKey(player)))
+        // A board per name a client sends would let one client grow the server without end.
+        if (!_boardNames.Contains(type) && _boardNames.Count >= MaxBoards)
         {
             return Done.Instance;
         }
 
-        var score = (int)Math.Min((long)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add && board.TryGetValue(player, out var old) ? old.Score : 0), int.MaxValue);
-        board[player] = new LeaderboardRecord { Name = Bounded(record.Name), Score = score, UserId = player.ToByteArray(), FacebookId = Bounded(record.FacebookId) };
+        var old = _boards.Score(type, player);
+        if (!Fits(_boards.Count(type), old is not null))
+        {
+            return Done.Instance;
+        }
+
+        var score = (int)Math.Min((long)Math.Clamp(record.Score, 0d, int.MaxValue) + (record.Add ? old ?? 0 : 0), int.MaxValue);
+        _boards.Put(type, player, Bounded(record.Name), score, Bounded(record.FacebookId));
+        _boardNames.Add(type);
         return Done.Instance;
     }
 
-    private LeaderboardGetRankTopResponse OwnRecord(Guid player, string? type) =>
-        new() { Records = Sorted(type).Where(r => new Guid(r.UserId!) == player).ToList() };
+    private LeaderboardGetRankTopResponse OwnRecord(Guid player, string? type) => new() { Records = _boards.OfPlayer(type, player) };
 
     /// <summary>The part of the board around the player: five places above and below, or the top when the player is not on it.</summary>
     private List<LeaderboardRecord> Chunk(Guid player, string? type)
     {
-        var sorted = Sorted(type);
-        var at = sorted.FindIndex(r => new Guid(r.UserId!) == player);
-        var from = Math.Max(0, at - ChunkReach);
-        return sorted.Skip(from).Take((ChunkReach * 2) + 1).ToList();
-    }
-
-    private List<LeaderboardRecord> Sorted(string? type)
-    {
-        var rows = type is null ? _boards.Values.SelectMany(b => b.Values) : _boards.GetValueOrDefault(type)?.Values ?? Enumerable.Empty<LeaderboardRecord>();
-        var sorted = rows.OrderByDescending(r => r.Score).ToList();
-        for (var i = 0; i < sorted.Count; i++)
-        {
-            sorted[i].Rank = i;
-        }
-
-        return sorted;
+        var at = _boards.OfPlayer(type, player).FirstOrDefault()?.Rank ?? -1;
+        return _boards.Page(type, Math.Max(0, at - ChunkReach), (ChunkReach * 2) + 1);
     }
 
     /// <summary>
@@ -77,20 +59,19 @@ public sealed partial class SocialCalls
     private LeaderboardGetRankTopResponse FriendsTop(LeaderboardGetFacebookFriendsTop query)
     {
         var named = (query.Friends ?? []).Take(MaxFriendsAsked).Where(id => !string.IsNullOrEmpty(id)).ToHashSet(StringComparer.Ordinal);
-        var rows = Sorted(null).Where(r => (!string.IsNullOrEmpty(r.FacebookId) && named.Contains(r.FacebookId)) || named.Contains(new Guid(r.UserId!).ToString("D")));
-        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
+        var players = named.Select(id => Guid.TryParseExact(id, "D", out var player) ? player : (Guid?)null).OfType<Guid>().ToHashSet();
+        return new LeaderboardGetRankTopResponse { Records = _boards.Named(named, players) };
     }
 
     private LeaderboardGetRankResponse Rank(Guid player, string? type)
     {
-        var row = Sorted(type).FirstOrDefault(r => new Guid(r.UserId!) == player);
+        var row = _boards.OfPlayer(type, player).FirstOrDefault();
         return new LeaderboardGetRankResponse { Rank = row?.Rank ?? 0, UserFound = row is not null };
     }
 
     private LeaderboardGetRankTopResponse Top(LeaderboardGetRankTop query)
     {
-        var sorted = Sorted(query.Type);
-        var rows = query.To > 0 ? sorted.Where(r => r.Rank >= query.From && r.Rank <= query.To) : sorted.Take(query.Amount);
-        return new LeaderboardGetRankTopResponse { Records = rows.ToList() };
+        var rows = query.To > 0 ? _boards.Page(query.Type, query.From, query.To - Math.Max(0, query.From) + 1) : _boards.Page(query.Type, 0, query.Amount);
+        return new LeaderboardGetRankTopResponse { Records = rows };
     }
 }

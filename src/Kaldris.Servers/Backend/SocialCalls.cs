@@ -5,10 +5,11 @@ using Kaldris.SharedLogic.Wire;
 namespace Kaldris.Servers.Backend;
 
 /// <summary>
-/// The back end's leaderboards, leagues, promo codes used, feedback and public player profiles. They are answered from
-/// memory; all but the feedback are kept in the back end's folder (<see cref="SocialSaved"/>) whenever they change.
+/// The back end's leaderboards, leagues, promo codes used, feedback and public player profiles. All but the feedback
+/// are kept in the shared database (<see cref="SocialDatabase"/>), each call's changes committed before it is answered;
+/// a "social.json" of an earlier back end is taken in once at start (<see cref="SocialSaved"/>).
 /// </summary>
-public sealed partial class SocialCalls(BackendCalls calls)
+public sealed partial class SocialCalls : IDisposable
 {
     /// <summary>The most records a board, the league, the promo codes used, the profiles or the accounts hold; more are not kept.</summary>
     public const int MaxRecords = 100_000;
@@ -18,11 +19,32 @@ public sealed partial class SocialCalls(BackendCalls calls)
     private const int MaxNameLength = 64;
     private const int MaxFeedback = 1000;
 
-    private readonly Dictionary<string, Dictionary<Guid, LeaderboardRecord>> _boards = new(StringComparer.Ordinal);
-    private readonly Dictionary<Guid, LeaguePlayerInfo> _league = [];
-    private readonly HashSet<(Guid, string)> _usedPromos = [];
-    private readonly Dictionary<Guid, ProfileDTO> _profiles = [];
-    private readonly Dictionary<string, Guid> _accounts = new(StringComparer.Ordinal);
+    private readonly BackendCalls _calls;
+    private readonly SocialDatabase _database;
+    private readonly LeaderboardRows _boards;
+    private readonly SharedRecords _records;
+    private readonly HashSet<string> _boardNames;
+
+    public SocialCalls(BackendCalls calls)
+    {
+        _calls = calls;
+        _database = new SocialDatabase(calls.Players.Folder);
+        try
+        {
+            _boards = new LeaderboardRows(_database);
+            _records = new SharedRecords(_database);
+            SocialSaved.Migrate(calls.Players.Folder, _database, _boards, _records);
+            _boardNames = _boards.Boards();
+        }
+        catch
+        {
+            _database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The shared database's file.</summary>
+    public string DatabasePath => _database.Path;
 
     /// <summary>Promo codes that work: code to (function, parameter).</summary>
     public Dictionary<string, (string Function, string Parameter)> PromoCodes { get; } = new(StringComparer.Ordinal);
@@ -36,46 +58,41 @@ public sealed partial class SocialCalls(BackendCalls calls)
 
     public DateTime SeasonEnd { get; set; } = DateTime.UtcNow.Date.AddDays(30);
 
-    /// <summary>Whether anything kept has changed since the last <see cref="Save"/>.</summary>
-    public bool Changed { get; private set; }
-
-    /// <summary>Marks the state as not kept, after a write that failed.</summary>
-    internal void Unsaved() => Changed = true;
-
-    internal Dictionary<string, Dictionary<Guid, LeaderboardRecord>> Boards => _boards;
-
-    internal Dictionary<Guid, LeaguePlayerInfo> League => _league;
-
-    internal HashSet<(Guid Player, string Code)> PromosUsed => _usedPromos;
-
-    internal Dictionary<Guid, ProfileDTO> Profiles => _profiles;
-
-    internal Dictionary<string, Guid> Accounts => _accounts;
-
-    /// <summary>Clears <see cref="Changed"/>, as the state is taken to be kept.</summary>
-    internal void Taken() => Changed = false;
-
     /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
     public Action<LeaguePlayerInfo>? Registering { get; set; }
 
     /// <summary>Adds a league player with a score (bots and other players of the tests).</summary>
     public void AddLeaguePlayer(Guid player, string name, long score)
     {
-        if (Fits(_league.Count, _league.ContainsKey(player)))
+        if (Fits(_records.LeagueCount, _records.LeaguePlayer(player) is not null))
         {
-            _league[player] = new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty };
+            _records.PutLeaguePlayer(new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty });
         }
     }
 
-    // A new key is taken while there is room; a key held already is always updated. Every kept change passes here.
-    private bool Fits(int count, bool held)
+    // A new key is taken while there is room; a key held already is always updated.
+    private static bool Fits(long count, bool held) => held || count < MaxRecords;
+
+    public void Dispose() => _database.Dispose();
+
+    /// <summary>The call answered, its changes committed first; null for a method not of this part.</summary>
+    public byte[]? Handle(string method, Guid player, Request header)
     {
-        var fits = held || count < MaxRecords;
-        Changed |= fits;
-        return fits;
+        using var call = _database.Call();
+        var answered = Answer(method, player, header);
+        call.Commit();
+        return answered;
     }
 
-    public byte[]? Handle(string method, Guid player, Request header)
+    /// <summary>Runs <paramref name="change"/> as one transaction of the shared database: all of it kept, or none.</summary>
+    internal void InOneCall(Action change)
+    {
+        using var call = _database.Call();
+        change();
+        call.Commit();
+    }
+
+    private byte[]? Answer(string method, Guid player, Request header)
     {
         object? answer = method switch
         {
@@ -104,7 +121,7 @@ public sealed partial class SocialCalls(BackendCalls calls)
         }
 
         var data = answer is Done ? null : RecordSerializer.Serialize(answer.GetType(), answer);
-        return calls.Envelope(calls.Ok(player, header), data);
+        return _calls.Envelope(_calls.Ok(player, header), data);
     }
 
     internal static string? Bounded(string? text) => text is { Length: > MaxNameLength } ? text[..MaxNameLength] : text;
@@ -112,29 +129,27 @@ public sealed partial class SocialCalls(BackendCalls calls)
     // A player registers themselves: the id the request names is the sender's, whatever it says.
     private LeagueRegisterResponse RegisterLeague(Guid player, LeagueRegisterRequest request)
     {
-        if (!_league.TryGetValue(player, out var info))
+        if (_records.LeaguePlayer(player) is null)
         {
             AddLeaguePlayer(player, request.Name ?? string.Empty, 0);
-            info = _league.GetValueOrDefault(player);
         }
 
-        if (info is null)
+        if (_records.LeaguePlayer(player) is not { } info)
         {
             return new LeagueRegisterResponse { CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
         }
 
         info.Name = Bounded(request.Name);
         info.FacebookId = Bounded(request.FacebookId);
-        Changed = true;
         Registering?.Invoke(info);
+        _records.PutLeaguePlayer(info);
         return new LeagueRegisterResponse { PlayerInfo = info, CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
     }
 
     private LeagueTopResponse LeagueTop(Guid player, int amount)
     {
-        var sorted = _league.Values.OrderByDescending(p => p.Score).ToList();
-        var rank = sorted.FindIndex(p => p.PlayerId == player) + 1;
-        return new LeagueTopResponse { Ranks = sorted.Take(amount).ToArray(), PlayerRank = rank };
+        var (top, rank) = _records.LeagueTop(player, amount);
+        return new LeagueTopResponse { Ranks = top, PlayerRank = rank };
     }
 
     private UsePromoResponse Promo(Guid player, string code)
@@ -144,17 +159,17 @@ public sealed partial class SocialCalls(BackendCalls calls)
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.NO_PROMO, PromoCode = code };
         }
 
-        if (_usedPromos.Contains((player, code)))
+        if (_records.PromoUsed(player, code))
         {
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ALREADY, PromoCode = code };
         }
 
-        if (!Fits(_usedPromos.Count, false))
+        if (!Fits(_records.PromoUseCount, false))
         {
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.LIMIT_MAX, PromoCode = code };
         }
 
-        _usedPromos.Add((player, code));
+        _records.UsePromo(player, code);
         return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.ACTIVATED, Function = action.Function, Parameter = action.Parameter, PromoCode = code };
     }
 
@@ -175,7 +190,7 @@ public sealed partial class SocialCalls(BackendCalls calls)
         var found = new List<ProfileDTO>();
         for (var i = 0; i + 16 <= ids.Length; i += 16)
         {
-            if (_profiles.TryGetValue(new Guid(ids.AsSpan(i, 16)), out var profile))
+            if (_records.Profile(new Guid(ids.AsSpan(i, 16))) is { } profile)
             {
                 found.Add(profile);
             }
@@ -189,9 +204,9 @@ public sealed partial class SocialCalls(BackendCalls calls)
     {
         foreach (var profile in RecordSerializer.Deserialize<ProfileDTO[]>(call.Data ?? []).Where(p => p.PlayerId == player))
         {
-            if (Fits(_profiles.Count, _profiles.ContainsKey(player)))
+            if (Fits(_records.ProfileCount, _records.HasProfile(player)))
             {
-                _profiles[profile.PlayerId] = profile;
+                _records.PutProfile(profile);
             }
         }
 
@@ -199,14 +214,14 @@ public sealed partial class SocialCalls(BackendCalls calls)
     }
 
     /// <summary>The player a game-services account is bound to, if any.</summary>
-    public Guid? AccountOwner(string accountId) => _accounts.TryGetValue(accountId, out var owner) ? owner : null;
+    public Guid? AccountOwner(string accountId) => _records.AccountOwner(accountId);
 
     /// <summary>Binds an account to a player as an earlier device would have.</summary>
     public void BindAccount(string accountId, Guid player)
     {
-        if (Fits(_accounts.Count, _accounts.ContainsKey(accountId)))
+        if (Fits(_records.AccountCount, _records.AccountOwner(accountId) is not null))
         {
-            _accounts[accountId] = player;
+            _records.BindAccount(accountId, player);
         }
     }
 
@@ -214,28 +229,29 @@ public sealed partial class SocialCalls(BackendCalls calls)
     private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)
     {
         var account = Bounded(request.FacebookId) ?? string.Empty;
-        if (_accounts.TryGetValue(account, out var owner) && owner != player && !request.Forced)
+        var owner = _records.AccountOwner(account);
+        if (owner is { } other && other != player && !request.Forced)
         {
-            return new SetFacebookIdResponse { Success = false, NewPlayerId = owner.ToByteArray() };
+            return new SetFacebookIdResponse { Success = false, NewPlayerId = other.ToByteArray() };
         }
 
-        if (!Fits(_accounts.Count, _accounts.ContainsKey(account)))
+        if (!Fits(_records.AccountCount, owner is not null))
         {
             return new SetFacebookIdResponse { Success = false };
         }
 
-        _accounts[account] = player;
+        _records.BindAccount(account, player);
         return new SetFacebookIdResponse { Success = true };
     }
 
     private GetProfileByFacebookIdResponse AccountProfile(string account)
     {
-        if (!_accounts.TryGetValue(account, out var owner))
+        if (_records.AccountOwner(account) is not { } owner)
         {
             return new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.FACEBOOK_ID_NOT_FOUND };
         }
 
-        return calls.Players.Load(owner) is { } stored
+        return _calls.Players.Load(owner) is { } stored
             ? new GetProfileByFacebookIdResponse { FacebookId = account, Profile = stored.Profile, ResultCode = GetProfileByFacebookIdCode.OK }
             : new GetProfileByFacebookIdResponse { FacebookId = account, ResultCode = GetProfileByFacebookIdCode.USER_PROGRESS_NOT_FOUND };
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kaldris.Servers.Hosting;
+using Kaldris.Servers.Logging;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.PlayerProfile;
 using Kaldris.SharedLogic.Wire;
@@ -7,9 +8,10 @@ using Kaldris.SharedLogic.Wire;
 namespace Kaldris.Servers.Backend;
 
 /// <summary>
-/// The back end's social state as it is kept in its folder ("social.json"): the boards' rows, the league's players
-/// and the public profiles (each in its record's own encoding), the promo codes each player has used and the
-/// accounts bound to players.
+/// The back end's social state as an earlier back end kept it in its folder ("social.json"): the boards' rows, the
+/// league's players and the public profiles (each in its record's own encoding), the promo codes each player has used
+/// and the accounts bound to players. It is taken into the shared database once, at start, and then kept aside as
+/// "social.json.migrated", so a running server's data survives the change of how it is kept.
 /// </summary>
 internal sealed class SocialSaved
 {
@@ -29,84 +31,71 @@ internal sealed class SocialSaved
 
     public Dictionary<string, Guid>? Accounts { get; init; }
 
-    /// <summary>Takes back the state kept in the folder, and from now on keeps it there; <paramref name="gate"/> is the back end's lock.</summary>
-    public static StateKeeper Keep(string folder, SocialCalls social, Lock gate)
+    /// <summary>
+    /// Takes a "social.json" in the folder into the database in one transaction and then sets the file aside; one
+    /// that cannot be read is set aside as unreadable. Taking a file in twice (a stop between the commit and the
+    /// rename) puts the same rows again, which changes nothing.
+    /// </summary>
+    public static void Migrate(string folder, SocialDatabase database, LeaderboardRows boards, SharedRecords records)
     {
         var file = new StateFile(Path.Combine(folder, FileName), MaxFileBytes, "the back end");
-        file.Load(bytes =>
+        if (!File.Exists(file.Path))
         {
-            var saved = JsonSerializer.Deserialize<SocialSaved>(bytes);
-            saved?.RestoreInto(social);
+            return;
+        }
+
+        // A file that fails halfway is set aside whole, and what it had put is rolled back with its transaction.
+        var taken = file.Load(bytes =>
+        {
+            if (JsonSerializer.Deserialize<SocialSaved>(bytes) is not { } saved)
+            {
+                return null;
+            }
+
+            using var call = database.Call();
+            saved.RestoreInto(boards, records);
+            call.Commit();
             return saved;
         });
-        return new StateKeeper(
-            file,
-            () =>
-            {
-                lock (gate)
-                {
-                    return social.Changed ? JsonSerializer.SerializeToUtf8Bytes(Of(social)) : null;
-                }
-            },
-            () =>
-            {
-                lock (gate)
-                {
-                    social.Unsaved();
-                }
-            });
-    }
-
-    /// <summary>What is kept of the social state as it stands; clears its change mark.</summary>
-    public static SocialSaved Of(SocialCalls social)
-    {
-        social.Taken();
-        return new SocialSaved
+        if (taken is null)
         {
-            Boards = social.Boards.ToDictionary(b => b.Key, b => b.Value.Values.Select(r => new BoardRow(new Guid(r.UserId!), r.Name, r.Score, r.FacebookId)).ToList(), StringComparer.Ordinal),
-            League = [.. social.League.Values.Select(l => RecordSerializer.Serialize(l))],
-            PromosUsed = [.. social.PromosUsed.Select(p => new PromoUse(p.Player, p.Code))],
-            Profiles = [.. social.Profiles.Values.Select(p => RecordSerializer.Serialize(p))],
-            Accounts = new Dictionary<string, Guid>(social.Accounts, StringComparer.Ordinal),
-        };
+            return;
+        }
+
+        File.Move(file.Path, file.Path + ".migrated", overwrite: true);
+        ServerLog.Info("back end: the social state of " + file.Path + " is now kept in " + database.Path + "; the file is kept as " + file.Path + ".migrated");
     }
 
     /// <summary>Puts what was kept into an empty social state, within the bounds it keeps while it runs.</summary>
-    public void RestoreInto(SocialCalls social)
+    public void RestoreInto(LeaderboardRows boards, SharedRecords records)
     {
         // Every record is read before anything is taken, so a file that fails halfway leaves the state empty.
         var league = (League ?? []).Take(SocialCalls.MaxRecords).Select(b => RecordSerializer.Deserialize<LeaguePlayerInfo>(b)).ToList();
         var profiles = (Profiles ?? []).Take(SocialCalls.MaxRecords).Select(b => RecordSerializer.Deserialize<ProfileDTO>(b)).ToList();
-        foreach (var (type, rows) in (Boards ?? []).Take(SocialCalls.MaxBoards))
+        var rows = (Boards ?? []).Take(SocialCalls.MaxBoards).SelectMany(b => (b.Value ?? []).Take(SocialCalls.MaxRecords).Select(r => (Board: b.Key, Row: r))).ToList();
+        foreach (var (board, row) in rows)
         {
-            var board = social.Boards[type] = [];
-            foreach (var row in (rows ?? []).Take(SocialCalls.MaxRecords))
-            {
-                board[row.Player] = new LeaderboardRecord
-                {
-                    Name = SocialCalls.Bounded(row.Name), Score = Math.Max(0, row.Score), UserId = row.Player.ToByteArray(), FacebookId = SocialCalls.Bounded(row.FacebookId),
-                };
-            }
+            boards.Put(board, row.Player, SocialCalls.Bounded(row.Name), Math.Max(0, row.Score), SocialCalls.Bounded(row.FacebookId));
         }
 
         foreach (var info in league)
         {
-            social.League[info.PlayerId] = info;
+            records.PutLeaguePlayer(info);
         }
 
         foreach (var use in (PromosUsed ?? []).Take(SocialCalls.MaxRecords))
         {
-            social.PromosUsed.Add((use.Player, use.Code ?? string.Empty));
+            records.UsePromo(use.Player, use.Code ?? string.Empty);
         }
 
         foreach (var profile in profiles)
         {
-            social.Profiles[profile.PlayerId] = profile;
+            records.PutProfile(profile);
         }
 
         foreach (var (account, owner) in (Accounts ?? []).Take(SocialCalls.MaxRecords))
         {
-            social.Accounts[account] = owner;
+            records.BindAccount(account, owner);
         }
     }
 

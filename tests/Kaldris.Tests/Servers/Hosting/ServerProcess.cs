@@ -115,6 +115,13 @@ internal sealed class ServerProcess : IDisposable
         return seen || Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Ends the process at once, as kill -9 does: nothing it holds in memory is written.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         Kaldris.Servers.Hosting.ChildProcess.Stop(_process, 10000);
