@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Protocol.Transport;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
@@ -30,6 +31,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly NetDataWriter _pingAnswer = new();
     private readonly Stopwatch _transportClock = new();
     private readonly SessionChecks? _sessionChecks;
+    private readonly FragmentBudget _fragments;
+    private readonly List<(IPEndPoint Peer, bool Overran)> _stale = [];
     private TransportSockets? _sockets;
     private Thread? _loop;
     private TransportLog? _transportLog;
@@ -42,8 +45,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         _settings = settings ?? new RoomServerSettings();
         _host = new RoomHost(_settings);
-        _manager = new NetManager(this)
+        _fragments = new FragmentBudget(_settings.Fragments, () => _transportClock.ElapsedMilliseconds);
+        _manager = new NetManager(this, _fragments)
         {
+            MaxFragmentsCount = (ushort)Math.Min(ushort.MaxValue, _settings.Fragments.MaxParts),
             UnconnectedMessagesEnabled = true,
             DisconnectTimeout = _settings.DisconnectTimeoutMs,
             AutoRecycle = true,
@@ -58,6 +63,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     /// <summary>The UDP port the server listens on, once started.</summary>
     public int Port => _manager.LocalPort;
+
+    /// <summary>The bytes that clients' messages still arriving in fragments hold now, as the fragment budget counts them.</summary>
+    public long FragmentBytesHeld => _fragments.HeldBytes;
 
     /// <summary>The rooms open now.</summary>
     public int RoomCount
@@ -192,6 +200,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private void Admit(ConnectionRequest request, string userId, bool proven)
     {
         var peer = request.Accept();
+        _fragments.Open(request.RemoteEndPoint);
         var link = new PeerLink(peer, Sent);
         _links[peer] = link;
         _host.Connected(link, userId, proven);
@@ -217,6 +226,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         if (_links.Remove(peer, out var link))
         {
+            _fragments.Close(peer);
             Uncount(peer.Address);
             _unacknowledged -= link.Unacknowledged;
             _host.Disconnected(link);
@@ -332,6 +342,40 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _sent = false;
         _manager.ManualUpdate(now - lastUpdate);
         lastUpdate = now;
+        CloseStale();
+    }
+
+    // Only closing the connection frees what the transport holds of a message that never completes.
+    private void CloseStale()
+    {
+        _fragments.TakeToClose(_stale);
+        if (_stale.Count == 0)
+        {
+            return;
+        }
+
+        // One line a pass for each reason: a flood of such clients writes no line per connection.
+        var (overrun, stale) = (0, 0);
+        foreach (var (endPoint, overran) in _stale)
+        {
+            if (_links.FirstOrDefault(l => l.Key.Port == endPoint.Port && l.Key.Address.Equals(endPoint.Address)).Value is { } link)
+            {
+                link.Close();
+                (overrun, stale) = overran ? (overrun + 1, stale) : (overrun, stale + 1);
+            }
+        }
+
+        if (overrun > 0)
+        {
+            _settings.Log(overrun + " client(s) sent a message in fragments over the room server's limit of " + _settings.MaxMessageBytes + "; their connections are closed.");
+        }
+
+        if (stale > 0)
+        {
+            _settings.Log(stale + " client(s) kept a message in fragments incomplete for over " + _settings.Fragments.MaxIncompleteMs / 1000 + " s; their connections are closed.");
+        }
+
+        _stale.Clear();
     }
 
     private int HousekeepingMs => _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;

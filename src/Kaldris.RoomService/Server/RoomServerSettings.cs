@@ -1,3 +1,4 @@
+using Kaldris.Protocol.Transport;
 using Kaldris.RoomService.Plugins;
 
 namespace Kaldris.RoomService.Server;
@@ -44,6 +45,12 @@ public sealed class RoomServerSettings
 
     /// <summary>The largest message a client may send, in bytes; a larger one closes its connection.</summary>
     public int MaxMessageBytes { get; init; } = Protocol.Wire.MaxMessageBytes;
+
+    /// <summary>
+    /// What the server holds of messages still arriving in fragments: per client and in all (see
+    /// <see cref="FragmentBudget"/>); a client that keeps one incomplete longer than allowed is disconnected.
+    /// </summary>
+    public FragmentLimits Fragments { get; init; } = new();
 
     /// <summary>The most rooms open at once; a new room then takes the place of the room empty the longest, or is refused.</summary>
     public int MaxRooms { get; init; } = 1000;

@@ -46,9 +46,14 @@ public sealed class RoomSeatTests
 
         var again = rooms.Connect("player");
         again.Client.RejoinRoom(name);
-        rooms.PumpUntil(() => again.Saw("join failed") || host.Saw("player left 2 inactive"), "the early rejoin to be refused or the drop seen");
+        rooms.PumpUntil(() => again.Saw("join failed") || again.Client.InRoom, "the early rejoin to be answered");
         rooms.PumpUntil(() => host.Saw("player left 2 inactive"), "the server to see the old connection end");
-        again.Client.RejoinRoom(name);
+        if (!again.Client.InRoom)
+        {
+            Assert.Equal([ErrorCode.JoinFailedFoundActiveJoiner], again.Failures);
+            again.Client.RejoinRoom(name);
+        }
+
         rooms.PumpUntil(() => again.Client.InRoom, "the rejoin");
 
         Assert.Equal(2, again.Actor);
