@@ -15,9 +15,8 @@ using Kaldris.SharedLogic.Modules.Quests;
 namespace Kaldris.Client.Screens;
 
 /// <summary>
-/// The combat missions: the player's everyday quests with their progress and rewards; a finished one is claimed
-/// through the reward popup, which offers to double it for an advert, an unfinished one leads to where it is done
-/// or is traded for another (twice a day).
+/// The combat missions: the player's everyday quests, at most three, each in a <see cref="QuestPageItem"/>; the
+/// page lists them again whenever the module's list changes or a mission is completed.
 /// </summary>
 public sealed class CombatMissionsPage : ListeningTabPage
 {
@@ -25,13 +24,11 @@ public sealed class CombatMissionsPage : ListeningTabPage
     private const float RowStep = 215f;
 
     [Dependency] private readonly KaldrisQuestsModule _quests = null!;
-    [Dependency] private readonly Definitions _definitions = null!;
     [Dependency] private readonly ILocalization? _localization = null;
     [Dependency] private readonly SharedTime _time = null!;
 
-    private readonly List<QuestRow> _rows = [];
+    private readonly List<QuestPageItem> _rows = [];
     private readonly List<QuestState> _shown = [];
-    private readonly StringBuilder _text = new(256);
     private RectTransform _list = null!;
     private TextLabel _none = null!;
     private TextLabel _counters = null!;
@@ -43,7 +40,10 @@ public sealed class CombatMissionsPage : ListeningTabPage
     public TextLabel Counters => _counters;
 
     /// <summary>The reroll button of a row, shown for a mission not yet finished.</summary>
-    public KaldrisButton RerollButton(int index) => _rows[index].Reroll!;
+    public KaldrisButton RerollButton(int index) => _rows[index].Row.Reroll!;
+
+    /// <summary>The mission widget of a row.</summary>
+    public QuestPageItem Item(int index) => _rows[index];
 
     /// <summary>Builds the page under the quest screen's content area.</summary>
     public static CombatMissionsPage Create(RectTransform parent)
@@ -67,17 +67,16 @@ public sealed class CombatMissionsPage : ListeningTabPage
         {
             if (i == _rows.Count)
             {
-                var index = i;
-                _rows.Add(QuestRow.Create(_list, "Quest" + i, RowWidth, () => Press(index), () => Reroll(index)));
+                _rows.Add(QuestPageItem.Create(_list, "Quest" + i, RowWidth));
             }
 
-            _rows[i].Root.AnchoredPosition = new Vector2(0f, 215f - (i * RowStep));
-            Fill(_rows[i], _shown[i]);
+            _rows[i].Row.Root.AnchoredPosition = new Vector2(0f, 215f - (i * RowStep));
+            _rows[i].Init(_shown[i]);
         }
 
         for (var i = 0; i < _rows.Count; i++)
         {
-            _rows[i].Root.SceneObject.SetActive(i < _shown.Count);
+            _rows[i].SceneObject.SetActive(i < _shown.Count);
         }
 
         _none.SceneObject.SetActive(_shown.Count == 0);
@@ -85,21 +84,10 @@ public sealed class CombatMissionsPage : ListeningTabPage
     }
 
     /// <summary>Claims a finished quest through the reward popup, or leads to where an unfinished one is done.</summary>
-    public void Press(int index)
-    {
-        var state = _shown[index];
-        var def = _definitions.QuestDefDict[state.Id!];
-        if (_quests.CanClaimQuestReward(def.Id))
-        {
-            KaldrisGui.Show<QuestRewardPopupScreen>(GuiScreenType.Dialog).SetBattleQuestRewards(def.Id, false);
-            return;
-        }
-
-        QuestScreen.GoTo(def, state);
-    }
+    public void Press(int index) => _rows[index].Press();
 
     /// <summary>Trades a mission for another; a refusal (two trades a day) comes back as a message with the time left.</summary>
-    public void Reroll(int index) => SharedLogicCommand.KaldrisQuestsModule.RerollQuest(_shown[index].Id!);
+    public void Reroll(int index) => _rows[index].Reroll();
 
     /// <inheritdoc />
     protected override void Created()
@@ -122,24 +110,16 @@ public sealed class CombatMissionsPage : ListeningTabPage
         if (on)
         {
             _quests.OnListChanged.Subscribe(UpdatePage);
+            _quests.OnQuestCompleted.Subscribe(OnQuestCompleted);
         }
         else
         {
             _quests.OnListChanged.Unsubscribe(UpdatePage);
+            _quests.OnQuestCompleted.Unsubscribe(OnQuestCompleted);
         }
     }
 
-    private void Fill(QuestRow row, QuestState state)
-    {
-        var def = _definitions.QuestDefDict[state.Id!];
-        row.Name.Text = QuestTexts.GetLocalizedQuestName(def, state, _localization, _definitions, _text.Clear()).ToString();
-        row.Line.Text = QuestTexts.GetLocalizedQuestDescription(def, state, _localization, _definitions, _text.Clear()).ToString();
-        var done = state.Completed >= def.Amount;
-        row.ShowProgress(Math.Min(state.Completed, def.Amount), def.Amount, done ? QuestRow.Claimable : QuestRow.InProgress);
-        row.ShowReward(_definitions.ChestsRewardDefDict.GetValueOrDefault(def.RevenueId));
-        row.ShowAction(Text(done ? "Claim" : "forward"), done);
-        row.Reroll!.SceneObject.SetActive(!done);
-    }
+    private void OnQuestCompleted(QuestDef quest) => UpdatePage();
 
     private static void OnQuestError(string text) => EngineLog.Error(text);
 
