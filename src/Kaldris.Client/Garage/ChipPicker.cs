@@ -34,6 +34,9 @@ public sealed class ChipPicker : GuiScreen
     private readonly List<ChipItem> _chipItems = [];
     private readonly StringBuilder _builder = new();
     private readonly TextLabel[] _slotTexts = new TextLabel[SlotButtons];
+
+    // The slot buttons, then "show all": the one whose list is shown is marked.
+    private readonly Image[] _tabs = new Image[SlotButtons + 1];
     private RectTransform _grid = null!;
 
     // The list's height on the 1080-line reference (from under the slot buttons to 40 above the bottom edge), the
@@ -45,11 +48,21 @@ public sealed class ChipPicker : GuiScreen
     private TextLabel _chipName = null!;
     private TextLabel _chipDescription = null!;
     private TextLabel _empty = null!;
+    private RectTransform _panel = null!;
     private KaldrisButton _install = null!;
     private KaldrisButton _extract = null!;
     private KaldrisButton _discard = null!;
     private int _selectedChipIdx;
     private int _selectedSlotIdx = -1;
+
+    /// <summary>The tab whose list is shown: a slot's index, or -1 for every chip.</summary>
+    public int MarkedTab => Array.FindIndex(_tabs, t => t.Color == MenuLook.Accent) is var i && i == SlotButtons ? -1 : i;
+
+    /// <summary>The line shown while the list holds no chip.</summary>
+    public TextLabel EmptyLine => _empty;
+
+    /// <summary>The panel that describes the selected chip.</summary>
+    public RectTransform DescriptionPanel => _panel;
 
     /// <summary>The entries shown, in list order.</summary>
     public IReadOnlyList<ChipItem> Items => _chipItems;
@@ -188,11 +201,13 @@ public sealed class ChipPicker : GuiScreen
             var button = MenuLook.Button(root, "Slot" + i, "Chips", MenuLook.PlateLight, new Vector2(260f, 80f), Vector2.Zero, () => OnSlotClick(slot), 28f);
             button.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (i * 280f), -240f));
             _slotTexts[i] = button.Transform.FindInDescendants("Caption")!.SceneObject.GetComponent<TextLabel>()!;
+            _tabs[i] = button.GetComponent<Image>()!;
             Destroy(_slotTexts[i].GetComponent<LocalizeRichLabel>()!);
         }
 
-        MenuLook.Button(root, "ShowAll", "chip_show_all", MenuLook.Plate, new Vector2(260f, 80f), Vector2.Zero, ShowAll, 28f)
-            .GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (SlotButtons * 280f), -240f));
+        var showAll = MenuLook.Button(root, "ShowAll", "chip_show_all", MenuLook.Plate, new Vector2(260f, 80f), Vector2.Zero, ShowAll, 28f);
+        showAll.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (SlotButtons * 280f), -240f));
+        _tabs[SlotButtons] = showAll.GetComponent<Image>()!;
         // The list runs from under the slot buttons to the window's bottom edge and scrolls (drag or wheel) when the
         // player holds more chips than it shows.
         var list = ScrollColumn.Viewport(root, new Vector2(1000f, ListHeight), new Color(0f, 0f, 0f, 0f));
@@ -205,7 +220,7 @@ public sealed class ChipPicker : GuiScreen
         _empty = MenuLook.Localized(root, "Empty", "chip_none", 32f, new Vector2(900f, 120f), Vector2.Zero);
         _empty.RectTransform.Pin(new Vector2(0f, 1f), new Vector2(60f, -380f));
         _empty.Color = MenuLook.Muted;
-        var panel = MenuLook.Framed(root, "Selected", MenuLook.Plate, new Vector2(720f, 560f), Vector2.Zero).RectTransform;
+        var panel = _panel = MenuLook.Framed(root, "Selected", MenuLook.Plate, new Vector2(720f, 560f), Vector2.Zero).RectTransform;
         panel.Pin(new Vector2(1f, 0f), new Vector2(-40f, 60f));
         _chipName = MenuLook.Text(panel, "ChipName", string.Empty, 44f, new Vector2(660f, 70f), new Vector2(0f, 220f), TextAnchor.MiddleLeft);
         _chipDescription = MenuLook.Text(panel, "ChipDescription", string.Empty, 28f, new Vector2(660f, 260f), new Vector2(0f, 40f), TextAnchor.UpperLeft);
@@ -249,6 +264,9 @@ public sealed class ChipPicker : GuiScreen
     {
         _discard.SceneObject.SetActive(_chipItems.Count > 0);
         _empty.SceneObject.SetActive(_chipItems.Count == 0);
+
+        // An empty list describes no chip: the panel that would describe one stays away instead of standing blank.
+        _panel.SceneObject.SetActive(_chipItems.Count > 0);
         if (Selected() is not { } item)
         {
             _chipName.Text = string.Empty;
@@ -281,6 +299,12 @@ public sealed class ChipPicker : GuiScreen
 
     private void UpdateSlots()
     {
+        var marked = _selectedSlotIdx < 0 ? SlotButtons : _selectedSlotIdx;
+        for (var i = 0; i < _tabs.Length; i++)
+        {
+            _tabs[i].Color = i == marked ? MenuLook.Accent : i == SlotButtons ? MenuLook.Plate : MenuLook.PlateLight;
+        }
+
         var installed = _carsModule.ActiveCarClone.ChipInstanceIds ?? [];
         for (var i = 0; i < installed.Length && i < _slotTexts.Length; i++)
         {

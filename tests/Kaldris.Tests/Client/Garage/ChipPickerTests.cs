@@ -81,6 +81,24 @@ public sealed class ChipPickerTests : MenuGameTests
         Assert.Equal(string.Empty, picker.ChipName);
     }
 
+    // A player without a chip met "No chips here yet" beside a blank panel, with no tab marked.
+    [Fact]
+    public void With_no_chip_the_screen_says_so_with_its_tab_marked_and_no_blank_description_panel()
+    {
+        using var game = InPicker();
+        var picker = Picker;
+
+        Assert.True(picker.EmptyLine.SceneObject.ActiveInHierarchy);
+        Assert.StartsWith("No chips here yet", picker.EmptyLine.Text, StringComparison.Ordinal);
+        Assert.False(picker.DescriptionPanel.SceneObject.ActiveSelf);
+        Assert.Equal(-1, picker.MarkedTab);
+
+        picker.OnSlotClick(1);
+        game.StepFrames(1);
+        Assert.Equal(1, picker.MarkedTab);
+        Assert.True(picker.EmptyLine.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_long_chip_list_starts_under_the_slot_buttons_stays_inside_the_window_and_scrolls_to_its_last_chip_by_the_wheel()
     {
