@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
@@ -20,7 +21,8 @@ public sealed class VXDBeam : ShotBase, IDespawnable
 
     private static RaycastHit[] Hits => _hits ??= new RaycastHit[20];
 
-    private ShotLine _line = null!;
+    private ShotRibbon _line = null!;
+    private EffectTimers? _timers;
     private Transform _impactMarker = null!;
     private Transform _muzzleMarker = null!;
     private Collider? _lastHit;
@@ -45,6 +47,12 @@ public sealed class VXDBeam : ShotBase, IDespawnable
 
     /// <summary>The length drawn now.</summary>
     public float BeamLength => _line.Length;
+
+    /// <summary>The line's frames and scroll.</summary>
+    public BeamFrames Look { get; private set; } = null!;
+
+    /// <summary>The line.</summary>
+    public ShotRibbon Line => _line;
 
     /// <summary>The plasma beam's ramp now, 0 to 1.</summary>
     public float Ramp => Math.Clamp(TimeOnTarget / Settings.PlasmaBeamTimeToMaxDamage, 0f, 1f);
@@ -71,6 +79,17 @@ public sealed class VXDBeam : ShotBase, IDespawnable
         {
             _alpha = 1f;
         }
+        else
+        {
+            Look.Start(Timers, repeat: false);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnDespawned()
+    {
+        base.OnDespawned();
+        Look.Stop(Timers);
     }
 
     /// <inheritdoc />
@@ -96,7 +115,14 @@ public sealed class VXDBeam : ShotBase, IDespawnable
         fxType = kind;
         OneShot = oneShot;
         _useLineAlpha = oneShot;
-        _line = ShotLine.Create(Transform, "line", fxType is VXDFXType.PlasmaBeamHeavy ? 0.35f : 0.2f, ShotEffects.ColorOf(fxType));
+        var color = ShotEffects.ColorOf(fxType);
+        _line = ShotRibbon.Create(Transform, "line", fxType is VXDFXType.PlasmaBeamHeavy ? 0.5f : 0.3f, new Color(color.R, color.G, color.B, 0.95f));
+        Look = new BeamFrames(_line, BeamArt.Beam, new Kaldris.Engine.GameRandom((int)kind * 97 + 5)) { AnimateUV = !oneShot };
+        if (!Look.AnimateUV)
+        {
+            Look.ShowFrame(0);
+        }
+
         _impactMarker = Marker("impact", 0.6f);
         _muzzleMarker = Marker("muzzle", 0.35f);
     }
@@ -104,6 +130,7 @@ public sealed class VXDBeam : ShotBase, IDespawnable
     /// <inheritdoc />
     protected override void FixedStep()
     {
+        Look.Scroll(World.Time.DeltaTime);
         if (!OneShot)
         {
             RayTest(World.Time.DeltaTime);
@@ -131,6 +158,7 @@ public sealed class VXDBeam : ShotBase, IDespawnable
         {
             TimeOnTarget = 0f;
             _line.SetLength(MaxBeamLength);
+            Look.Apply(MaxBeamLength);
             _impactMarker.SceneObject.SetActive(false);
         }
         else
@@ -139,6 +167,7 @@ public sealed class VXDBeam : ShotBase, IDespawnable
             _lastHit = hit.Collider;
             _lastHitPoint = hit.Point;
             _line.SetLength(hit.Distance);
+            Look.Apply(hit.Distance);
             Hit(hit, delta);
             _impactMarker.SceneObject.SetActive(true);
             _impactMarker.Position = hit.Point - forward * 0.5f;
@@ -169,6 +198,8 @@ public sealed class VXDBeam : ShotBase, IDespawnable
                 break;
         }
     }
+
+    private EffectTimers Timers => _timers ??= EffectPool.Of(World).Timers;
 
     private Transform Marker(string name, float size)
     {

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Kaldris.Client.Vehicles.Shots;
+using Kaldris.Client.Vehicles.Weapons;
+using Kaldris.Client.Vehicles.Weapons.Fx;
+using Kaldris.Engine.Rendering;
+using Kaldris.RoomService.MatchRecords;
+using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
+
+namespace Kaldris.Tests.Client.Vehicles.Weapons;
+
+public sealed class WeaponEffectTests
+{
+    [Theory]
+    // weapon, distance to the target, seconds the trigger is held (0: one frame)
+    [InlineData("Vulcan", 20f, 0f)]
+    [InlineData("MowerGun", 20f, 0f)]
+    [InlineData("SoloGun", 20f, 0f)]
+    [InlineData("Sniper", 40f, 0f)]
+    [InlineData("ShotGun", 10f, 0f)]
+    [InlineData("Seeker", 30f, 0f)]
+    [InlineData("RailGun", 40f, 0f)]
+    [InlineData("PlasmaGun", 20f, 0f)]
+    [InlineData("LaserImpulse", 30f, 0f)]
+    [InlineData("PlasmaBeam", 20f, 0.5f)]
+    [InlineData("PlasmaBeamHeavy", 20f, 0.5f)]
+    [InlineData("LightningGun", 20f, 0.5f)]
+    [InlineData("FlameRed", 8f, 0.5f)]
+    public void A_shot_of_each_weapon_kind_starts_its_effect_once_and_ends_it(string weapon, float distance, float hold)
+    {
+        using var arena = Start();
+        var fx = Manual(arena.Player(weapon));
+        fx.TargetCar = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, distance));
+        var pool = EffectPool.Of(arena.Game.World);
+        var starts = 0;
+        var was = false;
+
+        var release = arena.Game.Time.Time + hold;
+        fx.IsShooting = true;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame > 0 && arena.Game.Time.Time >= release)
+            {
+                fx.IsShooting = false;
+            }
+
+            arena.Game.Step();
+            var shows = Shows(pool);
+            starts += shows && !was ? 1 : 0;
+            was = shows;
+        }
+
+        Assert.Equal(1, starts);
+        Assert.False(was, weapon + "'s effect still shows four seconds on");
+    }
+
+    [Fact]
+    public void A_lightning_jitters_and_flickers_while_it_fires_and_its_texture_keeps_its_size_over_its_length()
+    {
+        using var arena = Start();
+        var fx = Manual(arena.Player("LightningGun"));
+        fx.TargetCar = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, 20f));
+        fx.IsShooting = true;
+        arena.Game.StepSeconds(0.3);
+        var lightning = arena.Game.World.FindObjectsOfType<VXDLightning>().Single(l => l.SceneObject.ActiveSelf);
+
+        var shapes = new HashSet<float>();
+        var frames = new HashSet<int>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            arena.Game.Step();
+            shapes.Add(lightning.Line.Points[1].X);
+            frames.Add(lightning.Look.FrameNumber);
+        }
+
+        Assert.True(lightning.Line.Points.Length > 2, "a 20 m lightning should bend through several points");
+        Assert.True(shapes.Count > 3, "the lightning should jitter");
+        Assert.True(frames.Count > 1, "the lightning should flicker through its frames");
+        var scale = lightning.Line.Renderer.SharedMaterial!.GetTextureScale(Material.MainTextureProperty);
+        Assert.Equal(lightning.BeamLength * lightning.Look.beamScale / 10f, scale.X, 3);
+
+        fx.IsShooting = false;
+        arena.Game.Step();
+        Assert.False(lightning.Oscillating);
+    }
+
+    // Something of a shot shows: a pooled shot or beam out, or a shared muzzle or impact with live particles.
+    private static bool Shows(EffectPool pool)
+    {
+        foreach (var effect in pool.World.FindObjectsOfType<PooledEffect>())
+        {
+            if (effect.IsSpawned)
+            {
+                return true;
+            }
+        }
+
+        foreach (var system in pool.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (system.ParticleCount > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
