@@ -30,4 +30,17 @@ public sealed record BackendLimits
 
     /// <summary>Connections switched to another protocol: the back end speaks none, so none are.</summary>
     public int MaxUpgradedConnections { get; init; }
+
+    /// <summary>Promo codes that are no code a player may send in <see cref="PromoGuessWindow"/>; past them every code answers LIMIT_MAX.</summary>
+    public int PromoGuesses { get; init; } = 10;
+
+    public TimeSpan PromoGuessWindow { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Session questions one address may ask in <see cref="SessionGuessWindow"/> without the servers' proof; past them
+    /// it is answered 429. Our own servers prove themselves and are never held back.
+    /// </summary>
+    public int SessionGuesses { get; init; } = 60;
+
+    public TimeSpan SessionGuessWindow { get; init; } = TimeSpan.FromSeconds(10);
 }

@@ -42,6 +42,14 @@ public sealed partial class BackendPeer
 
         if (path.StartsWith("/session/", StringComparison.Ordinal))
         {
+            if (!ProvedByOurServer(context, path) && !_sessionGuesses.Spend(context.Connection.RemoteIpAddress ?? System.Net.IPAddress.None))
+            {
+                _log.Warn("back end: session guesses", "back end: " + context.Connection.RemoteIpAddress + " asked more than " + _limits.SessionGuesses + " session questions in "
+                    + _limits.SessionGuessWindow.TotalSeconds + " s without our servers' proof; it is answered 429 until its window ends");
+                context.Response.StatusCode = 429;
+                return;
+            }
+
             await HttpCalls.Answer(context, 200, System.Text.Encoding.ASCII.GetBytes(SessionQuestion(path) ? "true" : "false"), null, stop).ConfigureAwait(false);
             return;
         }
@@ -77,6 +85,9 @@ public sealed partial class BackendPeer
         var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
         await HttpCalls.Answer(context, 200, answer, "application/octet-stream", stop).ConfigureAwait(false);
     }
+
+    private bool ProvedByOurServer(HttpContext context, string path) =>
+        SharedSecret is { } secret && Hosting.ServerProof.Holds(secret, path, context.Request.Headers[Hosting.ServerProof.Header].FirstOrDefault());
 
     // "/session/PLAYER/SESSION": whether that is the player's current session, for the friends and chat servers.
     private bool SessionQuestion(string path)

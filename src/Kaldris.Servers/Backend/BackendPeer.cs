@@ -37,6 +37,7 @@ public sealed partial class BackendPeer : IDisposable
     private readonly byte[] _key;
     private readonly BackendLimits _limits;
     private readonly AddressConnectionCap _perAddress;
+    private readonly GuessLimiter<IPAddress> _sessionGuesses;
     private WebApplication? _app;
     private CancellationTokenSource _stop = new();
 
@@ -51,7 +52,9 @@ public sealed partial class BackendPeer : IDisposable
         _key = Convert.FromHexString(authKey);
         _limits = limits ?? new BackendLimits();
         _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress);
+        _sessionGuesses = new GuessLimiter<IPAddress>(_limits.SessionGuesses, _limits.SessionGuessWindow);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
+        Calls.Social.PromoGuesses = new GuessLimiter<Guid>(_limits.PromoGuesses, _limits.PromoGuessWindow);
         PromoCodeFile.LoadInto(folder, Calls.Social);
 
         // A port picked free can be taken before the server is on it (two back ends started side by side in one
@@ -89,6 +92,9 @@ public sealed partial class BackendPeer : IDisposable
 
     /// <summary>The peer's clock, sent in every answer.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>The secret our servers share: a session question proved with it (<see cref="ServerProof"/>) is never held back.</summary>
+    public byte[]? SharedSecret { get; set; }
 
     /// <summary>The calls and the state behind them.</summary>
     public BackendCalls Calls { get; }
@@ -169,6 +175,7 @@ public sealed partial class BackendPeer : IDisposable
         }
         finally
         {
+            _sessionGuesses.Dispose();
             lock (_gate)
             {
                 Calls.Social.Dispose();

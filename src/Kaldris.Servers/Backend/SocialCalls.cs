@@ -58,6 +58,9 @@ public sealed partial class SocialCalls : IDisposable
 
     public DateTime SeasonEnd { get; set; } = DateTime.UtcNow.Date.AddDays(30);
 
+    /// <summary>How many promo codes that are no code each player may send before every code answers LIMIT_MAX for a while; none when null.</summary>
+    internal GuessLimiter<Guid>? PromoGuesses { get; set; }
+
     /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
     public Action<LeaguePlayerInfo>? Registering { get; set; }
 
@@ -73,7 +76,11 @@ public sealed partial class SocialCalls : IDisposable
     // A new key is taken while there is room; a key held already is always updated.
     private static bool Fits(long count, bool held) => held || count < MaxRecords;
 
-    public void Dispose() => _database.Dispose();
+    public void Dispose()
+    {
+        PromoGuesses?.Dispose();
+        _database.Dispose();
+    }
 
     /// <summary>The call answered, its changes committed first; null for a method not of this part.</summary>
     public byte[]? Handle(string method, Guid player, Request header)
@@ -154,8 +161,16 @@ public sealed partial class SocialCalls : IDisposable
 
     private UsePromoResponse Promo(Guid player, string code)
     {
+        // A player out of guesses learns nothing, not even whether a code exists; the answer is still OK, as any
+        // other code would freeze the game's request queue.
+        if (PromoGuesses is { } guesses && !guesses.HasGuessLeft(player))
+        {
+            return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.LIMIT_MAX, PromoCode = code };
+        }
+
         if (!PromoCodes.TryGetValue(code, out var action))
         {
+            PromoGuesses?.Spend(player);
             return new UsePromoResponse { PromoResponseCode = PromoCodeResponseCode.NO_PROMO, PromoCode = code };
         }
 

@@ -9,9 +9,10 @@ namespace Kaldris.Servers.Hosting;
 /// <summary>
 /// Asks the back end (its own process) whether a session is a player's current one, as friends and chat check a login,
 /// and what other players see of a player, as the friends server shows them.
-/// Bounded: one question waits at most <see cref="Timeout"/>; a back end that cannot be asked lets nobody in.
+/// Bounded: one question waits at most <see cref="Timeout"/>; a back end that cannot be asked lets nobody in. With the
+/// secret our servers share, each session question carries its proof, so the back end never holds it back.
 /// </summary>
-public sealed class BackendSessionCheck(string backendUrl) : IDisposable
+public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null) : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
@@ -29,8 +30,14 @@ public sealed class BackendSessionCheck(string backendUrl) : IDisposable
     {
         try
         {
-            var url = _root + "/session/" + player.ToString("N") + "/" + session.ToString(CultureInfo.InvariantCulture);
-            using var answer = _http.GetAsync(url).GetAwaiter().GetResult();
+            var path = "/session/" + player.ToString("N") + "/" + session.ToString(CultureInfo.InvariantCulture);
+            using var question = new HttpRequestMessage(HttpMethod.Get, _root + path);
+            if (secret is not null)
+            {
+                question.Headers.Add(ServerProof.Header, ServerProof.Of(secret, path));
+            }
+
+            using var answer = _http.SendAsync(question).GetAwaiter().GetResult();
             return answer.IsSuccessStatusCode && answer.Content.ReadAsStringAsync().GetAwaiter().GetResult() == "true";
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

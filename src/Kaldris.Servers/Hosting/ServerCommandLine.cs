@@ -6,7 +6,7 @@ namespace Kaldris.Servers.Hosting;
 /// What a command line asks for: the servers by name with their ports, in order, and the options: "--data DIR" (the
 /// folder the back end, the friends server and the chat server keep their data in), "--backend URL" (the back end that friends, chat and the matchmaker check logins with),
 /// "--lookup-port PORT" (where the friends server answers the chat server's questions for short ids), "--secret FILE"
-/// (the file of the secret those two servers share) and "--stop-on-eof" (stop when standard input ends; given to
+/// (the file of the secret our servers share, with which they prove themselves to each other and to the back end) and "--stop-on-eof" (stop when standard input ends; given to
 /// child processes, whose parent holds that pipe).
 /// </summary>
 public sealed class ServerCommandLine
@@ -118,10 +118,12 @@ public sealed class ServerCommandLine
                 args.AddRange(["--lookup-port", lookup.ToString(CultureInfo.InvariantCulture)]);
             }
 
-            if (SecretFile is not null)
-            {
-                args.AddRange(["--secret", SecretFile]);
-            }
+        }
+
+        // Every server proves itself with the secret: friends and chat to each other, all of them to the back end.
+        if (SecretFile is not null)
+        {
+            args.AddRange(["--secret", SecretFile]);
         }
 
         return args;

@@ -72,6 +72,7 @@ public static class ServerRunner
                 var folder = line.DataFolder ?? DefaultDataFolder;
                 var definitions = LoadDefinitions(RepositoryRoot());
                 var backend = Listening("the back end", port, () => new BackendPeer(definitions, folder, port: port));
+                backend.SharedSecret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 ServerLog.Info("back end: " + backend.BaseUrl + " (players in " + folder + ")");
                 return backend;
             case "friends":
@@ -123,7 +124,7 @@ public static class ServerRunner
     // A login names a player; only the back end knows whether it is that player, so these servers do not start without it.
     private static BackendSessionCheck SessionCheck(string name, ServerCommandLine line) =>
         line.BackendUrl is { } url
-            ? new BackendSessionCheck(url)
+            ? new BackendSessionCheck(url, ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile))
             : throw new ArgumentException(name + " checks every login with the back end: start it beside a back end, or give --backend URL");
 
     private sealed class Both(IDisposable first, IDisposable second) : IDisposable
