@@ -22,6 +22,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>The text of an unconnected ping, which the server answers with the number the ping carried.</summary>
     public const string PingText = "ping";
 
+    private static readonly byte[] PingBytes = WrittenText(PingText);
+
     private readonly Lock _gate = new();
     private readonly RoomServerSettings _settings;
     private readonly RoomHost _host;
@@ -257,17 +259,28 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
     }
 
+    // Compared as the bytes the client's writer puts, so that no datagram from anyone is decoded: a byte that is no
+    // UTF-8 made the decoder throw into the transport, which logged each one with its stack trace.
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
     {
-        if (messageType != UnconnectedMessageType.BasicMessage || !reader.TryGetString(out var text) || text != PingText)
+        if (messageType != UnconnectedMessageType.BasicMessage || reader.AvailableBytes < PingBytes.Length
+            || !reader.RawData.AsSpan(reader.Position, PingBytes.Length).SequenceEqual(PingBytes))
         {
             return;
         }
 
+        reader.SkipBytes(PingBytes.Length);
         _pingAnswer.Reset();
         _pingAnswer.Put(PingText);
         _pingAnswer.Put(reader.TryGetLong(out var stamp) ? stamp : 0L);
         _manager.SendUnconnectedMessage(_pingAnswer, remoteEndPoint);
+    }
+
+    private static byte[] WrittenText(string text)
+    {
+        var writer = new NetDataWriter();
+        writer.Put(text);
+        return writer.CopyData();
     }
 
     private void Sent(bool reliable)

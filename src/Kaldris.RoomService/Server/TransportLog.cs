@@ -6,7 +6,10 @@ namespace Kaldris.RoomService.Server;
 
 /// <summary>
 /// Where the transport's own warnings go: each kind once per period, then one line that counts how many more came
-/// in that period. A flood of garbage datagrams would otherwise print a line each (millions a minute).
+/// in that period. A flood of garbage datagrams would otherwise print a line each (millions a minute). A kind is the
+/// warning's text up to its first varying part (a number, a bracketed or quoted value), so that warnings which differ
+/// only in a byte or a place count as one; each is written as its first line alone, cut to a bound length, never
+/// with the stack trace that the transport appends to an exception.
 /// </summary>
 public sealed class TransportLog : INetLogger
 {
@@ -18,6 +21,11 @@ public sealed class TransportLog : INetLogger
 
     [ThreadStatic]
     private static TransportLog? _ofThread;
+
+    /// <summary>The longest line written for one warning.</summary>
+    public const int MaxLineLength = 300;
+
+    private const int MaxKindLength = 96;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, Kind> _kinds = new(StringComparer.Ordinal);
@@ -73,9 +81,10 @@ public sealed class TransportLog : INetLogger
         lock (_gate)
         {
             var now = _milliseconds();
-            if (!_kinds.TryGetValue(str, out var kind))
+            var key = KindOf(str);
+            if (!_kinds.TryGetValue(key, out var kind))
             {
-                _kinds[str] = kind = new Kind { LoggedAt = now };
+                _kinds[key] = kind = new Kind { LoggedAt = now };
                 line = Text(str, args);
             }
             else if (now - kind.LoggedAt < Period.TotalMilliseconds)
@@ -98,16 +107,36 @@ public sealed class TransportLog : INetLogger
         }
     }
 
+    /// <summary>What a warning is a kind of: its text up to the first number, bracketed or quoted value or line break, cut to a bound.</summary>
+    public static string KindOf(string text)
+    {
+        var end = Math.Min(text.Length, MaxKindLength);
+        for (var i = 1; i < end; i++)
+        {
+            if (char.IsAsciiDigit(text[i]) || text[i] is '\n' or '\r' or '\'' or '"' || (text[i] == '[' && text[i - 1] == ' '))
+            {
+                end = i;
+                break;
+            }
+        }
+
+        return text[..end];
+    }
+
     private static string Text(string format, object[] args)
     {
+        string text;
         try
         {
-            return args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
+            text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
         }
         catch (FormatException)
         {
-            return format;
+            text = format;
         }
+
+        var line = text.IndexOfAny(['\r', '\n']) is var at and >= 0 ? text[..at] : text;
+        return line.Length > MaxLineLength ? line[..MaxLineLength] : line;
     }
 
     private sealed class ProcessLogger : INetLogger
