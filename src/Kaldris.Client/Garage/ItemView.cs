@@ -119,7 +119,7 @@ public sealed class ItemView : Behaviour
         ShowSigns(canUnlock);
         var slotCar = SlotCar();
         SetEquipped(_carsModule.IsCarInSquad(ItemId), ItemId == slotCar);
-        _parts.EquippedText.Text = "IN SQUAD";
+        _parts.EquippedText.Text = Text("car_in_squad");
         SetUpgradeInProgress(RunningHere());
         _parts.UpgradeTime.Text = string.Empty;
         HideButtons();

@@ -74,7 +74,7 @@ internal sealed class ItemViewParts
         spinner.SceneObject.SetActive(false);
         // The band stops short of the check mark at its right, so a long line never runs under it.
         var equipped = MenuLook.Block(f, "Equipped", MenuLook.GoDark, new Vector2(Face.X - 70f, 30f), new Vector2(-31f, -34f));
-        var equippedText = MenuLook.Text(equipped.RectTransform, "Text", "IN SQUAD", 20f, equipped.RectTransform.SizeDelta, Vector2.Zero);
+        var equippedText = MenuLook.Text(equipped.RectTransform, "Text", string.Empty, 20f, equipped.RectTransform.SizeDelta, Vector2.Zero);
         MenuLook.FitOnOneLine(equippedText, 20f);
         var mark = UiElements.CreateImage("EquippedMark", f.Transform, new Vector2(40f, 40f));
         mark.Sprite = UiSystem.Of(root.World).ResolveSprite("menu_dot");

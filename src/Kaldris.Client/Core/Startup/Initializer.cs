@@ -123,6 +123,7 @@ public sealed class Initializer : Behaviour
         yield return new TaskCallInit();
         yield return new TaskDelayOneFrame();
         yield return new TaskInitTimeZone();
+        yield return new TaskShowBuildVersion();
         yield return new TaskInitDebugMenu();
         if (SceneManagerExtensions.IsInMainMenu)
         {

@@ -11,6 +11,13 @@ public static class BuildVersionHelper
     public static string GetBuildVersion() =>
         _buildVersion ??= "v. " + VersionName() + "." + GetCodeVersion().ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The one version text both screens show: the build version and, once the profile has given the player an
+    /// experiment group, a dot and its letter (group 0 a, 1 b).
+    /// </summary>
+    public static string WithGroup(int group) =>
+        group is >= 0 and < 26 ? GetBuildVersion() + "." + (char)('a' + group) : GetBuildVersion();
+
     /// <summary>The build number of the client assembly.</summary>
     public static int GetCodeVersion() => Math.Max(0, typeof(BuildVersionHelper).Assembly.GetName().Version?.Build ?? 0);
 

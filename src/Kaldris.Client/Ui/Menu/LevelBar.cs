@@ -7,7 +7,7 @@ namespace Kaldris.Client.Ui.Menu;
 
 /// <summary>
 /// The top bar's level bar: the part of the level already shown, the part being gained over it, and the
-/// experience over the next threshold. After an upgrade the gained part grows and the number counts up; both
+/// experience won in this level over the experience the level asks for, the same share the bar fills. After an upgrade the gained part grows and the number counts up; both
 /// parts always fill by the one rule of <see cref="Progress"/>, so the bar never jumps between them.
 /// </summary>
 public sealed class LevelBar : Behaviour
@@ -17,6 +17,7 @@ public sealed class LevelBar : Behaviour
 
     private Sequence? _gain;
     private int _count;
+    private int _levelStart;
     private int _next;
 
     /// <summary>The part of the level already shown.</summary>
@@ -39,7 +40,7 @@ public sealed class LevelBar : Behaviour
     {
         Stop();
         LastFill.FillAmount = EarnedFill.FillAmount = Progress(exp, currentLevelExp, nextLevelExp);
-        _next = nextLevelExp;
+        (_levelStart, _next) = (currentLevelExp, nextLevelExp);
         Write(exp);
     }
 
@@ -54,7 +55,7 @@ public sealed class LevelBar : Behaviour
         var after = Progress(exp, currentLevelExp, nextLevelExp);
         var target = Math.Min(1f, after - before < LeastGain ? after + LeastGain : after);
         LastFill.FillAmount = EarnedFill.FillAmount = before;
-        _next = nextLevelExp;
+        (_levelStart, _next) = (currentLevelExp, nextLevelExp);
         Write(exp - gain);
         var tweens = TweenSystem.Of(World);
         var count = tweens.To(() => _count, v => Write((int)MathF.Round(v)), exp, 1f);
@@ -76,9 +77,13 @@ public sealed class LevelBar : Behaviour
         _gain = null;
     }
 
+    // The text read "329/590", the whole experience over the next threshold, beside a bar filled with the share of
+    // this level's span: both now say the same, 69/150.
     private void Write(int exp)
     {
         _count = exp;
-        Text.Text = exp.ToString(CultureInfo.InvariantCulture) + "/" + _next.ToString(CultureInfo.InvariantCulture);
+        var won = Math.Max(0, exp - _levelStart);
+        var span = Math.Max(0, _next - _levelStart);
+        Text.Text = won.ToString(CultureInfo.InvariantCulture) + "/" + span.ToString(CultureInfo.InvariantCulture);
     }
 }

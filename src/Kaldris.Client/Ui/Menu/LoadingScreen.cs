@@ -57,6 +57,9 @@ public sealed class LoadingScreen : GuiScreen
     /// <summary>Sets the player-id text; callers pass the short form, never the whole id.</summary>
     public void SetPlayerId(string text) => PlayerIdText.Text = text;
 
+    /// <summary>The version with the player's experiment group, once the profile has given it: the settings' text.</summary>
+    public void ShowBuildVersion(int experimentGroup) => BuildVersionText.Text = BuildVersionHelper.WithGroup(experimentGroup);
+
     /// <summary>Shows the picture that belongs to an arena scene; any other name, the empty one too, gets picture 0.</summary>
     public void SetLevelName(string level)
     {
@@ -119,7 +122,13 @@ public sealed class LoadingScreen : GuiScreen
     }
 
     /// <inheritdoc />
-    protected override void FirstFrame() => BuildVersionText.Text = BuildVersionHelper.GetBuildVersion();
+    protected override void FirstFrame()
+    {
+        if (BuildVersionText.Text.Length == 0)
+        {
+            BuildVersionText.Text = BuildVersionHelper.GetBuildVersion();
+        }
+    }
 
     /// <inheritdoc />
     protected override void Frame()

@@ -242,8 +242,7 @@ public sealed class SettingsScreen : TabPanel
         // The whole id signs the player's requests: the screen shows its short form only.
         PlayerId = MenuLook.Text(page, "PlayerId", ShownId(), 28f, new Vector2(460f, 44f), new Vector2(-410f, -240f), TextAnchor.MiddleLeft);
         PlayerId.Color = MenuLook.Muted;
-        var group = (char)('a' + (_playerIdentity?.ExperimentGroup ?? 0));
-        BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.GetBuildVersion() + "." + group, 28f, new Vector2(460f, 44f),
+        BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.WithGroup(_playerIdentity?.ExperimentGroup ?? 0), 28f, new Vector2(460f, 44f),
             new Vector2(-410f, -285f), TextAnchor.MiddleLeft);
         BuildVersion.Color = MenuLook.Muted;
     }

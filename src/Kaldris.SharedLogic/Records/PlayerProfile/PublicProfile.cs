@@ -54,7 +54,8 @@ public static class PublicProfile
                 ["KillsPerMatchMax"] = statistics.KillsPerMatchMax,
                 ["FlagPickups"] = statistics.FlagPickups,
                 ["FlagHeldMaxTime"] = statistics.FlagHeldTime,
-                ["DaysInGame"] = achievements.DaysFromFirstLogin,
+                // The first day counts as day one, as the login-days achievement counts it.
+                ["DaysInGame"] = achievements.DaysFromFirstLogin + 1,
                 ["League"] = leagues.CurrentLeagueLevel,
             },
             BinStats = new Dictionary<string, byte[]>(StringComparer.Ordinal)

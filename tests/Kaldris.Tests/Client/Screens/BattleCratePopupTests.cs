@@ -21,7 +21,7 @@ public sealed class BattleCratePopupTests : MenuGameTests
         game.StepFrames(2);
 
         var box = Assert.IsType<GenericMessageBoxScreen>(Gui.TopDialog);
-        Assert.Equal("Battle crate", box.Caption);
+        Assert.Equal("Battle chest", box.Caption);
         Assert.NotEmpty(box.Description);
     }
 

@@ -60,7 +60,7 @@ public sealed class StartupTests : StartedGameTests
             "TaskShowAgreementPopup", "TaskCreateImmortal", "TaskShowPlayerId", "TaskInitUserProfile", "TaskInitFriendsClient",
             "TaskProcessLaunchIntent", "TaskCreateImmortal", "TaskCreateImmortal", "TaskCreateImmortal", .. wait, "TaskInitScene",
             "TaskUIPreload", "TaskDelayOneFrame", "TaskDelayOneFrame", "TaskCallInit", "TaskDelayOneFrame", "TaskInitTimeZone",
-            "TaskInitDebugMenu", "TaskPickLevel",
+            "TaskShowBuildVersion", "TaskInitDebugMenu", "TaskPickLevel",
         ], _tasks);
         Assert.True(Initializer.Instance!.StartupComplete);
         Assert.Equal(SceneNames.Desert01, _activeScenes[0]);
@@ -109,6 +109,20 @@ public sealed class StartupTests : StartedGameTests
         var id = ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Queue.RequestQueue>()!.PlayerId;
         Assert.NotEqual(Guid.Empty, id);
         Assert.Equal(Kaldris.Client.Core.Utils.ShortPlayerId.Of(id), ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>()!.PlayerIdText.Text);
+    }
+
+    // The fault: the loading screen read "v. 1.0.0" and the settings "v. 1.0.0.b", two versions for one build.
+    [Fact]
+    public void The_loading_screen_shows_the_settings_version_once_the_profile_is_read()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        StepUntilTask(game, "TaskInitDebugMenu");
+
+        var group = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Identity.PlayerIdentity>()!.ExperimentGroup;
+        Assert.InRange(group, 0, 25);
+        Assert.Equal(BuildVersionHelper.WithGroup(group), ContainerHolder.Container.Resolve<Gui>()!.Get<LoadingScreen>()!.BuildVersionText.Text);
+        Assert.EndsWith("." + (char)('a' + group), BuildVersionHelper.WithGroup(group));
     }
 
     private void StepUntilTask(HeadlessGame game, string task)

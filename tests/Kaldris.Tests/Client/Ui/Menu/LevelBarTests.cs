@@ -22,6 +22,8 @@ public sealed class LevelBarTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     // Level 40 to 100: a gain of 30 from 40 fills half the bar; a gain of 1 still shows 0.05 beyond the new share.
+    // The text counts the level's own 60 points, as the bar does (it read the whole experience, "329/590", beside a
+    // bar filled with the share of the level).
     [Theory]
     [InlineData(70, 30, 0f, 0.5f)]
     [InlineData(45, 1, 4f / 60f, (5f / 60f) + 0.05f)]
@@ -32,7 +34,7 @@ public sealed class LevelBarTests : IDisposable
 
         Assert.Equal(start, _bar.LastFill.FillAmount, 3);
         Assert.Equal(start, _bar.EarnedFill.FillAmount, 3);
-        Assert.Equal($"{exp - gain}/100", _bar.Text.Text);
+        Assert.Equal($"{exp - gain - 40}/60", _bar.Text.Text);
 
         _scene.Game.StepSeconds(1.9);
         Assert.Equal(start, _bar.EarnedFill.FillAmount, 3);
@@ -41,7 +43,7 @@ public sealed class LevelBarTests : IDisposable
         Assert.False(_bar.IsAnimating);
         Assert.Equal(end, _bar.EarnedFill.FillAmount, 3);
         Assert.Equal(end, _bar.LastFill.FillAmount, 3);
-        Assert.Equal($"{exp}/100", _bar.Text.Text);
+        Assert.Equal($"{exp - 40}/60", _bar.Text.Text);
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public sealed class LevelBarTests : IDisposable
         _scene.Game.StepSeconds(2.5);
 
         var shown = int.Parse(_bar.Text.Text.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(shown, 41, 69);
+        Assert.InRange(shown, 1, 29);
         Assert.True(_bar.IsAnimating);
     }
 
@@ -67,6 +69,6 @@ public sealed class LevelBarTests : IDisposable
 
         Assert.Equal(40f / 60f, _bar.LastFill.FillAmount, 3);
         Assert.Equal(40f / 60f, _bar.EarnedFill.FillAmount, 3);
-        Assert.Equal("80/100", _bar.Text.Text);
+        Assert.Equal("40/60", _bar.Text.Text);
     }
 }

@@ -40,6 +40,20 @@ public sealed class AchievementModuleTests
         Assert.Equal(progress, Achievements.Achievements["ach_retention"].CurrentProgress);
     }
 
+    // The fault: the profile said "Days in game 0" beside the achievement's "Days in the game 1/3".
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    public void The_public_profiles_days_in_game_count_as_the_login_days_achievement_does(int hoursLater)
+    {
+        _economy.Run(new MigrationModule_OnUserLogin());
+        _economy.Advance(TimeSpan.FromHours(hoursLater));
+        _economy.Run(new MigrationModule_OnUserLogin());
+
+        var profile = Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.Of(_economy.Logic)!;
+        Assert.Equal(Achievements.Achievements["ach_retention"].CurrentProgress, profile.IntStats!["DaysInGame"]);
+    }
+
     [Fact]
     public void A_claim_below_the_goal_gives_nothing()
     {
