@@ -51,6 +51,11 @@ public static class Program
             return Client.BattleUi.BattleFrameRate.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == "idle-cpu")
+        {
+            return Client.Ui.IdleScreenCost.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "soak-room")
         {
             return RoomSoak.Run(args);

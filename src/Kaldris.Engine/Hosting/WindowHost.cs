@@ -169,5 +169,6 @@ public sealed class WindowHost : IHost
         _appliedFrameRate = target;
         // Without a target the frame waits for the screen's refresh (where the display has one).
         Raylib.SetTargetFPS(target > 0 ? target : 0);
+        _backend.TargetFrameRate = Math.Max(0, target);
     }
 }

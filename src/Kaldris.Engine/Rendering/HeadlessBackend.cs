@@ -35,6 +35,14 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Off unless a test turns it on: a window keeps its last picture, and nothing here is drawn anyway.</summary>
+    public bool RepeatsUnchangedFrames { get; set; }
+
+    /// <summary>Frames kept as the last one was, counted while <see cref="RepeatsUnchangedFrames"/> is on.</summary>
+    public int FramesRepeated { get; private set; }
+
+    public void RepeatFrame() => FramesRepeated++;
+
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()

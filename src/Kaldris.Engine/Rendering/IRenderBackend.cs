@@ -27,6 +27,17 @@ public interface IRenderBackend : IDisposable
 
     void BeginFrame();
 
+    /// <summary>
+    /// Whether the backend can leave the last frame on the screen in place of a new one that would look the same,
+    /// through <see cref="RepeatFrame"/>.
+    /// </summary>
+    bool RepeatsUnchangedFrames => false;
+
+    /// <summary>Keeps the last frame on the screen: called between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, in place of any drawing.</summary>
+    void RepeatFrame()
+    {
+    }
+
     void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting);
 
     /// <summary>Puts what the cameras drew at a reduced render scale onto the screen (after the last camera, before the overlays).</summary>

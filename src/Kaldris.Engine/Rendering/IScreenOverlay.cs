@@ -6,5 +6,12 @@ public interface IScreenOverlay
     /// <summary>Overlays are painted in ascending order; higher values end up on top.</summary>
     int SortingOrder { get; }
 
+    /// <summary>
+    /// Called every frame before anything is drawn: makes this frame's picture ready and adds what it will paint to
+    /// the frame's fingerprint. False when the overlay cannot tell, and then the frame is always drawn.
+    /// </summary>
+    bool Prepare(IScreenPainter measure, ref HashCode fingerprint) => false;
+
+    /// <summary>Paints the picture made ready this frame (called only for a frame that is drawn).</summary>
     void Paint(IScreenPainter painter);
 }

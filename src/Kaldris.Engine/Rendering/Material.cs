@@ -10,10 +10,11 @@ public sealed class Material : ShaderValues
     private const string ScaleOffsetSuffix = "_ST";
 
     private readonly Dictionary<string, Color> _colors = [];
+    private Shader _shader;
 
     public Material(Shader shader, string? name = null)
     {
-        Shader = shader;
+        _shader = shader;
         Name = name ?? shader.Name;
         _colors[ColorProperty] = Color.White;
     }
@@ -22,13 +23,23 @@ public sealed class Material : ShaderValues
     public Material(Material source)
         : base(source)
     {
-        Shader = source.Shader;
+        _shader = source.Shader;
         Name = source.Name;
         _colors = new(source._colors);
     }
 
     public string Name { get; set; }
-    public Shader Shader { get; set; }
+
+    public Shader Shader
+    {
+        get => _shader;
+        set
+        {
+            if (ReferenceEquals(_shader, value)) return;
+            _shader = value;
+            Changed();
+        }
+    }
 
     /// <summary>The main colour ("_Color").</summary>
     public Color Color
@@ -68,7 +79,7 @@ public sealed class Material : ShaderValues
     }
 
     public Color GetColor(string name) => _colors.GetValueOrDefault(name, Color.Black);
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value) => Set(_colors, name, value);
 
     public override string ToString() => Name;
 }

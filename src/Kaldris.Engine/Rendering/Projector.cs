@@ -11,6 +11,7 @@ public sealed class Projector : Renderer
 {
     private readonly Mesh _patch = new("Projection");
     private bool _pictureFromCamera;
+    private (Vector3, Vector3, Vector3, Vector3) _corners;
 
     public bool Orthographic { get; set; } = true;
 
@@ -41,7 +42,14 @@ public sealed class Projector : Renderer
         var u = up * halfHeight;
         var r = right * halfHeight * AspectRatio;
         var centre = hit.Point + normal * 0.01f;
-        _patch.Vertices = [centre - r - u, centre + r - u, centre + r + u, centre - r + u];
+        // A still projector lays the same patch every frame: setting it anew would upload it again and mark the
+        // frame as changed, so a still screen could never keep its last picture.
+        var corners = (centre - r - u, centre + r - u, centre + r + u, centre - r + u);
+        if (_patch.Vertices.Length == 0 || corners != _corners)
+        {
+            _corners = corners;
+            _patch.Vertices = [corners.Item1, corners.Item2, corners.Item3, corners.Item4];
+        }
         if (_patch.Triangles.Length == 0)
         {
             _patch.Normals = [normal, normal, normal, normal];

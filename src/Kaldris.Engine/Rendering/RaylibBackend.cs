@@ -29,6 +29,9 @@ public sealed class RaylibBackend : IRenderBackend
     private Matrix4x4 _worldToClip;
     private int _frames;
     private bool _drawing = true;
+    private bool _begun;
+    private bool _repeating;
+    private long _lastFrameEnd;
 
     internal RaylibBackend()
     {
@@ -54,6 +57,12 @@ public sealed class RaylibBackend : IRenderBackend
     /// </summary>
     internal bool SkipNextFrame { get; set; }
 
+    /// <summary>The frames a second that the window host asked Raylib for; 0 where the screen's refresh paces them.</summary>
+    internal int TargetFrameRate { get; set; }
+
+    /// <summary>The window keeps what it last showed until the next swap, so an unchanged frame need not be drawn.</summary>
+    public bool RepeatsUnchangedFrames => true;
+
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
@@ -66,13 +75,18 @@ public sealed class RaylibBackend : IRenderBackend
             _measuring.Reset();
             return;
         }
-        Raylib.BeginDrawing();
+        // Drawing begins with the first draw, so that a frame kept as it was touches nothing of the window's.
+        _begun = false;
+        _repeating = false;
         _painter.Reset();
     }
+
+    public void RepeatFrame() => _repeating = true;
 
     public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
     {
         if (!_drawing) return;
+        Begin();
         if (view.Target is null && view.RenderScale < 1f)
         {
             DrawScaled(view, draws, lighting);
@@ -93,7 +107,9 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void PresentScene()
     {
-        if (_drawing) _scene.Present(Screen.Width, Screen.Height);
+        if (!_drawing) return;
+        Begin();
+        _scene.Present(Screen.Width, Screen.Height);
     }
 
     /// <summary>A screen camera's pass drawn into the smaller scene texture, its viewport shrunk by the same scale.</summary>
@@ -126,6 +142,7 @@ public sealed class RaylibBackend : IRenderBackend
 
     public Texture2D CaptureScreen()
     {
+        Begin();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -159,11 +176,35 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void EndFrame()
     {
-        if (_drawing) Raylib.EndDrawing();
-        else Raylib.PollInputEvents();
+        if (_drawing && !_repeating)
+        {
+            Begin();
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+            if (_repeating) WaitForNextFrame();
+        }
+        _lastFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
         // Between frames a camera drawn on request draws at once.
         _drawing = true;
         if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
+    }
+
+    private void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
+        Raylib.BeginDrawing();
+    }
+
+    // A kept frame skips EndDrawing, which is where Raylib waits out the rest of the frame's time.
+    private void WaitForNextFrame()
+    {
+        var frame = 1.0 / (TargetFrameRate > 0 ? TargetFrameRate : 60);
+        var spent = System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameEnd).TotalSeconds;
+        if (spent < frame) Raylib.WaitTime(frame - spent);
     }
 
     public unsafe void Dispose()

@@ -14,11 +14,14 @@ public sealed class RenderPipeline
     private readonly HashSet<Renderer> _lodHidden = [];
     private readonly List<IScreenOverlay> _overlays = [];
     private readonly List<Action<Texture2D>> _captures = [];
-    private readonly List<DrawCall> _draws = [];
+    private readonly List<CameraPass> _passes = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<IScreenOverlay> _overlayOrder = [];
     private readonly IRenderBackend _backend;
     private LightmapData[] _lightmaps = [];
+    private int _lastFingerprint;
+    private bool _lastKnown;
+    private bool _drewOutsideFrame;
 
     /// <summary>The pipeline of the backend that draws it.</summary>
     public RenderPipeline(IRenderBackend backend) => _backend = backend;
@@ -99,8 +102,16 @@ public sealed class RenderPipeline
     internal void Remove(LodGroup group) => _lodGroups.Remove(group);
 
     /// <summary>
+    /// The most frames in a row that a backend may keep on the screen unchanged before one is drawn anew: the
+    /// window system may have spoilt the picture meanwhile (a window dragged over it), and it says nothing of it.
+    /// </summary>
+    public const int MaxRepeatedFrames = 30;
+
+    /// <summary>
     /// Draws one frame through the backend. A failing overlay, camera handler or capture receiver is logged
-    /// and skipped, so that the frame is still finished and shown.
+    /// and skipped, so that the frame is still finished and shown. Every pass and overlay is made ready before
+    /// anything is drawn; a backend that keeps its last picture is spared the drawing when the frame would put the
+    /// same pixels on the screen as the last one did.
     /// </summary>
     public void Render()
     {
@@ -108,17 +119,21 @@ public sealed class RenderPipeline
         backend.BeginFrame();
         try
         {
-            _ordered.Clear();
-            _ordered.AddRange(_cameras);
-            // List.Sort is not stable; equal depths keep their registration order through the index.
-            _ordered.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : _cameras.IndexOf(a).CompareTo(_cameras.IndexOf(b)));
-            foreach (var camera in _ordered)
+            CollectPasses();
+            var hash = new HashCode();
+            var known = Fingerprint(backend, ref hash);
+            if (Repeats(backend, known, hash.ToHashCode()))
             {
-                if (camera.TargetTexture is { IsCreated: false }) continue;
-                Guarded(() => DrawCamera(backend, camera));
+                backend.RepeatFrame();
+                return;
+            }
+
+            foreach (var pass in _passes)
+            {
+                if (pass.Ready) Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));
             }
             Guarded(backend.PresentScene);
-            PaintOverlays(backend);
+            foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
             if (_captures.Count > 0 && backend.DrawsFrame)
             {
                 var frame = backend.CaptureScreen();
@@ -133,36 +148,109 @@ public sealed class RenderPipeline
         }
     }
 
-    /// <summary>Draws one camera at once, outside the frame's own order (for cameras that render on request).</summary>
-    internal void RenderNow(Camera camera) => DrawCamera(_backend, camera);
+    /// <summary>Frames in a row kept on the screen as they were, since the last one drawn.</summary>
+    public int RepeatedFrames { get; private set; }
 
-    private void DrawCamera(IRenderBackend backend, Camera camera)
+    /// <summary>Draws one camera at once, outside the frame's own order (for cameras that render on request).</summary>
+    internal void RenderNow(Camera camera)
     {
-        CameraPreRender?.Invoke(camera);
-        var projection = camera.Projection();
-        _draws.Clear();
-        foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(_draws, projection);
-        _lodHidden.Clear();
-        foreach (var group in _lodGroups) group.CollectHidden(_lodHidden, projection);
-        foreach (var renderer in _renderers)
-        {
-            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || _lodHidden.Contains(renderer)) continue;
-            renderer.CollectDraws(_draws, projection);
-        }
-        var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;
-        var view = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur,
-            camera.TargetTexture is null ? RenderScale : 1f);
-        backend.DrawView(view, _draws, SceneLights.Gather(_lights, AmbientLight, projection.Position));
+        // What it drew into a texture is seen by no fingerprint of the frame's own passes.
+        _drewOutsideFrame = true;
+        var pass = new CameraPass();
+        Collect(camera, pass);
+        _backend.DrawView(pass.View, pass.Draws, pass.Lighting);
     }
 
-    private void PaintOverlays(IRenderBackend backend)
+    private void CollectPasses()
     {
+        _ordered.Clear();
+        _ordered.AddRange(_cameras);
+        // List.Sort is not stable; equal depths keep their registration order through the index.
+        _ordered.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : _cameras.IndexOf(a).CompareTo(_cameras.IndexOf(b)));
+        while (_passes.Count < _ordered.Count) _passes.Add(new CameraPass());
+        for (var i = 0; i < _passes.Count; i++)
+        {
+            var pass = _passes[i];
+            pass.Ready = false;
+            if (i >= _ordered.Count) continue;
+            var camera = _ordered[i];
+            if (camera.TargetTexture is { IsCreated: false }) continue;
+            Guarded(() => Collect(camera, pass));
+        }
+
         _overlayOrder.Clear();
         _overlayOrder.AddRange(_overlays);
         _overlayOrder.Sort((a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : _overlays.IndexOf(a).CompareTo(_overlays.IndexOf(b)));
-        foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+    }
+
+    private void Collect(Camera camera, CameraPass pass)
+    {
+        CameraPreRender?.Invoke(camera);
+        var projection = camera.Projection();
+        var draws = pass.Draws;
+        draws.Clear();
+        foreach (var buffer in camera.GetCommandBuffers(CameraEvent.BeforeForwardOpaque)) buffer.Collect(draws, projection);
+        _lodHidden.Clear();
+        foreach (var group in _lodGroups) group.CollectHidden(_lodHidden, projection);
+        foreach (var renderer in _renderers)
+        {
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || _lodHidden.Contains(renderer)) continue;
+            renderer.CollectDraws(draws, projection);
+        }
+        var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;
+        pass.View = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur,
+            camera.TargetTexture is null ? RenderScale : 1f);
+        pass.Lighting = SceneLights.Gather(_lights, AmbientLight, projection.Position);
+        pass.Ready = true;
+    }
+
+    // Every overlay is made ready each frame, whatever is drawn: the immediate GUI runs its behaviours' calls then.
+    private bool Fingerprint(IRenderBackend backend, ref HashCode hash)
+    {
+        hash.Add(backend.Screen.Width);
+        hash.Add(backend.Screen.Height);
+        Globals.AddTo(ref hash);
+        foreach (var pass in _passes)
+        {
+            hash.Add(pass.Ready);
+            if (!pass.Ready) continue;
+            FrameFingerprint.Add(ref hash, pass.View);
+            FrameFingerprint.Add(ref hash, pass.Lighting);
+            FrameFingerprint.Add(ref hash, pass.Draws);
+        }
+
+        var known = true;
+        foreach (var overlay in _overlayOrder)
+        {
+            try
+            {
+                known &= overlay.Prepare(backend.Painter, ref hash);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+                known = false;
+            }
+        }
+        return known;
+    }
+
+    private bool Repeats(IRenderBackend backend, bool known, int fingerprint)
+    {
+        var same = known && _lastKnown && fingerprint == _lastFingerprint && !_drewOutsideFrame;
+        // Only a frame that reached the screen is one to compare the next with.
+        _lastKnown = known && backend.DrawsFrame;
+        _lastFingerprint = fingerprint;
+        _drewOutsideFrame = false;
+        if (!same || !backend.RepeatsUnchangedFrames || !backend.DrawsFrame || _captures.Count > 0 || RepeatedFrames >= MaxRepeatedFrames)
+        {
+            RepeatedFrames = 0;
+            return false;
+        }
+        RepeatedFrames++;
+        return true;
     }
 
     private static void Guarded(Action step)
@@ -180,5 +268,14 @@ public sealed class RenderPipeline
     private static void AddOnce<T>(List<T> list, T item)
     {
         if (!list.Contains(item)) list.Add(item);
+    }
+
+    /// <summary>One camera's pass of a frame, collected before anything of the frame is drawn.</summary>
+    private sealed class CameraPass
+    {
+        public readonly List<DrawCall> Draws = [];
+        public RenderView View;
+        public SceneLighting Lighting = SceneLighting.Default;
+        public bool Ready;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui.Text;
 
@@ -25,6 +27,30 @@ public sealed class UiDrawLayer
     public IReadOnlyList<UiDrawCommand> Commands => CommandList;
 
     public IReadOnlyList<UiBackdrop> Backdrops => BackdropList;
+
+    /// <summary>Adds what this layer paints to a frame's fingerprint: its order, vertices, glyphs, masks and textures.</summary>
+    internal void AddTo(ref HashCode hash)
+    {
+        hash.Add(SortingOrder);
+        hash.AddBytes(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(VertexList)));
+        // A glyph's flag leaves padding bytes in it that nothing writes, so its fields are added one by one.
+        foreach (var glyph in GlyphList)
+        {
+            hash.Add(HashCode.Combine(glyph.Codepoint, glyph.Bold, glyph.Size, glyph.Origin, glyph.AxisX, glyph.AxisY, glyph.Color));
+        }
+        hash.AddBytes(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(BackdropList)));
+        foreach (var command in CommandList)
+        {
+            hash.Add(command.Kind);
+            hash.Add(command.Start);
+            hash.Add(command.Count);
+            hash.Add(command.Clip);
+            hash.Add(command.Font is null ? 0 : RuntimeHelpers.GetHashCode(command.Font));
+            if (command.Texture is not { } texture) continue;
+            hash.Add(RuntimeHelpers.GetHashCode(texture));
+            hash.Add(texture.Version);
+        }
+    }
 
     internal void Clear()
     {

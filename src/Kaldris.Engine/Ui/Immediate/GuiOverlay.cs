@@ -7,5 +7,12 @@ internal sealed class GuiOverlay(ImmediateGui gui) : IScreenOverlay
 {
     public int SortingOrder => int.MaxValue;
 
-    public void Paint(IScreenPainter painter) => gui.Paint(painter);
+    public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
+    {
+        gui.Run(measure);
+        gui.AddTo(ref fingerprint);
+        return true;
+    }
+
+    public void Paint(IScreenPainter painter) => gui.PaintDrawn(painter);
 }

@@ -134,6 +134,13 @@ public sealed class ImmediateGui
     /// <summary>Runs every behaviour's GUI call, then paints what they drew.</summary>
     internal void Paint(IScreenPainter painter)
     {
+        Run(painter);
+        PaintDrawn(painter);
+    }
+
+    /// <summary>Runs every behaviour's GUI call, keeping what they drew; the painter measures their texts.</summary>
+    internal void Run(IScreenPainter painter)
+    {
         _painter = painter;
         _drawn.Clear();
         _controls.Clear();
@@ -147,9 +154,29 @@ public sealed class ImmediateGui
             FinishPointer();
             _painter = null;
         }
+    }
 
+    /// <summary>Paints what the last run of the GUI calls drew.</summary>
+    internal void PaintDrawn(IScreenPainter painter)
+    {
         foreach (var command in _drawn)
             PaintCommand(painter, command);
+    }
+
+    /// <summary>Adds what the last run drew to a frame's fingerprint.</summary>
+    internal void AddTo(ref HashCode hash)
+    {
+        foreach (var command in _drawn)
+        {
+            hash.Add(command.Kind);
+            hash.Add(command.Rect);
+            hash.Add(command.Matrix);
+            hash.Add(command.Color);
+            hash.Add(command.Text);
+            hash.Add(command.FontSize);
+            hash.Add(command.Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(command.Texture));
+            hash.Add(command.Texture?.Version ?? 0);
+        }
     }
 
     internal void BeginCall()

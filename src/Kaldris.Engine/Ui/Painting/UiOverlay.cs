@@ -12,6 +12,13 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
 
     public int SortingOrder => 0;
 
+    public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
+    {
+        fingerprint.Add(_ui.ScreenSize);
+        foreach (var layer in _ui.DrawList.Layers) layer.AddTo(ref fingerprint);
+        return true;
+    }
+
     public void Paint(IScreenPainter painter)
     {
         if (painter is not RaylibPainter raylib) return;
