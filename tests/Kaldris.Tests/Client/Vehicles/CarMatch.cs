@@ -132,6 +132,8 @@ internal sealed class CarMatch : IDisposable
 
     public void Dispose()
     {
+        // The match's statics are reset in its own game, whichever game the test touched last.
+        using var current = Game.World.Enter();
         foreach (var car in CarScript.PlayersList.ToList())
         {
             EngineObject.Destroy(car.SceneObject);

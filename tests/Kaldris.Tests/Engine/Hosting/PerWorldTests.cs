@@ -1,3 +1,4 @@
+using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Tests.Engine.Hosting;
@@ -25,20 +26,28 @@ public sealed class PerWorldTests
     }
 
     [Fact]
-    public void Outside_any_world_the_value_is_the_default_and_setting_it_keeps_nothing()
+    public void Outside_any_world_a_value_is_the_default_and_its_use_is_an_error_naming_it_once()
     {
+        // Fault fixed: a receive thread that wrote a game's value with no world current lost it without a word.
+        var roster = new PerWorld<string>();
         string? seen = "unread";
+        IReadOnlyList<LogEntry> errors = [];
         var thread = new Thread(() =>
         {
             using var none = GameWorld.EnterNone();
-            Published.Value = "lost";
-            seen = Published.Value;
+            using var log = EngineLog.Capture();
+            roster.Value = "lost";
+            seen = roster.Value;
+            roster.Value = null;
+            errors = log.OfLevel(LogLevel.Error);
         });
 
         thread.Start();
         thread.Join();
 
         Assert.Null(seen);
+        Assert.StartsWith("PerWorldTests." + nameof(Outside_any_world_a_value_is_the_default_and_its_use_is_an_error_naming_it_once) + " was written with no game current",
+            Assert.Single(errors).Message, StringComparison.Ordinal);
     }
 
     [Fact]
