@@ -46,6 +46,10 @@ public static class TweenShortcuts
     public static Tweener<float> TweenAnchorPosX(this RectTransform rect, float to, float duration, bool snapping = false) =>
         Bind(Of(rect).To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = snapping ? MathF.Round(x) : x }, to, duration), rect);
 
+    /// <summary>Moves only the anchored y, as <see cref="TweenAnchorPosX"/> moves x; a scrolled list's content slides so.</summary>
+    public static Tweener<float> TweenAnchorPosY(this RectTransform rect, float to, float duration, bool snapping = false) =>
+        Bind(Of(rect).To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = snapping ? MathF.Round(y) : y }, to, duration), rect);
+
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 to, float duration) =>
         Bind(Of(rect).To(() => rect.SizeDelta, v => rect.SizeDelta = v, to, duration), rect);
 

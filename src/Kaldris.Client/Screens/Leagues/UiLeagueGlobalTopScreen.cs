@@ -45,4 +45,24 @@ public sealed class UiLeagueGlobalTopScreen : LeagueTopPage
             SelfItem.SetData(data.MyRank, PlayerName, Score, true, false);
         }
     }
+
+    /// <inheritdoc />
+    protected override IEnumerable<RectTransform> StickyParts() =>
+        SelfItem is null ? [] : [SelfItem.GetComponent<RectTransform>()!];
+
+    // The player's row holds at the top edge while the list is scrolled past it and at the bottom edge while the
+    // list stands above it, so the player always sees where they stand.
+    /// <inheritdoc />
+    protected override void OnScrolled()
+    {
+        if (Sticky.Count == 0)
+        {
+            return;
+        }
+
+        var row = Sticky[0];
+        var y = TopInView(row.Rect);
+        var height = Viewport.Rect.Height;
+        row.Stick(y >= 0f ? -y : y - row.Height <= -height ? -(height + y - row.Height) : 0f);
+    }
 }

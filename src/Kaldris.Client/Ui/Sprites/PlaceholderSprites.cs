@@ -89,7 +89,12 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (StatIcons.For(name) is { } stat) return Paint(name, stat);
         if (name == "money_chest") return Paint(name, p => RewardIcons.Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, RewardIcons.Token);
-        if (TrySuffixNumber(name, "chest_0", out int rarity)) return Paint(name, p => RewardIcons.Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
+        // A chest's face is the chest seen front on, as the league's bracket headers show it: the same drawing.
+        if (TrySuffixNumber(name, "chest_0", out int rarity) || TrySuffixNumber(name, "chest_face_0", out rarity))
+        {
+            return Paint(name, p => RewardIcons.Chest(p, RarityColors[Math.Clamp(rarity, 0, RarityColors.Length - 1)]));
+        }
+
         if (TrySuffixNumber(name, "rang_div_", out int division)) return Paint(name, p => RewardIcons.Disc(p, DivisionLetters[Math.Clamp(division, 0, 3)]));
         if (TrySuffixNumber(name, "rang_0", out int league)) return Paint(name, p => RewardIcons.Shield(p, league));
         if (TrySuffixNumber(name, "event_bg_", out int count)) return Paint(name, p => RewardIcons.EventBadge(p, count), new Vector4(16));
