@@ -1,4 +1,6 @@
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Telemetry;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Scenes;
@@ -34,6 +36,7 @@ public sealed class BattleResultsCollector : Behaviour
     [Dependency] private readonly ScoreboardStateHolder? _scoreboard = null;
     [Dependency] private readonly NamesHolderRegistry? _names = null;
     [Dependency] private readonly RelayServerInterface? _relay = null;
+    [Dependency] private readonly Gui? _gui = null;
 
     private readonly Dictionary<int, int> _damage = [];
     private float _damageReceived;
@@ -69,6 +72,11 @@ public sealed class BattleResultsCollector : Behaviour
     /// <summary>Seconds of holding the flag that count as one flag carried.</summary>
     public int TimeToHoldFlag_Sec { get; private set; } = 30;
 
+    private BattleEventAnnouncer _feed = null!;
+
+    /// <summary>The battle's frame rate and encounters.</summary>
+    public BattlePace Pace { get; } = new();
+
     /// <summary>Starts collecting a new battle.</summary>
     public void OnNewBattleStarted(bool isFakeBattle)
     {
@@ -90,6 +98,7 @@ public sealed class BattleResultsCollector : Behaviour
         }
 
         _damageReceived = 0;
+        Pace.Reset();
         TimeToHoldFlag_Sec = (int)(_definitions?.SettingDefs.Find(s => s.Id == "CTFGameMode_TimeToHold_Sec")?.Value ?? 30f);
         PlayerId = _relay?.LocalActorNumber ?? 0;
         if (!isFakeBattle && _statistics is not null)
@@ -110,6 +119,7 @@ public sealed class BattleResultsCollector : Behaviour
         {
             result.Damage += damage;
             Car(result, car.CurrentCarId)?.Damage += damage;
+            MarkEncounter();
         }
 
         _damage[car.UnitId] = _damage.GetValueOrDefault(car.UnitId) + damage;
@@ -125,13 +135,18 @@ public sealed class BattleResultsCollector : Behaviour
 
         _damageReceived += damage;
         result.DamageReceived = (int)Math.Round(_damageReceived, MidpointRounding.ToEven);
+        MarkEncounter();
     }
 
     /// <summary>The local player's car died.</summary>
     public void OnDeath() => Count(r => r.Deaths++);
 
     /// <summary>A car that the local player damaged lately died by another hand.</summary>
-    public void OnAssist() => Count(r => r.Assists++);
+    public void OnAssist() => Count(r =>
+    {
+        r.Assists++;
+        _feed.Announce(EventType.ASSIST, 1);
+    });
 
     /// <summary>The local player destroyed a car; two kills within 4 s are a multi-kill, or a splash kill with a chaining weapon.</summary>
     public void OnKill(string carId)
@@ -143,16 +158,22 @@ public sealed class BattleResultsCollector : Behaviour
 
         CountKill(result, carId);
         var now = World.Time.Time;
-        if (_lastKillTime > 0 && now - _lastKillTime < 4f)
+        if (_lastKillTime > 0 && now - _lastKillTime < EventsFeed.MULTIKILL_DELTA_TIME)
         {
             if (_cars?.CurrentMainWeapon.WeaponType is VXDFXType.LightningGun or VXDFXType.Seeker)
             {
                 result.SplashKills++;
+                _feed.Announce(EventType.SPLASHKILL, 1);
             }
             else
             {
                 result.MultiKills++;
+                _feed.Announce(EventType.MULTIKILL, 1);
             }
+        }
+        else
+        {
+            _feed.Announce(EventType.KILL, Car(result, carId)?.Destroyed ?? result.Destroyed);
         }
 
         _lastKillTime = now;
@@ -162,6 +183,7 @@ public sealed class BattleResultsCollector : Behaviour
     public void OnRamKill(string carId) => Count(r =>
     {
         CountKill(r, carId);
+        _feed.Announce(EventType.RAMKILL, 1);
         r.RamKills++;
         if (Car(r, carId) is { } car)
         {
@@ -176,6 +198,7 @@ public sealed class BattleResultsCollector : Behaviour
     public void OnLongRangeKill(string carId) => Count(r =>
     {
         CountKill(r, carId);
+        _feed.Announce(EventType.LONGRANGEKILL, 1);
         r.LongRangeKills++;
     });
 
@@ -186,6 +209,7 @@ public sealed class BattleResultsCollector : Behaviour
     public void OnFlightDamage(string carId) => Count(r =>
     {
         r.FlightDamages++;
+        _feed.Announce(EventType.FLIGHT_DAMAGE, 1);
         if (Car(r, carId) is { } car)
         {
             car.FlightDamages++;
@@ -196,6 +220,7 @@ public sealed class BattleResultsCollector : Behaviour
     public void OnRam(string carId) => Count(r =>
     {
         r.RamStrikes++;
+        _feed.Announce(EventType.RAM, 1);
         if (Car(r, carId) is { } car)
         {
             car.RamStrikes++;
@@ -213,9 +238,17 @@ public sealed class BattleResultsCollector : Behaviour
             case PickableType.Damage:
                 r.Collected++;
                 _damagePickups++;
+
+                // The boost is announced to a player new to it, for his first two in the run.
+                if (_damagePickups <= 2)
+                {
+                    _feed.Announce(EventType.PICKUP_DAMAGE, _damagePickups);
+                }
+
                 break;
             case PickableType.Flag:
                 _flagHeldTime = 0;
+                _feed.Announce(EventType.PICKUP_FLAG, 1);
                 r.FlagPickups++;
                 break;
         }
@@ -223,6 +256,18 @@ public sealed class BattleResultsCollector : Behaviour
 
     /// <summary>The player paid for a respawn.</summary>
     public void SetCarBuyBackUsed() => Count(r => r.BuyBackUsed = true);
+
+    /// <summary>Adds smashed boxes to the battle's count.</summary>
+    public void SmashBoxes(int amount) => Count(r => r.BoxesSmashed += amount);
+
+    /// <summary>Sets whether the player made the most kills of his team.</summary>
+    public void SetMostKills(bool mostKills) => Count(r => r.MostKills = mostKills);
+
+    /// <summary>Sets whether the player took the most pickups of his team.</summary>
+    public void SetMostPickups(bool mostPickups) => Count(r => r.MostPickups = mostPickups);
+
+    /// <summary>Sets the waves the player lasted.</summary>
+    public void SetWaveCount(int waves) => Count(r => r.WaveCount = waves);
 
     /// <summary>The match finished: the result is registered, once per battle.</summary>
     public void OnBattleEnd(bool victory)
@@ -234,6 +279,9 @@ public sealed class BattleResultsCollector : Behaviour
 
         result.BattleFinished = true;
         RegisterBattleResults(victory);
+        var alpha = _scoreboard?.GetTeamScore(Team.Alpha) ?? 0;
+        var beta = _scoreboard?.GetTeamScore(Team.Beta) ?? 0;
+        SendEndReport(BattleEndReport.EndType(alpha, beta), GameModeBase.Instance?.MatchTotalSeconds ?? 0);
         // Looked up at the finish: an injected tracker would be made with this collector during start-up, before
         // the session's stored figures are in.
         ContainerHolder.Container.Resolve<StatisticsTracker>()?.OnMatchFinished();
@@ -256,10 +304,7 @@ public sealed class BattleResultsCollector : Behaviour
         }
 
         var lostFocus = info.AbandonReason == ApplicationLostFocus;
-        if (!lostFocus)
-        {
-            Enabled = false;
-        }
+        Enabled = false;
 
         if (registerResult && !_registered)
         {
@@ -268,7 +313,13 @@ public sealed class BattleResultsCollector : Behaviour
 
         GameStatistics.OnBattleAbandoned(info.MatchTotalSeconds, info.IsSpectator, info.AbandonReason, result.Destroyed, result.Deaths, result.Damage,
             _statistics?.GetStartedMatches() ?? 0, info.PlayerLives);
-        if (!lostFocus && _statistics is not null)
+        if (lostFocus)
+        {
+            return;
+        }
+
+        SendEndReport(info.AbandonReason, info.MatchTotalSeconds);
+        if (_statistics is not null)
         {
             SharedLogicCommand.GameStatisticsModule.AddTravelledDistance(info.TotalDistance);
         }
@@ -283,12 +334,22 @@ public sealed class BattleResultsCollector : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Created() => Enabled = false;
+    protected override void Created()
+    {
+        _feed = new BattleEventAnnouncer(() => _gui);
+        Enabled = false;
+    }
 
     /// <inheritdoc />
     protected override void Frame()
     {
-        if (BattleResult is not { } result || CarScript.Player is not { HasFlag: true })
+        if (BattleResult is not { } result)
+        {
+            return;
+        }
+
+        Pace.Frame(World.Time.DeltaTime, World.Time.UnscaledDeltaTime);
+        if (CarScript.Player is not { HasFlag: true })
         {
             return;
         }
@@ -297,8 +358,24 @@ public sealed class BattleResultsCollector : Behaviour
         if (_flagHeldTime >= TimeToHoldFlag_Sec)
         {
             result.FlagCarried++;
+            _feed.Announce(EventType.HOLD_FLAG, 1);
             _flagHeldTime = 0;
         }
+    }
+
+    // Damage counts towards encounters only once the match runs: the warm-up's is play.
+    private void MarkEncounter()
+    {
+        if (GameModeBase.Instance is { MatchStarted: true })
+        {
+            Pace.Damage();
+        }
+    }
+
+    private void SendEndReport(string endType, int matchSeconds)
+    {
+        var facts = new BattleEndFacts(_cars?.ActiveCarClone.CarId ?? string.Empty, World.Scenes.ActiveScene.Name, matchSeconds, endType, _statistics?.GetStartedMatches() ?? 0);
+        BattleEndReport.Send(BattleResult!, BattleRewards, Pace, _scoreboard, PlayerId, facts);
     }
 
     private void RegisterBattleResults(bool victory)
