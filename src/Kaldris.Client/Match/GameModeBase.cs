@@ -12,6 +12,8 @@ using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.RoomService.Views;
+using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -24,7 +26,7 @@ namespace Kaldris.Client.Match;
 /// by the link, into the match's phases (player set up, warm-up, preparing, started, ended), runs the match timer
 /// and the end sequence, and gives the results collector the mode's score figures.
 /// </summary>
-public abstract class GameModeBase : InitableSceneBehaviour
+public abstract class GameModeBase : MatchModeBase
 {
     private static readonly ILog Log = LogManager.GetLogger(typeof(GameModeBase));
 
@@ -36,38 +38,9 @@ public abstract class GameModeBase : InitableSceneBehaviour
     [Dependency] private readonly Gui? _gui = null;
     [Dependency] private readonly KaldrisConfig? _config = null;
     [Dependency] private readonly TutorialModule? _tutorial = null;
-    [Dependency] private readonly MusicController? _music = null;
+    [Dependency] private readonly CommandProcessor? _commands = null;
 
     private Routine? _matchTimer;
-    private bool _startingScreenSetUp;
-
-    // The selection belongs to one game: each world starts on team deathmatch, first blood.
-    private static readonly PerWorld<GameMode> SelectedMode = new(() => GameMode.TeamDeathmatch);
-    private static readonly PerWorld<CTFMode> SelectedCtfMode = new(() => CTFMode.FirstBlood);
-    private static readonly WorldEvent<Action<string>> LeftByDisconnectHandlers = new();
-
-    /// <summary>The match mode selected for the next or current match.</summary>
-    public static GameMode GameMode { get => SelectedMode.Value; set => SelectedMode.Value = value; }
-
-    /// <summary>The capture-the-flag sub-mode of the next or current match.</summary>
-    public static CTFMode CtfMode { get => SelectedCtfMode.Value; set => SelectedCtfMode.Value = value; }
-
-    // Published once per game: each world of the process has its own.
-    private static readonly PerWorld<GameModeBase> PublishedInstance = new();
-
-    /// <summary>The active mode, or null outside a match.</summary>
-    public static GameModeBase? Instance
-    {
-        get => PublishedInstance.Value;
-        set => PublishedInstance.Value = value;
-    }
-
-    /// <summary>Raised when the player leaves a match because its connection is lost for good, with the reason.</summary>
-    public static event Action<string> LeftByDisconnect
-    {
-        add => LeftByDisconnectHandlers.Add(value);
-        remove => LeftByDisconnectHandlers.Remove(value);
-    }
 
     /// <summary>Raised when a countdown starts.</summary>
     public event Action OnCountdownStart = () => { };
@@ -96,20 +69,8 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <summary>Game time at which the match started here.</summary>
     public float MatchStartTime { get; private set; }
 
-    /// <summary>The seconds the match timer shows now.</summary>
-    public int TimerSeconds => Texts.TimerSeconds;
-
-    /// <summary>The big centre text, as last given to the HUD message overlay.</summary>
-    public string BigText => Texts.BigText;
-
-    /// <summary>The countdown number shown in the centre, as last given to the overlay.</summary>
-    public string CountdownText => Texts.CountdownText;
-
-    /// <summary>The HUD's status line, as last set by the mode.</summary>
-    public string StatusText => Texts.StatusText;
-
-    /// <summary>What the mode shows in words and numbers.</summary>
-    public MatchTexts Texts { get; private set; } = null!;
+    /// <summary>The screens around the match's start.</summary>
+    public MatchStaging Staging { get; private set; } = null!;
 
     /// <summary>The mode's pickup spawn points and the local copies of their pickups.</summary>
     public ModePickups Pickups { get; private set; } = null!;
@@ -134,13 +95,6 @@ public abstract class GameModeBase : InitableSceneBehaviour
 
     /// <summary>The player's tutorial flags, when there are any.</summary>
     protected TutorialModule? Tutorial => _tutorial;
-
-    /// <summary>The player leaves the match because its connection is lost for good.</summary>
-    public static void OnLeaveByDisconnect(string reason)
-    {
-        Instance?.Leaving.OnLeaveByDisconnect(reason);
-        LeftByDisconnectHandlers.Handlers?.Invoke(reason);
-    }
 
     /// <summary>Cars may drive: during the warm-up or once the match has started.</summary>
     public virtual bool IsMovingAllowed() => MatchStarted || InSkirmish;
@@ -217,6 +171,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
         CarScript.PlayerTeam = part.PlayerTeam;
         IsPlayerInitialized = true;
+        Staging.OnInitPlayer();
         InstantiateAllPickups();
     }
 
@@ -247,32 +202,23 @@ public abstract class GameModeBase : InitableSceneBehaviour
         car.OnInstantiate(part);
     }
 
-    /// <summary>The warm-up: the room opens and cars may drive.</summary>
+    /// <summary>
+    /// The warm-up: cars may drive and the player waits for the start. The room is open already: rooms are made
+    /// open and nothing in the game closes one.
+    /// </summary>
     protected virtual void StateSkirmish(Skirmish part)
     {
         InSkirmish = true;
         SetStatus(string.Empty);
-        if (!_startingScreenSetUp && part.WarmupDuration >= 1)
-        {
-            _startingScreenSetUp = true;
-        }
+        Staging.OnSkirmish(part);
     }
 
     /// <summary>The start countdown: cars are placed.</summary>
     protected virtual void StatePrepareToStart(PrepareToStart part)
     {
         InSkirmish = false;
-        if (_gui is not null)
-        {
-            KaldrisGui.Show<HUD>(GuiScreenType.Overlay).SetTime(0);
-        }
-
+        Staging.OnPrepareToStart(part);
         SetStatus(Text("Getready"));
-        if (_music is { BattleMusic.Count: > 0 })
-        {
-            _music.PlayRandomBattleMusic();
-        }
-
         CarRestoreScript.TotalDistancePlayer = 0;
         foreach (var car in CarScript.PlayersList.ToList())
         {
@@ -284,31 +230,13 @@ public abstract class GameModeBase : InitableSceneBehaviour
     protected virtual void StateStartMatch(StartMatch part)
     {
         _results?.OnNewBattleStarted(false);
-
-        // A client that joins a running match gets no prepare-to-start, which is where the HUD is shown; and the
-        // prepare's "get ready" has served its turn once the match runs.
-        if (_gui is not null && !_gui.IsScreenActive<HUD>())
-        {
-            KaldrisGui.Show<HUD>(GuiScreenType.Overlay);
-        }
-
-        Hud()?.SetStatusText(string.Empty);
-        Hud()?.ClearHud(false);
+        Staging.OnStartMatch();
         SetBigText(string.Empty);
         SetCountdownTick(string.Empty);
         MatchStarted = true;
         CarRestoreScript.TotalDistancePlayer = 0;
         MatchStartTime = World.Time.Time;
-        if (_tutorial is { FirstBattleFinished: false })
-        {
-            if (_gui is not null)
-            {
-                KaldrisGui.Show<TutorialDriftLessonHud>(GuiScreenType.Background);
-            }
-
-            GameStatistics.OnTutorialStatStep("Battle_Started");
-        }
-
+        Staging.OnBattleStarted();
         StopRoutine(_matchTimer);
         _matchTimer = StartRoutine(Texts.MatchTimer(MatchDuration));
         CarScript.OnMatchStarted();
@@ -366,7 +294,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
         _results?.OnBattleEnd(victory);
         MatchEnded = true;
         StopRoutine(_matchTimer);
-        StartRoutine(MatchEndSequence.Run(this, _gui, victory));
+        StartRoutine(MatchEndSequence.Run(this, _gui, _commands, victory));
     }
 
     /// <summary>The local player's team: the scoreboard's, or the one the plug-in gave.</summary>
@@ -387,9 +315,7 @@ public abstract class GameModeBase : InitableSceneBehaviour
     }
 
     /// <summary>The warm-up's end is near.</summary>
-    protected virtual void StateBeforeStartCountdownStarted(BeforeStartCountodountStarted part)
-    {
-    }
+    protected virtual void StateBeforeStartCountdownStarted(BeforeStartCountodountStarted part) => Staging.OnBeforeStart(part);
 
     /// <summary>The statistics after the finish.</summary>
     protected virtual void StateShowStats(ShowStats part)
@@ -406,37 +332,18 @@ public abstract class GameModeBase : InitableSceneBehaviour
     {
     }
 
-    /// <summary>The HUD, when the battle shows one.</summary>
-    protected HUD? Hud() => _gui?.Get<HUD>();
-
-    /// <summary>A localized text, or its key.</summary>
-    protected string Text(string key) => _localization?.Get(key) ?? key;
-
-    /// <summary>A localized text with its {0} filled in.</summary>
-    protected string Text(string key, object value) => Text(key).Replace("{0}", Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
-    /// <summary>Sets the big centre text of the overlay.</summary>
-    protected void SetBigText(string text) => Texts.SetBigText(text);
-
-    /// <summary>Sets the centre countdown number, in the style of the side it counts for.</summary>
-    protected void SetCountdownTick(string text, bool isMyTeam = true) => Texts.SetCountdownTick(text, isMyTeam);
-
-    /// <summary>Sets the HUD's status line.</summary>
-    protected void SetStatus(string text) => Texts.SetStatus(text);
-
-    /// <summary>Empties the big text after whole seconds of game time; a newer call replaces an older one.</summary>
-    protected void ClearBigText(int delay) => Texts.ClearBigText(delay);
-
     /// <inheritdoc />
     protected override void Created()
     {
         // The base's own services are private to it, so the look-up by the mode's type would not fill them.
+        ContainerHolder.Container.BuildUp(typeof(MatchModeBase), this);
         ContainerHolder.Container.BuildUp(typeof(GameModeBase), this);
         ContainerHolder.Container.BuildUp(GetType(), this);
         VehicleAudio.PrepareSounds();
         Instance = this;
         Leaving = new MatchLeaving(this);
         Texts = new MatchTexts(this, Hud);
+        Staging = new MatchStaging(this);
         CtfMode = _config is { ForceCtfMode: true } ? _config.CTFMode : CTFMode.FirstBlood;
         GameModeDependent.InitAll(World);
         Pickups = new ModePickups(World, () => _relay?.RoomName);
@@ -490,7 +397,23 @@ public abstract class GameModeBase : InitableSceneBehaviour
     /// <inheritdoc />
     protected override void SafeUpdate()
     {
-        if (MatchStarted && Hud() is { } hud)
+        var client = RelayNetwork.For(World).Client;
+        if (!client.InRoom || !client.IsConnected || Hud() is not { } hud)
+        {
+            return;
+        }
+
+        if (_scoreboard is null)
+        {
+            Log.Error("_scoreboardStateHolder is null!");
+        }
+
+        if (_localization is null)
+        {
+            Log.Error("_localizationData is null!");
+        }
+
+        if (MatchStarted)
         {
             hud.SetPoints(Team.Alpha, GetTeamScore(Team.Alpha));
             hud.SetPoints(Team.Beta, GetTeamScore(Team.Beta));

@@ -7,6 +7,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Commands;
 
 namespace Kaldris.Client.Match;
 
@@ -17,10 +18,13 @@ public static class MatchEndSequence
     public const float ScreenSeconds = RoundResultsClip.DoubleLength;
 
     /// <summary>The routine, hosted by the mode.</summary>
-    public static IEnumerator Run(GameModeBase mode, Gui? gui, bool victory)
+    public static IEnumerator Run(GameModeBase mode, Gui? gui, CommandProcessor? commands, bool victory)
     {
         var time = mode.World.Time;
-        gui?.Hide<MatchStatisticScreen>(false);
+
+        // The battle's result is in: the economy's changes may go to the back end again.
+        commands?.SyncAllowed = true;
+        mode.Staging.OnEnd();
 
         // The HUD fades out with the slow motion, so its status line and controls do not stand over the banner.
         var hud = gui?.Get<HUD>();

@@ -105,6 +105,14 @@ public sealed class MatchLeaving
         {
             OnLeaveBattle(BattleResultsCollector.ApplicationLostFocus, false);
             _lastPause = _mode.World.Time.RealtimeSinceStartup;
+            return;
+        }
+
+        // The server's warm-up went on while the game stood still: the wait shown here catches up with it.
+        if (RelayNetwork.For(_mode.World).Client.IsConnected && !_mode.MatchStarted && _mode.Staging.StartingScreen is { } screen && screen)
+        {
+            var away = _mode.World.Time.RealtimeSinceStartup - _lastPause;
+            screen.DecreaseWaitingTimer((int)Math.Round(away, MidpointRounding.ToEven));
         }
     }
 

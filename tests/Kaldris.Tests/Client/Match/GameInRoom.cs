@@ -16,14 +16,14 @@ internal sealed class GameInRoom : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private GameInRoom(HeadlessGame game, string plugin, Action<RoomPluginRegistry>? plugins, Dictionary<string, object?>? properties = null)
+    private GameInRoom(HeadlessGame game, string plugin, Action<RoomPluginRegistry>? plugins, Dictionary<string, object?>? properties = null, int playerTtl = 0)
     {
         Game = game;
         Rooms = new LoopbackRooms(plugins ?? (registry => registry.Register(RecordingPlugin.Name, _ => Plugin)));
         Client = RelayNetwork.For(game.World).Client;
         Assert.True(Client.ConnectToMaster("127.0.0.1", Rooms.Server.Port, "Kaldris", "1.1"));
         StepUntil(() => Client.State == ClientState.ConnectedToMaster, "the game connects");
-        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [plugin + ":1"], MaxPlayers = 6, CustomRoomProperties = properties }));
+        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [plugin + ":1"], MaxPlayers = 6, PlayerTtl = playerTtl, CustomRoomProperties = properties }));
         StepUntil(() => Client.InRoom, "the game is in its room");
     }
 
@@ -41,9 +41,9 @@ internal sealed class GameInRoom : IDisposable
     /// <summary>Puts the game's room client into a room run by the named plug-in of the given registrations.</summary>
     public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins) => new(game, plugin, plugins);
 
-    /// <summary>As above, in a room with the given properties.</summary>
-    public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins, Dictionary<string, object?> properties) =>
-        new(game, plugin, plugins, properties);
+    /// <summary>As above, in a room with the given properties, which keeps a player who dropped out for the time to live (in milliseconds).</summary>
+    public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins, Dictionary<string, object?> properties, int playerTtl = 0) =>
+        new(game, plugin, plugins, properties, playerTtl);
 
     /// <summary>Steps the game until the condition holds; fails the test when it does not within a generous time.</summary>
     public void StepUntil(Func<bool> condition, string what) => Game.StepUntil(condition, what, Patience);

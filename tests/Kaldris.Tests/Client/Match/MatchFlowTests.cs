@@ -234,7 +234,8 @@ public sealed class MatchFlowTests
     [Fact]
     public void An_idle_player_is_warned_after_fifteen_seconds_and_put_out_after_twenty_without_a_result()
     {
-        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2);
+        // The rule watches the player on the battle's HUD.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, wins: 2, withGui: true);
         rig.PlayUntilStarted();
         rig.WaitForLocalCar();
 
@@ -245,6 +246,8 @@ public sealed class MatchFlowTests
 
         Assert.True(rig.Mode.Leaving.PutOut);
         Assert.False(rig.Room.Client.IsConnected);
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        Assert.IsType<Kaldris.Client.Ui.GenericMessageBoxScreen>(gui.TopDialog).OnPressA();
         Assert.Equal(0, rig.Results.RegisteredCount);
         Assert.False(rig.Results.Enabled);
     }

@@ -229,7 +229,14 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         }
     }
 
-    private void Frame() => _pacer.Step();
+    /// <summary>Runs after every frame the road steps, for a test that watches what each frame shows.</summary>
+    public Action? EachFrame { get; set; }
+
+    private void Frame()
+    {
+        _pacer.Step();
+        EachFrame?.Invoke();
+    }
 
     /// <summary>Steps until the condition holds, a frame at a time as <see cref="Wait"/> does.</summary>
     public void WaitUntil(Func<bool> condition, string what, double maxSeconds = 30)
