@@ -1,5 +1,6 @@
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Scenes;
+using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Social;
@@ -44,6 +45,7 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     [Dependency] private readonly KaldrisEngineFriendsClient? _friends = null;
     [Dependency] private readonly MenuInitializer? _menuInitializer = null;
     [Dependency] private readonly LevelInitializer? _levelInitializer = null;
+    [Dependency] private readonly Gui? _gui = null;
 
     private Vehicles.Bots.BotGenerator? _botGenerator;
 
@@ -100,6 +102,8 @@ public sealed class ConnectAndJoinToGrabPoints : Behaviour, IConnectionCallbacks
     internal MenuInitializer? Menu => _menuInitializer;
 
     internal LevelInitializer? Level => _levelInitializer;
+
+    internal HUD? Hud => _gui?.Get<HUD>();
 
     internal bool TutorialFinished => _tutorial?.FirstBattleFinished ?? true;
 

@@ -4,6 +4,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.MatchRecords;
@@ -27,7 +28,6 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     public const float ReconnectPeriod = 0.5f;
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(MatchReconnection));
-
 
     private static readonly PerWorld<bool> WaitingForReconnectOfWorld = new(() => default);
 
@@ -153,6 +153,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
             car.IsRelayViewSynchronized = false;
         }
 
+        connection.Hud?.SetupMovementButtons(false);
         WaitingForReconnect = true;
         IsPlayerStatesSynchronized = false;
     }
@@ -161,6 +162,7 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
     public void OnRejoin(bool regainControl)
     {
         WaitingForReconnect = false;
+        connection.Hud?.SetupMovementButtons(true);
         if (!regainControl)
         {
             return;
@@ -255,6 +257,18 @@ public sealed class MatchReconnection(ConnectAndJoinToGrabPoints connection)
         Client.StopNetworkThread();
         yield return new WaitForSeconds(3f);
         OnConnectionFail(DisconnectCause.DisconnectByServerLogic);
+    }
+
+    /// <summary>Blurs the battle behind the reconnect box while the match waits, or stops blurring it.</summary>
+    internal void Blur(bool on)
+    {
+        if (Camera.FindMain(connection.World) is not { } camera)
+        {
+            return;
+        }
+
+        var blur = camera.GetComponent<BlurEffect>() ?? camera.SceneObject.AddComponent<BlurEffect>();
+        blur.Enabled = on;
     }
 
     internal void CloseBox()

@@ -19,11 +19,13 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
     /// <summary>The routine: reconnect, rejoin, wait for the player states and the views, then hand control back.</summary>
     public IEnumerator Run()
     {
+        owner.Blur(true);
         owner.Box ??= GenericMessageBoxScreen.Show(new GenericMessageBoxDef
         {
             Icon = "message_box_important",
             Caption = owner.Connection.Text("ConnectionLost"),
             Description = owner.Connection.Text("reconnect_reconnecting_to_relay"),
+            AutoHide = true,
         });
         while (owner.Client.State == ClientState.Disconnecting)
         {
@@ -51,6 +53,10 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
             {
                 ShowFailedToReconnect();
             }
+            else
+            {
+                owner.Blur(false);
+            }
 
             yield break;
         }
@@ -65,6 +71,8 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
 
             yield return wait;
         }
+
+        owner.Blur(false);
     }
 
     private IEnumerable<object?> Rejoin()
@@ -159,11 +167,13 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
             Caption = owner.Connection.Text("ConnectionLost"),
             Description = owner.Connection.Text("reconnect_failed_to_reconnect"),
             ButtonALabel = owner.Connection.Text("ReturnToMenu"),
+            AutoHide = true,
             ButtonAAction = () =>
             {
                 GameModeBase.OnLeaveByDisconnect("FailedToReconnect");
                 owner.ProcessDisconnect();
                 owner.IsReconnecting = false;
+                owner.Blur(false);
             },
         });
     }
