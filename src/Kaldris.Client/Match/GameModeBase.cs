@@ -39,6 +39,7 @@ public abstract class GameModeBase : MatchModeBase
     [Dependency] private readonly KaldrisConfig? _config = null;
     [Dependency] private readonly TutorialModule? _tutorial = null;
     [Dependency] private readonly CommandProcessor? _commands = null;
+    [Dependency] private readonly NamesHolderRegistry? _names = null;
 
     private Routine? _matchTimer;
 
@@ -154,7 +155,10 @@ public abstract class GameModeBase : MatchModeBase
             case { PickupStates: { } states }: ModePickups.ApplyStates(states); break;
             case { OnPickupItem: { } pickup }: ModePickups.ApplyPickup(pickup, _results); break;
             case { OnDropItems: { } drop }: ModePickups.ApplyDrop(drop); break;
-            case { ScoreboardState: { } part }: StateScoreboardState(part); break;
+            case { ScoreboardState: { } part }:
+                LeftBots.Remove(part, _names);
+                StateScoreboardState(part);
+                break;
             case { BeforeStartCountodountStarted: { } part }: StateBeforeStartCountdownStarted(part); break;
             case { Rejoin: not null }:
                 RelayServerInterface.SendMessageToServer(new KaldrisClientMessage { SyncClientState = new SyncClientState { LastSerialNumber = _relay?.NextSerialNumber ?? 1 } });

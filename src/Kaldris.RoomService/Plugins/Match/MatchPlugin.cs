@@ -197,8 +197,10 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
             return;
         var name = Room.Actors.FirstOrDefault(a => a.ActorNumber == actor)?.NickName ?? string.Empty;
         // A party plays on one team: the team of its first member in the match; everyone else keeps the balance.
-        var team = _party.Has(actor) && Roster.Units.FirstOrDefault(u => !u.IsBot && _party.Has(u.UnitId)) is { } mate ? mate.Team : AssignTeam();
-        var unit = Roster.AddHuman(actor, name, info.FriendId, Valid(info.PlayerCars), team);
+        var inParty = _party.Has(actor) && Roster.Units.Any(u => !u.IsBot && _party.Has(u.UnitId));
+        var team = inParty ? Roster.Units.First(u => !u.IsBot && _party.Has(u.UnitId)).Team : AssignTeam();
+        var seat = FreeSeat(ref team, inParty);
+        var unit = Roster.AddHuman(actor, name, info.FriendId, Valid(info.PlayerCars), team, seat);
         AddMember(actor);
         Outbox.Send(actor, new KaldrisServerMessage { InitPlayer = new InitPlayer { PlayerTeam = unit.Team } });
         foreach (var other in Roster.Units.Where(u => u != unit))
@@ -217,6 +219,8 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
             case MatchPhase.Preparing:
                 Outbox.Send(actor, Initialize());
                 Outbox.Send(actor, new KaldrisServerMessage { PrepareToStart = new PrepareToStart { StartMatchDelay = SecondsLeft } });
+                if (seat is not null)
+                    SendScoreboard();
                 break;
             default:
                 Outbox.Send(actor, Initialize());
@@ -226,6 +230,24 @@ public abstract class MatchPlugin : MatchPhases, IRoomPlugin
                 SendScoreboard();
                 break;
         }
+    }
+
+    /// <summary>
+    /// In a room that the bots fill, a person takes a bot's seat: a bot of his team leaves the match (its car goes
+    /// on every client with the next scoreboard, which no longer lists it). Without a bot there, one of the other
+    /// team's, and he joins that team, unless a party holds him to its own.
+    /// </summary>
+    private MatchUnit? FreeSeat(ref Team team, bool inParty)
+    {
+        if (Roster.Units.Count < Settings.RoomSize)
+            return null;
+        if (Roster.RemoveBot(team) is { } bot)
+            return bot;
+        var other = team == Team.Alpha ? Team.Beta : Team.Alpha;
+        if (inParty || Roster.RemoveBot(other) is not { } otherBot)
+            return null;
+        team = other;
+        return otherBot;
     }
 
     private void Death(int actor, RegisterDeath death)

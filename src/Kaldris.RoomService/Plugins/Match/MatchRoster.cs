@@ -11,6 +11,7 @@ internal sealed class MatchRoster
     private const int ViewIdsPerActor = 1000;
 
     private readonly List<MatchUnit> _units = [];
+    private int _botsMade;
 
     public IReadOnlyList<MatchUnit> Units => _units;
 
@@ -25,13 +26,32 @@ internal sealed class MatchRoster
     /// <summary>The team with fewer units, Alpha on a tie.</summary>
     public Team Smaller() => Team(MatchRecords.Team.Beta).Count() < Team(MatchRecords.Team.Alpha).Count() ? MatchRecords.Team.Beta : MatchRecords.Team.Alpha;
 
-    public MatchUnit AddHuman(int actorNumber, string name, int friendId, List<int> squad, Team team) =>
-        Add(new MatchUnit(actorNumber, actorNumber * ViewIdsPerActor + 1, false, name, friendId, squad) { Controller = actorNumber }, team);
+    /// <summary>A person's unit; on the seat of a bot it took out, at that bot's spawn point.</summary>
+    public MatchUnit AddHuman(int actorNumber, string name, int friendId, List<int> squad, Team team, MatchUnit? seatOf = null)
+    {
+        var unit = Add(new MatchUnit(actorNumber, actorNumber * ViewIdsPerActor + 1, false, name, friendId, squad) { Controller = actorNumber }, team);
+        unit.SpawnPointIndex = seatOf?.SpawnPointIndex ?? unit.SpawnPointIndex;
+        return unit;
+    }
 
+    // A bot's view id is never given twice in a match, also after a bot has left it.
     public MatchUnit AddBot(List<int> squad, Team team)
     {
-        var viewId = FirstBotViewId + BotCount;
-        return Add(new MatchUnit(viewId, viewId, true, "Bot " + (BotCount + 1), 0, squad), team);
+        var viewId = FirstBotViewId + _botsMade++;
+        return Add(new MatchUnit(viewId, viewId, true, "Bot " + _botsMade, 0, squad), team);
+    }
+
+    /// <summary>
+    /// Takes a bot of the team out of the match to seat a person: one that carries nothing and has the fewest
+    /// kills, so that the team's score and the items in play stay; the last such bot to come. Null when the team
+    /// has no bot.
+    /// </summary>
+    public MatchUnit? RemoveBot(Team team)
+    {
+        var bot = Team(team).Where(u => u.IsBot).OrderBy(u => u.Items.Count).ThenBy(u => u.Kills).ThenByDescending(u => u.ViewId).FirstOrDefault();
+        if (bot is not null)
+            _units.Remove(bot);
+        return bot;
     }
 
     public ScoreboardState Scoreboard(int alphaScore, int betaScore) =>

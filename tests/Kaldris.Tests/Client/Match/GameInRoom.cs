@@ -23,7 +23,7 @@ internal sealed class GameInRoom : IDisposable
         Client = RelayNetwork.For(game.World).Client;
         Assert.True(Client.ConnectToMaster("127.0.0.1", Rooms.Server.Port, "Kaldris", "1.1"));
         StepUntil(() => Client.State == ClientState.ConnectedToMaster, "the game connects");
-        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [plugin + ":1"], MaxPlayers = 6, PlayerTtl = playerTtl, CustomRoomProperties = properties }));
+        Assert.True(Client.CreateRoom("match", new RoomOptions { Plugins = [plugin + ":1"], MaxPlayers = 6, PlayerTtl = playerTtl, EmptyRoomTtl = playerTtl, CustomRoomProperties = properties }));
         StepUntil(() => Client.InRoom, "the game is in its room");
     }
 
@@ -41,7 +41,7 @@ internal sealed class GameInRoom : IDisposable
     /// <summary>Puts the game's room client into a room run by the named plug-in of the given registrations.</summary>
     public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins) => new(game, plugin, plugins);
 
-    /// <summary>As above, in a room with the given properties, which keeps a player who dropped out for the time to live (in milliseconds).</summary>
+    /// <summary>As above, in a room with the given properties, which keeps a player who dropped out, and itself when empty, for the time to live (in milliseconds).</summary>
     public static GameInRoom Open(HeadlessGame game, string plugin, Action<RoomPluginRegistry> plugins, Dictionary<string, object?> properties, int playerTtl = 0) =>
         new(game, plugin, plugins, properties, playerTtl);
 

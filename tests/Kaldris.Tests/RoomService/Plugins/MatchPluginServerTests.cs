@@ -157,7 +157,7 @@ public sealed class MatchPluginServerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_player_looking_for_a_room_joins_the_running_match_after_the_bots_filled_it()
+    public void A_second_player_looking_for_a_room_takes_a_bots_seat_in_the_running_match_the_bots_filled()
     {
         var matching = new Dictionary<string, object?> { ["version"] = "kal_1", ["Noob"] = 0, ["Tier"] = 2, ["Level"] = "NightCity", ["Mode"] = "TeamDeathmatch" };
         var options = new RoomOptions
@@ -183,9 +183,18 @@ public sealed class MatchPluginServerTests : IDisposable
         second.Join();
         _rooms.PumpUntil(() => second.Got("ScoreboardState") && host.Parts().Count(p => p == "SpawnPlayer") == 7, "the second player enters the match");
 
+        // Fault fixed: the second player came as a seventh car beside the five bots, over the room's six.
         var parts = second.Parts();
-        Assert.Equal(["InitPlayer", .. Enumerable.Repeat("SpawnPlayer", 7), "MatchInitialize", "StartMatch"], parts[..10]);
+        Assert.Equal(["InitPlayer", .. Enumerable.Repeat("SpawnPlayer", 6), "MatchInitialize", "StartMatch"], parts[..9]);
         Assert.Equal("ScoreboardState", parts[^1]);
+        var lines = host.Messages().Last(m => m.ScoreboardState is not null).ScoreboardState!.Players!;
+        Assert.Equal(6, lines.Count);
+        Assert.Equal(4, lines.Count(l => l.UnitId >= MatchRoster.FirstBotViewId));
+        Assert.Equal(3, lines.Count(l => l.Team == Team.Alpha));
+        var spawned = host.Messages().Select(m => m.SpawnPlayer).OfType<SpawnPlayer>().ToList();
+        var seat = spawned.Single(s => s.ViewId == second.CarView);
+        var bots = spawned.Where(s => s.IsBot && lines.Exists(l => l.UnitId == s.ViewId));
+        Assert.DoesNotContain(bots, b => b.Team == seat.Team && b.SpawnPointIndex == seat.SpawnPointIndex);
     }
 
     private (MatchSeat Host, MatchSeat Guest) Open(string plugin, params (string Key, object? Value)[] properties)
