@@ -45,7 +45,8 @@ public sealed class CarShieldEffects : Behaviour
     {
         var x = bounds.Extents.X;
         var z = bounds.Extents.Z;
-        Shield.Transform.LocalPosition = Vector3.Zero;
+        // The car's origin is on the ground: the shield is centred on the body instead.
+        Shield.Transform.LocalPosition = bounds.Center;
         Shield.Transform.LocalScale = new Vector3(155f * x, 155f * x, 155f * z);
         Invincibility.FullScale = new Vector3(1.7f * x, 1.7f * x, 1.1f * z);
     }
@@ -96,7 +97,7 @@ public sealed class CarShieldEffects : Behaviour
         cage.Transform.SetParent(Transform, worldPositionStays: false);
         cage.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         Invincibility = cage.SceneObject.AddComponent<HexagonAnimation>();
-        FitTo(new Bounds(Vector3.Zero, new Vector3(1.8f, 1.2f, 4.2f)));
+        FitTo(new Bounds(new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 1.2f, 4.2f)));
         cage.SceneObject.SetActive(false);
     }
 

@@ -33,7 +33,7 @@ public sealed class CarStatusEffects : Behaviour
 
     /// <summary>
     /// Sizes both emitters to the body's bounds: as wide as the body is high along the car and as wide as it is
-    /// along its width, a unit deep, at the middle of its height.
+    /// along its width, a unit deep, in the upper half of the body so that the flames lick out of it.
     /// </summary>
     public void FitTo(Bounds bounds)
     {
@@ -42,7 +42,7 @@ public sealed class CarStatusEffects : Behaviour
         foreach (var system in (ReadOnlySpan<ParticleSystem>)[Flames, HealSparks])
         {
             system.ShapeBox = box;
-            system.Transform.LocalPosition = new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Center.Z);
+            system.Transform.LocalPosition = new Vector3(bounds.Center.X, bounds.Center.Y + extents.Y * 0.4f, bounds.Center.Z);
         }
     }
 
@@ -56,9 +56,9 @@ public sealed class CarStatusEffects : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        Flames = Emitter("Flames", new Color(1f, 0.72f, 0.2f, 0.95f), new Color(0.55f, 0.08f, 0.02f, 0f), 0.9f, 0.75f, 2.6f, 0.35f);
+        Flames = Emitter("Flames", new Color(1f, 0.82f, 0.3f, 1f), new Color(0.95f, 0.18f, 0.02f, 0f), 1.7f, 0.75f, 3f, 0.35f);
         HealSparks = Emitter("HealSparks", new Color(0.45f, 1f, 0.45f, 1f), new Color(0.7f, 1f, 0.8f, 0f), 0.28f, 0.9f, 2.2f, 0.4f);
-        FitTo(default);
+        FitTo(new Bounds(new Vector3(0f, 0.7f, 0f), FallbackExtents * 2f));
     }
 
     /// <inheritdoc />
