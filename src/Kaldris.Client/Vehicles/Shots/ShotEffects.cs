@@ -80,7 +80,8 @@ public static class ShotEffects
         system.StartLifetime = lifetime;
         system.StartColor = color;
         system.MaxParticles = 256;
-        system.Material = new Material(Shader.Unlit, name) { Color = color };
+        // A soft round flash rather than a square: the system's own dot texture goes on with the kind's colour.
+        system.Material = new Material(Shader.Unlit, name) { Color = color, MainTexture = system.SharedMaterial?.MainTexture };
         system.Play();
         return system;
     }

@@ -19,7 +19,6 @@ public static class ShotTemplates
         var (size, speed) = kind switch
         {
             VXDFXType.Seeker => (new Vector3(0.22f, 0.22f, 0.9f), 60f),
-            VXDFXType.ShotGun => (new Vector3(0.12f, 0.12f, 0.5f), 200f),
             VXDFXType.PlasmaGun => (new Vector3(0.35f, 0.35f, 0.6f), 120f),
             VXDFXType.LaserImpulse => (new Vector3(0.12f, 0.12f, 1.6f), 250f),
             VXDFXType.SoloGun => (new Vector3(0.2f, 0.2f, 0.8f), 220f),
@@ -36,6 +35,14 @@ public static class ShotTemplates
         }
 
         return shot;
+    });
+
+    /// <summary>The shotgun's blast of pellets.</summary>
+    public static EffectTemplate Shotgun() => new("ShotGunBlast", world =>
+    {
+        var blast = new SceneObject(world, "ShotGunBlast");
+        blast.AddComponent<VXDShotgun>().Build(ShotEffects.ColorOf(VXDFXType.ShotGun));
+        return blast;
     });
 
     /// <summary>The homing shot of the plasma bolts.</summary>

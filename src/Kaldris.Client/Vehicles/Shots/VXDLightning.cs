@@ -72,7 +72,7 @@ public sealed class VXDLightning : ShotBase, IDespawnable
     {
         var color = ShotEffects.ColorOf(Kaldris.SharedLogic.Modules.Weapons.VXDFXType.LightningGun);
         _random = new GameRandom(1543);
-        _line = ShotRibbon.Create(Transform, "line", 0.2f, new Color(color.R, color.G, color.B, 0.95f));
+        _line = ShotRibbon.Create(Transform, "line", 0.3f, new Color(color.R, color.G, color.B, 0.95f));
         Look = new BeamFrames(_line, BeamArt.Lightning, _random) { RandomizeFrames = true };
         Look.ShowFrame(0);
         for (var i = 0; i < _chainLines.Length; i++)

@@ -19,7 +19,6 @@ public sealed class VXDFXController : Behaviour
     /// <summary>How many pellets one shotgun shot fires.</summary>
     public const int ShotgunPellets = 15;
 
-    private const float PelletSpreadDegrees = 1.6f;
     private const float AimSpread = 0.3f;
 
     private WeaponDef? _weaponDef;
@@ -362,13 +361,9 @@ public sealed class VXDFXController : Behaviour
         var at = ahead ? socket.Position + socket.Forward : socket.Position;
         if (kind == VXDFXType.ShotGun)
         {
+            // One blast throws all the pellets.
             SpawnMuzzle(pool, kind, socket.Position, socket.Rotation);
-            for (var i = 0; i < ShotgunPellets; i++)
-            {
-                var v = World.Random.OnUnitSphere() * PelletSpreadDegrees;
-                var pellet = pool.Spawn(template, at, socket.Rotation * EulerMath.FromEuler(v));
-                SetupProjectileSettings(pellet, WeaponUpgradeDef);
-            }
+            SetupProjectileSettings(pool.Spawn(template, at, socket.Rotation), WeaponUpgradeDef);
         }
         else
         {

@@ -14,7 +14,7 @@ public sealed class WeaponEffectsSettings
     public EffectTemplate vulcanProjectile { get; init; } = ShotTemplates.Projectile(VXDFXType.Vulcan);
     public EffectTemplate soloGunProjectile { get; init; } = ShotTemplates.Projectile(VXDFXType.SoloGun);
     public EffectTemplate sniperBeam { get; init; } = ShotTemplates.OneShotBeam(VXDFXType.Sniper);
-    public EffectTemplate shotGunProjectile { get; init; } = ShotTemplates.Projectile(VXDFXType.ShotGun);
+    public EffectTemplate shotGunProjectile { get; init; } = ShotTemplates.Shotgun();
     public EffectTemplate seekerProjectile { get; init; } = ShotTemplates.Projectile(VXDFXType.Seeker);
     public EffectTemplate railgunBeam { get; init; } = ShotTemplates.OneShotBeam(VXDFXType.RailGun);
     public EffectTemplate plasmagunProjectile { get; init; } = ShotTemplates.Projectile(VXDFXType.PlasmaGun);
