@@ -104,7 +104,7 @@ public static class MatchmakerTiming
             var book = new MatchmakerBook(rules);
             foreach (var player in queue)
             {
-                book.Connect(player.StreamId, start);
+                book.Connect(player.StreamId, System.Net.IPAddress.Loopback, start);
                 book.Register(player.StreamId, Copy(player.Request), player.QueuedAt);
             }
 

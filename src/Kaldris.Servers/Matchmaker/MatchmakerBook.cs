@@ -1,3 +1,4 @@
+using System.Net;
 using Kaldris.Protocol.Matchmaking;
 
 namespace Kaldris.Servers.Matchmaker;
@@ -12,6 +13,8 @@ public sealed class MatchmakerBook
     private readonly MatchmakerRules _rules;
     private readonly Dictionary<long, Connection> _connections = [];
     private readonly Dictionary<Guid, long> _byPlayer = [];
+    private readonly Dictionary<IPAddress, int> _perAddress = [];
+    private int _unregistered;
     private readonly List<PendingMatch> _pending = [];
     private DateTimeOffset _lastStatus;
     private int _matchesServed;
@@ -33,16 +36,49 @@ public sealed class MatchmakerBook
         AverageWaitTime = _servedPlayers == 0 ? TimeSpan.Zero : _totalWait / _servedPlayers,
     };
 
-    /// <summary>Takes a new connection; false when the server holds as many as it may.</summary>
-    public bool Connect(long streamId, DateTimeOffset now)
+    /// <summary>
+    /// Makes room for a new connection from the address; false when it may not be taken (its address holds its most,
+    /// or every connection held has registered). Room is made by forgetting the connection that has waited longest
+    /// without registering, which <paramref name="evicted"/> names for the server to close.
+    /// </summary>
+    public bool MakeRoom(IPAddress address, out long? evicted)
     {
-        if (_connections.Count >= _rules.MaxConnections)
+        evicted = null;
+        if (_perAddress.GetValueOrDefault(address) >= _rules.MaxConnectionsPerAddress)
         {
             return false;
         }
 
-        _connections[streamId] = new Connection(now);
+        if (_connections.Count < _rules.MaxConnections && _unregistered < _rules.MaxUnregistered)
+        {
+            return true;
+        }
+
+        (long Id, Connection? Connection) oldest = (0, null);
+        foreach (var (id, connection) in _connections)
+        {
+            if (!connection.Registered && (oldest.Connection is null || connection.Since < oldest.Connection.Since))
+            {
+                oldest = (id, connection);
+            }
+        }
+
+        if (oldest.Connection is null)
+        {
+            return false;
+        }
+
+        Remove(oldest.Id, oldest.Connection);
+        evicted = oldest.Id;
         return true;
+    }
+
+    /// <summary>Takes a new connection, for which <see cref="MakeRoom"/> made room.</summary>
+    public void Connect(long streamId, IPAddress address, DateTimeOffset now)
+    {
+        _connections[streamId] = new Connection(now, address);
+        _perAddress[address] = _perAddress.GetValueOrDefault(address) + 1;
+        _unregistered++;
     }
 
     /// <summary>Queues the connection's request, or kicks a request that breaks the rules or does not fit (none: one whose sender was not let in).</summary>
@@ -72,6 +108,7 @@ public sealed class MatchmakerBook
         request.IsBot = false;
         request.Session = 0;
         connection.Registered = true;
+        _unregistered--;
         connection.PlayerId = request.PlayerId;
         connection.Queued = new QueuedPlayer(streamId, request, now);
         _byPlayer[request.PlayerId] = streamId;
@@ -110,12 +147,12 @@ public sealed class MatchmakerBook
     public List<MatchmakerAction> Closed(long streamId, DateTimeOffset now)
     {
         var actions = new List<MatchmakerAction>();
-        if (!_connections.Remove(streamId, out var connection))
+        if (!_connections.TryGetValue(streamId, out var connection))
         {
             return actions;
         }
 
-        Forget(streamId, connection);
+        Remove(streamId, connection);
         if (connection.Queued is { Party: { } party } queued)
         {
             foreach (var (mateId, mate) in PartyMates(queued, party))
@@ -263,6 +300,22 @@ public sealed class MatchmakerBook
         actions.Add(MatchmakerAction.Kick(streamId, reason));
     }
 
+    private void Remove(long streamId, Connection connection)
+    {
+        _connections.Remove(streamId);
+        _unregistered -= connection.Registered ? 0 : 1;
+        if (_perAddress[connection.Address] is > 1 and var count)
+        {
+            _perAddress[connection.Address] = count - 1;
+        }
+        else
+        {
+            _perAddress.Remove(connection.Address);
+        }
+
+        Forget(streamId, connection);
+    }
+
     private void Forget(long streamId, Connection connection)
     {
         if (connection.PlayerId is { } id && _byPlayer.TryGetValue(id, out var owner) && owner == streamId)
@@ -276,9 +329,11 @@ public sealed class MatchmakerBook
         && !string.IsNullOrEmpty(request.Mode) && request.Mode.Length <= _rules.MaxTextLength
         && (request.Level?.Length ?? 0) <= _rules.MaxTextLength && (request.PartyId?.Length ?? 0) <= _rules.MaxTextLength;
 
-    private sealed class Connection(DateTimeOffset since)
+    private sealed class Connection(DateTimeOffset since, IPAddress address)
     {
         public DateTimeOffset Since { get; } = since;
+
+        public IPAddress Address { get; } = address;
 
         public bool Registered { get; set; }
 

@@ -21,8 +21,8 @@ public sealed record MatchmakerRules
     /// <summary>How long a host has to create the room and accept; then the role goes to the next player.</summary>
     public TimeSpan HostAnswerTimeout { get; init; } = TimeSpan.FromSeconds(20);
 
-    /// <summary>How long a connection may stay without registering.</summary>
-    public TimeSpan RegisterTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>How long a connection may stay without registering: a real client registers as soon as it is connected.</summary>
+    public TimeSpan RegisterTimeout { get; init; } = TimeSpan.FromSeconds(3);
 
     /// <summary>How long the first member of a party waits for the others.</summary>
     public TimeSpan PartyWaitTimeout { get; init; } = TimeSpan.FromSeconds(30);
@@ -36,8 +36,17 @@ public sealed record MatchmakerRules
     /// <summary>How often a waiting player is told that the matching goes on.</summary>
     public TimeSpan StatusEvery { get; init; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Connections held at once; more are closed as they arrive.</summary>
+    /// <summary>
+    /// Connections held at once. A connection past it, or past <see cref="MaxUnregistered"/>, closes the connection
+    /// that has waited longest without registering; it is closed itself only when every other one has registered.
+    /// </summary>
     public int MaxConnections { get; init; } = 2000;
+
+    /// <summary>Connections held at once that have not registered yet; below <see cref="MaxConnections"/>, so that registered players keep their room.</summary>
+    public int MaxUnregistered { get; init; } = 500;
+
+    /// <summary>Connections held at once from one address; more from it are closed as they arrive.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 32;
 
     /// <summary>Requests queued at once; more are kicked.</summary>
     public int MaxQueued { get; init; } = 5000;

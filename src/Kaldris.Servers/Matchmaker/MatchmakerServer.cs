@@ -159,18 +159,27 @@ public sealed class MatchmakerServer : IDisposable
 
         // A client that stops reading must not hold a sender for ever.
         client.SendTimeout = 5000;
+        var address = (client.Client.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        long? evicted;
         lock (_sync)
         {
-            if (_book.ConnectionCount >= _rules.MaxConnections)
+            if (!_book.MakeRoom(address, out evicted))
             {
-                _warnings.Warn("full", "matchmaker: a connection refused: the server holds " + _book.ConnectionCount + " connections");
+                _warnings.Warn("full", "matchmaker: a connection from " + address + " refused: the address holds its most connections ("
+                    + _rules.MaxConnectionsPerAddress + "), or every one of the " + _book.ConnectionCount + " held is a registered player");
                 client.Dispose();
                 return;
             }
 
             // Under the lock, so that the book knows the connection before its first message is handled.
             var id = _processor.AddSource(new MatchmakerMessageStream(client, _time, _rules.MaxPayload));
-            _book.Connect(id, _time.GetUtcNow());
+            _book.Connect(id, address, _time.GetUtcNow());
+        }
+
+        // The connection that waited longest without registering gave way to this one.
+        if (evicted is { } old)
+        {
+            _processor.Close(old);
         }
     }
 

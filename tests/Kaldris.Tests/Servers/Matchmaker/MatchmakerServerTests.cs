@@ -165,7 +165,7 @@ public sealed class MatchmakerServerTests : IDisposable
     [Fact]
     public void A_thousand_silent_connections_are_held_without_stopping_a_real_player_and_closed_when_their_wait_runs_out()
     {
-        Start();
+        Start(new MatchmakerRules { MaxUnregistered = 1000, MaxConnectionsPerAddress = 1000 });
 
         // A hundred at a time, each hundred held before the next: a burst past the listen backlog has the kernel drop
         // handshakes, whose retries back off for seconds, so the wait timed the kernel instead of the server. The
@@ -187,17 +187,53 @@ public sealed class MatchmakerServerTests : IDisposable
     }
 
     [Fact]
-    public void A_connection_over_the_limit_is_closed_at_once_and_the_others_are_kept()
+    public void Over_the_limit_the_longest_silent_connection_gives_way_and_only_registered_players_keep_a_new_one_out()
     {
-        Start(new MatchmakerRules { MaxConnections = 2 });
+        // Fault fixed: 2,100 idle connections filled the server's 2,000 and every real player was refused at once.
+        Start(new MatchmakerRules { MaxConnections = 3 });
+        using var silent = Silent();
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+        Registered("a");
+        Registered("b");
+
+        Registered("c");
+        using var late = Silent();
+
+        Assert.Equal(0, silent.GetStream().Read(new byte[1]));
+        Assert.Equal(0, late.GetStream().Read(new byte[1]));
+        Assert.Equal(3, _server.Stats.PendingRequests);
+    }
+
+    [Fact]
+    public void A_real_player_is_queued_while_silent_connections_from_many_addresses_hold_all_they_may()
+    {
+        Start(new MatchmakerRules { MaxConnections = 30, MaxUnregistered = 12, MaxConnectionsPerAddress = 4 });
+        for (var address = 2; address < 10; address++)
+        {
+            _open.AddRange(Enumerable.Range(0, 6).Select(_ => Silent(IPAddress.Parse("127.0.0." + address))));
+        }
+
+        HeadlessGame.WaitUntil(() => _server.ConnectionCount == 12, static () => { }, "the silent connections to fill their share", Patience);
+        Registered("real");
+
+        // The real player came in as one more unregistered connection, so the silent one waiting longest gave way.
+        Assert.Equal(1, _server.Stats.PendingRequests);
+        Assert.Equal(12, _server.ConnectionCount);
+    }
+
+    [Fact]
+    public void An_address_past_its_most_connections_is_closed_at_once_and_another_address_is_taken()
+    {
+        Start(new MatchmakerRules { MaxConnectionsPerAddress = 2 });
         using var first = Silent();
         using var second = Silent();
         Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 2, Patience));
 
         using var third = Silent();
+        using var elsewhere = Silent(IPAddress.Parse("127.0.0.2"));
 
         Assert.Equal(0, third.GetStream().Read(new byte[1]));
-        Assert.Equal(2, _server.ConnectionCount);
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 3, Patience));
     }
 
     [Theory]
@@ -278,9 +314,9 @@ public sealed class MatchmakerServerTests : IDisposable
         _server.Tick();
     }
 
-    private TcpClient Silent()
+    private TcpClient Silent(IPAddress? from = null)
     {
-        var client = new TcpClient(AddressFamily.InterNetwork);
+        var client = from is null ? new TcpClient(AddressFamily.InterNetwork) : new TcpClient(new IPEndPoint(from, 0));
         client.Connect(IPAddress.Loopback, _server.Port);
         client.ReceiveTimeout = (int)Patience.TotalMilliseconds;
         return client;
