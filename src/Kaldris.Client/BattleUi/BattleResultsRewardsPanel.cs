@@ -14,6 +14,10 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 internal sealed class BattleResultsRewardsPanel
 {
+    // The three rows of a column tile its height between the caption and the premium offer's line, which sat on the
+    // crystal row: caption 75 to 115, rows of 56 from 75 down to -93, the line from -93 to -123.
+    private static readonly float[] RowY = [47f, -9f, -65f];
+
     public BattleResultsRewardsPanel(RectTransform panel, BattleResultsScreen screen)
     {
         Badges = UiElements.CreateNode("Badges", panel.Transform, new Vector2(1300f, 150f));
@@ -35,18 +39,18 @@ internal sealed class BattleResultsRewardsPanel
 
         var plain = MenuLook.Framed(panel, "RewardColumn", MenuLook.PlateLight, new Vector2(600f, 250f), new Vector2(-340f, -130f)).RectTransform;
         MenuLook.Localized(plain, "Caption", "results_reward", 28f, new Vector2(560f, 40f), new Vector2(0f, 95f)).Color = MenuLook.Muted;
-        ChestMoney = Amount(plain, "ChestMoney", "money_chest", 44f);
-        Soft = Amount(plain, "Soft", "money_soft", -13f);
-        Hard = Amount(plain, "Hard", "money_hard", -70f);
+        ChestMoney = Amount(plain, "ChestMoney", "money_chest", RowY[0]);
+        Soft = Amount(plain, "Soft", "money_soft", RowY[1]);
+        Hard = Amount(plain, "Hard", "money_hard", RowY[2]);
 
         var premium = MenuLook.Framed(panel, "PremiumColumn", new Color(0.35f, 0.26f, 0.06f, 0.95f), new Vector2(600f, 250f), new Vector2(340f, -130f)).RectTransform;
         PremiumGroup = premium.Add<CanvasGroup>();
         PremiumCrown = BattleResultsView.Icon(premium, "Crown", new Vector2(50f, 50f), new Vector2(-150f, 95f));
         PremiumCrown.Sprite = UiSystem.Of(panel.World).ResolveSprite("icon_premium_crown");
         MenuLook.Localized(premium, "Caption", "results_reward_premium", 28f, new Vector2(400f, 40f), new Vector2(30f, 95f)).Color = MenuLook.Accent;
-        ChestMoneyPremium = Amount(premium, "ChestMoneyPremium", "money_chest", 44f);
-        SoftPremium = Amount(premium, "SoftPremium", "money_soft", -13f);
-        HardPremium = Amount(premium, "HardPremium", "money_hard", -70f);
+        ChestMoneyPremium = Amount(premium, "ChestMoneyPremium", "money_chest", RowY[0]);
+        SoftPremium = Amount(premium, "SoftPremium", "money_soft", RowY[1]);
+        HardPremium = Amount(premium, "HardPremium", "money_hard", RowY[2]);
 
         LimitContainer = UiElements.CreateNode("LimitContainer", panel.Transform, new Vector2(600f, 40f)).SceneObject;
         var limit = LimitContainer.GetComponent<RectTransform>()!;
@@ -61,7 +65,7 @@ internal sealed class BattleResultsRewardsPanel
         var noPremium = MenuLook.Block(panel, "NoPremium", new Color(0f, 0f, 0f, 0.55f), new Vector2(600f, 250f), new Vector2(340f, -130f));
         NoPremiumGroup = noPremium.RectTransform.Add<CanvasGroup>();
         NoPremiumGroup.BlocksRaycasts = false;
-        MenuLook.Localized(noPremium.RectTransform, "Text", "results_premium_doubles", 26f, new Vector2(560f, 34f), new Vector2(0f, -106f)).Color = MenuLook.Accent;
+        MenuLook.Localized(noPremium.RectTransform, "Text", "results_premium_doubles", 26f, new Vector2(560f, 30f), new Vector2(0f, -108f)).Color = MenuLook.Accent;
     }
 
     public RectTransform Badges { get; }

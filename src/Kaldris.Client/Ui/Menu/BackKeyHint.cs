@@ -14,7 +14,7 @@ public sealed class BackKeyHint : Behaviour
     /// <summary>What the caption gains while the back key works.</summary>
     public const string Hint = " (Esc)";
 
-    [Dependency] private readonly TutorialModule _tutorialModule = null!;
+    [Dependency] private readonly TutorialModule? _tutorialModule = null;
 
     private LocalizeRichLabel _caption = null!;
 
@@ -37,5 +37,6 @@ public sealed class BackKeyHint : Behaviour
     /// <inheritdoc />
     protected override void Frame() => Show();
 
-    private void Show() => _caption.Suffix = MenuBackKey.IsHeldBack(_tutorialModule) ? string.Empty : Hint;
+    // Without an economy (a screen shown on its own) there is no tutorial to hold the key back.
+    private void Show() => _caption.Suffix = _tutorialModule is not null && MenuBackKey.IsHeldBack(_tutorialModule) ? string.Empty : Hint;
 }

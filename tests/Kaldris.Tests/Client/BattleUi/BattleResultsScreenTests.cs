@@ -233,4 +233,28 @@ public sealed class BattleResultsScreenTests
     }
 
     private static string Digits(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The fault: "Premium doubles your rewards" was printed over the premium column's crystal row.
+    [Fact]
+    public void The_premium_offers_line_stands_clear_of_every_reward_row_in_its_column()
+    {
+        using var rig = new ResultsRig();
+        rig.Register(victory: true, damage: 10, kills: 1);
+        var panel = rig.Show().View.Rewards;
+        rig.Game.StepFrames(2);
+        var line = panel.NoPremiumGroup.SceneObject.Transform.FindInDescendants("Text")!;
+        var column = panel.HardPremium.Transform.Parent!;
+
+        foreach (var row in new[] { "ChestMoneyPremium", "SoftPremium", "HardPremium" })
+        {
+            foreach (var part in new[] { row, row + "Icon" })
+            {
+                Assert.False(Kaldris.Tests.Desktop.WindowLook.Overlap(Kaldris.Tests.Desktop.WindowLook.ScreenCorners(line),
+                    Kaldris.Tests.Desktop.WindowLook.ScreenCorners(column.FindInDescendants(part)!)), part + " lies under the premium line");
+            }
+        }
+
+        Assert.True(Kaldris.Tests.Desktop.WindowLook.Inside(Kaldris.Tests.Desktop.WindowLook.ScreenCorners(line),
+            Kaldris.Tests.Desktop.WindowLook.ScreenCorners(column)));
+    }
 }
