@@ -18,6 +18,7 @@ public sealed partial class SocialCalls : IDisposable
     public const int MaxBoards = 16;
     private const int MaxNameLength = 64;
     private const int MaxFeedback = 1000;
+    private const int MaxProfilesAsked = 100;
 
     private readonly BackendCalls _calls;
     private readonly SocialDatabase _database;
@@ -199,19 +200,60 @@ public sealed partial class SocialCalls : IDisposable
         return Done.Instance;
     }
 
+    // Each player's profile as the back end's replay of their state gives it, with what a put adds; at most the
+    // first ids of a long list are looked at, as each is a player's state read and replayed.
     private ProfileDTO[] GetProfiles(TypedApiCall call)
     {
         var ids = RecordSerializer.Deserialize<byte[]>(call.Data ?? []);
         var found = new List<ProfileDTO>();
-        for (var i = 0; i + 16 <= ids.Length; i += 16)
+        for (var i = 0; i + 16 <= ids.Length && found.Count < MaxProfilesAsked; i += 16)
         {
-            if (_records.Profile(new Guid(ids.AsSpan(i, 16))) is { } profile)
+            if (ProfileOf(new Guid(ids.AsSpan(i, 16))) is { } profile)
             {
                 found.Add(profile);
             }
         }
 
         return found.ToArray();
+    }
+
+    // What the replayed state gives (name, level, figures, squad) is taken from it, whatever a put said; a put only
+    // adds what the state cannot give. A player the back end does not hold is what was put, if anything.
+    private ProfileDTO? ProfileOf(Guid player)
+    {
+        var put = _records.Profile(player);
+        if (_calls.PublicProfile(player) is not { } replayed)
+        {
+            return put;
+        }
+
+        if (put is null)
+        {
+            return replayed;
+        }
+
+        put.PlayerId = player;
+        put.Nick = replayed.Nick;
+        put.Level = replayed.Level;
+        put.IntStats = Over(put.IntStats, replayed.IntStats);
+        put.BinStats = Over(put.BinStats, replayed.BinStats);
+        return put;
+    }
+
+    private static Dictionary<string, T>? Over<T>(Dictionary<string, T>? put, Dictionary<string, T>? replayed)
+    {
+        if (put is null || replayed is null)
+        {
+            return replayed ?? put;
+        }
+
+        var merged = new Dictionary<string, T>(put, StringComparer.Ordinal);
+        foreach (var (key, value) in replayed)
+        {
+            merged[key] = value;
+        }
+
+        return merged;
     }
 
     // A player publishes only their own profile: one sent for another player is dropped.
