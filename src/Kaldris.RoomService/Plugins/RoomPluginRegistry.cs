@@ -22,8 +22,8 @@ public sealed class RoomPluginRegistry
         }
     }
 
-    /// <summary>Makes the plug-in a room asks for, or null when no factory has that name.</summary>
-    public IRoomPlugin? Create(string requested)
+    /// <summary>Makes the plug-in a room asks for, drawing from the given seed, or null when no factory has that name.</summary>
+    public IRoomPlugin? Create(string requested, int seed = 0)
     {
         var colon = requested.IndexOf(':');
         var name = colon < 0 ? requested : requested[..colon];
@@ -34,6 +34,6 @@ public sealed class RoomPluginRegistry
             _factories.TryGetValue(name, out factory);
         }
 
-        return factory?.Invoke(new PluginSetup(name, version));
+        return factory?.Invoke(new PluginSetup(name, version, seed));
     }
 }

@@ -269,9 +269,10 @@ internal sealed class RoomHost(RoomServerSettings settings)
         }
 
         IRoomPlugin? plugin = null;
+        var seed = settings.RoomSeeds();
         if (options.Plugins is [var pluginName, ..])
         {
-            plugin = settings.Plugins.Create(pluginName);
+            plugin = settings.Plugins.Create(pluginName, seed);
             if (plugin is null)
             {
                 Refuse(session, ClientOp.CreateRoom, ErrorCode.PluginMismatch, "This room server cannot run the match: it has no plug-in named " + pluginName + ".");
@@ -293,6 +294,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
         var room = new GameRoom(name, session.UserId, options, plugin, settings);
         _rooms[name] = room;
+        settings.Log("The room " + name + " is made with the plug-in " + (options.Plugins is [var made, ..] ? made : "none") + " on seed " + seed + ".");
         room.Created();
         room.Join(session, Plugins.ActorEntry.Created);
     }

@@ -18,6 +18,12 @@ public sealed class RoomServerSettings
     /// <summary>Where the server's own lines go.</summary>
     public Action<string> Log { get; init; } = _ => { };
 
+    /// <summary>
+    /// The seed of each new room's run, which the room's plug-in draws from and the log records, so that a room's run
+    /// repeats from its log line; a fresh one from the system's source unless a host gives its own.
+    /// </summary>
+    public Func<int> RoomSeeds { get; init; } = static () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+
     /// <summary>Milliseconds between the room's sends of the views' streams: the fixed rate at which every client gets the others' updates.</summary>
     public int StreamIntervalMs { get; init; } = 100;
 
