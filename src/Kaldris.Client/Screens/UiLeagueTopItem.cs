@@ -122,7 +122,8 @@ public sealed class UiLeagueTopItem : Behaviour
 
     public void SetLeagueSprite(Sprite? sprite) => _leagueImage.Sprite = sprite;
 
-    private static Image Icon(RectTransform parent, string name, string sprite, float size, Vector2 position)
+    /// <summary>A square icon of a named sprite at a place, taking no presses.</summary>
+    internal static Image Icon(RectTransform parent, string name, string sprite, float size, Vector2 position)
     {
         var icon = UiElements.CreateImage(name, parent.Transform, new Vector2(size, size));
         icon.RectTransform.AnchoredPosition = position;

@@ -118,13 +118,6 @@ public sealed class DivisionLadder
         _arrows[Math.Clamp(division, 0, 3)].Color = Color.White;
     }
 
-    private static Image Icon(RectTransform parent, string name, string sprite, float size, Vector2 position)
-    {
-        var icon = UiElements.CreateImage(name, parent.Transform, new Vector2(size, size));
-        icon.RectTransform.AnchoredPosition = position;
-        icon.Sprite = UiSystem.Of(parent.World).ResolveSprite(sprite);
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        return icon;
-    }
+    private static Image Icon(RectTransform parent, string name, string sprite, float size, Vector2 position) =>
+        UiLeagueTopItem.Icon(parent, name, sprite, size, position);
 }
