@@ -53,6 +53,9 @@ public abstract class LeaderboardScreen : TabPanel
     /// <summary>The player's place on the whole board, from 1.</summary>
     public int GlobalPlace { get; private set; }
 
+    /// <summary>The score a developer posts for the player, as typed.</summary>
+    public string DebugPlayerScore { get; set; } = string.Empty;
+
     /// <summary>Whether the lists can be asked for at all.</summary>
     protected bool Online => _requestQueue is not null && !_config.UseLocalState;
 
@@ -65,6 +68,30 @@ public abstract class LeaderboardScreen : TabPanel
         RequestGlobalTop();
         RequestChunk();
         RequestSocialNetworkLeaderboard();
+    }
+
+    /// <summary>Posts the typed score as the player's own, for a developer, then asks for the lists again.</summary>
+    public void PostPlayerScore()
+    {
+        if (!Online)
+        {
+            return;
+        }
+
+        var score = int.TryParse(DebugPlayerScore, NumberStyles.Integer, CultureInfo.InvariantCulture, out var typed) ? typed : 0;
+        var record = new LeaderboardRegisterRecord
+        {
+            Type = HonorPointsCalculator.BoardType,
+            Score = score,
+            Name = _socialNetwork?.UserName ?? string.Empty,
+            FacebookId = _socialNetwork?.PlayerSocialId ?? string.Empty,
+            Add = false,
+        };
+        _requestQueue!.SendRequest("LeaderboardAdd", new Request { LeaderboardRegisterRecord = record }, (_, _) =>
+        {
+            Log.Info("Record registred");
+            UpdateData();
+        });
     }
 
     public void RequestPlayerRecord() =>

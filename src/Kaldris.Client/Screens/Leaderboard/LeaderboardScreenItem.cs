@@ -3,6 +3,8 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
+using Kaldris.Client.Backend.Leaderboard;
+using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Records.Backend;
 using log4net;
 
@@ -19,11 +21,14 @@ public sealed class LeaderboardScreenItem : Behaviour
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(LeaderboardScreenItem));
 
+    [Dependency] private readonly LeaderboardToSocialNetworkMediator? _socialNetwork = null;
+
     private TextLabel _rank = null!;
     private TextLabel _name = null!;
     private TextLabel _score = null!;
     private TextLabel _league = null!;
     private Image _leagueIcon = null!;
+    private RawImage _icon = null!;
     private SceneObject _myRecordIndication = null!;
     private LeaderboardRecord? _data;
 
@@ -44,6 +49,45 @@ public sealed class LeaderboardScreenItem : Behaviour
     /// <summary>The record shown; null shows an empty row.</summary>
     public LeaderboardRecord? Data => _data;
 
+    /// <summary>Whether the row loads the player's picture from the social network.</summary>
+    public bool AvatarLoadingEnabled { get; set; }
+
+    /// <summary>Whether the row takes the player's name from the social network.</summary>
+    public bool SocialNameLoadingEnabled { get; set; }
+
+    /// <summary>The player's picture from the social network.</summary>
+    public RawImage Avatar => _icon;
+
+    /// <summary>
+    /// Fetches the record's picture and name from the social network, as the row's settings ask, while the row is
+    /// shown and the network connected.
+    /// </summary>
+    public void LoadSocialData()
+    {
+        if (!Enabled || !SceneObject.ActiveInHierarchy || _data is null || _socialNetwork is not { Connected: true } social)
+        {
+            return;
+        }
+
+        var id = _data.FacebookId ?? string.Empty;
+        if (AvatarLoadingEnabled)
+        {
+            _icon.Enabled = true;
+            StartRoutine(social.LoadUserImage(id, _icon));
+        }
+
+        if (SocialNameLoadingEnabled)
+        {
+            StartRoutine(social.LoadUserName(id, name => _name.Text = name));
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => LoadSocialData();
+
     /// <summary>Builds a row of a width under a parent.</summary>
     public static LeaderboardScreenItem Create(RectTransform parent, string name, float width, float height)
     {
@@ -59,6 +103,11 @@ public sealed class LeaderboardScreenItem : Behaviour
         item._leagueIcon.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(150f, 0f));
         item._leagueIcon.PreserveAspect = true;
         item._leagueIcon.RaycastTarget = false;
+        var avatar = UiElements.CreateNode("Avatar", plate.RectTransform.Transform, new Vector2(height - 12f, height - 12f));
+        avatar.Pin(new Vector2(0f, 0.5f), new Vector2(150f, 0f));
+        item._icon = avatar.Add<RawImage>();
+        item._icon.RaycastTarget = false;
+        item._icon.Enabled = false;
         item._name = MenuLook.Text(plate.RectTransform, "Name", string.Empty, 32f, new Vector2(width - 680f, height), Vector2.Zero, TextAnchor.MiddleLeft);
         item._name.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(150f + height, 0f));
         item._name.RichText = false;
@@ -91,6 +140,7 @@ public sealed class LeaderboardScreenItem : Behaviour
         _league.Text = texts.League;
         _leagueIcon.Sprite = texts.LeagueIcon;
         _leagueIcon.Enabled = texts.LeagueIcon is not null;
+        LoadSocialData();
     }
 
     // A row made before it has a record to show (every row of a list starts so) is blank without a word in the

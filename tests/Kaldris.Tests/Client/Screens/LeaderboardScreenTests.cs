@@ -126,6 +126,40 @@ public sealed class LeaderboardScreenTests : MenuGameTests
         Assert.Equal(Text(LeaderboardList.NeedsOnlineKey), board.Friends.BlockerText);
     }
 
+    [Theory]
+    [InlineData("1234", 1234d)]
+    [InlineData("lots", 0d)]
+    public void A_developers_posted_score_becomes_the_players_record_and_the_lists_are_asked_for_again(string typed, double score)
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        var board = KaldrisGui.Show<KaldrisLeaderboard>();
+        menu.Until(() => menu.Backend.ReceivedFor("LeaderboardRankTopChunk").Count == 1);
+        board.DebugPlayerScore = typed;
+
+        board.PostPlayerScore();
+
+        menu.Until(() => menu.Backend.ReceivedFor("LeaderboardRankTopChunk").Count == 2 && board.PlayerRecord is not null);
+        Assert.Equal(score, Posted(menu)[^1].Score);
+        Assert.False(Posted(menu)[^1].Add);
+        Assert.True(menu.Game.Logged(Kaldris.Engine.LogLevel.Info, "Record registred"));
+    }
+
+    [Fact]
+    public void A_row_set_to_take_names_from_the_social_network_shows_the_name_it_loads()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
+        menu.Backend.Calls.Social.AddLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
+        var board = KaldrisGui.Show<KaldrisLeaderboard>();
+        menu.Until(() => board.Global.Records.Count == 1);
+        var row = board.Global.Rows.Rows[0].GetComponent<LeaderboardScreenItem>()!;
+        row.SocialNameLoadingEnabled = true;
+        var record = new Kaldris.SharedLogic.Records.Backend.LeaderboardRecord { Name = "Ann", FacebookId = "fb-7", Score = 5 };
+
+        row.Show(record, new LeaderboardRowTexts("1", "5", string.Empty, null));
+
+        menu.Until(() => row.NameText == "Debug Loaded Name for uid fb-7", "the name loaded from the social network");
+    }
+
     private static void Battle(bool victory, int kills) => SharedLogicCommand.BattleResultsModule.RegisterResult(new BattleResult
     {
         GameMode = "TeamDeathmatch",
