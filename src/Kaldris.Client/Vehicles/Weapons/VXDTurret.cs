@@ -15,6 +15,8 @@ public sealed class VXDTurret : Behaviour
     private bool _subscribed;
     private Targeting.TargetSelector? _selector;
 
+    private WeaponAnimator[] _animators = [];
+
     public VXDTurretPreset TurretPreset { get; set; } = new();
 
     public VXDWeaponView? View { get; set; }
@@ -56,6 +58,24 @@ public sealed class VXDTurret : Behaviour
             pitch.Rotation = EulerMath.LookRotation(point - pitch.Position, yaw.Up);
         }
     }
+
+    /// <summary>The animators of the current model.</summary>
+    public IReadOnlyList<WeaponAnimator> Animators => _animators;
+
+    /// <summary>Fires one shot's animation on every animator.</summary>
+    public void PlayAnimation()
+    {
+        foreach (var animator in _animators)
+        {
+            animator.SetTrigger(WeaponAnimator.FireTrigger);
+        }
+    }
+
+    /// <summary>Starts the firing loop on every animator.</summary>
+    public void PlayAnimationLoop() => SetLoop(true);
+
+    /// <summary>Stops the firing loop on every animator.</summary>
+    public void StopAnimation() => SetLoop(false);
 
     /// <summary>Degrees between the barrel and the direction to the target point.</summary>
     public float GetAngleToTarget() => View?.Pitch is { } pitch ? ShotMath.Angle(pitch.Forward, _targetPoint - pitch.Position) : 0f;
@@ -187,6 +207,17 @@ public sealed class VXDTurret : Behaviour
         if (View?.Yaw is { } yaw)
         {
             _targetPoint = yaw.Position + yaw.Forward * 100f;
+        }
+
+        _animators = model.GetComponentsInChildren<WeaponAnimator>(includeInactive: true);
+        StopAnimation();
+    }
+
+    private void SetLoop(bool on)
+    {
+        foreach (var animator in _animators)
+        {
+            animator.SetBool(WeaponAnimator.FireLoopBool, on);
         }
     }
 

@@ -53,6 +53,12 @@ public static class WeaponModels
             root.AddComponent<HitChance>().distanceToChance = chance;
         }
 
+        // The heavy guns kick at each shot.
+        if (kind is VXDFXType.Sniper or VXDFXType.RailGun or VXDFXType.ShotGun)
+        {
+            root.AddComponent<ShotRecoil>();
+        }
+
         return root;
     }
 

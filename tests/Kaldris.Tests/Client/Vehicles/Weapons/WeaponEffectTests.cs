@@ -83,6 +83,28 @@ public sealed class WeaponEffectTests
         Assert.False(lightning.Oscillating);
     }
 
+    [Fact]
+    public void A_sniper_shot_kicks_its_barrel_back_and_the_barrel_slides_back_to_rest()
+    {
+        using var arena = Start();
+        var fx = Manual(arena.Player("Sniper"));
+        fx.TargetCar = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, 40f));
+        arena.Game.Step();
+        var recoil = fx.GetComponentInChildren<ShotRecoil>()!;
+        var pitch = fx.GetComponent<VXDWeaponView>()!.Pitch!;
+        var rest = pitch.LocalPosition;
+        Assert.True(recoil.Initialized);
+
+        fx.IsShooting = true;
+        arena.Game.Step();
+        fx.IsShooting = false;
+        var kicked = Vector3.Distance(pitch.LocalPosition, rest);
+        arena.Game.StepSeconds(fx.WeaponUpgradeDef!.ShootingPeriod * 2f);
+
+        Assert.InRange(kicked, 0.02f, 0.11f);
+        Assert.InRange(Vector3.Distance(pitch.LocalPosition, rest), 0f, 0.01f);
+    }
+
     // Something of a shot shows: a pooled shot or beam out, or a shared muzzle or impact with live particles.
     private static bool Shows(EffectPool pool)
     {
