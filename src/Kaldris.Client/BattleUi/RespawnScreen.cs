@@ -90,6 +90,9 @@ public sealed class RespawnScreen : GuiScreen
                 SetupCountdown(Localized("Getready"), Localized("Getready"), duration, () => { }, respawnMode: true, showProgress: false);
                 MoveRespawnStatusBar(false);
                 ShowCars(true);
+
+                // The HUD's status line says it over the car row; the box would stand behind the row a second time.
+                StatusContainer.SceneObject.SetActive(false);
                 break;
             case RespawnState.Respawning:
                 SetupCountdown(Localized("Respawning"), Localized("Getready"), duration, () => GameModeBase.Instance?.OnPlayerRespawn(), respawnMode: true, showProgress: true);

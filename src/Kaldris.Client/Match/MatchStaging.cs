@@ -65,6 +65,10 @@ public sealed class MatchStaging
         if (_gui is not null)
         {
             KaldrisGui.Show<MatchStatisticScreen>(GuiScreenType.Screen).StartWaitingForOpponents(part.WarmupDuration);
+
+            // The waiting screen counts the time left itself; the centre texts come back with the HUD when the
+            // player drives off or the get-ready begins, and a warm-up timer under the screen would count twice.
+            _gui.Hide<HUDMessage>(false);
         }
     }
 

@@ -58,12 +58,15 @@ public sealed class MatchStagingTests : MenuGameTests
         road.WaitUntil(() => Gui.TopDialog is LobbyScreen, "the lobby");
         road.Press(((LobbyScreen)Gui.TopDialog!).BattleButton.SceneObject);
         road.WaitUntil(() => PlayerRoad.InBattle, "the battle");
+
+        // A player who does not wait on the waiting screen drives off into the arena, where the warm-up timer counts.
+        road.WaitUntil(() => !Gui.IsLoading && Gui.Get<MatchStatisticScreen>() is { IsVisible: true }, "the waiting screen");
+        road.Wait(1);
+        road.Press(Gui.Get<MatchStatisticScreen>()!.SkirmishButton.SceneObject);
         road.PlayBattleOut();
         road.WaitUntil(() => Gui.TopDialog is BattleResultsScreen, "the results");
 
-        // The waiting screen and the warm-up timer come in one frame; the screen writes its time left from its first frame on.
-        Assert.Equal(["starting", "waiting", "warm-up", "get ready", "match", "results"], stages.Where(s => s != "waiting timer"));
-        Assert.Contains("waiting timer", stages);
+        Assert.Equal(["starting", "waiting", "waiting timer", "warm-up", "get ready", "match", "results"], stages);
     }
 
     private static IEnumerable<string> Shown()
