@@ -30,16 +30,31 @@ public sealed partial class FriendsPeer
         }
     }
 
+    // Room is made by closing the connection that has waited longest without signing in: connections that never sign
+    // in can hold no more than their share, and never keep a player out.
     private string? Refusal(IPAddress address)
     {
-        if (_connections.Count >= Options.MaxConnections)
+        if (_connections.Count(c => c.Remote.Address.Equals(address)) >= Options.MaxConnectionsPerAddress)
         {
-            return "the server holds " + Options.MaxConnections + " connections";
+            return "that address holds " + Options.MaxConnectionsPerAddress + " connections";
         }
 
-        return _connections.Count(c => c.Remote.Address.Equals(address)) >= Options.MaxConnectionsPerAddress
-            ? "that address holds " + Options.MaxConnectionsPerAddress + " connections"
-            : null;
+        var waiting = _connections.Where(c => c.Player is null).ToList();
+        if (_connections.Count < Options.MaxConnections && waiting.Count < Options.MaxUnauthenticated)
+        {
+            return null;
+        }
+
+        if (waiting.MinBy(c => c.Opened) is not { } oldest)
+        {
+            return "the server holds " + Options.MaxConnections + " signed-in players";
+        }
+
+        _refusals.Warn("friends: closed a connection for a new one", "friends: closing the connection from " + oldest.Remote
+            + ", not signed in, for a new one: the server holds its most connections that have not signed in");
+        _connections.Remove(oldest);
+        oldest.Close(null);
+        return null;
     }
 
     private async Task Serve(FriendsPeerConnection connection)

@@ -125,7 +125,7 @@ public sealed partial class FriendsPeer : IDisposable
 
     /// <summary>
     /// Ends friend and room invitations that ran out, starts rooms whose countdown ran out and closes connections
-    /// that sent no whole frame for longer than the idle allowance.
+    /// that sent no whole frame for longer than the idle allowance, or did not sign in within the login allowance.
     /// </summary>
     public void Sweep()
     {
@@ -135,6 +135,13 @@ public sealed partial class FriendsPeer : IDisposable
             {
                 _refusals.Warn("friends: closed an idle connection", "friends: closing the connection from " + idle.Remote + ": it sent nothing for " + Options.IdleTimeout.TotalSeconds + " s");
                 idle.Close(null);
+            }
+
+            foreach (var late in _connections.Where(c => !c.IsClosed && c.Player is null && _state.Now - c.Opened > Options.LoginTimeout).ToList())
+            {
+                _refusals.Warn("friends: closed a connection that did not sign in", "friends: closing the connection from " + late.Remote + ": it did not sign in within "
+                    + Options.LoginTimeout.TotalSeconds + " s");
+                late.Close(null);
             }
 
             _refusals.Flush();

@@ -29,9 +29,13 @@ public sealed class FriendsPeerConnection
         _log = log;
         Remote = socket.RemoteEndPoint as IPEndPoint ?? new IPEndPoint(IPAddress.None, 0);
         LastHeard = now;
+        Opened = now;
     }
 
     public IPEndPoint Remote { get; }
+
+    /// <summary>When the connection was taken (on the server's clock).</summary>
+    public DateTime Opened { get; }
 
     /// <summary>When the last whole frame arrived (on the server's clock).</summary>
     public DateTime LastHeard

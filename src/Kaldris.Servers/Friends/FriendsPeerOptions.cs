@@ -24,9 +24,19 @@ public sealed class FriendsPeerOptions
     /// <summary>Answers and events queued for one connection that does not read them, before it is closed.</summary>
     public int MaxQueuedBytes { get; set; } = 4 * 1024 * 1024;
 
+    /// <summary>
+    /// Connections held at once. One past it, or past <see cref="MaxUnauthenticated"/>, closes the connection that has
+    /// waited longest without signing in; it is refused itself only when every other one has signed in.
+    /// </summary>
     public int MaxConnections { get; set; } = 4096;
 
+    /// <summary>Connections held at once that have not signed in; below <see cref="MaxConnections"/>, so that signed-in players keep their room.</summary>
+    public int MaxUnauthenticated { get; set; } = 1024;
+
     public int MaxConnectionsPerAddress { get; set; } = 32;
+
+    /// <summary>A connection that has not signed in this long after connecting is closed: a client signs in at once.</summary>
+    public TimeSpan LoginTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>A connection with no whole frame for this long is closed: clients ping every second.</summary>
     public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromSeconds(15);

@@ -96,6 +96,45 @@ public sealed class FriendsServerHostileInputTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_that_does_not_sign_in_within_the_login_allowance_is_closed_and_a_signed_in_one_stays()
+    {
+        var silent = Connect();
+        var player = SignedIn();
+
+        _now += Server.Options.LoginTimeout + TimeSpan.FromSeconds(1);
+        Server.Sweep();
+
+        Assert.True(silent.ClosedByServer());
+        Assert.True(Answers(player));
+    }
+
+    [Fact]
+    public void Connections_that_do_not_sign_in_give_way_past_their_share_and_a_real_login_is_answered()
+    {
+        // Fault fixed: 5,000 idle connections from 200 addresses held all 4,096 places for 15 s, and a real login in
+        // that time got no answer.
+        Server.Options.MaxConnections = 12;
+        Server.Options.MaxUnauthenticated = 4;
+        var players = Enumerable.Range(0, 3).Select(_ => SignedIn()).ToList();
+        var silent = Enumerable.Range(0, 10).Select(_ => Connect()).ToList();
+
+        var late = SignedIn();
+
+        Assert.All(silent.Take(6), s => Assert.True(s.ClosedByServer()));
+        Assert.All(players.Append(late), p => Assert.True(Answers(p)));
+    }
+
+    [Fact]
+    public void A_server_full_of_signed_in_players_refuses_a_new_connection_and_keeps_them_all()
+    {
+        Server.Options.MaxConnections = 3;
+        var players = Enumerable.Range(0, 3).Select(_ => SignedIn()).ToList();
+
+        Assert.True(Connect().ClosedByServer());
+        Assert.All(players, p => Assert.True(Answers(p)));
+    }
+
+    [Fact]
     public void A_login_the_check_refuses_gets_no_session()
     {
         Server.Options.Authenticate = (_, session) => session == 42;
