@@ -70,12 +70,22 @@ public sealed partial class ChatScreen : GuiScreen, IBackButtonOverride, IScreen
     /// <summary>Every tag removed: a "&lt;" up to the nearest "&gt;".</summary>
     public static string StripHTML(string? text) => Tags().Replace(text ?? string.Empty, string.Empty);
 
-    /// <summary>Sends the typed text without its tags; nothing is sent for an empty text.</summary>
+    /// <summary>
+    /// Sends the typed text without its tags; nothing is sent for an empty text. While the chat server is out of
+    /// reach the text stays in the field and a line says the chat is unavailable, instead of the line going nowhere.
+    /// </summary>
     public void SendMessage()
     {
         var text = StripHTML(Input.Text.Trim()).Trim();
         if (text.Length == 0)
         {
+            return;
+        }
+
+        if (_chat.State != ChatClientState.CONNECTED)
+        {
+            AddFormattedMessage(string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", WarningColor,
+                ChatMessage.Escape(Text(_config.UseLocalState ? "chat_needs_online" : "chat_unavailable"))), TorId.MaxValue);
             return;
         }
 

@@ -287,7 +287,8 @@ public sealed class ChatClientDatagram
     {
         if (!success)
         {
-            Log.Error("Can't send chat message");
+            // A server gone away is no fault of the game: the chat shows it unavailable and sends again later.
+            Log.Warn("Can't send chat message");
         }
     }
 

@@ -134,6 +134,27 @@ public sealed class ChatScreenTests : MenuGameTests
         other.Disconnect();
     }
 
+    // The fault: with the chat server down, Enter emptied the field, sent nothing and said nothing.
+    [Fact]
+    public void A_line_typed_while_the_chat_server_is_down_is_kept_and_the_chat_says_it_is_unavailable()
+    {
+        using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement, chat: true);
+        var chat = KaldrisGui.Show<ChatScreen>(GuiScreenType.Dialog);
+        var engine = ContainerHolder.Container.Resolve<ChatClientEngine>()!;
+        menu.Until(() => engine.State == ChatClientState.CONNECTED && chat.ShownConnected);
+
+        menu.Chat!.Dispose();
+        menu.Until(() => engine.State != ChatClientState.CONNECTED, "the chat client to see its server gone");
+        chat.Input.Text = "anyone there?";
+        chat.SendMessage();
+        menu.Game.StepFrames(2);
+
+        Assert.Equal("anyone there?", chat.Input.Text);
+        var unavailable = ContainerHolder.Container.Resolve<Kaldris.Client.Core.Services.ILocalization>()!.Get("chat_unavailable")!;
+        Assert.Contains(unavailable, chat.Lines.Last().Text);
+        Assert.DoesNotContain(chat.Lines, l => l.Text.Contains("anyone there?", StringComparison.Ordinal));
+    }
+
     private static bool Pumped(ChatClientDatagram client, Func<bool> condition)
     {
         client.Update();
