@@ -2,24 +2,30 @@ using System.Net;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>Counts the connections held from each address, so that one address cannot take every connection the server has.</summary>
-internal sealed class AddressConnectionCap(int maxPerAddress)
+/// <summary>
+/// Counts the connections held from each address, so that one address cannot take every connection the server has;
+/// and once the server is crowded, an address that holds a few already is refused more, so that many addresses
+/// together cannot fill it either while a player with none still gets in.
+/// </summary>
+internal sealed class AddressConnectionCap(int maxPerAddress, int crowdedAt, int maxPerAddressWhenCrowded)
 {
     private readonly Dictionary<IPAddress, int> _held = [];
     private readonly Lock _gate = new();
+    private int _total;
 
-    /// <summary>Takes a place for a connection from the address; false when the address holds its most already.</summary>
+    /// <summary>Takes a place for a connection from the address; false when the address holds its share already.</summary>
     public bool TryEnter(IPAddress address)
     {
         lock (_gate)
         {
             var held = _held.GetValueOrDefault(address);
-            if (held >= maxPerAddress)
+            if (held >= maxPerAddress || (_total >= crowdedAt && held >= maxPerAddressWhenCrowded))
             {
                 return false;
             }
 
             _held[address] = held + 1;
+            _total++;
             return true;
         }
     }
@@ -29,7 +35,13 @@ internal sealed class AddressConnectionCap(int maxPerAddress)
     {
         lock (_gate)
         {
-            if (_held.TryGetValue(address, out var held) && held > 1)
+            if (!_held.TryGetValue(address, out var held))
+            {
+                return;
+            }
+
+            _total--;
+            if (held > 1)
             {
                 _held[address] = held - 1;
             }

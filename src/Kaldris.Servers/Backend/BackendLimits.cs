@@ -28,6 +28,12 @@ public sealed record BackendLimits
     /// <summary>Connections held at once from one address; more from it are closed as they arrive.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 128;
 
+    /// <summary>Connections held in all past which the server counts as crowded; see <see cref="MaxConnectionsPerAddressWhenCrowded"/>.</summary>
+    public int CrowdedConnections { get; init; } = 6144;
+
+    /// <summary>While crowded, an address holding this many is refused more, so that one with none still gets in.</summary>
+    public int MaxConnectionsPerAddressWhenCrowded { get; init; } = 8;
+
     /// <summary>Connections switched to another protocol: the back end speaks none, so none are.</summary>
     public int MaxUpgradedConnections { get; init; }
 

@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>The back end's serving: each call Kestrel hands over, its questions, log posts, faults and answers.</summary>
+/// <summary>The back end's serving: each call Kestrel hands over, to its questions, log posts and (through the filter) answers.</summary>
 public sealed partial class BackendPeer
 {
     private async Task Serve(HttpContext context, CancellationToken stopping)
@@ -70,20 +70,8 @@ public sealed partial class BackendPeer
         }
 
         var received = Receive(method, body);
-        var fault = TakeFault(method);
-        if (fault is { Delay.Ticks: > 0 })
-        {
-            await Task.Delay(fault.Delay, stop).ConfigureAwait(false);
-        }
-
-        if (fault?.HttpStatus is { } status)
-        {
-            context.Response.StatusCode = status;
-            return;
-        }
-
-        var answer = fault?.Garbled == true ? [0xc1, 0x93, 0xff, 0x00] : Answer(method, received, fault);
-        await HttpCalls.Answer(context, 200, answer, "application/octet-stream", stop).ConfigureAwait(false);
+        Task Handled() => HttpCalls.Answer(context, 200, Answer(method, received), "application/octet-stream", stop);
+        await (Filter is { } filter ? filter(context, received, Handled) : Handled()).ConfigureAwait(false);
     }
 
     private bool ProvedByOurServer(HttpContext context, string path) =>
@@ -121,20 +109,6 @@ public sealed partial class BackendPeer
         (method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(body));
     }
 
-    private PeerFault? TakeFault(string method)
-    {
-        lock (_gate)
-        {
-            var fault = _faults.FirstOrDefault(f => f.Method is null || f.Method == method);
-            if (fault is not null)
-            {
-                _faults.Remove(fault);
-            }
-
-            return fault;
-        }
-    }
-
     private ReceivedRequest Receive(string method, byte[] body)
     {
         var received = ReceivedRequest.Read(method, body, _key);
@@ -142,11 +116,11 @@ public sealed partial class BackendPeer
         return received;
     }
 
-    private byte[] Answer(string method, ReceivedRequest received, PeerFault? fault)
+    private byte[] Answer(string method, ReceivedRequest received)
     {
         try
         {
-            return Handle(method, received, fault);
+            return Handle(method, received);
         }
 #pragma warning disable CA1031 // The call's boundary: whatever a request breaks is answered, never the end of the server.
         catch (Exception e)
@@ -157,18 +131,13 @@ public sealed partial class BackendPeer
         }
     }
 
-    private byte[] Handle(string method, ReceivedRequest received, PeerFault? fault)
+    private byte[] Handle(string method, ReceivedRequest received)
     {
         lock (_gate)
         {
             if (!received.SignatureOk)
             {
                 return Calls.Envelope(new Response { ResponseCode = ResponseCode.BAD_SIGNATURE }, null);
-            }
-
-            if (fault?.Code is { } code)
-            {
-                return Calls.Envelope(Calls.Failure(code, received.Header, fault.DebugInfo), null);
             }
 
             return received.Header is null || received.Collection is null

@@ -13,7 +13,8 @@ namespace Kaldris.Servers.Backend;
 /// <summary>
 /// A back end of our own on 127.0.0.1 and a free port, served by Kestrel within <see cref="BackendLimits"/>: it checks each body's signature, keeps every player's profile
 /// in its own SQLite file, replays command batches on the shared logic and compares the hash, answers the other
-/// calls, and serves the log server's two posts. Tests can queue faults, stop it and start it again on the same port.
+/// calls, and serves the log server's two posts. It can be stopped and started again on the same port, and every
+/// call passes through its <see cref="Filter"/>.
 /// </summary>
 public sealed partial class BackendPeer : IDisposable
 {
@@ -28,7 +29,6 @@ public sealed partial class BackendPeer : IDisposable
     private const int PortAttempts = 5;
 
     private readonly Lock _gate = new();
-    private readonly List<PeerFault> _faults = [];
     private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
     private readonly RecentList<string> _logBodies = new(256, 4 << 20, t => t.Length * 2L);
     private readonly RecentList<string> _errorCountBodies = new(256, 4 << 20, t => t.Length * 2L);
@@ -51,7 +51,7 @@ public sealed partial class BackendPeer : IDisposable
     {
         _key = Convert.FromHexString(authKey);
         _limits = limits ?? new BackendLimits();
-        _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress);
+        _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress, _limits.CrowdedConnections, _limits.MaxConnectionsPerAddressWhenCrowded);
         _sessionGuesses = new GuessLimiter<IPAddress>(_limits.SessionGuesses, _limits.SessionGuessWindow);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
         Calls.Social.PromoGuesses = new GuessLimiter<Guid>(_limits.PromoGuesses, _limits.PromoGuessWindow);
@@ -96,6 +96,12 @@ public sealed partial class BackendPeer : IDisposable
     /// <summary>The secret our servers share: a session question proved with it (<see cref="ServerProof"/>) is never held back.</summary>
     public byte[]? SharedSecret { get; set; }
 
+    /// <summary>
+    /// What every call of the API passes through once it is read and before it is handled, given the call as
+    /// received and the handling to pass it on to: a proxy's rules, or the faults a test injects. None by default.
+    /// </summary>
+    public Func<Microsoft.AspNetCore.Http.HttpContext, ReceivedRequest, Func<Task>, Task>? Filter { get; set; }
+
     /// <summary>The calls and the state behind them.</summary>
     public BackendCalls Calls { get; }
 
@@ -117,15 +123,6 @@ public sealed partial class BackendPeer : IDisposable
         lock (_gate)
         {
             return Calls.Players.Load(player) is { } stored && stored.Session == session;
-        }
-    }
-
-    /// <summary>Queues a fault for the next call it matches.</summary>
-    public void Enqueue(PeerFault fault)
-    {
-        lock (_gate)
-        {
-            _faults.Add(fault);
         }
     }
 
@@ -208,7 +205,8 @@ public sealed partial class BackendPeer : IDisposable
 
         if (!_perAddress.TryEnter(address))
         {
-            _log.Warn("back end: address full", "back end: " + address + " holds " + _limits.MaxConnectionsPerAddress + " connections; more from it are closed");
+            _log.Warn("back end: address full", "back end: " + address + " holds its share of connections (" + _limits.MaxConnectionsPerAddress + ", or "
+                + _limits.MaxConnectionsPerAddressWhenCrowded + " while " + _limits.CrowdedConnections + " are held); more from it are closed");
             connection.Abort(new ConnectionAbortedException("the address holds its most connections"));
             return;
         }

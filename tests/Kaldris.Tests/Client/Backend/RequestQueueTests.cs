@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using System.Security.Cryptography;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Engine;

@@ -44,6 +44,17 @@ public sealed class BackendConnectionLimitTests : IDisposable
         Client(server).Init();
     }
 
+    [Fact]
+    public void A_crowded_server_refuses_addresses_that_hold_a_few_and_still_takes_a_player_with_none()
+    {
+        var server = Start(new BackendLimits { MaxConnectionsPerAddress = 100, CrowdedConnections = 4, MaxConnectionsPerAddressWhenCrowded = 2 });
+        var twelve = Enumerable.Range(0, 12).Select(_ => Connect(server, SlowStart)).ToList();
+
+        HeadlessGame.WaitUntil(() => twelve.Count(c => c.Ended) >= 8, static () => { }, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
+        Assert.Equal(8, twelve.Count(c => c.Ended));
+        Client(server).Init();
+    }
+
     [Theory]
     [InlineData(2, 1, "the whole body's time")] // a steady trickle above any rate still has its 30 s (here 2 s)
     [InlineData(60, 240, "the slowest rate")] // five bytes a second is below the 240 a body must keep up

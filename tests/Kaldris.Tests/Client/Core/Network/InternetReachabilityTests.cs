@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Network;
 using Kaldris.Client.Core.Network;
 using Kaldris.Client.Core.Services;

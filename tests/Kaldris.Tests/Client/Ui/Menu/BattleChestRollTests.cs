@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Ui;

@@ -1,8 +1,8 @@
 using Kaldris.SharedLogic.Records.Backend;
 
-namespace Kaldris.Servers.Backend;
+namespace Kaldris.Tests.Servers.Backend;
 
-/// <summary>One misbehaviour the loopback back end shows for the next matching call.</summary>
+/// <summary>One misbehaviour the loopback back end shows for the next matching call, injected through its filter (<see cref="PeerFaults"/>).</summary>
 public sealed record PeerFault
 {
     /// <summary>The method it applies to; null for any call.</summary>
