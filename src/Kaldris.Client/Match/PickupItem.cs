@@ -3,6 +3,7 @@ using System.Numerics;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
@@ -35,6 +36,9 @@ public sealed class PickupItem : Behaviour, IRelayObservable
     public Widget3dSpawner? _markerSpawner;
     public float _impulse = 1000f;
     public float _sideImpulseCoeff = 0.33f;
+
+    /// <summary>The burst shown where the pickup is taken, from the effect pool.</summary>
+    public EffectTemplate _pickupEffectPrefab = PickupEffect.Template;
 
     /// <summary>Index of its spawn point in the mode's list.</summary>
     public int spawnPointId;
@@ -145,6 +149,7 @@ public sealed class PickupItem : Behaviour, IRelayObservable
         car.Abilities.OnPickUp(_pickableType);
         OnPickedUp(car);
         Disable();
+        PickupEffect.Play(World, _pickupEffectPrefab, _pickableType, Transform.Position);
     }
 
     /// <inheritdoc />

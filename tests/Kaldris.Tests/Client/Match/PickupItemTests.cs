@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
@@ -56,6 +57,14 @@ public sealed class PickupItemTests : IDisposable
         Assert.True(cube.IsPickedUp);
         Assert.Contains(cube, PickupItem.DisabledPickupItems);
         Assert.DoesNotContain(cube, PickupItem.AllPickupItems);
+
+        // Its burst comes from the effect pool where it lay, and goes back there once it has faded.
+        var pool = EffectPool.Of(car.World);
+        var burst = Assert.Single(pool.World.FindObjectsOfType<PooledEffect>(), e => e.IsSpawned && e.Template == PickupEffect.Template);
+        Assert.Equal(cube.Transform.Position, burst.Transform.Position);
+        _match.Game.StepSeconds(PickupEffect.Lifetime + 0.2f);
+        Assert.False(burst.IsSpawned);
+        Assert.Equal(1, pool.FreeCount(PickupEffect.Template));
     }
 
     [Fact]
