@@ -67,7 +67,13 @@ public sealed class PreviewGameMode : GameModeBase
         yield return null;
         if (_previewGui is not null)
         {
-            KaldrisGui.Show<HUD>();
+            // Nothing is scored in a preview: the HUD keeps the controls and drops what tells the match.
+            var hud = KaldrisGui.Show<HUD>();
+            hud.Controls.StatsButton.SceneObject.SetActive(false);
+            hud.ScoresGroup.SceneObject.SetActive(false);
+            hud.BarrelCounterText.Transform.Parent!.SceneObject.SetActive(false);
+            hud.HealthBlock.Group.SceneObject.SetActive(false);
+            hud.HideCarStatusProgress(false);
         }
     }
 }

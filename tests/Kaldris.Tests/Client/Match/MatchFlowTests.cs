@@ -324,9 +324,20 @@ public sealed class MatchFlowTests
     [Fact]
     public void Preview_puts_the_players_own_squad_in_the_arena_and_lets_it_drive_without_a_match()
     {
-        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name, gameMode: GameMode.Preview);
+        using var rig = MatchFlowRig.Start<PreviewGameMode>(TeamDeathmatchPlugin.Name, gameMode: GameMode.Preview, withGui: true);
         rig.WaitForLocalCar();
         var car = Kaldris.Client.Vehicles.Cars.CarScript.Player!;
+        var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
+        rig.Game.StepUntil(() => gui.Get<Kaldris.Client.BattleUi.HUD>() is { IsVisible: true }, "the preview's HUD");
+        rig.Game.Step();
+
+        // Nothing is scored: the HUD shows the controls without the statistics, scores, cube counter and health bars.
+        var hud = gui.Get<Kaldris.Client.BattleUi.HUD>()!;
+        Assert.False(hud.Controls.StatsButton.SceneObject.ActiveSelf);
+        Assert.False(hud.ScoresGroup.SceneObject.ActiveSelf);
+        Assert.False(hud.BarrelCounterText.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.False(hud.HealthBlock.Group.SceneObject.ActiveSelf);
+        Assert.True(hud.Controls.MovementButtons.ActiveInHierarchy);
 
         Assert.Equal(PreviewGameMode.PreviewViewId, car.ViewId);
         Assert.Equal(Team.Alpha, car.Team);
