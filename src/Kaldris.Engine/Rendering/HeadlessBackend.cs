@@ -13,6 +13,9 @@ public sealed class HeadlessBackend : IRenderBackend
     private readonly List<RenderView> _views = [];
     private readonly List<DrawCall> _draws = [];
     private Color _screenColor = Color.Black;
+    private bool _keep;
+    private bool _kept;
+    private int _repeatedAtBegin;
 
     public HeadlessBackend(int width = 1280, int height = 720)
     {
@@ -43,6 +46,22 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public void RepeatFrame() => FramesRepeated++;
 
+    /// <summary>Off unless a test turns it on; then a frame after a kept one may be drawn in part, as a window's is.</summary>
+    public bool DrawsPartialFrames { get; set; }
+
+    /// <summary>The regions of the frames drawn in part, in order, while <see cref="DrawsPartialFrames"/> is on.</summary>
+    public List<ScreenRect> PartialRegions { get; } = [];
+
+    public bool CanDrawPartialFrame => DrawsPartialFrames && _kept;
+
+    public void KeepFrame() => _keep = true;
+
+    public void BeginPartialFrame(ScreenRect region)
+    {
+        PartialRegions.Add(region);
+        _keep = true;
+    }
+
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
@@ -52,6 +71,8 @@ public sealed class HeadlessBackend : IRenderBackend
         _views.Clear();
         _draws.Clear();
         _painter.Reset();
+        _keep = false;
+        _repeatedAtBegin = FramesRepeated;
     }
 
     public void DrawView(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
@@ -73,7 +94,11 @@ public sealed class HeadlessBackend : IRenderBackend
     public Texture2D ReadPixels(RenderTexture texture) =>
         Texture2D.Filled(_targetColors.GetValueOrDefault(texture, Color.Black), texture.Width, texture.Height);
 
-    public void EndFrame() => FramesDrawn++;
+    public void EndFrame()
+    {
+        FramesDrawn++;
+        _kept = _keep || (_kept && FramesRepeated > _repeatedAtBegin);
+    }
 
     public void Dispose()
     {

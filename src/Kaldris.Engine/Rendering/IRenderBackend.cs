@@ -33,6 +33,22 @@ public interface IRenderBackend : IDisposable
     /// </summary>
     bool RepeatsUnchangedFrames => false;
 
+    /// <summary>Whether the next frame may be drawn in part over the last one (<see cref="BeginPartialFrame"/>), which <see cref="KeepFrame"/> made possible.</summary>
+    bool CanDrawPartialFrame => false;
+
+    /// <summary>Asks the backend to keep this frame's pictures (the cameras' and the finished one), since the cameras held still.</summary>
+    void KeepFrame()
+    {
+    }
+
+    /// <summary>
+    /// Begins a frame that is drawn only inside the region, over the last one: the cameras' picture kept there is put
+    /// back, and the overlays then paint clipped to the region. No camera draws in such a frame.
+    /// </summary>
+    void BeginPartialFrame(ScreenRect region)
+    {
+    }
+
     /// <summary>Keeps the last frame on the screen: called between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, in place of any drawing.</summary>
     void RepeatFrame()
     {

@@ -12,6 +12,12 @@ public interface IScreenOverlay
     /// </summary>
     bool Prepare(IScreenPainter measure, ref HashCode fingerprint) => false;
 
+    /// <summary>
+    /// After <see cref="Prepare"/>: the part of the screen where this frame's picture differs from the last one
+    /// prepared, an empty rectangle where nothing does, or null when the overlay cannot tell.
+    /// </summary>
+    ScreenRect? ChangedRegion => null;
+
     /// <summary>Paints the picture made ready this frame (called only for a frame that is drawn).</summary>
     void Paint(IScreenPainter painter);
 }

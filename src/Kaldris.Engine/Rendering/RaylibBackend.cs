@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly MeasuringPainter _measuring;
     private readonly RaylibBlur _blur = new();
     private readonly RaylibSceneTarget _scene = new();
+    private readonly RaylibFrameCopies _copies = new();
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
@@ -32,6 +33,8 @@ public sealed class RaylibBackend : IRenderBackend
     private bool _begun;
     private bool _repeating;
     private long _lastFrameEnd;
+    private bool _keep;
+    private ScreenRect? _partial;
 
     internal RaylibBackend()
     {
@@ -63,6 +66,19 @@ public sealed class RaylibBackend : IRenderBackend
     /// <summary>The window keeps what it last showed until the next swap, so an unchanged frame need not be drawn.</summary>
     public bool RepeatsUnchangedFrames => true;
 
+    public bool CanDrawPartialFrame => _copies.Valid && _copies.Fits(Screen.Width, Screen.Height);
+
+    public void KeepFrame() => _keep = true;
+
+    public void BeginPartialFrame(ScreenRect region)
+    {
+        if (!_drawing) return;
+        Begin();
+        _partial = region;
+        _copies.Restore(Screen.Width, Screen.Height, region);
+        _painter.FrameClip = region;
+    }
+
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()
@@ -78,6 +94,9 @@ public sealed class RaylibBackend : IRenderBackend
         // Drawing begins with the first draw, so that a frame kept as it was touches nothing of the window's.
         _begun = false;
         _repeating = false;
+        _keep = false;
+        _partial = null;
+        _painter.FrameClip = null;
         _painter.Reset();
     }
 
@@ -110,6 +129,7 @@ public sealed class RaylibBackend : IRenderBackend
         if (!_drawing) return;
         Begin();
         _scene.Present(Screen.Width, Screen.Height);
+        if (_keep) _copies.KeepScene(Screen.Width, Screen.Height);
     }
 
     /// <summary>A screen camera's pass drawn into the smaller scene texture, its viewport shrunk by the same scale.</summary>
@@ -179,6 +199,10 @@ public sealed class RaylibBackend : IRenderBackend
         if (_drawing && !_repeating)
         {
             Begin();
+            if (_keep || _partial is not null) _copies.KeepFrame(Screen.Width, Screen.Height, _partial);
+            else _copies.Invalidate();
+            _painter.FrameClip = null;
+            _painter.Reset();
             Raylib.EndDrawing();
         }
         else
@@ -223,6 +247,7 @@ public sealed class RaylibBackend : IRenderBackend
         _shaders.Dispose();
         _blur.Dispose();
         _scene.Dispose();
+        _copies.Dispose();
         _resources.Dispose();
     }
 

@@ -14,6 +14,23 @@ internal sealed class RaylibPainter(RaylibResources resources) : IScreenPainter
     /// <summary>The GPU copies of textures, shared with the UI painter.</summary>
     internal RaylibResources Resources => resources;
 
+    private ScreenRect? _frameClip;
+
+    /// <summary>
+    /// The part of the screen a partial frame draws: every draw of this frame stays inside it, whatever clip the
+    /// caller asks for. Null for a whole frame.
+    /// </summary>
+    internal ScreenRect? FrameClip
+    {
+        get => _frameClip;
+        set
+        {
+            _frameClip = value;
+            if (value is { } clip) Scissor(clip);
+            else if (_clips.Count == 0) Raylib.EndScissorMode();
+        }
+    }
+
     public void Reset()
     {
         while (_clips.Count > 0) PopClip();
@@ -41,7 +58,7 @@ internal sealed class RaylibPainter(RaylibResources resources) : IScreenPainter
 
     public void PushClip(ScreenRect rect)
     {
-        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : _frameClip is { } frame ? frame.Intersect(rect) : rect;
         _clips.Push(clip);
         Scissor(clip);
     }
@@ -51,6 +68,7 @@ internal sealed class RaylibPainter(RaylibResources resources) : IScreenPainter
         if (_clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         _clips.Pop();
         if (_clips.Count > 0) Scissor(_clips.Peek());
+        else if (_frameClip is { } frame) Scissor(frame);
         else Raylib.EndScissorMode();
     }
 

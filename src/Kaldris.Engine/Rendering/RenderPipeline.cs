@@ -21,6 +21,8 @@ public sealed class RenderPipeline
     private LightmapData[] _lightmaps = [];
     private int _lastFingerprint;
     private bool _lastKnown;
+    private int _lastScene;
+    private bool _lastSceneKnown;
     private bool _drewOutsideFrame;
 
     /// <summary>The pipeline of the backend that draws it.</summary>
@@ -120,14 +122,28 @@ public sealed class RenderPipeline
         try
         {
             CollectPasses();
+            var scene = new HashCode();
+            var sceneKnown = SceneFingerprint(backend, ref scene);
             var hash = new HashCode();
-            var known = Fingerprint(backend, ref hash);
+            hash.Add(scene.ToHashCode());
+            var known = PrepareOverlays(backend, ref hash) && sceneKnown;
+            var sceneStill = SceneStill(backend, sceneKnown, scene.ToHashCode());
             if (Repeats(backend, known, hash.ToHashCode()))
             {
                 backend.RepeatFrame();
                 return;
             }
 
+            if (sceneStill && ChangedRegion(backend) is { } region)
+            {
+                // Only the overlays changed, and only there: the rest of the screen is the last frame's.
+                PartialFrames++;
+                backend.BeginPartialFrame(region);
+                foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+                return;
+            }
+
+            if (sceneStill) backend.KeepFrame();
             foreach (var pass in _passes)
             {
                 if (pass.Ready) Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));
@@ -206,8 +222,47 @@ public sealed class RenderPipeline
         pass.Ready = true;
     }
 
-    // Every overlay is made ready each frame, whatever is drawn: the immediate GUI runs its behaviours' calls then.
-    private bool Fingerprint(IRenderBackend backend, ref HashCode hash)
+    /// <summary>Frames drawn only where the overlays changed, over the last frame, since the pipeline was made.</summary>
+    public int PartialFrames { get; private set; }
+
+    // A part of the screen is worth drawing alone while it is small; a larger one costs as much as the whole frame.
+    private const float MaxPartialShare = 0.4f;
+
+    private ScreenRect? ChangedRegion(IRenderBackend backend)
+    {
+        if (!backend.CanDrawPartialFrame || !backend.DrawsFrame || _captures.Count > 0) return null;
+        ScreenRect? region = null;
+        foreach (var overlay in _overlayOrder)
+        {
+            if (overlay.ChangedRegion is not { } changed) return null;
+            if (changed.Width <= 0f || changed.Height <= 0f) continue;
+            region = region is { } r ? Union(r, changed) : changed;
+        }
+
+        if (region is not { } found) return null;
+        var screen = new ScreenRect(0f, 0f, backend.Screen.Width, backend.Screen.Height);
+        var inside = found.Intersect(screen);
+        var (left, top) = (MathF.Floor(inside.X), MathF.Floor(inside.Y));
+        inside = new ScreenRect(left, top, MathF.Ceiling(inside.XMax) - left, MathF.Ceiling(inside.Y + inside.Height) - top);
+        return inside.Width * inside.Height <= MaxPartialShare * screen.Width * screen.Height ? inside : null;
+    }
+
+    private static ScreenRect Union(ScreenRect a, ScreenRect b)
+    {
+        var (x, y) = (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        return new ScreenRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
+    }
+
+    // Whether the cameras would draw what they drew last frame, so that their picture can be kept.
+    private bool SceneStill(IRenderBackend backend, bool known, int fingerprint)
+    {
+        var still = known && _lastSceneKnown && fingerprint == _lastScene && !_drewOutsideFrame;
+        _lastSceneKnown = known && backend.DrawsFrame;
+        _lastScene = fingerprint;
+        return still;
+    }
+
+    private bool SceneFingerprint(IRenderBackend backend, ref HashCode hash)
     {
         hash.Add(backend.Screen.Width);
         hash.Add(backend.Screen.Height);
@@ -220,7 +275,12 @@ public sealed class RenderPipeline
             FrameFingerprint.Add(ref hash, pass.Lighting);
             FrameFingerprint.Add(ref hash, pass.Draws);
         }
+        return true;
+    }
 
+    // Every overlay is made ready each frame, whatever is drawn: the immediate GUI runs its behaviours' calls then.
+    private bool PrepareOverlays(IRenderBackend backend, ref HashCode hash)
+    {
         var known = true;
         foreach (var overlay in _overlayOrder)
         {

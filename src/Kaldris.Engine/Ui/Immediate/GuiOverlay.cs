@@ -7,10 +7,20 @@ internal sealed class GuiOverlay(ImmediateGui gui) : IScreenOverlay
 {
     public int SortingOrder => int.MaxValue;
 
+    private int _last;
+
+    public ScreenRect? ChangedRegion { get; private set; }
+
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
         gui.Run(measure);
-        gui.AddTo(ref fingerprint);
+        var own = new HashCode();
+        gui.AddTo(ref own);
+        var hash = own.ToHashCode();
+        fingerprint.Add(hash);
+        // A GUI that drew as last frame changed nothing; a changed one is drawn whole.
+        ChangedRegion = hash == _last ? default(ScreenRect) : null;
+        _last = hash;
         return true;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kaldris.Engine.Ui.Painting;
@@ -20,10 +19,6 @@ internal sealed class RaylibBackdrop : IDisposable
     private int _width;
     private int _height;
 
-    // The binding of this call in Raylib-cs lacks its parameters, so it is declared here as rlgl defines it.
-    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     public void Draw(Drawing.UiBackdrop backdrop, int screenWidth, int screenHeight)
     {
         var r = backdrop.Screen;
@@ -39,7 +34,7 @@ internal sealed class RaylibBackdrop : IDisposable
         var first = _levels[0];
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, first.Id);
-        BlitFramebuffer(0, 0, screenWidth, screenHeight, 0, 0, screenWidth, screenHeight, ColorBufferBit);
+        Rendering.RaylibFrameCopies.BlitFramebuffer(0, 0, screenWidth, screenHeight, 0, 0, screenWidth, screenHeight, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
         int used = Math.Min(levels, _levels.Count - 1);
         for (int level = 1; level <= used; level++)

@@ -12,14 +12,20 @@ internal sealed class RaylibUiPainter : IDisposable
     private readonly Dictionary<Text.Font, RaylibGlyphAtlas> _atlases = new();
     private readonly RaylibBackdrop _backdrop = new();
     private Rect? _clip;
+    private Rect? _applied;
+    private Rect? _frame;
 
     public RaylibUiPainter(RaylibResources resources) => _resources = resources;
 
-    public void Paint(UiDrawList list, Vector2 screen)
+    /// <summary>Paints the list; with a frame clip, only inside it (a partial frame), the rest of the screen left as it is.</summary>
+    public void Paint(UiDrawList list, Vector2 screen, Rect? frame = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _frame = frame;
         _clip = null;
+        _applied = frame;
+        if (frame is { } whole) Scissor(whole);
         foreach (var layer in list.Layers)
         {
             foreach (var command in layer.Commands)
@@ -29,7 +35,10 @@ internal sealed class RaylibUiPainter : IDisposable
                 {
                     case UiDrawKind.Triangles: DrawTriangles(layer, command); break;
                     case UiDrawKind.Glyphs: DrawGlyphs(layer, command); break;
-                    default: DrawBackdrop(layer, command, screen); break;
+                    default:
+                        // A partial frame is drawn only away from blurred backdrops, which read the picture round them.
+                        if (frame is null) DrawBackdrop(layer, command, screen);
+                        break;
                 }
             }
         }
@@ -37,6 +46,7 @@ internal sealed class RaylibUiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
+        _frame = null;
     }
 
     public void Dispose()
@@ -49,13 +59,25 @@ internal sealed class RaylibUiPainter : IDisposable
     private void SetClip(Rect? clip)
     {
         if (clip == _clip) return;
-        if (_clip != null) Raylib.EndScissorMode();
         _clip = clip;
-        if (clip is { } c)
-        {
-            int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
-        }
+        var applied = clip is { } c && _frame is { } f ? Intersect(c, f) : clip ?? _frame;
+        if (applied == _applied) return;
+        if (_applied != null) Raylib.EndScissorMode();
+        _applied = applied;
+        if (applied is { } a) Scissor(a);
+    }
+
+    private static void Scissor(Rect c)
+    {
+        int x = (int)MathF.Floor(c.X), y = (int)MathF.Floor(c.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     private void DrawBackdrop(UiDrawLayer layer, in UiDrawCommand command, Vector2 screen)

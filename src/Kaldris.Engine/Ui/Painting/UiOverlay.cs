@@ -1,4 +1,5 @@
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui.Drawing;
 
 namespace Kaldris.Engine.Ui.Painting;
 
@@ -6,16 +7,23 @@ namespace Kaldris.Engine.Ui.Painting;
 internal sealed class UiOverlay : IScreenOverlay, IDisposable
 {
     private readonly UiSystem _ui;
+    private readonly UiDrawDamage _damage = new();
     private RaylibUiPainter? _painter;
+    private System.Numerics.Vector2 _lastScreen;
 
     public UiOverlay(UiSystem ui) => _ui = ui;
 
     public int SortingOrder => 0;
 
+    public ScreenRect? ChangedRegion { get; private set; }
+
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
         fingerprint.Add(_ui.ScreenSize);
         foreach (var layer in _ui.DrawList.Layers) layer.AddTo(ref fingerprint);
+        var changed = _damage.Compare(_ui.DrawList);
+        ChangedRegion = _ui.ScreenSize != _lastScreen ? null : changed is { } r ? new ScreenRect(r.X, r.Y, r.Width, r.Height) : null;
+        _lastScreen = _ui.ScreenSize;
         return true;
     }
 
@@ -23,7 +31,7 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
     {
         if (painter is not RaylibPainter raylib) return;
         _painter ??= new RaylibUiPainter(raylib.Resources);
-        _painter.Paint(_ui.DrawList, _ui.ScreenSize);
+        _painter.Paint(_ui.DrawList, _ui.ScreenSize, raylib.FrameClip is { } frame ? new Rect(frame.X, frame.Y, frame.Width, frame.Height) : null);
     }
 
     public void Dispose() => _painter?.Dispose();

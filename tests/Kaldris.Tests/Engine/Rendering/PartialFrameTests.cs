@@ -1,0 +1,94 @@
+using System.Numerics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Ui;
+
+namespace Kaldris.Tests.Engine.Rendering;
+
+/// <summary>While the cameras hold still, a frame in which only part of the interface changed is drawn only there.</summary>
+public sealed class PartialFrameTests : IDisposable
+{
+    private readonly HeadlessGame _game = HeadlessGame.Start();
+    private readonly HeadlessBackend _backend;
+    private readonly Camera _camera;
+    private readonly Image _glow;
+    private readonly Image _panel;
+
+    public PartialFrameTests()
+    {
+        _backend = (HeadlessBackend)_game.World.Renderer;
+        _backend.RepeatsUnchangedFrames = true;
+        _backend.DrawsPartialFrames = true;
+        _camera = _game.Spawn<Camera>();
+        _camera.Transform.Position = new Vector3(0f, 2f, -10f);
+        MeshObjects.Create(_game.World, "box", Primitives.Box(), Color.White);
+        var canvas = UiElements.CreateCanvas("Canvas", 0, _game.World);
+        // A 200 x 100 glow in the top left corner of the reference screen, and a large panel beside it.
+        _glow = UiElements.CreateImage("glow", canvas.Transform, new Vector2(200, 100));
+        _glow.RectTransform.AnchoredPosition = new Vector2(-860, 490);
+        _panel = UiElements.CreateImage("panel", canvas.Transform, new Vector2(1600, 800));
+        _panel.RectTransform.AnchoredPosition = new Vector2(100, -100);
+        _game.StepFrames(4);
+        // The still frames since the first were kept as they were, not drawn; a first change is drawn whole and kept.
+        _glow.Alpha = 0.95f;
+        _game.StepFrames(1);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_fading_glow_over_a_still_scene_is_drawn_alone()
+    {
+        for (var i = 1; i <= 5; i++)
+        {
+            _glow.Alpha = 1f - i * 0.1f;
+            _game.StepFrames(1);
+        }
+
+        Assert.Equal(5, _backend.PartialRegions.Count);
+        var region = _backend.PartialRegions[^1];
+        // The glow's rectangle on a 1280 x 720 screen: its 200 x 100 reference pixels at two thirds.
+        Assert.InRange(region.Width, 133f, 136f);
+        Assert.InRange(region.Height, 66f, 69f);
+        Assert.InRange(region.X, 0f, 1f);
+        Assert.InRange(region.Y, 0f, 1f);
+    }
+
+    [Theory]
+    [InlineData("the camera moves")]
+    [InlineData("a large panel changes")]
+    [InlineData("an element appears")]
+    public void A_change_beyond_a_small_part_of_the_interface_draws_the_whole_frame(string change)
+    {
+        Action act = change switch
+        {
+            "the camera moves" => () =>
+            {
+                _camera.Transform.Position += Vector3.UnitX;
+                _glow.Alpha = 0.5f;
+            },
+            "a large panel changes" => () => _panel.Alpha = 0.5f,
+            "an element appears" => () => UiElements.CreateImage("new", _glow.RectTransform.Transform.Parent, new Vector2(10, 10)),
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        var (partial, finished, repeated) = (_backend.PartialRegions.Count, _backend.FramesDrawn, _backend.FramesRepeated);
+        act();
+        _game.StepFrames(1);
+        Assert.Equal(partial, _backend.PartialRegions.Count);
+        Assert.Equal(finished + 1, _backend.FramesDrawn);
+        Assert.Equal(repeated, _backend.FramesRepeated);
+    }
+
+    [Fact]
+    public void A_partial_frame_needs_a_kept_one_before_it()
+    {
+        _camera.Transform.Position += Vector3.UnitX;
+        _game.StepFrames(1);
+        // The cameras moved in the last frame, so nothing of it was kept to draw a part over.
+        _glow.Alpha = 0.4f;
+        _game.StepFrames(1);
+        Assert.Empty(_backend.PartialRegions);
+        _glow.Alpha = 0.3f;
+        _game.StepFrames(1);
+        Assert.Single(_backend.PartialRegions);
+    }
+}
