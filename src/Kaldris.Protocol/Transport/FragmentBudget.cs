@@ -114,7 +114,6 @@ public sealed class FragmentBudget : PacketLayerBase
         {
             return;
         }
-
         lock (_gate)
         {
             if (!Admit(endPoint, data, length, property))

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Chat;
+using Kaldris.Protocol.Transport;
 using Kaldris.Servers.Hosting;
 using Kaldris.Servers.Logging;
 using LiteNetLib;
@@ -29,6 +30,9 @@ public sealed class ChatPeer : IDisposable
     private readonly Dictionary<Guid, int> _reports = [];
     private readonly Dictionary<Guid, (string Name, string Token)> _known = [];
     private readonly RepeatedLog _log = new();
+    private readonly FragmentBudget _fragments;
+    private readonly List<(IPEndPoint Peer, bool Overran)> _toClose = [];
+    private readonly System.Diagnostics.Stopwatch _sinceFragmentCheck = System.Diagnostics.Stopwatch.StartNew();
     private readonly StateFile? _file;
     private readonly StateKeeper? _keeper;
     private volatile bool _running = true;
@@ -58,8 +62,15 @@ public sealed class ChatPeer : IDisposable
         listener.ConnectionRequestEvent += Request;
         listener.PeerConnectedEvent += peer => Locked(() => _waiting[peer] = _now());
         listener.PeerDisconnectedEvent += (peer, _) => Dropped(peer);
+        _fragments = new FragmentBudget(Options.Fragments);
         listener.NetworkReceiveEvent += (peer, reader, _, _) => Guarded(peer, reader);
-        _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true, UpdateTime = 5 };
+        _manager = new NetManager(listener, _fragments)
+        {
+            UnsyncedEvents = true,
+            AutoRecycle = true,
+            UpdateTime = 5,
+            MaxFragmentsCount = (ushort)Math.Min(ushort.MaxValue, Options.Fragments.MaxParts),
+        };
         // A port that cannot be bound (another program holds it) is an error, not a server that hears nothing.
         if (!_manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, port))
         {
@@ -89,6 +100,9 @@ public sealed class ChatPeer : IDisposable
     public HashSet<Guid> Moderators { get; } = [];
 
     public int SessionCount => Locked(() => _sessions.Count);
+
+    /// <summary>The bytes that clients' packets still arriving in fragments hold now, as the fragment budget counts them.</summary>
+    public long FragmentBytesHeld => _fragments.HeldBytes;
 
     /// <summary>A look at the server under its lock.</summary>
     public T Inspect<T>(Func<ChatPeer, T> look) => Locked(() => look(this));
@@ -189,7 +203,10 @@ public sealed class ChatPeer : IDisposable
             return;
         }
 
-        request.AcceptIfKey(Consts.ChatAppId);
+        if (request.AcceptIfKey(Consts.ChatAppId) is not null)
+        {
+            _fragments.Open(request.RemoteEndPoint);
+        }
     }
 
     // The connection's boundary: whatever a packet breaks ends that connection, never the server.
@@ -285,6 +302,7 @@ public sealed class ChatPeer : IDisposable
 
     private void Dropped(NetPeer peer)
     {
+        _fragments.Close(peer);
         lock (_gate)
         {
             _waiting.Remove(peer);
@@ -320,9 +338,36 @@ public sealed class ChatPeer : IDisposable
                 }
             }
 
+            if (_sinceFragmentCheck.ElapsedMilliseconds >= 1000)
+            {
+                _sinceFragmentCheck.Restart();
+                CloseFragmentHolders();
+            }
+
             _log.Flush();
             Thread.Sleep(5);
         }
+    }
+
+    // Only closing the connection frees what the transport holds of a message that never completes.
+    private void CloseFragmentHolders()
+    {
+        _fragments.TakeToClose(_toClose);
+        foreach (var (endPoint, overran) in _toClose)
+        {
+            foreach (var peer in _manager)
+            {
+                if (peer.Port == endPoint.Port && peer.Address.Equals(endPoint.Address))
+                {
+                    _log.Warn("chat: closed a fragment holder", "chat: closing the connection from " + endPoint + ": it "
+                        + (overran ? "sent a message in fragments over " + Options.Fragments.MaxBytesPerPeer + " bytes" : "kept a message in fragments incomplete"));
+                    peer.Disconnect();
+                    break;
+                }
+            }
+        }
+
+        _toClose.Clear();
     }
 
     private void SendTo(NetPeer peer, ChatProtocol packet)

@@ -1,3 +1,5 @@
+using Kaldris.Protocol.Transport;
+
 namespace Kaldris.Servers.Chat;
 
 /// <summary>The chat server's bounds: what one login, message or answer may hold, and how much the server keeps.</summary>
@@ -5,6 +7,12 @@ public sealed class ChatPeerOptions
 {
     /// <summary>The largest packet read from a client, in bytes: far above any request.</summary>
     public int MaxPacketBytes { get; set; } = 16 * 1024;
+
+    /// <summary>
+    /// What the server holds of packets still arriving in fragments: room for two of the largest per connection, 16 MiB
+    /// in all; a connection that keeps one incomplete for 15 s, or sends one larger, is closed.
+    /// </summary>
+    public FragmentLimits Fragments { get; init; } = new() { MaxParts = 64, MaxGroupsPerPeer = 4, MaxBytesPerPeer = 40 * 1024, MaxBytes = 16L * 1024 * 1024 };
 
     /// <summary>
     /// The short public id of a logged-in player as 4 little-endian bytes, asked of the friends service when this

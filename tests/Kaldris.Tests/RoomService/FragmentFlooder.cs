@@ -10,8 +10,8 @@ namespace Kaldris.Tests.RoomService;
 
 /// <summary>
 /// A LiteNetLib connection that sends messages in fragments which never complete: every fragment it sends is
-/// rewritten on its way out as the first part of a message of its own ("part 0 of 90"), so a server without a bound
-/// keeps each one while it waits for the 89 parts that never come.
+/// rewritten on its way out as the first part of a message of its own ("part 0 of 90", or of as many parts as asked),
+/// so a server without a bound keeps each one while it waits for the parts that never come.
 /// </summary>
 public sealed class FragmentFlooder : INetEventListener, IDisposable
 {
@@ -20,9 +20,9 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     private readonly byte[] _message;
 
     /// <summary>Connects as a room client (application id, version, user id and session) or, with <paramref name="hello"/>, as it says.</summary>
-    public FragmentFlooder(int port, string userId, NetDataWriter? hello = null, int bind = 0)
+    public FragmentFlooder(int port, string userId, NetDataWriter? hello = null, int bind = 0, ushort parts = 90)
     {
-        _manager = new NetManager(this, new NeverCompleted()) { DisconnectTimeout = 5000, AutoRecycle = true };
+        _manager = new NetManager(this, new NeverCompleted(parts)) { DisconnectTimeout = 5000, AutoRecycle = true };
         _manager.Start(IPAddress.Loopback, IPAddress.IPv6None, bind);
         if (hello is null)
         {
@@ -94,7 +94,7 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     {
     }
 
-    private sealed class NeverCompleted() : PacketLayerBase(0)
+    private sealed class NeverCompleted(ushort parts) : PacketLayerBase(0)
     {
         private ushort _nextId;
 
@@ -112,7 +112,7 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
             var header = data.AsSpan(offset);
             BinaryPrimitives.WriteUInt16LittleEndian(header[4..], _nextId++);
             BinaryPrimitives.WriteUInt16LittleEndian(header[6..], 0);
-            BinaryPrimitives.WriteUInt16LittleEndian(header[8..], 90);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[8..], parts);
         }
     }
 }

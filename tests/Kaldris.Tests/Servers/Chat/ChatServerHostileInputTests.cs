@@ -27,6 +27,27 @@ public sealed class ChatServerHostileInputTests : IDisposable
         Assert.True(Answers(LoggedIn()));
     }
 
+    [Fact]
+    public void A_flood_of_never_completed_fragments_is_held_to_each_connections_budget_and_logins_are_answered()
+    {
+        var hello = new LiteNetLib.Utils.NetDataWriter();
+        hello.Put(Consts.ChatAppId);
+        var flooders = Enumerable.Range(0, 4).Select(i => new Tests.RoomService.FragmentFlooder(_server.Port, "flooder", hello, parts: 12)).ToList();
+        try
+        {
+            Assert.All(flooders, f => Assert.True(f.PollUntil(() => f.Connected, TimeSpan.FromSeconds(10))));
+            flooders.ForEach(f => f.Flood(100));
+            Assert.True(flooders[0].PollUntil(() => _server.FragmentBytesHeld > 0, TimeSpan.FromSeconds(10)));
+
+            Assert.True(Answers(LoggedIn()));
+            Assert.InRange(_server.FragmentBytesHeld, 1, flooders.Count * _server.Options.Fragments.MaxBytesPerPeer);
+        }
+        finally
+        {
+            flooders.ForEach(f => f.Dispose());
+        }
+    }
+
     // Fault fixed: a chat server whose port another socket held started anyway and heard nothing.
     [Fact]
     public void A_port_that_another_socket_holds_is_refused_instead_of_served_deaf() =>
