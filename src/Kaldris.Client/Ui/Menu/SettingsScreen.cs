@@ -228,22 +228,23 @@ public sealed class SettingsScreen : TabPanel
         ButtonsToggle.OnValueChanged.AddListener(SetButtons);
         JoystickToggle.OnValueChanged.AddListener(SetJoystick);
 
-        MenuLook.Button(page, "Terms", "settings_terms", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(-410f, -150f), ToUClick, 28f);
-        MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -150f), PPClick, 28f);
-        MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -150f), OpenWebPage, 28f);
-        RenameButton = MenuLook.Button(page, "Rename", "settings_rename", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -360f), () => Rename(), 28f);
+        // The three rows of buttons and the id line stay inside the window at any size: the rename button stood below it.
+        MenuLook.Button(page, "Terms", "settings_terms", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(-410f, -130f), ToUClick, 28f);
+        MenuLook.Button(page, "Privacy", "settings_privacy", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(0f, -130f), PPClick, 28f);
+        MenuLook.Button(page, "WebPage", "settings_web_page", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(410f, -130f), OpenWebPage, 28f);
+        RenameButton = MenuLook.Button(page, "Rename", "settings_rename", MenuLook.PlateLight, new Vector2(390f, 74f), new Vector2(-410f, -270f), () => Rename(), 28f);
         DeleteDataButton = MenuLook.Button(page, "DeleteData", "settings_delete_data", MenuLook.Danger, new Vector2(390f, 74f),
-            new Vector2(410f, -280f), () => DeleteData(), 28f);
+            new Vector2(410f, -270f), () => DeleteData(), 28f);
         if (_signIn is not null)
         {
-            SignIn = new SignInRow(page, new Vector2(0f, -260f), _signIn, _localizationData, _config.UseLocalState);
+            SignIn = new SignInRow(page, new Vector2(0f, -250f), _signIn, _localizationData, _config.UseLocalState);
         }
 
         // The whole id signs the player's requests: the screen shows its short form only.
-        PlayerId = MenuLook.Text(page, "PlayerId", ShownId(), 28f, new Vector2(460f, 44f), new Vector2(-410f, -240f), TextAnchor.MiddleLeft);
+        PlayerId = MenuLook.Text(page, "PlayerId", ShownId(), 28f, new Vector2(460f, 44f), new Vector2(-410f, -332f), TextAnchor.MiddleLeft);
         PlayerId.Color = MenuLook.Muted;
         BuildVersion = MenuLook.Text(page, "BuildVersion", BuildVersionHelper.WithGroup(_playerIdentity?.ExperimentGroup ?? 0), 28f, new Vector2(460f, 44f),
-            new Vector2(-410f, -285f), TextAnchor.MiddleLeft);
+            new Vector2(410f, -332f), TextAnchor.MiddleRight);
         BuildVersion.Color = MenuLook.Muted;
     }
 

@@ -197,6 +197,31 @@ public sealed class SettingsScreenTests : StartedGameTests
         Assert.Contains(button == "Terms" ? config.TermsOfUseUrl : config.PrivacyPolicyUrl, box.Description);
     }
 
+    // The fault: "Change name" stood below the settings window at 1280x720 and 1920x1080 alike.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_control_of_the_settings_page_lies_inside_its_window(int width, int height)
+    {
+        using var game = InMenu();
+        Kaldris.Engine.Ui.UiSystem.Of(game.World).ScreenSize = new System.Numerics.Vector2(width, height);
+        var settings = OpenSettings();
+        game.StepFrames(2);
+        var window = Kaldris.Tests.Desktop.WindowLook.ScreenCorners(settings.SceneObject.Transform.FindInDescendants("Window")!);
+        var page = settings.RenameButton.Transform.Parent!;
+
+        var outside = page.SceneObject.GetComponentsInChildren<Kaldris.Engine.Ui.Graphic>()
+            .Where(g => g.SceneObject.ActiveInHierarchy && g.Transform.Parent == page)
+            .Where(g => !Kaldris.Tests.Desktop.WindowLook.Inside(Kaldris.Tests.Desktop.WindowLook.ScreenCorners(g.Transform), window))
+            .Select(g => g.SceneObject.Name)
+            .ToList();
+
+        Assert.Empty(outside);
+        var rename = Kaldris.Tests.Desktop.WindowLook.ScreenCorners(settings.RenameButton.Transform);
+        Assert.All(new[] { settings.DeleteDataButton.Transform, settings.SignIn!.Button.Transform, settings.PlayerId.Transform, settings.BuildVersion.Transform },
+            other => Assert.False(Kaldris.Tests.Desktop.WindowLook.Overlap(rename, Kaldris.Tests.Desktop.WindowLook.ScreenCorners(other)), other.SceneObject.Name));
+    }
+
     private HeadlessGame InMenu(bool acceptAgreement = true)
     {
         var game = Launch();
