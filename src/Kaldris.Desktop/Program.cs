@@ -31,11 +31,11 @@ public static class Program
         }
 
         // What start-up can do without a window runs on workers while the window opens.
-        GameStart.Prepare();
+        var physics = GameStart.Prepare();
         WindowHost host;
         try
         {
-            host = WindowHost.Open(new WindowSettings("Kaldris", options.Width, options.Height), new HostOptions { FirstSceneName = SceneNames.Menu, RandomSeed = options.Seed });
+            host = WindowHost.Open(new WindowSettings("Kaldris", options.Width, options.Height), new HostOptions { FirstSceneName = SceneNames.Menu, RandomSeed = options.Seed, Physics = physics });
         }
         catch (DisplayUnavailableException e)
         {

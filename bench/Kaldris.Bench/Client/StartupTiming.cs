@@ -30,7 +30,7 @@ public static class StartupTiming
         // Nothing is read or printed until the menu is up: the process clock and the console cost milliseconds
         // of their own the first time, which the launch being timed should not carry.
         var clock = Stopwatch.StartNew();
-        GameStart.Prepare();
+        var physics = GameStart.Prepare();
         var folder = keptFolder ?? Path.Combine(Path.GetTempPath(), "kaldris-startup-bench-" + Guid.NewGuid().ToString("N"));
 
         // The shipped regions are 127.0.0.1:5055, where a game window on this machine may be serving its matches:
@@ -44,7 +44,7 @@ public static class StartupTiming
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         }
 
-        var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu };
+        var options = new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu, Physics = physics };
         IHost host = window ? WindowHost.Open(new WindowSettings("Kaldris", 1280, 720), options) : HeadlessHost.Start(options);
         var hostStarted = clock.Elapsed.TotalMilliseconds;
         var regionsFile = regions.GetAwaiter().GetResult();

@@ -42,7 +42,7 @@ public sealed class GameWorld
         Destruction = new DestructionQueue(Time);
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this, options.FirstSceneName);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld(this, options.Physics);
         Seed = options.RandomSeed ?? HostOptions.FreshSeed();
         Random = new GameRandom(Seed);
         TimeProvider = new ClockTimeProvider(clock, options.StartDate ?? System.TimeProvider.System.GetUtcNow(), options.TimeZone);

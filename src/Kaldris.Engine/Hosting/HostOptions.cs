@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Where sound goes; null means a silent device.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>The physics simulation the host began making ahead for this world; null means the world makes its own.</summary>
+    public Physics.PreparedPhysics? Physics { get; init; }
+
     /// <summary>The seed of the world's random numbers; null means a fresh one drawn once at start.</summary>
     public int? RandomSeed { get; init; }
 

@@ -22,14 +22,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly KinematicTriggerSweep _kinematicTriggers;
     private int _nextColliderId;
 
-    // The simulation a host began making on a worker before its world existed; the next physics world takes it.
-    private static readonly object AheadGate = new();
-    private static System.Threading.Tasks.Task<World>? _madeAhead;
-
-    internal PhysicsWorld(GameWorld world)
+    internal PhysicsWorld(GameWorld world, PreparedPhysics? prepared = null)
     {
         World = world;
-        _world = Interlocked.Exchange(ref _madeAhead, null)?.GetAwaiter().GetResult() ?? new World();
+        _world = prepared?.Take() ?? new World();
         _world.SolverIterations = (8, 4);
         _contacts = new ContactTracker(this, _world.NarrowPhaseFilter);
         _world.NarrowPhaseFilter = _contacts;
@@ -37,19 +33,6 @@ public sealed class PhysicsWorld : IDisposable
         _kinematicTriggers = new KinematicTriggerSweep(this, _contacts);
         Queries = new PhysicsQueries(this);
         _sync = new BodySync(this, _moving, _static, _shapeOwners);
-    }
-
-    /// <summary>
-    /// Starts making, on a worker, the rigid-body simulation (its pools and the library's first use take tens of
-    /// milliseconds) that the next physics world made takes as its own. A host calls it before it makes its world,
-    /// so that the work overlaps opening the window; the world waits for it if it is not done.
-    /// </summary>
-    public static void PrepareAhead()
-    {
-        lock (AheadGate)
-        {
-            _madeAhead ??= System.Threading.Tasks.Task.Run(() => new World());
-        }
     }
 
     /// <summary>The world this physics belongs to.</summary>

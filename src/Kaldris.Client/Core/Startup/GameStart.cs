@@ -38,14 +38,15 @@ public static class GameStart
     /// tables and getting the libraries that start-up uses first ready (logging, configured as the launch configures
     /// it, the local database, the record serializer and the modules' states, the settings, arena and car assets,
     /// the font, the physics simulation, the start-up icons, the menu theme, the room server's network library). A
-    /// host calls it first thing, so that all of it overlaps opening its window; without it the same work simply
-    /// happens when start-up reaches it. Only the first call counts.
+    /// host calls it first thing, so that all of it overlaps opening its window, and gives its world the physics
+    /// returned; without it the same work simply happens when start-up reaches it. Only the first call counts.
     /// </summary>
-    public static void Prepare(string? dataRoot = null)
+    public static PreparedPhysics Prepare(string? dataRoot = null)
     {
+        var physics = new PreparedPhysics();
         if (Interlocked.Exchange(ref _prepared, 1) == 1)
         {
-            return;
+            return physics;
         }
 
         HoldCollections();
@@ -58,7 +59,8 @@ public static class GameStart
         // 15 ms that the game thread would spend before it even makes its world. A thread of its own queues them
         // instead. What a world takes from them (the physics simulation, the design tables) is queued well before
         // the world asks for it; a world that asks sooner makes its own.
-        RunAhead("Start-up", () => StartAhead(dataRoot));
+        RunAhead("Start-up", () => StartAhead(dataRoot, physics));
+        return physics;
     }
 
     // Whatever fails ahead fails again where start-up does the same work for itself, which says why on the loading
@@ -75,9 +77,9 @@ public static class GameStart
         }
     }) { IsBackground = true, Name = name }.Start();
 
-    private static void StartAhead(string? dataRoot)
+    private static void StartAhead(string? dataRoot, PreparedPhysics physics)
     {
-        PhysicsWorld.PrepareAhead();
+        physics.Begin();
         GameContent.ReadDefinitionsAhead(dataRoot ?? Resources.FindDataRoot());
         System.Threading.Tasks.Task.Run(() => Resources.PrepareAssetType(typeof(KaldrisConfig)));
 

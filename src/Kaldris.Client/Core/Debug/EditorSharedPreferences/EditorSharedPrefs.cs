@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kaldris.Engine.Hosting;
 using log4net;
 
 namespace Kaldris.Client.Core.Debug.EditorSharedPreferences;
@@ -14,8 +15,15 @@ public static class EditorSharedPrefs
     private static readonly ILog Log = LogManager.GetLogger(typeof(EditorSharedPrefs));
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
-    /// <summary>The project's data folder that the file lives under.</summary>
-    public static string ApplicationDataPath { get; set; } = Path.GetFullPath("Assets");
+    // The game's own: a test's game points it at a folder of its own without moving another game's.
+    private static readonly PerWorld<string> DataPathOfWorld = new(static () => Path.GetFullPath("Assets"));
+
+    /// <summary>The project's data folder that the file lives under, for the running game.</summary>
+    public static string ApplicationDataPath
+    {
+        get => DataPathOfWorld.Value!;
+        set => DataPathOfWorld.Value = value;
+    }
 
     /// <summary>The full path of the preferences file.</summary>
     public static string ConfigPath => ApplicationDataPath + RelativePath;

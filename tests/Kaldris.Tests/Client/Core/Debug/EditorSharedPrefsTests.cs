@@ -6,14 +6,9 @@ using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Core.Debug;
 
-// The preferences file's folder is process-wide: these tests run one at a time.
-public sealed class EditorSharedPrefsTests : IDisposable
+public sealed class EditorSharedPrefsTests
 {
-    private readonly string _previousPath = EditorSharedPrefs.ApplicationDataPath;
-
     public EditorSharedPrefsTests() => ConfigureLogBehaviour.InitLogger();
-
-    public void Dispose() => EditorSharedPrefs.ApplicationDataPath = _previousPath;
 
     [Fact]
     public void Values_are_stored_replaced_and_read_back_from_an_indented_file()
