@@ -91,7 +91,7 @@ public sealed class UiLeagueTopItem : Behaviour
         var text = highlight ? TextHighlight : Color.White;
         _rank.Color = _name.Color = _score.Color = text;
         _highlight.Enabled = highlight;
-        _background.Color = rank % 2 == 0 ? DefaultBg : DefaultBgAltered;
+        SetBackground(rank % 2 == 0 ? DefaultBg : DefaultBgAltered);
         _leagueImage.Enabled = isGlobal;
         if (isGlobal && rank >= 1 && rank <= ColorsTop3.Length)
         {
@@ -112,7 +112,7 @@ public sealed class UiLeagueTopItem : Behaviour
     public void SetBackgroundColor(bool isDivisionUp)
     {
         var odd = _rankValue % 2 != 0;
-        _background.Color = isDivisionUp ? (odd ? DivisionUpAltered : DivisionUp) : (odd ? DivisionDownAltered : DivisionDown);
+        SetBackground(isDivisionUp ? (odd ? DivisionUpAltered : DivisionUp) : (odd ? DivisionDownAltered : DivisionDown));
         if (!_isGlobal)
         {
             _arrows[0].Enabled = isDivisionUp;
@@ -121,6 +121,10 @@ public sealed class UiLeagueTopItem : Behaviour
     }
 
     public void SetLeagueSprite(Sprite? sprite) => _leagueImage.Sprite = sprite;
+
+    // The player's own row may be held over the others at an edge of the list: it is drawn opaque, or the rows
+    // it passes over would show through it.
+    private void SetBackground(Color color) => _background.Color = Highlighted ? new Color(color.R, color.G, color.B, 1f) : color;
 
     /// <summary>A square icon of a named sprite at a place, taking no presses.</summary>
     internal static Image Icon(RectTransform parent, string name, string sprite, float size, Vector2 position)

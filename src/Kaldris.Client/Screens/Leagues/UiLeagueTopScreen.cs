@@ -67,6 +67,7 @@ public sealed class UiLeagueTopScreen : LeagueTopPage
         top._seasonSlider = MenuLook.Block(track.RectTransform, "SeasonSlider", MenuLook.Cyan, new Vector2(396f, 10f));
         top._seasonSlider.Type = ImageType.Filled;
         top._seasonSlider.FillMethod = FillMethod.Horizontal;
+        top._seasonSlider.FillAmount = 0f;
         top._totalTime = (top._definitions.SettingDefDict.GetValueOrDefault("LeagueCycleTime")?.Value ?? 0f) * 3600f;
         return top;
     }
