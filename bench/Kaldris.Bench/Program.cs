@@ -73,6 +73,13 @@ public static class Program
             };
         }
 
+        if (args.Length > 0 && args[0] == "soak-slow-headers")
+        {
+            var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 60;
+            var connections = Array.IndexOf(args, "--connections") is var n and >= 0 && n + 1 < args.Length ? int.Parse(args[n + 1], System.Globalization.CultureInfo.InvariantCulture) : 20_000;
+            return Soak.SlowHeaderSoak.Run(TimeSpan.FromSeconds(seconds), connections);
+        }
+
         if (args.Length > 0 && args[0] == "backend-throughput")
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
