@@ -41,6 +41,7 @@ internal sealed class ReconnectRoutine(MatchReconnection owner)
                 // game then serves the port itself, so the reconnect reaches a server, which says that the room is
                 // gone, and the match is given up at once rather than after every attempt failed.
                 owner.Connection.EnsureRoomService();
+                Log.Info("Reconnecting, attempt " + owner.ReconnectAttempts + " of " + MatchReconnection.ReconnectAttemptsMax);
                 owner.Client.Reconnect();
             }
 
