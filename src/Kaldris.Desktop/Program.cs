@@ -45,10 +45,12 @@ public static class Program
 
         using (host)
         {
-            // The console shows what went wrong; information lines stay in the log.
+            // The console shows what went wrong, a line of every frame once a second with its count; information
+            // lines stay in the log.
+            var console = new RepeatedLines(entry => Console.Error.WriteLine(entry.Level + ": " + entry.Message), () => host.World.Time.RealtimeAsDouble);
             EngineLog.Logged += entry =>
             {
-                if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.Level + ": " + entry.Message);
+                if (entry.Level >= LogLevel.Warning) console.Add(entry);
             };
             // Every draw of the run follows from this seed; --seed with it plays the same draws again.
             Console.WriteLine("World seed: " + host.World.Seed.ToString(CultureInfo.InvariantCulture));
@@ -73,6 +75,8 @@ public static class Program
                 host.Step();
                 report?.AfterFrame(host.World);
             }
+
+            console.Flush();
         }
         return 0;
     }
