@@ -56,7 +56,7 @@ public sealed class CarStatusEffects : Behaviour
     /// <inheritdoc />
     protected override void Created()
     {
-        Flames = Emitter("Flames", new Color(1f, 0.82f, 0.3f, 1f), new Color(0.95f, 0.18f, 0.02f, 0f), 1.7f, 0.75f, 3f, 0.35f);
+        Flames = Emitter("Flames", new Color(1f, 0.82f, 0.3f, 1f), new Color(0.95f, 0.18f, 0.02f, 0f), 1.4f, 0.7f, 3f, 0.35f);
         HealSparks = Emitter("HealSparks", new Color(0.45f, 1f, 0.45f, 1f), new Color(0.7f, 1f, 0.8f, 0f), 0.28f, 0.9f, 2.2f, 0.4f);
         FitTo(new Bounds(new Vector3(0f, 0.7f, 0f), FallbackExtents * 2f));
     }

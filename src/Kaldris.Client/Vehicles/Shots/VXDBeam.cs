@@ -116,7 +116,7 @@ public sealed class VXDBeam : ShotBase, IDespawnable
         OneShot = oneShot;
         _useLineAlpha = oneShot;
         var color = ShotEffects.ColorOf(fxType);
-        _line = ShotRibbon.Create(Transform, "line", fxType is VXDFXType.PlasmaBeamHeavy ? 0.75f : 0.45f, new Color(color.R, color.G, color.B, 0.95f));
+        _line = ShotRibbon.Create(Transform, "line", fxType is VXDFXType.PlasmaBeamHeavy ? 0.6f : 0.35f, new Color(color.R, color.G, color.B, 0.95f));
         Look = new BeamFrames(_line, BeamArt.Beam, new Kaldris.Engine.GameRandom((int)kind * 97 + 5)) { AnimateUV = !oneShot };
         if (!Look.AnimateUV)
         {

@@ -16,6 +16,7 @@ public sealed class CarEffectsTests
         Fire,
         Heal,
         Shield,
+        Invincibility,
         Ram,
     }
 
@@ -23,10 +24,11 @@ public sealed class CarEffectsTests
     [InlineData(Happening.Fire)]
     [InlineData(Happening.Heal)]
     [InlineData(Happening.Shield)]
+    [InlineData(Happening.Invincibility)]
     [InlineData(Happening.Ram)]
     public void What_happens_to_a_car_starts_its_effect_once_and_ends_it(Happening happening)
     {
-        using var match = CarMatch.Start();
+        using var match = CarMatch.Start(tutorialFinished: happening == Happening.Invincibility);
         TemplateCars.Arena(match);
         var car = TemplateCars.Car(match, CarMatch.PlayerView, Team.Alpha, player: true);
         var victim = TemplateCars.Car(match, 2001, Team.Beta);
@@ -125,6 +127,7 @@ public sealed class CarEffectsTests
             Happening.Fire => () => status.Flames.ParticleCount > 0,
             Happening.Heal => () => status.HealSparks.ParticleCount > 0,
             Happening.Shield => () => shield.Shield.Enabled,
+            Happening.Invincibility => () => shield.Invincibility.SceneObject.ActiveSelf && car.IsInvincible,
             _ => () => impacts.Pieces.ParticleCount > 0,
         };
     }
@@ -142,6 +145,9 @@ public sealed class CarEffectsTests
                 break;
             case Happening.Shield:
                 car.Damageable.RemoteAddBarrier(car.ViewId, 50f);
+                break;
+            case Happening.Invincibility:
+                car.Abilities.TryApplyInvinsibility();
                 break;
             default:
                 TemplateCars.Drive(match, car, 0.5f);
