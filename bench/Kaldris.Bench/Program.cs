@@ -61,6 +61,17 @@ public static class Program
             return RoomSoak.Run(args);
         }
 
+        if (args.Length > 0 && args[0] is "soak-friends-idle" or "soak-matchmaker-idle")
+        {
+            var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
+            return Soak.IdleSoak.Run(args[0], TimeSpan.FromSeconds(seconds));
+        }
+
+        if (args.Length > 0 && args[0] == "soak-room-fragments")
+        {
+            return FragmentSoak.Run(args);
+        }
+
         if (args.Length > 0 && args[0] is "soak-backend" or "soak-friends" or "soak-chat")
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 60;

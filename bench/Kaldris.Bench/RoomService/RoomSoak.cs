@@ -63,7 +63,7 @@ public static class RoomSoak
         return met ? 0 : 1;
     }
 
-    private static Process StartServer(int port, out StrongBox<long> lines)
+    internal static Process StartServer(int port, out StrongBox<long> lines)
     {
         var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService"))
         {
@@ -212,7 +212,7 @@ public static class RoomSoak
     }
 
     /// <summary>Milliseconds from a new client's connection to its being in a room of its own making.</summary>
-    private static double Serve(int port, string user)
+    internal static double Serve(int port, string user)
     {
         using var client = new RoomClient { AuthUserId = user };
         var watch = Stopwatch.StartNew();
@@ -233,7 +233,7 @@ public static class RoomSoak
     }
 
     // The kernel's high-water mark of the process's resident memory.
-    private static long PeakBytes(Process process)
+    internal static long PeakBytes(Process process)
     {
         try
         {
@@ -246,10 +246,10 @@ public static class RoomSoak
         }
     }
 
-    private static int Option(string[] args, string name, int fallback) =>
+    internal static int Option(string[] args, string name, int fallback) =>
         Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
 
-    private static int FreeUdpPort()
+    internal static int FreeUdpPort()
     {
         using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;

@@ -111,7 +111,7 @@ internal static class FriendsSoak
         return init.Code == FriendInitResult.Success ? watch.Elapsed.TotalMilliseconds : double.PositiveInfinity;
     }
 
-    private static Message ReadAnswer(NetworkStream stream)
+    internal static Message ReadAnswer(NetworkStream stream)
     {
         while (true)
         {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.RoomService.Server;
 using LiteNetLib;
 using LiteNetLib.Layers;
 using LiteNetLib.Utils;
@@ -18,12 +19,26 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     private readonly NetManager _manager;
     private readonly NetPeer? _peer;
     private readonly byte[] _message;
+    private readonly TransportSockets? _sockets;
 
-    /// <summary>Connects as a room client (application id, version, user id and session) or, with <paramref name="hello"/>, as it says.</summary>
-    public FragmentFlooder(int port, string userId, NetDataWriter? hello = null, int bind = 0, ushort parts = 90)
+    /// <summary>
+    /// Connects as a room client (application id, version and user id) or, with <paramref name="hello"/>, as it says,
+    /// from <paramref name="from"/> (127.0.0.1 unless given). A <paramref name="manual"/> one runs no threads of its
+    /// own: its owner calls <see cref="Pump"/>, so that thousands fit in one process.
+    /// </summary>
+    public FragmentFlooder(int port, string userId, NetDataWriter? hello = null, ushort parts = 90, IPAddress? from = null, bool manual = false)
     {
         _manager = new NetManager(this, new NeverCompleted(parts)) { DisconnectTimeout = 5000, AutoRecycle = true };
-        _manager.Start(IPAddress.Loopback, IPAddress.IPv6None, bind);
+        if (manual)
+        {
+            _manager.StartInManualMode(from ?? IPAddress.Loopback, IPAddress.IPv6None, 0);
+            _sockets = TransportSockets.Of(_manager, from ?? IPAddress.Loopback);
+        }
+        else
+        {
+            _manager.Start(from ?? IPAddress.Loopback, IPAddress.IPv6None, 0);
+        }
+
         if (hello is null)
         {
             hello = new NetDataWriter();
@@ -66,7 +81,20 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
 
     public void Poll() => _manager.PollEvents();
 
-    public void Dispose() => _manager.Stop();
+    /// <summary>Receives, sends and delivers events for a manual one, <paramref name="elapsedMs"/> after its last pump.</summary>
+    public void Pump(int elapsedMs)
+    {
+        _sockets!.WaitForPacket(0);
+        _sockets.Receive();
+        _manager.ManualUpdate(elapsedMs);
+        _manager.PollEvents();
+    }
+
+    public void Dispose()
+    {
+        _manager.Stop();
+        _sockets?.Dispose();
+    }
 
     void INetEventListener.OnPeerConnected(NetPeer peer) => Connected = true;
 
