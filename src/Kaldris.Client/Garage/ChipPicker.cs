@@ -138,6 +138,16 @@ public sealed class ChipPicker : GuiScreen
             _chipItems[i].IsSelected = i == chipIdx;
         }
 
+        if (_carsModule.ActiveCarId is { } carId && _definitions.CarDefDict.TryGetValue(carId, out var car))
+        {
+            Kaldris.Engine.EngineLog.Info("car type " + car.CarHullType);
+        }
+
+        if (Selected()?.Def is { } chip)
+        {
+            Kaldris.Engine.EngineLog.Info("chip " + chip.Name + " selected type " + chip.CarHullType);
+        }
+
         UpdateButtons();
     }
 
@@ -202,6 +212,7 @@ public sealed class ChipPicker : GuiScreen
             button.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(60f + (i * 280f), -240f));
             _slotTexts[i] = button.Transform.FindInDescendants("Caption")!.SceneObject.GetComponent<TextLabel>()!;
             _tabs[i] = button.GetComponent<Image>()!;
+            button.SceneObject.AddComponent<ChipSlotItem>();
             Destroy(_slotTexts[i].GetComponent<LocalizeRichLabel>()!);
         }
 

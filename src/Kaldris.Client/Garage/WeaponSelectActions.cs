@@ -85,6 +85,19 @@ internal sealed class WeaponSelectActions(
         });
     }
 
+    /// <summary>Gives the selected car its default weapon back.</summary>
+    public void Unequip()
+    {
+        if (panel.SelectedCarId.Length == 0)
+        {
+            return;
+        }
+
+        SharedLogicCommand.CarsModule.SetDefaultWeapon(panel.SelectedCarId);
+        gui.Get<MainMenuScreen>()?.UpdateCars();
+        panel.FullRedraw();
+    }
+
     private void Equip()
     {
         SharedLogicCommand.CarsModule.SetActiveWeapon(panel.SelectedWeaponId, panel.SelectedCarId);

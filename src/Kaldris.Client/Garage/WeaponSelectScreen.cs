@@ -40,6 +40,7 @@ public sealed class WeaponSelectScreen : Behaviour
     [Dependency] private readonly DialogUtils _dialogUtils = null!;
 
     private readonly List<ItemView> _items = [];
+    private WeaponSelectActions _actions = null!;
     private WeaponSelectLayout _layout = null!;
     private Vector2 _gridFor;
     private CarSelectScreen _owner = null!;
@@ -101,6 +102,9 @@ public sealed class WeaponSelectScreen : Behaviour
         tile.HighLight(highlight);
         OnSelect(tile);
     }
+
+    /// <summary>Gives the selected car its default weapon back.</summary>
+    public void Unequip() => _actions.Unequip();
 
     /// <summary>Sets every tile up again, then the plate and the banner.</summary>
     public void FullRedraw()
@@ -186,7 +190,7 @@ public sealed class WeaponSelectScreen : Behaviour
 
     private void Build(RectTransform root)
     {
-        var actions = new WeaponSelectActions(this, _carsModule, _weaponsModule, _moneyModule, _upgradesModule, _definitions, _dialogUtils, _localization,
+        var actions = _actions = new WeaponSelectActions(this, _carsModule, _weaponsModule, _moneyModule, _upgradesModule, _definitions, _dialogUtils, _localization,
             ContainerHolder.Container.Resolve<Gui>()!);
         _layout = WeaponSelectLayout.Build(root, actions.Upgrade);
         foreach (var weapon in _definitions.WeaponDefs)

@@ -76,6 +76,12 @@ public sealed class RewardItem : Behaviour
         }
     }
 
+    /// <summary>Tints the card's rarity plate, as a caller that knows better than the reward's own rarity asks.</summary>
+    public void SetRarityImagesColor(Color color) => _rarity.Color = color;
+
+    /// <summary>The colour of the card's rarity plate.</summary>
+    public Color RarityColor => _rarity.Color;
+
     /// <summary>Shows one chest on the colours of its rarity.</summary>
     public void SetChest(ChestDef chest)
     {

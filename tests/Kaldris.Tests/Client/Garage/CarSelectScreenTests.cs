@@ -181,6 +181,27 @@ public sealed class CarSelectScreenTests : MenuGameTests
         twin.AssertSame(twin.State(), byScreen);
     }
 
+    [Fact]
+    public void Unequipping_the_weapon_panel_s_car_gives_it_its_default_weapon_back()
+    {
+        using var game = InGarage(() =>
+        {
+            GarageProfile.MakeRich();
+            GarageProfile.GiveTokens("Sniper", GarageProfile.Weapons.GetFirstUpgrade("Sniper").TokenPrice);
+        });
+        SharedLogicCommand.WeaponsModule.UnlockWeapon("Sniper");
+        SharedLogicCommand.CarsModule.SetActiveWeapon("Sniper", "Sedan");
+        var garage = Select(game, "Sedan");
+        var panel = garage.ShowGun();
+        game.StepFrames(2);
+        Assert.Equal("Sniper", Cars.GetMainWeaponIdbyCarId("Sedan"));
+
+        panel.Unequip();
+        game.StepFrames(2);
+
+        Assert.Equal("SoloGun", Cars.GetMainWeaponIdbyCarId("Sedan"));
+    }
+
     [Theory]
     [InlineData("Police", true)]
     [InlineData("Sniper", false)]

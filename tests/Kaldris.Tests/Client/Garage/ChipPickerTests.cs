@@ -31,6 +31,21 @@ public sealed class ChipPickerTests : MenuGameTests
     }
 
     [Fact]
+    public void A_chip_clicked_is_the_only_one_marked_and_the_log_names_the_car_s_hull_and_the_chip_s()
+    {
+        using var game = InPicker("chip_nitro_balanced", "chip_nitro_light");
+        var picker = Picker;
+
+        picker.OnChipClick(1);
+
+        Assert.Equal([false, true], picker.Items.Select(i => i.IsSelected));
+        var chip = picker.Items[1].Def!;
+        Assert.True(game.Logged(Kaldris.Engine.LogLevel.Info, "car type Balanced"));
+        Assert.True(game.Logged(Kaldris.Engine.LogLevel.Info, "chip " + chip.Name + " selected type " + chip.CarHullType));
+        Assert.Equal(3, picker.GetComponentsInChildren<ChipSlotItem>().Count());
+    }
+
+    [Fact]
     public void Fitting_then_extracting_a_chip_by_the_buttons_changes_the_profile_as_the_two_commands_do()
     {
         using var game = InPicker("chip_nitro_balanced");
