@@ -44,8 +44,9 @@ public sealed class DefinitionsUpdater
     public bool IsDefsNewer(DefsData? payload) => payload is not null && payload.Version > DefinitionsVersion;
 
     /// <summary>
-    /// Applies the cache file when it holds newer tables. A payload with a bad page is refused whole: the tables in
-    /// use stay complete, and so does their version, which the back end then sees is behind.
+    /// Applies the cache file when it holds newer tables. A payload with a bad page is refused whole, so the tables
+    /// in use stay complete, but its version is taken all the same: the back end then stops sending it, and neither
+    /// this run nor the next asks the player to restart for tables that can never be applied.
     /// </summary>
     public void TryUpdateDefinitions()
     {
@@ -68,8 +69,7 @@ public sealed class DefinitionsUpdater
         }
         catch (DefinitionsException e)
         {
-            Log.Error("Invalid definitions data: " + e.Message);
-            return;
+            Log.Error("Invalid definitions data: " + e.Message + " " + (e.InnerException?.Message ?? string.Empty));
         }
 
         DefinitionsVersion = defsData!.Version;

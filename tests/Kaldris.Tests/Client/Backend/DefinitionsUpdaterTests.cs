@@ -74,10 +74,36 @@ public sealed class DefinitionsUpdaterTests : IDisposable
         var updater = new DefinitionsUpdater(_loop.Container);
 
         Assert.True(_loop.Game.Logged(LogLevel.Error, "Invalid definitions data: Design table Cars, row 1 (Id \"Sedan\"), field Rarity: \"1,5\" is not a whole number"));
-        Assert.Equal(0, updater.DefinitionsVersion);
+        // Its version is taken, so the same tables are not tried again in this run.
+        Assert.Equal(7, updater.DefinitionsVersion);
         Assert.Equal(40f, _loop.Definitions.SettingDefDict["MaxDailyAmount_Real"].Value);
         Assert.Equal(cars, _loop.Definitions.CarDefs.Count);
         Assert.Equal(cars, _loop.Definitions.CarDefDict.Count);
+    }
+
+    // Fault: a payload with a bad page kept the old version, so the back end sent it in every answer, each later
+    // one announced it as new, and the queue froze behind the restart box in every session.
+    [Fact]
+    public void Tables_with_a_bad_page_from_the_back_end_are_announced_at_most_once()
+    {
+        _loop.Resolve<RequestQueueEventProcessor>();
+        _loop.Peer.Calls.NewerDefinitions = new DefsData
+        {
+            PageName = ["Settings", "Cars"],
+            Json = [NewSettings, """[{"Id":"Sedan","Rarity":"1,5"}]"""],
+            Version = 8,
+        };
+        _loop.Game.ExpectErrors();
+
+        _loop.Queue.SendRequest("InitRequest", new Request { InitRequest = new InitRequest() }, null);
+        _loop.StepUntilIdle();
+        _loop.Queue.SendRequest("SyncTime", new Request { SyncTime = new SyncTime() }, null);
+        _loop.StepUntilIdle();
+
+        Assert.False(_loop.Queue.IsFrozen);
+        Assert.Empty(_loop.Dialogs.Shown);
+        Assert.Equal(8, _loop.Peer.ReceivedFor("SyncTime").Last().Header!.DefsVersion);
+        Assert.Equal(40f, _loop.Definitions.SettingDefDict["MaxDailyAmount_Real"].Value);
     }
 
     [Fact]
