@@ -100,7 +100,8 @@ public sealed class QuestPopup : GuiScreen
     protected override void BuildContent(RectTransform root)
     {
         var band = MenuLook.Block(root, "Toast", MenuLook.Frame, new Vector2(1100f, 110f));
-        band.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, -130f));
+        // Low on the screen, above the menu's bar: at the top it covered the title and the tabs of the screen below.
+        band.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f));
         _canvasGroup = band.SceneObject.AddComponent<CanvasGroup>();
         _frame = MenuLook.Block(band.RectTransform, "Frame", InProgressColor, new Vector2(12f, 110f));
         _frame.RectTransform.Pin(new Vector2(0f, 0.5f), Vector2.Zero);

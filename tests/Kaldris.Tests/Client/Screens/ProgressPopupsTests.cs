@@ -57,6 +57,24 @@ public sealed class ProgressPopupsTests : MenuGameTests
         Assert.Null(Gui.Get<QuestPopup>());
     }
 
+    // The fault: the "Winner 1/2" toast was drawn over the Quests title.
+    [Fact]
+    public void A_quest_toast_stands_clear_of_the_quest_screens_title_tabs_and_the_menus_bar()
+    {
+        using var game = InMenu();
+        var menuBar = Gui.Get<Kaldris.Client.Ui.Menu.MainMenuScreen>()!.Transform.FindInDescendants("MenuBar")!;
+        var screen = KaldrisGui.Show<QuestScreen>();
+        var toast = KaldrisGui.Show<QuestPopup>(GuiScreenType.Tooltip);
+        toast.Show(ContainerHolder.Container.Resolve<Definitions>()!.QuestDefDict["quest_kills_5"]);
+        game.StepFrames(2);
+
+        var band = Kaldris.Tests.Desktop.WindowLook.ScreenCorners(toast.Transform.FindInDescendants("Toast")!);
+        foreach (var part in new[] { screen.Transform.FindInDescendants("Title")!, screen.Transform.FindInDescendants("Tabs")!, menuBar })
+        {
+            Assert.False(Kaldris.Tests.Desktop.WindowLook.Overlap(band, Kaldris.Tests.Desktop.WindowLook.ScreenCorners(part)), part.SceneObject.Name);
+        }
+    }
+
     [Fact]
     public void A_toast_of_a_quest_the_player_no_longer_has_logs_and_closes()
     {
