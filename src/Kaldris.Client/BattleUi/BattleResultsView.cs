@@ -56,9 +56,12 @@ internal sealed class BattleResultsView
         DivisionName.Color = MenuLook.Muted;
         LeagueImage = Icon(team, "LeagueImage", new Vector2(90f, 90f), new Vector2(300f, 240f));
         DivisionImage = Icon(team, "DivisionImage", new Vector2(56f, 56f), new Vector2(640f, 240f));
+        // The rows wait hidden until the league's standings come: offline the note stands alone in their place
+        // instead of over three empty rows.
         for (var i = 0; i < 3; i++)
         {
             LeagueTop[i] = UiLeagueTopItem.Create(team, "UiLeagueTopItem" + i, new Vector2(560f, 64f), new Vector2(470f, 110f - (i * 74f)));
+            LeagueTop[i].SceneObject.SetActive(false);
         }
 
         LeagueBlocker = MenuLook.Block(team, "LeagueBlocker", new Color(0f, 0f, 0f, 0.75f), new Vector2(580f, 230f), new Vector2(470f, 36f)).SceneObject;

@@ -63,8 +63,11 @@ public sealed class UiLeagueTopItem : Behaviour
         row._rank = MenuLook.Text(background.RectTransform, "Position", "-", 32f, new Vector2(90f, size.Y), new Vector2((-size.X / 2f) + 55f, 0f));
         row._star = Icon(background.RectTransform, "Star", "icon_star", size.Y * 0.8f, new Vector2((-size.X / 2f) + 55f, 0f));
         row._leagueImage = Icon(background.RectTransform, "League", "rang_01", size.Y - 10f, new Vector2((-size.X / 2f) + 135f, 0f));
-        row._name = MenuLook.Text(background.RectTransform, "Name", string.Empty, 30f, new Vector2(size.X - 400f, size.Y), new Vector2(10f, 0f), TextAnchor.MiddleLeft);
+        row._name = MenuLook.Text(background.RectTransform, "Name", string.Empty, 30f, new Vector2(size.X - 300f, size.Y), new Vector2(20f, 0f), TextAnchor.MiddleLeft);
         row._name.RichText = false;
+
+        // A name shrinks onto its one line: in the results' narrow rows it broke mid-word ("Player634 / 9").
+        MenuLook.FitOnOneLine(row._name, 30f);
         row._score = MenuLook.Text(background.RectTransform, "Score", string.Empty, 30f, new Vector2(160f, size.Y), new Vector2((size.X / 2f) - 135f, 0f), TextAnchor.MiddleRight);
         row._arrows =
         [
@@ -82,6 +85,12 @@ public sealed class UiLeagueTopItem : Behaviour
     /// <summary>Fills the row: texts, highlight, the background of the place, the league icon and star of a global list.</summary>
     public void SetData(int rank, string name, long score, bool highlight, bool isGlobal)
     {
+        // A row kept hidden until it has a place to show (the results' standings) shows with its first one.
+        if (rank > 0)
+        {
+            SceneObject.SetActive(true);
+        }
+
         _rankValue = rank;
         _rank.Text = rank.ToString(CultureInfo.InvariantCulture);
         _name.Text = name;

@@ -177,7 +177,8 @@ public sealed class GiftItem : Behaviour
         }
         else if (!_wasSendTextShown)
         {
-            _giftTimeoutText.Text = Text("friends_send_gift");
+            // A gift ready to go needs no caption: the button above it says "Send gift", and a second one under it read twice.
+            _giftTimeoutText.Text = string.Empty;
             _wasSendTextShown = true;
         }
     }

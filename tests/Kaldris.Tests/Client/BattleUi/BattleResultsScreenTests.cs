@@ -257,4 +257,26 @@ public sealed class BattleResultsScreenTests
         Assert.True(Kaldris.Tests.Desktop.WindowLook.Inside(Kaldris.Tests.Desktop.WindowLook.ScreenCorners(line),
             Kaldris.Tests.Desktop.WindowLook.ScreenCorners(column)));
     }
+
+    // The faults: offline the standings note was printed over three empty rows, and online a name broke mid-word
+    // over two lines of its narrow row ("Player634 / 9").
+    [Fact]
+    public void The_team_views_standings_show_the_offline_note_alone_and_each_name_on_one_line()
+    {
+        using var rig = new ResultsRig();
+        rig.Register(victory: true, damage: 10, kills: 1);
+        var view = rig.Show().View;
+        rig.Game.StepFrames(2);
+
+        Assert.True(view.LeagueBlocker.ActiveSelf);
+        Assert.All(view.LeagueTop, row => Assert.False(row.SceneObject.ActiveSelf));
+
+        var row = view.LeagueTop[0];
+        row.SetData(1, "Player6349 the Longest", 9, true, false);
+        rig.Game.StepFrames(1);
+        Assert.True(row.SceneObject.ActiveSelf);
+        var name = row.Transform.Find("Name")!.SceneObject.GetComponent<TextLabel>()!;
+        Assert.Null(Kaldris.Tests.Client.Ui.LabelFit.Fault(name));
+        Assert.False(name.Wrap);
+    }
 }

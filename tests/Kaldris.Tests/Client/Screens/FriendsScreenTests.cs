@@ -158,8 +158,11 @@ public sealed class FriendsScreenTests : StartedGameTests
         Assert.Equal(soft + ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Social.FriendsModule>()!.IngameRewardAmount, money.Ingame);
 
         Assert.True(row.CanSendGift);
+
+        // The fault this guards: the row said "Send gift" twice, on the button and in a grey caption under it.
+        Assert.Equal(string.Empty, row.GiftTimeoutText);
         row.SendGiftButton.Press();
-        menu.Until(() => partner.FriendList!.Gifts.Count == 1 && row.GiftTimeoutText != Text("friends_send_gift"));
+        menu.Until(() => partner.FriendList!.Gifts.Count == 1 && row.GiftTimeoutText.Length > 0);
         Assert.False(row.CanSendGift);
 
         // The fault this guards: the whole day was dropped, so a gift 26 hours away read 02:00:00.
