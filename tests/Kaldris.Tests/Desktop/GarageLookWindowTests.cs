@@ -16,7 +16,7 @@ public sealed class GarageLookWindowTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_chest_slots_the_garage_its_customization_and_a_chest_opening_draw_in_the_window(int width, int height) =>
+    public void The_chest_slots_the_chest_popup_and_the_customization_draw_inside_the_window_and_a_chest_opens_its_rewards(int width, int height) =>
         MenuWindow.Run("Kaldris garage", width, height, PastTheMenuTutorial, (host, gui) =>
         {
             var size = $"{width}x{height}";
@@ -26,12 +26,19 @@ public sealed class GarageLookWindowTests
             host.Run(30);
             var menu = Assert.IsType<MainMenuScreen>(gui.TopScreen);
             Shot(host, $"menu-chest-slots-{size}");
+            Assert.Equal(4, menu.ChestSlots.Count);
+            foreach (var slot in menu.ChestSlots)
+            {
+                WindowLook.AssertInside(slot.Transform, width, height);
+            }
 
             menu.ChestSlots[1].OnClick();
             host.Run(20);
-            Assert.True(gui.Get<ChestPopupScreen>()!.IsVisible);
+            var popup = gui.Get<ChestPopupScreen>()!;
+            Assert.True(popup.IsVisible);
+            WindowLook.AssertInside(popup.Root.Transform.Find("Window")!, width, height);
             Shot(host, $"chest-popup-{size}");
-            gui.Get<ChestPopupScreen>()!.Close();
+            popup.Close();
 
             var garage = menu.DoOpenCars();
             host.Run(50);
@@ -42,14 +49,17 @@ public sealed class GarageLookWindowTests
             money.State.Tokens!["pattern_flames"] = 2;
             garage.ShowCustomizationPanel(CustomizationType.Paint);
             host.Run(10);
-            garage.CustomizationPanel.Items.Single(i => i.ItemId == "paint_gold").View.Button.Press();
+            var gold = garage.CustomizationPanel.Items.Single(i => i.ItemId == "paint_gold");
+            gold.View.Button.Press();
             host.Run(30);
             Shot(host, $"customization-{size}");
+            WindowLook.AssertInside(gold.View.Button.Transform, width, height);
 
             var chest = ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GetChestByTag("chest_golden");
             var rewards = SharedLogicCommand.ChestSlotsModule.TryInstantOpenAndGiveRewardsFromChest(1, false)
                 ?? ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GiveChest(chest);
-            ContainerHolder.Container.Resolve<ChestAnimator>()!.ShowChest(chest.ChestRarity, chest, rewards);
+            var animator = ContainerHolder.Container.Resolve<ChestAnimator>()!;
+            animator.ShowChest(chest.ChestRarity, chest, rewards);
             host.Run(40);
             Shot(host, $"chest-drop-{size}");
             host.World.Input.InjectClick(new System.Numerics.Vector2(width / 2f, height / 2f));
@@ -57,6 +67,8 @@ public sealed class GarageLookWindowTests
             Shot(host, $"chest-open-{size}");
             host.Run(60);
             Shot(host, $"chest-reward-{size}");
+            Assert.Equal(rewards.Count, animator.CurrentRewards.Count);
+            Assert.NotEmpty(rewards);
         });
 
     private static void Shot(Kaldris.Engine.Hosting.WindowHost host, string name)

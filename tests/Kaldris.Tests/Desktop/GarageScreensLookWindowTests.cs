@@ -20,40 +20,34 @@ public sealed class GarageScreensLookWindowTests
             var garage = gui.Get<MainMenuScreen>()!.DoOpenCars();
             host.Run(40);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-cars-{width}x{height}");
-            AssertInside(garage.Layout.UpgradeButton.Transform, width, height);
-            AssertInside(garage.Layout.InfoGo.Transform, width, height);
+            WindowLook.AssertInside(garage.Layout.UpgradeButton.Transform, width, height);
+            WindowLook.AssertInside(garage.Layout.InfoGo.Transform, width, height);
             foreach (var button in garage.Layout.CarMenuButtons)
             {
-                AssertInside(button.Transform, width, height);
+                WindowLook.AssertInside(button.Transform, width, height);
             }
 
             garage.ShowGun();
             host.Run(90);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-weapons-{width}x{height}");
-            AssertInside(garage.WeaponPanel.Layout.UpgradeButton.Transform, width, height);
+            WindowLook.AssertInside(garage.WeaponPanel.Layout.UpgradeButton.Transform, width, height);
 
             var cars = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Cars.CarsModule>()!;
             var defs = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!;
             var dialog = KaldrisGui.Show<UpgradeScreen>(GuiScreenType.Dialog);
             dialog.ShowUpgrade(new UpgradeInfo(cars.GetNextOrLastUpgrade("Sedan")), defs.CarUpgradeDefs);
             host.Run(20);
-            AssertInside(dialog.Layout.CloseButton.Transform, width, height);
-            AssertInside(dialog.Layout.UpgradeButton.Transform, width, height);
+            WindowLook.AssertInside(dialog.Layout.CloseButton.Transform, width, height);
+            WindowLook.AssertInside(dialog.Layout.UpgradeButton.Transform, width, height);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-upgrade-{width}x{height}");
             dialog.Close();
 
             var setup = KaldrisGui.Show<SetupCarScreen>();
             host.Run(20);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-setup-{width}x{height}");
-            AssertInside(setup.Parts.PlayButton.Transform, width, height);
+            WindowLook.AssertInside(setup.Parts.PlayButton.Transform, width, height);
             setup.Chips();
             host.Run(20);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-chips-{width}x{height}");
         });
-
-    private static void AssertInside(Kaldris.Engine.Scenes.Transform part, int width, int height)
-    {
-        var (min, max) = WindowLook.ScreenCorners(part);
-        Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.SceneObject.Name} at {min}-{max} leaves the {width}x{height} window");
-    }
 }

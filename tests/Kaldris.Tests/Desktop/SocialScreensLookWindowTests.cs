@@ -41,14 +41,7 @@ public sealed class SocialScreensLookWindowTests
         return frame;
     }
 
-    internal static void AssertInside(Kaldris.Engine.Scenes.Transform part, int width, int height)
-    {
-        var rect = part.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
-        var a = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Min);
-        var b = Kaldris.Engine.Ui.UiGeometry.LocalToScreen(rect, rect.Rect.Max);
-        var (min, max) = (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
-        Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.Name} at {min}-{max} leaves the {width}x{height} window");
-    }
+    internal static void AssertInside(Kaldris.Engine.Scenes.Transform part, int width, int height) => WindowLook.AssertInside(part, width, height);
 
     internal static void PastTheIntroduction(Kaldris.Client.Core.Tasks.Task task)
     {

@@ -25,6 +25,13 @@ internal static class WindowLook
         return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
+    /// <summary>Fails unless the part lies inside a window of the size, give or take a unit of rounding.</summary>
+    public static void AssertInside(Kaldris.Engine.Scenes.Transform part, int width, int height)
+    {
+        var (min, max) = ScreenCorners(part);
+        Assert.True(min.X >= -1 && min.Y >= -1 && max.X <= width + 1 && max.Y <= height + 1, $"{part.SceneObject.Name} at {min}-{max} leaves the {width}x{height} window");
+    }
+
     /// <summary>Whether two pairs of window corners share any area.</summary>
     public static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;

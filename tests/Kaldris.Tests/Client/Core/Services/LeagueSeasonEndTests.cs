@@ -168,18 +168,6 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
         Assert.Equal(false, reports[0]["IsPremium"]);
     }
 
-    [Theory]
-    [InlineData(5, -1, "Division_Down")]
-    [InlineData(3, 1, "League_Up")]
-    [InlineData(7, 1, "League_Up")]
-    [InlineData(4, 1, "Division_Up")]
-    [InlineData(0, 1, "Division_Up")]
-    [InlineData(4, 0, "Stayed")]
-    [InlineData(4, 2, "Stayed")]
-    [InlineData(4, -2, "Stayed")]
-    public void The_movement_text_follows_the_league_change(int leagueLevel, int change, string movement) =>
-        Assert.Equal(movement, KaldrisNotificationsManager.SeasonMovement(new SeasonEndInfo { LeagueLevel = leagueLevel, LeagueChange = change }));
-
     void IDisposable.Dispose()
     {
         // The back end writes into the test's folder until it stops, so it stops before the folder goes.

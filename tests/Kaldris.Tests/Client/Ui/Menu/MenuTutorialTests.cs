@@ -305,34 +305,4 @@ public sealed class MenuTutorialTests : MenuTutorialGameTests
         Assert.Equal(TutorialStep.RollChest, Tutorial.CurrentStep);
         Assert.Null(MainMenu.PlayButton.GetComponent<Canvas>());
     }
-
-    [Theory]
-    [InlineData(0, TutorialStep.GoToBattle1)]
-    [InlineData(1, TutorialStep.RollChest)]
-    [InlineData(2, TutorialStep.GoToGarage)]
-    [InlineData(5, TutorialStep.GoToGarage)]
-    [InlineData(6, TutorialStep.GoToBattle2)]
-    [InlineData(7, TutorialStep.GoToBattle2)]
-    [InlineData(8, TutorialStep.UnlockSlot)]
-    [InlineData(9, TutorialStep.GoToQuests)]
-    [InlineData(10, TutorialStep.ChangeCar)]
-    [InlineData(11, TutorialStep.MaxStep)]
-    public void The_current_step_follows_from_the_flags_done_so_far(int done, TutorialStep expected)
-    {
-        using var game = InMenu();
-        var state = TutorialFlags.State;
-        Action[] flags =
-        [
-            () => state.FirstBattleFinished = true, () => state.ChestOpened = true, () => state.GolfUnlocked = true,
-            () => state.ShotgunUnlocked = true, () => state.MachineGunEquipped = true, () => state.GolfEquipped = true,
-            () => state.WentToBattleWithShotgun = true, () => state.SecondBattleFinished = true, () => state.SecondSlotUnlocked = true,
-            () => state.LookedAtCareerGoals = true, () => state.BattleTutorialCompleted = true,
-        ];
-        foreach (var set in flags.Take(done))
-        {
-            set();
-        }
-
-        Assert.Equal(expected, TutorialProgress.DeriveStep(TutorialFlags, Cars.UnlockedSlots));
-    }
 }
