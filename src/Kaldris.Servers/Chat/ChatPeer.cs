@@ -104,9 +104,6 @@ public sealed class ChatPeer : IDisposable
     /// <summary>The bytes that clients' packets still arriving in fragments hold now, as the fragment budget counts them.</summary>
     public long FragmentBytesHeld => _fragments.HeldBytes;
 
-    /// <summary>A look at the server under its lock.</summary>
-    public T Inspect<T>(Func<ChatPeer, T> look) => Locked(() => look(this));
-
     internal ChatHistories Histories { get; }
 
     internal DateTime Now => _now();

@@ -97,17 +97,6 @@ public sealed partial class FriendsPeer
                 }
             }
 
-            _received.Add(message);
-            if (_received.Count > RecentLimit)
-            {
-                _received.RemoveRange(0, _received.Count - RecentLimit);
-            }
-
-            if (Swallow?.Invoke(message) == true)
-            {
-                return;
-            }
-
             var answer = Answer(connection, message, login, allowed, profile);
             _changed |= message.Type is (int)FriendRequest.Init or (int)FriendRequest.RemoveFriend or (int)FriendRequest.FriendInvite or (int)FriendRequest.FriendInviteAccept
                 or (int)FriendRequest.FriendInviteReject or (int)FriendRequest.FriendInviteCancel or (int)FriendRequest.GiftSend or (int)FriendRequest.GiftClaim;

@@ -22,7 +22,6 @@ public sealed partial class FriendsPeer : IDisposable
     private readonly Timer _sweeper;
     private readonly Func<Guid, ProfileDTO?> _profiles;
     private readonly List<FriendsPeerConnection> _connections = [];
-    private readonly List<Message> _received = [];
     private readonly RepeatedLog _refusals = new();
     private readonly StateFile? _file;
     private readonly StateKeeper? _keeper;
@@ -49,7 +48,7 @@ public sealed partial class FriendsPeer : IDisposable
                 saved?.RestoreInto(_state);
                 return saved;
             });
-            _keeper = new StateKeeper(_file, TakeChangedState, () => Inspect(_ => _changed = true));
+            _keeper = new StateKeeper(_file, TakeChangedState, () => Locked(_ => _changed = true));
         }
 
         _listener = new TcpListener(address ?? IPAddress.Loopback, port);
@@ -66,26 +65,7 @@ public sealed partial class FriendsPeer : IDisposable
 
     public FriendsPeerOptions Options { get; }
 
-    /// <summary>Messages for which the server answers nothing (a ping, for instance), to test what a client does then.</summary>
-    public Func<Message, bool>? Swallow { get; set; }
-
-    /// <summary>How many of the latest messages <see cref="Received"/> keeps.</summary>
-    public const int RecentLimit = 1000;
-
-    /// <summary>The latest messages received, in order.</summary>
-    public IReadOnlyList<Message> Received
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _received.ToList();
-            }
-        }
-    }
-
-    /// <summary>A look at the state under the server's lock.</summary>
-    public T Inspect<T>(Func<FriendsPeerState, T> look)
+    private T Locked<T>(Func<FriendsPeerState, T> look)
     {
         lock (_gate)
         {
@@ -94,13 +74,13 @@ public sealed partial class FriendsPeer : IDisposable
     }
 
     /// <summary>A player's short id as 4 little-endian bytes, for a chat server beside this one; null for a player never seen.</summary>
-    public byte[]? ShortIdOf(Guid player) => Inspect(state => state.Find(player) is { } found ? LittleEndian(found.Id) : null);
+    public byte[]? ShortIdOf(Guid player) => Locked(state => state.Find(player) is { } found ? LittleEndian(found.Id) : null);
 
     /// <summary>
     /// A player's short id, given now to a player not seen yet: asked by a server of ours that has checked the
     /// player's login, so the id a chat line carries is the one the player's friends session gets later.
     /// </summary>
-    public uint ShortIdMade(Guid player) => Inspect(state =>
+    public uint ShortIdMade(Guid player) => Locked(state =>
     {
         _changed = true;
         return (uint)state.Join(player, _profiles).Id;
@@ -109,7 +89,7 @@ public sealed partial class FriendsPeer : IDisposable
     /// <summary>Where the state is kept; null when the server keeps nothing.</summary>
     public string? StatePath => _file?.Path;
 
-    private byte[]? TakeChangedState() => Inspect(state =>
+    private byte[]? TakeChangedState() => Locked(state =>
     {
         var changed = _changed;
         _changed = false;

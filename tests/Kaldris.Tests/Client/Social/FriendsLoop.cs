@@ -24,7 +24,8 @@ internal sealed class FriendsLoop : IDisposable
     private long _frameTicks;
     private long _heldTicks;
 
-    public FriendsLoop(HeadlessGame? game = null)
+    /// <param name="recorded">Whether the clients reach the server through a relay that keeps what they send (<see cref="Received"/>).</param>
+    public FriendsLoop(HeadlessGame? game = null, bool recorded = false)
     {
         ConfigureLogBehaviour.InitLogger();
         Game = game ?? HeadlessGame.Start();
@@ -35,7 +36,17 @@ internal sealed class FriendsLoop : IDisposable
         // The loop's clients ping on the stepped clock, which can run ahead of a busy machine's loopback: a server
         // that closed them as idle would drop them between steps.
         Server.Options.IdleTimeout = TimeSpan.FromDays(365);
+        Recorder = recorded ? new RecordingFriendsProxy(Server.Port) : null;
     }
+
+    /// <summary>The relay that keeps what the clients send, when the loop was made recorded.</summary>
+    public RecordingFriendsProxy? Recorder { get; }
+
+    /// <summary>The address for a client's settings: the relay's when recorded, else the server's.</summary>
+    public string Url => Recorder?.Url ?? Server.Url;
+
+    /// <summary>What the clients sent through the relay, in order.</summary>
+    public IReadOnlyList<Kaldris.Protocol.Friends.Message> Received => Recorder!.Received;
 
     public HeadlessGame Game { get; }
 
@@ -62,7 +73,7 @@ internal sealed class FriendsLoop : IDisposable
     /// <summary>A transport to the loopback server on the shared clock.</summary>
     public TcpClientMessageProvider Transport(int? port = null)
     {
-        var transport = new TcpClientMessageProvider("127.0.0.1", port ?? Server.Port, Updates, () => Now);
+        var transport = new TcpClientMessageProvider("127.0.0.1", port ?? Recorder?.Port ?? Server.Port, Updates, () => Now);
         _transports.Add(transport);
         return transport;
     }
@@ -136,6 +147,7 @@ internal sealed class FriendsLoop : IDisposable
             client.Dispose();
         }
 
+        Recorder?.Dispose();
         Server.Dispose();
         Game.Dispose();
     }

@@ -20,8 +20,8 @@ public sealed class KaldrisEngineFriendsClientTests
     [InlineData(false, false)]
     public void With_local_state_or_the_friends_server_off_nothing_connects(bool useLocalState, bool friendsServer)
     {
-        using var loop = new FriendsLoop();
-        using var scope = new GlobalContainer(loop, new KaldrisConfig { UseLocalState = useLocalState, FriendsServerEnabled = friendsServer, FriendsServerUrl = loop.Server.Url });
+        using var loop = new FriendsLoop(recorded: true);
+        using var scope = new GlobalContainer(loop, new KaldrisConfig { UseLocalState = useLocalState, FriendsServerEnabled = friendsServer, FriendsServerUrl = loop.Url });
         var friends = loop.Game.Spawn<KaldrisEngineFriendsClient>();
         loop.StepSeconds(2);
 
@@ -30,7 +30,7 @@ public sealed class KaldrisEngineFriendsClientTests
         Assert.False(friends.IsConnected);
         Assert.False(friends.HasActiveRoom);
         Assert.Null(friends.GetInvitation(42));
-        Assert.Empty(loop.Server.Received);
+        Assert.Empty(loop.Received);
     }
 
     [Theory]
@@ -38,15 +38,15 @@ public sealed class KaldrisEngineFriendsClientTests
     [InlineData("Arena1", KaldrisFriendStatus.InBattle)]
     public void Online_it_opens_the_session_at_the_configured_address_and_announces_the_player_once(string scene, int status)
     {
-        using var loop = new FriendsLoop(HeadlessGame.Start(firstSceneName: scene));
-        using var scope = new GlobalContainer(loop, new KaldrisConfig { UseLocalState = false, FriendsServerEnabled = true, FriendsServerUrl = loop.Server.Url });
+        using var loop = new FriendsLoop(HeadlessGame.Start(firstSceneName: scene), recorded: true);
+        using var scope = new GlobalContainer(loop, new KaldrisConfig { UseLocalState = false, FriendsServerEnabled = true, FriendsServerUrl = loop.Url });
         var friends = loop.Game.Spawn<KaldrisEngineFriendsClient>();
         loop.Until(() => friends.Client is { Initialized: true });
-        loop.Until(() => loop.Server.Received.Any(m => m.Type == (int)FriendRequest.StatusChange));
+        loop.Until(() => loop.Received.Any(m => m.Type == (int)FriendRequest.StatusChange));
         loop.StepSeconds(1);
 
         Assert.True(friends.IsConnected);
-        var init = FriendServerSerializer.Deserialize<FriendInitRequest>(loop.Server.Received.First(m => m.Type == (int)FriendRequest.Init).Data);
+        var init = FriendServerSerializer.Deserialize<FriendInitRequest>(loop.Received.First(m => m.Type == (int)FriendRequest.Init).Data);
         Assert.Equal(GlobalContainer.Player, init.PlayerId);
         Assert.Equal([status], Statuses(loop));
     }
@@ -56,9 +56,9 @@ public sealed class KaldrisEngineFriendsClientTests
     [Fact]
     public void A_status_announced_while_the_session_initialises_is_not_overwritten_by_online()
     {
-        using var loop = new FriendsLoop();
+        using var loop = new FriendsLoop(recorded: true);
         var client = loop.Player(c => c.OnInitialized += _ => c.Status = KaldrisFriendStatus.InBattle);
-        loop.Until(() => client.Initialized && loop.Server.Received.Any(m => m.Type == (int)FriendRequest.StatusChange));
+        loop.Until(() => client.Initialized && loop.Received.Any(m => m.Type == (int)FriendRequest.StatusChange));
         loop.StepSeconds(1);
 
         Assert.Equal([KaldrisFriendStatus.InBattle], Statuses(loop));
@@ -67,7 +67,7 @@ public sealed class KaldrisEngineFriendsClientTests
     [Fact]
     public void A_refused_session_raises_invalid_auth_and_announces_nothing()
     {
-        using var loop = new FriendsLoop();
+        using var loop = new FriendsLoop(recorded: true);
         loop.Server.Options.Authenticate = (_, _) => false;
         var results = new List<FriendInitResult>();
         var client = loop.Player(c => c.OnInitialized += results.Add);
@@ -95,7 +95,7 @@ public sealed class KaldrisEngineFriendsClientTests
         Assert.Equal(unchecked((long)0x8000_0001_0000_0001UL), long.Parse(key.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static List<int> Statuses(FriendsLoop loop) => loop.Server.Received.Where(m => m.Type == (int)FriendRequest.StatusChange)
+    private static List<int> Statuses(FriendsLoop loop) => loop.Received.Where(m => m.Type == (int)FriendRequest.StatusChange)
         .Select(m => FriendServerSerializer.Deserialize<FriendStatusNotify>(m.Data).Status).ToList();
 
     // The services the friends component looks up, installed as the global container for the test's length.

@@ -118,7 +118,7 @@ public sealed class ChatKeptHistoryTests : IDisposable
         var server = Start();
         var history = History(LoggedIn(server, Guid.NewGuid(), "Ann").Link, "main");
 
-        Assert.Equal(1, server.Inspect(s => s.Histories.Count));
+        Assert.Equal(1, server.Histories.Count);
         Assert.Equal(Enumerable.Range(6, 19).Select(i => "line " + i.ToString(CultureInfo.InvariantCulture)).Append(new string('x', options.MaxTextLength)), history.Select(m => m.Body));
         Assert.All(history, m => Assert.Equal(options.MaxNameLength, m.ClientInfo!.Name!.Length));
     }

@@ -105,7 +105,7 @@ public sealed class ChatServerHostileInputTests : IDisposable
             Assert.Empty(player.Next(CommandType.SendHistory).MessageHistory ?? []);
         }
 
-        Assert.Equal(0, _server.Inspect(s => s.Histories.Count));
+        Assert.Equal(0, _server.Histories.Count);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class ChatServerHostileInputTests : IDisposable
             player.Next(CommandType.LeftChannel);
         }
 
-        Assert.Equal(_server.Options.MaxChannelsPerSession, _server.Inspect(s => s.Sessions.Single().Channels.Count));
+        Assert.Equal(_server.Options.MaxChannelsPerSession, _server.Sessions.Single().Channels.Count);
     }
 
     [Fact]

@@ -58,8 +58,13 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         player.Send(FriendRequest.RoomCreate, new CreateFriendRoomRequest { AutoStartDelay = TimeSpan.FromTicks(ticks) }, 7);
 
         var answer = FriendServerSerializer.Deserialize<FriendRoomResponse>(player.Answer()!.Value.Data);
+        player.Send(FriendRequest.RoomCreate, new CreateFriendRoomRequest { AutoStartDelay = TimeSpan.FromSeconds(30) }, 8);
+        var next = FriendServerSerializer.Deserialize<FriendRoomResponse>(player.Answer()!.Value.Data);
+
+        // The server's first room (its number in the low half of the id, the host's below it) is the one made after
+        // the refusal: the refused request made none.
         Assert.Equal(RoomResult.NotAllowed, answer.Result);
-        Assert.Empty(Server.Inspect(s => s.Rooms));
+        Assert.Equal((RoomResult.Success, 1u), (next.Result, (uint)next.RoomId));
         Assert.True(Answers(player));
     }
 
@@ -74,8 +79,7 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         Assert.True(Connect().ClosedByServer());
 
         first.Dispose();
-        Until(() => Server.Inspect(s => s.Players.Count(p => p.Connection is not null)) == 2);
-        Assert.True(Answers(SignedIn()));
+        Until(() => SignedInOrNull() is { } again && Answers(again));
     }
 
     [Fact]
@@ -144,7 +148,11 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         attacker.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = victim, AuthData = "41" }, 1);
 
         Assert.Equal(FriendInitResult.InvalidAuth, FriendServerSerializer.Deserialize<FriendInitResponse>(attacker.Answer()!.Value.Data).Code);
-        Assert.Null(Server.Inspect(s => s.Find(victim)));
+        var looker = Connect();
+        looker.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = Guid.NewGuid(), AuthData = "42" }, 1);
+        looker.Answer();
+        looker.Send(FriendRequest.FindFriendsByPlayerId, new FindFriendsRequest { PlayerIds = [victim] }, 2);
+        Assert.Empty(FriendServerSerializer.Deserialize<FriendBaseResponse>(looker.Answer()!.Value.Data).Friends ?? []);
         var owner = Connect();
         owner.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = victim, AuthData = "42" }, 1);
         Assert.Equal(FriendInitResult.Success, FriendServerSerializer.Deserialize<FriendInitResponse>(owner.Answer()!.Value.Data).Code);
@@ -173,6 +181,14 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         var connection = new RawFriendsConnection(Server.Port);
         _connections.Add(connection);
         return connection;
+    }
+
+    // A new player's signed-in connection, or null when the server closed it (its address was full).
+    private RawFriendsConnection? SignedInOrNull()
+    {
+        var connection = Connect();
+        connection.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = Guid.NewGuid() }, 1);
+        return connection.Answer() is { } answer && FriendServerSerializer.Deserialize<FriendInitResponse>(answer.Data).Code == FriendInitResult.Success ? connection : null;
     }
 
     private RawFriendsConnection SignedIn()
