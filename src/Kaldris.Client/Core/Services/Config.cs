@@ -57,6 +57,8 @@ public class Config : IDependent
     public string TermsOfUseUrl = "https://kaldris.example/terms";
     public string PrivacyPolicyUrl = "https://kaldris.example/privacy";
     public string WebPageUrl = "https://kaldris.example";
+    public string FacebookPageUrl = "https://kaldris.example/facebook";
+    public string VkPageUrl = "https://kaldris.example/vk";
     public bool FriendsServerEnabled;
     public string FriendsServerUrl = "tcp://127.0.0.1:9001";
 

@@ -42,6 +42,8 @@ public sealed class SettingsScreen : TabPanel
     [Dependency] private readonly LocalDataEraser _eraser = null!;
     [Dependency] private readonly Kaldris.Client.Social.GooglePlayLoginIntegration? _signIn = null;
     [Dependency] private readonly Kaldris.Client.Social.KaldrisEngineFriendsClient? _friends = null;
+    [Dependency] private readonly Kaldris.Client.Core.Notifications.AndroidNotifications? _notifications = null;
+    [Dependency] private readonly Kaldris.Client.Core.Scenes.LevelInitializer? _levelInitializer = null;
 
     private readonly List<LanguageItem> _languageItems = [];
     private readonly List<Toggle> _qualityToggles = [];
@@ -121,6 +123,23 @@ public sealed class SettingsScreen : TabPanel
     public void PPClick() => _dialogs.OpenUrl(_config.PrivacyPolicyUrl);
 
     public void OpenWebPage() => _dialogs.OpenUrl(_config.WebPageUrl);
+
+    /// <summary>The maker's page on Facebook; with no browser a box gives its address.</summary>
+    public void JoinFacebook() => _dialogs.OpenUrl(_config.FacebookPageUrl);
+
+    /// <summary>The maker's page on VK; with no browser a box gives its address.</summary>
+    public void JoinVK() => _dialogs.OpenUrl(_config.VkPageUrl);
+
+    /// <summary>Schedules a local notification well ahead, for a developer to see one arrive.</summary>
+    public void SendTestNotification() => _notifications?.SendNotification(1, "Title", "Description", 7000);
+
+    /// <summary>Starts a match from the menu.</summary>
+    public void Play() => _levelInitializer?.LoadLevel();
+
+    /// <summary>Left without effect: notifications are switched by the system, not by the game.</summary>
+    public void ToggleNotifications()
+    {
+    }
 
     /// <summary>Has the player type the confirmation word; the confirmation erases the player's data (<see cref="LocalDataEraser"/>).</summary>
     public DeleteDataConfirmationScreen DeleteData()
