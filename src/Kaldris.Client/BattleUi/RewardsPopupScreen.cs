@@ -239,6 +239,9 @@ public class RewardsPopupScreen : GuiScreen
         _view.Window.SetActive(false);
         _view.AllRewardsBlock.SetActive(false);
         _view.TapToOpen.Enabled = true;
+
+        // The popup is used again: a chest waiting to be opened read the last one's "Received" over it.
+        _view.LootBoxName.Text = string.Empty;
         SetClaimEnabled(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Core.Cameras;
+using Kaldris.Engine.Input;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
@@ -87,7 +88,9 @@ public sealed class Chest : Behaviour
     /// <inheritdoc />
     protected override void Frame()
     {
-        if (isShown && !isOpen && World.Input.GetMouseButtonDown(0))
+        // A click opens it, and so do Space and Enter, the keys that take the rewards after it.
+        var input = World.Input;
+        if (isShown && !isOpen && (input.GetMouseButtonDown(0) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
             isOpen = true;
             _stateTime = -OpenCrossFade;

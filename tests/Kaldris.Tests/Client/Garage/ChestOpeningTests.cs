@@ -53,6 +53,34 @@ public sealed class ChestOpeningTests : GarageGameTests
         Assert.Same(menu, Gui.TopScreen);
     }
 
+    // The faults: the free chest, waiting to be opened, read "Received" (the last opening's title), and Space,
+    // which takes the rewards after it, did not open it.
+    [Fact]
+    public void A_chest_waiting_to_be_opened_has_no_title_of_the_last_one_and_Space_opens_it()
+    {
+        using var game = InMenuPastTutorial();
+        var chestDef = ContainerHolder.Container.Resolve<KaldrisChestModule>()!.GetChestByTag("chest_free");
+        var popup = Animator.ShowChest(chestDef.ChestRarity, chestDef, [Soft(120)]);
+        game.StepSeconds(1);
+        game.Input.InjectClick(new System.Numerics.Vector2(640f, 360f));
+        game.StepSeconds(1.6);
+        popup.View.ShowAllButton.Press();
+        game.StepSeconds(1);
+        popup.Close();
+        game.StepSeconds(1);
+
+        popup = Animator.ShowChest(chestDef.ChestRarity, chestDef, [Soft(80)]);
+        game.StepSeconds(1);
+        Assert.Equal(string.Empty, popup.Title);
+        var chest = Animator.CurrentChest!;
+        Assert.True(chest.isShown && !chest.isOpen);
+
+        game.Input.InjectKeyTap(Kaldris.Engine.Input.Key.Space);
+        game.StepSeconds(1.6);
+        Assert.True(chest.isOpen);
+        Assert.False(popup.View.TapToOpen.Enabled);
+    }
+
     // A click on the large card turns it over to the next reward, one card at a time, up to the grid of all.
     [Fact]
     public void A_click_on_the_large_card_reveals_the_next_reward_one_by_one_and_then_the_grid()
