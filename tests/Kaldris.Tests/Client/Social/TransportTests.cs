@@ -1,5 +1,6 @@
 using Kaldris.Client.Social.Transport;
 using Kaldris.Protocol.Friends;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.Servers.Hosting;
 
 namespace Kaldris.Tests.Client.Social;
@@ -121,17 +122,13 @@ public sealed class TransportTests
         transport.Start();
 
         // The clock moves only while no attempt is under way, so a slow refusal cannot look like a late attempt.
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (failures.Count < 7 && DateTime.UtcNow < deadline)
+        HeadlessGame.WaitUntil(() => failures.Count >= 7, () =>
         {
-            if (transport.ConnectionInProgress)
+            if (!transport.ConnectionInProgress)
             {
-                Thread.Sleep(1);
-                continue;
+                loop.Step();
             }
-
-            loop.Step();
-        }
+        }, "seven connection attempts", TimeSpan.FromSeconds(60));
 
         // A failure is seen the frame after its attempt began.
         var starts = failures.Select(f => Math.Floor(f)).ToArray();
