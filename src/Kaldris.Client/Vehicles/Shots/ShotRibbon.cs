@@ -12,7 +12,7 @@ namespace Kaldris.Client.Vehicles.Shots;
 public sealed class ShotRibbon
 {
     /// <summary>The most points a ribbon draws.</summary>
-    public const int MaxPoints = 48;
+    public const int MaxPoints = 24;
 
     private readonly Transform _line;
     private readonly float _width;
