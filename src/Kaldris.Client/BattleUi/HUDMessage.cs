@@ -119,8 +119,7 @@ public sealed class HUDMessage : GuiScreen
         _bigTextBG.Enabled = false;
         BigText = ScreenParts.Label(root, "BigText", string.Empty, 60f, new Vector2(1300f, 110f), new Vector2(0f, 260f));
         CountdownText = ScreenParts.Label(root, "CountdownText", string.Empty, 72f, new Vector2(900f, 100f), new Vector2(0f, 140f));
-        // Under the get-ready's car row, which takes the middle of the screen.
-        MatchStartCountdownText = ScreenParts.Label(root, "MatchStartCountdown", string.Empty, 160f, new Vector2(400f, 200f), new Vector2(0f, -250f));
+        MatchStartCountdownText = ScreenParts.Label(root, "MatchStartCountdown", string.Empty, 160f, new Vector2(400f, 200f), new Vector2(0f, 40f));
         foreach (var label in new[] { BigText, CountdownText, MatchStartCountdownText })
         {
             label.Bold = true;

@@ -26,6 +26,8 @@ namespace Kaldris.Client.BattleUi;
 public sealed class RespawnScreen : GuiScreen
 {
     private static readonly Vector3 RespPos = new(0f, -250f, 0f);
+    private static readonly Vector2 CarsPos = new(0f, 40f);
+    private static readonly Vector2 PrepareCarsPos = new(0f, -230f);
 
     [Dependency] private readonly ILocalization? _localization = null;
     [Dependency] private readonly UpdateProvider? _updateProvider = null;
@@ -91,12 +93,15 @@ public sealed class RespawnScreen : GuiScreen
                 MoveRespawnStatusBar(false);
                 ShowCars(true);
 
-                // The HUD's status line says it over the car row; the box would stand behind the row a second time.
+                // The HUD's status line says it; the box would stand behind the row a second time. The row goes
+                // under the middle, where the start's count stands.
                 StatusContainer.SceneObject.SetActive(false);
+                Cars.GetComponent<RectTransform>()!.AnchoredPosition = PrepareCarsPos;
                 break;
             case RespawnState.Respawning:
                 SetupCountdown(Localized("Respawning"), Localized("Getready"), duration, () => GameModeBase.Instance?.OnPlayerRespawn(), respawnMode: true, showProgress: true);
                 MoveRespawnStatusBar(true);
+                Cars.GetComponent<RectTransform>()!.AnchoredPosition = CarsPos;
                 IsLastLive = lives <= 0 && CarScript.IsRebuyAvailable;
                 ShowCars(lives > 0 || CarScript.IsRebuyAvailable);
                 SetBuybackPrice(IsLastLive);
@@ -217,7 +222,7 @@ public sealed class RespawnScreen : GuiScreen
         Progress.Type = ImageType.Filled;
         Progress.FillMethod = FillMethod.Horizontal;
         var cars = UiElements.CreateNode("Cars", root.Transform, RespawnCarsComponent.Size);
-        cars.AnchoredPosition = new Vector2(0f, 40f);
+        cars.AnchoredPosition = CarsPos;
         Cars = cars.Add<RespawnCarsComponent>();
         WatchButton = ScreenParts.Button(root, "Watch", Localized("Watch"), new Vector2(300f, 90f), new Vector2(0f, -330f), ResetWatch);
         WatchButton.SceneObject.SetActive(false);
