@@ -126,9 +126,15 @@ public sealed class MenuInitializer : Behaviour
         _gui.Hide<LoadingScreen>(false);
     }
 
-    // At most one tab, the first that has something to claim.
+    // At most one tab, the first that has something to claim; none over the daily rewards page that the main
+    // menu's showing has just opened.
     private void OpenQuestTab()
     {
+        if (_gui.Get<QuestScreen>() is { IsVisible: true })
+        {
+            return;
+        }
+
         if (_dailyRewardModule.IsShowDailyRewardsPage(_sharedTime.Now))
         {
             KaldrisGui.Show<QuestScreen>().ShowDailyReawards();

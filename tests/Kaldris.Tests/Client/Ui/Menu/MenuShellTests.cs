@@ -134,30 +134,24 @@ public sealed class MenuShellTests : StartedGameTests
 
     // Fixed fault: the return from a match opened the quest screen twice, and again on every later return.
     [Fact]
-    public void The_quest_screen_opens_only_on_the_main_menus_first_show_and_never_over_an_open_one()
+    public void The_main_menus_showing_opens_the_daily_rewards_page_while_it_is_due_and_never_over_an_open_quest_screen()
     {
         using var game = InMenu();
         ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = true;
         ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Statistics.GameStatisticsModule>()!.State.PlayedGames = 3;
 
-        // The daily rewards page is due now, but the menu has had its first show.
+        // The daily rewards page is due now: the menu's next showing opens it.
         ReturnToMenu(game);
-        Assert.Null(Gui.Get<QuestScreen>());
-
-        // A menu made anew has its first show again: the page opens, once.
-        Gui.Close<MainMenuScreen>();
-        KaldrisGui.Show<MainMenuScreen>();
-        game.StepFrames(2);
         var quests = Gui.Get<QuestScreen>()!;
         Assert.True(quests.IsVisible);
         Assert.Equal(QuestScreen.DailyRewardsTab, quests.Tab);
 
-        // Later shows leave it alone.
+        // Shown once today, it is no longer due: later shows leave the quest screen alone.
         quests.ShowAchievements();
         ReturnToMenu(game);
         Assert.Equal(QuestScreen.AchievementsTab, quests.Tab);
 
-        // Over a quest screen already open, a first show opens no second one.
+        // Over a quest screen already open, a showing opens no second one.
         Gui.Close<QuestScreen>();
         quests = KaldrisGui.Show<QuestScreen>(GuiScreenType.Dialog);
         quests.ShowAchievements();
