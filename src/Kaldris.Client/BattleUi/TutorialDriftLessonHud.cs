@@ -81,7 +81,8 @@ public sealed class TutorialDriftLessonHud : GuiScreen
         var localization = ContainerHolder.Container.IsRegistred<ILocalization>() ? ContainerHolder.Container.Resolve<ILocalization>() : null;
         var step = UiElements.CreateNode("DriftHint", root.Transform).Stretch();
         // Below the centre: the HUD's status line, the big text and the countdowns fill the upper half all match long.
-        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, -250f));
+        // Low on the screen: the get-ready count stands under the middle, and the car drives in the middle.
+        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, -420f));
         card.RaycastTarget = false;
         var text = ScreenParts.Label(card.RectTransform, "Text", localization?.Get(HintKey) ?? HintKey, 50f, new Vector2(1060f, 120f), Vector2.Zero);
         text.Bold = true;
