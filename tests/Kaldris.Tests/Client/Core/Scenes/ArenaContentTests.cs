@@ -106,6 +106,30 @@ public sealed class ArenaContentTests
         }
     }
 
+    // A new player's car stalled on a rock between the last ring and the enemy, gas held, and the mission ran out.
+    [Fact]
+    public void The_tutorial_mission_s_way_from_the_last_ring_to_the_enemy_is_clear_of_obstacles_a_lane_wide()
+    {
+        var layout = Load(SceneNames.TutorialArena);
+        var course = layout.Tutorial!;
+        var obstacles = Obstacles(layout).ToList();
+        var from = course.Rings[^1].Position;
+        foreach (var to in course.EnemyDrive.Append(course.Enemy.Position))
+        {
+            var (dx, dz) = (to[0] - from[0], to[1] - from[1]);
+            var length = MathF.Sqrt((dx * dx) + (dz * dz));
+            for (var k = 0; k <= 50; k++)
+            {
+                for (var across = -TutorialLane; across <= TutorialLane; across += 1f)
+                {
+                    var x = from[0] + (dx * k / 50f) - (dz / length * across);
+                    var z = from[1] + (dz * k / 50f) + (dx / length * across);
+                    Assert.DoesNotContain(obstacles, o => Covers(o, x, z));
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_arena_lists_name_arenas_that_offer_their_modes()
     {
@@ -145,6 +169,9 @@ public sealed class ArenaContentTests
         Assert.True(File.Exists(path), "no file for " + arena);
         return JsonSerializer.Deserialize<ArenaLayout>(File.ReadAllBytes(path), new JsonSerializerOptions { IncludeFields = true, PropertyNameCaseInsensitive = true })!;
     }
+
+    // How far to either side of the straight way a driver steering by the screen strays.
+    private const float TutorialLane = 8f;
 
     // The waypoint grid's spacing: every place lies within one step of the road map.
     private const float MaxWaypointGap = 10f;
