@@ -4,11 +4,14 @@ namespace Kaldris.Servers.Backend;
 
 /// <summary>
 /// Each player's profile, session and request serial numbers in a SQLite file of its own under the back end's
-/// folder. At most <see cref="MaxOpen"/> files are open at once: the least recently used is closed for a new one.
+/// folder. At most <see cref="MaxOpen"/> files are open at once: the least recently used is closed for a new one,
+/// without the checkpoint a close would make (its log is checkpointed as it fills), so that reopening it is cheap.
 /// </summary>
 public sealed class PlayerStore(string folder) : IDisposable
 {
     public const int MaxOpen = 64;
+
+    private const int NoCheckpointOnClose = 1006;
 
     private readonly Dictionary<Guid, LinkedListNode<(Guid Player, SqliteConnection Connection)>> _open = [];
     private readonly LinkedList<(Guid Player, SqliteConnection Connection)> _byUse = new();
@@ -156,10 +159,14 @@ public sealed class PlayerStore(string folder) : IDisposable
         Directory.CreateDirectory(Folder);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = PathOf(player), Pooling = false }.ToString());
         connection.Open();
+
+        // A file closed for another player's is opened again soon: it is not checkpointed at each close (which
+        // syncs it to the disk), only as its log fills.
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 1, out _);
         using (var create = connection.CreateCommand())
         {
             // Write-ahead log without a sync per answer keeps batches fast; the client keeps its own log of commands.
-            create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null, RequestSerial integer not null default 0, RequestWindow integer not null default 0); "
+            create.CommandText = "pragma journal_mode = wal; pragma synchronous = normal; pragma wal_autocheckpoint = 64; pragma journal_size_limit = 0; create table if not exists Player (Id integer primary key, Profile blob not null, Session integer not null, RequestSerial integer not null default 0, RequestWindow integer not null default 0); "
                 + "create table if not exists Purchase (Sku text primary key, Count integer not null)";
             create.ExecuteNonQuery();
         }
