@@ -94,7 +94,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "backend-throughput")
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
-            return Soak.BackendThroughput.Run(TimeSpan.FromSeconds(seconds));
+            var players = Array.IndexOf(args, "--players") is var p and >= 0 && p + 1 < args.Length ? int.Parse(args[p + 1], System.Globalization.CultureInfo.InvariantCulture) : 1000;
+            return Soak.BackendThroughput.Run(TimeSpan.FromSeconds(seconds), players);
         }
 
         if (args.Length > 0 && args[0] == "room-server")

@@ -14,15 +14,14 @@ namespace Kaldris.Bench.Soak;
 /// <summary>
 /// "backend-throughput": the back end as its own process, its leaderboard seeded with 100,000 rows (a kept state
 /// file it takes in at start), then 1,000 players each sending one-command batches for the time given, then the top
-/// 99 asked one call after another. Prints batches per second and the top's calls per second and median time.
+/// 99 asked one call after another ("--players N" for another count of players). Prints batches per second and the top's calls per second and median time.
 /// </summary>
 internal static class BackendThroughput
 {
-    private const int Players = 1000;
     private const int BoardRows = 100_000;
     private const int Workers = 32;
 
-    public static int Run(TimeSpan time)
+    public static int Run(TimeSpan time, int players = 1000)
     {
         var folder = SoakReport.ScratchFolder("backend-throughput");
         Directory.CreateDirectory(folder);
@@ -30,7 +29,7 @@ internal static class BackendThroughput
         using var server = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
         server.WaitForTcp();
         using var client = new SoakBackendClient(server.Port);
-        var players = MakePlayers(client);
+        var team = MakePlayers(client, players);
 
         long batches = 0;
         long refused = 0;
@@ -38,9 +37,9 @@ internal static class BackendThroughput
         var watch = Stopwatch.StartNew();
         Parallel.For(0, Workers, worker =>
         {
-            for (var i = worker; DateTime.UtcNow < end && server.Alive; i = (i + Workers) % Players)
+            for (var i = worker % players; DateTime.UtcNow < end && server.Alive; i = (i + Workers) % players)
             {
-                if (players[i].SendBatch(client))
+                if (team[i].SendBatch(client))
                 {
                     Interlocked.Increment(ref batches);
                 }
@@ -66,7 +65,7 @@ internal static class BackendThroughput
         times.Sort();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "backend-throughput: {0:F0} batches/s over {1:N0} players ({2:N0} refused); top 99 of {3:N0} rows: {4:F0} calls/s, median {5:F2} ms, p99 {6:F2} ms; peak memory {7:F0} MB",
-            batchRate, Players, refused, BoardRows, times.Count / topWatch.Elapsed.TotalSeconds, times[times.Count / 2], times[times.Count * 99 / 100], server.PeakMegabytes));
+            batchRate, players, refused, BoardRows, times.Count / topWatch.Elapsed.TotalSeconds, times[times.Count / 2], times[times.Count * 99 / 100], server.PeakMegabytes));
         server.Dispose();
         Directory.Delete(folder, true);
         return 0;
@@ -80,10 +79,10 @@ internal static class BackendThroughput
         File.WriteAllBytes(Path.Combine(folder, "social.json"), JsonSerializer.SerializeToUtf8Bytes(new { Boards = new Dictionary<string, object> { ["honor"] = rows.ToList() } }));
     }
 
-    private static BenchPlayer[] MakePlayers(SoakBackendClient client)
+    private static BenchPlayer[] MakePlayers(SoakBackendClient client, int count)
     {
-        var players = new BenchPlayer[Players];
-        Parallel.For(0, Players, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => players[i] = BenchPlayer.Start(client));
+        var players = new BenchPlayer[count];
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => players[i] = BenchPlayer.Start(client));
         return players;
     }
 
