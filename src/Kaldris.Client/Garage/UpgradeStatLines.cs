@@ -94,10 +94,12 @@ internal sealed class UpgradeStatLines(
         var ram = u.UI_Weight - c.UI_Weight;
         Line(0, hitPoints < 1 ? Text(Format, "Durability", StringCache.ToStringFast(c.HitPoints), string.Empty)
             : Text(FormatUpgrade, "Durability", StringCache.ToStringFast(c.HitPoints), string.Empty, StringCache.ToStringFast(hitPoints)), "icon_param_durability", TipType.DurabilityParameter);
-        Line(1, Text(Format, "Speed", StringCache.ToStringFast(u.Speed), string.Empty), "icon_param_speed", TipType.SpeedParameter);
+        // Speed and mobility read as the other lines do: the car's figure now, and what the upgrade adds in green (the
+        // dialog showed the next level's 112 beside the car card's 110 with nothing to say why).
+        Line(1, Rising("Speed", c.Speed, u.Speed, string.Empty), "icon_param_speed", TipType.SpeedParameter);
         Line(2, ram < 1 ? Text(Format, "RamDamage", StringCache.ToStringFast(c.UI_Weight), string.Empty)
             : Text(FormatUpgrade, "RamDamage", StringCache.ToStringFast(c.UI_Weight), string.Empty, StringCache.ToStringFast(ram)), "icon_param_ram", TipType.RamDamageParameter);
-        Line(3, Text(Format, "Mobility", StringCache.ToStringFast(u.UI_MobilityRating), "%"), "icon_param_mobility", TipType.MobilityParameter);
+        Line(3, Rising("Mobility", c.UI_MobilityRating, u.UI_MobilityRating, "%"), "icon_param_mobility", TipType.MobilityParameter);
         layout.Tooltips[3].SceneObject.SetActiveFast(true);
         layout.ParamsTxts[3].SceneObject.SetActiveFast(true);
         layout.ParamsIcons[3].SceneObject.SetActiveFast(true);
@@ -127,6 +129,10 @@ internal sealed class UpgradeStatLines(
 
     private string Text(string format, string key, string value, string unit, string rise) =>
         TextFormat.Append(StringCache.Builder.Clear(), format, [Localized(key), value, unit, rise]).ToString();
+
+    private string Rising(string key, int now, int next, string unit) => next - now < 1
+        ? Text(Format, key, StringCache.ToStringFast(now), unit)
+        : Text(FormatUpgrade, key, StringCache.ToStringFast(now), unit, StringCache.ToStringFast(next - now));
 
     private static string Round(float value) => StringCache.ToStringFast((int)MathF.Round(value, MidpointRounding.ToEven));
 

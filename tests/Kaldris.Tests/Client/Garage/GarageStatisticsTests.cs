@@ -84,6 +84,22 @@ public sealed class GarageStatisticsTests : MenuGameTests
         }
     }
 
+    // The fault: the car card read Speed 110 and the upgrade dialog 112, with no "+2" to tell the upgrade's share.
+    [Fact]
+    public void The_upgrade_dialog_shows_the_cars_speed_now_and_what_the_upgrade_adds()
+    {
+        using var game = InGarage();
+        var row = Cars.GetUpgrade("Sedan") ?? Cars.GetFirstUpgrade("Sedan");
+        var next = Cars.GetNextOrLastUpgrade("Sedan");
+        Assert.True(next.Speed > row.Speed, "the Sedan's next level is faster");
+
+        var dialog = ShowUpgrade(game, new UpgradeInfo(next), Definitions.CarUpgradeDefs);
+
+        var speed = dialog.Layout.ParamsTxts[1].Text;
+        Assert.Contains("<b>" + row.Speed + "</b></size>", speed, StringComparison.Ordinal);
+        Assert.Contains("+" + (next.Speed - row.Speed) + "</color>", speed, StringComparison.Ordinal);
+    }
+
     // A weapon with no fourth statistic shows three lines and no empty fourth plate; a car shown after it has its
     // fourth line (mobility) back.
     [Fact]
