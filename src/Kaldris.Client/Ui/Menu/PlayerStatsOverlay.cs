@@ -54,6 +54,8 @@ public sealed class PlayerStatsOverlay : GuiScreen
     [Dependency] private readonly KaldrisEngineFriendsClient? _friendsClient = null;
     [Dependency] private readonly ChatClientEngine? _chat = null;
     [Dependency] private readonly Definitions _definitions = null!;
+    [Dependency] private readonly Kaldris.SharedLogic.Modules.Cars.CarsModule? _carsModule = null;
+    [Dependency] private readonly Kaldris.SharedLogic.Modules.Weapons.WeaponsModule? _weaponsModule = null;
     [Dependency] private readonly UpgradesModule? _upgradesModule = null;
     [Dependency] private readonly MigrationModule? _migrationModule = null;
     [Dependency] private readonly KaldrisLeaderboardModule? _leaderboardModule = null;
@@ -62,6 +64,26 @@ public sealed class PlayerStatsOverlay : GuiScreen
     private (int ChestCoins, int Soft, int Hard, int Exp) _shown = (-1, -1, -1, -1);
     private bool _hasFreeStuff;
     private bool _premium;
+
+    /// <summary>The meter of the active car's strength, where the bar has one.</summary>
+    public DiagonalCutSlider? CoolnessSlider { get; set; }
+
+    /// <summary>The top of the strength meter's scale, as last worked out.</summary>
+    public float MaxCoolness { get; private set; }
+
+    /// <summary>Shows the active car's strength (hull hit points and weapon damage) on the meter.</summary>
+    public float CalculateCarCoolness()
+    {
+        if (_carsModule is null || _weaponsModule is null)
+        {
+            return 0f;
+        }
+
+        var (value, max) = CarCoolness.Of(_carsModule, _weaponsModule, _definitions);
+        MaxCoolness = max;
+        CoolnessSlider?.OnValueChange(value, 0f, max);
+        return value;
+    }
 
     /// <summary>The three balances as shown: chest coins, soft and hard money.</summary>
     public TextLabel AllMoney => _bar.AllMoney;
@@ -155,7 +177,7 @@ public sealed class PlayerStatsOverlay : GuiScreen
         {
             _shown = now;
             _buffer.Clear();
-            TextFormat.Append(_buffer, "<sprite name=money_chest> {0}    <sprite name=money_soft> {1}    <sprite name=money_hard> {2}",
+            TextFormat.Append(_buffer, "<sprite name=money_chest> {0}    <sprite name=money_soft><sprite name=add_small> {1}    <sprite name=money_hard><sprite name=add_small> {2}",
                 now.ChestCoins, now.Ingame, now.Real);
             _bar.AllMoney.SetText(_buffer);
             _bar.LevelText.Text = _experienceModule.Level.ToString(CultureInfo.InvariantCulture);
