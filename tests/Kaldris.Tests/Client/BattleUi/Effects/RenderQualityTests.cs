@@ -35,7 +35,7 @@ public sealed class RenderQualityTests : IDisposable
     [Theory]
     [InlineData(0, 225f / 340f)]
     [InlineData(1, 290f / 340f)]
-    [InlineData(2, 1f)]
+    [InlineData(2, 325f / 340f)]
     public void Chosen_level_sets_the_render_scale_of_the_screen_cameras(int level, float scale)
     {
         _game.Spawn<Camera>("Main");
@@ -47,6 +47,7 @@ public sealed class RenderQualityTests : IDisposable
 
         Assert.Equal(scale, _game.World.Renderer.Pipeline.RenderScale, 4);
         Assert.Equal(scale, Assert.Single(Backend.Views).RenderScale, 4);
+        Assert.Equal(_game.World.Renderer.Screen.Dpi, DPISwitcher.OriginalScreenDPI);
     }
 
     [Fact]
