@@ -90,7 +90,7 @@ internal sealed class GameRoom : IPluginRoom
 
     IReadOnlyList<PluginActor> IPluginRoom.Actors => _actors.Select(ToPlugin).ToList();
 
-    public bool IsFull => MaxPlayers > 0 && _actors.Count >= MaxPlayers;
+    public bool IsFull => _actors.Count >= (MaxPlayers > 0 ? Math.Min(MaxPlayers, Settings.MaxActorsPerRoom) : Settings.MaxActorsPerRoom);
 
     public bool IsActive(int actorNumber)
     {

@@ -137,8 +137,9 @@ internal sealed class RoomHost(RoomServerSettings settings)
         }
     }
 
-    private void SetNickName(ServerSession session, string nick)
+    private void SetNickName(ServerSession session, string asked)
     {
+        var nick = asked.Length > settings.MaxNameLength ? asked[..settings.MaxNameLength] : asked;
         session.NickName = nick;
         if (session.Actor is not { } actor)
         {

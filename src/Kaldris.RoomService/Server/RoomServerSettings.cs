@@ -70,13 +70,19 @@ public sealed class RoomServerSettings
     /// <summary>The longest that an inactive actor or an empty room is kept, in milliseconds.</summary>
     public int MaxTtlMs { get; init; } = 5 * 60 * 1000;
 
+    /// <summary>
+    /// The most actors a room holds, inactive ones (who may rejoin) included: a room that asks for more players, or for
+    /// no bound, holds this many, so that users who join and drop cannot grow a room for as long as it lives.
+    /// </summary>
+    public int MaxActorsPerRoom { get; init; } = 64;
+
     /// <summary>The most views that a room tracks.</summary>
     public int MaxViewsPerRoom { get; init; } = 256;
 
     /// <summary>The most bytes of one instantiation's prefab name and data.</summary>
     public int MaxInstantiationBytes { get; init; } = 1024;
 
-    /// <summary>The longest room name, plug-in name or lobby key, in characters.</summary>
+    /// <summary>The longest room name, plug-in name, lobby key or nick name (longer nick names are cut), in characters.</summary>
     public int MaxNameLength { get; init; } = 128;
 
     /// <summary>The most lobby keys or plug-in names that a room lists.</summary>

@@ -105,6 +105,33 @@ public sealed class RoomLimitTests : IDisposable
     }
 
     [Fact]
+    public void A_room_with_no_player_bound_holds_its_most_actors_with_the_dropped_ones_and_a_dropped_one_still_rejoins()
+    {
+        // Users who joined and dropped stayed as inactive actors, each with its nick name, for as long as the room lived:
+        // with a new user id each time, one room grew without bound.
+        using var rooms = new LoopbackRooms(settings: (registry, clock) => new RoomServerSettings { Plugins = registry, Clock = clock, MaxActorsPerRoom = 3 });
+        var host = rooms.Host("host", new RoomOptions { MaxPlayers = 0, PlayerTtl = 60000, EmptyRoomTtl = 60000 });
+        var name = host.Client.CurrentRoom!.Name;
+        host.Client.NickName = new string('n', 1000);
+        foreach (var user in new[] { "first", "second" })
+        {
+            rooms.Join(user, name).Client.Disconnect();
+            rooms.PumpUntil(() => host.Calls.Count(c => c.EndsWith(" inactive", StringComparison.Ordinal)) == (user == "first" ? 1 : 2), user + " to drop");
+        }
+
+        var third = rooms.Connect("third");
+        third.Client.JoinRoom(name);
+        rooms.PumpUntil(() => third.Saw("join failed"), "the third user to be refused");
+        var back = rooms.Connect("first");
+        back.Client.RejoinRoom(name);
+        rooms.PumpUntil(() => back.Client.InRoom, "the first user to rejoin");
+
+        Assert.Equal([ErrorCode.GameFull], third.Failures);
+        Assert.Equal(2, back.Actor);
+        Assert.Equal(new string('n', 128), back.Client.CurrentRoom!.GetPlayer(1)!.NickName);
+    }
+
+    [Fact]
     public void Views_past_the_limit_of_a_room_are_refused()
     {
         var host = _rooms.Host("host", new RoomOptions());
