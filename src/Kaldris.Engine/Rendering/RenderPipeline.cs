@@ -47,6 +47,18 @@ public sealed class RenderPipeline
         set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
     }
 
+    /// <summary>The graphics quality level the game chose (0 the lowest); what each level changes is the game's to say.</summary>
+    public int QualityLevel { get; set; }
+
+    /// <summary>
+    /// The highest level of detail a shader may draw at; shaders above it fall back to their simpler forms. Our
+    /// shader programs have one form each, so the value is kept for the code that reads it.
+    /// </summary>
+    public int GlobalMaximumShaderLod { get; set; } = int.MaxValue;
+
+    /// <summary>Whether the scene's fog is on. Neither backend draws fog yet (our arenas carry none).</summary>
+    public bool Fog { get; set; }
+
     /// <summary>Values and keywords seen by every shader.</summary>
     public ShaderGlobals Globals { get; } = new();
 

@@ -5,14 +5,14 @@ using log4net;
 namespace Kaldris.Client.Core.Quality;
 
 /// <summary>Switches objects and behaviours on from a quality level (or below it, inverted), except on left-out platforms.</summary>
-public sealed class QualityDependent : Behaviour
+public class QualityDependent : Behaviour
 {
     /// <summary>The platform this client runs on.</summary>
     public const QualityPlatform RunningPlatform = QualityPlatform.Standalone;
 
     private static readonly ILog Log = LogManager.GetLogger(typeof(QualityDependent));
 
-    private IQualitySettingsManager? qualitySettingsManager;
+    protected IQualitySettingsManager? qualitySettingsManager;
 
     /// <summary>Objects activated to match.</summary>
     public List<SceneObject?> dependentSceneObjects = [];
@@ -40,7 +40,7 @@ public sealed class QualityDependent : Behaviour
     }
 
     /// <summary>Applies the current level.</summary>
-    public void UpdateState()
+    public virtual void UpdateState()
     {
         var level = qualitySettingsManager?.CurrentQuality ?? 0;
         var on = (invert ? level < minQualityToEnable : level >= minQualityToEnable) && (ExcludedPlatforms & RunningPlatform) == 0;

@@ -55,6 +55,12 @@ public sealed class QualitySettingsManager : Behaviour, IQualitySettingsManager
         return Math.Clamp(score, 0, MaxQuality);
     }
 
+    /// <summary>The shaders' level of detail at the lowest level, and at every other.</summary>
+    public const int LowShaderLod = 400;
+
+    /// <inheritdoc cref="LowShaderLod"/>
+    public const int FullShaderLod = 1000;
+
     /// <inheritdoc />
     public void SetQualityByUserChoice(int qualityLevel)
     {
@@ -62,8 +68,18 @@ public sealed class QualitySettingsManager : Behaviour, IQualitySettingsManager
         prefs.SetInt(IsQualityOverridedKey, 1);
         prefs.Save();
         prefs.SetInt(SavedQualityLevelKey, qualityLevel);
+        World.Renderer.Pipeline.QualityLevel = qualityLevel;
         UpdateQuality();
     }
+
+    /// <summary>No desktop is held to be a low-end device: the default's score already counts a small machine down.</summary>
+    public bool IsLowEndDevice() => false;
+
+    /// <summary>A phone's middle class; no desktop is one.</summary>
+    public bool IsMediumDevice() => false;
+
+    /// <summary>The default a tablet's rules would give: 0 on a low-end device, the middle level on a medium one, else the highest.</summary>
+    public int GetDefaultQualityIos() => IsLowEndDevice() ? 0 : IsMediumDevice() ? (MaxQuality + 1) / 2 : MaxQuality;
 
     /// <inheritdoc />
     protected override void FirstFrame()
@@ -81,6 +97,7 @@ public sealed class QualitySettingsManager : Behaviour, IQualitySettingsManager
     {
         try
         {
+            World.Renderer.Pipeline.GlobalMaximumShaderLod = CurrentQuality <= 0 ? LowShaderLod : FullShaderLod;
             OnChangeQuality(CurrentQuality);
         }
         catch (Exception e)

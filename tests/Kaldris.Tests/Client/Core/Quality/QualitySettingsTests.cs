@@ -81,6 +81,33 @@ public sealed class QualitySettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 400, false)]
+    [InlineData(1, 1000, true)]
+    [InlineData(2, 1000, true)]
+    public void Chosen_level_sets_the_engines_level_the_shaders_detail_and_the_fog(int level, int lod, bool fog)
+    {
+        var weather = _game.Spawn<QualityDependentFog>();
+        weather.minQualityToEnable = 1;
+        _game.Step();
+
+        Manager.SetQualityByUserChoice(level);
+
+        var pipeline = _game.World.Renderer.Pipeline;
+        Assert.Equal(level, pipeline.QualityLevel);
+        Assert.Equal(lod, pipeline.GlobalMaximumShaderLod);
+        Assert.Equal(fog, pipeline.Fog);
+    }
+
+    [Fact]
+    public void A_tablets_default_is_the_highest_level_on_a_machine_that_is_neither_low_end_nor_medium()
+    {
+        _game.Step();
+        Assert.False(Manager.IsLowEndDevice());
+        Assert.False(Manager.IsMediumDevice());
+        Assert.Equal(QualitySettingsManager.MaxQuality, Manager.GetDefaultQualityIos());
+    }
+
+    [Theory]
     [InlineData(true, 0, 3, 1f / 30f)]
     [InlineData(true, 2, 6, 1f / 60f)]
     [InlineData(false, 0, 8, 0.02f)]
