@@ -122,6 +122,10 @@ public class ChestRewardItem : Behaviour
         {
             Tokens(reward);
         }
+        else if (reward.ItemType == "chip")
+        {
+            Chip(reward);
+        }
         else
         {
             return;
@@ -259,6 +263,26 @@ public class ChestRewardItem : Behaviour
         WriteName();
     }
 
+    private void Chip(ChestsRewardDef reward)
+    {
+        var p = _parts;
+        var chip = _definitions?.ChipDefDict.GetValueOrDefault(reward.ItemId ?? string.Empty);
+        p.PartsIcon.SceneObject.SetActive(false);
+        p.PartsText.AnchoredPosition = p.PartsText.AnchoredPosition with { X = 0f };
+        var c = RarityColor(chip?.Rarity ?? 0);
+        p.Border.Color = p.HeaderLine.Color = c;
+        p.Glow.Enabled = false;
+        Wash(c);
+        _builder.Clear();
+        p.Amount.SetText(TextFormat.Append(_builder, ChestReward ? "+{0}" : "x{0}", reward.Amount));
+        TooltipType = TipType.None;
+        ItemDef = chip;
+        WriteName();
+    }
+
+    /// <summary>The name of the chip a reward gives, with the hull it fits.</summary>
+    protected string ChipName(ChestsRewardDef reward) => ChipNames.Of(_definitions, _localization, reward.ItemId);
+
     // The name line is the one text of the card in words, so a card filled before the player changed the language
     // writes it again, also when it comes back into view after a change made while it was hidden.
     private void WriteName()
@@ -281,6 +305,10 @@ public class ChestRewardItem : Behaviour
         else if (ItemDef is CarDef or WeaponDef)
         {
             name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("parts"), Text(ItemDef.Name)));
+        }
+        else if (reward.ItemType == "chip")
+        {
+            name.SetText(TextFormat.Append(_builder, "<size=20>{0}</size>\n{1}", Text("chip_card"), ChipName(reward)));
         }
     }
 

@@ -117,6 +117,12 @@ public sealed class ChestRewardItemFull : ChestRewardItem
             SetCurrency(reward);
         }
 
+        if (reward.ItemType == "chip")
+        {
+            _cardType.Text = Text("chip_card");
+            _header.Text = ChipName(reward);
+        }
+
         beforeAmount = currentAmount - reward.Amount;
         progressBarValue = 0f;
         UpdateReward(reward, upgradeble);

@@ -18,6 +18,7 @@ public sealed class LootboxProbability : Behaviour
 {
     [Dependency] private readonly KaldrisChestModule? _chests = null;
     [Dependency] private readonly ILocalization? _localization = null;
+    [Dependency] private readonly Kaldris.SharedLogic.Defs.Definitions? _definitions = null;
 
     private const string PaintChest = "chest_paint";
 
@@ -108,6 +109,11 @@ public sealed class LootboxProbability : Behaviour
     // it picks from: a chest draws several such rows, and one name for all of them made their lines alike.
     private string RewardName(ChestsRewardDef reward)
     {
+        if (reward.ItemType == "chip")
+        {
+            return Kaldris.Client.Garage.ChipNames.Of(_definitions, _localization, reward.ItemId);
+        }
+
         if (!string.IsNullOrEmpty(reward.ItemId))
         {
             return Text(reward.ItemId);

@@ -1,8 +1,10 @@
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
+using Kaldris.SharedLogic.Modules.Seams;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.SharedLogic.Runtime;
 
@@ -18,11 +20,19 @@ public sealed class KaldrisChestModule : ChestModule
     [Dependency] private readonly List<WeaponDef> _weaponDefs = null!;
     [Dependency] private readonly List<CarDef> _carDefs = null!;
     [Dependency] private readonly Dictionary<string, CarCustomizationDef> _carCustomizationDefDict = null!;
+    [Dependency] private readonly Dictionary<string, ChipDef> _chipDefDict = null!;
 
     private readonly HashSet<string> _checkedChests = new(StringComparer.Ordinal);
+
+    // Reached when a chip is granted, not injected, so that the modules are still made in their given order.
+    private readonly Seam<ChipModule> _chips;
     private RewardGrant? _grant;
 
-    private RewardGrant Grant => _grant ??= new RewardGrant(_money, _cars, _weapons, RandomModule, _carDefs, _weaponDefs, _carCustomizationDefDict);
+    /// <summary>A chest module whose chip grants reach the chip module of its shared logic.</summary>
+    public KaldrisChestModule() => _chips = new Seam<ChipModule>(() => SharedLogic);
+
+    private RewardGrant Grant => _grant ??= new RewardGrant(_money, _cars, _weapons, RandomModule, _carDefs, _weaponDefs, _carCustomizationDefDict,
+        (_chipDefDict, id => _chips.Value!.AddChip(id)));
 
     /// <summary>A new state with no pity weights.</summary>
     public override void MakeDefaultState()

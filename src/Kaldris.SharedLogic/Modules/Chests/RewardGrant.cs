@@ -1,4 +1,5 @@
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Random;
 using Kaldris.SharedLogic.Modules.Weapons;
@@ -6,7 +7,7 @@ using Kaldris.SharedLogic.Modules.Weapons;
 namespace Kaldris.SharedLogic.Modules.Chests;
 
 /// <summary>
-/// Turns one reward row into money and tokens. The item-choosing kinds consider only items that keep a
+/// Turns one reward row into money, tokens or a chip. The item-choosing kinds consider only items that keep a
 /// token total: cars in the game (they have a car state) and weapons that must be bought (they have a
 /// weapon state); the others would fail the opening after earlier rewards were granted.
 /// </summary>
@@ -19,9 +20,11 @@ internal sealed class RewardGrant
     private readonly List<CarDef> _carDefs;
     private readonly List<WeaponDef> _weaponDefs;
     private readonly Dictionary<string, CarCustomizationDef> _customizations;
+    private readonly (Dictionary<string, ChipDef> Rows, Action<string> Add) _chips;
 
     public RewardGrant(MoneyModule money, CarsModule cars, WeaponsModule weapons, RandomModule random,
-        List<CarDef> carDefs, List<WeaponDef> weaponDefs, Dictionary<string, CarCustomizationDef> customizations)
+        List<CarDef> carDefs, List<WeaponDef> weaponDefs, Dictionary<string, CarCustomizationDef> customizations,
+        (Dictionary<string, ChipDef> Rows, Action<string> Add) chips)
     {
         _money = money;
         _cars = cars;
@@ -30,6 +33,7 @@ internal sealed class RewardGrant
         _carDefs = carDefs;
         _weaponDefs = weaponDefs;
         _customizations = customizations;
+        _chips = chips;
     }
 
     public ChestsRewardDef Grant(ChestsRewardDef row)
@@ -72,6 +76,10 @@ internal sealed class RewardGrant
             case "weapon_tokens_min_to_upgrade":
                 GrantTokens(reward, _weapons.GetClosestToUpgrade(reward.Rarity, reward.Tier) ?? LeastOrMostWeapon(reward.Rarity, most: false));
                 break;
+
+            case "chip":
+                GrantChip(reward);
+                break;
         }
 
         return reward;
@@ -82,6 +90,7 @@ internal sealed class RewardGrant
     {
         "tokens" or "tokens_rand" => !string.IsNullOrEmpty(row.ItemId),
         "customization_tokens" => row.ItemId is not null && _customizations.ContainsKey(row.ItemId),
+        "chip" => string.IsNullOrEmpty(row.ItemId) ? ChipsForActiveCar().Any() : _chips.Rows.ContainsKey(row.ItemId),
         "car_tokens_min" or "car_tokens_max" or "car_tokens_min_to_upgrade" => CarCandidates(row.Rarity).Any(),
         "weapon_tokens_min" or "weapon_tokens_max" or "weapon_tokens_min_to_upgrade" => WeaponCandidates(row.Rarity).Any(),
         _ => true,
@@ -92,6 +101,25 @@ internal sealed class RewardGrant
         _money.AddTokens(itemId, reward.Amount);
         reward.ItemType = "tokens";
         reward.ItemId = itemId;
+    }
+
+    // A row that names no chip gives one that fits the car the player drives, drawn among those of its hull; the
+    // instance's number is then the chip module's own draw.
+    private void GrantChip(ChestsRewardDef reward)
+    {
+        if (string.IsNullOrEmpty(reward.ItemId))
+        {
+            var fitting = ChipsForActiveCar().ToList();
+            reward.ItemId = fitting[_random.RandomInt(fitting.Count)].Id;
+        }
+
+        _chips.Add(reward.ItemId);
+    }
+
+    private IEnumerable<ChipDef> ChipsForActiveCar()
+    {
+        var hull = _carDefs.FirstOrDefault(d => d.Id == _cars.ActiveCarId)?.CarHullType;
+        return _chips.Rows.Values.Where(c => c.CarHullType == hull).OrderBy(c => c.IntId).ThenBy(c => c.Id, StringComparer.Ordinal);
     }
 
     private void GrantCustomization(ChestsRewardDef reward)

@@ -267,8 +267,10 @@ public sealed class ChestModuleTests
         var byId = economy.Run<ChestModule_GiveChestById, List<ChestsRewardDef>>(new ChestModule_GiveChestById { chestId = "chest_free_1" });
         var byRarity = economy.Run<ChestModule_GiveChestByRarity, List<ChestsRewardDef>>(new ChestModule_GiveChestByRarity { chestRarity = 3 });
 
-        Assert.Equal(3, byId!.Count);
-        Assert.Equal(4, byRarity!.Count);
+        // One reward per pool of the chest, none merged: the free chest's and the only supreme chest's pools.
+        int PoolsOf(string list) => economy.Definitions.ChestsRewardPoolListDefs.Count(l => l.Tag == list);
+        Assert.Equal(PoolsOf("list_free"), byId!.Count);
+        Assert.Equal(PoolsOf("list_supreme"), byRarity!.Count);
         Assert.Empty(economy.Module<KaldrisChestModule>().State.PoolWeightMods!);
     }
 
@@ -284,5 +286,35 @@ public sealed class ChestModuleTests
         }));
         economy.Inside(() => economy.Module<ExperienceModule>().AddExperience(economy.Definitions.ExperienceDefs[playerLevel - 1].Experience));
         return economy;
+    }
+
+    [Fact]
+    public void A_chip_row_gives_one_instance_of_its_chip_and_a_row_naming_no_chip_fails_the_opening_before_any_grant()
+    {
+        var economy = WithChest([(Reward("chip", "chip", 1, "chip_nitro_light"), 1)], [(Reward("soft", "ingame", 50), 1)]);
+
+        var rewards = Open(economy);
+
+        var chip = Assert.Single(economy.Module<Kaldris.SharedLogic.Modules.Chips.ChipModule>().GetChips());
+        Assert.Equal("chip_nitro_light", chip.ChipId);
+        Assert.Contains(rewards, r => r.ItemType == "chip" && r.ItemId == "chip_nitro_light" && r.Amount == 1);
+
+        var bad = WithChest([(Reward("soft", "ingame", 50), 1)], [(Reward("no_chip", "chip", 1, "chip_none"), 1)]);
+        var soft = bad.Module<MoneyModule>().Ingame;
+        Assert.ThrowsAny<InvalidOperationException>(() => Open(bad));
+        Assert.Equal(soft, bad.Module<MoneyModule>().Ingame);
+    }
+
+    [Fact]
+    public void A_chip_row_that_names_no_chip_gives_one_that_fits_the_hull_of_the_car_the_player_drives()
+    {
+        var economy = WithChest([(Reward("any_chip", "chip", 1), 1)]);
+        var hull = economy.Definitions.CarDefDict[economy.Module<CarsModule>().ActiveCarId!].CarHullType;
+
+        var reward = Open(economy).Single();
+
+        var chip = Assert.Single(economy.Module<Kaldris.SharedLogic.Modules.Chips.ChipModule>().GetChips());
+        Assert.Equal(chip.ChipId, reward.ItemId);
+        Assert.Equal(hull, economy.Definitions.ChipDefDict[chip.ChipId!].CarHullType);
     }
 }

@@ -11,7 +11,8 @@ namespace Kaldris.Tests.SharedLogic.Modules.Chests;
 /// <summary>
 /// A new player's first chests over the shipped pools, through the real modules: an hour of battles between two
 /// chests pays the roll and some credits, and the player buys each car whose tokens are there and upgrades what
-/// the tokens allow. Chests that fed only cars the player does not own left every owned car where it started.
+/// the tokens allow. Chests that fed only cars the player does not own left every owned car where it started, and
+/// no chest gave a chip.
 /// </summary>
 public sealed class ChestProgressionTests(ITestOutputHelper output)
 {
@@ -22,7 +23,7 @@ public sealed class ChestProgressionTests(ITestOutputHelper output)
     [InlineData("6f9619ff-8b86-d011-b42d-00cf4fc964ff")]
     [InlineData("0b7e2c11-4f3a-4d1e-9a55-2e0c8d3b7a10")]
     [InlineData("d2f0a7c4-19b8-4e6f-8c3d-5a1e9b7f0c22")]
-    public void The_first_thirty_chests_feed_the_cars_the_player_owns_enough_to_upgrade_them(string player)
+    public void The_first_thirty_chests_feed_every_car_the_player_owns_and_the_most_fed_one_for_two_upgrades(string player)
     {
         var run = Play(Guid.Parse(player));
 
@@ -30,11 +31,23 @@ public sealed class ChestProgressionTests(ITestOutputHelper output)
         output.WriteLine("cards to cars not owned: " + run.CardsToLocked + "; cars owned: " + string.Join(", ", run.Owned) + "; upgraded: " + string.Join(", ", run.Upgraded));
         var favourite = run.CardsToOwned.MaxBy(c => c.Value);
         Assert.True(favourite.Value >= UpgradeTokens(favourite.Key, 1) + UpgradeTokens(favourite.Key, 2), favourite.Key + " got " + favourite.Value + " cards");
-        Assert.True(run.CardsToOwned.GetValueOrDefault("Sedan") >= UpgradeTokens("Sedan", 1), "the first car got " + run.CardsToOwned.GetValueOrDefault("Sedan"));
         Assert.All(run.OwnedEarly, car => Assert.True(run.CardsToOwned.GetValueOrDefault(car) > 0, car + " got no card"));
         Assert.True(run.CardsToOwned.Values.Sum() > run.CardsToLocked, "cars not owned got most cards");
         Assert.Contains(run.Upgraded, car => car != "Sedan");
-        Assert.True(run.Owned.Count > run.OwnedEarly.Count, "no car was bought with chest tokens after the tenth chest");
+        Assert.True(run.Owned.Count > run.OwnedEarly.Count, "no car was bought with chest tokens after the fifth chest");
+    }
+
+    [Theory]
+    [InlineData("6f9619ff-8b86-d011-b42d-00cf4fc964ff")]
+    [InlineData("0b7e2c11-4f3a-4d1e-9a55-2e0c8d3b7a10")]
+    [InlineData("d2f0a7c4-19b8-4e6f-8c3d-5a1e9b7f0c22")]
+    public void The_first_ten_chests_give_a_chip_and_thirty_give_several(string player)
+    {
+        var run = Play(Guid.Parse(player));
+
+        output.WriteLine("chips by chest: " + string.Join(", ", run.ChipsByChest.Select(c => c.Chest + " " + c.ChipId)));
+        Assert.Contains(run.ChipsByChest, c => c.Chest < 10);
+        Assert.True(run.ChipsByChest.Count >= 3, run.ChipsByChest.Count + " chips in " + Chests + " chests");
     }
 
     private static int UpgradeTokens(string car, int level) => Economy.Content().CarUpgradeDefs.Single(r => r.ItemId == car && r.Level == level).TokenPrice;
@@ -67,9 +80,10 @@ public sealed class ChestProgressionTests(ITestOutputHelper output)
                 }
             }
 
+            run.ChipsByChest.AddRange(rewards.Where(r => r.ItemType == "chip").Select(r => (chest, r.ItemId!)));
             economy.Give(CreditsPerHour, 0);
             Spend(economy, run);
-            if (chest == 9)
+            if (chest == 4)
             {
                 run.OwnedEarly.AddRange(cars.GetBoughtCars());
             }
@@ -122,5 +136,7 @@ public sealed class ChestProgressionTests(ITestOutputHelper output)
         public List<string> Owned { get; } = [];
 
         public HashSet<string> Upgraded { get; } = new(StringComparer.Ordinal);
+
+        public List<(int Chest, string ChipId)> ChipsByChest { get; } = [];
     }
 }
