@@ -180,4 +180,20 @@ public sealed class ContentTests
     };
 
     private static double Dollars(string price) => double.Parse(price.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+
+    // Golf, Mini and Buggy read the same figures and the same words on their cards.
+    [Fact]
+    public void Every_car_in_the_game_has_figures_and_a_description_of_its_own()
+    {
+        var cars = Defs.CarDefs.Where(c => c.IsInGame).ToList();
+        var figures = cars.Select(c => Defs.CarUpgradeDefs.Single(r => r.ItemId == c.Id && r.Level == 0))
+            .GroupBy(r => (r.Speed, r.HitPoints, r.UI_Weight, r.UI_MobilityRating)).Where(g => g.Count() > 1).Select(g => string.Join("/", g.Select(r => r.ItemId)));
+        Assert.Empty(figures);
+        var rows = Kaldris.Tests.Client.Core.Services.LocalizationKeyCoverageTests.LoadRows();
+        foreach (var language in new[] { "en_US", "ru_RU" })
+        {
+            var alike = cars.GroupBy(c => rows[c.Description][language]).Where(g => g.Count() > 1).Select(g => string.Join("/", g.Select(c => c.Id)));
+            Assert.Empty(alike);
+        }
+    }
 }
