@@ -102,6 +102,7 @@ public sealed class ItemView : Behaviour
     public void Setup(CarDef def)
     {
         ItemId = def.Id;
+        _parts.LockedName.Key = def.Name;
         var next = _carsModule.GetNextOrLastUpgrade(def.Id);
         var unlocked = _carsModule.IsCarUnlocked(def.Id);
         ShowProgress(def, next, _carsModule.IsLastUpgradeInstalled(def.Id));
@@ -137,6 +138,7 @@ public sealed class ItemView : Behaviour
     public void Setup(WeaponDef def)
     {
         ItemId = def.Id;
+        _parts.LockedName.Key = def.Name;
         var next = _weaponsModule.GetNextOrLastUpgrade(def.Id);
         ShowProgress(def, next, _weaponsModule.IsLastUpgradeInstalled(def.Id));
 

@@ -26,6 +26,9 @@ internal sealed class ItemViewParts
     public SceneObject UpgradeLevelTxt { get; private init; } = null!;
     public TextLabel UpgradeLevel { get; private init; } = null!;
     public SceneObject LockedState { get; private init; } = null!;
+
+    /// <summary>The item's name under the padlock, so a locked tile says what it locks.</summary>
+    public LocalizeRichLabel LockedName { get; private init; } = null!;
     public SceneObject ReadyToUnlockState { get; private init; } = null!;
     public CanvasGroup SliderGroup { get; private init; } = null!;
     public Image SliderFill { get; private init; } = null!;
@@ -59,7 +62,7 @@ internal sealed class ItemViewParts
         icon.RectTransform.AnchoredPosition = new Vector2(0f, 22f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var locked = Lock(f);
+        var locked = Lock(f, out var lockedName);
         var ready = MenuLook.Block(f, "ReadyToUnlock", new Color(0.27f, 0.86f, 0.36f, 0.28f), null).SceneObject;
         var gearGroup = UiElements.CreateNode("UpgradeGear", f.Transform).Stretch();
         var gear = UiElements.CreateNode("Level", gearGroup.Transform, new Vector2(54f, 54f));
@@ -89,19 +92,23 @@ internal sealed class ItemViewParts
         return new ItemViewParts
         {
             Selected = selected, Highlight = highlight.SceneObject, Button = button, RarityImages = [band, glow], Icon = icon,
-            UpgradeGearContainer = gearGroup.SceneObject, UpgradeLevelTxt = gear.SceneObject, UpgradeLevel = levelText, LockedState = locked,
+            UpgradeGearContainer = gearGroup.SceneObject, UpgradeLevelTxt = gear.SceneObject, UpgradeLevel = levelText, LockedState = locked, LockedName = lockedName,
             ReadyToUnlockState = ready, SliderGroup = slider, SliderFill = fill, PartsAmount = amount, UpgradeTime = time, Spinner = spinner,
             Equipped = equipped, EquippedText = equippedText, EquippedMark = mark, UpgradeMarker = marker, EquipButton = equip, BuyNowButton = buy,
         };
     }
 
-    private static SceneObject Lock(RectTransform face)
+    private static SceneObject Lock(RectTransform face, out LocalizeRichLabel name)
     {
         var shade = MenuLook.Block(face, "Locked", Shade, new Vector2(Face.X - 8f, 120f), new Vector2(0f, 22f));
         var body = MenuLook.Block(shade.RectTransform, "LockBody", MenuLook.Muted, new Vector2(44f, 34f), new Vector2(0f, -8f));
         MenuLook.Block(body.RectTransform, "Keyhole", MenuLook.Frame, new Vector2(8f, 14f), Vector2.Zero);
         var shackle = MenuLook.Block(shade.RectTransform, "Shackle", MenuLook.Muted, new Vector2(32f, 30f), new Vector2(0f, 18f));
         MenuLook.Block(shackle.RectTransform, "Hole", new Color(0.05f, 0.06f, 0.1f, 1f), new Vector2(18f, 20f), new Vector2(0f, -4f));
+        var label = MenuLook.Text(shade.RectTransform, "Name", string.Empty, 24f, new Vector2(Face.X - 20f, 30f), new Vector2(0f, -42f));
+        label.Bold = true;
+        MenuLook.FitOnOneLine(label, 24f);
+        name = label.SceneObject.AddComponent<LocalizeRichLabel>();
         return shade.SceneObject;
     }
 

@@ -260,6 +260,24 @@ public sealed class CarSelectScreenTests : MenuGameTests
         Assert.DoesNotContain("83%", garage.Layout.WeaponAbilities.Text, StringComparison.Ordinal);
     }
 
+    // A locked tile showed a padlock alone: nothing said which car or weapon it locked.
+    [Fact]
+    public void Every_locked_car_and_weapon_tile_names_its_item_under_the_padlock()
+    {
+        using var game = InGarage();
+        var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
+        var definitions = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Defs.Definitions>()!;
+        var lockedCars = garage.Items.Where(t => t.Parts.LockedState.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(lockedCars);
+        Assert.All(lockedCars, t => Assert.Equal(Text(definitions.CarDefDict[t.ItemId!].Name), t.Parts.LockedName.Text!.Text));
+
+        var weapons = garage.ShowGun();
+        game.StepFrames(3);
+        var lockedWeapons = weapons.Items.Where(t => t.Parts.LockedState.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(lockedWeapons);
+        Assert.All(lockedWeapons, t => Assert.Equal(Text(definitions.WeaponDefDict[t.ItemId!].Name), t.Parts.LockedName.Text!.Text));
+    }
+
     private static CarSelectScreen Select(HeadlessGame game, string carId)
     {
         var garage = Assert.IsType<CarSelectScreen>(Gui.TopScreen);
