@@ -90,8 +90,18 @@ public sealed class CustomizationScreen : Behaviour
         }
 
         _patternColorView.Root.SetActive(false);
-        var current = _cars.Cosmetics.GetCurrentCustomizationIdByType(SelectedCarId, type, Premium) ?? string.Empty;
-        if (_items.FirstOrDefault(e => e.ItemType == type && e.ItemId == current) is { } entry)
+
+        // What was only tried on in another list goes back to what the car has: an unbought pattern stayed on the
+        // car while the decals were browsed.
+        for (var other = 0; other < _views.Length; other++)
+        {
+            if (other != (int)type && InstalledEntry((CustomizationType)other) is { } installed)
+            {
+                Preview.Show(this, installed);
+            }
+        }
+
+        if (InstalledEntry(type) is { } entry)
         {
             OnSelect(_items, entry);
         }
@@ -103,6 +113,12 @@ public sealed class CustomizationScreen : Behaviour
                 _menuButtons[i].State = i == (int)type ? ButtonState.Active : ButtonState.Normal;
             }
         }
+    }
+
+    private CustomizationScreenItem? InstalledEntry(CustomizationType type)
+    {
+        var current = _cars.Cosmetics.GetCurrentCustomizationIdByType(SelectedCarId, type, Premium) ?? string.Empty;
+        return _items.FirstOrDefault(e => e.ItemType == type && e.ItemId == current);
     }
 
     /// <summary>Shows the current type again (the selected car changed).</summary>

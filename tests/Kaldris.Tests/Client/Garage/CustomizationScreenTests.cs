@@ -107,6 +107,22 @@ public sealed class CustomizationScreenTests : GarageGameTests
         Assert.False(panel.ColorViewShown);
     }
 
+    // The fault: a pattern only tried on, not bought, stayed on the garage car while the decals were browsed.
+    [Fact]
+    public void A_pattern_only_tried_on_comes_off_the_car_when_another_list_is_shown()
+    {
+        using var game = InGarage(out var panel);
+        Assert.Equal(string.Empty, Sedan.PatternId ?? string.Empty);
+        panel.ShowType(CustomizationType.Pattern);
+        Entry(panel, "pattern_stripes").View.Button.Press();
+        Assert.True(CarSelectScreen.GarageCar!.BodyMaterials[0].IsKeywordEnabled(CarShaderProperties.PatternKeyword));
+
+        panel.ShowType(CustomizationType.Decal);
+        game.StepFrames(1);
+
+        Assert.False(CarSelectScreen.GarageCar!.BodyMaterials[0].IsKeywordEnabled(CarShaderProperties.PatternKeyword));
+    }
+
     [Fact]
     public void Removing_the_decal_takes_it_off_the_car_and_the_empty_entry_then_offers_nothing_to_equip()
     {
