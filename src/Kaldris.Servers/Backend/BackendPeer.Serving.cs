@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Kaldris.Servers.Backend;
 
-/// <summary>The back end's serving: each call Kestrel hands over, to its questions, log posts and (through the filter) answers.</summary>
+/// <summary>The back end's serving: each call Kestrel hands over, to its questions, and through the filter to log posts and answers.</summary>
 public sealed partial class BackendPeer
 {
     private async Task Serve(HttpContext context, CancellationToken stopping)
@@ -63,14 +63,12 @@ public sealed partial class BackendPeer
         }
 
         var method = path[(path.LastIndexOf('/') + 1)..];
-        if (path.StartsWith("/log/", StringComparison.Ordinal))
-        {
-            ServeLog(method, body);
-            return;
-        }
+        var received = ReceivedRequest.Read(method, body, _key);
 
-        var received = Receive(method, body);
-        Task Handled() => HttpCalls.Answer(context, 200, Answer(method, received), "application/octet-stream", stop);
+        // The log server's posts are taken and dropped: the game's logs are the player's, kept on their machine.
+        Task Handled() => path.StartsWith("/log/", StringComparison.Ordinal)
+            ? Task.CompletedTask
+            : HttpCalls.Answer(context, 200, Answer(method, received), "application/octet-stream", stop);
         await (Filter is { } filter ? filter(context, received, Handled) : Handled()).ConfigureAwait(false);
     }
 
@@ -102,18 +100,6 @@ public sealed partial class BackendPeer
                     profile.BinStats?.GetValueOrDefault(Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.SquadKey)))
                 : null;
         }
-    }
-
-    private void ServeLog(string method, byte[] body)
-    {
-        (method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(body));
-    }
-
-    private ReceivedRequest Receive(string method, byte[] body)
-    {
-        var received = ReceivedRequest.Read(method, body, _key);
-        _received.Add(received);
-        return received;
     }
 
     private byte[] Answer(string method, ReceivedRequest received)

@@ -29,9 +29,6 @@ public sealed partial class BackendPeer : IDisposable
     private const int PortAttempts = 5;
 
     private readonly Lock _gate = new();
-    private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
-    private readonly RecentList<string> _logBodies = new(256, 4 << 20, t => t.Length * 2L);
-    private readonly RecentList<string> _errorCountBodies = new(256, 4 << 20, t => t.Length * 2L);
     private readonly SemaphoreSlim _calls = new(MaxConcurrentCalls);
     private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
@@ -97,8 +94,9 @@ public sealed partial class BackendPeer : IDisposable
     public byte[]? SharedSecret { get; set; }
 
     /// <summary>
-    /// What every call of the API passes through once it is read and before it is handled, given the call as
-    /// received and the handling to pass it on to: a proxy's rules, or the faults a test injects. None by default.
+    /// What every call of the API and every log post passes through once it is read and before it is handled, given
+    /// the call as received and the handling to pass it on to: a proxy's rules, or what a test records and the
+    /// faults it injects. None by default.
     /// </summary>
     public Func<Microsoft.AspNetCore.Http.HttpContext, ReceivedRequest, Func<Task>, Task>? Filter { get; set; }
 
@@ -106,16 +104,6 @@ public sealed partial class BackendPeer : IDisposable
     public BackendCalls Calls { get; }
 
     public bool IsRunning => _app is not null;
-
-    /// <summary>The latest calls received (at most 256, and 8 MiB of bodies).</summary>
-    public IReadOnlyList<ReceivedRequest> Received => _received.ToList();
-
-    public IReadOnlyList<string> LogBodies => _logBodies.ToList();
-
-    public IReadOnlyList<string> ErrorCountBodies => _errorCountBodies.ToList();
-
-    /// <summary>The calls received for one method.</summary>
-    public IReadOnlyList<ReceivedRequest> ReceivedFor(string method) => Received.Where(r => r.Method == method).ToList();
 
     /// <summary>Whether the session is the player's current one: how the other servers check a login against the back end.</summary>
     public bool IsCurrentSession(Guid player, long session)

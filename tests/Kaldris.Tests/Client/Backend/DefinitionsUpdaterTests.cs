@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Definitions;
 using Kaldris.Client.Backend.Events;
 using Kaldris.Engine;

@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Leagues;
 using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.Tests.Client.Core;

@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend;
 using Kaldris.Client.Backend.Events;
 using Kaldris.Client.Backend.Queue;
@@ -32,6 +33,7 @@ internal sealed class Loopback : IDisposable
         Game.World.Time.TargetFrameRate = 20;
         Definitions = Economy.Content();
         Peer = new BackendPeer(Shipped.Value, Path.Combine(Game.DataFolder, "peer"));
+        BackendTap.Of(Peer);
 
         // The back end tells the game's own date, so that the time it stamps on its answers is the one the game
         // already reads, however long the loopback takes in real time.

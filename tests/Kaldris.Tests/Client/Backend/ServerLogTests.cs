@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Logging;
 using Kaldris.Tests.Client.Core;
 

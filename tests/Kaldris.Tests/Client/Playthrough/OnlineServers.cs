@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Servers.Backend;
@@ -28,6 +29,7 @@ internal sealed class OnlineServers : IDisposable
     {
         Definitions = definitions;
         Backend = new BackendPeer(definitions, Path.Combine(folder, "backend"));
+        BackendTap.Of(Backend);
         Friends = new FriendsPeer(Backend.IsCurrentSession);
         var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         _lookup = new ShortIdLookupServer(secret, Friends.ShortIdMade);

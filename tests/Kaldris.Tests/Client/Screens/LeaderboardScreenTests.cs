@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Screens;

@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -90,7 +91,12 @@ public sealed class GameServicesSignInTests : StartedGameTests
     // The back end counts a call as it arrives and binds the account only as it answers it.
     private static void AnswerArrived() => Kaldris.Tests.Client.Backend.Loopback.WaitForTransfers(ContainerHolder.Container.Resolve<RequestQueue>()!);
 
-    private static BackendPeer Peer() => new(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(Path.GetTempPath(), "kaldris-signin-" + Guid.NewGuid().ToString("N")));
+    private static BackendPeer Peer()
+    {
+        var peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(Path.GetTempPath(), "kaldris-signin-" + Guid.NewGuid().ToString("N")));
+        BackendTap.Of(peer);
+        return peer;
+    }
 
     private HeadlessGame Online(BackendPeer peer, string? account = null)
     {

@@ -21,6 +21,7 @@ public sealed class InternetReachabilityTests : IDisposable
     {
         ConfigureLogBehaviour.InitLogger();
         _peer = new BackendPeer(Economy.Content(), Path.Combine(_game.DataFolder, "peer"));
+        BackendTap.Of(_peer);
         _config = new Config { DynamicURL = _peer.BaseUrl };
         ContainerHolder.Container = new Container().RegisterInstance(_config);
     }

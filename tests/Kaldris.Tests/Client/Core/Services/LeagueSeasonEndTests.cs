@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Leagues;
 using Kaldris.Client.Backend.Queue;
@@ -34,6 +35,7 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
     public LeagueSeasonEndTests()
     {
         _peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
+        BackendTap.Of(_peer);
         _peer.Calls.Social.SeasonEnd = Start.AddDays(10);
     }
 

@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Storage;
@@ -136,6 +137,7 @@ public sealed class ProfileStartupTests : StartedGameTests
     public void Online_the_profile_comes_from_the_back_ends_answer_to_init_request()
     {
         using var peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
+        BackendTap.Of(peer);
         using var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
             () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
         AcceptAgreement(game);

@@ -1,3 +1,4 @@
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -31,6 +32,7 @@ internal sealed class OnlineMenu : IDisposable
     public OnlineMenu(Func<Action<Kaldris.Engine.Scenes.Scene>?, HeadlessGame> launch, string folder, Action<HeadlessGame> acceptAgreement, bool chat = false)
     {
         Backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(DataRoot(), "data")), Path.Combine(folder, "peer"));
+        BackendTap.Of(Backend);
         // The game's own login is checked against the back end as a real friends server does; the test's partners have no back-end player.
         Friends = new FriendsPeer((player, session) => Partnered(player) || Backend.IsCurrentSession(player, session), profiles: id => new ProfileDTO { PlayerId = id, Nick = "<b>Pilot" + id.ToString("N")[..4] });
         if (chat)

@@ -1,29 +1,42 @@
 using System.Runtime.CompilerServices;
 using Kaldris.Servers.Backend;
+using Kaldris.Servers.Hosting;
 using Microsoft.AspNetCore.Http;
 
 namespace Kaldris.Tests.Servers.Backend;
 
 /// <summary>
-/// The faults queued for a loopback back end, shown through its request filter: each is taken by the next call it
-/// matches, which it holds back, answers with a status or garbage, or answers with a response code instead of the
-/// back end; every other call goes on to the back end untouched.
+/// A loopback back end's request filter as the tests use it: it keeps the latest calls and log posts received, and
+/// shows the faults queued, each taken by the next call it matches, which it holds back, answers with a status or
+/// garbage, or answers with a response code instead of the back end; every other call goes on untouched. Set on a
+/// back end as it is made (<see cref="Of"/>), so that it sees every call.
 /// </summary>
-internal sealed class PeerFaults
+internal sealed class BackendTap
 {
-    private static readonly ConditionalWeakTable<BackendPeer, PeerFaults> Installed = new();
+    private static readonly ConditionalWeakTable<BackendPeer, BackendTap> Installed = new();
 
     private readonly BackendPeer _peer;
     private readonly List<PeerFault> _queued = [];
+    private readonly RecentList<ReceivedRequest> _received = new(256, 8 << 20, r => r.Body.Length);
+    private readonly RecentList<string> _logBodies = new(256, 4 << 20, t => t.Length * 2L);
+    private readonly RecentList<string> _errorCountBodies = new(256, 4 << 20, t => t.Length * 2L);
 
-    private PeerFaults(BackendPeer peer) => _peer = peer;
+    private BackendTap(BackendPeer peer) => _peer = peer;
 
-    /// <summary>The faults of the back end, its filter set on first use.</summary>
-    public static PeerFaults Of(BackendPeer peer) => Installed.GetValue(peer, p =>
+    /// <summary>The latest calls received (at most 256, and 8 MiB of bodies).</summary>
+    public IReadOnlyList<ReceivedRequest> Received => _received.ToList();
+
+    /// <summary>The log server's latest posts, and its error counts.</summary>
+    public IReadOnlyList<string> LogBodies => _logBodies.ToList();
+
+    public IReadOnlyList<string> ErrorCountBodies => _errorCountBodies.ToList();
+
+    /// <summary>The tap of the back end, set as its filter on first use.</summary>
+    public static BackendTap Of(BackendPeer peer) => Installed.GetValue(peer, p =>
     {
-        var faults = new PeerFaults(p);
-        p.Filter = faults.Filter;
-        return faults;
+        var tap = new BackendTap(p);
+        p.Filter = tap.Filter;
+        return tap;
     });
 
     public void Enqueue(PeerFault fault)
@@ -36,6 +49,14 @@ internal sealed class PeerFaults
 
     private async Task Filter(HttpContext context, ReceivedRequest received, Func<Task> handle)
     {
+        if (context.Request.Path.StartsWithSegments("/log"))
+        {
+            (received.Method == "CountLogError.ashx" ? _errorCountBodies : _logBodies).Add(System.Text.Encoding.UTF8.GetString(received.Body));
+            await handle();
+            return;
+        }
+
+        _received.Add(received);
         if (Take(received.Method) is not { } fault)
         {
             await handle();
