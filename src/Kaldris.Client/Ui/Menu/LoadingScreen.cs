@@ -60,6 +60,27 @@ public sealed class LoadingScreen : GuiScreen
     /// <summary>The version with the player's experiment group, once the profile has given it: the settings' text.</summary>
     public void ShowBuildVersion(int experimentGroup) => BuildVersionText.Text = BuildVersionHelper.WithGroup(experimentGroup);
 
+    /// <summary>Previews the picture of no arena.</summary>
+    public void SetToDefault() => SetLevelName(string.Empty);
+
+    /// <summary>Previews the desert arena's picture.</summary>
+    public void SetToDesert() => SetLevelName("Desert_Cosmodrome");
+
+    /// <summary>Previews the city arena's picture.</summary>
+    public void SetToCity() => SetLevelName("BrightStreet");
+
+    /// <summary>Previews the twin peaks arena's picture.</summary>
+    public void SetToTweenPeaks() => SetLevelName("TwinPix");
+
+    /// <summary>Previews the factory arena's picture.</summary>
+    public void SetToFactory() => SetLevelName("HoneyIron");
+
+    /// <summary>Previews the wild sky arena's picture.</summary>
+    public void SetToWildSky() => SetLevelName("WildSky");
+
+    /// <summary>Previews the forest arena's picture.</summary>
+    public void SetToForest() => SetLevelName("Foresting");
+
     /// <summary>Shows the picture that belongs to an arena scene; any other name, the empty one too, gets picture 0.</summary>
     public void SetLevelName(string level)
     {

@@ -75,6 +75,23 @@ public sealed class ScreenPlaceholderTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(0f, y), rect.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Desert", 1)]
+    [InlineData("City", 2)]
+    [InlineData("TweenPeaks", 3)]
+    [InlineData("Factory", 4)]
+    [InlineData("WildSky", 5)]
+    [InlineData("Forest", 6)]
+    public void Each_preview_handler_shows_its_arenas_loading_picture(string arena, int picture)
+    {
+        var loading = _gui.Show<LoadingScreen>(GuiScreenType.Loading);
+
+        typeof(LoadingScreen).GetMethod("SetTo" + arena)!.Invoke(loading, null);
+
+        Assert.Equal(picture, loading.PictureIndex);
+    }
+
     [Fact]
     public void Accepting_the_agreement_stores_it_reports_the_step_and_closes_the_popup()
     {
