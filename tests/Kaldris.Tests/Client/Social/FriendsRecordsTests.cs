@@ -58,5 +58,28 @@ public sealed class FriendsRecordsTests
         Assert.Equal(2, read.Party!.Single().Status);
     }
 
+    public static TheoryData<object, string> UnboundRecords => new()
+    {
+        { new FriendServerMessage { Sender = new TorId(5), ClientTag = 200, CommandType = 1, CommandData = [1, 2] }, "9405CCC801C4020102" },
+        { new FriendServerMessageServerResponse { Error = 3, ClientTag = 70_000 }, "9203CE00011170" },
+        { new FriendServerMessageStatusChanged { Status = 2 }, "92C002" },
+        { new FriendServerMessageInviteFriend { Dest = new TorId(1_000_000) }, "91CE000F4240" },
+        { new FriendsInviteCancelEventMessage { Event = FriendEvent.FriendInviteCancel, From = new TorId(7), InviteId = 9 }, "93CC830709" },
+        { new RoomHostChangeEventMessage { Event = FriendEvent.RoomHostChange, InviteId = 2, OldHost = new TorId(3), NewHost = new TorId(4), AutostartDelay = TimeSpan.FromSeconds(1) }, "95CC8D020304CE00989680" },
+        { new RoomStartBattleEventMessage { Event = FriendEvent.RoomStartBattle, RoomId = 1, GameData = "x" }, "93CC9101A178" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnboundRecords))]
+    public void The_envelope_and_unbound_event_records_keep_their_layout_both_ways(object record, string hex)
+    {
+        var type = record.GetType();
+        var bytes = MessagePackSerializer.Serialize(type, record, ServerFriendMessagePackFormatResolver.Options);
+        Assert.Equal(hex, Convert.ToHexString(bytes));
+
+        var read = MessagePackSerializer.Deserialize(type, Convert.FromHexString(hex), ServerFriendMessagePackFormatResolver.Options);
+        Assert.Equal(hex, Convert.ToHexString(MessagePackSerializer.Serialize(type, read, ServerFriendMessagePackFormatResolver.Options)));
+    }
+
     private static string Hex<T>(T record) => Convert.ToHexString(FriendServerSerializer.Serialize(record));
 }
