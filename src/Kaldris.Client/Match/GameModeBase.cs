@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Core.Di;
@@ -196,7 +197,7 @@ public abstract class GameModeBase : MatchModeBase
     /// <summary>A unit's car enters the match.</summary>
     protected virtual void StateSpawnPlayer(SpawnPlayer part)
     {
-        if (World.Resources.Instantiate("Car")?.GetComponent<CarScript>() is not { } car)
+        if (PrefabCache.GetCachedPrefab(World, "Car")?.Instantiate(Vector3.Zero, Quaternion.Identity)?.GetComponent<CarScript>() is not { } car)
         {
             Log.Warn("No car template to spawn view " + part.ViewId);
             return;

@@ -182,7 +182,7 @@ public sealed class SurvivalGameMode : GameModeBase
 
     private IEnumerator SpawnBot(SurvBot bot, Vector3 position, Quaternion rotation)
     {
-        if (World.Resources.Instantiate("Car") is not { } made || made.GetComponent<CarScript>() is not { } car)
+        if (PrefabCache.GetCachedPrefab(World, "Car")?.Instantiate(Vector3.Zero, Quaternion.Identity) is not { } made || made.GetComponent<CarScript>() is not { } car)
         {
             yield break;
         }

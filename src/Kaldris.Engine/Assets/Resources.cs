@@ -47,6 +47,9 @@ public sealed class Resources
     /// <summary>True when a template is registered under the name.</summary>
     public bool HasTemplate(string name) => _templates.ContainsKey(name);
 
+    /// <summary>The template registered under the name, to build copies from; null when there is none.</summary>
+    public SceneTemplate? LoadTemplate(string name) => HasTemplate(name) ? new SceneTemplate(this, name) : null;
+
     /// <summary>
     /// Builds a copy of the template, or returns null when there is none. The copy's creation calls run once the
     /// whole tree is built.
