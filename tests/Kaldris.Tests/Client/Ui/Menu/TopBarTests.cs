@@ -68,6 +68,24 @@ public sealed class TopBarTests : MenuGameTests
         Assert.Equal(Text("friends_service_not_available"), Gui.Get<SimpleNotification>()!.Text);
     }
 
+    // The fault: offline, during the tutorial's wait for level 3, Friends on the top bar showed nothing at all.
+    [Fact]
+    public void The_friends_button_offline_says_it_is_not_available_while_the_tutorial_waits_for_a_level()
+    {
+        using var game = InMenu();
+        var state = ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.State;
+        state.TutorialMissionFinished = state.FirstBattleFinished = state.ChestOpened = state.GolfUnlocked = state.ShotgunUnlocked = true;
+        state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
+        game.StepFrames(3);
+
+        Overlay.Bar.Friends.Button.Press();
+        game.StepSeconds(1.5);
+
+        var notice = Gui.Get<SimpleNotification>();
+        Assert.Equal(Text("friends_service_not_available"), notice?.Text);
+        Assert.True(notice!.IsVisible && notice.Alpha > 0.9f, "alpha " + notice.Alpha);
+    }
+
     [Fact]
     public void The_leaderboard_in_local_mode_explains_that_it_needs_the_back_end()
     {
