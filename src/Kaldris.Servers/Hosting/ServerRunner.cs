@@ -19,9 +19,6 @@ public static class ServerRunner
     public static string DefaultFolderOf(string server) =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kaldris", "peers", server);
 
-    /// <summary>The exit code of a server that could not start this time but may in a new process (the start raced a connection).</summary>
-    public const int StartAgainCode = 75;
-
     public static int Run(string name, int port, ServerCommandLine line)
     {
         LiteNetLogBridge.Install();

@@ -9,15 +9,12 @@ namespace Kaldris.Servers.Hosting;
 /// </summary>
 public static class Supervisor
 {
-    /// <summary>The most starts of one server whose start can be tried again in a new process.</summary>
-    public const int MaxStarts = 3;
-
     public static int Run(ServerCommandLine line)
     {
         var children = new List<Process>();
         var stopping = false;
         using var allEnded = new CountdownEvent(line.Servers.Count);
-        void Launch(string name, int port, int start)
+        void Launch(string name, int port)
         {
             var process = StartChild(name, port, line);
             process.Exited += (_, _) =>
@@ -27,13 +24,6 @@ public static class Supervisor
                     // Once stopping, the ends are the stop's own and the count is no longer waited on.
                     if (stopping)
                     {
-                        return;
-                    }
-
-                    if (process.ExitCode == ServerRunner.StartAgainCode && start < MaxStarts)
-                    {
-                        ServerLog.Warn("server " + name + " (process " + process.Id + ") could not start this time; starting it again");
-                        Launch(name, port, start + 1);
                         return;
                     }
 
@@ -50,7 +40,7 @@ public static class Supervisor
 
         foreach (var (name, port) in line.Servers)
         {
-            Launch(name, port, 1);
+            Launch(name, port);
         }
 
         using var stop = new ManualResetEventSlim();

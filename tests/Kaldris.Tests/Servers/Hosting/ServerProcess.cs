@@ -83,10 +83,8 @@ internal sealed class ServerProcess : IDisposable
         }
     }
 
-    // Whether the server ended for want of its port: it could not listen there, or a connection raced its start.
-    private bool CouldNotListen =>
-        ExitCode == Kaldris.Servers.Hosting.ServerRunner.StartAgainCode
-        || (ExitCode == 2 && Lines.Any(l => l.Contains(" could not listen on port ", StringComparison.Ordinal)));
+    // Whether the server ended for want of its port: another took it before the server listened there.
+    private bool CouldNotListen => ExitCode == 2 && Lines.Any(l => l.Contains(" could not listen on port ", StringComparison.Ordinal));
 
     private int? ExitCode
     {
