@@ -33,6 +33,7 @@ public sealed class ChestSlot : Behaviour
     [Dependency] private readonly PremiumModule? _premium = null;
     [Dependency] private readonly SharedTime _time = null!;
     [Dependency] private readonly Gui _gui = null!;
+    [Dependency] private readonly Rarity? _rarity = null;
 
     private ChestSlotView _view = null!;
     private MainMenuScreen? _menu;
@@ -53,6 +54,18 @@ public sealed class ChestSlot : Behaviour
     /// <summary>How many times the arrival was played.</summary>
     public int Arrivals { get; private set; }
 
+    /// <summary>The name of the arrival's animation state.</summary>
+    public const string NewChestState = "NewChest";
+
+    /// <summary>The animation state last played, or null.</summary>
+    public string? PlayedState { get; private set; }
+
+    /// <summary>The look of each chest rarity, whose icon is the slot's chest picture.</summary>
+    public LootboxContentDescription[] ChestInfos { get; private set; } = [];
+
+    /// <summary>The glitch of the arrival over the chest's graphics.</summary>
+    public BattleUi.Effects.ShaderValueInterpolator Interpolator { get; private set; } = null!;
+
     /// <summary>The slot's button.</summary>
     public Button SlotButton => _view.Button;
 
@@ -64,6 +77,10 @@ public sealed class ChestSlot : Behaviour
         var view = new ChestSlotView(parent, position);
         var slot = view.Root.Add<ChestSlot>();
         slot._view = view;
+        slot.Interpolator = view.ChestBlock.AddComponent<BattleUi.Effects.ShaderValueInterpolator>();
+        slot.Interpolator.material = new Kaldris.Engine.Rendering.Material(Ui.UiGlitch.Shader) { Name = "ChestArrival" };
+        slot.Interpolator.shaderValue = Ui.UiGlitch.StrengthProperty;
+        slot.Interpolator.researchOnStartAnim = true;
         view.Button.OnClick.AddListener(slot.OnClick);
         return slot;
     }
@@ -94,7 +111,10 @@ public sealed class ChestSlot : Behaviour
         }
 
         chestDef = _chests.GetChestByTag(slotInfo.ChestTag!);
-        _view.Icon.Sprite = UiSystem.Of(World).ResolveSprite("chest_0" + StringCache.ToStringFast(chestDef.ChestRarity));
+        var rarity = chestDef.ChestRarity;
+        _view.Icon.Sprite = UiSystem.Of(World).ResolveSprite(rarity >= 0 && rarity < ChestInfos.Length
+            ? ChestInfos[rarity].Icon
+            : "chest_0" + StringCache.ToStringFast(rarity));
         if (!had)
         {
             needAnimation = true;
@@ -126,10 +146,12 @@ public sealed class ChestSlot : Behaviour
         }
     }
 
-    /// <summary>Plays the arrival of a new chest.</summary>
+    /// <summary>Plays the arrival of a new chest: the glitch over its graphics, then its "NewChest" pop.</summary>
     public void AnimateNewChest()
     {
         Arrivals++;
+        Interpolator.DoAnimations();
+        PlayedState = NewChestState;
         var block = _view.ChestBlock.Transform;
         block.KillTweens();
         block.LocalScale = new Vector3(0.4f, 0.4f, 1f);
@@ -137,7 +159,11 @@ public sealed class ChestSlot : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Created() => ContainerHolder.Container.BuildUp(this);
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        ChestInfos = _rarity is null ? [] : Enumerable.Range(0, Rarity.Count).Select(_rarity.GetRarity).ToArray();
+    }
 
     /// <inheritdoc />
     protected override void Frame()

@@ -173,6 +173,10 @@ public sealed class ChestSlotsTests : GarageGameTests
         game.StepFrames(3);
         Assert.False(slot.needAnimation);
         Assert.Equal(1, slot.Arrivals);
+        Assert.Equal(ChestSlot.NewChestState, slot.PlayedState);
+        Assert.Contains(slot.Interpolator.graphics, row => ReferenceEquals(row.graphic, slot.View.Icon));
+        var chest = slot.chestDef!;
+        Assert.Equal(slot.ChestInfos[chest.ChestRarity].Icon, slot.View.Icon.Sprite!.Name);
     }
 
     /// <summary>Waits for the chest to drop in, taps anywhere and waits for it to open into the rewards.</summary>
