@@ -27,14 +27,14 @@ public abstract class BaseMessageDispatcher : IDisposable
     /// <summary>Passes the message to its type's handler, or reports that it has none.</summary>
     public void Dispatch(MessageFrom message)
     {
-        Stats.MessagesCount++;
+        Interlocked.Increment(ref Stats.MessagesCount);
         if (_messageHandlers.TryGetValue(message.Message.Type, out var handler))
         {
             Process(message, handler);
             return;
         }
 
-        Stats.UnhandledCount++;
+        Interlocked.Increment(ref Stats.UnhandledCount);
         Log.Error("No handler for message type '" + message.Message.Type + "'");
         OnError(message);
     }
@@ -59,14 +59,14 @@ public abstract class BaseMessageDispatcher : IDisposable
         }
         catch (Exception e)
         {
-            Stats.HandleErrors++;
+            Interlocked.Increment(ref Stats.HandleErrors);
             Log.Error("Error while handling message type " + message.Message.Type + ". sender=" + message.Sender + ".", e);
             OnError(message);
         }
         finally
         {
-            Stats.HandledCount++;
-            Stats.HandleTime += (long)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Interlocked.Increment(ref Stats.HandledCount);
+            Interlocked.Add(ref Stats.HandleTime, (long)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
     }
 }

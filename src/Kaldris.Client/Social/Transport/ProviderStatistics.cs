@@ -9,6 +9,12 @@ public sealed class ProviderStatistics
     /// <summary>Bytes of frames written.</summary>
     public long BytesSent;
 
+    /// <summary>Connections accepted; a server's count, left at 0 by the client, which holds one connection.</summary>
+    public long ConnectionsTotal;
+
+    /// <summary>Connections open now; a server's count, left at 0 by the client.</summary>
+    public long ConnectionsCurrent;
+
     /// <summary>Notices sent.</summary>
     public long NotifyCount;
 

@@ -160,6 +160,21 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public void Against_the_friends_server_the_traffic_is_counted_and_the_connection_counts_stay_at_zero()
+    {
+        using var loop = new FriendsLoop();
+        using var transport = loop.Transport();
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+        loop.Until(() => transport.Stats.BytesReceived >= 10, "the ping's answer");
+
+        Assert.True(transport.Stats.RequestCount >= 1);
+        Assert.True(transport.Stats.BytesSent >= 10 * transport.Stats.RequestCount);
+        Assert.True(transport.Stats.MessagesCount >= 1);
+        Assert.Equal((0L, 0L), (transport.Stats.ConnectionsTotal, transport.Stats.ConnectionsCurrent));
+    }
+
+    [Fact]
     public void A_request_before_the_first_connect_fails_and_uses_up_its_tag()
     {
         using var loop = new FriendsLoop();
