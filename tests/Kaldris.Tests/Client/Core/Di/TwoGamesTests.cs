@@ -4,6 +4,7 @@ using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime.Identity;
+using Kaldris.SharedLogic.Runtime.Serialization;
 using Kaldris.Tests.Client.Core.Telemetry;
 using Kaldris.Tests.Engine;
 
@@ -106,6 +107,24 @@ public sealed class TwoGamesTests
             first!.Headless.Read(() => { first.Dispose(); return 0; });
             second!.Headless.Read(() => { second.Dispose(); return 0; });
         }
+    }
+
+    [Fact]
+    public void A_game_that_writes_its_records_as_text_leaves_the_other_games_format_alone()
+    {
+        // Fault fixed: the text mode was one switch for the process, so it changed every game's and server's format.
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+
+        first.Read(() =>
+        {
+            Serializer.SetTextMode();
+            return 0;
+        });
+
+        Assert.True(first.Read(() => Serializer.IsTextMode));
+        Assert.False(second.Read(() => Serializer.IsTextMode));
+        Assert.Equal((byte)'{', first.Read(() => Serializer.Serialize(new Kaldris.SharedLogic.Records.Profile.UserProfile()))[0]);
     }
 
     private static Game Run(string name, DateTime now, TorIdMode mode, Barrier ready)
