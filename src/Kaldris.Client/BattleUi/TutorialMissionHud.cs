@@ -124,9 +124,10 @@ public sealed class TutorialMissionHud : GuiScreen
         for (var i = 0; i < StepCount; i++)
         {
             var step = UiElements.CreateNode("Step" + i, root.Transform).Stretch();
-            var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, 300f));
+            // Low between the steering and the pedals: above the middle it stood on the rings to drive through.
+            var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1000f, 130f), new Vector2(0f, -250f));
             card.RaycastTarget = false;
-            var text = ScreenParts.Label(card.RectTransform, "Text", Hint(i), 50f, new Vector2(1060f, 120f), Vector2.Zero);
+            var text = ScreenParts.Label(card.RectTransform, "Text", Hint(i), 50f, new Vector2(960f, 120f), Vector2.Zero);
             text.Bold = true;
             text.OutlineWidth = 3f;
             if (i < StepsWithGraphic)

@@ -6,6 +6,7 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Input;
+using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -269,6 +270,15 @@ public sealed class TutorialMissionTests : StartedGameTests
         var hud = gui.Get<HUD>()!;
         Assert.Equal(0, mission.ShownStep);
         Assert.Null(TutorialHintGeometry.Fault(mission, hud, 0, "Accelerator"));
+
+        // Fault fixed: the hint's card stood above the middle of the screen, over the green ring to drive through.
+        var card = UiGeometry.BoundsIn(mission.Steps[0].Transform.Find("Card")!.SceneObject.GetComponent<RectTransform>()!, hud.Root);
+        Assert.True(card.YMax < 0f, "the card reaches " + card.YMax + " above the middle");
+        foreach (var area in hud.Controls.Areas.Where(a => a.SceneObject.ActiveInHierarchy))
+        {
+            var part = UiGeometry.BoundsIn(area, hud.Root);
+            Assert.False(card.X < part.XMax && part.X < card.XMax && card.Y < part.YMax && part.Y < card.YMax, "the card stands on " + area.SceneObject.Name);
+        }
     }
 
     [Fact]
