@@ -31,6 +31,10 @@ public sealed class EventsFeed : Behaviour
     /// <summary>How long the word stays before it fades, in game seconds.</summary>
     public const float ShowTime = 2f;
 
+    private const float BadgeSize = 100f;
+    private const float WordWidth = 900f;
+    private const float WordY = -30f;
+
     private ILocalization? _localizationData;
     private SpritesDatabase? _spritesDatabase;
     private Image _eventBg = null!;
@@ -80,12 +84,12 @@ public sealed class EventsFeed : Behaviour
         _spritesDatabase = ContainerHolder.Container.Resolve<SpritesDatabase>();
         var rect = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
         CanvasGroup = rect.Add<CanvasGroup>();
-        _eventBg = UiElements.CreateImage("EventBg", rect.Transform, new Vector2(120f, 120f));
-        _eventBg.RectTransform.AnchoredPosition = new Vector2(0f, 70f);
+        _eventBg = UiElements.CreateImage("EventBg", rect.Transform, new Vector2(BadgeSize, BadgeSize));
+        _eventBg.RectTransform.AnchoredPosition = new Vector2(0f, WordY);
         _eventBg.RaycastTarget = false;
-        _eventIcon = UiElements.CreateImage("EventIcon", _eventBg.Transform, new Vector2(80f, 80f));
+        _eventIcon = UiElements.CreateImage("EventIcon", _eventBg.Transform, new Vector2(BadgeSize * 0.7f, BadgeSize * 0.7f));
         _eventIcon.RaycastTarget = false;
-        _eventText = ScreenParts.Label(rect, "EventText", string.Empty, 64f, new Vector2(900f, 80f), new Vector2(0f, -30f));
+        _eventText = ScreenParts.Label(rect, "EventText", string.Empty, 64f, new Vector2(WordWidth, 80f), new Vector2(0f, WordY));
         _eventText.Bold = true;
         _eventText.OutlineWidth = 3f;
     }
@@ -118,6 +122,10 @@ public sealed class EventsFeed : Behaviour
         _lastChangeTime = now;
         CanvasGroup.Alpha = 1f;
         _eventText.Text = text;
+
+        // The badge stands on the word's line at its left, below the big centre text that the match writes above.
+        var half = Math.Min(_eventText.PreferredWidth, WordWidth) / 2f;
+        _eventBg.RectTransform.AnchoredPosition = new Vector2(-half - (BadgeSize * 0.7f), WordY);
         _bigTextTween?.Kill();
         var pop = TweenSystem.Of(World).Sequence();
         pop.AppendInterval(delay);
