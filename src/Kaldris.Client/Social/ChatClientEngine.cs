@@ -12,8 +12,8 @@ namespace Kaldris.Client.Social;
 
 /// <summary>
 /// The chat as the game sees it: it owns the chat client, pumps it every frame, raises the client's events again on
-/// the main thread, follows pause and resume with a disconnect and a reconnect, and filters the player's outgoing
-/// text, turning its findings into warnings and reports.
+/// the main thread, follows pause and resume with a disconnect and a reconnect, reconnects when the window regains
+/// the focus, and filters the player's outgoing text, turning its findings into warnings and reports.
 /// </summary>
 public sealed class ChatClientEngine : Behaviour
 {
@@ -212,7 +212,26 @@ public sealed class ChatClientEngine : Behaviour
         {
             Chat.Disconnect();
         }
-        else if (!paused && Chat.State == ChatClientState.DISCONNECTED)
+        else if (!paused)
+        {
+            Reconnect();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void FocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            Reconnect();
+        }
+    }
+
+    // Back in front of the player, a chat that lost its connection meanwhile joins its channel again; one still
+    // connecting or connected is left alone.
+    private void Reconnect()
+    {
+        if (Chat.State == ChatClientState.DISCONNECTED)
         {
             Chat.Connect();
         }

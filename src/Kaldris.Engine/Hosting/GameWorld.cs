@@ -114,6 +114,9 @@ public sealed class GameWorld
     /// <summary>True while the application is paused (in the background).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>True while the application has the focus (its window is the one the player works in).</summary>
+    public bool IsFocused { get; private set; } = true;
+
     internal BehaviourLifecycle Lifecycle { get; }
 
     internal ActivationBatch Activation { get; }
@@ -147,6 +150,19 @@ public sealed class GameWorld
         IsPaused = paused;
         using var _ = EnterThread();
         Lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>Tells every live behaviour that the application gained (true) or lost (false) the focus.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        using var _ = EnterThread();
+        Lifecycle.BroadcastFocus(focused);
     }
 
     /// <summary>Runs one frame in the engine's fixed order.</summary>

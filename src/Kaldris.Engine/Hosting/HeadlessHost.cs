@@ -52,6 +52,13 @@ public sealed class HeadlessHost : IHost
         StepFrames(frames);
     }
 
+    /// <summary>Stands in for the player switching to another window and back: the focus is lost, then regained.</summary>
+    public void RegainFocus()
+    {
+        World.SetFocused(false);
+        World.SetFocused(true);
+    }
+
     /// <summary>Shuts the world down.</summary>
     public void Dispose()
     {

@@ -94,6 +94,7 @@ public sealed class WindowHost : IHost
         ApplyScreenRequests();
         ApplyFrameRate();
         FollowMinimized();
+        FollowFocus();
         RaylibInput.Poll(World.Input);
         if (_stepped is { } stepped)
         {
@@ -159,6 +160,14 @@ public sealed class WindowHost : IHost
         if (minimized == World.IsPaused) return;
         World.SetPaused(minimized);
         World.Audio.Paused = minimized;
+    }
+
+    // Another window taking the focus leaves the game running; the game only hears of it, and of its return, which is
+    // when it looks again at what it was launched with.
+    private void FollowFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != World.IsFocused) World.SetFocused(focused);
     }
 
     private void ApplyFrameRate()

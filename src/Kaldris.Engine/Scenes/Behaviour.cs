@@ -143,6 +143,11 @@ public abstract class Behaviour : Component, ISlotted
     {
     }
 
+    /// <summary>Called when the application gains (true) or loses (false) the focus.</summary>
+    protected virtual void FocusChanged(bool focused)
+    {
+    }
+
     /// <summary>Called on every live behaviour when the application quits, before objects are torn down.</summary>
     protected virtual void Quitting()
     {
@@ -170,6 +175,8 @@ public abstract class Behaviour : Component, ISlotted
     internal void InvokeGui() => Guard(static b => b.OnGui());
 
     internal void InvokePauseChanged(bool paused) => Guard(paused, static (b, p) => b.PauseChanged(p));
+
+    internal void InvokeFocusChanged(bool focused) => Guard(focused, static (b, f) => b.FocusChanged(f));
 
     internal void InvokeQuitting() => Guard(static b => b.Quitting());
 

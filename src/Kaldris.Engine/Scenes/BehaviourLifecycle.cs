@@ -108,6 +108,15 @@ internal sealed class BehaviourLifecycle(GameWorld world)
         }
     }
 
+    public void BroadcastFocus(bool focused)
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Live[i]?.InvokeFocusChanged(focused);
+        }
+    }
+
     public void BroadcastQuitting()
     {
         var count = Live.Count;

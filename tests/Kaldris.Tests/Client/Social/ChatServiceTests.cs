@@ -49,6 +49,31 @@ public sealed class ChatServiceTests
     }
 
     [Fact]
+    public void A_regained_focus_reconnects_a_dropped_chat_to_its_channel_and_leaves_a_connected_one_alone()
+    {
+        using var loop = new ChatLoop();
+        using var game = HeadlessGame.Start();
+        var chat = game.Spawn<ChatClientEngine>();
+        var connections = 0;
+        chat.Events.OnConnected += () => connections++;
+        game.Step();
+        chat.Init("Ann", "127.0.0.1", loop.Server.Port);
+        chat.Connect("main", ChatClientEngine.AuthBytes(Guid.NewGuid(), 0));
+        Until(game, loop, () => connections == 1 && chat.ClientInfo is not null);
+
+        game.Host.RegainFocus();
+        game.Step();
+        Assert.Equal((1, ChatClientState.CONNECTED), (connections, chat.State));
+
+        chat.Chat.Disconnect();
+        Assert.Equal(ChatClientState.DISCONNECTED, chat.State);
+        game.Host.RegainFocus();
+        Until(game, loop, () => connections == 2 && chat.State == ChatClientState.CONNECTED);
+
+        Assert.Equal(["main"], chat.ConnectedChannels);
+    }
+
+    [Fact]
     public void A_verbatim_stretch_draws_its_tags_as_text()
     {
         var drawn = new RichTextParser().Parse("<b>x</b>" + ChatMessage.Escape("<b>y</b>"));

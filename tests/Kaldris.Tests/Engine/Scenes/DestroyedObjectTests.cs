@@ -82,7 +82,7 @@ public sealed class DestroyedObjectTests
     }
 
     [Fact]
-    public void Shutting_down_gives_quit_calls_then_destroys_everything()
+    public void Pause_and_focus_changes_are_told_once_and_shutting_down_gives_quit_calls_then_destroys_everything()
     {
         var game = HeadlessGame.Start();
         var notices = game.Spawn<Notices>();
@@ -90,10 +90,12 @@ public sealed class DestroyedObjectTests
         game.World.SetPaused(true);
         game.World.SetPaused(true);
         game.World.SetPaused(false);
+        game.World.SetFocused(true);
+        game.Host.RegainFocus();
 
         game.Dispose();
 
-        Assert.Equal(["pause:True", "pause:False", "quit", "disabled", "destroyed"], notices.Calls);
+        Assert.Equal(["pause:True", "pause:False", "focus:False", "focus:True", "quit", "disabled", "destroyed"], notices.Calls);
     }
 
     private sealed class Notices : Behaviour
@@ -101,6 +103,8 @@ public sealed class DestroyedObjectTests
         public List<string> Calls { get; } = [];
 
         protected override void PauseChanged(bool paused) => Calls.Add("pause:" + paused);
+
+        protected override void FocusChanged(bool focused) => Calls.Add("focus:" + focused);
 
         protected override void Quitting() => Calls.Add("quit");
 
