@@ -21,13 +21,13 @@ public sealed class CommandProcessorHost : Behaviour, ICommandProcessorHost, IDe
     [Dependency] private readonly KaldrisConfig _config = null!;
     [Dependency] private readonly RequestQueue _requestQueue = null!;
     [Dependency] private readonly IStorage _storage = null!;
-    [Dependency] private readonly SharedTime _sharedTime = null!;
+    [Dependency] private readonly SharedTime? _sharedTime = null;
 
     /// <summary>The processor, made once the host has its services.</summary>
     public CommandProcessor Processor { get; private set; } = null!;
 
     /// <inheritdoc />
-    public long CommandTimestamp => _sharedTime.Now.Ticks;
+    public long CommandTimestamp => _sharedTime?.Now.Ticks ?? World.TimeProvider.GetUtcNow().UtcTicks;
 
     /// <inheritdoc />
     public float RealtimeSinceStartup => World.Time.RealtimeSinceStartup;
@@ -38,6 +38,11 @@ public sealed class CommandProcessorHost : Behaviour, ICommandProcessorHost, IDe
     /// <inheritdoc />
     public void OnInjected()
     {
+        if (_sharedTime is null)
+        {
+            Log("CommandProcessor: shared time is null - user can cheat with time");
+        }
+
         var settings = new CommandProcessorConfig
         {
             IsAsset = true,
