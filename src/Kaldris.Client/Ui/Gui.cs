@@ -1,6 +1,7 @@
 using Kaldris.Client.Core.Tasks;
 using Kaldris.Engine;
 using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 
 namespace Kaldris.Client.Ui;
@@ -14,6 +15,8 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
 {
     private readonly GuiScreenList _screens = new();
     private readonly GuiBackStack _stack;
+    private Func<Camera>? _cameraPrefab;
+    private Func<Camera>? _particlesCameraPrefab;
     private readonly GuiCanvases _canvases;
     private readonly Func<GuiScreen?> _topDialog;
     private bool _isFirstScreen = true;
@@ -45,6 +48,31 @@ public sealed class Gui : Behaviour, IGui, IGuiScreens
 
     /// <summary>Whether the popup canvas draws ten sorting steps above its own order.</summary>
     public bool OverrideSortingOrder { get; set; } = true;
+
+    /// <summary>Makes the UI camera, kept across scene loads, that the main canvas then draws through.</summary>
+    public Func<Camera>? CameraPrefab
+    {
+        get => _cameraPrefab;
+        set
+        {
+            _cameraPrefab = value;
+            _canvases.UseUiCamera(value);
+        }
+    }
+
+    /// <summary>Makes the popup canvas's camera, kept across scene loads; the canvas then draws on the "Particles" layer.</summary>
+    public Func<Camera>? ParticlesCameraPrefab
+    {
+        get => _particlesCameraPrefab;
+        set
+        {
+            _particlesCameraPrefab = value;
+            _canvases.UseParticlesCamera(value);
+        }
+    }
+
+    /// <summary>The UI camera made from <see cref="CameraPrefab"/>, or null.</summary>
+    public Camera? UiCamera => _canvases.UiCamera;
 
     /// <summary>The back stack: template names that reset it, and those the semi-battle clean-up removes.</summary>
     public GuiBackStack Stack => _stack;

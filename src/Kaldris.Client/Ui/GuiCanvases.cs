@@ -15,6 +15,8 @@ internal sealed class GuiCanvases
 
     public Canvas Main => _main != null ? _main : _main = MakeMain();
 
+    public Kaldris.Engine.Rendering.Camera? UiCamera { get; private set; }
+
     public Canvas PopUp => _popUp != null ? _popUp : _popUp = MakePopUp();
 
     public CanvasGroupFader Background => _background != null ? _background : MakeBackground();
@@ -49,6 +51,37 @@ internal sealed class GuiCanvases
 
         EngineObject.DontDestroyOnLoad(canvas.SceneObject);
         return canvas;
+    }
+
+    /// <summary>Makes the UI camera and has the main canvas draw through it; none leaves the canvas as it is.</summary>
+    public void UseUiCamera(Func<Kaldris.Engine.Rendering.Camera>? make)
+    {
+        if (make is null)
+        {
+            return;
+        }
+
+        UiCamera = DrawThrough(Main, make());
+    }
+
+    /// <summary>Makes the popup canvas's camera and puts the canvas on the "Particles" layer; none leaves it as it is.</summary>
+    public void UseParticlesCamera(Func<Kaldris.Engine.Rendering.Camera>? make)
+    {
+        if (make is null)
+        {
+            return;
+        }
+
+        DrawThrough(PopUp, make());
+        PopUp.SortingLayerName = "Particles";
+    }
+
+    private static Kaldris.Engine.Rendering.Camera DrawThrough(Canvas canvas, Kaldris.Engine.Rendering.Camera camera)
+    {
+        EngineObject.DontDestroyOnLoad(camera.SceneObject);
+        canvas.WorldCamera = camera;
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        return camera;
     }
 
     private Canvas? FindSceneCanvas()

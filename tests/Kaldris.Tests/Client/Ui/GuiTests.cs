@@ -38,6 +38,22 @@ public sealed class GuiTests : IDisposable
     }
 
     [Fact]
+    public void The_ui_camera_and_the_particles_camera_are_made_kept_across_loads_and_drawn_through()
+    {
+        Kaldris.Engine.Rendering.Camera Make(string name) => new Kaldris.Engine.Scenes.SceneObject(_ui.Game.World, name).AddComponent<Kaldris.Engine.Rendering.Camera>();
+
+        Gui.CameraPrefab = () => Make("UiCamera");
+        Gui.ParticlesCameraPrefab = () => Make("ParticlesCamera");
+
+        Assert.Same(Gui.UiCamera, Gui.Canvas.WorldCamera);
+        Assert.Equal(Kaldris.Engine.Ui.RenderMode.ScreenSpaceCamera, Gui.Canvas.RenderMode);
+        Assert.Equal(("ParticlesCamera", "Particles"), (Gui.PopUpCanvas.WorldCamera!.Name, Gui.PopUpCanvas.SortingLayerName));
+        Assert.Equal(Kaldris.Engine.Ui.RenderMode.ScreenSpaceCamera, Gui.PopUpCanvas.RenderMode);
+        var kept = _ui.Game.World.Scenes.PersistentScene;
+        Assert.True(ReferenceEquals(Gui.UiCamera!.SceneObject.Scene, kept) && ReferenceEquals(Gui.PopUpCanvas.WorldCamera.SceneObject.Scene, kept));
+    }
+
+    [Fact]
     public void Showing_the_top_screen_again_does_nothing_and_another_screen_hides_it_first()
     {
         var changes = new List<string>();
