@@ -35,7 +35,7 @@ public sealed class CareerStepItem
     {
         (_page, _quests, _definitions, _localization) = (page, quests, definitions, localization);
         var header = MenuLook.Framed(parent, "Step", MenuLook.PlateLight, new Vector2(1500f, 190f), new Vector2(0f, 250f), 4f).RectTransform;
-        _stepName = MenuLook.Text(header, "Name", string.Empty, 44f, new Vector2(700f, 70f), new Vector2(-340f, 40f), TextAnchor.MiddleLeft);
+        _stepName = MenuLook.Text(header, "Name", string.Empty, 44f, new Vector2(700f, 60f), new Vector2(-340f, 22f), TextAnchor.MiddleLeft);
         _stepName.Bold = true;
         var track = MenuLook.Block(header, "Track", MenuLook.Frame, new Vector2(600f, 44f), new Vector2(-390f, -40f));
         _slider = MenuLook.Block(track.RectTransform, "Fill", QuestRow.Claimable, new Vector2(592f, 36f));
@@ -45,8 +45,8 @@ public sealed class CareerStepItem
         _moneyReward = RewardItem.Create(header, "MoneyReward", new Vector2(170f, 0f));
         _cardReward = RewardItem.Create(header, "CardReward", new Vector2(360f, 0f));
         _claimButton = MenuLook.Button(header, "Claim", "Claim", MenuLook.Go, ClaimSize, new Vector2(ClaimX, 0f), Claim, 32f);
-        // Between the header's top edge and the step's name.
-        _onNewStep = MenuLook.Localized(header, "NewStep", "CareerGoals", 26f, new Vector2(300f, 40f), new Vector2(-460f, 70f), TextAnchor.MiddleLeft);
+        // Between the header's top edge and the step's name, clear of the name it once sat squashed on.
+        _onNewStep = MenuLook.Localized(header, "NewStep", "CareerGoals", 26f, new Vector2(300f, 34f), new Vector2(-540f, 72f), TextAnchor.MiddleLeft);
         _onNewStep.Color = MenuLook.Accent;
         for (var i = 0; i < 3; i++)
         {

@@ -124,6 +124,10 @@ public sealed class QuestScreenTests : MenuGameTests
         var (headerBottom, headerTop) = Heights(header);
         Assert.InRange(markTop, headerBottom, headerTop);
         Assert.InRange(markBottom, headerBottom, headerTop);
+
+        // And it was squashed onto the step's name below it (window heights grow downwards).
+        var (nameTop, _) = Heights(header.Find("Name")!);
+        Assert.True(markTop <= nameTop, $"the mark's foot at {markTop} reaches below the name's top at {nameTop}");
     }
 
     // The step's header left an empty stretch right of its reward while the step could not be claimed yet.
