@@ -25,6 +25,12 @@ public class EngineFriendsClient : Behaviour
 
     private FriendsClient? _friendsClient;
 
+    /// <summary>
+    /// Whether the friends service runs in this client. The component itself stays enabled when the service is off:
+    /// it still hears the window regain the focus, when a friend's id the launch holds is offered again.
+    /// </summary>
+    public new bool Enabled { get; set; }
+
     /// <summary>The session, when the service runs.</summary>
     public IFriendsClient? Client { get; internal set; }
 
@@ -62,7 +68,7 @@ public class EngineFriendsClient : Behaviour
     {
         ContainerHolder.Container.BuildUp(this);
 
-        // The service runs only against the back end with the friends server switched on; off, the component sleeps.
+        // The service runs only against the back end with the friends server switched on.
         Enabled = !_config.UseLocalState && _config.FriendsServerEnabled;
     }
 

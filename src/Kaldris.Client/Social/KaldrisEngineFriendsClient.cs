@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Startup;
 using Kaldris.Client.Match;
 using Kaldris.Client.Social.Friends.Contacts;
 using Kaldris.Client.Social.Friends.Party;
@@ -172,6 +173,17 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
 
     /// <inheritdoc />
     protected override void OnDestroyed() => Unfollow();
+
+    // A friend's link can arrive while the game is behind another window; the launch keeps its friend id, so it is
+    // offered again each time the player comes back to the game.
+    /// <inheritdoc />
+    protected override void FocusChanged(bool focused)
+    {
+        if (focused && LaunchIntent.GetParameterFromIntent(LaunchIntent.FriendId) is { } friendId)
+        {
+            _notifications.AddNotification(NotificationType.PlayerIdShared, friendId, 0);
+        }
+    }
 
     private void Update(Action<RoomData> change)
     {

@@ -5,6 +5,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Utils;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Friends;
+using Kaldris.Client.Social.Transport;
 using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.ServerShared;
@@ -50,6 +51,20 @@ public sealed class KaldrisEngineFriendsClientTests
         var init = FriendServerSerializer.Deserialize<FriendInitRequest>(loop.Received.First(m => m.Type == (int)FriendRequest.Init).Data);
         Assert.Equal(GlobalContainer.Player, init.PlayerId);
         Assert.Equal([status], Statuses(loop));
+    }
+
+    [Fact]
+    public void The_factory_for_a_given_address_connects_its_transport_to_that_friends_server()
+    {
+        using var loop = new FriendsLoop();
+        using var scope = new GlobalContainer(loop, new KaldrisConfig());
+        var factory = new DefaultFriendsClientTransportFactory("127.0.0.1", loop.Server.Port);
+        using var transport = (TcpClientMessageProvider)factory.CreateMessageProvider();
+        transport.Start();
+        loop.Until(() => transport.IsConnected);
+
+        Assert.Same(transport, factory.CreateMessageSender(transport));
+        Assert.Null(factory.CreateMessageSender(null));
     }
 
     // Fixed fault: the session sent Online right after the game's own status, so a player in an arena showed as

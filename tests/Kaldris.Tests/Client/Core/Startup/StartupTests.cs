@@ -166,6 +166,25 @@ public sealed class StartupTests : StartedGameTests
     }
 
     [Fact]
+    public void Each_regained_focus_offers_the_friend_id_the_launch_holds_again()
+    {
+        using var game = Launch();
+        AcceptAgreement(game);
+        game.StepFrames(30);
+        var notifications = ContainerHolder.Container.Resolve<NotificationModule>()!.Notifications;
+        Assert.Empty(notifications);
+
+        // A friend's link that came while the game was behind another window.
+        LaunchIntent.SetFriendId("ab1-2cd");
+        game.Host.RegainFocus();
+        game.Host.RegainFocus();
+        game.StepFrames(5);
+
+        Assert.Equal([new TorId("ab1-2cd").ToString(), new TorId("ab1-2cd").ToString()],
+            notifications.Where(n => n.Type == NotificationType.PlayerIdShared).Select(n => n.ContentId));
+    }
+
+    [Fact]
     public void A_friend_id_that_is_no_short_id_is_ignored_with_a_warning()
     {
         using var game = HeadlessGame.Start();
