@@ -21,13 +21,19 @@ public static class Program
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID] [--battle MODE [--arena NAME]] [--seed N] [--settings FILE.json] [--window-size WIDTHxHEIGHT] [--ui-report FILE.json]");
+            Console.Error.WriteLine("Usage: Kaldris [--frames N] [--screenshot FILE.png] [--friend-id ID | LINK] [--battle MODE [--arena NAME]] [--seed N] [--settings FILE.json] [--window-size WIDTHxHEIGHT] [--ui-report FILE.json]");
             return UsageExitCode;
         }
         if (!WindowHost.HasDisplay(out var variable))
         {
             Console.Error.WriteLine($"Kaldris needs a display: the {variable} environment variable is not set.");
             return NoDisplayExitCode;
+        }
+
+        var friendId = options.FriendId;
+        if (friendId is null && options.Link is { } shared && (friendId = LaunchIntent.FriendIdOfLink(shared)) is null)
+        {
+            Console.Error.WriteLine($"The link \"{shared}\" names no player; it is ignored.");
         }
 
         // What start-up can do without a window runs on workers while the window opens.
@@ -60,9 +66,9 @@ public static class Program
 #if DEBUG
             if (options.CarPreview is { } models) CarBodyShowroom.Build(host.World, models);
             else if (options.DriveTest) DriveTestArena.Open(host.World);
-            else GameStart.Launch(host.World, options.FriendId);
+            else GameStart.Launch(host.World, friendId);
 #else
-            GameStart.Launch(host.World, options.FriendId);
+            GameStart.Launch(host.World, friendId);
 #endif
             if (options.Battle is { } mode) BattleLaunch.Schedule(host.World, mode, options.Arena);
             // A driver outside the game (a scripted playthrough) reads what is on screen from this file.
@@ -165,6 +171,10 @@ public static class Program
                 case "--seed":
                     error = "--seed takes a whole number, the world seed a run logged.";
                     return false;
+                case var link when Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps):
+                    // The link a player shares opens the game on them, as "--friend-id" with its id would.
+                    options.Link = link;
+                    break;
                 default:
                     error = $"Unknown argument \"{args[i]}\".";
                     return false;
@@ -190,6 +200,7 @@ public static class Program
         public int? Frames;
         public string? Screenshot;
         public string? FriendId;
+        public string? Link;
         public GameMode? Battle;
         public string? Arena;
         public int? Seed;

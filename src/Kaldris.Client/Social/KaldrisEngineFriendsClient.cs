@@ -179,7 +179,7 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
     /// <inheritdoc />
     protected override void FocusChanged(bool focused)
     {
-        if (focused && LaunchIntent.GetParameterFromIntent(LaunchIntent.FriendId) is { } friendId)
+        if (focused && AndroidUtilities.GetParameterFromIntent(LaunchIntent.FriendId) is { } friendId)
         {
             _notifications.AddNotification(NotificationType.PlayerIdShared, friendId, 0);
         }

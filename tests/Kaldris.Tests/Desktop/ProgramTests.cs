@@ -50,6 +50,18 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void A_link_given_alone_is_read_for_its_friend_id_and_one_naming_no_player_is_ignored_with_a_warning()
+    {
+        var (code, output) = Run(["https://host/public/OpenApp.aspx?AppId=7&FriendId=bad%20id!", "--frames", "3"], withDisplay: true);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains("Ignoring the friend id \"bad id!\"", output);
+
+        (code, output) = Run(["https://host/public/OpenApp.aspx?AppId=7", "--frames", "3"], withDisplay: true);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains("names no player; it is ignored.", output);
+    }
+
+    [Fact]
     public void A_friend_id_that_does_not_parse_is_ignored_with_a_warning()
     {
         var (code, output) = Run(["--friend-id", "bad id!", "--frames", "3"], withDisplay: true);

@@ -6,7 +6,7 @@ namespace Kaldris.Client.Core.Startup;
 
 /// <summary>
 /// The extras the game was launched with. A phone passes them in its launch intent; the desktop program takes
-/// them from its command line ("--friend-id" gives "friendId").
+/// them from its command line ("--friend-id" gives "friendId", as does the friend id of a shared link given alone).
 /// </summary>
 public static class LaunchIntent
 {
@@ -40,7 +40,29 @@ public static class LaunchIntent
         Extras[FriendId] = id.ToString();
     }
 
+    /// <summary>
+    /// The friend id of a link that opens the game on a player (the link a player shares, "...?FriendId=ID"), or
+    /// null when the text is no such link.
+    /// </summary>
+    public static string? FriendIdOfLink(string link)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri))
+        {
+            return null;
+        }
+
+        foreach (var pair in uri.Query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=');
+            if (equals > 0 && pair[..equals].Equals(FriendId, StringComparison.OrdinalIgnoreCase))
+            {
+                return Uri.UnescapeDataString(pair[(equals + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Forgets every extra.</summary>
     public static void Clear() => Extras.Clear();
-
 }

@@ -14,7 +14,7 @@ public sealed class TaskProcessLaunchIntent : Task
     public override void Run()
     {
         ContainerHolder.Container.BuildUp(this);
-        if (LaunchIntent.GetParameterFromIntent(LaunchIntent.FriendId) is { } friendId)
+        if (AndroidUtilities.GetParameterFromIntent(LaunchIntent.FriendId) is { } friendId)
         {
             _notificationsManager.AddNotification(NotificationType.PlayerIdShared, friendId, 0);
         }
