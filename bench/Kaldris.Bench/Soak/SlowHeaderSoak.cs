@@ -30,7 +30,7 @@ internal static class SlowHeaderSoak
         long opened = 0;
         var latencies = new List<double>();
         var end = DateTime.UtcNow + time;
-        var legitimate = new Thread(() =>
+        void Legitimate()
         {
             while (DateTime.UtcNow < end && server.Alive)
             {
@@ -42,7 +42,9 @@ internal static class SlowHeaderSoak
 
                 Thread.Sleep(1000);
             }
-        }) { IsBackground = true };
+        }
+
+        var legitimate = new Thread(Legitimate) { IsBackground = true };
         legitimate.Start();
 
         var round = Stopwatch.StartNew();

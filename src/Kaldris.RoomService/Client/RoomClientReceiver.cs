@@ -174,7 +174,8 @@ internal sealed class RoomClientReceiver(RoomClient client)
         var me = _reader.GetInt();
         var master = _reader.GetInt();
         var room = new Room(name, _reader.GetInt(), _reader.GetBool(), _reader.GetBool(), _reader.GetInt(), _reader.GetInt(),
-            TypedValues.ReadTable(_reader) ?? [], _reader.GetCheckedStrings()) { MasterClientId = master };
+            TypedValues.ReadTable(_reader) ?? [], _reader.GetCheckedStrings());
+        room.MasterClientId = master;
         var actors = _reader.GetInt();
         for (var i = 0; i < actors; i++)
         {

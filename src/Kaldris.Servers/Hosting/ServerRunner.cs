@@ -49,13 +49,15 @@ public static class ServerRunner
         });
 
         // A child stops when its parent's pipe ends; run by hand, Enter stops it, and with no terminal it runs on.
-        new Thread(() =>
+        void WatchInput()
         {
             if (Console.In.ReadLine() is not null || line.StopOnEndOfInput)
             {
                 stop.Set();
             }
-        }) { IsBackground = true }.Start();
+        }
+
+        new Thread(WatchInput) { IsBackground = true }.Start();
         stop.Wait();
         ServerLog.Info(name + ": stopping");
         return 0;

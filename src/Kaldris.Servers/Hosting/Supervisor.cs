@@ -49,13 +49,15 @@ public static class Supervisor
             e.Cancel = true;
             stop.Set();
         };
-        new Thread(() =>
+        void WatchInput()
         {
             if (Console.In.ReadLine() is not null)
             {
                 stop.Set();
             }
-        }) { IsBackground = true }.Start();
+        }
+
+        new Thread(WatchInput) { IsBackground = true }.Start();
         ServerLog.Info("Running " + string.Join(", ", line.Servers.Select(s => s.Name)) + " as their own processes; press Enter or Ctrl+C to stop.");
         WaitHandle.WaitAny([stop.WaitHandle, allEnded.WaitHandle]);
         lock (children)

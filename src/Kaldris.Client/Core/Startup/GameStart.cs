@@ -65,17 +65,22 @@ public static class GameStart
 
     // Whatever fails ahead fails again where start-up does the same work for itself, which says why on the loading
     // screen; on a thread of its own it would end the game before a word.
-    private static void RunAhead(string name, Action work) => new Thread(() =>
+    private static void RunAhead(string name, Action work)
     {
-        try
+        void Run()
         {
-            work();
+            try
+            {
+                work();
+            }
+            catch (Exception)
+            {
+                // Met again, and reported, by start-up itself.
+            }
         }
-        catch (Exception)
-        {
-            // Met again, and reported, by start-up itself.
-        }
-    }) { IsBackground = true, Name = name }.Start();
+
+        new Thread(Run) { IsBackground = true, Name = name }.Start();
+    }
 
     private static void StartAhead(string? dataRoot, PreparedPhysics physics)
     {

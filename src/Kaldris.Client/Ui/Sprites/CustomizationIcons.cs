@@ -27,15 +27,17 @@ internal static class CustomizationIcons
         "icon_pattern_circuit" => p => Swatch(p, (x, y) => (int)x % 14 is 3 or 4 || ((int)y % 14 is 7 or 8 && (int)x % 28 < 14)),
         "icon_decal_skull" => Skull,
         "icon_decal_star" => p => p.Polygon(Star(32, 33, 26, 11), White),
-        "icon_decal_number_7" => p =>
-        {
-            p.Circle(32, 32, 28, White);
-            p.Caption("7", 32, 33, 6, Dark);
-        },
+        "icon_decal_number_7" => NumberSeven,
         "icon_decal_dragon" => Dragon,
         "icon_decal_crown" => p => p.Polygon([new(8, 50), new(8, 18), new(20, 32), new(32, 12), new(44, 32), new(56, 18), new(56, 50)], 0xFFD54FFF),
         _ => null,
     };
+
+    private static void NumberSeven(PixelPainter p)
+    {
+        p.Circle(32, 32, 28, White);
+        p.Caption("7", 32, 33, 6, Dark);
+    }
 
     private static void Drop(PixelPainter p)
     {

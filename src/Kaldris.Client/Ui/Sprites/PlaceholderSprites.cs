@@ -149,7 +149,12 @@ public sealed class PlaceholderSprites : ISpriteSource
     /// <summary>One of six strong colours, picked by a name's number.</summary>
     internal static uint Hue(uint hash) => (hash % 6) switch
     {
-        0 => 0xE53935FF, 1 => 0x43A047FF, 2 => 0x1E88E5FF, 3 => 0xFDD835FF, 4 => 0x8E24AAFF, _ => 0xFB8C00FF,
+        0 => 0xE53935FF,
+        1 => 0x43A047FF,
+        2 => 0x1E88E5FF,
+        3 => 0xFDD835FF,
+        4 => 0x8E24AAFF,
+        _ => 0xFB8C00FF,
     };
 
     // White inside a dark rim, so one sprite tinted gives every notification dot its colour and still reads on a like-coloured button.

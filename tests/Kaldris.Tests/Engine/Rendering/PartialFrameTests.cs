@@ -61,11 +61,7 @@ public sealed class PartialFrameTests : IDisposable
     {
         Action act = change switch
         {
-            "the camera moves" => () =>
-            {
-                _camera.Transform.Position += Vector3.UnitX;
-                _glow.Alpha = 0.5f;
-            },
+            "the camera moves" => MoveTheCamera,
             "a large panel changes" => () => _panel.Alpha = 0.5f,
             "an element appears" => () => UiElements.CreateImage("new", _glow.RectTransform.Transform.Parent, new Vector2(10, 10)),
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
@@ -90,5 +86,11 @@ public sealed class PartialFrameTests : IDisposable
         _glow.Alpha = 0.3f;
         _game.StepFrames(1);
         Assert.Single(_backend.PartialRegions);
+    }
+
+    private void MoveTheCamera()
+    {
+        _camera.Transform.Position += Vector3.UnitX;
+        _glow.Alpha = 0.5f;
     }
 }
