@@ -36,6 +36,13 @@ public static class Program
             Console.Error.WriteLine($"The link \"{shared}\" names no player; it is ignored.");
         }
 
+        if (friendId is not null && LaunchHandOver.IsRunningElsewhere(HostOptions.DefaultDataFolder()))
+        {
+            LaunchHandOver.Leave(HostOptions.DefaultDataFolder(), friendId);
+            Console.WriteLine("Kaldris is running already: it opens on the friend id when its window is next focused.");
+            return 0;
+        }
+
         // What start-up can do without a window runs on workers while the window opens.
         var physics = GameStart.Prepare();
         WindowHost host;

@@ -17,6 +17,17 @@ public static class AndroidUtilities
         world.Clipboard.Text = body;
     }
 
-    /// <summary>The text of the launch's extra of that name, or null; the extra stays.</summary>
-    public static string? GetParameterFromIntent(string paramName) => LaunchIntent.GetParameterFromIntent(paramName);
+    /// <summary>
+    /// The text of the launch's extra of that name, or null; the extra stays. A friend's id that a later launch left
+    /// for this game (<see cref="LaunchHandOver"/>) replaces the one it was launched with.
+    /// </summary>
+    public static string? GetParameterFromIntent(string paramName)
+    {
+        if (GameWorld.Current is { } world && LaunchHandOver.Take(world.DataFolder) is { } handedOver)
+        {
+            LaunchIntent.SetFriendId(handedOver);
+        }
+
+        return LaunchIntent.GetParameterFromIntent(paramName);
+    }
 }

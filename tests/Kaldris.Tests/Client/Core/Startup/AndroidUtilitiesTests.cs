@@ -27,6 +27,21 @@ public sealed class AndroidUtilitiesTests
         Assert.Null(AndroidUtilities.GetParameterFromIntent("somethingElse"));
     }
 
+    [Fact]
+    public void A_friend_id_a_later_launch_leaves_is_taken_once_into_the_running_games_extras()
+    {
+        using var game = HeadlessGame.Start();
+        LaunchIntent.SetFriendId("ab1-2cd");
+        Assert.False(LaunchHandOver.IsRunningElsewhere(game.World.DataFolder));
+
+        var handedOver = new TorId(123456u).ToString();
+        LaunchHandOver.Leave(game.World.DataFolder, handedOver);
+
+        Assert.Equal(handedOver, AndroidUtilities.GetParameterFromIntent(LaunchIntent.FriendId));
+        Assert.False(File.Exists(Path.Combine(game.World.DataFolder, LaunchHandOver.HandOverFileName)));
+        Assert.Equal(handedOver, AndroidUtilities.GetParameterFromIntent(LaunchIntent.FriendId));
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1/public/OpenApp.aspx?AppId=7&FriendId=ab1-2cd", "ab1-2cd")]
     [InlineData("https://host/public/OpenApp.aspx?friendid=x%20y&AppId=7", "x y")]
