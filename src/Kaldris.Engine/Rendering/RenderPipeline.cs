@@ -248,21 +248,15 @@ public sealed class RenderPipeline
         {
             if (overlay.ChangedRegion is not { } changed) return null;
             if (changed.Width <= 0f || changed.Height <= 0f) continue;
-            region = region is { } r ? Union(r, changed) : changed;
+            region = region is { } r ? r.Union(changed) : changed;
         }
 
         if (region is not { } found) return null;
         var screen = new ScreenRect(0f, 0f, backend.Screen.Width, backend.Screen.Height);
         var inside = found.Intersect(screen);
         var (left, top) = (MathF.Floor(inside.X), MathF.Floor(inside.Y));
-        inside = new ScreenRect(left, top, MathF.Ceiling(inside.XMax) - left, MathF.Ceiling(inside.Y + inside.Height) - top);
+        inside = new ScreenRect(left, top, MathF.Ceiling(inside.XMax) - left, MathF.Ceiling(inside.YMax) - top);
         return inside.Width * inside.Height <= MaxPartialShare * screen.Width * screen.Height ? inside : null;
-    }
-
-    private static ScreenRect Union(ScreenRect a, ScreenRect b)
-    {
-        var (x, y) = (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
-        return new ScreenRect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     // Whether the cameras would draw what they drew last frame, so that their picture can be kept.

@@ -32,4 +32,12 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
         var h = Math.Max(0f, Math.Min(YMax, other.YMax) - y);
         return new ScreenRect(x, y, w, h);
     }
+
+    /// <summary>The smallest rectangle that holds both.</summary>
+    public ScreenRect Union(ScreenRect other)
+    {
+        var x = Math.Min(X, other.X);
+        var y = Math.Min(Y, other.Y);
+        return new ScreenRect(x, y, Math.Max(XMax, other.XMax) - x, Math.Max(YMax, other.YMax) - y);
+    }
 }

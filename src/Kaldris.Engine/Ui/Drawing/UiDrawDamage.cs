@@ -71,7 +71,7 @@ internal sealed class UiDrawDamage
             region = Union(region, Bounds(a.Position, b.Position, c.Position));
             region = Union(region, Bounds(before[i].Position, before[i + 1].Position, before[i + 2].Position));
         }
-        return command.Clip is { } clip && region is { } r ? Intersect(r, clip) : region;
+        return command.Clip is { } clip && region is { } r ? r.Intersect(clip) : region;
     }
 
     private void Remember(UiDrawList list)
@@ -137,31 +137,20 @@ internal sealed class UiDrawDamage
         }
 
         var bounds = min.X > max.X ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        if (command.Clip is { } clip && bounds.Width > 0f) bounds = Intersect(bounds, clip);
+        if (command.Clip is { } clip && bounds.Width > 0f) bounds = bounds.Intersect(clip);
         return (hash.ToHashCode(), bounds, command.Kind == UiDrawKind.Backdrop, command.Start, command.Count);
     }
 
+    // Rectangles of no size change nothing and overlap nothing.
     private static Rect? Union(Rect? a, Rect b)
     {
         if (b.Width <= 0f || b.Height <= 0f) return a;
-        if (a is not { Width: > 0f } r) return b;
-        var x = MathF.Min(r.X, b.X);
-        var y = MathF.Min(r.Y, b.Y);
-        return new Rect(x, y, MathF.Max(r.XMax, b.XMax) - x, MathF.Max(r.YMax, b.YMax) - y);
+        return a is { Width: > 0f } r ? r.Union(b) : b;
     }
 
     private static Rect Union(Rect a, Rect b) => Union((Rect?)a, b) ?? default;
 
     private static Rect? Union(Rect? a, Rect? b) => b is { } r ? Union(a, r) : a;
 
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        var w = MathF.Min(a.XMax, b.XMax) - x;
-        var h = MathF.Min(a.YMax, b.YMax) - y;
-        return w > 0f && h > 0f ? new Rect(x, y, w, h) : default;
-    }
-
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlaps(Rect a, Rect b) => a.Width > 0f && a.Height > 0f && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

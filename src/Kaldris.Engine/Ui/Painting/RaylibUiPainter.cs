@@ -60,7 +60,7 @@ internal sealed class RaylibUiPainter : IDisposable
     {
         if (clip == _clip) return;
         _clip = clip;
-        var applied = clip is { } c && _frame is { } f ? Intersect(c, f) : clip ?? _frame;
+        var applied = clip is { } c && _frame is { } f ? c.Intersect(f) : clip ?? _frame;
         if (applied == _applied) return;
         if (_applied != null) Raylib.EndScissorMode();
         _applied = applied;
@@ -73,12 +73,6 @@ internal sealed class RaylibUiPainter : IDisposable
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y));
     }
 
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
-    }
 
     private void DrawBackdrop(UiDrawLayer layer, in UiDrawCommand command, Vector2 screen)
     {
