@@ -35,6 +35,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
     private readonly List<(IPEndPoint Peer, bool Overran)> _stale = [];
+    private readonly List<PeerLink> _closing = [];
     private TransportSockets? _sockets;
     private Thread? _loop;
     private TransportLog? _transportLog;
@@ -367,13 +368,15 @@ public sealed class RoomServer : INetEventListener, IDisposable
             return;
         }
 
-        // One line a pass for each reason: a flood of such clients writes no line per connection.
+        // One line a pass for each reason: a flood of such clients writes no line per connection. The lines are
+        // written before any connection closes, so that a client that sees its close finds the reason logged.
         var (overrun, stale) = (0, 0);
+        _closing.Clear();
         foreach (var (endPoint, overran) in _stale)
         {
             if (_links.FirstOrDefault(l => l.Key.Port == endPoint.Port && l.Key.Address.Equals(endPoint.Address)).Value is { } link)
             {
-                link.Close();
+                _closing.Add(link);
                 (overrun, stale) = overran ? (overrun + 1, stale) : (overrun, stale + 1);
             }
         }
@@ -388,6 +391,12 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _settings.Log(stale + " client(s) kept a message in fragments incomplete for over " + _settings.Fragments.MaxIncompleteMs / 1000 + " s; their connections are closed.");
         }
 
+        foreach (var link in _closing)
+        {
+            link.Close();
+        }
+
+        _closing.Clear();
         _stale.Clear();
     }
 

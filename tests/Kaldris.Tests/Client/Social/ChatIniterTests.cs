@@ -19,8 +19,9 @@ public sealed class ChatIniterTests : MenuGameTests
 
         game.StepUntil(() => game.Logged(LogLevel.Info, "ChatClient: Joined channel main"), "the driver in the main channel");
         game.StepUntil(() => game.Logged(LogLevel.Info, "P1: True"), "the driver's first line sent");
+        // The server's echo of the line may arrive frames after the send is logged.
+        game.StepUntil(() => game.Logged(LogLevel.Info, "ChatClient: Player11: "), "the driver's line heard back from the channel");
 
         Assert.True(game.Logged(LogLevel.Info, "ChatClient: Connected"));
-        Assert.True(game.Logged(LogLevel.Info, "ChatClient: Player11: "));
     }
 }
