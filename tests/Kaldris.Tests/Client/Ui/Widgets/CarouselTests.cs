@@ -5,6 +5,8 @@ using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
 using Kaldris.Engine.Ui.Layout;
+using Kaldris.SharedLogic.Defs;
+using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Ui.Widgets;
@@ -143,12 +145,54 @@ public sealed class CarouselTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_two_owners_bind_ten_cells_by_index_and_the_test_owner_writes_it_on_the_cells_label()
+    {
+        var definitions = new Definitions();
+        ContainerHolder.Container.RegisterInstance(definitions);
+        var sample = Made(1000f, vertical: false, labelled: true);
+        sample.Add<CarouselTest>().CellTemplate = "Cell";
+        var garage = Made(1000f, vertical: false, labelled: true);
+        garage.Add<GarageCarousel>().CellTemplate = "Cell";
+        var effect = garage.Add<MagnifyingScrollEffect>();
+        _game.StepFrames(2);
+
+        foreach (var owner in new[] { sample, garage })
+        {
+            var carousel = owner.GetComponent<Carousel>()!;
+            Assert.True(carousel.Initialized);
+            Assert.Equal(5, carousel.PositionIndex);
+            Assert.Equal(["Item(0)", "Item(1)", "Item(2)", "Item(3)", "Item(4)", "Item(5)"], carousel.Cells.Select(c => c.Name));
+        }
+
+        Assert.Equal(["Item(0)", "Item(1)", "Item(2)", "Item(3)", "Item(4)", "Item(5)"], sample.GetComponent<Carousel>()!.Cells.Select(c => c.GetComponentInChildren<TextLabel>()!.Text));
+        Assert.All(garage.GetComponent<Carousel>()!.Cells, c => Assert.Equal(string.Empty, c.GetComponentInChildren<TextLabel>()!.Text));
+        Assert.Same(definitions, garage.GetComponent<GarageCarousel>()!.Definitions);
+        Assert.Same(garage.GetComponent<ScrollRect>(), effect.ScrollRect);
+        Assert.Equal(960f, effect.HalfScreenWidth);
+    }
+
     private Carousel Make(float viewLength, int count, bool vertical = false)
+    {
+        var view = Made(viewLength, vertical, labelled: false);
+        var carousel = view.GetComponent<Carousel>()!;
+        carousel.Init(count, "Cell", (cell, index) => _bound[cell] = index);
+        _game.StepFrames(2);
+        return carousel;
+    }
+
+    // A scroll view with its grid and a carousel not yet started, over cells that may carry a label.
+    private RectTransform Made(float viewLength, bool vertical, bool labelled)
     {
         _game.World.Resources.RegisterTemplate("Cell", () =>
         {
             var cell = new SceneObject(_game.World, "Cell");
             cell.AddComponent<RectTransform>();
+            if (labelled)
+            {
+                UiElements.CreateText("Label", cell.Transform, string.Empty, new Vector2(200f, 60f));
+            }
+
             return cell;
         });
         var canvas = CanvasBuilder.CreateCanvas(_game.World, new CanvasSetup());
@@ -168,10 +212,7 @@ public sealed class CarouselTests : IDisposable
         scroll.MovementType = MovementType.Unrestricted;
         scroll.Inertia = false;
         ScrollContent = content;
-        var carousel = view.Add<Carousel>();
-        carousel.ScrollRect = scroll;
-        carousel.Init(count, "Cell", (cell, index) => _bound[cell] = index);
-        _game.StepFrames(2);
-        return carousel;
+        view.Add<Carousel>().ScrollRect = scroll;
+        return view;
     }
 }
