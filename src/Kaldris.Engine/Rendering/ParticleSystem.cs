@@ -15,6 +15,7 @@ public sealed class ParticleSystem : Renderer
     private float _emitDebt;
     private Random _random = new(1);
     private int _maxParticles = 1000;
+    private float _burstsDoneTo = -1f;
 
     public ParticleSystem() =>
         SharedMaterial = new Material(Shader.Find("Particles/Unlit"), "Default Particle") { MainTexture = ParticleBillboards.SoftDot };
@@ -49,6 +50,21 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>The share of speed a particle keeps when it bounces.</summary>
     public float CollisionBounce { get; set; } = 0.5f;
+
+    /// <summary>Whether the system emits over time and fires its bursts while playing; <see cref="Emit(int)"/> still emits.</summary>
+    public bool EmissionEnabled { get; set; } = true;
+
+    /// <summary>Whether particles start in the cone and the box; without, each starts at the origin heading forward.</summary>
+    public bool ShapeEnabled { get; set; } = true;
+
+    /// <summary>Whether the particles are drawn; an emitter that only starts its sub-emitters draws nothing.</summary>
+    public bool RenderingEnabled { get; set; } = true;
+
+    /// <summary>Bursts fired at set times of each emission cycle.</summary>
+    public List<ParticleBurst> Bursts { get; } = [];
+
+    /// <summary>The systems that this one's particles start.</summary>
+    public ParticleSubEmitters SubEmitters { get; } = new();
 
     /// <summary>More live particles than this are not emitted.</summary>
     public int MaxParticles
@@ -87,7 +103,11 @@ public sealed class ParticleSystem : Renderer
 
     public void Play()
     {
-        if (!IsPlaying) Time = 0f;
+        if (!IsPlaying)
+        {
+            Time = 0f;
+            _burstsDoneTo = -1f;
+        }
         IsPlaying = true;
         IsPaused = false;
     }
@@ -167,7 +187,7 @@ public sealed class ParticleSystem : Renderer
 
     internal override void CollectDraws(List<DrawCall> draws, CameraProjection camera)
     {
-        if (_count == 0) return;
+        if (_count == 0 || !RenderingEnabled) return;
         var mesh = _billboards.Build(_particles.AsSpan(0, _count), ToWorld(), camera.Rotation, EndColor, EndSize);
         AddDraws(draws, mesh, Matrix4x4.Identity, transparent: true);
     }
@@ -177,25 +197,41 @@ public sealed class ParticleSystem : Renderer
         Time += dt;
         if (Time >= Duration)
         {
+            FireBursts(Duration);
             if (!Loop)
             {
                 IsPlaying = false;
                 return;
             }
             Time %= Math.Max(Duration, 1e-3f);
+            _burstsDoneTo = -1f;
         }
+        FireBursts(Time);
+        if (!EmissionEnabled) return;
         _emitDebt += EmissionRate * dt;
         var whole = (int)_emitDebt;
         _emitDebt -= whole;
         Emit(whole);
     }
 
+    // Each burst of the cycle goes off once, at the first step that reaches its time (one at zero at the cycle's first step).
+    private void FireBursts(float to)
+    {
+        var from = _burstsDoneTo;
+        _burstsDoneTo = to;
+        if (!EmissionEnabled) return;
+        foreach (var burst in Bursts)
+        {
+            if (burst.Time > from && burst.Time <= to) EmitBurst(burst.MinCount, burst.MaxCount);
+        }
+    }
+
     private void EmitOne(EmitParams? o)
     {
         Reserve(_count + 1);
         var world = SimulationSpace == ParticleSimulationSpace.World;
-        var direction = RandomConeDirection();
-        var start = RandomBoxPoint();
+        var direction = ShapeEnabled ? RandomConeDirection() : Vector3.UnitZ;
+        var start = ShapeEnabled ? RandomBoxPoint() : Vector3.Zero;
         _particles[_count++] = new Particle
         {
             Position = o?.Position ?? (world ? Transform.TransformPoint(start) : start),
@@ -206,6 +242,7 @@ public sealed class ParticleSystem : Renderer
             RemainingLifetime = o?.StartLifetime ?? StartLifetime,
             Rotation3D = o?.Rotation3D ?? Vector3.Zero,
         };
+        if (SubEmitters.Count > 0) SubEmitters.Born(Vector3.Transform(_particles[_count - 1].Position, ToWorld()));
     }
 
     private Vector3 RandomConeDirection()

@@ -134,4 +134,50 @@ public sealed class ParticleSystemTests
         for (var i = 0; i < t.Length; i += 3)
             Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Z < 0f, "a triangle faces away from the camera");
     }
+
+    [Fact]
+    public void Each_burst_goes_off_once_a_cycle_and_not_while_emission_is_off()
+    {
+        using var game = HeadlessGame.Start();
+        var system = Spawn(game, s => { s.EmissionRate = 0f; s.Duration = 1f; s.StartLifetime = 10f; });
+        system.Bursts.Add(new ParticleBurst { Time = 0f, MinCount = 3, MaxCount = 3 });
+        system.Bursts.Add(new ParticleBurst { Time = 0.5f, MinCount = 2, MaxCount = 2 });
+
+        game.StepSeconds(0.25);
+        Assert.Equal(3, system.ParticleCount);
+        game.StepSeconds(1.0);
+        Assert.Equal(8, system.ParticleCount);
+
+        system.EmissionEnabled = false;
+        game.StepSeconds(2.0);
+        Assert.Equal(8, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_birth_sub_emitter_plays_where_each_particle_of_its_parent_is_born_and_an_emitter_without_rendering_draws_nothing()
+    {
+        using var game = HeadlessGame.Start();
+        game.Spawn<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
+        var child = Spawn(game, s => { s.PlayOnEnable = false; s.EmissionRate = 0f; s.StartSpeed = 0f; s.SimulationSpace = ParticleSimulationSpace.World; });
+        child.Bursts.Add(new ParticleBurst { MinCount = 4, MaxCount = 4 });
+        child.Stop();
+        var parent = Spawn(game, s => { s.PlayOnEnable = false; s.RenderingEnabled = false; s.ShapeEnabled = false; s.SimulationSpace = ParticleSimulationSpace.World; });
+        parent.SubEmitters.Add(child, ParticleSubEmitterType.Birth);
+
+        parent.Emit(1);
+        Assert.False(child.IsPlaying);
+
+        parent.SubEmitters.Enabled = true;
+        parent.Emit(new EmitParams { Position = new Vector3(3f, 0f, 0f) }, 1);
+        game.Step();
+
+        Assert.True(child.IsPlaying);
+        Assert.Equal(new Vector3(3f, 0f, 0f), child.Transform.Position);
+        var buffer = new Particle[8];
+        Assert.Equal(4, child.GetParticles(buffer));
+        Assert.All(buffer.Take(4), p => Assert.Equal(3f, p.Position.X, 3));
+        var draw = Assert.Single(((HeadlessBackend)game.World.Renderer).DrawCalls);
+        Assert.Equal(4 * 4, draw.Mesh.Vertices.Length);
+    }
 }
+

@@ -139,6 +139,41 @@ public sealed class SceneHelperTests : IDisposable
         Assert.All(live.Take(20), p => Assert.InRange(Vector3.Distance(p.Position, tool.Transform.Position), 0f, EmitConverter.Spread + 1e-4f));
     }
 
+    [Fact]
+    public void A_fixed_effect_is_one_emitter_whose_each_particle_sets_off_every_system_of_the_subtree_but_the_sub_emitters()
+    {
+        var smoke = _rig.Game.Spawn<ParticleSystem>("Smoke");
+        smoke.Transform.Position = new Vector3(4f, 0f, 0f);
+        smoke.MaxParticles = 50;
+        smoke.Bursts.Add(new ParticleBurst { MinCount = 10, MaxCount = 80 });
+        var sparks = Child(smoke, "Sparks");
+        var trail = Child(sparks, "Trail");
+        sparks.SubEmitters.Add(trail, ParticleSubEmitterType.Birth);
+        var tool = _rig.Game.Spawn<EmitConverter>("Emitter");
+        tool.system = smoke;
+
+        tool.Fix();
+
+        var emitter = tool.system!;
+        Assert.NotSame(smoke, emitter);
+        Assert.Equal("Smoke", emitter.SceneObject.Name);
+        Assert.Same(emitter.Transform, smoke.Transform.Parent);
+        Assert.Equal(new Vector3(4f, 0f, 0f), emitter.Transform.Position);
+        Assert.False(emitter.Loop || emitter.RenderingEnabled || emitter.EmissionEnabled || emitter.ShapeEnabled);
+        Assert.True(emitter.SubEmitters.Enabled);
+        Assert.Equal([smoke, sparks], emitter.SubEmitters.ToArray());
+        Assert.All(new[] { smoke, sparks, trail }, s => Assert.False(s.Loop));
+        Assert.Equal(50, smoke.Bursts[0].MaxCount);
+        Assert.Equal(EmitConverter.FixedMaxParticles, smoke.MaxParticles);
+    }
+
+    private ParticleSystem Child(ParticleSystem parent, string name)
+    {
+        var child = _rig.Game.Spawn<ParticleSystem>(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+
     private static string[] Meshes(SceneObject root) =>
         root.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.SharedMesh).Distinct().Select(m => m!.Name).Order().ToArray();
 
