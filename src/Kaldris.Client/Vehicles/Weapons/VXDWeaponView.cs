@@ -65,6 +65,9 @@ public sealed class VXDWeaponView : Behaviour
         model.Transform.SetParent(Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
+        // The fixed parts of each moving piece that share a colour become one mesh on that piece. One skinned mesh of
+        // the whole gun would draw once but be skinned again on the processor in every frame that the car or gun moves.
+        StaticBatching.CombineByParent(model, includeRoot: model.GetComponent<MeshRenderer>() is not null);
         CurrentWeaponInstance = model;
         HitChance = model.GetComponent<HitChance>();
         Yaw = model.Transform.FindInDescendants("yaw");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kaldris.Client.BattleUi.SceneHelpers;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Hosting;
@@ -17,6 +18,9 @@ public static class WeaponModels
 {
     private static readonly Color Steel = new(0.35f, 0.37f, 0.4f);
     private static readonly Color Dark = new(0.16f, 0.17f, 0.19f);
+
+    // The parts of one model share a material per colour, so that the weapon view can merge them; models never share.
+    private static readonly ConditionalWeakTable<SceneObject, Dictionary<Color, Material>> Palettes = new();
 
     /// <summary>A model for every weapon kind.</summary>
     public static IReadOnlyList<VXDWeaponPreset> Presets { get; } =
@@ -191,7 +195,9 @@ public static class WeaponModels
     // Cylinders stand along y; a barrel lies along the model's forward.
     private static void Part(Transform parent, string name, Mesh mesh, Color color, Vector3 at, bool vertical = false)
     {
-        var part = MeshObjects.Create(parent.SceneObject.World, name, mesh, color);
+        var palette = Palettes.GetValue(parent.Root.SceneObject, _ => []);
+        if (!palette.TryGetValue(color, out var material)) palette[color] = material = new Material(Shader.Standard, name) { Color = color };
+        var part = MeshObjects.Create(parent.SceneObject.World, name, mesh, material);
         part.Transform.SetParent(parent, worldPositionStays: false);
         part.Transform.LocalPosition = at;
         if (!vertical && name is "barrel" or "tip" or "drum" or "blade" or "tube" or "ring" or "nozzle" or "tank")
