@@ -19,7 +19,9 @@ public abstract class MessageBoxScreenBase<TBox> : GuiScreen
 
     private IMessageBoxView _viewModel = null!;
     private HorizontalLayoutGroup? _horizontalLayout;
+    private UiAnimation? _animation;
     private bool _isAutoHide = true;
+    private bool _isHideBlockedByAnim;
 
     /// <summary>Raised with the box whenever its object is switched off, on every hide and when it is destroyed.</summary>
     public event Action<TBox> OnHide = static _ => { };
@@ -32,12 +34,15 @@ public abstract class MessageBoxScreenBase<TBox> : GuiScreen
 
     public string ButtonBLabel { get; private set; } = string.Empty;
 
-    /// <summary>Whether buttons, taps and <c>Close</c> put the box away.</summary>
+    /// <summary>Whether buttons, taps and <c>Close</c> put the box away: the flag, unless the intro blocks it.</summary>
     public bool IsAutoHide
     {
-        get => _isAutoHide;
+        get => _isAutoHide && !IsHIdeBlockedByAnim;
         set => _isAutoHide = value;
     }
+
+    /// <summary>Whether the box's animation plays and has blocked the auto-hide, so a press cannot put the box away yet.</summary>
+    public bool IsHIdeBlockedByAnim => _animation is { IsPlaying: true } && _isHideBlockedByAnim;
 
     protected Action OnPressAAction { get; private set; } = static () => { };
 
@@ -76,6 +81,12 @@ public abstract class MessageBoxScreenBase<TBox> : GuiScreen
         _gui.Close(SceneObject);
         RaiseClose();
     }
+
+    /// <summary>Called by the box's clip where presses must stop putting it away.</summary>
+    public void OnAnimEventBlockAutoHide() => _isHideBlockedByAnim = true;
+
+    /// <summary>Called by the box's clip where presses may put it away again.</summary>
+    public void OnAnimEventUnblockAutoHide() => _isHideBlockedByAnim = false;
 
     /// <summary>The box has no text animation to skip.</summary>
     public bool TrySkipTextAnimation() => false;
@@ -117,6 +128,12 @@ public abstract class MessageBoxScreenBase<TBox> : GuiScreen
     {
         _isAutoHide = true;
         CreateContext();
+        // An intro that blocks the auto-hide blocks it from the box's first frame, before the clip has run at all.
+        _animation = GetComponent<UiAnimation>();
+        if (_animation is { PlayAutomatically: true, Clip: { } clip } && clip.Calls(nameof(OnAnimEventBlockAutoHide)))
+        {
+            _isHideBlockedByAnim = true;
+        }
     }
 
     /// <inheritdoc />

@@ -86,6 +86,25 @@ public sealed class GenericMessageBoxTests : IDisposable
     }
 
     [Fact]
+    public void The_library_box_s_blocking_intro_keeps_it_up_through_presses_close_and_the_back_key_until_the_clip_unblocks()
+    {
+        IntroBoxes.Register<GenericMessageBoxScreen>(_ui.Game.World, "IntroBox", GenericMessageBoxDef.DefaultPrefabName, unblockAt: 0.3f);
+        var pressed = 0;
+        var box = GenericMessageBoxScreen.Show("Exit", string.Empty, string.Empty, "Yes", string.Empty, () => pressed++, prefab: "IntroBox")!;
+        Assert.False(box.IsAutoHide);
+
+        box.OnPressA();
+        box.Close();
+        Assert.Equal(1, pressed);
+        Assert.True(box.IsVisible);
+
+        _ui.Game.StepSeconds(0.35);
+        Assert.True(box.IsAutoHide);
+        box.Close();
+        Assert.Null(_ui.Gui.TopDialog);
+    }
+
+    [Fact]
     public void Auto_hide_turns_back_after_its_delay_of_real_time()
     {
         var box = Box("notice");

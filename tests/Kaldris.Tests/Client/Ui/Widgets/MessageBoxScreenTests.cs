@@ -1,6 +1,7 @@
 using Kaldris.Client.Ui.Widgets;
 using Kaldris.Engine.Ui;
 using Kaldris.Tests.Client.Core;
+using Kaldris.Tests.Client.Ui;
 
 namespace Kaldris.Tests.Client.Ui.Widgets;
 
@@ -9,6 +10,50 @@ public sealed class MessageBoxScreenTests : IDisposable
     private readonly UiGame _ui = UiGame.Start();
 
     public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void While_the_blocking_intro_plays_a_press_runs_its_action_but_leaves_the_box_and_a_tap_does_nothing()
+    {
+        IntroBoxes.Register<MessageBoxScreen>(_ui.Game.World, "IntroBox", nameof(MessageBoxScreen), unblockAt: 0.3f);
+        var pressed = 0;
+        var box = MessageBoxScreen.Show(new MessageBoxDef { ButtonALabel = "OK", ButtonAAction = () => pressed++, Prefab = "IntroBox" })!;
+        Assert.True(box.IsHIdeBlockedByAnim);
+
+        box.OnPressA();
+        box.OnTapAnywhere();
+        box.Close();
+        _ui.Game.StepSeconds(0.2);
+        box.OnPressA();
+
+        Assert.Equal(2, pressed);
+        Assert.True(box.IsVisible);
+
+        _ui.Game.StepSeconds(0.15);
+        Assert.False(box.IsHIdeBlockedByAnim);
+        box.OnPressA();
+        Assert.Equal(3, pressed);
+        Assert.False(box.IsVisible);
+
+        // Shown again, the same object plays its intro again and is blocked from its first frame.
+        Assert.Same(box, MessageBoxScreen.Show(new MessageBoxDef { ButtonALabel = "OK", Prefab = "IntroBox" }));
+        box.OnTapAnywhere();
+        Assert.True(box.IsVisible);
+    }
+
+    [Fact]
+    public void An_intro_that_ends_without_unblocking_no_longer_blocks_once_it_stopped()
+    {
+        IntroBoxes.Register<MessageBoxScreen>(_ui.Game.World, "IntroBox", nameof(MessageBoxScreen), unblockAt: null);
+        var box = MessageBoxScreen.Show(new MessageBoxDef { ButtonALabel = "OK", Prefab = "IntroBox" })!;
+        _ui.Game.StepSeconds(0.2);
+        box.OnTapAnywhere();
+        Assert.True(box.IsVisible);
+
+        _ui.Game.StepSeconds(0.3);
+        box.OnTapAnywhere();
+
+        Assert.False(box.IsVisible);
+    }
 
     [Fact]
     public void A_tap_dismisses_an_auto_hiding_box_and_runs_its_close_action()
