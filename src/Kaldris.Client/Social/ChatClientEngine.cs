@@ -145,7 +145,7 @@ public sealed class ChatClientEngine : Behaviour
             return;
         }
 
-        var first = _badWordFilter.Filter(ref message, CultureInfo.CurrentUICulture.EnglishName);
+        var first = _badWordFilter.Filter(ref message, BadWordFilterAdapter.LanguageOf(CultureInfo.CurrentUICulture));
         var second = _badWordFilter.Filter(ref message, "English");
         foreach (var (reason, count) in first.Concat(second))
         {

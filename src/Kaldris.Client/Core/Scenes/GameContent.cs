@@ -1,6 +1,7 @@
 using Kaldris.Client.Backend.Events;
 using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Services.WordFilter;
 using Kaldris.Client.Match;
 using Kaldris.Client.Match.Matchmaking;
 using Kaldris.Client.Vehicles.Bodies;
@@ -48,6 +49,7 @@ public static class GameContent
         CarBodyResources.Register(world);
         CarTemplate.Register(world);
         PickupTemplates.Register(world);
+        WordFilterTemplate.Register(world);
         resources.RegisterTemplate("Singleton/TutorialGameMode", () => TutorialMissionTemplate.Build(world));
         resources.RegisterTemplate("Singleton/RelayScripts", () => RelayScripts(world));
         resources.RegisterTemplate("Singleton/RequestQueueEventProcessor", () =>

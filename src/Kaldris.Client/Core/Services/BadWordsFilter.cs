@@ -12,10 +12,18 @@ public static class BadWordsFilter
     /// <summary>The list files, relative to the data folder, in the order they are consulted.</summary>
     public static readonly string[] ListFiles = ["badwords/english.txt", "badwords/russian.txt"];
 
-    private static HashSet<string>? _words;
+    private static Lists? _lists;
+
+    /// <summary>The English entries as listed, "admin" first; read once, when the filter is first used.</summary>
+    public static IReadOnlyList<string> english => Loaded.English;
+
+    /// <summary>The Russian entries as listed, "admin" first; read once, when the filter is first used.</summary>
+    public static IReadOnlyList<string> russian => Loaded.Russian;
+
+    private static Lists Loaded => _lists ??= Lists.Read();
 
     /// <summary>True when the normalised name equals a normalised entry of either list.</summary>
-    public static bool IsBadWord(string word) => Matches(_words ??= WordListLoader.Load(GameWorld.Current!.Resources, ListFiles), word);
+    public static bool IsBadWord(string word) => Matches(Loaded.Words, word);
 
     /// <summary>True when the normalised name is one of <paramref name="words"/> (entries already normalised).</summary>
     public static bool Matches(HashSet<string> words, string word) => words.Contains(Normalize(word));
@@ -36,5 +44,18 @@ public static class BadWordsFilter
         }
 
         return normalized.ToString();
+    }
+
+    private sealed record Lists(string[] English, string[] Russian, HashSet<string> Words)
+    {
+        public static Lists Read()
+        {
+            var resources = GameWorld.Current!.Resources;
+            var english = WordListLoader.ReadEntries(resources, ListFiles[0]) ?? [];
+            var russian = WordListLoader.ReadEntries(resources, ListFiles[1]) ?? [];
+            var words = new HashSet<string>(StringComparer.Ordinal);
+            WordListLoader.AddEntries(words, string.Join('\n', english.Concat(russian)));
+            return new Lists(english, russian, words);
+        }
     }
 }

@@ -14,39 +14,56 @@ public static class WordListLoader
         var words = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            string? text;
-            try
+            foreach (var entry in ReadEntries(resources, file) ?? [])
             {
-                text = resources.LoadText(file);
+                AddEntry(words, entry);
             }
-            catch (IOException e)
-            {
-                Log.Error("Can't read word list " + file + ": " + e.Message);
-                continue;
-            }
-
-            if (text is null)
-            {
-                Log.Error("Word list " + file + " not found");
-                continue;
-            }
-
-            AddEntries(words, text);
         }
 
         return words;
     }
 
+    /// <summary>The non-empty lines of a list, trimmed and lower case, in file order; null, reported by name, when it is missing or unreadable.</summary>
+    public static string[]? ReadEntries(Resources resources, string file)
+    {
+        string? text;
+        try
+        {
+            text = resources.LoadText(file);
+        }
+        catch (IOException e)
+        {
+            Log.Error("Can't read word list " + file + ": " + e.Message);
+            return null;
+        }
+
+        if (text is null)
+        {
+            Log.Error("Word list " + file + " not found");
+            return null;
+        }
+
+        return Lines(text);
+    }
+
     /// <summary>Adds the normalised, non-empty lines of <paramref name="text"/>.</summary>
     public static void AddEntries(HashSet<string> words, string text)
     {
-        foreach (var line in text.Split('\n'))
+        foreach (var line in Lines(text))
         {
-            var entry = BadWordsFilter.Normalize(line.Trim());
-            if (entry.Length > 0)
-            {
-                words.Add(entry);
-            }
+            AddEntry(words, line);
+        }
+    }
+
+    private static string[] Lines(string text) =>
+        text.Split('\n').Select(l => l.Trim().ToLowerInvariant()).Where(l => l.Length > 0).ToArray();
+
+    private static void AddEntry(HashSet<string> words, string entry)
+    {
+        var normalized = BadWordsFilter.Normalize(entry);
+        if (normalized.Length > 0)
+        {
+            words.Add(normalized);
         }
     }
 }

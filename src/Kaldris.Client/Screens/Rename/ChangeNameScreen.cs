@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
@@ -61,7 +62,7 @@ public sealed class ChangeNameScreen : GuiScreen
     public bool Validate(string newName)
     {
         var refusal = PlayerNameRules.Refusal(newName);
-        if (refusal is null && _badWords is not null && IsBad(newName))
+        if (refusal is null && IsBad(newName))
         {
             refusal = "change_name_error_bad";
         }
@@ -146,10 +147,28 @@ public sealed class ChangeNameScreen : GuiScreen
         ValidateName();
     }
 
+    // The whole name against the name lists, however it is spaced; then, so that "the admin" is no way round them,
+    // each word of it as the chat would find it, in the player's language and in English.
     private bool IsBad(string name)
     {
+        if (BadWordsFilter.IsBadWord(name) || Regex.IsMatch(name, "<.*?>"))
+        {
+            return true;
+        }
+
+        if (_badWords is null)
+        {
+            return false;
+        }
+
+        var language = BadWordFilterAdapter.LanguageOfLocale(_localization?.CurrentLocale ?? string.Empty);
+        return FindsAny(name, language) || FindsAny(name, "English");
+    }
+
+    private bool FindsAny(string name, string language)
+    {
         var filtered = name;
-        return _badWords!.Filter(ref filtered, _localization?.CurrentLocale ?? string.Empty).Count > 0;
+        return _badWords!.Filter(ref filtered, language).Count > 0;
     }
 
     private string Text(string key) => _localization?.Get(key) ?? key;

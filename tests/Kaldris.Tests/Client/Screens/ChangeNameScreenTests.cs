@@ -28,6 +28,9 @@ public sealed class ChangeNameScreenTests : MenuGameTests
     [InlineData("\tabcd", null)]
     [InlineData("Ace<b>Boss", "change_name_error_bad")]
     [InlineData("the admin", "change_name_error_bad")]
+    [InlineData("A D M I N", "change_name_error_bad")]
+    [InlineData("Mother-Fucker 99", "change_name_error_bad")]
+    [InlineData("Administrator", null)]
     public void A_typed_name_is_refused_with_its_reason_and_the_button_follows(string typed, string? reason)
     {
         using var game = InMenu();

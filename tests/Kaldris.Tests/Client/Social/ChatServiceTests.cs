@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Core.Services.WordFilter;
 using Kaldris.Client.Social;
 using Kaldris.Client.Social.Chat;
 using Kaldris.Engine.Ui.Text;
@@ -22,6 +23,7 @@ public sealed class ChatServiceTests
         try
         {
             using var game = HeadlessGame.Start();
+            WordFilterTemplate.Register(game.World);
             var filter = game.Spawn<BadWordFilterAdapter>();
             ContainerHolder.Container = new Container().RegisterInstance<IBadWordFilter>(filter);
             var chat = game.Spawn<ChatClientEngine>();

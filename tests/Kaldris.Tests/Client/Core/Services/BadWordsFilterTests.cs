@@ -12,6 +12,11 @@ public sealed class BadWordsFilterTests
     [InlineData("admin2024")]
     [InlineData("АДМИН")]
     [InlineData("Son Of A Bitch")]
+    [InlineData("sonofabitch")]
+    [InlineData("Mother Fucker")]
+    [InlineData("F U C K")]
+    [InlineData("На Хуй")]
+    [InlineData("pizdets 777")]
     public void Listed_names_are_refused_whatever_their_case_blanks_digits_and_dashes(string name)
     {
         using var game = HeadlessGame.Start();
@@ -43,6 +48,22 @@ public sealed class BadWordsFilterTests
 
         Assert.True(BadWordsFilter.Matches(words, name));
         Assert.True(BadWordsFilter.Matches(words, entry));
+    }
+
+    [Fact]
+    public void The_lists_load_at_their_size_with_admin_first_in_lower_case_and_no_digits()
+    {
+        using var game = HeadlessGame.Start();
+
+        Assert.Equal(343, BadWordsFilter.english.Count);
+        Assert.Equal(191, BadWordsFilter.russian.Count);
+        Assert.Equal(117, BadWordsFilter.russian.Count(e => e.Any(c => c is >= 'а' and <= 'я' or 'ё')));
+        foreach (var list in new[] { BadWordsFilter.english, BadWordsFilter.russian })
+        {
+            Assert.Equal("admin", list[0]);
+            // A digit would be dropped with the name's and leave a shorter entry that refuses more than it says.
+            Assert.All(list, e => Assert.True(e == e.ToLowerInvariant() && !e.Any(char.IsDigit), e));
+        }
     }
 
     [Fact]
