@@ -40,6 +40,7 @@ public static class GameContent
         }
 
         scenes.RegisterScene(DriveTestArena.SceneName, DriveTestArena.Build);
+        scenes.RegisterScene(Debug.Arena.DebugArenaScene.SceneName, Debug.Arena.DebugArenaScene.Build);
     }
 
     /// <summary>Registers the templates under "Singleton/", and the car bodies with their textures.</summary>

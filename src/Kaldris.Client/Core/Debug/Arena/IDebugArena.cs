@@ -1,9 +1,9 @@
 namespace Kaldris.Client.Core.Debug.Arena;
 
 /// <summary>
-/// What the debug arena needs from the match, the HUD and the room service, which it reaches through here
-/// until they exist: whether the scene's room is joined and its spawn points ready, the HUD set-up, and cars
-/// built from the "Car" template and owned by the local room player.
+/// What the debug arena needs from the match, the HUD and the room service (the scene's <see cref="RoomDebugArena"/>):
+/// whether the scene's room is joined and its spawn points ready, the HUD set-up, and cars built from the "Car"
+/// template and owned by the local room player.
 /// </summary>
 public interface IDebugArena
 {

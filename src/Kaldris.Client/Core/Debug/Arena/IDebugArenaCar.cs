@@ -4,7 +4,7 @@ using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Core.Debug.Arena;
 
-/// <summary>What the debug arena does with a car, until the vehicles have their own car script.</summary>
+/// <summary>What the debug arena does with a car: a match car's script (<see cref="DebugArenaCar"/>).</summary>
 public interface IDebugArenaCar
 {
     /// <summary>The car's root object.</summary>

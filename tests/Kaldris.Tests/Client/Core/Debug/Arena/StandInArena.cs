@@ -5,7 +5,7 @@ using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Tests.Client.Core.Debug.Arena;
 
-/// <summary>The match, HUD and room service as the arena sees them, until those exist.</summary>
+/// <summary>The match, HUD and room service as the arena sees them, recorded instead of done.</summary>
 public sealed class StandInArena : IDebugArena
 {
     private int _nextViewId = 1001;

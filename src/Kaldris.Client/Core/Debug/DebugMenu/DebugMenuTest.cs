@@ -1,9 +1,8 @@
-using Kaldris.Client.Core.Debug.DebugMenu;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui.Immediate;
 
-namespace Kaldris.Tests.Client.Core.Debug;
+namespace Kaldris.Client.Core.Debug.DebugMenu;
 
 /// <summary>A sample that fills the debug menu with four test tabs while it lives.</summary>
 public sealed class DebugMenuTest : Behaviour
