@@ -65,7 +65,7 @@ public static class RoomSoak
 
     internal static Process StartServer(int port, out StrongBox<long> lines)
     {
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService"))
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService.Host"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

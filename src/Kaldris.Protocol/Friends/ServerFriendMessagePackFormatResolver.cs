@@ -30,6 +30,6 @@ public sealed class ServerFriendMessagePackFormatResolver : IFormatterResolver
     {
         public static readonly IMessagePackFormatter<T>? Formatter = typeof(T) == typeof(TorId)
             ? (IMessagePackFormatter<T>)(object)TorIdFormatter.Instance
-            : SocialRecordFormatters.Instance.GetFormatter<T>() ?? RecordResolver.Instance.GetFormatter<T>();
+            : ProtocolRecordFormatters.Instance.GetFormatter<T>() ?? RecordResolver.Instance.GetFormatter<T>();
     }
 }

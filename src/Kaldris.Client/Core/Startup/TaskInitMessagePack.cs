@@ -1,3 +1,4 @@
+using Kaldris.Protocol;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Wire;
 using Task = Kaldris.Client.Core.Tasks.Task;
@@ -10,7 +11,7 @@ public sealed class TaskInitMessagePack : Task
     /// <inheritdoc />
     public override void Run()
     {
-        GeneratedResolverPlugins.Include(MatchRecordFormatters.Instance);
+        GeneratedResolverPlugins.Include(ProtocolRecordFormatters.Instance);
         RecordResolver.Install();
         OnComplete(this);
     }

@@ -1,3 +1,4 @@
+using Kaldris.Protocol;
 using Kaldris.RoomService.MatchRecords;
 using Kaldris.SharedLogic.Wire;
 using MessagePack;
@@ -150,7 +151,7 @@ public sealed class MatchRecordBytesTests
     [Fact]
     public void The_client_record_chain_writes_the_same_bytes_as_the_plugins()
     {
-        GeneratedResolverPlugins.Include(MatchRecordFormatters.Instance);
+        GeneratedResolverPlugins.Include(ProtocolRecordFormatters.Instance);
         var message = new KaldrisServerMessage { SerialNumber = 1, ScoreboardState = new() { Players = [new() { UnitId = 1, Items = [800] }] } };
         Assert.Equal(Hex(message), Convert.ToHexStringLower(RecordSerializer.Serialize(message)));
     }

@@ -1,3 +1,4 @@
+using Kaldris.Protocol;
 using MessagePack;
 using MessagePack.Resolvers;
 
@@ -14,7 +15,7 @@ public static class MatchWire
     /// other players, so reads carry the library's protections for untrusted input.
     /// </summary>
     public static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions.Standard
-        .WithResolver(CompositeResolver.Create(MatchRecordFormatters.Instance, StandardResolver.Instance))
+        .WithResolver(CompositeResolver.Create(ProtocolRecordFormatters.Instance, StandardResolver.Instance))
         .WithCompression(MessagePackCompression.None)
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
