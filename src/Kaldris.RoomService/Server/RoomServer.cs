@@ -31,6 +31,12 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly NetDataWriter _pingAnswer = new();
+
+    // The transport's own timing (resends, acknowledgements, pings, the disconnect time-out) runs on the machine's
+    // clock, not the room's: the client at the other end keeps the same protocol in real time, and a test's room
+    // clock standing still would stop the server's resends and keep-alives until every client timed out. What the
+    // server itself bounds in time (incomplete fragmented messages, the transport log's quiet periods) runs on the
+    // room clock.
     private readonly Stopwatch _transportClock = new();
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
@@ -48,7 +54,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         _settings = settings ?? new RoomServerSettings();
         _host = new RoomHost(_settings);
-        _fragments = new FragmentBudget(_settings.Fragments, () => _transportClock.ElapsedMilliseconds);
+        _fragments = new FragmentBudget(_settings.Fragments, () => _settings.Clock.Milliseconds);
         _manager = new NetManager(this, _fragments)
         {
             MaxFragmentsCount = (ushort)Math.Min(ushort.MaxValue, _settings.Fragments.MaxParts),
@@ -67,8 +73,20 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>The UDP port the server listens on, once started.</summary>
     public int Port => _manager.LocalPort;
 
-    /// <summary>The bytes that clients' messages still arriving in fragments hold now, as the fragment budget counts them.</summary>
-    public long FragmentBytesHeld => _fragments.HeldBytes;
+    /// <summary>
+    /// The bytes that clients' messages still arriving in fragments hold now, as the fragment budget counts them, read
+    /// between two passes of the server's loop: what a pass closed is freed by the time its packets reach a client.
+    /// </summary>
+    public long FragmentBytesHeld
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _fragments.HeldBytes;
+            }
+        }
+    }
 
     /// <summary>The rooms open now.</summary>
     public int RoomCount
@@ -101,7 +119,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
         }
 
-        _transportLog = TransportLog.Install(_settings.Log);
+        _transportLog = TransportLog.Install(_settings.Log, () => _settings.Clock.Milliseconds);
 
         _sockets = TransportSockets.Of(_manager, v4);
         _running = true;

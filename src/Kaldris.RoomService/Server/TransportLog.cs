@@ -44,11 +44,12 @@ public sealed class TransportLog : INetLogger
     /// Gives a server's transport warnings a log of their own, with their own counts, until <see cref="Remove"/>. The
     /// transport has one logger per process; it sends a line written on a thread that <see cref="UseOnThisThread"/>
     /// gave a log (a server's own loop, where its transport receives and updates) to that log alone, so that servers
-    /// side by side never count or see each other's, and a line from any other thread to every log installed.
+    /// side by side never count or see each other's, and a line from any other thread to every log installed. Its
+    /// periods run on <paramref name="milliseconds"/>, the server's room clock (the machine's clock when not given).
     /// </summary>
-    public static TransportLog Install(Action<string> log)
+    public static TransportLog Install(Action<string> log, Func<long>? milliseconds = null)
     {
-        var own = new TransportLog(log);
+        var own = new TransportLog(log, milliseconds);
         lock (InstallGate)
         {
             if (NetDebug.Logger is not ProcessLogger)

@@ -48,10 +48,13 @@ public sealed class FragmentFloodTests
         using var flooder = new FragmentFlooder(rooms.Server.Port, "flooder");
         Assert.True(flooder.PollUntil(() => flooder.Connected, Patience));
 
-        flooder.Flood(4);
+        // Two messages, each in fragments that each look like a message of its own: within the connection's budget.
+        flooder.Flood(2);
+        Assert.True(flooder.PollUntil(() => flooder.Delivered == 2, Patience), "the server holds the two messages");
+        rooms.Clock.Advance(TimeSpan.FromMilliseconds(limits.MaxIncompleteMs + 1));
 
         Assert.True(flooder.PollUntil(() => flooder.Disconnected, Patience), "the server closes the connection");
-        Assert.True(flooder.PollUntil(() => rooms.Server.FragmentBytesHeld == 0, Patience), "the budget frees what the connection held");
+        Assert.Equal(0, rooms.Server.FragmentBytesHeld);
     }
 
     [Fact]
@@ -71,9 +74,17 @@ public sealed class FragmentFloodTests
         }
 
         rooms.PumpUntil(() => host.Events.Count == 6, "every large event through the lossy network");
-        rooms.Clock.Advance(TimeSpan.Zero);
-        var until = DateTime.UtcNow.AddMilliseconds(limits.MaxIncompleteMs + 1000);
-        rooms.PumpUntil(() => DateTime.UtcNow > until, "the incomplete-message limit to pass");
+
+        // A connection of the server's own that keeps a message incomplete shows when the server has judged every
+        // connection after the limit passed: it closes that one in the same pass as any other stale one.
+        using var witness = new FragmentFlooder(rooms.Server.Port, "witness");
+        Assert.True(witness.PollUntil(() => witness.Connected, Patience));
+        witness.Flood(1);
+        Assert.True(witness.PollUntil(() => witness.Delivered == 1, Patience), "the server holds the witness's message");
+        rooms.Clock.Advance(TimeSpan.FromMilliseconds(limits.MaxIncompleteMs + 1000));
+        Assert.True(witness.PollUntil(() => witness.Disconnected, Patience), "the server judges its connections past the limit");
+        host.Client.RaiseEvent(43, "after the limit", new RaiseEventOptions { Receivers = ReceiverGroup.Others });
+        rooms.PumpUntil(() => guest.Events.Any(e => e.Code == 43), "the host's event after the limit");
 
         Assert.Equal([.. Enumerable.Range(0, 6).Select(i => 40_000 + i)], host.Events.Select(e => ((byte[])e.Content!).Length));
         Assert.True(guest.Client.InRoom);

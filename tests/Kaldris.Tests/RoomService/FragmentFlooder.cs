@@ -20,6 +20,10 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     private readonly NetPeer? _peer;
     private readonly byte[] _message;
     private readonly TransportSockets? _sockets;
+    private readonly ManualResetEventSlim _changed = new();
+    private bool _connected;
+    private bool _disconnected;
+    private int _delivered;
 
     /// <summary>
     /// Connects as a room client (application id, version and user id) or, with <paramref name="hello"/>, as it says,
@@ -28,7 +32,9 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     /// </summary>
     public FragmentFlooder(int port, string userId, NetDataWriter? hello = null, ushort parts = 90, IPAddress? from = null, bool manual = false)
     {
-        _manager = new NetManager(this, new NeverCompleted(parts)) { DisconnectTimeout = 5000, AutoRecycle = true };
+        // Events run on the transport's own threads as they happen, each waking a waiting PollUntil; a manual one's
+        // run inside its Pump, on its owner's thread, either way.
+        _manager = new NetManager(this, new NeverCompleted(parts)) { DisconnectTimeout = 5000, AutoRecycle = true, UnsyncedEvents = true, UnsyncedDeliveryEvent = true };
         if (manual)
         {
             _manager.StartInManualMode(from ?? IPAddress.Loopback, IPAddress.IPv6None, 0);
@@ -51,35 +57,48 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
         _peer = _manager.Connect("127.0.0.1", port, hello);
     }
 
-    public bool Connected { get; private set; }
+    public bool Connected => Volatile.Read(ref _connected);
 
-    public bool Disconnected { get; private set; }
+    public bool Disconnected => Volatile.Read(ref _disconnected);
 
-    /// <summary>Sends messages that go out as 2 × <paramref name="messages"/> never-completed fragments.</summary>
+    /// <summary>
+    /// How many flooded messages the server has acknowledged in full: it acknowledges a fragment only once its budget
+    /// took it, so by then it holds every part of them, timed by its clock.
+    /// </summary>
+    public int Delivered => Volatile.Read(ref _delivered);
+
+    /// <summary>Sends <paramref name="messages"/> messages of two full packets each, which go out as three never-completed fragments each.</summary>
     public void Flood(int messages)
     {
         for (var i = 0; i < messages; i++)
         {
-            _peer?.Send(_message, DeliveryMethod.ReliableOrdered);
+            _peer?.SendWithDeliveryEvent(_message, DeliveryMethod.ReliableOrdered, this);
         }
 
         _manager.TriggerUpdate();
     }
 
-    /// <summary>Polls the transport until the condition holds or the time is up; whether it holds.</summary>
+    /// <summary>
+    /// Waits until the condition holds or the time is up; whether it holds. The condition is looked at again each time
+    /// this connection is accepted, closed or has a message acknowledged, so a condition on the server's side is one
+    /// that such an event follows.
+    /// </summary>
     public bool PollUntil(Func<bool> condition, TimeSpan patience)
     {
         var watch = Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < patience)
+        while (!condition())
         {
-            Poll();
-            Thread.Sleep(1);
+            var left = patience - watch.Elapsed;
+            if (left <= TimeSpan.Zero || !_changed.Wait(left))
+            {
+                return condition();
+            }
+
+            _changed.Reset();
         }
 
-        return condition();
+        return true;
     }
-
-    public void Poll() => _manager.PollEvents();
 
     /// <summary>Receives, sends and delivers events for a manual one, <paramref name="elapsedMs"/> after its last pump.</summary>
     public void Pump(int elapsedMs)
@@ -94,11 +113,20 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
     {
         _manager.Stop();
         _sockets?.Dispose();
+        _changed.Dispose();
     }
 
-    void INetEventListener.OnPeerConnected(NetPeer peer) => Connected = true;
+    void INetEventListener.OnPeerConnected(NetPeer peer)
+    {
+        Volatile.Write(ref _connected, true);
+        _changed.Set();
+    }
 
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo) => Disconnected = true;
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
+    {
+        Volatile.Write(ref _disconnected, true);
+        _changed.Set();
+    }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {
@@ -120,10 +148,15 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
 
     void INetEventListener.OnMessageDelivered(NetPeer peer, object userData)
     {
+        Interlocked.Increment(ref _delivered);
+        _changed.Set();
     }
 
+    // A fragment sent again (its acknowledgement came late) keeps the message it was first given, as the copy of a
+    // real part would, so that waiting on acknowledgements holds no more than what was flooded.
     private sealed class NeverCompleted(ushort parts) : PacketLayerBase(0)
     {
+        private readonly Dictionary<ushort, ushort> _idOfSequence = [];
         private ushort _nextId;
 
         public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length)
@@ -138,7 +171,14 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
             }
 
             var header = data.AsSpan(offset);
-            BinaryPrimitives.WriteUInt16LittleEndian(header[4..], _nextId++);
+            var sequence = BinaryPrimitives.ReadUInt16LittleEndian(header[1..]);
+            if (!_idOfSequence.TryGetValue(sequence, out var id))
+            {
+                id = _nextId++;
+                _idOfSequence[sequence] = id;
+            }
+
+            BinaryPrimitives.WriteUInt16LittleEndian(header[4..], id);
             BinaryPrimitives.WriteUInt16LittleEndian(header[6..], 0);
             BinaryPrimitives.WriteUInt16LittleEndian(header[8..], parts);
         }
