@@ -1,4 +1,4 @@
-using System.Net;
+using System.Net.Sockets;
 using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.Records.PlayerProfile;
 
@@ -7,54 +7,54 @@ namespace Kaldris.Servers.Friends;
 /// <summary>The friends server's connections: each one let in or refused, its messages answered, its drop.</summary>
 public sealed partial class FriendsPeer
 {
+    // One thread of its own accepts, so connections are let in (and give way) in the order they came whatever the
+    // pool is busy with; each is taken in constant time and closed off the lock, so that a flood the caps turn away
+    // moves through the listener's queue fast and a player queued behind it is reached soon.
     private void AcceptLoop()
     {
-        while (Hosting.LoopbackListener.AcceptOrNull(_listener) is { } socket)
+        while (!_disposed)
         {
-            socket.NoDelay = true;
-            var connection = new FriendsPeerConnection(socket, Options, _state.Now, _refusals);
-            lock (_gate)
+            Socket socket;
+            try
             {
-                var why = Refusal(connection.Remote.Address);
-                if (why is not null)
-                {
-                    _refusals.Warn("friends: refused a connection", "friends: refused a connection from " + connection.Remote.Address + ": " + why);
-                    connection.Close(null);
-                    continue;
-                }
-
-                _connections.Add(connection);
+                socket = _listener.AcceptSocket();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                // A connection reset before it was taken fails its accept alone; a stopped listener ends the loop.
+                continue;
             }
 
-            _ = Serve(connection);
+            Take(socket);
         }
     }
 
-    // Room is made by closing the connection that has waited longest without signing in: connections that never sign
-    // in can hold no more than their share, and never keep a player out.
-    private string? Refusal(IPAddress address)
+    private void Take(Socket socket)
     {
-        if (_connections.Count(c => c.Remote.Address.Equals(address)) >= Options.MaxConnectionsPerAddress)
+        socket.NoDelay = true;
+        var connection = new FriendsPeerConnection(socket, Options, _state.Now, _refusals);
+        string? why;
+        FriendsPeerConnection? gaveWay;
+        lock (_gate)
         {
-            return "that address holds " + Options.MaxConnectionsPerAddress + " connections";
+            why = _admission.Admit(connection, out gaveWay);
         }
 
-        var waiting = _connections.Where(c => c.Player is null).ToList();
-        if (_connections.Count < Options.MaxConnections && waiting.Count < Options.MaxUnauthenticated)
+        if (gaveWay is not null)
         {
-            return null;
+            _refusals.Warn("friends: closed a connection for a new one", "friends: closing the connection from " + gaveWay.Remote
+                + ", not signed in, for a new one: the server holds its most connections that have not signed in");
+            gaveWay.Close(null);
         }
 
-        if (waiting.MinBy(c => c.Opened) is not { } oldest)
+        if (why is not null)
         {
-            return "the server holds " + Options.MaxConnections + " signed-in players";
+            _refusals.Warn("friends: refused a connection", "friends: refused a connection from " + connection.Remote.Address + ": " + why);
+            connection.Close(null);
+            return;
         }
 
-        _refusals.Warn("friends: closed a connection for a new one", "friends: closing the connection from " + oldest.Remote
-            + ", not signed in, for a new one: the server holds its most connections that have not signed in");
-        _connections.Remove(oldest);
-        oldest.Close(null);
-        return null;
+        _ = Serve(connection);
     }
 
     private async Task Serve(FriendsPeerConnection connection)
@@ -67,7 +67,7 @@ public sealed partial class FriendsPeer
     {
         lock (_gate)
         {
-            _connections.Remove(connection);
+            _admission.Remove(connection);
             if (connection.Player is not { } player || player.Connection != connection)
             {
                 return;
@@ -98,6 +98,11 @@ public sealed partial class FriendsPeer
             }
 
             var answer = Answer(connection, message, login, allowed, profile);
+            if (connection.Player is not null)
+            {
+                _admission.SignedIn(connection);
+            }
+
             _changed |= message.Type is (int)FriendRequest.Init or (int)FriendRequest.RemoveFriend or (int)FriendRequest.FriendInvite or (int)FriendRequest.FriendInviteAccept
                 or (int)FriendRequest.FriendInviteReject or (int)FriendRequest.FriendInviteCancel or (int)FriendRequest.GiftSend or (int)FriendRequest.GiftClaim;
             if (message.Tag > 0)

@@ -21,11 +21,12 @@ public sealed partial class FriendsPeer : IDisposable
     private readonly RoomCalls _rooms;
     private readonly Timer _sweeper;
     private readonly Func<Guid, ProfileDTO?> _profiles;
-    private readonly List<FriendsPeerConnection> _connections = [];
+    private readonly FriendsAdmission _admission;
     private readonly RepeatedLog _refusals = new();
     private readonly StateFile? _file;
     private readonly StateKeeper? _keeper;
     private bool _changed;
+    private volatile bool _disposed;
 
     /// <summary>
     /// Listens on the port (0 for a free one) of the address (loopback unless given), letting in the logins that
@@ -38,6 +39,7 @@ public sealed partial class FriendsPeer : IDisposable
         _state = new FriendsPeerState(now ?? (() => DateTime.UtcNow));
         _friends = new FriendsCalls(_state, Options);
         _rooms = new RoomCalls(_state, Options);
+        _admission = new FriendsAdmission(Options);
         _profiles = profiles ?? (_ => null);
         if (folder is not null)
         {
@@ -111,13 +113,13 @@ public sealed partial class FriendsPeer : IDisposable
     {
         lock (_gate)
         {
-            foreach (var idle in _connections.Where(c => !c.IsClosed && _state.Now - c.LastHeard > Options.IdleTimeout).ToList())
+            foreach (var idle in _admission.All.Where(c => !c.IsClosed && _state.Now - c.LastHeard > Options.IdleTimeout).ToList())
             {
                 _refusals.Warn("friends: closed an idle connection", "friends: closing the connection from " + idle.Remote + ": it sent nothing for " + Options.IdleTimeout.TotalSeconds + " s");
                 idle.Close(null);
             }
 
-            foreach (var late in _connections.Where(c => !c.IsClosed && c.Player is null && _state.Now - c.Opened > Options.LoginTimeout).ToList())
+            foreach (var late in _admission.WaitingSince(_state.Now - Options.LoginTimeout).Where(c => !c.IsClosed))
             {
                 _refusals.Warn("friends: closed a connection that did not sign in", "friends: closing the connection from " + late.Remote + ": it did not sign in within "
                     + Options.LoginTimeout.TotalSeconds + " s");
@@ -137,14 +139,18 @@ public sealed partial class FriendsPeer : IDisposable
     {
         try
         {
+            _disposed = true;
             _sweeper.Dispose();
             _listener.Stop();
+            List<FriendsPeerConnection> open;
             lock (_gate)
             {
-                foreach (var connection in _connections)
-                {
-                    connection.Close(null);
-                }
+                open = [.. _admission.All];
+            }
+
+            foreach (var connection in open)
+            {
+                connection.Close(null);
             }
         }
         finally
