@@ -13,6 +13,9 @@ namespace Kaldris.Client.BattleUi;
 /// <summary>The explanation of the battle's badges: one row per badge with its name, points and description.</summary>
 public sealed class BadgesHintPopup : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     [Dependency] private readonly Dictionary<string, BadgeDef>? _badges = null;
     [Dependency] private readonly LocalizationData? _localization = null;
     [Dependency] private readonly Gui? _gui = null;

@@ -33,6 +33,8 @@ public sealed class HUD : GuiScreen
     [Dependency] private readonly UpdateProvider? _updateProvider = null;
     [Dependency] private readonly SpritesDatabase? _spritesDatabase = null;
     [Dependency] private readonly Gui? _gui = null;
+    private GraphicRaycaster? _graphicRaycaster;
+    private GraphicRaycaster? _graphicRaycasterPopups;
 
     private KillFeed _killFeed = null!;
     private Tween? _statusLineTween;
@@ -230,6 +232,8 @@ public sealed class HUD : GuiScreen
     {
         ContainerHolder.Container.BuildUp(this);
         Fade = root.Add<CanvasGroup>();
+        _graphicRaycaster = _gui?.Canvas.GetComponent<GraphicRaycaster>();
+        _graphicRaycasterPopups = _gui?.PopUpCanvas.GetComponent<GraphicRaycaster>();
         _routineHost = _updateProvider is { } provider && provider ? provider : this;
         // Clear in the middle and opaque at the edges: a plain panel tinted the whole view, dark with speed and red with damage.
         Vignette = ScreenParts.Panel(root, CameraEffects.Vignette.ImageName, new Color(1f, 0f, 0f, 0f), null);
@@ -286,12 +290,27 @@ public sealed class HUD : GuiScreen
         InactivityText.FaceDilate = HudHealthBlock.PingPong(World.Time.RealtimeSinceStartup, 0.5f) * 0.4f - 0.1f;
         Abilities.Refresh();
         DamageDirs.Refresh();
-        Controls.Refresh(World.Input, _gui is not { AnyVisibleDialog: true });
+        var dialog = _gui is { AnyVisibleDialog: true };
+        SetMenuRaycasters(dialog);
+        Controls.Refresh(World.Input, !dialog);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => SetMenuRaycasters(true);
+
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
+    private void SetMenuRaycasters(bool enabled)
+    {
+        _graphicRaycaster?.Enabled = enabled;
+        _graphicRaycasterPopups?.Enabled = enabled;
     }
 
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
+        SetMenuRaycasters(true);
         _scoreboardStateHolder?.OnUpdateState -= RebuildPanels;
         _carsModule?.OnCarChanged.Unsubscribe(OnCarChanged);
         CarScript.PlayerCarLoaded -= OnPlayerCarLoaded;

@@ -22,6 +22,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class HUDMessage : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     private const string SpaceKey = " ";
 
     private readonly StringBuilder _stringBuilder = new(64);

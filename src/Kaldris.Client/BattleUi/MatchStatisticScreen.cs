@@ -23,6 +23,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class MatchStatisticScreen : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     /// <summary>Rows per team.</summary>
     public const int MaxPlayersPerTeam = 3;
 

@@ -25,6 +25,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class RespawnScreen : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     private static readonly Vector3 RespPos = new(0f, -250f, 0f);
     private static readonly Vector2 CarsPos = new(0f, 40f);
     private static readonly Vector2 PrepareCarsPos = new(0f, -230f);

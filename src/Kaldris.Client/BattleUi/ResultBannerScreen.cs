@@ -11,6 +11,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public abstract class ResultBannerScreen : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     [Dependency] private readonly LocalizationData? _localization = null;
 
     /// <summary>The banner of the screen.</summary>

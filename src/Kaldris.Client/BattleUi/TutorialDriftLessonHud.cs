@@ -18,6 +18,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class TutorialDriftLessonHud : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     /// <summary>The localization key of the hint.</summary>
     public const string HintKey = "tutorial_drift_hint";
 

@@ -14,6 +14,9 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class TutorialMissionHud : GuiScreen
 {
+    /// <inheritdoc />
+    protected override bool TakesPressesInBattle => true;
+
     /// <summary>The number of hint steps; the mission shows them in order, 0 to 6.</summary>
     public const int StepCount = 7;
 

@@ -25,8 +25,19 @@ public abstract class GuiScreen : Behaviour
         }
 
         _built = true;
+        if (TakesPressesInBattle)
+        {
+            SceneObject.AddComponent<GraphicRaycaster>();
+        }
+
         BuildContent(Root);
     }
+
+    /// <summary>
+    /// Whether the screen takes presses of its own while it shows over a battle, where the HUD switches the
+    /// canvases' own pointer input off unless a dialog is open.
+    /// </summary>
+    protected virtual bool TakesPressesInBattle => false;
 
     /// <summary>Puts the screen's elements under its root; runs once, after the screen was created.</summary>
     protected virtual void BuildContent(RectTransform root)

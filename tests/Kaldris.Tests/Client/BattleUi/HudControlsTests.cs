@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Input;
+using Kaldris.Client.Ui;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.Tests.Client.Core;
@@ -192,6 +193,29 @@ public sealed class HudControlsTests : IDisposable
 
         Assert.Equal(area.WeaponPresets[0].RectSize, area.FrameRect.SizeDelta);
     }
+
+    [Fact]
+    public void The_menu_canvases_take_presses_only_while_a_dialog_is_open_over_the_battle_and_again_once_the_hud_goes()
+    {
+        var gui = _battle.Gui;
+        bool MenuTakesPresses() => gui.Canvas.GetComponent<GraphicRaycaster>()!.Enabled && gui.PopUpCanvas.GetComponent<GraphicRaycaster>()!.Enabled;
+        Assert.False(MenuTakesPresses());
+
+        gui.Show<AskScreen>(GuiScreenType.Dialog);
+        _battle.Step();
+        Assert.True(MenuTakesPresses());
+
+        gui.Hide<AskScreen>(false);
+        _battle.Step();
+        Assert.False(MenuTakesPresses());
+        Click("Accelerator");
+        Assert.True(AxisTouchButton.ButtonStates["Accelerator"]);
+
+        gui.Hide<HUD>(false);
+        Assert.True(MenuTakesPresses());
+    }
+
+    private sealed class AskScreen : GuiScreen;
 
     private MovementButton Button(string control) => Controls.Buttons.Find(b => b.ControlName == control)!;
 
