@@ -78,7 +78,8 @@ public sealed class KingChestWidget : Behaviour
         fillArea.Stretch();
         fillArea.OffsetMin = new Vector2(4f, 4f);
         fillArea.OffsetMax = new Vector2(-4f, -4f);
-        var fill = MenuLook.Block(fillArea, "Fill", new Color(0.85f, 0.55f, 0.10f), null);
+        // A darker fill than the main menu's, so that the count's cyan reads on it.
+        var fill = MenuLook.Block(fillArea, "Fill", new Color(0.55f, 0.30f, 0.05f), null);
         widget.Slider = track.RectTransform.Add<Slider>();
         widget.Slider.FillRect = fill.RectTransform;
         widget.Slider.Interactable = false;
