@@ -2,7 +2,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Startup;
 
-/// <summary>Sets up the debug menu, completing at once; a debug build gives it the drive-test, debug-arena and economy tabs and the banner keys.</summary>
+/// <summary>Sets up the debug menu, completing at once; a debug build gives it the drive-test, debug-arena, leaderboard-example and economy tabs and the banner keys.</summary>
 public sealed class TaskInitDebugMenu : Task
 {
     /// <inheritdoc />
@@ -13,6 +13,7 @@ public sealed class TaskInitDebugMenu : Task
         {
             Debug.DriveTest.DriveTestMenu.Register(world);
             Debug.Arena.DebugArenaMenu.Register(world);
+            Debug.LeaderboardExampleMenu.Register(world);
             Debug.Economy.EconomyDebugMenu.Register(world);
             var banners = new Kaldris.Engine.Scenes.SceneObject(world, "RoundResultsTestScript");
             Kaldris.Engine.Scenes.EngineObject.DontDestroyOnLoad(banners);

@@ -33,8 +33,7 @@ public sealed class DebugArenaTests : GarageGameTests
         DebugArenaMenu.Register(game.World);
         var tab = Assert.Single(DebugMenuController.Instance.Tabs, t => t.Name == DebugArenaMenu.TabName);
 
-        // A release build draws no menu: the tab is drawn here as a debug build's unfolded menu draws it.
-        game.Spawn<TabDrawer>().Tab = tab;
+        game.Spawn<DebugTabDrawer>().Tab = tab;
         game.Step();
         game.Input.InjectClick(game.World.Gui.ControlOf(DebugArenaMenu.ButtonCaption).CentreOnScreen());
         var pacer = new BattleFramePacer(game, () => CarScript.Player == null);
@@ -96,11 +95,4 @@ public sealed class DebugArenaTests : GarageGameTests
 
     private static bool Frozen(IDebugArenaCar bot) => ((DebugArenaCar)bot).Car.GetComponent<BotBrain>() is { Enabled: false };
 
-    // Stands in for the debug build's menu, which draws an unfolded tab's callback in its own panel.
-    private sealed class TabDrawer : Behaviour
-    {
-        public Tab? Tab { get; set; }
-
-        protected override void OnGui() => Tab?.OnGuiCallback();
-    }
 }
