@@ -129,12 +129,12 @@ public sealed class RespawnCarItem : Behaviour
         }
 
         var upgrade = _carsModule?.GetUpgrade(def.Id) ?? _carsModule?.GetFirstUpgrade(def.Id);
-        CarUpgrade.SetFormattedText("Lv {0}", (upgrade?.Level ?? 0) + 1);
+        CarUpgrade.SetFormattedText(Localized("respawn_level"), (upgrade?.Level ?? 0) + 1);
         CarName.Text = Localized(def.Name);
         if (_carsModule is { } cars && _definitions?.WeaponDefDict.GetValueOrDefault(cars.GetMainWeaponIdbyCarId(def.Id)) is { } weapon)
         {
             WeaponName.Text = Localized(weapon.Name);
-            WeaponUpgrade.SetFormattedText("Lv {0}", cars.GetWeaponUpgradeByCarId(def.Id).Level + 1);
+            WeaponUpgrade.SetFormattedText(Localized("respawn_level"), cars.GetWeaponUpgradeByCarId(def.Id).Level + 1);
         }
 
         IsDead = false;

@@ -88,6 +88,16 @@ public sealed partial class LocalizationKeyCoverageTests
         Assert.Contains("shop_close", LocalizedKeyScanner.Scan([dialog, Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "Ui", "Menu", "MenuLook.cs")], NotLocalizing).Select(k => k.Key));
     }
 
+    // The respawn card's levels read "Lv 3" in every language: the format was written in the code, where no scan sees it.
+    [Fact]
+    public void The_respawn_cards_level_format_is_a_key_the_scan_finds()
+    {
+        var file = Path.Combine(ContentFiles.Root, "src", "Kaldris.Client", "BattleUi", "RespawnCarItem.cs");
+
+        Assert.Contains("respawn_level", LocalizedKeyScanner.Scan([file], NotLocalizing).Select(k => k.Key));
+        Assert.DoesNotContain("\"Lv ", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
     // The hints are named in a table, not through a look-up call: a stat's hint in the garage read "DurabilityHint".
     [Fact]
     public void Every_hint_a_tooltip_shows_has_a_row_in_every_language()

@@ -76,10 +76,11 @@ public abstract class StartedGameTests : IDisposable
     /// A game whose first scene is the menu scene with its initializer, in this test's data folder, on a device in
     /// the given time zone (else UTC).
     /// </summary>
-    protected HeadlessGame Launch(Action<Scene>? extra = null, bool templates = true, TimeZoneInfo? zone = null)
+    /// <summary>Launches the game on the test's data folder, or on <paramref name="folder"/> for a player of its own.</summary>
+    protected HeadlessGame Launch(Action<Scene>? extra = null, bool templates = true, TimeZoneInfo? zone = null, string? folder = null)
     {
         Initializer.Instance = null;
-        var game = HeadlessGame.Start(_folder, SceneNames.Menu, zone: zone);
+        var game = HeadlessGame.Start(folder ?? _folder, SceneNames.Menu, zone: zone);
         _launched = game;
         GameStart.UseSettingsFile(game.World, OwnRegions());
         void Start(Scene scene)
