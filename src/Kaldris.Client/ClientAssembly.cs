@@ -25,6 +25,7 @@ public static class ClientAssembly
         GameScopes.Install();
         SpriteSources.Register(PlaceholderSprites.SourceName, new PlaceholderSprites.Lazy());
         CarShaderProperties.Register();
+        BattleUi.Effects.PlanarShadowPrograms.Register();
         UiGlitch.Register();
         Resources.AddAssetReaders(new AssetReadersOnFirstUse());
     }

@@ -331,7 +331,7 @@ public sealed class RaylibBackend : IRenderBackend
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
         var material = ShaderPrograms.Of(name) is { } program
-            ? _shaders.Program(program).Bind(draw.Material, _resources)
+            ? _shaders.Program(program).Bind(draw.Material, Pipeline.Globals, _resources)
             : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);

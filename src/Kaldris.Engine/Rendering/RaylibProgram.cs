@@ -13,6 +13,9 @@ internal sealed class RaylibProgram : IDisposable
     private readonly ShaderProgram _program;
     private readonly int[] _vectors;
     private readonly int[] _flags;
+    private readonly int[] _matrices;
+    private readonly int[] _floats;
+    private readonly int[] _keywords;
     private RlMaterial _material;
 
     public RaylibProgram(ShaderProgram program, string vertex, string fragmentHead)
@@ -21,21 +24,42 @@ internal sealed class RaylibProgram : IDisposable
         Shader = Raylib.LoadShaderFromMemory(vertex, fragmentHead + program.FragmentBody);
         _vectors = program.Vectors.Select(v => Raylib.GetShaderLocation(Shader, v.Uniform)).ToArray();
         _flags = program.Flags.Select(f => Raylib.GetShaderLocation(Shader, f.Uniform)).ToArray();
+        _matrices = program.Matrices.Select(m => Raylib.GetShaderLocation(Shader, m.Uniform)).ToArray();
+        _floats = program.Floats.Select(f => Raylib.GetShaderLocation(Shader, f.Uniform)).ToArray();
+        _keywords = program.Keywords.Select(k => Raylib.GetShaderLocation(Shader, k.Uniform)).ToArray();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
 
     public RlShader Shader { get; }
 
-    /// <summary>The program's material with the uniforms and textures of the engine material drawn.</summary>
-    public unsafe RlMaterial Bind(Material material, RaylibResources resources)
+    /// <summary>The program's material with the uniforms and textures of the engine material drawn, or of the globals where it has none.</summary>
+    public unsafe RlMaterial Bind(Material material, ShaderGlobals globals, RaylibResources resources)
     {
         for (var i = 0; i < _vectors.Length; i++)
             Raylib.SetShaderValue(Shader, _vectors[i], _program.Vectors[i].Value(material), ShaderUniformDataType.Vec4);
         for (var i = 0; i < _flags.Length; i++)
             Raylib.SetShaderValue(Shader, _flags[i], _program.Flags[i].Value(material) ? 1 : 0, ShaderUniformDataType.Int);
+        for (var i = 0; i < _matrices.Length; i++)
+        {
+            var name = _program.Matrices[i].Name;
+            Raylib.SetShaderValueMatrix(Shader, _matrices[i], material.HasProperty(name) ? material.GetMatrix(name) : globals.GetMatrix(name));
+        }
+        for (var i = 0; i < _floats.Length; i++)
+        {
+            var name = _program.Floats[i].Name;
+            Raylib.SetShaderValue(Shader, _floats[i], material.HasProperty(name) ? material.GetFloat(name) : globals.GetFloat(name), ShaderUniformDataType.Float);
+        }
+        for (var i = 0; i < _keywords.Length; i++)
+        {
+            var keyword = _program.Keywords[i].Keyword;
+            Raylib.SetShaderValue(Shader, _keywords[i], material.IsKeywordEnabled(keyword) || globals.IsKeywordEnabled(keyword) ? 1 : 0, ShaderUniformDataType.Int);
+        }
         for (var i = 0; i < _program.Textures.Count; i++)
-            _material.Maps[(int)TextureMaps[i]].Texture = resources.TextureOf(material.GetTexture(_program.Textures[i]));
+        {
+            var name = _program.Textures[i];
+            _material.Maps[(int)TextureMaps[i]].Texture = resources.TextureOf(material.GetTexture(name) ?? globals.GetTexture(name));
+        }
         return _material;
     }
 

@@ -6,7 +6,8 @@ namespace Kaldris.Engine.Rendering;
 /// A lit program the window backend draws the materials of a named shader with: the body of a fragment program
 /// (its main and what it declares; the head gives the inputs fragPosition, fragTexCoord, fragColor and fragNormal,
 /// texture0, colDiffuse, the light uniforms and <c>vec3 lightOn(vec3 n)</c>, and takes the output finalColor),
-/// and the binding of a material's properties to the program's uniforms and to texture units 1 and 2.
+/// and the binding of a material's properties to the program's uniforms and to texture units 1 and 2. A value
+/// bound by name is the material's own when it has one, else the world's global value of that name.
 /// </summary>
 public sealed class ShaderProgram
 {
@@ -16,6 +17,9 @@ public sealed class ShaderProgram
     private readonly List<(string Uniform, Func<Material, Vector4> Value)> _vectors = [];
     private readonly List<(string Uniform, Func<Material, bool> Value)> _flags = [];
     private readonly List<string> _textures = [];
+    private readonly List<(string Uniform, string Name)> _matrices = [];
+    private readonly List<(string Uniform, string Name)> _floats = [];
+    private readonly List<(string Uniform, string Keyword)> _keywords = [];
 
     /// <summary>Creates the program from the body of its fragment program.</summary>
     public ShaderProgram(string fragmentBody) => FragmentBody = fragmentBody;
@@ -27,8 +31,14 @@ public sealed class ShaderProgram
 
     internal IReadOnlyList<(string Uniform, Func<Material, bool> Value)> Flags => _flags;
 
-    /// <summary>The texture properties of the material, for texture1, texture2 in order.</summary>
+    /// <summary>The texture properties of the material or the globals, for texture1, texture2 in order.</summary>
     internal IReadOnlyList<string> Textures => _textures;
+
+    internal IReadOnlyList<(string Uniform, string Name)> Matrices => _matrices;
+
+    internal IReadOnlyList<(string Uniform, string Name)> Floats => _floats;
+
+    internal IReadOnlyList<(string Uniform, string Keyword)> Keywords => _keywords;
 
     /// <summary>Sets a vec4 uniform from each material drawn.</summary>
     public ShaderProgram BindVector(string uniform, Func<Material, Vector4> value)
@@ -44,7 +54,28 @@ public sealed class ShaderProgram
         return this;
     }
 
-    /// <summary>Binds a texture property of the material to the next texture unit (texture1, then texture2).</summary>
+    /// <summary>Sets a mat4 uniform to the matrix of that name, taken as System.Numerics holds it: the program multiplies a row vector by it.</summary>
+    public ShaderProgram BindMatrix(string uniform, string name)
+    {
+        _matrices.Add((uniform, name));
+        return this;
+    }
+
+    /// <summary>Sets a float uniform to the float of that name.</summary>
+    public ShaderProgram BindFloat(string uniform, string name)
+    {
+        _floats.Add((uniform, name));
+        return this;
+    }
+
+    /// <summary>Sets an int uniform to 1 while the material or the world has the keyword on, else 0.</summary>
+    public ShaderProgram BindKeyword(string uniform, string keyword)
+    {
+        _keywords.Add((uniform, keyword));
+        return this;
+    }
+
+    /// <summary>Binds a texture property of the material (or the global texture of that name) to the next texture unit (texture1, then texture2).</summary>
     public ShaderProgram BindTexture(string property)
     {
         if (_textures.Count == MaxTextures) throw new InvalidOperationException("A program binds at most " + MaxTextures + " textures beside the main one.");

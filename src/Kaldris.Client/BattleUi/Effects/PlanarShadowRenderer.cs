@@ -1,38 +1,62 @@
 using System.Numerics;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Engine.Hosting;
-using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
+using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.BattleUi.Effects;
 
 /// <summary>
-/// The arena's car shadows: every registered caster is drawn again, flattened along the sun's direction onto the
-/// ground beneath it, in a see-through dark colour. The draws ride in one command buffer on the main camera only, so
-/// other cameras never pay for them, and casters beyond the shadowed slice of the view are left out. A flattened
-/// closed mesh covers its outline once after face culling, which is why one extra draw per caster is all it costs.
+/// The arena's car shadows. From <see cref="MinDepthQuality"/> up, the renderer's own camera draws the depth of every
+/// registered caster, seen from the sun, into a small two-channel texture fitted around the near part of the main
+/// camera's view, and the scenery's shader darkens what lies behind a caster in it. Below that, down to
+/// <see cref="MinQuality"/>, the casters are drawn again flattened onto the ground (<see cref="FlatShadows"/>), which
+/// costs one draw a caster and no texture. The shadow camera draws just before the main camera, as a camera of lower
+/// depth: its pass, like every pass, is part of the frame's fingerprint, so a moved shadow is never a repeated frame.
 /// </summary>
 public sealed class PlanarShadowRenderer : Behaviour
 {
     /// <summary>The keyword on while shadows are drawn.</summary>
     public const string Keyword = "ENABLE_PLANAR_SHADOWS";
 
+    /// <summary>The global shadow texture.</summary>
+    public const string TextureProperty = "_PlanarShadowTexture";
+
+    public const string NoiseProperty = "_PlanarShadowNoise";
+    public const string VPMatrixProperty = "_PlanarShadowVPMatrix";
+
+    /// <summary>World to the shadow texture's clip space.</summary>
+    public const string MatrixVPProperty = "_PlanarShadowMatrix_VP";
+
+    public const string MatrixPIProperty = "_PlanarShadowMatrix_PI";
+    public const string MatrixVProperty = "_PlanarShadowMatrix_V";
+
+    /// <summary>The depth of the shadow camera's box; 0 while no shadow texture is drawn.</summary>
+    public const string FarClipPlaneProperty = "_PlanarShadowFarClipPlane";
+
+    /// <summary>The name of the shader that writes the casters' depth.</summary>
+    public const string CasterShaderName = "Unlit/Shadowcaster";
+
     /// <summary>The lowest quality level that draws shadows.</summary>
     public const int MinQuality = 1;
 
-    // Lifted off the ground so that the shadow never fights the surface it lies on.
-    private const float Lift = 0.02f;
-    private const float GroundSearch = 30f;
+    /// <summary>The lowest quality level that draws them through the shadow texture.</summary>
+    public const int MinDepthQuality = 2;
+
+    [Dependency] private readonly IQualitySettingsManager? _quality = null;
 
     private readonly List<Renderer> _renderers = [];
-    private readonly CommandBuffer _commandBuffer = new() { Name = "Planar shadows" };
-    private readonly Dictionary<Transform, Matrix4x4?> _flattening = [];
+    private readonly CommandBuffer _commandBuffer = new() { Name = "Planar shadow casters" };
+    private readonly ShadowOrthoMatrix _shadowOrthoMatrix = new();
+    private FlatShadows _flat = null!;
     private bool _shouldUpdateCommandBuffer;
+    private bool _depth;
     private Material _shadowcasterMaterial = null!;
+    private Color _farClipPlaneDepth;
+    private Camera? _camera;
     private Camera? _targetCamera;
-    private Camera? _attachedTo;
-    private Vector3 _cameraPosition;
+    private RenderTexture? _shadowTexture;
 
     // Published once per game: each world of the process has its own.
     private static readonly PerWorld<PlanarShadowRenderer> PublishedInstance = new();
@@ -44,10 +68,16 @@ public sealed class PlanarShadowRenderer : Behaviour
         set => PublishedInstance.Value = value;
     }
 
-    /// <summary>Casters farther than this from the main camera cast nothing.</summary>
+    public int _shadowResolutionX = 1024;
+    public int _shadowResolutionY = 384;
+
+    /// <summary>The near side of the main camera's view that gets shadows.</summary>
+    public float _shadowNearClipPlane = 1f;
+
+    /// <summary>The far side; flattened casters farther than this from the main camera cast nothing.</summary>
     public float _shadowFarClipPlane = 40f;
 
-    /// <summary>The colour laid over the ground.</summary>
+    /// <summary>The colour the flattened shadows lay over the ground.</summary>
     public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.38f);
 
     /// <summary>The registered caster renderers, in registration order.</summary>
@@ -55,6 +85,12 @@ public sealed class PlanarShadowRenderer : Behaviour
 
     /// <summary>How many times the caster draws were recorded; a change of casters records them once, at the next render.</summary>
     public int CommandBufferBuilds { get; private set; }
+
+    /// <summary>The texture the casters' depth is drawn into, while drawn through it.</summary>
+    public RenderTexture? ShadowTexture => _shadowTexture;
+
+    /// <summary>The camera that draws the shadow texture, while there is one.</summary>
+    public Camera? ShadowCamera => _camera;
 
     /// <summary>Makes the arena's shadows, switched on from <see cref="MinQuality"/> by the core's quality switching.</summary>
     public static PlanarShadowRenderer Create(Transform parent)
@@ -80,35 +116,45 @@ public sealed class PlanarShadowRenderer : Behaviour
         if (_renderers.Remove(renderer)) _shouldUpdateCommandBuffer = true;
     }
 
-    /// <summary>
-    /// The matrix that lays a point along a light's direction onto a plane, lifted a little along the plane's normal;
-    /// none when the light runs along the plane or comes from below it.
-    /// </summary>
-    public static Matrix4x4? Flattening(Vector3 lightDirection, Vector3 planePoint, Vector3 planeNormal, float lift = Lift)
+    /// <inheritdoc cref="FlatShadows.Flattening"/>
+    public static Matrix4x4? Flattening(Vector3 lightDirection, Vector3 planePoint, Vector3 planeNormal) =>
+        FlatShadows.Flattening(lightDirection, planePoint, planeNormal);
+
+    /// <summary>The two channels a depth from 0 to 1 is kept in, 8 bits of it in each: red the coarse part, green the fine.</summary>
+    public static (float R, float G) EncodeDepth(float v)
     {
-        var l = Vector3.Normalize(lightDirection);
-        var n = Vector3.Normalize(planeNormal);
-        var facing = Vector3.Dot(n, l);
-        if (facing > -0.05f) return null;
-        var k = 1f / facing;
-        var d = Vector3.Dot(n, planePoint);
-        // Row vectors: p' = p - l (n.p - d) / (n.l) + n lift.
-        return new Matrix4x4(
-            1f - (k * n.X * l.X), -k * n.X * l.Y, -k * n.X * l.Z, 0f,
-            -k * n.Y * l.X, 1f - (k * n.Y * l.Y), -k * n.Y * l.Z, 0f,
-            -k * n.Z * l.X, -k * n.Z * l.Y, 1f - (k * n.Z * l.Z), 0f,
-            (k * d * l.X) + (n.X * lift), (k * d * l.Y) + (n.Y * lift), (k * d * l.Z) + (n.Z * lift), 1f);
+        var g = Frac(v * 255f);
+        return (Frac(v) - (g / 255f), g);
+    }
+
+    /// <summary>The strongest directional light of the world, if any.</summary>
+    public static Light? Sun(GameWorld world)
+    {
+        Light? sun = null;
+        foreach (var light in world.Renderer.Pipeline.Lights)
+        {
+            if (light.Type == LightType.Directional && (sun is null || light.Intensity > sun.Intensity)) sun = light;
+        }
+
+        return sun;
     }
 
     /// <inheritdoc />
-    protected override void Created() =>
-        _shadowcasterMaterial = new Material(Shader.Find("Unlit/Shadowcaster")) { Name = "Planar shadow", Color = ShadowColor };
+    protected override void Created()
+    {
+        ContainerHolder.Container.BuildUp(this);
+        var (r, g) = EncodeDepth(0.999f);
+        _farClipPlaneDepth = new Color(r, g, 0f, 0f);
+        _shadowcasterMaterial = new Material(Shader.Find(CasterShaderName), "Planar shadow caster");
+        _flat = new FlatShadows(this);
+    }
 
     /// <inheritdoc />
     protected override void OnEnabled()
     {
         Instance = this;
         var pipeline = World.Renderer.Pipeline;
+        ResetGlobals(pipeline.Globals);
         pipeline.Globals.EnableKeyword(Keyword);
         pipeline.CameraPreRender += OnCameraPreRender;
     }
@@ -117,7 +163,9 @@ public sealed class PlanarShadowRenderer : Behaviour
     protected override void OnDisabled()
     {
         var pipeline = World.Renderer.Pipeline;
-        Detach();
+        StopDepth();
+        _flat.Detach();
+        ResetGlobals(pipeline.Globals);
         pipeline.Globals.DisableKeyword(Keyword);
         pipeline.CameraPreRender -= OnCameraPreRender;
     }
@@ -127,82 +175,113 @@ public sealed class PlanarShadowRenderer : Behaviour
     {
         _renderers.Clear();
         _commandBuffer.Dispose();
+        _flat.Buffer.Dispose();
         if (Instance == this) Instance = null;
     }
 
     /// <inheritdoc />
-    protected override void Frame() => _targetCamera = Camera.FindMain(World);
+    protected override void Frame()
+    {
+        _targetCamera = Camera.FindMain(World);
+        var depth = (_quality?.CurrentQuality ?? 0) >= MinDepthQuality;
+        if (depth != _depth)
+        {
+            _depth = depth;
+            _shouldUpdateCommandBuffer = true;
+            if (depth) _flat.Detach();
+            else StopDepth();
+        }
+
+        if (_depth && _targetCamera != null) StartDepth(_targetCamera);
+    }
 
     private void OnCameraPreRender(Camera camera)
     {
-        if (camera != _targetCamera || camera == null) return;
-        if (_attachedTo != camera)
+        if (camera == null || _targetCamera == null) return;
+        if (_depth && camera == _camera) DrawDepth(camera, _targetCamera);
+        else if (!_depth && camera == _targetCamera) DrawFlat(camera);
+    }
+
+    // The shadow camera draws before the main one, as a camera of lower depth on this object.
+    private void StartDepth(Camera target)
+    {
+        if (_camera == null)
         {
-            Detach();
-            camera.AddCommandBuffer(CameraEvent.BeforeForwardOpaque, _commandBuffer);
-            _attachedTo = camera;
+            _shadowTexture = new RenderTexture(_shadowResolutionX, _shadowResolutionY, 16, RenderTextureFormat.Rg16) { Name = "Planar shadows", FilterMode = FilterMode.Point };
+            _camera = SceneObject.AddComponent<Camera>();
+            _camera.CullingMask = 0;
+            _camera.ClearFlags = CameraClearFlags.SolidColor;
+            _camera.BackgroundColor = _farClipPlaneDepth;
+            _camera.TargetTexture = _shadowTexture;
+            _camera.AddCommandBuffer(CameraEvent.BeforeForwardOpaque, _commandBuffer);
         }
 
+        _camera.Depth = target.Depth - 1f;
+    }
+
+    private void StopDepth()
+    {
+        if (_camera != null) Destroy(_camera);
+        _camera = null;
+        _shadowTexture?.Release();
+        _shadowTexture = null;
+        World.Renderer.Pipeline.Globals.SetFloat(FarClipPlaneProperty, 0f);
+        World.Renderer.Pipeline.Globals.SetTexture(TextureProperty, Texture2D.White);
+    }
+
+    private void DrawFlat(Camera camera)
+    {
+        _flat.Prepare(camera);
+        if (!_shouldUpdateCommandBuffer) return;
+        _flat.Record(_renderers);
+        _shouldUpdateCommandBuffer = false;
+        CommandBufferBuilds++;
+    }
+
+    private void DrawDepth(Camera shadowCamera, Camera target)
+    {
+        var globals = World.Renderer.Pipeline.Globals;
         if (_shouldUpdateCommandBuffer)
         {
             _commandBuffer.Clear();
-            foreach (var renderer in _renderers)
-            {
-                var caster = renderer;
-                _commandBuffer.DrawRenderer(caster, _shadowcasterMaterial, () => PlacementOf(caster));
-            }
-
+            foreach (var renderer in _renderers) _commandBuffer.DrawRenderer(renderer, _shadowcasterMaterial);
             _shouldUpdateCommandBuffer = false;
             CommandBufferBuilds++;
+            globals.SetTexture(TextureProperty, _shadowTexture);
         }
 
-        _shadowcasterMaterial.Color = ShadowColor;
-        _cameraPosition = camera.Transform.Position;
-        _flattening.Clear();
+        // The shadow camera looks along the sun from where the main camera stands, then steps back out of the slice.
+        var own = Transform;
+        if (Sun(World) is { } sun) own.Rotation = sun.Transform.Rotation;
+        own.Position = target.Transform.Position;
+        _shadowOrthoMatrix.MainCamera = target;
+        _shadowOrthoMatrix.LightCamera = shadowCamera;
+        _shadowOrthoMatrix.ShadowNearClipPlane = _shadowNearClipPlane;
+        _shadowOrthoMatrix.ShadowFarClipPlane = _shadowFarClipPlane;
+        var p = _shadowOrthoMatrix.CalculateProjection();
+        own.Position += _shadowOrthoMatrix.Offset;
+        shadowCamera.FarClipPlane = _shadowOrthoMatrix.FarClipPlane;
+
+        // OpenGL takes the projection for a texture as it is. V looks along +z, as the light's own object does.
+        var v = own.WorldToLocal;
+        var turn = ShadowOrthoMatrix.TurnToLeftEdge(Vector4.Transform(new Vector4(target.Transform.Position, 1f), v * p));
+        var gtr = p * turn;
+        // The pass itself looks down -z, as cameras do; the texture's picture is the same turned and shifted one.
+        shadowCamera.ProjectionMatrix = gtr;
+        Matrix4x4.Invert(gtr, out var inverse);
+        globals.SetMatrix(MatrixVPProperty, v * gtr);
+        globals.SetMatrix(MatrixPIProperty, inverse);
+        globals.SetMatrix(MatrixVProperty, v);
+        globals.SetFloat(FarClipPlaneProperty, _shadowOrthoMatrix.FarClipPlane);
     }
 
-    private Matrix4x4? PlacementOf(Renderer caster)
+    private static void ResetGlobals(ShaderGlobals globals)
     {
-        if (caster == null || Vector3.DistanceSquared(caster.Transform.Position, _cameraPosition) > _shadowFarClipPlane * _shadowFarClipPlane) return null;
-        // The parts of one car share the ground found under the car.
-        var root = caster.Transform.Root;
-        if (!_flattening.TryGetValue(root, out var matrix))
-        {
-            matrix = GroundUnder(root) is { } ground && Sun() is { } sun ? Flattening(sun, ground.Point, ground.Normal) : null;
-            _flattening[root] = matrix;
-        }
-
-        return matrix;
+        globals.SetTexture(TextureProperty, Texture2D.White);
+        globals.SetTexture(NoiseProperty, Texture2D.White);
+        globals.SetMatrix(VPMatrixProperty, Matrix4x4.CreateScale(0f));
+        globals.SetFloat(FarClipPlaneProperty, 0f);
     }
 
-    /// <summary>The nearest static surface below a car; the car's own and other moving bodies are passed through.</summary>
-    private RaycastHit? GroundUnder(Transform root)
-    {
-        RaycastHit? nearest = null;
-        var from = root.Position + (Vector3.UnitY * 1.5f);
-        foreach (var hit in World.Physics.RaycastAll(from, -Vector3.UnitY, GroundSearch, triggers: QueryTriggerInteraction.Ignore))
-        {
-            if (hit.Rigidbody is null && (nearest is null || hit.Distance < nearest.Value.Distance)) nearest = hit;
-        }
-
-        return nearest;
-    }
-
-    /// <summary>The direction the strongest directional light shines in.</summary>
-    private Vector3? Sun()
-    {
-        Light? sun = null;
-        foreach (var light in World.Renderer.Pipeline.Lights)
-        {
-            if (light.Type == LightType.Directional && (sun is null || light.Intensity > sun.Intensity)) sun = light;
-        }
-
-        return sun?.Transform.Forward;
-    }
-
-    private void Detach()
-    {
-        if (_attachedTo != null) _attachedTo.RemoveCommandBuffer(CameraEvent.BeforeForwardOpaque, _commandBuffer);
-        _attachedTo = null;
-    }
+    private static float Frac(float x) => x - MathF.Floor(x);
 }
