@@ -1,8 +1,14 @@
 using System.Numerics;
+using Kaldris.Client.Core.Cameras;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Input;
+using Kaldris.Engine.Physics;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.MatchRecords;
+using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 
@@ -43,6 +49,44 @@ public sealed class TurretTests
         arena.Game.Input.SetMouseButtonState(VXDTurretPresetSwitcher.Fire2Button, true);
         arena.Game.Step();
         Assert.Equal("Default", switcher.CurrentPreset);
+    }
+
+    [Fact]
+    public void The_manual_turret_aims_where_the_screens_centre_points_and_fires_while_the_left_button_is_held()
+    {
+        using var arena = Start();
+        var player = arena.Player("SoloGun");
+        var weapon = Manual(player);
+        var turret = player.GetComponentInChildren<VXDTurret>()!;
+        // A camera sighting along the barrel gives the barrel's own line as the aim; one turned off to the car's
+        // right, at a wall there, moves the aim to that wall.
+        var barrel = turret.barrelTransform!;
+        var camera = arena.Game.SpawnObject("Camera").AddComponent<Camera>();
+        ContainerHolder.Container.RegisterEngineSingleton<CameraStack>();
+        ContainerHolder.Container.Resolve<CameraStack>()!.Push(camera);
+        turret.SceneObject.AddComponent<VXDPlayerTurretController>().fxController = weapon;
+        var wall = arena.Game.SpawnObject("Wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 10f, 10f);
+        arena.Game.Step();
+
+        camera.Transform.Position = barrel.Position - barrel.Forward * 2f;
+        camera.Transform.Rotation = barrel.Rotation;
+        wall.Transform.Position = barrel.Position + barrel.Forward * 30f;
+        arena.Game.Step();
+        Assert.InRange(turret.GetAngleToTarget(), 0f, 1f);
+
+        camera.Transform.Rotation = EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        wall.Transform.Position = camera.Transform.Position + new Vector3(30f, 0f, 0f);
+        arena.Game.Step();
+        Assert.InRange(turret.GetAngleToTarget(), 45f, 135f);
+        Assert.False(weapon.IsShooting);
+
+        arena.Game.Input.SetMouseButtonState(VXDPlayerTurretController.Fire1Button, true);
+        arena.Game.Step();
+        Assert.True(weapon.IsShooting);
+        arena.Game.Input.SetMouseButtonState(VXDPlayerTurretController.Fire1Button, false);
+        arena.Game.Step();
+        Assert.False(weapon.IsShooting);
     }
 
     [Fact]
