@@ -7,6 +7,7 @@ using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Defs;
@@ -51,6 +52,7 @@ public sealed class TokenPacksScreen : ShopDialog
     private TextLabel _empty = null!;
     private List<BankCardsDef> _packs = [];
     private BankCardsDef? _unlockPack;
+    private Routine? _opening;
 
     /// <summary>The item whose packs are shown; empty while none is named.</summary>
     public string ItemId { get; private set; } = string.Empty;
@@ -74,7 +76,15 @@ public sealed class TokenPacksScreen : ShopDialog
     public TextLabel Empty => _empty;
 
     /// <summary>Names the item the window waits for; it shows its packs on its next frame.</summary>
-    public void ShowPacksForItemId(string id) => ItemId = id;
+    public void ShowPacksForItemId(string id)
+    {
+        ItemId = id;
+        // Named again while it stays open, the window shows the new item rather than keep the old one's packs.
+        if (_opening is { IsDone: true } && IsVisible)
+        {
+            _opening = StartRoutine(Opening());
+        }
+    }
 
     /// <summary>Buys pack i of the owned item through the store.</summary>
     public void OnPackClick(int index) => Buy(_packs[index], IsOwned ? "NotEnoughCarTokens" : "UnlockCar");
@@ -120,7 +130,7 @@ public sealed class TokenPacksScreen : ShopDialog
         var blocker = MenuLook.Block(window, "Blocker", new Color(0.05f, 0.07f, 0.12f, 0.96f), null);
         blocker.RaycastTarget = true;
         _blocker = blocker.SceneObject;
-        StartRoutine(Opening());
+        _opening = StartRoutine(Opening());
     }
 
     /// <inheritdoc />
@@ -129,7 +139,7 @@ public sealed class TokenPacksScreen : ShopDialog
         // On the first show the window is made only after this; its making starts the opening then.
         if (_row is not null)
         {
-            StartRoutine(Opening());
+            _opening = StartRoutine(Opening());
         }
     }
 

@@ -85,6 +85,20 @@ public sealed class TokenPacksScreenTests : MenuGameTests
     }
 
     [Fact]
+    public void Named_again_while_open_the_window_shows_the_new_item_s_packs()
+    {
+        using var game = InMenu(() => OwnCar("Golf"));
+        var screen = Open(game, "Golf");
+
+        screen.ShowPacksForItemId("RailGun");
+        game.StepFrames(2);
+
+        Assert.Equal("RailGun", screen.ItemId);
+        Assert.Equal(["tokens_RailGun", "tokens_RailGun_2", "tokens_RailGun_3"], screen.Packs.Select(p => p.Id));
+        Assert.Equal(3, screen.Cards.Count);
+    }
+
+    [Fact]
     public void An_item_nobody_sells_says_that_nothing_is_on_sale_instead_of_an_empty_window()
     {
         using var game = InMenu();
