@@ -49,16 +49,16 @@ public sealed class HeadlessBackend : IRenderBackend
     /// <summary>Off unless a test turns it on; then a frame after a kept one may be drawn in part, as a window's is.</summary>
     public bool DrawsPartialFrames { get; set; }
 
-    /// <summary>The regions of the frames drawn in part, in order, while <see cref="DrawsPartialFrames"/> is on.</summary>
-    public List<ScreenRect> PartialRegions { get; } = [];
+    /// <summary>The regions of each frame drawn in part, in order, while <see cref="DrawsPartialFrames"/> is on.</summary>
+    public List<ScreenRect[]> PartialRegions { get; } = [];
 
     public bool CanDrawPartialFrame => DrawsPartialFrames && _kept;
 
     public void KeepFrame() => _keep = true;
 
-    public void BeginPartialFrame(ScreenRect region)
+    public void BeginPartialFrame(IReadOnlyList<ScreenRect> regions)
     {
-        PartialRegions.Add(region);
+        PartialRegions.Add([.. regions]);
         _keep = true;
     }
 

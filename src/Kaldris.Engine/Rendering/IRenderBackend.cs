@@ -42,10 +42,15 @@ public interface IRenderBackend : IDisposable
     }
 
     /// <summary>
-    /// Begins a frame that is drawn only inside the region, over the last one: the cameras' picture kept there is put
-    /// back, and the overlays then paint clipped to the region. No camera draws in such a frame.
+    /// Begins a frame that is drawn only inside the regions, over the last one, which is put back on the screen; each
+    /// region is then drawn after <see cref="BeginPartialRegion"/>. No camera draws in such a frame.
     /// </summary>
-    void BeginPartialFrame(ScreenRect region)
+    void BeginPartialFrame(IReadOnlyList<ScreenRect> regions)
+    {
+    }
+
+    /// <summary>Puts the cameras' picture kept inside one region of a partial frame back, and clips what the overlays paint next to it.</summary>
+    void BeginPartialRegion(ScreenRect region)
     {
     }
 

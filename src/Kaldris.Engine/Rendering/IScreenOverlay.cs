@@ -13,10 +13,10 @@ public interface IScreenOverlay
     bool Prepare(IScreenPainter measure, ref HashCode fingerprint) => false;
 
     /// <summary>
-    /// After <see cref="Prepare"/>: the part of the screen where this frame's picture differs from the last one
-    /// prepared, an empty rectangle where nothing does, or null when the overlay cannot tell.
+    /// After <see cref="Prepare"/>: the parts of the screen where this frame's picture differs from the last one
+    /// prepared, none where nothing does, or null when the overlay cannot tell.
     /// </summary>
-    ScreenRect? ChangedRegion => null;
+    IReadOnlyList<ScreenRect>? ChangedRegions => null;
 
     /// <summary>Paints the picture made ready this frame (called only for a frame that is drawn).</summary>
     void Paint(IScreenPainter painter);

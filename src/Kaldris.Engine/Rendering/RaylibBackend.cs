@@ -34,7 +34,7 @@ public sealed class RaylibBackend : IRenderBackend
     private bool _repeating;
     private long _lastFrameEnd;
     private bool _keep;
-    private ScreenRect? _partial;
+    private readonly List<ScreenRect> _partial = [];
 
     internal RaylibBackend()
     {
@@ -70,12 +70,21 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void KeepFrame() => _keep = true;
 
-    public void BeginPartialFrame(ScreenRect region)
+    public void BeginPartialFrame(IReadOnlyList<ScreenRect> regions)
     {
         if (!_drawing) return;
         Begin();
-        _partial = region;
-        _copies.Restore(Screen.Width, Screen.Height, region);
+        _partial.Clear();
+        _partial.AddRange(regions);
+        _copies.RestoreFrame(Screen.Width, Screen.Height);
+    }
+
+    public void BeginPartialRegion(ScreenRect region)
+    {
+        if (!_drawing) return;
+        // A region put back over one painted before it takes the interface there away, and it is painted again.
+        _painter.Reset();
+        _copies.RestoreScene(Screen.Height, region);
         _painter.FrameClip = region;
     }
 
@@ -95,7 +104,7 @@ public sealed class RaylibBackend : IRenderBackend
         _begun = false;
         _repeating = false;
         _keep = false;
-        _partial = null;
+        _partial.Clear();
         _painter.FrameClip = null;
         _painter.Reset();
     }
@@ -178,6 +187,20 @@ public sealed class RaylibBackend : IRenderBackend
         }
     }
 
+    /// <summary>The last finished frame as kept for the next one to be drawn over: after a partial frame, the picture it left in the window.</summary>
+    internal Texture2D ReadKeptFrame()
+    {
+        var image = _copies.ReadFrame();
+        try
+        {
+            return ToTexture(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public Texture2D ReadPixels(RenderTexture texture)
     {
         Rlgl.DrawRenderBatchActive();
@@ -199,7 +222,7 @@ public sealed class RaylibBackend : IRenderBackend
         if (_drawing && !_repeating)
         {
             Begin();
-            if (_keep || _partial is not null) _copies.KeepFrame(Screen.Width, Screen.Height, _partial);
+            if (_keep || _partial.Count > 0) _copies.KeepFrame(Screen.Width, Screen.Height, _partial);
             else _copies.Invalidate();
             _painter.FrameClip = null;
             _painter.Reset();

@@ -36,22 +36,31 @@ internal sealed class RaylibFrameCopies : IDisposable
         Copy(0, _scene.Id, new ScreenRect(0f, 0f, width, height), height);
     }
 
-    /// <summary>Keeps the finished frame now on the screen, or the part of it that a partial frame drew.</summary>
-    public void KeepFrame(int width, int height, ScreenRect? part)
+    /// <summary>Keeps the finished frame now on the screen, or the parts of it that a partial frame drew (none for all of it).</summary>
+    public void KeepFrame(int width, int height, IReadOnlyList<ScreenRect> parts)
     {
         Ensure(width, height);
-        Copy(0, _frame.Id, part ?? new ScreenRect(0f, 0f, width, height), height);
+        if (parts.Count == 0) Copy(0, _frame.Id, new ScreenRect(0f, 0f, width, height), height);
+        foreach (var part in parts) Copy(0, _frame.Id, part, height);
         Valid = true;
     }
 
-    /// <summary>Puts the last finished frame back on the screen, and the kept cameras' picture inside the region.</summary>
-    public void Restore(int width, int height, ScreenRect region)
-    {
-        Copy(_frame.Id, 0, new ScreenRect(0f, 0f, width, height), height);
-        Copy(_scene.Id, 0, region, height);
-    }
+    /// <summary>Puts the last finished frame back on the screen.</summary>
+    public void RestoreFrame(int width, int height) => Copy(_frame.Id, 0, new ScreenRect(0f, 0f, width, height), height);
+
+    /// <summary>Puts the kept cameras' picture back on the screen inside the region.</summary>
+    public void RestoreScene(int height, ScreenRect region) => Copy(_scene.Id, 0, region, height);
 
     public bool Fits(int width, int height) => _size == (width, height);
+
+    /// <summary>The kept finished frame, top row first: what the window shows after a frame drawn in part.</summary>
+    public Image ReadFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
 
     public void Dispose()
     {

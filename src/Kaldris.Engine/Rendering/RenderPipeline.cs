@@ -17,6 +17,8 @@ public sealed class RenderPipeline
     private readonly List<CameraPass> _passes = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<IScreenOverlay> _overlayOrder = [];
+    private readonly ScreenDamage _damage = new();
+    private readonly List<ScreenRect> _regions = [];
     private readonly IRenderBackend _backend;
     private LightmapData[] _lightmaps = [];
     private int _lastFingerprint;
@@ -146,12 +148,16 @@ public sealed class RenderPipeline
                 return;
             }
 
-            if (sceneStill && ChangedRegion(backend) is { } region)
+            if (sceneStill && ChangedRegions(backend) is { } regions)
             {
                 // Only the overlays changed, and only there: the rest of the screen is the last frame's.
                 PartialFrames++;
-                backend.BeginPartialFrame(region);
-                foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+                backend.BeginPartialFrame(regions);
+                foreach (var region in regions)
+                {
+                    backend.BeginPartialRegion(region);
+                    foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+                }
                 return;
             }
 
@@ -237,26 +243,24 @@ public sealed class RenderPipeline
     /// <summary>Frames drawn only where the overlays changed, over the last frame, since the pipeline was made.</summary>
     public int PartialFrames { get; private set; }
 
-    // A part of the screen is worth drawing alone while it is small; a larger one costs as much as the whole frame.
+    // Parts of the screen are worth drawing alone while they are small; larger ones cost as much as the whole frame.
     private const float MaxPartialShare = 0.4f;
 
-    private ScreenRect? ChangedRegion(IRenderBackend backend)
+    private IReadOnlyList<ScreenRect>? ChangedRegions(IRenderBackend backend)
     {
         if (!backend.CanDrawPartialFrame || !backend.DrawsFrame || _captures.Count > 0) return null;
-        ScreenRect? region = null;
+        _damage.Clear();
         foreach (var overlay in _overlayOrder)
         {
-            if (overlay.ChangedRegion is not { } changed) return null;
-            if (changed.Width <= 0f || changed.Height <= 0f) continue;
-            region = region is { } r ? r.Union(changed) : changed;
+            if (overlay.ChangedRegions is not { } changed) return null;
+            _damage.AddRange(changed);
         }
 
-        if (region is not { } found) return null;
         var screen = new ScreenRect(0f, 0f, backend.Screen.Width, backend.Screen.Height);
-        var inside = found.Intersect(screen);
-        var (left, top) = (MathF.Floor(inside.X), MathF.Floor(inside.Y));
-        inside = new ScreenRect(left, top, MathF.Ceiling(inside.XMax) - left, MathF.Ceiling(inside.YMax) - top);
-        return inside.Width * inside.Height <= MaxPartialShare * screen.Width * screen.Height ? inside : null;
+        _damage.InPixels(screen, _regions);
+        var area = 0f;
+        foreach (var r in _regions) area += r.Width * r.Height;
+        return _regions.Count > 0 && area <= MaxPartialShare * screen.Width * screen.Height ? _regions : null;
     }
 
     // Whether the cameras would draw what they drew last frame, so that their picture can be kept.

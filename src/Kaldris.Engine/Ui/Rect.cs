@@ -27,6 +27,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new Rect(x, y, MathF.Max(0f, MathF.Min(XMax, other.XMax) - x), MathF.Max(0f, MathF.Min(YMax, other.YMax) - y));
     }
 
+    /// <summary>Whether the two share some area; a rectangle of no size shares none.</summary>
+    public bool Overlaps(Rect other) =>
+        Width > 0f && Height > 0f && other.Width > 0f && other.Height > 0f && X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The smallest rectangle that holds both.</summary>
     public Rect Union(Rect other)
     {

@@ -1,23 +1,32 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Ui.Drawing;
 
 /// <summary>
-/// Where a draw list's picture changed since the list it was last shown: the union of the rectangles of the
-/// commands that changed, old place and new. A list of another shape (commands added, removed or reordered), or a
-/// change over a blurred backdrop, which reads the picture round it, has no such rectangle.
+/// Where a draw list's picture changed since the list it was last shown: the rectangles of the commands that
+/// changed, old place and new, kept apart where they lie apart. A list of another shape (commands added, removed or
+/// reordered), or a change near a blurred backdrop, which reads the picture round it, has no such rectangles.
 /// </summary>
 internal sealed class UiDrawDamage
 {
+    // A backdrop is left alone by partial frames, so no rectangle drawn may reach it: the frame's own merging of
+    // rectangles only joins those this near, and its rounding to whole pixels stays within it too.
+    private const float BackdropMargin = 26f;
+
     private readonly List<(int Hash, Rect Bounds, bool Backdrop, int Start, int Count)> _last = [];
     private readonly List<(int Hash, Rect Bounds, bool Backdrop, int Start, int Count)> _now = [];
     private readonly List<List<UiVertex>> _lastVertices = [];
     private int _lastLayers = -1;
 
-    /// <summary>The rectangle that changed since the last call (empty when nothing did), or null when it cannot be told.</summary>
-    public Rect? Compare(UiDrawList list)
+    /// <summary>
+    /// Fills the damage with what changed since the last call (nothing when nothing did); false when it cannot be
+    /// told, and then the damage means nothing.
+    /// </summary>
+    public bool Compare(UiDrawList list, ScreenDamage damage)
     {
+        damage.Clear();
         _now.Clear();
         foreach (var layer in list.Layers)
         {
@@ -25,7 +34,6 @@ internal sealed class UiDrawDamage
         }
 
         var known = _lastLayers == list.Layers.Count && _now.Count == _last.Count;
-        Rect? region = null;
         var index = 0;
         for (var l = 0; known && l < list.Layers.Count; l++)
         {
@@ -38,40 +46,39 @@ internal sealed class UiDrawDamage
                 if (now.Backdrop) known = false;
                 // Commands merge every run of one texture, so a changed one may span much of the screen: where its
                 // triangles kept their places in the list, only those that changed count.
-                region = Union(region, command.Kind == UiDrawKind.Triangles && now.Start == last.Start && now.Count == last.Count
-                    ? ChangedTriangles(layer, l, command)
-                    : Union(now.Bounds, last.Bounds));
+                if (command.Kind == UiDrawKind.Triangles && now.Start == last.Start && now.Count == last.Count)
+                {
+                    AddChangedTriangles(layer, l, command, damage);
+                    continue;
+                }
+                Add(damage, now.Bounds);
+                Add(damage, last.Bounds);
             }
         }
 
         Remember(list);
 
-        if (known && region is { } changed)
+        foreach (var item in _now)
         {
-            foreach (var item in _now)
-            {
-                if (item.Backdrop && Overlaps(item.Bounds, changed)) known = false;
-            }
+            if (known && item.Backdrop && Reaches(damage, item.Bounds)) known = false;
         }
 
         _last.Clear();
         _last.AddRange(_now);
         _lastLayers = list.Layers.Count;
-        return known ? region ?? default : null;
+        return known;
     }
 
-    private Rect? ChangedTriangles(UiDrawLayer layer, int layerIndex, in UiDrawCommand command)
+    private void AddChangedTriangles(UiDrawLayer layer, int layerIndex, in UiDrawCommand command, ScreenDamage damage)
     {
         var before = _lastVertices[layerIndex];
-        Rect? region = null;
         for (var i = command.Start; i + 2 < command.Start + command.Count && i + 2 < before.Count; i += 3)
         {
             var (a, b, c) = (layer.VertexList[i], layer.VertexList[i + 1], layer.VertexList[i + 2]);
             if (a == before[i] && b == before[i + 1] && c == before[i + 2]) continue;
-            region = Union(region, Bounds(a.Position, b.Position, c.Position));
-            region = Union(region, Bounds(before[i].Position, before[i + 1].Position, before[i + 2].Position));
+            Add(damage, Clipped(Bounds(a.Position, b.Position, c.Position), command.Clip));
+            Add(damage, Clipped(Bounds(before[i].Position, before[i + 1].Position, before[i + 2].Position), command.Clip));
         }
-        return command.Clip is { } clip && region is { } r ? r.Intersect(clip) : region;
     }
 
     private void Remember(UiDrawList list)
@@ -122,10 +129,9 @@ internal sealed class UiDrawDamage
                 {
                     var g = layer.GlyphList[i];
                     hash.Add(HashCode.Combine(g.Codepoint, g.Bold, g.Size, g.Origin, g.AxisX, g.AxisY, g.Color));
-                    // A glyph's quad lies within a couple of sizes of its origin, whatever the font's metrics.
-                    var reach = new Vector2((g.AxisX.Length() + g.AxisY.Length()) * g.Size * 2f);
-                    min = Vector2.Min(min, g.Origin - reach);
-                    max = Vector2.Max(max, g.Origin + reach);
+                    var reach = g.Reach;
+                    min = Vector2.Min(min, new Vector2(reach.X, reach.Y));
+                    max = Vector2.Max(max, new Vector2(reach.XMax, reach.YMax));
                 }
                 break;
             default:
@@ -141,16 +147,17 @@ internal sealed class UiDrawDamage
         return (hash.ToHashCode(), bounds, command.Kind == UiDrawKind.Backdrop, command.Start, command.Count);
     }
 
-    // Rectangles of no size change nothing and overlap nothing.
-    private static Rect? Union(Rect? a, Rect b)
+    private static Rect Clipped(Rect bounds, Rect? clip) => clip is { } c ? bounds.Intersect(c) : bounds;
+
+    private static void Add(ScreenDamage damage, Rect r) => damage.Add(new ScreenRect(r.X, r.Y, r.Width, r.Height));
+
+    private static bool Reaches(ScreenDamage damage, Rect backdrop)
     {
-        if (b.Width <= 0f || b.Height <= 0f) return a;
-        return a is { Width: > 0f } r ? r.Union(b) : b;
+        foreach (var r in damage.Rectangles)
+        {
+            var near = new Rect(r.X - BackdropMargin, r.Y - BackdropMargin, r.Width + 2f * BackdropMargin, r.Height + 2f * BackdropMargin);
+            if (near.Overlaps(backdrop)) return true;
+        }
+        return false;
     }
-
-    private static Rect Union(Rect a, Rect b) => Union((Rect?)a, b) ?? default;
-
-    private static Rect? Union(Rect? a, Rect? b) => b is { } r ? Union(a, r) : a;
-
-    private static bool Overlaps(Rect a, Rect b) => a.Width > 0f && a.Height > 0f && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

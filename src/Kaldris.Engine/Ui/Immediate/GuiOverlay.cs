@@ -9,7 +9,7 @@ internal sealed class GuiOverlay(ImmediateGui gui) : IScreenOverlay
 
     private int _last;
 
-    public ScreenRect? ChangedRegion { get; private set; }
+    public IReadOnlyList<ScreenRect>? ChangedRegions { get; private set; }
 
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
@@ -19,7 +19,7 @@ internal sealed class GuiOverlay(ImmediateGui gui) : IScreenOverlay
         var hash = own.ToHashCode();
         fingerprint.Add(hash);
         // A GUI that drew as last frame changed nothing; a changed one is drawn whole.
-        ChangedRegion = hash == _last ? default(ScreenRect) : null;
+        ChangedRegions = hash == _last ? [] : null;
         _last = hash;
         return true;
     }

@@ -97,6 +97,8 @@ internal sealed class RaylibUiPainter : IDisposable
             // Blending a triangle of no alpha leaves every pixel as it was, yet software GL still shades each one:
             // a faded full-screen image (the battle's vignette, most of the time) cost as much as the scene.
             if (NoAlpha(vertices[i].Color) && NoAlpha(vertices[i + 1].Color) && NoAlpha(vertices[i + 2].Color)) continue;
+            // Each region of a partial frame paints the list again: what lies outside it need not be sent.
+            if (_frame is { } f && Apart(f, vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position)) continue;
             // Raylib batches textured shapes as quads; a triangle is a quad whose last corner repeats.
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(texture.Id);
@@ -112,6 +114,10 @@ internal sealed class RaylibUiPainter : IDisposable
         }
         Rlgl.SetTexture(0);
     }
+
+    private static bool Apart(Rect frame, Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Max(a.X, MathF.Max(b.X, c.X)) < frame.X || MathF.Min(a.X, MathF.Min(b.X, c.X)) > frame.XMax
+        || MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < frame.Y || MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) > frame.YMax;
 
     // Colours are packed with alpha in the lowest byte.
     private static bool NoAlpha(uint color) => (color & 0xFF) == 0;
@@ -129,7 +135,7 @@ internal sealed class RaylibUiPainter : IDisposable
         atlas.Refresh();
         for (int i = command.Start; i < command.Start + command.Count; i++)
         {
-            if (!NoAlpha(glyphs[i].Color)) atlas.Draw(glyphs[i]);
+            if (!NoAlpha(glyphs[i].Color) && (_frame is not { } f || f.Overlaps(glyphs[i].Reach))) atlas.Draw(glyphs[i]);
         }
         Rlgl.SetTexture(0);
     }

@@ -8,6 +8,7 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
 {
     private readonly UiSystem _ui;
     private readonly UiDrawDamage _damage = new();
+    private readonly ScreenDamage _changed = new();
     private RaylibUiPainter? _painter;
     private System.Numerics.Vector2 _lastScreen;
 
@@ -15,14 +16,14 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
 
     public int SortingOrder => 0;
 
-    public ScreenRect? ChangedRegion { get; private set; }
+    public IReadOnlyList<ScreenRect>? ChangedRegions { get; private set; }
 
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
         fingerprint.Add(_ui.ScreenSize);
         foreach (var layer in _ui.DrawList.Layers) layer.AddTo(ref fingerprint);
-        var changed = _damage.Compare(_ui.DrawList);
-        ChangedRegion = _ui.ScreenSize != _lastScreen ? null : changed is { } r ? new ScreenRect(r.X, r.Y, r.Width, r.Height) : null;
+        var known = _damage.Compare(_ui.DrawList, _changed);
+        ChangedRegions = known && _ui.ScreenSize == _lastScreen ? _changed.Rectangles : null;
         _lastScreen = _ui.ScreenSize;
         return true;
     }

@@ -45,12 +45,31 @@ public sealed class PartialFrameTests : IDisposable
         }
 
         Assert.Equal(5, _backend.PartialRegions.Count);
-        var region = _backend.PartialRegions[^1];
+        var region = Assert.Single(_backend.PartialRegions[^1]);
         // The glow's rectangle on a 1280 x 720 screen: its 200 x 100 reference pixels at two thirds.
         Assert.InRange(region.Width, 133f, 136f);
         Assert.InRange(region.Height, 66f, 69f);
         Assert.InRange(region.X, 0f, 1f);
         Assert.InRange(region.Y, 0f, 1f);
+    }
+
+    [Fact]
+    public void Changes_far_apart_are_drawn_as_rectangles_of_their_own()
+    {
+        var canvas = _glow.RectTransform.Transform.Parent!;
+        // A timer in the opposite corner, as the main menu's chest timer is from its glowing banner.
+        var timer = UiElements.CreateImage("timer", canvas, new Vector2(120, 40));
+        timer.RectTransform.AnchoredPosition = new Vector2(900, -520);
+        _game.StepFrames(2);
+        _glow.Alpha = 0.6f;
+        timer.Alpha = 0.6f;
+        _game.StepFrames(1);
+
+        var regions = _backend.PartialRegions[^1];
+        Assert.Equal(2, regions.Length);
+        Assert.InRange(regions[0].Width * regions[0].Height + regions[1].Width * regions[1].Height, 133f * 66f, 136f * 69f + 82f * 29f + 400f);
+        Assert.Contains(regions, r => r.X < 1f && r.Y < 1f);
+        Assert.Contains(regions, r => r.XMax > 1279f && r.YMax > 719f);
     }
 
     [Theory]

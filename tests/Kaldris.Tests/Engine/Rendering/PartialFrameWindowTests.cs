@@ -1,0 +1,87 @@
+using System.Numerics;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+using Kaldris.Engine.Ui;
+
+namespace Kaldris.Tests.Engine.Rendering;
+
+/// <summary>A window frame drawn only where it changed shows what the same frame drawn whole shows, pixel for pixel.</summary>
+[Collection("Window")]
+public sealed class PartialFrameWindowTests
+{
+    [Fact]
+    public void Glows_far_apart_drawn_in_parts_look_as_the_whole_frame_does()
+    {
+        var (partial, whole) = Compare(scene =>
+        {
+            scene.Glow.Alpha = 0.3f;
+            scene.Timer.Color = Color.FromBytes(250, 200, 40, 160);
+        });
+        AssertSame(partial, whole);
+    }
+
+    private static (Texture2D Partial, Texture2D Whole) Compare(Action<Scene> change)
+    {
+        Texture2D? partial = null;
+        Texture2D? whole = null;
+        WindowFrame.Run("Kaldris partial frame test", 640, 360, host =>
+        {
+            var scene = new Scene(host.World);
+            var pipeline = host.World.Renderer.Pipeline;
+            // The first frames lay the interface out and are then kept as they are; a first change is drawn whole and
+            // its scene kept, for the next to be drawn over.
+            for (var i = 0; i < 4; i++) host.Step();
+            scene.Glow.Alpha = 0.9f;
+            host.Step();
+            var before = pipeline.PartialFrames;
+            change(scene);
+            host.Step();
+            Assert.Equal(before + 1, pipeline.PartialFrames);
+            partial = ((RaylibBackend)host.World.Renderer).ReadKeptFrame();
+            pipeline.CaptureScreen(frame => whole = frame);
+            host.Step();
+        });
+        return (partial!, whole!);
+    }
+
+    private static void AssertSame(Texture2D partial, Texture2D whole)
+    {
+        Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
+        var differ = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var (a, b) = (partial.GetPixel(x, y), whole.GetPixel(x, y));
+                if (a.R8 != b.R8 || a.G8 != b.G8 || a.B8 != b.B8) differ++;
+            }
+        }
+        Assert.True(differ == 0, $"{differ} pixels of the frame drawn in parts differ from the whole frame");
+    }
+
+    /// <summary>A lit box under a see-through panel, a glow in one corner and a timer in the other.</summary>
+    private sealed class Scene
+    {
+        public Scene(GameWorld world)
+        {
+            var camera = new SceneObject(world, "camera").AddComponent<Camera>();
+            camera.BackgroundColor = Color.FromBytes(20, 40, 60);
+            camera.Transform.Position = new Vector3(0f, 1f, -6f);
+            Box = MeshObjects.Create(world, "box", Primitives.Box(2f), Color.FromBytes(200, 120, 40));
+            var canvas = UiElements.CreateCanvas("Canvas", 0, world).Transform;
+            var panel = UiElements.CreateImage("panel", canvas, new Vector2(900, 600));
+            panel.Color = Color.FromBytes(10, 20, 90, 120);
+            Glow = UiElements.CreateImage("glow", canvas, new Vector2(300, 160));
+            Glow.RectTransform.AnchoredPosition = new Vector2(-800, 440);
+            Glow.Color = Color.FromBytes(255, 240, 200, 200);
+            Timer = UiElements.CreateImage("timer", canvas, new Vector2(200, 80));
+            Timer.RectTransform.AnchoredPosition = new Vector2(800, -460);
+            Timer.Color = Color.FromBytes(40, 200, 250, 220);
+        }
+
+        public MeshRenderer Box { get; }
+        public Image Glow { get; }
+        public Image Timer { get; }
+    }
+}
