@@ -26,6 +26,9 @@ internal static class SlowHeaderSoak
         using var server = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
         server.WaitForTcp();
         using var client = new SoakBackendClient(server.Port);
+
+        // A first call warms both processes up, so the figures are the server's under attack, not a first call's.
+        Try(client.LegitimateMilliseconds);
         var sockets = new Socket?[connections];
         long opened = 0;
         var latencies = new List<double>();
