@@ -15,11 +15,12 @@ public class MatchmakerMessageProcessor : IDisposable
     private readonly ConcurrentDictionary<Type, MatchmakerCallbacks> _callbacks = new();
     private readonly List<Thread> _threads = [];
     private readonly Dictionary<long, MatchmakerMessageStreamContext> _streams = [];
-    private readonly int _readerStackSize;
     private volatile bool _disposed;
 
-    /// <summary>A processor without streams; reader threads get <paramref name="readerStackSize"/> bytes of stack (0: the default).</summary>
-    public MatchmakerMessageProcessor(int readerStackSize = 0) => _readerStackSize = readerStackSize;
+    /// <summary>A processor without streams.</summary>
+    public MatchmakerMessageProcessor()
+    {
+    }
 
     /// <summary>A processor that reads the stream at once.</summary>
     public MatchmakerMessageProcessor(MatchmakerMessageStream stream)
@@ -56,7 +57,7 @@ public class MatchmakerMessageProcessor : IDisposable
     public long AddSource(MatchmakerMessageStream stream)
     {
         var context = new MatchmakerMessageStreamContext(stream);
-        var thread = new Thread(() => ReadLoop(context), _readerStackSize) { Name = "MatchmakerMessageProcessor", IsBackground = true };
+        var thread = new Thread(() => ReadLoop(context)) { Name = "MatchmakerMessageProcessor", IsBackground = true };
 
         // Known before the id is handed out: an owner that sends to or closes the stream before its reader has
         // started (a server kicking a connection it has just counted) must not find nothing there and lose the

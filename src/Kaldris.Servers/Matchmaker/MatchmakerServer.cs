@@ -12,19 +12,16 @@ namespace Kaldris.Servers.Matchmaker;
 /// </summary>
 public sealed class MatchmakerServer : IDisposable
 {
-    // Readers only wait on small frames, so a small stack keeps a thousand idle connections cheap.
-    private const int ReaderStackSize = 256 * 1024;
-
     private static readonly TimeSpan TickPeriod = TimeSpan.FromMilliseconds(100);
 
     private readonly MatchmakerRules _rules;
     private readonly TimeProvider _time;
     private readonly TcpListener _listener;
-    private readonly MatchmakerMessageProcessor _processor = new(ReaderStackSize);
+    private readonly MatchmakerConnections _connections;
+    private readonly Func<Guid, long, bool>? _authenticate;
     private readonly MatchmakerBook _book;
     private readonly Lock _sync = new();
     private readonly RepeatedLog _warnings = new();
-    private readonly List<IObjectScopeGuard> _callbacks = [];
     private readonly ManualResetEventSlim _stop = new();
     private readonly Thread _acceptThread;
     private readonly Thread? _tickThread;
@@ -39,14 +36,8 @@ public sealed class MatchmakerServer : IDisposable
         _rules = rules ?? new MatchmakerRules();
         _time = time ?? TimeProvider.System;
         _book = new MatchmakerBook(_rules);
-        _callbacks.Add(_processor.RegisterCallback<ClientMatchmakerRegister<KaldrisMatchmakerRequest>>((message, from) =>
-        {
-            var request = message.MatchParams;
-            var allowed = authenticate is null || (request is not null && authenticate(request.PlayerId, request.Session));
-            return Run(now => _book.Register(from, allowed ? request : null, now));
-        }));
-        _callbacks.Add(_processor.RegisterCallback<ClientHostMatchAccepted>((message, from) => Run(now => _book.HostAnswer(from, message, now))));
-        _processor.OnClose += id => Run(now => _book.Closed(id, now));
+        _authenticate = authenticate;
+        _connections = new MatchmakerConnections(Handle, id => Run(now => _book.Closed(id, now)), _warnings);
         _listener = new TcpListener(address ?? IPAddress.Loopback, port);
         _listener.Start(512);
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
@@ -97,16 +88,28 @@ public sealed class MatchmakerServer : IDisposable
         _listener.Stop();
         _acceptThread.Join();
         _tickThread?.Join();
-        foreach (var guard in _callbacks)
-        {
-            guard.Dispose();
-        }
-
-        _processor.Dispose();
+        _connections.Dispose();
         _stop.Dispose();
     }
 
-    private MatchmakerMessage? Run(Func<DateTimeOffset, List<MatchmakerAction>> change)
+    // Each message on the pool, as it arrives; the session is asked off the lock, as the back end is another process.
+    private void Handle(MatchmakerMessage message, long from)
+    {
+        switch (message)
+        {
+            case ClientMatchmakerRegister<KaldrisMatchmakerRequest> { MatchParams: var request }:
+                var allowed = _authenticate is null || (request is not null && _authenticate(request.PlayerId, request.Session));
+                Run(now => _book.Register(from, allowed ? request : null, now));
+                return;
+            case ClientHostMatchAccepted answer:
+                Run(now => _book.HostAnswer(from, answer, now));
+                return;
+            default:
+                throw new NotSupportedException("a message of type '" + message.Type + "', which no client sends");
+        }
+    }
+
+    private void Run(Func<DateTimeOffset, List<MatchmakerAction>> change)
     {
         List<MatchmakerAction> actions;
         lock (_sync)
@@ -118,26 +121,24 @@ public sealed class MatchmakerServer : IDisposable
         {
             if (action.Message is { } message)
             {
-                _processor.SendMessage(message, action.StreamId);
+                _connections.Send(message, action.StreamId);
             }
 
             if (action.Close)
             {
-                _processor.Close(action.StreamId);
+                _connections.Close(action.StreamId);
             }
         }
-
-        return null;
     }
 
     private void Accept()
     {
         while (!_stop.IsSet)
         {
-            TcpClient client;
+            Socket socket;
             try
             {
-                client = _listener.AcceptTcpClient();
+                socket = _listener.AcceptSocket();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {
@@ -149,38 +150,37 @@ public sealed class MatchmakerServer : IDisposable
                 continue;
             }
 
-            Take(client);
+            Take(socket);
         }
     }
 
-    private void Take(TcpClient client)
+    private void Take(Socket socket)
     {
-        client.NoDelay = true;
-
-        // A client that stops reading must not hold a sender for ever.
-        client.SendTimeout = 5000;
-        var address = (client.Client.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         long? evicted;
+        long id;
         lock (_sync)
         {
             if (!_book.MakeRoom(address, out evicted))
             {
                 _warnings.Warn("full", "matchmaker: a connection from " + address + " refused: the address holds its most connections ("
                     + _rules.MaxConnectionsPerAddress + "), or every one of the " + _book.ConnectionCount + " held is a registered player");
-                client.Dispose();
+                socket.Dispose();
                 return;
             }
 
             // Under the lock, so that the book knows the connection before its first message is handled.
-            var id = _processor.AddSource(new MatchmakerMessageStream(client, _time, _rules.MaxPayload));
+            id = _connections.Add(socket, _rules.MaxPayload);
             _book.Connect(id, address, _time.GetUtcNow());
         }
 
         // The connection that waited longest without registering gave way to this one.
         if (evicted is { } old)
         {
-            _processor.Close(old);
+            _connections.Close(old);
         }
+
+        _connections.Read(id);
     }
 
     private void TickLoop()
