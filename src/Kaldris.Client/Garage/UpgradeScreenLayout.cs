@@ -72,7 +72,7 @@ internal sealed class UpgradeScreenLayout
         level.MinSize = 18f;
 
         var parts = Bar(window, "PartsBlock", new Vector2(-350f, -150f), out var slider, out var costTokens);
-        var hint = MenuLook.Localized(window, "TokensHint", "WhereToGetWeaponTokensHint", 20f, new Vector2(460f, 50f), new Vector2(-350f, -206f));
+        var hint = MenuLook.Localized(window, "TokensHint", "upgrade_cards_hint", 20f, new Vector2(460f, 50f), new Vector2(-350f, -206f));
         hint.Wrap = true;
         hint.Color = MenuLook.Muted;
         var timer = Bar(window, "UpgradeTimerBlock", new Vector2(-350f, -150f), out var timerFill, out var duration);

@@ -40,6 +40,12 @@ public sealed class GarageScreensLookWindowTests
             WindowLook.AssertInside(dialog.Layout.CloseButton.Transform, width, height);
             WindowLook.AssertInside(dialog.Layout.UpgradeButton.Transform, width, height);
             WindowFrame.Keep(WindowLook.Frame(host), $"garage-upgrade-{width}x{height}");
+            dialog.ShowTokenShop();
+            host.Run(20);
+            WindowFrame.Keep(WindowLook.Frame(host), $"garage-where-cards-{width}x{height}");
+            var box = Assert.IsType<GenericMessageBoxScreen>(gui.TopDialog);
+            box.OnPressA();
+            host.Run(5);
             dialog.Close();
 
             var setup = KaldrisGui.Show<SetupCarScreen>();
