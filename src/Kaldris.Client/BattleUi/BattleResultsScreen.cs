@@ -432,29 +432,5 @@ public class BattleResultsScreen : GuiScreen
     }
 
     /// <summary>The limit bar and label draining from what premium adds back to what is left of the day's hard money.</summary>
-    public Sequence PremiumRealLimitAnimation(int premiumReal)
-    {
-        var remaining = _battleResults.RemainingRealReward;
-        var max = Math.Max(1, _battleResults.MaxDailyRealReward);
-        var rewards = _view.Rewards;
-        var sequence = TweenSystem.Of(World).Sequence();
-        sequence.Append(PushFillAmount(rewards.LimitFill, (premiumReal + remaining) / (float)max, remaining / (float)max, rewardAnimationInterval));
-        sequence.Join(ShowRunningPoints(rewards.LimitLabel, premiumReal + remaining, remaining, rewardAnimationInterval));
-        if (_collector.BattleRewards?.IsRealCapped == true && _battleResults.ShowLimitDialog)
-        {
-            sequence.OnComplete(() =>
-            {
-                MessageBoxScreen.Show(new MessageBoxDef
-                {
-                    Icon = "message_box_assert",
-                    Caption = Text("attention"),
-                    Description = Text("max_hard_prem"),
-                    ButtonALabel = Text("common_ok"),
-                });
-                SharedLogicCommand.BattleResultsModule.SetLimitDialogShown();
-            });
-        }
-
-        return sequence;
-    }
+    public Sequence PremiumRealLimitAnimation(int premiumReal) => PremiumLimitAnimation.Build(this, _view.Rewards, premiumReal);
 }
