@@ -1,4 +1,4 @@
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 
 namespace Kaldris.RoomService.Client;
 

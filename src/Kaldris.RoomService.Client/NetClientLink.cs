@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using LiteNetLib;
 using LiteNetLib.Utils;
 

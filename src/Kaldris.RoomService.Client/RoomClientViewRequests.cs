@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using LiteNetLib.Utils;
 
 namespace Kaldris.RoomService.Client;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Server;
 
-namespace Kaldris.RoomService.Hosting;
+namespace Kaldris.RoomService.Host;
 
 /// <summary>
 /// Runs a room server as its own process: <c>--port N</c> (default 5055), <c>--address A</c> (default every address) and

@@ -13,8 +13,8 @@ namespace Kaldris.SharedLogic.Generators;
 [Generator]
 public sealed class RelayRpcGenerator : IIncrementalGenerator
 {
-    private const string Attribute = "Kaldris.RoomService.Views.RelayRpcAttribute";
-    private const string Table = "global::Kaldris.RoomService.Views.RelayRpcTable";
+    private const string Attribute = "Kaldris.RoomService.Client.Views.RelayRpcAttribute";
+    private const string Table = "global::Kaldris.RoomService.Client.Views.RelayRpcTable";
     private const string Info = "Kaldris.RoomService.Client.RelayMessageInfo";
 
     /// <inheritdoc />

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Bench.RoomService;

@@ -12,7 +12,7 @@ using Kaldris.Engine.Input;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Tweens;
 using Kaldris.Engine.Ui;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;

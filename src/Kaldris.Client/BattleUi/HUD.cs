@@ -11,7 +11,7 @@ using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Tweens;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Sprites;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;

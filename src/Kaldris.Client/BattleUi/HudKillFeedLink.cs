@@ -3,7 +3,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui.Sprites;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.BattleUi;
 

@@ -10,7 +10,7 @@ using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Sprites;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 
 namespace Kaldris.Client.BattleUi;

@@ -9,7 +9,7 @@ using Kaldris.Engine.Input;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.Engine.Ui.Controls;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Tutorial;

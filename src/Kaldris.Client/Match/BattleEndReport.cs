@@ -1,5 +1,5 @@
 using Kaldris.Client.Core.Telemetry;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Modules.BattleResults;
 using Kaldris.SharedLogic.Records.Battle;
 

@@ -4,7 +4,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;

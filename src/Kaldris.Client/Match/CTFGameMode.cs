@@ -2,7 +2,7 @@ using System.Collections;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Identity;
 using log4net;

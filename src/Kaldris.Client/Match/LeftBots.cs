@@ -1,6 +1,6 @@
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Match;

@@ -6,7 +6,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 
 namespace Kaldris.Client.Match;

@@ -7,8 +7,8 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using log4net;
 
 namespace Kaldris.Client.Match;

@@ -4,7 +4,7 @@ using System.Text;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using log4net;
 
 namespace Kaldris.Client.Match;
@@ -96,7 +96,7 @@ public sealed class ModePickups
         }
 
         item.spawnPointId = spawnPointId;
-        item.GetComponent<Kaldris.RoomService.Views.RelayView>()?.ViewId = FirstViewId + spawnPointId;
+        item.GetComponent<Kaldris.RoomService.Client.Views.RelayView>()?.ViewId = FirstViewId + spawnPointId;
         item.Disable();
         _copies.Add(item);
         return item;

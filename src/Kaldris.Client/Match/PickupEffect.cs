@@ -3,7 +3,7 @@ using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

@@ -8,8 +8,8 @@ using Kaldris.Engine;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 

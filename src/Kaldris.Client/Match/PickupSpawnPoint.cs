@@ -1,6 +1,6 @@
 using Kaldris.Client.Ui;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

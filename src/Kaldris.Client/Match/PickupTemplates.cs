@@ -5,8 +5,8 @@ using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Match;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Match;
 

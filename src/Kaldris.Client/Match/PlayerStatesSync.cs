@@ -1,5 +1,5 @@
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.ServerShared.Squads;
 using log4net;

@@ -1,8 +1,8 @@
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using log4net;
 
 namespace Kaldris.Client.Match;

@@ -7,7 +7,7 @@ using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Match;
 

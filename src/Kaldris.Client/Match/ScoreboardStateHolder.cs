@@ -1,5 +1,5 @@
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 

@@ -1,5 +1,5 @@
 using Kaldris.Engine.Physics;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

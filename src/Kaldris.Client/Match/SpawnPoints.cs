@@ -1,6 +1,6 @@
 using System.Collections;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using log4net;
 
 namespace Kaldris.Client.Match;

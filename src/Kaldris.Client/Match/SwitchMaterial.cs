@@ -2,7 +2,7 @@ using System.Collections;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Match;
 

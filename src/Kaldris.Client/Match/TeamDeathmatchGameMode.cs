@@ -2,7 +2,7 @@ using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Match;

@@ -12,7 +12,7 @@ using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Commands;
 
 namespace Kaldris.Client.Match;

@@ -15,8 +15,8 @@ using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.SharedLogic.Runtime.Identity;
@@ -235,7 +235,7 @@ public sealed partial class TutorialGameMode : GameModeBase
         SetLayer(root, Vehicles.VehicleLayers.Car);
         var car = root.GetComponent<CarScript>()!;
         var actor = car.LocalActorNumber;
-        car.View!.ViewId = (actor * Kaldris.RoomService.Protocol.ViewIds.PerActor) + _nextViewId++;
+        car.View!.ViewId = (actor * Kaldris.Protocol.Rooms.ViewIds.PerActor) + _nextViewId++;
         car.Owner = actor;
         return car;
     }

@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>One tick of the final countdown or of the match timer.</summary>
 [MessagePackObject]

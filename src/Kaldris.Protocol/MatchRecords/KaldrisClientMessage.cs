@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>A message of a client to the room's match plugin (room event 11); senders fill exactly one part.</summary>
 [MessagePackObject]

@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>
 /// A message of the room's match plugin to one client (room event 10): one part and a serial number. Senders fill

@@ -1,8 +1,7 @@
-using Kaldris.Protocol;
 using MessagePack;
 using MessagePack.Resolvers;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>
 /// Reads and writes match records without relying on the process's default serializer options, so that a room

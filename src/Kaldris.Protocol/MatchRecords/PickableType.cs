@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>Kinds of pickup; travels as a 32-bit integer.</summary>
 public enum PickableType

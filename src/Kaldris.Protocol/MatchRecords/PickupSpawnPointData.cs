@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>One pickup spawn point of the arena.</summary>
 [MessagePackObject]

@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>The sender's squad and friends id, sent on joining.</summary>
 [MessagePackObject]

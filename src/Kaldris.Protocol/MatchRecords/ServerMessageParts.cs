@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>The parts of a server message in declaration order, for naming a message in log lines.</summary>
 public static class ServerMessageParts

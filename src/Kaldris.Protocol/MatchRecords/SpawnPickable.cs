@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>Pickups that are to appear at spawn points.</summary>
 [MessagePackObject]

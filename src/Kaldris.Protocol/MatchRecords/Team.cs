@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.MatchRecords;
+namespace Kaldris.Protocol.MatchRecords;
 
 /// <summary>A side of a match; travels as one unsigned byte.</summary>
 public enum Team : byte

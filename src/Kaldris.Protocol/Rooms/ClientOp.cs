@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>What a client asks of the room server: the first byte of every client message.</summary>
 internal enum ClientOp : byte

@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>How a message travels.</summary>
 internal enum Delivery : byte

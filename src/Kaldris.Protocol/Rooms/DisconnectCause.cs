@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>Why a connection to the room service failed or ended; the names appear in the game's texts.</summary>
 public enum DisconnectCause

@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>The codes with which the room server refuses an operation.</summary>
 public static class ErrorCode

@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>Who in the room receives a raised event.</summary>
 public enum ReceiverGroup : byte

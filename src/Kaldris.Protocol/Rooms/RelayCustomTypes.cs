@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>
 /// The process-wide table of custom types that room values may carry, each under a one-byte code. The room

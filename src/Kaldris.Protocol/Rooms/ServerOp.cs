@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>What the room server tells a client: the first byte of every server message.</summary>
 internal enum ServerOp : byte

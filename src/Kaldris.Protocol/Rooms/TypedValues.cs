@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using LiteNetLib.Utils;
 
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>
 /// The room service's typed-value encoding: a tag byte, then the value. Each value comes back with the type it

@@ -1,4 +1,4 @@
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>
 /// How view ids map to owners: each actor number has a block of 1000 ids, and a view belongs to the actor of its

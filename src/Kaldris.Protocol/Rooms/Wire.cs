@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using LiteNetLib.Utils;
 
-namespace Kaldris.RoomService.Protocol;
+namespace Kaldris.Protocol.Rooms;
 
 /// <summary>The small pieces that several room messages share.</summary>
 internal static class Wire

@@ -1,6 +1,5 @@
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>A component whose state travels in its view's stream.</summary>
 public interface IRelayObservable

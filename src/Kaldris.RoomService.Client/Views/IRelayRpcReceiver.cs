@@ -1,6 +1,5 @@
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>A component that takes the remote calls of its object's view by name, instead of marked methods.</summary>
 public interface IRelayRpcReceiver

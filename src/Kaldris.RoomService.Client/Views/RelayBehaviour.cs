@@ -1,7 +1,6 @@
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>
 /// The base of a networked component: it reaches its object's view and the game's room client, and takes part

@@ -2,9 +2,8 @@ using System.Runtime.CompilerServices;
 using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>
 /// The room client of one running game, kept across scene loads: it delivers the client's callbacks once a

@@ -1,6 +1,5 @@
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>One remote-call method of the table: the types of the arguments it takes and the direct call.</summary>
 internal sealed record RelayRpcEntry(Type[] Parameters, Action<object, object?[], RelayMessageInfo> Call)

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>
 /// The remote-call methods of the components, by component type and name, each with its parameter types and a

@@ -1,8 +1,7 @@
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>
 /// The network view of a scene object: its id, its owner and driver, the stream of its observed components and

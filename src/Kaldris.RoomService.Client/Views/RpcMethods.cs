@@ -1,7 +1,6 @@
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Client;
 
-namespace Kaldris.RoomService.Views;
+namespace Kaldris.RoomService.Client.Views;
 
 /// <summary>Runs the remote-call methods of an object's components by name, through the table of remote calls.</summary>
 internal static class RpcMethods

@@ -7,7 +7,7 @@ namespace Kaldris.RoomService.Plugins;
 public interface IRoomPlugin
 {
     /// <summary>Whether the plug-in can run a room of these options: null when it can, else why not; the room is then not made.</summary>
-    string? CheckOptions(Protocol.RoomOptions options) => null;
+    string? CheckOptions(Protocol.Rooms.RoomOptions options) => null;
 
     /// <summary>The room has been created; its creator joins right after.</summary>
     void OnCreated(IPluginRoom room)

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using LiteNetLib.Utils;
 
 namespace Kaldris.RoomService.Server;

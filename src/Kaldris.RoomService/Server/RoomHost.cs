@@ -1,5 +1,5 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Plugins;
-using Kaldris.RoomService.Protocol;
 using LiteNetLib.Utils;
 
 namespace Kaldris.RoomService.Server;

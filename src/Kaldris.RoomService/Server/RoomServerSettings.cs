@@ -50,7 +50,7 @@ public sealed class RoomServerSettings
     public int DisconnectTimeoutMs { get; init; } = 5000;
 
     /// <summary>The largest message a client may send, in bytes; a larger one closes its connection.</summary>
-    public int MaxMessageBytes { get; init; } = Protocol.Wire.MaxMessageBytes;
+    public int MaxMessageBytes { get; init; } = Protocol.Rooms.Wire.MaxMessageBytes;
 
     /// <summary>
     /// What the server holds of messages still arriving in fragments: per client and in all (see

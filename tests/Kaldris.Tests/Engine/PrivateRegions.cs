@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Hosting;
-using Kaldris.RoomService.Hosting;
+using Kaldris.RoomService.Host;
 
 namespace Kaldris.Tests.Engine;
 

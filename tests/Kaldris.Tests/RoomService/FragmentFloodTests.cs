@@ -1,6 +1,6 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.Protocol.Transport;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Tests.RoomService;

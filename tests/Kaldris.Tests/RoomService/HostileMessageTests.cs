@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Tests.RoomService;

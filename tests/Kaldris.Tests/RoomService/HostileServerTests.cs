@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using LiteNetLib;
 using LiteNetLib.Utils;
 

@@ -1,6 +1,6 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 using Kaldris.Tests.Engine;
 

@@ -1,5 +1,5 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Hosting;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 using Kaldris.Servers.Backend;
 using Kaldris.Tests.Servers.Backend;

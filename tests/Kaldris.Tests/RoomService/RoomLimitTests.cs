@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Tests.RoomService;

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Tests.RoomService;

@@ -1,5 +1,5 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.Tests.RoomService;
 

@@ -15,8 +15,8 @@ using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Core.Scenes;
 

@@ -5,7 +5,7 @@ using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Core.Scenes;
 

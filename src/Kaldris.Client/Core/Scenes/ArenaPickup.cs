@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Core.Scenes;
 

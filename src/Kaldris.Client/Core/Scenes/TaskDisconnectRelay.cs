@@ -1,5 +1,5 @@
 using Kaldris.Engine.Hosting;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Scenes;

@@ -1,5 +1,5 @@
 using Kaldris.Protocol;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Wire;
 using Task = Kaldris.Client.Core.Tasks.Task;
 

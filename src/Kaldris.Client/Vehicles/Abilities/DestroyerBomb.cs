@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;

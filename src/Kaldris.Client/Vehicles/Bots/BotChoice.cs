@@ -1,7 +1,7 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Vehicles.Bots;
 

@@ -3,7 +3,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Vehicles.Bots;
 

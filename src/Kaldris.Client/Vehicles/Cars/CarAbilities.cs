@@ -3,7 +3,7 @@ using Kaldris.Client.Core.Audio;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Routines;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;

@@ -1,6 +1,6 @@
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Vehicles.Cars;
 

@@ -8,7 +8,7 @@ using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Routines;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Statistics;
 

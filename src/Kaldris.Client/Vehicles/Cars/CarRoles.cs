@@ -1,8 +1,8 @@
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
 
 namespace Kaldris.Client.Vehicles.Cars;
 

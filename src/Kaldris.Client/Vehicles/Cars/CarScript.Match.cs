@@ -1,5 +1,5 @@
 using Kaldris.Engine.Hosting;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Client.Vehicles.Cars;
 

@@ -2,8 +2,8 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Rendering;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Vehicles.Cars;
 

@@ -5,7 +5,7 @@ using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Client.Vehicles.Cars;
 

@@ -1,6 +1,6 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using log4net;

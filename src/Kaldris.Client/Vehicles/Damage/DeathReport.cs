@@ -3,7 +3,7 @@ using Kaldris.Client.Core.Telemetry;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Experience;

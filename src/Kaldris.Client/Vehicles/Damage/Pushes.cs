@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Physics;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 
 namespace Kaldris.Client.Vehicles.Damage;
 

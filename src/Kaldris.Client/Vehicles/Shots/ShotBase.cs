@@ -4,7 +4,7 @@ using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.Client.Vehicles.Shots;

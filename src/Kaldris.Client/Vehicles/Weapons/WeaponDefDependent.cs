@@ -1,4 +1,4 @@
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Modules.Weapons;
 
 namespace Kaldris.Client.Vehicles.Weapons;

@@ -1,5 +1,5 @@
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.ServerShared.Squads;
 

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.RoomService.Plugins.Match;
 
@@ -24,7 +24,7 @@ internal sealed class MatchRoster
     public IEnumerable<MatchUnit> Team(Team team) => _units.Where(u => u.Team == team);
 
     /// <summary>The team with fewer units, Alpha on a tie.</summary>
-    public Team Smaller() => Team(MatchRecords.Team.Beta).Count() < Team(MatchRecords.Team.Alpha).Count() ? MatchRecords.Team.Beta : MatchRecords.Team.Alpha;
+    public Team Smaller() => Team(Protocol.MatchRecords.Team.Beta).Count() < Team(Protocol.MatchRecords.Team.Alpha).Count() ? Protocol.MatchRecords.Team.Beta : Protocol.MatchRecords.Team.Alpha;
 
     /// <summary>A person's unit; on the seat of a bot it took out, at that bot's spawn point.</summary>
     public MatchUnit AddHuman(int actorNumber, string name, int friendId, List<int> squad, Team team, MatchUnit? seatOf = null)

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.RoomService.Plugins.Match;
 

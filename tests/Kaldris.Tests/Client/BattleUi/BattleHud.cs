@@ -8,7 +8,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Vehicles;
 

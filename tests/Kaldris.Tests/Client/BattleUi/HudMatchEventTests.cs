@@ -4,7 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Vehicles;
 

@@ -3,7 +3,7 @@ using System.Text;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Ui;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.BattleUi;

@@ -4,7 +4,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Input;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core;
 

@@ -5,7 +5,7 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Commands;
 using Kaldris.SharedLogic.Commands.Processor;
 using Kaldris.SharedLogic.Di;

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.RoomService.Plugins;
-using Kaldris.RoomService.Protocol;
-using Kaldris.RoomService.Views;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;
 

@@ -1,7 +1,7 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core.Telemetry;
 

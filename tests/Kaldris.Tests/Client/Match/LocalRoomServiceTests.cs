@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;

@@ -1,6 +1,6 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Statistics;

@@ -1,5 +1,5 @@
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Tests.Client.Match;
 

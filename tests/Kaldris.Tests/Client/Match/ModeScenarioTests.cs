@@ -1,7 +1,7 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
 
 namespace Kaldris.Tests.Client.Match;

@@ -4,7 +4,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Vehicles;
 
 namespace Kaldris.Tests.Client.Match;

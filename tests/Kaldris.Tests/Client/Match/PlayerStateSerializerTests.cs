@@ -1,7 +1,7 @@
 using Kaldris.Client.Match;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
 using Kaldris.Tests.RoomService;
 
 namespace Kaldris.Tests.Client.Match;

@@ -1,7 +1,7 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Engine;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Match;

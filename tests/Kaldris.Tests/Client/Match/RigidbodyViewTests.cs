@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Physics;
-using Kaldris.RoomService.Protocol;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.Rooms;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;
 

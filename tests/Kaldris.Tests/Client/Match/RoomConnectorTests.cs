@@ -1,6 +1,6 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;

@@ -1,7 +1,7 @@
 using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Engine;

@@ -1,6 +1,6 @@
 using Kaldris.Client.Match;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Match;

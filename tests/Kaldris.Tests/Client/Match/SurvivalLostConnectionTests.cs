@@ -1,9 +1,9 @@
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
-using Kaldris.RoomService.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core.Telemetry;
 

@@ -1,6 +1,6 @@
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.RoomService;
 

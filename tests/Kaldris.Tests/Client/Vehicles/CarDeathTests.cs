@@ -2,7 +2,7 @@ using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Rendering;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Match;
 

@@ -5,7 +5,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Rendering;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Tests.Client.Vehicles;
 

@@ -1,9 +1,9 @@
 using Kaldris.Client.Vehicles.Cars;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.RoomService.Server;
-using Kaldris.RoomService.Views;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;

@@ -1,5 +1,5 @@
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.Tests.Client.Core;
 

@@ -1,5 +1,5 @@
 using Kaldris.Client.Vehicles.Effects;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles;
 using Kaldris.Client.Vehicles.Effects;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Tests.Client.Vehicles;
 

@@ -3,7 +3,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Audio;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;

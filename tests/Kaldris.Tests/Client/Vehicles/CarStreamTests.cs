@@ -1,7 +1,7 @@
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using LiteNetLib.Utils;
 using Kaldris.Tests.Client.Core;
 

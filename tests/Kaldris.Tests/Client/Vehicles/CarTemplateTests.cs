@@ -3,8 +3,8 @@ using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Damage;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;

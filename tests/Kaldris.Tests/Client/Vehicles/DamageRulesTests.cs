@@ -1,5 +1,5 @@
 using Kaldris.Client.Vehicles.Damage;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 
 namespace Kaldris.Tests.Client.Vehicles;
 

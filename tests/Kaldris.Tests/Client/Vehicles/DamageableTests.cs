@@ -1,6 +1,6 @@
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Effects;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Cars;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles;

@@ -5,8 +5,8 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Tests.Client.Vehicles;
 

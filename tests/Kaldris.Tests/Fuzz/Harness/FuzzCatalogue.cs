@@ -1,7 +1,7 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Engine.Assets;
 using Kaldris.Protocol.Friends;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Wire;

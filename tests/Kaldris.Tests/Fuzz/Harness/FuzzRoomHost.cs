@@ -1,6 +1,6 @@
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 using Kaldris.SharedLogic.Defs;
 using LiteNetLib.Utils;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
 using Kaldris.RoomService.Server;
 using Kaldris.SharedLogic.Defs;
 using LiteNetLib.Utils;

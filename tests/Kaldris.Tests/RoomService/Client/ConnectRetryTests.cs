@@ -42,7 +42,7 @@ public sealed class ConnectRetryTests
             "the client gave up",
             TimeSpan.FromSeconds(20));
 
-        Assert.Equal("failed to connect " + Kaldris.RoomService.Protocol.DisconnectCause.ExceptionOnConnect, probe.Calls[0]);
+        Assert.Equal("failed to connect " + Kaldris.Protocol.Rooms.DisconnectCause.ExceptionOnConnect, probe.Calls[0]);
         Assert.True(requests >= 15, requests + " connect requests within the time-out");
     }
 }

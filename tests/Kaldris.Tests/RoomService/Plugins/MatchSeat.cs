@@ -1,5 +1,5 @@
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
 
 namespace Kaldris.Tests.RoomService.Plugins;

@@ -1,4 +1,4 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
 using static Kaldris.Tests.RoomService.Plugins.PluginRig;
 

@@ -1,7 +1,7 @@
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
 using Kaldris.RoomService.Plugins.Match;
-using Kaldris.RoomService.Protocol;
 using static Kaldris.Tests.RoomService.Plugins.PluginRig;
 
 namespace Kaldris.Tests.RoomService.Plugins;

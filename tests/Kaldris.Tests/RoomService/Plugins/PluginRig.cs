@@ -1,4 +1,4 @@
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Plugins;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Defs;

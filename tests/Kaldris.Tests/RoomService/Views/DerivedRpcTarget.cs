@@ -1,4 +1,4 @@
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 
 namespace Kaldris.Tests.RoomService.Views;
 

@@ -1,6 +1,6 @@
 using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.RoomService.Views;

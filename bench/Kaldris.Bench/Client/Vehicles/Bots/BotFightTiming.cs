@@ -15,7 +15,7 @@ using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Bench.Client.Vehicles.Bots;

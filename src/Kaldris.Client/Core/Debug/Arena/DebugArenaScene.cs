@@ -2,7 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Client.Core.Debug.Arena;

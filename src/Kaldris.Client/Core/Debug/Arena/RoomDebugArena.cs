@@ -5,9 +5,9 @@ using Kaldris.Client.Ui.Menu;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Scenes;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Runtime.Identity;
 

@@ -6,9 +6,9 @@ using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Protocol;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.Protocol.Rooms;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.SharedLogic.Modules.Cars;
 
 namespace Kaldris.Client.Core.Debug.DriveTest;

@@ -99,8 +99,8 @@ public sealed class SceneHelperTests : IDisposable
     public void Pickups_spawned_again_share_their_meshes()
     {
         var world = _rig.Game.World;
-        var first = Kaldris.Client.Match.PickupTemplates.Build(world, Kaldris.RoomService.MatchRecords.PickableType.Heal, "A");
-        var second = Kaldris.Client.Match.PickupTemplates.Build(world, Kaldris.RoomService.MatchRecords.PickableType.Heal, "B");
+        var first = Kaldris.Client.Match.PickupTemplates.Build(world, Kaldris.Protocol.MatchRecords.PickableType.Heal, "A");
+        var second = Kaldris.Client.Match.PickupTemplates.Build(world, Kaldris.Protocol.MatchRecords.PickableType.Heal, "B");
 
         Assert.Equal(Meshes(first.SceneObject), Meshes(second.SceneObject));
     }

@@ -4,7 +4,7 @@ using Kaldris.Client.Core.Debug.DriveTest;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Engine.Input;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Engine;

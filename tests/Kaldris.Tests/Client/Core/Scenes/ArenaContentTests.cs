@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Defs;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Match;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Engine.Rendering;
 using Kaldris.Tests.Engine;
 

@@ -1,4 +1,5 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.RoomService.Host;
 using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Ui.Menu;

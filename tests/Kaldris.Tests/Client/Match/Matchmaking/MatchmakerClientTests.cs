@@ -5,7 +5,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Match.Matchmaking;
 using Kaldris.Engine;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.RoomService.Plugins;
 using Kaldris.Servers.Matchmaker;
 using Kaldris.SharedLogic.Di;
@@ -147,7 +147,7 @@ public sealed class MatchmakerClientTests : IDisposable
         var promise = host.HostRequest();
         game.StepFrames(5);
         Assert.Equal(MatchmakerClientState.RequestSent, client.State);
-        rooms.Host("host", new Kaldris.RoomService.Protocol.RoomOptions { MaxPlayers = 6 }, promise.Match.Id.ToString());
+        rooms.Host("host", new Kaldris.Protocol.Rooms.RoomOptions { MaxPlayers = 6 }, promise.Match.Id.ToString());
         promise.TryAnswer(true);
         StepUntil(game, () => client.State == MatchmakerClientState.None, "the game joins");
 

@@ -4,8 +4,8 @@ using Kaldris.Client.Vehicles.Bodies;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
-using Kaldris.RoomService.MatchRecords;
-using Kaldris.RoomService.Views;
+using Kaldris.Protocol.MatchRecords;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bodies;

@@ -11,7 +11,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.Client.Vehicles.Bots;

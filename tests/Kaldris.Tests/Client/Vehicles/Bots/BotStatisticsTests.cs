@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Bots;
 using Kaldris.Engine;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 
 namespace Kaldris.Tests.Client.Vehicles.Bots;

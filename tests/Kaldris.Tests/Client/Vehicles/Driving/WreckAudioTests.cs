@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kaldris.Client.Vehicles.Driving;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Vehicles.Bots;
 

@@ -4,7 +4,7 @@ using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Client.Vehicles.Sensors;
 using Kaldris.Engine.Physics;
-using Kaldris.RoomService.Views;
+using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Client.Vehicles.Driving;
 
 namespace Kaldris.Tests.Client.Vehicles.Sensors;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kaldris.Client.Vehicles.Abilities;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 

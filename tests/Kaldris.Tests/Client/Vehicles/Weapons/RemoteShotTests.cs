@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.RoomService;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Client.Vehicles.Shots;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 
 namespace Kaldris.Tests.Client.Vehicles.Weapons;

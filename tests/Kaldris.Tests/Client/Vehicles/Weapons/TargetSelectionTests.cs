@@ -5,7 +5,7 @@ using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.Tests.Client.Core;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 

@@ -7,7 +7,7 @@ using Kaldris.Engine.Input;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Core;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;

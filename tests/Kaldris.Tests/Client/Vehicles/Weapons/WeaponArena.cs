@@ -8,7 +8,7 @@ using Kaldris.Client.Vehicles.Targeting;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Engine.Physics;
 using Kaldris.Engine.Scenes;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
 

@@ -3,7 +3,7 @@ using Kaldris.Client.Vehicles.Shots;
 using Kaldris.Client.Vehicles.Weapons;
 using Kaldris.Client.Vehicles.Weapons.Fx;
 using Kaldris.Engine.Rendering;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 
 namespace Kaldris.Tests.Client.Vehicles.Weapons;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Client.Vehicles.Weapons;
-using Kaldris.RoomService.MatchRecords;
+using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Modules.Weapons;
 using static Kaldris.Tests.Client.Vehicles.Weapons.WeaponArena;
 
