@@ -36,6 +36,7 @@ internal static class FrameFingerprint
         Add(ref hash, view.Target);
         hash.Add(view.BlurDownsample);
         hash.Add(view.RenderScale);
+        if (view.Glow is { } glow) Add(ref hash, glow);
     }
 
     public static void Add(ref HashCode hash, SceneLighting lighting)

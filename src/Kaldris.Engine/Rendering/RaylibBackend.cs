@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibPainter _painter;
     private readonly MeasuringPainter _measuring;
     private readonly RaylibBlur _blur = new();
+    private readonly RaylibGlow _glow = new();
     private readonly RaylibSceneTarget _scene = new();
     private readonly RaylibFrameCopies _copies = new();
     private readonly List<DrawCall> _transparent = [];
@@ -115,7 +116,8 @@ public sealed class RaylibBackend : IRenderBackend
     {
         if (!_drawing) return;
         Begin();
-        if (view.Target is null && view.RenderScale < 1f)
+        // A glow needs the depth of the picture it is added onto, which only the scene texture lets another target share.
+        if (view.Target is null && (view.RenderScale < 1f || view.Glow is not null))
         {
             DrawScaled(view, draws, lighting);
             return;
@@ -158,6 +160,8 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.BeginTextureMode(_scene.Texture);
         DrawPass(scaled, draws, lighting, pixels, width, height);
         Raylib.EndTextureMode();
+        if (view.Glow is { } glows)
+            _glow.Draw(_scene.Texture, width, height, glows, () => Begin3D(scaled, pixels, height), () => End3D(width, height), Draw);
     }
 
     private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height)
@@ -269,6 +273,7 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.UnloadMaterial(_vertexLit);
         _shaders.Dispose();
         _blur.Dispose();
+        _glow.Dispose();
         _scene.Dispose();
         _copies.Dispose();
         _resources.Dispose();

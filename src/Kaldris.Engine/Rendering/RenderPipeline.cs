@@ -234,8 +234,10 @@ public sealed class RenderPipeline
             renderer.CollectDraws(draws, projection);
         }
         var blur = camera.GetComponent<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect.Downsample : 0;
+        pass.Glow.Clear();
+        if (camera.GetComponent<GlowBuffer>() is { IsActiveAndEnabled: true } glow) glow.CollectDraws(pass.Glow, projection);
         pass.View = new RenderView(projection, camera.ProjectionMatrix, camera.ClearFlags, camera.BackgroundColor, camera.TargetTexture, blur,
-            camera.TargetTexture is null ? RenderScale : 1f);
+            camera.TargetTexture is null ? RenderScale : 1f, pass.Glow.Count > 0 ? pass.Glow : null);
         pass.Lighting = SceneLights.Gather(_lights, AmbientLight, projection.Position);
         pass.Ready = true;
     }
@@ -344,6 +346,7 @@ public sealed class RenderPipeline
     private sealed class CameraPass
     {
         public readonly List<DrawCall> Draws = [];
+        public readonly List<DrawCall> Glow = [];
         public RenderView View;
         public SceneLighting Lighting = SceneLighting.Default;
         public bool Ready;

@@ -7,8 +7,9 @@ namespace Kaldris.Client.BattleUi.Effects;
 /// <summary>
 /// Draws every enabled <see cref="FlareProxy"/> of the world as a camera-facing glow, all in one dynamic mesh and one
 /// draw. A glow is full when its light points straight at the main camera and gone when it points sideways or away.
-/// The mesh is drawn in the see-through pass, depth-tested against the scene, so glows behind walls and cars are hidden;
-/// the softness comes from a radial fade texture rather than a blurred off-screen buffer, which software GL cannot afford.
+/// The mesh goes into the main camera's flare buffer (<see cref="GlowBuffer"/>): depth-tested against the scene, so
+/// glows behind walls and cars are hidden, blurred at a quarter and an eighth of the picture's size and added onto it.
+/// A frame in which no light glows leaves the buffer out, so the picture is the scene's own and costs nothing more.
 /// </summary>
 public sealed class FlaresRenderer : Behaviour
 {
@@ -20,8 +21,10 @@ public sealed class FlaresRenderer : Behaviour
     private readonly List<Vector2> _uv = [];
     private Mesh _mesh = null!;
     private MeshRenderer _meshRenderer = null!;
-    private Material _material = null!;
+    private Material _flareIntensityMaterial = null!;
     private Camera? _targetCamera;
+    private GlowBuffer? _buffer;
+    private bool _anyGlows;
     private int _instanceListTimestamp = int.MinValue;
 
     /// <summary>The template of one flare; a unit quad unless set before the first render.</summary>
@@ -73,12 +76,16 @@ public sealed class FlaresRenderer : Behaviour
         ((packed >> 16) & 0xFF) / 255f * intensity,
         ((packed >> 24) & 0xFF) / 255f * intensity);
 
+    /// <summary>The flare buffer of the camera the flares are drawn for, while they glow.</summary>
+    public GlowBuffer? Buffer => _anyGlows ? _buffer : null;
+
     /// <summary>Builds the combined mesh for a camera: positions and colours every time, indices and uv when the proxy list changed.</summary>
     public void RebuildMesh(Vector3 cameraForward, Quaternion cameraRotation)
     {
         var proxies = FlareProxy.Instances(World);
         var timestamp = FlareProxy.InstanceListTimestamp(World);
         var listChanged = timestamp != _instanceListTimestamp;
+        _anyGlows = false;
         if (listChanged) _mesh.Clear();
         if (proxies.Count == 0)
         {
@@ -95,6 +102,7 @@ public sealed class FlaresRenderer : Behaviour
             var a = Intensity(cameraForward, t.Forward);
             var color = Scaled(proxy.GetColor(), a);
             for (var i = 0; i < template.Length; i++) _colors.Add(color);
+            _anyGlows |= a != 0f;
             if (a == 0f)
             {
                 for (var i = 0; i < template.Length; i++) _vertices.Add(Vector3.Zero);
@@ -133,27 +141,24 @@ public sealed class FlaresRenderer : Behaviour
     {
         _mesh = new Mesh("Flares");
         _flareTexture ??= SoftDisc();
-        // Just under opaque so the draw joins the see-through pass: depth-tested, never hiding what lies behind it.
-        _material = new Material(Shader.Unlit, "Flares") { Color = new Color(1f, 1f, 1f, 0.99f), MainTexture = _flareTexture };
-        // A root of its own: the combined mesh is already in world space.
+        _flareIntensityMaterial = new Material(Shader.Find("Unlit/FlareBuffer"), "Flares") { MainTexture = _flareTexture };
+        // A root of its own: the combined mesh is already in world space. The renderer stays off, drawn only into
+        // the flare buffer.
         var holder = new SceneObject(World, "Flares mesh");
         holder.AddComponent<MeshFilter>().SharedMesh = _mesh;
         _meshRenderer = holder.AddComponent<MeshRenderer>();
-        _meshRenderer.SharedMaterial = _material;
+        _meshRenderer.SharedMaterial = _flareIntensityMaterial;
+        _meshRenderer.Enabled = false;
     }
 
     /// <inheritdoc />
-    protected override void OnEnabled()
-    {
-        World.Renderer.Pipeline.CameraPreRender += OnCameraPreRender;
-        if (_meshRenderer != null) _meshRenderer.Enabled = true;
-    }
+    protected override void OnEnabled() => World.Renderer.Pipeline.CameraPreRender += OnCameraPreRender;
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
         World.Renderer.Pipeline.CameraPreRender -= OnCameraPreRender;
-        if (_meshRenderer != null) _meshRenderer.Enabled = false;
+        Leave();
     }
 
     /// <inheritdoc />
@@ -169,5 +174,19 @@ public sealed class FlaresRenderer : Behaviour
     {
         if (camera != _targetCamera || camera == null) return;
         RebuildMesh(camera.Transform.Forward, camera.Transform.Rotation);
+        if (_buffer == null || _buffer.SceneObject != camera.SceneObject)
+        {
+            Leave();
+            _buffer = camera.GetComponent<GlowBuffer>() ?? camera.SceneObject.AddComponent<GlowBuffer>();
+        }
+
+        if (_anyGlows) _buffer.AddSource(_meshRenderer);
+        else _buffer.RemoveSource(_meshRenderer);
+    }
+
+    private void Leave()
+    {
+        if (_buffer != null && _meshRenderer != null) _buffer.RemoveSource(_meshRenderer);
+        _buffer = null;
     }
 }

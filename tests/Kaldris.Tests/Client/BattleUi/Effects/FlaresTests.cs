@@ -47,8 +47,9 @@ public sealed class FlaresTests : IDisposable
         Assert.Equal(1f, mesh.Vertices.Min(v => v.Y), 4);
         Assert.All(mesh.Colors, c => Assert.Equal(new Color(1f, 0f, 0.2f, 1f), c));
         Assert.Equal(proxy.GetColor(), FlareProxy.Pack(new Color(1f, 0f, 0.2f, 1f)));
-        var draw = Assert.Single(Backend.DrawCalls, d => d.Material.Name == "Flares");
-        Assert.True(draw.Material.Color.A < 1f, "flares are drawn in the see-through pass, depth-tested against the scene");
+        var draw = Assert.Single(Backend.Views.Single().Glow!);
+        Assert.Same(mesh, draw.Mesh);
+        Assert.DoesNotContain(Backend.DrawCalls, d => d.Material.Name == "Flares");
         Assert.Equal(Matrix4x4.Identity, draw.LocalToWorld);
     }
 
@@ -65,8 +66,23 @@ public sealed class FlaresTests : IDisposable
         Assert.All(mesh.Vertices.Skip(4), v => Assert.Equal(Vector3.Zero, v));
         Assert.All(mesh.Colors.Skip(4), c => Assert.Equal(new Color(0f, 0f, 0f, 0f), c));
         Assert.All(mesh.Vertices.Take(4), v => Assert.Equal(10f, v.Z, 4));
+        Assert.NotNull(Backend.Views.Single().Glow);
         // The second flare's indices follow the first's, shifted by one template.
         Assert.Equal(flares.Mesh.GetTriangles(0).Take(6).Select(i => i + 4), flares.Mesh.GetTriangles(0).Skip(6));
+    }
+
+    [Fact]
+    public void Lights_that_all_point_away_leave_the_flare_buffer_out_of_the_frame()
+    {
+        FlaresRenderer.Create(_game.SpawnObject("Arena").Transform);
+        var away = Proxy(new Vector3(0f, 0f, 10f), facingCamera: false);
+        _game.Step();
+        Assert.Null(Backend.Views.Single().Glow);
+
+        away.Transform.LookAt(away.Transform.Position - Vector3.UnitZ);
+        _game.Step();
+
+        Assert.NotNull(Backend.Views.Single().Glow);
     }
 
     [Fact]
@@ -107,7 +123,8 @@ public sealed class FlaresTests : IDisposable
         _game.Step();
 
         Assert.Equal(0, flares.Mesh.VertexCount);
-        Assert.DoesNotContain(Backend.DrawCalls, d => d.Material.Name == "Flares" && d.Mesh.VertexCount > 0);
+        Assert.Null(Backend.Views.Single().Glow);
+        Assert.DoesNotContain(Backend.DrawCalls, d => d.Material.Name == "Flares");
     }
 
     [Fact]
