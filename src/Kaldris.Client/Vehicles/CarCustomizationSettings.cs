@@ -12,12 +12,21 @@ namespace Kaldris.Client.Vehicles;
 /// </summary>
 public sealed class CarCustomizationSettings
 {
+    /// <summary>Where the asset is read from.</summary>
+    public const string AssetPath = "Singleton/CarCustomizationSettings";
+
+    /// <summary>Raised when the asset was checked after an edit (<see cref="OnValidate"/>).</summary>
+    public event Action? OnChange;
+
     /// <summary>The design data that <see cref="UpdateSetting"/> keeps the asset in step with.</summary>
     [JsonIgnore] public DefinitionsContainer? Container;
 
     public List<Paint> Paints = [];
     public List<Pattern> Patterns = [];
     public List<Paint> CarDefaults = [];
+
+    /// <summary>Says that the asset was edited and checked: raises <see cref="OnChange"/>.</summary>
+    public void OnValidate() => OnChange?.Invoke();
 
     public Paint? GetPaint(string? paintId) => Paints.Find(p => p.id == paintId);
 

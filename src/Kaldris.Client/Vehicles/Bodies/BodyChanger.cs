@@ -1,6 +1,7 @@
 using Kaldris.Client.Vehicles.Weapons;
 using System.Numerics;
 using Kaldris.Client.Core.Decoration;
+using Kaldris.Client.Core.Di;
 using Kaldris.Client.Core.Quality;
 using Kaldris.Client.Vehicles.Driving;
 using Kaldris.Engine.Assets;
@@ -35,6 +36,7 @@ public sealed class BodyChanger : Behaviour
     [Dependency] private readonly Definitions? _definitions = null;
     [Dependency] private readonly IQualitySettingsManager? _quality = null;
     [Dependency] private readonly CarCustomizationSettings? _customizationSettings = null;
+    private CarCustomizationSettings? _reloadedSettings;
     [Dependency] private readonly CarsModule? _cars = null;
     [Dependency] private readonly PremiumModule? _premium = null;
 
@@ -65,7 +67,7 @@ public sealed class BodyChanger : Behaviour
     /// <summary>The material instances of the model's skinned meshes, on which the customization works.</summary>
     public IReadOnlyList<Material> BodyMaterials => _paint.Materials;
 
-    private CarCustomizationSettings Settings => _customizationSettings ?? Fallback;
+    private CarCustomizationSettings Settings => _reloadedSettings ?? _customizationSettings ?? Fallback;
     private static readonly CarCustomizationSettings Fallback = new();
 
     protected override void Created()
@@ -174,9 +176,37 @@ public sealed class BodyChanger : Behaviour
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountRight, "gun_right");
         BodyFitting.AddVisualComponents(Model);
         Model.AddComponent<CarLodScript>();
+        SetupCenterOfMass(def);
         RenderMenuShadows();
         BodyFitting.FitHitBox(SceneObject, Model);
         BodyFitting.FitCameraFlagAndShells(SceneObject, Model);
+    }
+
+    /// <summary>In the menu the car's centre of mass sits where its design row puts it, and stays there.</summary>
+    private void SetupCenterOfMass(CarDef def)
+    {
+        if (vehicleController is null || World.Scenes.ActiveScene.Name != Core.Scenes.SceneNames.Menu) return;
+        vehicleController.disallowRuntimeChanges = false;
+        vehicleController.centerOfMassPosition = def.MassCenterOffset;
+    }
+
+    /// <summary>
+    /// Reads the customization asset again after it changed and puts the current car's saved paint and pattern
+    /// (with its saved colour) back on; nothing in the game calls it.
+    /// </summary>
+    public void CustomizationSettingsOn_OnChange()
+    {
+        _reloadedSettings = DataAssets.Load<CarCustomizationSettings>(CarCustomizationSettings.AssetPath) ?? Settings;
+        _paint = new BodyPaint(World.Resources, Settings) { Materials = _paint.Materials };
+        if (CurrentDef is null || _cars is null) return;
+        var id = CurrentDef.Id;
+        var premium = _premium?.SubscriptionCheck() ?? false;
+        var cosmetics = _cars.Cosmetics;
+        if (Settings.GetPaint(cosmetics.GetPaintByCarId(id, premium)) is { } paint) SetPaint(paint);
+        var patternId = cosmetics.GetPatternByCarId(id, premium);
+        if (string.IsNullOrEmpty(patternId) || _definitions?.CarCustomizationDefDict.GetValueOrDefault(patternId) is not { } pattern) return;
+        SetPattern(pattern);
+        if (Settings.GetPaint(cosmetics.GetColorForPattern(id, patternId, premium)) is { } color) SetPatternColor(color);
     }
 
     /// <summary>A new model in the menu makes the still shadow under its spot be drawn again.</summary>

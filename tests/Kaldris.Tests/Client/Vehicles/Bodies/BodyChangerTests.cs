@@ -208,4 +208,24 @@ public sealed class BodyChangerTests : IDisposable
         Assert.Same(model, changer.Model);
         Assert.Equal(layer, changer.SceneObject.Layer);
     }
+
+    [Theory]
+    [InlineData("Main", true)]
+    [InlineData("Arena", false)]
+    public void In_the_menu_alone_a_model_puts_the_centre_of_mass_where_the_design_row_says_and_keeps_it_recomputed(string scene, bool moved)
+    {
+        _cars.Game.Scenes.RegisterScene(scene, _ => { });
+        _cars.Game.Scenes.LoadScene(scene);
+        _cars.Game.Step();
+        var changer = _cars.Car();
+        var controller = changer.vehicleController!;
+        controller.disallowRuntimeChanges = true;
+        controller.centerOfMassPosition = 0.77f;
+        var def = _cars.Definitions.CarDefDict["Sedan"];
+
+        changer.LoadCarModel(def);
+
+        Assert.Equal(moved ? def.MassCenterOffset : 0.77f, controller.centerOfMassPosition);
+        Assert.Equal(!moved, controller.disallowRuntimeChanges);
+    }
 }
