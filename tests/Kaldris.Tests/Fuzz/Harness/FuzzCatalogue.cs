@@ -22,11 +22,12 @@ internal static class FuzzCatalogue
         return
         [
             .. RecordTargets.All(assemblies, RecordResolver.Options, RecordTargets.GameSeeds(profile)),
-            .. RecordTargets.All([typeof(MatchWire).Assembly], MatchWire.Options, []),
+            // The match records and the friends link share one assembly; each is read with its own link's options.
+            .. RecordTargets.All([typeof(MatchWire).Assembly], MatchWire.Options, [], t => t.Namespace == typeof(MatchWire).Namespace),
             .. RoomTargets.All(defs),
             .. FileTargets.All(scratch),
             TableTargets.All(dataRoot),
-            .. RecordTargets.All([typeof(FriendServerSerializer).Assembly], ServerFriendMessagePackFormatResolver.Options, []),
+            .. RecordTargets.All([typeof(FriendServerSerializer).Assembly], ServerFriendMessagePackFormatResolver.Options, [], t => t.Namespace != typeof(MatchWire).Namespace),
             .. ServerTargets.All(),
         ];
     }

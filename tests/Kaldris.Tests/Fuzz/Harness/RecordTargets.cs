@@ -11,12 +11,16 @@ namespace Kaldris.Tests.Fuzz.Harness;
 /// </summary>
 internal static class RecordTargets
 {
-    /// <summary>The families of the records of <paramref name="assemblies"/>, read with <paramref name="wire"/> as their link reads them.</summary>
-    public static IEnumerable<FuzzTarget> All(IEnumerable<Assembly> assemblies, MessagePackSerializerOptions wire, IReadOnlyList<FuzzSeed> extraSeeds)
+    /// <summary>
+    /// The families of the records of <paramref name="assemblies"/> (those that <paramref name="only"/> takes, when
+    /// given), read with <paramref name="wire"/> as their link reads them.
+    /// </summary>
+    public static IEnumerable<FuzzTarget> All(IEnumerable<Assembly> assemblies, MessagePackSerializerOptions wire, IReadOnlyList<FuzzSeed> extraSeeds, Func<Type, bool>? only = null)
     {
         var compressed = wire.WithCompression(MessagePackCompression.Lz4BlockArray);
         var families = assemblies.SelectMany(a => a.GetTypes())
             .Where(t => t.GetCustomAttribute<MessagePackObjectAttribute>() is not null && !t.IsAbstract && !t.ContainsGenericParameters)
+            .Where(t => only is null || only(t))
             .GroupBy(Family)
             .OrderBy(g => g.Key, StringComparer.Ordinal);
         foreach (var family in families)
