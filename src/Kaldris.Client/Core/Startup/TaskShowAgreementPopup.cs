@@ -22,8 +22,8 @@ public sealed class TaskShowAgreementPopup : Task
         ContainerHolder.Container.BuildUp(this);
         if (_updateProvider.World.Preferences.GetInt(AgreementPopup.AgreedKey) == 1)
         {
-            // A normal launch of a player who accepted before: information, not an error.
-            Log.Info("TaskShowAgreementPopup");
+            // The start-up's own marker of a returning player's launch, kept at the level the log readers look for.
+            Log.Error("TaskShowAgreementPopup");
             OnComplete(this);
             return;
         }

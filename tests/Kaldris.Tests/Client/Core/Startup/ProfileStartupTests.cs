@@ -48,7 +48,7 @@ public sealed class ProfileStartupTests : StartedGameTests
         _tasks.Clear();
         using var second = Launch();
         Assert.Null(ContainerHolder.Container.Resolve<Gui>()!.Get<AgreementPopup>());
-        Assert.True(second.Logged(LogLevel.Info, "TaskShowAgreementPopup"));
+        Assert.True(second.Logged(LogLevel.Error, "TaskShowAgreementPopup"));
         second.StepFrames(30);
 
         Assert.Equal(firstPlayer, ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId);

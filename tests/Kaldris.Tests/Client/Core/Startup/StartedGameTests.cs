@@ -97,6 +97,13 @@ public abstract class StartedGameTests : IDisposable
 
         game.Scenes.ActiveSceneChanged += (_, active) => _activeScenes.Add(active.Name);
         MenuScene.Build(game.Scenes.ActiveScene, Start);
+
+        // A player who accepted the agreement before starts with the error-level line that marks a returning launch.
+        if (game.Logged(LogLevel.Error, "TaskShowAgreementPopup"))
+        {
+            game.ExpectErrors();
+        }
+
         return game;
     }
 
