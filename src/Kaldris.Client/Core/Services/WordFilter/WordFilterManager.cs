@@ -10,6 +10,8 @@ namespace Kaldris.Client.Core.Services.WordFilter;
 /// </summary>
 public sealed partial class WordFilterManager : Behaviour
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Regex> RunPatterns = new(StringComparer.Ordinal);
+
     private WordSources? _sources;
 
     /// <summary>Whether digits and signs that look like letters (sh1t, @ss) are read as those letters when words are sought.</summary>
@@ -70,8 +72,8 @@ public sealed partial class WordFilterManager : Behaviour
         {
             FilterCheck.BadWord => Sources.Words(sources),
             FilterCheck.Domain => Sources.Domains(sources),
-            FilterCheck.Capitalization => new Regex(@"\p{Lu}{" + (MaxCapitals + 1) + ",}", RegexOptions.CultureInvariant),
-            FilterCheck.Punctuation => new Regex(@"(\p{P})\1{" + MaxPunctuation + ",}", RegexOptions.CultureInvariant),
+            FilterCheck.Capitalization => Runs(@"\p{Lu}{" + (MaxCapitals + 1) + ",}"),
+            FilterCheck.Punctuation => Runs(@"(\p{P})\1{" + MaxPunctuation + ",}"),
             _ => throw new ArgumentOutOfRangeException(nameof(check), check, "One kind at a time."),
         };
         if (pattern is null)
@@ -94,6 +96,9 @@ public sealed partial class WordFilterManager : Behaviour
 
         return pattern.Matches(searched).Select(m => (m.Index, m.Length)).ToList();
     }
+
+    // A rename box filters at each keystroke: the run patterns of the template's bounds are made once.
+    private static Regex Runs(string pattern) => RunPatterns.GetOrAdd(pattern, p => new Regex(p, RegexOptions.CultureInvariant));
 
     private static char Letter(char c) => c switch
     {

@@ -1,5 +1,6 @@
 using Kaldris.Client.Core.Services;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.SharedLogic.Defs;
 
 namespace Kaldris.Tests.Client.Core.Services;
 
@@ -58,11 +59,13 @@ public sealed class BadWordsFilterTests
         Assert.Equal(343, BadWordsFilter.english.Count);
         Assert.Equal(191, BadWordsFilter.russian.Count);
         Assert.Equal(117, BadWordsFilter.russian.Count(e => e.Any(c => c is >= 'а' and <= 'я' or 'ё')));
-        foreach (var list in new[] { BadWordsFilter.english, BadWordsFilter.russian })
+        foreach (var (list, file) in new[] { (BadWordsFilter.english, "english.txt"), (BadWordsFilter.russian, "russian.txt") })
         {
+            var lines = File.ReadAllLines(Path.Combine(ContentFiles.Root, "data", "badwords", file));
+            Assert.Equal(lines, list);
             Assert.Equal("admin", list[0]);
             // A digit would be dropped with the name's and leave a shorter entry that refuses more than it says.
-            Assert.All(list, e => Assert.True(e == e.ToLowerInvariant() && !e.Any(char.IsDigit), e));
+            Assert.All(lines, e => Assert.True(e.Length > 0 && e == e.Trim() && e == e.ToLowerInvariant() && !e.Any(char.IsDigit), e));
         }
     }
 
