@@ -42,6 +42,8 @@ public sealed class BodyChanger : Behaviour
 
     private BodyPaint _paint = null!;
     private BodyFade _fade = null!;
+    private SceneObject? _shadowCaster;
+    private BattleUi.Effects.PlanarShadowCaster? _switchedOffCaster;
 
     public VehicleController? vehicleController;
     public Transform? ModelSlot;
@@ -165,7 +167,6 @@ public sealed class BodyChanger : Behaviour
             return;
         }
         _paint.Materials = [.. Model.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true).SelectMany(r => r.Materials).OfType<Material>()];
-        BattleUi.Effects.PlanarShadowCaster.AddTo(Model);
         Model.AddComponent<BattleUi.Effects.CarInvisibilityEffect>();
         BattleUi.Effects.AuraEffect.AddTo(Model);
         BattleUi.Effects.MagnetAuraEffect.AddTo(Model);
@@ -175,7 +176,10 @@ public sealed class BodyChanger : Behaviour
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountLeft, "gun_left");
         BodyFitting.TryToSetTransformByDummy(Model, WeaponMountRight, "gun_right");
         BodyFitting.AddVisualComponents(Model);
+        var scene = World.Scenes.ActiveScene.Name;
+        _shadowCaster = BodyShadows.AddShadowCaster(Model, scene);
         Model.AddComponent<CarLodScript>();
+        BodyShadows.SetupProbes(Model, scene);
         SetupCenterOfMass(def);
         RenderMenuShadows();
         BodyFitting.FitHitBox(SceneObject, Model);
@@ -313,6 +317,9 @@ public sealed class BodyChanger : Behaviour
     public void FadeOut(float duration)
     {
         _fade.Out(duration);
+        _switchedOffCaster = GetComponentInChildren<BattleUi.Effects.PlanarShadowCaster>();
+        if (_switchedOffCaster is not null) _switchedOffCaster.Enabled = false;
+        _shadowCaster?.SetActive(false);
         Visible = false;
         SetFlares(false);
         _fade.SetCarCollisions(ignore: true);
@@ -321,6 +328,8 @@ public sealed class BodyChanger : Behaviour
     public void FadeIn()
     {
         _fade.In();
+        if (_switchedOffCaster is not null && GetComponentInChildren<BattleUi.Effects.PlanarShadowCaster>(includeInactive: true) is { } caster) caster.Enabled = true;
+        _shadowCaster?.SetActive(true);
         Visible = true;
         UpdateFlares(_quality?.CurrentQuality ?? 0);
         _fade.SetCarCollisions(ignore: false);

@@ -16,9 +16,9 @@ internal sealed class BodyCarFixture : IDisposable
 {
     private static readonly Lazy<Definitions> Shipped = new(Economy.Content);
 
-    public BodyCarFixture(Definitions? definitions = null)
+    public BodyCarFixture(Definitions? definitions = null, string? sceneName = null)
     {
-        Game = HeadlessGame.Start();
+        Game = HeadlessGame.Start(firstSceneName: sceneName);
         ConfigureLogBehaviour.InitLogger();
         CarBodyResources.Register(Game.World);
         Definitions = definitions ?? Shipped.Value;
