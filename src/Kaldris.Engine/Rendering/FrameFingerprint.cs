@@ -50,16 +50,17 @@ internal static class FrameFingerprint
     public static void Add(ref HashCode hash, IReadOnlyList<DrawCall> draws)
     {
         hash.Add(draws.Count);
-        for (var i = 0; i < draws.Count; i++)
-        {
-            var draw = draws[i];
-            Add(ref hash, draw.Mesh);
-            hash.Add(draw.Mesh.Version);
-            hash.Add(draw.SubMesh);
-            Add(ref hash, draw.Material);
-            draw.Material.AddTo(ref hash);
-            Add(ref hash, draw.LocalToWorld);
-            hash.Add(draw.Transparent);
-        }
+        for (var i = 0; i < draws.Count; i++) Add(ref hash, draws[i]);
+    }
+
+    public static void Add(ref HashCode hash, in DrawCall draw)
+    {
+        Add(ref hash, draw.Mesh);
+        hash.Add(draw.Mesh.Version);
+        hash.Add(draw.SubMesh);
+        Add(ref hash, draw.Material);
+        draw.Material.AddTo(ref hash);
+        Add(ref hash, draw.LocalToWorld);
+        hash.Add(draw.Transparent);
     }
 }

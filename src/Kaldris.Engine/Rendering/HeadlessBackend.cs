@@ -62,6 +62,10 @@ public sealed class HeadlessBackend : IRenderBackend
         _keep = true;
     }
 
+    public void BeginPartialRegion(ScreenRect region, bool drawsScene)
+    {
+    }
+
     public void Render(GameWorld world) => Pipeline.Render();
 
     public void BeginFrame()

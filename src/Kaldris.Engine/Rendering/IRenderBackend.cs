@@ -43,14 +43,18 @@ public interface IRenderBackend : IDisposable
 
     /// <summary>
     /// Begins a frame that is drawn only inside the regions, over the last one, which is put back on the screen; each
-    /// region is then drawn after <see cref="BeginPartialRegion"/>. No camera draws in such a frame.
+    /// region is then drawn after <see cref="BeginPartialRegion"/>.
     /// </summary>
     void BeginPartialFrame(IReadOnlyList<ScreenRect> regions)
     {
     }
 
-    /// <summary>Puts the cameras' picture kept inside one region of a partial frame back, and clips what the overlays paint next to it.</summary>
-    void BeginPartialRegion(ScreenRect region)
+    /// <summary>
+    /// Begins one region of a partial frame: either the cameras' picture kept there is put back, and the overlays then
+    /// paint clipped to the region, or the cameras that reach the region draw anew inside it, as does
+    /// <see cref="PresentScene"/>, which keeps their picture there and clips what the overlays paint after it.
+    /// </summary>
+    void BeginPartialRegion(ScreenRect region, bool drawsScene)
     {
     }
 

@@ -18,6 +18,13 @@ public interface IScreenOverlay
     /// </summary>
     IReadOnlyList<ScreenRect>? ChangedRegions => null;
 
+    /// <summary>
+    /// After <see cref="Prepare"/>: the parts of the screen whose picture this overlay reads as it paints (a blurred
+    /// backdrop reads what lies under it). A frame is not drawn in part near them, since the overlay then paints
+    /// only what reads nothing.
+    /// </summary>
+    IReadOnlyList<ScreenRect> ReadsScreen => [];
+
     /// <summary>Paints the picture made ready this frame (called only for a frame that is drawn).</summary>
     void Paint(IScreenPainter painter);
 }

@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IRenderBackend
     private long _lastFrameEnd;
     private bool _keep;
     private readonly List<ScreenRect> _partial = [];
+    private ScreenRect? _sceneRegion;
 
     internal RaylibBackend()
     {
@@ -80,11 +81,14 @@ public sealed class RaylibBackend : IRenderBackend
         _copies.RestoreFrame(Screen.Width, Screen.Height);
     }
 
-    public void BeginPartialRegion(ScreenRect region)
+    public void BeginPartialRegion(ScreenRect region, bool drawsScene)
     {
         if (!_drawing) return;
         // A region put back over one painted before it takes the interface there away, and it is painted again.
         _painter.Reset();
+        _painter.FrameClip = null;
+        _sceneRegion = drawsScene ? region : null;
+        if (drawsScene) return;
         _copies.RestoreScene(Screen.Height, region);
         _painter.FrameClip = region;
     }
@@ -106,6 +110,7 @@ public sealed class RaylibBackend : IRenderBackend
         _repeating = false;
         _keep = false;
         _partial.Clear();
+        _sceneRegion = null;
         _painter.FrameClip = null;
         _painter.Reset();
     }
@@ -124,14 +129,14 @@ public sealed class RaylibBackend : IRenderBackend
         }
         if (view.BlurDownsample > 1 && view.Target is null)
         {
-            _blur.Draw(view, Screen.Width, Screen.Height, null, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height));
+            _blur.Draw(view, Screen.Width, Screen.Height, null, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height, null));
             return;
         }
         var target = view.Target is { IsCreated: true } t ? _resources.TargetOf(t) : (RenderTexture2D?)null;
         if (target is { } rt) Raylib.BeginTextureMode(rt);
         var (width, height) = target is { } r ? (r.Texture.Width, r.Texture.Height) : (Screen.Width, Screen.Height);
         var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
-        if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height);
+        if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height, target is null ? _sceneRegion : null);
         if (target is not null) Raylib.EndTextureMode();
     }
 
@@ -139,37 +144,60 @@ public sealed class RaylibBackend : IRenderBackend
     {
         if (!_drawing) return;
         Begin();
+        if (_sceneRegion is not { } region)
+        {
+            _scene.Present(Screen.Width, Screen.Height);
+            if (_keep) _copies.KeepScene(Screen.Width, Screen.Height, null);
+            return;
+        }
+        PartialRegion.Scissor(region, Screen.Height);
         _scene.Present(Screen.Width, Screen.Height);
-        if (_keep) _copies.KeepScene(Screen.Width, Screen.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _copies.KeepScene(Screen.Width, Screen.Height, region);
+        _painter.FrameClip = region;
     }
 
     /// <summary>A screen camera's pass drawn into the smaller scene texture, its viewport shrunk by the same scale.</summary>
     private void DrawScaled(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting)
     {
-        var (width, height) = _scene.Prepare(RaylibSceneTarget.SizeFor(Screen.Width, Screen.Height, view.RenderScale));
+        var size = RaylibSceneTarget.SizeFor(Screen.Width, Screen.Height, view.RenderScale);
+        var (sx, sy) = ((float)size.Width / Screen.Width, (float)size.Height / Screen.Height);
+        var clip = _sceneRegion is { } region ? PartialRegion.Scaled(region, sx, sy, size.Width, size.Height) : (ScreenRect?)null;
+        // Only the region's part of the kept picture is cleared: the rest is last frame's, and still right.
+        if (clip is { } c) PartialRegion.Scissor(c, size.Height);
+        var (width, height) = _scene.Prepare(size);
+        Rlgl.DisableScissorTest();
         var rect = view.Camera.PixelRect;
-        var (sx, sy) = ((float)width / Screen.Width, (float)height / Screen.Height);
         var scaled = view with { Camera = view.Camera with { PixelRect = new ScreenRect(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy) } };
         if (view.BlurDownsample > 1)
         {
-            _blur.Draw(scaled, width, height, _scene.Texture, (v, pixels, w, h) => DrawPass(v, draws, lighting, pixels, w, h));
+            _blur.Draw(scaled, width, height, _scene.Texture, (v, pixels, w, h) => DrawPass(v, draws, lighting, pixels, w, h, null));
             return;
         }
         var pixels = scaled.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
         if (pixels.Width < 1f || pixels.Height < 1f) return;
         Raylib.BeginTextureMode(_scene.Texture);
-        DrawPass(scaled, draws, lighting, pixels, width, height);
+        DrawPass(scaled, draws, lighting, pixels, width, height, clip);
         Raylib.EndTextureMode();
         if (view.Glow is { } glows)
             _glow.Draw(_scene.Texture, width, height, glows, () => Begin3D(scaled, pixels, height), () => End3D(width, height), Draw);
     }
 
-    private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height)
+    /// <summary>One pass into the target's pixels, or only into the clip's part of them for a region of a partial frame.</summary>
+    private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height, ScreenRect? clip)
     {
+        var area = clip is { } c ? pixels.Intersect(c) : pixels;
+        if (area.Width < 1f || area.Height < 1f) return;
         Begin3D(view, pixels, height);
-        Clear(view, pixels, height);
+        Clear(view, area, height);
         _shaders.ApplyLighting(lighting);
+        if (clip is not null) PartialRegion.Scissor(area, height);
+        // Draws wholly outside the clip are left out as those outside the view are.
+        _worldToClip = view.Camera.WorldToCamera * view.Projection * (clip is null ? Matrix4x4.Identity : PartialRegion.ClipToPart(pixels, area));
         DrawAll(view, draws);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         End3D(width, height);
     }
 
@@ -332,7 +360,6 @@ public sealed class RaylibBackend : IRenderBackend
 
     private void DrawAll(RenderView view, IReadOnlyList<DrawCall> draws)
     {
-        _worldToClip = view.Camera.WorldToCamera * view.Projection;
         _transparent.Clear();
         foreach (var draw in draws)
         {

@@ -29,11 +29,11 @@ internal sealed class RaylibFrameCopies : IDisposable
 
     public void Invalidate() => Valid = false;
 
-    /// <summary>Keeps the cameras' picture now on the screen.</summary>
-    public void KeepScene(int width, int height)
+    /// <summary>Keeps the cameras' picture now on the screen, or the part of it that a partial frame drew.</summary>
+    public void KeepScene(int width, int height, ScreenRect? part)
     {
         Ensure(width, height);
-        Copy(0, _scene.Id, new ScreenRect(0f, 0f, width, height), height);
+        Copy(0, _scene.Id, part ?? new ScreenRect(0f, 0f, width, height), height);
     }
 
     /// <summary>Keeps the finished frame now on the screen, or the parts of it that a partial frame drew (none for all of it).</summary>

@@ -17,8 +17,7 @@ public sealed class RenderPipeline
     private readonly List<CameraPass> _passes = [];
     private readonly List<Camera> _ordered = [];
     private readonly List<IScreenOverlay> _overlayOrder = [];
-    private readonly ScreenDamage _damage = new();
-    private readonly List<ScreenRect> _regions = [];
+    private readonly FrameRegions _regions = new();
     private readonly IRenderBackend _backend;
     private LightmapData[] _lightmaps = [];
     private int _lastFingerprint;
@@ -141,6 +140,7 @@ public sealed class RenderPipeline
             var hash = new HashCode();
             hash.Add(scene.ToHashCode());
             var known = PrepareOverlays(backend, ref hash) && sceneKnown;
+            var drewOutside = _drewOutsideFrame;
             var sceneStill = SceneStill(backend, sceneKnown, scene.ToHashCode());
             if (Repeats(backend, known, hash.ToHashCode()))
             {
@@ -148,20 +148,25 @@ public sealed class RenderPipeline
                 return;
             }
 
-            if (sceneStill && ChangedRegions(backend) is { } regions)
+            // Only the overlays changed, and only in parts: the rest of the screen is the last frame's.
+            if (sceneStill && _captures.Count == 0 && _regions.ForOverlays(backend, _overlayOrder) is { } regions)
             {
-                // Only the overlays changed, and only there: the rest of the screen is the last frame's.
-                PartialFrames++;
-                backend.BeginPartialFrame(regions);
-                foreach (var region in regions)
-                {
-                    backend.BeginPartialRegion(region);
-                    foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
-                }
+                DrawPartial(backend, regions, drawsScene: false);
+                return;
+            }
+
+            // Some of the scene's draws changed under cameras that held still: they are drawn anew where they were and are.
+            if (!sceneStill && !drewOutside && known && _captures.Count == 0
+                && _regions.ForScene(backend, _overlayOrder, _passes, FrameWide(backend)) is { } changed)
+            {
+                DrawPartial(backend, changed, drawsScene: true);
+                _regions.KeepScene();
                 return;
             }
 
             if (sceneStill) backend.KeepFrame();
+            if (sceneStill && backend.DrawsFrame) _regions.KeepScene(_passes, FrameWide(backend), backend.Screen.Width, backend.Screen.Height);
+            else if (backend.DrawsFrame) _regions.ForgetScene();
             foreach (var pass in _passes)
             {
                 if (pass.Ready) Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));
@@ -242,27 +247,36 @@ public sealed class RenderPipeline
         pass.Ready = true;
     }
 
-    /// <summary>Frames drawn only where the overlays changed, over the last frame, since the pipeline was made.</summary>
+    /// <summary>Frames drawn only where they changed, over the last frame, since the pipeline was made.</summary>
     public int PartialFrames { get; private set; }
 
-    // Parts of the screen are worth drawing alone while they are small; larger ones cost as much as the whole frame.
-    private const float MaxPartialShare = 0.4f;
-
-    private IReadOnlyList<ScreenRect>? ChangedRegions(IRenderBackend backend)
+    private void DrawPartial(IRenderBackend backend, IReadOnlyList<ScreenRect> regions, bool drawsScene)
     {
-        if (!backend.CanDrawPartialFrame || !backend.DrawsFrame || _captures.Count > 0) return null;
-        _damage.Clear();
-        foreach (var overlay in _overlayOrder)
+        PartialFrames++;
+        backend.BeginPartialFrame(regions);
+        foreach (var region in regions)
         {
-            if (overlay.ChangedRegions is not { } changed) return null;
-            _damage.AddRange(changed);
+            backend.BeginPartialRegion(region, drawsScene);
+            if (drawsScene)
+            {
+                foreach (var pass in _passes)
+                {
+                    if (SceneDamage.Touches(pass, region, backend.Screen.Width, backend.Screen.Height, out _))
+                        Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));
+                }
+                Guarded(backend.PresentScene);
+            }
+            foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
         }
+    }
 
-        var screen = new ScreenRect(0f, 0f, backend.Screen.Width, backend.Screen.Height);
-        _damage.InPixels(screen, _regions);
-        var area = 0f;
-        foreach (var r in _regions) area += r.Width * r.Height;
-        return _regions.Count > 0 && area <= MaxPartialShare * screen.Width * screen.Height ? _regions : null;
+    private int FrameWide(IRenderBackend backend)
+    {
+        var hash = new HashCode();
+        hash.Add(backend.Screen.Width);
+        hash.Add(backend.Screen.Height);
+        Globals.AddTo(ref hash);
+        return hash.ToHashCode();
     }
 
     // Whether the cameras would draw what they drew last frame, so that their picture can be kept.
@@ -340,15 +354,5 @@ public sealed class RenderPipeline
     private static void AddOnce<T>(List<T> list, T item)
     {
         if (!list.Contains(item)) list.Add(item);
-    }
-
-    /// <summary>One camera's pass of a frame, collected before anything of the frame is drawn.</summary>
-    private sealed class CameraPass
-    {
-        public readonly List<DrawCall> Draws = [];
-        public readonly List<DrawCall> Glow = [];
-        public RenderView View;
-        public SceneLighting Lighting = SceneLighting.Default;
-        public bool Ready;
     }
 }

@@ -7,18 +7,18 @@ namespace Kaldris.Engine.Ui.Drawing;
 /// <summary>
 /// Where a draw list's picture changed since the list it was last shown: the rectangles of the commands that
 /// changed, old place and new, kept apart where they lie apart. A list of another shape (commands added, removed or
-/// reordered), or a change near a blurred backdrop, which reads the picture round it, has no such rectangles.
+/// reordered), or a changed blurred backdrop, which reads the picture round it, has no such rectangles.
 /// </summary>
 internal sealed class UiDrawDamage
 {
-    // A backdrop is left alone by partial frames, so no rectangle drawn may reach it: the frame's own merging of
-    // rectangles only joins those this near, and its rounding to whole pixels stays within it too.
-    private const float BackdropMargin = 26f;
-
     private readonly List<(int Hash, Rect Bounds, bool Backdrop, int Start, int Count)> _last = [];
     private readonly List<(int Hash, Rect Bounds, bool Backdrop, int Start, int Count)> _now = [];
     private readonly List<List<UiVertex>> _lastVertices = [];
+    private readonly List<ScreenRect> _backdrops = [];
     private int _lastLayers = -1;
+
+    /// <summary>Where the list compared last draws blurred backdrops, which read the picture under them.</summary>
+    public IReadOnlyList<ScreenRect> Backdrops => _backdrops;
 
     /// <summary>
     /// Fills the damage with what changed since the last call (nothing when nothing did); false when it cannot be
@@ -58,9 +58,10 @@ internal sealed class UiDrawDamage
 
         Remember(list);
 
+        _backdrops.Clear();
         foreach (var item in _now)
         {
-            if (known && item.Backdrop && Reaches(damage, item.Bounds)) known = false;
+            if (item.Backdrop) _backdrops.Add(new ScreenRect(item.Bounds.X, item.Bounds.Y, item.Bounds.Width, item.Bounds.Height));
         }
 
         _last.Clear();
@@ -150,14 +151,4 @@ internal sealed class UiDrawDamage
     private static Rect Clipped(Rect bounds, Rect? clip) => clip is { } c ? bounds.Intersect(c) : bounds;
 
     private static void Add(ScreenDamage damage, Rect r) => damage.Add(new ScreenRect(r.X, r.Y, r.Width, r.Height));
-
-    private static bool Reaches(ScreenDamage damage, Rect backdrop)
-    {
-        foreach (var r in damage.Rectangles)
-        {
-            var near = new Rect(r.X - BackdropMargin, r.Y - BackdropMargin, r.Width + 2f * BackdropMargin, r.Height + 2f * BackdropMargin);
-            if (near.Overlaps(backdrop)) return true;
-        }
-        return false;
-    }
 }

@@ -18,6 +18,8 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
 
     public IReadOnlyList<ScreenRect>? ChangedRegions { get; private set; }
 
+    public IReadOnlyList<ScreenRect> ReadsScreen => _damage.Backdrops;
+
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
         fingerprint.Add(_ui.ScreenSize);

@@ -12,6 +12,7 @@ public sealed class PartialFrameTests : IDisposable
     private readonly Camera _camera;
     private readonly Image _glow;
     private readonly Image _panel;
+    private readonly MeshRenderer _box;
 
     public PartialFrameTests()
     {
@@ -20,7 +21,7 @@ public sealed class PartialFrameTests : IDisposable
         _backend.DrawsPartialFrames = true;
         _camera = _game.Spawn<Camera>();
         _camera.Transform.Position = new Vector3(0f, 2f, -10f);
-        MeshObjects.Create(_game.World, "box", Primitives.Box(), Color.White);
+        _box = MeshObjects.Create(_game.World, "box", Primitives.Box(), Color.White);
         var canvas = UiElements.CreateCanvas("Canvas", 0, _game.World);
         // A 200 x 100 glow in the top left corner of the reference screen, and a large panel beside it.
         _glow = UiElements.CreateImage("glow", canvas.Transform, new Vector2(200, 100));
@@ -72,8 +73,26 @@ public sealed class PartialFrameTests : IDisposable
         Assert.Contains(regions, r => r.XMax > 1279f && r.YMax > 719f);
     }
 
+    [Fact]
+    public void A_box_turning_under_a_still_camera_is_drawn_alone_where_it_was_and_is()
+    {
+        var finished = _backend.FramesDrawn;
+        _box.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        _game.StepFrames(1);
+
+        var region = Assert.Single(_backend.PartialRegions[^1]);
+        // The unit box ten metres ahead and two below the eye fills a small square under the middle of the 1280 x 720
+        // screen: 0.2 of the way to the view's edge at a 60 degree field of view, 125 pixels down.
+        Assert.True(region.Contains(new Vector2(640f, 485f)), $"{region}");
+        Assert.InRange(region.Width, 40f, 300f);
+        Assert.InRange(region.Height, 40f, 300f);
+        Assert.Equal(finished + 1, _backend.FramesDrawn);
+    }
+
     [Theory]
     [InlineData("the camera moves")]
+    [InlineData("the box moves and the camera's light changes")]
+    [InlineData("the box moves in a camera drawing into a texture")]
     [InlineData("a large panel changes")]
     [InlineData("an element appears")]
     public void A_change_beyond_a_small_part_of_the_interface_draws_the_whole_frame(string change)
@@ -83,8 +102,11 @@ public sealed class PartialFrameTests : IDisposable
             "the camera moves" => MoveTheCamera,
             "a large panel changes" => () => _panel.Alpha = 0.5f,
             "an element appears" => () => UiElements.CreateImage("new", _glow.RectTransform.Transform.Parent, new Vector2(10, 10)),
+            "the box moves and the camera's light changes" => MoveTheBoxAndALight,
+            "the box moves in a camera drawing into a texture" => () => _box.Transform.Position += Vector3.UnitX * 0.1f,
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
+        if (change.Contains("texture", StringComparison.Ordinal)) DrawIntoATexture();
         var (partial, finished, repeated) = (_backend.PartialRegions.Count, _backend.FramesDrawn, _backend.FramesRepeated);
         act();
         _game.StepFrames(1);
@@ -105,6 +127,21 @@ public sealed class PartialFrameTests : IDisposable
         _glow.Alpha = 0.3f;
         _game.StepFrames(1);
         Assert.Single(_backend.PartialRegions);
+    }
+
+    private void MoveTheBoxAndALight()
+    {
+        _box.Transform.Position += Vector3.UnitX * 0.1f;
+        _game.Spawn<Light>().Type = LightType.Point;
+    }
+
+    // The camera draws into a texture from now on; a change of the glow after it is drawn in part as before.
+    private void DrawIntoATexture()
+    {
+        _camera.TargetTexture = new RenderTexture(64, 64);
+        _game.StepFrames(3);
+        _glow.Alpha = 0.7f;
+        _game.StepFrames(1);
     }
 
     private void MoveTheCamera()

@@ -21,7 +21,21 @@ public sealed class PartialFrameWindowTests
         AssertSame(partial, whole);
     }
 
-    private static (Texture2D Partial, Texture2D Whole) Compare(Action<Scene> change)
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.85f)]
+    public void A_box_turning_under_a_still_camera_drawn_in_part_looks_as_the_whole_frame_does(float renderScale)
+    {
+        var (partial, whole) = Compare(scene =>
+        {
+            scene.Box.Transform.EulerAngles = new Vector3(10f, 35f, 0f);
+            scene.Box.Transform.Position += new Vector3(1.5f, 0f, 0f);
+            scene.Timer.Alpha = 0.5f;
+        }, renderScale);
+        AssertSame(partial, whole);
+    }
+
+    private static (Texture2D Partial, Texture2D Whole) Compare(Action<Scene> change, float renderScale = 1f)
     {
         Texture2D? partial = null;
         Texture2D? whole = null;
@@ -29,6 +43,7 @@ public sealed class PartialFrameWindowTests
         {
             var scene = new Scene(host.World);
             var pipeline = host.World.Renderer.Pipeline;
+            pipeline.RenderScale = renderScale;
             // The first frames lay the interface out and are then kept as they are; a first change is drawn whole and
             // its scene kept, for the next to be drawn over.
             for (var i = 0; i < 4; i++) host.Step();
