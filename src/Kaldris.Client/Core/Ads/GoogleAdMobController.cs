@@ -204,6 +204,13 @@ public sealed class GoogleAdMobController : Behaviour, IAdsController
     public void PrintStatus(string message) => Logger.Info(message);
 
     /// <inheritdoc />
+    protected override void Created()
+    {
+        // The stand-in network needs no set-up: its initialisation completes as the controller comes.
+        PrintStatus("Initialization complete.");
+    }
+
+    /// <inheritdoc />
     protected override void Frame()
     {
         if (Take(ref _rewardedAdShown))

@@ -41,6 +41,15 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void The_controller_reports_its_network_initialised_once_as_it_comes()
+    {
+        Assert.Equal(1, Count("Initialization complete."));
+        _ = ContainerHolder.Container.Resolve<IAdsController>();
+        _game.Step();
+        Assert.Equal(1, Count("Initialization complete."));
+    }
+
+    [Fact]
     public void Reward_earned_then_closed_runs_the_action_once_and_loads_a_new_advert()
     {
         LoadRewarded();
