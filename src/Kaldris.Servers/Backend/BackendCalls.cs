@@ -36,15 +36,6 @@ public sealed class BackendCalls
     /// <summary>The start of a planned maintenance, sent in every answer; none when null.</summary>
     public DateTime? MaintenanceAt { get; set; }
 
-    /// <summary>Batches accepted (hash equal).</summary>
-    public int AcceptedBatches { get; private set; }
-
-    /// <summary>Batches refused, whatever the reason: a hash that differs, lost commands, a wrong session or serial number.</summary>
-    public int RefusedBatches { get; private set; }
-
-    /// <summary>The code and details of the latest batch refused, for a test's message.</summary>
-    public string? LastBatchRefusal { get; private set; }
-
     /// <summary>The social state: leaderboards, leagues, promo codes, feedback, public profiles.</summary>
     public SocialCalls Social => _social;
 
@@ -63,7 +54,7 @@ public sealed class BackendCalls
 
         if (BackendMethods.ChangesState(method) && Refusal(player, header) is { } refused)
         {
-            return method == "ProcessCommandsBatchRequest" ? BatchRefused(refused) : Envelope(refused, null);
+            return Envelope(refused, null);
         }
 
         try
@@ -175,7 +166,7 @@ public sealed class BackendCalls
         var stored = Players.Load(player)!.Value;
         if (header.ProcessCommandsBatchRequest is not { } sub || collection.Data is null)
         {
-            return BatchRefused(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null));
+            return Envelope(Failure(ResponseCode.INCOMPLETE_REQUEST, header, null), null);
         }
 
         var batch = Serializer.Deserialize<CommandBatch>(collection.Data);
@@ -183,12 +174,12 @@ public sealed class BackendCalls
         var commands = batch.commandsList ?? [];
         if (commands.Count != sub.CommandCount)
         {
-            return BatchRefused(Failure(ResponseCode.INVALID_COMMAND_COUNTER, header, null));
+            return Envelope(Failure(ResponseCode.INVALID_COMMAND_COUNTER, header, null), null);
         }
 
         if (commands.Count > 0 && commands[0].SerialNumber != logic.CommandSerialNumber + 1)
         {
-            return BatchRefused(Lost(header, stored.Profile));
+            return Envelope(Lost(header, stored.Profile), null);
         }
 
         var claims = StorePayments.Claims(commands, logic.CommandSerialNumber);
@@ -196,7 +187,7 @@ public sealed class BackendCalls
         {
             var refused = Failure(ResponseCode.HASH_CHECK_FAILED, header, "a store pack claimed with no payment on record: " + unpaid);
             refused.ActualUserProfile = stored.Profile;
-            return BatchRefused(refused);
+            return Envelope(refused, null);
         }
 
         try
@@ -205,7 +196,7 @@ public sealed class BackendCalls
         }
         catch (SharedLogicException e)
         {
-            return BatchRefused(Failure(ResponseCode.UNKNOWN_SHARED_LOGIC_EXCEPTION, header, e.Message));
+            return Envelope(Failure(ResponseCode.UNKNOWN_SHARED_LOGIC_EXCEPTION, header, e.Message), null);
         }
 
         var hash = logic.GetStateControlHash();
@@ -214,19 +205,11 @@ public sealed class BackendCalls
             var info = new HashMismatchInfo { Commands = logic.CommandsInJson(commands), Client = "hash " + sub.hashCode, Server = "hash " + hash };
             var mismatch = Failure(ResponseCode.HASH_CHECK_FAILED, header, JsonSerializer.Serialize(info));
             mismatch.ActualUserProfile = stored.Profile;
-            return BatchRefused(mismatch);
+            return Envelope(mismatch, null);
         }
 
         Players.SaveClaimed(player, logic.SerializedState, stored.Session, claims);
-        AcceptedBatches++;
         return Envelope(Ok(player, header), null);
-    }
-
-    private byte[] BatchRefused(Response failure)
-    {
-        RefusedBatches++;
-        LastBatchRefusal = failure.ResponseCode + " " + failure.DebugInfo;
-        return Envelope(failure, null);
     }
 
     private static long NewSession()

@@ -38,19 +38,23 @@ public sealed partial class BackendPeer : IDisposable
     private WebApplication? _app;
     private CancellationTokenSource _stop = new();
 
-    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0, BackendLimits? limits = null)
-        : this(definitions, folder, authKey, port, FreePort, limits)
+    /// <summary>
+    /// A back end on the port (a free one for 0) whose clock, stamped on every answer and read by every rule of time,
+    /// is <paramref name="now"/> (the system's UTC time unless given).
+    /// </summary>
+    public BackendPeer(Definitions definitions, string folder, string authKey = DevelopmentKey, int port = 0, BackendLimits? limits = null, Func<DateTime>? now = null)
+        : this(definitions, folder, authKey, port, FreePort, limits, now)
     {
     }
 
     /// <summary>A back end on the given port, or on one the picker gives when the port is 0.</summary>
-    internal BackendPeer(Definitions definitions, string folder, string authKey, int port, Func<int> pickPort, BackendLimits? limits = null)
+    internal BackendPeer(Definitions definitions, string folder, string authKey, int port, Func<int> pickPort, BackendLimits? limits = null, Func<DateTime>? now = null)
     {
         _key = Convert.FromHexString(authKey);
         _limits = limits ?? new BackendLimits();
         _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress, _limits.CrowdedConnections, _limits.MaxConnectionsPerAddressWhenCrowded);
         _sessionGuesses = new GuessLimiter<IPAddress>(_limits.SessionGuesses, _limits.SessionGuessWindow);
-        Calls = new BackendCalls(definitions, new PlayerStore(folder), () => Now());
+        Calls = new BackendCalls(definitions, new PlayerStore(folder), now ?? (() => DateTime.UtcNow));
         Calls.Social.PromoGuesses = new GuessLimiter<Guid>(_limits.PromoGuesses, _limits.PromoGuessWindow);
         PromoCodeFile.LoadInto(folder, Calls.Social);
 
@@ -86,9 +90,6 @@ public sealed partial class BackendPeer : IDisposable
 
     /// <summary>The log-server address for the client's settings (ends with "/").</summary>
     public string LogServerUrl => "http://127.0.0.1:" + Port + "/log/";
-
-    /// <summary>The peer's clock, sent in every answer.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
 
     /// <summary>The secret our servers share: a session question proved with it (<see cref="ServerProof"/>) is never held back.</summary>
     public byte[]? SharedSecret { get; set; }

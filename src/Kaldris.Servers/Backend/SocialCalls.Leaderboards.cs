@@ -8,19 +8,6 @@ public sealed partial class SocialCalls
     private const int ChunkReach = 5;
     private const int MaxFriendsAsked = 100;
 
-    /// <summary>Puts another player's record on a board (the other players of the tests).</summary>
-    public void AddLeaderboardRecord(string type, Guid player, string name, int score)
-    {
-        using var call = _database.Call();
-        if (Fits(_boards.Count(type), _boards.Score(type, player) is not null))
-        {
-            _boards.Put(type, player, name, score, string.Empty);
-            _boardNames.Add(type);
-        }
-
-        call.Commit();
-    }
-
     private Done Register(Guid player, LeaderboardRegisterRecord record)
     {
         var type = record.Type ?? string.Empty;

@@ -62,18 +62,6 @@ public sealed partial class SocialCalls : IDisposable
     /// <summary>How many promo codes that are no code each player may send before every code answers LIMIT_MAX for a while; none when null.</summary>
     internal GuessLimiter<Guid>? PromoGuesses { get; set; }
 
-    /// <summary>Runs as a player registers for the season, before the answer is made: a test changes the standing or the season here.</summary>
-    public Action<LeaguePlayerInfo>? Registering { get; set; }
-
-    /// <summary>Adds a league player with a score (bots and other players of the tests).</summary>
-    public void AddLeaguePlayer(Guid player, string name, long score)
-    {
-        if (Fits(_records.LeagueCount, _records.LeaguePlayer(player) is not null))
-        {
-            _records.PutLeaguePlayer(new LeaguePlayerInfo { PlayerId = player, Name = name, Score = score, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty });
-        }
-    }
-
     // A new key is taken while there is room; a key held already is always updated.
     private static bool Fits(long count, bool held) => held || count < MaxRecords;
 
@@ -137,9 +125,9 @@ public sealed partial class SocialCalls : IDisposable
     // A player registers themselves: the id the request names is the sender's, whatever it says.
     private LeagueRegisterResponse RegisterLeague(Guid player, LeagueRegisterRequest request)
     {
-        if (_records.LeaguePlayer(player) is null)
+        if (_records.LeaguePlayer(player) is null && Fits(_records.LeagueCount, held: false))
         {
-            AddLeaguePlayer(player, request.Name ?? string.Empty, 0);
+            _records.PutLeaguePlayer(new LeaguePlayerInfo { PlayerId = player, Name = request.Name ?? string.Empty, Score = 0, Season = Season, LeagueLevel = 1, DivisionId = Guid.Empty });
         }
 
         if (_records.LeaguePlayer(player) is not { } info)
@@ -149,7 +137,6 @@ public sealed partial class SocialCalls : IDisposable
 
         info.Name = Bounded(request.Name);
         info.FacebookId = Bounded(request.FacebookId);
-        Registering?.Invoke(info);
         _records.PutLeaguePlayer(info);
         return new LeagueRegisterResponse { PlayerInfo = info, CurrentSeason = Season, SeasonStart = SeasonStart, SeasonEnd = SeasonEnd };
     }
@@ -272,15 +259,6 @@ public sealed partial class SocialCalls : IDisposable
 
     /// <summary>The player a game-services account is bound to, if any.</summary>
     public Guid? AccountOwner(string accountId) => _records.AccountOwner(accountId);
-
-    /// <summary>Binds an account to a player as an earlier device would have.</summary>
-    public void BindAccount(string accountId, Guid player)
-    {
-        if (Fits(_records.AccountCount, _records.AccountOwner(accountId) is not null))
-        {
-            _records.BindAccount(accountId, player);
-        }
-    }
 
     // A bound account stays with its player unless the binding is forced; a refusal names the owner.
     private SetFacebookIdResponse SetAccount(Guid player, SetFacebookIdRequest request)

@@ -13,6 +13,7 @@ using Kaldris.SharedLogic.Records.PlayerProfile;
 using Kaldris.Servers.Backend;
 using Kaldris.Servers.Friends;
 using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Servers.Backend;
 
 namespace Kaldris.Tests.Desktop;
 
@@ -92,7 +93,7 @@ public sealed class OnlineSocialLookWindowTests
 
                 for (var i = 0; i < 14; i++)
                 {
-                    backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), Nicks[i % Nicks.Length].Replace("<b>", string.Empty, StringComparison.Ordinal).Replace("</b>", string.Empty, StringComparison.Ordinal) + i, 1500 - (i * 90));
+                    backend.SeedLeaguePlayer(Guid.NewGuid(), Nicks[i % Nicks.Length].Replace("<b>", string.Empty, StringComparison.Ordinal).Replace("</b>", string.Empty, StringComparison.Ordinal) + i, 1500 - (i * 90));
                 }
 
                 var league = KaldrisGui.Show<UiLeagueScreen>();

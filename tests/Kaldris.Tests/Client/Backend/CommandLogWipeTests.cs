@@ -40,7 +40,7 @@ public sealed class CommandLogWipeTests : IDisposable
         Rename("first");
         Rename("second");
 
-        _loop.StepUntil(() => _loop.Peer.Calls.AcceptedBatches == 2 && !_loop.Storage.IsHaveAnyCommands);
+        _loop.StepUntil(() => _loop.Peer.AcceptedBatches == 2 && !_loop.Storage.IsHaveAnyCommands);
 
         Assert.Empty(_loop.Dialogs.Shown);
     }

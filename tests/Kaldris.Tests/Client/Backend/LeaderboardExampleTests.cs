@@ -22,7 +22,7 @@ public sealed class LeaderboardExampleTests
     public void The_example_on_its_own_registers_its_services_loads_the_profile_and_shows_the_board_from_the_back_end()
     {
         using var loop = Loopback.Start();
-        loop.Peer.Calls.Social.AddLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
+        loop.Peer.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
         var completed = 0;
         var initializer = loop.Game.Spawn<Initializer>();
         initializer.OnInitComplete += () => completed++;

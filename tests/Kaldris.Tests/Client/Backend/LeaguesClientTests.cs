@@ -24,7 +24,7 @@ public sealed class LeaguesClientTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
         {
-            _loop.Peer.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "rival " + i, 100 * (i + 1));
+            _loop.Peer.SeedLeaguePlayer(Guid.NewGuid(), "rival " + i, 100 * (i + 1));
         }
 
         // Registering for the season changes the player's state: it needs the back-end session a start opens.

@@ -26,18 +26,17 @@ internal sealed class Loopback : IDisposable
     private readonly Container? _previousGlobal;
     private bool _queueMade;
 
-    private Loopback(HeadlessGame game, Action<KaldrisConfig>? configure)
+    private Loopback(HeadlessGame game, Action<KaldrisConfig>? configure, Func<DateTime>? peerNow)
     {
         ConfigureLogBehaviour.InitLogger();
         Game = game;
         Game.World.Time.TargetFrameRate = 20;
         Definitions = Economy.Content();
-        Peer = new BackendPeer(Shipped.Value, Path.Combine(Game.DataFolder, "peer"));
-        BackendTap.Of(Peer);
 
-        // The back end tells the game's own date, so that the time it stamps on its answers is the one the game
-        // already reads, however long the loopback takes in real time.
-        Peer.Now = () => game.Now;
+        // The back end tells the game's own date (unless the test gives it another clock), so that the time it
+        // stamps on its answers is the one the game already reads, however long the loopback takes in real time.
+        Peer = new BackendPeer(Shipped.Value, Path.Combine(Game.DataFolder, "peer"), now: peerNow ?? (() => game.Now));
+        BackendTap.Of(Peer);
         Config = new KaldrisConfig { UseLocalState = false, DynamicURL = Peer.BaseUrl, LogServer = Peer.LogServerUrl, SharedConfig = new SharedConfig() };
         configure?.Invoke(Config);
         Updates = Game.Spawn<UpdateProvider>();
@@ -75,7 +74,8 @@ internal sealed class Loopback : IDisposable
 
     public IStorage Storage => Container.Resolve<IStorage>()!;
 
-    public static Loopback Start(Action<KaldrisConfig>? configure = null, HeadlessGame? game = null) => new(game ?? HeadlessGame.Start(), configure);
+    public static Loopback Start(Action<KaldrisConfig>? configure = null, HeadlessGame? game = null, Func<DateTime>? peerNow = null) =>
+        new(game ?? HeadlessGame.Start(), configure, peerNow);
 
     /// <summary>A scene service of the back-end link, as the container makes it.</summary>
     public T Resolve<T>()

@@ -9,9 +9,7 @@ public sealed class SharedTimeTests : IDisposable
 {
     private static readonly DateTime ServerNow = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly Loopback _loop = Loopback.Start();
-
-    public SharedTimeTests() => _loop.Peer.Now = () => ServerNow;
+    private readonly Loopback _loop = Loopback.Start(peerNow: () => ServerNow);
 
     public void Dispose() => _loop.Dispose();
 

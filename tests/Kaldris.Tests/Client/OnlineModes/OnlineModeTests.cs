@@ -12,6 +12,7 @@ using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Runtime;
 using Kaldris.Tests.Client.Match;
 using Kaldris.Tests.Client.Playthrough;
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Tests.Client.Ui.Menu;
 using Kaldris.Tests.Engine;
 using Xunit.Abstractions;
@@ -98,7 +99,7 @@ public abstract class OnlineModeTests : MenuGameTests
             var played = game.Time.TimeAsDouble - start;
             Assert.Contains(game.Log, e => e.Message == "OnConnectedToMaster: 127.0.0.1:" + region.Port);
             _output.WriteLine($"{clock.Elapsed.TotalSeconds,6:F1} s  {mode} over after {played:F0} s of game time, cars lost {losses}; results {road.Results.Single()} experience; {before} -> {after}");
-            _output.WriteLine("batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
+            _output.WriteLine("batches accepted " + servers.Backend.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
             return new OnlineBattle(before, after, squad, [.. losses.Cars]);
         }
         catch

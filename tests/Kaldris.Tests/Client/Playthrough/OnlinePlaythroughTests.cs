@@ -95,7 +95,7 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         clock.Lap("restart");
 
         RefusesATamperedBatch(restarted, servers, player);
-        _output.WriteLine("batches accepted " + servers.Backend.Calls.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
+        _output.WriteLine("batches accepted " + servers.Backend.AcceptedBatches + "; peak working set " + (Process.GetCurrentProcess().PeakWorkingSet64 >> 20) + " MB");
     }
 
     // A client that claims a state its commands do not give (as one whose money was changed on the machine would) is
@@ -123,12 +123,12 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
         Assert.Equal(ResponseCode.HASH_CHECK_FAILED, answer.ResponseCode);
         Assert.Equal(kept, servers.StoredHash(player));
         Assert.NotEqual(kept, honest);
-        var refused = servers.Backend.Calls.RefusedBatches;
+        var refused = servers.Backend.RefusedBatches;
         commands.SyncAllowed = true;
         road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress, "the honest batch sent");
         Loopback.WaitForTransfers(ContainerHolder.Container.Resolve<RequestQueue>()!);
         road.WaitUntil(() => servers.StoredHash(player) == honest, "the honest batch taken");
-        Assert.Equal(refused, servers.Backend.Calls.RefusedBatches);
+        Assert.Equal(refused, servers.Backend.RefusedBatches);
     }
 
     /// <summary>

@@ -81,8 +81,8 @@ internal sealed class OnlineServers : IDisposable
         road.WaitUntil(() => commands.RAMBuffer.commandsList!.Count == 0 && commands.NoRequestInProgress && !queue.PendingItems.Any(), what + " sent");
         var player = queue.PlayerId;
         var client = ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash();
-        Assert.True(Backend.Calls.AcceptedBatches > 0, "no batch reached the back end");
-        Assert.True(Backend.Calls.RefusedBatches == 0, "the back end refused a batch: " + Backend.Calls.LastBatchRefusal);
+        Assert.True(Backend.AcceptedBatches > 0, "no batch reached the back end");
+        Assert.True(Backend.RefusedBatches == 0, "the back end refused a batch: " + Backend.LastBatchRefusal);
         Assert.Equal(client, StoredHash(player));
         return player;
     }

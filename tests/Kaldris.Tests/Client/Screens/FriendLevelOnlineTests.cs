@@ -18,6 +18,7 @@ using Kaldris.SharedLogic.Records.Battle;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Client.Ui.Menu;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Servers.Backend;
 
 namespace Kaldris.Tests.Client.Screens;
 
@@ -28,6 +29,8 @@ namespace Kaldris.Tests.Client.Screens;
 /// </summary>
 public sealed class FriendLevelOnlineTests : StartedGameTests
 {
+    private readonly BackendClock _clock = new();
+
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
 
     private static ExperienceModule Experience => ContainerHolder.Container.Resolve<ExperienceModule>()!;
@@ -35,7 +38,7 @@ public sealed class FriendLevelOnlineTests : StartedGameTests
     [Fact]
     public void A_level_the_friend_gains_on_the_back_end_shows_in_the_friend_list_after_the_viewer_restarts()
     {
-        using var backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
+        using var backend = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"), now: _clock.Now);
         var friend = Guid.Empty;
         // The friend's own bare session signs in with no back-end session of its own; every game signs in as checked.
         using var friends = new FriendsPeer((player, session) => player == friend || backend.IsCurrentSession(player, session));
@@ -86,7 +89,7 @@ public sealed class FriendLevelOnlineTests : StartedGameTests
             FriendsServerEnabled = true,
             FriendsServerUrl = friends.Url,
         }), folder: folder);
-        backend.Now = () => game.Now;
+        _clock.Follow(() => game.Now);
         if (firstRun)
         {
             AcceptAgreement(game);

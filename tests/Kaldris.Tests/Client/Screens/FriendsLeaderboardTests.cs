@@ -16,12 +16,12 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
     public void The_friends_tab_ranks_the_friends_and_the_player_highest_first_and_keeps_the_answers_order_for_equal_scores()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        var board = menu.Backend.Calls.Social;
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "Fifty", 50);
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "SeventyA", 70);
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "SeventyB", 70);
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Stranger()), "NotAFriend", 900);
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, PlayerId, "Me", 60);
+        var board = menu.Backend;
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "Fifty", 50);
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "SeventyA", 70);
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "SeventyB", 70);
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Stranger()), "NotAFriend", 900);
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, PlayerId, "Me", 60);
 
         var screen = KaldrisGui.Show<KaldrisLeaderboard>();
         menu.Until(() => screen.PlayerRecord is not null && screen.Global.Records.Count == 5);
@@ -44,14 +44,14 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
     public void A_new_friend_is_asked_for_and_shown_on_the_friends_tab_without_opening_it_again()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        var board = menu.Backend.Calls.Social;
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "Early", 40);
+        var board = menu.Backend;
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(menu.Partner()), "Early", 40);
         var screen = KaldrisGui.Show<KaldrisLeaderboard>();
         screen.ShowFriends();
         menu.Until(() => screen.Friends!.Records.Any(r => r.Name == "Early"));
 
         var late = menu.Stranger();
-        board.AddLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(late), "Late", 80);
+        board.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, menu.PlayerOf(late), "Late", 80);
         late.FriendList!.FindFriend(menu.Me.Id, found => found!.InviteFriend(null).Send());
         menu.Until(() => menu.Me.FriendList!.FriendInvitations.Count == 1);
         menu.Me.FriendList!.FriendInvitations[0].Accept(null);

@@ -23,8 +23,8 @@ public sealed class LeaderboardScreenTests : MenuGameTests
     public void A_won_battle_posts_its_honor_points_and_the_board_shows_the_player_in_place_among_the_others()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Backend.Calls.Social.AddLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
-        menu.Backend.Calls.Social.AddLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Bob", 3);
+        menu.Backend.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
+        menu.Backend.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Bob", 3);
 
         Battle(victory: true, kills: 3);
         menu.Until(() => Posted(menu).Count == 1);
@@ -149,7 +149,7 @@ public sealed class LeaderboardScreenTests : MenuGameTests
     public void A_row_set_to_take_names_from_the_social_network_shows_the_name_it_loads()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Backend.Calls.Social.AddLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
+        menu.Backend.SeedLeaderboardRecord(HonorPointsCalculator.BoardType, Guid.NewGuid(), "Ann", 500);
         var board = KaldrisGui.Show<KaldrisLeaderboard>();
         menu.Until(() => board.Global.Records.Count == 1);
         var row = board.Global.Rows.Rows[0].GetComponent<LeaderboardScreenItem>()!;

@@ -5,6 +5,7 @@ using Kaldris.SharedLogic.Modules.Identity;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Servers.Backend;
 
 namespace Kaldris.Tests.Client.Screens;
 
@@ -16,7 +17,7 @@ public sealed class LeagueScreenTests : StartedGameTests
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         for (var i = 0; i < 9; i++)
         {
-            menu.Backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "Rival" + i, 900 - (i * 100));
+            menu.Backend.SeedLeaguePlayer(Guid.NewGuid(), "Rival" + i, 900 - (i * 100));
         }
 
         var screen = KaldrisGui.Show<UiLeagueScreen>();
@@ -43,7 +44,7 @@ public sealed class LeagueScreenTests : StartedGameTests
     public void A_division_smaller_than_its_brackets_names_only_places_that_can_be_held()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Backend.Calls.Social.AddLeaguePlayer(Guid.NewGuid(), "Rival", 500);
+        menu.Backend.SeedLeaguePlayer(Guid.NewGuid(), "Rival", 500);
 
         var screen = KaldrisGui.Show<UiLeagueScreen>();
         menu.Until(() => screen.LeagueTop.Rows.Count == 2 && !screen.LeagueTop.Blocked);

@@ -10,6 +10,7 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.Tests.Client.Core.Startup;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Servers.Backend;
 
 namespace Kaldris.Tests.Client.Screens;
 
@@ -23,14 +24,15 @@ public sealed class OwnProfileOnlineTests : StartedGameTests
     [Fact]
     public void The_own_profile_shows_the_level_and_experience_the_back_end_replayed_after_a_relaunch()
     {
-        using var peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
-        using (var first = OnlineLaunch(peer))
+        var clock = new BackendClock();
+        using var peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"), now: clock.Now);
+        using (var first = OnlineLaunch(peer, clock))
         {
             AcceptAgreement(first);
             UntilMenu(first);
         }
 
-        using var second = OnlineLaunch(peer);
+        using var second = OnlineLaunch(peer, clock);
         UntilMenu(second);
         var experience = ContainerHolder.Container.Resolve<ExperienceModule>()!;
         var screen = KaldrisGui.Show<ProfileScreen>(GuiScreenType.Dialog);
@@ -43,10 +45,10 @@ public sealed class OwnProfileOnlineTests : StartedGameTests
     }
 
     // The back end tells the game's own date, so that what the economy reads of time is the same on both sides.
-    private HeadlessGame OnlineLaunch(BackendPeer peer)
+    private HeadlessGame OnlineLaunch(BackendPeer peer, BackendClock clock)
     {
         var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
-        peer.Now = () => game.Now;
+        clock.Follow(() => game.Now);
         return game;
     }
 

@@ -40,7 +40,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
         using var peer = Peer();
         const string account = "local-0123456789abcdef0123456789abcdef";
         var other = Guid.NewGuid();
-        peer.Calls.Social.BindAccount(account, other);
+        peer.SeedBoundAccount(account, other);
         using var game = Online(peer, account);
 
         Until(game, () => peer.ReceivedFor("SetFacebookId").Count == 2 ? "done" : null);
@@ -62,7 +62,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
         var profile = Serializer.Deserialize<UserProfile>(peer.Calls.NewProfile(other));
         profile.ModulesDict!["ExperienceModule"] = Serializer.Serialize(new ExperienceModuleState { Experience = accountExperience });
         peer.Calls.Players.Save(other, Serializer.Serialize(profile), 1);
-        peer.Calls.Social.BindAccount(account, other);
+        peer.SeedBoundAccount(account, other);
         using var game = Online(peer, account);
         if (accountExperience > 0)
         {

@@ -17,6 +17,16 @@ internal static class BackendTapMembers
         /// <summary>The calls received for one method.</summary>
         public IReadOnlyList<ReceivedRequest> ReceivedFor(string method) => peer.Received.Where(r => r.Method == method).ToList();
 
+        /// <summary>Command batches the back end took, and those it refused with the latest refusal's code and details.</summary>
+        public int AcceptedBatches => BackendTap.Of(peer).AcceptedBatches;
+
+        public int RefusedBatches => BackendTap.Of(peer).RefusedBatches;
+
+        public string? LastBatchRefusal => BackendTap.Of(peer).LastBatchRefusal;
+
+        /// <summary>Runs the action with each call of the method before the back end handles it.</summary>
+        public void Before(string method, Action<ReceivedRequest> run) => BackendTap.Of(peer).Before(method, run);
+
         /// <summary>Queues a fault for the next call it matches.</summary>
         public void Enqueue(PeerFault fault) => BackendTap.Of(peer).Enqueue(fault);
     }

@@ -11,6 +11,7 @@ using Kaldris.Servers.Backend;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Social;
 using Kaldris.SharedLogic.Records.Battle;
+using Kaldris.SharedLogic.Records.Backend;
 using Kaldris.SharedLogic.Records.Leagues;
 using Kaldris.SharedLogic.Records.Notifications;
 using Kaldris.Tests.Client.Backend;
@@ -31,10 +32,11 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
 
     private readonly BackendPeer _peer;
     private readonly EventRecorder _events = new();
+    private readonly BackendClock _clock = new();
 
     public LeagueSeasonEndTests()
     {
-        _peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
+        _peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"), now: _clock.Now);
         BackendTap.Of(_peer);
         _peer.Calls.Social.SeasonEnd = Start.AddDays(10);
     }
@@ -94,13 +96,13 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
         var firstMargin = Leagues.SeasonEnd.AddSeconds(KaldrisNotificationsManager.SeasonEndMarginSeconds);
 
         _peer.Calls.Social.SeasonEnd = Start.AddSeconds(-60);
-        _peer.Calls.Social.Registering = _ =>
+        _peer.Before("LeagueRegisterRequest", _ =>
         {
             if (_peer.ReceivedFor("LeagueRegisterRequest").Count == 3)
             {
                 _peer.Calls.Social.SeasonEnd = Start.AddDays(10);
             }
-        };
+        });
         Leagues.Login(Leagues.PlayerId, Leagues.PlayerName!, string.Empty);
         StepOnline(game, (firstMargin - Time.Now).TotalSeconds + 1);
         Assert.Equal(2, _peer.ReceivedFor("LeagueRegisterRequest").Count);
@@ -114,14 +116,14 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
     {
         var registrations = 0;
         _peer.Calls.Social.SeasonEnd = Start.AddHours(-1);
-        _peer.Calls.Social.Registering = _ =>
+        _peer.Before("LeagueRegisterRequest", _ =>
         {
             // The back end has rolled over to the next season by the second registration.
             if (++registrations == 2)
             {
                 _peer.Calls.Social.SeasonEnd = Start.AddDays(10);
             }
-        };
+        });
 
         using var game = LaunchOnline();
         StepOnline(game, 1);
@@ -154,7 +156,11 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
             new() { Season = 41, LeagueLevel = 3, LeagueChange = 1, DivisionPlace = 2 },
             new() { Season = 42, LeagueLevel = 4, LeagueChange = 0, DivisionPlace = 17 },
         ];
-        _peer.Calls.Social.Registering = info => info.UnclaimedRewards = [.. seasons];
+        // The back end holds the player's standing with the seasons not yet claimed as the player registers.
+        _peer.Before("LeagueRegisterRequest", call => _peer.SeedLeaguePlayer(new LeaguePlayerInfo
+        {
+            PlayerId = new Guid(call.Header!.UserId!), Season = _peer.Calls.Social.Season, LeagueLevel = 1, DivisionId = Guid.Empty, UnclaimedRewards = [.. seasons],
+        }));
 
         using var game = LaunchOnline();
 
@@ -191,7 +197,7 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
     {
         var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
             () => new KaldrisConfig { UseLocalState = false, DynamicURL = _peer.BaseUrl }));
-        _peer.Now = () => Start + TimeSpan.FromSeconds(game.Time.RealtimeSinceStartup);
+        _clock.Follow(() => Start + TimeSpan.FromSeconds(game.Time.RealtimeSinceStartup));
         AcceptAgreement(game);
         for (var frame = 0; frame < 3000 && (ContainerHolder.Container.Resolve<Gui>()!.TopScreen is not MainMenuScreen || Queue.PendingItems.Any()); frame++)
         {

@@ -42,7 +42,7 @@ public sealed class TestStorePaymentTests : StartedGameTests
 
         var player = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
         Assert.Single(menu.Backend.ReceivedFor("TestStorePurchase"));
-        Assert.True(menu.Backend.Calls.RefusedBatches == 0, "refused: " + menu.Backend.Calls.LastBatchRefusal);
+        Assert.True(menu.Backend.RefusedBatches == 0, "refused: " + menu.Backend.LastBatchRefusal);
         Assert.Equal(ContainerHolder.Container.Resolve<SharedLogicCore>()!.GetStateControlHash(), StoredHash(menu, player));
         Assert.Empty(menu.Backend.Calls.Players.Purchases(player));
     }
