@@ -93,6 +93,7 @@ public sealed class PartialFrameTests : IDisposable
     [InlineData("the camera moves")]
     [InlineData("the box moves and the camera's light changes")]
     [InlineData("the box moves in a camera drawing into a texture")]
+    [InlineData("a glow over the camera's picture moves")]
     [InlineData("a large panel changes")]
     [InlineData("an element appears")]
     public void A_change_beyond_a_small_part_of_the_interface_draws_the_whole_frame(string change)
@@ -104,9 +105,14 @@ public sealed class PartialFrameTests : IDisposable
             "an element appears" => () => UiElements.CreateImage("new", _glow.RectTransform.Transform.Parent, new Vector2(10, 10)),
             "the box moves and the camera's light changes" => MoveTheBoxAndALight,
             "the box moves in a camera drawing into a texture" => () => _box.Transform.Position += Vector3.UnitX * 0.1f,
+            "a glow over the camera's picture moves" => () => _camera.GetComponent<GlowBuffer>()!.Sources[0].Transform.Position += Vector3.UnitX * 0.1f,
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
-        if (change.Contains("texture", StringComparison.Ordinal)) DrawIntoATexture();
+        if (change.Contains("texture", StringComparison.Ordinal)) Before(() => _camera.TargetTexture = new RenderTexture(64, 64));
+        if (change.Contains("glow", StringComparison.Ordinal))
+        {
+            Before(() => _camera.SceneObject.AddComponent<GlowBuffer>().AddSource(MeshObjects.Create(_game.World, "glow", Primitives.Quad(), Color.Yellow)));
+        }
         var (partial, finished, repeated) = (_backend.PartialRegions.Count, _backend.FramesDrawn, _backend.FramesRepeated);
         act();
         _game.StepFrames(1);
@@ -135,10 +141,10 @@ public sealed class PartialFrameTests : IDisposable
         _game.Spawn<Light>().Type = LightType.Point;
     }
 
-    // The camera draws into a texture from now on; a change of the glow after it is drawn in part as before.
-    private void DrawIntoATexture()
+    // The camera draws otherwise from now on; a frame after it is kept for the next to be drawn over as before.
+    private void Before(Action change)
     {
-        _camera.TargetTexture = new RenderTexture(64, 64);
+        change();
         _game.StepFrames(3);
         _glow.Alpha = 0.7f;
         _game.StepFrames(1);
