@@ -156,7 +156,7 @@ public sealed class RenderPipeline
             }
 
             // Some of the scene's draws changed under cameras that held still: they are drawn anew where they were and are.
-            if (!sceneStill && !drewOutside && known && _captures.Count == 0
+            if (!sceneStill && !drewOutside && known && _captures.Count == 0 && backend.CanDrawPartialFrame
                 && _regions.ForScene(backend, _overlayOrder, _passes, FrameWide(backend)) is { } changed)
             {
                 DrawPartial(backend, changed, drawsScene: true);
