@@ -14,13 +14,17 @@ namespace Kaldris.Client.Core.Debug.Arena;
 /// <summary>
 /// The developers' test arena: their car faces bot cars that stand still where a spawn preset puts them, and a
 /// timer measures how long the bots take to destroy from the first shot. Its controls are immediate-mode
-/// buttons: two per preset, the weapon switch, and the timer under them.
+/// buttons in a narrow column below the HUD's corner buttons: two per preset, the weapon switch, and the timer.
 /// </summary>
 public sealed class DebugGameMode : Behaviour
 {
     private const int CarLayer = 12;
     private const float SideOnDegrees = 90f;
     private const float TimerSpace = 10f;
+    private const float PanelWidth = 420f;
+
+    // The HUD's menu, statistics and reset buttons stand in the top left corner, down to under a third of the screen.
+    private const float HudCornerShare = 0.32f;
 
     private static readonly GuiStyle TimerStyle = new(Color.Green, 30f);
 
@@ -120,6 +124,8 @@ public sealed class DebugGameMode : Behaviour
     protected override void OnGui()
     {
         var layout = World.Gui.Layout;
+        layout.Space(World.Renderer.Screen.Height * HudCornerShare);
+        layout.BeginVertical(GuiLayoutOption.Width(PanelWidth), GuiLayoutOption.ExpandHeight(false));
         for (var i = 0; i < botSpawnPresets.Length; i++)
         {
             var preset = botSpawnPresets[i];
@@ -137,6 +143,7 @@ public sealed class DebugGameMode : Behaviour
         layout.BeginVertical(Color.Black);
         layout.Space(TimerSpace);
         layout.Label(DestructionTimerText, TimerStyle);
+        layout.EndVertical();
         layout.EndVertical();
     }
 

@@ -171,6 +171,10 @@ public sealed class DebugGameModeTests : IDisposable
         Assert.True(timer.Rect.Y >= band.Rect.Y + 10f);
         Assert.True(band.Rect.YMax >= timer.Rect.YMax);
         Assert.True(band.Rect.Y >= gui.ControlOf("Weapon: On").Rect.YMax);
+
+        // A narrow column below the HUD's corner buttons, which stand in the top third of the screen's left edge.
+        Assert.True(row.Y >= _game.World.Renderer.Screen.Height * 0.3f, "the first row is at " + row.Y);
+        Assert.True(band.Rect.XMax <= 420f && gui.ControlOf("Weapon: On").Rect.XMax <= 420f);
     }
 
     [Fact]
