@@ -16,6 +16,8 @@ internal sealed class ClientInbox
 
     public void Closed(DisconnectCause cause) => _items.Enqueue(new Item(null, cause));
 
+    public void Add(Item item) => _items.Enqueue(item);
+
     public bool TryTake(out Item item) => _items.TryDequeue(out item);
 
     /// <summary>A message, or the end of the connection with its cause.</summary>

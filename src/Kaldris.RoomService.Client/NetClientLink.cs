@@ -1,21 +1,28 @@
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
 namespace Kaldris.RoomService.Client;
 
-/// <summary>A connection to a room server over LiteNetLib.</summary>
+/// <summary>
+/// A connection to a room server over LiteNetLib. The transport's own threads hand over what arrives as it comes,
+/// into a list of the link's that the main thread empties into the client's inbox, and raise the world's arrival
+/// signal, so that a host between frames learns of an answer the moment it is there.
+/// </summary>
 internal sealed class NetClientLink : INetEventListener, IClientLink
 {
     private const int ConnectRetryMs = 50;
 
     private readonly NetManager _manager;
-    private ClientInbox? _inbox;
-    private NetPeer? _peer;
-    private bool _connected;
-    private bool _closed;
+    private readonly Lock _sync = new();
+    private readonly ClientInbox _arrived = new();
+    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
+    private readonly NetPeer? _peer;
+    private volatile bool _connected;
+    private volatile bool _closed;
 
     public NetClientLink(string address, int port, string appId, string version, string userId, long session, int timeoutMs)
     {
@@ -32,6 +39,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
             PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000),
             ReconnectDelay = ConnectRetryMs,
             MaxConnectAttempts = Math.Max(10, timeoutMs / ConnectRetryMs),
+            UnsyncedEvents = true,
         };
         _manager.Start();
         var hello = new NetDataWriter();
@@ -65,9 +73,13 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     public void Poll(ClientInbox inbox)
     {
-        _inbox = inbox;
-        _manager.PollEvents();
-        _inbox = null;
+        lock (_sync)
+        {
+            while (_arrived.TryTake(out var item))
+            {
+                inbox.Add(item);
+            }
+        }
     }
 
     public void Flush() => _manager.TriggerUpdate();
@@ -99,11 +111,11 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
             _ => DisconnectCause.Exception,
         };
         _connected = false;
-        _inbox?.Closed(cause);
+        Arrived(new ClientInbox.Item(null, cause));
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
-        _inbox?.Message(reader.GetRemainingBytes());
+        Arrived(new ClientInbox.Item(reader.GetRemainingBytes(), null));
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {
@@ -118,4 +130,14 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
+
+    private void Arrived(ClientInbox.Item item)
+    {
+        lock (_sync)
+        {
+            _arrived.Add(item);
+        }
+
+        _arrivals?.Raise();
+    }
 }

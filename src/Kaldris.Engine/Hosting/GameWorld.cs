@@ -117,6 +117,9 @@ public sealed class GameWorld
     /// <summary>True while the application has the focus (its window is the one the player works in).</summary>
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>Raised by the game's links when something arrives for this world on their own threads.</summary>
+    public ArrivalSignal Arrivals { get; } = new();
+
     internal BehaviourLifecycle Lifecycle { get; }
 
     internal ActivationBatch Activation { get; }

@@ -85,16 +85,23 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Steps frames (or runs <paramref name="step"/>) until the condition holds. The peers of these tests answer on
-    /// their own threads in real time, so a moment passes between steps, and the wait gives up after the timeout
-    /// of real time, naming what it waited for.
+    /// their own threads in real time: between two steps the wait lasts until something arrives for the game (its
+    /// links raise the world's arrival signal) or a few milliseconds pass, and gives up after the timeout of real
+    /// time, naming what it waited for.
     /// </summary>
     public void StepUntil(Func<bool> condition, string what, TimeSpan? timeout = null, Action? step = null) =>
-        WaitUntil(condition, step ?? Step, what + " (world seed " + World.Seed + ")", timeout);
+        WaitUntil(condition, step ?? Step, what + " (world seed " + World.Seed + ")", timeout, World.Arrivals);
 
-    /// <summary>The one wait of the tests: runs the step until the condition holds, or fails naming what it waited for.</summary>
-    public static void WaitUntil(Func<bool> condition, Action step, string what, TimeSpan? timeout = null)
+    /// <summary>
+    /// The one wait of the tests: runs the step until the condition holds, or fails naming what it waited for.
+    /// Between two steps it waits for the arrival signal when given (a peer's answer ends the wait at once), and for
+    /// a few milliseconds at most, which is all that a missed signal, or a condition that waits on the step's own
+    /// time rather than a peer, costs.
+    /// </summary>
+    public static void WaitUntil(Func<bool> condition, Action step, string what, TimeSpan? timeout = null, ArrivalSignal? arrivals = null)
     {
         var limit = timeout ?? Patience;
+        var signal = arrivals ?? new ArrivalSignal();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var steps = 0; !condition(); steps++)
         {
@@ -105,9 +112,9 @@ public sealed class HeadlessGame : IDisposable
 
             step();
 
-            // A quick answer is caught at once; after that the pause grows, so that a loaded machine's slow
+            // A quick answer is caught at once; after that the bound grows, so that a loaded machine's slow
             // loopback costs fewer frames of virtual time.
-            Thread.Sleep(steps < 30 ? 1 : 5);
+            signal.Wait(TimeSpan.FromMilliseconds(steps < 30 ? 1 : 5));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Client.Backend.Queue;
 
@@ -9,6 +10,7 @@ namespace Kaldris.Client.Backend.Queue;
 public sealed class HttpTransfer
 {
     private readonly CancellationTokenSource _abort = new();
+    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
     private volatile bool _isDone;
 
     private HttpTransfer()
@@ -82,6 +84,7 @@ public sealed class HttpTransfer
         {
             // Written last: the main thread reads the other fields only after it sees this flag.
             _isDone = true;
+            _arrivals?.Raise();
         }
     }
 }

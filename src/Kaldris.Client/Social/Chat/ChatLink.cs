@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Chat;
 using LiteNetLib;
 using LiteNetLib.Utils;
@@ -13,6 +14,7 @@ public sealed class ChatLink
     private readonly NetManager _manager;
     private readonly ManualResetEventSlim _connectWaiter = new();
     private readonly Action<ChatProtocol?> _received;
+    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
     private volatile NetPeer? _peer;
     private volatile bool _ended;
 
@@ -32,6 +34,7 @@ public sealed class ChatLink
             if (reader.TryGetString(out var text) && ChatJson.Read(text) is { } packet)
             {
                 _received(packet);
+                _arrivals?.Raise();
             }
         };
         _manager = new NetManager(listener) { AutoRecycle = true, UpdateTime = 5, DisconnectTimeout = 10_000 };
@@ -88,6 +91,7 @@ public sealed class ChatLink
         if (first)
         {
             _received(null);
+            _arrivals?.Raise();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Kaldris.Engine.Hosting;
 using log4net;
 
 namespace Kaldris.Client.Social.Transport;
@@ -24,6 +25,7 @@ public sealed class TcpLink : IDisposable
     private readonly Func<DateTime> _now;
     private readonly Lock _link = new();
     private readonly Queue<Action> _syncQueue = new();
+    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
     private readonly Action _raiseConnected;
     private readonly Action _raiseConnectionError;
     private readonly Action _raiseDisconnected;
@@ -300,6 +302,8 @@ public sealed class TcpLink : IDisposable
         {
             _syncQueue.Enqueue(action);
         }
+
+        _arrivals?.Raise();
     }
 
     // The socket context stays until the next connect replaces it; nothing reads it while the new client is not connected.
