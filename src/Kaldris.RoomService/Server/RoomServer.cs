@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Protocol.Transport;
@@ -32,12 +31,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly NetDataWriter _pingAnswer = new();
 
-    // The transport's own timing (resends, acknowledgements, pings, the disconnect time-out) runs on the machine's
-    // clock, not the room's: the client at the other end keeps the same protocol in real time, and a test's room
-    // clock standing still would stop the server's resends and keep-alives until every client timed out. What the
-    // server itself bounds in time (incomplete fragmented messages, the transport log's quiet periods) runs on the
-    // room clock.
-    private readonly Stopwatch _transportClock = new();
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
     private readonly List<(IPEndPoint Peer, bool Overran)> _stale = [];
@@ -123,8 +116,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
         _sockets = TransportSockets.Of(_manager, v4);
         _running = true;
-        _transportClock.Start();
-        _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
+        // The transport's time counts from here, not from when the loop's thread first runs.
+        var startedAt = _settings.TransportClock.Milliseconds;
+        _loop = new Thread(() => Serve(startedAt)) { IsBackground = true, Name = "RoomServer" };
         _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
     }
@@ -321,10 +315,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>
     /// Receives what came in, ticks the rooms, sends, then sleeps until the next packet or the next thing due.
     /// </summary>
-    private void Serve()
+    private void Serve(long startedAt)
     {
         TransportLog.UseOnThisThread(_transportLog);
-        var lastUpdate = 0L;
+        var lastUpdate = startedAt;
         while (_running)
         {
             var waitMs = Pass(ref lastUpdate);
@@ -350,7 +344,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             // Housekeeping that fell due while the loop slept runs before the receive: the transport counts the time
             // since its last update against every connection it holds, so a connection accepted first would be
             // charged the whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
-            var now = _transportClock.ElapsedMilliseconds;
+            var now = _settings.TransportClock.Milliseconds;
             if (now >= lastUpdate + HousekeepingMs)
             {
                 Update(ref lastUpdate, now);
@@ -359,7 +353,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _sessionChecks?.TakeAnswers(SessionAnswered);
             _sockets!.Receive();
             var next = _host.Tick();
-            now = _transportClock.ElapsedMilliseconds;
+            now = _settings.TransportClock.Milliseconds;
             if (_sent)
             {
                 Update(ref lastUpdate, now);

@@ -15,6 +15,13 @@ public sealed class RoomServerSettings
     /// <summary>The clock of time-to-live periods, plug-in timers and server time.</summary>
     public IRoomClock Clock { get; init; } = new SystemRoomClock();
 
+    /// <summary>
+    /// The clock of the transport's own timing (resends, acknowledgements, pings, the disconnect time-out): the
+    /// machine's, not the room's, as the client at the other end keeps the same protocol in real time and a room
+    /// clock standing still would stop the resends and keep-alives until every client timed out.
+    /// </summary>
+    public IRoomClock TransportClock { get; init; } = new SystemRoomClock();
+
     /// <summary>Where the server's own lines go.</summary>
     public Action<string> Log { get; init; } = _ => { };
 

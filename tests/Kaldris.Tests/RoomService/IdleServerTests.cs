@@ -6,19 +6,31 @@ namespace Kaldris.Tests.RoomService;
 public sealed class IdleServerTests
 {
     // Fault fixed: a server that had heard nothing for longer than the time-out dropped the first client to come,
-    // as the transport counted the whole silence against that new connection. The time-out is shortened here so
-    // that three seconds of silence stand for a few minutes of it; it stays long enough that a busy machine's
-    // pause between the host's packets is not taken for a drop.
+    // as the transport counted the whole silence against that new connection. The transport's clock jumps three
+    // times the time-out while the server sleeps with nobody connected, and runs in real time from there, so that
+    // the resends and keep-alives of the host's joining go on as over a network.
     [Fact]
     public void A_server_silent_for_longer_than_the_time_out_takes_a_new_client_into_a_room()
     {
-        using var rooms = new LoopbackRooms(settings: (plugins, clock) => new RoomServerSettings { Plugins = plugins, Clock = clock, DisconnectTimeoutMs = 1000 });
-        Thread.Sleep(3000);
+        var transport = new SkippingClock();
+        using var rooms = new LoopbackRooms(settings: (plugins, clock) => new RoomServerSettings { Plugins = plugins, Clock = clock, TransportClock = transport, DisconnectTimeoutMs = 1000 });
+        transport.Skip(TimeSpan.FromSeconds(3));
 
         var host = rooms.Host("host", new RoomOptions { MaxPlayers = 2 });
         rooms.PumpUntil(() => host.Client.InRoom || host.Calls.Any(c => c.StartsWith("disconnected", StringComparison.Ordinal)), "the host in its room or dropped");
 
         Assert.True(host.Client.InRoom);
         Assert.DoesNotContain(host.Calls, c => c.StartsWith("disconnected", StringComparison.Ordinal));
+    }
+
+    /// <summary>The machine's clock, moved on at once by the silences a test skips.</summary>
+    private sealed class SkippingClock : IRoomClock
+    {
+        private readonly SystemRoomClock _real = new();
+        private long _skipped;
+
+        public long Milliseconds => _real.Milliseconds + Interlocked.Read(ref _skipped);
+
+        public void Skip(TimeSpan span) => Interlocked.Add(ref _skipped, (long)span.TotalMilliseconds);
     }
 }
