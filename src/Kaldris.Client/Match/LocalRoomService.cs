@@ -19,16 +19,12 @@ public static class LocalRoomService
 {
     private static readonly Lock Gate = new();
 
-    // The plug-ins of each server started here, by port. A server may start for the region pings before the game
-    // has loaded its design tables: it then runs the match plug-ins on the tables shipped with the game, and on the
-    // game's own once they are there, so that no one who joins it meets a server that cannot run the match.
-    private static readonly Dictionary<int, Hosted> ByPort = [];
     private static readonly Lazy<Definitions?> Shipped = new(LoadShipped);
 
-    // What each game holds: the ports of the servers it asked for (a server stops when the last game holding it
-    // lets go), and the stepped clock its next server runs on. Each world has its own; so has each flow outside one.
-    private static readonly PerWorld<HashSet<int>> HeldPorts = new(() => []);
-    private static readonly PerWorld<IRoomClock?> SteppedClock = new(() => null);
+    // What each game holds: its own servers, each logging to the game's log and running on the game's clock, so two
+    // games in one process never share one; a second game asking for a port the first serves is told it is taken
+    // and plays on that server as another window would.
+    private static readonly PerWorld<WorldServers> Servers = new();
 
     /// <summary>Starts the loopback server, with the match plug-ins judging by the game's design tables, when the region is on this machine.</summary>
     public static void EnsureFor(RelayServerDescription region, Definitions? definitions)
@@ -38,7 +34,7 @@ public static class LocalRoomService
             return;
         }
 
-        Start(region.Port, definitions);
+        Start(Of(CurrentWorld()), region.Port, definitions);
     }
 
     /// <summary>
@@ -49,67 +45,61 @@ public static class LocalRoomService
     /// </summary>
     public static void EnsureForPings(IEnumerable<RelayServerDescription> regions, Definitions? definitions)
     {
-        if (SteppedClock.Value is not null || regions.FirstOrDefault(r => IsLoopback(r.Uri)) is not { } local)
+        var servers = Of(CurrentWorld());
+        if (servers.SteppedClock is not null || regions.FirstOrDefault(r => IsLoopback(r.Uri)) is not { } local)
         {
             return;
         }
 
-        Start(local.Port, definitions);
+        Start(servers, local.Port, definitions);
     }
 
-    /// <summary>Lets go of the in-process servers the running game asked for; each stops, freeing its port, once no game holds it.</summary>
-    public static void Stop() => Release(HeldPorts.Value!);
+    /// <summary>The server that the running game started on the port, if any.</summary>
+    public static RoomServer? RunningOn(int port) => RunningOn(CurrentWorld(), port);
 
-    /// <summary>Lets go of the in-process servers that the given game asked for.</summary>
-    public static void Stop(GameWorld world) => Release(HeldPorts.Of(world)!);
+    /// <summary>The server that the given game started on the port, if any.</summary>
+    public static RoomServer? RunningOn(GameWorld world, int port) => Servers.Of(world)?.Local.RunningOn(port);
 
-    private static void Release(HashSet<int> held)
+    /// <summary>Stops the in-process servers the running game started, freeing their ports.</summary>
+    public static void Stop() => Stop(CurrentWorld());
+
+    /// <summary>Stops the in-process servers that the given game started.</summary>
+    public static void Stop(GameWorld world)
     {
-        List<int> stopping = [];
+        if (Servers.Of(world) is { } servers)
+        {
+            Release(servers);
+        }
+    }
+
+    private static void Release(WorldServers servers)
+    {
+        List<int> stopping;
         lock (Gate)
         {
-            foreach (var port in held)
-            {
-                if (ByPort.TryGetValue(port, out var hosted) && --hosted.Holders == 0)
-                {
-                    ByPort.Remove(port);
-                    stopping.Add(port);
-                }
-            }
-
-            held.Clear();
+            stopping = [.. servers.ByPort.Keys];
+            servers.ByPort.Clear();
         }
 
         foreach (var port in stopping)
         {
-            LocalRoomServer.Stop(port);
+            servers.Local.Stop(port);
         }
     }
 
-    private static void Start(int port, Definitions? definitions)
+    private static void Start(WorldServers servers, int port, Definitions? definitions)
     {
-        var held = HeldPorts.Value!;
         lock (Gate)
         {
-            Hosted? started = null;
-            LocalRoomServer.EnsureStarted(
-                port,
-                registry => started = new Hosted(registry),
-                EngineLog.Info,
-                SteppedClock.Value);
-            if (started is not null)
+            if (!servers.ByPort.TryGetValue(port, out var hosted))
             {
-                ByPort[port] = started;
-            }
+                Hosted? started = null;
+                if (!servers.Local.EnsureStarted(port, registry => started = new Hosted(registry), servers.SteppedClock) || started is null)
+                {
+                    return;
+                }
 
-            if (!ByPort.TryGetValue(port, out var hosted) || LocalRoomServer.RunningOn(port) is null)
-            {
-                return;
-            }
-
-            if (held.Add(port))
-            {
-                hosted.Holders++;
+                servers.ByPort[port] = hosted = started;
             }
 
             // The registry is that of the running server: only a new server replaces it.
@@ -126,21 +116,40 @@ public static class LocalRoomService
 
     /// <summary>
     /// Runs the game's in-process server on its frames instead of the machine's clock, from its next start until
-    /// the returned scope ends (which lets go of that server): each frame of the world moves the server's clock on by
+    /// the returned scope ends (which stops that server): each frame of the world moves the server's clock on by
     /// the frame's unscaled time and has the rooms ticked, so a headless host plays whole matches in virtual time.
-    /// A server the game holds on the machine's clock is let go first. Real play never calls this.
+    /// A server the game runs on the machine's clock is stopped first. Real play never calls this.
     /// </summary>
     public static IDisposable StepWithFrames(GameWorld world)
     {
-        Release(HeldPorts.Of(world)!);
+        var servers = Of(world);
+        Release(servers);
         var clock = new ManualRoomClock();
         var holder = new SceneObject(world, "RoomClockStepper");
         EngineObject.DontDestroyOnLoad(holder);
         var stepper = holder.AddComponent<RoomClockStepper>();
         stepper.Clock = clock;
-        stepper.Held = HeldPorts.Of(world)!;
-        SteppedClock.Set(world, clock);
-        return new SteppedScope(world, holder, clock);
+        stepper.Servers = servers;
+        servers.SteppedClock = clock;
+        return new SteppedScope(servers, holder, clock);
+    }
+
+    private static GameWorld CurrentWorld() =>
+        GameWorld.Current ?? throw new InvalidOperationException("The in-process room service was reached with no game current on this thread: its servers belong to a game.");
+
+    private static WorldServers Of(GameWorld world)
+    {
+        lock (Gate)
+        {
+            if (Servers.Of(world) is { } servers)
+            {
+                return servers;
+            }
+
+            servers = new WorldServers(world);
+            Servers.Set(world, servers);
+            return servers;
+        }
     }
 
     private static Definitions? LoadShipped()
@@ -159,16 +168,16 @@ public static class LocalRoomService
     private static bool IsLoopback(string host) =>
         host == "localhost" || (IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address));
 
-    private sealed class SteppedScope(GameWorld world, SceneObject holder, ManualRoomClock clock) : IDisposable
+    private sealed class SteppedScope(WorldServers servers, SceneObject holder, ManualRoomClock clock) : IDisposable
     {
         public void Dispose()
         {
-            if (ReferenceEquals(SteppedClock.Of(world), clock))
+            if (ReferenceEquals(servers.SteppedClock, clock))
             {
-                SteppedClock.Set(world, null);
+                servers.SteppedClock = null;
             }
 
-            Release(HeldPorts.Of(world)!);
+            Release(servers);
             if (holder != null)
             {
                 EngineObject.Destroy(holder);
@@ -176,13 +185,25 @@ public static class LocalRoomService
         }
     }
 
+    // A game's servers log to the game's own log whichever thread writes: the server's thread works for no game.
+    private sealed class WorldServers(GameWorld world)
+    {
+        public LocalRoomServer Local { get; } = new(line =>
+        {
+            using var inWorld = world.Enter();
+            EngineLog.Info(line);
+        });
+
+        public Dictionary<int, Hosted> ByPort { get; } = [];
+
+        public IRoomClock? SteppedClock { get; set; }
+    }
+
     private sealed class Hosted(RoomPluginRegistry registry)
     {
         public RoomPluginRegistry Registry { get; } = registry;
 
         public Definitions? Definitions { get; set; }
-
-        public int Holders { get; set; }
     }
 
     /// <summary>Moves the stepped room clock on with each frame of the game.</summary>
@@ -193,7 +214,7 @@ public static class LocalRoomService
 
         public ManualRoomClock Clock { get; set; } = null!;
 
-        public HashSet<int> Held { get; set; } = null!;
+        public WorldServers Servers { get; set; } = null!;
 
         // The clock counts whole milliseconds; the frames' fractions are kept so that it does not fall behind.
         protected override void Frame()
@@ -202,12 +223,15 @@ public static class LocalRoomService
             var milliseconds = (long)(_seconds * 1000);
             Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - _sentMilliseconds));
             _sentMilliseconds = milliseconds;
+            List<int> ports;
             lock (Gate)
             {
-                foreach (var port in Held)
-                {
-                    LocalRoomServer.RunningOn(port)?.Wake();
-                }
+                ports = [.. Servers.ByPort.Keys];
+            }
+
+            foreach (var port in ports)
+            {
+                Servers.Local.RunningOn(port)?.Wake();
             }
         }
     }

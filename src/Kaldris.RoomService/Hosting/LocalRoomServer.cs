@@ -5,33 +5,33 @@ using Kaldris.RoomService.Server;
 namespace Kaldris.RoomService.Hosting;
 
 /// <summary>
-/// The room servers that a game starts inside its own process on loopback, so that a match plays on one machine
-/// with no set-up, one per port. When the port is taken (another game window hosts it, or a server process runs
-/// there), the game uses that one instead.
+/// The room servers that one game starts inside its own process on loopback, so that a match plays on one machine
+/// with no set-up, one per port, each logging to that game's log. When the port is taken (another game or window
+/// hosts it, or a server process runs there), the game uses that one instead.
 /// </summary>
-public static class LocalRoomServer
+public sealed class LocalRoomServer(Action<string> log)
 {
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<int, RoomServer> Servers = [];
+    private readonly Lock _gate = new();
+    private readonly Dictionary<int, RoomServer> _servers = [];
 
-    /// <summary>The server this process started on the port, if any.</summary>
-    public static RoomServer? RunningOn(int port)
+    /// <summary>The server this game started on the port, if any.</summary>
+    public RoomServer? RunningOn(int port)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            return Servers.GetValueOrDefault(port);
+            return _servers.GetValueOrDefault(port);
         }
     }
 
     /// <summary>
-    /// Starts a loopback server of this process on the port unless one runs there; false when the port is taken by
+    /// Starts a loopback server of this game on the port unless it runs one there; false when the port is taken by
     /// someone else. It runs on the given clock, else on the machine's.
     /// </summary>
-    public static bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, Action<string> log, IRoomClock? clock = null)
+    public bool EnsureStarted(int port, Action<RoomPluginRegistry> registerPlugins, IRoomClock? clock = null)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            if (Servers.ContainsKey(port))
+            if (_servers.ContainsKey(port))
             {
                 return true;
             }
@@ -50,18 +50,18 @@ public static class LocalRoomServer
                 return false;
             }
 
-            Servers[port] = server;
+            _servers[port] = server;
             return true;
         }
     }
 
-    /// <summary>Stops this process's loopback server on the port, if it runs; the next <see cref="EnsureStarted"/> there starts a new one.</summary>
-    public static void Stop(int port)
+    /// <summary>Stops this game's loopback server on the port, if it runs; the next <see cref="EnsureStarted"/> there starts a new one.</summary>
+    public void Stop(int port)
     {
         RoomServer? server;
-        lock (Gate)
+        lock (_gate)
         {
-            Servers.Remove(port, out server);
+            _servers.Remove(port, out server);
         }
 
         server?.Dispose();

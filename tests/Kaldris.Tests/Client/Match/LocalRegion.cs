@@ -48,7 +48,7 @@ internal static class LocalRegion
         for (var attempt = 1; ; attempt++)
         {
             var region = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
-            if (LocalRoomServer.RunningOn(region.Port) is null && start(region) && LocalRoomServer.RunningOn(region.Port) is not null)
+            if (LocalRoomService.RunningOn(region.Port) is null && start(region) && LocalRoomService.RunningOn(region.Port) is not null)
             {
                 return region;
             }

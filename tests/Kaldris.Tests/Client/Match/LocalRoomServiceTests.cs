@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
+using Kaldris.Engine;
 using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Hosting;
@@ -13,29 +14,31 @@ using Kaldris.Tests.SharedLogic.Modules;
 namespace Kaldris.Tests.Client.Match;
 
 /// <summary>The in-process room server started for the region pings, before the design tables are known.</summary>
-public sealed class LocalRoomServiceTests : IDisposable
+public sealed class LocalRoomServiceTests
 {
-    private RelayServerDescription _local = new() { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
+    private const string RoomMade = "is made with the plug-in";
 
-    public void Dispose() => LocalRoomService.Stop();
+    private RelayServerDescription _local = new() { Name = "EU", Uri = "127.0.0.1", Port = MenuBattleTests.FreeUdpPort() };
 
     // Fault fixed: a server started for the pings before the game had loaded its tables had no match plug-ins, so
     // a second window that joined it could never start a battle.
     [Fact]
     public void The_server_started_for_the_pings_answers_them_and_runs_the_match_before_and_after_the_games_tables_are_there()
     {
+        using var game = HeadlessGame.Start();
         var remote = new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = MenuBattleTests.FreeUdpPort() };
-        _local = LocalRegion.Picked(region => Ensure(remote, region));
-        var server = LocalRoomServer.RunningOn(_local.Port);
+        _local = game.Read(() => LocalRegion.Picked(region => Ensure(remote, region)));
+        var server = LocalRoomService.RunningOn(game.World, _local.Port);
 
         Assert.Equal(_local.Port, server?.Port);
         Assert.InRange(PingServers.PingServer(_local.Uri, _local.Port), 0, PingServers.NoAnswer - 1);
         Assert.Empty(CreateMatchRoom().Failures);
 
-        LocalRoomService.EnsureFor(_local, Economy.NewPlayer().Definitions);
+        game.Read(() => EnsureFor(_local));
 
-        Assert.Same(server, LocalRoomServer.RunningOn(_local.Port));
+        Assert.Same(server, LocalRoomService.RunningOn(game.World, _local.Port));
         Assert.Empty(CreateMatchRoom().Failures);
+        LocalRoomService.Stop(game.World);
     }
 
     // Fault fixed: a second game window printed the transport's whole bind failure, twice, at every battle.
@@ -48,42 +51,75 @@ public sealed class LocalRoomServiceTests : IDisposable
         other.Start();
         _local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = other.Port };
 
-        Assert.False(LocalRoomServer.EnsureStarted(_local.Port, _ => { }, lines.Add));
+        Assert.False(new LocalRoomServer(lines.Add).EnsureStarted(_local.Port, _ => { }));
 
         Assert.Equal(["Port " + _local.Port + " is taken: this game uses the room server already listening on 127.0.0.1:" + _local.Port + "."], lines);
         Assert.DoesNotContain(transport, line => line.Contains("Bind", StringComparison.OrdinalIgnoreCase));
     }
 
+    // Fault fixed: the in-process servers were the process's, so a second game asking for the port the first served
+    // silently shared the first's server, which logged to the first game and ran on the first game's clock, and
+    // outlived the first game for the second with both.
     [Fact]
-    public void A_server_that_two_games_asked_for_stops_only_once_both_have_let_go_and_a_game_on_another_port_keeps_its_own()
+    public void Two_games_asking_for_one_port_each_hear_only_of_their_own_server_which_runs_on_their_own_clock()
     {
         using var first = HeadlessGame.Start();
         using var second = HeadlessGame.Start();
-        using var third = HeadlessGame.Start();
-        _local = LocalRegion.Picked(region => first.Read(() => Ensure(region)));
-        second.Read(() => Ensure(_local));
-        var elsewhere = LocalRegion.Picked(region => third.Read(() => Ensure(region)));
-        var shared = LocalRoomServer.RunningOn(_local.Port);
-        var own = LocalRoomServer.RunningOn(elsewhere.Port);
+        _local = first.Read(() => LocalRegion.Picked(EnsureFor));
+        using var stepped = LocalRoomService.StepWithFrames(second.World);
+
+        second.Read(() => EnsureFor(_local));
+        Assert.True(second.Logged(LogLevel.Info, "Port " + _local.Port + " is taken"), "the second game was not told that the port is taken");
+        Assert.Null(LocalRoomService.RunningOn(second.World, _local.Port));
+        Assert.Empty(CreateMatchRoom().Failures);
+        Assert.Equal(1, Count(first, RoomMade));
+        Assert.Equal(0, Count(second, RoomMade));
 
         LocalRoomService.Stop(first.World);
-        Assert.NotNull(shared);
-        Assert.Same(shared, LocalRoomServer.RunningOn(_local.Port));
-        LocalRoomService.Stop(second.World);
+        second.Read(() => EnsureFor(_local));
+        second.StepSeconds(60);
+        var probe = CreateMatchRoom();
 
-        Assert.Null(LocalRoomServer.RunningOn(_local.Port));
+        Assert.NotNull(LocalRoomService.RunningOn(second.World, _local.Port));
+        Assert.Empty(probe.Failures);
+        Assert.True(probe.Client.ServerTimestamp >= 60_000, "the second game's server runs on the machine's clock: " + probe.Client.ServerTimestamp + " ms");
+        Assert.Equal(1, Count(first, RoomMade));
+        Assert.Equal(1, Count(second, RoomMade));
+    }
+
+    [Fact]
+    public void A_game_on_another_port_keeps_its_own_server_when_the_first_game_lets_go_of_its()
+    {
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+        _local = first.Read(() => LocalRegion.Picked(region => Ensure(region)));
+        var elsewhere = second.Read(() => LocalRegion.Picked(region => Ensure(region)));
+        var own = LocalRoomService.RunningOn(second.World, elsewhere.Port);
+
+        LocalRoomService.Stop(first.World);
+
+        Assert.Null(LocalRoomService.RunningOn(first.World, _local.Port));
         Assert.NotNull(own);
-        Assert.Same(own, LocalRoomServer.RunningOn(elsewhere.Port));
-        LocalRoomService.Stop(third.World);
-        Assert.Null(LocalRoomServer.RunningOn(elsewhere.Port));
+        Assert.Same(own, LocalRoomService.RunningOn(second.World, elsewhere.Port));
+        LocalRoomService.Stop(second.World);
+        Assert.Null(LocalRoomService.RunningOn(second.World, elsewhere.Port));
     }
 
     [Fact]
     public void Regions_that_are_not_this_machine_start_no_server()
     {
-        LocalRoomService.EnsureForPings([new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = _local.Port }], definitions: null);
+        using var game = HeadlessGame.Start();
+        game.Read(() => Ensure(new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = _local.Port }));
 
-        Assert.Null(LocalRoomServer.RunningOn(_local.Port));
+        Assert.Null(LocalRoomService.RunningOn(game.World, _local.Port));
+    }
+
+    private static int Count(HeadlessGame game, string text) => game.Log.Count(line => line.Message.Contains(text, StringComparison.Ordinal));
+
+    private static bool EnsureFor(RelayServerDescription region)
+    {
+        LocalRoomService.EnsureFor(region, Economy.NewPlayer().Definitions);
+        return true;
     }
 
     private static bool Ensure(params RelayServerDescription[] regions)

@@ -5,7 +5,6 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Client.Views;
-using Kaldris.RoomService.Hosting;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
@@ -59,7 +58,7 @@ public sealed class MatchServerGoneTests
 
             Assert.False(reconnection.IsReconnecting, "the reconnection gave up with the box that it could not reconnect");
             Assert.False(gui.AnyVisibleDialog);
-            Assert.NotNull(LocalRoomServer.RunningOn(port));
+            Assert.NotNull(LocalRoomService.RunningOn(port));
             Assert.True(client.IsConnectedAndReady);
             Assert.False(client.InRoom);
         }

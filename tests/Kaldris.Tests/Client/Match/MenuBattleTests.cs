@@ -2,8 +2,8 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
+using Kaldris.Engine.Hosting;
 using Kaldris.Engine.Ui;
-using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
@@ -32,8 +32,10 @@ public sealed class MenuBattleTests : MenuGameTests
         var phases = new List<string>();
         var registered = 0;
         RelayServerDescription region;
+        GameWorld world;
         using (var game = InMenu())
         {
+            world = game.World;
             before = Profile.Read();
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             region = LocalRegion.Started(game);
@@ -56,7 +58,7 @@ public sealed class MenuBattleTests : MenuGameTests
             after = Profile.Read();
         }
 
-        Assert.Null(LocalRoomServer.RunningOn(region.Port));
+        Assert.Null(LocalRoomService.RunningOn(world, region.Port));
         Assert.Equal(1, registered);
         Assert.True(after.Money > before.Money, "money " + before.Money + " -> " + after.Money);
         Assert.True(after.Experience > before.Experience, "experience " + before.Experience + " -> " + after.Experience);

@@ -1,6 +1,6 @@
 using Kaldris.Client.Core.Services;
+using Kaldris.Client.Match;
 using Kaldris.RoomService.Host;
-using Kaldris.RoomService.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.Tests.Client.Ui.Menu;
 
@@ -23,6 +23,6 @@ public sealed class PrivateRegionsTests : MenuGameTests
 
         Assert.NotEmpty(regions);
         Assert.All(regions, r => Assert.NotEqual(RoomServerProgram.DefaultPort, r.Port));
-        Assert.All(regions, r => Assert.NotNull(LocalRoomServer.RunningOn(r.Port)));
+        Assert.All(regions, r => Assert.NotNull(LocalRoomService.RunningOn(r.Port)));
     }
 }

@@ -3,7 +3,7 @@ using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
-using Kaldris.RoomService.Hosting;
+using Kaldris.Engine.Hosting;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Tutorial;
@@ -99,9 +99,11 @@ public sealed class LobbyScreenTests : StartedGameTests
     {
         var local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = PrivateRegions.FreeUdpPort() };
         var far = Unreachable("US");
+        GameWorld world;
         using (var game = InMenu(level: 1, new KaldrisConfig { RelayServers = [far, local] }))
         {
-            Assert.NotNull(LocalRoomServer.RunningOn(local.Port));
+            world = game.World;
+            Assert.NotNull(LocalRoomService.RunningOn(local.Port));
             var lobby = OpenLobby(game);
             var pings = ContainerHolder.Container.Resolve<PingServers>()!;
 
@@ -120,7 +122,7 @@ public sealed class LobbyScreenTests : StartedGameTests
         }
 
         // The game took its server with it: the port is free again.
-        Assert.Null(LocalRoomServer.RunningOn(local.Port));
+        Assert.Null(LocalRoomService.RunningOn(world, local.Port));
         using var again = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, local.Port));
     }
 
@@ -136,8 +138,8 @@ public sealed class LobbyScreenTests : StartedGameTests
         PingPort.StepUntil(game, () => pings.IsResultsReady, "the pings never ended");
         game.Step();
 
-        Assert.Null(LocalRoomServer.RunningOn(first.Port));
-        Assert.Null(LocalRoomServer.RunningOn(second.Port));
+        Assert.Null(LocalRoomService.RunningOn(first.Port));
+        Assert.Null(LocalRoomService.RunningOn(second.Port));
         Assert.Equal(PingServers.NoAnswer, pings.GetServerResponseTime(first));
         Assert.Same(second, PingServers.RelayServerDescription);
     }
