@@ -116,10 +116,13 @@ internal sealed class RewardGrant
         _chips.Add(reward.ItemId);
     }
 
+    // Only active and passive chips: the chip screen lists a slot's chips by those two kinds, so a boost chip drawn
+    // here could never be fitted.
     private IEnumerable<ChipDef> ChipsForActiveCar()
     {
         var hull = _carDefs.FirstOrDefault(d => d.Id == _cars.ActiveCarId)?.CarHullType;
-        return _chips.Rows.Values.Where(c => c.CarHullType == hull).OrderBy(c => c.IntId).ThenBy(c => c.Id, StringComparer.Ordinal);
+        return _chips.Rows.Values.Where(c => c.CarHullType == hull && c.SkillType is SkillType.Active or SkillType.Passive)
+            .OrderBy(c => c.IntId).ThenBy(c => c.Id, StringComparer.Ordinal);
     }
 
     private void GrantCustomization(ChestsRewardDef reward)

@@ -1,6 +1,7 @@
 using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Modules.Cars;
 using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Chips;
 using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Random;
@@ -305,16 +306,21 @@ public sealed class ChestModuleTests
         Assert.Equal(soft, bad.Module<MoneyModule>().Ingame);
     }
 
+    // A damage boost chip dropped for the Golf, and the chip screen lists no boost chip under any slot.
     [Fact]
-    public void A_chip_row_that_names_no_chip_gives_one_that_fits_the_hull_of_the_car_the_player_drives()
+    public void A_chip_row_that_names_no_chip_gives_an_active_or_passive_one_of_the_hull_of_the_car_the_player_drives()
     {
         var economy = WithChest([(Reward("any_chip", "chip", 1), 1)]);
         var hull = economy.Definitions.CarDefDict[economy.Module<CarsModule>().ActiveCarId!].CarHullType;
 
-        var reward = Open(economy).Single();
+        var rewards = Enumerable.Range(0, 24).Select(_ => Open(economy).Single()).ToList();
 
-        var chip = Assert.Single(economy.Module<Kaldris.SharedLogic.Modules.Chips.ChipModule>().GetChips());
-        Assert.Equal(chip.ChipId, reward.ItemId);
-        Assert.Equal(hull, economy.Definitions.ChipDefDict[chip.ChipId!].CarHullType);
+        var chips = economy.Module<Kaldris.SharedLogic.Modules.Chips.ChipModule>().GetChips();
+        Assert.Equal(rewards.Select(r => r.ItemId), chips.Select(c => c.ChipId));
+        var rows = chips.Select(c => economy.Definitions.ChipDefDict[c.ChipId!]).ToList();
+        Assert.All(rows, row => Assert.Equal(hull, row.CarHullType));
+        Assert.All(rows, row => Assert.True(row.SkillType is SkillType.Active or SkillType.Passive, row.Id + " fits no chip slot's list"));
+        Assert.Contains(rows, row => row.SkillType == SkillType.Active);
+        Assert.Contains(rows, row => row.SkillType == SkillType.Passive);
     }
 }
