@@ -96,6 +96,13 @@ public sealed class DebugArenaCar : IDebugArenaCar
         }
 
         Car.GetComponentInChildren<TargetSelector>()?.Enabled = false;
+
+        // The selector may have locked on before the brain came: its turret would keep firing at that lock.
+        if (Car.WeaponController is { } weapon)
+        {
+            weapon.TurretController?.Enabled = false;
+            weapon.IsShooting = false;
+        }
     }
 
     /// <inheritdoc />

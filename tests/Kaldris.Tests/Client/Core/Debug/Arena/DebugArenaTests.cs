@@ -85,6 +85,15 @@ public sealed class DebugArenaTests : GarageGameTests
         game.StepSeconds(3);
         var after = bots[0].Transform.Position;
         Assert.True(new System.Numerics.Vector2(before.X - after.X, before.Z - after.Z).Length() < 0.05f, "the bot moved from " + before + " to " + after);
+
+        // Three bots well in range, under the developer's fire: they never aim back.
+        mode.PressWeapon();
+        game.Step();
+        game.Input.InjectClick(game.World.Gui.ControlOf(mode.botSpawnPresets[1].VerticalName).CentreOnScreen());
+        game.StepSeconds(5);
+        Assert.Equal(3, mode.Bots.Count(b => b.IsAlive));
+        Assert.All(mode.Bots, b => Assert.True(Frozen(b)));
+        Assert.Equal(player.Damageable.maxHitpoints, player.Damageable.hitpoints);
     }
 
     protected override void OnDispose()
