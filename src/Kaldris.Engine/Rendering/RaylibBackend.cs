@@ -180,8 +180,8 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.BeginTextureMode(_scene.Texture);
         DrawPass(scaled, draws, lighting, pixels, width, height, clip);
         Raylib.EndTextureMode();
-        if (view.Glow is { } glows)
-            _glow.Draw(_scene.Texture, width, height, glows, () => Begin3D(scaled, pixels, height), () => End3D(width, height), Draw);
+        if (view.Glow is { } glows && RaylibGlow.Region(glows, _worldToClip, pixels, width, height) is { } glowRegion)
+            _glow.Draw(_scene.Texture, width, height, glowRegion, clip, glows, () => Begin3D(scaled, pixels, height), () => End3D(width, height), Draw);
     }
 
     /// <summary>One pass into the target's pixels, or only into the clip's part of them for a region of a partial frame.</summary>
@@ -385,7 +385,7 @@ public sealed class RaylibBackend : IRenderBackend
         if (ClipSpace.Outside(bounds, draw.LocalToWorld * _worldToClip)) return;
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
-        var material = ShaderPrograms.Of(name) is { } program
+        var material = ShaderPrograms.Of(draw.Material, Pipeline.Globals) is { } program
             ? _shaders.Program(program).Bind(draw.Material, Pipeline.Globals, _resources)
             : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
         var c = draw.Material.Color;

@@ -16,6 +16,12 @@ internal sealed class RaylibProgram : IDisposable
     private readonly int[] _matrices;
     private readonly int[] _floats;
     private readonly int[] _keywords;
+
+    // What the by-name uniforms were last set to: a program keeps its uniforms, and the globals behind them change
+    // once a frame at most, so most draws need not send them again.
+    private readonly System.Numerics.Matrix4x4?[] _sentMatrices;
+    private readonly float?[] _sentFloats;
+    private readonly bool?[] _sentKeywords;
     private RlMaterial _material;
 
     public RaylibProgram(ShaderProgram program, string vertex, string fragmentHead)
@@ -27,6 +33,9 @@ internal sealed class RaylibProgram : IDisposable
         _matrices = program.Matrices.Select(m => Raylib.GetShaderLocation(Shader, m.Uniform)).ToArray();
         _floats = program.Floats.Select(f => Raylib.GetShaderLocation(Shader, f.Uniform)).ToArray();
         _keywords = program.Keywords.Select(k => Raylib.GetShaderLocation(Shader, k.Uniform)).ToArray();
+        _sentMatrices = new System.Numerics.Matrix4x4?[_matrices.Length];
+        _sentFloats = new float?[_floats.Length];
+        _sentKeywords = new bool?[_keywords.Length];
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -43,17 +52,26 @@ internal sealed class RaylibProgram : IDisposable
         for (var i = 0; i < _matrices.Length; i++)
         {
             var name = _program.Matrices[i].Name;
-            Raylib.SetShaderValueMatrix(Shader, _matrices[i], material.HasProperty(name) ? material.GetMatrix(name) : globals.GetMatrix(name));
+            var value = material.HasProperty(name) ? material.GetMatrix(name) : globals.GetMatrix(name);
+            if (_sentMatrices[i] == value) continue;
+            Raylib.SetShaderValueMatrix(Shader, _matrices[i], value);
+            _sentMatrices[i] = value;
         }
         for (var i = 0; i < _floats.Length; i++)
         {
             var name = _program.Floats[i].Name;
-            Raylib.SetShaderValue(Shader, _floats[i], material.HasProperty(name) ? material.GetFloat(name) : globals.GetFloat(name), ShaderUniformDataType.Float);
+            var value = material.HasProperty(name) ? material.GetFloat(name) : globals.GetFloat(name);
+            if (_sentFloats[i] == value) continue;
+            Raylib.SetShaderValue(Shader, _floats[i], value, ShaderUniformDataType.Float);
+            _sentFloats[i] = value;
         }
         for (var i = 0; i < _keywords.Length; i++)
         {
             var keyword = _program.Keywords[i].Keyword;
-            Raylib.SetShaderValue(Shader, _keywords[i], material.IsKeywordEnabled(keyword) || globals.IsKeywordEnabled(keyword) ? 1 : 0, ShaderUniformDataType.Int);
+            var on = material.IsKeywordEnabled(keyword) || globals.IsKeywordEnabled(keyword);
+            if (_sentKeywords[i] == on) continue;
+            Raylib.SetShaderValue(Shader, _keywords[i], on ? 1 : 0, ShaderUniformDataType.Int);
+            _sentKeywords[i] = on;
         }
         for (var i = 0; i < _program.Textures.Count; i++)
         {

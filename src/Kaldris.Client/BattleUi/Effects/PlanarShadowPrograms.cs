@@ -6,7 +6,8 @@ namespace Kaldris.Client.BattleUi.Effects;
 /// The window's programs of the planar shadows: the caster program writes a fragment's depth in the light's view
 /// into red and green, 8 bits each (<see cref="PlanarShadowRenderer.EncodeDepth"/>), and the lit program of the
 /// scenery ("Standard") takes the sun's light away where the shadow texture holds a caster nearer to the sun than the
-/// fragment. While no shadow texture is drawn the lit program is the engine's own, to the pixel.
+/// fragment. It is the variant of the shader drawn only while the shadow texture is: otherwise the scenery is drawn by
+/// the engine's own lit program, and the shadows cost nothing.
 /// </summary>
 internal static class PlanarShadowPrograms
 {
@@ -25,8 +26,6 @@ internal static class PlanarShadowPrograms
     private const string Receiver = """
         uniform sampler2D texture1;
         uniform mat4 shadowVP;
-        uniform float shadowFar;
-        uniform int shadowsOn;
         float behind(vec2 uv, float depth)
         {
             vec2 rg = texture(texture1, uv).rg;
@@ -37,22 +36,19 @@ internal static class PlanarShadowPrograms
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 light = lightOn(n);
-            if (shadowsOn == 1 && shadowFar > 0.0)
+            vec4 p = vec4(fragPosition, 1.0) * shadowVP;
+            vec2 uv = p.xy * 0.5 + 0.5;
+            if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0)
             {
-                vec4 p = vec4(fragPosition, 1.0) * shadowVP;
-                vec2 uv = p.xy * 0.5 + 0.5;
-                if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0)
-                {
-                    vec2 size = vec2(textureSize(texture1, 0));
-                    vec2 st = uv * size - 0.5;
-                    vec2 f = fract(st);
-                    vec2 at = (floor(st) + 0.5) / size;
-                    vec2 d = 1.0 / size;
-                    float depth = (1.0 - p.z) * 0.5;
-                    float shade = mix(mix(behind(at, depth), behind(at + vec2(d.x, 0.0), depth), f.x),
-                        mix(behind(at + vec2(0.0, d.y), depth), behind(at + d, depth), f.x), f.y);
-                    light -= sunColor * max(dot(n, -sunDirection), 0.0) * 0.7 * shade;
-                }
+                vec2 size = vec2(textureSize(texture1, 0));
+                vec2 st = uv * size - 0.5;
+                vec2 f = fract(st);
+                vec2 at = (floor(st) + 0.5) / size;
+                vec2 d = 1.0 / size;
+                float depth = (1.0 - p.z) * 0.5;
+                float shade = mix(mix(behind(at, depth), behind(at + vec2(d.x, 0.0), depth), f.x),
+                    mix(behind(at + vec2(0.0, d.y), depth), behind(at + d, depth), f.x), f.y);
+                light -= sunColor * max(dot(n, -sunDirection), 0.0) * 0.7 * shade;
             }
             finalColor = vec4(base.rgb * light, base.a);
         }
@@ -62,10 +58,8 @@ internal static class PlanarShadowPrograms
     public static void Register()
     {
         ShaderPrograms.Register(PlanarShadowRenderer.CasterShaderName, new ShaderProgram(Caster));
-        ShaderPrograms.Register(Shader.StandardName, new ShaderProgram(Receiver)
+        ShaderPrograms.RegisterVariant(Shader.StandardName, PlanarShadowRenderer.TextureKeyword, new ShaderProgram(Receiver)
             .BindTexture(PlanarShadowRenderer.TextureProperty)
-            .BindMatrix("shadowVP", PlanarShadowRenderer.MatrixVPProperty)
-            .BindFloat("shadowFar", PlanarShadowRenderer.FarClipPlaneProperty)
-            .BindKeyword("shadowsOn", PlanarShadowRenderer.Keyword));
+            .BindMatrix("shadowVP", PlanarShadowRenderer.MatrixVPProperty));
     }
 }

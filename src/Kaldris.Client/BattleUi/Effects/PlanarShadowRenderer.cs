@@ -20,6 +20,9 @@ public sealed class PlanarShadowRenderer : Behaviour
     /// <summary>The keyword on while shadows are drawn.</summary>
     public const string Keyword = "ENABLE_PLANAR_SHADOWS";
 
+    /// <summary>The keyword on while the shadow texture is drawn, for the scenery's shader to read it.</summary>
+    public const string TextureKeyword = "PLANAR_SHADOW_TEXTURE";
+
     /// <summary>The global shadow texture.</summary>
     public const string TextureProperty = "_PlanarShadowTexture";
 
@@ -225,8 +228,10 @@ public sealed class PlanarShadowRenderer : Behaviour
         _camera = null;
         _shadowTexture?.Release();
         _shadowTexture = null;
-        World.Renderer.Pipeline.Globals.SetFloat(FarClipPlaneProperty, 0f);
-        World.Renderer.Pipeline.Globals.SetTexture(TextureProperty, Texture2D.White);
+        var globals = World.Renderer.Pipeline.Globals;
+        globals.SetFloat(FarClipPlaneProperty, 0f);
+        globals.SetTexture(TextureProperty, Texture2D.White);
+        globals.DisableKeyword(TextureKeyword);
     }
 
     private void DrawFlat(Camera camera)
@@ -248,6 +253,7 @@ public sealed class PlanarShadowRenderer : Behaviour
             _shouldUpdateCommandBuffer = false;
             CommandBufferBuilds++;
             globals.SetTexture(TextureProperty, _shadowTexture);
+            globals.EnableKeyword(TextureKeyword);
         }
 
         // The shadow camera looks along the sun from where the main camera stands, then steps back out of the slice.

@@ -131,6 +131,7 @@ public sealed class PlanarShadowTests : IDisposable
         Assert.Equal(texture ? 2 : 1, Backend.Views.Count);
         Assert.Equal(flattened || texture, Globals.IsKeywordEnabled(PlanarShadowRenderer.Keyword));
         Assert.Equal(texture, Globals.GetFloat(PlanarShadowRenderer.FarClipPlaneProperty) > 0f);
+        Assert.Equal(texture, Globals.IsKeywordEnabled(PlanarShadowRenderer.TextureKeyword));
         Assert.Same(texture ? shadows.ShadowTexture : Texture2D.White, Globals.GetTexture(PlanarShadowRenderer.TextureProperty));
     }
 
