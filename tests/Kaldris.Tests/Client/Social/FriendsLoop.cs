@@ -60,8 +60,8 @@ internal sealed class FriendsLoop : IDisposable
     public ITimeProvider Clock => new LoopClock(this);
 
     /// <summary>
-    /// Whether a frame waits (real time) for the answer of a ping that has been out for a second of virtual time,
-    /// so that the virtual clock never outruns a busy machine into a ping time-out. Off for a peer that never answers.
+    /// Whether frames hold the shared clock while a ping that has been out for a second of it waits for its answer,
+    /// so that the clock never outruns a busy machine into a ping time-out. Off for a peer that never answers.
     /// </summary>
     public bool WaitForPings { get; set; } = true;
 
@@ -105,11 +105,16 @@ internal sealed class FriendsLoop : IDisposable
     /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
     public void Until(Func<bool> condition, string what = "the friends server's answer") => Game.StepUntil(condition, what, step: Step);
 
-    /// <summary>Steps frames over a stretch of virtual time.</summary>
+    /// <summary>Steps frames until the shared clock has moved on by the stretch of time.</summary>
     public void StepSeconds(double seconds)
     {
-        var end = Game.Time.RealtimeAsDouble + seconds;
-        while (Game.Time.RealtimeAsDouble < end)
+        if (ClockHeld)
+        {
+            throw new InvalidOperationException("The shared clock is held: no stretch of it passes.");
+        }
+
+        var end = Now + TimeSpan.FromSeconds(seconds);
+        while (Now < end)
         {
             Step();
         }
@@ -122,17 +127,28 @@ internal sealed class FriendsLoop : IDisposable
         Server.Sweep();
     }
 
+    /// <summary>
+    /// One frame. A ping out for over a second of the shared clock first waits for its answer on frames that hold
+    /// the clock: the answer is read in a frame, and the clock must not carry the ping on into its time-out while a
+    /// busy machine's loopback brings the answer.
+    /// </summary>
     public void Step()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (WaitForPings && DateTime.UtcNow < deadline && _transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)))
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (WaitForPings && waited.Elapsed < HeadlessGame.Patience && _transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)))
         {
-            Thread.Sleep(1);
+            Frame(held: true);
+            Game.World.Arrivals.Wait(TimeSpan.FromMilliseconds(1));
         }
 
+        Frame(ClockHeld);
+    }
+
+    private void Frame(bool held)
+    {
         Game.Step();
         var frameTicks = TimeSpan.FromSeconds(Game.Time.RealtimeAsDouble).Ticks;
-        if (ClockHeld)
+        if (held)
         {
             _heldTicks += frameTicks - _frameTicks;
         }
