@@ -3,7 +3,7 @@ using Kaldris.Protocol.MatchRecords;
 using Kaldris.SharedLogic.Wire;
 using MessagePack;
 
-namespace Kaldris.Tests.RoomService.MatchRecords;
+namespace Kaldris.Tests.Protocol.MatchRecords;
 
 public sealed class MatchRecordBytesTests
 {

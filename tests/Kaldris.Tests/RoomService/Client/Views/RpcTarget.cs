@@ -2,7 +2,7 @@ using Kaldris.Engine.Scenes;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Client.Views;
 
-namespace Kaldris.Tests.RoomService.Views;
+namespace Kaldris.Tests.RoomService.Client.Views;
 
 /// <summary>A component whose remote-call methods note what reached them, the base of one with more.</summary>
 internal class RpcTarget : Behaviour

@@ -3,7 +3,7 @@ using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Client.Views;
 using Kaldris.Tests.Engine;
 
-namespace Kaldris.Tests.RoomService.Views;
+namespace Kaldris.Tests.RoomService.Client.Views;
 
 public sealed class RpcMethodsTests
 {
