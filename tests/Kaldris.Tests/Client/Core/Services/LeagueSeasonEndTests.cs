@@ -203,19 +203,22 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
         {
             game.Step();
             Loopback.WaitForTransfers(Queue);
-            Thread.Sleep(1);
+            game.World.Arrivals.Wait(TimeSpan.FromMilliseconds(1));
         }
 
         Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
         return game;
     }
 
-    // Steps virtual time; every request sent in a frame is answered before the next one.
+    // Steps virtual time in frames of a quarter of a second, fine enough for timers that count in whole seconds and
+    // few enough for the minutes of a season's margin; every request sent in a frame is answered before the next one.
     private static void StepOnline(HeadlessGame game, double seconds)
     {
+        const double frame = 0.25;
         var end = game.Time.RealtimeSinceStartup + seconds;
         while (game.Time.RealtimeSinceStartup < end)
         {
+            game.Host.Clock.Advance(frame - game.Host.FrameStep);
             game.Step();
             Loopback.WaitForTransfers(Queue);
         }
