@@ -35,7 +35,7 @@ internal sealed class MatchFlowRig : IDisposable
     private readonly CommandProcessor _processor;
     private readonly IDisposable _commands;
 
-    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore, GameMode gameMode, int skirmish, int playerTtl)
+    private MatchFlowRig(string plugin, Func<HeadlessGame, GameModeBase> mode, int wins, CTFMode ctfMode, bool withGui, string? arena, int targetScore, GameMode gameMode, int skirmish, int playerTtl, int matchSeconds)
     {
         ConfigureLogBehaviour.InitLogger();
         // The arena comes from the content root either way; the player's saved files go to a folder of the test's own.
@@ -96,6 +96,11 @@ internal sealed class MatchFlowRig : IDisposable
             properties["SkirmishDuration"] = skirmish;
         }
 
+        if (matchSeconds > 0)
+        {
+            properties["MatchDuration"] = matchSeconds;
+        }
+
         Room = GameInRoom.Open(Game, plugin, registry => MatchPlugins.Register(registry, PluginRig.Definitions), properties, playerTtl);
         Mode = mode(Game);
 
@@ -122,8 +127,8 @@ internal sealed class MatchFlowRig : IDisposable
     private static readonly TimeSpan MatchClockBound = TimeSpan.FromMinutes(10);
 
     public static MatchFlowRig Start<T>(string plugin, int wins = 0, CTFMode ctfMode = CTFMode.FirstBlood, bool withGui = false, string? arena = null, int targetScore = 0,
-        GameMode gameMode = GameMode.TeamDeathmatch, int skirmish = 0, int playerTtl = 0)
-        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore, gameMode, skirmish, playerTtl);
+        GameMode gameMode = GameMode.TeamDeathmatch, int skirmish = 0, int playerTtl = 0, int matchSeconds = 0)
+        where T : GameModeBase, new() => new(plugin, g => g.Spawn<T>(), wins, ctfMode, withGui, arena, targetScore, gameMode, skirmish, playerTtl, matchSeconds);
 
     /// <summary>Sends the player's squad, which starts the match on a plug-in without warm-up; as the room's creator, the arena's pickup spawn points first.</summary>
     public void Join()

@@ -50,7 +50,8 @@ public sealed class MatchFlowTests
     [Fact]
     public void The_match_end_waits_for_the_result_banner_to_play_out_before_it_leaves()
     {
-        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        // A short match: the banner's play does not hang on how long the battle ran.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true, matchSeconds: 20);
         rig.PlayUntilStarted();
 
         // Steps of a second: the slow motion and the banner together last longer, so the banner is not over yet.

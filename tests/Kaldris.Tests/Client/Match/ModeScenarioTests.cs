@@ -286,7 +286,8 @@ public sealed class ModeScenarioTests
     public void A_players_first_battle_reports_its_end_with_the_drift_lesson_once_and_closes_the_lesson(bool firstBattleFinished, bool drifted, int reports)
     {
         using var events = new Kaldris.Tests.Client.Core.Telemetry.EventRecorder();
-        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true);
+        // A short match: what the end reports does not hang on how long the battle ran.
+        using var rig = MatchFlowRig.Start<TeamDeathmatchGameMode>(TeamDeathmatchPlugin.Name, withGui: true, matchSeconds: 20);
         rig.Economy.Module<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>().State.FirstBattleFinished = firstBattleFinished;
         var gui = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Ui.Gui>()!;
         rig.PlayUntilStarted();
