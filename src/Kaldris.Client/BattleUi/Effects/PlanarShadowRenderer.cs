@@ -168,6 +168,9 @@ public sealed class PlanarShadowRenderer : Behaviour
         var pipeline = World.Renderer.Pipeline;
         StopDepth();
         _flat.Detach();
+        // Enabled again, the renderer starts the technique of its level afresh.
+        _depth = false;
+        _shouldUpdateCommandBuffer = true;
         ResetGlobals(pipeline.Globals);
         pipeline.Globals.DisableKeyword(Keyword);
         pipeline.CameraPreRender -= OnCameraPreRender;

@@ -162,6 +162,25 @@ public sealed class PlanarShadowTests : IDisposable
     }
 
     [Fact]
+    public void Shadows_switched_off_by_the_lowest_level_come_back_through_the_texture_at_the_highest()
+    {
+        Arena();
+        var shadows = PlanarShadowRenderer.Create(_game.SpawnObject("Arena").Transform);
+        _game.Step();
+        Car(Vector3.UnitY);
+        SetQuality(2);
+
+        SetQuality(0);
+        Assert.False(Globals.IsKeywordEnabled(PlanarShadowRenderer.TextureKeyword));
+        SetQuality(2);
+        _game.Step();
+
+        Assert.True(Globals.IsKeywordEnabled(PlanarShadowRenderer.TextureKeyword));
+        Assert.Same(shadows.ShadowTexture, Globals.GetTexture(PlanarShadowRenderer.TextureProperty));
+        Assert.Single(CasterDraws);
+    }
+
+    [Fact]
     public void A_caster_moving_where_only_the_shadow_camera_sees_it_makes_a_frame_of_its_own()
     {
         Arena();
