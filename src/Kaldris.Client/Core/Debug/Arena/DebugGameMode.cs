@@ -105,20 +105,15 @@ public sealed class DebugGameMode : Behaviour
     /// <inheritdoc />
     protected override void Frame()
     {
-        var anyAlive = false;
-        foreach (var bot in bots)
-        {
-            if (!bot.IsAlive)
-                continue;
-            anyAlive = true;
-            bot.StopMotion();
-        }
-
+        var anyAlive = HoldBots();
         if (carGo is not null && carGo.IsShooting)
             startedShooting = true;
         if (startedShooting && anyAlive)
             destructionTimer += World.Time.DeltaTime;
     }
+
+    /// <inheritdoc />
+    protected override void FixedStep() => HoldBots();
 
     /// <inheritdoc />
     protected override void OnGui()
@@ -184,6 +179,22 @@ public sealed class DebugGameMode : Behaviour
         bot.FreezeBot();
         if (health != 0f)
             bot.SetHealthFraction(health);
+    }
+
+    // At every physics step as well as every frame: the developer's hits push the bots, and at a low frame rate
+    // several steps come between two frames, enough for a pushed bot to drift across the arena.
+    private bool HoldBots()
+    {
+        var anyAlive = false;
+        foreach (var bot in bots)
+        {
+            if (!bot.IsAlive)
+                continue;
+            anyAlive = true;
+            bot.StopMotion();
+        }
+
+        return anyAlive;
     }
 
     private static void PutOnCarLayer(SceneObject root)

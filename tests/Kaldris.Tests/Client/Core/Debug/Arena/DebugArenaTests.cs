@@ -86,6 +86,12 @@ public sealed class DebugArenaTests : GarageGameTests
         var after = bots[0].Transform.Position;
         Assert.True(new System.Numerics.Vector2(before.X - after.X, before.Z - after.Z).Length() < 0.05f, "the bot moved from " + before + " to " + after);
 
+        // A hit's push is held at the next physics step, not only at the next frame.
+        bots[0].Body!.AddForce(new System.Numerics.Vector3(0f, 0f, -50f), Kaldris.Engine.Physics.ForceMode.VelocityChange);
+        game.Step();
+        var pushed = bots[0].Transform.Position;
+        Assert.True(new System.Numerics.Vector2(after.X - pushed.X, after.Z - pushed.Z).Length() < 0.05f, "the push moved the bot to " + pushed);
+
         // Three bots well in range, under the developer's fire: they never aim back.
         mode.PressWeapon();
         game.Step();
@@ -94,6 +100,17 @@ public sealed class DebugArenaTests : GarageGameTests
         Assert.Equal(3, mode.Bots.Count(b => b.IsAlive));
         Assert.All(mode.Bots, b => Assert.True(Frozen(b)));
         Assert.Equal(player.Damageable.maxHitpoints, player.Damageable.hitpoints);
+
+        // Destroyed, the bots are gone for good and the timer stops.
+        foreach (var bot in mode.Bots.Select(b => ((DebugArenaCar)b).Car))
+            bot.Damageable.ApplyDamage(player.ViewId, bot.Damageable.maxHitpoints * 2f, false);
+        for (var frame = 0; frame < 300 && mode.Bots.Any(b => b.IsAlive); frame++)
+            game.Step();
+        Assert.DoesNotContain(mode.Bots, b => b.IsAlive);
+        var stopped = mode.DestructionTimer;
+        game.StepSeconds(8);
+        Assert.DoesNotContain(mode.Bots, b => b.IsAlive);
+        Assert.Equal(stopped, mode.DestructionTimer);
     }
 
     protected override void OnDispose()
