@@ -186,7 +186,8 @@ public sealed class SettingsScreen : TabPanel
             _buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-490f + (i * 340f), 0f);
         }
 
-        var close = MenuLook.Button(window, "Close", "settings_close", MenuLook.Danger, new Vector2(220f, 80f), Vector2.Zero, Close, 30f);
+        var close = MenuLook.Button(window, "Close", "settings_close", MenuLook.Danger, new Vector2(240f, 80f), Vector2.Zero, Close, 30f);
+        BackKeyHint.AddTo(close);
         close.GetComponent<RectTransform>()!.Pin(Vector2.One, new Vector2(-30f, -30f));
         ShowSettingsScreen();
         _localizationData.OnChangeLocale += UpdateLanguageInstance;

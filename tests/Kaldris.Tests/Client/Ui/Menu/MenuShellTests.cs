@@ -119,6 +119,28 @@ public sealed class MenuShellTests : StartedGameTests
         Assert.False(dialog.IsVisible);
     }
 
+    // The fault: the settings' Close alone of the close buttons kept quiet about the back key that closes them.
+    [Theory]
+    [InlineData("en_US")]
+    [InlineData("ru_RU")]
+    public void The_settings_close_button_names_the_back_key_on_one_line_inside_it(string locale)
+    {
+        using var game = InMenu();
+        ContainerHolder.Container.Resolve<TutorialModule>()!.State.TutorialCompleted = true;
+        var localization = ContainerHolder.Container.Resolve<ILocalization>()!;
+        localization.CurrentLocale = locale;
+        var settings = KaldrisGui.Show<SettingsScreen>(GuiScreenType.Dialog);
+        game.StepFrames(2);
+
+        var button = settings.SceneObject.Transform.FindInDescendants("Close")!.SceneObject.GetComponent<Kaldris.Engine.Ui.RectTransform>()!;
+        var caption = button.SceneObject.GetComponentInChildren<Kaldris.Engine.Ui.TextLabel>()!;
+        Assert.Equal(localization.Get("settings_close") + BackKeyHint.Hint, caption.Text);
+        Assert.Equal(1, caption.Layout.LineCount);
+        Assert.True(caption.Layout.Width <= button.Size.X, caption.Text + " is wider than its button");
+        Back(game);
+        Assert.False(settings.IsVisible);
+    }
+
     [Fact]
     public void A_back_key_with_a_dialog_that_is_already_gone_does_nothing()
     {
