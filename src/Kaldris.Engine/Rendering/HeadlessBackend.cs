@@ -16,6 +16,7 @@ public sealed class HeadlessBackend : IRenderBackend
     private bool _keep;
     private bool _kept;
     private int _repeatedAtBegin;
+    private bool _cacheHeld;
 
     public HeadlessBackend(int width = 1280, int height = 720)
     {
@@ -64,6 +65,25 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public void BeginPartialRegion(ScreenRect region, bool drawsScene)
     {
+    }
+
+    /// <summary>Off unless a test turns it on; then the overlays' picture may be kept and laid over later frames, as a window's is.</summary>
+    public bool CachesOverlays { get; set; }
+
+    /// <summary>Frames whose overlays were laid over the scene from the kept picture, not painted, while <see cref="CachesOverlays"/> is on.</summary>
+    public int FramesWithCachedOverlays { get; private set; }
+
+    public bool CanCacheOverlays => CachesOverlays;
+
+    public void BeginOverlayCache() => _cacheHeld = false;
+
+    public void EndOverlayCache() => _cacheHeld = CachesOverlays;
+
+    public bool CompositeCachedOverlays()
+    {
+        if (!_cacheHeld || !CachesOverlays) return false;
+        FramesWithCachedOverlays++;
+        return true;
     }
 
     public void Render(GameWorld world) => Pipeline.Render();

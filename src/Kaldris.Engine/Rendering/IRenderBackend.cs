@@ -58,6 +58,22 @@ public interface IRenderBackend : IDisposable
     {
     }
 
+    /// <summary>Whether the overlays' picture can be kept apart, to be laid over the scenes of the next frames (<see cref="BeginOverlayCache"/>).</summary>
+    bool CanCacheOverlays => false;
+
+    /// <summary>Paints that follow go into the kept overlays' picture, cleared first, until <see cref="EndOverlayCache"/>.</summary>
+    void BeginOverlayCache()
+    {
+    }
+
+    /// <summary>Ends the painting into the kept overlays' picture and lays it over the screen.</summary>
+    void EndOverlayCache()
+    {
+    }
+
+    /// <summary>Lays the kept overlays' picture over the screen; false, and nothing done, when none is kept for the screen's size.</summary>
+    bool CompositeCachedOverlays() => false;
+
     /// <summary>Keeps the last frame on the screen: called between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, in place of any drawing.</summary>
     void RepeatFrame()
     {

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibGlow _glow = new();
     private readonly RaylibSceneTarget _scene = new();
     private readonly RaylibFrameCopies _copies = new();
+    private readonly RaylibOverlayCache _overlays = new();
     private readonly List<DrawCall> _transparent = [];
     private RlMaterial _lit;
     private RlMaterial _unlit;
@@ -71,6 +72,31 @@ public sealed class RaylibBackend : IRenderBackend
     public bool CanDrawPartialFrame => _copies.Valid && _copies.Fits(Screen.Width, Screen.Height);
 
     public void KeepFrame() => _keep = true;
+
+    public bool CanCacheOverlays => _drawing;
+
+    public void BeginOverlayCache()
+    {
+        if (!_drawing) return;
+        Begin();
+        _overlays.Begin(Screen.Width, Screen.Height);
+    }
+
+    public void EndOverlayCache()
+    {
+        if (!_drawing) return;
+        _painter.Reset();
+        _overlays.End();
+        _overlays.Composite();
+    }
+
+    public bool CompositeCachedOverlays()
+    {
+        if (!_drawing || !_overlays.Holds(Screen.Width, Screen.Height)) return false;
+        Begin();
+        _overlays.Composite();
+        return true;
+    }
 
     public void BeginPartialFrame(IReadOnlyList<ScreenRect> regions)
     {
@@ -304,6 +330,7 @@ public sealed class RaylibBackend : IRenderBackend
         _glow.Dispose();
         _scene.Dispose();
         _copies.Dispose();
+        _overlays.Dispose();
         _resources.Dispose();
     }
 

@@ -141,6 +141,7 @@ public sealed class RenderPipeline
             hash.Add(scene.ToHashCode());
             var known = PrepareOverlays(backend, ref hash) && sceneKnown;
             var drewOutside = _drewOutsideFrame;
+            NoteOverlays(known);
             var sceneStill = SceneStill(backend, sceneKnown, scene.ToHashCode());
             if (Repeats(backend, known, hash.ToHashCode()))
             {
@@ -172,7 +173,7 @@ public sealed class RenderPipeline
                 if (pass.Ready) Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));
             }
             Guarded(backend.PresentScene);
-            foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+            PaintOverlays(backend);
             if (_captures.Count > 0 && backend.DrawsFrame)
             {
                 var frame = backend.CaptureScreen();
@@ -268,6 +269,55 @@ public sealed class RenderPipeline
             }
             foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
         }
+    }
+
+    // A scene that moves under an interface that holds still (the garage's car turned round) has the interface's
+    // picture laid over it from a copy; one that changed in the last few frames is painted as it is, since keeping a
+    // copy of a picture that changes again at once would only add to its cost.
+    private const int StillFramesBeforeCache = 3;
+
+    private int _overlaysStillFor;
+    private bool _overlaysCached;
+
+    /// <summary>Frames whose overlays were laid over the scene from their kept picture, since the pipeline was made.</summary>
+    internal int CachedOverlayFrames { get; private set; }
+
+    private void NoteOverlays(bool known)
+    {
+        var still = known;
+        foreach (var overlay in _overlayOrder)
+        {
+            // A backdrop reads the scene under it, and a camera into a texture may change what the interface shows.
+            still &= overlay.ChangedRegions is { Count: 0 } && overlay.ReadsScreen.Count == 0;
+        }
+        foreach (var pass in _passes) still &= !pass.Ready || pass.View.Target is null;
+        _overlaysStillFor = still ? _overlaysStillFor + 1 : 0;
+        _overlaysCached &= still;
+    }
+
+    private void PaintOverlays(IRenderBackend backend)
+    {
+        if (_overlaysCached && backend.CompositeCachedOverlays())
+        {
+            CachedOverlayFrames++;
+            return;
+        }
+        if (_overlaysStillFor < StillFramesBeforeCache || !backend.CanCacheOverlays || !backend.DrawsFrame)
+        {
+            foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+            return;
+        }
+
+        backend.BeginOverlayCache();
+        try
+        {
+            foreach (var overlay in _overlayOrder) Guarded(() => overlay.Paint(backend.Painter));
+        }
+        finally
+        {
+            backend.EndOverlayCache();
+        }
+        _overlaysCached = true;
     }
 
     private int FrameWide(IRenderBackend backend)

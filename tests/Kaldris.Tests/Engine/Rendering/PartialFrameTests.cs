@@ -89,6 +89,18 @@ public sealed class PartialFrameTests : IDisposable
         Assert.Equal(finished + 1, _backend.FramesDrawn);
     }
 
+    [Fact]
+    public void An_interface_still_over_a_moving_camera_is_laid_from_its_kept_picture_until_it_changes()
+    {
+        _backend.CachesOverlays = true;
+        // Three frames of a still interface before it is kept, and the three after it laid from the copy.
+        MoveTheCameraFor(6);
+        Assert.Equal(3, _backend.FramesWithCachedOverlays);
+        _glow.Alpha = 0.2f;
+        MoveTheCameraFor(2);
+        Assert.Equal(3, _backend.FramesWithCachedOverlays);
+    }
+
     [Theory]
     [InlineData("the camera moves")]
     [InlineData("the box moves and the camera's light changes")]
@@ -133,6 +145,15 @@ public sealed class PartialFrameTests : IDisposable
         _glow.Alpha = 0.3f;
         _game.StepFrames(1);
         Assert.Single(_backend.PartialRegions);
+    }
+
+    private void MoveTheCameraFor(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _camera.Transform.Position += Vector3.UnitX * 0.1f;
+            _game.StepFrames(1);
+        }
     }
 
     private void MoveTheBoxAndALight()

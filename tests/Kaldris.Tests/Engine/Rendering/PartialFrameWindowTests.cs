@@ -6,7 +6,10 @@ using Kaldris.Engine.Ui;
 
 namespace Kaldris.Tests.Engine.Rendering;
 
-/// <summary>A window frame drawn only where it changed shows what the same frame drawn whole shows, pixel for pixel.</summary>
+/// <summary>
+/// A window frame drawn only where it changed, or with its interface laid from a kept picture, shows what the same
+/// frame drawn whole shows, pixel for pixel.
+/// </summary>
 [Collection("Window")]
 public sealed class PartialFrameWindowTests
 {
@@ -33,6 +36,38 @@ public sealed class PartialFrameWindowTests
             scene.Timer.Alpha = 0.5f;
         }, renderScale);
         AssertSame(partial, whole);
+    }
+
+    [Fact]
+    public void An_interface_laid_from_its_kept_picture_over_a_moving_scene_looks_as_one_painted_anew()
+    {
+        Texture2D? cached = null;
+        Texture2D? painted = null;
+        WindowFrame.Run("Kaldris partial frame test", 640, 360, host =>
+        {
+            var scene = new Scene(host.World);
+            var pipeline = host.World.Renderer.Pipeline;
+            for (var i = 0; i < 8; i++)
+            {
+                scene.Camera.Transform.Position += Vector3.UnitX * 0.05f;
+                host.Step();
+            }
+            var before = pipeline.CachedOverlayFrames;
+            pipeline.CaptureScreen(frame => cached = frame);
+            scene.Camera.Transform.Position += Vector3.UnitX * 0.05f;
+            host.Step();
+            Assert.Equal(before + 1, pipeline.CachedOverlayFrames);
+            // The same picture with the interface painted anew: it changes and comes back, the camera where it was.
+            var alpha = scene.Glow.Alpha;
+            scene.Glow.Alpha = 0.5f;
+            host.Step();
+            scene.Glow.Alpha = alpha;
+            pipeline.CaptureScreen(frame => painted = frame);
+            host.Step();
+            Assert.Equal(before + 1, pipeline.CachedOverlayFrames);
+        });
+
+        AssertSame(cached!, painted!);
     }
 
     private static (Texture2D Partial, Texture2D Whole) Compare(Action<Scene> change, float renderScale = 1f)
@@ -81,6 +116,7 @@ public sealed class PartialFrameWindowTests
         public Scene(GameWorld world)
         {
             var camera = new SceneObject(world, "camera").AddComponent<Camera>();
+            Camera = camera;
             camera.BackgroundColor = Color.FromBytes(20, 40, 60);
             camera.Transform.Position = new Vector3(0f, 1f, -6f);
             Box = MeshObjects.Create(world, "box", Primitives.Box(2f), Color.FromBytes(200, 120, 40));
@@ -94,6 +130,8 @@ public sealed class PartialFrameWindowTests
             Timer.RectTransform.AnchoredPosition = new Vector2(800, -460);
             Timer.Color = Color.FromBytes(40, 200, 250, 220);
         }
+
+        public Camera Camera { get; }
 
         public MeshRenderer Box { get; }
         public Image Glow { get; }
