@@ -72,6 +72,7 @@ public static class BattleFrameRate
                 var collections = GC.CollectionCount(0);
                 var fixedTime = host.World.Time.FixedTime;
                 var partial = host.World.Renderer.Pipeline.PartialFrames;
+                var cached = host.World.Renderer.Pipeline.CachedOverlayFrames;
                 var clock = Stopwatch.StartNew();
                 while (clock.Elapsed.TotalSeconds < seconds)
                 {
@@ -102,7 +103,7 @@ public static class BattleFrameRate
 
                 var cars = host.World.FindObjectsOfType<VehicleController>().Length;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}, {host.World.Renderer.Pipeline.PartialFrames - partial} frames drawn in part"));
+                    $"quality {level}: {times.Count / clock.Elapsed.TotalSeconds:F1} fps, mean {times.Average():F1} ms, worst {times.Max():F1} ms, {cars} cars, render scale {host.World.Renderer.Pipeline.RenderScale:F2}, {host.World.Renderer.Pipeline.PartialFrames - partial} frames drawn in part, {host.World.Renderer.Pipeline.CachedOverlayFrames - cached} with the interface laid from its kept picture"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  game thread {work / times.Count:F1} ms CPU and {queued / times.Count:F1} ms queued for a core a frame, {allocated / times.Count / 1024.0:F0} KiB allocated a frame, {collections} young collections, {steps / times.Count:F2} physics steps a frame, load {ThreadClock.LoadAverage():F0}"));
                 var others = threads.Select(t => (t.Key, Ms: t.Value - threadsBefore.GetValueOrDefault(t.Key))).Where(t => t.Ms > 0)
