@@ -277,14 +277,28 @@ public sealed class PingServers : Behaviour
 
     private void PingRelayServers(List<RelayServerDescription> servers, CancellationToken gone)
     {
-        // A region listed twice is pinged once: a second ping would tell nothing new and, for a region that does
-        // not answer, spend another whole budget of the sweep's time limit.
-        var results = new List<(RelayServerDescription Server, int Time)>();
+        // A region listed twice is pinged once: a second ping would tell nothing new. The regions are pinged side
+        // by side, each on a thread of its own, so a sweep lasts as long as its slowest region, within one budget:
+        // one after another, two regions that never answer spent two budgets, the whole of the sweep's time limit,
+        // and the sweep could be given up and begun again for good.
+        var distinct = new List<RelayServerDescription>();
         foreach (var server in servers)
         {
-            var same = results.FindIndex(r => r.Server.IsSameRegion(server));
-            results.Add((server, same >= 0 ? results[same].Time : PingServer(server.Uri, server.Port, _time, gone)));
+            if (!distinct.Exists(d => d.IsSameRegion(server)))
+            {
+                distinct.Add(server);
+            }
         }
+
+        var times = new int[distinct.Count];
+        var pingers = distinct.Select((server, i) => new Thread(() => times[i] = PingServer(server.Uri, server.Port, _time, gone))
+        {
+            IsBackground = true,
+            Name = "PingServers " + server.Name,
+        }).ToList();
+        pingers.ForEach(t => t.Start());
+        pingers.ForEach(t => t.Join());
+        var results = servers.Select(server => (Server: server, Time: times[distinct.FindIndex(d => d.IsSameRegion(server))])).ToList();
 
         if (gone.IsCancellationRequested)
         {
