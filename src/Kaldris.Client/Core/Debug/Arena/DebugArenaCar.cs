@@ -11,6 +11,8 @@ namespace Kaldris.Client.Core.Debug.Arena;
 /// <summary>A match car of the debug arena, made from the "Car" template: the arena's wishes done on its car script.</summary>
 public sealed class DebugArenaCar : IDebugArenaCar
 {
+    private bool _removedOnDeath;
+
     /// <summary>Works on that car.</summary>
     public DebugArenaCar(CarScript car) => Car = car;
 
@@ -57,6 +59,18 @@ public sealed class DebugArenaCar : IDebugArenaCar
         if (state.CarId is { } carId && !Car.Squad.TryGet(carId, out _))
             Car.AddCarState(state);
         Car.InitializePlayer(state, team == ArenaTeam.Alpha ? Team.Alpha : Team.Beta, spawnIndex, isBot);
+
+        // A destroyed target goes, as the survival waves' do: the car's reset after its death effect would put the
+        // wreck on its side's spawn place, where it stood among the next preset's bots.
+        if (isBot && !_removedOnDeath)
+        {
+            _removedOnDeath = true;
+            Car.Damageable.ObjectDestroyed += () =>
+            {
+                if (Car)
+                    EngineObject.Destroy(Car.SceneObject);
+            };
+        }
     }
 
     /// <inheritdoc />

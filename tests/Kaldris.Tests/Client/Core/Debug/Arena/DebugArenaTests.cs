@@ -101,16 +101,19 @@ public sealed class DebugArenaTests : GarageGameTests
         Assert.All(mode.Bots, b => Assert.True(Frozen(b)));
         Assert.Equal(player.Damageable.maxHitpoints, player.Damageable.hitpoints);
 
-        // Destroyed, the bots are gone for good and the timer stops.
+        // Destroyed, the bots go for good, leaving no wreck on their side's spawn place, and the timer stops.
         foreach (var bot in mode.Bots.Select(b => ((DebugArenaCar)b).Car))
             bot.Damageable.ApplyDamage(player.ViewId, bot.Damageable.maxHitpoints * 2f, false);
         for (var frame = 0; frame < 300 && mode.Bots.Any(b => b.IsAlive); frame++)
             game.Step();
         Assert.DoesNotContain(mode.Bots, b => b.IsAlive);
         var stopped = mode.DestructionTimer;
-        game.StepSeconds(8);
-        Assert.DoesNotContain(mode.Bots, b => b.IsAlive);
+        game.StepSeconds(15);
+        Assert.All(mode.Bots, b => Assert.True(((DebugArenaCar)b).Car == null));
         Assert.Equal(stopped, mode.DestructionTimer);
+        mode.PressPreset(0, sideOn: false);
+        game.StepFrames(3);
+        Assert.True(Assert.Single(mode.Bots).IsAlive);
     }
 
     protected override void OnDispose()
