@@ -16,6 +16,8 @@ namespace Kaldris.Tests.RoomService;
 /// </summary>
 public sealed class FragmentFlooder : INetEventListener, IDisposable
 {
+    private static readonly TimeSpan ServerSideRecheck = TimeSpan.FromMilliseconds(5);
+
     private readonly NetManager _manager;
     private readonly NetPeer? _peer;
     private readonly byte[] _message;
@@ -80,8 +82,8 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
 
     /// <summary>
     /// Waits until the condition holds or the time is up; whether it holds. The condition is looked at again each time
-    /// this connection is accepted, closed or has a message acknowledged, so a condition on the server's side is one
-    /// that such an event follows.
+    /// this connection is accepted, closed or has a message acknowledged, and every few milliseconds besides for a
+    /// condition on the server's side that no event here follows (what a server holds of the flood).
     /// </summary>
     public bool PollUntil(Func<bool> condition, TimeSpan patience)
     {
@@ -89,11 +91,12 @@ public sealed class FragmentFlooder : INetEventListener, IDisposable
         while (!condition())
         {
             var left = patience - watch.Elapsed;
-            if (left <= TimeSpan.Zero || !_changed.Wait(left))
+            if (left <= TimeSpan.Zero)
             {
                 return condition();
             }
 
+            _changed.Wait(left < ServerSideRecheck ? left : ServerSideRecheck);
             _changed.Reset();
         }
 

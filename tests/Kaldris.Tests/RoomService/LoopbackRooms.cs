@@ -12,11 +12,14 @@ public sealed class LoopbackRooms : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly List<ClientProbe> _clients = [];
     private readonly LossyUdpRelay? _relay;
+    private readonly RoomClientSettings? _clientSettings;
 
     /// <param name="settings">Makes the server's settings from the plug-ins and the test's clock, when the defaults do not serve.</param>
+    /// <param name="clients">The settings of every client, when the defaults do not serve.</param>
     public LoopbackRooms(Action<RoomPluginRegistry>? plugins = null, int lossPercent = 0, int latencyMs = 0,
-        Func<RoomPluginRegistry, IRoomClock, RoomServerSettings>? settings = null)
+        Func<RoomPluginRegistry, IRoomClock, RoomServerSettings>? settings = null, RoomClientSettings? clients = null)
     {
+        _clientSettings = clients;
         var registry = new RoomPluginRegistry();
         plugins?.Invoke(registry);
         Server = new RoomServer(settings?.Invoke(registry, Clock) ?? new RoomServerSettings { Plugins = registry, Clock = Clock });
@@ -42,7 +45,7 @@ public sealed class LoopbackRooms : IDisposable
     /// <summary>A client whose connection has been asked for and may yet be accepted or refused.</summary>
     public ClientProbe Open(string userId, long session = 0)
     {
-        var probe = new ClientProbe(userId);
+        var probe = new ClientProbe(userId, _clientSettings);
         probe.Client.AuthSession = session;
         _clients.Add(probe);
         Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));

@@ -38,7 +38,10 @@ public sealed class RoomSeatTests
     [Fact]
     public void Without_a_back_end_a_dropped_player_takes_the_seat_back_once_the_server_saw_the_old_connection_end()
     {
-        using var rooms = new LoopbackRooms(settings: (registry, clock) => new RoomServerSettings { Plugins = registry, Clock = clock, DisconnectTimeoutMs = 300 });
+        // The clients keep their connections alive at the pace of the server's short time-out, as the game's do at its
+        // usual one: a client's own keep-alive, every 1.7 s, would leave an idle host silent past the 300 ms.
+        using var rooms = new LoopbackRooms(settings: (registry, clock) => new RoomServerSettings { Plugins = registry, Clock = clock, DisconnectTimeoutMs = 300 },
+            clients: new RoomClientSettings { DisconnectTimeoutMs = 300 });
         var host = rooms.Host("host", Kept);
         var name = host.Client.CurrentRoom!.Name;
         var player = rooms.Join("player", name);
