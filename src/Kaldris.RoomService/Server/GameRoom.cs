@@ -21,14 +21,18 @@ internal sealed class GameRoom : IPluginRoom
     private int _nextActorNumber = 1;
     private long? _emptySince;
 
+    // When the room's clock next has something for the room (a timer, a time-to-live), kept between ticks so that a
+    // server of a thousand rooms asks each only whether it is due; null once something changed it.
+    private long? _due = long.MaxValue;
+
     /// <summary>
     /// A room made by <paramref name="creatorUserId"/>. Time-to-live periods longer than the settings allow, or kept
     /// for ever (−1), are held to the settings' longest.
     /// </summary>
-    public GameRoom(string name, string creatorUserId, RoomOptions options, IRoomPlugin? plugin, RoomServerSettings settings)
+    public GameRoom(string name, string creatorUserId, RoomOptions options, IRoomPlugin? plugin, RoomServerSettings settings, System.Diagnostics.Stopwatch streamClock)
     {
         Settings = settings;
-        _streams = new StreamRelay(settings.StreamIntervalMs);
+        _streams = new StreamRelay(settings.StreamIntervalMs, streamClock);
         Name = name;
         CreatorUserId = creatorUserId;
         MaxPlayers = Math.Max(0, options.MaxPlayers);
@@ -128,6 +132,7 @@ internal sealed class GameRoom : IPluginRoom
         var created = entry == Plugins.ActorEntry.Created;
         var actor = new RoomActor(_nextActorNumber++, session.UserId, session.NickName, entry) { Session = session };
         _actors.Add(actor);
+        _due = null;
         session.Room = this;
         session.Actor = actor;
         _emptySince = null;
@@ -145,6 +150,7 @@ internal sealed class GameRoom : IPluginRoom
     {
         actor.Session = session;
         actor.NickName = session.NickName;
+        _due = null;
         session.Room = this;
         session.Actor = actor;
         _emptySince = null;
@@ -175,6 +181,7 @@ internal sealed class GameRoom : IPluginRoom
         }
 
         actor.Session = null;
+        _due = null;
         var inactive = becomeInactive && PlayerTtl != 0;
         if (inactive)
         {
@@ -199,24 +206,42 @@ internal sealed class GameRoom : IPluginRoom
         Fence(p => p.OnActorLeft(ToPlugin(actor), inactive));
     }
 
-    /// <summary>When the room next needs a tick: its next timer, an inactive actor's or the empty room's time-to-live.</summary>
-    public long? NextDue
+    /// <summary>Whether the room has something to do now: a timer or time-to-live on the room clock, or its streams on the machine's.</summary>
+    public bool IsDue(long now, long streamNow) => Due <= now || _streams.SendAt <= streamNow;
+
+    /// <summary>When, on the room clock, the room next needs a tick, or null when nothing waits.</summary>
+    public long? NextDue(long now, long streamNow)
+    {
+        var streams = _streams.SendAt == long.MaxValue ? long.MaxValue : now + Math.Max(0, _streams.SendAt - streamNow);
+        var due = Math.Min(Due, streams);
+        return due == long.MaxValue ? null : due;
+    }
+
+    // The room's next timer, an inactive actor's or the empty room's time-to-live.
+    private long Due
     {
         get
         {
-            var due = Earliest(_timers.NextDue, _clock.Milliseconds + _streams.DueIn);
+            if (_due is { } known)
+            {
+                return known;
+            }
+
+            var due = _timers.NextDue ?? long.MaxValue;
             if (PlayerTtl > 0)
             {
                 foreach (var actor in _actors)
                 {
                     if (!actor.IsActive)
                     {
-                        due = Math.Min(due ?? long.MaxValue, actor.InactiveSince + PlayerTtl);
+                        due = Math.Min(due, actor.InactiveSince + PlayerTtl);
                     }
                 }
             }
 
-            return _emptySince is { } since ? Math.Min(due ?? long.MaxValue, since + EmptyRoomTtl) : due;
+            due = _emptySince is { } since ? Math.Min(due, since + EmptyRoomTtl) : due;
+            _due = due;
+            return due;
         }
     }
 
@@ -224,6 +249,7 @@ internal sealed class GameRoom : IPluginRoom
     public bool Tick()
     {
         var now = _clock.Milliseconds;
+        _due = null;
         _timers.Run(now, Report);
         _streams.SendDue(this);
         if (PlayerTtl > 0 && HasExpired(now))
@@ -261,11 +287,17 @@ internal sealed class GameRoom : IPluginRoom
 
     public void SetProperties(IReadOnlyDictionary<string, object?> properties) => Traffic.ApplyProperties(properties, 0);
 
-    public IPluginTimer StartTimer(TimeSpan delay, Action callback) =>
-        _timers.Start(_clock.Milliseconds, (long)delay.TotalMilliseconds, 0, callback);
+    public IPluginTimer StartTimer(TimeSpan delay, Action callback)
+    {
+        _due = null;
+        return _timers.Start(_clock.Milliseconds, (long)delay.TotalMilliseconds, 0, callback);
+    }
 
-    public IPluginTimer StartRepeatingTimer(TimeSpan interval, Action callback) =>
-        _timers.Start(_clock.Milliseconds, (long)interval.TotalMilliseconds, Math.Max(1, (long)interval.TotalMilliseconds), callback);
+    public IPluginTimer StartRepeatingTimer(TimeSpan interval, Action callback)
+    {
+        _due = null;
+        return _timers.Start(_clock.Milliseconds, (long)interval.TotalMilliseconds, Math.Max(1, (long)interval.TotalMilliseconds), callback);
+    }
 
     public void WriteProperty(string key, object? value) => _properties.Write(key, value);
 
@@ -351,8 +383,6 @@ internal sealed class GameRoom : IPluginRoom
 
         return false;
     }
-
-    private static long? Earliest(long? a, long? b) => a is null ? b : b is null ? a : Math.Min(a.Value, b.Value);
 
     private static PluginActor ToPlugin(RoomActor actor) => new(actor.Number, actor.UserId, actor.NickName, actor.IsActive, actor.Entry);
 }

@@ -8,10 +8,15 @@ namespace Kaldris.RoomService.Server;
 /// A client connection over LiteNetLib. Reliable messages go out with a delivery event, so that the server knows
 /// while any of them still waits for its acknowledgement and may need resending.
 /// </summary>
-internal sealed class PeerLink(NetPeer peer, Action<bool> sent) : IActorLink
+internal sealed class PeerLink(NetPeer peer, Action<PeerLink, bool> sent) : IActorLink
 {
+    public NetPeer Peer => peer;
+
     /// <summary>Reliable messages sent to this client and not yet acknowledged.</summary>
     public int Unacknowledged { get; private set; }
+
+    /// <summary>Whether the server's pass has this client among those whose sends go out at its end.</summary>
+    public bool Queued { get; set; }
 
     public void Send(NetDataWriter message, Delivery delivery)
     {
@@ -25,7 +30,7 @@ internal sealed class PeerLink(NetPeer peer, Action<bool> sent) : IActorLink
             peer.Send(message, delivery == Delivery.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.Unreliable);
         }
 
-        sent(delivery == Delivery.Reliable);
+        sent(this, delivery == Delivery.Reliable);
     }
 
     /// <summary>Counts one reliable message acknowledged.</summary>

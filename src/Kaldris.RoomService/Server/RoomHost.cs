@@ -10,10 +10,12 @@ namespace Kaldris.RoomService.Server;
 /// </summary>
 internal sealed class RoomHost(RoomServerSettings settings)
 {
-
     private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
     private readonly List<GameRoom> _closing = [];
+
+    // The machine's clock, on which every room paces its streams.
+    private readonly System.Diagnostics.Stopwatch _streamClock = System.Diagnostics.Stopwatch.StartNew();
 
     public IRoomClock Clock => settings.Clock;
 
@@ -77,17 +79,23 @@ internal sealed class RoomHost(RoomServerSettings settings)
         link.Close();
     }
 
-    /// <summary>Ticks every room; returns when a room next needs a tick, or null when none waits for anything.</summary>
+    /// <summary>
+    /// Ticks every room that has something due; returns when a room next needs a tick, on the room clock, or null when
+    /// none waits for anything. A server of a thousand rooms passes through here for every burst of packets, so a
+    /// room with nothing due costs two comparisons.
+    /// </summary>
     public long? Tick()
     {
         long? next = null;
+        var now = settings.Clock.Milliseconds;
+        var streamNow = _streamClock.ElapsedMilliseconds;
         foreach (var room in _rooms.Values)
         {
-            if (room.Tick())
+            if (room.IsDue(now, streamNow) && room.Tick())
             {
                 _closing.Add(room);
             }
-            else if (room.NextDue is { } due)
+            else if (room.NextDue(now, streamNow) is { } due)
             {
                 next = Math.Min(next ?? long.MaxValue, due);
             }
@@ -293,7 +301,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
             return;
         }
 
-        var room = new GameRoom(name, session.UserId, options, plugin, settings);
+        var room = new GameRoom(name, session.UserId, options, plugin, settings, _streamClock);
         _rooms[name] = room;
         settings.Log("The room " + name + " is made with the plug-in " + (options.Plugins is [var made, ..] ? made : "none") + " on seed " + seed + ".");
         room.Created();

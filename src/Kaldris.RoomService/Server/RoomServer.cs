@@ -30,16 +30,14 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly NetDataWriter _pingAnswer = new();
-
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
-    private readonly List<(IPEndPoint Peer, bool Overran)> _stale = [];
-    private readonly List<PeerLink> _closing = [];
+    private readonly FragmentCloser _closer;
+    private readonly List<PeerLink> _toFlush = [];
     private TransportSockets? _sockets;
     private Thread? _loop;
     private TransportLog? _transportLog;
     private volatile bool _running;
-    private bool _sent;
     private int _unacknowledged;
 
     /// <summary>Makes a server; it listens once started.</summary>
@@ -48,6 +46,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _settings = settings ?? new RoomServerSettings();
         _host = new RoomHost(_settings);
         _fragments = new FragmentBudget(_settings.Fragments, () => _settings.Clock.Milliseconds);
+        _closer = new FragmentCloser(_fragments, _settings);
         _manager = new NetManager(this, _fragments)
         {
             MaxFragmentsCount = (ushort)Math.Min(ushort.MaxValue, _settings.Fragments.MaxParts),
@@ -255,11 +254,11 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _host.Received(link, reader);
         }
 
-        // The client waits for this one's acknowledgement and resends it after a few tens of milliseconds; an
-        // update in this same pass sends the acknowledgement first.
-        if (deliveryMethod is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered or DeliveryMethod.ReliableSequenced)
+        // The client waits for this one's acknowledgement and resends it after a few tens of milliseconds; the
+        // pass sends the acknowledgement at its end.
+        if (link is not null && deliveryMethod is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered or DeliveryMethod.ReliableSequenced)
         {
-            _sent = true;
+            Queue(link);
         }
     }
 
@@ -296,12 +295,21 @@ public sealed class RoomServer : INetEventListener, IDisposable
         return writer.CopyData();
     }
 
-    private void Sent(bool reliable)
+    private void Sent(PeerLink link, bool reliable)
     {
-        _sent = true;
+        Queue(link);
         if (reliable)
         {
             _unacknowledged++;
+        }
+    }
+
+    private void Queue(PeerLink link)
+    {
+        if (!link.Queued)
+        {
+            link.Queued = true;
+            _toFlush.Add(link);
         }
     }
 
@@ -354,62 +362,34 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _sockets!.Receive();
             var next = _host.Tick();
             now = _settings.TransportClock.Milliseconds;
-            if (_sent)
+            if (now >= lastUpdate + HousekeepingMs)
             {
                 Update(ref lastUpdate, now);
             }
 
+            Flush();
             return WaitFor(next, lastUpdate + HousekeepingMs - now);
         }
     }
 
     private void Update(ref long lastUpdate, long now)
     {
-        _sent = false;
         _manager.ManualUpdate(now - lastUpdate);
         lastUpdate = now;
-        CloseStale();
+        _closer.CloseStale(_links);
     }
 
-    // Only closing the connection frees what the transport holds of a message that never completes.
-    private void CloseStale()
+    // What this pass sent goes out at its end, to the clients it went to alone: the transport's update of every
+    // connection, for thousands of them, cost more than the rest of a pass.
+    private void Flush()
     {
-        _fragments.TakeToClose(_stale);
-        if (_stale.Count == 0)
+        foreach (var link in _toFlush)
         {
-            return;
+            link.Queued = false;
+            TransportSockets.Flush(link.Peer);
         }
 
-        // One line a pass for each reason: a flood of such clients writes no line per connection. The lines are
-        // written before any connection closes, so that a client that sees its close finds the reason logged.
-        var (overrun, stale) = (0, 0);
-        _closing.Clear();
-        foreach (var (endPoint, overran) in _stale)
-        {
-            if (_links.FirstOrDefault(l => l.Key.Port == endPoint.Port && l.Key.Address.Equals(endPoint.Address)).Value is { } link)
-            {
-                _closing.Add(link);
-                (overrun, stale) = overran ? (overrun + 1, stale) : (overrun, stale + 1);
-            }
-        }
-
-        if (overrun > 0)
-        {
-            _settings.Log(overrun + " client(s) sent a message in fragments over the room server's limit of " + _settings.MaxMessageBytes + "; their connections are closed.");
-        }
-
-        if (stale > 0)
-        {
-            _settings.Log(stale + " client(s) kept a message in fragments incomplete for over " + _settings.Fragments.MaxIncompleteMs / 1000 + " s; their connections are closed.");
-        }
-
-        foreach (var link in _closing)
-        {
-            link.Close();
-        }
-
-        _closing.Clear();
-        _stale.Clear();
+        _toFlush.Clear();
     }
 
     private int HousekeepingMs => _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;

@@ -8,22 +8,24 @@ namespace Kaldris.RoomService.Server;
 /// every other active actor in one sequenced message each. Each update keeps its sender and time stamp, so the
 /// wait costs the readers nothing they cannot correct for.
 /// </summary>
-/// <remarks>It paces itself on the machine's clock, not the room's: the room's clock may be a test's, standing still.</remarks>
-internal sealed class StreamRelay(int intervalMs)
+/// <remarks>
+/// It paces itself on the machine's clock (<paramref name="clock"/>, which every room of a server shares), not the
+/// room's: the room's clock may be a test's, standing still.
+/// </remarks>
+internal sealed class StreamRelay(int intervalMs, System.Diagnostics.Stopwatch clock)
 {
-    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private readonly Dictionary<int, Update> _latest = [];
     private readonly List<Update> _pending = [];
     private readonly NetDataWriter _message = new(true, 512);
     private long _nextSend;
 
-    /// <summary>In how many milliseconds the pending updates go out, or null when none wait.</summary>
-    public long? DueIn => _pending.Count > 0 ? Math.Max(0, _nextSend - _clock.ElapsedMilliseconds) : null;
+    /// <summary>When, on the machine's clock in milliseconds, the pending updates go out; <see cref="long.MaxValue"/> while none wait.</summary>
+    public long SendAt => _pending.Count > 0 ? _nextSend : long.MaxValue;
 
     /// <summary>Keeps an update until the next send.</summary>
     public void Accept(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
     {
-        var now = _clock.ElapsedMilliseconds;
+        var now = clock.ElapsedMilliseconds;
         if (_pending.Count == 0)
         {
             _nextSend = Math.Max(_nextSend, now);
@@ -46,7 +48,7 @@ internal sealed class StreamRelay(int intervalMs)
 
     public void SendDue(GameRoom room)
     {
-        var now = _clock.ElapsedMilliseconds;
+        var now = clock.ElapsedMilliseconds;
         if (_pending.Count == 0 || now < _nextSend)
         {
             return;

@@ -8,7 +8,8 @@ namespace Kaldris.RoomService.Server;
 /// <summary>
 /// The sockets of a transport started by hand, so that the server's loop can sleep on them and receive from the
 /// ones that have something: LiteNetLib's manual mode offers no way to wait for a packet, and its receive asks
-/// every socket twice whether anything is there, which costs two system calls a socket on every pass.
+/// every socket twice whether anything is there, which costs two system calls a socket on every pass. Also sends
+/// one peer's queue alone (<see cref="Flush"/>), which the library's manual mode offers only for every peer at once.
 /// </summary>
 internal sealed class TransportSockets : IDisposable
 {
@@ -23,8 +24,15 @@ internal sealed class TransportSockets : IDisposable
     private bool _v4Readable = true;
     private bool _v6Readable = true;
 
-    /// <summary>The LiteNetLib release whose private socket fields and receive call this class was written against.</summary>
+    /// <summary>The LiteNetLib release whose private socket fields, receive call and peer update this class was written against.</summary>
     internal static readonly Version WrittenFor = new(2, 1, 5);
+
+    // A peer's own update: with no time passed, it sends what the peer has queued and the acknowledgements it owes.
+    private static readonly Action<LiteNetPeer, float> UpdatePeer =
+        typeof(LiteNetPeer).GetMethod("Update", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(float)])?.CreateDelegate<Action<LiteNetPeer, float>>()
+        ?? throw new InvalidOperationException("The room server cannot reach the transport's peer update; this LiteNetLib version is not the one it was built for.");
+
+    private const int ReceiveBufferBytes = 8 << 20;
 
     // LiteNetLib's header of an unconnected message, with no content.
     private static readonly byte[] WakeMessage = [9];
@@ -50,7 +58,16 @@ internal sealed class TransportSockets : IDisposable
                 "The room server cannot reach the transport's socket; this LiteNetLib version is not the one it was built for.");
         }
 
+        // The library asks for 1 MB: at thousands of clients' streams that holds a few tens of milliseconds of
+        // datagrams, so a pause of the server's thread (a collection, a busy machine) would drop what came in
+        // meanwhile. The system holds any socket to its own ceiling.
+        v4.ReceiveBufferSize = ReceiveBufferBytes;
         var v6 = Read(manager, "_udpSocketv6");
+        if (v6 is not null && v6 != v4)
+        {
+            v6.ReceiveBufferSize = ReceiveBufferBytes;
+        }
+
         var wake = address.Equals(IPAddress.Any) ? IPAddress.Loopback : address;
         return new TransportSockets(v4, v6 == v4 ? null : v6, wake, receive);
     }
@@ -117,6 +134,12 @@ internal sealed class TransportSockets : IDisposable
             // A server that is stopping has no sleep left to end.
         }
     }
+
+    /// <summary>
+    /// Sends what was queued for one peer, and the acknowledgements it is owed, now: the transport's own update does
+    /// so for every peer it holds, which for thousands costs more than the pass that sent.
+    /// </summary>
+    public static void Flush(LiteNetPeer peer) => UpdatePeer(peer, 0);
 
     public void Dispose() => _waker.Dispose();
 
