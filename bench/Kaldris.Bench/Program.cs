@@ -56,6 +56,16 @@ public static class Program
             return Client.Ui.IdleScreenCost.Run(args);
         }
 
+        if (args.Length > 0 && args[0] == "room-scale")
+        {
+            return RoomScale.Run(args);
+        }
+
+        if (args.Length > 0 && args[0] == "room-scale-clients")
+        {
+            return RoomScaleClients.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "soak-room")
         {
             return RoomSoak.Run(args);

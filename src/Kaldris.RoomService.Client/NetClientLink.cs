@@ -21,11 +21,13 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     private readonly ClientInbox _arrived = new();
     private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
     private readonly NetPeer? _peer;
+    private readonly System.Diagnostics.Stopwatch? _sinceUpdate;
     private volatile bool _connected;
     private volatile bool _closed;
 
-    public NetClientLink(string address, int port, string appId, string version, string userId, long session, int timeoutMs)
+    public NetClientLink(string address, int port, string appId, string version, string userId, long session, RoomClientSettings settings)
     {
+        var timeoutMs = settings.DisconnectTimeoutMs;
         // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
         // through a lost one, at fewer datagrams than the transport's default of one a second, which the server
         // answers for every client. The transport sends the connect request before it records the connection, so
@@ -41,7 +43,19 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
             MaxConnectAttempts = Math.Max(10, timeoutMs / ConnectRetryMs),
             UnsyncedEvents = true,
         };
-        _manager.Start();
+        // A client that takes one IPv4 address reaches the server over IPv4 alone: no second socket to receive on.
+        var local = settings.LocalAddress ?? IPAddress.Any;
+        _manager.IPv6Enabled = settings.LocalAddress is null;
+        if (settings.ManualTransport)
+        {
+            _manager.StartInManualMode(local, IPAddress.IPv6Any, 0);
+            _sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
+        }
+        else
+        {
+            _manager.Start(local, IPAddress.IPv6Any, 0);
+        }
+
         var hello = new NetDataWriter();
         hello.Put(appId);
         hello.Put(version);
@@ -73,6 +87,13 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     public void Poll(ClientInbox inbox)
     {
+        // By hand, the transport receives here, its events landing in the list below on this thread.
+        if (_sinceUpdate is not null)
+        {
+            _manager.PollEvents();
+            Update();
+        }
+
         lock (_sync)
         {
             while (_arrived.TryTake(out var item))
@@ -82,7 +103,28 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         }
     }
 
-    public void Flush() => _manager.TriggerUpdate();
+    public void Flush()
+    {
+        if (_sinceUpdate is null)
+        {
+            _manager.TriggerUpdate();
+            return;
+        }
+
+        Update();
+    }
+
+    // By hand, the transport's resends, acknowledgements, pings and time-outs run when the owner calls.
+    private void Update()
+    {
+        if (_sinceUpdate is null)
+        {
+            return;
+        }
+
+        _manager.ManualUpdate((float)_sinceUpdate.Elapsed.TotalMilliseconds);
+        _sinceUpdate.Restart();
+    }
 
     public void Abandon()
     {

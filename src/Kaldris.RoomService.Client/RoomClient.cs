@@ -149,7 +149,7 @@ public sealed class RoomClient : IDisposable
         }
 
         _lastServer = (address, port, appId, version);
-        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), AuthSession, _settings.DisconnectTimeoutMs);
+        var link = new NetClientLink(address, port, appId, version, AuthUserId ?? Guid.NewGuid().ToString(), AuthSession, _settings);
         _link = link;
         State = ClientState.ConnectingToMaster;
         if (link.Failed)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 
 namespace Kaldris.RoomService.Client;
 
@@ -15,4 +16,14 @@ public sealed class RoomClientSettings
 
     /// <summary>Milliseconds without a packet after which the server counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
+
+    /// <summary>The local IPv4 address the client's socket takes, or null for any: a bench's clients each take one of many loopback addresses.</summary>
+    public IPAddress? LocalAddress { get; init; }
+
+    /// <summary>
+    /// Whether the transport runs inside <see cref="RoomClient.Service"/> alone rather than on two threads of its own
+    /// (one that receives, one that sends and keeps time): thousands of clients then share a process's threads
+    /// instead of waking two each, and each is served only as often as its owner calls it.
+    /// </summary>
+    public bool ManualTransport { get; init; }
 }

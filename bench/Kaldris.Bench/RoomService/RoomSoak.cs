@@ -63,14 +63,26 @@ public static class RoomSoak
         return met ? 0 : 1;
     }
 
-    internal static Process StartServer(int port, out StrongBox<long> lines)
+    /// <summary>
+    /// Starts the room service on the port; <paramref name="niceness"/>, when given, runs it under <c>nice</c> at that
+    /// niceness (every thread of it: the system's priority of a process is each thread's own).
+    /// </summary>
+    internal static Process StartServer(int port, out StrongBox<long> lines, int? niceness = null)
     {
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService.Host"))
+        var server = Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService.Host");
+        var info = new ProcessStartInfo(niceness is null ? server : "nice")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (niceness is { } n)
+        {
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
+            info.ArgumentList.Add(server);
+        }
+
         info.ArgumentList.Add("--port");
         info.ArgumentList.Add(port.ToString(CultureInfo.InvariantCulture));
         info.ArgumentList.Add("--address");

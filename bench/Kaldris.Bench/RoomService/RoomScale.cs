@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Kaldris.Bench.RoomService;
+
+/// <summary>
+/// The room server at scale, as players meet it: the room service's own process on loopback, filled with 5,000
+/// clients (<c>--clients</c>) in rooms of six from child processes of this bench (<c>--processes</c>, 10 by
+/// default), each client from a loopback address of its own fifty, so that the server's cap of connections per
+/// address holds as it does for players. Every client streams its car at 10 a second and each room has a reliable
+/// event a second. Once every child's clients are in their rooms (or a minute is up), measures for
+/// <c>--seconds</c> (30) and prints: clients connected and in rooms, the updates a second that each remote copy
+/// read (median and lowest), the server's processor time per second, its peak memory, the connect and join times,
+/// the children's own processor time and the machine's load beside them. <c>--threads</c> runs each client's
+/// transport on the library's own two threads instead of inside its service.
+/// </summary>
+public static class RoomScale
+{
+    private const double TargetRate = 9.5;
+    private const double TargetCores = 1.0;
+    private const double TargetMegabytes = 600;
+    private const int ServerNiceness = -10;
+
+    public static int Run(string[] args)
+    {
+        var clients = RoomSoak.Option(args, "--clients", 5000) / RoomScaleClients.RoomSize * RoomScaleClients.RoomSize;
+        var processes = RoomSoak.Option(args, "--processes", 10);
+        var seconds = RoomSoak.Option(args, "--seconds", 30);
+        var port = RoomSoak.FreeUdpPort();
+        Console.WriteLine("load before: " + Load());
+        // The server has a machine of its own where players meet it; here it shares one with its thousands of
+        // clients (and whatever else runs), whose threads would take its turns on the processor: a higher priority
+        // gives it the share its own machine would (where the system allows it).
+        using var server = RoomSoak.StartServer(port, out _, niceness: ServerNiceness);
+        Console.WriteLine("server niceness: " + Niceness(server));
+        var rooms = clients / RoomScaleClients.RoomSize;
+        var children = Enumerable.Range(0, processes).Select(p =>
+        {
+            var firstRoom = rooms * p / processes;
+            var roomCount = rooms * (p + 1) / processes - firstRoom;
+            return StartClients(port, firstRoom * RoomScaleClients.RoomSize, roomCount * RoomScaleClients.RoomSize, args.Contains("--threads"));
+        }).ToList();
+        var ready = children.Select(c => Numbers(c.StandardOutput.ReadLine(), "ready")).ToList();
+        var connected = ready.Sum(r => r[0]);
+        var inRooms = ready.Sum(r => r[1]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{clients} clients from {processes} processes: {connected} connected, {inRooms} in rooms; all connected after {Slowest(ready, 2)}, all in rooms after {Slowest(ready, 3)}; {ready.Sum(r => r[4])} joins refused, {ready.Sum(r => r[5])} gave up connecting, {ready.Sum(r => r[6])} lost their connection"));
+
+        var serverBefore = ProcessorSeconds(server);
+        var childrenBefore = children.Sum(ProcessorSeconds);
+        var watch = Stopwatch.StartNew();
+        children.ForEach(c => Tell(c, "measure"));
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        children.ForEach(c => Tell(c, "report"));
+        var elapsed = watch.Elapsed.TotalSeconds;
+        var serverCores = (ProcessorSeconds(server) - serverBefore) / elapsed;
+        var childCores = (children.Sum(ProcessorSeconds) - childrenBefore) / elapsed;
+        var load = Load();
+        var results = children.Select(c => Numbers(c.StandardOutput.ReadLine(), "result")).ToList();
+        var rates = results.SelectMany(r => r.Skip(2)).Select(n => n / elapsed).Order().ToList();
+        var expected = clients * (RoomScaleClients.RoomSize - 1);
+        var lowest = rates.Count < expected ? 0 : rates[0];
+        var median = rates.Count == 0 ? 0 : rates[rates.Count / 2];
+        var peak = RoomSoak.PeakBytes(server) / 1048576.0;
+        children.ForEach(c => c.StandardInput.Close());
+        children.ForEach(c => c.WaitForExit(10_000));
+        server.Kill();
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"over {elapsed:F1} s: {results.Sum(r => r[0])} connected, {results.Sum(r => r[1])} in rooms; updates a second per remote copy: median {median:F2}, lowest {lowest:F2} ({rates.Count} of {expected} copies streaming)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"server: {serverCores:F3} cores ({serverCores * 1000:F0} ms of processor per second), peak {peak:F0} MB; the clients' processes: {childCores:F2} cores; load after: {load}"));
+        var met = results.Sum(r => r[0]) == clients && lowest >= TargetRate && serverCores < TargetCores && peak < TargetMegabytes;
+        Console.WriteLine("targets (all " + clients + " connected, every copy at 9.5 a second or more, under one core, under 600 MB): " + (met ? "met" : "NOT met"));
+        return met ? 0 : 1;
+    }
+
+    private static Process StartClients(int port, int first, int count, bool threads)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            info.ArgumentList.Add(typeof(RoomScale).Assembly.Location);
+        }
+
+        foreach (var arg in (string[])["room-scale-clients", "--port", Text(port), "--first", Text(first), "--count", Text(count)])
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        if (threads)
+        {
+            info.ArgumentList.Add("--threads");
+        }
+
+        return Process.Start(info)!;
+    }
+
+    // The niceness of the server's loop thread, as the system has it.
+    private static string Niceness(Process server) =>
+        Directory.GetDirectories("/proc/" + server.Id + "/task")
+            .Select(t => File.ReadAllText(Path.Combine(t, "stat")))
+            .Select(stat => stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16])
+            .Distinct().Aggregate((a, b) => a + "," + b);
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void Tell(Process child, string line)
+    {
+        child.StandardInput.WriteLine(line);
+        child.StandardInput.Flush();
+    }
+
+    private static long[] Numbers(string? line, string word) =>
+        line is not null && line.StartsWith(word + " ", StringComparison.Ordinal)
+            ? [.. line[(word.Length + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => long.Parse(n, CultureInfo.InvariantCulture))]
+            : throw new InvalidOperationException("A client process said \"" + line + "\" instead of " + word + ".");
+
+    private static string Slowest(List<long[]> ready, int column) =>
+        ready.Any(r => r[column] < 0) ? "never" : string.Create(CultureInfo.InvariantCulture, $"{ready.Max(r => r[column]) / 1000.0:F1} s");
+
+    // The kernel's count of the process's user and system time, in its ticks of 10 ms: over tens of seconds, close enough.
+    private static double ProcessorSeconds(Process process)
+    {
+        var stat = File.ReadAllText("/proc/" + process.Id + "/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+
+    private static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
+}
