@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 
 namespace Kaldris.Bench.RoomService;
 

@@ -1,5 +1,5 @@
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 
 namespace Kaldris.Bench.RoomService;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using Kaldris.RoomService.Client;
-using Kaldris.RoomService.Protocol;
+using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Server;
 
 namespace Kaldris.Tests.RoomService.Client;
