@@ -392,7 +392,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _toFlush.Clear();
     }
 
-    private int HousekeepingMs => _unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs;
+    // The transport charges the time since its last update to every connection at once, so a connection may count
+    // up to one period, and the loop's lateness, more silent than it was: a tenth of the disconnect time-out at most
+    // keeps that from dropping a client that spoke in time.
+    private int HousekeepingMs => Math.Min(_unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs, Math.Max(1, _settings.DisconnectTimeoutMs / 10));
 
     /// <summary>
     /// How long the loop may sleep: until the rooms' next due time, and no longer than the transport's housekeeping
