@@ -39,9 +39,10 @@ public sealed class RoomSeatTests
     public void Without_a_back_end_a_dropped_player_takes_the_seat_back_once_the_server_saw_the_old_connection_end()
     {
         // The clients keep their connections alive at the pace of the server's short time-out, as the game's do at its
-        // usual one: a client's own keep-alive, every 1.7 s, would leave an idle host silent past the 300 ms.
-        using var rooms = new LoopbackRooms(settings: (registry, clock) => new RoomServerSettings { Plugins = registry, Clock = clock, DisconnectTimeoutMs = 300 },
-            clients: new RoomClientSettings { DisconnectTimeoutMs = 300 });
+        // usual one: a client's own keep-alive, every 1.7 s, would leave an idle host silent past the second. A
+        // shorter time-out took a loaded machine's pause in the host's own traffic for a drop.
+        using var rooms = new LoopbackRooms(settings: (registry, clock) => new RoomServerSettings { Plugins = registry, Clock = clock, DisconnectTimeoutMs = 1000 },
+            clients: new RoomClientSettings { DisconnectTimeoutMs = 1000 });
         var host = rooms.Host("host", Kept);
         var name = host.Client.CurrentRoom!.Name;
         var player = rooms.Join("player", name);
