@@ -7,7 +7,9 @@ namespace Kaldris.Engine.Hosting;
 /// </summary>
 public sealed class ArrivalSignal
 {
-    private readonly ManualResetEventSlim _arrived = new();
+    // No spinning before the wait: a host waits between frames on a machine that its peers share, and a wait that
+    // spun would take from them the processor time they need to answer.
+    private readonly ManualResetEventSlim _arrived = new(initialState: false, spinCount: 0);
 
     /// <summary>Says that something has arrived; the frame after will see it.</summary>
     public void Raise() => _arrived.Set();

@@ -101,7 +101,6 @@ public sealed class HeadlessGame : IDisposable
     public static void WaitUntil(Func<bool> condition, Action step, string what, TimeSpan? timeout = null, ArrivalSignal? arrivals = null)
     {
         var limit = timeout ?? Patience;
-        var signal = arrivals ?? new ArrivalSignal();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var steps = 0; !condition(); steps++)
         {
@@ -113,8 +112,17 @@ public sealed class HeadlessGame : IDisposable
             step();
 
             // A quick answer is caught at once; after that the bound grows, so that a loaded machine's slow
-            // loopback costs fewer frames of virtual time.
-            signal.Wait(TimeSpan.FromMilliseconds(steps < 30 ? 1 : 5));
+            // loopback costs fewer frames of virtual time. A wait without a world to wake it pauses for the bound,
+            // which leaves the processor to the peers it waits for.
+            var bound = steps < 30 ? 1 : 5;
+            if (arrivals is null)
+            {
+                Thread.Sleep(bound);
+            }
+            else
+            {
+                arrivals.Wait(TimeSpan.FromMilliseconds(bound));
+            }
         }
     }
 
