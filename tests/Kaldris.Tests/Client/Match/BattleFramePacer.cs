@@ -18,7 +18,7 @@ namespace Kaldris.Tests.Client.Match;
 internal sealed class BattleFramePacer(HeadlessGame game, Func<bool>? pacedWhile = null)
 {
     /// <summary>How far the paced frames' game time may run ahead of the real time they took.</summary>
-    public static readonly TimeSpan Lead = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan Lead = TimeSpan.FromSeconds(1);
 
     private readonly Func<bool> _pacedWhile = pacedWhile ?? (() => AwaitingPlayer);
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
