@@ -235,10 +235,16 @@ public sealed class KaldrisEngineFriendsClient : EngineFriendsClient
 
     private void OnNewInvite(IIncomingFriendInvite invite)
     {
-        // Nothing the player did: it waits for the end of the menu tutorial like the game's other news.
-        _notifications.ShowText(Text("friends_new_invite_notification", invite.FriendInfo.Profile?.Nick));
+        // Nothing the player did: it waits for the end of the menu tutorial like the game's other news, and by
+        // then the request may have been answered in the friends screen or by a request of the player's own.
+        var sender = invite.FriendInfo.Id;
+        _notifications.ShowText(Text("friends_new_invite_notification", invite.FriendInfo.Profile?.Nick), () => IsInviteWaiting(sender));
         FriendInvitesSent++;
     }
+
+    // The list after a reconnect holds new invitation objects, so the current list is asked rather than the old one.
+    private bool IsInviteWaiting(TorId sender) => Client?.FriendList?.FriendInvitations.Any(i => i.FriendInfo.Id == sender
+        && !i.Accepted && !i.Canceled && !i.Expired && i.SendResult == InviteFriendResult.None) == true;
 
     private void OnNewFriend(IFriendContext friend)
     {

@@ -34,6 +34,7 @@ public sealed class KaldrisNotificationsManager : Behaviour
     [Dependency] private readonly EngineFriendsClient _friendsSession = null!;
 
     private readonly List<NotificationContainer> _instantNotifications = [];
+    private readonly List<Func<bool>?> _instantStillDue = [];
     private readonly string[] _tutorialItems = ["ShotGun", "Vulcan", "Golf"];
     private readonly WaitForSeconds second = new(1f);
     private NotificationActions _actions = null!;
@@ -52,14 +53,16 @@ public sealed class KaldrisNotificationsManager : Behaviour
     /// <summary>Queues a short text toast, shown over any screen and not kept in the profile.</summary>
     /// <param name="message">The text shown.</param>
     /// <param name="inTutorial">Whether it may show during the introduction too: an answer to the player's own press may.</param>
-    public void ShowText(string message, bool inTutorial = false) => AddNotification(new NotificationContainer
-    {
-        Type = NotificationType.SimpleNotification, ContentId = message, SkipScreenValidation = true, DontKeepInState = true,
-        ShowInTutorial = inTutorial,
-    });
+    public void ShowText(string message, bool inTutorial = false) => AddNotification(Toast(message, inTutorial));
+
+    /// <summary>Queues a short text toast about something that can lapse while the toast waits for its turn.</summary>
+    /// <param name="message">The text shown.</param>
+    /// <param name="stillDue">Asked when the toast's turn comes; a toast whose news no longer holds is dropped unseen.</param>
+    public void ShowText(string message, Func<bool> stillDue)
+        => StartRoutine(AddNotificationRoutine(Toast(message, inTutorial: false), stillDue));
 
     /// <summary>Queues a notification record.</summary>
-    public void AddNotification(NotificationContainer notification) => StartRoutine(AddNotificationRoutine(notification));
+    public void AddNotification(NotificationContainer notification) => StartRoutine(AddNotificationRoutine(notification, null));
 
     /// <summary>Shows at most one waiting notification that the screen situation allows.</summary>
     public void TryShowNotifications()
@@ -130,12 +133,19 @@ public sealed class KaldrisNotificationsManager : Behaviour
         _leaguesClient.PlayerInfoUpdated -= LeaguesClientOnPlayerInfoUpdated;
     }
 
-    private IEnumerator AddNotificationRoutine(NotificationContainer notification)
+    private static NotificationContainer Toast(string message, bool inTutorial) => new()
+    {
+        Type = NotificationType.SimpleNotification, ContentId = message, SkipScreenValidation = true, DontKeepInState = true,
+        ShowInTutorial = inTutorial,
+    };
+
+    private IEnumerator AddNotificationRoutine(NotificationContainer notification, Func<bool>? stillDue)
     {
         yield return null;
         if (notification.DontKeepInState)
         {
             _instantNotifications.Add(notification);
+            _instantStillDue.Add(stillDue);
         }
         else
         {
@@ -196,12 +206,14 @@ public sealed class KaldrisNotificationsManager : Behaviour
         var tutorialCompleted = profile.Tutorial.TutorialCompleted;
         bool Allowed(NotificationContainer n) => NotificationShowRules.IsAllowed(n, tutorialCompleted, World, _gui, _friendsSession);
 
+        DropLapsed();
         foreach (var index in Enumerable.Range(0, _instantNotifications.Count).OrderBy(i => _instantNotifications[i].HighPriority ? 0 : 1))
         {
             if (Allowed(_instantNotifications[index]))
             {
                 var instant = _instantNotifications[index];
                 _instantNotifications.RemoveAt(index);
+                _instantStillDue.RemoveAt(index);
                 return instant;
             }
         }
@@ -218,6 +230,20 @@ public sealed class KaldrisNotificationsManager : Behaviour
         }
 
         return new NotificationContainer { Type = NotificationType.Null };
+    }
+
+    // Toasts wait, behind the tutorial or a slowed screen, for minutes: a friend request answered meanwhile must not
+    // be announced afterwards.
+    private void DropLapsed()
+    {
+        for (var index = _instantNotifications.Count - 1; index >= 0; index--)
+        {
+            if (_instantStillDue[index] is { } stillDue && !stillDue())
+            {
+                _instantNotifications.RemoveAt(index);
+                _instantStillDue.RemoveAt(index);
+            }
+        }
     }
 
     // The manager lives across profile loads while the modules belong to one profile, so it follows the

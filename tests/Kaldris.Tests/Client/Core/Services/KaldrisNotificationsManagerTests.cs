@@ -279,6 +279,26 @@ public sealed class KaldrisNotificationsManagerTests : StartedGameTests, IDispos
         Assert.Empty(Manager.InstantNotifications);
     }
 
+    // Fixed fault: a friend request accepted during the tutorial was still announced once the tutorial ended.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_waiting_toast_whose_news_lapsed_meanwhile_is_dropped_unseen(bool stillDue)
+    {
+        using var game = StartedMenu(tutorialCompleted: false);
+        var due = true;
+        Manager.ShowText("PlayerN wants to be your friend.", () => due);
+        game.StepFrames(2);
+        Assert.Single(Manager.InstantNotifications);
+
+        due = stillDue;
+        SharedLogicCommand.TutorialModule.SetTutorialCompleted();
+        game.StepSeconds(1.5);
+
+        Assert.Equal(stillDue, Gui.TopTooltip is SimpleNotification { Text: "PlayerN wants to be your friend." });
+        Assert.Empty(Manager.InstantNotifications);
+    }
+
     [Fact]
     public void A_type_without_a_popup_is_dropped_with_an_error()
     {
