@@ -107,6 +107,7 @@ public class ChestRewardItem : Behaviour
         var p = _parts;
         p.CarToken.SceneObject.SetActive(false);
         p.WeaponToken.SceneObject.SetActive(false);
+        p.Chip.SceneObject.SetActive(false);
         p.Soft.SceneObject.SetActive(false);
         p.Hard.SceneObject.SetActive(false);
         p.ChestCoin.SceneObject.SetActive(false);
@@ -269,6 +270,12 @@ public class ChestRewardItem : Behaviour
         var chip = _definitions?.ChipDefDict.GetValueOrDefault(reward.ItemId ?? string.Empty);
         p.PartsIcon.SceneObject.SetActive(false);
         p.PartsText.AnchoredPosition = p.PartsText.AnchoredPosition with { X = 0f };
+        if (chip is not null)
+        {
+            p.Chip.Sprite = UiSystem.Of(World).ResolveSprite(chip.Icon);
+            p.Chip.SceneObject.SetActive(true);
+        }
+
         var c = RarityColor(chip?.Rarity ?? 0);
         p.Border.Color = p.HeaderLine.Color = c;
         p.Glow.Enabled = false;

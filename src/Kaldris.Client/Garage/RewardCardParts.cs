@@ -8,7 +8,7 @@ namespace Kaldris.Client.Garage;
 
 /// <summary>
 /// The parts every reward card has: the soft blur behind it, its border and overlay in the rarity's colour, the
-/// glow of a rare item, a header line, one icon per kind of reward, the info and upgrade marks, amount and name.
+/// glow of a rare item, a header line, one icon per kind of reward (a chip's too), the info and upgrade marks, amount and name.
 /// </summary>
 internal sealed class RewardCardParts
 {
@@ -26,6 +26,7 @@ internal sealed class RewardCardParts
         var iconSide = new Vector2(iconSize, iconSize);
         CarToken = Icon(face, "CarTokenIcon", iconSide, iconY);
         WeaponToken = Icon(face, "WeaponTokenIcon", iconSide, iconY);
+        Chip = Icon(face, "ChipIcon", iconSide, iconY);
         Soft = Icon(face, "SoftIcon", iconSide, iconY, "money_soft");
         Hard = Icon(face, "HardIcon", iconSide, iconY, "money_hard");
         ChestCoin = Icon(face, "ChestCoinIcon", iconSide, iconY, "money_chest");
@@ -67,6 +68,8 @@ internal sealed class RewardCardParts
     public Image CarToken { get; }
 
     public Image WeaponToken { get; }
+
+    public Image Chip { get; }
 
     public Image Soft { get; }
 

@@ -147,6 +147,24 @@ public sealed class ChestOpeningTests : GarageGameTests
         Assert.Equal("Police", card.ItemDef!.Id);
     }
 
+    [Fact]
+    public void A_chip_card_shows_the_chips_own_icon_and_a_card_filled_again_with_money_hides_it()
+    {
+        using var game = InMenuPastTutorial();
+        var sprites = UiSystem.Of(game.World);
+        var card = ChestRewardItem.Create(MainMenu.Root);
+
+        card.UpdateReward(new ChestsRewardDef { Id = "r", ItemType = "chip", Amount = 1, ItemId = "chip_nitro_light" }, false);
+
+        var icon = card.Parts.Chip;
+        Assert.True(icon.SceneObject.ActiveSelf);
+        Assert.Same(sprites.ResolveSprite("icon_chip_nitro"), icon.Sprite);
+        Assert.NotSame(sprites.Fallback, icon.Sprite);
+
+        card.UpdateReward(Soft(10), false);
+        Assert.False(icon.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(12, 8, "4/20", "12/20", false)]
     [InlineData(25, 15, "10/20", "25/20", true)]
