@@ -19,7 +19,7 @@ public sealed class GarageCameraTests : GarageGameTests
     private static CameraStack Stack => ContainerHolder.Container.Resolve<CameraStack>()!;
 
     [Fact]
-    public void Opening_the_garage_slides_the_menu_picture_away_over_the_garage_camera_and_the_menu_slides_it_back()
+    public void Opening_the_garage_slides_the_menu_picture_away_and_stops_drawing_it_and_the_menu_slides_it_back()
     {
         using var game = InMenu();
         var menuCamera = Switch.MenuCamera!;
@@ -34,6 +34,7 @@ public sealed class GarageCameraTests : GarageGameTests
         Assert.Single(Stack.Cameras, c => c == Rig.GarageCamera);
         Assert.True(Rig.GarageCamera!.Enabled);
         Assert.False(menuCamera.Enabled);
+        Assert.DoesNotContain(menuCamera, game.World.Renderer.Pipeline.Cameras);
         Assert.Equal(SwitchCamerasWithAnim.OutOfView, menuCamera.Viewport.X, 3);
 
         Gui.Hide(Gui.Get<CarSelectScreen>()!.SceneObject, false);
@@ -43,6 +44,7 @@ public sealed class GarageCameraTests : GarageGameTests
         Assert.False(Switch.inGarage);
         Assert.Same(menuCamera, Stack.TopCamera);
         Assert.True(menuCamera.Enabled);
+        Assert.Contains(menuCamera, game.World.Renderer.Pipeline.Cameras);
         Assert.False(Rig.GarageCamera.Enabled);
         Assert.Equal(0f, menuCamera.Viewport.X, 3);
     }
