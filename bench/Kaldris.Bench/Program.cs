@@ -8,6 +8,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        try
+        {
+            return Run(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (args.Length > 0 && args[0] == "startup")
         {
             var folder = Array.IndexOf(args, "--folder") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
@@ -74,7 +87,7 @@ public static class Program
         if (args.Length > 0 && args[0] is "soak-friends-idle" or "soak-matchmaker-idle")
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
-            return Soak.IdleSoak.Run(args[0], TimeSpan.FromSeconds(seconds));
+            return Soak.IdleSoak.Run(args[0], TimeSpan.FromSeconds(seconds), Soak.SoakTarget.FromArgs(args));
         }
 
         if (args.Length > 0 && args[0] == "soak-room-fragments")
@@ -88,9 +101,9 @@ public static class Program
             var players = Array.IndexOf(args, "--players") is var p and >= 0 && p + 1 < args.Length ? int.Parse(args[p + 1], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
             return args[0] switch
             {
-                "soak-backend" => Soak.BackendSoak.Run(TimeSpan.FromSeconds(seconds), players),
-                "soak-friends" => Soak.FriendsSoak.Run(TimeSpan.FromSeconds(seconds)),
-                _ => Soak.ChatSoak.Run(TimeSpan.FromSeconds(seconds)),
+                "soak-backend" => Soak.BackendSoak.Run(TimeSpan.FromSeconds(seconds), players, Soak.SoakTarget.FromArgs(args)),
+                "soak-friends" => Soak.FriendsSoak.Run(TimeSpan.FromSeconds(seconds), Soak.SoakTarget.FromArgs(args)),
+                _ => Soak.ChatSoak.Run(TimeSpan.FromSeconds(seconds), Soak.SoakTarget.FromArgs(args)),
             };
         }
 
@@ -98,7 +111,7 @@ public static class Program
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 60;
             var connections = Array.IndexOf(args, "--connections") is var n and >= 0 && n + 1 < args.Length ? int.Parse(args[n + 1], System.Globalization.CultureInfo.InvariantCulture) : 20_000;
-            return Soak.SlowHeaderSoak.Run(TimeSpan.FromSeconds(seconds), connections);
+            return Soak.SlowHeaderSoak.Run(TimeSpan.FromSeconds(seconds), connections, Soak.SoakTarget.FromArgs(args));
         }
 
         if (args.Length > 0 && args[0] == "backend-throughput")

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using System.Runtime.CompilerServices;
 using Kaldris.Tests.RoomService;
 
 namespace Kaldris.Bench.RoomService;
@@ -22,8 +23,11 @@ public static class FragmentSoak
         var addresses = RoomSoak.Option(args, "--addresses", 67);
         var fragments = RoomSoak.Option(args, "--fragments", 200);
         var seconds = RoomSoak.Option(args, "--seconds", 30);
-        var port = RoomSoak.FreeUdpPort();
-        using var server = RoomSoak.StartServer(port, out var logLines);
+        var target = Soak.SoakTarget.FromArgs(args);
+        var port = target?.Port ?? RoomSoak.FreeUdpPort();
+        var logLines = new StrongBox<long>();
+        using var own = target is null ? RoomSoak.StartServer(port, out logLines) : null;
+        using Soak.ISoakServer server = target?.Attach("rooms", udp: true) ?? new Soak.RunningServer("rooms", port, own!.Id);
         var flooders = Enumerable.Range(0, connections)
             .Select(i => new FragmentFlooder(port, "flooder-" + i, from: new IPAddress([127, 0, 3, (byte)(1 + (i % addresses))]), manual: true))
             .ToList();
@@ -52,7 +56,7 @@ public static class FragmentSoak
         var end = clock.Elapsed + TimeSpan.FromSeconds(seconds);
         var nextServe = clock.Elapsed + TimeSpan.FromSeconds(1);
         var serving = Task.CompletedTask;
-        while (clock.Elapsed < end && !server.HasExited)
+        while (clock.Elapsed < end && server.Alive)
         {
             PumpAll();
             if (clock.Elapsed >= nextServe && serving.IsCompleted)
@@ -60,7 +64,7 @@ public static class FragmentSoak
                 nextServe = clock.Elapsed + TimeSpan.FromSeconds(1);
                 serving = Task.Run(() =>
                 {
-                    var ms = RoomSoak.Serve(port, "legitimate-" + served.Count);
+                    var ms = RoomSoak.Serve(port, "legitimate-" + served.Count, target?.BackendPort);
                     lock (served)
                     {
                         served.Add(ms);
@@ -72,21 +76,21 @@ public static class FragmentSoak
         }
 
         serving.Wait();
-        var alive = !server.HasExited;
-        var peak = RoomSoak.PeakBytes(server);
+        var alive = server.Alive;
+        var peak = server.PeakMegabytes;
         var closed = flooders.Count(f => f.Disconnected);
         flooders.ForEach(f => f.Dispose());
         var worst = served.Count == 0 ? double.PositiveInfinity : served.Max();
-        var met = alive && peak < PeakTargetBytes && worst < ServedTargetMs;
+        var met = alive && peak < PeakTargetBytes / 1048576.0 && worst < ServedTargetMs;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "room service fragment flood, {0} s: {1:N0} of {2:N0} connections from {3} addresses connected, {4:N0} fragments each; {5:N0} closed by the server; "
-            + "process {6}; peak {7:0} MB; {8:N0} log lines; a legitimate client in a room {9} times, slowest {10:0} ms, median {11:0} ms",
-            seconds, connected, connections, addresses, fragments, closed, alive ? "alive" : "DEAD", peak / 1048576.0, Volatile.Read(ref logLines.Value),
+            + "process {6}; peak {7:0} MB; {8} log lines; a legitimate client in a room {9} times, slowest {10:0} ms, median {11:0} ms",
+            seconds, connected, connections, addresses, fragments, closed, alive ? "alive" : "DEAD", peak, RoomSoak.LogLines(own, logLines),
             served.Count, worst, served.Count == 0 ? double.NaN : served.Order().ElementAt(served.Count / 2)));
         Console.WriteLine("targets (alive, peak under 300 MB, served within 200 ms): " + (met ? "met" : "NOT met"));
-        if (!server.HasExited)
+        if (own is { HasExited: false })
         {
-            server.Kill();
+            own.Kill();
         }
 
         return met ? 0 : 1;

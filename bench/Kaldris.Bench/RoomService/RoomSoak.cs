@@ -30,8 +30,11 @@ public static class RoomSoak
         var silence = Option(args, "--silence", 10);
         var flooders = Option(args, "--flooders", 3);
         var attackers = Option(args, "--attackers", 8);
-        var port = FreeUdpPort();
-        using var server = StartServer(port, out var logLines);
+        var target = Soak.SoakTarget.FromArgs(args);
+        var port = target?.Port ?? FreeUdpPort();
+        var logLines = new StrongBox<long>();
+        using var own = target is null ? StartServer(port, out logLines) : null;
+        using Soak.ISoakServer server = target?.Attach("rooms", udp: true) ?? new Soak.RunningServer("rooms", port, own!.Id);
         var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         var garbage = new long[flooders];
         var hostile = new long[attackers];
@@ -41,23 +44,23 @@ public static class RoomSoak
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
 
-        var alive = !server.HasExited;
-        var servedAfterFlood = alive ? Serve(port, "legitimate-1") : double.NaN;
+        var alive = server.Alive;
+        var servedAfterFlood = alive ? Serve(port, "legitimate-1", target?.BackendPort) : double.NaN;
         Thread.Sleep(TimeSpan.FromSeconds(silence));
-        var servedAfterSilence = !server.HasExited ? Serve(port, "legitimate-2") : double.NaN;
-        alive &= !server.HasExited;
-        var peak = PeakBytes(server);
+        var servedAfterSilence = server.Alive ? Serve(port, "legitimate-2", target?.BackendPort) : double.NaN;
+        alive &= server.Alive;
+        var peak = server.PeakMegabytes;
         var inputs = garbage.Sum() + hostile.Sum();
-        var met = alive && peak < PeakTargetBytes && servedAfterFlood < ServedTargetMs && servedAfterSilence < ServedTargetMs;
+        var met = alive && peak < PeakTargetBytes / 1048576.0 && servedAfterFlood < ServedTargetMs && servedAfterSilence < ServedTargetMs;
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "room service soak, {0} s: {1:N0} inputs ({2:N0} garbage datagrams, {3:N0} hostile messages and rooms); process {4}; peak {5:0} MB; {6:N0} log lines; "
+            "room service soak, {0} s: {1:N0} inputs ({2:N0} garbage datagrams, {3:N0} hostile messages and rooms); process {4}; peak {5:0} MB; {6} log lines; "
             + "a legitimate client in a room {7:0} ms after the attack and {8:0} ms after {9} s of silence",
-            seconds, inputs, garbage.Sum(), hostile.Sum(), alive ? "alive" : "DEAD", peak / 1048576.0, Volatile.Read(ref logLines.Value), servedAfterFlood, servedAfterSilence, silence));
+            seconds, inputs, garbage.Sum(), hostile.Sum(), alive ? "alive" : "DEAD", peak, LogLines(own, logLines), servedAfterFlood, servedAfterSilence, silence));
         Console.WriteLine("targets (alive, peak under 300 MB, served within 200 ms): " + (met ? "met" : "NOT met"));
-        if (!server.HasExited)
+        if (own is { HasExited: false })
         {
-            server.Kill();
+            own.Kill();
         }
 
         return met ? 0 : 1;
@@ -223,10 +226,21 @@ public static class RoomSoak
         return sent;
     }
 
-    /// <summary>Milliseconds from a new client's connection to its being in a room of its own making.</summary>
-    internal static double Serve(int port, string user)
+    /// <summary>
+    /// Milliseconds from a new client's connection to its being in a room of its own making; with a back end's port it
+    /// is a new player of that back end, with the session it gave (a room service that checks sessions lets no one else in).
+    /// </summary>
+    internal static double Serve(int port, string user, int? backendPort = null)
     {
         using var client = new RoomClient { AuthUserId = user };
+        if (backendPort is { } backend)
+        {
+            using var players = new Soak.SoakBackendClient(backend);
+            var (player, session) = players.NewPlayer().GetAwaiter().GetResult();
+            client.AuthUserId = player.ToString();
+            client.AuthSession = session;
+        }
+
         var watch = Stopwatch.StartNew();
         client.ConnectToMaster("127.0.0.1", port, "Kaldris", "1.1");
         var asked = false;
@@ -257,6 +271,10 @@ public static class RoomSoak
             return -1;
         }
     }
+
+    /// <summary>The lines a server this soak started wrote; one found running keeps its output in its own log.</summary>
+    internal static string LogLines(Process? own, StrongBox<long> lines) =>
+        own is null ? "(in its own log)" : Volatile.Read(ref lines.Value).ToString("N0", CultureInfo.InvariantCulture);
 
     internal static int Option(string[] args, string name, int fallback) =>
         Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;

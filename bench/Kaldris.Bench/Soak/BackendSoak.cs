@@ -10,11 +10,11 @@ namespace Kaldris.Bench.Soak;
 /// </summary>
 internal static class BackendSoak
 {
-    public static int Run(TimeSpan time, int players)
+    public static int Run(TimeSpan time, int players, SoakTarget? target)
     {
         var folder = SoakReport.ScratchFolder("soak-backend");
-        using var server = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
-        server.WaitForTcp();
+        using ISoakServer server = target?.Attach("backend") ?? new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
+        (server as ServerProcess)?.WaitForTcp();
         using var client = new SoakBackendClient(server.Port);
         long inputs = 0;
         var made = 0;
@@ -40,10 +40,10 @@ internal static class BackendSoak
         });
 
         var latency = client.LegitimateMilliseconds();
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "player-*.sqlite").Length : 0;
-        var result = SoakReport.Print("soak-backend", server, inputs, latency, files + " player files in " + folder + " (removed)");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "player-*.sqlite").Length + " player files in " + folder + " (removed)" : null;
+        var result = SoakReport.Print("soak-backend", server, inputs, latency, files);
         server.Dispose();
-        Directory.Delete(folder, true);
+        SoakReport.RemoveScratch(folder);
         return result;
     }
 

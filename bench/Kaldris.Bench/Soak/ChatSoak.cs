@@ -15,16 +15,17 @@ namespace Kaldris.Bench.Soak;
 /// </summary>
 internal static class ChatSoak
 {
-    public static int Run(TimeSpan time)
+    public static int Run(TimeSpan time, SoakTarget? target)
     {
         var folder = SoakReport.ScratchFolder("soak-chat");
-        using var backend = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
-        backend.WaitForTcp();
-        using var server = new ServerProcess("chat", ServerProcess.FreeUdpPort(), "--data", Path.Combine(folder, "chat"), "--backend", "http://127.0.0.1:" + backend.Port + "/api");
-        server.WaitForLines(1);
+        using ServerProcess? ownBackend = target is null ? new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder) : null;
+        ownBackend?.WaitForTcp();
+        var backendPort = ownBackend?.Port ?? target!.RequireBackend();
+        using ISoakServer server = target?.Attach("chat", udp: true) ?? new ServerProcess("chat", ServerProcess.FreeUdpPort(), "--data", Path.Combine(folder, "chat"), "--backend", "http://127.0.0.1:" + backendPort + "/api");
+        (server as ServerProcess)?.WaitForLines(1);
 
         // A first player warms both processes up, so the figure after the attack is the server's, not the first call's.
-        Legitimate(backend.Port, server.Port);
+        Legitimate(backendPort, server.Port);
         var end = DateTime.UtcNow + time;
         long inputs = 0;
         var raw = Enumerable.Range(0, 2).Select(worker => new Thread(() =>
@@ -47,11 +48,11 @@ internal static class ChatSoak
         }
 
         raw.ForEach(t => t.Join());
-        var latency = Legitimate(backend.Port, server.Port);
+        var latency = Legitimate(backendPort, server.Port);
         var result = SoakReport.Print("soak-chat", server, inputs, latency);
         server.Dispose();
-        backend.Dispose();
-        Directory.Delete(folder, true);
+        ownBackend?.Dispose();
+        SoakReport.RemoveScratch(folder);
         return result;
     }
 

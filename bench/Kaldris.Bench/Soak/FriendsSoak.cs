@@ -15,16 +15,17 @@ internal static class FriendsSoak
 {
     private const int Idle = 1000;
 
-    public static int Run(TimeSpan time)
+    public static int Run(TimeSpan time, SoakTarget? target)
     {
         var folder = SoakReport.ScratchFolder("soak-friends");
-        using var backend = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
-        backend.WaitForTcp();
-        using var server = new ServerProcess("friends", ServerProcess.FreeTcpPort(), "--data", folder, "--backend", "http://127.0.0.1:" + backend.Port + "/api");
-        server.WaitForTcp();
+        using ServerProcess? ownBackend = target is null ? new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder) : null;
+        ownBackend?.WaitForTcp();
+        var backendPort = ownBackend?.Port ?? target!.RequireBackend();
+        using ISoakServer server = target?.Attach("friends") ?? new ServerProcess("friends", ServerProcess.FreeTcpPort(), "--data", folder, "--backend", "http://127.0.0.1:" + backendPort + "/api");
+        (server as ServerProcess)?.WaitForTcp();
 
         // A first player warms both processes up, so the figure after the attack is the server's, not the first call's.
-        Legitimate(backend.Port, server.Port);
+        Legitimate(backendPort, server.Port);
         long inputs = 0;
         var idle = new List<Socket>();
         for (var i = 0; i < Idle; i++)
@@ -53,11 +54,11 @@ internal static class FriendsSoak
             socket.Dispose();
         }
 
-        var latency = Legitimate(backend.Port, server.Port);
+        var latency = Legitimate(backendPort, server.Port);
         var result = SoakReport.Print("soak-friends", server, inputs, latency, closed + " of " + Idle + " idle connections closed by the server");
         server.Dispose();
-        backend.Dispose();
-        Directory.Delete(folder, true);
+        ownBackend?.Dispose();
+        SoakReport.RemoveScratch(folder);
         return result;
     }
 

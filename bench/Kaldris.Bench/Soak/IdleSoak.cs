@@ -18,18 +18,20 @@ internal static class IdleSoak
     private const int Idle = 5000;
     private const int PerAddress = 25;
 
-    public static int Run(string verb, TimeSpan time)
+    public static int Run(string verb, TimeSpan time, SoakTarget? target)
     {
         var friends = verb == "soak-friends-idle";
+        var name = friends ? "friends" : "matchmaker";
         var folder = SoakReport.ScratchFolder(verb);
-        using var backend = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
-        backend.WaitForTcp();
-        var backendUrl = "http://127.0.0.1:" + backend.Port + "/api";
-        using var server = friends
-            ? new ServerProcess("friends", ServerProcess.FreeTcpPort(), "--data", folder, "--backend", backendUrl)
-            : new ServerProcess("matchmaker", ServerProcess.FreeTcpPort(), "--backend", backendUrl);
-        server.WaitForTcp();
-        Func<double> legitimate = friends ? () => SignIn(backend.Port, server.Port) : () => Register(backend.Port, server.Port);
+        using ServerProcess? backend = target is null ? new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder) : null;
+        backend?.WaitForTcp();
+        var backendPort = backend?.Port ?? target!.RequireBackend();
+        var backendUrl = "http://127.0.0.1:" + backendPort + "/api";
+        using ISoakServer server = target?.Attach(name) ?? (friends
+            ? new ServerProcess(name, ServerProcess.FreeTcpPort(), "--data", folder, "--backend", backendUrl)
+            : new ServerProcess(name, ServerProcess.FreeTcpPort(), "--backend", backendUrl));
+        (server as ServerProcess)?.WaitForTcp();
+        Func<double> legitimate = friends ? () => SignIn(backendPort, server.Port) : () => Register(backendPort, server.Port);
 
         // A first player warms both processes up, so the figures are the server's under attack, not a first call's.
         legitimate();
@@ -57,8 +59,8 @@ internal static class IdleSoak
             "{0:N0} idle connections opened ({1:N0} held at the end), a legitimate player {2} times: median {3:F1} ms",
             opened, held, served.Count, served.Count == 0 ? double.NaN : served.Order().ElementAt(served.Count / 2)));
         server.Dispose();
-        backend.Dispose();
-        Directory.Delete(folder, true);
+        backend?.Dispose();
+        SoakReport.RemoveScratch(folder);
         return result;
     }
 

@@ -9,7 +9,7 @@ namespace Kaldris.Bench.Soak;
 /// One of our servers started as its own process on loopback, as the README starts it, for a soak: its output is
 /// counted (not kept), its peak resident memory read from the system at the end, and it is stopped by closing its input.
 /// </summary>
-internal sealed class ServerProcess : IDisposable
+internal sealed class ServerProcess : ISoakServer
 {
     private readonly Process _process;
     private long _lines;
@@ -32,7 +32,7 @@ internal sealed class ServerProcess : IDisposable
     public bool Alive => !_process.HasExited;
 
     /// <summary>Lines the server wrote: a flood must not become a flood of log lines.</summary>
-    public long LogLines => Interlocked.Read(ref _lines);
+    public long? LogLines => Interlocked.Read(ref _lines);
 
     /// <summary>The most resident memory the process held, in MB (the system's high-water mark, or the highest sample).</summary>
     public double PeakMegabytes

@@ -20,11 +20,11 @@ internal static class SlowHeaderSoak
     private static readonly byte[] RequestLine = Encoding.ASCII.GetBytes("POST /api/InitRequest HTTP/1.1\r\nHost: 127.0.0.1\r\n");
     private static readonly byte[] HeaderLine = Encoding.ASCII.GetBytes("X-Slow: 1\r\n");
 
-    public static int Run(TimeSpan time, int connections)
+    public static int Run(TimeSpan time, int connections, SoakTarget? target)
     {
         var folder = SoakReport.ScratchFolder("soak-slow-headers");
-        using var server = new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
-        server.WaitForTcp();
+        using ISoakServer server = target?.Attach("backend") ?? new ServerProcess("backend", ServerProcess.FreeTcpPort(), "--data", folder);
+        (server as ServerProcess)?.WaitForTcp();
         using var client = new SoakBackendClient(server.Port);
 
         // A first call warms both processes up, so the figures are the server's under attack, not a first call's.
@@ -92,7 +92,7 @@ internal static class SlowHeaderSoak
         }
 
         server.Dispose();
-        Directory.Delete(folder, true);
+        SoakReport.RemoveScratch(folder);
         return result;
     }
 
