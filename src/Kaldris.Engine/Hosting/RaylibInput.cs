@@ -13,22 +13,34 @@ internal static class RaylibInput
 
     public static void Poll(InputState input)
     {
+        var controlBefore = input.ControlHeld;
+        var altBefore = input.GetKey(Key.LeftAlt);
         foreach (var (key, raylib) in Keys) input.SetKeyState(key, Raylib.IsKeyDown(raylib));
 
         // Raylib's queue holds every press since the last frame, so all of them count, however quick: a key
         // pressed and let go between two frames is up in both, and becomes a one-frame tap besides.
+        var presses = new List<Key>();
         var tapped = new HashSet<Key>();
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if (!ByRaylib.TryGetValue((KeyboardKey)code, out var key)) continue;
-            input.InjectKeyPress(key);
+            presses.Add(key);
             if (!Raylib.IsKeyDown((KeyboardKey)code) && tapped.Add(key)) input.InjectCountedTap(key);
         }
 
+        var characters = new List<char>();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) characters.AddRange(char.ConvertFromUtf32(c));
+        foreach (var entry in TypingOrder.Merge(presses, characters, controlBefore, altBefore))
+        {
+            if (entry.IsCharacter) input.InjectText(entry.Character.ToString());
+            else input.InjectKeyPress(entry.Key, entry.Control);
+        }
+
         // The system's repeats of a held key never enter that queue.
+        var controlNow = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         foreach (var (key, raylib) in Keys)
         {
-            if (Raylib.IsKeyPressedRepeat(raylib)) input.InjectKeyPress(key);
+            if (Raylib.IsKeyPressedRepeat(raylib)) input.InjectKeyPress(key, controlNow);
         }
 
         input.InjectMouse(Raylib.GetMousePosition());
@@ -37,8 +49,6 @@ internal static class RaylibInput
         input.SetMouseButtonState(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.InjectWheel(wheel);
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            input.InjectText(char.ConvertFromUtf32(c));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

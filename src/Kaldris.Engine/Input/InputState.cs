@@ -16,14 +16,14 @@ public sealed class InputState
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _previousKeys = new bool[KeyCount];
     private readonly List<(int Key, bool Down)> _queuedKeys = [];
-    private readonly List<Key> _rawPresses = [];
+    private readonly List<(InputEvent Event, bool ControlKnown)> _rawEvents = [];
+    private readonly List<InputEvent> _events = [];
     private readonly List<Key> _presses = [];
     private readonly HashSet<int> _countedDowns = [];
     private readonly bool[] _rawButtons = new bool[MouseButtons];
     private readonly bool[] _buttons = new bool[MouseButtons];
     private readonly bool[] _previousButtons = new bool[MouseButtons];
     private readonly List<(int Button, bool Down)> _queuedButtons = [];
-    private readonly List<char> _rawText = [];
     private readonly List<char> _text = [];
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<string, float> _axes = [];
@@ -63,6 +63,12 @@ public sealed class InputState
     /// included: a text field edits once per entry, so quick or repeated presses between two frames all count.
     /// </summary>
     public IReadOnlyList<Key> KeyPresses => _presses;
+
+    /// <summary>
+    /// This frame's key presses and typed characters in one list, in the order they came: a text field that takes
+    /// Ctrl+A after some letters selects them too.
+    /// </summary>
+    public IReadOnlyList<InputEvent> Events => _events;
 
     /// <summary>Whether either Control key is held.</summary>
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
@@ -129,7 +135,10 @@ public sealed class InputState
     /// Adds one press of a key to the next frame's presses without changing whether it is held: a repeat of a
     /// held key, or one of several presses that came between two frames.
     /// </summary>
-    public void InjectKeyPress(Key key) => _rawPresses.Add(key);
+    public void InjectKeyPress(Key key) => _rawEvents.Add((InputEvent.Pressed(key, false), false));
+
+    /// <summary>A host's press of a key that knows whether Control was held for it, in its place among the typing.</summary>
+    internal void InjectKeyPress(Key key, bool control) => _rawEvents.Add((InputEvent.Pressed(key, control), true));
 
     /// <summary>
     /// A host's tap of a key whose press it has already added: down for one frame like <see cref="InjectKeyTap"/>,
@@ -167,7 +176,10 @@ public sealed class InputState
     public void InjectWheel(float delta) => _rawWheel += delta;
 
     /// <summary>Adds typed characters for the next frame.</summary>
-    public void InjectText(string text) => _rawText.AddRange(text);
+    public void InjectText(string text)
+    {
+        foreach (var c in text) _rawEvents.Add((InputEvent.Typed(c), true));
+    }
 
     /// <summary>Turns the raw state into this frame's state; called by the frame loop.</summary>
     internal void BeginFrame()
@@ -175,22 +187,34 @@ public sealed class InputState
         _backTaken = false;
         Array.Copy(_keys, _previousKeys, KeyCount);
         Array.Copy(_buttons, _previousButtons, MouseButtons);
-        _presses.Clear();
-        _presses.AddRange(_rawPresses);
-        _rawPresses.Clear();
-        ApplyQueued(_queuedKeys, _rawKeys, _countedDowns, _presses);
+        var queuedDowns = new List<Key>();
+        ApplyQueued(_queuedKeys, _rawKeys, _countedDowns, queuedDowns);
         ApplyQueued(_queuedButtons, _rawButtons, null, null);
         Array.Copy(_rawKeys, _keys, KeyCount);
         Array.Copy(_rawButtons, _buttons, MouseButtons);
+        TakeEvents(queuedDowns);
 
         _previousMouse = MousePosition;
         MousePosition = _rawMouse;
         MouseWheel = _rawWheel;
         _rawWheel = 0;
-        _text.Clear();
-        _text.AddRange(_rawText);
-        _rawText.Clear();
         BuildTouches();
+    }
+
+    // A press injected without knowing Control's state takes this frame's; keys set down through the queue come last.
+    private void TakeEvents(List<Key> queuedDowns)
+    {
+        _events.Clear();
+        foreach (var (entry, controlKnown) in _rawEvents) _events.Add(controlKnown ? entry : entry with { Control = ControlHeld });
+        _rawEvents.Clear();
+        foreach (var key in queuedDowns) _events.Add(InputEvent.Pressed(key, ControlHeld));
+        _presses.Clear();
+        _text.Clear();
+        foreach (var entry in _events)
+        {
+            if (entry.IsCharacter) _text.Add(entry.Character);
+            else _presses.Add(entry.Key);
+        }
     }
 
     // A press and its release injected together must both be seen, one frame each: only the first change of each

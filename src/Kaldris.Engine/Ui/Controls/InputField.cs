@@ -141,8 +141,11 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             Events.SetSelected(null);
             return;
         }
-        foreach (var key in input.KeyPresses) Edit(key, input.ControlHeld);
-        if (!ReadOnly) foreach (char c in input.TextInput) Insert(c);
+        foreach (var entry in input.Events)
+        {
+            if (!entry.IsCharacter) Edit(entry.Key, entry.Control);
+            else if (!ReadOnly) Insert(entry.Character);
+        }
         eventData.Use();
     }
 

@@ -219,15 +219,12 @@ public sealed class ImmediateGui
     private string Edit(string text)
     {
         var input = _world.Input;
-        foreach (var key in input.KeyPresses)
+        foreach (var entry in input.Events)
         {
-            if (key == Key.Backspace && text.Length > 0)
+            if (!entry.IsCharacter && entry.Key == Key.Backspace && text.Length > 0)
                 text = text[..^1];
-        }
-        foreach (var c in input.TextInput)
-        {
-            if (!char.IsControl(c))
-                text += c;
+            else if (entry.IsCharacter && !char.IsControl(entry.Character))
+                text += entry.Character;
         }
 
         return text;

@@ -83,6 +83,26 @@ public sealed class InputFieldTypingTests : IDisposable
         Assert.False(field.HasSelectedText);
     }
 
+    // The fault: "Wrongname" typed and Ctrl+A pressed in one frame selected before the letters landed, so the
+    // next letters replaced only what had been there before.
+    [Theory]
+    [InlineData(true, "Player140Wrong", "Player140Wrong")]
+    [InlineData(false, "Wrong", "")]
+    public void Typing_and_ctrl_a_in_one_frame_act_in_the_order_they_came(bool typedFirst, string text, string selected)
+    {
+        var field = FocusedField("Player140");
+        _scene.Game.Input.InjectKey(Key.LeftControl, true);
+        _scene.Game.Step();
+
+        if (typedFirst) _scene.Game.Input.InjectText("Wrong");
+        _scene.Game.Input.InjectKeyPress(Key.A);
+        if (!typedFirst) _scene.Game.Input.InjectText("Wrong");
+        _scene.Game.Step();
+
+        Assert.Equal(text, field.Text);
+        Assert.Equal(selected, field.SelectedText);
+    }
+
     [Theory]
     [InlineData(Key.Backspace, "")]
     [InlineData(Key.Delete, "")]
