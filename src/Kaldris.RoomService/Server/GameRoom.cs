@@ -29,10 +29,10 @@ internal sealed class GameRoom : IPluginRoom
     /// A room made by <paramref name="creatorUserId"/>. Time-to-live periods longer than the settings allow, or kept
     /// for ever (−1), are held to the settings' longest.
     /// </summary>
-    public GameRoom(string name, string creatorUserId, RoomOptions options, IRoomPlugin? plugin, RoomServerSettings settings, System.Diagnostics.Stopwatch streamClock)
+    public GameRoom(string name, string creatorUserId, RoomOptions options, IRoomPlugin? plugin, RoomServerSettings settings)
     {
         Settings = settings;
-        _streams = new StreamRelay(settings.StreamIntervalMs, streamClock);
+        _streams = new StreamRelay(settings.StreamIntervalMs, settings.TransportClock);
         Name = name;
         CreatorUserId = creatorUserId;
         MaxPlayers = Math.Max(0, options.MaxPlayers);

@@ -14,9 +14,6 @@ internal sealed class RoomHost(RoomServerSettings settings)
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
     private readonly List<GameRoom> _closing = [];
 
-    // The machine's clock, on which every room paces its streams.
-    private readonly System.Diagnostics.Stopwatch _streamClock = System.Diagnostics.Stopwatch.StartNew();
-
     public IRoomClock Clock => settings.Clock;
 
     public int RoomCount => _rooms.Count;
@@ -88,7 +85,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
     {
         long? next = null;
         var now = settings.Clock.Milliseconds;
-        var streamNow = _streamClock.ElapsedMilliseconds;
+        var streamNow = settings.TransportClock.Milliseconds;
         foreach (var room in _rooms.Values)
         {
             if (room.IsDue(now, streamNow) && room.Tick())
@@ -301,7 +298,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
             return;
         }
 
-        var room = new GameRoom(name, session.UserId, options, plugin, settings, _streamClock);
+        var room = new GameRoom(name, session.UserId, options, plugin, settings);
         _rooms[name] = room;
         settings.Log("The room " + name + " is made with the plug-in " + (options.Plugins is [var made, ..] ? made : "none") + " on seed " + seed + ".");
         room.Created();

@@ -9,10 +9,10 @@ namespace Kaldris.RoomService.Server;
 /// wait costs the readers nothing they cannot correct for.
 /// </summary>
 /// <remarks>
-/// It paces itself on the machine's clock (<paramref name="clock"/>, which every room of a server shares), not the
-/// room's: the room's clock may be a test's, standing still.
+/// It paces itself on the machine's clock (<paramref name="clock"/>, the transport's, which every room of a server
+/// shares), not the room's: the room's clock may be a test's, standing still.
 /// </remarks>
-internal sealed class StreamRelay(int intervalMs, System.Diagnostics.Stopwatch clock)
+internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
 {
     private readonly Dictionary<int, Update> _latest = [];
     private readonly List<Update> _pending = [];
@@ -25,7 +25,7 @@ internal sealed class StreamRelay(int intervalMs, System.Diagnostics.Stopwatch c
     /// <summary>Keeps an update until the next send.</summary>
     public void Accept(int sender, double sentAt, int viewId, ArraySegment<byte> payload)
     {
-        var now = clock.ElapsedMilliseconds;
+        var now = clock.Milliseconds;
         if (_pending.Count == 0)
         {
             _nextSend = Math.Max(_nextSend, now);
@@ -48,7 +48,7 @@ internal sealed class StreamRelay(int intervalMs, System.Diagnostics.Stopwatch c
 
     public void SendDue(GameRoom room)
     {
-        var now = clock.ElapsedMilliseconds;
+        var now = clock.Milliseconds;
         if (_pending.Count == 0 || now < _nextSend)
         {
             return;
@@ -99,7 +99,10 @@ internal sealed class StreamRelay(int intervalMs, System.Diagnostics.Stopwatch c
         }
 
         _pending.Clear();
-        _nextSend = now + intervalMs;
+        // A send the server's pass reached late keeps the cadence, so that the room passes its streams on ten times a
+        // second however busy the server is: counted from the late send, every lateness lengthened the interval and
+        // the readers saw fewer updates. One a whole interval behind starts afresh rather than sending twice at once.
+        _nextSend = _nextSend + intervalMs > now ? _nextSend + intervalMs : now + intervalMs;
     }
 
     /// <summary>The newest update of one view, in a buffer kept for the view so that streaming allocates nothing.</summary>
