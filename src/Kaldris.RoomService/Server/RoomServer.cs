@@ -32,7 +32,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly NetDataWriter _pingAnswer = new();
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
-    private readonly FragmentCloser _closer;
+    private readonly TransportUpkeep _upkeep;
     private readonly List<PeerLink> _toFlush = [];
     private TransportSockets? _sockets;
     private Thread? _loop;
@@ -46,7 +46,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _settings = settings ?? new RoomServerSettings();
         _host = new RoomHost(_settings);
         _fragments = new FragmentBudget(_settings.Fragments, () => _settings.Clock.Milliseconds);
-        _closer = new FragmentCloser(_fragments, _settings);
         _manager = new NetManager(this, _fragments)
         {
             MaxFragmentsCount = (ushort)Math.Min(ushort.MaxValue, _settings.Fragments.MaxParts),
@@ -56,6 +55,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             UpdateTime = _settings.TransportUpdateMs,
             PingInterval = _settings.PingIntervalMs,
         };
+        _upkeep = new TransportUpkeep(_manager, new FragmentCloser(_fragments, _settings), _settings);
         if (_settings.SessionCheck is { } check)
         {
             _sessionChecks = new SessionChecks(check, _settings.Log, Wake);
@@ -116,8 +116,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _sockets = TransportSockets.Of(_manager, v4);
         _running = true;
         // The transport's time counts from here, not from when the loop's thread first runs.
-        var startedAt = _settings.TransportClock.Milliseconds;
-        _loop = new Thread(() => Serve(startedAt)) { IsBackground = true, Name = "RoomServer" };
+        _upkeep.Start(_settings.TransportClock.Milliseconds);
+        _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
         _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
     }
@@ -323,13 +323,12 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>
     /// Receives what came in, ticks the rooms, sends, then sleeps until the next packet or the next thing due.
     /// </summary>
-    private void Serve(long startedAt)
+    private void Serve()
     {
         TransportLog.UseOnThisThread(_transportLog);
-        var lastUpdate = startedAt;
         while (_running)
         {
-            var waitMs = Pass(ref lastUpdate);
+            var waitMs = Pass();
 
             // The receive may have swallowed the wake-up of a stop: look again before sleeping.
             if (_running)
@@ -341,42 +340,25 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     /// <summary>
     /// One pass of the loop, apart from it so that the runtime can optimise it like any method: what a message or a
-    /// tick sent goes out in the same pass; the transport's housekeeping (resends, keep-alive, time-outs) runs every
-    /// <see cref="RoomServerSettings.TransportUpdateMs"/> while a reliable message waits for its acknowledgement,
-    /// else every <see cref="RoomServerSettings.QuietTransportUpdateMs"/>. Returns how long the loop may sleep.
+    /// tick sent goes out in the same pass, and the transport's upkeep runs when due. Returns how long the loop may
+    /// sleep.
     /// </summary>
-    private int Pass(ref long lastUpdate)
+    private int Pass()
     {
         lock (_gate)
         {
-            // Housekeeping that fell due while the loop slept runs before the receive: the transport counts the time
-            // since its last update against every connection it holds, so a connection accepted first would be
-            // charged the whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
-            var now = _settings.TransportClock.Milliseconds;
-            if (now >= lastUpdate + HousekeepingMs)
-            {
-                Update(ref lastUpdate, now);
-            }
-
+            // Upkeep that fell due while the loop slept runs before the receive: the transport counts the time since
+            // its last update against every connection it holds, so a connection accepted first would be charged the
+            // whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
+            _upkeep.RunDue(_settings.TransportClock.Milliseconds, _links, _unacknowledged > 0);
             _sessionChecks?.TakeAnswers(SessionAnswered);
             _sockets!.Receive();
             var next = _host.Tick();
-            now = _settings.TransportClock.Milliseconds;
-            if (now >= lastUpdate + HousekeepingMs)
-            {
-                Update(ref lastUpdate, now);
-            }
-
+            var now = _settings.TransportClock.Milliseconds;
+            _upkeep.RunDue(now, _links, _unacknowledged > 0);
             Flush();
-            return WaitFor(next, lastUpdate + HousekeepingMs - now);
+            return WaitFor(next, _upkeep.DueIn(now, _unacknowledged > 0));
         }
-    }
-
-    private void Update(ref long lastUpdate, long now)
-    {
-        _manager.ManualUpdate(now - lastUpdate);
-        lastUpdate = now;
-        _closer.CloseStale(_links);
     }
 
     // What this pass sent goes out at its end, to the clients it went to alone: the transport's update of every
@@ -391,11 +373,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
         _toFlush.Clear();
     }
-
-    // The transport charges the time since its last update to every connection at once, so a connection may count
-    // up to one period, and the loop's lateness, more silent than it was: a tenth of the disconnect time-out at most
-    // keeps that from dropping a client that spoke in time.
-    private int HousekeepingMs => Math.Min(_unacknowledged > 0 ? _settings.TransportUpdateMs : _settings.QuietTransportUpdateMs, Math.Max(1, _settings.DisconnectTimeoutMs / 10));
 
     /// <summary>
     /// How long the loop may sleep: until the rooms' next due time, and no longer than the transport's housekeeping

@@ -35,15 +35,15 @@ public sealed class RoomServerSettings
     public int StreamIntervalMs { get; init; } = 100;
 
     /// <summary>
-    /// Milliseconds between the transport's own updates (resends, keep-alive, time-outs) while a reliable message
-    /// waits for its acknowledgement. Whatever the server sends, and the acknowledgement of whatever reliable it
-    /// receives, is pushed out at once, so this bounds only the housekeeping; a longer period costs less.
+    /// Milliseconds between looks at the resends of the connections whose reliable messages wait for their
+    /// acknowledgement. Whatever the server sends, and the acknowledgement of whatever reliable it receives, is
+    /// pushed out at once, so this bounds only the resends; a longer period costs less.
     /// </summary>
     public int TransportUpdateMs { get; init; } = 50;
 
     /// <summary>
-    /// Milliseconds between the transport's own updates while nothing waits for an acknowledgement: only pings
-    /// and time-outs are left to it then.
+    /// Milliseconds between the transport's own updates of every connection: keep-alive, time-outs and what the
+    /// fragment budget closes.
     /// </summary>
     public int QuietTransportUpdateMs { get; init; } = 250;
 

@@ -1,0 +1,60 @@
+using LiteNetLib;
+
+namespace Kaldris.RoomService.Server;
+
+/// <summary>
+/// The transport's own upkeep on a server that drives it by hand: its update of every connection (keep-alive,
+/// time-outs, what the fragment budget closes) at the quiet period, and in between, while reliable messages wait
+/// for their acknowledgements, the resends of the connections that owe one alone.
+/// </summary>
+/// <remarks>
+/// A server of thousands of clients in match rooms has some reliable message unacknowledged almost always, and
+/// the update of every connection at the resend period cost more than the rooms' own work. The transport times its
+/// resends on the machine's clock, not on what an update is told has passed, so a connection's own update with no
+/// time passed resends what is due.
+/// </remarks>
+internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser closer, RoomServerSettings settings)
+{
+    private long _lastUpdate;
+    private long _lastResend;
+
+    // The transport charges the time since its last update to every connection at once, so a connection may count
+    // up to one period, and the loop's lateness, more silent than it was: a tenth of the disconnect time-out at most
+    // keeps that from dropping a client that spoke in time.
+    private int UpdateMs => Math.Min(settings.QuietTransportUpdateMs, Math.Max(1, settings.DisconnectTimeoutMs / 10));
+
+    private int ResendMs => Math.Min(settings.TransportUpdateMs, UpdateMs);
+
+    /// <summary>Counts the transport's time from <paramref name="now"/> (milliseconds on the transport's clock).</summary>
+    public void Start(long now) => (_lastUpdate, _lastResend) = (now, now);
+
+    /// <summary>Runs what is due now: the update of every connection, or the resends of those that wait for an acknowledgement.</summary>
+    public void RunDue(long now, Dictionary<NetPeer, PeerLink> links, bool unacknowledged)
+    {
+        if (now >= _lastUpdate + UpdateMs)
+        {
+            manager.ManualUpdate(now - _lastUpdate);
+            (_lastUpdate, _lastResend) = (now, now);
+            closer.CloseStale(links);
+            return;
+        }
+
+        if (!unacknowledged || now < _lastResend + ResendMs)
+        {
+            return;
+        }
+
+        _lastResend = now;
+        foreach (var link in links.Values)
+        {
+            if (link.Unacknowledged > 0)
+            {
+                TransportSockets.Flush(link.Peer);
+            }
+        }
+    }
+
+    /// <summary>Milliseconds from <paramref name="now"/> until something of the upkeep is due.</summary>
+    public long DueIn(long now, bool unacknowledged) =>
+        Math.Min(_lastUpdate + UpdateMs, unacknowledged ? _lastResend + ResendMs : long.MaxValue) - now;
+}
