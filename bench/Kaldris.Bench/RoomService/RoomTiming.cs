@@ -20,7 +20,9 @@ public static class RoomTiming
     private const int Seconds = 20;
 
     // Long enough for the runtime to finish compiling the server's paths at their final tier, which otherwise
-    // lands in the figure: a server runs for hours.
+    // lands in the figure: a server runs for hours. The events go at the faster pace meanwhile: at one a second their
+    // path had not been called often enough to be compiled again at its final tier until the faster part, whose
+    // figure then held the compiler's work of a few tens of milliseconds.
     private const int WarmUpSeconds = 30;
 
     /// <summary>Serves rooms with the stamping plug-in on the port until the parent closes standard input.</summary>
@@ -52,7 +54,7 @@ public static class RoomTiming
     public static int Run()
     {
         using var child = StartServer(out var port);
-        Command(child, "events 1000");
+        Command(child, "events 100");
         var clients = new List<(RoomClient Client, List<long> Delays, BenchCar Car)>();
         for (var i = 0; i < Clients; i++)
         {
@@ -91,6 +93,7 @@ public static class RoomTiming
 
         var all = clients.Select(c => c.Client).ToList();
         Play(all, TimeSpan.FromSeconds(WarmUpSeconds), staggered: true);
+        Command(child, "events 1000");
         Measure(child, all, remotes, "events 10 once a second");
 
         Command(child, "events 100");
