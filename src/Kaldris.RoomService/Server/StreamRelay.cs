@@ -14,9 +14,12 @@ namespace Kaldris.RoomService.Server;
 /// </remarks>
 internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
 {
+    private static readonly Comparison<Update> BySender = (a, b) => a.Sender.CompareTo(b.Sender);
     private readonly Dictionary<int, Update> _latest = [];
     private readonly List<Update> _pending = [];
     private readonly NetDataWriter _message = new(true, 512);
+    private readonly NetDataWriter _body = new(true, 512);
+    private readonly List<int> _starts = [];
     private long _nextSend;
 
     /// <summary>When, on the machine's clock in milliseconds, the pending updates go out; <see cref="long.MaxValue"/> while none wait.</summary>
@@ -54,43 +57,28 @@ internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
             return;
         }
 
-        foreach (var actor in room.ActorList)
+        WriteBody();
+        var actors = room.ActorList;
+        for (var i = 0; i < actors.Count; i++)
         {
-            if (!actor.IsActive)
+            if (actors[i].Session is not { } session)
+            {
+                continue;
+            }
+
+            var (first, end) = RunOf(actors[i].Number);
+            var count = _pending.Count - (end - first);
+            if (count == 0)
             {
                 continue;
             }
 
             _message.Reset();
             _message.Put((byte)ServerOp.Streams);
-            var countAt = _message.Length;
-            _message.Put(0);
-            var count = 0;
-            foreach (var update in _pending)
-            {
-                if (update.Sender == actor.Number)
-                {
-                    continue;
-                }
-
-                _message.Put(update.ViewId);
-                _message.Put(update.Sender);
-                _message.Put(update.SentAt);
-                _message.Put(update.Length);
-                _message.Put(update.Payload, 0, update.Length);
-                count++;
-            }
-
-            if (count == 0)
-            {
-                continue;
-            }
-
-            var end = _message.Length;
-            _message.SetPosition(countAt);
             _message.Put(count);
-            _message.SetPosition(end);
-            actor.Session?.Link.Send(_message, Delivery.Sequenced);
+            _message.Put(_body.Data, 0, _starts[first]);
+            _message.Put(_body.Data, _starts[end], _body.Length - _starts[end]);
+            session.Link.Send(_message, Delivery.Sequenced);
         }
 
         foreach (var update in _pending)
@@ -103,6 +91,46 @@ internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
         // second however busy the server is: counted from the late send, every lateness lengthened the interval and
         // the readers saw fewer updates. One a whole interval behind starts afresh rather than sending twice at once.
         _nextSend = _nextSend + intervalMs > now ? _nextSend + intervalMs : now + intervalMs;
+    }
+
+    /// <summary>
+    /// Writes each pending update once, in the order of its sender, so that what every receiver is sent is the whole
+    /// less the run of its own: two copies of shared bytes instead of every update written again for each receiver.
+    /// </summary>
+    private void WriteBody()
+    {
+        _pending.Sort(BySender);
+        _body.Reset();
+        _starts.Clear();
+        foreach (var update in _pending)
+        {
+            _starts.Add(_body.Length);
+            _body.Put(update.ViewId);
+            _body.Put(update.Sender);
+            _body.Put(update.SentAt);
+            _body.Put(update.Length);
+            _body.Put(update.Payload, 0, update.Length);
+        }
+
+        _starts.Add(_body.Length);
+    }
+
+    // The pending updates that the actor sent: none, or one run of them, as the body is in the order of senders.
+    private (int First, int End) RunOf(int actor)
+    {
+        var first = 0;
+        while (first < _pending.Count && _pending[first].Sender != actor)
+        {
+            first++;
+        }
+
+        var end = first;
+        while (end < _pending.Count && _pending[end].Sender == actor)
+        {
+            end++;
+        }
+
+        return (first, end);
     }
 
     /// <summary>The newest update of one view, in a buffer kept for the view so that streaming allocates nothing.</summary>

@@ -20,7 +20,7 @@ public sealed class StreamCadenceTests
         Receive(_driver, Message(ClientOp.CreateRoom, w =>
         {
             w.PutNullable("cadence");
-            w.PutOptions(new RoomOptions { MaxPlayers = 2 });
+            w.PutOptions(new RoomOptions { MaxPlayers = 3 });
         }));
         _host.Connected(_reader, "reader");
         Receive(_reader, Message(ClientOp.JoinRoom, w => w.Put("cadence")));
@@ -71,11 +71,27 @@ public sealed class StreamCadenceTests
         Assert.Equal(3, _reader.Streams);
     }
 
-    private static byte[] Stream(int n) => Message(ClientOp.Streams, w =>
+    [Fact]
+    public void Each_actor_is_sent_every_other_actors_update_and_not_its_own()
+    {
+        var third = new Link();
+        _host.Connected(third, "third");
+        Receive(third, Message(ClientOp.JoinRoom, w => w.Put("cadence")));
+        Receive(third, Stream(3, 3001));
+        Receive(_driver, Stream(1));
+        Receive(_reader, Stream(2, 2001));
+        _host.Tick();
+
+        Assert.Equal([(2001, 2, 2.0, 2), (3001, 3, 3.0, 3)], _driver.LastUpdates);
+        Assert.Equal([(1001, 1, 1.0, 1), (3001, 3, 3.0, 3)], _reader.LastUpdates);
+        Assert.Equal([(1001, 1, 1.0, 1), (2001, 2, 2.0, 2)], third.LastUpdates);
+    }
+
+    private static byte[] Stream(int n, int viewId = 1001) => Message(ClientOp.Streams, w =>
     {
         w.Put((double)n);
         w.Put(1);
-        w.Put(1001);
+        w.Put(viewId);
         w.Put(1);
         w.Put((byte)n);
     });
@@ -99,7 +115,25 @@ public sealed class StreamCadenceTests
     {
         public int Streams { get; private set; }
 
-        public void Send(NetDataWriter message, Delivery delivery) => Streams += message.Data[0] == (byte)ServerOp.Streams ? 1 : 0;
+        /// <summary>The updates of the last streams sent here: view, sender, time stamp and the payload's one byte.</summary>
+        public List<(int View, int Sender, double SentAt, byte Payload)> LastUpdates { get; } = [];
+
+        public void Send(NetDataWriter message, Delivery delivery)
+        {
+            var reader = new NetDataReader(message.CopyData());
+            if (reader.GetByte() != (byte)ServerOp.Streams)
+            {
+                return;
+            }
+
+            Streams++;
+            LastUpdates.Clear();
+            for (var count = reader.GetInt(); count > 0; count--)
+            {
+                var update = (reader.GetInt(), reader.GetInt(), reader.GetDouble(), 0);
+                LastUpdates.Add((update.Item1, update.Item2, update.Item3, reader.GetBytesSegment(reader.GetInt())[0]));
+            }
+        }
 
         public void Close()
         {
