@@ -23,6 +23,10 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     private static readonly byte[] PingBytes = WrittenText(PingText);
 
+    // Messages in one pass from which the server counts as busy, and how long a busy server lets arrivals gather.
+    private const int BusyPassMessages = 32;
+    private const int GatherMs = 1;
+
     private readonly Lock _gate = new();
     private readonly RoomServerSettings _settings;
     private readonly RoomHost _host;
@@ -34,11 +38,13 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly FragmentBudget _fragments;
     private readonly TransportUpkeep _upkeep;
     private readonly List<PeerLink> _toFlush = [];
+    private readonly ManualResetEventSlim _stopping = new(false, 0);
     private TransportSockets? _sockets;
     private Thread? _loop;
     private TransportLog? _transportLog;
     private volatile bool _running;
     private int _unacknowledged;
+    private int _receivedThisPass;
 
     /// <summary>Makes a server; it listens once started.</summary>
     public RoomServer(RoomServerSettings? settings = null)
@@ -155,11 +161,13 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
         _running = false;
         TransportLog.Remove(_transportLog!);
+        _stopping.Set();
         _sockets?.Wake(Port);
         _loop.Join();
         _loop = null;
         _manager.Stop();
         _sockets?.Dispose();
+        _stopping.Dispose();
     }
 
     void INetEventListener.OnConnectionRequest(ConnectionRequest request)
@@ -249,6 +257,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
     {
+        _receivedThisPass++;
         if (_links.TryGetValue(peer, out var link))
         {
             _host.Received(link, reader);
@@ -330,6 +339,14 @@ public sealed class RoomServer : INetEventListener, IDisposable
         {
             var waitMs = Pass();
 
+            // A pass that had a crowd's messages to handle is followed by a short pause, so that the next one takes
+            // what came meanwhile in one go: a pass for every few packets costs its look at every room, and the
+            // system calls around its receive, thousands of times a second. A quiet server answers at once.
+            if (_running && _receivedThisPass >= BusyPassMessages)
+            {
+                _stopping.Wait(Math.Clamp(waitMs, 0, GatherMs));
+            }
+
             // The receive may have swallowed the wake-up of a stop: look again before sleeping.
             if (_running)
             {
@@ -352,6 +369,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             // whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
             _upkeep.RunDue(_settings.TransportClock.Milliseconds, _links, _unacknowledged > 0);
             _sessionChecks?.TakeAnswers(SessionAnswered);
+            _receivedThisPass = 0;
             _sockets!.Receive();
             var next = _host.Tick();
             var now = _settings.TransportClock.Milliseconds;
