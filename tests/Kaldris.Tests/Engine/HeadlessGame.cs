@@ -127,6 +127,26 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>
+    /// Runs the step once, then again each time something arrives, until the condition holds; fails naming what it
+    /// waited for when nothing that makes it hold has come within the timeout of real time. For peers whose answer
+    /// the step only has to take in: the step's own time never moves the condition on here.
+    /// </summary>
+    public static void ServeUntil(Func<bool> condition, Action step, ArrivalSignal arrivals, string what, TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? Patience;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            step();
+            var left = limit - watch.Elapsed;
+            if (!condition() && (left <= TimeSpan.Zero || !arrivals.Wait(left)))
+            {
+                Assert.Fail($"Waited {limit.TotalSeconds:0.#} s in vain for {what}.");
+            }
+        }
+    }
+
+    /// <summary>
     /// Reads with this game current, for a test that drives two games: what the game keeps under a static name
     /// belongs to the game, and outside a frame the current game is the one started last.
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Friends;
 using Kaldris.SharedLogic.ServerShared;
 using MessagePack;
@@ -27,16 +28,28 @@ public sealed class SocketContext : IDisposable
     private readonly byte[] _header = new byte[HeaderSize];
     private readonly Lock _readSync = new();
     private readonly Lock _writeSync = new();
+    private readonly ArrivalSignal? _arrivals;
+    private readonly SocketAsyncEventArgs? _arrivalWatch;
+    private int _watching;
     private int _headerPos;
     private int _messageSize;
     private int _pos;
     private volatile bool _isValid = true;
 
-    /// <summary>Wraps a connected socket.</summary>
-    public SocketContext(Socket socket)
+    /// <summary>Wraps a connected socket; <see cref="WatchArrival"/> raises the given signal, when there is one.</summary>
+    public SocketContext(Socket socket, ArrivalSignal? arrivals = null)
     {
         Socket = socket;
         Id = RuntimeHelpers.GetHashCode(socket);
+        _arrivals = arrivals;
+        if (arrivals is not null)
+        {
+            // An empty read completes once there is something to read, or the peer has closed, and takes nothing
+            // from the stream: the frames stay for the reader on the main thread.
+            _arrivalWatch = new SocketAsyncEventArgs();
+            _arrivalWatch.SetBuffer(Array.Empty<byte>(), 0, 0);
+            _arrivalWatch.Completed += (_, _) => Arrived();
+        }
     }
 
     /// <summary>The socket.</summary>
@@ -164,6 +177,31 @@ public sealed class SocketContext : IDisposable
         }
     }
 
+    /// <summary>
+    /// Raises the arrival signal as soon as something waits to be read (at once when something already does), or the
+    /// peer has closed. One watch runs at a time; the reader arms the next once it has read what there was.
+    /// </summary>
+    public void WatchArrival()
+    {
+        if (_arrivalWatch is null || Interlocked.Exchange(ref _watching, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            if (!Socket.ReceiveAsync(_arrivalWatch))
+            {
+                Arrived();
+            }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A socket gone under the watch is the reader's to find on its next read.
+            Arrived();
+        }
+    }
+
     /// <summary>Closes the socket; the context is not valid afterwards in any case.</summary>
     public void Close()
     {
@@ -180,5 +218,15 @@ public sealed class SocketContext : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Socket.Dispose();
+    public void Dispose()
+    {
+        Socket.Dispose();
+        _arrivalWatch?.Dispose();
+    }
+
+    private void Arrived()
+    {
+        Volatile.Write(ref _watching, 0);
+        _arrivals!.Raise();
+    }
 }

@@ -9,7 +9,8 @@ namespace Kaldris.Client.Social.Transport;
 /// The client side of the friends link over one TCP connection, pumped once per frame on the main thread: frames
 /// out and in, answers paired with requests by tag, a ping every second, and a reconnect when the server stops
 /// answering or the socket fails. Only the completion of a connect runs on a worker thread; it hands its outcome
-/// to the main thread through a locked queue.
+/// to the main thread through a locked queue. A frame leaves a watch on the socket that raises the world's arrival
+/// signal when the next message comes, so a host stepping frames between waits wakes for it.
 /// </summary>
 public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageSender, IDisposable
 {
@@ -172,6 +173,12 @@ public sealed class TcpClientMessageProvider : IMessageProviderEvents, IMessageS
         if (_started && !_disposed && IsValid)
         {
             PingStep();
+        }
+
+        // What comes after this frame's reads wakes a host waiting between frames, as the link's other events do.
+        if (_started && !_disposed)
+        {
+            _link.Socket?.WatchArrival();
         }
     }
 

@@ -268,7 +268,7 @@ public sealed class TcpLink : IDisposable
                 _connectionRetry = 0;
                 _isValid = true;
                 _isConnected = true;
-                _socketContext = new SocketContext(socket);
+                _socketContext = new SocketContext(socket, _arrivals);
                 _connectionRetryDelay = FirstRetryDelay;
             }
 

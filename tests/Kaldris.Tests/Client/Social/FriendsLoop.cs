@@ -13,7 +13,8 @@ namespace Kaldris.Tests.Client.Social;
 
 /// <summary>
 /// A headless game whose friends sessions talk to the loopback friends server. Game and server share one virtual
-/// clock that moves only with the frames; the stepping helpers wait (real time) for the loopback between frames.
+/// clock that moves only with the frames; between frames the stepping helpers wait (real time) for the world's
+/// arrival signal, which the transports raise when the server's messages come.
 /// </summary>
 internal sealed class FriendsLoop : IDisposable
 {
@@ -129,16 +130,15 @@ internal sealed class FriendsLoop : IDisposable
 
     /// <summary>
     /// One frame. A ping out for over a second of the shared clock first waits for its answer on frames that hold
-    /// the clock: the answer is read in a frame, and the clock must not carry the ping on into its time-out while a
-    /// busy machine's loopback brings the answer.
+    /// the clock, one each time something arrives: the answer is read in a frame, and the clock must not carry the
+    /// ping on into its time-out while a busy machine's loopback brings the answer.
     /// </summary>
     public void Step()
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (WaitForPings && waited.Elapsed < HeadlessGame.Patience && _transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)))
+        if (WaitForPings)
         {
-            Frame(held: true);
-            Game.World.Arrivals.Wait(TimeSpan.FromMilliseconds(1));
+            HeadlessGame.ServeUntil(() => !_transports.Any(t => t.IsValid && t.Ping.BusyTime > TimeSpan.FromSeconds(1)), () => Frame(held: true), Game.World.Arrivals,
+                "the friends server's answer to a ping (world seed " + Game.World.Seed + ")");
         }
 
         Frame(ClockHeld);

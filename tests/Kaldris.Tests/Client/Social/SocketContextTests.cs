@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Net;
 using Kaldris.Client.Social.Transport;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Friends;
 
 namespace Kaldris.Tests.Client.Social;
@@ -11,6 +12,8 @@ public sealed class SocketContextTests : IDisposable
     private readonly Socket _writer;
     private readonly Socket _reader;
     private readonly SocketContext _context;
+    private static readonly TimeSpan Patience = Kaldris.Tests.Engine.HeadlessGame.Patience;
+    private readonly ArrivalSignal _arrivals = new();
 
     public SocketContextTests()
     {
@@ -19,7 +22,7 @@ public sealed class SocketContextTests : IDisposable
         _writer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         _writer.Connect((IPEndPoint)listener.LocalEndpoint);
         _reader = listener.AcceptSocket();
-        _context = new SocketContext(_reader);
+        _context = new SocketContext(_reader, _arrivals);
     }
 
     // Fixed fault: a header that came before its body, or came in pieces, was taken for a closed peer.
@@ -84,6 +87,34 @@ public sealed class SocketContextTests : IDisposable
         Assert.Null(next.Data);
     }
 
+    // A host between frames waits for the signal: each frame that comes wakes it, one that waits already wakes it at
+    // once, the peer's close wakes it too, and the watch takes no byte from what the reader reads.
+    [Fact]
+    public void A_watch_wakes_for_each_frame_and_for_the_close_and_leaves_every_byte_to_the_reader()
+    {
+        var message = new Message(146, [1, 2, 3], 9, false);
+        var frame = RawFrameServer.Frame(message);
+        _context.WatchArrival();
+        Assert.False(_arrivals.Wait(TimeSpan.Zero));
+
+        _writer.Send(frame);
+        Assert.True(_arrivals.Wait(Patience), "the frame woke nobody");
+        AwaitAvailable(frame.Length);
+        Assert.Equal(frame.Length, ReadAvailable(out var read));
+        Assert.Equal(message.Data, read.Data);
+
+        Send(frame);
+        _context.WatchArrival();
+        Assert.True(_arrivals.Wait(Patience), "the frame already there woke nobody");
+        Assert.True(ReadAvailable(out _) > 0);
+
+        _context.WatchArrival();
+        _writer.Shutdown(SocketShutdown.Both);
+        Assert.True(_arrivals.Wait(Patience), "the close woke nobody");
+        _context.ReadMessage(out _);
+        Assert.False(_context.IsValid);
+    }
+
     public void Dispose()
     {
         _writer.Dispose();
@@ -92,13 +123,18 @@ public sealed class SocketContextTests : IDisposable
 
     private void Send(byte[] bytes)
     {
-        var before = _reader.Available;
+        var all = _reader.Available + bytes.Length;
         _writer.Send(bytes);
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (_reader.Available < before + bytes.Length && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(1);
-        }
+        AwaitAvailable(all);
+    }
+
+    // Returns once the bytes are there to read: the reader's poll says readable only from the low-water mark on.
+    private void AwaitAvailable(int bytes)
+    {
+        _reader.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReceiveLowWater, bytes);
+        Assert.True(_reader.Poll((int)Patience.TotalMicroseconds, SelectMode.SelectRead), "the bytes sent never all arrived");
+        _reader.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReceiveLowWater, 1);
+        Assert.Equal(bytes, _reader.Available);
     }
 
     // Reads as the provider does, once per readable poll, until nothing waits; the frame length read, or 0.

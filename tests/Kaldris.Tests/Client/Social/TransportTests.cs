@@ -20,6 +20,36 @@ public sealed class TransportTests
         Assert.Equal(Convert.FromHexString("00000794 00C40100 01C2".Replace(" ", string.Empty, StringComparison.Ordinal)), server.Bytes[..10]);
     }
 
+    // A game stepped faster than real time waits between frames for the server: each message that comes wakes the
+    // world, and the frame after reads it.
+    [Fact]
+    public void Each_message_of_the_server_wakes_the_world_and_the_frame_after_reads_it()
+    {
+        // Pings go unanswered, so that nothing but the test's messages arrives once the connection is up.
+        using var loop = new FriendsLoop { WaitForPings = false };
+        using var server = new RawFrameServer(answerPings: false);
+        using var transport = loop.Transport(server.Port);
+        var got = new List<byte>();
+        transport.OnMessage += (message, _) => got.Add(message.Data![0]);
+        transport.Start();
+        loop.Until(() => transport.IsValid);
+        loop.Game.Step();
+        loop.Game.World.Arrivals.Wait(TimeSpan.Zero);
+        Assert.Empty(got);
+
+        for (byte i = 1; i <= 3; i++)
+        {
+            server.Send(new Message(7, [i], 0, false));
+            while (got.Count < i)
+            {
+                Assert.True(loop.Game.World.Arrivals.Wait(TimeSpan.FromSeconds(10)), "message " + i + " woke nobody");
+                loop.Game.Step();
+            }
+        }
+
+        Assert.Equal([1, 2, 3], got);
+    }
+
     [Fact]
     public void Answers_that_come_out_of_order_reach_the_requests_they_answer()
     {
