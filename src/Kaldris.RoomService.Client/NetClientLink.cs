@@ -9,8 +9,8 @@ namespace Kaldris.RoomService.Client;
 
 /// <summary>
 /// A connection to a room server over LiteNetLib. The transport's own threads hand over what arrives as it comes,
-/// into a list of the link's that the main thread empties into the client's inbox, and raise the world's arrival
-/// signal, so that a host between frames learns of an answer the moment it is there.
+/// into a list of the link's that the main thread empties into the client's inbox, and raise the arrival signal
+/// (the settings', else the world's), so that a host between frames learns of an answer the moment it is there.
 /// </summary>
 internal sealed class NetClientLink : INetEventListener, IClientLink
 {
@@ -19,7 +19,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     private readonly NetManager _manager;
     private readonly Lock _sync = new();
     private readonly ClientInbox _arrived = new();
-    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
+    private readonly ArrivalSignal? _arrivals;
     private readonly NetPeer? _peer;
     private readonly System.Diagnostics.Stopwatch? _sinceUpdate;
     private volatile bool _connected;
@@ -27,6 +27,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     public NetClientLink(string address, int port, string appId, string version, string userId, long session, RoomClientSettings settings)
     {
+        _arrivals = settings.Arrivals ?? GameWorld.Current?.Arrivals;
         var timeoutMs = settings.DisconnectTimeoutMs;
         // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
         // through a lost one, at fewer datagrams than the transport's default of one a second, which the server

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Net;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.RoomService.Client;
 
 /// <summary>How a room client runs.</summary>
-public sealed class RoomClientSettings
+public sealed record RoomClientSettings
 {
     private static readonly Stopwatch Uptime = Stopwatch.StartNew();
 
@@ -26,4 +27,10 @@ public sealed class RoomClientSettings
     /// instead of waking two each, and each is served only as often as its owner calls it.
     /// </summary>
     public bool ManualTransport { get; init; }
+
+    /// <summary>
+    /// The signal the transport raises when something arrives, for an owner that waits between services: when null,
+    /// that of the world current when the client connects, if there is one.
+    /// </summary>
+    public ArrivalSignal? Arrivals { get; init; }
 }

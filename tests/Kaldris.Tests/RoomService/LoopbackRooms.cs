@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins;
@@ -32,6 +33,12 @@ public sealed class LoopbackRooms : IDisposable
 
     public ManualRoomClock Clock { get; } = new();
 
+    /// <summary>
+    /// What the clients raise when something arrives for them, which <see cref="PumpUntil"/> waits on between two
+    /// services: the signal of the game started before the rooms, else one of their own.
+    /// </summary>
+    public ArrivalSignal Arrivals { get; } = GameWorld.Current?.Arrivals ?? new ArrivalSignal();
+
     public RoomServer Server { get; }
 
     /// <summary>A client connected to the server (the connected callback has run), carrying a back-end session when given.</summary>
@@ -45,7 +52,7 @@ public sealed class LoopbackRooms : IDisposable
     /// <summary>A client whose connection has been asked for and may yet be accepted or refused.</summary>
     public ClientProbe Open(string userId, long session = 0)
     {
-        var probe = new ClientProbe(userId, _clientSettings);
+        var probe = new ClientProbe(userId, (_clientSettings ?? new RoomClientSettings()) with { Arrivals = Arrivals });
         probe.Client.AuthSession = session;
         _clients.Add(probe);
         Assert.True(probe.Client.ConnectToMaster("127.0.0.1", _relay?.Port ?? Server.Port, "Kaldris", "1.1"));
@@ -71,7 +78,7 @@ public sealed class LoopbackRooms : IDisposable
     }
 
     /// <summary>Services every client until the condition holds; fails the test when it does not within a generous time.</summary>
-    public void PumpUntil(Func<bool> condition, string what) => HeadlessGame.WaitUntil(condition, Pump, what, Patience);
+    public void PumpUntil(Func<bool> condition, string what) => HeadlessGame.WaitUntil(condition, Pump, what, Patience, Arrivals);
 
     public void Pump()
     {

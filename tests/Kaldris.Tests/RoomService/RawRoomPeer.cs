@@ -1,6 +1,7 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Engine.Hosting;
+using Kaldris.Tests.Engine;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
@@ -8,16 +9,21 @@ namespace Kaldris.Tests.RoomService;
 
 /// <summary>
 /// A connection to a room server that sends whatever bytes a test writes, as a hostile client would: the room
-/// client library refuses to send most of them.
+/// client library refuses to send most of them. The transport's threads record what comes and raise a signal that
+/// the test's waits wake on.
 /// </summary>
 public sealed class RawRoomPeer : INetEventListener, IDisposable
 {
     private readonly NetManager _manager;
     private readonly NetPeer _peer;
+    private readonly ArrivalSignal _arrivals = new();
+    private readonly List<byte[]> _received = [];
+    private volatile bool _connected;
+    private volatile bool _disconnected;
 
     public RawRoomPeer(int port, string userId = "raw")
     {
-        _manager = new NetManager(this) { DisconnectTimeout = 5000 };
+        _manager = new NetManager(this) { DisconnectTimeout = 5000, UnsyncedEvents = true };
         _manager.Start();
         var hello = new NetDataWriter();
         hello.Put("Kaldris");
@@ -27,11 +33,21 @@ public sealed class RawRoomPeer : INetEventListener, IDisposable
         PollUntil(() => Connected, "the raw peer connects");
     }
 
-    public bool Connected { get; private set; }
+    public bool Connected => _connected;
 
-    public bool Disconnected { get; private set; }
+    public bool Disconnected => _disconnected;
 
-    public List<byte[]> Received { get; } = [];
+    /// <summary>The messages received so far, in order.</summary>
+    public IReadOnlyList<byte[]> Received
+    {
+        get
+        {
+            lock (_received)
+            {
+                return [.. _received];
+            }
+        }
+    }
 
     public void Send(byte[] message)
     {
@@ -39,34 +55,37 @@ public sealed class RawRoomPeer : INetEventListener, IDisposable
         _manager.TriggerUpdate();
     }
 
-    /// <summary>Polls the transport until the condition holds; fails the test after a generous time.</summary>
-    public void PollUntil(Func<bool> condition, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                throw new TimeoutException("Waited in vain for: " + what);
-            }
-
-            _manager.PollEvents();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Waits for what the server sends until the condition holds; fails the test after a generous time.</summary>
+    public void PollUntil(Func<bool> condition, string what) =>
+        HeadlessGame.ServeUntil(condition, static () => { }, _arrivals, what, TimeSpan.FromSeconds(10));
 
     public void Dispose() => _manager.Stop();
 
-    void INetEventListener.OnPeerConnected(NetPeer peer) => Connected = true;
+    void INetEventListener.OnPeerConnected(NetPeer peer)
+    {
+        _connected = true;
+        _arrivals.Raise();
+    }
 
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo) => Disconnected = true;
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
+    {
+        _disconnected = true;
+        _arrivals.Raise();
+    }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {
     }
 
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
-        Received.Add(reader.GetRemainingBytes());
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
+    {
+        lock (_received)
+        {
+            _received.Add(reader.GetRemainingBytes());
+        }
+
+        _arrivals.Raise();
+    }
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
     {

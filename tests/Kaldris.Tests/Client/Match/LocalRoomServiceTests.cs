@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Match;
 using Kaldris.Engine;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Hosting;
@@ -130,23 +130,16 @@ public sealed class LocalRoomServiceTests
 
     private ClientProbe CreateMatchRoom()
     {
-        using var probe = new ClientProbe("host");
+        var arrivals = new ArrivalSignal();
+        using var probe = new ClientProbe("host", new RoomClientSettings { Arrivals = arrivals });
         Assert.True(probe.Client.ConnectToMaster(_local.Uri, _local.Port, "Kaldris", "1.1"));
-        Until(probe, () => probe.Client.State == ClientState.ConnectedToMaster);
+        Until(probe, arrivals, () => probe.Client.State == ClientState.ConnectedToMaster, "the connection");
         probe.Client.CreateRoom(null, new RoomOptions { Plugins = [TeamDeathmatchPlugin.Name + ":v1"] });
-        Until(probe, () => probe.Saw("created") || probe.Saw("create failed"));
+        Until(probe, arrivals, () => probe.Saw("created") || probe.Saw("create failed"), "the answer to the room's creation");
         return probe;
     }
 
     // The bound only keeps a broken server from hanging the run.
-    private static void Until(ClientProbe probe, Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room server never answered");
-            probe.Client.Service();
-            Thread.Sleep(1);
-        }
-    }
+    private static void Until(ClientProbe probe, ArrivalSignal arrivals, Func<bool> done, string what) =>
+        HeadlessGame.ServeUntil(done, probe.Client.Service, arrivals, what + " from the room server", TimeSpan.FromSeconds(10));
 }

@@ -1,3 +1,4 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.Tests.Engine;
@@ -13,21 +14,39 @@ public sealed class ArrivalWakeTests
     {
         using var game = HeadlessGame.Start();
         using var rooms = new LoopbackRooms();
-        var probe = rooms.Open("waker");
+        using var probe = new ClientProbe("waker");
+        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", rooms.Server.Port, "Kaldris", "1.1"));
 
-        ServiceOnEachArrival(game, probe, () => probe.Client.State == ClientState.ConnectedToMaster);
+        ConnectAndCreateOnArrivals(game.World.Arrivals, probe);
+    }
+
+    // A client with no world, as a server's test drives it, wakes the signal that its settings name instead.
+    [Fact]
+    public void Each_answer_wakes_the_signal_that_the_clients_settings_name()
+    {
+        using var rooms = new LoopbackRooms();
+        var arrivals = new ArrivalSignal();
+        using var probe = new ClientProbe("waker", new RoomClientSettings { Arrivals = arrivals });
+        Assert.True(probe.Client.ConnectToMaster("127.0.0.1", rooms.Server.Port, "Kaldris", "1.1"));
+
+        ConnectAndCreateOnArrivals(arrivals, probe);
+    }
+
+    private static void ConnectAndCreateOnArrivals(ArrivalSignal arrivals, ClientProbe probe)
+    {
+        ServiceOnEachArrival(arrivals, probe, () => probe.Client.State == ClientState.ConnectedToMaster);
         Assert.True(probe.Client.CreateRoom(null, new RoomOptions { MaxPlayers = 2 }));
-        ServiceOnEachArrival(game, probe, () => probe.Client.InRoom);
+        ServiceOnEachArrival(arrivals, probe, () => probe.Client.InRoom);
 
         Assert.Equal("connected", probe.Calls[0]);
         Assert.Contains("joined", probe.Calls);
     }
 
-    private static void ServiceOnEachArrival(HeadlessGame game, ClientProbe probe, Func<bool> condition)
+    private static void ServiceOnEachArrival(ArrivalSignal arrivals, ClientProbe probe, Func<bool> condition)
     {
         while (!condition())
         {
-            Assert.True(game.World.Arrivals.Wait(HeadlessGame.Patience), "An answer came without waking the world, or none came.");
+            Assert.True(arrivals.Wait(HeadlessGame.Patience), "An answer came without waking the signal, or none came.");
             probe.Client.Service();
         }
     }
