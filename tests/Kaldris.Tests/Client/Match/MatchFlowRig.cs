@@ -145,15 +145,18 @@ internal sealed class MatchFlowRig : IDisposable
     /// arrives. The bound is the plug-in's clock, not the machine's: a whole match is many frames, which a loaded
     /// machine runs slowly. Past the bound the game waits (real time) for the room server without moving the clock.
     /// </summary>
-    public void AdvanceUntil(string part, TimeSpan step)
+    public void AdvanceUntil(string part, TimeSpan step) => AdvanceUntil(() => Applied.Contains(part), part, step);
+
+    /// <summary>As <see cref="AdvanceUntil(string, TimeSpan)"/>, until what the plug-in sends makes the condition hold.</summary>
+    public void AdvanceUntil(Func<bool> arrived, string what, TimeSpan step)
     {
-        for (var advanced = TimeSpan.Zero; !Applied.Contains(part) && advanced < MatchClockBound; advanced += step)
+        for (var advanced = TimeSpan.Zero; !arrived() && advanced < MatchClockBound; advanced += step)
         {
             Room.Rooms.Clock.Advance(step);
             Game.StepSeconds(step.TotalSeconds);
         }
 
-        Game.StepUntil(() => Applied.Contains(part), part + " within " + MatchClockBound.TotalMinutes + " minutes of the plug-in's clock");
+        Game.StepUntil(arrived, what + " within " + MatchClockBound.TotalMinutes + " minutes of the plug-in's clock");
     }
 
     /// <summary>Joins and lets the plug-in's clock run until the match has started.</summary>

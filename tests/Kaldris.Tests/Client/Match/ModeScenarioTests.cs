@@ -376,17 +376,9 @@ public sealed class ModeScenarioTests
 
     private static PickupItem WaitForFreeCube(MatchFlowRig rig, List<int> taken)
     {
-        PickupItem? cube = null;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while ((cube = PickupItem.AllPickupItems.FirstOrDefault(p => p.PickableType == PickableType.Default && !taken.Contains(p.ViewId))) is null)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "no cube came");
-            rig.Room.Rooms.Clock.Advance(Second);
-            rig.Game.StepSeconds(1f);
-            Thread.Sleep(1);
-        }
-
-        return cube;
+        PickupItem? Free() => PickupItem.AllPickupItems.FirstOrDefault(p => p.PickableType == PickableType.Default && !taken.Contains(p.ViewId));
+        rig.AdvanceUntil(() => Free() is not null, "a cube not yet taken", Second);
+        return Free()!;
     }
 
     // As the car's touch of the cube reports it.
