@@ -41,7 +41,7 @@ public sealed class LobbyBattleTests : MenuGameTests
         {
             road.BackToMenu();
             road.Wait(2);
-            road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+            road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog, "the main menu with no dialog over it");
         }
 
         for (var battle = 1; battle <= 2; battle++)

@@ -53,7 +53,7 @@ public sealed class MatchStagingTests : MenuGameTests
             }
         };
 
-        road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+        road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog, "the main menu with no dialog over it");
         road.Press(MainMenu.PlayButton.SceneObject);
         road.WaitUntil(() => Gui.TopDialog is LobbyScreen, "the lobby");
         road.Press(((LobbyScreen)Gui.TopDialog!).BattleButton.SceneObject);

@@ -44,7 +44,7 @@ public sealed class SurvivalEndTests(ITestOutputHelper output) : MenuGameTests
         var start = game.Time.TimeAsDouble;
         var resets = SurvivalFight.PlayToTheEnd(game);
         var road = new PlayerRoad(game);
-        road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+        road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog, "the results taken");
         output.WriteLine($"cars lost {losses} after {game.Time.TimeAsDouble - start:F0} s of game time, {resets} resets pressed; results {road.Results.Single()}");
 
         Assert.Equal(2, squad.Length);

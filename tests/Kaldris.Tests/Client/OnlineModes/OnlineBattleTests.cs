@@ -28,7 +28,7 @@ public sealed class CaptureTheFlagOnlineTests(ITestOutputHelper output)
     private static void FromTheLobby(PlayerRoad road)
     {
         road.Wait(1);
-        road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+        road.Follow(() => Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog, "the main menu with no dialog over it");
         road.Press(MainMenu.PlayButton.SceneObject);
         road.WaitUntil(() => Gui.TopDialog is LobbyScreen, "the lobby");
         var lobby = (LobbyScreen)Gui.TopDialog!;

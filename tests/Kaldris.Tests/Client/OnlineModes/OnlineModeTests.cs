@@ -83,11 +83,11 @@ public abstract class OnlineModeTests : MenuGameTests
             if (mode == GameMode.Survival)
             {
                 SurvivalFight.PlayToTheEnd(game);
-                road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+                road.Follow(() => road.Results.Count == 1 && !Gui.AnyVisibleDialog, mode + "'s results taken");
             }
             else
             {
-                road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+                road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog, mode + "'s battle played and its results taken");
                 Assert.Equal([mode], road.Battles);
             }
 

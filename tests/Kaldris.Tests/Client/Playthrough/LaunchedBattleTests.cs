@@ -31,7 +31,7 @@ internal static class LaunchedBattle
         road.WaitUntil(() => Gui.TopScreen is MainMenuScreen, "the main menu");
         var before = RoadProfile.Read();
         BattleLaunch.Schedule(game.World, mode, arena: null);
-        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog);
+        road.Follow(() => road.Battles.Count == 1 && road.Results.Count == 1 && !Gui.AnyVisibleDialog, "the battle played and its results taken");
         Assert.Equal([mode], road.Battles);
         Assert.True(road.Results.Single() > 0, mode + ": the results showed no experience");
         return (before, RoadProfile.Read());

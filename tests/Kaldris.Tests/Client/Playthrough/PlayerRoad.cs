@@ -54,15 +54,25 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
     /// <summary>The battles played to their end, by mode.</summary>
     public List<GameMode> Battles { get; } = [];
 
-    /// <summary>Follows what the game points at until <paramref name="done"/> holds or nothing is pointed at any more.</summary>
-    public void Follow(Func<bool> done, int maxActions = 80)
+    /// <summary>
+    /// Follows what the game points at until <paramref name="done"/> holds; fails naming <paramref name="what"/> and
+    /// where the game stands when nothing is pointed at any more, or the actions run out, before it does.
+    /// </summary>
+    public void Follow(Func<bool> done, string what, int maxActions = 80)
     {
         // A loading battle or a screen that opens shows nothing to press for a while; a player waits.
         var idle = 0;
-        for (var action = 0; action < maxActions && !done() && idle < 10; action++)
+        var action = 0;
+        for (; action < maxActions && !done() && idle < 10; action++)
         {
             Wait(1);
             idle = Act() ? 0 : idle + 1;
+        }
+
+        if (!done())
+        {
+            throw new InvalidOperationException("Followed the game in vain for " + what + ": " + (idle >= 10 ? "nothing to press for " + idle + " seconds" : action + " actions")
+                + " (screen " + Gui.TopScreen?.GetType().Name + ", dialog " + Gui.TopDialog?.GetType().Name + ", tutorial step " + Tutorial.CurrentStep + ")");
         }
     }
 

@@ -1,3 +1,4 @@
+using Kaldris.Client.Garage;
 using Kaldris.Client.Match;
 using Kaldris.Client.Screens;
 using Kaldris.Client.Ui;
@@ -52,7 +53,9 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
     public void FirstBattleChestAndGarage()
     {
         var start = RoadProfile.Read();
-        road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished);
+        // The garage's last step leaves the player in the garage, with nothing there to press for the next battle.
+        road.Follow(() => road.Boxes.Count > 0 || Flags.SecondBattleFinished
+            || (Tutorial.CurrentStep == TutorialStep.GoToBattle2 && Gui.TopScreen is CarSelectScreen && !Gui.AnyVisibleDialog), "the garage's steps done");
         Assert.True(Flags.FirstBattleFinished && Flags.ChestOpened && Flags.GolfUnlocked, "the menu tutorial stopped at " + Tutorial.CurrentStep);
         Assert.Equal([GameMode.TeamDeathmatch], road.Battles);
         Assert.Equal(PlayerRoad.FirstBattleAndGarageSteps, road.Pressed);
@@ -72,7 +75,8 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
             road.Back();
         }
 
-        road.Follow(() => road.Battles.Count == 2 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog);
+        road.Follow(() => road.Battles.Count == 2 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog,
+            "the second battle played, its results taken and the main menu back");
         Assert.True(Flags.SecondBattleFinished, "the menu tutorial stopped at " + Tutorial.CurrentStep + " after " + string.Join(",", road.Battles));
         Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
         Assert.True(road.Results[0] > 0, "the results showed no experience");
@@ -90,7 +94,7 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
         Assert.Contains("nothing is charged", box, StringComparison.Ordinal);
         Assert.True(Money.Real > bought, "crystals " + bought + " -> " + Money.Real);
         road.BuySquadSlot(1);
-        road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog);
+        road.Follow(() => Flags.LookedAtCareerGoals && Gui.TopScreen is QuestScreen && !Gui.AnyVisibleDialog, "the career goals looked at on the quests");
         Assert.Equal(2, Cars.UnlockedSlots);
         passed("crystals and the second slot");
     }
@@ -98,7 +102,7 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
     /// <summary>On the quests the claim of the career's first goal is pointed at; pressing it ends the menu tutorial.</summary>
     public void QuestsEndTheTutorial()
     {
-        road.Follow(() => Flags.TutorialCompleted && !Gui.AnyVisibleDialog);
+        road.Follow(() => Flags.TutorialCompleted && !Gui.AnyVisibleDialog, "the menu tutorial's end");
         Assert.True(Flags.TutorialCompleted, "the menu tutorial stopped at " + Tutorial.CurrentStep);
         Assert.Equal(MenuTutorialSteps, road.Pressed);
         passed("the menu tutorial's end");
