@@ -1,5 +1,7 @@
-using System.Diagnostics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
+using Kaldris.RoomService.Client;
+using Kaldris.Tests.Engine;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
@@ -22,8 +24,9 @@ public sealed class HostileServerTests
     [MemberData(nameof(Unreadable))]
     public void A_server_message_the_client_cannot_read_ends_the_connection_as_a_receive_failure(string what, byte[][] messages, string call)
     {
+        // The server's events run on its transport's own thread: it accepts and sends while the test waits.
         var listener = new EventBasedNetListener();
-        var server = new NetManager(listener);
+        var server = new NetManager(listener) { UnsyncedEvents = true };
         listener.ConnectionRequestEvent += request => request.Accept();
         listener.PeerConnectedEvent += peer =>
         {
@@ -35,15 +38,10 @@ public sealed class HostileServerTests
         server.Start(System.Net.IPAddress.Loopback, System.Net.IPAddress.IPv6None, 0);
         try
         {
-            using var probe = new ClientProbe("player");
+            var arrivals = new ArrivalSignal();
+            using var probe = new ClientProbe("player", new RoomClientSettings { Arrivals = arrivals });
             Assert.True(probe.Client.ConnectToMaster("127.0.0.1", server.LocalPort, "Kaldris", "1.1"));
-            var watch = Stopwatch.StartNew();
-            while (!probe.Saw(call) && watch.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                server.PollEvents();
-                probe.Client.Service();
-                Thread.Sleep(1);
-            }
+            HeadlessGame.ServeUntil(() => probe.Saw(call), probe.Client.Service, arrivals, what + " to end the connection", TimeSpan.FromSeconds(10));
 
             Assert.True(probe.Saw(call), what + ": " + string.Join(", ", probe.Calls));
             Assert.False(probe.Client.IsConnected);

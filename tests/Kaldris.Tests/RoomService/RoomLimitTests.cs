@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using Kaldris.RoomService.Client;
 using Kaldris.RoomService.Plugins.Match;
 using Kaldris.RoomService.Server;
+using Kaldris.Tests.Engine;
 
 namespace Kaldris.Tests.RoomService;
 
@@ -87,16 +89,12 @@ public sealed class RoomLimitTests : IDisposable
     {
         var held = Enumerable.Range(0, 6).Select(i => _rooms.Connect("user " + i)).ToList();
 
-        var refused = new ClientProbe("one too many");
+        var arrivals = new ArrivalSignal();
+        var refused = new ClientProbe("one too many", new RoomClientSettings { Arrivals = arrivals });
         using (refused)
         {
             refused.Client.ConnectToMaster("127.0.0.1", _rooms.Server.Port, "Kaldris", "1.1");
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (!refused.Calls.Any(c => c.Contains("fail", StringComparison.Ordinal)) && DateTime.UtcNow < until)
-            {
-                refused.Client.Service();
-                Thread.Sleep(1);
-            }
+            HeadlessGame.ServeUntil(() => refused.Calls.Any(c => c.Contains("fail", StringComparison.Ordinal)), refused.Client.Service, arrivals, "the refusal", TimeSpan.FromSeconds(10));
         }
 
         Assert.Contains(refused.Calls, c => c.Contains("fail", StringComparison.Ordinal));

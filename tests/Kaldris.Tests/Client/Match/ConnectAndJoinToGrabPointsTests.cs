@@ -278,16 +278,7 @@ public sealed class ConnectAndJoinToGrabPointsTests
             defs.WeaponDefDict[car.MainWeaponId!].Rarity, defs.WeaponUpgradeDefDict[car.MainWeaponUpgradeId!].Level);
     }
 
-    private static void Pump(HeadlessGame game, Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room did not come together in time");
-            game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private static void Pump(HeadlessGame game, Func<bool> condition) => game.StepUntil(condition, "the room to come together", TimeSpan.FromSeconds(10));
 
     private sealed class RecordingPlugin : IRoomPlugin
     {

@@ -94,15 +94,10 @@ public sealed class RigidbodyViewTests : IDisposable
         _rooms.Dispose();
     }
 
-    private void Pump(Func<bool> condition)
+    // The rooms' clients wake the game's world too: the rooms were made with the game current.
+    private void Pump(Func<bool> condition) => _game.StepUntil(condition, "the room's answer", TimeSpan.FromSeconds(10), () =>
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room did not answer in time");
-            _game.Step();
-            _rooms.Pump();
-            Thread.Sleep(1);
-        }
-    }
+        _game.Step();
+        _rooms.Pump();
+    });
 }

@@ -47,14 +47,5 @@ public sealed class RoomConnectorTests
         Assert.True(int.TryParse(client.AuthUserId, out _));
     }
 
-    private static void Pump(Func<bool> condition, HeadlessGame game)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room did not come together in time");
-            game.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private static void Pump(Func<bool> condition, HeadlessGame game) => game.StepUntil(condition, "the room to come together", TimeSpan.FromSeconds(10));
 }

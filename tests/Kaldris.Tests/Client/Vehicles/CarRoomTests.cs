@@ -70,24 +70,14 @@ public sealed class CarRoomTests
         var client = RelayNetwork.For(game.World).Client;
         client.AuthUserId = Guid.NewGuid().ToString();
         client.ConnectToMaster("127.0.0.1", rooms.Server.Port, "Kaldris", "1.1");
-        Pump(() => client.IsConnectedAndReady, [game, .. others]);
+        Pump(() => client.IsConnectedAndReady, [.. others, game]);
         Assert.True(room is null ? client.CreateRoom(null, new RoomOptions { MaxPlayers = 6 }) : client.JoinRoom(room));
-        Pump(() => client.InRoom, [game, .. others]);
+        Pump(() => client.InRoom, [.. others, game]);
         return client;
     }
 
-    internal static void Pump(Func<bool> condition, params HeadlessGame[] games)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the room did not answer in time");
-            foreach (var game in games)
-            {
-                game.Step();
-            }
-
-            Thread.Sleep(1);
-        }
-    }
+    // Between the frames the wait wakes on the arrivals of the last game, the one the condition looks at; the
+    // others' answers are found a few milliseconds later at most.
+    internal static void Pump(Func<bool> condition, params HeadlessGame[] games) =>
+        games[^1].StepUntil(condition, "the room's answer", TimeSpan.FromSeconds(10), () => Array.ForEach(games, game => game.Step()));
 }
