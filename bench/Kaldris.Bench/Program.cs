@@ -90,6 +90,11 @@ public static class Program
             return Soak.IdleSoak.Run(args[0], TimeSpan.FromSeconds(seconds), Soak.SoakTarget.FromArgs(args));
         }
 
+        if (args.Length > 0 && args[0] == "seat-claim")
+        {
+            return SeatClaim.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == "soak-room-fragments")
         {
             return FragmentSoak.Run(args);
