@@ -7,11 +7,11 @@ namespace Kaldris.Servers.Friends;
 public sealed class FriendsCalls(FriendsPeerState state, FriendsPeerOptions options)
 {
     /// <summary>Whether the login carries the player's current back-end session; asked off the server's lock, as it may ask another process.</summary>
-    public static bool Allowed(FriendsPeerOptions options, FriendInitRequest request)
+    public static async Task<bool> Allowed(FriendsPeerOptions options, FriendInitRequest request)
     {
         // Authentication data that is no number stays session 0, which no player holds.
         _ = long.TryParse(request.AuthData, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session);
-        return request.PlayerId != Guid.Empty && options.Authenticate(request.PlayerId, session);
+        return request.PlayerId != Guid.Empty && await options.Authenticate(request.PlayerId, session).ConfigureAwait(false);
     }
 
     public FriendInitResponse Init(FriendsPeerConnection connection, FriendInitRequest request, bool allowed, Func<Guid, ProfileDTO?> profiles, ProfileDTO? fresh = null)

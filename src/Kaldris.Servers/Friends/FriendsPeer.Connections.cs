@@ -79,10 +79,10 @@ public sealed partial class FriendsPeer
         }
     }
 
-    private void Handle(FriendsPeerConnection connection, Message message)
+    private async Task Handle(FriendsPeerConnection connection, Message message)
     {
         var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
-        var allowed = login is not null && FriendsCalls.Allowed(Options, login);
+        var allowed = login is not null && await FriendsCalls.Allowed(Options, login).ConfigureAwait(false);
         var profile = allowed ? Options.PublicProfileOf?.Invoke(login!.PlayerId) : null;
         var fresh = FreshProfiles(connection, message);
         lock (_gate)

@@ -34,6 +34,12 @@ public sealed partial class FriendsPeer : IDisposable
     /// players' short ids, friendships, invitations and gifts are kept there and taken back at the next start.
     /// </summary>
     public FriendsPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null, string? folder = null)
+        : this((player, session) => Task.FromResult(authenticate(player, session)), port, now, profiles, address, folder)
+    {
+    }
+
+    /// <summary>The same with a check that waits for its answer without a thread, as one that asks the back end does.</summary>
+    public FriendsPeer(Func<Guid, long, Task<bool>> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, ProfileDTO?>? profiles = null, IPAddress? address = null, string? folder = null)
     {
         Options = new FriendsPeerOptions { Authenticate = authenticate };
         _state = new FriendsPeerState(now ?? (() => DateTime.UtcNow));

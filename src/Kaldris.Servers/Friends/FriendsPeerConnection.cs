@@ -80,7 +80,7 @@ public sealed class FriendsPeerConnection
     }
 
     /// <summary>Reads frames until the client goes or sends what it must not; each whole message goes to the handler.</summary>
-    public async Task ReadLoop(Action<FriendsPeerConnection, Message> handle, Func<DateTime> now)
+    public async Task ReadLoop(Func<FriendsPeerConnection, Message, Task> handle, Func<DateTime> now)
     {
         var header = new byte[FriendsFrame.HeaderSize];
         try
@@ -103,7 +103,7 @@ public sealed class FriendsPeerConnection
                 LastHeard = now();
                 if (size > 0)
                 {
-                    handle(this, MessageCodec.Read(body));
+                    await handle(this, MessageCodec.Read(body)).ConfigureAwait(false);
                 }
             }
         }

@@ -46,9 +46,10 @@ public sealed class FriendsPeerOptions
 
     /// <summary>
     /// Checks a login's player id against its back-end session (the login's authentication data, a number): the
-    /// friends server hands out a player's invitations and status only to that player.
+    /// friends server hands out a player's invitations and status only to that player. It may ask another process:
+    /// the connection's reading waits for the answer without holding a thread.
     /// </summary>
-    public required Func<Guid, long, bool> Authenticate { get; set; }
+    public required Func<Guid, long, Task<bool>> Authenticate { get; set; }
 
     /// <summary>
     /// What other players see of a player (name and level), asked at each login that is let in, off the server's

@@ -7,14 +7,19 @@ using Kaldris.SharedLogic.Records.PlayerProfile;
 namespace Kaldris.Servers.Hosting;
 
 /// <summary>
-/// Asks the back end (its own process) whether a session is a player's current one, as friends and chat check a login,
-/// and what other players see of a player, as the friends server shows them.
-/// Bounded: one question waits at most <see cref="Timeout"/>; a back end that cannot be asked lets nobody in. With the
-/// secret our servers share, each session question carries its proof, so the back end never holds it back.
+/// Asks the back end (its own process) whether a session is a player's current one, as friends, chat and the
+/// matchmaker check a login, and what other players see of a player, as the friends server shows them.
+/// Bounded: a session question waits without a thread, at most <see cref="MaxInFlight"/> are put to the back end at
+/// once (the rest wait their turn), and one waits at most the time-out (<see cref="Timeout"/> unless given) for its
+/// turn and again for its answer; a back end that cannot be asked lets nobody in. With the secret our servers share,
+/// each session question carries its proof, so the back end never holds it back.
 /// </summary>
-public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null) : IDisposable
+public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null, TimeSpan? timeout = null) : IDisposable
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>Session questions put to the back end at once: a flood of made-up sign-ins queues behind them instead of holding connections and threads.</summary>
+    public const int MaxInFlight = 64;
 
     private const int MaxProfileBytes = 8192;
     private const int MaxNameLength = 64;
@@ -22,12 +27,20 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
     private const int MaxStatNameLength = 32;
     private const int MaxSquadBytes = 1024;
 
-    private readonly HttpClient _http = new() { Timeout = Timeout };
+    private readonly HttpClient _http = new() { Timeout = timeout ?? Timeout };
+    private readonly SemaphoreSlim _inFlight = new(MaxInFlight);
+    private readonly RepeatedLog _warnings = new();
     private readonly string _root = RootOf(backendUrl);
 
     /// <summary>Whether the back end holds this session as the player's current one.</summary>
-    public bool IsCurrent(Guid player, long session)
+    public async Task<bool> IsCurrentAsync(Guid player, long session)
     {
+        if (!await _inFlight.WaitAsync(_http.Timeout).ConfigureAwait(false))
+        {
+            _warnings.Warn("session check: busy", "session check: " + MaxInFlight + " questions to the back end at " + _root + " waited longer than " + _http.Timeout.TotalSeconds + " s; a sign-in is refused");
+            return false;
+        }
+
         try
         {
             var path = "/session/" + player.ToString("N") + "/" + session.ToString(CultureInfo.InvariantCulture);
@@ -37,15 +50,22 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
                 question.Headers.Add(ServerProof.Header, ServerProof.Of(secret, path));
             }
 
-            using var answer = _http.SendAsync(question).GetAwaiter().GetResult();
-            return answer.IsSuccessStatusCode && answer.Content.ReadAsStringAsync().GetAwaiter().GetResult() == "true";
+            using var answer = await _http.SendAsync(question).ConfigureAwait(false);
+            return answer.IsSuccessStatusCode && await answer.Content.ReadAsStringAsync().ConfigureAwait(false) == "true";
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
-            ServerLog.Warn("session check: the back end at " + _root + " did not answer (" + e.Message + ")");
+            _warnings.Warn("session check: no answer", "session check: the back end at " + _root + " did not answer (" + e.Message + ")");
             return false;
         }
+        finally
+        {
+            _inFlight.Release();
+        }
     }
+
+    /// <summary>The same question for a caller on a thread of its own, which may wait for the answer.</summary>
+    public bool IsCurrent(Guid player, long session) => IsCurrentAsync(player, session).GetAwaiter().GetResult();
 
     /// <summary>
     /// What other players see of a player (name, level, figures and squad), as the back end keeps them; null when
@@ -85,7 +105,11 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
         }
     }
 
-    public void Dispose() => _http.Dispose();
+    public void Dispose()
+    {
+        _http.Dispose();
+        _inFlight.Dispose();
+    }
 
     // The back end's base address ends in "/api"; its session question sits beside that.
     private static string RootOf(string url)

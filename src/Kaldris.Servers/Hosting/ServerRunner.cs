@@ -78,7 +78,7 @@ public static class ServerRunner
                 var friendsCheck = SessionCheck(name, line);
                 var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 var friendsFolder = line.DataFolder ?? DefaultFolderOf(name);
-                var friends = Listening("the friends server", port, () => new FriendsPeer(friendsCheck.IsCurrent, port, address: IPAddress.Loopback, folder: friendsFolder));
+                var friends = Listening("the friends server", port, () => new FriendsPeer(friendsCheck.IsCurrentAsync, port, address: IPAddress.Loopback, folder: friendsFolder));
                 friends.Options.PublicProfileOf = friendsCheck.PublicProfileOf;
                 var lookupPort = line.FriendsLookupPort!.Value;
                 var lookup = Listening("the friends server's short-id lookup (--lookup-port)", lookupPort, () => new ShortIdLookupServer(secret, friends.ShortIdMade, lookupPort));
@@ -99,7 +99,7 @@ public static class ServerRunner
                 return chat;
             case "matchmaker":
                 var matchmakerCheck = SessionCheck(name, line);
-                var matchmaker = Listening("the matchmaker", port, () => new MatchmakerServer(port, authenticate: matchmakerCheck.IsCurrent));
+                var matchmaker = Listening("the matchmaker", port, () => new MatchmakerServer(matchmakerCheck.IsCurrentAsync, port));
                 ServerLog.Info("matchmaker: tcp 127.0.0.1:" + matchmaker.Port + " (requests checked with " + line.BackendUrl + ")");
                 return matchmaker;
             default:

@@ -35,7 +35,7 @@ internal sealed class MatchmakerConnection : IDisposable
     public IPEndPoint Remote { get; }
 
     /// <summary>Reads messages until the client goes; a frame out of bounds or a payload that is no message throws.</summary>
-    public async Task ReadLoop(Action<MatchmakerMessage, long> handle)
+    public async Task ReadLoop(Func<MatchmakerMessage, long, Task> handle)
     {
         var header = new byte[MatchmakerFrame.HeaderSize];
         while (await ReadExactly(header).ConfigureAwait(false))
@@ -52,7 +52,7 @@ internal sealed class MatchmakerConnection : IDisposable
                 return;
             }
 
-            handle(MatchmakerMessageExtensions.Serializer.Deserialize(payload, size), Id);
+            await handle(MatchmakerMessageExtensions.Serializer.Deserialize(payload, size), Id).ConfigureAwait(false);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Kaldris.Servers.Matchmaker;
 /// its connection's id, and each connection that ends is told once. What a connection sends that cannot be read
 /// closes it with a warning (a flood of them in one counted line).
 /// </summary>
-internal sealed class MatchmakerConnections(Action<MatchmakerMessage, long> handle, Action<long> closed, RepeatedLog warnings) : IDisposable
+internal sealed class MatchmakerConnections(Func<MatchmakerMessage, long, Task> handle, Action<long> closed, RepeatedLog warnings) : IDisposable
 {
     private readonly ConcurrentDictionary<long, MatchmakerConnection> _open = new();
     private long _lastId;

@@ -18,7 +18,7 @@ public sealed class MatchmakerServer : IDisposable
     private readonly TimeProvider _time;
     private readonly TcpListener _listener;
     private readonly MatchmakerConnections _connections;
-    private readonly Func<Guid, long, bool>? _authenticate;
+    private readonly Func<Guid, long, Task<bool>>? _authenticate;
     private readonly MatchmakerBook _book;
     private readonly Lock _sync = new();
     private readonly RepeatedLog _warnings = new();
@@ -32,6 +32,12 @@ public sealed class MatchmakerServer : IDisposable
     /// session of the player it names (asked on the connection's own reader, off the server's lock).
     /// </summary>
     public MatchmakerServer(int port = 0, MatchmakerRules? rules = null, TimeProvider? time = null, bool autoTick = true, IPAddress? address = null, Func<Guid, long, bool>? authenticate = null)
+        : this(authenticate is null ? null : (player, session) => Task.FromResult(authenticate(player, session)), port, rules, time, autoTick, address)
+    {
+    }
+
+    /// <summary>The same with a check that waits for its answer without a thread, as one that asks the back end does.</summary>
+    public MatchmakerServer(Func<Guid, long, Task<bool>>? authenticate, int port = 0, MatchmakerRules? rules = null, TimeProvider? time = null, bool autoTick = true, IPAddress? address = null)
     {
         _rules = rules ?? new MatchmakerRules();
         _time = time ?? TimeProvider.System;
@@ -92,13 +98,14 @@ public sealed class MatchmakerServer : IDisposable
         _stop.Dispose();
     }
 
-    // Each message on the pool, as it arrives; the session is asked off the lock, as the back end is another process.
-    private void Handle(MatchmakerMessage message, long from)
+    // Each message on the pool, as it arrives; the session is asked off the lock, as the back end is another process,
+    // and waited for without a thread.
+    private async Task Handle(MatchmakerMessage message, long from)
     {
         switch (message)
         {
             case ClientMatchmakerRegister<KaldrisMatchmakerRequest> { MatchParams: var request }:
-                var allowed = _authenticate is null || (request is not null && _authenticate(request.PlayerId, request.Session));
+                var allowed = _authenticate is null || (request is not null && await _authenticate(request.PlayerId, request.Session).ConfigureAwait(false));
                 Run(now => _book.Register(from, allowed ? request : null, now));
                 return;
             case ClientHostMatchAccepted answer:

@@ -84,7 +84,7 @@ public sealed class KaldrisEngineFriendsClientTests
     public void A_refused_session_raises_invalid_auth_and_announces_nothing()
     {
         using var loop = new FriendsLoop(recorded: true);
-        loop.Server.Options.Authenticate = (_, _) => false;
+        loop.Server.Options.Authenticate = (_, _) => Task.FromResult(false);
         var results = new List<FriendInitResult>();
         var client = loop.Player(c => c.OnInitialized += results.Add);
         loop.Until(() => results.Count == 1);

@@ -11,7 +11,7 @@ public sealed class FriendsConnectionQueueTests
     [Fact]
     public void A_client_that_does_not_read_is_closed_once_its_queued_answers_pass_the_bound_and_one_that_reads_gets_them_all()
     {
-        var options = new FriendsPeerOptions { Authenticate = TestLogins.Anyone, MaxQueuedBytes = 256 * 1024 };
+        var options = new FriendsPeerOptions { Authenticate = (_, _) => Task.FromResult(true), MaxQueuedBytes = 256 * 1024 };
         var message = new Message(135, new byte[32 * 1024], 0, false);
 
         var (stalled, stalledClient) = Connect(options);

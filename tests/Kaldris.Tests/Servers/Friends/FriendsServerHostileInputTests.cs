@@ -141,7 +141,7 @@ public sealed class FriendsServerHostileInputTests : IDisposable
     [Fact]
     public void A_login_the_check_refuses_gets_no_session()
     {
-        Server.Options.Authenticate = (_, session) => session == 42;
+        Server.Options.Authenticate = (_, session) => Task.FromResult(session == 42);
         var victim = Guid.NewGuid();
         var attacker = Connect();
 
