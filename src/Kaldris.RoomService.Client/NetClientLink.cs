@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
+using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Rooms;
 using LiteNetLib;
@@ -14,14 +16,29 @@ namespace Kaldris.RoomService.Client;
 /// </summary>
 internal sealed class NetClientLink : INetEventListener, IClientLink
 {
-    private const int ConnectRetryMs = 50;
+    // The transport sends a request again only at a fixed delay, for a fixed count; the link sends it itself, on
+    // its client's clock, at the waits of its back-off.
+    private static readonly FieldInfo RequestField = typeof(LiteNetPeer).GetField("_connectRequestPacket", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new InvalidOperationException("The room client cannot reach the transport's connect request; this LiteNetLib version is not the one it was built for.");
+
+    private static readonly MethodInfo SendRaw = typeof(LiteNetManager).GetMethod("SendRaw", BindingFlags.NonPublic | BindingFlags.Instance, [RequestField.FieldType, typeof(IPEndPoint)])
+        ?? throw new InvalidOperationException("The room client cannot reach the transport's raw send; this LiteNetLib version is not the one it was built for.");
+
+    // How often, on the transport's own threads, the link looks whether its request is due again.
+    private const int AskPeriodMs = 10;
 
     private readonly NetManager _manager;
+    private readonly Func<double> _clock;
+    private readonly double _giveUpAt;
     private readonly Lock _sync = new();
+    private readonly Lock _asks = new();
     private readonly ClientInbox _arrived = new();
     private readonly ArrivalSignal? _arrivals;
     private readonly NetPeer? _peer;
     private readonly System.Diagnostics.Stopwatch? _sinceUpdate;
+    private ConnectBackoff? _asking;
+    private Timer? _asker;
+    private volatile bool _gaveUp;
     private volatile bool _connected;
     private volatile bool _closed;
 
@@ -31,19 +48,18 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         var timeoutMs = settings.DisconnectTimeoutMs;
         // A ping every third of the time-out (1.7 s of the usual 5 s, at most 2 s) keeps an idle connection alive
         // through a lost one, at fewer datagrams than the transport's default of one a second, which the server
-        // answers for every client. The transport sends the connect request before it records the connection, so
-        // a server close by can answer before the client would take the answer, which is then dropped: the request
-        // goes again every 50 ms (not the transport's 500) for as long as the time-out, so such a loss, or one on the
-        // network, delays the connection by tens of milliseconds and the client gives up at its time-out as before.
+        // answers for every client. The transport's own resends of the connect request never come: the link asks
+        // again at its back-off's waits and gives up at the time-out.
         _manager = new NetManager(this)
         {
             DisconnectTimeout = timeoutMs,
             AutoRecycle = true,
             PingInterval = Math.Clamp(timeoutMs / 3, 100, 2000),
-            ReconnectDelay = ConnectRetryMs,
-            MaxConnectAttempts = Math.Max(10, timeoutMs / ConnectRetryMs),
+            ReconnectDelay = int.MaxValue,
+            MaxConnectAttempts = int.MaxValue,
             UnsyncedEvents = true,
         };
+        _clock = settings.Clock;
         // A client that takes one IPv4 address reaches the server over IPv4 alone: no second socket to receive on.
         var local = settings.LocalAddress ?? IPAddress.Any;
         _manager.IPv6Enabled = settings.LocalAddress is null;
@@ -66,6 +82,18 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         if (_peer is null)
         {
             _closed = true;
+            return;
+        }
+
+        var now = _clock();
+        _giveUpAt = now + (timeoutMs / 1000.0);
+        _asking = new ConnectBackoff(now, settings.Random ?? new GameRandom(HostOptions.FreshSeed()));
+
+        // On the transport's own threads the owner may sleep until something arrives, and nothing arrives while the
+        // answer is lost: a timer asks again meanwhile, as the transport's update would. By hand, the owner's calls do.
+        if (_sinceUpdate is null)
+        {
+            _asker = new Timer(_ => AskAgain(), null, AskPeriodMs, AskPeriodMs);
         }
     }
 
@@ -95,6 +123,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
             Update();
         }
 
+        AskAgain();
         lock (_sync)
         {
             while (_arrived.TryTake(out var item))
@@ -115,6 +144,47 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         Update();
     }
 
+    // While the server has not answered: the request again when the back-off says, or the end at the time-out, as a
+    // connection that failed.
+    private void AskAgain()
+    {
+        lock (_asks)
+        {
+            if (_asking is null || _peer is null)
+            {
+                return;
+            }
+
+            var now = _clock();
+            if (_connected || _closed || now >= _giveUpAt)
+            {
+                StopAsking();
+                _gaveUp = !_connected && !_closed;
+                if (_gaveUp)
+                {
+                    _manager.DisconnectPeerForce(_peer);
+                }
+
+                return;
+            }
+
+            if (_asking.Due(now))
+            {
+                SendRaw.Invoke(_manager, [RequestField.GetValue(_peer), _peer]);
+            }
+        }
+    }
+
+    private void StopAsking()
+    {
+        lock (_asks)
+        {
+            _asking = null;
+            _asker?.Dispose();
+            _asker = null;
+        }
+    }
+
     // By hand, the transport's resends, acknowledgements, pings and time-outs run when the owner calls.
     private void Update()
     {
@@ -130,12 +200,14 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
     public void Abandon()
     {
         _closed = true;
+        StopAsking();
         _manager.Stop(false);
     }
 
     public void Dispose()
     {
         _closed = true;
+        StopAsking();
         _manager.Stop(true);
     }
 
@@ -143,7 +215,7 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        var cause = info.Reason switch
+        var cause = _gaveUp ? DisconnectCause.ExceptionOnConnect : info.Reason switch
         {
             DisconnectReason.ConnectionRejected => DisconnectCause.InvalidAuthentication,
             DisconnectReason.Timeout when _connected => DisconnectCause.DisconnectByClientTimeout,

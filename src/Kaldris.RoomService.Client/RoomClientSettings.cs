@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using Kaldris.Engine;
 using Kaldris.Engine.Hosting;
 
 namespace Kaldris.RoomService.Client;
@@ -17,6 +18,9 @@ public sealed record RoomClientSettings
 
     /// <summary>Milliseconds without a packet after which the server counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
+
+    /// <summary>The random numbers that spread the client's connect requests over time, or null for a sequence on a fresh seed.</summary>
+    public GameRandom? Random { get; init; }
 
     /// <summary>The local IPv4 address the client's socket takes, or null for any: a bench's clients each take one of many loopback addresses.</summary>
     public IPAddress? LocalAddress { get; init; }
