@@ -12,10 +12,14 @@ public sealed class BenchCar(int viewId) : INetworkView
 
     public int Reads { get; set; }
 
+    /// <summary>The updates this car wrote, where it is the driving client's own.</summary>
+    public int Writes { get; set; }
+
     public void OnSerialize(RelayStream stream, RelayMessageInfo info)
     {
         if (stream.IsWriting)
         {
+            Writes++;
             _t += 0.1f;
             stream.SendNext(new Vector3(_t, 0.5f, -_t));
             stream.SendNext(Quaternion.CreateFromYawPitchRoll(_t, 0, 0));

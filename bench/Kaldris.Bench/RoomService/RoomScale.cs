@@ -10,8 +10,9 @@ namespace Kaldris.Bench.RoomService;
 /// address holds as it does for players. Every client streams its car at 10 a second and each room has a reliable
 /// event a second. Once every child's clients are in their rooms (or a minute is up), measures for
 /// <c>--seconds</c> (30) and prints: clients connected and in rooms, the updates a second that each remote copy
-/// read (median and lowest), the server's processor time per second, its peak memory, the connect and join times,
-/// the children's own processor time and the machine's load beside them. <c>--threads</c> runs each client's
+/// read (median and lowest) beside the updates each client's car sent, the server's processor time per second, its
+/// peak memory, the connect and join times, the children's own processor time, how long the server's and the
+/// clients' threads waited for a processor, and the machine's load beside them. <c>--threads</c> runs each client's
 /// transport on the library's own two threads instead of inside its service.
 /// </summary>
 public static class RoomScale
@@ -19,7 +20,13 @@ public static class RoomScale
     private const double TargetRate = 9.5;
     private const double TargetCores = 1.0;
     private const double TargetMegabytes = 600;
-    private const int ServerNiceness = -10;
+    private const int ServerNiceness = -20;
+
+    // The players' machines are their own: here their clients share one with whatever else runs, and a busy machine
+    // kept their threads waiting so long that their sends came late and the remote copies read fewer updates than
+    // the server passed on. A priority below the server's and above the rest's (where the system allows it) keeps the
+    // bench measuring the server.
+    private const int ClientNiceness = -5;
 
     public static int Run(string[] args)
     {
@@ -29,8 +36,9 @@ public static class RoomScale
         var port = RoomSoak.FreeUdpPort();
         Console.WriteLine("load before: " + Load());
         // The server has a machine of its own where players meet it; here it shares one with its thousands of
-        // clients (and whatever else runs), whose threads would take its turns on the processor: a higher priority
-        // gives it the share its own machine would (where the system allows it).
+        // clients (and whatever else runs), whose threads would take its turns on the processor: the highest
+        // priority gives it the share its own machine would (where the system allows it; at -10 a loaded machine
+        // still kept its thread waiting a fifth of the time, and its socket overflowed meanwhile).
         using var server = RoomSoak.StartServer(port, out _, niceness: ServerNiceness);
         Console.WriteLine("server niceness: " + Niceness(server));
         var rooms = clients / RoomScaleClients.RoomSize;
@@ -41,6 +49,7 @@ public static class RoomScale
             return StartClients(port, firstRoom * RoomScaleClients.RoomSize, roomCount * RoomScaleClients.RoomSize, args.Contains("--threads"));
         }).ToList();
         var ready = children.Select(c => Numbers(c.StandardOutput.ReadLine(), "ready")).ToList();
+        Console.WriteLine("clients' niceness: " + Niceness(children[0]));
         var connected = ready.Sum(r => r[0]);
         var inRooms = ready.Sum(r => r[1]);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -48,6 +57,7 @@ public static class RoomScale
 
         var serverBefore = ProcessorSeconds(server);
         var childrenBefore = children.Sum(ProcessorSeconds);
+        var (serverWaitBefore, childrenWaitBefore) = (WaitSeconds(server), children.Sum(WaitSeconds));
         var watch = Stopwatch.StartNew();
         children.ForEach(c => Tell(c, "measure"));
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -55,12 +65,21 @@ public static class RoomScale
         var elapsed = watch.Elapsed.TotalSeconds;
         var serverCores = (ProcessorSeconds(server) - serverBefore) / elapsed;
         var childCores = (children.Sum(ProcessorSeconds) - childrenBefore) / elapsed;
+        var serverWaits = (WaitSeconds(server) - serverWaitBefore) / elapsed;
+        var childWaits = (children.Sum(WaitSeconds) - childrenWaitBefore) / elapsed;
         var load = Load();
-        var results = children.Select(c => Numbers(c.StandardOutput.ReadLine(), "result")).ToList();
+        var (results, sent) = (new List<long[]>(), new List<long[]>());
+        foreach (var child in children)
+        {
+            results.Add(Numbers(child.StandardOutput.ReadLine(), "result"));
+            sent.Add(Numbers(child.StandardOutput.ReadLine(), "sent"));
+        }
+
+        var sendRates = sent.SelectMany(s => s).Select(n => n / elapsed).Order().ToList();
         var rates = results.SelectMany(r => r.Skip(2)).Select(n => n / elapsed).Order().ToList();
         var expected = clients * (RoomScaleClients.RoomSize - 1);
         var lowest = rates.Count < expected ? 0 : rates[0];
-        var median = rates.Count == 0 ? 0 : rates[rates.Count / 2];
+        var median = Median(rates);
         var peak = RoomSoak.PeakBytes(server) / 1048576.0;
         children.ForEach(c => c.StandardInput.Close());
         children.ForEach(c => c.WaitForExit(10_000));
@@ -68,8 +87,14 @@ public static class RoomScale
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"over {elapsed:F1} s: {results.Sum(r => r[0])} connected, {results.Sum(r => r[1])} in rooms; updates a second per remote copy: median {median:F2}, lowest {lowest:F2} ({rates.Count} of {expected} copies streaming)"));
+        // What the clients sent tells the server's losses from the bench's: a client kept waiting for the processor
+        // sends late or skips a send, and no server passes on what was never sent.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"updates a second each client's car sent: median {Median(sendRates):F2}, lowest {(sendRates.Count == 0 ? 0 : sendRates[0]):F2}; read of those sent: {(sendRates.Sum() == 0 ? 0 : rates.Sum() / sendRates.Sum() / (RoomScaleClients.RoomSize - 1)):P1}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"server: {serverCores:F3} cores ({serverCores * 1000:F0} ms of processor per second), peak {peak:F0} MB; the clients' processes: {childCores:F2} cores; load after: {load}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"waiting for a processor, a second: the server's threads {serverWaits:F2} s, the clients' {childWaits:F2} s (a machine too busy to measure on starves the clients first)"));
         var met = results.Sum(r => r[0]) == clients && lowest >= TargetRate && serverCores < TargetCores && peak < TargetMegabytes;
         Console.WriteLine("targets (all " + clients + " connected, every copy at 9.5 a second or more, under one core, under 600 MB): " + (met ? "met" : "NOT met"));
         return met ? 0 : 1;
@@ -78,7 +103,10 @@ public static class RoomScale
     private static Process StartClients(int port, int first, int count, bool threads)
     {
         var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("nice") { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add("-n");
+        info.ArgumentList.Add(Text(ClientNiceness));
+        info.ArgumentList.Add(self);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
             info.ArgumentList.Add(typeof(RoomScale).Assembly.Location);
@@ -97,12 +125,14 @@ public static class RoomScale
         return Process.Start(info)!;
     }
 
-    // The niceness of the server's loop thread, as the system has it.
-    private static string Niceness(Process server) =>
-        Directory.GetDirectories("/proc/" + server.Id + "/task")
+    // The niceness of a process's threads, as the system has it.
+    private static string Niceness(Process process) =>
+        Directory.GetDirectories("/proc/" + process.Id + "/task")
             .Select(t => File.ReadAllText(Path.Combine(t, "stat")))
             .Select(stat => stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16])
             .Distinct().Aggregate((a, b) => a + "," + b);
+
+    private static double Median(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -127,6 +157,21 @@ public static class RoomScale
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
     }
+
+    // The time the process's threads stood ready to run while others had the processors, in seconds; a thread that
+    // ends while it is read counts nothing.
+    private static double WaitSeconds(Process process) =>
+        Directory.GetDirectories("/proc/" + process.Id + "/task").Sum(task =>
+        {
+            try
+            {
+                return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture) / 1e9;
+            }
+            catch (IOException)
+            {
+                return 0;
+            }
+        });
 
     private static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 }

@@ -12,10 +12,11 @@ namespace Kaldris.Bench.RoomService;
 /// loopback address of its own group of <see cref="PerAddress"/> (under the server's cap per address). The first
 /// client of each room makes it and the others join it; every client streams its car at 10 a second and each
 /// room's master client raises one reliable event a second to the room, as a match's scoreboard and countdowns go.
-/// The clients are served by a few threads of this process, a room to one thread, each pass every few milliseconds;
+/// The clients are served by a few threads of this process, a room to one thread, a pass every frame of 16 ms;
 /// by default each client's transport runs inside its service (no threads of its own), or on the library's own two
 /// threads a client with <c>--threads</c>. Talks to its parent on standard input and output: prints "ready" when
-/// every client is in its room or the wait is up, counts the remote copies' updates from "measure" to "report",
+/// every client is in its room or the wait is up, counts the remote copies' updates read and the clients' own sent
+/// from "measure" to "report",
 /// and stops when its input closes.
 /// </summary>
 public static class RoomScaleClients
@@ -23,7 +24,10 @@ public static class RoomScaleClients
     public const int RoomSize = 6;
     public const int PerAddress = 50;
     private const int ServiceThreads = 2;
-    private const int PassMs = 2;
+    // Each thread serves its clients as a game does its one client, once a frame (here sixty a second): a pass
+    // every two milliseconds took a loaded machine's processor from the server being measured, and kept the clients'
+    // threads waiting for their turn, which delayed their sends and reads.
+    private const int FrameMs = 16;
     private const int RoomsConnectedAPass = 4;
     private static long LongestPassMs;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -72,6 +76,7 @@ public static class RoomScaleClients
             {
                 var reads = rooms.SelectMany(r => r.RemoteReads()).Select(n => n.ToString(CultureInfo.InvariantCulture));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result {rooms.Sum(r => r.Connected)} {rooms.Sum(r => r.InRoom)} ") + string.Join(' ', reads));
+                Console.WriteLine("sent " + string.Join(' ', rooms.SelectMany(r => r.LocalWrites()).Select(n => n.ToString(CultureInfo.InvariantCulture))));
             }
         }
 
@@ -82,7 +87,7 @@ public static class RoomScaleClients
     }
 
     /// <summary>
-    /// Serves the thread's rooms every few milliseconds; their clients connect a few rooms a pass, so that the first
+    /// Serves the thread's rooms once a frame; their clients connect a few rooms a pass, so that the first
     /// are served while the last are still being made, as players arrive.
     /// </summary>
     private static void Serve(List<ScaleRoom> rooms, int port, StrongBox<bool> running, Stopwatch watch)
@@ -103,7 +108,7 @@ public static class RoomScaleClients
 
             LongestPassMs = Math.Max(LongestPassMs, watch.ElapsedMilliseconds - start);
 
-            Thread.Sleep(PassMs);
+            Thread.Sleep((int)Math.Max(1, FrameMs - (watch.ElapsedMilliseconds - start)));
         }
     }
 }

@@ -16,6 +16,7 @@ internal sealed class ScaleRoom : IDisposable
     private readonly string _name;
     private readonly List<RoomClient> _clients;
     private readonly List<BenchCar> _remotes = [];
+    private readonly List<BenchCar> _locals = [];
     private readonly Refusals _refusals = new();
     private bool _asked;
     private bool _streaming;
@@ -83,9 +84,16 @@ internal sealed class ScaleRoom : IDisposable
         }
     }
 
-    public void ResetReads() => _remotes.ForEach(r => r.Reads = 0);
+    public void ResetReads()
+    {
+        _remotes.ForEach(r => r.Reads = 0);
+        _locals.ForEach(l => l.Writes = 0);
+    }
 
     public IEnumerable<int> RemoteReads() => _remotes.Select(r => r.Reads);
+
+    /// <summary>The updates each client's own car sent.</summary>
+    public IEnumerable<int> LocalWrites() => _locals.Select(l => l.Writes);
 
     public void Dispose() => _clients.ForEach(c => c.Dispose());
 
@@ -95,6 +103,7 @@ internal sealed class ScaleRoom : IDisposable
         foreach (var client in _clients)
         {
             var car = new BenchCar(client.LocalPlayer!.ActorNumber * 1000 + 1);
+            _locals.Add(car);
             foreach (var other in _clients)
             {
                 var view = other == client ? car : new BenchCar(car.ViewId);
