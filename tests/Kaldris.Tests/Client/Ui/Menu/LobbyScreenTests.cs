@@ -78,7 +78,11 @@ public sealed class LobbyScreenTests : StartedGameTests
 
         Assert.Equal(["US", "EU"], lobby.ServerButtons.Keys);
         Assert.Equal("US <sprite name=pings_2> " + PingServers.NoAnswer, lobby.ServerButtons["US"].Text.Text);
-        Assert.Equal(MeasuredText("EU", pings.GetServerResponseTime(near)), lobby.ServerButtons["EU"].Text.Text);
+        // The fastest region's own button carries the best bars whatever its time (a loaded machine can take
+        // over 100 ms on loopback); the current region's line shows the bars its time earns.
+        var measured = pings.GetServerResponseTime(near);
+        Assert.Equal("EU <sprite name=pings_0> " + measured.ToString(System.Globalization.CultureInfo.InvariantCulture), lobby.ServerButtons["EU"].Text.Text);
+        Assert.Equal(MeasuredText("EU", measured), lobby.CurrentServer.Text);
         Assert.Same(near, PingServers.RelayServerDescription);
 
         lobby.ChooseServerButton.Press();
