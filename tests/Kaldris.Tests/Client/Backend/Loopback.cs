@@ -109,12 +109,8 @@ internal sealed class Loopback : IDisposable
     /// <summary>Waits (real time, without stepping) until the back end has received the number of calls of a method.</summary>
     public IReadOnlyList<Kaldris.Servers.Backend.ReceivedRequest> WaitUntilReceived(string method, int count)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Peer.ReceivedFor(method).Count < count && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(1);
-        }
-
+        HeadlessGame.ServeUntil(() => Peer.ReceivedFor(method).Count >= count, static () => { }, BackendTap.Of(Peer).Arrivals,
+            count + " calls of " + method + " at the back end", TimeSpan.FromSeconds(10));
         return Peer.ReceivedFor(method);
     }
 

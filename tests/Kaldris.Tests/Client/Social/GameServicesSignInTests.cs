@@ -116,17 +116,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
     private static T Until<T>(HeadlessGame game, Func<T?> found)
         where T : class
     {
-        for (var frame = 0; frame < 3000; frame++)
-        {
-            if (found() is { } value)
-            {
-                return value;
-            }
-
-            game.Step();
-            Thread.Sleep(2);
-        }
-
-        throw new TimeoutException("The sign-in did not finish.");
+        game.StepUntil(() => found() is not null, "the sign-in's end");
+        return found()!;
     }
 }

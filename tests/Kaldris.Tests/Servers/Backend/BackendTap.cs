@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Kaldris.Engine.Hosting;
 using Kaldris.Servers.Backend;
 using Kaldris.Servers.Hosting;
 using Kaldris.SharedLogic.Records.Backend;
@@ -35,6 +36,9 @@ internal sealed class BackendTap
 
     /// <summary>The latest calls received (at most 256, and 8 MiB of bodies).</summary>
     public IReadOnlyList<ReceivedRequest> Received => _received.ToList();
+
+    /// <summary>Raised each time a call is received, after it is in <see cref="Received"/>.</summary>
+    public ArrivalSignal Arrivals { get; } = new();
 
     /// <summary>The log server's latest posts, and its error counts.</summary>
     public IReadOnlyList<string> LogBodies => _logBodies.ToList();
@@ -112,6 +116,7 @@ internal sealed class BackendTap
         }
 
         _received.Add(received);
+        Arrivals.Raise();
         List<Action<ReceivedRequest>> before;
         lock (_before)
         {

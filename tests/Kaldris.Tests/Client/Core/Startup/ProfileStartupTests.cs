@@ -141,11 +141,7 @@ public sealed class ProfileStartupTests : StartedGameTests
         using var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
             () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
         AcceptAgreement(game);
-        for (var frame = 0; frame < 3000 && ContainerHolder.Container.Resolve<Gui>()!.TopScreen is not MainMenuScreen; frame++)
-        {
-            game.Step();
-            Thread.Sleep(2);
-        }
+        game.StepUntil(() => ContainerHolder.Container.Resolve<Gui>()!.TopScreen is MainMenuScreen, "the main menu after the back end's answer");
 
         Assert.IsType<MainMenuScreen>(ContainerHolder.Container.Resolve<Gui>()!.TopScreen);
         Assert.Single(peer.ReceivedFor("InitRequest"));

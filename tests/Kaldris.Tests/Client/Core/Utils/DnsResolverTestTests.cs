@@ -20,11 +20,7 @@ public sealed class DnsResolverTestTests
         }
 
         DnsResolverTest.TestHost(host, answers.Add);
-        for (var frame = 0; frame < 1000 && answers.Count == 0; frame++)
-        {
-            game.Step();
-            Thread.Sleep(1);
-        }
+        game.StepUntil(() => answers.Count > 0, "the answer for " + host);
 
         game.StepFrames(2);
 
