@@ -19,7 +19,8 @@ namespace Kaldris.Bench.Client.Ui;
 /// threads included) over the measured seconds, as cores busy. Each screen runs in a process of its own, since
 /// Raylib keeps one window a process. Run it under a display as
 /// "Kaldris.Bench idle-cpu [--screens terms,menu,garage,garage-turning] [--seconds 20] [--settle 5]"; for this
-/// machine's software GL set LIBGL_ALWAYS_SOFTWARE=1.
+/// machine's software GL set LIBGL_ALWAYS_SOFTWARE=1. With "--screenshot FOLDER" each screen's picture is saved
+/// there after its measured seconds, the turning car at a whole turn, so that two builds' pictures can be compared.
 /// </summary>
 public static class IdleScreenCost
 {
@@ -28,7 +29,7 @@ public static class IdleScreenCost
 
     public static int Run(string[] args)
     {
-        if (Option(args, "--one") is { } one) return Measure(one, Seconds(args, "--seconds", 20), Seconds(args, "--settle", 5));
+        if (Option(args, "--one") is { } one) return Measure(one, Seconds(args, "--seconds", 20), Seconds(args, "--settle", 5), Option(args, "--screenshot"));
         var screens = Option(args, "--screens")?.Split(',') ?? AllScreens;
         var failed = 0;
         foreach (var screen in screens)
@@ -38,6 +39,7 @@ public static class IdleScreenCost
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(IdleScreenCost).Assembly.Location);
             foreach (var arg in new[] { "idle-cpu", "--one", screen, "--seconds", Option(args, "--seconds") ?? "20", "--settle", Option(args, "--settle") ?? "5" })
                 start.ArgumentList.Add(arg);
+            if (Option(args, "--screenshot") is { } shots) foreach (var arg in new[] { "--screenshot", Path.GetFullPath(shots) }) start.ArgumentList.Add(arg);
             using var child = Process.Start(start)!;
             child.WaitForExit();
             if (child.ExitCode != 0) failed++;
@@ -46,7 +48,7 @@ public static class IdleScreenCost
         return failed == 0 ? 0 : 1;
     }
 
-    private static int Measure(string screen, double seconds, double settle)
+    private static int Measure(string screen, double seconds, double settle, string? shots)
     {
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-idle-bench-" + Guid.NewGuid().ToString("N"));
@@ -91,6 +93,7 @@ public static class IdleScreenCost
                 $"{screen}: {busy / wall:F2} cores over {wall:F1} s, {frames / wall:F1} frames a second, {busy * 1000 / Math.Max(1, frames):F1} ms of processor a frame, load {ThreadClock.LoadAverage():F0}"));
             Console.WriteLine("  processor a second by thread: " + string.Join(", ", byThread.Select(g =>
                 string.Create(CultureInfo.InvariantCulture, $"{g.Name}{(g.Count > 1 ? "x" + g.Count : "")} {g.Ms / wall:F0} ms"))));
+            if (shots is not null) Screenshot(host, Path.Combine(shots, screen + ".png"), turning);
             return 0;
         }
         finally
@@ -102,10 +105,10 @@ public static class IdleScreenCost
 
     // The garage's car turns as a player's drag turns it: the window's own mouse cannot be pressed from here, so the
     // bench turns the garage's turntable a few degrees a frame.
-    private static void Play(WindowHost host, double seconds, bool turning)
+    private static void Play(WindowHost host, double seconds, bool turning, int frames = 0)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds && !host.ShouldClose)
+        while ((clock.Elapsed.TotalSeconds < seconds || frames-- > 0) && !host.ShouldClose)
         {
             if (turning && GarageCameraController.instance is { } garage)
             {
@@ -115,6 +118,15 @@ public static class IdleScreenCost
 
             host.Step();
         }
+    }
+
+    // A whole turn is 120 frames of 3 degrees: the picture is taken at the turn's start, the same in every run.
+    private static void Screenshot(WindowHost host, string path, bool turning)
+    {
+        while (turning && host.World.Time.FrameCount % 120 != 0 && !host.ShouldClose) Play(host, 0, turning, frames: 1);
+        host.World.Renderer.Pipeline.CaptureScreenshot(path);
+        Play(host, 0, turning, frames: 1);
+        Console.WriteLine($"  picture {path}");
     }
 
     private static void PastTheTutorial(Kaldris.Client.Core.Tasks.Task task)
