@@ -70,6 +70,16 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
+    // A draw with no texture reads the white texel, whose 1.0 leaves every product as it was: skipping the read gives
+    // the same colour and spares software GL a texture lookup for each of the pixels.
+    private const string PlainLitFragment = LitFragmentHead + """
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
+        }
+        """;
+
     // The light is worked out once per vertex: the fragment only multiplies, and no point light is summed.
     private const string VertexLitVertex = """
         #version 330
@@ -110,20 +120,21 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    private readonly LightUniforms _litLights;
-    private readonly LightUniforms _vertexLitLights;
-    private readonly Dictionary<ShaderProgram, (RaylibProgram Program, LightUniforms Lights)> _programs = [];
+    private readonly Dictionary<ShaderProgram, RaylibProgram> _programs = [];
+    private readonly Dictionary<uint, RaylibLightUniforms> _lights = [];
     private SceneLighting? _lighting;
 
     public RaylibShaders()
     {
-        Lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        _litLights = new LightUniforms(Lit);
-        VertexLit = Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment);
-        _vertexLitLights = new LightUniforms(VertexLit);
+        Lit = Load(LitVertex, LitFragment);
+        PlainLit = Load(LitVertex, PlainLitFragment);
+        VertexLit = Load(VertexLitVertex, VertexLitFragment);
     }
 
     public RlShader Lit { get; }
+
+    /// <summary>The lit shader of draws without a texture.</summary>
+    public RlShader PlainLit { get; }
 
     /// <summary>The sun-and-ambient shader lit per vertex.</summary>
     public RlShader VertexLit { get; }
@@ -131,74 +142,41 @@ internal sealed class RaylibShaders : IDisposable
     /// <summary>The registered program loaded for the window, on its first use, lit as the frame is.</summary>
     public RaylibProgram Program(ShaderProgram program)
     {
-        if (_programs.TryGetValue(program, out var loaded)) return loaded.Program;
+        if (_programs.TryGetValue(program, out var loaded)) return loaded;
         var created = new RaylibProgram(program, LitVertex, LitFragmentHead);
-        var lights = new LightUniforms(created.Shader);
+        var lights = new RaylibLightUniforms(created.Shader);
         if (_lighting is not null) lights.Apply(_lighting);
-        _programs[program] = (created, lights);
+        _programs[program] = created;
+        _lights[created.Shader.Id] = lights;
         return created;
     }
 
     public void ApplyLighting(SceneLighting lighting)
     {
         _lighting = lighting;
-        _litLights.Apply(lighting);
-        _vertexLitLights.Apply(lighting);
-        foreach (var (_, lights) in _programs.Values) lights.Apply(lighting);
+        foreach (var lights in _lights.Values) lights.Apply(lighting);
+    }
+
+    /// <summary>Has the shader sum only the pass's point lights that reach the box drawn next, given in the world.</summary>
+    public void LightsReaching(RlShader shader, in Bounds box)
+    {
+        if (_lighting is null || !_lights.TryGetValue(shader.Id, out var lights) || !lights.SumsPointLights) return;
+        lights.Reach(RaylibLightUniforms.Reaching(_lighting, box));
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(PlainLit);
         Raylib.UnloadShader(VertexLit);
-        foreach (var (program, _) in _programs.Values) program.Dispose();
+        foreach (var program in _programs.Values) program.Dispose();
     }
 
-    /// <summary>The light uniforms that every lit program of the backend declares alike.</summary>
-    private sealed class LightUniforms
+    private RlShader Load(string vertex, string fragment)
     {
-        private readonly RlShader _shader;
-        private readonly int _ambient;
-        private readonly int _sunDirection;
-        private readonly int _sunColor;
-        private readonly int _pointCount;
-        private readonly int _pointPosition;
-        private readonly int _pointColor;
-        private readonly int _pointRange;
-
-        public LightUniforms(RlShader shader)
-        {
-            _shader = shader;
-            _ambient = Raylib.GetShaderLocation(shader, "ambient");
-            _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-            _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-            _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
-            _pointPosition = Raylib.GetShaderLocation(shader, "pointPosition");
-            _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
-            _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
-        }
-
-        public void Apply(SceneLighting lighting)
-        {
-            Raylib.SetShaderValue(_shader, _ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _sunDirection, Vector3.Normalize(lighting.SunDirection), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _sunColor, Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
-            var count = Math.Min(lighting.PointLights.Count, SceneLighting.MaxPointLights);
-            var positions = new Vector3[SceneLighting.MaxPointLights];
-            var colors = new Vector3[SceneLighting.MaxPointLights];
-            var ranges = new float[SceneLighting.MaxPointLights];
-            for (var i = 0; i < count; i++)
-            {
-                var light = lighting.PointLights[i];
-                positions[i] = light.Position;
-                colors[i] = Rgb(light.Color);
-                ranges[i] = Math.Max(light.Range, 0.001f);
-            }
-            Raylib.SetShaderValue(_shader, _pointCount, count, ShaderUniformDataType.Int);
-            Raylib.SetShaderValueV(_shader, _pointPosition, positions, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-            Raylib.SetShaderValueV(_shader, _pointColor, colors, ShaderUniformDataType.Vec3, SceneLighting.MaxPointLights);
-            Raylib.SetShaderValueV(_shader, _pointRange, ranges, ShaderUniformDataType.Float, SceneLighting.MaxPointLights);
-        }
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _lights[shader.Id] = new RaylibLightUniforms(shader);
+        return shader;
     }
 
     internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -97,16 +97,7 @@ public sealed class PartialFrameWindowTests
 
     private static void AssertSame(Texture2D partial, Texture2D whole)
     {
-        Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
-        var differ = 0;
-        for (var y = 0; y < whole.Height; y++)
-        {
-            for (var x = 0; x < whole.Width; x++)
-            {
-                var (a, b) = (partial.GetPixel(x, y), whole.GetPixel(x, y));
-                if (a.R8 != b.R8 || a.G8 != b.G8 || a.B8 != b.B8) differ++;
-            }
-        }
+        var differ = FramePixels.Differing(partial, whole);
         Assert.True(differ == 0, $"{differ} pixels of the frame drawn in parts differ from the whole frame");
     }
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
+using Kaldris.Engine.Scenes;
+
+namespace Kaldris.Tests.Engine.Rendering;
+
+/// <summary>
+/// The window's lit draws spare what cannot change a pixel (the read of a texture that is white, a point light that
+/// falls short of the draw) and show, pixel for pixel, what the full sum shows.
+/// </summary>
+[Collection("Window")]
+public sealed class LitDrawWindowTests
+{
+    [Fact]
+    public void A_lit_box_without_a_texture_looks_as_one_with_a_white_texture_does()
+    {
+        var white = new Texture2D(1, 1);
+        white.SetPixel(0, 0, Color.White);
+        white.Apply();
+        var plain = Frame(box => { }, withFarLight: false);
+        var textured = Frame(box => box.SharedMaterial!.MainTexture = white, withFarLight: false);
+        AssertSame(plain, textured);
+    }
+
+    [Fact]
+    public void A_point_light_out_of_reach_of_the_box_leaves_it_as_it_was()
+    {
+        var near = Frame(box => { }, withFarLight: false);
+        var both = Frame(box => { }, withFarLight: true);
+        AssertSame(near, both);
+    }
+
+    [Fact]
+    public void A_point_light_that_reaches_only_an_end_of_a_stretched_box_still_lights_that_end()
+    {
+        var dark = Frame(box => { }, withFarLight: false);
+        // The light stands before the box's right end, beyond the box's unstretched size: only the stretched box is in its range.
+        var lit = Frame(box => AddLight(box.World, new Vector3(3.5f, 0f, 3.8f), 1.6f, Color.FromBytes(255, 40, 40)), withFarLight: false);
+        Assert.True(FramePixels.Differing(dark, lit) > 0, "the light that reaches the box's corner lit nothing");
+    }
+
+    // A stretched box lit by the sun and one point light near its middle; the far light lies well outside the box's
+    // reach but among the lights that the pass keeps.
+    private static Texture2D Frame(Action<MeshRenderer> setUp, bool withFarLight)
+    {
+        Texture2D? frame = null;
+        WindowFrame.Run("Kaldris lit draw test", 320, 240, host =>
+        {
+            var world = host.World;
+            new SceneObject(world, "camera").AddComponent<Camera>().BackgroundColor = Color.FromBytes(20, 30, 40);
+            var sun = new SceneObject(world, "sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+            sun.Intensity = 0.6f;
+            var box = MeshObjects.Create(world, "box", Primitives.Box(1f), Color.FromBytes(180, 160, 120));
+            box.Transform.Position = new Vector3(0f, 0f, 5f);
+            box.Transform.LocalScale = new Vector3(6f, 1.5f, 1f);
+            AddLight(world, new Vector3(-0.5f, 1f, 3.5f), 4f, Color.FromBytes(255, 230, 200));
+            if (withFarLight) AddLight(world, new Vector3(0f, 0f, 40f), 6f, Color.FromBytes(40, 255, 40));
+            setUp(box);
+            world.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        });
+        return frame!;
+    }
+
+    private static void AddLight(GameWorld world, Vector3 position, float range, Color color)
+    {
+        var light = new SceneObject(world, "point").AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Transform.Position = position;
+        light.Range = range;
+        light.Color = color;
+        light.Intensity = 2f;
+    }
+
+    private static void AssertSame(Texture2D expected, Texture2D actual)
+    {
+        var differ = FramePixels.Differing(expected, actual);
+        Assert.True(differ == 0, $"{differ} pixels differ");
+    }
+}
