@@ -71,6 +71,14 @@ public interface IRenderBackend : IDisposable
     {
     }
 
+    /// <summary>
+    /// Told before the cameras draw that the kept overlays' picture will be laid over this frame: the scene need not be
+    /// drawn where it is opaque.
+    /// </summary>
+    void ExpectCachedOverlays()
+    {
+    }
+
     /// <summary>Lays the kept overlays' picture over the screen; false, and nothing done, when none is kept for the screen's size.</summary>
     bool CompositeCachedOverlays() => false;
 

@@ -28,6 +28,20 @@ internal static class PartialRegion
     }
 
     /// <summary>
+    /// The texels of the scene texture that the stretch over the screen blends into pixels of the region only: a texel
+    /// reaches the pixels within a texel and a half of its centre, and one texel more each way is kept as a margin.
+    /// Empty where the region is too narrow to hold any.
+    /// </summary>
+    public static ScreenRect Inside(ScreenRect region, float sx, float sy)
+    {
+        var left = MathF.Ceiling(region.X * sx + 1.5f);
+        var top = MathF.Ceiling(region.Y * sy + 1.5f);
+        var right = MathF.Floor(region.XMax * sx - 2.5f) + 1f;
+        var bottom = MathF.Floor(region.YMax * sy - 2.5f) + 1f;
+        return new ScreenRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
+
+    /// <summary>
     /// Carries a view's clip space into the clip space of a part of its viewport, so that the frustum test of a draw
     /// tells whether it reaches that part.
     /// </summary>

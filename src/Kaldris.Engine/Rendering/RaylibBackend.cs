@@ -12,8 +12,6 @@ namespace Kaldris.Engine.Rendering;
 /// </summary>
 public sealed class RaylibBackend : IRenderBackend
 {
-    private const int CullGlFrontFaces = 0;
-    private const int CullGlBackFaces = 1;
     private const int FramesBetweenSweeps = 300;
 
     private readonly RaylibResources _resources = new();
@@ -39,6 +37,7 @@ public sealed class RaylibBackend : IRenderBackend
     private bool _keep;
     private readonly List<ScreenRect> _partial = [];
     private ScreenRect? _sceneRegion;
+    private OverlayCoverage? _covered;
 
     internal RaylibBackend()
     {
@@ -93,6 +92,13 @@ public sealed class RaylibBackend : IRenderBackend
         _overlays.Composite();
     }
 
+    public void ExpectCachedOverlays()
+    {
+        // A kept scene must be whole: a later frame drawn in part puts it back wherever the interface changes.
+        if (!_drawing || _keep || !_overlays.Holds(Screen.Width, Screen.Height)) return;
+        _covered = _overlays.Coverage;
+    }
+
     public bool CompositeCachedOverlays()
     {
         if (!_drawing || !_overlays.Holds(Screen.Width, Screen.Height)) return false;
@@ -140,6 +146,7 @@ public sealed class RaylibBackend : IRenderBackend
         _keep = false;
         _partial.Clear();
         _sceneRegion = null;
+        _covered = null;
         _painter.FrameClip = null;
         _painter.Reset();
     }
@@ -165,7 +172,8 @@ public sealed class RaylibBackend : IRenderBackend
         if (target is { } rt) Raylib.BeginTextureMode(rt);
         var (width, height) = target is { } r ? (r.Texture.Width, r.Texture.Height) : (Screen.Width, Screen.Height);
         var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
-        if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height, target is null ? _sceneRegion : null);
+        var hidden = target is null ? Hidden(width, height) : null;
+        if (pixels.Width >= 1f && pixels.Height >= 1f) DrawPass(view, draws, lighting, pixels, width, height, target is null ? _sceneRegion : null, hidden);
         if (target is not null) Raylib.EndTextureMode();
     }
 
@@ -175,7 +183,7 @@ public sealed class RaylibBackend : IRenderBackend
         Begin();
         if (_sceneRegion is not { } region)
         {
-            _scene.Present(Screen.Width, Screen.Height);
+            _scene.Present(Screen.Width, Screen.Height, _covered?.Seen);
             if (_keep) _copies.KeepScene(Screen.Width, Screen.Height, null);
             return;
         }
@@ -207,19 +215,26 @@ public sealed class RaylibBackend : IRenderBackend
         var pixels = scaled.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
         if (pixels.Width < 1f || pixels.Height < 1f) return;
         Raylib.BeginTextureMode(_scene.Texture);
-        DrawPass(scaled, draws, lighting, pixels, width, height, clip);
+        // A glow spreads from the pixels it is drawn on, so it must find the whole scene's depth under it.
+        DrawPass(scaled, draws, lighting, pixels, width, height, clip, view.Glow is null ? Hidden(width, height) : null);
         Raylib.EndTextureMode();
         if (view.Glow is { } glows && RaylibGlow.Region(glows, _worldToClip, pixels, width, height) is { } glowRegion)
-            _glow.Draw(_scene.Texture, width, height, glowRegion, clip, glows, () => Begin3D(scaled, pixels, height), () => End3D(width, height), Draw);
+            _glow.Draw(_scene.Texture, width, height, glowRegion, clip, glows, () => RaylibPassState.Begin3D(scaled, pixels, height), () => RaylibPassState.End3D(width, height), Draw);
     }
 
+    /// <summary>Where the overlays laid over this frame hide a screen camera's target of that size, if they are known to.</summary>
+    private List<ScreenRect>? Hidden(int width, int height) =>
+        _covered is { } covered ? RaylibSceneCover.Hidden(covered, Screen.Width, Screen.Height, width, height) : null;
+
     /// <summary>One pass into the target's pixels, or only into the clip's part of them for a region of a partial frame.</summary>
-    private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height, ScreenRect? clip)
+    private void DrawPass(RenderView view, IReadOnlyList<DrawCall> draws, SceneLighting lighting, ScreenRect pixels, int width, int height, ScreenRect? clip,
+        IReadOnlyList<ScreenRect>? hidden = null)
     {
         var area = clip is { } c ? pixels.Intersect(c) : pixels;
         if (area.Width < 1f || area.Height < 1f) return;
-        Begin3D(view, pixels, height);
-        Clear(view, area, height);
+        RaylibPassState.Begin3D(view, pixels, height);
+        RaylibPassState.Clear(view, area, height);
+        if (hidden is not null) RaylibSceneCover.Cover(hidden, width, height, pixels);
         _shaders.ApplyLighting(lighting);
         if (clip is not null) PartialRegion.Scissor(area, height);
         // Draws wholly outside the clip are left out as those outside the view are.
@@ -227,7 +242,7 @@ public sealed class RaylibBackend : IRenderBackend
         DrawAll(view, draws);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        End3D(width, height);
+        RaylibPassState.End3D(width, height);
     }
 
     public Texture2D CaptureScreen()
@@ -346,49 +361,6 @@ public sealed class RaylibBackend : IRenderBackend
         var monitor = Raylib.GetCurrentMonitor();
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
         return millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 0f;
-    }
-
-    private static void Begin3D(RenderView view, ScreenRect pixels, int targetHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // Raylib's matrices are the transposes of System.Numerics ones.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Camera.WorldToCamera));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullGlFrontFaces);
-    }
-
-    private static void Clear(RenderView view, ScreenRect pixels, int targetHeight)
-    {
-        if (view.Clear == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height);
-        var c = view.Background;
-        Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-        var depthOnly = view.Clear == CameraClearFlags.Depth;
-        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableScissorTest();
-    }
-
-    private static void End3D(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetCullFace(CullGlBackFaces);
-        Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, width, height);
     }
 
     private void DrawAll(RenderView view, IReadOnlyList<DrawCall> draws)

@@ -18,6 +18,7 @@ internal sealed class RaylibOverlayCache : IDisposable
 
     private RenderTexture2D _texture;
     private (int Width, int Height) _size;
+    private OverlayCoverage? _coverage;
 
     /// <summary>Whether the texture holds the overlays of a screen of that size.</summary>
     public bool Holds(int width, int height) => Valid && _size == (width, height);
@@ -45,28 +46,50 @@ internal sealed class RaylibOverlayCache : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Ends the painting begun; the texture now holds the overlays.</summary>
-    public void End()
+    /// <summary>What the kept picture hides and leaves of the scene; null until one is kept.</summary>
+    public OverlayCoverage? Coverage => Valid ? _coverage : null;
+
+    /// <summary>Ends the painting begun; the texture now holds the overlays, and their coverage is read off it.</summary>
+    public unsafe void End()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(_texture.Texture);
+        try
+        {
+            _coverage = image.Format == PixelFormat.UncompressedR8G8B8A8
+                ? OverlayCoverage.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, bottomRowFirst: true)
+                : null;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
         Valid = true;
     }
 
-    /// <summary>Lays the overlays' picture over what the screen holds.</summary>
+    /// <summary>Lays the overlays' picture over what the screen holds, only where it holds something.</summary>
     public void Composite()
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render targets hold their bottom row first, hence the negative source height.
-        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
-            new Rectangle(0f, 0f, _size.Width, _size.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // Each part is the whole picture cut by the scissor, so that every pixel is worked out as the whole one would.
+        foreach (var part in _coverage?.Painted ?? [new ScreenRect(0f, 0f, _size.Width, _size.Height)])
+        {
+            PartialRegion.Scissor(part, _size.Height);
+            // Render targets hold their bottom row first, hence the negative source height.
+            Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
+                new Rectangle(0f, 0f, _size.Width, _size.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
         Valid = false;
+        _coverage = null;
         if (_size.Width == 0) return;
         Raylib.UnloadRenderTexture(_texture);
         _size = default;

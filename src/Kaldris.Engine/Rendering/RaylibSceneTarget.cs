@@ -57,8 +57,8 @@ internal sealed class RaylibSceneTarget : IDisposable
         return _size;
     }
 
-    /// <summary>Stretches this frame's picture over the screen, if a camera drew into it.</summary>
-    public void Present(int screenWidth, int screenHeight)
+    /// <summary>Stretches this frame's picture over the screen, if a camera drew into it; only over the parts given, if any are.</summary>
+    public void Present(int screenWidth, int screenHeight, IReadOnlyList<ScreenRect>? parts = null)
     {
         if (!_drawnThisFrame) return;
         _drawnThisFrame = false;
@@ -68,11 +68,17 @@ internal sealed class RaylibSceneTarget : IDisposable
         Rlgl.DisableColorBlend();
         _copy ??= Raylib.LoadShaderFromMemory(null, CopyFragment);
         Raylib.BeginShaderMode(_copy.Value);
-        // Render targets hold their bottom row first, hence the negative source height.
-        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
-            new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // Each part is the whole stretch cut by the scissor, so that every pixel is blended as the whole one would be.
+        foreach (var part in parts ?? [new ScreenRect(0f, 0f, screenWidth, screenHeight)])
+        {
+            if (parts is not null) PartialRegion.Scissor(part, screenHeight);
+            // Render targets hold their bottom row first, hence the negative source height.
+            Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
+                new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        if (parts is not null) Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
     }
 

@@ -168,6 +168,7 @@ public sealed class RenderPipeline
             if (sceneStill) backend.KeepFrame();
             if (sceneStill && backend.DrawsFrame) _regions.KeepScene(_passes, FrameWide(backend), backend.Screen.Width, backend.Screen.Height);
             else if (backend.DrawsFrame) _regions.ForgetScene();
+            if (_overlaysCached) backend.ExpectCachedOverlays();
             foreach (var pass in _passes)
             {
                 if (pass.Ready) Guarded(() => backend.DrawView(pass.View, pass.Draws, pass.Lighting));

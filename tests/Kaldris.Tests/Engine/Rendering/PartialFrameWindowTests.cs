@@ -38,8 +38,10 @@ public sealed class PartialFrameWindowTests
         AssertSame(partial, whole);
     }
 
-    [Fact]
-    public void An_interface_laid_from_its_kept_picture_over_a_moving_scene_looks_as_one_painted_anew()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.85f)]
+    public void An_interface_laid_from_its_kept_picture_over_a_moving_scene_looks_as_one_painted_anew(float renderScale)
     {
         Texture2D? cached = null;
         Texture2D? painted = null;
@@ -47,6 +49,7 @@ public sealed class PartialFrameWindowTests
         {
             var scene = new Scene(host.World);
             var pipeline = host.World.Renderer.Pipeline;
+            pipeline.RenderScale = renderScale;
             for (var i = 0; i < 8; i++)
             {
                 scene.Camera.Transform.Position += Vector3.UnitX * 0.05f;
@@ -101,7 +104,10 @@ public sealed class PartialFrameWindowTests
         Assert.True(differ == 0, $"{differ} pixels of the frame drawn in parts differ from the whole frame");
     }
 
-    /// <summary>A lit box under a see-through panel, a glow in one corner and a timer in the other.</summary>
+    /// <summary>
+    /// A lit box under a see-through panel, half of it behind an opaque badge (which spares the scene's pass its
+    /// pixels once the interface is kept), a glow in one corner and a timer in the other.
+    /// </summary>
     private sealed class Scene
     {
         public Scene(GameWorld world)
@@ -114,6 +120,9 @@ public sealed class PartialFrameWindowTests
             var canvas = UiElements.CreateCanvas("Canvas", 0, world).Transform;
             var panel = UiElements.CreateImage("panel", canvas, new Vector2(900, 600));
             panel.Color = Color.FromBytes(10, 20, 90, 120);
+            var badge = UiElements.CreateImage("badge", canvas, new Vector2(360, 420));
+            badge.RectTransform.AnchoredPosition = new Vector2(-180, -170);
+            badge.Color = Color.FromBytes(200, 60, 30);
             Glow = UiElements.CreateImage("glow", canvas, new Vector2(300, 160));
             Glow.RectTransform.AnchoredPosition = new Vector2(-800, 440);
             Glow.Color = Color.FromBytes(255, 240, 200, 200);
