@@ -41,6 +41,10 @@ public static class CarBodyRig
         particles.ShapeAngle = 12f;
         particles.GravityModifier = -0.05f;
         particles.EmissionRate = 0f;
+        // A puff spreads and thins out as it rises: at its first size and colour to the end it hung in the air as
+        // a hard dark dot, and a trail of them drifted in front of the following camera.
+        particles.EndSize = 3f;
+        particles.EndColor = new Color(0.5f, 0.5f, 0.5f, 0f);
         var smoke = changer.SmokeEmitter.SceneObject.AddComponent<CarSmokeScript>();
         smoke._particleSystem = particles;
         smoke._vehicleController = controller;

@@ -112,6 +112,18 @@ public sealed class CarVisualPartsTests : IDisposable
         Assert.Equal(smoke.SizeMax, particles.StartSize, 3);
     }
 
+    // The fault: a damaged car's puffs kept their start size and colour, black while it sped up, to the end of
+    // their lives, and hung around the following camera as hard dark dots.
+    [Fact]
+    public void Exhaust_puffs_spread_out_and_fade_away_as_they_age()
+    {
+        var changer = _cars.Car();
+        var particles = changer.SmokeEmitter!.SceneObject.GetComponent<ParticleSystem>()!;
+
+        Assert.True(particles.EndSize >= 2f, "a puff should spread to at least twice its start size");
+        Assert.Equal(0f, particles.EndColor?.A);
+    }
+
     [Fact]
     public void Only_a_car_driven_here_keeps_its_smoke()
     {
