@@ -1,4 +1,5 @@
 using Kaldris.Client.Backend.Network;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Chat;
 using log4net;
 
@@ -58,6 +59,9 @@ public sealed class ChatClientDatagram
 
     /// <summary>When set, channel history comes as one event instead of single messages.</summary>
     public bool HistoryAsEvents { get; set; }
+
+    /// <summary>The signal that what the server sends raises; when null, that of the world current as the link is made.</summary>
+    public ArrivalSignal? Arrivals { get; set; }
 
     /// <summary>Bytes attached to every outgoing chat message.</summary>
     public byte[]? Data { get; set; }
@@ -337,7 +341,7 @@ public sealed class ChatClientDatagram
             {
                 _incomingMessages.Add(packet);
             }
-        });
+        }, Arrivals ?? GameWorld.Current?.Arrivals);
         _client = link;
         return link.Connect(_serverAddr, _serverPort);
     }

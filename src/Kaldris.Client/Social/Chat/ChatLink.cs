@@ -14,14 +14,15 @@ public sealed class ChatLink
     private readonly NetManager _manager;
     private readonly ManualResetEventSlim _connectWaiter = new();
     private readonly Action<ChatProtocol?> _received;
-    private readonly ArrivalSignal? _arrivals = GameWorld.Current?.Arrivals;
+    private readonly ArrivalSignal? _arrivals;
     private volatile NetPeer? _peer;
     private volatile bool _ended;
 
-    /// <summary>A link whose received packets (null for the drop) go to the handler.</summary>
-    public ChatLink(Action<ChatProtocol?> received)
+    /// <summary>A link whose received packets (null for the drop) go to the handler, each raising the signal when given.</summary>
+    public ChatLink(Action<ChatProtocol?> received, ArrivalSignal? arrivals)
     {
         _received = received;
+        _arrivals = arrivals;
         var listener = new EventBasedNetListener();
         listener.PeerConnectedEvent += peer =>
         {

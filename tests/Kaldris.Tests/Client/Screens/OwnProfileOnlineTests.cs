@@ -40,7 +40,7 @@ public sealed class OwnProfileOnlineTests : StartedGameTests
 
         var level = experience.Level.ToString(CultureInfo.InvariantCulture);
         var next = experience.NextLevelExp.ToString(CultureInfo.InvariantCulture);
-        HeadlessGame.WaitUntil(() => screen.View.Level.Text == level && screen.View.ExpNext.Text == next, second.Step, "the own profile shown from the back end");
+        second.StepUntil(() => screen.View.Level.Text == level && screen.View.ExpNext.Text == next, "the own profile shown from the back end");
         Assert.Equal(1, screen.ProfileRequests);
     }
 
@@ -52,6 +52,5 @@ public sealed class OwnProfileOnlineTests : StartedGameTests
         return game;
     }
 
-    private static void UntilMenu(HeadlessGame game) =>
-        HeadlessGame.WaitUntil(() => ContainerHolder.Container.Resolve<Gui>()!.TopScreen is MainMenuScreen, game.Step, "the main menu");
+    private static void UntilMenu(HeadlessGame game) => game.StepUntil(() => ContainerHolder.Container.Resolve<Gui>()!.TopScreen is MainMenuScreen, "the main menu");
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kaldris.Client.Social.Chat;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Chat;
 
 namespace Kaldris.Tests.Client.Social;
@@ -41,6 +42,31 @@ public sealed class ChatTests
         Assert.Equal(["one", "two", "three"], seen.Select(m => m.Message));
         Assert.All(seen, m => Assert.Equal(("Ann", a.ClientInfo!.Token), (m.FromName, m.FromToken)));
         Assert.Equal(1, b.ServerVersion);
+    }
+
+    // A host waits between pumps for the chat server: each packet that the link receives is handed on first, then
+    // raises the signal the link was given, so the pump after finds it.
+    [Fact]
+    public void Each_packet_the_link_receives_is_handed_on_and_then_raises_its_signal()
+    {
+        using var loop = new ChatLoop();
+        var arrivals = new ArrivalSignal();
+        var got = new System.Collections.Concurrent.ConcurrentQueue<ChatProtocol?>();
+        var link = new ChatLink(got.Enqueue, arrivals);
+        try
+        {
+            Assert.True(link.Connect("127.0.0.1", loop.Server.Port));
+            var unreadable = new ChatProtocol { CommandType = CommandType.ClientLoginInform, Version = 1, ClientInfo = new ClientInfo { Name = "Ann", AuthData = [1] } };
+            Assert.True(link.Send(ChatJson.Write(unreadable)));
+
+            Assert.True(arrivals.Wait(TimeSpan.FromSeconds(10)), "the answer woke nobody");
+            Assert.True(got.TryDequeue(out var answer));
+            Assert.Equal((CommandType.LoginResult, "false"), (answer!.CommandType, answer.Body));
+        }
+        finally
+        {
+            link.Shutdown();
+        }
     }
 
     [Fact]

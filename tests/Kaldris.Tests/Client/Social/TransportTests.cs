@@ -158,7 +158,7 @@ public sealed class TransportTests
             {
                 loop.Step();
             }
-        }, "seven connection attempts", TimeSpan.FromSeconds(60));
+        }, "seven connection attempts", TimeSpan.FromSeconds(60), loop.Game.World.Arrivals);
 
         // A failure is seen the frame after its attempt began.
         var starts = failures.Select(f => Math.Floor(f)).ToArray();
