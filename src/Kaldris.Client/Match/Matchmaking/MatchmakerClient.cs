@@ -250,12 +250,15 @@ public sealed class MatchmakerClient : Behaviour
 
     private void OnKicked(KickReason reason) => Hear(new Heard(MatchmakerClientEvent.Error, null, null, reason));
 
+    // On the connection's threads: a host stepping frames between waits wakes for what the matchmaker said.
     private void Hear(Heard heard)
     {
         lock (_heard)
         {
             _heard.Enqueue(heard);
         }
+
+        World.Arrivals.Raise();
     }
 
     private void TakeHeard()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Kaldris.Client.Core.Services;
@@ -236,14 +235,16 @@ public sealed class MatchmakerClientTests : IDisposable
         return port;
     }
 
+    // The game's log goes with a failure: what the client did says why the matchmaker's answer never came.
     private static void StepUntil(HeadlessGame game, Func<bool> condition, string what)
     {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
+        try
         {
-            Assert.True(watch.Elapsed < Patience, "Waited in vain for: " + what + "\n" + string.Join("\n", game.Log.Select(l => l.Level + " " + l.Message)));
-            game.Step();
-            Thread.Sleep(1);
+            game.StepUntil(condition, what, Patience);
+        }
+        catch (Xunit.Sdk.FailException e)
+        {
+            Assert.Fail(e.Message + "\n" + string.Join("\n", game.Log.Select(l => l.Level + " " + l.Message)));
         }
     }
 
