@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<ScreenRect> _partial = [];
     private ScreenRect? _sceneRegion;
     private OverlayCoverage? _covered;
+    private bool _blending = true;
 
     internal RaylibBackend()
     {
@@ -369,8 +370,9 @@ public sealed class RaylibBackend : IRenderBackend
         foreach (var draw in draws)
         {
             if (draw.Transparent || draw.Material.Color.A < 0.999f) _transparent.Add(draw);
-            else Draw(draw);
+            else Draw(draw, mayOverwrite: true);
         }
+        Blend(true);
         if (_transparent.Count == 0) return;
         var eye = view.Camera.Position;
         _transparent.Sort((a, b) => Distance(b, eye).CompareTo(Distance(a, eye)));
@@ -383,21 +385,36 @@ public sealed class RaylibBackend : IRenderBackend
 
     private static float Distance(DrawCall draw, Vector3 eye) => Vector3.DistanceSquared(draw.LocalToWorld.Translation, eye);
 
-    private unsafe void Draw(DrawCall draw)
+    private void Draw(DrawCall draw) => Draw(draw, mayOverwrite: false);
+
+    // An opaque draw is blended over what lies under it all the same, which costs software GL a read of each of its
+    // pixels; one whose every pixel is wholly opaque is written over them instead, which gives the same colours.
+    private unsafe void Draw(DrawCall draw, bool mayOverwrite)
     {
-        if (_resources.MeshOf(draw.Mesh, draw.SubMesh, out var bounds) is not { } mesh) return;
+        if (_resources.MeshOf(draw.Mesh, draw.SubMesh, out var bounds, out var opaqueColors) is not { } mesh) return;
         // Software GL transforms and clips every vertex of a draw on the game thread, seen or not.
         if (ClipSpace.Outside(bounds, draw.LocalToWorld * _worldToClip)) return;
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
-        var material = ShaderPrograms.Of(draw.Material, Pipeline.Globals) is { } program
+        var program = ShaderPrograms.Of(draw.Material, Pipeline.Globals);
+        var material = program is not null
             ? _shaders.Program(program).Bind(draw.Material, Pipeline.Globals, _resources)
             : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : draw.Material.MainTexture is null ? _plainLit : _lit;
         _shaders.LightsReaching(material.Shader, bounds.Transform(draw.LocalToWorld));
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);
+        if (mayOverwrite)
+            Blend(program is not null || c.A8 != 255 || !opaqueColors || !_resources.IsOpaque(draw.Material.MainTexture));
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
+    }
+
+    private void Blend(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private static unsafe Texture2D ToTexture(Image image)

@@ -31,13 +31,25 @@ internal sealed class RaylibResources : IDisposable
     /// The GPU mesh of one sub-mesh, or null when that sub-mesh has no triangles, and the box around the vertices
     /// that were uploaded with it.
     /// </summary>
-    public RlMesh? MeshOf(Mesh mesh, int subMesh, out Bounds bounds)
+    public RlMesh? MeshOf(Mesh mesh, int subMesh, out Bounds bounds) => MeshOf(mesh, subMesh, out bounds, out _);
+
+    /// <summary>The uploaded sub-mesh, its vertices' bounds, and whether every vertex colour of it is wholly opaque.</summary>
+    public RlMesh? MeshOf(Mesh mesh, int subMesh, out Bounds bounds, out bool opaque)
     {
         var entry = _meshes.GetValue(mesh, m => Track(m, new MeshEntry()));
         if (entry.Version != mesh.Version) entry.Upload(mesh);
         bounds = entry.Bounds;
+        opaque = entry.Opaque;
         return subMesh < entry.Parts.Length ? entry.Parts[subMesh] : null;
     }
+
+    /// <summary>Whether every texel that a draw reads of the texture is wholly opaque: none means the white texel.</summary>
+    public bool IsOpaque(Texture? texture) => texture switch
+    {
+        null => true,
+        Texture2D t => Entry(t).Opaque,
+        _ => false,
+    };
 
     public RlTexture TextureOf(Texture? texture) => texture switch
     {
@@ -46,11 +58,13 @@ internal sealed class RaylibResources : IDisposable
         _ => _white,
     };
 
-    public RlTexture TextureOf(Texture2D texture)
+    public RlTexture TextureOf(Texture2D texture) => Entry(texture).Texture;
+
+    private TextureEntry Entry(Texture2D texture)
     {
         var entry = _textures.GetValue(texture, t => Track(t, new TextureEntry()));
         if (entry.Version != texture.Version) entry.Upload(texture);
-        return entry.Texture;
+        return entry;
     }
 
     public RenderTexture2D TargetOf(RenderTexture texture)
@@ -91,6 +105,7 @@ internal sealed class RaylibResources : IDisposable
 
         // Worked out from the vertices themselves: a mesh's own bounds are whatever its maker last set.
         public Bounds Bounds;
+        public bool Opaque;
 
         public void Upload(Mesh mesh)
         {
@@ -98,6 +113,7 @@ internal sealed class RaylibResources : IDisposable
             Parts = new RlMesh?[mesh.SubMeshCount];
             for (var s = 0; s < Parts.Length; s++) Parts[s] = RaylibMeshes.Build(mesh, s);
             Bounds = Bounds.Around(mesh.Vertices);
+            Opaque = Array.TrueForAll(mesh.Colors, c => c.A8 == 255);
             Version = mesh.Version;
         }
 
@@ -114,6 +130,7 @@ internal sealed class RaylibResources : IDisposable
     {
         public int Version = -1;
         public RlTexture Texture;
+        public bool Opaque;
 
         public unsafe void Upload(Texture2D texture)
         {
@@ -131,6 +148,7 @@ internal sealed class RaylibResources : IDisposable
                 Texture = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureFilter(Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Opaque = AllOpaque(texture.Rgba);
             Version = texture.Version;
         }
 
@@ -140,6 +158,15 @@ internal sealed class RaylibResources : IDisposable
             Raylib.UnloadTexture(Texture);
             Version = -1;
         }
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return true;
     }
 
     private sealed class TargetEntry : IDisposable

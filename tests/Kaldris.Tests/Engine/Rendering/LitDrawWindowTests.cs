@@ -7,20 +7,37 @@ namespace Kaldris.Tests.Engine.Rendering;
 
 /// <summary>
 /// The window's lit draws spare what cannot change a pixel (the read of a texture that is white, a point light that
-/// falls short of the draw) and show, pixel for pixel, what the full sum shows.
+/// falls short of the draw, the blend of an opaque draw over what lies under it) and show, pixel for pixel, what the
+/// full work shows.
 /// </summary>
 [Collection("Window")]
 public sealed class LitDrawWindowTests
 {
+    private const string BlendedLit = "Test/BlendedLit";
+
     [Fact]
     public void A_lit_box_without_a_texture_looks_as_one_with_a_white_texture_does()
     {
-        var white = new Texture2D(1, 1);
-        white.SetPixel(0, 0, Color.White);
-        white.Apply();
         var plain = Frame(box => { }, withFarLight: false);
-        var textured = Frame(box => box.SharedMaterial!.MainTexture = white, withFarLight: false);
+        var textured = Frame(box => box.SharedMaterial!.MainTexture = White(), withFarLight: false);
         AssertSame(plain, textured);
+    }
+
+    [Fact]
+    public void An_opaque_lit_box_written_over_the_background_looks_as_one_blended_over_it()
+    {
+        // A registered program is always blended; its body is the lit shader's own.
+        ShaderPrograms.Register(BlendedLit, new ShaderProgram("""
+            void main()
+            {
+                vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
+            }
+            """));
+        var written = Frame(box => box.SharedMaterial!.MainTexture = White(), withFarLight: false);
+        var blended = Frame(box => box.SharedMaterial = new Material(new Shader(BlendedLit)) { Color = box.SharedMaterial!.Color, MainTexture = White() },
+            withFarLight: false);
+        AssertSame(written, blended);
     }
 
     [Fact]
@@ -62,6 +79,14 @@ public sealed class LitDrawWindowTests
             host.Step();
         });
         return frame!;
+    }
+
+    private static Texture2D White()
+    {
+        var white = new Texture2D(1, 1);
+        white.SetPixel(0, 0, Color.White);
+        white.Apply();
+        return white;
     }
 
     private static void AddLight(GameWorld world, Vector3 position, float range, Color color)
