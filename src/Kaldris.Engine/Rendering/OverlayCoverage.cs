@@ -18,11 +18,11 @@ internal sealed class OverlayCoverage
     private const byte Opaque = 1;
     private const byte Mixed = 2;
 
-    private OverlayCoverage(IReadOnlyList<ScreenRect> hidden, IReadOnlyList<ScreenRect> seen, IReadOnlyList<ScreenRect> painted)
+    private OverlayCoverage(IReadOnlyList<ScreenRect> hidden, IReadOnlyList<ScreenRect> seen, IReadOnlyList<ScreenRect> blended)
     {
         Hidden = hidden;
         Seen = seen;
-        Painted = painted;
+        Blended = blended;
     }
 
     /// <summary>Where the picture hides the scene wholly.</summary>
@@ -31,8 +31,11 @@ internal sealed class OverlayCoverage
     /// <summary>Where some of the scene shows through the picture: all the screen but <see cref="Hidden"/>.</summary>
     public IReadOnlyList<ScreenRect> Seen { get; }
 
-    /// <summary>Where laying the picture over the scene changes it: all the screen but where the picture holds nothing.</summary>
-    public IReadOnlyList<ScreenRect> Painted { get; }
+    /// <summary>
+    /// Where the picture is blended over the scene: wherever it holds something but in <see cref="Hidden"/>, where it
+    /// is simply copied. Where it holds nothing it leaves the scene as it is.
+    /// </summary>
+    public IReadOnlyList<ScreenRect> Blended { get; }
 
     /// <summary>The coverage of a picture of RGBA bytes, its rows from the top or, for a render target's, from the bottom.</summary>
     public static OverlayCoverage Of(ReadOnlySpan<byte> rgba, int width, int height, bool bottomRowFirst)
@@ -42,10 +45,10 @@ internal sealed class OverlayCoverage
         var kinds = Classify(rgba, width, height, bottomRowFirst, columns, rows);
         var whole = new ScreenRect(0f, 0f, width, height);
         var hidden = Merge(kinds, columns, rows, width, height, kind => kind == Opaque);
-        return new OverlayCoverage(
-            hidden ?? [],
-            Merge(kinds, columns, rows, width, height, kind => kind != Opaque) ?? [whole],
-            Merge(kinds, columns, rows, width, height, kind => kind != Empty) ?? [whole]);
+        var blended = hidden is null
+            ? Merge(kinds, columns, rows, width, height, kind => kind != Empty)
+            : Merge(kinds, columns, rows, width, height, kind => kind == Mixed);
+        return new OverlayCoverage(hidden ?? [], Merge(kinds, columns, rows, width, height, kind => kind != Opaque) ?? [whole], blended ?? [whole]);
     }
 
     private static byte[] Classify(ReadOnlySpan<byte> rgba, int width, int height, bool bottomRowFirst, int columns, int rows)

@@ -19,6 +19,7 @@ internal sealed class RaylibOverlayCache : IDisposable
     private RenderTexture2D _texture;
     private (int Width, int Height) _size;
     private OverlayCoverage? _coverage;
+    private Raylib_cs.Shader? _copy;
 
     /// <summary>Whether the texture holds the overlays of a screen of that size.</summary>
     public bool Holds(int width, int height) => Valid && _size == (width, height);
@@ -68,13 +69,32 @@ internal sealed class RaylibOverlayCache : IDisposable
         Valid = true;
     }
 
-    /// <summary>Lays the overlays' picture over what the screen holds, only where it holds something.</summary>
+    /// <summary>
+    /// Lays the overlays' picture over what the screen holds, only where it holds something: copied where it is opaque,
+    /// which a blend would give too, and blended elsewhere.
+    /// </summary>
     public void Composite()
     {
         Rlgl.DrawRenderBatchActive();
+        // A plain read of each texel: the default shader's multiplies by white change nothing but cost each pixel.
+        _copy ??= Raylib.LoadShaderFromMemory(null, RaylibSceneTarget.CopyFragment);
+        Raylib.BeginShaderMode(_copy.Value);
+        if (_coverage is { } coverage)
+        {
+            Rlgl.DisableColorBlend();
+            Lay(coverage.Hidden);
+            Rlgl.EnableColorBlend();
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Each part is the whole picture cut by the scissor, so that every pixel is worked out as the whole one would.
-        foreach (var part in _coverage?.Painted ?? [new ScreenRect(0f, 0f, _size.Width, _size.Height)])
+        Lay(_coverage?.Blended ?? [new ScreenRect(0f, 0f, _size.Width, _size.Height)]);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+    }
+
+    // Each part is the whole picture cut by the scissor, so that every pixel is worked out as the whole one would be.
+    private void Lay(IReadOnlyList<ScreenRect> parts)
+    {
+        foreach (var part in parts)
         {
             PartialRegion.Scissor(part, _size.Height);
             // Render targets hold their bottom row first, hence the negative source height.
@@ -83,13 +103,14 @@ internal sealed class RaylibOverlayCache : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
         Valid = false;
         _coverage = null;
+        if (_copy is { } copy) Raylib.UnloadShader(copy);
+        _copy = null;
         if (_size.Width == 0) return;
         Raylib.UnloadRenderTexture(_texture);
         _size = default;

@@ -12,7 +12,7 @@ internal sealed class RaylibSceneTarget : IDisposable
 {
     // A plain read of each texel: the stretch covers every pixel of the window, and the default shader's two
     // multiplies by white were a good part of its cost on software GL.
-    private const string CopyFragment = """
+    internal const string CopyFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;

@@ -9,14 +9,14 @@ public sealed class OverlayCoverageTests
     private const int Height = 20;
 
     [Fact]
-    public void Opaque_tiles_hide_the_scene_empty_ones_are_left_out_of_the_paint_and_the_rest_are_both_seen_and_painted()
+    public void Opaque_tiles_hide_the_scene_empty_ones_leave_it_and_the_rest_are_both_seen_and_blended()
     {
         // Rows 0-7: an opaque band over tiles 0-1; rows 8-15: one see-through pixel in tile 2; the rest nothing.
         var picture = Picture((x, y) => y < 8 && x < 16 ? 255 : (x, y) == (20, 9) ? 90 : 0);
         var coverage = OverlayCoverage.Of(picture, Width, Height, bottomRowFirst: false);
         Assert.Equal([new ScreenRect(0, 0, 16, 8)], coverage.Hidden);
         Assert.Equal([new ScreenRect(16, 0, 20, 8), new ScreenRect(0, 8, 36, 12)], coverage.Seen);
-        Assert.Equal([new ScreenRect(0, 0, 16, 8), new ScreenRect(16, 8, 8, 8)], coverage.Painted);
+        Assert.Equal([new ScreenRect(16, 8, 8, 8)], coverage.Blended);
     }
 
     [Fact]
@@ -24,7 +24,8 @@ public sealed class OverlayCoverageTests
     {
         var coverage = OverlayCoverage.Of(Picture((x, y) => x >= 24 ? 255 : 0), Width, Height, bottomRowFirst: false);
         Assert.Equal([new ScreenRect(24, 0, 12, 20)], coverage.Hidden);
-        Assert.Equal([new ScreenRect(24, 0, 12, 20)], coverage.Painted);
+        Assert.Equal([new ScreenRect(0, 0, 24, 20)], coverage.Seen);
+        Assert.Empty(coverage.Blended);
     }
 
     [Fact]
@@ -33,11 +34,11 @@ public sealed class OverlayCoverageTests
         // The first eight rows held are the screen's last eight: half the middle row of tiles and all the bottom one.
         var coverage = OverlayCoverage.Of(Picture((x, y) => y < 8 ? 255 : 0), Width, Height, bottomRowFirst: true);
         Assert.Equal([new ScreenRect(0, 16, 36, 4)], coverage.Hidden);
-        Assert.Equal([new ScreenRect(0, 8, 36, 12)], coverage.Painted);
+        Assert.Equal([new ScreenRect(0, 8, 36, 8)], coverage.Blended);
     }
 
     [Fact]
-    public void A_picture_too_broken_up_to_cut_is_taken_as_painting_and_showing_everything_and_hiding_nothing()
+    public void A_picture_too_broken_up_to_cut_is_taken_as_blended_and_seen_everywhere_and_hiding_nothing()
     {
         const int size = 8 * 40;
         var checkered = new byte[size * size * 4];
@@ -47,7 +48,7 @@ public sealed class OverlayCoverageTests
         var coverage = OverlayCoverage.Of(checkered, size, size, bottomRowFirst: false);
         Assert.Empty(coverage.Hidden);
         Assert.Equal([new ScreenRect(0, 0, size, size)], coverage.Seen);
-        Assert.Equal([new ScreenRect(0, 0, size, size)], coverage.Painted);
+        Assert.Equal([new ScreenRect(0, 0, size, size)], coverage.Blended);
     }
 
     [Theory]
