@@ -80,9 +80,15 @@ public static class ShotEffects
         system.StartLifetime = lifetime;
         system.StartColor = color;
         system.MaxParticles = 256;
-        // A soft round flash rather than a square: the system's own dot texture goes on with the kind's colour.
-        system.Material = new Material(Shader.Unlit, name) { Color = color, MainTexture = system.SharedMaterial?.MainTexture };
+        system.Material = SoftDots(system, name, color);
         system.Play();
         return system;
     }
+
+    /// <summary>
+    /// A material of its own for a system's particles in a colour, keeping the system's soft dot texture: a flat
+    /// material alone draws every particle as a solid square.
+    /// </summary>
+    internal static Material SoftDots(ParticleSystem particles, string name, Color color) =>
+        new(Shader.Unlit, name) { Color = color, MainTexture = particles.SharedMaterial?.MainTexture };
 }

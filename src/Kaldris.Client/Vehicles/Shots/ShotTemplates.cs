@@ -92,8 +92,12 @@ public static class ShotTemplates
         particles.StartSize = 1.4f;
         particles.ShapeAngle = 8f;
         particles.EmissionRate = 60f;
-        particles.StartColor = ShotEffects.ColorOf(VXDFXType.FlameRed);
-        particles.Material = new Material(Shader.Unlit, "flame") { Color = ShotEffects.ColorOf(VXDFXType.FlameRed) };
+        var color = ShotEffects.ColorOf(VXDFXType.FlameRed);
+        particles.StartColor = color;
+        // Tongues that swell and burn out: without the system's soft dot the flame was a stack of solid squares.
+        particles.EndColor = new Color(color.R, color.G * 0.5f, color.B * 0.5f, 0f);
+        particles.EndSize = 1.8f;
+        particles.Material = ShotEffects.SoftDots(particles, "flame", color);
         flame.AddComponent<VXDFlameThrower>().Flame = particles;
         return flame;
     });
@@ -117,7 +121,8 @@ public static class ShotTemplates
         particles.StartSize = 0.5f;
         particles.EmissionRate = 40f;
         particles.StartColor = color;
-        particles.Material = new Material(Shader.Unlit, "trail") { Color = color };
+        particles.EndColor = new Color(color.R, color.G, color.B, 0f);
+        particles.Material = ShotEffects.SoftDots(particles, "trail", color);
         return particles;
     }
 }
