@@ -22,6 +22,11 @@ internal sealed class InOrderExecutor(AssemblyName assemblyName, ISourceInformat
     private sealed class Runner(ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
     {
+        private readonly string? _claims = Environment.GetEnvironmentVariable(ClaimingCollectionRunner.FolderVariable) is { Length: > 0 } folder ? folder : null;
+
+        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, CancellationTokenSource cancellationTokenSource) =>
+            new ClaimingCollectionRunner(_claims, testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+
         protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
         {
             if (ExecutionOptions.DisableParallelizationOrDefault() || ExecutionOptions.MaxParallelThreadsOrDefault() <= 0)

@@ -9,6 +9,7 @@ using Kaldris.SharedLogic.Modules.Tutorial;
 namespace Kaldris.Tests.Desktop;
 
 [Collection("Window")]
+[StartFirst]
 public sealed class MainMenuLookWindowTests
 {
     // A player past the introduction with an offer running and half the king chest's stars: every part of the

@@ -4,6 +4,7 @@ using Kaldris.Engine.Rendering;
 namespace Kaldris.Tests.Desktop;
 
 [Collection("Window")]
+[StartFirst]
 public sealed class ProgramTests
 {
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "Kaldris.dll");

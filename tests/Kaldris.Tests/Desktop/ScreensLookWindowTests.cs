@@ -16,6 +16,7 @@ namespace Kaldris.Tests.Desktop;
 // The squad slot's popup and purchase box, a chest's odds, the league's division top and global top, and a combat
 // mission in its cooldown, each drawn in the window and kept inside it, in both languages.
 [Collection("Window")]
+[StartFirst]
 public sealed class ScreensLookWindowTests
 {
     [Theory]

@@ -12,6 +12,7 @@ using Kaldris.SharedLogic.Modules.Weapons;
 namespace Kaldris.Tests.Desktop;
 
 [Collection("Window")]
+[StartFirst]
 public sealed class TutorialGarageLookWindowTests
 {
     // Each garage step of the menu tutorial shows its arrow in the window beside its button, and its hint covers

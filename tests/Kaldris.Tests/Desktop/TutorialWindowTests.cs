@@ -11,6 +11,7 @@ using Kaldris.Tests.Client.Match;
 namespace Kaldris.Tests.Desktop;
 
 [Collection("Window")]
+[StartFirst]
 public sealed class TutorialWindowTests
 {
     [Fact]
