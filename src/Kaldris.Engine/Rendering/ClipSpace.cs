@@ -26,4 +26,46 @@ internal static class ClipSpace
         }
         return true;
     }
+
+    // The plane just in front of the eye that a shape is cut at: a point behind the eye lands anywhere on the picture.
+    private const float NearW = 0.0001f;
+
+    /// <summary>
+    /// The rectangle of the viewport (in pixels, from its top-left corner) that the part of a convex shape in front of
+    /// the eye covers, unbounded by the viewport; none when every corner lies beyond one side of the frustum.
+    /// <paramref name="edges"/> joins the corners (given in clip space) as the shape's edges do, so that an edge that
+    /// passes the eye is cut where it does.
+    /// </summary>
+    public static ScreenRect? Covered(ReadOnlySpan<Vector4> corners, ReadOnlySpan<(int A, int B)> edges, ScreenRect viewport)
+    {
+        var everyCorner = 0b111111;
+        foreach (var c in corners)
+        {
+            everyCorner &= (c.X < -c.W ? 1 : 0) | (c.X > c.W ? 2 : 0) | (c.Y < -c.W ? 4 : 0) | (c.Y > c.W ? 8 : 0)
+                | (c.Z < -c.W ? 16 : 0) | (c.Z > c.W ? 32 : 0);
+        }
+        if (everyCorner != 0) return null;
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var c in corners)
+        {
+            if (c.W > NearW) Add(c, viewport, ref min, ref max);
+        }
+        foreach (var (a, b) in edges)
+        {
+            var (p, q) = (corners[a], corners[b]);
+            if ((p.W > NearW) == (q.W > NearW)) continue;
+            Add(Vector4.Lerp(p, q, (NearW - p.W) / (q.W - p.W)), viewport, ref min, ref max);
+        }
+        return min.X > max.X ? null : new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static void Add(Vector4 clip, ScreenRect viewport, ref Vector2 min, ref Vector2 max)
+    {
+        var w = MathF.Max(clip.W, NearW);
+        var point = new Vector2(viewport.X + ((clip.X / w) + 1f) * 0.5f * viewport.Width, viewport.Y + (1f - (clip.Y / w)) * 0.5f * viewport.Height);
+        // Far past the picture's side is as good as the side itself, and keeps the sums finite.
+        point = Vector2.Clamp(point, viewport.Position - viewport.Size * 4f, viewport.Position + viewport.Size * 5f);
+        (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+    }
 }

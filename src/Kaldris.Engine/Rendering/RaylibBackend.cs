@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly RaylibFrameCopies _copies = new();
     private readonly RaylibOverlayCache _overlays = new();
     private readonly List<DrawCall> _transparent = [];
+    private readonly List<ScreenRect> _glowRegions = [];
     private RlMaterial _lit;
     private RlMaterial _plainLit;
     private RlMaterial _unlit;
@@ -219,8 +220,11 @@ public sealed class RaylibBackend : IRenderBackend
         // A glow spreads from the pixels it is drawn on, so it must find the whole scene's depth under it.
         DrawPass(scaled, draws, lighting, pixels, width, height, clip, view.Glow is null ? Hidden(width, height) : null);
         Raylib.EndTextureMode();
-        if (view.Glow is { } glows && RaylibGlow.Region(glows, _worldToClip, pixels, width, height) is { } glowRegion)
-            _glow.Draw(_scene.Texture, width, height, glowRegion, clip, glows, () => RaylibPassState.Begin3D(scaled, pixels, height), () => RaylibPassState.End3D(width, height), Draw);
+        if (view.Glow is not { } glows) return;
+        // The pass's own clip space: in a partial frame the draws' one is the region's.
+        RaylibGlow.Regions(glows, scaled.Camera.WorldToCamera * scaled.Projection, pixels, width, height, _glowRegions);
+        if (_glowRegions.Count > 0)
+            _glow.Draw(_scene.Texture, width, height, _glowRegions, clip, glows, () => RaylibPassState.Begin3D(scaled, pixels, height), () => RaylibPassState.End3D(width, height), Draw);
     }
 
     /// <summary>Where the overlays laid over this frame hide a screen camera's target of that size, if they are known to.</summary>

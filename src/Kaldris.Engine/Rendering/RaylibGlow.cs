@@ -8,7 +8,7 @@ namespace Kaldris.Engine.Rendering;
 /// The window's glow buffer (<see cref="GlowBuffer"/>): the glow draws go into a texture of the scene picture's size
 /// that shares the picture's depth buffer, so a glow behind a wall or a car fails the depth test; the texture is
 /// shrunk to a quarter, blurred into an eighth and back into the quarter, and the quarter is added onto the picture.
-/// All of it is done only inside the rectangle the glows cover, with room for the blur: on software GL each
+/// All of it is done only inside the rectangles the glows cover, with room for the blur: on software GL each
 /// full-picture step costs as much as drawing the scenery again. The textures are kept between frames and remade only
 /// when the picture's size changes.
 /// </summary>
@@ -45,53 +45,62 @@ internal sealed class RaylibGlow : IDisposable
 
     public delegate void DrawGlow(DrawCall draw);
 
+    private static readonly (int, int)[] TriangleEdges = [(0, 1), (1, 2), (2, 0)];
+
     /// <summary>
-    /// The rectangle of a picture (in its pixels, from the top-left corner) that glows drawn through the clip matrix
-    /// cover, widened by the blur's reach; none when every vertex is clear (an added clear colour changes nothing).
+    /// The rectangles of a picture (in its pixels, from the top-left corner) that glows drawn through the clip matrix
+    /// cover, each widened by the blur's reach and aligned to whole pixels of the eighth, no two overlapping; none
+    /// when every triangle is clear (an added clear colour changes nothing), behind the eye or off the picture.
+    /// Glows apart are kept apart: a picture's whole width between two headlights costs as much as the scenery.
     /// </summary>
-    public static ScreenRect? Region(IReadOnlyList<DrawCall> glows, Matrix4x4 worldToClip, ScreenRect viewport, int width, int height)
+    public static void Regions(IReadOnlyList<DrawCall> glows, Matrix4x4 worldToClip, ScreenRect viewport, int width, int height, List<ScreenRect> into)
     {
-        var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        into.Clear();
+        var merged = new ScreenDamage();
+        Span<Vector4> corners = stackalloc Vector4[3];
+        var picture = new ScreenRect(0f, 0f, width / Step * Step, height / Step * Step);
         foreach (var glow in glows)
         {
             var mesh = glow.Mesh;
-            var colors = mesh.Colors;
+            var (vertices, colors) = (mesh.Vertices, mesh.Colors);
             var toClip = glow.LocalToWorld * worldToClip;
-            for (var i = 0; i < mesh.Vertices.Length; i++)
+            var triangles = mesh.GetTriangles(glow.SubMesh);
+            for (var t = 0; t + 2 < triangles.Length; t += 3)
             {
-                if (i < colors.Length && colors[i].A <= 0f) continue;
-                var clip = Vector4.Transform(new Vector4(mesh.Vertices[i], 1f), toClip);
-                // A corner behind the eye can land anywhere on the picture.
-                if (clip.W <= 0.0001f) return new ScreenRect(0f, 0f, width, height);
-                var (x, y) = (viewport.X + ((clip.X / clip.W) + 1f) * 0.5f * viewport.Width, viewport.Y + (1f - (clip.Y / clip.W)) * 0.5f * viewport.Height);
-                (minX, minY, maxX, maxY) = (MathF.Min(minX, x), MathF.Min(minY, y), MathF.Max(maxX, x), MathF.Max(maxY, y));
+                var lit = false;
+                for (var k = 0; k < 3; k++)
+                {
+                    var i = triangles[t + k];
+                    lit |= i >= colors.Length || colors[i].A > 0f;
+                    corners[k] = Vector4.Transform(new Vector4(vertices[i], 1f), toClip);
+                }
+
+                if (!lit || ClipSpace.Covered(corners, TriangleEdges, viewport) is not { } covered) continue;
+                var left = (int)MathF.Floor((MathF.Max(covered.X, 0f) - Margin) / Step) * Step;
+                var top = (int)MathF.Floor((MathF.Max(covered.Y, 0f) - Margin) / Step) * Step;
+                var right = (int)MathF.Ceiling((MathF.Min(covered.XMax, width) + Margin) / Step) * Step;
+                var bottom = (int)MathF.Ceiling((MathF.Min(covered.YMax, height) + Margin) / Step) * Step;
+                var rect = new ScreenRect(left, top, right - left, bottom - top).Intersect(picture);
+                if (rect.Width > 0f && rect.Height > 0f) merged.Add(rect);
             }
         }
 
-        if (minX > maxX) return null;
-        var left = Math.Clamp(((int)MathF.Floor(minX) - Margin) / Step * Step, 0, width);
-        var top = Math.Clamp(((int)MathF.Floor(minY) - Margin) / Step * Step, 0, height);
-        var right = Math.Clamp(((int)MathF.Ceiling(maxX) + Margin + Step - 1) / Step * Step, 0, width / Step * Step);
-        var bottom = Math.Clamp(((int)MathF.Ceiling(maxY) + Margin + Step - 1) / Step * Step, 0, height / Step * Step);
-        return right > left && bottom > top ? new ScreenRect(left, top, right - left, bottom - top) : null;
+        into.AddRange(merged.Rectangles);
     }
 
     /// <summary>
     /// Draws the glows of a pass that has just drawn into <paramref name="picture"/> (of the given size) and adds them
-    /// onto it, inside <paramref name="region"/> (from <see cref="Region"/>); <paramref name="begin3D"/> and
+    /// onto it, inside <paramref name="regions"/> (from <see cref="Regions"/>); <paramref name="begin3D"/> and
     /// <paramref name="end3D"/> set up and take down the pass's camera. In a frame that drew the picture again only
     /// inside <paramref name="clip"/>, the glows are added there only: the rest of the picture kept them from before.
     /// </summary>
-    public void Draw(RenderTexture2D picture, int width, int height, ScreenRect region, ScreenRect? clip, IReadOnlyList<DrawCall> glows, Action begin3D, Action end3D, DrawGlow draw)
+    public void Draw(RenderTexture2D picture, int width, int height, IReadOnlyList<ScreenRect> regions, ScreenRect? clip, IReadOnlyList<DrawCall> glows, Action begin3D, Action end3D, DrawGlow draw)
     {
         Ensure(picture, width, height);
-        var quarter = Scaled(region, GlowBuffer.Downsample);
-        var eighth = Scaled(region, Step);
-
         Raylib.BeginTextureMode(_full);
         // Only the colour is cleared: the depth is the picture's own. A filled rectangle with depth testing off
         // writes no depth, where a clear of the buffers would wipe both.
-        Raylib.DrawRectangle((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height, Raylib_cs.Color.Black);
+        foreach (var r in regions) Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, Raylib_cs.Color.Black);
         begin3D();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -103,17 +112,17 @@ internal sealed class RaylibGlow : IDisposable
         end3D();
         Raylib.EndTextureMode();
 
-        // The small textures are cleared whole (they are small): the blur reads a texel beyond the rectangle.
-        Clear(_quarter);
-        Clear(_eighth);
-        Copy(_full, region, _quarter, quarter, blur: false);
-        Copy(_quarter, quarter, _eighth, eighth, blur: true);
-        Copy(_eighth, eighth, _quarter, quarter, blur: true);
+        // The small textures are cleared whole (they are small) as they are first drawn into: the blur reads a texel
+        // beyond the rectangle. Each change of target costs software GL a round of all its threads.
+        Copy(_full, 1, _quarter, GlowBuffer.Downsample, regions, blur: false, clear: true);
+        Copy(_quarter, GlowBuffer.Downsample, _eighth, Step, regions, blur: true, clear: true);
+        Copy(_eighth, Step, _quarter, GlowBuffer.Downsample, regions, blur: true, clear: false);
 
         Raylib.BeginTextureMode(picture);
         if (clip is { } c) PartialRegion.Scissor(c, height);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(_quarter.Texture, Source(quarter, _quarter.Texture.Height), Rect(region), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        foreach (var r in regions)
+            Raylib.DrawTexturePro(_quarter.Texture, Source(Scaled(r, GlowBuffer.Downsample), _quarter.Texture.Height), Rect(r), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -134,16 +143,11 @@ internal sealed class RaylibGlow : IDisposable
     // Render targets hold their bottom row first: the rectangle's rows are counted from the bottom and turned over.
     private static Rectangle Source(ScreenRect r, int textureHeight) => new(r.X, textureHeight - r.Y - r.Height, r.Width, -r.Height);
 
-    private static void Clear(RenderTexture2D texture)
-    {
-        Raylib.BeginTextureMode(texture);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
-    }
-
-    private void Copy(RenderTexture2D from, ScreenRect source, RenderTexture2D into, ScreenRect target, bool blur)
+    // Each region's part of one texture into the other, whose pixels are the given number of the picture's each way.
+    private void Copy(RenderTexture2D from, int fromScale, RenderTexture2D into, int intoScale, IReadOnlyList<ScreenRect> regions, bool blur, bool clear)
     {
         Raylib.BeginTextureMode(into);
+        if (clear) Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableColorBlend();
         if (blur)
         {
@@ -152,7 +156,8 @@ internal sealed class RaylibGlow : IDisposable
             Raylib.BeginShaderMode(_blur.Value);
         }
 
-        Raylib.DrawTexturePro(from.Texture, Source(source, from.Texture.Height), Rect(target), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        foreach (var r in regions)
+            Raylib.DrawTexturePro(from.Texture, Source(Scaled(r, fromScale), from.Texture.Height), Rect(Scaled(r, intoScale)), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (blur) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

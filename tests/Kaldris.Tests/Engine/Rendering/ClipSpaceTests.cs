@@ -29,4 +29,32 @@ public sealed class ClipSpaceTests
         Assert.True(ClipSpace.Outside(box, Matrix4x4.CreateTranslation(0f, 0f, -10f) * WorldToClip));
         Assert.False(ClipSpace.Outside(box, Matrix4x4.CreateTranslation(0f, 0f, 10f) * WorldToClip));
     }
+
+    private static readonly (int, int)[] CubeEdges =
+        [(0, 1), (2, 3), (4, 5), (6, 7), (0, 2), (1, 3), (4, 6), (5, 7), (0, 4), (1, 5), (2, 6), (3, 7)];
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, "middle")] // straight ahead: a small rectangle round the middle
+    [InlineData(0f, 0f, -10f, 1f, "none")] // behind the camera
+    [InlineData(-40f, 0f, 10f, 1f, "none")] // far to the left
+    [InlineData(0f, 0f, 0f, 4f, "whole")] // round the camera itself
+    [InlineData(0f, -3f, 2f, 6f, "lower half")] // below the eye, from behind it to ahead: cut where it passes the eye
+    public void A_box_covers_the_part_of_the_picture_it_is_seen_on(float x, float y, float z, float size, string covered)
+    {
+        var corners = new Vector4[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(x, y, z) + (new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f) * (size / 2f));
+            corners[i] = Vector4.Transform(new Vector4(corner, 1f), WorldToClip);
+        }
+
+        var rect = ClipSpace.Covered(corners, CubeEdges, new ScreenRect(0f, 0f, 1920f, 1080f));
+
+        Assert.Equal(covered == "none", rect is null);
+        if (rect is not { } r) return;
+        var across = r.X <= 0f && r.XMax >= 1920f;
+        if (covered == "middle") Assert.True(r.Width < 200f && r.Height < 200f && r.Contains(new Vector2(960f, 540f)), r.ToString());
+        if (covered == "whole") Assert.True(across && r.Y <= 0f && r.YMax >= 1080f, r.ToString());
+        if (covered == "lower half") Assert.True(across && r.Y > 530f && r.Y < 545f && r.YMax >= 1080f, r.ToString());
+    }
 }
