@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using Kaldris.Tests.RoomService;
+using LiteNetLib.Utils;
 
 namespace Kaldris.Bench.RoomService;
 
@@ -10,7 +11,8 @@ namespace Kaldris.Bench.RoomService;
 /// "soak-room-fragments": the room service as its own process, and 4,000 connections from 67 loopback addresses that
 /// each send 200 reliable fragments which never complete ("part 0 of 90"), all pumped by one thread of this process.
 /// While they hold on, a legitimate client makes a room once a second, timed; then prints whether the process lives,
-/// its peak memory and log lines, and the slowest of those rooms.
+/// its peak memory and log lines, and the slowest of those rooms. Against a running room service that checks sessions
+/// (--target with --backend), each flooder is first made a player of that back end.
 /// </summary>
 public static class FragmentSoak
 {
@@ -28,8 +30,9 @@ public static class FragmentSoak
         var logLines = new StrongBox<long>();
         using var own = target is null ? RoomSoak.StartServer(port, out logLines) : null;
         using Soak.ISoakServer server = target?.Attach("rooms", udp: true) ?? new Soak.RunningServer("rooms", port, own!.Id);
+        var hellos = Hellos(connections, target?.BackendPort);
         var flooders = Enumerable.Range(0, connections)
-            .Select(i => new FragmentFlooder(port, "flooder-" + i, from: new IPAddress([127, 0, 3, (byte)(1 + (i % addresses))]), manual: true))
+            .Select(i => new FragmentFlooder(port, "flooder-" + i, hellos?[i], from: new IPAddress([127, 0, 3, (byte)(1 + (i % addresses))]), manual: true))
             .ToList();
         var clock = Stopwatch.StartNew();
         var last = 0L;
@@ -94,5 +97,29 @@ public static class FragmentSoak
         }
 
         return met ? 0 : 1;
+    }
+
+    // A room service that checks sessions lets in only players of its back end: each flooder is a new one, as any
+    // attacker can make as many as he likes.
+    private static NetDataWriter[]? Hellos(int connections, int? backendPort)
+    {
+        if (backendPort is not { } backend)
+        {
+            return null;
+        }
+
+        using var players = new Soak.SoakBackendClient(backend);
+        var hellos = new NetDataWriter[connections];
+        Parallel.For(0, connections, new ParallelOptions { MaxDegreeOfParallelism = 32 }, i =>
+        {
+            var (player, session) = players.NewPlayer().GetAwaiter().GetResult();
+            var hello = new NetDataWriter();
+            hello.Put("Kaldris");
+            hello.Put("1.1");
+            hello.Put(player.ToString());
+            hello.Put(session);
+            hellos[i] = hello;
+        });
+        return hellos;
     }
 }

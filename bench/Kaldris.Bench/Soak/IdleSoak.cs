@@ -110,15 +110,22 @@ internal static class IdleSoak
         }
     }
 
+    // A back end that cannot make the player counts as a player not served.
+    private static (Guid Player, long Session) NewPlayer(int backendPort)
+    {
+        using var backend = new SoakBackendClient(backendPort);
+        return backend.NewPlayer().GetAwaiter().GetResult();
+    }
+
     // A new player of the back end signs in to the friends server with its session, timed to the answer.
     private static double SignIn(int backendPort, int friendsPort)
     {
-        using var backend = new SoakBackendClient(backendPort);
-        var (player, session) = backend.NewPlayer().GetAwaiter().GetResult();
         var watch = Stopwatch.StartNew();
         using var tcp = new TcpClient { ReceiveTimeout = 10_000 };
         try
         {
+            var (player, session) = NewPlayer(backendPort);
+            watch.Restart();
             tcp.Connect(IPAddress.Loopback, friendsPort);
             var stream = tcp.GetStream();
             stream.Write(FriendsFrame.Encode(new Message((int)FriendRequest.Init,
@@ -126,7 +133,7 @@ internal static class IdleSoak
             var answer = FriendsSoak.ReadAnswer(stream);
             return FriendServerSerializer.Deserialize<FriendInitResponse>(answer.Data).Code == FriendInitResult.Success ? watch.Elapsed.TotalMilliseconds : double.PositiveInfinity;
         }
-        catch (Exception e) when (e is IOException or SocketException)
+        catch (Exception e) when (e is IOException or SocketException or HttpRequestException)
         {
             return double.PositiveInfinity;
         }
@@ -135,12 +142,12 @@ internal static class IdleSoak
     // A new player of the back end registers with the matchmaker, timed to the server's first answer (its stats).
     private static double Register(int backendPort, int matchmakerPort)
     {
-        using var backend = new SoakBackendClient(backendPort);
-        var (player, session) = backend.NewPlayer().GetAwaiter().GetResult();
         var watch = Stopwatch.StartNew();
         using var tcp = new TcpClient { ReceiveTimeout = 10_000 };
         try
         {
+            var (player, session) = NewPlayer(backendPort);
+            watch.Restart();
             tcp.Connect(IPAddress.Loopback, matchmakerPort);
             using var stream = new MatchmakerMessageStream(tcp);
             stream.Write(new ClientMatchmakerRegister<KaldrisMatchmakerRequest>
@@ -149,7 +156,7 @@ internal static class IdleSoak
             });
             return stream.Read() is ServerCurrentStats ? watch.Elapsed.TotalMilliseconds : double.PositiveInfinity;
         }
-        catch (Exception e) when (e is IOException or SocketException)
+        catch (Exception e) when (e is IOException or SocketException or HttpRequestException)
         {
             return double.PositiveInfinity;
         }

@@ -38,8 +38,8 @@ public sealed class MatchmakerBook
 
     /// <summary>
     /// Makes room for a new connection from the address; false when it may not be taken (its address holds its most,
-    /// or every connection held has registered). Room is made by forgetting the connection that has waited longest
-    /// without registering, which <paramref name="evicted"/> names for the server to close.
+    /// or every connection held has registered). Room is made by forgetting, of the address holding the most connections
+    /// that have not registered, the one that has waited longest, which <paramref name="evicted"/> names for the server to close.
     /// </summary>
     public bool MakeRoom(IPAddress address, out long? evicted)
     {
@@ -54,10 +54,20 @@ public sealed class MatchmakerBook
             return true;
         }
 
+        // A crowd holds many connections on each of its addresses and a player one: the address holding the most
+        // unregistered gives way first, so that a player who registers a moment late is not the one let go.
+        var waiting = new Dictionary<IPAddress, int>();
+        foreach (var connection in _connections.Values.Where(c => !c.Registered))
+        {
+            waiting[connection.Address] = waiting.GetValueOrDefault(connection.Address) + 1;
+        }
+
         (long Id, Connection? Connection) oldest = (0, null);
         foreach (var (id, connection) in _connections)
         {
-            if (!connection.Registered && (oldest.Connection is null || connection.Since < oldest.Connection.Since))
+            if (!connection.Registered && (oldest.Connection is null
+                || waiting[connection.Address] > waiting[oldest.Connection.Address]
+                || (waiting[connection.Address] == waiting[oldest.Connection.Address] && connection.Since < oldest.Connection.Since)))
             {
                 oldest = (id, connection);
             }

@@ -221,6 +221,23 @@ public sealed class MatchmakerServerTests : IDisposable
         Assert.Equal(12, _server.ConnectionCount);
     }
 
+    // Fault fixed: while a crowd opened thousands of silent connections a second, the one waiting longest was a
+    // real player still sending its request, and the player was let go ("Kicked: Disconnect") before it registered.
+    [Fact]
+    public void A_player_not_yet_registered_keeps_its_place_while_a_crowd_from_other_addresses_takes_turns_giving_way()
+    {
+        Start(new MatchmakerRules { MaxConnections = 30, MaxUnregistered = 4, MaxConnectionsPerAddress = 8 });
+        var player = new MatchmakerPeer(_server.Port, "late");
+        _open.Add(player);
+        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+        var crowd = Enumerable.Range(0, 4).Select(_ => Silent(IPAddress.Parse("127.0.0.5"))).ToList();
+        _open.AddRange(crowd);
+
+        Assert.Equal(0, crowd[0].GetStream().Read(new byte[1]));
+        player.Register();
+        WaitQueued(1);
+    }
+
     [Fact]
     public void An_address_past_its_most_connections_is_closed_at_once_and_another_address_is_taken()
     {
