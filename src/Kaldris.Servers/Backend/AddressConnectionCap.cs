@@ -5,9 +5,10 @@ namespace Kaldris.Servers.Backend;
 /// <summary>
 /// Counts the connections held from each address, so that one address cannot take every connection the server has;
 /// and once the server is crowded, an address that holds a few already is refused more, so that many addresses
-/// together cannot fill it either while a player with none still gets in.
+/// together cannot fill it either while a player with none still gets in. The addresses of our own servers are
+/// counted but never refused.
 /// </summary>
-internal sealed class AddressConnectionCap(int maxPerAddress, int crowdedAt, int maxPerAddressWhenCrowded)
+internal sealed class AddressConnectionCap(int maxPerAddress, int crowdedAt, int maxPerAddressWhenCrowded, IReadOnlySet<IPAddress> uncapped)
 {
     private readonly Dictionary<IPAddress, int> _held = [];
     private readonly Lock _gate = new();
@@ -19,7 +20,7 @@ internal sealed class AddressConnectionCap(int maxPerAddress, int crowdedAt, int
         lock (_gate)
         {
             var held = _held.GetValueOrDefault(address);
-            if (held >= maxPerAddress || (_total >= crowdedAt && held >= maxPerAddressWhenCrowded))
+            if (!uncapped.Contains(address) && (held >= maxPerAddress || (_total >= crowdedAt && held >= maxPerAddressWhenCrowded)))
             {
                 return false;
             }

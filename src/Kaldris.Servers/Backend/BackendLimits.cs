@@ -34,6 +34,13 @@ public sealed record BackendLimits
     /// <summary>While crowded, an address holding this many is refused more, so that one with none still gets in.</summary>
     public int MaxConnectionsPerAddressWhenCrowded { get; init; } = 8;
 
+    /// <summary>
+    /// The addresses our own servers (friends, chat, the matchmaker, the room service) ask from: they check every
+    /// player's login, so each holds many connections, and a crowd must not shut them out with it. Held to
+    /// <see cref="MaxConnections"/> only; none unless named.
+    /// </summary>
+    public IReadOnlySet<System.Net.IPAddress> OurServers { get; init; } = new HashSet<System.Net.IPAddress>();
+
     /// <summary>Connections switched to another protocol: the back end speaks none, so none are.</summary>
     public int MaxUpgradedConnections { get; init; }
 

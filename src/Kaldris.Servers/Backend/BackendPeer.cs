@@ -52,7 +52,7 @@ public sealed partial class BackendPeer : IDisposable
     {
         _key = Convert.FromHexString(authKey);
         _limits = limits ?? new BackendLimits();
-        _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress, _limits.CrowdedConnections, _limits.MaxConnectionsPerAddressWhenCrowded);
+        _perAddress = new AddressConnectionCap(_limits.MaxConnectionsPerAddress, _limits.CrowdedConnections, _limits.MaxConnectionsPerAddressWhenCrowded, _limits.OurServers);
         _sessionGuesses = new GuessLimiter<IPAddress>(_limits.SessionGuesses, _limits.SessionGuessWindow);
         Calls = new BackendCalls(definitions, new PlayerStore(folder), now ?? (() => DateTime.UtcNow));
         Calls.Social.PromoGuesses = new GuessLimiter<Guid>(_limits.PromoGuesses, _limits.PromoGuessWindow);

@@ -13,7 +13,7 @@ public static class Program
         if (line is null)
         {
             Console.Error.WriteLine("Kaldris.Servers: " + error);
-            Console.Error.WriteLine("usage: Kaldris.Servers [backend PORT] [friends PORT] [chat PORT] [matchmaker PORT] [--data DIR] [--backend URL] [--lookup-port PORT] [--secret FILE]");
+            Console.Error.WriteLine("usage: Kaldris.Servers [backend PORT] [friends PORT] [chat PORT] [matchmaker PORT] [--data DIR] [--backend URL] [--lookup-port PORT] [--secret FILE] [--servers-address A[,B...]]");
             return 2;
         }
 

@@ -6,8 +6,9 @@ namespace Kaldris.Servers.Hosting;
 /// What a command line asks for: the servers by name with their ports, in order, and the options: "--data DIR" (the
 /// folder the back end, the friends server and the chat server keep their data in), "--backend URL" (the back end that friends, chat and the matchmaker check logins with),
 /// "--lookup-port PORT" (where the friends server answers the chat server's questions for short ids), "--secret FILE"
-/// (the file of the secret our servers share, with which they prove themselves to each other and to the back end) and "--stop-on-eof" (stop when standard input ends; given to
-/// child processes, whose parent holds that pipe).
+/// (the file of the secret our servers share, with which they prove themselves to each other and to the back end),
+/// "--servers-address A[,B...]" (the addresses our servers ask the back end from, which a crowd does not shut out) and
+/// "--stop-on-eof" (stop when standard input ends; given to child processes, whose parent holds that pipe).
 /// </summary>
 public sealed class ServerCommandLine
 {
@@ -23,6 +24,9 @@ public sealed class ServerCommandLine
     public int? LookupPort { get; private set; }
 
     public string? SecretFile { get; private set; }
+
+    /// <summary>The addresses our own servers ask the back end from.</summary>
+    public HashSet<System.Net.IPAddress> OurServerAddresses { get; } = [];
 
     public bool StopOnEndOfInput { get; private set; }
 
@@ -58,6 +62,19 @@ public sealed class ServerCommandLine
                 case "--data": line.DataFolder = value; break;
                 case "--backend": line.BackendUrl = value; break;
                 case "--secret": line.SecretFile = value; break;
+                case "--servers-address":
+                    foreach (var text in value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!System.Net.IPAddress.TryParse(text, out var address))
+                        {
+                            error = "'" + text + "' is no address of our servers";
+                            return null;
+                        }
+
+                        line.OurServerAddresses.Add(address);
+                    }
+
+                    break;
                 case "--lookup-port":
                     if (!TryPort(value, out var lookup))
                     {
@@ -104,6 +121,11 @@ public sealed class ServerCommandLine
         if (DataFolder is not null)
         {
             args.AddRange(["--data", DataFolder]);
+        }
+
+        if (name is "backend" && OurServerAddresses.Count > 0)
+        {
+            args.AddRange(["--servers-address", string.Join(",", OurServerAddresses)]);
         }
 
         if (name is not "backend" && (BackendUrl ?? SiblingBackendUrl()) is { } url)

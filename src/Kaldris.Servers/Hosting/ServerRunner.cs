@@ -70,7 +70,7 @@ public static class ServerRunner
             case "backend":
                 var folder = line.DataFolder ?? DefaultDataFolder;
                 var definitions = LoadDefinitions(RepositoryRoot());
-                var backend = Listening("the back end", port, () => new BackendPeer(definitions, folder, port: port));
+                var backend = Listening("the back end", port, () => new BackendPeer(definitions, folder, port: port, limits: new BackendLimits { OurServers = line.OurServerAddresses }));
                 backend.SharedSecret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 ServerLog.Info("back end: " + backend.BaseUrl + " (players in " + folder + ")");
                 return backend;

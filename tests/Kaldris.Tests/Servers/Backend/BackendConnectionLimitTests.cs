@@ -1,3 +1,4 @@
+using System.Net;
 using Kaldris.Servers.Backend;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.Modules;
@@ -53,6 +54,27 @@ public sealed class BackendConnectionLimitTests : IDisposable
         HeadlessGame.WaitUntil(() => twelve.Count(c => c.Ended) >= 8, static () => { }, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
         Assert.Equal(8, twelve.Count(c => c.Ended));
         Client(server).Init();
+    }
+
+    // Fault fixed: under a flood of slow headers the back end took 8 connections from each address, the address our
+    // servers check every login from as well, so their session questions were refused along with the attack.
+    [Fact]
+    public void A_crowded_server_takes_every_connection_from_our_servers_addresses()
+    {
+        const string ourServers = "127.0.0.3";
+        var server = Start(new BackendLimits { MaxConnectionsPerAddress = 100, CrowdedConnections = 4, MaxConnectionsPerAddressWhenCrowded = 2, OurServers = new HashSet<IPAddress> { IPAddress.Parse(ourServers) } });
+        var crowd = Enumerable.Range(0, 6).Select(_ => Connect(server, SlowStart)).ToList();
+        HeadlessGame.WaitUntil(() => crowd.Count(c => c.Ended) >= 2, static () => { }, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
+
+        var questions = Enumerable.Range(0, 5).Select(i =>
+        {
+            var connection = new RawHttpConnection(ourServers, server.Port);
+            _open.Add(connection);
+            Assert.True(connection.Send("GET /session/" + Guid.NewGuid().ToString("N") + "/" + i + " HTTP/1.1\r\nHost: 127.0.0.1\r\n\r\n"));
+            return connection;
+        }).ToList();
+
+        Assert.All(questions, q => Assert.StartsWith("HTTP/1.1 200", q.FirstAnswer(), StringComparison.Ordinal));
     }
 
     [Theory]

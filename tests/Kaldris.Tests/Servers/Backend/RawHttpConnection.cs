@@ -66,5 +66,20 @@ internal sealed class RawHttpConnection : IDisposable
         return text.Length;
     }
 
+    /// <summary>The first bytes the server sends back, or nothing when it closes the connection without a word.</summary>
+    public string FirstAnswer()
+    {
+        _socket.ReceiveTimeout = 20_000;
+        var buffer = new byte[256];
+        try
+        {
+            return Encoding.ASCII.GetString(buffer, 0, _socket.Receive(buffer));
+        }
+        catch (SocketException)
+        {
+            return string.Empty;
+        }
+    }
+
     public void Dispose() => _socket.Dispose();
 }

@@ -13,6 +13,7 @@ public sealed class ServerCommandLineTests
     [InlineData("backend 50626 chat 8001 --data /tmp/p", "backend", "backend 50626 --stop-on-eof --data /tmp/p")]
     [InlineData("chat 8001 --backend http://10.0.0.5:1/api backend 2", "chat", "chat 8001 --stop-on-eof --backend http://10.0.0.5:1/api")]
     [InlineData("friends 9001 chat 8001", "chat", "chat 8001 --stop-on-eof --lookup-port 9002")]
+    [InlineData("backend 50626 friends 9001 --servers-address 127.0.0.1,10.0.0.7", "backend", "backend 50626 --stop-on-eof --servers-address 127.0.0.1,10.0.0.7")]
     public void Each_child_gets_its_server_the_back_end_to_check_logins_with_and_the_friends_servers_lookup(string command, string child, string expected)
     {
         var line = ServerCommandLine.Parse(command.Split(' '), out _)!;
@@ -30,6 +31,7 @@ public sealed class ServerCommandLineTests
     [InlineData("chat 8001 chat 8002", "chat is named twice")]
     [InlineData("mail 25", "unknown argument 'mail'")]
     [InlineData("chat 8001 --lookup-port x", "'x' is no port for the lookup")]
+    [InlineData("backend 1 --servers-address 127.0.0.1,here", "'here' is no address of our servers")]
     public void A_command_line_it_does_not_understand_is_refused_with_the_reason(string command, string reason)
     {
         Assert.Null(ServerCommandLine.Parse(command.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error));
