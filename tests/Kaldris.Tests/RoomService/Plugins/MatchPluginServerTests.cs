@@ -106,7 +106,7 @@ public sealed class MatchPluginServerTests : IDisposable
         Announce(third, host, guest, 30f, ram: false, times: 200);
         Announce(host, host, guest, 30f, ram: false, times: 3);
         _rooms.PumpUntil(() => victim.Calls.Count >= 3, "the real shots arrive");
-        Pump(20);
+        Settle(victim, third, host);
 
         Assert.Equal(3, victim.Calls.Count);
     }
@@ -123,7 +123,7 @@ public sealed class MatchPluginServerTests : IDisposable
         Advance(1);
         Announce(host, host, guest, hitPoints, ram: true, times: 20);
         _rooms.PumpUntil(() => victim.Calls.Count >= 4, "one more ram arrives a second later");
-        Pump(20);
+        Settle(victim, host);
 
         Assert.Equal(4, victim.Calls.Count);
     }
@@ -236,13 +236,13 @@ public sealed class MatchPluginServerTests : IDisposable
             sender.Probe.Client.Rpc(target.CarView, MatchPlugin.DamageCall, RpcTarget.All, damager.CarView, target.CarView, amount, ram);
     }
 
-    private void Pump(int times)
+    // Whatever the senders announced has been through the server once a call that each sends after it reaches the
+    // victim: the server takes a sender's calls in order and passes them on in the order it takes them.
+    private void Settle(RecordingView victim, params MatchSeat[] senders)
     {
-        for (var i = 0; i < times; i++)
-        {
-            _rooms.Pump();
-            Thread.Sleep(5);
-        }
+        foreach (var sender in senders)
+            sender.Probe.Client.Rpc(victim.ViewId, RecordingView.Marker, RpcTarget.All, sender.CarView);
+        _rooms.PumpUntil(() => senders.All(s => victim.Markers.Contains(s.CarView)), "the calls announced before each sender's marker");
     }
 
     private void Advance(int seconds)
@@ -253,14 +253,25 @@ public sealed class MatchPluginServerTests : IDisposable
 
     private sealed class RecordingView(int viewId) : INetworkView
     {
+        public const string Marker = "Marker";
+
         public int ViewId => viewId;
 
         public List<object?[]> Calls { get; } = [];
+
+        /// <summary>The car views of the senders whose markers came.</summary>
+        public List<int> Markers { get; } = [];
 
         public void OnSerialize(RelayStream stream, RelayMessageInfo info)
         {
         }
 
-        public void OnRpc(string method, object?[] args, RelayMessageInfo info) => Calls.Add(args);
+        public void OnRpc(string method, object?[] args, RelayMessageInfo info)
+        {
+            if (method == Marker)
+                Markers.Add((int)args[0]!);
+            else
+                Calls.Add(args);
+        }
     }
 }
