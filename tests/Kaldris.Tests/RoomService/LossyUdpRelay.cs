@@ -37,6 +37,11 @@ public sealed class LossyUdpRelay : IDisposable
     public void Dispose()
     {
         _running = false;
+        lock (_due)
+        {
+            Monitor.PulseAll(_due);
+        }
+
         _front.Close();
         foreach (var socket in _upstreams.Values)
         {
@@ -87,38 +92,51 @@ public sealed class LossyUdpRelay : IDisposable
                 }
 
                 _due.Enqueue((via(from), data, target), _clock.ElapsedMilliseconds + _latencyMs);
+                Monitor.Pulse(_due);
             }
         }
     }
 
     private void SendDue()
     {
-        while (_running)
+        while (TakeDue() is { } next)
         {
-            while (true)
+            try
             {
-                (Socket Via, byte[] Data, EndPoint To) next;
-                lock (_due)
-                {
-                    if (!_due.TryPeek(out next, out var at) || at > _clock.ElapsedMilliseconds)
-                    {
-                        break;
-                    }
+                next.Via.SendTo(next.Data, next.To);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                // A closed socket at the end of the test drops its last packets, as a network would.
+            }
+        }
+    }
 
+    // The first packet once its time has come, or null once the relay stops: the wait lasts until that time, or
+    // until a packet comes when none waits, and a packet queued meanwhile wakes it.
+    private (Socket Via, byte[] Data, EndPoint To)? TakeDue()
+    {
+        lock (_due)
+        {
+            while (_running)
+            {
+                if (!_due.TryPeek(out var next, out var at))
+                {
+                    Monitor.Wait(_due);
+                    continue;
+                }
+
+                var left = at - _clock.ElapsedMilliseconds;
+                if (left <= 0)
+                {
                     _due.Dequeue();
+                    return next;
                 }
 
-                try
-                {
-                    next.Via.SendTo(next.Data, next.To);
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException)
-                {
-                    // A closed socket at the end of the test drops its last packets, as a network would.
-                }
+                Monitor.Wait(_due, (int)left);
             }
 
-            Thread.Sleep(1);
+            return null;
         }
     }
 
