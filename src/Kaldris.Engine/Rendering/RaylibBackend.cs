@@ -26,7 +26,6 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<DrawCall> _transparent = [];
     private readonly List<ScreenRect> _glowRegions = [];
     private RlMaterial _lit;
-    private RlMaterial _plainLit;
     private RlMaterial _unlit;
     private RlMaterial _vertexLit;
     private Matrix4x4 _worldToClip;
@@ -48,9 +47,6 @@ public sealed class RaylibBackend : IRenderBackend
         Pipeline = new RenderPipeline(this);
         Screen = new Screen(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()), MonitorDpi());
         _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = _shaders.Lit;
-        _plainLit = Raylib.LoadMaterialDefault();
-        _plainLit.Shader = _shaders.PlainLit;
         _unlit = Raylib.LoadMaterialDefault();
         _vertexLit = Raylib.LoadMaterialDefault();
         _vertexLit.Shader = _shaders.VertexLit;
@@ -341,14 +337,11 @@ public sealed class RaylibBackend : IRenderBackend
         // the shader set and the resource cache, so the materials get the defaults back first.
         _lit.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         _vertexLit.Shader = _lit.Shader;
-        _plainLit.Shader = _lit.Shader;
         var neutral = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _lit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
-        _plainLit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         _unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         _vertexLit.Maps[(int)MaterialMapIndex.Albedo].Texture = neutral;
         Raylib.UnloadMaterial(_lit);
-        Raylib.UnloadMaterial(_plainLit);
         Raylib.UnloadMaterial(_unlit);
         Raylib.UnloadMaterial(_vertexLit);
         _shaders.Dispose();
@@ -401,10 +394,13 @@ public sealed class RaylibBackend : IRenderBackend
         var name = draw.Material.Shader.Name;
         var unlit = name.StartsWith("Unlit", StringComparison.Ordinal) || name.StartsWith("Particles", StringComparison.Ordinal);
         var program = ShaderPrograms.Of(draw.Material, Pipeline.Globals);
+        var lights = _shaders.Reaching(bounds.Transform(draw.LocalToWorld));
+        var points = System.Numerics.BitOperations.PopCount((uint)lights);
         var material = program is not null
-            ? _shaders.Program(program).Bind(draw.Material, Pipeline.Globals, _resources)
-            : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : draw.Material.MainTexture is null ? _plainLit : _lit;
-        _shaders.LightsReaching(material.Shader, bounds.Transform(draw.LocalToWorld));
+            ? _shaders.Program(program, points).Bind(draw.Material, Pipeline.Globals, _resources)
+            : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
+        if (program is null && !unlit && name != Shader.VertexLitName) material.Shader = _shaders.Lit(draw.Material.MainTexture is not null, points);
+        _shaders.Use(material.Shader, lights);
         var c = draw.Material.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);

@@ -38,8 +38,8 @@ internal sealed class RaylibLightUniforms
         _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
     }
 
-    /// <summary>Whether the program sums point lights at all (a program lit per vertex takes only the sun).</summary>
-    public bool SumsPointLights => _pointCount >= 0;
+    /// <summary>Whether the program sums point lights at all (one lit per vertex, or loaded for none, takes only the sun).</summary>
+    public bool SumsPointLights => _pointPosition >= 0;
 
     /// <summary>The pass's lights, every point light of them summed until <see cref="Reach"/> says otherwise.</summary>
     public void Apply(SceneLighting lighting)

@@ -30,7 +30,10 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    /// <summary>The inputs of every lit fragment program and the light falling on a normal, shared by the programs.</summary>
+    /// <summary>
+    /// The inputs of every lit fragment program and the light falling on a normal, shared by the programs; each is built
+    /// for the number of point lights it sums, put in place of POINT_LIGHTS (the uniform pointCount still says it).
+    /// </summary>
     internal const string LitFragmentHead = """
         #version 330
         in vec3 fragPosition;
@@ -50,7 +53,7 @@ internal sealed class RaylibShaders : IDisposable
         vec3 lightOn(vec3 n)
         {
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 d = pointPosition[i] - fragPosition;
                 float dist = max(length(d), 0.0001);
@@ -120,34 +123,33 @@ internal sealed class RaylibShaders : IDisposable
         }
         """;
 
-    private readonly Dictionary<ShaderProgram, RaylibProgram> _programs = [];
+    // Software GL runs a loop over a uniform count as a loop for every pixel, and one of a fixed count as the sums
+    // themselves, in the same order: each program is loaded once for each count of lights a draw may sum.
+    private readonly RlShader?[] _lit = new RlShader?[SceneLighting.MaxPointLights + 1];
+    private readonly RlShader?[] _plainLit = new RlShader?[SceneLighting.MaxPointLights + 1];
+    private readonly Dictionary<(ShaderProgram, int), RaylibProgram> _programs = [];
     private readonly Dictionary<uint, RaylibLightUniforms> _lights = [];
     private SceneLighting? _lighting;
 
-    public RaylibShaders()
-    {
-        Lit = Load(LitVertex, LitFragment);
-        PlainLit = Load(LitVertex, PlainLitFragment);
-        VertexLit = Load(VertexLitVertex, VertexLitFragment);
-    }
-
-    public RlShader Lit { get; }
-
-    /// <summary>The lit shader of draws without a texture.</summary>
-    public RlShader PlainLit { get; }
+    public RaylibShaders() => VertexLit = Load(VertexLitVertex, VertexLitFragment);
 
     /// <summary>The sun-and-ambient shader lit per vertex.</summary>
     public RlShader VertexLit { get; }
 
-    /// <summary>The registered program loaded for the window, on its first use, lit as the frame is.</summary>
-    public RaylibProgram Program(ShaderProgram program)
+    /// <summary>The lit shader of draws with a texture or, with none, of those without, for a draw that sums that many point lights.</summary>
+    public RlShader Lit(bool textured, int points)
     {
-        if (_programs.TryGetValue(program, out var loaded)) return loaded;
-        var created = new RaylibProgram(program, LitVertex, LitFragmentHead);
-        var lights = new RaylibLightUniforms(created.Shader);
-        if (_lighting is not null) lights.Apply(_lighting);
-        _programs[program] = created;
-        _lights[created.Shader.Id] = lights;
+        var loaded = textured ? _lit : _plainLit;
+        return loaded[points] ??= Load(LitVertex, (textured ? LitFragment : PlainLitFragment).Replace("POINT_LIGHTS", Count(points)));
+    }
+
+    /// <summary>The registered program loaded for the window, on its first use for that many point lights, lit as the frame is.</summary>
+    public RaylibProgram Program(ShaderProgram program, int points)
+    {
+        if (_programs.TryGetValue((program, points), out var loaded)) return loaded;
+        var created = new RaylibProgram(program, LitVertex, LitFragmentHead.Replace("POINT_LIGHTS", Count(points)));
+        Track(created.Shader);
+        _programs[(program, points)] = created;
         return created;
     }
 
@@ -157,26 +159,37 @@ internal sealed class RaylibShaders : IDisposable
         foreach (var lights in _lights.Values) lights.Apply(lighting);
     }
 
-    /// <summary>Has the shader sum only the pass's point lights that reach the box drawn next, given in the world.</summary>
-    public void LightsReaching(RlShader shader, in Bounds box)
+    /// <summary>The pass's point lights that reach the box drawn next, given in the world, as bits in the pass's order.</summary>
+    public int Reaching(in Bounds box) => _lighting is null ? 0 : RaylibLightUniforms.Reaching(_lighting, box);
+
+    /// <summary>Has the shader sum only the point lights whose bits are set, as many as it was loaded for.</summary>
+    public void Use(RlShader shader, int lights)
     {
-        if (_lighting is null || !_lights.TryGetValue(shader.Id, out var lights) || !lights.SumsPointLights) return;
-        lights.Reach(RaylibLightUniforms.Reaching(_lighting, box));
+        if (_lights.TryGetValue(shader.Id, out var uniforms)) uniforms.Reach(lights);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
-        Raylib.UnloadShader(PlainLit);
+        foreach (var shader in _lit.Concat(_plainLit))
+            if (shader is { } loaded) Raylib.UnloadShader(loaded);
         Raylib.UnloadShader(VertexLit);
         foreach (var program in _programs.Values) program.Dispose();
     }
 
+    private static string Count(int points) => points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private RlShader Load(string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        _lights[shader.Id] = new RaylibLightUniforms(shader);
+        Track(shader);
         return shader;
+    }
+
+    private void Track(RlShader shader)
+    {
+        var lights = new RaylibLightUniforms(shader);
+        if (_lighting is not null) lights.Apply(_lighting);
+        _lights[shader.Id] = lights;
     }
 
     internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

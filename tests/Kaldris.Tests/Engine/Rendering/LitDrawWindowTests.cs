@@ -24,19 +24,40 @@ public sealed class LitDrawWindowTests
     }
 
     [Fact]
-    public void An_opaque_lit_box_written_over_the_background_looks_as_one_blended_over_it()
+    public void An_opaque_lit_box_written_over_the_background_with_its_lights_summed_in_line_looks_as_one_blended_over_it_with_a_loop()
     {
-        // A registered program is always blended; its body is the lit shader's own.
+        // A registered program is always blended; this one sums the point lights in a loop over their uniform count,
+        // as the lit shader's own sum did before it was loaded for each count.
         ShaderPrograms.Register(BlendedLit, new ShaderProgram("""
+            vec3 loopedLight(vec3 n)
+            {
+                vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPosition[i] - fragPosition;
+                    float dist = max(length(d), 0.0001);
+                    float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d / dist), 0.0) * fall * fall;
+                }
+                return light;
+            }
             void main()
             {
                 vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-                finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
+                finalColor = vec4(base.rgb * loopedLight(normalize(fragNormal)), base.a);
             }
             """));
-        var written = Frame(box => box.SharedMaterial!.MainTexture = White(), withFarLight: false);
-        var blended = Frame(box => box.SharedMaterial = new Material(new Shader(BlendedLit)) { Color = box.SharedMaterial!.Color, MainTexture = White() },
-            withFarLight: false);
+        // Two point lights reach the box: the near one and the one before its right end.
+        var written = Frame(box =>
+        {
+            box.SharedMaterial!.MainTexture = White();
+            AddLight(box.World, new Vector3(3.5f, 0f, 3.8f), 1.6f, Color.FromBytes(255, 40, 40));
+        }, withFarLight: true);
+        var blended = Frame(box =>
+        {
+            box.SharedMaterial = new Material(new Shader(BlendedLit)) { Color = box.SharedMaterial!.Color, MainTexture = White() };
+            AddLight(box.World, new Vector3(3.5f, 0f, 3.8f), 1.6f, Color.FromBytes(255, 40, 40));
+        }, withFarLight: true);
         AssertSame(written, blended);
     }
 
