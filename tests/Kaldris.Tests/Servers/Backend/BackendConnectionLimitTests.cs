@@ -116,7 +116,10 @@ public sealed class BackendConnectionLimitTests : IDisposable
     {
         var connection = new RawHttpConnection(Attacker, server.Port);
         _open.Add(connection);
-        Assert.True(connection.Send(start));
+
+        // A connection the server refuses at once can be reset before its first line goes out; it then reads as
+        // ended like one closed after it.
+        connection.Send(start);
         return connection;
     }
 
