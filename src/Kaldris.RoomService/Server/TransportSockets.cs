@@ -8,9 +8,15 @@ namespace Kaldris.RoomService.Server;
 /// <summary>
 /// The sockets of a transport started by hand, so that the server's loop can sleep on them and receive from the
 /// ones that have something: LiteNetLib's manual mode offers no way to wait for a packet, and its receive asks
-/// every socket twice whether anything is there, which costs two system calls a socket on every pass. Also sends
-/// one peer's queue alone (<see cref="Flush"/>), which the library's manual mode offers only for every peer at once.
+/// the socket whether anything is there before every datagram, a system call for each of tens of thousands a
+/// second. The sockets are made non-blocking instead, and a receive takes datagrams until the socket says it has
+/// none. Also sends one peer's queue alone (<see cref="Flush"/>), which the library's manual mode offers only for
+/// every peer at once.
 /// </summary>
+/// <remarks>
+/// A send that a full send buffer would have held the server's one thread for is dropped instead (the transport
+/// logs it), as a datagram lost on the way would be: every room waited behind a blocked send.
+/// </remarks>
 internal sealed class TransportSockets : IDisposable
 {
     private readonly Socket _v4;
@@ -18,13 +24,14 @@ internal sealed class TransportSockets : IDisposable
     private readonly IPAddress _wakeAddress;
     private readonly List<Socket> _readable = new(2);
     private readonly Socket _waker = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-    private readonly Action<Socket, EndPoint> _receive;
-    private readonly EndPoint _anyV4 = new IPEndPoint(IPAddress.Any, 0);
-    private readonly EndPoint _anyV6 = new IPEndPoint(IPAddress.IPv6Any, 0);
+    private readonly ReceiveOne _receive;
+    private readonly Func<SocketException, bool> _error;
+    private EndPoint _anyV4 = new IPEndPoint(IPAddress.Any, 0);
+    private EndPoint _anyV6 = new IPEndPoint(IPAddress.IPv6Any, 0);
     private bool _v4Readable = true;
     private bool _v6Readable = true;
 
-    /// <summary>The LiteNetLib release whose private socket fields, receive call and peer update this class was written against.</summary>
+    /// <summary>The LiteNetLib release whose private socket fields, receive and error calls and peer update this class was written against.</summary>
     internal static readonly Version WrittenFor = new(2, 1, 5);
 
     // A peer's own update: with no time passed, it sends what the peer has queued and the acknowledgements it owes.
@@ -34,25 +41,36 @@ internal sealed class TransportSockets : IDisposable
 
     private const int ReceiveBufferBytes = 8 << 20;
 
+    // The datagrams one receive takes from a socket at most, as the transport's own receive does, so that a flood
+    // cannot hold the pass's ticks and sends back.
+    private const int MaxPerReceive = 256;
+
     // LiteNetLib's header of an unconnected message, with no content.
     private static readonly byte[] WakeMessage = [9];
 
-    private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress, Action<Socket, EndPoint> receive)
+    private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress, ReceiveOne receive, Func<SocketException, bool> error)
     {
         _v4 = v4;
         _v6 = v6;
         _wakeAddress = wakeAddress;
         _receive = receive;
+        _error = error;
     }
+
+    // The transport's receive of one datagram from a socket into its own packet, handled as it handles any.
+    private delegate int ReceiveOne(Socket socket, ref EndPoint endPoint);
 
     /// <summary>The sockets of a started transport; its IPv4 address tells where a wake-up is sent.</summary>
     public static TransportSockets Of(LiteNetManager manager, IPAddress address)
     {
         var v4 = Read(manager, "_udpSocketv4");
         var receive = typeof(LiteNetManager)
-            .GetMethod("ManualReceive", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(Socket), typeof(EndPoint)])?
-            .CreateDelegate<Action<Socket, EndPoint>>(manager);
-        if (v4 is null || receive is null)
+            .GetMethod("ReceiveFrom", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(Socket), typeof(EndPoint).MakeByRefType()])?
+            .CreateDelegate<ReceiveOne>(manager);
+        var error = typeof(LiteNetManager)
+            .GetMethod("ProcessError", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(SocketException)])?
+            .CreateDelegate<Func<SocketException, bool>>(manager);
+        if (v4 is null || receive is null || error is null)
         {
             throw new InvalidOperationException(
                 "The room server cannot reach the transport's socket; this LiteNetLib version is not the one it was built for.");
@@ -62,14 +80,16 @@ internal sealed class TransportSockets : IDisposable
         // datagrams, so a pause of the server's thread (a collection, a busy machine) would drop what came in
         // meanwhile. The system holds any socket to its own ceiling.
         v4.ReceiveBufferSize = ReceiveBufferBytes;
+        v4.Blocking = false;
         var v6 = Read(manager, "_udpSocketv6");
         if (v6 is not null && v6 != v4)
         {
             v6.ReceiveBufferSize = ReceiveBufferBytes;
+            v6.Blocking = false;
         }
 
         var wake = address.Equals(IPAddress.Any) ? IPAddress.Loopback : address;
-        return new TransportSockets(v4, v6 == v4 ? null : v6, wake, receive);
+        return new TransportSockets(v4, v6 == v4 ? null : v6, wake, receive, error);
     }
 
     /// <summary>Sleeps until a packet can be read or the time (milliseconds, -1 for ever) is up.</summary>
@@ -107,16 +127,48 @@ internal sealed class TransportSockets : IDisposable
     {
         if (_v4Readable)
         {
-            _receive(_v4, _anyV4);
+            Drain(_v4, ref _anyV4);
         }
 
         if (_v6Readable && _v6 is not null)
         {
-            _receive(_v6, _anyV6);
+            Drain(_v6, ref _anyV6);
         }
 
         _v4Readable = false;
         _v6Readable = false;
+    }
+
+    // Takes datagrams until the socket has none; an error of the socket goes to the transport, and what a datagram's
+    // handling throws to its log, as its own receive does, and either ends this receive.
+    private void Drain(Socket socket, ref EndPoint endPoint)
+    {
+        for (var i = 0; i < MaxPerReceive; i++)
+        {
+            try
+            {
+                _receive(socket, ref endPoint);
+            }
+            catch (SocketException e)
+            {
+                if (e.SocketErrorCode != SocketError.WouldBlock)
+                {
+                    _error(e);
+                }
+
+                return;
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                // The transport's own receive logs whatever a datagram's handling throws and goes on serving.
+                NetDebug.Logger?.WriteNet(NetLogLevel.Error, "[NM] SocketReceiveThread error: " + e);
+                return;
+            }
+        }
     }
 
     /// <summary>
