@@ -4,22 +4,27 @@ namespace Kaldris.Servers.Friends;
 
 /// <summary>
 /// The friends server's connections and who may come in: counted per address, and those not signed in kept in the
-/// order they came, so that a new connection is let in, or the one that has waited longest without signing in gives
-/// way to it, in constant time. A flood of connections is taken as fast as it arrives, and a player queued behind it
-/// is reached soon. Not thread-safe: the server calls it under its lock.
+/// order they came, in all and per address, so that a new connection is let in, or one not signed in gives way to
+/// it, in constant time. The one that gives way is the longest waiting of the address holding the most not signed
+/// in: a crowd holds many on each of its addresses and a player one, so a player whose login is still being checked
+/// is not the one let go while a flood of connections is taken as fast as it arrives. Not thread-safe: the server
+/// calls it under its lock.
 /// </summary>
 public sealed class FriendsAdmission(FriendsPeerOptions options)
 {
-    private readonly Dictionary<FriendsPeerConnection, LinkedListNode<FriendsPeerConnection>?> _held = [];
+    private readonly Dictionary<FriendsPeerConnection, Waiting?> _held = [];
     private readonly LinkedList<FriendsPeerConnection> _waiting = new();
+    private readonly Dictionary<IPAddress, LinkedList<FriendsPeerConnection>> _waitingFrom = [];
+    private readonly Dictionary<int, HashSet<IPAddress>> _addressesWaiting = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
+    private int _mostWaiting;
 
     /// <summary>Every connection held.</summary>
     public IReadOnlyCollection<FriendsPeerConnection> All => _held.Keys;
 
     /// <summary>
-    /// Takes the connection, or says why not. Past the caps the connection that has waited longest without signing
-    /// in is let go for it (returned in <paramref name="gaveWay"/>, for the caller to close off the lock).
+    /// Takes the connection, or says why not. Past the caps a connection not signed in is let go for it (returned in
+    /// <paramref name="gaveWay"/>, for the caller to close off the lock).
     /// </summary>
     public string? Admit(FriendsPeerConnection connection, out FriendsPeerConnection? gaveWay)
     {
@@ -32,16 +37,20 @@ public sealed class FriendsAdmission(FriendsPeerOptions options)
 
         if (_held.Count >= options.MaxConnections || _waiting.Count >= options.MaxUnauthenticated)
         {
-            if (_waiting.First is not { Value: var oldest })
+            if (_mostWaiting == 0)
             {
                 return "the server holds " + options.MaxConnections + " signed-in players";
             }
 
+            var crowded = _addressesWaiting[_mostWaiting].First();
+            var oldest = _waitingFrom[crowded].First!.Value;
             Remove(oldest);
             gaveWay = oldest;
         }
 
-        _held[connection] = _waiting.AddLast(connection);
+        var from = _waitingFrom.TryGetValue(address, out var list) ? list : _waitingFrom[address] = new LinkedList<FriendsPeerConnection>();
+        _held[connection] = new Waiting(_waiting.AddLast(connection), from.AddLast(connection));
+        Counted(address, from.Count - 1, from.Count);
         _perAddress[address] = _perAddress.GetValueOrDefault(address) + 1;
         return null;
     }
@@ -51,7 +60,7 @@ public sealed class FriendsAdmission(FriendsPeerOptions options)
     {
         if (_held.TryGetValue(connection, out var waiting) && waiting is not null)
         {
-            _waiting.Remove(waiting);
+            Unwait(connection.Remote.Address, waiting);
             _held[connection] = null;
         }
     }
@@ -64,12 +73,12 @@ public sealed class FriendsAdmission(FriendsPeerOptions options)
             return;
         }
 
+        var address = connection.Remote.Address;
         if (waiting is not null)
         {
-            _waiting.Remove(waiting);
+            Unwait(address, waiting);
         }
 
-        var address = connection.Remote.Address;
         var count = _perAddress.GetValueOrDefault(address);
         if (count > 1)
         {
@@ -92,4 +101,46 @@ public sealed class FriendsAdmission(FriendsPeerOptions options)
 
         return late;
     }
+
+    private void Unwait(IPAddress address, Waiting waiting)
+    {
+        _waiting.Remove(waiting.InAll);
+        var from = _waitingFrom[address];
+        from.Remove(waiting.FromAddress);
+        Counted(address, from.Count + 1, from.Count);
+        if (from.Count == 0)
+        {
+            _waitingFrom.Remove(address);
+        }
+    }
+
+    // Moves the address between the sets of addresses by how many they have waiting; counts change by one, so the
+    // most is found again in constant time.
+    private void Counted(IPAddress address, int was, int now)
+    {
+        if (was > 0 && _addressesWaiting.TryGetValue(was, out var before))
+        {
+            before.Remove(address);
+            if (before.Count == 0)
+            {
+                _addressesWaiting.Remove(was);
+            }
+        }
+
+        if (now > 0)
+        {
+            (_addressesWaiting.TryGetValue(now, out var after) ? after : _addressesWaiting[now] = []).Add(address);
+        }
+
+        if (now > _mostWaiting)
+        {
+            _mostWaiting = now;
+        }
+        else if (was == _mostWaiting && !_addressesWaiting.ContainsKey(was))
+        {
+            _mostWaiting = now;
+        }
+    }
+
+    private sealed record Waiting(LinkedListNode<FriendsPeerConnection> InAll, LinkedListNode<FriendsPeerConnection> FromAddress);
 }

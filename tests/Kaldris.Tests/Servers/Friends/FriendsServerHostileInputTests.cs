@@ -128,6 +128,20 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         Assert.All(players.Append(late), p => Assert.True(Answers(p)));
     }
 
+    // Fault fixed: under a crowd opening thousands of connections a second, the one waiting longest was a real player
+    // whose login was still being checked with the back end, and it was let go before its answer.
+    [Fact]
+    public void A_player_not_yet_signed_in_keeps_its_place_while_a_crowd_from_another_address_takes_turns_giving_way()
+    {
+        Server.Options.MaxUnauthenticated = 4;
+        var player = Connect();
+        var crowd = Enumerable.Range(0, 4).Select(_ => Connect(System.Net.IPAddress.Parse("127.0.0.5"))).ToList();
+
+        Assert.True(crowd[0].ClosedByServer());
+        player.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = Guid.NewGuid() }, 1);
+        Assert.Equal(FriendInitResult.Success, FriendServerSerializer.Deserialize<FriendInitResponse>(player.Answer()!.Value.Data).Code);
+    }
+
     [Fact]
     public void A_server_full_of_signed_in_players_refuses_a_new_connection_and_keeps_them_all()
     {
@@ -176,9 +190,9 @@ public sealed class FriendsServerHostileInputTests : IDisposable
 
     private static void Until(Func<bool> condition) => HeadlessGame.WaitUntil(condition, static () => { }, "the friends server's answer");
 
-    private RawFriendsConnection Connect()
+    private RawFriendsConnection Connect(System.Net.IPAddress? from = null)
     {
-        var connection = new RawFriendsConnection(Server.Port);
+        var connection = new RawFriendsConnection(Server.Port, from);
         _connections.Add(connection);
         return connection;
     }

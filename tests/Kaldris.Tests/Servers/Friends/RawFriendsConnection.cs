@@ -6,10 +6,12 @@ namespace Kaldris.Tests.Servers.Friends;
 /// <summary>A bare TCP connection to the friends server that sends whatever bytes a test gives it.</summary>
 internal sealed class RawFriendsConnection : IDisposable
 {
-    private readonly TcpClient _tcp = new();
+    private readonly TcpClient _tcp;
 
-    public RawFriendsConnection(int port)
+    /// <summary>Connects from 127.0.0.1, or from the loopback address given.</summary>
+    public RawFriendsConnection(int port, System.Net.IPAddress? from = null)
     {
+        _tcp = from is null ? new TcpClient() : new TcpClient(new System.Net.IPEndPoint(from, 0));
         _tcp.Connect("127.0.0.1", port);
         _tcp.ReceiveTimeout = 20000;
     }
