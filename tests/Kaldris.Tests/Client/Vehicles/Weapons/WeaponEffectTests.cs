@@ -105,6 +105,27 @@ public sealed class WeaponEffectTests
         Assert.InRange(Vector3.Distance(pitch.LocalPosition, rest), 0f, 0.01f);
     }
 
+    // The fault: each kick tipped the barrel up by more than the turret's elevation limits let it turn back, so a
+    // shotgun firing at a car ahead ended up aiming forty degrees over it and its pellets went into the sky.
+    [Theory]
+    [InlineData("ShotGun")]
+    [InlineData("Sniper")]
+    public void A_heavy_gun_firing_at_a_car_ahead_keeps_its_barrel_on_the_car(string weapon)
+    {
+        using var arena = Start();
+        var fx = Weapon(arena.Player(weapon));
+        var target = arena.Bot(2, Team.Beta, new Vector3(0f, 0f, 15f));
+        var shots = 0;
+        fx.WeaponShot += () => shots++;
+
+        arena.Game.StepSeconds(fx.WeaponUpgradeDef!.ShootingPeriod * 6f + 0.5f);
+
+        var pitch = fx.GetComponent<VXDWeaponView>()!.Pitch!;
+        var toTarget = target.Transform.Position + Vector3.UnitY * 0.5f - pitch.Position;
+        Assert.InRange(shots, 3, 10);
+        Assert.InRange(ShotMath.Angle(pitch.Forward, toTarget), 0f, 8f);
+    }
+
     // Something of a shot shows: a pooled shot or beam out, or a shared muzzle or impact with live particles.
     private static bool Shows(EffectPool pool)
     {
