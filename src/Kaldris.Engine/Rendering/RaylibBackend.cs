@@ -201,10 +201,10 @@ public sealed class RaylibBackend : IRenderBackend
         var clip = _sceneRegion is { } region ? PartialRegion.Scaled(region, sx, sy, size.Width, size.Height) : (ScreenRect?)null;
         // Only the region's part of the kept picture is cleared: the rest is last frame's, and still right.
         if (clip is { } c) PartialRegion.Scissor(c, size.Height);
-        var (width, height) = _scene.Prepare(size);
-        Rlgl.DisableScissorTest();
         var rect = view.Camera.PixelRect;
         var scaled = view with { Camera = view.Camera with { PixelRect = new ScreenRect(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy) } };
+        var (width, height) = _scene.Prepare(size, clip is null && view.BlurDownsample <= 1 && RaylibPassState.ClearsWhole(scaled, size.Width, size.Height));
+        Rlgl.DisableScissorTest();
         if (view.BlurDownsample > 1)
         {
             _blur.Draw(scaled, width, height, _scene.Texture, (v, pixels, w, h) => DrawPass(v, draws, lighting, pixels, w, h, null));

@@ -29,6 +29,15 @@ internal static class RaylibPassState
         Rlgl.SetCullFace(CullGlFrontFaces);
     }
 
+    /// <summary>Whether the view's clear writes the colour of every pixel of a target of that size.</summary>
+    public static bool ClearsWhole(RenderView view, int width, int height)
+    {
+        if (view.Clear != CameraClearFlags.SolidColor) return false;
+        var pixels = view.Camera.PixelRect.Intersect(new ScreenRect(0, 0, width, height));
+        // The clear's scissor is cut to whole pixels as below.
+        return (int)pixels.X == 0 && height - (int)(pixels.Y + pixels.Height) <= 0 && (int)pixels.Width >= width && (int)pixels.Height >= height;
+    }
+
     public static void Clear(RenderView view, ScreenRect pixels, int targetHeight)
     {
         if (view.Clear == CameraClearFlags.Nothing) return;

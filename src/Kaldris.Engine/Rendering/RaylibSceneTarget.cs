@@ -34,8 +34,11 @@ internal sealed class RaylibSceneTarget : IDisposable
     public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, float scale) =>
         (Math.Max(1, (int)MathF.Round(screenWidth * scale)), Math.Max(1, (int)MathF.Round(screenHeight * scale)));
 
-    /// <summary>Makes the texture ready for this frame's first scaled camera, cleared to opaque black.</summary>
-    public (int Width, int Height) Prepare((int Width, int Height) size)
+    /// <summary>
+    /// Makes the texture ready for this frame's first scaled camera, cleared to opaque black unless that camera clears
+    /// every texel of it itself (a clear of its own would only be written over).
+    /// </summary>
+    public (int Width, int Height) Prepare((int Width, int Height) size, bool clearedByCamera = false)
     {
         var (width, height) = size;
         if (_size != (width, height))
@@ -46,14 +49,14 @@ internal sealed class RaylibSceneTarget : IDisposable
             _size = (width, height);
         }
 
-        if (!_drawnThisFrame)
+        if (!_drawnThisFrame && !clearedByCamera)
         {
             Raylib.BeginTextureMode(_texture);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndTextureMode();
-            _drawnThisFrame = true;
         }
 
+        _drawnThisFrame = true;
         return _size;
     }
 

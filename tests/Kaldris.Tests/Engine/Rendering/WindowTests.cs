@@ -125,6 +125,31 @@ public sealed class WindowTests
         AssertPixel(forced, 160, 120, 255, 0, 0);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.Depth)]
+    [InlineData(CameraClearFlags.SolidColor)]
+    public void A_scaled_camera_draws_each_frame_over_black_or_its_own_clear_never_over_the_last_frame(CameraClearFlags clear)
+    {
+        Texture2D? frame = null;
+        InWindow(host =>
+        {
+            host.World.Renderer.Pipeline.RenderScale = 0.85f;
+            var camera = new SceneObject(host.World, "camera").AddComponent<Camera>();
+            camera.ClearFlags = clear;
+            camera.BackgroundColor = Color.FromBytes(20, 140, 230);
+            var quad = MeshObjects.Create(host.World, "quad", Primitives.Quad(), new Material(Shader.Unlit) { Color = Color.FromBytes(250, 30, 40) });
+            quad.Transform.Position = new Vector3(0f, 0f, 3f);
+            host.Step();
+            quad.Transform.Position = new Vector3(5f, 0f, 3f);
+            host.World.Renderer.Pipeline.CaptureScreen(texture => frame = texture);
+            host.Step();
+        });
+
+        Assert.NotNull(frame);
+        if (clear == CameraClearFlags.Depth) AssertPixel(frame, 160, 120, 0, 0, 0);
+        else AssertPixel(frame, 160, 120, 20, 140, 230);
+    }
+
     private sealed class TexturePainter(Texture texture) : IScreenOverlay
     {
         public int SortingOrder => 0;
