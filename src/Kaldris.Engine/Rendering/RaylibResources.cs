@@ -55,7 +55,6 @@ internal sealed class RaylibResources : IDisposable
     {
         Texture2D t => TextureOf(t),
         RenderTexture r => TargetOf(r).Texture,
-        RenderTextureDepth d => TargetOf(d.Owner).Depth,
         _ => _white,
     };
 
@@ -180,7 +179,7 @@ internal sealed class RaylibResources : IDisposable
             Dispose();
             if (!texture.IsCreated) return;
             // Raylib makes 8-bit RGBA targets only; other formats are drawn in that one.
-            Target = texture.ComparesDepth ? RaylibDepthTarget.Load(texture.Width, texture.Height) : Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib.SetTextureFilter(Target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             Version = texture.Version;
         }

@@ -12,16 +12,8 @@ public sealed class RenderTexture : Texture
         Format = format;
     }
 
-    private RenderTextureDepth? _depthTexture;
-
     public int DepthBits { get; }
     public RenderTextureFormat Format { get; }
-
-    /// <summary>Whether programs can read the depth buffer through a comparing sampler (<see cref="DepthTexture"/>).</summary>
-    public bool ComparesDepth { get; init; }
-
-    /// <summary>The depth buffer as a texture, for a texture made with <see cref="ComparesDepth"/>.</summary>
-    public RenderTextureDepth? DepthTexture => ComparesDepth ? _depthTexture ??= new RenderTextureDepth(this) : null;
 
     /// <summary>False once released; a released texture is drawn into no more.</summary>
     public bool IsCreated { get; private set; } = true;

@@ -6,7 +6,7 @@ namespace Kaldris.Client.BattleUi.Effects;
 /// The window's programs of the planar shadows: the caster program writes a fragment's depth in the light's view
 /// into red and green, 8 bits each (<see cref="PlanarShadowRenderer.EncodeDepth"/>), and the lit program of the
 /// scenery ("Standard") takes the sun's light away where the shadow texture holds a caster nearer to the sun than the
-/// fragment, read from the texture's depth buffer. It is the variant of the shader drawn only while the shadow texture is: otherwise the scenery is drawn by
+/// fragment. It is the variant of the shader drawn only while the shadow texture is: otherwise the scenery is drawn by
 /// the engine's own lit program, and the shadows cost nothing.
 /// </summary>
 internal static class PlanarShadowPrograms
@@ -20,14 +20,17 @@ internal static class PlanarShadowPrograms
         }
         """;
 
-    // A shadow keeps the ambient and a little of the sun, as the ground under a car in daylight does. The depth
-    // buffer of the shadow texture holds the same depths as its two channels; read through a comparing sampler it
-    // compares the four neighbouring texels and blends the results by where the fragment falls between them, so the
-    // shadow's edge runs smooth instead of in texel-sized steps, in one read. Software GL runs every line for every
-    // fragment, so the test for lying inside the texture is a factor, not a branch.
+    // A shadow keeps the ambient and a little of the sun, as the ground under a car in daylight does. Four
+    // neighbouring texels are compared and the results blended by where the fragment falls between them, so the
+    // shadow's edge runs smooth instead of in texel-sized steps.
     private const string Receiver = """
-        uniform sampler2DShadow texture1;
+        uniform sampler2D texture1;
         uniform mat4 shadowVP;
+        float behind(vec2 uv, float depth)
+        {
+            vec2 rg = texture(texture1, uv).rg;
+            return depth > rg.r + rg.g / 255.0 + 0.0015 ? 1.0 : 0.0;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -35,10 +38,18 @@ internal static class PlanarShadowPrograms
             vec3 light = lightOn(n);
             vec4 p = vec4(fragPosition, 1.0) * shadowVP;
             vec2 uv = p.xy * 0.5 + 0.5;
-            float depth = (1.0 - p.z) * 0.5;
-            vec2 inside = step(vec2(0.0), uv) * step(uv, vec2(1.0));
-            float shade = (1.0 - texture(texture1, vec3(uv, depth - 0.0015))) * inside.x * inside.y;
-            light -= sunColor * max(dot(n, -sunDirection), 0.0) * (0.7 * shade);
+            if (uv.x > 0.0 && uv.x < 1.0 && uv.y > 0.0 && uv.y < 1.0)
+            {
+                vec2 size = vec2(textureSize(texture1, 0));
+                vec2 st = uv * size - 0.5;
+                vec2 f = fract(st);
+                vec2 at = (floor(st) + 0.5) / size;
+                vec2 d = 1.0 / size;
+                float depth = (1.0 - p.z) * 0.5;
+                float shade = mix(mix(behind(at, depth), behind(at + vec2(d.x, 0.0), depth), f.x),
+                    mix(behind(at + vec2(0.0, d.y), depth), behind(at + d, depth), f.x), f.y);
+                light -= sunColor * max(dot(n, -sunDirection), 0.0) * 0.7 * shade;
+            }
             finalColor = vec4(base.rgb * light, base.a);
         }
         """;
@@ -48,7 +59,7 @@ internal static class PlanarShadowPrograms
     {
         ShaderPrograms.Register(PlanarShadowRenderer.CasterShaderName, new ShaderProgram(Caster));
         ShaderPrograms.RegisterVariant(Shader.StandardName, PlanarShadowRenderer.TextureKeyword, new ShaderProgram(Receiver)
-            .BindTexture(PlanarShadowRenderer.DepthProperty)
+            .BindTexture(PlanarShadowRenderer.TextureProperty)
             .BindMatrix("shadowVP", PlanarShadowRenderer.MatrixVPProperty));
     }
 }

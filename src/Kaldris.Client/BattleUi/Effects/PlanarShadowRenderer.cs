@@ -26,9 +26,6 @@ public sealed class PlanarShadowRenderer : Behaviour
     /// <summary>The global shadow texture.</summary>
     public const string TextureProperty = "_PlanarShadowTexture";
 
-    /// <summary>The global depth of the shadow texture, read by the scenery through a comparing sampler.</summary>
-    public const string DepthProperty = "_PlanarShadowDepth";
-
     public const string NoiseProperty = "_PlanarShadowNoise";
     public const string VPMatrixProperty = "_PlanarShadowVPMatrix";
 
@@ -216,9 +213,7 @@ public sealed class PlanarShadowRenderer : Behaviour
     {
         if (_camera == null)
         {
-            // The scenery reads the casters' depth from the depth buffer, whose comparing reads test and blend four
-            // texels at once: on software GL, four reads of the two channels cost as much again as the scenery.
-            _shadowTexture = new RenderTexture(_shadowResolutionX, _shadowResolutionY, 16, RenderTextureFormat.Rg16) { Name = "Planar shadows", FilterMode = FilterMode.Point, ComparesDepth = true };
+            _shadowTexture = new RenderTexture(_shadowResolutionX, _shadowResolutionY, 16, RenderTextureFormat.Rg16) { Name = "Planar shadows", FilterMode = FilterMode.Point };
             _camera = SceneObject.AddComponent<Camera>();
             _camera.CullingMask = 0;
             _camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -239,7 +234,6 @@ public sealed class PlanarShadowRenderer : Behaviour
         var globals = World.Renderer.Pipeline.Globals;
         globals.SetFloat(FarClipPlaneProperty, 0f);
         globals.SetTexture(TextureProperty, Texture2D.White);
-        globals.SetTexture(DepthProperty, Texture2D.White);
         globals.DisableKeyword(TextureKeyword);
     }
 
@@ -262,7 +256,6 @@ public sealed class PlanarShadowRenderer : Behaviour
             _shouldUpdateCommandBuffer = false;
             CommandBufferBuilds++;
             globals.SetTexture(TextureProperty, _shadowTexture);
-            globals.SetTexture(DepthProperty, _shadowTexture?.DepthTexture);
             globals.EnableKeyword(TextureKeyword);
         }
 
@@ -294,7 +287,6 @@ public sealed class PlanarShadowRenderer : Behaviour
     private static void ResetGlobals(ShaderGlobals globals)
     {
         globals.SetTexture(TextureProperty, Texture2D.White);
-        globals.SetTexture(DepthProperty, Texture2D.White);
         globals.SetTexture(NoiseProperty, Texture2D.White);
         globals.SetMatrix(VPMatrixProperty, Matrix4x4.CreateScale(0f));
         globals.SetFloat(FarClipPlaneProperty, 0f);
