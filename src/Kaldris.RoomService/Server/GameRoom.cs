@@ -25,6 +25,9 @@ internal sealed class GameRoom : IPluginRoom
     // server of a thousand rooms asks each only whether it is due; null once something changed it.
     private long? _due = long.MaxValue;
 
+    // The plug-in's next timer alone, on the room clock, worked out with the due time above.
+    private long _timerDue = long.MaxValue;
+
     /// <summary>
     /// A room made by <paramref name="creatorUserId"/>. Time-to-live periods longer than the settings allow, or kept
     /// for ever (−1), are held to the settings' longest.
@@ -207,14 +210,33 @@ internal sealed class GameRoom : IPluginRoom
     }
 
     /// <summary>Whether the room has something to do now: a timer or time-to-live on the room clock, or its streams on the machine's.</summary>
-    public bool IsDue(long now, long streamNow) => Due <= now || _streams.SendAt <= streamNow;
+    public bool IsDue(long now, long streamNow) => Due <= now || StreamsDue(now, streamNow) <= streamNow;
 
     /// <summary>When, on the room clock, the room next needs a tick, or null when nothing waits.</summary>
     public long? NextDue(long now, long streamNow)
     {
-        var streams = _streams.SendAt == long.MaxValue ? long.MaxValue : now + Math.Max(0, _streams.SendAt - streamNow);
+        var at = StreamsDue(now, streamNow);
+        var streams = at == long.MaxValue ? long.MaxValue : now + Math.Max(0, at - streamNow);
         var due = Math.Min(Due, streams);
         return due == long.MaxValue ? null : due;
+    }
+
+    /// <summary>
+    /// When the streams go out, on the machine's clock: with the plug-in's next timer when it falls within half an
+    /// interval of their own time. What the timer sends every actor (the match's events) then leaves in the same
+    /// datagram to each as the streams, in one pass of the server, where a timer out of step with the streams cost
+    /// a datagram to every actor and a wake-up more; the streams keep their pace from there (see <see cref="Tick"/>).
+    /// </summary>
+    private long StreamsDue(long now, long streamNow)
+    {
+        var at = _streams.SendAt;
+        if (at == long.MaxValue || Due == long.MaxValue || _timerDue == long.MaxValue)
+        {
+            return at;
+        }
+
+        var timerAt = streamNow + (_timerDue - now);
+        return Math.Abs(timerAt - at) <= Settings.StreamIntervalMs / 2 ? timerAt : at;
     }
 
     // The room's next timer, an inactive actor's or the empty room's time-to-live.
@@ -228,6 +250,7 @@ internal sealed class GameRoom : IPluginRoom
             }
 
             var due = _timers.NextDue ?? long.MaxValue;
+            _timerDue = due;
             if (PlayerTtl > 0)
             {
                 foreach (var actor in _actors)
@@ -249,9 +272,10 @@ internal sealed class GameRoom : IPluginRoom
     public bool Tick()
     {
         var now = _clock.Milliseconds;
+        var timed = Due <= now && _timerDue <= now;
         _due = null;
         _timers.Run(now, Report);
-        _streams.SendDue(this);
+        _streams.SendDue(this, timed ? Settings.StreamIntervalMs / 2 : 0);
         if (PlayerTtl > 0 && HasExpired(now))
         {
             foreach (var expired in _actors.Where(a => !a.IsActive && now - a.InactiveSince >= PlayerTtl).ToList())

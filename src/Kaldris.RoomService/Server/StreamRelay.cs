@@ -49,10 +49,15 @@ internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
         update.Keep(sender, sentAt, payload);
     }
 
-    public void SendDue(GameRoom room)
+    /// <summary>
+    /// Sends the pending updates when their time has come, or comes within <paramref name="early"/> milliseconds: a
+    /// send that a plug-in's timer brought forward, or held back for, counts the next from now, so that the streams
+    /// keep in step with the timer.
+    /// </summary>
+    public void SendDue(GameRoom room, long early = 0)
     {
         var now = clock.Milliseconds;
-        if (_pending.Count == 0 || now < _nextSend)
+        if (_pending.Count == 0 || now + early < _nextSend)
         {
             return;
         }
@@ -89,8 +94,9 @@ internal sealed class StreamRelay(int intervalMs, IRoomClock clock)
         _pending.Clear();
         // A send the server's pass reached late keeps the cadence, so that the room passes its streams on ten times a
         // second however busy the server is: counted from the late send, every lateness lengthened the interval and
-        // the readers saw fewer updates. One a whole interval behind starts afresh rather than sending twice at once.
-        _nextSend = _nextSend + intervalMs > now ? _nextSend + intervalMs : now + intervalMs;
+        // the readers saw fewer updates. One a whole interval behind starts afresh rather than sending twice at once,
+        // and so does one that went with a plug-in's timer.
+        _nextSend = early == 0 && _nextSend + intervalMs > now ? _nextSend + intervalMs : now + intervalMs;
     }
 
     /// <summary>
