@@ -11,6 +11,9 @@ internal static class RaylibInput
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    // Raylib has one keyboard for the process, so its typing order is the process's too.
+    private static readonly TypingOrder Typing = new();
+
     public static void Poll(InputState input)
     {
         var controlBefore = input.ControlHeld;
@@ -30,7 +33,7 @@ internal static class RaylibInput
 
         var characters = new List<char>();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) characters.AddRange(char.ConvertFromUtf32(c));
-        foreach (var entry in TypingOrder.Merge(presses, characters, controlBefore, altBefore))
+        foreach (var entry in Typing.Merge(presses, characters, controlBefore, altBefore))
         {
             if (entry.IsCharacter) input.InjectText(entry.Character.ToString());
             else input.InjectKeyPress(entry.Key, entry.Control);
