@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -23,6 +24,11 @@ public sealed class PickableLightRay : Behaviour
 
     /// <inheritdoc />
     protected override void Created() => SetColor(Yellow);
+
+    // The pickup is a ball that rolls when a car pushes it; its ray stands straight up whichever way the ball lies,
+    // where it used to lean with it and lie across the road.
+    /// <inheritdoc />
+    protected override void LateFrame() => Transform.Rotation = Quaternion.Identity;
 
     private static bool Same(Color a, Color b)
     {

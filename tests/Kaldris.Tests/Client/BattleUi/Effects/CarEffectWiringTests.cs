@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Client.BattleUi.Effects;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
@@ -150,6 +151,22 @@ public sealed class CarEffectWiringTests
         var active = new[] { rays._red, rays._blue, rays._yellow }.Where(o => o!.ActiveSelf).Select(o => o!.Name);
 
         Assert.Equal([shown], active);
+    }
+
+    // The fault: a pickup pushed by a car rolled over and its light ray lay across the road.
+    [Fact]
+    public void A_rolled_over_pickups_light_ray_still_stands_straight_up()
+    {
+        using var game = HeadlessGame.Start();
+        var pickup = PickupTemplates.Build(game.World, PickableType.Heal, PickupTemplates.Names[PickableType.Heal]);
+        pickup.SceneObject.SetActive(true);
+        var rays = pickup.GetComponentInChildren<PickableLightRay>(includeInactive: true)!;
+        rays.SceneObject.SetActive(true);
+
+        pickup.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.3f);
+        game.Step();
+
+        Assert.InRange(Vector3.Dot(rays._yellow!.Transform.Up, Vector3.UnitY), 0.999f, 1.001f);
     }
 
     // A painted body under the car that carries the see-through fade and the aura, as a loaded model does.
