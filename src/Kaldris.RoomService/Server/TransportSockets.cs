@@ -45,6 +45,9 @@ internal sealed class TransportSockets : IDisposable
     // cannot hold the pass's ticks and sends back.
     private const int MaxPerReceive = 256;
 
+    // The datagrams after the first of a receive that it asks the socket for before taking them.
+    private const int AskedFirst = 8;
+
     // LiteNetLib's header of an unconnected message, with no content.
     private static readonly byte[] WakeMessage = [9];
 
@@ -140,13 +143,21 @@ internal sealed class TransportSockets : IDisposable
     }
 
     // Takes datagrams until the socket has none; an error of the socket goes to the transport, and what a datagram's
-    // handling throws to its log, as its own receive does, and either ends this receive.
+    // handling throws to its log, as its own receive does, and either ends this receive. The one the wait found is
+    // taken at once; the next few only when the socket says it holds one, a system call each, and the rest until the
+    // receive would block, which throws: a pass of a datagram or two (a room's acknowledgements, a car's stream)
+    // paid that exception on every wake-up, more than the rest of the pass, where a pass of hundreds pays it once.
     private void Drain(Socket socket, ref EndPoint endPoint)
     {
         for (var i = 0; i < MaxPerReceive; i++)
         {
             try
             {
+                if (i is > 0 and <= AskedFirst && socket.Available == 0)
+                {
+                    return;
+                }
+
                 _receive(socket, ref endPoint);
             }
             catch (SocketException e)
