@@ -1,21 +1,15 @@
-using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Chat;
-using Kaldris.Tests.Engine;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
 namespace Kaldris.Tests.Servers.Chat;
 
-/// <summary>
-/// A bare LiteNetLib connection to the chat server that sends whatever a test gives it and keeps every packet back;
-/// its transport's thread raises a signal for each event, which the waits wake on.
-/// </summary>
+/// <summary>A bare LiteNetLib connection to the chat server that sends whatever a test gives it and keeps every packet back.</summary>
 internal sealed class RawChatConnection : IDisposable
 {
     private readonly NetManager _manager;
     private readonly List<ChatProtocol> _received = [];
     private readonly NetPeer _peer;
-    private readonly ArrivalSignal _arrivals = new();
     private volatile bool _disconnected;
 
     public RawChatConnection(int port)
@@ -29,20 +23,13 @@ internal sealed class RawChatConnection : IDisposable
                 {
                     _received.Add(packet);
                 }
-
-                _arrivals.Raise();
             }
         };
-        listener.PeerConnectedEvent += _ => _arrivals.Raise();
-        listener.PeerDisconnectedEvent += (_, _) =>
-        {
-            _disconnected = true;
-            _arrivals.Raise();
-        };
+        listener.PeerDisconnectedEvent += (_, _) => _disconnected = true;
         _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true };
         _manager.Start();
         _peer = _manager.Connect("127.0.0.1", port, Consts.ChatAppId)!;
-        Until(() => _peer.ConnectionState == ConnectionState.Connected, "the connection");
+        Until(() => _peer.ConnectionState == ConnectionState.Connected);
     }
 
     public bool Disconnected => _disconnected;
@@ -77,12 +64,19 @@ internal sealed class RawChatConnection : IDisposable
                 found = _received.FirstOrDefault(p => p.CommandType == type);
                 return found is not null && _received.Remove(found);
             }
-        }, "a " + type + " packet");
+        });
         return found!;
     }
 
-    /// <summary>Waits for what the server sends or does until the condition holds; fails the test after a generous time.</summary>
-    public void Until(Func<bool> condition, string what = "the chat server") => HeadlessGame.ServeUntil(condition, static () => { }, _arrivals, what);
+    public void Until(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
+            Thread.Sleep(2);
+        }
+    }
 
     public void Dispose() => _manager.Stop();
 }
