@@ -111,7 +111,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             : (ip, null);
         EnsureFree(v4, port, address);
         _manager.IPv6Enabled = v6 is not null;
-        var started = _manager.StartInManualMode(v4, v6 ?? IPAddress.IPv6None, port);
+        var started = StartTransport(v4, v6, port);
         if (!started)
         {
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
@@ -126,6 +126,27 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
         _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
+    }
+
+    // With port 0 the system picks a port free on the IPv4 side alone; the IPv6 side then asks for the same number,
+    // which another socket (any client's) may hold, and the transport goes on without it: the server would not answer
+    // on ::1. So a port free on both loopbacks is picked first, a few times over if one is taken meanwhile.
+    private bool StartTransport(IPAddress v4, IPAddress? v6, int port)
+    {
+        if (port != 0 || v6 is null)
+        {
+            return _manager.StartInManualMode(v4, v6 ?? IPAddress.IPv6None, port);
+        }
+
+        for (var attempt = 0; attempt < LoopbackPort.Picks; attempt++)
+        {
+            if (LoopbackPort.FreeOnBoth(v4, v6) is { } picked && _manager.StartInManualMode(v4, v6, picked))
+            {
+                return true;
+            }
+        }
+
+        return _manager.StartInManualMode(v4, v6, 0);
     }
 
     // A port in use is the usual case of a second game window: it is told in one line, where the transport would

@@ -19,12 +19,16 @@ public sealed class RoomServerListenTests
             .Select(a => a.Address)
             .Where(a => !IPAddress.IsLoopback(a) && !a.IsIPv6LinkLocal)
             .ToList();
-        using var server = new RoomServer();
+        var server = new RoomServer();
         server.Start();
+        var port = server.Port;
+        var refused = others.Where(address => !CanBind(address, port)).ToList();
+        server.Dispose();
 
-        var taken = others.Where(address => !CanBind(address, server.Port)).ToList();
-
-        Assert.True(taken.Count == 0, $"port {server.Port} is taken on {string.Join(", ", taken)}");
+        // Another process's socket (a client bound to every address) can hold the number too; only an address that
+        // is free once the server has gone was the server's.
+        var taken = refused.Where(address => CanBind(address, port)).ToList();
+        Assert.True(taken.Count == 0, $"port {port} is taken on {string.Join(", ", taken)}");
     }
 
     private static bool CanBind(IPAddress address, int port)
