@@ -14,8 +14,12 @@ internal sealed class ConnectBackoff
     /// <summary>The span of the first wait after the first request.</summary>
     public const double FirstWait = 0.05;
 
-    /// <summary>The span the waits stop doubling at.</summary>
-    public const double LongestWait = 1.0;
+    /// <summary>
+    /// The span the waits stop doubling at. A second let clients of a crowd whose requests the server dropped in the
+    /// burst ask too seldom to get in before their time-out (1-3% of 5,000 connecting at once gave up); four a second
+    /// each still asks a fifth as often as a request every 50 ms did.
+    /// </summary>
+    public const double LongestWait = 0.25;
 
     private readonly GameRandom _random;
     private double _span = FirstWait;

@@ -43,9 +43,9 @@ public sealed class ConnectRetryTests
         Assert.InRange(clock.Milliseconds, 5000, 5010);
         var waits = requests.Zip(requests.Skip(1), (a, b) => b - a).ToList();
         Assert.InRange(waits[0], 25, 55);
-        Assert.All(waits, w => Assert.InRange(w, 25, 1005));
-        Assert.All(waits.Zip(waits.Skip(1)).Take(4), pair => Assert.True(pair.Second >= pair.First, string.Join(", ", waits) + " ms between requests"));
-        Assert.InRange(requests.Count, 8, 14);
+        Assert.All(waits, w => Assert.InRange(w, 25, 255));
+        Assert.All(waits.Zip(waits.Skip(1)).Take(2), pair => Assert.True(pair.Second >= pair.First, string.Join(", ", waits) + " ms between requests"));
+        Assert.InRange(requests.Count, 22, 42);
     }
 
     // Clients that start at the same moment each draw their waits, so that after the first few requests they no
@@ -69,7 +69,7 @@ public sealed class ConnectRetryTests
             }
         }
 
-        Assert.All(asked, a => Assert.InRange(a, 6, 9));
+        Assert.All(asked, a => Assert.InRange(a, 13, 26));
         Assert.True(fifth.Distinct().Count() >= 60, fifth.Distinct().Count() + " distinct milliseconds of the fifth request");
         Assert.True(fifth.Max() - fifth.Min() >= 300, "the fifth requests span " + (fifth.Max() - fifth.Min()) + " ms");
     }
