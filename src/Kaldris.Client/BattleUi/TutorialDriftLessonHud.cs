@@ -83,11 +83,13 @@ public sealed class TutorialDriftLessonHud : GuiScreen
         _vehicleController ??= CarScript.Player is { } player && player ? player.VehicleController : null;
         var localization = ContainerHolder.Container.IsRegistred<ILocalization>() ? ContainerHolder.Container.Resolve<ILocalization>() : null;
         var step = UiElements.CreateNode("DriftHint", root.Transform).Stretch();
-        // Below the centre: the HUD's status line, the big text and the countdowns fill the upper half all match long.
-        // Low on the screen: the get-ready count stands under the middle, and the car drives in the middle.
-        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(1100f, 130f), new Vector2(0f, -420f));
+        // Over the steering buttons it explains: the upper half holds the status line, the big text and the countdowns
+        // all match long, the bottom middle the car's hit points and ability, and the car drives in the middle.
+        var card = ScreenParts.Panel(step, "Card", new Color(0.05f, 0.07f, 0.12f, 0.8f), new Vector2(440f, 150f), Vector2.Zero);
         card.RaycastTarget = false;
-        var text = ScreenParts.Label(card.RectTransform, "Text", localization?.Get(HintKey) ?? HintKey, 50f, new Vector2(1060f, 120f), Vector2.Zero);
+        card.RectTransform.AnchorMin = card.RectTransform.AnchorMax = Vector2.Zero;
+        card.RectTransform.AnchoredPosition = new Vector2(245f, 320f);
+        var text = ScreenParts.Label(card.RectTransform, "Text", localization?.Get(HintKey) ?? HintKey, 38f, new Vector2(410f, 140f), Vector2.Zero);
         text.Bold = true;
         text.OutlineWidth = 3f;
         step.SceneObject.SetActive(false);
