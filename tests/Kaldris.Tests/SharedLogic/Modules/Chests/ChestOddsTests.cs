@@ -1,4 +1,5 @@
 using Kaldris.SharedLogic.Modules.Chests;
+using Kaldris.SharedLogic.Modules.Chips;
 
 namespace Kaldris.Tests.SharedLogic.Modules.Chests;
 
@@ -39,6 +40,9 @@ public sealed class ChestOddsTests
     }
 
     // Each opening starts from no pity; after it the pity weights name the row each pool rolled (the only one at 0).
+    // Nor does an opening keep the chips of those before it: which row a pool rolls does not depend on them, and a
+    // grant looks through the chips owned for a free instance id, which over the run's openings of a chest that
+    // gives chips grew to tens of thousands and made the search the run's whole cost.
     [Theory]
     [InlineData("chest_free")]
     [InlineData("chest_golden")]
@@ -53,12 +57,14 @@ public sealed class ChestOddsTests
         var chests = economy.Module<KaldrisChestModule>();
         var chest = chests.GetChestByTag(tag);
         var odds = economy.Module<KaldrisChestModule>().OddsOf(chest);
+        var chips = economy.Module<ChipModule>();
         var held = new Dictionary<string, int>(StringComparer.Ordinal);
         economy.Inside(() =>
         {
             for (var i = 0; i < Draws; i++)
             {
                 chests.State.PoolWeightMods!.Clear();
+                chips.GetChips().Clear();
                 chests.GiveChest(chest);
                 foreach (var id in chests.State.PoolWeightMods.Values.SelectMany(p => p.Where(r => r.Value == 0).Select(r => r.Key)).Distinct())
                 {
