@@ -11,18 +11,22 @@ internal sealed class OverlayCoverage
     /// <summary>The side of a tile in pixels.</summary>
     public const int Tile = 8;
 
-    /// <summary>The most rectangles a pass is cut into: past them a cut would cost more in draws than it spares.</summary>
-    public const int MaxRects = 64;
+    /// <summary>
+    /// The most rectangles a pass is cut into: each is a quad of one batch, and past them the picture is so broken up
+    /// that its cut spares little.
+    /// </summary>
+    public const int MaxRects = 512;
 
-    private const byte Empty = 0;
+    private const byte Nothing = 0;
     private const byte Opaque = 1;
     private const byte Mixed = 2;
 
-    private OverlayCoverage(IReadOnlyList<ScreenRect> hidden, IReadOnlyList<ScreenRect> seen, IReadOnlyList<ScreenRect> blended)
+    private OverlayCoverage(IReadOnlyList<ScreenRect> hidden, IReadOnlyList<ScreenRect> seen, IReadOnlyList<ScreenRect> blended, IReadOnlyList<ScreenRect> empty)
     {
         Hidden = hidden;
         Seen = seen;
         Blended = blended;
+        Empty = empty;
     }
 
     /// <summary>Where the picture hides the scene wholly.</summary>
@@ -37,6 +41,9 @@ internal sealed class OverlayCoverage
     /// </summary>
     public IReadOnlyList<ScreenRect> Blended { get; }
 
+    /// <summary>Where the picture holds nothing: with <see cref="Hidden"/> and <see cref="Blended"/>, the whole screen once.</summary>
+    public IReadOnlyList<ScreenRect> Empty { get; }
+
     /// <summary>The coverage of a picture of RGBA bytes, its rows from the top or, for a render target's, from the bottom.</summary>
     public static OverlayCoverage Of(ReadOnlySpan<byte> rgba, int width, int height, bool bottomRowFirst)
     {
@@ -44,11 +51,12 @@ internal sealed class OverlayCoverage
         var rows = (height + Tile - 1) / Tile;
         var kinds = Classify(rgba, width, height, bottomRowFirst, columns, rows);
         var whole = new ScreenRect(0f, 0f, width, height);
-        var hidden = Merge(kinds, columns, rows, width, height, kind => kind == Opaque);
-        var blended = hidden is null
-            ? Merge(kinds, columns, rows, width, height, kind => kind != Empty)
-            : Merge(kinds, columns, rows, width, height, kind => kind == Mixed);
-        return new OverlayCoverage(hidden ?? [], Merge(kinds, columns, rows, width, height, kind => kind != Opaque) ?? [whole], blended ?? [whole]);
+        if (Merge(kinds, columns, rows, width, height, kind => kind == Opaque) is not { } hidden
+            || Merge(kinds, columns, rows, width, height, kind => kind == Mixed) is not { } blended
+            || Merge(kinds, columns, rows, width, height, kind => kind == Nothing) is not { } empty
+            || Merge(kinds, columns, rows, width, height, kind => kind != Opaque) is not { } seen)
+            return new OverlayCoverage([], [whole], [whole], []);
+        return new OverlayCoverage(hidden, seen, blended, empty);
     }
 
     private static byte[] Classify(ReadOnlySpan<byte> rgba, int width, int height, bool bottomRowFirst, int columns, int rows)
@@ -70,7 +78,7 @@ internal sealed class OverlayCoverage
         }
 
         var kinds = new byte[columns * rows];
-        for (var i = 0; i < kinds.Length; i++) kinds[i] = allOpaque[i] ? Opaque : anyByte[i] ? Mixed : Empty;
+        for (var i = 0; i < kinds.Length; i++) kinds[i] = allOpaque[i] ? Opaque : anyByte[i] ? Mixed : Nothing;
         return kinds;
     }
 

@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IRenderBackend
     private readonly List<ScreenRect> _partial = [];
     private ScreenRect? _sceneRegion;
     private OverlayCoverage? _covered;
+    private Raylib_cs.Texture2D? _sceneUnder;
     private bool _blending = true;
 
     internal RaylibBackend()
@@ -101,7 +102,8 @@ public sealed class RaylibBackend : IRenderBackend
     {
         if (!_drawing || !_overlays.Holds(Screen.Width, Screen.Height)) return false;
         Begin();
-        _overlays.Composite();
+        _overlays.Composite(_sceneUnder);
+        _sceneUnder = null;
         return true;
     }
 
@@ -145,6 +147,7 @@ public sealed class RaylibBackend : IRenderBackend
         _partial.Clear();
         _sceneRegion = null;
         _covered = null;
+        _sceneUnder = null;
         _painter.FrameClip = null;
         _painter.Reset();
     }
@@ -181,7 +184,8 @@ public sealed class RaylibBackend : IRenderBackend
         Begin();
         if (_sceneRegion is not { } region)
         {
-            _scene.Present(Screen.Width, Screen.Height, _covered?.Seen);
+            // Where the kept interface is blended, the scene is stretched under it in the interface's own pass.
+            if (_scene.Present(Screen.Width, Screen.Height, _covered?.Empty) && _covered is not null) _sceneUnder = _scene.Texture.Texture;
             if (_keep) _copies.KeepScene(Screen.Width, Screen.Height, null);
             return;
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Kaldris.Engine.Rendering;
@@ -20,6 +19,21 @@ internal sealed class RaylibOverlayCache : IDisposable
     private (int Width, int Height) _size;
     private OverlayCoverage? _coverage;
     private Raylib_cs.Shader? _copy;
+    private Raylib_cs.Shader? _over;
+
+    // What a blend of premultiplied colours gives over the scene's stretched picture, worked in one read of each.
+    private const string OverFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D scene;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 top = texture(texture0, fragTexCoord);
+            finalColor = top + texture(scene, fragTexCoord) * (1.0 - top.a);
+        }
+        """;
 
     /// <summary>Whether the texture holds the overlays of a screen of that size.</summary>
     public bool Holds(int width, int height) => Valid && _size == (width, height);
@@ -71,9 +85,10 @@ internal sealed class RaylibOverlayCache : IDisposable
 
     /// <summary>
     /// Lays the overlays' picture over what the screen holds, only where it holds something: copied where it is opaque,
-    /// which a blend would give too, and blended elsewhere.
+    /// which a blend would give too, and blended elsewhere. Given the scene's picture not yet stretched where the
+    /// overlays are blended, the two are laid there in one pass, as the stretch and then the blend would lay them.
     /// </summary>
-    public void Composite()
+    public void Composite(Raylib_cs.Texture2D? scene = null)
     {
         Rlgl.DrawRenderBatchActive();
         // A plain read of each texel: the default shader's multiplies by white change nothing but cost each pixel.
@@ -85,24 +100,38 @@ internal sealed class RaylibOverlayCache : IDisposable
             Lay(coverage.Hidden);
             Rlgl.EnableColorBlend();
         }
+        Raylib.EndShaderMode();
+        var blended = _coverage?.Blended ?? [new ScreenRect(0f, 0f, _size.Width, _size.Height)];
+        if (scene is { } picture)
+        {
+            LayOver(picture, blended);
+            return;
+        }
+        Raylib.BeginShaderMode(_copy.Value);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Lay(_coverage?.Blended ?? [new ScreenRect(0f, 0f, _size.Width, _size.Height)]);
+        Lay(blended);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
     }
 
-    // Each part is the whole picture cut by the scissor, so that every pixel is worked out as the whole one would be.
+    // The scene's texel stretched and the overlays' laid over it, in a pass that writes each pixel once and reads none.
+    private void LayOver(Raylib_cs.Texture2D scene, IReadOnlyList<ScreenRect> parts)
+    {
+        _over ??= Raylib.LoadShaderFromMemory(null, OverFragment);
+        var over = _over.Value;
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(over);
+        // The second texture is bound only up to the next batch drawn, so it is given after the shader's own flush.
+        Raylib.SetShaderValueTexture(over, Raylib.GetShaderLocation(over, "scene"), scene);
+        Lay(parts);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
     private void Lay(IReadOnlyList<ScreenRect> parts)
     {
-        foreach (var part in parts)
-        {
-            PartialRegion.Scissor(part, _size.Height);
-            // Render targets hold their bottom row first, hence the negative source height.
-            Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
-                new Rectangle(0f, 0f, _size.Width, _size.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
+        TextureParts.Draw(_texture.Texture, parts, _size.Width, _size.Height);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
@@ -110,7 +139,9 @@ internal sealed class RaylibOverlayCache : IDisposable
         Valid = false;
         _coverage = null;
         if (_copy is { } copy) Raylib.UnloadShader(copy);
+        if (_over is { } over) Raylib.UnloadShader(over);
         _copy = null;
+        _over = null;
         if (_size.Width == 0) return;
         Raylib.UnloadRenderTexture(_texture);
         _size = default;

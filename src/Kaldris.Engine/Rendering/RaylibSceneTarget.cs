@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
 
@@ -60,10 +59,13 @@ internal sealed class RaylibSceneTarget : IDisposable
         return _size;
     }
 
-    /// <summary>Stretches this frame's picture over the screen, if a camera drew into it; only over the parts given, if any are.</summary>
-    public void Present(int screenWidth, int screenHeight, IReadOnlyList<ScreenRect>? parts = null)
+    /// <summary>
+    /// Stretches this frame's picture over the screen, if a camera drew into it; only over the parts given, if any are.
+    /// False when no camera drew into it this frame.
+    /// </summary>
+    public bool Present(int screenWidth, int screenHeight, IReadOnlyList<ScreenRect>? parts = null)
     {
-        if (!_drawnThisFrame) return;
+        if (!_drawnThisFrame) return false;
         _drawnThisFrame = false;
         // The picture replaces what the screen held: its alpha (lowered where see-through things were drawn) is no
         // coverage, and blending would both show the last frame through it and read every pixel of the screen back.
@@ -71,18 +73,11 @@ internal sealed class RaylibSceneTarget : IDisposable
         Rlgl.DisableColorBlend();
         _copy ??= Raylib.LoadShaderFromMemory(null, CopyFragment);
         Raylib.BeginShaderMode(_copy.Value);
-        // Each part is the whole stretch cut by the scissor, so that every pixel is blended as the whole one would be.
-        foreach (var part in parts ?? [new ScreenRect(0f, 0f, screenWidth, screenHeight)])
-        {
-            if (parts is not null) PartialRegion.Scissor(part, screenHeight);
-            // Render targets hold their bottom row first, hence the negative source height.
-            Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0f, 0f, _size.Width, -_size.Height),
-                new Rectangle(0f, 0f, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
+        TextureParts.Draw(_texture.Texture, parts ?? [new ScreenRect(0f, 0f, screenWidth, screenHeight)], screenWidth, screenHeight);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
-        if (parts is not null) Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
+        return true;
     }
 
     public void Dispose()

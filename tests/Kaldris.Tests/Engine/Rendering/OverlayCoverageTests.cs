@@ -17,6 +17,7 @@ public sealed class OverlayCoverageTests
         Assert.Equal([new ScreenRect(0, 0, 16, 8)], coverage.Hidden);
         Assert.Equal([new ScreenRect(16, 0, 20, 8), new ScreenRect(0, 8, 36, 12)], coverage.Seen);
         Assert.Equal([new ScreenRect(16, 8, 8, 8)], coverage.Blended);
+        Assert.Equal([new ScreenRect(16, 0, 20, 8), new ScreenRect(0, 8, 16, 8), new ScreenRect(24, 8, 12, 8), new ScreenRect(0, 16, 36, 4)], coverage.Empty);
     }
 
     [Fact]
@@ -41,14 +42,22 @@ public sealed class OverlayCoverageTests
     public void A_picture_too_broken_up_to_cut_is_taken_as_blended_and_seen_everywhere_and_hiding_nothing()
     {
         const int size = 8 * 40;
-        var checkered = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-                checkered[(y * size + x) * 4 + 3] = (byte)((x / 8 + y / 8) % 2 == 0 ? 255 : 0);
-        var coverage = OverlayCoverage.Of(checkered, size, size, bottomRowFirst: false);
+        var coverage = OverlayCoverage.Of(Tiles(size, (column, row) => (column + row) % 2 == 0), size, size, bottomRowFirst: false);
         Assert.Empty(coverage.Hidden);
         Assert.Equal([new ScreenRect(0, 0, size, size)], coverage.Seen);
         Assert.Equal([new ScreenRect(0, 0, size, size)], coverage.Blended);
+        Assert.Empty(coverage.Empty);
+    }
+
+    [Fact]
+    public void A_picture_broken_into_hundreds_of_runs_is_still_cut_into_them()
+    {
+        // Every fourth tile of every fourth row opaque: a few hundred hidden tiles, none touching another.
+        const int size = 8 * 64;
+        var coverage = OverlayCoverage.Of(Tiles(size, (column, row) => column % 4 == 0 && row % 4 == 0), size, size, bottomRowFirst: false);
+        Assert.Equal(256, coverage.Hidden.Count);
+        Assert.Empty(coverage.Blended);
+        Assert.Equal(size * size - 256 * 64, coverage.Empty.Sum(r => r.Width * r.Height));
     }
 
     [Theory]
@@ -59,6 +68,16 @@ public sealed class OverlayCoverageTests
     public void The_texels_inside_a_hidden_region_are_those_whose_every_blend_lands_inside_it(
         float x, float y, float width, float height, float scale, float left, float top, float texelsWide, float texelsHigh) =>
         Assert.Equal(new ScreenRect(left, top, texelsWide, texelsHigh), PartialRegion.Inside(new ScreenRect(x, y, width, height), scale, scale));
+
+    // A square picture whose tiles are wholly opaque or hold nothing.
+    private static byte[] Tiles(int size, Func<int, int, bool> opaque)
+    {
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+                rgba[(y * size + x) * 4 + 3] = (byte)(opaque(x / 8, y / 8) ? 255 : 0);
+        return rgba;
+    }
 
     // A picture of RGBA bytes, top row first, whose pixels have the alpha given and colours weighed by it.
     private static byte[] Picture(Func<int, int, int> alpha)
