@@ -39,6 +39,12 @@ public sealed class HeadlessBackend : IRenderBackend
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// Only while a test turns on a comparison of frames: nothing is painted here, and a game stepped by a test
+    /// would otherwise build the interface's vertices and every frame's fingerprint for no one.
+    /// </summary>
+    public bool NeedsPicture => RepeatsUnchangedFrames || DrawsPartialFrames || CachesOverlays;
+
     /// <summary>Off unless a test turns it on: a window keeps its last picture, and nothing here is drawn anyway.</summary>
     public bool RepeatsUnchangedFrames { get; set; }
 

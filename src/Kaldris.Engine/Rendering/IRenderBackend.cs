@@ -25,6 +25,12 @@ public interface IRenderBackend : IDisposable
     /// </summary>
     bool DrawsFrame => true;
 
+    /// <summary>
+    /// Whether the frames are wanted as pictures: the interface's draw list built for painting, and each frame's
+    /// fingerprint kept to compare the next with. A backend that paints nothing and compares no frames is spared both.
+    /// </summary>
+    bool NeedsPicture => true;
+
     void BeginFrame();
 
     /// <summary>

@@ -341,6 +341,7 @@ public sealed class RenderPipeline
 
     private bool SceneFingerprint(IRenderBackend backend, ref HashCode hash)
     {
+        if (!backend.NeedsPicture) return false;
         hash.Add(backend.Screen.Width);
         hash.Add(backend.Screen.Height);
         Globals.AddTo(ref hash);

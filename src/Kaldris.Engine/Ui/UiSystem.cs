@@ -82,7 +82,8 @@ public sealed class UiSystem : IEngineSystem
                 break;
             case FramePoint.BeforeRender:
                 NotifyGroups();
-                _builder.Build(draw: true);
+                // Rectangles and hit targets are placed for the frame either way; only a picture needs the vertices.
+                _builder.Build(draw: World.Renderer.NeedsPicture);
                 World.Renderer.Pipeline.AddOverlay(_overlay);
                 break;
         }

@@ -70,6 +70,9 @@ internal sealed class UiDrawDamage
         return known;
     }
 
+    /// <summary>Makes the next comparison one that cannot be told, as if no list had been compared before it.</summary>
+    public void Forget() => _lastLayers = -1;
+
     private void AddChangedTriangles(UiDrawLayer layer, int layerIndex, in UiDrawCommand command, ScreenDamage damage)
     {
         var before = _lastVertices[layerIndex];

@@ -22,6 +22,13 @@ internal sealed class UiOverlay : IScreenOverlay, IDisposable
 
     public bool Prepare(IScreenPainter measure, ref HashCode fingerprint)
     {
+        if (!_ui.World.Renderer.NeedsPicture)
+        {
+            // The draw list was not built, and the next comparison must not be made with the one last compared.
+            ChangedRegions = null;
+            _damage.Forget();
+            return false;
+        }
         fingerprint.Add(_ui.ScreenSize);
         foreach (var layer in _ui.DrawList.Layers) layer.AddTo(ref fingerprint);
         var known = _damage.Compare(_ui.DrawList, _changed);

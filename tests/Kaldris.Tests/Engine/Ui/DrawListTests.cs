@@ -132,6 +132,24 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(32f, Build().Layers[0].Glyphs[0].Size, 3);
     }
 
+    [Fact]
+    public void A_headless_frame_places_the_interface_for_the_pointer_and_builds_its_picture_only_while_frames_are_compared()
+    {
+        UiElements.CreateText("label", _scene.Canvas.Transform, "Play", new Vector2(200, 100));
+        var box = _scene.Box("box", new Vector2(100, 50), new Vector2(300, 0));
+        _scene.Game.Step();
+        var layer = Assert.Single(_scene.Ui.DrawList.Layers);
+        Assert.Empty(layer.Glyphs);
+        Assert.Empty(layer.Vertices);
+        Assert.Same(box, _scene.Ui.Raycast(UiScene.Screen(new Vector2(300, 0))));
+
+        ((HeadlessBackend)_scene.Game.World.Renderer).RepeatsUnchangedFrames = true;
+        _scene.Game.Step();
+        layer = Assert.Single(_scene.Ui.DrawList.Layers);
+        Assert.Equal("Play", string.Concat(layer.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.Equal(6, layer.Vertices.Count);
+    }
+
     private sealed class OneSprite(Sprite sprite) : ISpriteSource
     {
         public Sprite? FindSprite(string name) => name == sprite.Name ? sprite : null;
