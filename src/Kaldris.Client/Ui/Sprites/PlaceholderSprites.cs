@@ -87,6 +87,7 @@ public sealed class PlaceholderSprites : ISpriteSource
         if (MenuIcons.For(name) is { } glyph) return Paint(name, glyph);
         if (CustomizationIcons.For(name) is { } icon) return Paint(name, icon);
         if (StatIcons.For(name) is { } stat) return Paint(name, stat);
+        if (CrosshairSprites.For(name) is { } sight) return Paint(name, sight);
         if (name == "money_chest") return Paint(name, p => RewardIcons.Coin(p, 0xB07CE8FF, 0x6A3DA8FF));
         if (name is "tokens" or "money_token" or "token") return Paint(name, RewardIcons.Token);
         // A chest's face is the chest seen front on, as the league's bracket headers show it: the same drawing.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kaldris.Client.BattleUi;
 using Kaldris.Client.Core.Input;
 using Kaldris.Client.Ui;
+using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Ui;
 using Kaldris.SharedLogic.Modules.Weapons;
 using Kaldris.Tests.Client.Core;
@@ -162,6 +163,25 @@ public sealed class HudControlsTests : IDisposable
         _battle.Match.Game.Input.InjectKey(Kaldris.Engine.Input.Key.Up, down: true);
         _battle.Step();
         Assert.Equal(1f, _battle.Match.Game.Input.GetAxis("Vertical"));
+    }
+
+    // The beam's lock drew as a cyan square: an image with no sprite fills a plain white square.
+    [Fact]
+    public void The_beam_sight_and_its_lock_are_hollow_rings_from_the_generated_sprites()
+    {
+        var crosshair = _battle.Hud.Crosshair;
+        crosshair.SetCurrentCrosshair(CrosshairType.Beam);
+        crosshair.SetLockValue(1f);
+
+        Assert.True(crosshair.beam.ActiveSelf && crosshair.beamLock.SceneObject.ActiveSelf);
+        Assert.Equal(1f, crosshair.beamLock.FillAmount);
+        foreach (var image in new[] { crosshair.beam.GetComponentInChildren<Image>()!, crosshair.beamLock })
+        {
+            var texture = Assert.IsType<Texture2D>(image.Sprite?.Texture);
+            var middle = texture.Width / 2;
+            Assert.Equal(0f, texture.GetPixel(middle, middle + texture.Width / 5).A);
+            Assert.Equal(1f, texture.GetPixel(middle, middle + texture.Width * 25 / 64).A, 2);
+        }
     }
 
     [Theory]
