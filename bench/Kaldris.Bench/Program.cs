@@ -119,6 +119,13 @@ public static class Program
             return Soak.SlowHeaderSoak.Run(TimeSpan.FromSeconds(seconds), connections, Soak.SoakTarget.FromArgs(args));
         }
 
+        if (args.Length > 0 && args[0] == "soak-session-checks")
+        {
+            var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 60;
+            var players = Array.IndexOf(args, "--players") is var p and >= 0 && p + 1 < args.Length ? int.Parse(args[p + 1], System.Globalization.CultureInfo.InvariantCulture) : 4000;
+            return Soak.SessionCheckSoak.Run(args, TimeSpan.FromSeconds(seconds), players);
+        }
+
         if (args.Length > 0 && args[0] == "backend-throughput")
         {
             var seconds = Array.IndexOf(args, "--seconds") is var t and >= 0 && t + 1 < args.Length ? int.Parse(args[t + 1], System.Globalization.CultureInfo.InvariantCulture) : 20;
