@@ -102,14 +102,13 @@ public sealed class BackendCalls
     /// What other players may see of a player: the name, level, figures and squad of the stored profile, as the
     /// player's own profile screen shows them; null for a player not stored.
     /// </summary>
-    public Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO? PublicProfile(Guid player)
-    {
-        if (Players.Load(player) is not { } stored)
-        {
-            return null;
-        }
+    public Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO? PublicProfile(Guid player) =>
+        Players.Load(player) is { } stored ? PublicProfile(player, stored.Profile) : null;
 
-        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored.Profile), _definitions, SharedLogicLog);
+    /// <summary>The same of a stored profile already read; it touches no file, so it may run beside the calls.</summary>
+    public Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO PublicProfile(Guid player, byte[] stored)
+    {
+        var logic = new SharedLogicCore(Serializer.Deserialize<UserProfile>(stored), _definitions, SharedLogicLog);
         var profile = Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.Of(logic) ?? new() { Nick = logic.PlayerName, Level = 1 };
         profile.PlayerId = player;
         return profile;

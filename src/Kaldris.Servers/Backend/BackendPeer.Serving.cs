@@ -6,6 +6,9 @@ namespace Kaldris.Servers.Backend;
 /// <summary>The back end's serving: each call Kestrel hands over, to its questions, and through the filter to log posts and answers.</summary>
 public sealed partial class BackendPeer
 {
+    private static readonly byte[] True = "true"u8.ToArray();
+    private static readonly byte[] False = "false"u8.ToArray();
+
     private async Task Serve(HttpContext context, CancellationToken stopping)
     {
         if (!_calls.Wait(0))
@@ -35,7 +38,7 @@ public sealed partial class BackendPeer
     {
         if (path.StartsWith("/profile/", StringComparison.Ordinal))
         {
-            var profile = ProfileQuestion(path);
+            var profile = await ProfileQuestion(path).ConfigureAwait(false);
             await HttpCalls.Answer(context, profile is null ? 404 : 200, profile, null, stop).ConfigureAwait(false);
             return;
         }
@@ -50,7 +53,8 @@ public sealed partial class BackendPeer
                 return;
             }
 
-            await HttpCalls.Answer(context, 200, System.Text.Encoding.ASCII.GetBytes(SessionQuestion(path) ? "true" : "false"), null, stop).ConfigureAwait(false);
+            var current = await SessionQuestion(path).ConfigureAwait(false);
+            await HttpCalls.Answer(context, 200, current ? True : False, null, stop).ConfigureAwait(false);
             return;
         }
 
@@ -66,9 +70,14 @@ public sealed partial class BackendPeer
         var received = ReceivedRequest.Read(method, body, _key);
 
         // The log server's posts are taken and dropped: the game's logs are the player's, kept on their machine.
-        Task Handled() => path.StartsWith("/log/", StringComparison.Ordinal)
-            ? Task.CompletedTask
-            : HttpCalls.Answer(context, 200, Answer(method, received), "application/octet-stream", stop);
+        async Task Handled()
+        {
+            if (!path.StartsWith("/log/", StringComparison.Ordinal))
+            {
+                await HttpCalls.Answer(context, 200, await Answer(method, received, stop).ConfigureAwait(false), "application/octet-stream", stop).ConfigureAwait(false);
+            }
+        }
+
         await (Filter is { } filter ? filter(context, received, Handled) : Handled()).ConfigureAwait(false);
     }
 
@@ -76,16 +85,17 @@ public sealed partial class BackendPeer
         SharedSecret is { } secret && Hosting.ServerProof.Holds(secret, path, context.Request.Headers[Hosting.ServerProof.Header].FirstOrDefault());
 
     // "/session/PLAYER/SESSION": whether that is the player's current session, for the friends and chat servers.
-    private bool SessionQuestion(string path)
+    private async Task<bool> SessionQuestion(string path)
     {
         var parts = path.Split('/');
         return parts.Length == 4 && Guid.TryParseExact(parts[2], "N", out var player)
             && long.TryParse(parts[3], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var session)
-            && IsCurrentSession(player, session);
+            && await IsCurrentSessionAsync(player, session).ConfigureAwait(false);
     }
 
     // "/profile/PLAYER": what other players see, for the friends server; JSON, or nothing for no player.
-    private byte[]? ProfileQuestion(string path)
+    // The stored state is read beside the writer, and the replay that makes the profile of it runs beside other calls.
+    private async Task<byte[]?> ProfileQuestion(string path)
     {
         var parts = path.Split('/');
         if (parts.Length != 3 || !Guid.TryParseExact(parts[2], "N", out var player))
@@ -93,17 +103,15 @@ public sealed partial class BackendPeer
             return null;
         }
 
-        lock (_gate)
-        {
-            return Calls.PublicProfile(player) is { } profile
-                ? System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new PublicProfileAnswer(profile.Nick ?? string.Empty, profile.Level, profile.IntStats,
-                    profile.BinStats?.GetValueOrDefault(Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.SquadKey)))
-                : null;
-        }
+        return await Calls.Players.ProfileOf(player).ConfigureAwait(false) is { } stored && Calls.PublicProfile(player, stored) is { } profile
+            ? System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new PublicProfileAnswer(profile.Nick ?? string.Empty, profile.Level, profile.IntStats,
+                profile.BinStats?.GetValueOrDefault(Kaldris.SharedLogic.Records.PlayerProfile.PublicProfile.SquadKey)))
+            : null;
     }
 
-    private byte[] Answer(string method, ReceivedRequest received)
+    private async Task<byte[]> Answer(string method, ReceivedRequest received, CancellationToken stop)
     {
+        await _gate.WaitAsync(stop).ConfigureAwait(false);
         try
         {
             return Handle(method, received);
@@ -115,20 +123,21 @@ public sealed partial class BackendPeer
             _log.Warn("back end: a call failed", "back end: " + method + " failed (" + e.GetType().Name + ": " + e.Message + ")");
             return Calls.Envelope(Calls.Failure(ResponseCode.SERVER_EXCEPTION, received.Header, null), null);
         }
+        finally
+        {
+            _gate.Release();
+        }
     }
 
     private byte[] Handle(string method, ReceivedRequest received)
     {
-        lock (_gate)
+        if (!received.SignatureOk)
         {
-            if (!received.SignatureOk)
-            {
-                return Calls.Envelope(new Response { ResponseCode = ResponseCode.BAD_SIGNATURE }, null);
-            }
-
-            return received.Header is null || received.Collection is null
-                ? Calls.Envelope(new Response { ResponseCode = ResponseCode.EMPTY_REQUEST }, null)
-                : Calls.Handle(method, received.Header, received.Collection);
+            return Calls.Envelope(new Response { ResponseCode = ResponseCode.BAD_SIGNATURE }, null);
         }
+
+        return received.Header is null || received.Collection is null
+            ? Calls.Envelope(new Response { ResponseCode = ResponseCode.EMPTY_REQUEST }, null)
+            : Calls.Handle(method, received.Header, received.Collection);
     }
 }

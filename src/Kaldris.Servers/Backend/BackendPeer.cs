@@ -28,7 +28,8 @@ public sealed partial class BackendPeer : IDisposable
 
     private const int PortAttempts = 5;
 
-    private readonly Lock _gate = new();
+    // The one writer of the players' files and the shared database: a call waits its turn without holding a thread.
+    private readonly SemaphoreSlim _gate = new(1, 1);
     private readonly SemaphoreSlim _calls = new(MaxConcurrentCalls);
     private readonly RepeatedLog _log = new();
     private readonly byte[] _key;
@@ -106,14 +107,14 @@ public sealed partial class BackendPeer : IDisposable
 
     public bool IsRunning => _app is not null;
 
-    /// <summary>Whether the session is the player's current one: how the other servers check a login against the back end.</summary>
-    public bool IsCurrentSession(Guid player, long session)
-    {
-        lock (_gate)
-        {
-            return Calls.Players.Load(player) is { } stored && stored.Session == session;
-        }
-    }
+    /// <summary>
+    /// Whether the session is the player's current one: how the other servers check a login against the back end.
+    /// Answered beside the calls, not after them: from memory, or a read of the player's file that waits for no writer.
+    /// </summary>
+    public async Task<bool> IsCurrentSessionAsync(Guid player, long session) => await Calls.Players.SessionOf(player).ConfigureAwait(false) == session;
+
+    /// <summary>The same question for a caller that may wait for the answer.</summary>
+    public bool IsCurrentSession(Guid player, long session) => IsCurrentSessionAsync(player, session).GetAwaiter().GetResult();
 
     /// <summary>Goes away: the port refuses connections and held answers are dropped.</summary>
     public void Stop()
@@ -162,10 +163,15 @@ public sealed partial class BackendPeer : IDisposable
         finally
         {
             _sessionGuesses.Dispose();
-            lock (_gate)
+            _gate.Wait();
+            try
             {
                 Calls.Social.Dispose();
                 Calls.Players.Dispose();
+            }
+            finally
+            {
+                _gate.Release();
             }
         }
     }

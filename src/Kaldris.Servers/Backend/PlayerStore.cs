@@ -6,17 +6,25 @@ namespace Kaldris.Servers.Backend;
 /// Each player's profile, session and request serial numbers in a SQLite file of its own under the back end's
 /// folder. At most <see cref="MaxOpen"/> files are open at once: the least recently used is closed for a new one,
 /// without the checkpoint a close would make (its log is checkpointed as it fills), so that reopening it is cheap.
+/// One caller at a time, but for <see cref="SessionOf"/> and <see cref="ProfileOf"/>, which any thread may ask.
 /// </summary>
-public sealed class PlayerStore(string folder) : IDisposable
+public sealed class PlayerStore : IDisposable
 {
     public const int MaxOpen = 64;
 
     private const int NoCheckpointOnClose = 1006;
 
+    private readonly PlayerReader _reader;
     private readonly Dictionary<Guid, LinkedListNode<(Guid Player, SqliteConnection Connection)>> _open = [];
     private readonly LinkedList<(Guid Player, SqliteConnection Connection)> _byUse = new();
 
-    public string Folder { get; } = folder;
+    public PlayerStore(string folder)
+    {
+        Folder = folder;
+        _reader = new PlayerReader(PathOf);
+    }
+
+    public string Folder { get; }
 
     public int OpenCount => _open.Count;
 
@@ -38,6 +46,12 @@ public sealed class PlayerStore(string folder) : IDisposable
         return reader.Read() ? ((byte[])reader.GetValue(0), reader.GetInt64(1), reader.GetInt32(2), reader.GetInt64(3)) : null;
     }
 
+    /// <summary>The player's current session, or null for a player not stored; asked on any thread, beside the one caller of the rest.</summary>
+    public ValueTask<long?> SessionOf(Guid player) => _reader.SessionOf(player);
+
+    /// <summary>The player's stored profile, or null for a player not stored; asked on any thread, beside the one caller of the rest.</summary>
+    public ValueTask<byte[]?> ProfileOf(Guid player) => _reader.ProfileOf(player);
+
     /// <summary>Stores the profile and session; the serial numbers stay as they are (none yet for a new player).</summary>
     public void Save(Guid player, byte[] profile, long session)
     {
@@ -46,6 +60,7 @@ public sealed class PlayerStore(string folder) : IDisposable
         upsert.Parameters.AddWithValue("$profile", profile);
         upsert.Parameters.AddWithValue("$session", session);
         upsert.ExecuteNonQuery();
+        _reader.Wrote(player, session);
     }
 
     /// <summary>Stores the request serial numbers seen in the current session.</summary>
@@ -111,6 +126,7 @@ public sealed class PlayerStore(string folder) : IDisposable
         }
 
         transaction.Commit();
+        _reader.Wrote(player, session);
     }
 
     public void Delete(Guid player)
@@ -120,6 +136,8 @@ public sealed class PlayerStore(string folder) : IDisposable
         {
             File.Delete(PathOf(player) + suffix);
         }
+
+        _reader.Deleted(player);
     }
 
     public void Dispose()
@@ -131,6 +149,7 @@ public sealed class PlayerStore(string folder) : IDisposable
 
         _open.Clear();
         _byUse.Clear();
+        _reader.Dispose();
     }
 
     private void Close(Guid player)
