@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Tests.Servers.Hosting;
 
@@ -32,6 +33,9 @@ internal sealed class HoldingHttpProxy : IDisposable
 
     /// <summary>Requests held now.</summary>
     public int Held => Volatile.Read(ref _held);
+
+    /// <summary>Raised each time a request is held or let go, for a test that waits for the count.</summary>
+    public ArrivalSignal Changes { get; } = new();
 
     /// <summary>The most requests held at once.</summary>
     public int MostHeld => Volatile.Read(ref _mostHeld);
@@ -92,8 +96,10 @@ internal sealed class HoldingHttpProxy : IDisposable
             {
                 var now = Interlocked.Increment(ref _held);
                 InterlockedMax(ref _mostHeld, now);
+                Changes.Raise();
                 _release.Wait();
                 Interlocked.Decrement(ref _held);
+                Changes.Raise();
             }
 
             // One request per connection, so that a connection let through is not used again by a question that would be held.

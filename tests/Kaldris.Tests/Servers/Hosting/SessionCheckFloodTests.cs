@@ -48,7 +48,12 @@ public sealed class SessionCheckFloodTests : IDisposable
     {
         using var friends = new FriendsPeer(_check.IsCurrentAsync);
         friends.Options.MaxConnectionsPerAddress = Flood * 2;
+
+        // The flood's length is not what is tested: a loaded machine takes longer than the server's allowances to
+        // open a thousand connections, and the real player, which sends nothing meanwhile (a client of ours pings each
+        // second, this raw one does not), was closed as idle before its question.
         friends.Options.LoginTimeout = TimeSpan.FromMinutes(2);
+        friends.Options.IdleTimeout = TimeSpan.FromMinutes(2);
         using var me = new RawFriendsConnection(friends.Port);
         me.Send(FriendRequest.Init, new FriendInitRequest { PlayerId = _player.Player, AuthData = _player.Session.ToString(CultureInfo.InvariantCulture) }, 1);
         Assert.Equal(FriendInitResult.Success, FriendServerSerializer.Deserialize<FriendInitResponse>(me.Answer()!.Value.Data).Code);
@@ -116,15 +121,18 @@ public sealed class SessionCheckFloodTests : IDisposable
             socket.Send(signIn(i));
         }
 
-        Assert.True(SpinWait.SpinUntil(() => _slowBackend.Held > 0, Patience), "no question reached the back end");
+        Held(() => _slowBackend.Held > 0, "a question at the back end");
     }
 
     // Every sign-in waits for its turn: the back end holds as many questions as may be put to it at once, never more.
     private void HeldAtMostInFlight()
     {
-        Assert.True(SpinWait.SpinUntil(() => _slowBackend.Held >= BackendSessionCheck.MaxInFlight, Patience), "held " + _slowBackend.Held);
+        Held(() => _slowBackend.Held >= BackendSessionCheck.MaxInFlight, BackendSessionCheck.MaxInFlight + " questions at the back end");
         Assert.Equal(BackendSessionCheck.MaxInFlight, _slowBackend.MostHeld);
     }
+
+    private void Held(Func<bool> condition, string what) =>
+        Kaldris.Tests.Engine.HeadlessGame.ServeUntil(condition, static () => { }, _slowBackend.Changes, what, Patience);
 
     private static byte[] Answer(Socket socket)
     {
