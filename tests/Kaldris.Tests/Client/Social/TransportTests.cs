@@ -122,17 +122,22 @@ public sealed class TransportTests
     public void A_frame_that_comes_late_reads_the_pings_waiting_answer_before_judging_the_server_silent()
     {
         using var loop = new FriendsLoop();
-        using var server = new RawFrameServer();
+        using var server = new RawFrameServer(answerPings: false);
         var now = FriendsLoop.Epoch;
         using var transport = new TcpClientMessageProvider("127.0.0.1", server.Port, loop.Updates, () => now);
         var disconnects = 0;
         transport.OnDisconnected += () => disconnects++;
         transport.Start();
         loop.Until(() => transport.Ping.Busy);
-
-        // The server has answered once the ping is in its frames; the next frame comes six seconds on.
-        Assert.True(server.Frames.TryTake(out var ping, TimeSpan.FromSeconds(20)));
+        Assert.True(server.Frames.TryTake(out var ping, HeadlessGame.Patience));
         Assert.Equal(0, ping.Type);
+
+        // The answer goes out with nothing else on its way, so the next arrival is the answer waiting in the socket:
+        // a loaded machine's loopback can take longer to bring it than the server takes to send it. The next frame
+        // comes six seconds on.
+        loop.Game.World.Arrivals.Wait(TimeSpan.Zero);
+        server.Send(new Message(0, null, ping.Tag, true));
+        Assert.True(loop.Game.World.Arrivals.Wait(HeadlessGame.Patience), "the ping's answer never reached the socket");
         now += TimeSpan.FromSeconds(6);
         loop.Game.Step();
 
