@@ -84,6 +84,12 @@ public sealed class MatchmakerServer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Raised after each change of the book (a connection taken or closed, a request queued, a host's answer, a tick),
+    /// off the lock and on the thread that made it, for a watcher that waits for the counts to move.
+    /// </summary>
+    public event Action? Changed;
+
     /// <summary>Runs the waits out and forms matches now; the server's own thread does this ten times a second.</summary>
     public void Tick() => Run(_book.Tick);
 
@@ -136,6 +142,8 @@ public sealed class MatchmakerServer : IDisposable
                 _connections.Close(action.StreamId);
             }
         }
+
+        Changed?.Invoke();
     }
 
     private void Accept()
@@ -188,6 +196,7 @@ public sealed class MatchmakerServer : IDisposable
         }
 
         _connections.Read(id);
+        Changed?.Invoke();
     }
 
     private void TickLoop()

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Matchmaking;
 using Kaldris.Servers.Matchmaker;
 using Kaldris.Tests.Engine;
@@ -14,6 +15,7 @@ public sealed class MatchmakerServerTests : IDisposable
 
     private readonly ManualClock _clock = new(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
     private readonly List<IDisposable> _open = [];
+    private readonly ArrivalSignal _changes = new();
     private MatchmakerServer _server = null!;
 
     public void Dispose()
@@ -122,7 +124,7 @@ public sealed class MatchmakerServerTests : IDisposable
         switch (what)
         {
             case "never registers":
-                Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+                Until(() => _server.ConnectionCount == 1, "the server holding 1 connection");
                 Tick(new MatchmakerRules().RegisterTimeout.TotalSeconds);
                 break;
             case "registers twice":
@@ -174,13 +176,13 @@ public sealed class MatchmakerServerTests : IDisposable
         {
             _open.AddRange(Enumerable.Range(0, 100).Select(_ => Silent()));
             var count = held;
-            HeadlessGame.WaitUntil(() => _server.ConnectionCount == count, static () => { }, "the server holding " + count + " silent connections", TimeSpan.FromSeconds(60));
+            Until(() => _server.ConnectionCount == count, "the server holding " + count + " silent connections", TimeSpan.FromSeconds(60));
         }
 
         Tick(5);
         var a = Registered("a");
         Tick(5);
-        HeadlessGame.WaitUntil(() => _server.ConnectionCount <= 1, static () => { }, "the silent connections closed", TimeSpan.FromSeconds(60));
+        Until(() => _server.ConnectionCount <= 1, "the silent connections closed", TimeSpan.FromSeconds(60));
         Tick(5);
         a.HostRequest().TryAnswer(true);
         Assert.NotNull(a.JoinOrder());
@@ -192,7 +194,7 @@ public sealed class MatchmakerServerTests : IDisposable
         // Fault fixed: 2,100 idle connections filled the server's 2,000 and every real player was refused at once.
         Start(new MatchmakerRules { MaxConnections = 3 });
         using var silent = Silent();
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+        Until(() => _server.ConnectionCount == 1, "the server holding 1 connection");
         Registered("a");
         Registered("b");
 
@@ -213,7 +215,7 @@ public sealed class MatchmakerServerTests : IDisposable
             _open.AddRange(Enumerable.Range(0, 6).Select(_ => Silent(IPAddress.Parse("127.0.0." + address))));
         }
 
-        HeadlessGame.WaitUntil(() => _server.ConnectionCount == 12, static () => { }, "the silent connections to fill their share", Patience);
+        Until(() => _server.ConnectionCount == 12, "the silent connections to fill their share");
         Registered("real");
 
         // The real player came in as one more unregistered connection, so the silent one waiting longest gave way.
@@ -229,7 +231,7 @@ public sealed class MatchmakerServerTests : IDisposable
         Start(new MatchmakerRules { MaxConnections = 30, MaxUnregistered = 4, MaxConnectionsPerAddress = 8 });
         var player = new MatchmakerPeer(_server.Port, "late");
         _open.Add(player);
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 1, Patience));
+        Until(() => _server.ConnectionCount == 1, "the server holding 1 connection");
         var crowd = Enumerable.Range(0, 4).Select(_ => Silent(IPAddress.Parse("127.0.0.5"))).ToList();
         _open.AddRange(crowd);
 
@@ -244,13 +246,13 @@ public sealed class MatchmakerServerTests : IDisposable
         Start(new MatchmakerRules { MaxConnectionsPerAddress = 2 });
         using var first = Silent();
         using var second = Silent();
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 2, Patience));
+        Until(() => _server.ConnectionCount == 2, "the server holding 2 connections");
 
         using var third = Silent();
         using var elsewhere = Silent(IPAddress.Parse("127.0.0.2"));
 
         Assert.Equal(0, third.GetStream().Read(new byte[1]));
-        Assert.True(SpinWait.SpinUntil(() => _server.ConnectionCount == 3, Patience));
+        Until(() => _server.ConnectionCount == 3, "the server holding 3 connections");
     }
 
     [Theory]
@@ -311,6 +313,7 @@ public sealed class MatchmakerServerTests : IDisposable
     {
         _server?.Dispose();
         _server = new MatchmakerServer(rules: rules, time: _clock, autoTick: false, authenticate: authenticate);
+        _server.Changed += _changes.Raise;
     }
 
     private MatchmakerPeer Registered(string name, string? party = null, int partySize = 1)
@@ -323,7 +326,11 @@ public sealed class MatchmakerServerTests : IDisposable
         return peer;
     }
 
-    private void WaitQueued(int count) => Assert.True(SpinWait.SpinUntil(() => _server.Stats.PendingRequests >= count, Patience));
+    private void WaitQueued(int count) => Until(() => _server.Stats.PendingRequests >= count, count + " requests queued");
+
+    // The server says when its book changes; the patience only keeps a broken server from hanging the run.
+    private void Until(Func<bool> condition, string what, TimeSpan? patience = null) =>
+        HeadlessGame.ServeUntil(condition, static () => { }, _changes, what, patience ?? Patience);
 
     private void Tick(double seconds)
     {
