@@ -6,6 +6,8 @@ using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Chests;
 using Kaldris.Tests.Client.Core;
 using Kaldris.Tests.Client.Ui.Menu;
+using Kaldris.Tests.Engine;
+using Kaldris.Tests.SharedLogic.Modules;
 
 namespace Kaldris.Tests.Client.Screens;
 
@@ -16,6 +18,26 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     private static LootboxProbability Odds => ContainerHolder.Container.Resolve<LootboxProbability>()!;
 
     private static KaldrisChestModule Chests => ContainerHolder.Container.Resolve<KaldrisChestModule>()!;
+
+    // The odds' text needs the chests of a new player and the game's texts, not a menu: only the tests of the box
+    // itself start a game into the menu.
+    private sealed class OddsTexts : IDisposable
+    {
+        private readonly HeadlessGame _game = HeadlessGame.Start();
+
+        public OddsTexts()
+        {
+            var economy = Economy.NewPlayer();
+            ContainerHolder.Container = new Container()
+                .RegisterInstance(economy.Definitions)
+                .RegisterInstance(economy.Module<KaldrisChestModule>())
+                .RegisterInstance(LocalizationTable.Load(_game.World.Resources).LocalizationDef);
+            ContainerHolder.Container.RegisterInstance<ILocalization>(new KaldrisLocalizationData())
+                .RegisterInstance(_game.Spawn<LootboxProbability>());
+        }
+
+        public void Dispose() => _game.Dispose();
+    }
 
     [Fact]
     public void The_box_lists_each_reward_of_the_chest_with_its_chance_under_the_chest_name()
@@ -39,7 +61,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [Fact]
     public void A_row_that_picks_its_item_when_opened_names_the_kind_and_rarity_it_picks_from()
     {
-        using var game = InMenu();
+        using var texts = new OddsTexts();
         var picked = Chests.OddsOf(Chests.GetChestByTag("chest_golden")).Select(o => o.Key).Where(r => string.IsNullOrEmpty(r.ItemId) && r.ItemType?.Contains("tokens", StringComparison.Ordinal) == true).ToList();
         Assert.NotEmpty(picked);
 
@@ -60,7 +82,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [MemberData(nameof(SoldChests))]
     public void No_two_lines_of_a_chests_odds_read_alike(string tag)
     {
-        using var game = InMenu();
+        using var texts = new OddsTexts();
 
         var names = Odds.GetChestDescById(tag).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[..l.LastIndexOf(':')]).ToList();
 
@@ -111,7 +133,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [MemberData(nameof(SoldChests))]
     public void A_chests_odds_show_one_group_per_reward_it_gives_each_adding_up_to_a_hundred_percent(string tag)
     {
-        using var game = InMenu();
+        using var texts = new OddsTexts();
         var pools = Chests.OddsByPool(Chests.GetChestByTag(tag), null).Count;
 
         var groups = Groups(Odds.GetChestDescById(tag));
@@ -127,7 +149,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [Fact]
     public void The_shown_chances_follow_the_weights_the_next_draw_uses()
     {
-        using var game = InMenu();
+        using var texts = new OddsTexts();
         var chest = Chests.GetChestByTag("chest_golden");
         var pool = Chests.OddsByPool(chest, null)[0];
         var (reward, before) = pool.OrderBy(r => r.Value).First();
@@ -177,7 +199,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [Fact]
     public void A_tag_without_a_chest_shows_an_empty_list()
     {
-        using var game = InMenu();
+        using var texts = new OddsTexts();
 
         Assert.Equal(string.Empty, Odds.GetChestDescById("chest_nothing"));
     }
@@ -189,7 +211,7 @@ public sealed class ChestOddsBoxTests : MenuGameTests
     [InlineData("ru-RU", "en_US", "12.5%")]
     public void The_chance_is_written_in_the_game_language_whatever_the_machine_language(string machine, string game, string expected)
     {
-        using var host = InMenu();
+        using var texts = new OddsTexts();
         var before = CultureInfo.CurrentCulture;
         try
         {
