@@ -36,7 +36,7 @@ internal static class SessionCheckSoak
             {
                 var n = Interlocked.Increment(ref asked);
                 var player = n % 2 == 0 ? known[random.Next(known.Length)] : Guid.NewGuid();
-                _ = n % 10 == 0 ? check.PublicProfileOf(player) is null : await check.IsCurrentAsync(player, random.NextInt64()).ConfigureAwait(false);
+                _ = n % 10 == 0 ? await check.PublicProfileOfAsync(player).ConfigureAwait(false) is null : await check.IsCurrentAsync(player, random.NextInt64()).ConfigureAwait(false);
             }
         }))).ToArray();
 

@@ -42,6 +42,12 @@ public sealed class ChatPeer : IDisposable
     /// session. With a folder, the histories are kept there and taken back at the next start.
     /// </summary>
     public ChatPeer(Func<Guid, long, bool> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, bool>? premium = null, string? folder = null)
+        : this((player, session) => Task.FromResult(authenticate(player, session)), port, now, premium, folder)
+    {
+    }
+
+    /// <summary>The same with a check that waits for its answer without a thread, as one that asks the back end does.</summary>
+    public ChatPeer(Func<Guid, long, Task<bool>> authenticate, int port = 0, Func<DateTime>? now = null, Func<Guid, bool>? premium = null, string? folder = null)
     {
         _now = now ?? (() => DateTime.UtcNow);
         Authenticate = authenticate;
@@ -90,8 +96,11 @@ public sealed class ChatPeer : IDisposable
     /// <summary>Where the histories are kept; null when the server keeps nothing.</summary>
     public string? StatePath => _file?.Path;
 
-    /// <summary>Checks a login's player id and back-end session (off the server's lock: it may ask another process).</summary>
-    public Func<Guid, long, bool> Authenticate { get; set; }
+    /// <summary>
+    /// Checks a login's player id and back-end session, off the server's lock: it may ask another process, and the
+    /// login waits for the answer without holding a thread.
+    /// </summary>
+    public Func<Guid, long, Task<bool>> Authenticate { get; set; }
 
     /// <summary>Whether a player has premium, as the server's records say.</summary>
     public Func<Guid, bool> Premium { get; set; }
@@ -261,9 +270,9 @@ public sealed class ChatPeer : IDisposable
             }
         }
 
-        _ = Task.Run(() =>
+        _ = Task.Run(async () =>
         {
-            var allowed = Authenticate(player, backendSession);
+            var allowed = await Authenticate(player, backendSession).ConfigureAwait(false);
 
             // The short id may be asked of another process: off the lock as well, and only for a login let in.
             var shortId = allowed ? Options.ShortIdOf?.Invoke(player) : null;

@@ -83,8 +83,8 @@ public sealed partial class FriendsPeer
     {
         var login = message.Type == (int)FriendRequest.Init ? Read<FriendInitRequest>(message.Data ?? []) : null;
         var allowed = login is not null && await FriendsCalls.Allowed(Options, login).ConfigureAwait(false);
-        var profile = allowed ? Options.PublicProfileOf?.Invoke(login!.PlayerId) : null;
-        var fresh = FreshProfiles(connection, message);
+        var profile = allowed && Options.PublicProfileOf is { } ask ? await ask(login!.PlayerId).ConfigureAwait(false) : null;
+        var fresh = await FreshProfiles(connection, message).ConfigureAwait(false);
         lock (_gate)
         {
             foreach (var (playerId, now) in fresh)
@@ -115,7 +115,7 @@ public sealed partial class FriendsPeer
     // A level is gained and a name changed on the back end while the player stays signed in here, so the players a
     // search finds, and a player whose status changes (back from a battle, say), are read again from the back end.
     // Asked off the server's lock, as the back end is another process.
-    private List<(Guid PlayerId, ProfileDTO Profile)> FreshProfiles(FriendsPeerConnection connection, Message message)
+    private async Task<List<(Guid PlayerId, ProfileDTO Profile)>> FreshProfiles(FriendsPeerConnection connection, Message message)
     {
         if (Options.PublicProfileOf is not { } ask || message.Data is not { } data)
         {
@@ -138,7 +138,7 @@ public sealed partial class FriendsPeer
         var fresh = new List<(Guid, ProfileDTO)>(players.Count);
         foreach (var player in players)
         {
-            if (ask(player) is { } profile)
+            if (await ask(player).ConfigureAwait(false) is { } profile)
             {
                 fresh.Add((player, profile));
             }

@@ -53,7 +53,8 @@ public sealed class FriendsPeerOptions
 
     /// <summary>
     /// What other players see of a player (name and level), asked at each login that is let in, off the server's
-    /// lock, as it may ask another process; null keeps what the server had.
+    /// lock, as it may ask another process: the connection's reading waits for the answer without holding a thread.
+    /// Null keeps what the server had.
     /// </summary>
-    public Func<Guid, Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO?>? PublicProfileOf { get; set; }
+    public Func<Guid, Task<Kaldris.SharedLogic.Records.PlayerProfile.ProfileDTO?>>? PublicProfileOf { get; set; }
 }

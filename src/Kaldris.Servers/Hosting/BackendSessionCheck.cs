@@ -29,6 +29,7 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
 
     private readonly HttpClient _http = new() { Timeout = timeout ?? Timeout };
     private readonly SemaphoreSlim _inFlight = new(MaxInFlight);
+    private readonly SemaphoreSlim _profilesInFlight = new(MaxInFlight);
     private readonly RepeatedLog _warnings = new();
     private readonly string _root = RootOf(backendUrl);
 
@@ -69,39 +70,36 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
 
     /// <summary>
     /// What other players see of a player (name, level, figures and squad), as the back end keeps them; null when
-    /// the back end knows no such player or cannot be asked. Each part is cut to a bound size.
+    /// the back end knows no such player or cannot be asked. Each part is cut to a bound size. Bounded as a session
+    /// question is, with places of its own, so that a flood of sign-ins does not hold back the profiles of players let in.
     /// </summary>
-    public ProfileDTO? PublicProfileOf(Guid player)
+    public async Task<ProfileDTO?> PublicProfileOfAsync(Guid player)
     {
+        if (!await _profilesInFlight.WaitAsync(_http.Timeout).ConfigureAwait(false))
+        {
+            _warnings.Warn("profile question: busy", "profile question: " + MaxInFlight + " questions to the back end at " + _root + " waited longer than " + _http.Timeout.TotalSeconds + " s; a profile is not shown");
+            return null;
+        }
+
         try
         {
-            using var answer = _http.GetAsync(_root + "/profile/" + player.ToString("N")).GetAwaiter().GetResult();
+            using var answer = await _http.GetAsync(_root + "/profile/" + player.ToString("N")).ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode)
             {
                 return null;
             }
 
-            var bytes = answer.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult();
-            if (bytes.Length > MaxProfileBytes || JsonSerializer.Deserialize<PublicProfileAnswer>(bytes) is not { } profile)
-            {
-                return null;
-            }
-
-            var name = profile.Name is { Length: > MaxNameLength } text ? text[..MaxNameLength] : profile.Name;
-            var stats = (profile.Stats ?? []).Where(s => s.Key.Length <= MaxStatNameLength).Take(MaxStats).ToDictionary(s => s.Key, s => s.Value, StringComparer.Ordinal);
-            return new ProfileDTO
-            {
-                PlayerId = player,
-                Nick = name,
-                Level = Math.Max(1, profile.Level),
-                IntStats = stats,
-                BinStats = profile.Squad is { Length: > 0 and <= MaxSquadBytes } squad ? new Dictionary<string, byte[]>(StringComparer.Ordinal) { [PublicProfile.SquadKey] = squad } : null,
-            };
+            var bytes = await answer.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return bytes.Length > MaxProfileBytes || JsonSerializer.Deserialize<PublicProfileAnswer>(bytes) is not { } profile ? null : Bounded(player, profile);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
         {
-            ServerLog.Warn("profile question: the back end at " + _root + " gave no profile (" + e.Message + ")");
+            _warnings.Warn("profile question: no answer", "profile question: the back end at " + _root + " gave no profile (" + e.Message + ")");
             return null;
+        }
+        finally
+        {
+            _profilesInFlight.Release();
         }
     }
 
@@ -109,6 +107,21 @@ public sealed class BackendSessionCheck(string backendUrl, byte[]? secret = null
     {
         _http.Dispose();
         _inFlight.Dispose();
+        _profilesInFlight.Dispose();
+    }
+
+    private static ProfileDTO Bounded(Guid player, PublicProfileAnswer profile)
+    {
+        var name = profile.Name is { Length: > MaxNameLength } text ? text[..MaxNameLength] : profile.Name;
+        var stats = (profile.Stats ?? []).Where(s => s.Key.Length <= MaxStatNameLength).Take(MaxStats).ToDictionary(s => s.Key, s => s.Value, StringComparer.Ordinal);
+        return new ProfileDTO
+        {
+            PlayerId = player,
+            Nick = name,
+            Level = Math.Max(1, profile.Level),
+            IntStats = stats,
+            BinStats = profile.Squad is { Length: > 0 and <= MaxSquadBytes } squad ? new Dictionary<string, byte[]>(StringComparer.Ordinal) { [PublicProfile.SquadKey] = squad } : null,
+        };
     }
 
     // The back end's base address ends in "/api"; its session question sits beside that.

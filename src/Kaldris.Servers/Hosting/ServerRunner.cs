@@ -79,7 +79,7 @@ public static class ServerRunner
                 var secret = ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile);
                 var friendsFolder = line.DataFolder ?? DefaultFolderOf(name);
                 var friends = Listening("the friends server", port, () => new FriendsPeer(friendsCheck.IsCurrentAsync, port, address: IPAddress.Loopback, folder: friendsFolder));
-                friends.Options.PublicProfileOf = friendsCheck.PublicProfileOf;
+                friends.Options.PublicProfileOf = friendsCheck.PublicProfileOfAsync;
                 var lookupPort = line.FriendsLookupPort!.Value;
                 var lookup = Listening("the friends server's short-id lookup (--lookup-port)", lookupPort, () => new ShortIdLookupServer(secret, friends.ShortIdMade, lookupPort));
                 ServerLog.Info("friends: " + friends.Url + " (logins checked with " + line.BackendUrl + "; short ids for our servers on tcp 127.0.0.1:" + lookup.Port + "; kept in " + friends.StatePath + ")");
@@ -87,7 +87,7 @@ public static class ServerRunner
             case "chat":
                 var chatCheck = SessionCheck(name, line);
                 var chatFolder = line.DataFolder ?? DefaultFolderOf(name);
-                var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrent, port, folder: chatFolder));
+                var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrentAsync, port, folder: chatFolder));
                 if (line.FriendsLookupPort is { } friendsLookup)
                 {
                     chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOf;

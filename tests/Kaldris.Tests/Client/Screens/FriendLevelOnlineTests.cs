@@ -43,7 +43,7 @@ public sealed class FriendLevelOnlineTests : StartedGameTests
         // The friend's own bare session signs in with no back-end session of its own; every game signs in as checked.
         using var friends = new FriendsPeer((player, session) => player == friend || backend.IsCurrentSession(player, session));
         using var profiles = new BackendSessionCheck(backend.BaseUrl);
-        friends.Options.PublicProfileOf = profiles.PublicProfileOf;
+        friends.Options.PublicProfileOf = profiles.PublicProfileOfAsync;
         var friendFolder = Path.Combine(_folder, "friend");
 
         int before;

@@ -57,7 +57,7 @@ public sealed class FriendsScreenTests : StartedGameTests
         var levels = new System.Collections.Concurrent.ConcurrentDictionary<Guid, int>();
 
         // What the back end would answer of each player, as the serving program wires it.
-        menu.Friends.Options.PublicProfileOf = id => levels.TryGetValue(id, out var level) ? new ProfileDTO { PlayerId = id, Nick = "Pilot", Level = level } : null;
+        menu.Friends.Options.PublicProfileOf = id => Task.FromResult(levels.TryGetValue(id, out var level) ? new ProfileDTO { PlayerId = id, Nick = "Pilot", Level = level } : null);
         var partner = menu.Partner();
         levels[menu.PlayerOf(partner)] = 2;
         var screen = KaldrisGui.Show<FriendsScreen>();

@@ -63,11 +63,11 @@ public sealed class BackendQuestionTests : IDisposable
         var call = Task.Run(() => stranger.Call("LeaderboardRankTop", header));
         reached.Wait();
 
-        Assert.True(_check.IsCurrent(_player.Player, Session));
-        Assert.False(_check.IsCurrent(_player.Player, Session + 1));
-        Assert.True(_check.IsCurrent(stranger.Player, stranger.Session));
-        Assert.False(_check.IsCurrent(Guid.NewGuid(), stranger.Session));
-        Assert.Equal(_player.Player, _check.PublicProfileOf(_player.Player)?.PlayerId);
+        Assert.True(await _check.IsCurrentAsync(_player.Player, Session));
+        Assert.False(await _check.IsCurrentAsync(_player.Player, Session + 1));
+        Assert.True(await _check.IsCurrentAsync(stranger.Player, stranger.Session));
+        Assert.False(await _check.IsCurrentAsync(Guid.NewGuid(), stranger.Session));
+        Assert.Equal(_player.Player, (await _check.PublicProfileOfAsync(_player.Player))?.PlayerId);
         Assert.False(call.IsCompleted, "the leaderboard call ended before the questions were answered");
 
         held.Rollback();
@@ -75,19 +75,19 @@ public sealed class BackendQuestionTests : IDisposable
     }
 
     [Fact]
-    public void A_new_session_and_a_deleted_player_are_answered_at_once()
+    public async Task A_new_session_and_a_deleted_player_are_answered_at_once()
     {
-        Assert.True(_check.IsCurrent(_player.Player, Session));
+        Assert.True(await _check.IsCurrentAsync(_player.Player, Session));
 
         _player.Init();
-        Assert.False(_check.IsCurrent(_player.Player, Session));
-        Assert.True(_check.IsCurrent(_player.Player, _player.Session));
+        Assert.False(await _check.IsCurrentAsync(_player.Player, Session));
+        Assert.True(await _check.IsCurrentAsync(_player.Player, _player.Session));
 
         var delete = _player.Header(1);
         delete.DeleteUserRequest = new DeleteUserRequest();
         Assert.Equal(ResponseCode.OK, _player.Call("DeleteUser", delete).Response.ResponseCode);
-        Assert.False(_check.IsCurrent(_player.Player, _player.Session));
-        Assert.Null(_check.PublicProfileOf(_player.Player));
+        Assert.False(await _check.IsCurrentAsync(_player.Player, _player.Session));
+        Assert.Null(await _check.PublicProfileOfAsync(_player.Player));
     }
 
     public void Dispose()

@@ -138,7 +138,7 @@ public sealed class ChatServerHostileInputTests : IDisposable
     public void A_login_whose_session_the_back_end_does_not_hold_is_refused()
     {
         var owner = Guid.NewGuid();
-        _server.Authenticate = (player, session) => player == owner && session == 77;
+        _server.Authenticate = (player, session) => Task.FromResult(player == owner && session == 77);
 
         Assert.Equal("false", Connect().LogIn(owner, 76).Body);
         Assert.Equal("true", Connect().LogIn(owner, 77).Body);

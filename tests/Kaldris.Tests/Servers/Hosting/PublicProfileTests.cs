@@ -17,19 +17,19 @@ namespace Kaldris.Tests.Servers.Hosting;
 public sealed class PublicProfileTests : StartedGameTests
 {
     [Fact]
-    public void The_back_end_gives_the_name_and_level_of_a_stored_player_and_nothing_for_an_unknown_one()
+    public async Task The_back_end_gives_the_name_and_level_of_a_stored_player_and_nothing_for_an_unknown_one()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         using var check = new BackendSessionCheck(menu.Backend.BaseUrl);
         var me = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
 
-        var profile = check.PublicProfileOf(me);
+        var profile = await check.PublicProfileOfAsync(me);
 
         Assert.NotNull(profile);
         Assert.Equal(ContainerHolder.Container.Resolve<PlayerIdentity>()!.PlayerName, profile.Nick);
         Assert.Equal(ContainerHolder.Container.Resolve<ExperienceModule>()!.Level, profile.Level);
         Assert.Equal(me, profile.PlayerId);
-        Assert.Null(check.PublicProfileOf(Guid.NewGuid()));
+        Assert.Null(await check.PublicProfileOfAsync(Guid.NewGuid()));
 
         // The fault: a friend's profile read 0 for every figure (battles, wins, kills, the league) and showed no squad.
         var own = PublicProfile.Of(ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Runtime.SharedLogicCore>()!);
@@ -41,7 +41,7 @@ public sealed class PublicProfileTests : StartedGameTests
     public void A_friend_is_shown_with_the_profile_asked_at_their_login_under_their_own_player_id()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Friends.Options.PublicProfileOf = _ => new ProfileDTO { PlayerId = Guid.NewGuid(), Nick = "Ann", Level = 7 };
+        menu.Friends.Options.PublicProfileOf = _ => Task.FromResult<ProfileDTO?>(new ProfileDTO { PlayerId = Guid.NewGuid(), Nick = "Ann", Level = 7 });
 
         var partner = menu.Partner();
 
