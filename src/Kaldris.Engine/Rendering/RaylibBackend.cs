@@ -40,6 +40,9 @@ public sealed class RaylibBackend : IRenderBackend
     private OverlayCoverage? _covered;
     private Raylib_cs.Texture2D? _sceneUnder;
     private bool _blending = true;
+    private readonly WindowSubCopy? _subCopy;
+    private (int Width, int Height)? _backHolds;
+    private int _shownInParts;
 
     internal RaylibBackend()
     {
@@ -51,6 +54,7 @@ public sealed class RaylibBackend : IRenderBackend
         _unlit = Raylib.LoadMaterialDefault();
         _vertexLit = Raylib.LoadMaterialDefault();
         _vertexLit.Shader = _shaders.VertexLit;
+        _subCopy = WindowSubCopy.ForCurrentContext();
     }
 
     public Screen Screen { get; }
@@ -113,7 +117,8 @@ public sealed class RaylibBackend : IRenderBackend
         Begin();
         _partial.Clear();
         _partial.AddRange(regions);
-        _copies.RestoreFrame(Screen.Width, Screen.Height);
+        // A back buffer shown in parts and not swapped still holds the last frame.
+        if (_backHolds != (Screen.Width, Screen.Height)) _copies.RestoreFrame(Screen.Width, Screen.Height);
     }
 
     public void BeginPartialRegion(ScreenRect region, bool drawsScene)
@@ -268,6 +273,24 @@ public sealed class RaylibBackend : IRenderBackend
         }
     }
 
+    /// <summary>Frames shown by copying their parts to the window, its back buffer kept, since the backend was made.</summary>
+    internal int FramesShownInParts { get; private set; }
+
+    /// <summary>What the window's back buffer holds now.</summary>
+    internal Texture2D ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return ToTexture(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>The last finished frame as kept for the next one to be drawn over: after a partial frame, the picture it left in the window.</summary>
     internal Texture2D ReadKeptFrame()
     {
@@ -307,7 +330,7 @@ public sealed class RaylibBackend : IRenderBackend
             else _copies.Invalidate();
             _painter.FrameClip = null;
             _painter.Reset();
-            Raylib.EndDrawing();
+            if (!ShowInParts()) Raylib.EndDrawing();
         }
         else
         {
@@ -318,6 +341,26 @@ public sealed class RaylibBackend : IRenderBackend
         // Between frames a camera drawn on request draws at once.
         _drawing = true;
         if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
+    }
+
+    // A frame drawn in part is shown by copying its parts to the window, the back buffer kept; now and then the whole
+    // of it, since the window system may have spoilt what the window showed meanwhile and says nothing of it.
+    private bool ShowInParts()
+    {
+        if (_partial.Count == 0 || _subCopy is null)
+        {
+            _backHolds = null;
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var whole = ++_shownInParts >= RenderPipeline.MaxRepeatedFrames;
+        if (whole) _shownInParts = 0;
+        _subCopy.Show(whole ? [new ScreenRect(0f, 0f, Screen.Width, Screen.Height)] : _partial, Screen.Height);
+        _backHolds = (Screen.Width, Screen.Height);
+        FramesShownInParts++;
+        Raylib.PollInputEvents();
+        WaitForNextFrame();
+        return true;
     }
 
     private void Begin()

@@ -73,6 +73,34 @@ public sealed class PartialFrameWindowTests
         AssertSame(cached!, painted!);
     }
 
+    [Fact]
+    public void Frames_drawn_in_part_one_after_another_leave_the_window_holding_the_whole_frame()
+    {
+        Texture2D? window = null;
+        Texture2D? whole = null;
+        WindowFrame.Run("Kaldris partial frame test", 640, 360, host =>
+        {
+            var scene = new Scene(host.World);
+            var backend = (RaylibBackend)host.World.Renderer;
+            for (var i = 0; i < 4; i++) host.Step();
+            scene.Glow.Alpha = 0.9f;
+            host.Step();
+            var shown = backend.FramesShownInParts;
+            // Each frame is drawn over the back buffer the one before it showed in parts, and changes another corner.
+            scene.Glow.Alpha = 0.3f;
+            host.Step();
+            scene.Timer.Alpha = 0.5f;
+            host.Step();
+            scene.Glow.Alpha = 0.6f;
+            host.Step();
+            Assert.Equal(shown + 3, backend.FramesShownInParts);
+            window = backend.ReadWindow();
+            host.World.Renderer.Pipeline.CaptureScreen(frame => whole = frame);
+            host.Step();
+        });
+        AssertSame(window!, whole!);
+    }
+
     private static (Texture2D Partial, Texture2D Whole) Compare(Action<Scene> change, float renderScale = 1f)
     {
         Texture2D? partial = null;
