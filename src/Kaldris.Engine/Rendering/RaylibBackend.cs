@@ -40,9 +40,7 @@ public sealed class RaylibBackend : IRenderBackend
     private OverlayCoverage? _covered;
     private Raylib_cs.Texture2D? _sceneUnder;
     private bool _blending = true;
-    private readonly WindowSubCopy? _subCopy;
-    private (int Width, int Height)? _backHolds;
-    private int _shownInParts;
+    private readonly RaylibPresenter _presenter = new();
 
     internal RaylibBackend()
     {
@@ -54,7 +52,6 @@ public sealed class RaylibBackend : IRenderBackend
         _unlit = Raylib.LoadMaterialDefault();
         _vertexLit = Raylib.LoadMaterialDefault();
         _vertexLit.Shader = _shaders.VertexLit;
-        _subCopy = WindowSubCopy.ForCurrentContext();
     }
 
     public Screen Screen { get; }
@@ -118,7 +115,7 @@ public sealed class RaylibBackend : IRenderBackend
         _partial.Clear();
         _partial.AddRange(regions);
         // A back buffer shown in parts and not swapped still holds the last frame.
-        if (_backHolds != (Screen.Width, Screen.Height)) _copies.RestoreFrame(Screen.Width, Screen.Height);
+        if (!_presenter.BackHolds(Screen.Width, Screen.Height)) _copies.RestoreFrame(Screen.Width, Screen.Height);
     }
 
     public void BeginPartialRegion(ScreenRect region, bool drawsScene)
@@ -259,66 +256,28 @@ public sealed class RaylibBackend : IRenderBackend
     {
         Begin();
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var texture = ToTexture(image);
-            // The window is opaque whatever alpha the frame buffer holds.
-            for (var i = 3; i < texture.Rgba.Length; i += 4) texture.Rgba[i] = 255;
-            return texture;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var texture = RaylibImages.Take(Raylib.LoadImageFromScreen());
+        // The window is opaque whatever alpha the frame buffer holds.
+        for (var i = 3; i < texture.Rgba.Length; i += 4) texture.Rgba[i] = 255;
+        return texture;
     }
 
     /// <summary>Frames shown by copying their parts to the window, its back buffer kept, since the backend was made.</summary>
-    internal int FramesShownInParts { get; private set; }
+    internal int FramesShownInParts => _presenter.FramesShownInParts;
 
     /// <summary>What the window's back buffer holds now.</summary>
-    internal Texture2D ReadWindow()
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return ToTexture(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    internal Texture2D ReadWindow() => RaylibImages.Take(RaylibPresenter.ReadBack());
 
     /// <summary>The last finished frame as kept for the next one to be drawn over: after a partial frame, the picture it left in the window.</summary>
-    internal Texture2D ReadKeptFrame()
-    {
-        var image = _copies.ReadFrame();
-        try
-        {
-            return ToTexture(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    internal Texture2D ReadKeptFrame() => RaylibImages.Take(_copies.ReadFrame());
 
     public Texture2D ReadPixels(RenderTexture texture)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromTexture(_resources.TargetOf(texture).Texture);
-        try
-        {
-            // Render targets hold their bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            return ToTexture(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // Render targets hold their bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        return RaylibImages.Take(image);
     }
 
     public void EndFrame()
@@ -330,7 +289,11 @@ public sealed class RaylibBackend : IRenderBackend
             else _copies.Invalidate();
             _painter.FrameClip = null;
             _painter.Reset();
-            if (!ShowInParts()) Raylib.EndDrawing();
+            if (_presenter.Show(_partial, Screen.Width, Screen.Height))
+            {
+                Raylib.PollInputEvents();
+                WaitForNextFrame();
+            }
         }
         else
         {
@@ -341,26 +304,6 @@ public sealed class RaylibBackend : IRenderBackend
         // Between frames a camera drawn on request draws at once.
         _drawing = true;
         if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
-    }
-
-    // A frame drawn in part is shown by copying its parts to the window, the back buffer kept; now and then the whole
-    // of it, since the window system may have spoilt what the window showed meanwhile and says nothing of it.
-    private bool ShowInParts()
-    {
-        if (_partial.Count == 0 || _subCopy is null)
-        {
-            _backHolds = null;
-            return false;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var whole = ++_shownInParts >= RenderPipeline.MaxRepeatedFrames;
-        if (whole) _shownInParts = 0;
-        _subCopy.Show(whole ? [new ScreenRect(0f, 0f, Screen.Width, Screen.Height)] : _partial, Screen.Height);
-        _backHolds = (Screen.Width, Screen.Height);
-        FramesShownInParts++;
-        Raylib.PollInputEvents();
-        WaitForNextFrame();
-        return true;
     }
 
     private void Begin()
@@ -462,13 +405,5 @@ public sealed class RaylibBackend : IRenderBackend
         _blending = on;
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
-    }
-
-    private static unsafe Texture2D ToTexture(Image image)
-    {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
-        return new Texture2D(image.Width, image.Height, rgba, "Capture");
     }
 }
