@@ -181,7 +181,11 @@ public sealed class MatchPluginServerTests : IDisposable
         _rooms.PumpUntil(() => second.Probe.Client.InRoom || second.Probe.Saw("random failed"), "the random join");
         Assert.Equal(host.Probe.Client.CurrentRoom!.Name, second.Probe.Client.CurrentRoom?.Name);
         second.Join();
-        _rooms.PumpUntil(() => second.Got("ScoreboardState") && host.Parts().Count(p => p == "SpawnPlayer") == 7, "the second player enters the match");
+
+        // The host hears of the seat taken by the second player's car and then by the scoreboard sent to everyone after
+        // it, which can come a datagram later: the car alone does not say that the host's scoreboard is the new one.
+        _rooms.PumpUntil(() => second.Got("ScoreboardState") && host.Parts() is var seen && seen.Count(p => p == "SpawnPlayer") == 7
+            && seen.LastIndexOf("ScoreboardState") > seen.LastIndexOf("SpawnPlayer"), "the second player in the match and on the host's scoreboard");
 
         // Fault fixed: the second player came as a seventh car beside the five bots, over the room's six.
         var parts = second.Parts();
