@@ -57,10 +57,14 @@ public sealed partial class FriendsPeer
         _ = Serve(connection);
     }
 
+    /// <summary>Raised after a connection has gone and its place is free, off the lock, for a watcher that waits for one.</summary>
+    public event Action? ConnectionClosed;
+
     private async Task Serve(FriendsPeerConnection connection)
     {
         await connection.ReadLoop(Handle, () => _state.Now).ConfigureAwait(false);
         Dropped(connection);
+        ConnectionClosed?.Invoke();
     }
 
     private void Dropped(FriendsPeerConnection connection)

@@ -43,6 +43,9 @@ public sealed class ShortIdLookupServer : IDisposable
     /// <summary>Questions whose proof held, counted as their answer goes out; for the tests.</summary>
     public int Answered => Volatile.Read(ref _answered);
 
+    /// <summary>Raised after a question has ended and its place is free, for a watcher that waits for one.</summary>
+    public event Action? PlaceFreed;
+
     public void Dispose() => _listener.Stop();
 
     private void AcceptLoop()
@@ -96,6 +99,7 @@ public sealed class ShortIdLookupServer : IDisposable
         finally
         {
             Interlocked.Decrement(ref _open);
+            PlaceFreed?.Invoke();
         }
     }
 }

@@ -90,15 +90,15 @@ public sealed class HeadlessGame : IDisposable
     /// time, naming what it waited for.
     /// </summary>
     public void StepUntil(Func<bool> condition, string what, TimeSpan? timeout = null, Action? step = null) =>
-        WaitUntil(condition, step ?? Step, what + " (world seed " + World.Seed + ")", timeout, World.Arrivals);
+        WaitUntil(condition, step ?? Step, World.Arrivals, what + " (world seed " + World.Seed + ")", timeout);
 
     /// <summary>
-    /// The one wait of the tests: runs the step until the condition holds, or fails naming what it waited for.
-    /// Between two steps it waits for the arrival signal when given (a peer's answer ends the wait at once), and for
-    /// a few milliseconds at most, which is all that a missed signal, or a condition that waits on the step's own
-    /// time rather than a peer, costs.
+    /// Runs the step until the condition holds, or fails naming what it waited for. Between two steps it waits for
+    /// the signal (a peer's answer ends the wait at once), and for a few milliseconds at most: a step whose own time
+    /// moves the condition on (a frame, a clock moved by hand) is run again that soon. The real-time limit only keeps
+    /// a broken peer from hanging the run.
     /// </summary>
-    public static void WaitUntil(Func<bool> condition, Action step, string what, TimeSpan? timeout = null, ArrivalSignal? arrivals = null)
+    public static void WaitUntil(Func<bool> condition, Action step, ArrivalSignal arrivals, string what, TimeSpan? timeout = null)
     {
         var limit = timeout ?? Patience;
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -112,17 +112,8 @@ public sealed class HeadlessGame : IDisposable
             step();
 
             // A quick answer is caught at once; after that the bound grows, so that a loaded machine's slow
-            // loopback costs fewer frames of virtual time. A wait without a world to wake it pauses for the bound,
-            // which leaves the processor to the peers it waits for.
-            var bound = steps < 30 ? 1 : 5;
-            if (arrivals is null)
-            {
-                Thread.Sleep(bound);
-            }
-            else
-            {
-                arrivals.Wait(TimeSpan.FromMilliseconds(bound));
-            }
+            // loopback costs fewer steps of the step's own time.
+            arrivals.Wait(TimeSpan.FromMilliseconds(steps < 30 ? 1 : 5));
         }
     }
 

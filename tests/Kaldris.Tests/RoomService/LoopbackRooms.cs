@@ -78,7 +78,7 @@ public sealed class LoopbackRooms : IDisposable
     }
 
     /// <summary>Services every client until the condition holds; fails the test when it does not within a generous time.</summary>
-    public void PumpUntil(Func<bool> condition, string what) => HeadlessGame.WaitUntil(condition, Pump, what, Patience, Arrivals);
+    public void PumpUntil(Func<bool> condition, string what) => HeadlessGame.WaitUntil(condition, Pump, Arrivals, what, Patience);
 
     public void Pump()
     {

@@ -129,7 +129,14 @@ public sealed class PingServers : Behaviour
 
         _time = World.TimeProvider;
         var gone = _gone.Token;
-        _thread = new Thread(() => PingRelayServers(servers, gone)) { IsBackground = true, Name = "PingServers" };
+        // The sweep's end is news for the game as a peer's answer is: a host stepping frames between waits wakes for it.
+        var arrivals = World.Arrivals;
+        _thread = new Thread(() =>
+        {
+            PingRelayServers(servers, gone);
+            arrivals.Raise();
+        })
+        { IsBackground = true, Name = "PingServers" };
         LastSweep = _thread;
         _thread.Start();
     }

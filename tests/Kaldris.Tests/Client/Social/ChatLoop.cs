@@ -40,7 +40,7 @@ internal sealed class ChatLoop : IDisposable
     }
 
     /// <summary>Pumps every client until the condition holds, waiting for the loopback between pumps.</summary>
-    public void Until(Func<bool> condition, string what = "the chat server's answer") => HeadlessGame.WaitUntil(condition, Pump, what, arrivals: Arrivals);
+    public void Until(Func<bool> condition, string what = "the chat server's answer") => HeadlessGame.WaitUntil(condition, Pump, Arrivals, what);
 
     public void Pump()
     {

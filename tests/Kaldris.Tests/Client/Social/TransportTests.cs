@@ -163,7 +163,7 @@ public sealed class TransportTests
             {
                 loop.Step();
             }
-        }, "seven connection attempts", TimeSpan.FromSeconds(60), loop.Game.World.Arrivals);
+        }, loop.Game.World.Arrivals, "seven connection attempts", TimeSpan.FromSeconds(60));
 
         // A failure is seen the frame after its attempt began.
         var starts = failures.Select(f => Math.Floor(f)).ToArray();

@@ -19,6 +19,7 @@ public sealed class BackendConnectionLimitTests : IDisposable
     private static readonly Lazy<Kaldris.SharedLogic.Defs.Definitions> Content = new(() => Economy.Content());
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-backend-limits-" + Guid.NewGuid().ToString("N"));
     private readonly List<IDisposable> _open = [];
+    private readonly Kaldris.Engine.Hosting.ArrivalSignal _ended = new();
 
     [Fact]
     public void Connections_that_never_finish_their_headers_are_closed_and_a_real_call_is_served_meanwhile()
@@ -28,7 +29,7 @@ public sealed class BackendConnectionLimitTests : IDisposable
 
         Client(server).Init();
 
-        HeadlessGame.WaitUntil(() => slow.All(c => c.Ended), static () => { }, "every slow-header connection closed", TimeSpan.FromSeconds(15));
+        Until(() => slow.All(c => c.Ended), "every slow-header connection closed", TimeSpan.FromSeconds(15));
         Client(server).Init();
     }
 
@@ -40,7 +41,7 @@ public sealed class BackendConnectionLimitTests : IDisposable
         // The server takes connections in parallel, so which of the nine is the one too many is its own choice.
         var nine = Enumerable.Range(0, 9).Select(_ => Connect(server, SlowStart)).ToList();
 
-        HeadlessGame.WaitUntil(() => nine.Any(c => c.Ended), static () => { }, "a ninth connection from one address closed", TimeSpan.FromSeconds(10));
+        Until(() => nine.Any(c => c.Ended), "a ninth connection from one address closed", TimeSpan.FromSeconds(10));
         Assert.Single(nine, c => c.Ended);
         Client(server).Init();
     }
@@ -51,7 +52,7 @@ public sealed class BackendConnectionLimitTests : IDisposable
         var server = Start(new BackendLimits { MaxConnectionsPerAddress = 100, CrowdedConnections = 4, MaxConnectionsPerAddressWhenCrowded = 2 });
         var twelve = Enumerable.Range(0, 12).Select(_ => Connect(server, SlowStart)).ToList();
 
-        HeadlessGame.WaitUntil(() => twelve.Count(c => c.Ended) >= 8, static () => { }, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
+        Until(() => twelve.Count(c => c.Ended) >= 8, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
         Assert.Equal(8, twelve.Count(c => c.Ended));
         Client(server).Init();
     }
@@ -64,7 +65,7 @@ public sealed class BackendConnectionLimitTests : IDisposable
         const string ourServers = "127.0.0.3";
         var server = Start(new BackendLimits { MaxConnectionsPerAddress = 100, CrowdedConnections = 4, MaxConnectionsPerAddressWhenCrowded = 2, OurServers = new HashSet<IPAddress> { IPAddress.Parse(ourServers) } });
         var crowd = Enumerable.Range(0, 6).Select(_ => Connect(server, SlowStart)).ToList();
-        HeadlessGame.WaitUntil(() => crowd.Count(c => c.Ended) >= 2, static () => { }, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
+        Until(() => crowd.Count(c => c.Ended) >= 2, "the connections past the crowd closed", TimeSpan.FromSeconds(10));
 
         var questions = Enumerable.Range(0, 5).Select(i =>
         {
@@ -112,9 +113,13 @@ public sealed class BackendConnectionLimitTests : IDisposable
         return server;
     }
 
+    // Each attacking connection raises the signal as it ends; the patience only keeps a broken server from hanging the run.
+    private void Until(Func<bool> condition, string what, TimeSpan patience) =>
+        HeadlessGame.ServeUntil(condition, static () => { }, _ended, what, patience);
+
     private RawHttpConnection Connect(BackendPeer server, string start)
     {
-        var connection = new RawHttpConnection(Attacker, server.Port);
+        var connection = new RawHttpConnection(Attacker, server.Port, _ended);
         _open.Add(connection);
 
         // A connection the server refuses at once can be reset before its first line goes out; it then reads as

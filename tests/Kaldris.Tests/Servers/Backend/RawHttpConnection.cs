@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Tests.Servers.Backend;
 
@@ -12,10 +13,15 @@ internal sealed class RawHttpConnection : IDisposable
 {
     private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
 
-    public RawHttpConnection(string from, int port)
+    /// <summary>Connects from the address; the signal, when given, is raised once the connection has <see cref="Ended"/>.</summary>
+    public RawHttpConnection(string from, int port, ArrivalSignal? ended = null)
     {
         _socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
         _socket.Connect(IPAddress.Loopback, port);
+        if (ended is not null)
+        {
+            _ = WatchEnd(ended);
+        }
     }
 
     /// <summary>Whether the server has closed the connection or answered on it; false while it only waits.</summary>
@@ -82,4 +88,19 @@ internal sealed class RawHttpConnection : IDisposable
     }
 
     public void Dispose() => _socket.Dispose();
+
+    // An empty read completes once the server has answered or closed, and takes nothing from the stream.
+    private async Task WatchEnd(ArrivalSignal ended)
+    {
+        try
+        {
+            await _socket.ReceiveAsync(Memory<byte>.Empty, SocketFlags.None).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A reset or a disposed socket has ended as well.
+        }
+
+        ended.Raise();
+    }
 }

@@ -125,8 +125,13 @@ public sealed class ChatShortIdLookupTests : IDisposable
             }
 
             Assert.Null(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+
+            // A question refused for want of a place is closed as it comes; the place that is freed is the silent one's.
+            var freed = new Kaldris.Engine.Hosting.ArrivalSignal();
+            server.PlaceFreed += freed.Raise;
             silent[0].Dispose();
-            HeadlessGame.WaitUntil(() => new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()) is not null, static () => { }, "the place freed");
+            Assert.True(freed.Wait(HeadlessGame.Patience), "the server never freed the silent asker's place");
+            Assert.NotNull(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
         }
         finally
         {

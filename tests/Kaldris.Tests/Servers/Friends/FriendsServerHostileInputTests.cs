@@ -78,8 +78,12 @@ public sealed class FriendsServerHostileInputTests : IDisposable
 
         Assert.True(Connect().ClosedByServer());
 
+        // A refused connection is closed as it comes, so the one the server lets go is the first's.
+        var closed = new Kaldris.Engine.Hosting.ArrivalSignal();
+        Server.ConnectionClosed += closed.Raise;
         first.Dispose();
-        Until(() => SignedInOrNull() is { } again && Answers(again));
+        Assert.True(closed.Wait(HeadlessGame.Patience), "the server never let the closed connection go");
+        Assert.True(SignedInOrNull() is { } again && Answers(again));
     }
 
     [Fact]
@@ -187,8 +191,6 @@ public sealed class FriendsServerHostileInputTests : IDisposable
         connection.Send(FriendRequest.FindFriendsByPlayerId, new FindFriendsRequest { PlayerIds = [] }, 99);
         return connection.Answer() is { Tag: 99 };
     }
-
-    private static void Until(Func<bool> condition) => HeadlessGame.WaitUntil(condition, static () => { }, "the friends server's answer");
 
     private RawFriendsConnection Connect(System.Net.IPAddress? from = null)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Engine.Hosting;
 
 namespace Kaldris.Tests.Servers.Hosting;
 
@@ -19,7 +20,14 @@ internal sealed class ServerProcess : IDisposable
     {
         _process = Kaldris.Servers.Hosting.ChildProcess.Start(
             Path.Combine(AppContext.BaseDirectory, "Kaldris.Servers"), [name, port.ToString(CultureInfo.InvariantCulture), "--stop-on-eof", .. options], Keep, Keep);
+
+        // An end that comes before the handler is added is told to it as it is added.
+        _process.Exited += (_, _) => Written.Raise();
+        _process.EnableRaisingEvents = true;
     }
+
+    /// <summary>Raised for each line the server writes, and as it ends, for a test that waits for either.</summary>
+    public ArrivalSignal Written { get; } = new();
 
     public IReadOnlyList<string> Lines
     {
@@ -105,9 +113,10 @@ internal sealed class ServerProcess : IDisposable
     private bool WaitForLineOrEnd(string text)
     {
         var seen = false;
-        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(
+        Kaldris.Tests.Engine.HeadlessGame.ServeUntil(
             () => (seen = Lines.Any(l => l.Contains(text, StringComparison.Ordinal))) || _process.HasExited,
             static () => { },
+            Written,
             "the server writing '" + text + "'",
             TimeSpan.FromSeconds(60));
         return seen || Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
@@ -132,5 +141,7 @@ internal sealed class ServerProcess : IDisposable
         {
             _lines.Add(line);
         }
+
+        Written.Raise();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kaldris.Engine.Hosting;
 using Kaldris.Servers.Hosting;
 
 namespace Kaldris.Tests.Servers.Hosting;
@@ -17,6 +18,9 @@ internal sealed class SupervisorProcess : IDisposable
     }
 
     public Process Process { get; }
+
+    /// <summary>Raised for each line the supervisor or a child writes, for a test that waits for one.</summary>
+    public ArrivalSignal Written { get; } = new();
 
     public bool Seen(string text)
     {
@@ -79,5 +83,7 @@ internal sealed class SupervisorProcess : IDisposable
         {
             _lines.Add(line);
         }
+
+        Written.Raise();
     }
 }

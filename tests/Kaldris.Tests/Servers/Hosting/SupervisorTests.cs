@@ -29,7 +29,7 @@ public sealed class SupervisorTests : IDisposable
 
             friendsChild.Kill();
 
-            Until(() => parent.Seen("server friends (process " + friendsChild.Id + ") ended"));
+            Until(parent, () => parent.Seen("server friends (process " + friendsChild.Id + ") ended"));
             Assert.False(parent.Process.HasExited);
             Assert.Equal("false", await SessionAnswer(backend));
         });
@@ -54,7 +54,7 @@ public sealed class SupervisorTests : IDisposable
                 p => p.Seen(refusal) && p.Seen("back end: http://127.0.0.1:" + backend));
             await parent.Explain(async () =>
             {
-                Until(() => parent.Seen("ended with code 2"));
+                Until(parent, () => parent.Seen("ended with code 2"));
                 Assert.False(parent.Process.HasExited);
                 Assert.Equal("false", await SessionAnswer(backend));
             });
@@ -97,7 +97,7 @@ public sealed class SupervisorTests : IDisposable
         {
             await parent.Explain(async () =>
             {
-                Until(() => parent.Seen(up()) || parent.Seen("ended with code"));
+                Until(parent, () => parent.Seen(up()) || parent.Seen("ended with code"));
                 Assert.False(parent.Seen("ended with code"));
                 Assert.Equal("false", await SessionAnswer(backend));
             });
@@ -117,7 +117,7 @@ public sealed class SupervisorTests : IDisposable
             {
                 await parent.Explain(() =>
                 {
-                    Until(() => up(parent) || Refused());
+                    Until(parent, () => up(parent) || Refused());
                     return Task.CompletedTask;
                 });
             }
@@ -191,6 +191,7 @@ public sealed class SupervisorTests : IDisposable
         }
     }
 
-    private static void Until(Func<bool> condition) =>
-        Kaldris.Tests.Engine.HeadlessGame.WaitUntil(condition, static () => { }, "the supervised servers", TimeSpan.FromSeconds(60));
+    // Each line the supervisor's family writes wakes the wait; the patience only keeps a hung start from hanging the run.
+    private static void Until(SupervisorProcess parent, Func<bool> condition) =>
+        Kaldris.Tests.Engine.HeadlessGame.ServeUntil(condition, static () => { }, parent.Written, "the supervised servers", TimeSpan.FromSeconds(60));
 }

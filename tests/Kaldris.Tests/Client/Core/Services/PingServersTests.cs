@@ -133,7 +133,7 @@ public sealed class PingServersTests : IDisposable
         // The world's clock runs past both budgets with no frame in between, so the sweep ends before the watchdog
         // looks again, and the next frame finds the sweep over and the time limit passed at once.
         var clock = Assert.IsType<Kaldris.Engine.Timing.VirtualClock>(_game.World.Clock);
-        HeadlessGame.WaitUntil(() => ping.IsResultsReady, () => clock.Advance(6), "the sweep of two silent servers never ended");
+        HeadlessGame.WaitUntil(() => ping.IsResultsReady, () => clock.Advance(6), _game.World.Arrivals, "the sweep of two silent servers never ended");
         _game.Step();
 
         Assert.True(ping.IsResultsReady);
