@@ -387,7 +387,7 @@ public sealed class RaylibBackend : IRenderBackend
         var lights = _shaders.Reaching(bounds.Transform(draw.LocalToWorld));
         var points = System.Numerics.BitOperations.PopCount((uint)lights);
         var material = program is not null
-            ? _shaders.Program(program, points).Bind(draw.Material, Pipeline.Globals, _resources)
+            ? _shaders.Program(program, points, draw.Material.MainTexture is not null).Bind(draw.Material, Pipeline.Globals, _resources)
             : unlit ? _unlit : name == Shader.VertexLitName ? _vertexLit : _lit;
         if (program is null && !unlit && name != Shader.VertexLitName) material.Shader = _shaders.Lit(draw.Material.MainTexture is not null, points);
         _shaders.Use(material.Shader, lights);
@@ -395,7 +395,7 @@ public sealed class RaylibBackend : IRenderBackend
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R8, c.G8, c.B8, c.A8);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _resources.TextureOf(draw.Material.MainTexture);
         if (mayOverwrite)
-            Blend(program is not null || c.A8 != 255 || !opaqueColors || !_resources.IsOpaque(draw.Material.MainTexture));
+            Blend(program is { MayOverwrite: false } || c.A8 != 255 || !opaqueColors || !_resources.IsOpaque(draw.Material.MainTexture));
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(draw.LocalToWorld));
     }
 

@@ -65,20 +65,22 @@ internal sealed class RaylibShaders : IDisposable
 
         """;
 
-    private const string LitFragment = LitFragmentHead + """
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
-        }
+    private const string TexturedColor = """
+        vec4 materialColor() { return texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
+
         """;
 
     // A draw with no texture reads the white texel, whose 1.0 leaves every product as it was: skipping the read gives
     // the same colour and spares software GL a texture lookup for each of the pixels.
-    private const string PlainLitFragment = LitFragmentHead + """
+    private const string PlainColor = """
+        vec4 materialColor() { return colDiffuse * fragColor; }
+
+        """;
+
+    private const string LitBody = """
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = materialColor();
             finalColor = vec4(base.rgb * lightOn(normalize(fragNormal)), base.a);
         }
         """;
@@ -127,7 +129,7 @@ internal sealed class RaylibShaders : IDisposable
     // themselves, in the same order: each program is loaded once for each count of lights a draw may sum.
     private readonly RlShader?[] _lit = new RlShader?[SceneLighting.MaxPointLights + 1];
     private readonly RlShader?[] _plainLit = new RlShader?[SceneLighting.MaxPointLights + 1];
-    private readonly Dictionary<(ShaderProgram, int), RaylibProgram> _programs = [];
+    private readonly Dictionary<(ShaderProgram, int, bool), RaylibProgram> _programs = [];
     private readonly Dictionary<uint, RaylibLightUniforms> _lights = [];
     private SceneLighting? _lighting;
 
@@ -140,16 +142,19 @@ internal sealed class RaylibShaders : IDisposable
     public RlShader Lit(bool textured, int points)
     {
         var loaded = textured ? _lit : _plainLit;
-        return loaded[points] ??= Load(LitVertex, (textured ? LitFragment : PlainLitFragment).Replace("POINT_LIGHTS", Count(points)));
+        return loaded[points] ??= Load(LitVertex, Head(textured, points) + LitBody);
     }
 
-    /// <summary>The registered program loaded for the window, on its first use for that many point lights, lit as the frame is.</summary>
-    public RaylibProgram Program(ShaderProgram program, int points)
+    /// <summary>
+    /// The registered program loaded for the window, on its first use for that many point lights and for draws with or
+    /// without a texture, lit as the frame is.
+    /// </summary>
+    public RaylibProgram Program(ShaderProgram program, int points, bool textured)
     {
-        if (_programs.TryGetValue((program, points), out var loaded)) return loaded;
-        var created = new RaylibProgram(program, LitVertex, LitFragmentHead.Replace("POINT_LIGHTS", Count(points)));
+        if (_programs.TryGetValue((program, points, textured), out var loaded)) return loaded;
+        var created = new RaylibProgram(program, LitVertex, Head(textured, points));
         Track(created.Shader);
-        _programs[(program, points)] = created;
+        _programs[(program, points, textured)] = created;
         return created;
     }
 
@@ -176,7 +181,8 @@ internal sealed class RaylibShaders : IDisposable
         foreach (var program in _programs.Values) program.Dispose();
     }
 
-    private static string Count(int points) => points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Head(bool textured, int points) =>
+        LitFragmentHead.Replace("POINT_LIGHTS", points.ToString(System.Globalization.CultureInfo.InvariantCulture)) + (textured ? TexturedColor : PlainColor);
 
     private RlShader Load(string vertex, string fragment)
     {

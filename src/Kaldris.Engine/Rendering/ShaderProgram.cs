@@ -5,7 +5,8 @@ namespace Kaldris.Engine.Rendering;
 /// <summary>
 /// A lit program the window backend draws the materials of a named shader with: the body of a fragment program
 /// (its main and what it declares; the head gives the inputs fragPosition, fragTexCoord, fragColor and fragNormal,
-/// texture0, colDiffuse, the light uniforms and <c>vec3 lightOn(vec3 n)</c>, and takes the output finalColor),
+/// texture0, colDiffuse, the light uniforms, <c>vec3 lightOn(vec3 n)</c> and <c>vec4 materialColor()</c>, the
+/// material's colour at the fragment, and takes the output finalColor),
 /// and the binding of a material's properties to the program's uniforms and to texture units 1 and 2. A value
 /// bound by name is the material's own when it has one, else the world's global value of that name.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class ShaderProgram
 
     /// <summary>The fragment program after the backend's lit head.</summary>
     public string FragmentBody { get; }
+
+    /// <summary>Whether an opaque draw of the program may be written over the scene instead of blended over it.</summary>
+    public bool MayOverwrite { get; private set; }
 
     internal IReadOnlyList<(string Uniform, Func<Material, Vector4> Value)> Vectors => _vectors;
 
@@ -72,6 +76,17 @@ public sealed class ShaderProgram
     public ShaderProgram BindKeyword(string uniform, string keyword)
     {
         _keywords.Add((uniform, keyword));
+        return this;
+    }
+
+    /// <summary>
+    /// Says that the program's alpha is 1 wherever the material's colour, the vertex colours and the texture are
+    /// opaque, so that such a draw is written over the scene: blending it would give the same colours, and software
+    /// GL would read back each pixel under it.
+    /// </summary>
+    public ShaderProgram OpaqueWhereTheMaterialIs()
+    {
+        MayOverwrite = true;
         return this;
     }
 

@@ -33,7 +33,7 @@ internal static class PlanarShadowPrograms
         }
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = materialColor();
             vec3 n = normalize(fragNormal);
             vec3 light = lightOn(n);
             vec4 p = vec4(fragPosition, 1.0) * shadowVP;
@@ -57,8 +57,8 @@ internal static class PlanarShadowPrograms
     /// <summary>Gives the window both programs.</summary>
     public static void Register()
     {
-        ShaderPrograms.Register(PlanarShadowRenderer.CasterShaderName, new ShaderProgram(Caster));
-        ShaderPrograms.RegisterVariant(Shader.StandardName, PlanarShadowRenderer.TextureKeyword, new ShaderProgram(Receiver)
+        ShaderPrograms.Register(PlanarShadowRenderer.CasterShaderName, new ShaderProgram(Caster).OpaqueWhereTheMaterialIs());
+        ShaderPrograms.RegisterVariant(Shader.StandardName, PlanarShadowRenderer.TextureKeyword, new ShaderProgram(Receiver).OpaqueWhereTheMaterialIs()
             .BindTexture(PlanarShadowRenderer.TextureProperty)
             .BindMatrix("shadowVP", PlanarShadowRenderer.MatrixVPProperty));
     }

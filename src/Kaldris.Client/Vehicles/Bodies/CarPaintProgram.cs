@@ -62,7 +62,7 @@ internal static class CarPaintProgram
         """;
 
     /// <summary>The program with its uniforms read from the car body's material; a pattern or decal whose slot is empty is not drawn.</summary>
-    public static ShaderProgram Create() => new ShaderProgram(Body)
+    public static ShaderProgram Create() => new ShaderProgram(Body).OpaqueWhereTheMaterialIs()
         .BindVector("colorB", m => m.GetColor(CarShaderProperties.ColorB).ToVector4())
         .BindVector("colorC", m => m.GetColor(CarShaderProperties.ColorC).ToVector4())
         .BindVector("patternTint", m => m.GetColor(CarShaderProperties.PatternTint).ToVector4())
