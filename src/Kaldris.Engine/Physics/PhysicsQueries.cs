@@ -42,11 +42,18 @@ public sealed class PhysicsQueries
     /// <summary>
     /// A wheel's ground ray: the layers its own layer collides with, no triggers, and not its own body.
     /// </summary>
-    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, Rigidbody own, int layer, out RaycastHit hit)
+    internal bool CastWheelRay(Vector3 origin, Vector3 direction, float length, Rigidbody own, int layer, out RaycastHit hit) =>
+        RaycastPast(own, origin, direction, out hit, length, _physics.LayerCollisionMatrix.GetCollisionMask(layer), QueryTriggerInteraction.Ignore);
+
+    /// <summary>
+    /// The nearest collider along the ray that is not part of <paramref name="own"/> (every collider when it is null),
+    /// as <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/> finds it.
+    /// </summary>
+    public bool RaycastPast(Rigidbody? own, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (!Prepare(direction, length, _physics.LayerCollisionMatrix.GetCollisionMask(layer),
-                QueryTriggerInteraction.Ignore, out var unit))
+        if (!Prepare(direction, maxDistance, layerMask, triggers, out var unit))
         {
             return false;
         }
@@ -54,7 +61,7 @@ public sealed class PhysicsQueries
         _ignored = own;
         try
         {
-            return CastNearest(origin, unit, length, out hit);
+            return CastNearest(origin, unit, maxDistance, out hit);
         }
         finally
         {

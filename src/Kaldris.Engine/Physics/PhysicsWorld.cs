@@ -76,6 +76,11 @@ public sealed class PhysicsWorld : IDisposable
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Queries.Raycast(ray, out hit, maxDistance, layerMask, triggers);
 
+    /// <inheritdoc cref="PhysicsQueries.RaycastPast"/>
+    public bool RaycastPast(Rigidbody? own, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Queries.RaycastPast(own, origin, direction, out hit, maxDistance, layerMask, triggers);
+
     /// <inheritdoc cref="PhysicsQueries.RaycastAll"/>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsQueries.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
