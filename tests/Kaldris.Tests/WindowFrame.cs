@@ -13,9 +13,9 @@ internal static class WindowFrame
 {
     /// <summary>
     /// Stepped frames for a test that plays many frames to move the game on and looks at a few: the game's time
-    /// moves a frame step per frame, as on the headless host, and a frame in ten is drawn besides each one captured.
+    /// moves a frame step per frame, as on the headless host, and a frame in sixty is drawn besides each one captured.
     /// </summary>
-    public static readonly SteppedFrames Played = new() { DrawEvery = 10 };
+    public static readonly SteppedFrames Played = new() { DrawEvery = 60 };
 
     /// <summary>
     /// Plays a scene in a window of that size, on the real clock or on the stepped frames given; the seed and the
