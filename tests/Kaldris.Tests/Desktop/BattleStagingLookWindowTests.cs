@@ -55,7 +55,7 @@ public sealed class BattleStagingLookWindowTests
         Assert.True(WindowLook.Inside(corners, (System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1280, 720))), $"{name}: {label.Name} at {corners} leaves the window");
     }
 
-    private static void HasWonTwice(Kaldris.Client.Core.Tasks.Task task)
+    internal static void HasWonTwice(Kaldris.Client.Core.Tasks.Task task)
     {
         if (task.GetType().Name != "TaskPickLevel")
         {

@@ -1,4 +1,3 @@
-using Kaldris.Engine.Physics;
 using Kaldris.Engine.Rendering;
 using Kaldris.Engine.Scenes;
 
@@ -11,7 +10,7 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 public static class BattleCameraRig
 {
     /// <summary>Builds the chain under the follower and returns the camera at its end.</summary>
-    public static Camera Build(Transform follower, int obstacleLayers = PhysicsQueries.AllLayers)
+    public static Camera Build(Transform follower)
     {
         var world = follower.World;
         var offset = Child(world, "CameraOffset", follower);
@@ -26,7 +25,6 @@ public static class BattleCameraRig
 
         // The follower already keeps the view distance, so the camera rests on it rather than further back.
         avoidance._baseOffset = System.Numerics.Vector3.Zero;
-        avoidance._collisionLayer = obstacleLayers;
         avoidance._mainCamera = camera;
         speed.Camera = camera;
         return camera;

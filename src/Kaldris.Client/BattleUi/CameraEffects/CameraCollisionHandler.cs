@@ -8,9 +8,9 @@ using Kaldris.Engine.Scenes;
 namespace Kaldris.Client.BattleUi.CameraEffects;
 
 /// <summary>
-/// Keeps walls and other obstacles from coming between the battle camera and the car: rays from the car's look
-/// point to the corners of the camera's near plane pull the camera in front of the nearest hit, and the speed
-/// lift raises it.
+/// Keeps walls, other cars and other obstacles from coming between the battle camera and the car: rays from the
+/// car's look point to the corners of the camera's near plane pull the camera in front of the nearest hit, the
+/// car's own body aside, and the speed lift raises it.
 /// </summary>
 public sealed class CameraCollisionHandler : Behaviour
 {
@@ -20,6 +20,7 @@ public sealed class CameraCollisionHandler : Behaviour
     public Vector3 _targetOffset;
 
     private readonly Vector3[] _clipPoints = new Vector3[3];
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
     private CameraSpeedEffects? _speedEffects;
     private Vector3 _hitBoxOffset;
     private Vector3 _basePosition;
@@ -70,7 +71,7 @@ public sealed class CameraCollisionHandler : Behaviour
         }
 
         _targetPos = car.Transform.TransformPoint(_targetOffset);
-        ShortestDistanceFromTarget = ShortestHit();
+        ShortestDistanceFromTarget = ShortestHit(car);
         if (ShortestDistanceFromTarget > 0f)
         {
             _distance = Vector3.Distance(_basePosition, _targetPos) - ShortestDistanceFromTarget;
@@ -87,7 +88,7 @@ public sealed class CameraCollisionHandler : Behaviour
         Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, _adjustedDestination + lift, Math.Clamp(World.Time.FixedDeltaTime * _lerpSpeed, 0f, 1f));
     }
 
-    private float ShortestHit()
+    private float ShortestHit(CarScript car)
     {
         var shortest = 0f;
         foreach (var point in _clipPoints)
@@ -99,10 +100,21 @@ public sealed class CameraCollisionHandler : Behaviour
                 continue;
             }
 
-            if (World.Physics.Queries.Raycast(_targetPos, way / length, out var hit, length, _collisionLayer, QueryTriggerInteraction.Ignore)
-                && (shortest == 0f || hit.Distance < shortest))
+            var count = World.Physics.Queries.RaycastNonAlloc(_targetPos, way / length, _hits, length, _collisionLayer, QueryTriggerInteraction.Ignore);
+            for (var i = 0; i < count; i++)
             {
-                shortest = hit.Distance;
+                // Other cars are obstacles like walls; the player's own body is what the camera looks at.
+                if (CarHitBox.CarOf(_hits[i].Collider) == car)
+                {
+                    continue;
+                }
+
+                if (shortest == 0f || _hits[i].Distance < shortest)
+                {
+                    shortest = _hits[i].Distance;
+                }
+
+                break;
             }
         }
 

@@ -68,7 +68,7 @@ public static class ArenaBuilder
         follower.Transform.Position = new Vector3(0f, size * 0.35f, -size * 0.6f);
         follower.Transform.LookAt(Vector3.Zero);
         follower.AddComponent<Vehicles.Driving.VehicleCameraController>();
-        var camera = BattleUi.CameraEffects.BattleCameraRig.Build(follower.Transform, ~(1 << Vehicles.VehicleLayers.Car));
+        var camera = BattleUi.CameraEffects.BattleCameraRig.Build(follower.Transform);
         camera.Tag = Camera.MainCameraTag;
         camera.BackgroundColor = ColorOf(layout.SkyColor);
 
