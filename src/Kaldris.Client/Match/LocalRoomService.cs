@@ -206,9 +206,16 @@ public static class LocalRoomService
         public Definitions? Definitions { get; set; }
     }
 
-    /// <summary>Moves the stepped room clock on with each frame of the game.</summary>
+    /// <summary>
+    /// Moves the stepped room clock on with each frame of the game, once the rooms have seen the time the last frame
+    /// moved it to: frames that ran ahead of a busy server's loop had it catch up on seconds at once, and a match's
+    /// get-ready and start went out in one pass, as no real clock has them.
+    /// </summary>
     private sealed class RoomClockStepper : Behaviour
     {
+        // Only a server whose loop has stopped turning keeps a frame waiting this long.
+        private static readonly TimeSpan PassWait = TimeSpan.FromSeconds(5);
+
         private double _seconds;
         private long _sentMilliseconds;
 
@@ -219,16 +226,21 @@ public static class LocalRoomService
         // The clock counts whole milliseconds; the frames' fractions are kept so that it does not fall behind.
         protected override void Frame()
         {
-            _seconds += World.Time.UnscaledDeltaTime;
-            var milliseconds = (long)(_seconds * 1000);
-            Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - _sentMilliseconds));
-            _sentMilliseconds = milliseconds;
             List<int> ports;
             lock (Gate)
             {
                 ports = [.. Servers.ByPort.Keys];
             }
 
+            foreach (var port in ports)
+            {
+                Servers.Local.RunningOn(port)?.WaitForPass(_sentMilliseconds, PassWait);
+            }
+
+            _seconds += World.Time.UnscaledDeltaTime;
+            var milliseconds = (long)(_seconds * 1000);
+            Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - _sentMilliseconds));
+            _sentMilliseconds = milliseconds;
             foreach (var port in ports)
             {
                 Servers.Local.RunningOn(port)?.Wake();

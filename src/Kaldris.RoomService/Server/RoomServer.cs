@@ -43,6 +43,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private Thread? _loop;
     private TransportLog? _transportLog;
     private volatile bool _running;
+    private readonly PassMark _passes = new();
     private int _unacknowledged;
     private int _receivedThisPass;
 
@@ -172,6 +173,13 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>
     public void Wake() => _sockets?.Wake(Port);
 
+    /// <summary>
+    /// Waits until a pass of the loop has ticked the rooms at the room clock's time <paramref name="clockMs"/> or
+    /// later, or the bound has passed (false then): a host that moves a stepped clock on waits for the rooms to have
+    /// seen one time before it moves on to the next, as a real clock never runs ahead of a loop that keeps up.
+    /// </summary>
+    public bool WaitForPass(long clockMs, TimeSpan bound) => _passes.WaitFor(clockMs, bound);
+
     /// <summary>Stops listening; every client is disconnected.</summary>
     public void Dispose()
     {
@@ -186,6 +194,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _sockets?.Wake(Port);
         _loop.Join();
         _loop = null;
+        _passes.Stop();
         _manager.Stop();
         _sockets?.Dispose();
         _stopping.Dispose();
@@ -392,10 +401,14 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _sessionChecks?.TakeAnswers(SessionAnswered);
             _receivedThisPass = 0;
             _sockets!.Receive();
+
+            // Read after the receive: a wake-up this pass took came after the clock was moved to this time at least.
+            var at = _settings.Clock.Milliseconds;
             var next = _host.Tick();
             var now = _settings.TransportClock.Milliseconds;
             _upkeep.RunDue(now, _links, _unacknowledged > 0);
             Flush();
+            _passes.Passed(at);
             return WaitFor(next, _upkeep.DueIn(now, _unacknowledged > 0));
         }
     }
