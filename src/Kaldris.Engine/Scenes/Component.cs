@@ -62,6 +62,12 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>()
         where T : class => SceneObject.GetComponentInParent<T>();
 
+    /// <summary>
+    /// What the interface's frame builder made of the component's type, kept so that it asks once rather than each
+    /// frame; 0 until it has asked.
+    /// </summary>
+    internal byte FrameRole { get; set; }
+
     internal void Attach(SceneObject owner) => _owner = owner;
 
     internal override void DestroyNow() => World.Lifecycle.DestroyComponent(this);

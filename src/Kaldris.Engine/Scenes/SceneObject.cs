@@ -80,6 +80,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The components in the order they were added; the transform comes first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as their list, for the engine's walks that visit every object each frame.</summary>
+    internal List<Component> ComponentList => _components;
+
     internal override GameWorld OwnerWorld => World;
 
     /// <summary>True when the tag equals the given one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kaldris.Engine.Scenes;
 using Kaldris.Engine.Ui.Drawing;
 using Kaldris.Engine.Ui.Layout;
 
@@ -87,12 +88,18 @@ internal sealed class UiFrameBuilder
         Canvas? canvas = null;
         GraphicRaycaster? raycaster = null;
         bool mask = false, drivesLayout = false, hideGraphic = false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int k = 0; k < components.Count; k++)
         {
-            switch (components[k])
+            var component = components[k];
+            var role = RoleOf(component);
+            if ((role & GraphicRole) != 0 && graphic is null)
             {
-                case Graphic g when graphic is null: graphic = g; break;
+                graphic = (Graphic)component;
+                continue;
+            }
+            switch (component)
+            {
                 case CanvasGroup c when c.Enabled: group = c; break;
                 case Canvas c when c.Enabled: canvas = c; break;
                 case GraphicRaycaster r: raycaster = r; break;
@@ -101,7 +108,9 @@ internal sealed class UiFrameBuilder
                     mask = true;
                     hideGraphic = !m.ShowMaskGraphic;
                     break;
-                case ILayoutController: drivesLayout = true; break;
+                default:
+                    drivesLayout |= (role & LayoutControllerRole) != 0;
+                    break;
             }
         }
         if (canvas != null && !isLayerRoot && canvas.OverrideSorting)
@@ -138,9 +147,37 @@ internal sealed class UiFrameBuilder
         var transform = node.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = RectOf(transform.GetChild(i).SceneObject);
             if (child != null) Walk(layer, child, world, rect.Min, size, state, isLayerRoot: false);
         }
+    }
+
+    private const byte KnownRole = 1;
+    private const byte GraphicRole = 2;
+    private const byte LayoutControllerRole = 4;
+
+    // Every component of every shown element is met twice a frame; asking its type about a base class and an
+    // interface each time was a large part of the walk, and a component's type never changes.
+    private static byte RoleOf(Component component)
+    {
+        var role = component.FrameRole;
+        if (role != 0) return role;
+        role = KnownRole;
+        if (component is Graphic) role |= GraphicRole;
+        if (component is ILayoutController) role |= LayoutControllerRole;
+        component.FrameRole = role;
+        return role;
+    }
+
+    // The rectangle is a sealed type: its own check spares the generic look-up's type test for every child.
+    private static RectTransform? RectOf(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is RectTransform rect && !rect.IsDestroyed) return rect;
+        }
+        return null;
     }
 
     private static Matrix3x2 LocalMatrix(RectTransform node)
