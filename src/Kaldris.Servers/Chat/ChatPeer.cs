@@ -275,7 +275,7 @@ public sealed class ChatPeer : IDisposable
             var allowed = await Authenticate(player, backendSession).ConfigureAwait(false);
 
             // The short id may be asked of another process: off the lock as well, and only for a login let in.
-            var shortId = allowed ? Options.ShortIdOf?.Invoke(player) : null;
+            var shortId = allowed && Options.ShortIdOf is { } ask ? await ask(player).ConfigureAwait(false) : null;
             lock (_gate)
             {
                 _checking.Remove(peer);

@@ -17,9 +17,9 @@ public sealed class ChatPeerOptions
     /// <summary>
     /// The short public id of a logged-in player as 4 little-endian bytes, asked of the friends service when this
     /// server can reach it; every relayed line carries it in the sender's record, which the sending client cannot
-    /// write. Null leaves lines without one.
+    /// write. Null leaves lines without one. It may ask another process: the login waits for it without a thread.
     /// </summary>
-    public Func<Guid, byte[]?>? ShortIdOf { get; set; }
+    public Func<Guid, Task<byte[]?>>? ShortIdOf { get; set; }
 
     /// <summary>The largest metadata attached to a message; a message with more is refused.</summary>
     public int MaxMetadataBytes { get; set; } = 1024;

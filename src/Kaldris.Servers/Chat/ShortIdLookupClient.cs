@@ -18,11 +18,14 @@ public sealed class ShortIdLookupClient(byte[] secret, int port)
     private readonly SemaphoreSlim _slots = new(MaxInFlight);
     private readonly RepeatedLog _log = new();
 
-    /// <summary>The player's short id as 4 little-endian bytes, or null when the friends server gives none in time.</summary>
-    public byte[]? ShortIdOf(Guid player)
+    /// <summary>
+    /// The player's short id as 4 little-endian bytes, or null when the friends server gives none in time; the
+    /// question waits for its place and its answer without holding a thread.
+    /// </summary>
+    public async Task<byte[]?> ShortIdOfAsync(Guid player)
     {
         _log.Flush();
-        if (!_slots.Wait(ShortIdLookup.Timeout))
+        if (!await _slots.WaitAsync(ShortIdLookup.Timeout).ConfigureAwait(false))
         {
             _log.Warn("chat: no short id", "chat: no short id for a login: " + MaxInFlight + " questions to the friends server are open");
             return null;
@@ -31,7 +34,7 @@ public sealed class ShortIdLookupClient(byte[] secret, int port)
         try
         {
             using var cancel = new CancellationTokenSource(ShortIdLookup.Timeout);
-            return Ask(player, cancel.Token).GetAwaiter().GetResult();
+            return await Ask(player, cancel.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
         {

@@ -90,7 +90,7 @@ public static class ServerRunner
                 var chat = Listening("the chat server", port, () => new ChatPeer(chatCheck.IsCurrentAsync, port, folder: chatFolder));
                 if (line.FriendsLookupPort is { } friendsLookup)
                 {
-                    chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOf;
+                    chat.Options.ShortIdOf = new ShortIdLookupClient(ServerSecret.Load(line.SecretFile ?? ServerSecret.DefaultFile), friendsLookup).ShortIdOfAsync;
                 }
 
                 ServerLog.Info("chat: udp 127.0.0.1:" + chat.Port + " (logins checked with " + line.BackendUrl + "; "

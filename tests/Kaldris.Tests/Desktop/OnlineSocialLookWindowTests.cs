@@ -32,7 +32,7 @@ public sealed class OnlineSocialLookWindowTests
         var nicks = new Dictionary<Guid, string>();
         using var friends = new FriendsPeer((_, _) => true, profiles: id => new ProfileDTO { PlayerId = id, Nick = nicks.GetValueOrDefault(id, "Pilot"), Level = 7 });
         using var chatServer = new Kaldris.Servers.Chat.ChatPeer((_, _) => true);
-        chatServer.Options.ShortIdOf = friends.ShortIdOf;
+        chatServer.Options.ShortIdOf = id => Task.FromResult(friends.ShortIdOf(id));
         var partners = new List<FriendsClient>();
         try
         {

@@ -34,7 +34,7 @@ internal sealed class OnlineServers : IDisposable
         var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         _lookup = new ShortIdLookupServer(secret, Friends.ShortIdMade);
         Chat = new ChatPeer(Backend.IsCurrentSession);
-        Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOf;
+        Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOfAsync;
 
         // A lone player is matched at once (with bots in the empty seats) instead of after the usual wait for others.
         Matchmaker = new MatchmakerServer(rules: new MatchmakerRules { SmallMatchAfter = TimeSpan.Zero }, authenticate: Backend.IsCurrentSession);

@@ -64,7 +64,7 @@ public sealed class ChatShortIdLookupTests : IDisposable
     {
         var lookup = new ShortIdLookupClient(new byte[32], ServerProcess.RefusingTcpPort());
         using var chat = new ChatPeer(TestLogins.Anyone);
-        chat.Options.ShortIdOf = lookup.ShortIdOf;
+        chat.Options.ShortIdOf = lookup.ShortIdOfAsync;
         using var sender = new RawChatConnection(chat.Port);
         using var reader = new RawChatConnection(chat.Port);
 
@@ -80,14 +80,14 @@ public sealed class ChatShortIdLookupTests : IDisposable
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Only_a_server_that_holds_the_shared_secret_gets_a_short_id(bool sameSecret, bool answered)
+    public async Task Only_a_server_that_holds_the_shared_secret_gets_a_short_id(bool sameSecret, bool answered)
     {
         var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         var player = Guid.NewGuid();
         using var server = new ShortIdLookupServer(secret, asked => asked == player ? 1_000_042u : 0u);
         var asker = new ShortIdLookupClient(sameSecret ? secret : System.Security.Cryptography.RandomNumberGenerator.GetBytes(32), server.Port);
 
-        var id = asker.ShortIdOf(player);
+        var id = await asker.ShortIdOfAsync(player);
 
         Assert.Equal(answered ? BitConverter.GetBytes(1_000_042u) : null, id);
         Assert.Equal(answered ? 1 : 0, server.Answered);
@@ -96,7 +96,7 @@ public sealed class ChatShortIdLookupTests : IDisposable
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3 })]
-    public void A_question_cut_short_or_of_garbage_gets_no_answer_and_the_next_one_is_answered(byte[] sent)
+    public async Task A_question_cut_short_or_of_garbage_gets_no_answer_and_the_next_one_is_answered(byte[] sent)
     {
         var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         using var server = new ShortIdLookupServer(secret, _ => 7u);
@@ -108,11 +108,11 @@ public sealed class ChatShortIdLookupTests : IDisposable
             Assert.Equal(0, stream.Read(new byte[8]));
         }
 
-        Assert.Equal(BitConverter.GetBytes(7u), new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+        Assert.Equal(BitConverter.GetBytes(7u), await new ShortIdLookupClient(secret, server.Port).ShortIdOfAsync(Guid.NewGuid()));
     }
 
     [Fact]
-    public void Silent_askers_hold_at_most_the_bounded_number_of_places_and_the_next_question_is_closed_unanswered()
+    public async Task Silent_askers_hold_at_most_the_bounded_number_of_places_and_the_next_question_is_closed_unanswered()
     {
         var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
         using var server = new ShortIdLookupServer(secret, _ => 9u, timeout: TimeSpan.FromMinutes(1));
@@ -124,14 +124,14 @@ public sealed class ChatShortIdLookupTests : IDisposable
                 connection.GetStream().ReadExactly(new byte[ShortIdLookup.ChallengeBytes]);
             }
 
-            Assert.Null(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+            Assert.Null(await new ShortIdLookupClient(secret, server.Port).ShortIdOfAsync(Guid.NewGuid()));
 
             // A question refused for want of a place is closed as it comes; the place that is freed is the silent one's.
             var freed = new Kaldris.Engine.Hosting.ArrivalSignal();
             server.PlaceFreed += freed.Raise;
             silent[0].Dispose();
             Assert.True(freed.Wait(HeadlessGame.Patience), "the server never freed the silent asker's place");
-            Assert.NotNull(new ShortIdLookupClient(secret, server.Port).ShortIdOf(Guid.NewGuid()));
+            Assert.NotNull(await new ShortIdLookupClient(secret, server.Port).ShortIdOfAsync(Guid.NewGuid()));
         }
         finally
         {

@@ -42,7 +42,7 @@ internal sealed class OnlineMenu : IDisposable
             // The chat server asks the friends server for short ids over the lookup of real play, proved by a secret.
             var secret = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
             _lookup = new ShortIdLookupServer(secret, Friends.ShortIdMade);
-            Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOf;
+            Chat.Options.ShortIdOf = new ShortIdLookupClient(secret, _lookup.Port).ShortIdOfAsync;
         }
 
         Game = launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig
