@@ -28,8 +28,12 @@ public sealed record BackendLimits
     /// <summary>Connections held at once from one address; more from it are closed as they arrive.</summary>
     public int MaxConnectionsPerAddress { get; init; } = 128;
 
-    /// <summary>Connections held in all past which the server counts as crowded; see <see cref="MaxConnectionsPerAddressWhenCrowded"/>.</summary>
-    public int CrowdedConnections { get; init; } = 6144;
+    /// <summary>
+    /// Connections held in all past which the server counts as crowded; see <see cref="MaxConnectionsPerAddressWhenCrowded"/>.
+    /// A crowd of a few addresses is held to about this many, each connection some 25 KB while its headers arrive:
+    /// players, each from an address of their own with a connection or two, are not held back by it.
+    /// </summary>
+    public int CrowdedConnections { get; init; } = 2048;
 
     /// <summary>While crowded, an address holding this many is refused more, so that one with none still gets in.</summary>
     public int MaxConnectionsPerAddressWhenCrowded { get; init; } = 8;

@@ -68,6 +68,7 @@ public static class ServerRunner
         switch (name)
         {
             case "backend":
+                NativeHeap.LimitArenas();
                 var folder = line.DataFolder ?? DefaultDataFolder;
                 var definitions = LoadDefinitions(RepositoryRoot());
                 var backend = Listening("the back end", port, () => new BackendPeer(definitions, folder, port: port, limits: new BackendLimits { OurServers = line.OurServerAddresses }));
