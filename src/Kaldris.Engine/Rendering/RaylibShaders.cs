@@ -20,6 +20,7 @@ internal sealed class RaylibShaders : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        VERTEX_DECLARATIONS
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -27,6 +28,7 @@ internal sealed class RaylibShaders : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            VERTEX_STATEMENTS
         }
         """;
 
@@ -142,7 +144,7 @@ internal sealed class RaylibShaders : IDisposable
     public RlShader Lit(bool textured, int points)
     {
         var loaded = textured ? _lit : _plainLit;
-        return loaded[points] ??= Load(LitVertex, Head(textured, points) + LitBody);
+        return loaded[points] ??= Load(Vertex(null), Head(textured, points) + LitBody);
     }
 
     /// <summary>
@@ -152,7 +154,7 @@ internal sealed class RaylibShaders : IDisposable
     public RaylibProgram Program(ShaderProgram program, int points, bool textured)
     {
         if (_programs.TryGetValue((program, points, textured), out var loaded)) return loaded;
-        var created = new RaylibProgram(program, LitVertex, Head(textured, points));
+        var created = new RaylibProgram(program, Vertex(program), Head(textured, points));
         Track(created.Shader);
         _programs[(program, points, textured)] = created;
         return created;
@@ -180,6 +182,10 @@ internal sealed class RaylibShaders : IDisposable
         Raylib.UnloadShader(VertexLit);
         foreach (var program in _programs.Values) program.Dispose();
     }
+
+    private static string Vertex(ShaderProgram? program) => LitVertex
+        .Replace("VERTEX_DECLARATIONS", program?.VertexDeclarations ?? string.Empty)
+        .Replace("VERTEX_STATEMENTS", program?.VertexStatements ?? string.Empty);
 
     private static string Head(bool textured, int points) =>
         LitFragmentHead.Replace("POINT_LIGHTS", points.ToString(System.Globalization.CultureInfo.InvariantCulture)) + (textured ? TexturedColor : PlainColor);

@@ -28,6 +28,12 @@ public sealed class ShaderProgram
     /// <summary>The fragment program after the backend's lit head.</summary>
     public string FragmentBody { get; }
 
+    /// <summary>What the program declares in the lit vertex program (its outputs and their uniforms), or null.</summary>
+    public string? VertexDeclarations { get; private set; }
+
+    /// <summary>What the program runs at the end of the lit vertex program's main, or null.</summary>
+    public string? VertexStatements { get; private set; }
+
     /// <summary>Whether an opaque draw of the program may be written over the scene instead of blended over it.</summary>
     public bool MayOverwrite { get; private set; }
 
@@ -76,6 +82,18 @@ public sealed class ShaderProgram
     public ShaderProgram BindKeyword(string uniform, string keyword)
     {
         _keywords.Add((uniform, keyword));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds outputs of the program's own to the lit vertex program: the declarations before its main and the
+    /// statements at its end, after it has set fragPosition (the world position), fragTexCoord, fragColor and
+    /// fragNormal. What varies linearly over a triangle is worked out there once a vertex instead of once a pixel.
+    /// </summary>
+    public ShaderProgram WithVertexStage(string declarations, string statements)
+    {
+        VertexDeclarations = declarations;
+        VertexStatements = statements;
         return this;
     }
 
