@@ -22,7 +22,7 @@ public sealed class ChatServerHostileInputTests : IDisposable
 
         attacker.SendText(text);
 
-        attacker.Until(() => attacker.Disconnected);
+        attacker.Until(() => attacker.Disconnected, "the server to close the connection");
         Assert.True(Answers(bystander));
         Assert.True(Answers(LoggedIn()));
     }
@@ -60,7 +60,7 @@ public sealed class ChatServerHostileInputTests : IDisposable
 
         attacker.SendBytes([0xff, 0xff, 0x01, 0x02]);
 
-        attacker.Until(() => attacker.Disconnected);
+        attacker.Until(() => attacker.Disconnected, "the server to close the connection");
         Assert.True(Answers(LoggedIn()));
     }
 

@@ -1,15 +1,21 @@
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Chat;
+using Kaldris.Tests.Engine;
 using LiteNetLib;
 using LiteNetLib.Utils;
 
 namespace Kaldris.Tests.Servers.Chat;
 
-/// <summary>A bare LiteNetLib connection to the chat server that sends whatever a test gives it and keeps every packet back.</summary>
+/// <summary>
+/// A bare LiteNetLib connection to the chat server that sends whatever a test gives it and keeps every packet back;
+/// its transport's thread raises a signal for each event, which the waits wake on.
+/// </summary>
 internal sealed class RawChatConnection : IDisposable
 {
     private readonly NetManager _manager;
     private readonly List<ChatProtocol> _received = [];
     private readonly NetPeer _peer;
+    private readonly ArrivalSignal _arrivals = new();
     private volatile bool _disconnected;
 
     public RawChatConnection(int port)
@@ -23,13 +29,20 @@ internal sealed class RawChatConnection : IDisposable
                 {
                     _received.Add(packet);
                 }
+
+                _arrivals.Raise();
             }
         };
-        listener.PeerDisconnectedEvent += (_, _) => _disconnected = true;
+        listener.PeerConnectedEvent += _ => _arrivals.Raise();
+        listener.PeerDisconnectedEvent += (_, _) =>
+        {
+            _disconnected = true;
+            _arrivals.Raise();
+        };
         _manager = new NetManager(listener) { UnsyncedEvents = true, AutoRecycle = true };
         _manager.Start();
         _peer = _manager.Connect("127.0.0.1", port, Consts.ChatAppId)!;
-        Until(() => _peer.ConnectionState == ConnectionState.Connected);
+        Until(() => _peer.ConnectionState == ConnectionState.Connected, "the connection");
     }
 
     public bool Disconnected => _disconnected;
@@ -64,19 +77,34 @@ internal sealed class RawChatConnection : IDisposable
                 found = _received.FirstOrDefault(p => p.CommandType == type);
                 return found is not null && _received.Remove(found);
             }
-        });
+        }, "a " + type + " packet");
         return found!;
     }
 
-    public void Until(Func<bool> condition)
+    /// <summary>
+    /// Waits for what the server sends or does until the condition holds; fails the test after a generous time,
+    /// saying what the connection held then, so that an answer that never came tells apart from one never looked at.
+    /// </summary>
+    public void Until(Func<bool> condition, string what = "the chat server")
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!condition())
+        try
         {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
-            Thread.Sleep(2);
+            HeadlessGame.ServeUntil(condition, static () => { }, _arrivals, what);
+        }
+        catch (Xunit.Sdk.FailException e)
+        {
+            throw new Xunit.Sdk.XunitException(e.Message + " " + Held());
         }
     }
 
     public void Dispose() => _manager.Stop();
+
+    private string Held()
+    {
+        lock (_received)
+        {
+            return "The connection (" + _peer.ConnectionState + ", " + _peer.Statistics.PacketsReceived + " datagrams in) held " + _received.Count + " packets: "
+                + string.Join(", ", _received.GroupBy(p => p.CommandType).Select(g => g.Count() + " " + g.Key)) + ".";
+        }
+    }
 }
