@@ -11,7 +11,9 @@ namespace Kaldris.RoomService.Server;
 /// A server of thousands of clients in match rooms has some reliable message unacknowledged almost always, and
 /// the update of every connection at the resend period cost more than the rooms' own work. The transport times its
 /// resends on the machine's clock, not on what an update is told has passed, so a connection's own update with no
-/// time passed resends what is due.
+/// time passed resends what is due. A pass that the loop makes anyway (for a packet, a room's tick) runs either a
+/// little early rather than let it wake the loop on its own a few milliseconds later: in a busy room a pass comes
+/// every few tens of milliseconds, and the update's own wake-ups were a tenth of the server's.
 /// </remarks>
 internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser closer, RoomServerSettings settings)
 {
@@ -25,13 +27,17 @@ internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser clo
 
     private int ResendMs => Math.Min(settings.TransportUpdateMs, UpdateMs);
 
+    // How early a pass may run each: a quarter of its period, so that the update of every connection, which costs a
+    // server of thousands the most, still runs at least three quarters of a period apart.
+    private static int Early(int periodMs) => periodMs / 4;
+
     /// <summary>Counts the transport's time from <paramref name="now"/> (milliseconds on the transport's clock).</summary>
     public void Start(long now) => (_lastUpdate, _lastResend) = (now, now);
 
     /// <summary>Runs what is due now: the update of every connection, or the resends of those that wait for an acknowledgement.</summary>
     public void RunDue(long now, Dictionary<NetPeer, PeerLink> links, bool unacknowledged)
     {
-        if (now >= _lastUpdate + UpdateMs)
+        if (now >= _lastUpdate + UpdateMs - Early(UpdateMs))
         {
             manager.ManualUpdate(now - _lastUpdate);
             (_lastUpdate, _lastResend) = (now, now);
@@ -39,7 +45,7 @@ internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser clo
             return;
         }
 
-        if (!unacknowledged || now < _lastResend + ResendMs)
+        if (!unacknowledged || now < _lastResend + ResendMs - Early(ResendMs))
         {
             return;
         }
