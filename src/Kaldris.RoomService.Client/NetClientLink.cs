@@ -229,8 +229,17 @@ internal sealed class NetClientLink : INetEventListener, IClientLink
         Arrived(new ClientInbox.Item(null, cause));
     }
 
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod) =>
+    // On the transport's own threads a reliable message's acknowledgement waits for the next turn of its update
+    // thread, up to its whole period: the room's clients, each at a phase of its own, acknowledged one send of the
+    // room's at as many moments, and the server woke for each. Asked for now, every client's comes at once.
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
+    {
         Arrived(new ClientInbox.Item(reader.GetRemainingBytes(), null));
+        if (_sinceUpdate is null && deliveryMethod is DeliveryMethod.ReliableOrdered or DeliveryMethod.ReliableUnordered)
+        {
+            _manager.TriggerUpdate();
+        }
+    }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
     {

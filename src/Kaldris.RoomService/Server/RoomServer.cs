@@ -87,6 +87,18 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
     }
 
+    /// <summary>The reliable messages sent to clients that wait for their acknowledgement, read between two passes of the server's loop.</summary>
+    internal int Unacknowledged
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _unacknowledged;
+            }
+        }
+    }
+
     /// <summary>The rooms open now.</summary>
     public int RoomCount
     {
