@@ -21,8 +21,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>The text of an unconnected ping, which the server answers with the number the ping carried.</summary>
     public const string PingText = "ping";
 
-    private static readonly byte[] PingBytes = WrittenText(PingText);
-
     // Messages in one pass from which the server counts as busy, and how long a busy server lets arrivals gather.
     private const int BusyPassMessages = 32;
     private const int GatherMs = 1;
@@ -33,7 +31,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly NetManager _manager;
     private readonly Dictionary<NetPeer, PeerLink> _links = [];
     private readonly Dictionary<IPAddress, int> _perAddress = [];
-    private readonly NetDataWriter _pingAnswer = new();
+    private readonly PingAnswers _pings;
     private readonly SessionChecks? _sessionChecks;
     private readonly FragmentBudget _fragments;
     private readonly TransportUpkeep _upkeep;
@@ -62,6 +60,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             UpdateTime = _settings.TransportUpdateMs,
             PingInterval = _settings.PingIntervalMs,
         };
+        _pings = new PingAnswers(_manager);
         _upkeep = new TransportUpkeep(_manager, new FragmentCloser(_fragments, _settings), _settings);
         if (_settings.SessionCheck is { } check)
         {
@@ -322,29 +321,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
     }
 
-    // Compared as the bytes the client's writer puts, so that no datagram from anyone is decoded: a byte that is no
-    // UTF-8 made the decoder throw into the transport, which logged each one with its stack trace.
-    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
-    {
-        if (messageType != UnconnectedMessageType.BasicMessage || reader.AvailableBytes < PingBytes.Length
-            || !reader.RawData.AsSpan(reader.Position, PingBytes.Length).SequenceEqual(PingBytes))
-        {
-            return;
-        }
-
-        reader.SkipBytes(PingBytes.Length);
-        _pingAnswer.Reset();
-        _pingAnswer.Put(PingText);
-        _pingAnswer.Put(reader.TryGetLong(out var stamp) ? stamp : 0L);
-        _manager.SendUnconnectedMessage(_pingAnswer, remoteEndPoint);
-    }
-
-    private static byte[] WrittenText(string text)
-    {
-        var writer = new NetDataWriter();
-        writer.Put(text);
-        return writer.CopyData();
-    }
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) =>
+        _pings.Answer(remoteEndPoint, reader, messageType);
 
     private void Sent(PeerLink link, bool reliable)
     {
