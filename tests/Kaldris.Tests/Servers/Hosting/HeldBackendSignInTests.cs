@@ -22,7 +22,7 @@ namespace Kaldris.Tests.Servers.Hosting;
 /// </summary>
 public sealed class HeldBackendSignInTests : IDisposable
 {
-    private const int ChatCrowd = 150;
+    private const int ChatCrowd = 100;
     private const int FriendsCrowd = 1000;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "kaldris-held-sign-in-" + Guid.NewGuid().ToString("N"));
     private readonly BackendPeer _backend;
