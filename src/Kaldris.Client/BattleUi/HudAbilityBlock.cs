@@ -58,16 +58,17 @@ public sealed class HudAbilityBlock
         }
 
         var progressNode = UiElements.CreateNode("ProgressText", root.Transform, new Vector2(140f, 50f));
-        progressNode.AnchoredPosition = new Vector2(230f, 0f);
+        progressNode.AnchoredPosition = new Vector2(250f, 0f);
         ProgressTextShadow = progressNode.Add<CanvasGroup>();
         ProgressText = ScreenParts.Label(progressNode, "Text", string.Empty, 40f, new Vector2(140f, 50f), Vector2.Zero);
         ProgressText.Bold = true;
         ProgressText.OutlineWidth = 2f;
-        var statusNode = UiElements.CreateNode("CarStatusText", parent.Transform, new Vector2(900f, 80f));
+        // As wide as its longest text, so that it stays clear of the ability buttons beside GAS.
+        var statusNode = UiElements.CreateNode("CarStatusText", parent.Transform, new Vector2(620f, 80f));
         statusNode.AnchorMin = statusNode.AnchorMax = new Vector2(0.5f, 0f);
         statusNode.AnchoredPosition = new Vector2(0f, 280f);
         CarStatusTextShadow = statusNode.Add<CanvasGroup>();
-        CarStatusText = ScreenParts.Label(statusNode, "Text", string.Empty, 56f, new Vector2(900f, 80f), Vector2.Zero);
+        CarStatusText = ScreenParts.Label(statusNode, "Text", string.Empty, 56f, new Vector2(620f, 80f), Vector2.Zero);
         CarStatusText.Bold = true;
         CarStatusText.OutlineWidth = 3f;
         _icons = new EffectIconRow(parent);

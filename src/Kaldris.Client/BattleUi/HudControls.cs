@@ -39,7 +39,7 @@ public sealed class HudControls
         Buttons.Add(Movement(move, "Brake", "BRAKE", [Key.S, Key.Down], "S", new Vector2(1f, 0f), new Vector2(-150f, 110f)));
         Buttons[2].OtherPedal = Buttons[3];
         Buttons[3].OtherPedal = Buttons[2];
-        var hint = ScreenParts.Label(move, "DriveKeys", "Space  handbrake     Shift  boost", 24f, new Vector2(560f, 34f), new Vector2(250f, 30f));
+        var hint = ScreenParts.Label(move, "DriveKeys", "Space  handbrake     Shift  boost", 24f, new Vector2(440f, 34f), new Vector2(245f, 30f));
         Corner(hint.RectTransform, new Vector2(0f, 0f));
         hint.OutlineWidth = 2f;
         var stick = UiElements.CreateNode("Joystick", root.Transform, new Vector2(700f, 520f));
@@ -51,11 +51,12 @@ public sealed class HudControls
         stickKeys.OutlineWidth = 2f;
         stick.SceneObject.SetActive(false);
         Aim = RoundButton(root, "Aim", "AIM", "RMB", new Vector2(1f, 0f), new Vector2(-150f, 470f), ToggleAim);
+        // In the row of GAS: in the row of BRAKE they stood on the effect icons beside the health bar.
         for (var i = 0; i < AbilityButtons.Keys.Length; i++)
         {
             var index = i;
             var button = RoundButton(root, "Ability" + i, string.Empty, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(1f, 0f), new Vector2(-360f - i * 190f, 110f), () => PressAbility(index));
+                new Vector2(1f, 0f), new Vector2(-360f - i * 190f, 290f), () => PressAbility(index));
             _abilities.Add((button, button.GetComponentInChildren<TextLabel>()!, button.SceneObject.Transform.Find("Key")!.SceneObject.GetComponent<TextLabel>()!));
             button.SceneObject.SetActive(false);
         }

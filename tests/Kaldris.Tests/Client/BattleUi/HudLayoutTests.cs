@@ -1,0 +1,48 @@
+using Kaldris.Client.BattleUi;
+using Kaldris.Client.Vehicles.Abilities;
+using Kaldris.Client.Vehicles.Effects;
+using Kaldris.Engine.Scenes;
+using Kaldris.Tests.Desktop;
+
+namespace Kaldris.Tests.Client.BattleUi;
+
+/// <summary>The battle HUD laid out in the window with all it can show at once: no part covers another.</summary>
+public sealed class HudLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void With_two_abilities_a_charging_ability_and_four_effects_every_part_of_the_hud_stands_apart_inside_the_window(int width, int height)
+    {
+        using var battle = BattleHud.Start();
+        battle.Match.Game.World.Renderer.Screen.Resize(width, height);
+        var car = battle.Player();
+        var abilities = car.GetComponent<AbilityButtons>() ?? car.SceneObject.AddComponent<AbilityButtons>();
+        abilities.Add("ability_roof_rockets", () => true);
+        abilities.Add("ability_plasma_bolts", () => true);
+        battle.Hud.AddEffect(new Effect(EffectType.FastStart, isMain: true));
+        foreach (var type in new[] { EffectType.Fire, EffectType.Repair, EffectType.Shield, EffectType.Slow })
+        {
+            battle.Hud.AddEffect(new Effect(type));
+        }
+
+        battle.Step(2);
+
+        var hud = battle.Hud;
+        var parts = new List<Transform>();
+        parts.AddRange(hud.Controls.Areas.Where(a => a.SceneObject.ActiveInHierarchy).Select(a => a.Transform));
+        parts.AddRange(hud.Abilities.EffectIcons.Select(i => i.Transform));
+        parts.AddRange(new[] { "HealthBarGroup/RadialHealthBar", "HealthBarGroup/Frame", "HealthBarGroup/CurrentHealth", "HealthBarGroup/MaxHealth",
+            "MainAbility/Icon", "MainAbility/ProgressBack", "MainAbility/ProgressText", "CarStatusText/Text", "Scores", "PlayerTeam", "EnemyTeam" }.Select(path => hud.Transform.Find(path)!));
+        Assert.Equal(2, hud.Controls.ShownAbilities);
+        Assert.Equal(4, hud.Abilities.EffectIcons.Count);
+        foreach (var part in parts)
+        {
+            WindowLook.AssertInside(part, width, height);
+            foreach (var other in parts.Where(p => p != part))
+            {
+                Assert.False(WindowLook.Overlap(WindowLook.ScreenCorners(part), WindowLook.ScreenCorners(other)), $"{part.SceneObject.Name} covers {other.SceneObject.Name}");
+            }
+        }
+    }
+}
