@@ -52,6 +52,20 @@ public sealed class StreamPacerTests
         Near([expected], SendsBetween(pacer, 0.001, 0.3).Take(1).ToList());
     }
 
+    // Fault fixed: a client of 20 ms frames aimed its send 25 ms ahead of the room's and sent at the first frame
+    // after that, as late as 5 ms ahead of it, and a frame later still reached the room after its send: that
+    // update was lost. The lead counts the client's frame as well.
+    [Fact]
+    public void A_client_of_long_frames_aims_its_send_a_frame_earlier()
+    {
+        var pacer = new StreamPacer();
+        Assert.Equal([0.0], FramesBetween(pacer, 0, 0.08, 0.02));
+
+        pacer.RoomSent(0.1, Rate, 0);
+
+        Near([0.16], FramesBetween(pacer, 0.12, 0.2, 0.02).Take(1).ToList());
+    }
+
     [Fact]
     public void The_rooms_send_never_brings_a_send_within_half_an_interval_of_the_last()
     {
@@ -81,6 +95,20 @@ public sealed class StreamPacerTests
         {
             Assert.InRange(actual[i], expected[i] - 0.0005, expected[i] + 0.0015);
         }
+    }
+
+    private static List<double> FramesBetween(StreamPacer pacer, double from, double to, double frame)
+    {
+        var sends = new List<double>();
+        for (var step = 0; from + (step * frame) <= to + 1e-9; step++)
+        {
+            if (pacer.Due(from + (step * frame), Rate))
+            {
+                sends.Add(from + (step * frame));
+            }
+        }
+
+        return sends;
     }
 
     private static List<double> SendsBetween(StreamPacer pacer, double from, double to, int rate = Rate)
