@@ -8,12 +8,13 @@ namespace Kaldris.Bench.RoomService;
 /// clients (<c>--clients</c>) in rooms of six from child processes of this bench (<c>--processes</c>, 10 by
 /// default), each client from a loopback address of its own fifty, so that the server's cap of connections per
 /// address holds as it does for players. Every client streams its car at 10 a second and each room has a reliable
-/// event a second. Once every child's clients are in their rooms (or a minute is up), measures for
+/// event a second. Two seconds after every child's clients are in their rooms (or a minute is up), measures for
 /// <c>--seconds</c> (30) and prints: clients connected and in rooms, the updates a second that each remote copy
 /// read (median and lowest) beside the updates each client's car sent, the server's processor time per second, its
 /// peak memory, the connect and join times, the children's own processor time, how long the server's and the
-/// clients' threads waited for a processor, and the machine's load beside them. <c>--threads</c> runs each client's
-/// transport on the library's own two threads instead of inside its service.
+/// clients' threads waited for a processor, the machine's load beside them, and the server's transport warnings (a
+/// dropped send, a socket's error). <c>--threads</c> runs each client's transport on the library's own two threads
+/// instead of inside its service.
 /// </summary>
 public static class RoomScale
 {
@@ -21,6 +22,7 @@ public static class RoomScale
     private const double TargetCores = 1.0;
     private const double TargetMegabytes = 600;
     private const int ServerNiceness = -20;
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(2);
 
     // The players' machines are their own: here their clients share one with whatever else runs, and a busy machine
     // kept their threads waiting so long that their sends came late and the remote copies read fewer updates than
@@ -39,7 +41,8 @@ public static class RoomScale
         // clients (and whatever else runs), whose threads would take its turns on the processor: the highest
         // priority gives it the share its own machine would (where the system allows it; at -10 a loaded machine
         // still kept its thread waiting a fifth of the time, and its socket overflowed meanwhile).
-        using var server = RoomSoak.StartServer(port, out _, niceness: ServerNiceness);
+        var warnings = new List<string>();
+        using var server = RoomSoak.StartServer(port, out _, niceness: ServerNiceness, onLine: line => Warned(warnings, line));
         Console.WriteLine("server niceness: " + Niceness(server));
         var rooms = clients / RoomScaleClients.RoomSize;
         var children = Enumerable.Range(0, processes).Select(p =>
@@ -55,6 +58,9 @@ public static class RoomScale
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{clients} clients from {processes} processes: {connected} connected, {inRooms} in rooms; all connected after {Slowest(ready, 2)}, all in rooms after {Slowest(ready, 3)}; {ready.Sum(r => r[4])} joins refused, {ready.Sum(r => r[5])} gave up connecting, {ready.Sum(r => r[6])} lost their connection"));
 
+        // The last room's cars start streaming as its last client comes in, and their first updates reach the copies
+        // a relay later: counted from the moment all are in, those copies lost a part of their first second.
+        Thread.Sleep(SettleTime);
         var serverBefore = ProcessorSeconds(server);
         var childrenBefore = children.Sum(ProcessorSeconds);
         var (serverWaitBefore, childrenWaitBefore) = (WaitSeconds(server), children.Sum(WaitSeconds));
@@ -95,6 +101,13 @@ public static class RoomScale
             $"server: {serverCores:F3} cores ({serverCores * 1000:F0} ms of processor per second), peak {peak:F0} MB; the clients' processes: {childCores:F2} cores; load after: {load}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"waiting for a processor, a second: the server's threads {serverWaits:F2} s, the clients' {childWaits:F2} s (a machine too busy to measure on starves the clients first)"));
+        // A send that would have blocked the server's thread is dropped and logged, as is a socket's error: the
+        // lines tell a loss of the server's own from one of the bench's.
+        lock (warnings)
+        {
+            Console.WriteLine("the server's transport warnings: " + (warnings.Count == 0 ? "none" : string.Join(" | ", warnings)));
+        }
+
         var met = results.Sum(r => r[0]) == clients && lowest >= TargetRate && serverCores < TargetCores && peak < TargetMegabytes;
         Console.WriteLine("targets (all " + clients + " connected, every copy at 9.5 a second or more, under one core, under 600 MB): " + (met ? "met" : "NOT met"));
         return met ? 0 : 1;
@@ -123,6 +136,22 @@ public static class RoomScale
         }
 
         return Process.Start(info)!;
+    }
+
+    private static void Warned(List<string> warnings, string line)
+    {
+        if (!line.StartsWith("Transport ", StringComparison.Ordinal) && !line.StartsWith("Room server network error", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        lock (warnings)
+        {
+            if (warnings.Count < 20)
+            {
+                warnings.Add(line);
+            }
+        }
     }
 
     // The niceness of a process's threads, as the system has it.

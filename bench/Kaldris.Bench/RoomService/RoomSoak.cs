@@ -70,7 +70,7 @@ public static class RoomSoak
     /// Starts the room service on the port; <paramref name="niceness"/>, when given, runs it under <c>nice</c> at that
     /// niceness (every thread of it: the system's priority of a process is each thread's own).
     /// </summary>
-    internal static Process StartServer(int port, out StrongBox<long> lines, int? niceness = null)
+    internal static Process StartServer(int port, out StrongBox<long> lines, int? niceness = null, Action<string>? onLine = null)
     {
         var server = Path.Combine(AppContext.BaseDirectory, "Kaldris.RoomService.Host");
         var info = new ProcessStartInfo(niceness is null ? server : "nice")
@@ -101,6 +101,7 @@ public static class RoomSoak
             }
 
             Interlocked.Increment(ref count.Value);
+            onLine?.Invoke(e.Data);
             if (e.Data.StartsWith("Room server listening", StringComparison.Ordinal))
             {
                 ready.Set();
