@@ -25,11 +25,16 @@ public class LocalizationData : ILocalization
         .Where(f => f.FieldType == typeof(string) && f.Name != nameof(LocalizationDef.Id))
         .ToArray();
 
+    // Each key's texts are kept in the columns' order: every game builds the table from about a thousand rows, and
+    // a dictionary of locales for each row cost most of the game's localization start.
+    private static readonly string[] LocaleNames = [.. LocaleColumns.Select(c => c.Name)];
+    private static readonly Dictionary<string, int> LocaleIndex = LocaleNames.Select((name, i) => (name, i)).ToDictionary(c => c.name, c => c.i, StringComparer.Ordinal);
+
     private static readonly string[] AsianLocales = ["ja_JP", "zh_TW", "zh_CN", "ko_KR"];
 
     [Dependency] private readonly List<LocalizationDef>? _defs = null;
 
-    private readonly Dictionary<string, Dictionary<string, string?>> _data = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?[]> _data = new(StringComparer.Ordinal);
     private string? _currentLocale;
     private List<string>? _Languages;
 
@@ -68,7 +73,7 @@ public class LocalizationData : ILocalization
     }
 
     /// <inheritdoc />
-    public virtual IReadOnlyList<string> Languages => _Languages ??= _data.First().Value.Keys.ToList();
+    public virtual IReadOnlyList<string> Languages => _Languages ??= _data.Count > 0 ? [.. LocaleNames] : throw new InvalidOperationException("The localization table has no rows.");
 
     /// <summary>Every key of the table.</summary>
     public virtual List<string> Keys => _data.Keys.ToList();
@@ -81,7 +86,7 @@ public class LocalizationData : ILocalization
             return key;
         }
 
-        return texts.TryGetValue(CurrentLocale, out var text) && text is not null ? text : key;
+        return LocaleIndex.TryGetValue(CurrentLocale, out var column) && texts[column] is { } text ? text : key;
     }
 
     /// <inheritdoc />
@@ -99,10 +104,10 @@ public class LocalizationData : ILocalization
     {
         foreach (var row in _defs ?? [])
         {
-            var texts = new Dictionary<string, string?>(StringComparer.Ordinal);
-            foreach (var column in LocaleColumns)
+            var texts = new string?[LocaleColumns.Length];
+            for (var i = 0; i < texts.Length; i++)
             {
-                texts[column.Name] = (string?)column.GetValue(row);
+                texts[i] = (string?)LocaleColumns[i].GetValue(row);
             }
 
             _data[row.Id] = texts;
