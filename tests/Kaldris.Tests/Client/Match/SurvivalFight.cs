@@ -50,8 +50,25 @@ internal static class SurvivalFight
             }
         }
 
-        throw new InvalidOperationException("survival did not end within " + minutes + " minutes of game time");
+        throw new InvalidOperationException("survival did not end within " + minutes + " minutes of game time (" + Standing(resets) + ")");
     }
+
+    // Where the match stands, for a failure that has to say why it did not end: a car and a bot that never meet
+    // read differently from a car that cannot die.
+    private static string Standing(int resets)
+    {
+        var mode = GameModeBase.Instance;
+        var car = CarScript.Player;
+        var bots = mode is SurvivalGameMode survival ? survival.Bots.Where(b => b != null && b.ActiveInHierarchy).Select(Bot) : [];
+        return "started " + mode?.MatchStarted + ", ended " + mode?.MatchEnded
+            + ", player car " + (car == null ? "none" : (car.Health * 100).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " % whole at " + car.Transform.Position)
+            + ", bots in play: " + string.Join("; ", bots) + ", resets " + resets + ", screen " + Gui.TopScreen?.GetType().Name + ", dialog " + Gui.TopDialog?.GetType().Name;
+    }
+
+    private static string Bot(Kaldris.Engine.Scenes.SceneObject bot) =>
+        bot.GetComponent<Kaldris.Client.Vehicles.Bots.BotBrain>() is { } brain
+            ? bot.Transform.Position + " " + brain.state + (brain.TargetCar == CarScript.Player ? " after the player" : string.Empty)
+            : bot.Transform.Position + " without a brain";
 
     private static Gui Gui => ContainerHolder.Container.Resolve<Gui>()!;
 }
