@@ -36,7 +36,13 @@ public static class LocalizationTable
         {
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+                var bytes = File.ReadAllBytes(file);
+                if (ReadWhole(file, bytes, container))
+                {
+                    continue;
+                }
+
+                using var document = JsonDocument.Parse(bytes);
                 if (document.RootElement.ValueKind != JsonValueKind.Array)
                 {
                     Log.Error("Can't read localization file " + file + ": it holds " + document.RootElement.ValueKind + ", not a list of rows");
@@ -61,30 +67,66 @@ public static class LocalizationTable
         return container;
     }
 
-    private static LocalizationDef? ReadRow(string file, int index, JsonElement element)
+    // Every game reads the table at start, and a file read whole costs less than one read as a tree and then row by
+    // row. A file that fails so is read again row by row, which names the row at fault and keeps the rows around it.
+    private static bool ReadWhole(string file, byte[] bytes, LocalizationDefContainer container)
     {
-        var place = "Localization file " + file + ", row " + index + ": ";
+        List<LocalizationDef?>? rows;
         try
         {
-            var row = element.Deserialize<LocalizationDef>(Json);
-            if (row is null)
+            rows = JsonSerializer.Deserialize<List<LocalizationDef?>>(bytes, Json);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        if (rows is null)
+        {
+            return false;
+        }
+
+        var index = 0;
+        foreach (var row in rows)
+        {
+            if (Checked(file, ++index, row) is { } kept)
             {
-                Log.Error(place + "the row is null");
-            }
-            else if (string.IsNullOrEmpty(row.Id))
-            {
-                Log.Error(place + "the row has no Id");
-            }
-            else
-            {
-                return row;
+                container.LocalizationDef.Add(kept);
             }
         }
-        catch (JsonException e)
+
+        return true;
+    }
+
+    private static LocalizationDef? Checked(string file, int index, LocalizationDef? row)
+    {
+        var place = "Localization file " + file + ", row " + index + ": ";
+        if (row is null)
         {
-            Log.Error(place + e.Message);
+            Log.Error(place + "the row is null");
+        }
+        else if (string.IsNullOrEmpty(row.Id))
+        {
+            Log.Error(place + "the row has no Id");
+        }
+        else
+        {
+            return row;
         }
 
         return null;
+    }
+
+    private static LocalizationDef? ReadRow(string file, int index, JsonElement element)
+    {
+        try
+        {
+            return Checked(file, index, element.Deserialize<LocalizationDef>(Json));
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Localization file " + file + ", row " + index + ": " + e.Message);
+            return null;
+        }
     }
 }

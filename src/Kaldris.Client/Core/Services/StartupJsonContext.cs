@@ -11,4 +11,5 @@ namespace Kaldris.Client.Core.Services;
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(SharedConfig))]
 [JsonSerializable(typeof(LocalizationDef))]
+[JsonSerializable(typeof(List<LocalizationDef?>))]
 internal sealed partial class StartupJsonContext : JsonSerializerContext;
