@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Kaldris.SharedLogic.Defs;
@@ -18,6 +17,10 @@ public static class DefinitionsHash
     };
 
     /// <summary>The hash of a list of rows.</summary>
+    /// <remarks>
+    /// The serializer's default encoder escapes every character outside ASCII, so its UTF-8 bytes are the ASCII text
+    /// itself, without the string made and encoded again for each table of each game's definitions.
+    /// </remarks>
     public static string Of(object list) =>
-        Md5.MD5string(Encoding.ASCII.GetBytes(JsonSerializer.Serialize(list, list.GetType(), Options)));
+        Md5.MD5string(JsonSerializer.SerializeToUtf8Bytes(list, list.GetType(), Options));
 }
