@@ -110,8 +110,11 @@ public sealed partial class BackendPeer : IDisposable
     /// <summary>
     /// Whether the session is the player's current one: how the other servers check a login against the back end.
     /// Answered beside the calls, not after them: from memory, or a read of the player's file that waits for no writer.
+    /// No session is ever 0: a new player's file holds 0 until its first session is written (for good, if the process
+    /// died between the two), and a login naming 0 must not pass as that player.
     /// </summary>
-    public async Task<bool> IsCurrentSessionAsync(Guid player, long session) => await Calls.Players.SessionOf(player).ConfigureAwait(false) == session;
+    public async Task<bool> IsCurrentSessionAsync(Guid player, long session) =>
+        session != 0 && await Calls.Players.SessionOf(player).ConfigureAwait(false) == session;
 
     /// <summary>The same question for a caller that may wait for the answer.</summary>
     public bool IsCurrentSession(Guid player, long session) => IsCurrentSessionAsync(player, session).GetAwaiter().GetResult();

@@ -90,6 +90,18 @@ public sealed class BackendQuestionTests : IDisposable
         Assert.Null(await _check.PublicProfileOfAsync(_player.Player));
     }
 
+    // A new player's file is made holding no session, and its first is written after: a back end that died between
+    // the two left the player with session 0, which any login could name.
+    [Fact]
+    public async Task A_player_whose_file_holds_no_session_yet_is_signed_in_by_no_session()
+    {
+        var stored = _backend.Calls.Players.Load(_player.Player)!.Value;
+        _backend.Calls.Players.Save(_player.Player, stored.Profile, 0);
+
+        Assert.False(await _check.IsCurrentAsync(_player.Player, 0));
+        Assert.False(await _check.IsCurrentAsync(_player.Player, Session));
+    }
+
     public void Dispose()
     {
         _check.Dispose();
