@@ -64,6 +64,7 @@ public static class RoomScale
         var serverBefore = ProcessorSeconds(server);
         var childrenBefore = children.Sum(ProcessorSeconds);
         var (serverWaitBefore, childrenWaitBefore) = (WaitSeconds(server), children.Sum(WaitSeconds));
+        var dropsBefore = (SocketDrops(server), children.Sum(SocketDrops));
         var watch = Stopwatch.StartNew();
         children.ForEach(c => Tell(c, "measure"));
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -73,6 +74,7 @@ public static class RoomScale
         var childCores = (children.Sum(ProcessorSeconds) - childrenBefore) / elapsed;
         var serverWaits = (WaitSeconds(server) - serverWaitBefore) / elapsed;
         var childWaits = (children.Sum(WaitSeconds) - childrenWaitBefore) / elapsed;
+        var drops = (Server: SocketDrops(server) - dropsBefore.Item1, Clients: children.Sum(SocketDrops) - dropsBefore.Item2);
         var load = Load();
         var (results, sent) = (new List<long[]>(), new List<long[]>());
         foreach (var child in children)
@@ -103,6 +105,7 @@ public static class RoomScale
             $"waiting for a processor, a second: the server's threads {serverWaits:F2} s, the clients' {childWaits:F2} s (a machine too busy to measure on starves the clients first)"));
         // A send that would have blocked the server's thread is dropped and logged, as is a socket's error: the
         // lines tell a loss of the server's own from one of the bench's.
+        Console.WriteLine("datagrams dropped for a full receive buffer while measured: at the server's sockets " + drops.Server + ", at the clients' " + drops.Clients);
         lock (warnings)
         {
             Console.WriteLine("the server's transport warnings: " + (warnings.Count == 0 ? "none" : string.Join(" | ", warnings)));
@@ -136,6 +139,21 @@ public static class RoomScale
         }
 
         return Process.Start(info)!;
+    }
+
+    // The datagrams the system dropped at the process's UDP sockets for want of room in their receive buffers, as
+    // its socket tables count them (the last column, by the socket's inode).
+    private static long SocketDrops(Process process)
+    {
+        var inodes = Directory.GetFiles("/proc/" + process.Id + "/fd")
+            .Select(fd => new FileInfo(fd).LinkTarget ?? "")
+            .Where(target => target.StartsWith("socket:[", StringComparison.Ordinal))
+            .Select(target => target["socket:[".Length..^1])
+            .ToHashSet();
+        return ((string[])["/proc/net/udp", "/proc/net/udp6"]).SelectMany(File.ReadLines).Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields.Length > 12 && inodes.Contains(fields[9]))
+            .Sum(fields => long.Parse(fields[12], CultureInfo.InvariantCulture));
     }
 
     private static void Warned(List<string> warnings, string line)
