@@ -61,7 +61,10 @@ public sealed class BackendServerHostileInputTests : IDisposable
         {
         }
 
-        _client.Init();
+        // On a connection of its own: the refused one is closed by the server, and a client that had already put it
+        // back in its pool may send the next call down it as it closes (the response then ends before it began).
+        using var next = new RawBackendClient(_server);
+        next.Init();
     }
 
     [Fact]
