@@ -92,8 +92,8 @@ internal sealed class UiFrameBuilder
         for (int k = 0; k < components.Count; k++)
         {
             var component = components[k];
-            var role = RoleOf(component);
-            if ((role & GraphicRole) != 0 && graphic is null)
+            var role = FrameRoles.Of(component);
+            if ((role & FrameRoles.Graphic) != 0 && graphic is null)
             {
                 graphic = (Graphic)component;
                 continue;
@@ -109,7 +109,7 @@ internal sealed class UiFrameBuilder
                     hideGraphic = !m.ShowMaskGraphic;
                     break;
                 default:
-                    drivesLayout |= (role & LayoutControllerRole) != 0;
+                    drivesLayout |= (role & FrameRoles.LayoutController) != 0;
                     break;
             }
         }
@@ -150,23 +150,6 @@ internal sealed class UiFrameBuilder
             var child = RectOf(transform.GetChild(i).SceneObject);
             if (child != null) Walk(layer, child, world, rect.Min, size, state, isLayerRoot: false);
         }
-    }
-
-    private const byte KnownRole = 1;
-    private const byte GraphicRole = 2;
-    private const byte LayoutControllerRole = 4;
-
-    // Every component of every shown element is met twice a frame; asking its type about a base class and an
-    // interface each time was a large part of the walk, and a component's type never changes.
-    private static byte RoleOf(Component component)
-    {
-        var role = component.FrameRole;
-        if (role != 0) return role;
-        role = KnownRole;
-        if (component is Graphic) role |= GraphicRole;
-        if (component is ILayoutController) role |= LayoutControllerRole;
-        component.FrameRole = role;
-        return role;
     }
 
     // The rectangle is a sealed type: its own check spares the generic look-up's type test for every child.

@@ -21,10 +21,10 @@ public static class LayoutUtility
     public static (float Min, float Preferred, float Flexible) GetSizes(RectTransform rect, int axis)
     {
         Choice min = new(0f), preferred = new(0f), flexible = new(0f);
-        foreach (var component in rect.SceneObject.Components)
+        var components = rect.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not ILayoutElement element) continue;
-            if (component is Behaviour { Enabled: false }) continue;
+            if (Element(components[i]) is not { } element) continue;
             var wishes = element.Wishes(axis);
             var priority = element.LayoutPriority;
             min.Offer(wishes.Min, priority);
@@ -45,14 +45,18 @@ public static class LayoutUtility
     private static float Pick(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
     {
         var choice = new Choice(fallback);
-        foreach (var component in rect.SceneObject.Components)
+        var components = rect.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not ILayoutElement element) continue;
-            if (component is Behaviour { Enabled: false }) continue;
+            if (Element(components[i]) is not { } element) continue;
             choice.Offer(read(element), element.LayoutPriority);
         }
         return choice.Result;
     }
+
+    // An enabled layout element, or null.
+    private static ILayoutElement? Element(Component component) =>
+        (FrameRoles.Of(component) & FrameRoles.LayoutElement) == 0 || component is Behaviour { Enabled: false } ? null : (ILayoutElement)component;
 
     // Of the wishes given (none below zero), the highest priority's; the largest of equal priorities.
     private struct Choice(float fallback)
