@@ -21,6 +21,7 @@ public sealed class GameWorld
 
     private readonly List<IEngineSystem> _systems = [];
     private readonly SceneQueries _queries;
+    private readonly ClockTimeProvider _timeProvider;
     private bool _shutDown;
 
     /// <summary>Creates a world on the given clock; it becomes the current world of the calling thread.</summary>
@@ -45,7 +46,7 @@ public sealed class GameWorld
         Physics = new PhysicsWorld(this, options.Physics);
         Seed = options.RandomSeed ?? HostOptions.FreshSeed();
         Random = new GameRandom(Seed);
-        TimeProvider = new ClockTimeProvider(clock, options.StartDate ?? System.TimeProvider.System.GetUtcNow(), options.TimeZone);
+        TimeProvider = _timeProvider = new ClockTimeProvider(clock, options.StartDate ?? System.TimeProvider.System.GetUtcNow(), options.TimeZone);
         _queries = new SceneQueries(Scenes);
         Current = this;
     }
@@ -178,6 +179,7 @@ public sealed class GameWorld
 
         using var _ = EnterThread();
         Time.BeginFrame();
+        Fenced(static w => w._timeProvider.FireDue());
         Input.BeginFrame();
         NextFrame.Run();
         Scenes.ProcessRequests();

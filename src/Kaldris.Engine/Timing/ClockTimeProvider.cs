@@ -14,6 +14,7 @@ public sealed class ClockTimeProvider : TimeProvider
     private readonly DateTimeOffset _origin;
     private readonly double _originClock;
     private readonly TimeZoneInfo _zone;
+    private readonly List<ClockTimer> _timers = [];
 
     /// <summary>Follows the clock from the given date, which is the date at the clock's present reading.</summary>
     public ClockTimeProvider(IClock clock, DateTimeOffset origin, TimeZoneInfo? zone = null)
@@ -32,6 +33,45 @@ public sealed class ClockTimeProvider : TimeProvider
 
     /// <inheritdoc />
     public override long GetTimestamp() => (long)(_clock.Now * Frequency);
+
+    /// <inheritdoc />
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new ClockTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        lock (_timers)
+        {
+            _timers.Add(timer);
+        }
+
+        return timer;
+    }
+
+    /// <summary>Runs the callbacks of the timers that the clock has reached; the world calls it once a frame.</summary>
+    public void FireDue()
+    {
+        ClockTimer[] timers;
+        lock (_timers)
+        {
+            timers = [.. _timers];
+        }
+
+        var now = _clock.Now;
+        foreach (var timer in timers)
+        {
+            timer.FireIfDue(now);
+        }
+    }
+
+    internal double ClockNow => _clock.Now;
+
+    internal void Forget(ClockTimer timer)
+    {
+        lock (_timers)
+        {
+            _timers.Remove(timer);
+        }
+    }
 
     /// <inheritdoc />
     public override DateTimeOffset GetUtcNow() => _origin.AddTicks((long)Math.Round((_clock.Now - _originClock) * Frequency));

@@ -30,6 +30,7 @@ public sealed class PingServers : Behaviour
     public const int NoAddress = int.MaxValue;
 
     private const int PingSliceMs = 1000;
+    private static readonly TimeSpan TryPause = TimeSpan.FromMilliseconds(50);
 
     // The world's clock, which the budget of the region pings is kept on.
     private TimeProvider _time = TimeProvider.System;
@@ -182,10 +183,28 @@ public sealed class PingServers : Behaviour
                 // A failed look-up or send is tried again within the budget.
             }
 
-            Thread.Sleep(50);
+            // Tries are spaced on the budget's clock, the world's in a game, whose timers its frames run; a game
+            // that is gone cancels the pause, as its clock no longer moves.
+            if (count < 3 && time.GetElapsedTime(start).TotalMilliseconds < NoAnswer && !Paused(time, cancel))
+            {
+                return NoAnswer;
+            }
         }
 
         return sum / 3;
+    }
+
+    private static bool Paused(TimeProvider time, CancellationToken cancel)
+    {
+        try
+        {
+            Task.Delay(TryPause, time, cancel).GetAwaiter().GetResult();
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Tells the player that no room-service server answers; the button closes the box and pings again.</summary>
