@@ -26,7 +26,7 @@ public class MatchmakerMessageProcessor : IDisposable
     public MatchmakerMessageProcessor(MatchmakerMessageStream stream)
         : this() => AddSource(stream);
 
-    /// <summary>Raised on a worker thread with the id of every stream whose reader has ended.</summary>
+    /// <summary>Raised on a worker thread with the id of every stream whose reader has ended, once it is no longer counted.</summary>
     public event Action<long> OnClose = _ => { };
 
     /// <summary>At least one stream is added whose reader has not ended.</summary>
@@ -198,7 +198,6 @@ public class MatchmakerMessageProcessor : IDisposable
         finally
         {
             Log.InfoFormat("Stream {0} closed", context.Id);
-            ThreadPool.QueueUserWorkItem(_ => OnClose(context.Id));
             lock (_threads)
             {
                 _threads.Remove(Thread.CurrentThread);
@@ -209,6 +208,9 @@ public class MatchmakerMessageProcessor : IDisposable
             {
                 _streams.Remove(context.Id);
             }
+
+            // Told once the stream is gone, so that a handler that counts or sends finds it no longer there.
+            ThreadPool.QueueUserWorkItem(_ => OnClose(context.Id));
         }
     }
 

@@ -81,16 +81,20 @@ public sealed class MatchmakerProcessorTests
         using var second = SocketPair.Open();
         using var processor = new MatchmakerMessageProcessor();
 
+        var closed = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
+        processor.OnClose += id => closed.TrySetResult(id);
+
         Assert.Equal(0, processor.SendMessage(new ServerClientKick()));
         var a = processor.AddSource(new MatchmakerMessageStream(first.Near));
         var b = processor.AddSource(new MatchmakerMessageStream(second.Near));
-        Assert.True(SpinWait.SpinUntil(() => processor.StreamCount == 2, Patience));
+        Assert.Equal(2, processor.StreamCount);
 
         Assert.Equal(0, processor.SendMessage(new ServerClientKick()));
         Assert.Equal(2, processor.SendMessage(new ServerClientKick(), [a, b, -1]));
         processor.Close(a);
         processor.Close(a);
-        Assert.True(SpinWait.SpinUntil(() => processor.StreamCount == 1, Patience));
+        Assert.Equal(a, Wait(closed.Task));
+        Assert.Equal(1, processor.StreamCount);
         Assert.Equal(0, processor.SendMessage(new ServerClientKick(), a));
         Assert.Equal(1, processor.SendMessage(new ServerClientKick { Reason = KickReason.Rebellion }));
         using var far = new MatchmakerMessageStream(second.Far);

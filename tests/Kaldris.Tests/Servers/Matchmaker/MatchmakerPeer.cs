@@ -46,7 +46,7 @@ internal sealed class MatchmakerPeer : IDisposable
 
     public void Register()
     {
-        Assert.True(SpinWait.SpinUntil(() => _protocol.CanWrite, Patience));
+        Assert.True(_protocol.CanWrite);
         Assert.Equal(1, _protocol.Register(Request));
     }
 

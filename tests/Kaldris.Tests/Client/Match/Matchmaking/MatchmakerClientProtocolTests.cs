@@ -18,7 +18,7 @@ public sealed class MatchmakerClientProtocolTests : IDisposable
         _protocol = new(new MatchmakerMessageProcessor(new MatchmakerMessageStream(_pair.Near)));
         _protocol.OnKicked += reason => _kicked.TrySetResult(reason);
         _server = new MatchmakerMessageStream(_pair.Far);
-        Assert.True(SpinWait.SpinUntil(() => _protocol.CanWrite, Patience));
+        Assert.True(_protocol.CanWrite);
     }
 
     public void Dispose()
@@ -100,20 +100,26 @@ public sealed class MatchmakerClientProtocolTests : IDisposable
     public void A_connection_the_server_closes_is_a_disconnect_kick_but_one_closed_by_dispose_is_none()
     {
         var kicks = 0;
-        _protocol.OnKicked += _ => Interlocked.Increment(ref kicks);
+        var counted = new TaskCompletionSource<bool>();
+        _protocol.OnKicked += _ =>
+        {
+            Interlocked.Increment(ref kicks);
+            counted.TrySetResult(true);
+        };
 
         _server.Dispose();
 
         Assert.Equal(KickReason.Disconnect, Wait(_kicked.Task));
 
         // The handlers run one after the other on a worker; the count is read once the later one has run.
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref kicks) == 1, Patience));
+        Wait(counted.Task);
+        Assert.Equal(1, Volatile.Read(ref kicks));
 
         using var pair = SocketPair.Open();
         var other = new MatchmakerClientProtocol<KaldrisMatchmakerRequest, KaldrisMatch, MatchingStats>(new MatchmakerMessageProcessor(new MatchmakerMessageStream(pair.Near)));
         var otherKicks = 0;
         other.OnKicked += _ => Interlocked.Increment(ref otherKicks);
-        Assert.True(SpinWait.SpinUntil(() => other.CanWrite, Patience));
+        Assert.True(other.CanWrite);
         other.Dispose();
         Assert.False(other.CanWrite);
         Assert.Equal(0, other.Register(new KaldrisMatchmakerRequest()));

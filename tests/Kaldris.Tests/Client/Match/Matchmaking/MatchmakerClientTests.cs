@@ -23,6 +23,7 @@ public sealed class MatchmakerClientTests : IDisposable
 
     private readonly ManualClock _clock = new(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
     private readonly List<IDisposable> _open = [];
+    private readonly Kaldris.Engine.Hosting.ArrivalSignal _changes = new();
 
     public MatchmakerClientTests() => ConfigureLogBehaviour.InitLogger();
 
@@ -135,7 +136,7 @@ public sealed class MatchmakerClientTests : IDisposable
         var host = new MatchmakerPeer(server.Port, "host", level: "Untitled");
         _open.Add(host);
         host.Register();
-        Assert.True(SpinWait.SpinUntil(() => server.Stats.PendingRequests == 1, Patience));
+        HeadlessGame.ServeUntil(() => server.Stats.PendingRequests == 1, static () => { }, _changes, "the host's request queued");
 
         // The player who waited longest hosts.
         _clock.UtcNow += TimeSpan.FromSeconds(1);
@@ -209,6 +210,7 @@ public sealed class MatchmakerClientTests : IDisposable
     private MatchmakerServer Matchmaker()
     {
         var server = new MatchmakerServer(time: _clock, autoTick: false);
+        server.Changed += _changes.Raise;
         _open.Add(server);
         return server;
     }
