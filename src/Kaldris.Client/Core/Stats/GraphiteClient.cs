@@ -58,6 +58,9 @@ public sealed class GraphiteClient : StatsClient, IDisposable
     /// <summary>Whether a connection attempt is running.</summary>
     internal bool Connecting => Volatile.Read(ref connecting);
 
+    /// <summary>Raised on the pool thread of a connection attempt once it has ended, connected or not.</summary>
+    internal event Action? AttemptEnded;
+
     /// <summary>Whether the connection is up.</summary>
     internal bool Connected => _client is { Connected: true };
 
@@ -163,6 +166,7 @@ public sealed class GraphiteClient : StatsClient, IDisposable
         {
             lock (_sync)
                 Volatile.Write(ref connecting, false);
+            AttemptEnded?.Invoke();
         }
     }
 }

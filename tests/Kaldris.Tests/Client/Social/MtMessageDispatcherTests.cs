@@ -29,11 +29,23 @@ public sealed class MtMessageDispatcherTests
         Assert.True(Volatile.Read(ref dispatched) <= slots, "a dispatch past the free slots waits for one");
         handler.Gate.Set();
         Assert.True(feeder.Join(Bound));
-        Assert.True(SpinWait.SpinUntil(() => Interlocked.Read(ref dispatcher.Stats.HandledCount) == slots * 2, Bound));
+
+        // A slot is given back after its handler is counted: once handlers that hold on have taken every slot,
+        // each of the first ones has been counted.
+        using var holders = new GatedHandler(slots);
+        dispatcher.RegisterHandler(8, holders);
+        for (var i = 0; i < slots; i++)
+        {
+            dispatcher.Dispatch(new MessageFrom(new Message(8, null, 0, false), 0, null));
+        }
+
+        Assert.True(holders.AllSlotsTaken.Wait(Bound));
+        Assert.Equal(slots * 2, Interlocked.Read(ref dispatcher.Stats.HandledCount));
+        holders.Gate.Set();
 
         Assert.InRange(handler.MostAtOnce, 1, slots);
         Assert.True(handler.AllOnPool);
-        Assert.Equal(slots * 2, dispatcher.Stats.MessagesCount);
+        Assert.Equal(slots * 3, dispatcher.Stats.MessagesCount);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Stats;
 using Kaldris.Engine;
+using Kaldris.Engine.Hosting;
 using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.ServerShared.Stats;
 
@@ -78,7 +79,7 @@ public sealed class GraphiteClientTests : IDisposable
         for (var i = 1; i <= 50001; i++)
             client.SendStat("n", i, 0);
         Assert.Equal(50000, client.QueuedLines);
-        Assert.True(SpinWait.SpinUntil(() => !client.Connecting, ConnectWait));
+        UntilAttempted(client, () => !client.Connecting, "the refused attempt's end");
         Assert.True(_game.Logged(LogLevel.Warning, "127.0.0.1:" + port + " connection error: "));
 
         server.Listen();
@@ -87,7 +88,7 @@ public sealed class GraphiteClientTests : IDisposable
         _clock.UtcNow = _clock.UtcNow.AddSeconds(10);
         client.SendStat("n", 50003, 0);
         using var connection = await server.AcceptAsync().WaitAsync(ConnectWait);
-        Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
+        UntilAttempted(client, () => client.Connected, "the connection");
         using var reader = new StreamReader(new NetworkStream(connection));
         var reading = Task.Run(() => Enumerable.Range(0, 50001).Select(_ => reader.ReadLine()).ToList());
         client.SendStat("n", 50004, 0);
@@ -140,10 +141,25 @@ public sealed class GraphiteClientTests : IDisposable
         Assert.Equal("'x': '3' (12)" + Environment.NewLine, output.ToString());
     }
 
+    // The client says when an attempt ends; the patience only keeps a broken client from hanging the run.
+    private static void UntilAttempted(GraphiteClient client, Func<bool> condition, string what)
+    {
+        var ended = new ArrivalSignal();
+        client.AttemptEnded += ended.Raise;
+        try
+        {
+            HeadlessGame.ServeUntil(condition, static () => { }, ended, what, ConnectWait);
+        }
+        finally
+        {
+            client.AttemptEnded -= ended.Raise;
+        }
+    }
+
     private StreamReader AcceptReader(GraphiteClient client)
     {
         var connection = _server.AcceptTcpClient();
-        Assert.True(SpinWait.SpinUntil(() => client.Connected, ConnectWait));
+        UntilAttempted(client, () => client.Connected, "the connection");
         return new StreamReader(connection.GetStream(), leaveOpen: false);
     }
 }
