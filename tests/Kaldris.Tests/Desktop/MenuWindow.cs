@@ -13,6 +13,8 @@ namespace Kaldris.Tests.Desktop;
 /// </summary>
 internal static class MenuWindow
 {
+    private static readonly TimeSpan AnswerTurn = TimeSpan.FromMilliseconds(1);
+
     public static void Run(string title, int width, int height, Action<Kaldris.Client.Core.Tasks.Task> beforeTask, Action<WindowHost, Gui> play)
     {
         Initializer.Instance = null;
@@ -53,8 +55,9 @@ internal static class MenuWindow
         for (var i = 0; !done() && (i < 600 || watch.Elapsed < Kaldris.Tests.Engine.HeadlessGame.Patience); i++)
         {
             host.Run(1);
-            // A frame not drawn comes in a few milliseconds; the pause leaves threads that answer the game their turn.
-            Thread.Sleep(1);
+            // A frame not drawn comes in a few milliseconds; the pause leaves threads that answer the game their turn,
+            // and ends as soon as one of them has answered.
+            host.World.Arrivals.Wait(AnswerTurn);
         }
 
         return done();
