@@ -1,5 +1,7 @@
 using System.Text;
+using Kaldris.Engine.Hosting;
 using Kaldris.Protocol.Matchmaking;
+using Kaldris.Tests.Engine;
 using Kaldris.Tests.SharedLogic.ServerShared.Stats;
 
 namespace Kaldris.Tests.Protocol.Matchmaking;
@@ -97,18 +99,16 @@ public sealed class MatchmakerStreamTests
         using var pair = SocketPair.Open();
         var clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         using var stream = new MatchmakerMessageStream(pair.Near, clock);
+        var looked = new ArrivalSignal();
+        clock.Read += looked.Raise;
         var reading = Task.Run(stream.Read);
+        reading.ContinueWith(_ => looked.Raise(), TaskScheduler.Default);
 
         pair.Send(1, 0);
 
-        // The read keeps its own start time; the clock moves past the limit however late the read began.
-        Assert.True(SpinWait.SpinUntil(
-            () =>
-            {
-                clock.UtcNow += TimeSpan.FromSeconds(301);
-                return reading.IsCompleted;
-            },
-            Patience));
+        // The read keeps its own start time; the clock moves past the limit each time the read has looked at it,
+        // however late the read began.
+        HeadlessGame.ServeUntil(() => reading.IsCompleted, () => clock.UtcNow += TimeSpan.FromSeconds(301), looked, "the quiet peer given up", Patience);
         Assert.Null(Wait(reading));
     }
 

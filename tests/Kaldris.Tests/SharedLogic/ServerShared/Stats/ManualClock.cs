@@ -7,7 +7,15 @@ internal sealed class ManualClock(DateTime utcNow) : TimeProvider
 
     public List<ManualTimer> Timers { get; } = new();
 
-    public override DateTimeOffset GetUtcNow() => new(UtcNow, TimeSpan.Zero);
+    /// <summary>Raised on the reading thread each time the clock is read, for a test that moves it once it is looked at.</summary>
+    public event Action? Read;
+
+    public override DateTimeOffset GetUtcNow()
+    {
+        var now = new DateTimeOffset(UtcNow, TimeSpan.Zero);
+        Read?.Invoke();
+        return now;
+    }
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
