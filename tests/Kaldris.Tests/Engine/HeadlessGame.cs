@@ -126,11 +126,19 @@ public sealed class HeadlessGame : IDisposable
     {
         var limit = timeout ?? Patience;
         var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        // The condition may take what it found (the next packet of a kind): once it has held it is not asked again,
+        // or a second packet would be taken and lost to the next wait.
         while (!condition())
         {
             step();
+            if (condition())
+            {
+                return;
+            }
+
             var left = limit - watch.Elapsed;
-            if (!condition() && (left <= TimeSpan.Zero || !arrivals.Wait(left)))
+            if (left <= TimeSpan.Zero || !arrivals.Wait(left))
             {
                 Assert.Fail($"Waited {limit.TotalSeconds:0.#} s in vain for {what}.");
             }
