@@ -18,14 +18,15 @@ public sealed class FuzzTests(ITestOutputHelper output)
     // rest of the suite must not fail the whole run (the design tables took 61 s on a machine loaded 6 times over).
     private static readonly TimeSpan WholeRunGuard = TimeSpan.FromMinutes(5);
     private static readonly string Scratch = Path.Combine(Path.GetTempPath(), "kaldris-fuzz-" + Environment.ProcessId);
-    private static readonly Lazy<IReadOnlyList<FuzzTarget>> Targets = new(() => FuzzCatalogue.Build(Scratch));
+    // The rows are found by the decoders' names alone; each row makes its own decoder's inputs as it runs.
+    private static readonly Lazy<IReadOnlyList<FuzzEntry>> Entries = new(() => FuzzCatalogue.Entries(Scratch));
 
     public static TheoryData<string> Names()
     {
         var names = new TheoryData<string>();
-        foreach (var target in Targets.Value)
+        foreach (var entry in Entries.Value)
         {
-            names.Add(target.Name);
+            names.Add(entry.Name);
         }
 
         return names;
@@ -35,7 +36,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
     [MemberData(nameof(Names))]
     public void Decoder_meets_damaged_and_hostile_input_with_its_typed_error_in_bounded_time_and_memory(string name)
     {
-        var target = Targets.Value.Single(t => t.Name == name);
+        var target = Entries.Value.Single(e => e.Name == name).Target;
 
         var result = FuzzRun.Run(target, MutatedInputs, Seed, perInput: TimeSpan.FromSeconds(2), maxBytesPerInput: 48L << 20, whole: WholeRunGuard);
 

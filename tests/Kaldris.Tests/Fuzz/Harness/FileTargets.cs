@@ -14,15 +14,20 @@ namespace Kaldris.Tests.Fuzz.Harness;
 /// </summary>
 internal static class FileTargets
 {
-    public static IEnumerable<FuzzTarget> All(string scratch)
+    public static IEnumerable<FuzzEntry> All(string scratch)
     {
-        Directory.CreateDirectory(scratch);
-        yield return CommandLog(Path.Combine(scratch, "commands.bin"));
-        yield return PreferencesFile(Path.Combine(scratch, Preferences.FileName));
-        yield return Localization(Path.Combine(scratch, "content"));
+        yield return new FuzzEntry("command log file", name => CommandLog(name, In(scratch, "commands.bin")));
+        yield return new FuzzEntry("preferences file", name => PreferencesFile(name, In(scratch, Preferences.FileName)));
+        yield return new FuzzEntry("localization file", name => Localization(name, In(scratch, "content")));
     }
 
-    private static FuzzTarget CommandLog(string path)
+    private static string In(string scratch, string name)
+    {
+        Directory.CreateDirectory(scratch);
+        return Path.Combine(scratch, name);
+    }
+
+    private static FuzzTarget CommandLog(string name, string path)
     {
         var log = new CommandLogFile(path, new QuietLog(), () => { });
         File.Delete(path);
@@ -33,7 +38,7 @@ internal static class FileTargets
 
         var valid = File.ReadAllBytes(path);
         byte[] bomb = [0xc7, 0x07, 0x63, 0xd2, 0x40, 0x00, 0x00, 0x00, 0x1f, 0x00];
-        return new FuzzTarget("command log file", [new FuzzSeed(valid)],
+        return new FuzzTarget(name, [new FuzzSeed(valid)],
             [new FuzzSeed(Record(bomb)), new FuzzSeed(Record([0x92, .. bomb])), new FuzzSeed([0xff, 0xff, 0xff, 0x7f, 0, 0, 0, 0]), new FuzzSeed([0, 0, 0, 0x80, 1, 2, 3]), new FuzzSeed([1, 2])],
             (bytes, _) =>
             {
@@ -44,7 +49,7 @@ internal static class FileTargets
             FixChecksums);
     }
 
-    private static FuzzTarget PreferencesFile(string path)
+    private static FuzzTarget PreferencesFile(string name, string path)
     {
         File.Delete(path);
         var prefs = new Preferences(path);
@@ -53,7 +58,7 @@ internal static class FileTargets
         prefs.SetFloat("Far", float.PositiveInfinity);
         prefs.SetString("Nick", "Ace");
         prefs.Save();
-        return new FuzzTarget("preferences file", [new FuzzSeed(File.ReadAllBytes(path))], HostilePayloads.Json().Select(j => new FuzzSeed(j)).ToList(),
+        return new FuzzTarget(name, [new FuzzSeed(File.ReadAllBytes(path))], HostilePayloads.Json().Select(j => new FuzzSeed(j)).ToList(),
             (bytes, _) =>
             {
                 File.WriteAllBytes(path, bytes);
@@ -62,13 +67,13 @@ internal static class FileTargets
             _ => false);
     }
 
-    private static FuzzTarget Localization(string root)
+    private static FuzzTarget Localization(string name, string root)
     {
         var folder = Path.Combine(root, LocalizationTable.Folder);
         Directory.CreateDirectory(folder);
         var file = Path.Combine(folder, "fuzz.json");
         var seed = Encoding.UTF8.GetBytes("""[{ "Id": "common_ok", "en_US": "OK", "ru_RU": "ОК" }, { "Id": "day", "en_US": "day", "de_DE": null }]""");
-        return new FuzzTarget("localization file", [new FuzzSeed(seed)], HostilePayloads.Json().Select(j => new FuzzSeed(j)).ToList(),
+        return new FuzzTarget(name, [new FuzzSeed(seed)], HostilePayloads.Json().Select(j => new FuzzSeed(j)).ToList(),
             (bytes, _) =>
             {
                 File.WriteAllBytes(file, bytes);

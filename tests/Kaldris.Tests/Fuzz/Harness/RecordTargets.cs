@@ -15,7 +15,7 @@ internal static class RecordTargets
     /// The families of the records of <paramref name="assemblies"/> (those that <paramref name="only"/> takes, when
     /// given), read with <paramref name="wire"/> as their link reads them.
     /// </summary>
-    public static IEnumerable<FuzzTarget> All(IEnumerable<Assembly> assemblies, MessagePackSerializerOptions wire, IReadOnlyList<FuzzSeed> extraSeeds, Func<Type, bool>? only = null)
+    public static IEnumerable<FuzzEntry> All(IEnumerable<Assembly> assemblies, MessagePackSerializerOptions wire, Lazy<IReadOnlyList<FuzzSeed>> extraSeeds, Func<Type, bool>? only = null)
     {
         var compressed = wire.WithCompression(MessagePackCompression.Lz4BlockArray);
         var families = assemblies.SelectMany(a => a.GetTypes())
@@ -26,21 +26,20 @@ internal static class RecordTargets
         foreach (var family in families)
         {
             var types = family.OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
-            var extra = extraSeeds.Where(s => types.Contains((Type)s.Tag!)).ToList();
             foreach (var (suffix, options) in new[] { ("plain", wire), ("lz4", compressed) })
             {
-                var seeds = types.SelectMany(t => Seeds(t, options)).Concat(extra.Select(s => Recompress(s, options))).ToList();
-                if (seeds.Count == 0)
-                {
-                    continue;
-                }
-
-                var hostile = HostilePayloads.MessagePack().SelectMany(h => types.Take(3).Select(t => new FuzzSeed(h, t))).ToList();
-                yield return new FuzzTarget("records " + family.Key + " " + suffix, seeds, hostile,
-                    (bytes, type) => RecordSerializer.Deserialize((Type)type!, bytes, options),
-                    e => e is RecordFormatException);
+                yield return new FuzzEntry("records " + family.Key + " " + suffix, name => FamilyTarget(name, types, options, extraSeeds.Value));
             }
         }
+    }
+
+    // A family none of whose records the chain writes and reads back has no valid input, and its run fails for it.
+    private static FuzzTarget FamilyTarget(string name, List<Type> types, MessagePackSerializerOptions options, IReadOnlyList<FuzzSeed> extraSeeds)
+    {
+        var extra = extraSeeds.Where(s => types.Contains((Type)s.Tag!));
+        var seeds = types.SelectMany(t => Seeds(t, options)).Concat(extra.Select(s => Recompress(s, options))).ToList();
+        var hostile = HostilePayloads.MessagePack().SelectMany(h => types.Take(3).Select(t => new FuzzSeed(h, t))).ToList();
+        return new FuzzTarget(name, seeds, hostile, (bytes, type) => RecordSerializer.Deserialize((Type)type!, bytes, options), e => e is RecordFormatException);
     }
 
     // Records.Backend, Modules.Cars and the like; the friends link and match records by their own namespaces.

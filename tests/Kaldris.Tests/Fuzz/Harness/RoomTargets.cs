@@ -15,14 +15,14 @@ namespace Kaldris.Tests.Fuzz.Harness;
 /// </summary>
 internal static class RoomTargets
 {
-    public static IEnumerable<FuzzTarget> All(Definitions definitions)
+    public static IEnumerable<FuzzEntry> All(Lazy<Definitions> definitions)
     {
-        yield return Values();
-        yield return ClientMessages(definitions);
-        yield return ServerMessages(definitions);
+        yield return new FuzzEntry("room typed values", Values);
+        yield return new FuzzEntry("room client messages", name => ClientMessages(name, definitions.Value));
+        yield return new FuzzEntry("room server messages", name => ServerMessages(name, definitions.Value));
     }
 
-    private static FuzzTarget Values()
+    private static FuzzTarget Values(string name)
     {
         object?[] values =
         [
@@ -35,18 +35,18 @@ internal static class RoomTargets
         ];
         var seeds = values.SelectMany(v => new[] { new FuzzSeed(Bytes(w => TypedValues.Write(w, v)), false), new FuzzSeed(Bytes(w => TypedValues.Write(w, v)), true) }).ToList();
         var hostile = Hostile().Select(h => new FuzzSeed(h, false)).ToList();
-        return new FuzzTarget("room typed values", seeds, hostile,
+        return new FuzzTarget(name, seeds, hostile,
             (bytes, decodeCustom) => TypedValues.Read(new NetDataReader(bytes), (bool)decodeCustom!),
             e => e is InvalidDataException);
     }
 
-    private static FuzzTarget ClientMessages(Definitions definitions)
+    private static FuzzTarget ClientMessages(string name, Definitions definitions)
     {
         var host = new FuzzRoomHost(definitions);
         var seeds = Outside().Select(m => new FuzzSeed(m, false)).Concat(InRoom().Select(m => new FuzzSeed(m, true))).ToList();
         var hostile = Hostile().SelectMany(h => new[] { (byte)ClientOp.JoinRandom, (byte)ClientOp.SetProperties, (byte)ClientOp.RaiseEvent }
             .Select(op => new FuzzSeed([op, .. h], op != (byte)ClientOp.JoinRandom))).ToList();
-        return new FuzzTarget("room client messages", seeds, hostile, (bytes, inRoom) => host.Handle(bytes, (bool)inRoom!), e => e is InvalidDataException);
+        return new FuzzTarget(name, seeds, hostile, (bytes, inRoom) => host.Handle(bytes, (bool)inRoom!), e => e is InvalidDataException);
     }
 
     private static IEnumerable<byte[]> Outside()
@@ -72,14 +72,14 @@ internal static class RoomTargets
     /// The server's messages as a client reads them, in a room (the session's joined message read first): a hostile
     /// server may not hang the client or make it allocate without bound, and fails only with the reader's errors.
     /// </summary>
-    private static FuzzTarget ServerMessages(Definitions definitions)
+    private static FuzzTarget ServerMessages(string name, Definitions definitions)
     {
         var session = new FuzzRoomHost(definitions).Session(Message);
         var joined = session[0];
         var seeds = session.Select((m, i) => new FuzzSeed(m, i == 0 ? null : joined)).ToList();
         var hostile = Hostile().SelectMany(h => new[] { ServerOp.PropertiesChanged, ServerOp.Event, ServerOp.Rpc, ServerOp.JoinedRoom }
             .Select(op => new FuzzSeed([(byte)op, .. h], joined))).ToList();
-        return new FuzzTarget("room server messages", seeds, hostile,
+        return new FuzzTarget(name, seeds, hostile,
             (bytes, first) =>
             {
                 using var client = new RoomClient();

@@ -34,19 +34,19 @@ internal static class ServerTargets
 
     private static readonly MethodInfo FriendDeserialize = typeof(FriendServerSerializer).GetMethod(nameof(FriendServerSerializer.Deserialize))!;
 
-    public static IEnumerable<FuzzTarget> All()
+    public static IEnumerable<FuzzEntry> All()
     {
-        yield return FriendsFrames();
-        yield return ChatPackets();
-        yield return BackendBodies();
+        yield return new FuzzEntry("friends frames", FriendsFrames);
+        yield return new FuzzEntry("chat packets", ChatPackets);
+        yield return new FuzzEntry("back-end request bodies", BackendBodies);
     }
 
-    private static FuzzTarget FriendsFrames()
+    private static FuzzTarget FriendsFrames(string name)
     {
         var seeds = FriendRecords.Select(r => new FuzzSeed(MessageBody(new Message((int)r.Key, MessagePackSerializer.Serialize(r.Value, RecordFiller.Fill(r.Value), ServerFriendMessagePackFormatResolver.Options), 7, false)))).ToList();
         var hostile = HostilePayloads.MessagePack().Select(h => new FuzzSeed(h))
             .Concat(HostilePayloads.MessagePack().Select(h => new FuzzSeed(MessageBody(new Message((int)FriendRequest.Init, h, 1, false))))).ToList();
-        return new FuzzTarget("friends frames", seeds, hostile,
+        return new FuzzTarget(name, seeds, hostile,
             (bytes, _) =>
             {
                 var message = MessageCodec.Read(bytes);
@@ -65,7 +65,7 @@ internal static class ServerTargets
             e => e is MessagePackSerializationException);
     }
 
-    private static FuzzTarget ChatPackets()
+    private static FuzzTarget ChatPackets(string name)
     {
         var time = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
         var seeds = new[]
@@ -79,10 +79,10 @@ internal static class ServerTargets
             .Append(new FuzzSeed(Encoding.UTF8.GetBytes("""{"Time":"no date","BodyMetadata":"!!","CommandType":99999999999}"""))).ToList();
 
         // The server reads a packet that is no request as null and closes that connection: nothing may throw.
-        return new FuzzTarget("chat packets", seeds, hostile, (bytes, _) => ChatJson.Read(Encoding.UTF8.GetString(bytes)), _ => false);
+        return new FuzzTarget(name, seeds, hostile, (bytes, _) => ChatJson.Read(Encoding.UTF8.GetString(bytes)), _ => false);
     }
 
-    private static FuzzTarget BackendBodies()
+    private static FuzzTarget BackendBodies(string name)
     {
         var key = Convert.FromHexString(BackendPeer.DevelopmentKey);
         byte[] Sign(Request header, byte[]? data) =>
@@ -96,7 +96,7 @@ internal static class ServerTargets
         var hostile = HostilePayloads.MessagePack().Select(h => new FuzzSeed(MessageCoder.AddSignature(h, key))).Append(new FuzzSeed([])).Append(new FuzzSeed(new byte[15])).ToList();
 
         // A body the server cannot read is answered as an empty request: reading it never throws.
-        return new FuzzTarget("back-end request bodies", seeds, hostile, (bytes, _) => ReceivedRequest.Read("ProcessCommandsBatchRequest", bytes, key), _ => false,
+        return new FuzzTarget(name, seeds, hostile, (bytes, _) => ReceivedRequest.Read("ProcessCommandsBatchRequest", bytes, key), _ => false,
             Repair: bytes => bytes.Length >= 16 ? MessageCoder.AddSignature(bytes[16..], key) : bytes);
     }
 
