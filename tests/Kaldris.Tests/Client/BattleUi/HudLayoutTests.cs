@@ -9,17 +9,26 @@ namespace Kaldris.Tests.Client.BattleUi;
 /// <summary>The battle HUD laid out in the window with all it can show at once: no part covers another.</summary>
 public sealed class HudLayoutTests
 {
+    private static readonly string[] AbilityNames = ["ability_roof_rockets", "ability_plasma_bolts", "ability_bomb", "ability_Sedan"];
+
+    // With four abilities the third and fourth buttons stood on the ability's bar and the status text over the health bar.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void With_two_abilities_a_charging_ability_and_four_effects_every_part_of_the_hud_stands_apart_inside_the_window(int width, int height)
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(1280, 720, 3)]
+    [InlineData(1280, 720, 4)]
+    [InlineData(1920, 1080, 4)]
+    public void With_its_abilities_a_charging_ability_and_four_effects_every_part_of_the_hud_stands_apart_inside_the_window(int width, int height, int abilityCount)
     {
         using var battle = BattleHud.Start();
         battle.Match.Game.World.Renderer.Screen.Resize(width, height);
         var car = battle.Player();
         var abilities = car.GetComponent<AbilityButtons>() ?? car.SceneObject.AddComponent<AbilityButtons>();
-        abilities.Add("ability_roof_rockets", () => true);
-        abilities.Add("ability_plasma_bolts", () => true);
+        foreach (var name in AbilityNames.Take(abilityCount))
+        {
+            abilities.Add(name, () => true);
+        }
+
         battle.Hud.AddEffect(new Effect(EffectType.FastStart, isMain: true));
         foreach (var type in new[] { EffectType.Fire, EffectType.Repair, EffectType.Shield, EffectType.Slow })
         {
@@ -34,7 +43,7 @@ public sealed class HudLayoutTests
         parts.AddRange(hud.Abilities.EffectIcons.Select(i => i.Transform));
         parts.AddRange(new[] { "HealthBarGroup/RadialHealthBar", "HealthBarGroup/Frame", "HealthBarGroup/CurrentHealth", "HealthBarGroup/MaxHealth",
             "MainAbility/Icon", "MainAbility/ProgressBack", "MainAbility/ProgressText", "CarStatusText/Text", "Scores", "PlayerTeam", "EnemyTeam" }.Select(path => hud.Transform.Find(path)!));
-        Assert.Equal(2, hud.Controls.ShownAbilities);
+        Assert.Equal(abilityCount, hud.Controls.ShownAbilities);
         Assert.Equal(4, hud.Abilities.EffectIcons.Count);
         foreach (var part in parts)
         {
