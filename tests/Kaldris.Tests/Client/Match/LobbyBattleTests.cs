@@ -32,7 +32,9 @@ public sealed class LobbyBattleTests : MenuGameTests
         game.StepFrames(30);
         using var stepped = LocalRoomService.StepWithFrames(game.World);
         var region = LocalRegion.Started(game);
-        var road = new PlayerRoad(game);
+        // The region is chosen before each battle; how a whole match plays to its end is the playthrough's, so each
+        // battle here is fought for a while and its host then stalls to the match's last seconds.
+        var road = new PlayerRoad(game) { StallAfterSeconds = 20 };
         var client = RelayNetwork.For(game.World).Client;
 
         // The return from a match opens the quests when something there waits to be claimed, and the level reached

@@ -61,7 +61,9 @@ public abstract class OnlineModeTests : MenuGameTests
             AcceptAgreement(game);
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             var region = LocalRegion.Started(game);
-            var road = new PlayerRoad(game);
+            // A mode's whole match plays offline (the launched battles); online, what is checked is the match found
+            // and every batch it sends.
+            var road = new PlayerRoad(game) { StallAfterSeconds = 20 };
             road.WaitUntil(() => Gui.TopScreen is MainMenuScreen && Friends.Client is { Initialized: true }, "the main menu with the friends service signed in");
             servers.AllSent(road, "the record of battles won");
             var before = RoadProfile.Read();

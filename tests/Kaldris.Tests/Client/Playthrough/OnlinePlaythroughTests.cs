@@ -67,7 +67,8 @@ public sealed class OnlinePlaythroughTests : MenuGameTests
 
             using var stepped = LocalRoomService.StepWithFrames(game.World);
             LocalRegion.Started(game);
-            road = new PlayerRoad(game);
+            // Whole matches play on this road offline; online, what is checked is each batch the battles send.
+            road = new PlayerRoad(game) { StallAfterSeconds = 20 };
             // The friends server signs the player in on its own threads, in real time, which no frame waits for.
             game.StepUntil(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
             var start = RoadProfile.Read();

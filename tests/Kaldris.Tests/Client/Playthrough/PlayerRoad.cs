@@ -149,12 +149,24 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
     /// </summary>
     public Func<bool>? LeaveBattleWhen { get; set; }
 
+    /// <summary>
+    /// When set, each battle is played at the wheel for this many seconds of its match, then one frame of the game's
+    /// host stalls for the match's time but its last <see cref="PlayedOutSeconds"/> (as a window's frame held up by a
+    /// busy machine does): the room server's match steps every second it missed, and its final countdown, any sudden
+    /// death and its end are played at the wheel. A test whose fault shows in any part of a match leaves it unset.
+    /// </summary>
+    public int? StallAfterSeconds { get; init; }
+
+    /// <summary>The seconds of match time that a stalled battle still plays at the wheel before its time is up.</summary>
+    public const int PlayedOutSeconds = 15;
+
     /// <summary>Plays the battle to its end (or until the player leaves it) and back to the menu, at the wheel for as long as the match runs.</summary>
     public void PlayBattleOut()
     {
         var mode = GameModeBase.GameMode;
         var ended = false;
         var left = false;
+        var stalled = false;
         GameModeBase? battle = null;
         var driver = new BattleDriver(game.Input);
         for (var frame = 0; frame < BattleFrames; frame++)
@@ -163,6 +175,7 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
             Frame();
             ended |= GameModeBase.Instance is { MatchEnded: true };
             battle ??= GameModeBase.Instance;
+            stalled = stalled || (!ended && Stall(battle));
             if (!ended && !left && GivenUp(battle) is { } why)
             {
                 driver.Drive(false);
@@ -187,6 +200,24 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         }
 
         throw new InvalidOperationException(mode + " did not end within " + BattleFrames + " frames");
+    }
+
+    // Once the match has run the seconds to play at the wheel, the next frame of the host comes that much later that
+    // only the seconds to play out are left of the match; true once that is done or nothing is left to skip.
+    private bool Stall(GameModeBase? battle)
+    {
+        if (StallAfterSeconds is not { } after || battle is not { MatchStarted: true, MatchDuration: > 0 } || battle.MatchTotalSeconds < after)
+        {
+            return false;
+        }
+
+        var skipped = battle.MatchDuration - battle.MatchTotalSeconds - PlayedOutSeconds;
+        if (skipped > 0)
+        {
+            game.Host.Clock.Advance(skipped);
+        }
+
+        return true;
     }
 
     // A battle that the game gave up (its room gone, the player put out) either offers only the way out, in a box
