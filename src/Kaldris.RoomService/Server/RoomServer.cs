@@ -59,6 +59,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
             AutoRecycle = true,
             UpdateTime = _settings.TransportUpdateMs,
             PingInterval = _settings.PingIntervalMs,
+            // Sends straight to each connection's own address, with nothing made for each datagram, and finds the
+            // sender of each by its address and port, which the batched receive relies on.
+            UseNativeSockets = BatchReceive.Supported,
         };
         _pings = new PingAnswers(_manager);
         _upkeep = new TransportUpkeep(_manager, new FragmentCloser(_fragments, _settings), _settings);

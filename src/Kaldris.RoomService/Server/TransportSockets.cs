@@ -10,8 +10,8 @@ namespace Kaldris.RoomService.Server;
 /// ones that have something: LiteNetLib's manual mode offers no way to wait for a packet, and its receive asks
 /// the socket whether anything is there before every datagram, a system call for each of tens of thousands a
 /// second. The sockets are made non-blocking instead, and a receive takes datagrams until the socket says it has
-/// none. Also sends one peer's queue alone (<see cref="Flush"/>), which the library's manual mode offers only for
-/// every peer at once.
+/// none, many in one call where the system offers it (<see cref="BatchReceive"/>). Also sends one peer's queue
+/// alone (<see cref="Flush"/>), which the library's manual mode offers only for every peer at once.
 /// </summary>
 /// <remarks>
 /// A send that a full send buffer would have held the server's one thread for is dropped instead (the transport
@@ -26,6 +26,8 @@ internal sealed class TransportSockets : IDisposable
     private readonly Socket _waker = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly ReceiveOne _receive;
     private readonly Func<SocketException, bool> _error;
+    private readonly BatchReceive? _batchV4;
+    private readonly BatchReceive? _batchV6;
     private EndPoint _anyV4 = new IPEndPoint(IPAddress.Any, 0);
     private EndPoint _anyV6 = new IPEndPoint(IPAddress.IPv6Any, 0);
     private bool _v4Readable = true;
@@ -60,6 +62,13 @@ internal sealed class TransportSockets : IDisposable
         _error = error;
     }
 
+    private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress, ReceiveOne receive, Func<SocketException, bool> error, LiteNetManager manager)
+        : this(v4, v6, wakeAddress, receive, error)
+    {
+        _batchV4 = new BatchReceive(manager, v4, error);
+        _batchV6 = v6 is null ? null : new BatchReceive(manager, v6, error);
+    }
+
     // The transport's receive of one datagram from a socket into its own packet, handled as it handles any.
     private delegate int ReceiveOne(Socket socket, ref EndPoint endPoint);
 
@@ -92,7 +101,10 @@ internal sealed class TransportSockets : IDisposable
         }
 
         var wake = address.Equals(IPAddress.Any) ? IPAddress.Loopback : address;
-        return new TransportSockets(v4, v6 == v4 ? null : v6, wake, receive, error);
+        var own6 = v6 == v4 ? null : v6;
+        return manager.UseNativeSockets
+            ? new TransportSockets(v4, own6, wake, receive, error, manager)
+            : new TransportSockets(v4, own6, wake, receive, error);
     }
 
     /// <summary>Sleeps until a packet can be read or the time (milliseconds, -1 for ever) is up.</summary>
@@ -130,12 +142,26 @@ internal sealed class TransportSockets : IDisposable
     {
         if (_v4Readable)
         {
-            Drain(_v4, ref _anyV4);
+            if (_batchV4 is not null)
+            {
+                _batchV4.Receive(MaxPerReceive);
+            }
+            else
+            {
+                Drain(_v4, ref _anyV4);
+            }
         }
 
         if (_v6Readable && _v6 is not null)
         {
-            Drain(_v6, ref _anyV6);
+            if (_batchV6 is not null)
+            {
+                _batchV6.Receive(MaxPerReceive);
+            }
+            else
+            {
+                Drain(_v6, ref _anyV6);
+            }
         }
 
         _v4Readable = false;
@@ -204,7 +230,12 @@ internal sealed class TransportSockets : IDisposable
     /// </summary>
     public static void Flush(LiteNetPeer peer) => UpdatePeer(peer, 0);
 
-    public void Dispose() => _waker.Dispose();
+    public void Dispose()
+    {
+        _waker.Dispose();
+        _batchV4?.Dispose();
+        _batchV6?.Dispose();
+    }
 
     private static Socket? Read(LiteNetManager manager, string field) =>
         typeof(LiteNetManager).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(manager) as Socket;
