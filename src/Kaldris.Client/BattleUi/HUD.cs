@@ -26,6 +26,12 @@ namespace Kaldris.Client.BattleUi;
 /// </summary>
 public sealed class HUD : GuiScreen
 {
+    private static readonly Vector2 StatusTextRest = new(0f, 330f);
+    private static readonly Vector2 InactivityTextRest = new(0f, 240f);
+
+    // The lowest the status lines go when they make way for the aim frame: above the car's own status text.
+    private const float AimFrameFloor = 322f;
+
     [Dependency] private readonly ScoreboardStateHolder? _scoreboardStateHolder = null;
     [Dependency] private readonly Definitions? _definitionsContainer = null;
     [Dependency] private readonly CarsModule? _carsModule = null;
@@ -261,8 +267,8 @@ public sealed class HUD : GuiScreen
         // The edge marks of the enemies stand clear of what the player reads and presses at the screen's edges.
         Markers.KeepClearOf = [.. Controls.Areas, HealthBlock.Group.GetComponent<RectTransform>()!, HealthBlock.CurrentHealthLabel.RectTransform, Scores.Group];
         BuildFeeds(root);
-        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(1400f, 80f), new Vector2(0f, 330f)));
-        InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(1400f, 70f), new Vector2(0f, 240f)));
+        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(900f, 80f), StatusTextRest));
+        InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(900f, 70f), InactivityTextRest));
         InactivityText.Color = new Color(1f, 0.8f, 0.2f);
         InactivityText.SceneObject.SetActive(false);
         Sprite("hud_white_rect");
@@ -293,6 +299,17 @@ public sealed class HUD : GuiScreen
         var dialog = _gui is { AnyVisibleDialog: true };
         SetMenuRaycasters(dialog);
         Controls.Refresh(World.Input, !dialog);
+    }
+
+    /// <inheritdoc />
+    protected override void LateFrame()
+    {
+        // Under the message's big text when the aim frame covers their places, narrow enough to pass beside the
+        // drift lesson's card.
+        var frame = TargetArea is { } area && area ? area.FrameRect : null;
+        var below = AimFrameClearance.Gap + 110f + 6f;
+        AimFrameClearance.Place(StatusText.RectTransform, StatusTextRest, frame, below, AimFrameFloor);
+        AimFrameClearance.Place(InactivityText.RectTransform, InactivityTextRest, frame, below + 86f, AimFrameFloor);
     }
 
     /// <inheritdoc />

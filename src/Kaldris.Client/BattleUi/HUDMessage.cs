@@ -26,6 +26,7 @@ public sealed class HUDMessage : GuiScreen
     protected override bool TakesPressesInBattle => true;
 
     private const string SpaceKey = " ";
+    private static readonly Vector2 BigTextRest = new(0f, 260f);
 
     private readonly StringBuilder _stringBuilder = new(64);
     private ILocalization? _localizationData;
@@ -117,10 +118,10 @@ public sealed class HUDMessage : GuiScreen
     {
         _localizationData = ContainerHolder.Container.Resolve<ILocalization>();
         _updateProvider = ContainerHolder.Container.Resolve<UpdateProvider>() is { } provider && provider ? provider : this;
-        _bigTextBG = ScreenParts.Panel(root, "BigTextBG", new Color(0f, 0f, 0f, 0.55f), new Vector2(1300f, 110f), new Vector2(0f, 260f));
+        _bigTextBG = ScreenParts.Panel(root, "BigTextBG", new Color(0f, 0f, 0f, 0.55f), new Vector2(1300f, 110f), BigTextRest);
         _bigTextBG.RaycastTarget = false;
         _bigTextBG.Enabled = false;
-        BigText = ScreenParts.Label(root, "BigText", string.Empty, 60f, new Vector2(1300f, 110f), new Vector2(0f, 260f));
+        BigText = ScreenParts.Label(root, "BigText", string.Empty, 60f, new Vector2(1300f, 110f), BigTextRest);
         CountdownText = ScreenParts.Label(root, "CountdownText", string.Empty, 72f, new Vector2(900f, 100f), new Vector2(0f, 140f));
         MatchStartCountdownText = ScreenParts.Label(root, "MatchStartCountdown", string.Empty, 160f, new Vector2(400f, 200f), new Vector2(0f, 40f));
         foreach (var label in new[] { BigText, CountdownText, MatchStartCountdownText })
@@ -128,6 +129,19 @@ public sealed class HUDMessage : GuiScreen
             label.Bold = true;
             label.OutlineWidth = 3f;
         }
+    }
+
+    // The lowest the big text goes when it makes way for the aim frame, up from the screen's lower edge: above the
+    // drift lesson's card at the left, which its width reaches.
+    private const float AimFrameFloor = 400f;
+
+    /// <inheritdoc />
+    protected override void LateFrame()
+    {
+        // The big text is the first under the aim frame when the frame covers its place; the HUD's narrower status lines follow.
+        var frame = TargetArea.instance is { } area && area ? area.FrameRect : null;
+        AimFrameClearance.Place(_bigTextBG.RectTransform, BigTextRest, frame, AimFrameClearance.Gap, AimFrameFloor);
+        AimFrameClearance.Place(BigText.RectTransform, BigTextRest, frame, AimFrameClearance.Gap, AimFrameFloor);
     }
 
     /// <inheritdoc />

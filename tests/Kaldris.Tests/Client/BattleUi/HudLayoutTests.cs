@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kaldris.Client.BattleUi;
+using Kaldris.Client.Ui;
 using Kaldris.Client.Vehicles.Abilities;
 using Kaldris.Client.Vehicles.Effects;
 using Kaldris.Engine.Scenes;
@@ -53,5 +55,41 @@ public sealed class HudLayoutTests
                 Assert.False(WindowLook.Overlap(WindowLook.ScreenCorners(part), WindowLook.ScreenCorners(other)), $"{part.SceneObject.Name} covers {other.SceneObject.Name}");
             }
         }
+    }
+
+    // The announcement bar rested across the upper half of the aim frame, over the cars the player aims at.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_centre_messages_stand_under_the_aim_frame_clear_of_it_and_of_the_cars_own_texts(int width, int height)
+    {
+        using var battle = BattleHud.Start();
+        battle.Match.Game.World.Renderer.Screen.Resize(width, height);
+        battle.Player();
+        // Where the battle's follow camera rests, behind and above the car, so the frame stands above the middle.
+        battle.Camera.Transform.Position = new Vector3(0f, 2.6f, -7f);
+        battle.Camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        var messages = battle.Gui.Show<HUDMessage>(GuiScreenType.Overlay);
+        messages.SetBigText("Destroy the enemy cars!");
+        battle.Hud.SetStatusText("Destroy the enemy cars!");
+
+        battle.Step(30);
+
+        var frame = WindowLook.ScreenCorners(battle.Hud.TargetArea.FrameRect.Transform);
+        var texts = new[] { messages.Transform.Find("BigTextBG")!, messages.BigText.Transform, battle.Hud.StatusText.Transform };
+        var below = new[] { "MainAbility", "CarStatusText", "HealthBarGroup" }.Select(path => battle.Hud.Transform.Find(path)!).ToList();
+        Assert.True(frame.Min.Y < height / 2f, $"the frame at {frame} does not stand above the middle as it does in a battle");
+        foreach (var text in texts)
+        {
+            var corners = WindowLook.ScreenCorners(text);
+            WindowLook.AssertInside(text, width, height);
+            Assert.False(WindowLook.Overlap(corners, frame), $"{text.SceneObject.Name} at {corners} covers the aim frame at {frame}");
+            foreach (var part in below)
+            {
+                Assert.False(WindowLook.Overlap(corners, WindowLook.ScreenCorners(part)), $"{text.SceneObject.Name} covers {part.SceneObject.Name}");
+            }
+        }
+
+        Assert.False(WindowLook.Overlap(WindowLook.ScreenCorners(messages.BigText.Transform), WindowLook.ScreenCorners(battle.Hud.StatusText.Transform)), $"the status text at {WindowLook.ScreenCorners(battle.Hud.StatusText.Transform)} covers the big text at {WindowLook.ScreenCorners(messages.BigText.Transform)}, frame {frame}");
     }
 }
