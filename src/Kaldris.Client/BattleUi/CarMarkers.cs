@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kaldris.Client.Match;
 using Kaldris.Client.Vehicles.Cars;
 using Kaldris.Client.Vehicles.Targeting;
@@ -10,12 +11,15 @@ namespace Kaldris.Client.BattleUi;
 /// Keeps the markers of the match's cars: a target marker and an off-screen indicator for every enemy car and,
 /// in capture the flag, a flag marker for every car. Each frame it shows the local car's target on its marker,
 /// passes each car's carried cubes to its indicator and follows the flag from car to car. A car that goes
-/// takes its markers with it.
+/// takes its markers with it. After everything moved it places the off-screen indicators itself and nudges those
+/// at the screen's edge apart along it, so that cars that lie the same way each show their own mark.
 /// </summary>
 public sealed class CarMarkers : Behaviour
 {
     private readonly Dictionary<CarScript, Entry> _entries = [];
     private readonly List<CarScript> _gone = [];
+    private readonly List<OffscreenIndicator> _onEdge = [];
+    private readonly List<Vector2> _places = [];
 
     /// <summary>Where the markers go; it spans the canvas with its origin at the lower-left corner.</summary>
     public Transform? Container { get; set; }
@@ -69,6 +73,40 @@ public sealed class CarMarkers : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void LateFrame()
+    {
+        _onEdge.Clear();
+        _places.Clear();
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Indicator is not { } indicator || !indicator)
+            {
+                continue;
+            }
+
+            var aligner = indicator.Aligner;
+            aligner.UpdatePosition();
+            if (aligner.IsOnBorder && !aligner.Hidden && aligner.CanvasGroup is { Alpha: > 0f })
+            {
+                _onEdge.Add(indicator);
+                _places.Add(new Vector2(indicator.Transform.LocalPosition.X, indicator.Transform.LocalPosition.Y));
+            }
+        }
+
+        if (_onEdge.Count < 2 || Container?.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.CanvasSize is not { X: > 0f, Y: > 0f } size)
+        {
+            return;
+        }
+
+        var first = _onEdge[0];
+        EdgeMarkSpread.Spread(_places, size, first.GetComponent<RectTransform>()!.Size.X, first.Aligner.ScreenClampPixelOffset);
+        for (var i = 0; i < _onEdge.Count; i++)
+        {
+            _onEdge[i].Aligner.MoveAlongBorder(_places[i], size);
+        }
+    }
+
+    /// <inheritdoc />
     protected override void OnDestroyed()
     {
         foreach (var car in _entries.Keys.ToList())
@@ -83,6 +121,7 @@ public sealed class CarMarkers : Behaviour
         var target = enemy ? TargetMarker.Create(Container!, car) : null;
         var indicator = enemy ? OffscreenIndicator.Create(Container!, car) : null;
         indicator?.Aligner.KeepClearOf = KeepClearOf;
+        indicator?.Aligner.PlacedByOwner = true;
         var flag = GameModeBase.GameMode == GameMode.CaptureTheFlag ? FlagMarker.Create(Container!, car, !enemy) : null;
         return new Entry(target, indicator, flag);
     }

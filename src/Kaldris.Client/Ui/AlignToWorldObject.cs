@@ -46,6 +46,9 @@ public sealed class AlignToWorldObject : Behaviour
     /// </summary>
     public IReadOnlyList<RectTransform>? KeepClearOf { get; set; }
 
+    /// <summary>Left to its owner, who calls <see cref="UpdatePosition"/> and may then move it along the border.</summary>
+    public bool PlacedByOwner { get; set; }
+
     /// <summary>Whether the widget sits at a border of the screen.</summary>
     public bool IsOnBorder { get; private set; }
 
@@ -100,6 +103,14 @@ public sealed class AlignToWorldObject : Behaviour
             position = KeepClear(position, size, keep);
         }
 
+        Stand(position, size);
+    }
+
+    /// <summary>Moves a widget that sits at the border to another place there, turned from the centre again.</summary>
+    public void MoveAlongBorder(Vector2 position, Vector2 canvasSize) => Stand(position, canvasSize);
+
+    private void Stand(Vector2 position, Vector2 size)
+    {
         Transform.LocalPosition = new Vector3(position, 0f);
         if (LookAtOffscreenTarget && IsOnBorder)
         {
@@ -118,7 +129,13 @@ public sealed class AlignToWorldObject : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void LateFrame() => UpdatePosition();
+    protected override void LateFrame()
+    {
+        if (!PlacedByOwner)
+        {
+            UpdatePosition();
+        }
+    }
 
     private Vector2 KeepClear(Vector2 position, Vector2 size, IReadOnlyList<RectTransform> keep)
     {

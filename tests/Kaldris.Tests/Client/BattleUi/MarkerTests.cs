@@ -26,6 +26,36 @@ public sealed class MarkerTests : IDisposable
         Assert.Equal(text, OffscreenIndicator.Text(new StringBuilder(), distance, cubes));
     }
 
+    // Cars that lay the same way had their marks on one spot of the edge, each over the other, and one read.
+    [Theory]
+    [InlineData(-2f, -30f)]
+    [InlineData(300f, 4f)]
+    [InlineData(-300f, 60f)]
+    public void Edge_marks_of_cars_that_lie_the_same_way_stand_apart_along_the_edge(float x, float z)
+    {
+        var enemies = Enumerable.Range(0, 3).Select(i => _battle.Bot(20 + i, Team.Beta, new Vector3(x + i * 2f, 0f, z + i * 0.5f))).ToList();
+        _battle.Step(3);
+
+        var size = _battle.CanvasSize;
+        var marks = enemies.Select(e => _battle.Hud.Markers.IndicatorOf(e)!).ToList();
+        var places = marks.Select(m => new Vector2(m.Transform.LocalPosition.X, m.Transform.LocalPosition.Y)).ToList();
+        foreach (var (mark, at) in marks.Zip(places))
+        {
+            Assert.True(mark.Aligner.IsOnBorder);
+            Assert.Equal(1f, mark.Aligner.CanvasGroup!.Alpha);
+            Assert.InRange(at.X, 0f, size.X);
+            Assert.InRange(at.Y, 0f, size.Y);
+        }
+
+        for (var i = 0; i < places.Count; i++)
+        {
+            for (var j = i + 1; j < places.Count; j++)
+            {
+                Assert.True(Vector2.Distance(places[i], places[j]) >= 100f, $"the marks at {places[i]} and {places[j]} cover each other");
+            }
+        }
+    }
+
     [Fact]
     public void An_enemy_in_view_has_no_edge_mark()
     {
