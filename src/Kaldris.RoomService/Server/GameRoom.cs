@@ -209,6 +209,18 @@ internal sealed class GameRoom : IPluginRoom
         Fence(p => p.OnActorLeft(ToPlugin(actor), inactive));
     }
 
+    /// <summary>The room's place in its server's schedule; -1 once it is out.</summary>
+    public int ScheduleSlot { get; set; } = -1;
+
+    /// <summary>Whether the schedule is to read the room's due times anew.</summary>
+    public bool ScheduleTouched { get; set; }
+
+    /// <summary>When, on the room clock, the next timer or time-to-live of the room runs out.</summary>
+    public long RoomClockDue => Due;
+
+    /// <summary>When, on the machine's clock, the pending streams go out unless a timer draws them later.</summary>
+    public long StreamsAt => _streams.SendAt;
+
     /// <summary>Whether the room has something to do now: a timer or time-to-live on the room clock, or its streams on the machine's.</summary>
     public bool IsDue(long now, long streamNow) => Due <= now || StreamsDue(now, streamNow) <= streamNow;
 

@@ -13,6 +13,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
     private readonly Dictionary<IActorLink, ServerSession> _sessions = [];
     private readonly Dictionary<string, GameRoom> _rooms = new(StringComparer.Ordinal);
     private readonly List<GameRoom> _closing = [];
+    private readonly RoomSchedule _schedule = new();
 
     public IRoomClock Clock => settings.Clock;
 
@@ -37,6 +38,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
         if (session.Actor is { } actor)
         {
+            _schedule.Touch(session.Room);
             session.Room!.Leave(actor, becomeInactive: true);
         }
     }
@@ -59,6 +61,8 @@ internal sealed class RoomHost(RoomServerSettings settings)
             return;
         }
 
+        // The room the message reached, or the one it joined, may have something due sooner.
+        _schedule.Touch(session.Room);
         try
         {
             Dispatch(session, (ClientOp)reader.GetByte(), reader);
@@ -67,6 +71,8 @@ internal sealed class RoomHost(RoomServerSettings settings)
         {
             Drop(link, "A client sent a message the room server cannot read: " + e.Message);
         }
+
+        _schedule.Touch(session.Room);
     }
 
     private void Drop(IActorLink link, string why)
@@ -79,28 +85,15 @@ internal sealed class RoomHost(RoomServerSettings settings)
     /// <summary>
     /// Ticks every room that has something due; returns when a room next needs a tick, on the room clock, or null when
     /// none waits for anything. A server of a thousand rooms passes through here for every burst of packets, so a
-    /// room with nothing due costs two comparisons.
+    /// room with nothing due costs two comparisons of numbers the schedule keeps.
     /// </summary>
     public long? Tick()
     {
-        long? next = null;
-        var now = settings.Clock.Milliseconds;
-        var streamNow = settings.TransportClock.Milliseconds;
-        foreach (var room in _rooms.Values)
-        {
-            if (room.IsDue(now, streamNow) && room.Tick())
-            {
-                _closing.Add(room);
-            }
-            else if (room.NextDue(now, streamNow) is { } due)
-            {
-                next = Math.Min(next ?? long.MaxValue, due);
-            }
-        }
-
+        var next = _schedule.Tick(settings.Clock.Milliseconds, settings.TransportClock.Milliseconds, _closing);
         foreach (var room in _closing)
         {
             _rooms.Remove(room.Name);
+            _schedule.Remove(room);
             room.Close();
         }
 
@@ -300,6 +293,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
         var room = new GameRoom(name, session.UserId, options, plugin, settings);
         _rooms[name] = room;
+        _schedule.Add(room);
         settings.Log("The room " + name + " is made with the plug-in " + (options.Plugins is [var made, ..] ? made : "none") + " on seed " + seed + ".");
         room.Created();
         room.Join(session, Plugins.ActorEntry.Created);
@@ -335,6 +329,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
         }
 
         _rooms.Remove(empty.Name);
+        _schedule.Remove(empty);
         empty.Close();
         settings.Log("The room server holds its most rooms; the room " + empty.Name + ", empty the longest, is closed for a new one.");
         return true;

@@ -87,7 +87,7 @@ public sealed class StreamCadenceTests
         Assert.Equal([(1001, 1, 1.0, 1), (2001, 2, 2.0, 2)], third.LastUpdates);
     }
 
-    private static byte[] Stream(int n, int viewId = 1001) => Message(ClientOp.Streams, w =>
+    internal static byte[] Stream(int n, int viewId = 1001) => Message(ClientOp.Streams, w =>
     {
         w.Put((double)n);
         w.Put(1);
@@ -96,7 +96,7 @@ public sealed class StreamCadenceTests
         w.Put((byte)n);
     });
 
-    private static byte[] Message(ClientOp op, Action<NetDataWriter> write)
+    internal static byte[] Message(ClientOp op, Action<NetDataWriter> write)
     {
         var writer = Wire.Start(op);
         write(writer);
