@@ -40,6 +40,7 @@ internal sealed unsafe partial class BatchReceive : IDisposable
     private readonly byte* _names;
     private readonly byte* _buffers;
     private readonly IoVector* _vectors;
+    private readonly Dictionary<ulong, LiteNetPeer> _connected = [];
     private IPEndPoint _from = new(IPAddress.Any, 0);
 
     /// <summary>Whether this machine's receive can take batches: 64-bit Linux, whose call and records this is written for.</summary>
@@ -101,6 +102,30 @@ internal sealed unsafe partial class BatchReceive : IDisposable
         }
     }
 
+    /// <summary>The connections whose datagrams this finds itself.</summary>
+    public int Addressed => _connected.Count;
+
+    /// <summary>
+    /// Finds a connection's datagrams by its IPv4 address and port from now on, with no object made for each nor the
+    /// transport's locked look-up; any other sender (an IPv6 one, one not yet connected) is looked up by the transport.
+    /// </summary>
+    public void Connected(LiteNetPeer peer)
+    {
+        if (KeyOf(peer) is { } key)
+        {
+            _connected[key] = peer;
+        }
+    }
+
+    /// <summary>Leaves a connection that ended to the transport's look-up.</summary>
+    public void Disconnected(LiteNetPeer peer)
+    {
+        if (KeyOf(peer) is { } key && _connected.TryGetValue(key, out var held) && held == peer)
+        {
+            _connected.Remove(key);
+        }
+    }
+
     public void Dispose()
     {
         NativeMemory.Free(_headers);
@@ -124,7 +149,17 @@ internal sealed unsafe partial class BatchReceive : IDisposable
             new ReadOnlySpan<byte>(_buffers + (i * _packetBytes), length).CopyTo(RawData(packet));
             Size(packet) = length;
             var name = _names + (i * NameBytes);
-            _from.Port = (name[2] << 8) | name[3];
+            var port = (name[2] << 8) | name[3];
+
+            // A connection whose address a new one took after it ended is no longer the transport's: asked again.
+            if (*(ushort*)name != FamilyV6 && _connected.TryGetValue(Key(*(uint*)(name + 4), port), out var known)
+                && known.ConnectionState == ConnectionState.Connected)
+            {
+                OnMessageReceived(_manager, packet, known);
+                return;
+            }
+
+            _from.Port = port;
             _from.Address = *(ushort*)name == FamilyV6
                 ? new IPAddress(new ReadOnlySpan<byte>(name + 8, 16), *(uint*)(name + 24))
                 : new IPAddress(new ReadOnlySpan<byte>(name + 4, 4));
@@ -161,6 +196,16 @@ internal sealed unsafe partial class BatchReceive : IDisposable
             12 or 105 => SocketError.NoBufferSpaceAvailable,
             _ => SocketError.SocketError,
         })));
+    }
+
+    // The address as it stands in the datagram's record, in the order of the network, and the port.
+    private static ulong Key(uint address, int port) => ((ulong)address << 16) | (uint)port;
+
+    private static ulong? KeyOf(LiteNetPeer peer)
+    {
+        Span<byte> address = stackalloc byte[4];
+        return peer.Address.AddressFamily == AddressFamily.InterNetwork && peer.Address.TryWriteBytes(address, out _)
+            ? Key(MemoryMarshal.Read<uint>(address), peer.Port) : null;
     }
 
     // Reaches each member of the transport this uses once, so that a release without them fails as the server starts.

@@ -101,6 +101,18 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
     }
 
+    /// <summary>The connections whose datagrams the receive finds by their address, read between two passes of the server's loop.</summary>
+    internal int AddressedConnections
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _sockets?.Addressed ?? 0;
+            }
+        }
+    }
+
     /// <summary>The rooms open now.</summary>
     public int RoomCount
     {
@@ -269,6 +281,11 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _fragments.Open(request.RemoteEndPoint);
         var link = new PeerLink(peer, Sent);
         _links[peer] = link;
+
+        // The link rides on the connection itself, so that a datagram costs no look-up, and the receive finds the
+        // connection by its address alone.
+        peer.Tag = link;
+        _sockets!.Connected(peer);
         _host.Connected(link, userId, proven);
     }
 
@@ -292,6 +309,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
     {
         if (_links.Remove(peer, out var link))
         {
+            peer.Tag = null;
+            _sockets!.Disconnected(peer);
             _fragments.Close(peer);
             Uncount(peer.Address);
             _unacknowledged -= link.Unacknowledged;
@@ -302,7 +321,8 @@ public sealed class RoomServer : INetEventListener, IDisposable
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
     {
         _receivedThisPass++;
-        if (_links.TryGetValue(peer, out var link))
+        var link = peer.Tag as PeerLink;
+        if (link is not null)
         {
             _host.Received(link, reader);
         }

@@ -208,6 +208,15 @@ internal sealed class TransportSockets : IDisposable
         }
     }
 
+    /// <summary>The connections whose datagrams the receive finds by their address itself (IPv4 ones).</summary>
+    public int Addressed => _batchV4?.Addressed ?? 0;
+
+    /// <summary>Tells the receive of a connection made, so that it finds the connection's datagrams itself.</summary>
+    public void Connected(LiteNetPeer peer) => _batchV4?.Connected(peer);
+
+    /// <summary>Tells the receive of a connection ended.</summary>
+    public void Disconnected(LiteNetPeer peer) => _batchV4?.Disconnected(peer);
+
     /// <summary>
     /// Ends a sleep from another thread by sending the server a bare unconnected message, which the server reads as
     /// nothing it answers (and a stopping loop never reads).

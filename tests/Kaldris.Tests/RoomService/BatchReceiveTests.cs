@@ -1,6 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
+using Kaldris.Protocol.Rooms;
+using Kaldris.Engine.Hosting;
 using Kaldris.RoomService.Server;
+using Kaldris.Tests.Engine;
 using LiteNetLib;
 
 namespace Kaldris.Tests.RoomService;
@@ -42,6 +45,41 @@ public sealed class BatchReceiveTests
 
         socket.Send(tooLong);
         Assert.Equal([1, 2, 3], Answers(socket, 3).Order());
+    }
+
+    // The receive finds a connection by its address and port itself: once a connection ends, a new one from the same
+    // address and port is the transport's to admit, not the old one's.
+    [Fact]
+    public void A_client_from_the_address_and_port_of_an_ended_connection_is_admitted_and_answered()
+    {
+        using var server = new RoomServer();
+        server.Start();
+        int localPort;
+        using (var first = new RawRoomPeer(server.Port, "first"))
+        {
+            first.PollUntil(() => first.Received.Count > 0, "the first connection is welcomed");
+            localPort = first.LocalPort;
+        }
+
+        using var second = new RawRoomPeer(server.Port, "second", localPort);
+        second.PollUntil(() => second.Received.Count > 0, "the second connection is welcomed");
+
+        Assert.Equal((byte)ServerOp.Welcome, second.Received[0][0]);
+    }
+
+    // The receive's own table of connections holds those that are connected and none that ended, however many came.
+    [Fact]
+    public void Connections_that_end_leave_the_receive_s_table_of_addresses()
+    {
+        using var server = new RoomServer();
+        server.Start();
+        var peers = Enumerable.Range(0, 3).Select(i => new RawRoomPeer(server.Port, "peer-" + i)).ToList();
+        peers.ForEach(p => p.PollUntil(() => p.Received.Count > 0, "the connection is welcomed"));
+        Assert.Equal(3, server.AddressedConnections);
+
+        peers.ForEach(p => p.Dispose());
+
+        HeadlessGame.WaitUntil(() => server.AddressedConnections == 0, static () => { }, new ArrivalSignal(), "the server to see the connections end");
     }
 
     private static Socket Connected(string host, int port)

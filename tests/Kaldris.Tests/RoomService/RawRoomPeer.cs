@@ -21,10 +21,19 @@ public sealed class RawRoomPeer : INetEventListener, IDisposable
     private volatile bool _connected;
     private volatile bool _disconnected;
 
-    public RawRoomPeer(int port, string userId = "raw")
+    /// <summary>Connects to the server on <paramref name="port"/>, from <paramref name="localPort"/> on the IPv4 loopback when given.</summary>
+    public RawRoomPeer(int port, string userId = "raw", int localPort = 0)
     {
-        _manager = new NetManager(this) { DisconnectTimeout = 5000, UnsyncedEvents = true };
-        _manager.Start();
+        _manager = new NetManager(this) { DisconnectTimeout = 5000, UnsyncedEvents = true, IPv6Enabled = localPort == 0 };
+        if (localPort == 0)
+        {
+            _manager.Start();
+        }
+        else
+        {
+            _manager.Start(IPAddress.Loopback, IPAddress.IPv6None, localPort);
+        }
+
         var hello = new NetDataWriter();
         hello.Put("Kaldris");
         hello.Put("1.1");
@@ -34,6 +43,9 @@ public sealed class RawRoomPeer : INetEventListener, IDisposable
     }
 
     public bool Connected => _connected;
+
+    /// <summary>The local port the peer sends from.</summary>
+    public int LocalPort => _manager.LocalPort;
 
     public bool Disconnected => _disconnected;
 
