@@ -136,9 +136,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
             : IPAddress.IsLoopback(ip) ? (IPAddress.Loopback, IPAddress.IPv6Loopback)
             : ip.AddressFamily == AddressFamily.InterNetworkV6 ? (IPAddress.Loopback, ip)
             : (ip, null);
-        EnsureFree(v4, port, address);
+        LoopbackPort.EnsureFree(v4, port, address);
         _manager.IPv6Enabled = v6 is not null;
-        var started = StartTransport(v4, v6, port);
+        var started = LoopbackPort.Start(_manager, v4, v6, port);
         if (!started)
         {
             throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ".");
@@ -153,47 +153,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
         _loop = new Thread(Serve) { IsBackground = true, Name = "RoomServer" };
         _loop.Start();
         _settings.Log("Room server listening on " + address + ":" + Port);
-    }
-
-    // With port 0 the system picks a port free on the IPv4 side alone; the IPv6 side then asks for the same number,
-    // which another socket (any client's) may hold, and the transport goes on without it: the server would not answer
-    // on ::1. So a port free on both loopbacks is picked first, a few times over if one is taken meanwhile.
-    private bool StartTransport(IPAddress v4, IPAddress? v6, int port)
-    {
-        if (port != 0 || v6 is null)
-        {
-            return _manager.StartInManualMode(v4, v6 ?? IPAddress.IPv6None, port);
-        }
-
-        for (var attempt = 0; attempt < LoopbackPort.Picks; attempt++)
-        {
-            if (LoopbackPort.FreeOnBoth(v4, v6) is { } picked && _manager.StartInManualMode(v4, v6, picked))
-            {
-                return true;
-            }
-        }
-
-        return _manager.StartInManualMode(v4, v6, 0);
-    }
-
-    // A port in use is the usual case of a second game window: it is told in one line, where the transport would
-    // print the bind failure's whole stack trace for each socket.
-    private static void EnsureFree(IPAddress v4, int port, string address)
-    {
-        if (port == 0)
-        {
-            return;
-        }
-
-        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        try
-        {
-            probe.Bind(new IPEndPoint(v4, port));
-        }
-        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
-        {
-            throw new InvalidOperationException("The room server could not listen on " + address + ":" + port + ": the port is in use.", e);
-        }
     }
 
     /// <summary>Ticks the rooms now rather than at the loop's next turn: a stepped clock calls it after moving on.</summary>
