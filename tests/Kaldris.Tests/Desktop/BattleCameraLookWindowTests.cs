@@ -19,6 +19,7 @@ public sealed class BattleCameraLookWindowTests
     public void A_team_mate_standing_where_the_camera_rests_is_kept_out_of_the_view() =>
         MenuWindow.Run("Kaldris battle camera look", 1280, 720, BattleStagingLookWindowTests.HasWonTwice, (host, gui) =>
         {
+            using var room = MenuWindow.RoomOnFrames(host);
             host.Run(20);
             Assert.IsType<MainMenuScreen>(gui.TopScreen).PlayButton.Play();
             Assert.True(MenuWindow.RunUntil(host, () => gui.TopDialog is LobbyScreen), "no lobby");

@@ -20,6 +20,7 @@ public sealed class BattleStagingLookWindowTests
     public void The_waiting_screen_the_warm_up_the_get_ready_and_the_feed_are_drawn_inside_a_small_window() =>
         MenuWindow.Run("Kaldris battle staging look", 1280, 720, HasWonTwice, (host, gui) =>
         {
+            using var room = MenuWindow.RoomOnFrames(host);
             host.Run(20);
             Assert.IsType<MainMenuScreen>(gui.TopScreen).PlayButton.Play();
             Assert.True(MenuWindow.RunUntil(host, () => gui.TopDialog is LobbyScreen), "no lobby");

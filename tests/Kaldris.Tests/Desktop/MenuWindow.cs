@@ -1,7 +1,10 @@
+using Kaldris.Client.Core.Services;
 using Kaldris.Client.Core.Startup;
+using Kaldris.Client.Match;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
+using Kaldris.SharedLogic.Defs;
 using Kaldris.SharedLogic.Di;
 
 namespace Kaldris.Tests.Desktop;
@@ -42,6 +45,21 @@ internal static class MenuWindow
             Tutorial.StartRun();
             MainMenuScreen.StartRun();
         }
+    }
+
+    /// <summary>
+    /// Runs the game's room server on the game's frames until the returned scope ends
+    /// (<see cref="LocalRoomService.StepWithFrames"/>): a match's warm-up and get-ready then last their seconds of the
+    /// game's time, not of the machine's clock, which stepped frames outrun many times over while nothing is looked at.
+    /// The server is brought up again on the region's port at once, so that nothing else takes the port meanwhile.
+    /// </summary>
+    public static IDisposable RoomOnFrames(WindowHost host)
+    {
+        var stepped = LocalRoomService.StepWithFrames(host.World);
+        var region = ContainerHolder.Container.Resolve<KaldrisConfig>()!.RelayServers[0];
+        LocalRoomService.EnsureFor(region, ContainerHolder.Container.Resolve<Definitions>());
+        Assert.True(LocalRoomService.RunningOn(host.World, region.Port) is not null, $"the game's room server did not take its port {region.Port} again");
+        return stepped;
     }
 
     /// <summary>
