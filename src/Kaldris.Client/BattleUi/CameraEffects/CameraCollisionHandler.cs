@@ -16,11 +16,11 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 /// </summary>
 public sealed class CameraCollisionHandler : Behaviour
 {
-    private const float MinDistance = 4f;
+    private const float MinDistance = 6f;
     private const float LookHeight = 0.8f;
 
-    // Steeper than this the camera would look straight down, where turning toward the car has no sure up.
-    private static readonly float MinBehind = MathF.Cos(70f * MathF.PI / 180f);
+    // Never quite straight over the look point, where turning toward the car has no sure up.
+    private const float LeastBehind = 0.3f;
 
     public int _collisionLayer = PhysicsQueries.AllLayers;
     public Camera? _mainCamera;
@@ -107,8 +107,8 @@ public sealed class CameraCollisionHandler : Behaviour
 
     private static Vector3 LookPoint(CarScript car) => car.Transform.Position + Vector3.UnitY * LookHeight;
 
-    // Moves the destination out to the least distance from the car, upward on the arc round the car's look point
-    // rather than back toward the obstacle, as far behind the car as the pulled-in place was.
+    // Moves the destination up to the least distance from the car's look point, no further behind the car than the
+    // pulled-in place was: back toward the obstacle it went into the building that stood behind the car.
     private bool KeepAway(CarScript car, Transform parent)
     {
         var look = LookPoint(car);
@@ -121,7 +121,7 @@ public sealed class CameraCollisionHandler : Behaviour
 
         var back = (parent.Position - look) with { Y = 0f };
         back = back.LengthSquared() > 0.0001f ? Vector3.Normalize(back) : -car.Transform.Forward;
-        var behind = Math.Clamp(Vector3.Dot(wanted - look, back), least * MinBehind, least);
+        var behind = Math.Clamp(Vector3.Dot(wanted - look, back), LeastBehind, least);
         var height = MathF.Sqrt(least * least - behind * behind);
         _adjustedDestination = parent.InverseTransformPoint(look + back * behind + Vector3.UnitY * height);
         return true;

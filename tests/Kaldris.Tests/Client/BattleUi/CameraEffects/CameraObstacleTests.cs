@@ -78,7 +78,7 @@ public sealed class CameraObstacleTests : IDisposable
 
         var camera = _camera.Transform.Position;
         var look = _player.Transform.Position + Vector3.UnitY * 0.8f;
-        Assert.True(Vector3.Distance(camera, look) >= 3.5f, $"the camera at {camera} sits on the car");
+        Assert.True(Vector3.Distance(camera, look) >= 5.5f, $"the camera at {camera} sits on the car");
         Assert.True(camera.Y > 1.5f + 1.5f, $"the camera at {camera} is not over the car's roof");
         Assert.True(Vector3.Dot(_camera.Transform.Forward, Vector3.Normalize(look - camera)) > 0.9f, "the camera does not look at the car");
     }
