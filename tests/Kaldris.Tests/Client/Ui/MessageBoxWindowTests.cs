@@ -17,6 +17,13 @@ public sealed class MessageBoxWindowTests
     [InlineData(800, 600)]
     public void A_message_box_draws_its_window_and_button_over_the_dimmed_scene_at_any_window_size(int width, int height)
     {
+        // The button is tinted while the pointer is over it, and the display's pointer stays where an earlier test
+        // left it: it goes to the screen's corner, outside the window, which opens in the middle of the screen.
+        using (var x11 = new FakeX11Input())
+        {
+            x11.MoveTo(0, 0);
+        }
+
         var frame = WindowFrame.Capture("Kaldris message box test", width, height, Scene, host =>
         {
             var gui = new SceneObject(host.World, "Gui").AddComponent<Gui>();
