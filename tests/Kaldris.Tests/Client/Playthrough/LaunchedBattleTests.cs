@@ -21,13 +21,14 @@ internal static class LaunchedBattle
 
     /// <summary>
     /// The battle of the mode launched in the game just started, played to its end (or left once
-    /// <paramref name="leaveWhen"/> holds) and its results taken; the profile before and after.
+    /// <paramref name="leaveWhen"/> holds, or stalled as <see cref="PlayerRoad.StallAfterSeconds"/> says) and its
+    /// results taken; the profile before and after.
     /// </summary>
-    public static (RoadProfile Before, RoadProfile After) Play(HeadlessGame game, GameMode mode, Func<bool>? leaveWhen = null)
+    public static (RoadProfile Before, RoadProfile After) Play(HeadlessGame game, GameMode mode, Func<bool>? leaveWhen = null, int? stallAfterSeconds = null)
     {
         using var stepped = LocalRoomService.StepWithFrames(game.World);
         LocalRegion.Started(game);
-        var road = new PlayerRoad(game) { LeaveBattleWhen = leaveWhen };
+        var road = new PlayerRoad(game) { LeaveBattleWhen = leaveWhen, StallAfterSeconds = stallAfterSeconds };
         road.WaitUntil(() => Gui.TopScreen is MainMenuScreen, "the main menu");
         var before = RoadProfile.Read();
         BattleLaunch.Schedule(game.World, mode, arena: null);
@@ -58,7 +59,9 @@ public abstract class LaunchedBattleTests : MenuGameTests
     {
         using var game = Launch();
         AcceptAgreement(game);
-        var (before, after) = LaunchedBattle.Play(game, mode);
+        // What is checked is the launch, the battle's end and its pay; how a mode's match plays through its time is
+        // the match flow's tests', so the battle is fought for a while and then stalls to its last seconds.
+        var (before, after) = LaunchedBattle.Play(game, mode, stallAfterSeconds: 20);
         Assert.True(after.Played == before.Played + 1 && after.Experience > before.Experience && after.Money > before.Money, mode + ": " + before + " -> " + after);
     }
 }
