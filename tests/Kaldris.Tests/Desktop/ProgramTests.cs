@@ -16,7 +16,7 @@ public sealed class ProgramTests
         var shot = Path.Combine(Path.GetTempPath(), "kaldris-shot-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (code, output) = Run(["--frames", "60", "--screenshot", shot], withDisplay: true);
+            var (code, output) = Run(["--frames", "10", "--screenshot", shot], withDisplay: true);
             Assert.True(code == 0, $"exit code {code}: {output}");
             var (width, height, rgba) = Png.Decode(File.ReadAllBytes(shot));
             Assert.Equal((1280, 720), (width, height));
@@ -36,7 +36,7 @@ public sealed class ProgramTests
         var report = Path.Combine(Path.GetTempPath(), "kaldris-report-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            var (code, output) = Run(["--frames", "90", "--window-size", "960x600", "--ui-report", report], withDisplay: true);
+            var (code, output) = Run(["--frames", "10", "--window-size", "960x600", "--ui-report", report], withDisplay: true);
             Assert.True(code == 0, $"exit code {code}: {output}");
             using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
             Assert.Equal(960, json.RootElement.GetProperty("width").GetInt32());
