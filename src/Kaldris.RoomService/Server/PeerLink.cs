@@ -18,6 +18,9 @@ internal sealed class PeerLink(NetPeer peer, Action<PeerLink, bool> sent) : IAct
     /// <summary>Whether the server's pass has this client among those whose sends go out at its end.</summary>
     public bool Queued { get; set; }
 
+    /// <summary>Whether the server has this client among those whose reliable messages may need resending.</summary>
+    public bool Awaiting { get; set; }
+
     public void Send(NetDataWriter message, Delivery delivery)
     {
         if (delivery == Delivery.Reliable)
@@ -35,6 +38,9 @@ internal sealed class PeerLink(NetPeer peer, Action<PeerLink, bool> sent) : IAct
 
     /// <summary>Counts one reliable message acknowledged.</summary>
     public void Acknowledged() => Unacknowledged--;
+
+    /// <summary>The connection ended: nothing sent on it waits for an acknowledgement any more.</summary>
+    public void Ended() => Unacknowledged = 0;
 
     public void Close() => peer.Disconnect();
 }

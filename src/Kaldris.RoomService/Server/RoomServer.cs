@@ -36,6 +36,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly FragmentBudget _fragments;
     private readonly TransportUpkeep _upkeep;
     private readonly List<PeerLink> _toFlush = [];
+    private readonly List<PeerLink> _awaiting = [];
     private readonly ManualResetEventSlim _stopping = new(false, 0);
     private TransportSockets? _sockets;
     private Thread? _loop;
@@ -97,6 +98,18 @@ public sealed class RoomServer : INetEventListener, IDisposable
             lock (_gate)
             {
                 return _unacknowledged;
+            }
+        }
+    }
+
+    /// <summary>The connections the resends go through, read between two passes of the server's loop.</summary>
+    internal int AwaitingConnections
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _awaiting.Count;
             }
         }
     }
@@ -273,6 +286,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _fragments.Close(peer);
             Uncount(peer.Address);
             _unacknowledged -= link.Unacknowledged;
+            link.Ended();
             _host.Disconnected(link);
         }
     }
@@ -309,9 +323,16 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private void Sent(PeerLink link, bool reliable)
     {
         Queue(link);
-        if (reliable)
+        if (!reliable)
         {
-            _unacknowledged++;
+            return;
+        }
+
+        _unacknowledged++;
+        if (!link.Awaiting)
+        {
+            link.Awaiting = true;
+            _awaiting.Add(link);
         }
     }
 
@@ -369,7 +390,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             // Upkeep that fell due while the loop slept runs before the receive: the transport counts the time since
             // its last update against every connection it holds, so a connection accepted first would be charged the
             // whole sleep (an idle server, asleep until a packet, dropped the client that woke it).
-            _upkeep.RunDue(_settings.TransportClock.Milliseconds, _links, _unacknowledged > 0);
+            _upkeep.RunDue(_settings.TransportClock.Milliseconds, _links, _awaiting, _unacknowledged > 0);
             _sessionChecks?.TakeAnswers(SessionAnswered);
             _receivedThisPass = 0;
             _sockets!.Receive();
@@ -378,7 +399,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             var at = _settings.Clock.Milliseconds;
             var next = _host.Tick();
             var now = _settings.TransportClock.Milliseconds;
-            _upkeep.RunDue(now, _links, _unacknowledged > 0);
+            _upkeep.RunDue(now, _links, _awaiting, _unacknowledged > 0);
             Flush();
             _passes.Passed(at);
             return WaitFor(next, _upkeep.DueIn(now, _unacknowledged > 0));

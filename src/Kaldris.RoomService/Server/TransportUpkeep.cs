@@ -34,14 +34,18 @@ internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser clo
     /// <summary>Counts the transport's time from <paramref name="now"/> (milliseconds on the transport's clock).</summary>
     public void Start(long now) => (_lastUpdate, _lastResend) = (now, now);
 
-    /// <summary>Runs what is due now: the update of every connection, or the resends of those that wait for an acknowledgement.</summary>
-    public void RunDue(long now, Dictionary<NetPeer, PeerLink> links, bool unacknowledged)
+    /// <summary>
+    /// Runs what is due now: the update of every connection, or the resends of those that wait for an acknowledgement,
+    /// which <paramref name="awaiting"/> holds (with some whose acknowledgements came since, which it leaves).
+    /// </summary>
+    public void RunDue(long now, Dictionary<NetPeer, PeerLink> links, List<PeerLink> awaiting, bool unacknowledged)
     {
         if (now >= _lastUpdate + UpdateMs - Early(UpdateMs))
         {
             manager.ManualUpdate(now - _lastUpdate);
             (_lastUpdate, _lastResend) = (now, now);
             closer.CloseStale(links);
+            Sweep(awaiting, flush: false);
             return;
         }
 
@@ -51,12 +55,29 @@ internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser clo
         }
 
         _lastResend = now;
-        foreach (var link in links.Values)
+        Sweep(awaiting, flush: true);
+    }
+
+    // Going through the few connections that wait, where going through every one reached into thousands of links
+    // some forty times a second.
+    private static void Sweep(List<PeerLink> awaiting, bool flush)
+    {
+        for (var i = awaiting.Count - 1; i >= 0; i--)
         {
+            var link = awaiting[i];
             if (link.Unacknowledged > 0)
             {
-                TransportSockets.Flush(link.Peer);
+                if (flush)
+                {
+                    TransportSockets.Flush(link.Peer);
+                }
+
+                continue;
             }
+
+            link.Awaiting = false;
+            awaiting[i] = awaiting[^1];
+            awaiting.RemoveAt(awaiting.Count - 1);
         }
     }
 

@@ -27,4 +27,19 @@ public sealed class AcknowledgementTests
         Assert.Equal(Enumerable.Range(0, 30), host.Events.Select(e => (int)e.Content!));
         Assert.Equal(Enumerable.Range(0, 30), guest.Events.Select(e => (int)e.Content!));
     }
+
+    // The resends go through the connections that wait for an acknowledgement alone: one whose messages were all
+    // acknowledged, or that ended, leaves them, so that they stay few whatever came and went.
+    [Fact]
+    public void Connections_whose_messages_were_acknowledged_or_that_ended_leave_the_resends()
+    {
+        using var rooms = new LoopbackRooms();
+        var host = rooms.Host("host", Room);
+        rooms.Join("guest", host.Client.CurrentRoom!.Name);
+        using var raw = new RawRoomPeer(rooms.Server.Port);
+        raw.PollUntil(() => raw.Received.Count > 0, "the raw peer's welcome");
+        raw.Dispose();
+
+        rooms.PumpUntil(() => rooms.Server.Unacknowledged == 0 && rooms.Server.AwaitingConnections == 0, "every connection to leave the resends");
+    }
 }

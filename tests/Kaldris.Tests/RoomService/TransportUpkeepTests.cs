@@ -21,7 +21,7 @@ public sealed class TransportUpkeepTests
         var upkeep = new TransportUpkeep(new NetManager(new EventBasedNetListener()), new FragmentCloser(new FragmentBudget(), settings), settings);
         upkeep.Start(0);
 
-        upkeep.RunDue(now, [], unacknowledged);
+        upkeep.RunDue(now, [], [], unacknowledged);
 
         Assert.Equal(dueIn, upkeep.DueIn(now, unacknowledged));
     }
