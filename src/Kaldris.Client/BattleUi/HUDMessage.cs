@@ -132,8 +132,9 @@ public sealed class HUDMessage : GuiScreen
     }
 
     // The lowest the big text goes when it makes way for the aim frame, up from the screen's lower edge: above the
-    // drift lesson's card at the left, which its width reaches.
-    private const float AimFrameFloor = 400f;
+    // drift lesson's card and the third and fourth ability buttons at the left, which its width reaches, and above
+    // the HUD's status line at its own lowest.
+    private const float AimFrameFloor = 408f;
 
     /// <inheritdoc />
     protected override void LateFrame()

@@ -51,13 +51,15 @@ public sealed class HudControls
         stickKeys.OutlineWidth = 2f;
         stick.SceneObject.SetActive(false);
         Aim = RoundButton(root, "Aim", "AIM", "RMB", new Vector2(1f, 0f), new Vector2(-150f, 470f), ToggleAim);
-        // Two a row beside GAS and then beside AIM: in the row of BRAKE they stood on the effect icons beside the
-        // health bar, and a third and fourth in GAS's row on the ability's bar and the car's status text.
+        // The first two in the row of GAS, the third and fourth over the steering buttons: in the row of BRAKE they
+        // stood on the effect icons beside the health bar, a third and fourth in GAS's row on the ability's bar and
+        // the car's status text, and beside AIM where the centre texts go under a low aim frame.
         for (var i = 0; i < AbilityButtons.Keys.Length; i++)
         {
             var index = i;
+            var right = i < 2;
             var button = RoundButton(root, "Ability" + i, string.Empty, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(1f, 0f), new Vector2(-360f - i % 2 * 190f, 290f + i / 2 * 180f), () => PressAbility(index));
+                new Vector2(right ? 1f : 0f, 0f), right ? new Vector2(-360f - i * 190f, 290f) : new Vector2(140f + (i - 2) * 210f, 320f), () => PressAbility(index));
             _abilities.Add((button, button.GetComponentInChildren<TextLabel>()!, button.SceneObject.Transform.Find("Key")!.SceneObject.GetComponent<TextLabel>()!));
             button.SceneObject.SetActive(false);
         }

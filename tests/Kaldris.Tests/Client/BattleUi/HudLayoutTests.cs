@@ -13,7 +13,8 @@ public sealed class HudLayoutTests
 {
     private static readonly string[] AbilityNames = ["ability_roof_rockets", "ability_plasma_bolts", "ability_bomb", "ability_Sedan"];
 
-    // With four abilities the third and fourth buttons stood on the ability's bar and the status text over the health bar.
+    // With four abilities the third and fourth buttons stood on the ability's bar and the status text over the health
+    // bar, and beside AIM on the centre texts that make way for a low aim frame.
     [Theory]
     [InlineData(1280, 720, 2)]
     [InlineData(1920, 1080, 2)]
@@ -37,10 +38,14 @@ public sealed class HudLayoutTests
             battle.Hud.AddEffect(new Effect(type));
         }
 
-        battle.Step(2);
+        // With the centre texts up, which go down under the aim frame when it covers their places.
+        var messages = battle.Gui.Show<HUDMessage>(GuiScreenType.Overlay);
+        messages.SetBigText("Destroy the enemy cars!");
+        battle.Hud.SetStatusText("Destroy the enemy cars!");
+        battle.Step(30);
 
         var hud = battle.Hud;
-        var parts = new List<Transform>();
+        var parts = new List<Transform> { messages.Transform.Find("BigTextBG")!, hud.StatusText.Transform };
         parts.AddRange(hud.Controls.Areas.Where(a => a.SceneObject.ActiveInHierarchy).Select(a => a.Transform));
         parts.AddRange(hud.Abilities.EffectIcons.Select(i => i.Transform));
         parts.AddRange(new[] { "HealthBarGroup/RadialHealthBar", "HealthBarGroup/Frame", "HealthBarGroup/CurrentHealth", "HealthBarGroup/MaxHealth",
