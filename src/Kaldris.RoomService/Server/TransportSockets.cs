@@ -22,7 +22,7 @@ internal sealed class TransportSockets : IDisposable
     private readonly Socket _v4;
     private readonly Socket? _v6;
     private readonly IPAddress _wakeAddress;
-    private readonly List<Socket> _readable = new(2);
+    private readonly SocketWait _wait;
     private readonly Socket _waker = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly ReceiveOne _receive;
     private readonly Func<SocketException, bool> _error;
@@ -60,6 +60,7 @@ internal sealed class TransportSockets : IDisposable
         _wakeAddress = wakeAddress;
         _receive = receive;
         _error = error;
+        _wait = new SocketWait(v4, v6);
     }
 
     private TransportSockets(Socket v4, Socket? v6, IPAddress wakeAddress, ReceiveOne receive, Func<SocketException, bool> error, LiteNetManager manager)
@@ -108,31 +109,7 @@ internal sealed class TransportSockets : IDisposable
     }
 
     /// <summary>Sleeps until a packet can be read or the time (milliseconds, -1 for ever) is up.</summary>
-    public void WaitForPacket(int milliseconds)
-    {
-        var microseconds = milliseconds < 0 ? -1 : (int)Math.Min(int.MaxValue, milliseconds * 1000L);
-        try
-        {
-            if (_v6 is null)
-            {
-                _v4Readable = _v4.Poll(microseconds, SelectMode.SelectRead);
-                return;
-            }
-
-            _readable.Clear();
-            _readable.Add(_v4);
-            _readable.Add(_v6);
-            Socket.Select(_readable, null, null, microseconds);
-            _v4Readable = _readable.Contains(_v4);
-            _v6Readable = _readable.Contains(_v6);
-        }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
-        {
-            // The transport's receive reports a socket error; a closed socket means the server stops.
-            _v4Readable = true;
-            _v6Readable = _v6 is not null;
-        }
-    }
+    public void WaitForPacket(int milliseconds) => (_v4Readable, _v6Readable) = _wait.Wait(milliseconds);
 
     /// <summary>
     /// Hands the transport what the sockets found readable by the last wait hold (everything, before the first
