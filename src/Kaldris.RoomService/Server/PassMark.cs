@@ -11,12 +11,22 @@ internal sealed class PassMark
     private long _passedAt = -1;
     private bool _stopped;
 
+    // The waits under way. A pass takes the monitor only while one is: a server with no stepped clock passes dozens of
+    // times a second with nobody waiting. The pass writes its time before it reads this, and a wait counts itself
+    // before it reads the time, each with a full fence, so a wait either sees the pass or is woken by it.
+    private int _waiting;
+
     /// <summary>Marks a pass that ticked the rooms at the time, and wakes the waits for it.</summary>
     public void Passed(long at)
     {
+        Interlocked.Exchange(ref _passedAt, at);
+        if (Volatile.Read(ref _waiting) == 0)
+        {
+            return;
+        }
+
         lock (_gate)
         {
-            _passedAt = at;
             Monitor.PulseAll(_gate);
         }
     }
@@ -37,16 +47,24 @@ internal sealed class PassMark
         var watch = System.Diagnostics.Stopwatch.StartNew();
         lock (_gate)
         {
-            while (_passedAt < clockMs && !_stopped)
+            Interlocked.Increment(ref _waiting);
+            try
             {
-                var left = bound - watch.Elapsed;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left))
+                while (Interlocked.Read(ref _passedAt) < clockMs && !_stopped)
                 {
-                    break;
+                    var left = bound - watch.Elapsed;
+                    if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left))
+                    {
+                        break;
+                    }
                 }
-            }
 
-            return _passedAt >= clockMs;
+                return Interlocked.Read(ref _passedAt) >= clockMs;
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _waiting);
+            }
         }
     }
 }
