@@ -17,6 +17,9 @@ internal sealed class GameRoom : IPluginRoom
     private readonly IRoomClock _clock;
     private readonly Action<string> _log;
     private readonly PluginTimers _timers = new();
+
+    // Made once: a tick of the room's timers, ten times a second in a match, made a delegate of the method each time.
+    private readonly Action<Exception> _report;
     private readonly StreamRelay _streams;
     private int _nextActorNumber = 1;
     private long? _emptySince;
@@ -53,6 +56,7 @@ internal sealed class GameRoom : IPluginRoom
         _clock = settings.Clock;
         _log = settings.Log;
         Traffic = new RoomTraffic(this);
+        _report = Report;
     }
 
     public RoomServerSettings Settings { get; }
@@ -286,7 +290,7 @@ internal sealed class GameRoom : IPluginRoom
         var now = _clock.Milliseconds;
         var timed = Due <= now && _timerDue <= now;
         _due = null;
-        _timers.Run(now, Report);
+        _timers.Run(now, _report);
         _streams.SendDue(this, timed ? Settings.StreamIntervalMs / 2 : 0);
         if (PlayerTtl > 0 && HasExpired(now))
         {
