@@ -103,7 +103,7 @@ public sealed class RaylibBackend : IRenderBackend
     {
         if (!_drawing || !_overlays.Holds(Screen.Width, Screen.Height)) return false;
         Begin();
-        _overlays.Composite(_sceneUnder);
+        _overlays.Composite(_sceneUnder, _presenter.BackHolds(Screen.Width, Screen.Height));
         _sceneUnder = null;
         return true;
     }
@@ -166,6 +166,8 @@ public sealed class RaylibBackend : IRenderBackend
             DrawScaled(view, draws, lighting);
             return;
         }
+        // A pass straight into the window's back buffer draws over what the kept interface left there.
+        if (view.Target is null) _overlays.BackDrawnOver();
         if (view.BlurDownsample > 1 && view.Target is null)
         {
             _blur.Draw(view, Screen.Width, Screen.Height, null, (v, pixels, width, height) => DrawPass(v, draws, lighting, pixels, width, height, null));
@@ -262,6 +264,9 @@ public sealed class RaylibBackend : IRenderBackend
         return texture;
     }
 
+    /// <summary>Frames whose interface, laid from its kept picture, found its opaque parts still in the window's back buffer.</summary>
+    internal int FramesWithInterfaceKept => _overlays.FramesFoundInBack;
+
     /// <summary>Frames shown by copying their parts to the window, its back buffer kept, since the backend was made.</summary>
     internal int FramesShownInParts => _presenter.FramesShownInParts;
 
@@ -289,7 +294,9 @@ public sealed class RaylibBackend : IRenderBackend
             else _copies.Invalidate();
             _painter.FrameClip = null;
             _painter.Reset();
-            if (_presenter.Show(_partial, Screen.Width, Screen.Height))
+            var shown = _presenter.Show(_partial.Count > 0 ? _partial : _overlays.ShownParts ?? [], Screen.Width, Screen.Height);
+            _overlays.Shown(shown && _partial.Count == 0);
+            if (shown)
             {
                 Raylib.PollInputEvents();
                 WaitForNextFrame();

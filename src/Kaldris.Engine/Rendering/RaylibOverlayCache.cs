@@ -35,12 +35,39 @@ internal sealed class RaylibOverlayCache : IDisposable
         }
         """;
 
+    // Past this many parts a frame is shown whole: each part is a copy to the window of its own.
+    private const int MaxShownParts = 64;
+
+    private bool _hiddenInBack;
+
+    /// <summary>
+    /// The parts of the screen that the last frame laid over a scene must show for the window's back buffer to keep it,
+    /// or null where it laid no scene's picture.
+    /// </summary>
+    public IReadOnlyList<ScreenRect>? ShownParts { get; private set; }
+
+    /// <summary>Frames laid over a scene that found the picture's opaque parts still in the window's back buffer.</summary>
+    public int FramesFoundInBack { get; private set; }
+
     /// <summary>Whether the texture holds the overlays of a screen of that size.</summary>
     public bool Holds(int width, int height) => Valid && _size == (width, height);
 
     private bool Valid { get; set; }
 
     public void Invalidate() => Valid = false;
+
+    /// <summary>
+    /// Says how the last frame was shown: with the window's back buffer kept after a frame that laid this picture's
+    /// opaque parts there (or found them there), the next frame finds them still there.
+    /// </summary>
+    public void Shown(bool backKept)
+    {
+        _hiddenInBack = backKept && ShownParts is not null;
+        ShownParts = null;
+    }
+
+    /// <summary>Says that something was drawn into the window's back buffer where the picture's opaque parts may lie.</summary>
+    public void BackDrawnOver() => _hiddenInBack = false;
 
     /// <summary>Starts painting the overlays into the texture, cleared to nothing.</summary>
     public void Begin(int width, int height)
@@ -81,20 +108,28 @@ internal sealed class RaylibOverlayCache : IDisposable
             Raylib.UnloadImage(image);
         }
         Valid = true;
+        _hiddenInBack = false;
     }
 
     /// <summary>
     /// Lays the overlays' picture over what the screen holds, only where it holds something: copied where it is opaque,
     /// which a blend would give too, and blended elsewhere. Given the scene's picture not yet stretched where the
-    /// overlays are blended, the two are laid there in one pass, as the stretch and then the blend would lay them.
+    /// overlays are blended, the two are laid there in one pass, as the stretch and then the blend would lay them; and
+    /// where the window's back buffer still holds the last frame and in it the opaque parts that that frame laid or
+    /// found there, with nothing drawn over them since, they are left as they are: a scene turning under a still
+    /// interface (the garage's car) had software GL copy the same pixels there every frame.
     /// </summary>
-    public void Composite(Raylib_cs.Texture2D? scene = null)
+    public void Composite(Raylib_cs.Texture2D? scene = null, bool backHolds = false)
     {
+        var held = scene is not null && backHolds && _hiddenInBack;
+        if (held) FramesFoundInBack++;
+        ShownParts = scene is null ? null
+            : held && _coverage is { Seen.Count: <= MaxShownParts } kept ? kept.Seen : [new ScreenRect(0f, 0f, _size.Width, _size.Height)];
         Rlgl.DrawRenderBatchActive();
         // A plain read of each texel: the default shader's multiplies by white change nothing but cost each pixel.
         _copy ??= Raylib.LoadShaderFromMemory(null, RaylibSceneTarget.CopyFragment);
         Raylib.BeginShaderMode(_copy.Value);
-        if (_coverage is { } coverage)
+        if (_coverage is { } coverage && !held)
         {
             Rlgl.DisableColorBlend();
             Lay(coverage.Hidden);

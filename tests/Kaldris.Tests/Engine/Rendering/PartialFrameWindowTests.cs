@@ -56,10 +56,14 @@ public sealed class PartialFrameWindowTests
                 host.Step();
             }
             var before = pipeline.CachedOverlayFrames;
+            var kept = ((RaylibBackend)host.World.Renderer).FramesWithInterfaceKept;
             pipeline.CaptureScreen(frame => cached = frame);
             scene.Camera.Transform.Position += Vector3.UnitX * 0.05f;
             host.Step();
             Assert.Equal(before + 1, pipeline.CachedOverlayFrames);
+            // A scene drawn into its own texture leaves the window's back buffer to the interface, whose opaque parts
+            // the frames before laid there.
+            if (renderScale < 1f) Assert.Equal(kept + 1, ((RaylibBackend)host.World.Renderer).FramesWithInterfaceKept);
             // The same picture with the interface painted anew: it changes and comes back, the camera where it was.
             var alpha = scene.Glow.Alpha;
             scene.Glow.Alpha = 0.5f;
