@@ -14,11 +14,11 @@ using Kaldris.SharedLogic.Modules.Tutorial;
 namespace Kaldris.Bench.Client.Ui;
 
 /// <summary>
-/// What a screen left alone costs the machine: the game in its window at 1280x720 on the real clock and its own
-/// frame cap, standing on one screen, with the processor time of every thread of the process (llvmpipe's drawing
+/// What a screen left alone costs the machine: the game in its window at 1280x720 (or the size given) on the real
+/// clock and its own frame cap, standing on one screen, with the processor time of every thread of the process (llvmpipe's drawing
 /// threads included) over the measured seconds, as cores busy. Each screen runs in a process of its own, since
 /// Raylib keeps one window a process. Run it under a display as
-/// "Kaldris.Bench idle-cpu [--screens terms,menu,garage,garage-turning] [--seconds 20] [--settle 5]"; for this
+/// "Kaldris.Bench idle-cpu [--screens terms,menu,garage,garage-turning] [--seconds 20] [--settle 5] [--size 1280x720]"; for this
 /// machine's software GL set LIBGL_ALWAYS_SOFTWARE=1. With "--screenshot FOLDER" each screen's picture is saved
 /// there after its measured seconds, the turning car at a whole turn, so that two builds' pictures can be compared.
 /// </summary>
@@ -29,7 +29,7 @@ public static class IdleScreenCost
 
     public static int Run(string[] args)
     {
-        if (Option(args, "--one") is { } one) return Measure(one, Seconds(args, "--seconds", 20), Seconds(args, "--settle", 5), Option(args, "--screenshot"));
+        if (Option(args, "--one") is { } one) return Measure(one, Seconds(args, "--seconds", 20), Seconds(args, "--settle", 5), Option(args, "--screenshot"), Size(args));
         var screens = Option(args, "--screens")?.Split(',') ?? AllScreens;
         var failed = 0;
         foreach (var screen in screens)
@@ -37,7 +37,7 @@ public static class IdleScreenCost
             var self = Environment.ProcessPath!;
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = false };
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(IdleScreenCost).Assembly.Location);
-            foreach (var arg in new[] { "idle-cpu", "--one", screen, "--seconds", Option(args, "--seconds") ?? "20", "--settle", Option(args, "--settle") ?? "5" })
+            foreach (var arg in new[] { "idle-cpu", "--one", screen, "--seconds", Option(args, "--seconds") ?? "20", "--settle", Option(args, "--settle") ?? "5", "--size", Option(args, "--size") ?? "1280x720" })
                 start.ArgumentList.Add(arg);
             if (Option(args, "--screenshot") is { } shots) foreach (var arg in new[] { "--screenshot", Path.GetFullPath(shots) }) start.ArgumentList.Add(arg);
             using var child = Process.Start(start)!;
@@ -48,7 +48,7 @@ public static class IdleScreenCost
         return failed == 0 ? 0 : 1;
     }
 
-    private static int Measure(string screen, double seconds, double settle, string? shots)
+    private static int Measure(string screen, double seconds, double settle, string? shots, (int Width, int Height) size)
     {
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-idle-bench-" + Guid.NewGuid().ToString("N"));
@@ -56,7 +56,7 @@ public static class IdleScreenCost
         if (screen != "terms") File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         try
         {
-            using var host = WindowHost.Open(new WindowSettings("Kaldris idle", 1280, 720, Resizable: false),
+            using var host = WindowHost.Open(new WindowSettings("Kaldris idle", size.Width, size.Height, Resizable: false),
                 new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
             Initializer.BeforeTask += PastTheTutorial;
             GameStart.Launch(host.World, null);
@@ -137,6 +137,9 @@ public static class IdleScreenCost
         state.MachineGunEquipped = state.GolfEquipped = state.WentToBattleWithShotgun = state.SecondBattleFinished = true;
         state.SecondSlotUnlocked = state.LookedAtCareerGoals = state.BattleTutorialCompleted = state.TutorialCompleted = true;
     }
+
+    private static (int Width, int Height) Size(string[] args) =>
+        Option(args, "--size")?.Split('x') is [var width, var height] ? (int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture)) : (1280, 720);
 
     private static double Seconds(string[] args, string name, double fallback) =>
         Option(args, name) is { } value ? double.Parse(value, CultureInfo.InvariantCulture) : fallback;
