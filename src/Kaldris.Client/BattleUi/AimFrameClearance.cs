@@ -21,24 +21,33 @@ public static class AimFrameClearance
     /// </summary>
     public static void Place(RectTransform text, Vector2 rest, RectTransform? frame, float depth, float floor)
     {
-        text.AnchoredPosition = rest;
+        var place = Placed(text, rest, frame, depth, floor);
+        // Set only on a change, so that a text that stands still leaves the interface unchanged.
+        if (text.AnchoredPosition != place)
+        {
+            text.AnchoredPosition = place;
+        }
+    }
+
+    private static Vector2 Placed(RectTransform text, Vector2 rest, RectTransform? frame, float depth, float floor)
+    {
         if (frame is null || !frame || !frame.SceneObject.ActiveInHierarchy || text.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is not { } space)
         {
-            return;
+            return rest;
         }
 
-        // Measured unscaled about its centre, so that a text popping in stays where it stands.
-        var centre = UiGeometry.BoundsIn(text, space).Center;
+        // Measured unscaled about its centre at its resting place, so that a text popping in stays where it stands.
+        var centre = UiGeometry.BoundsIn(text, space).Center + (rest - text.AnchoredPosition);
         var size = text.Rect.Size;
         var bounds = new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
         var area = UiGeometry.BoundsIn(frame, space);
         if (!bounds.Overlaps(area))
         {
-            return;
+            return rest;
         }
 
         var lowest = space.Rect.Y + floor;
         var top = MathF.Max(area.Y - depth, lowest + bounds.Height);
-        text.AnchoredPosition = rest with { Y = rest.Y + top - bounds.YMax };
+        return rest with { Y = rest.Y + top - bounds.YMax };
     }
 }
