@@ -17,9 +17,8 @@ namespace Kaldris.Tests.Client.Match;
 /// </summary>
 internal static class SurvivalFight
 {
-    // Ten seconds of frames at the host's rate; a car that has moved less than this in them is stuck. Looked at every
-    // twenty, a car wedged against a wall or a wreck sat out up to forty seconds of the waves each time.
-    private const int LookFrames = 300;
+    // Twenty seconds of frames at the host's rate; a car that has moved less than this in them is stuck.
+    private const int LookFrames = 600;
     private const float StuckMetres = 5f;
 
     /// <summary>Plays the launched survival match to its end, within <paramref name="minutes"/> of game time; the resets pressed.</summary>
