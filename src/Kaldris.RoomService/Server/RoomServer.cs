@@ -21,10 +21,6 @@ public sealed class RoomServer : INetEventListener, IDisposable
     /// <summary>The text of an unconnected ping, which the server answers with the number the ping carried.</summary>
     public const string PingText = "ping";
 
-    // Messages in one pass from which the server counts as busy, and how long a busy server lets arrivals gather.
-    private const int BusyPassMessages = 32;
-    private const int GatherMs = 1;
-
     private readonly Lock _gate = new();
     private readonly RoomServerSettings _settings;
     private readonly RoomHost _host;
@@ -45,6 +41,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
     private readonly PassMark _passes = new();
     private int _unacknowledged;
     private int _receivedThisPass;
+    private int _reliableThisPass;
 
     /// <summary>Makes a server; it listens once started.</summary>
     public RoomServer(RoomServerSettings? settings = null)
@@ -329,6 +326,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
         }
 
         _unacknowledged++;
+        _reliableThisPass++;
         if (!link.Awaiting)
         {
             link.Awaiting = true;
@@ -362,12 +360,9 @@ public sealed class RoomServer : INetEventListener, IDisposable
         {
             var waitMs = Pass();
 
-            // A pass that had a crowd's messages to handle is followed by a short pause, so that the next one takes
-            // what came meanwhile in one go: a pass for every few packets costs its look at every room, and the
-            // system calls around its receive, thousands of times a second. A quiet server answers at once.
-            if (_running && _receivedThisPass >= BusyPassMessages)
+            if (_running)
             {
-                _stopping.Wait(Math.Clamp(waitMs, 0, GatherMs));
+                waitMs = PassPause.After(_receivedThisPass, _reliableThisPass, waitMs, _stopping);
             }
 
             // The receive may have swallowed the wake-up of a stop: look again before sleeping.
@@ -393,6 +388,7 @@ public sealed class RoomServer : INetEventListener, IDisposable
             _upkeep.RunDue(_settings.TransportClock.Milliseconds, _links, _awaiting, _unacknowledged > 0);
             _sessionChecks?.TakeAnswers(SessionAnswered);
             _receivedThisPass = 0;
+            _reliableThisPass = 0;
             _sockets!.Receive();
 
             // Read after the receive: a wake-up this pass took came after the clock was moved to this time at least.

@@ -49,6 +49,21 @@ internal sealed unsafe partial class SocketWait(Socket v4, Socket? v6)
         return Marshal.GetLastPInvokeError() == Interrupted ? (false, false) : (true, v6 is not null);
     }
 
+    /// <summary>
+    /// Sleeps for the time without looking at the sockets, so that what arrives meanwhile waits for the next pass;
+    /// false where the wait is not the direct one, whose caller then sleeps its own way.
+    /// </summary>
+    public static bool Pause(int milliseconds)
+    {
+        if (!Direct)
+        {
+            return false;
+        }
+
+        Poll(null, 0, milliseconds);
+        return true;
+    }
+
     private (bool V4, bool V6) Select(int milliseconds)
     {
         var microseconds = milliseconds < 0 ? -1 : (int)Math.Min(int.MaxValue, milliseconds * 1000L);
