@@ -46,12 +46,22 @@ public sealed class LocalRoomServiceTests
     public void A_taken_port_is_told_in_one_line_naming_the_server_the_game_uses()
     {
         var lines = new List<string>();
-        var transport = new List<string>();
-        using var other = new Kaldris.RoomService.Server.RoomServer(new Kaldris.RoomService.Server.RoomServerSettings { Log = transport.Add });
+        using var other = new Kaldris.RoomService.Server.RoomServer(new Kaldris.RoomService.Server.RoomServerSettings());
         other.Start();
         _local = new RelayServerDescription { Name = "EU", Uri = "127.0.0.1", Port = other.Port };
 
-        Assert.False(new LocalRoomServer(lines.Add).EnsureStarted(_local.Port, _ => { }));
+        // The start binds on this thread: what the transport writes here is heard alone, where the running server's
+        // log also hears every other test's transport lines written on threads of no server (a bind refused there).
+        var transport = new List<string>();
+        Kaldris.RoomService.Server.TransportLog.UseOnThisThread(new Kaldris.RoomService.Server.TransportLog(transport.Add));
+        try
+        {
+            Assert.False(new LocalRoomServer(lines.Add).EnsureStarted(_local.Port, _ => { }));
+        }
+        finally
+        {
+            Kaldris.RoomService.Server.TransportLog.UseOnThisThread(null);
+        }
 
         Assert.Equal(["Port " + _local.Port + " is taken: this game uses the room server already listening on 127.0.0.1:" + _local.Port + "."], lines);
         Assert.DoesNotContain(transport, line => line.Contains("Bind", StringComparison.OrdinalIgnoreCase));
