@@ -28,6 +28,10 @@ public sealed class HUD : GuiScreen
 {
     private static readonly Vector2 StatusTextRest = new(0f, 330f);
     private static readonly Vector2 InactivityTextRest = new(0f, 240f);
+    private static readonly Vector2 StatusTextSize = new(900f, 80f);
+
+    // The room between two centre texts stacked under the aim frame.
+    private const float LineGap = 6f;
 
     // The lowest the status lines go when they make way for the aim frame: above the car's own status text.
     private const float AimFrameFloor = 322f;
@@ -267,7 +271,7 @@ public sealed class HUD : GuiScreen
         // The edge marks of the enemies stand clear of what the player reads and presses at the screen's edges.
         Markers.KeepClearOf = [.. Controls.Areas, HealthBlock.Group.GetComponent<RectTransform>()!, HealthBlock.CurrentHealthLabel.RectTransform, Scores.Group];
         BuildFeeds(root);
-        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, new Vector2(900f, 80f), StatusTextRest));
+        StatusText = HudScoreBlock.Outlined(ScreenParts.Label(root, "StatusText", string.Empty, 52f, StatusTextSize, StatusTextRest));
         InactivityText = HudScoreBlock.Outlined(ScreenParts.Label(root, "Inactivity", Localized("AFKWarning"), 44f, new Vector2(900f, 70f), InactivityTextRest));
         InactivityText.Color = new Color(1f, 0.8f, 0.2f);
         InactivityText.SceneObject.SetActive(false);
@@ -307,9 +311,9 @@ public sealed class HUD : GuiScreen
         // Under the message's big text when the aim frame covers their places, narrow enough to pass beside the
         // drift lesson's card.
         var frame = TargetArea is { } area && area ? area.FrameRect : null;
-        var below = AimFrameClearance.Gap + 110f + 6f;
+        var below = AimFrameClearance.Gap + HUDMessage.BigTextHeight + LineGap;
         AimFrameClearance.Place(StatusText.RectTransform, StatusTextRest, frame, below, AimFrameFloor);
-        AimFrameClearance.Place(InactivityText.RectTransform, InactivityTextRest, frame, below + 86f, AimFrameFloor);
+        AimFrameClearance.Place(InactivityText.RectTransform, InactivityTextRest, frame, below + StatusTextSize.Y + LineGap, AimFrameFloor);
     }
 
     /// <inheritdoc />

@@ -27,6 +27,10 @@ public sealed class HUDMessage : GuiScreen
 
     private const string SpaceKey = " ";
     private static readonly Vector2 BigTextRest = new(0f, 260f);
+    private static readonly Vector2 BigTextSize = new(1300f, BigTextHeight);
+
+    /// <summary>The height of the big text's bar, under which the HUD's status lines make way for the aim frame.</summary>
+    public const float BigTextHeight = 110f;
 
     private readonly StringBuilder _stringBuilder = new(64);
     private ILocalization? _localizationData;
@@ -118,10 +122,10 @@ public sealed class HUDMessage : GuiScreen
     {
         _localizationData = ContainerHolder.Container.Resolve<ILocalization>();
         _updateProvider = ContainerHolder.Container.Resolve<UpdateProvider>() is { } provider && provider ? provider : this;
-        _bigTextBG = ScreenParts.Panel(root, "BigTextBG", new Color(0f, 0f, 0f, 0.55f), new Vector2(1300f, 110f), BigTextRest);
+        _bigTextBG = ScreenParts.Panel(root, "BigTextBG", new Color(0f, 0f, 0f, 0.55f), BigTextSize, BigTextRest);
         _bigTextBG.RaycastTarget = false;
         _bigTextBG.Enabled = false;
-        BigText = ScreenParts.Label(root, "BigText", string.Empty, 60f, new Vector2(1300f, 110f), BigTextRest);
+        BigText = ScreenParts.Label(root, "BigText", string.Empty, 60f, BigTextSize, BigTextRest);
         CountdownText = ScreenParts.Label(root, "CountdownText", string.Empty, 72f, new Vector2(900f, 100f), new Vector2(0f, 140f));
         MatchStartCountdownText = ScreenParts.Label(root, "MatchStartCountdown", string.Empty, 160f, new Vector2(400f, 200f), new Vector2(0f, 40f));
         foreach (var label in new[] { BigText, CountdownText, MatchStartCountdownText })
