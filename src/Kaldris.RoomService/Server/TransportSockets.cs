@@ -119,30 +119,28 @@ internal sealed class TransportSockets : IDisposable
     {
         if (_v4Readable)
         {
-            if (_batchV4 is not null)
-            {
-                _batchV4.Receive(MaxPerReceive);
-            }
-            else
-            {
-                Drain(_v4, ref _anyV4);
-            }
+            Receive(_batchV4, _v4, ref _anyV4);
         }
 
         if (_v6Readable && _v6 is not null)
         {
-            if (_batchV6 is not null)
-            {
-                _batchV6.Receive(MaxPerReceive);
-            }
-            else
-            {
-                Drain(_v6, ref _anyV6);
-            }
+            Receive(_batchV6, _v6, ref _anyV6);
         }
 
         _v4Readable = false;
         _v6Readable = false;
+    }
+
+    private void Receive(BatchReceive? batch, Socket socket, ref EndPoint endPoint)
+    {
+        if (batch is not null)
+        {
+            batch.Receive(MaxPerReceive);
+        }
+        else
+        {
+            Drain(socket, ref endPoint);
+        }
     }
 
     // Takes datagrams until the socket has none; an error of the socket goes to the transport, and what a datagram's
