@@ -56,9 +56,10 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
 
     /// <summary>
     /// Follows what the game points at until <paramref name="done"/> holds; fails naming <paramref name="what"/> and
-    /// where the game stands when nothing is pointed at any more, or the actions run out, before it does.
+    /// where the game stands (and what <paramref name="standing"/> tells of the road) when nothing is pointed at any
+    /// more, or the actions run out, before it does.
     /// </summary>
-    public void Follow(Func<bool> done, string what, int maxActions = 80)
+    public void Follow(Func<bool> done, string what, int maxActions = 80, Func<string>? standing = null)
     {
         // A loading battle or a screen that opens shows nothing to press for a while; a player waits.
         var idle = 0;
@@ -72,7 +73,8 @@ internal sealed partial class PlayerRoad(HeadlessGame game)
         if (!done())
         {
             throw new InvalidOperationException("Followed the game in vain for " + what + ": " + (idle >= 10 ? "nothing to press for " + idle + " seconds" : action + " actions")
-                + " (screen " + Gui.TopScreen?.GetType().Name + ", dialog " + Gui.TopDialog?.GetType().Name + ", tutorial step " + Tutorial.CurrentStep + ")");
+                + " (screen " + Gui.TopScreen?.GetType().Name + ", dialog " + Gui.TopDialog?.GetType().Name + ", tutorial step " + Tutorial.CurrentStep
+                + (standing is null ? "" : ", " + standing()) + ")");
         }
     }
 

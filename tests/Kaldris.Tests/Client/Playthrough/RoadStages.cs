@@ -5,6 +5,7 @@ using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Cars;
+using Kaldris.SharedLogic.Modules.Experience;
 using Kaldris.SharedLogic.Modules.Money;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -33,6 +34,10 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
     private static CarsModule Cars => ContainerHolder.Container.Resolve<CarsModule>()!;
 
     private static TutorialModule Flags => ContainerHolder.Container.Resolve<TutorialModule>()!;
+
+    private static ExperienceModule Experience => ContainerHolder.Container.Resolve<ExperienceModule>()!;
+
+    private static int ResultsDue() => Experience.MatchesWon > 1 ? 1 : 0;
 
     /// <summary>Every stage in turn, from the menu tutorial's first step to the combat missions claimed.</summary>
     public void Play()
@@ -75,12 +80,16 @@ internal sealed class RoadStages(PlayerRoad road, Action<string> passed)
             road.Back();
         }
 
-        road.Follow(() => road.Battles.Count == 2 && road.Results.Count == 1 && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog,
-            "the second battle played, its results taken and the main menu back");
+        // The results screen follows a battle once the player has won more than one, the tutorial's first battle
+        // counted as won: a second battle lost or drawn goes straight back to the menu, and a bot team that holds
+        // the player's to a draw in the seconds played at the wheel is a battle the road cannot settle.
+        road.Follow(() => road.Battles.Count == 2 && road.Results.Count == ResultsDue() && Gui.TopScreen is MainMenuScreen && !Gui.AnyVisibleDialog,
+            "the second battle played, its results taken if it was won and the main menu back",
+            standing: () => "battles " + string.Join(",", road.Battles) + ", results " + road.Results.Count + ", won " + Experience.MatchesWon);
         Assert.True(Flags.SecondBattleFinished, "the menu tutorial stopped at " + Tutorial.CurrentStep + " after " + string.Join(",", road.Battles));
         Assert.Equal([GameMode.TeamDeathmatch, GameMode.TeamDeathmatch], road.Battles);
-        Assert.True(road.Results[0] > 0, "the results showed no experience");
-        passed("second battle");
+        Assert.True(road.Results.Count == 0 || road.Results[0] > 0, "the results showed no experience");
+        passed("second battle " + (road.Results.Count > 0 ? "won" : "not won"));
     }
 
     /// <summary>
