@@ -8,7 +8,7 @@ using Task = Kaldris.Client.Core.Tasks.Task;
 
 namespace Kaldris.Client.Core.Scenes;
 
-/// <summary>Removes every car of the match and its name, then waits the frame in which the cars go.</summary>
+/// <summary>Removes every car of the match, then, the frame after the cars are gone, their names.</summary>
 public sealed class TaskDestroyAllCars : Task
 {
     [Dependency] private readonly UpdateProvider _updateProvider = null!;
@@ -23,14 +23,22 @@ public sealed class TaskDestroyAllCars : Task
 
     private IEnumerator DestroyAll()
     {
-        // Destruction takes effect at the end of the frame, so the list stays as it is while it is walked.
+        // Destruction takes effect at the end of the frame, so the list stays as it is while it is walked. The names
+        // outlive the cars by that frame: a scoreboard that arrives in it still fills its rows from cars that stand,
+        // and a name taken away first made each of them an unknown unit.
+        var units = new List<int>();
         foreach (var car in CarScript.PlayersList)
         {
-            _namesHolderRegistry.UnregisterUnit(car.UnitId);
+            units.Add(car.UnitId);
             EngineObject.Destroy(car.SceneObject);
         }
 
         yield return null;
+        foreach (var unit in units)
+        {
+            _namesHolderRegistry.UnregisterUnit(unit);
+        }
+
         OnComplete(this);
     }
 }

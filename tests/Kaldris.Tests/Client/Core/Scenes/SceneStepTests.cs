@@ -126,6 +126,8 @@ public sealed class SceneStepTests : IDisposable
     [Fact]
     public void Destroying_the_cars_forgets_their_names_and_completes_the_frame_after_they_are_gone()
     {
+        // Fault fixed: the names went in the frame the cars were destroyed, while the cars still stood, and a
+        // scoreboard that arrived in that frame filled its rows with unknown units, an error line each.
         var cars = new[] { 7, 9 }.Select(id =>
         {
             var car = _game.Spawn<CarScript>("Car " + id);
@@ -139,16 +141,17 @@ public sealed class SceneStepTests : IDisposable
             yield return null;
             _queue.RunQueue();
             Assert.All(cars, car => Assert.True(car != null));
+            Assert.Equal("Driver 9", _names.GetUnitName(CarScript.GetByUnitId(9)!.UnitId));
         }
 
         ContainerHolder.Container.Resolve<UpdateProvider>()!.StartRoutine(RunInAFrame());
         _game.Step();
         Assert.All(cars, car => Assert.True(car == null));
         Assert.Empty(CarScript.PlayersList);
-        Assert.False(_names.TryGetUnit(7, out _, out _));
-        Assert.False(_names.TryGetUnit(9, out _, out _));
         Assert.Empty(_events);
         _game.Step();
+        Assert.False(_names.TryGetUnit(7, out _, out _));
+        Assert.False(_names.TryGetUnit(9, out _, out _));
         Assert.Equal(["complete"], _events);
     }
 }
