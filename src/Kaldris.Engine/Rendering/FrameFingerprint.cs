@@ -62,5 +62,6 @@ internal static class FrameFingerprint
         draw.Material.AddTo(ref hash);
         Add(ref hash, draw.LocalToWorld);
         hash.Add(draw.Transparent);
+        if (draw.Reach is { } reach) foreach (var point in reach) hash.Add(point);
     }
 }

@@ -12,6 +12,8 @@ public sealed class Projector : Renderer
     private readonly Mesh _patch = new("Projection");
     private bool _pictureFromCamera;
     private (Vector3, Vector3, Vector3, Vector3) _corners;
+    private (Vector3, Vector3, Vector3, ScreenRect)? _reachOf;
+    private Vector3[]? _reach;
 
     public bool Orthographic { get; set; } = true;
 
@@ -27,6 +29,13 @@ public sealed class Projector : Renderer
 
     /// <summary>Bit i set: colliders on layer i do not receive the projection.</summary>
     public int IgnoreLayers { get; set; }
+
+    /// <summary>
+    /// The part of a camera's picture, in fractions of its width and height from its top left, outside which it holds
+    /// nothing (see <see cref="DrawReach.FilledPart"/>); null while that is not known. The patch is then drawn only where
+    /// that part of the picture falls.
+    /// </summary>
+    public ScreenRect? FilledPart { get; set; }
 
     public override Bounds Bounds => Hit() is { } hit ? new Bounds(hit.Point, new Vector3(HalfHeight(hit.Distance) * 2f)) : new Bounds(Transform.Position, default);
 
@@ -64,7 +73,21 @@ public sealed class Projector : Renderer
                 : [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
             _pictureFromCamera = fromCamera;
         }
-        AddDraws(draws, _patch, Matrix4x4.Identity, transparent: true);
+        if (fromCamera && FilledPart is { } filled && (filled.Width <= 0f || filled.Height <= 0f)) return;
+        AddDraws(draws, _patch, Matrix4x4.Identity, transparent: true, fromCamera ? Reach(centre, r, u) : null);
+    }
+
+    // The filled part of a camera's picture on the ground: its columns run along the patch's right and its rows, from
+    // the top of the picture, along the patch's up, as the texture coordinates above read them.
+    private Vector3[]? Reach(Vector3 centre, Vector3 right, Vector3 up)
+    {
+        if (FilledPart is not { } part) return null;
+        var key = (centre, right, up, part);
+        if (_reach is not null && _reachOf == key) return _reach;
+        Vector3 At(float across, float down) => centre + right * (2f * across - 1f) + up * (2f * down - 1f);
+        _reach = [At(part.X, part.Y), At(part.XMax, part.Y), At(part.XMax, part.YMax), At(part.X, part.YMax)];
+        _reachOf = key;
+        return _reach;
     }
 
     private float HalfHeight(float distance) =>

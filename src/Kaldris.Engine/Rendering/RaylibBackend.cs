@@ -29,6 +29,7 @@ public sealed class RaylibBackend : IRenderBackend
     private RlMaterial _unlit;
     private RlMaterial _vertexLit;
     private Matrix4x4 _worldToClip;
+    private (Matrix4x4 WorldToClip, ScreenRect Pixels, int Width, int Height, ScreenRect? Clip) _pass;
     private int _frames;
     private bool _drawing = true;
     private bool _begun;
@@ -248,6 +249,7 @@ public sealed class RaylibBackend : IRenderBackend
         if (clip is not null) PartialRegion.Scissor(area, height);
         // Draws wholly outside the clip are left out as those outside the view are.
         _worldToClip = view.Camera.WorldToCamera * view.Projection * (clip is null ? Matrix4x4.Identity : PartialRegion.ClipToPart(pixels, area));
+        _pass = (view.Camera.WorldToCamera * view.Projection, pixels, width, height, clip is null ? null : area);
         DrawAll(view, draws);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -372,9 +374,31 @@ public sealed class RaylibBackend : IRenderBackend
         _transparent.Sort((a, b) => Distance(b, eye).CompareTo(Distance(a, eye)));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var draw in _transparent) Draw(draw);
+        foreach (var draw in _transparent)
+        {
+            if (draw.Reach is { } reach) DrawCut(draw, reach);
+            else Draw(draw);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // The same draw under a scissor: its pixels inside are shaded as they would be, and those outside it would leave as they are.
+    private void DrawCut(DrawCall draw, IReadOnlyList<Vector3> reach)
+    {
+        if (DrawReach.Scissor(reach, _pass.WorldToClip, _pass.Pixels, _pass.Width, _pass.Height, _pass.Clip) is not { } box)
+        {
+            Draw(draw);
+            return;
+        }
+        if (box.Width <= 0 || box.Height <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
+        Draw(draw);
+        Rlgl.DrawRenderBatchActive();
+        if (_pass.Clip is { } region) PartialRegion.Scissor(region, _pass.Height);
+        else Rlgl.DisableScissorTest();
     }
 
     private static float Distance(DrawCall draw, Vector3 eye) => Vector3.DistanceSquared(draw.LocalToWorld.Translation, eye);

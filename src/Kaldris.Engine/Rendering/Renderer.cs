@@ -71,12 +71,12 @@ public abstract class Renderer : Behaviour
     internal abstract void CollectDraws(List<DrawCall> draws, CameraProjection camera);
 
     /// <summary>Adds one draw per sub-mesh that has a material; a sub-mesh without one is not drawn.</summary>
-    private protected void AddDraws(List<DrawCall> draws, Mesh mesh, Matrix4x4 matrix, bool transparent = false)
+    private protected void AddDraws(List<DrawCall> draws, Mesh mesh, Matrix4x4 matrix, bool transparent = false, IReadOnlyList<System.Numerics.Vector3>? reach = null)
     {
         var count = Math.Min(mesh.SubMeshCount, SharedMaterials.Length);
         for (var s = 0; s < count; s++)
         {
-            if (SharedMaterials[s] is { } material) draws.Add(new DrawCall(mesh, s, material, matrix, transparent));
+            if (SharedMaterials[s] is { } material) draws.Add(new DrawCall(mesh, s, material, matrix, transparent, reach));
         }
     }
 

@@ -94,6 +94,14 @@ public sealed class ProjectorShadowController : Behaviour
     private IEnumerator RenderAtEndOfFrame()
     {
         yield return new WaitForEndOfFrame();
-        if (_shadowCamera is { } camera && camera != null) camera.Render();
+        if (_shadowCamera is not { } camera || camera == null) yield break;
+        camera.Render();
+        // Most of the square holds nothing round the cars: the projector then lays only the part that holds them, once
+        // read back after each render rather than shaded over the whole patch every frame.
+        if (_shadowTexture is { } texture && GetComponent<Projector>() is { } projector)
+        {
+            var picture = World.Renderer.ReadPixels(texture);
+            projector.FilledPart = DrawReach.FilledPart(picture.Rgba, picture.Width, picture.Height);
+        }
     }
 }

@@ -49,6 +49,33 @@ public sealed class ProjectorTests
     }
 
     [Fact]
+    public void A_camera_picture_whose_filled_part_is_known_reaches_only_where_that_part_lies_on_the_patch()
+    {
+        using var game = HeadlessGame.Start();
+        var projector = LookingDown(game, withGround: true);
+        projector.SharedMaterial = new Material(Shader.Unlit) { MainTexture = new RenderTexture(64, 64, 16) };
+        Assert.Null(SingleDraw(game).Reach);
+
+        // A quarter across and half down the picture, half its width and a quarter of its height.
+        projector.FilledPart = new ScreenRect(0.25f, 0.5f, 0.5f, 0.25f);
+        var draw = SingleDraw(game);
+        var v = draw.Mesh.Vertices;
+        var uv = draw.Mesh.Uv;
+        // The picture's top left is where the patch reads the texture's left column and top row (a camera's last).
+        var topLeft = Enumerable.Range(0, 4).Single(i => uv[i] == new Vector2(0f, 1f));
+        var (origin, across, down) = (v[topLeft], v[Enumerable.Range(0, 4).Single(i => uv[i] == new Vector2(1f, 1f))] - v[topLeft],
+            v[Enumerable.Range(0, 4).Single(i => uv[i] == new Vector2(0f, 0f))] - v[topLeft]);
+        Vector3[] expected = [origin + across * 0.25f + down * 0.5f, origin + across * 0.75f + down * 0.5f,
+            origin + across * 0.75f + down * 0.75f, origin + across * 0.25f + down * 0.75f];
+        Assert.NotNull(draw.Reach);
+        Assert.All(expected, point => Assert.Contains(draw.Reach!, p => Vector3.Distance(p, point) < 1e-4f));
+
+        projector.FilledPart = default(ScreenRect);
+        game.Step();
+        Assert.Empty(((HeadlessBackend)game.World.Renderer).DrawCalls);
+    }
+
+    [Fact]
     public void Nothing_is_drawn_without_a_surface_or_on_an_ignored_layer()
     {
         using var game = HeadlessGame.Start();
