@@ -97,8 +97,9 @@ public sealed class ProjectorShadowController : Behaviour
         if (_shadowCamera is not { } camera || camera == null) yield break;
         camera.Render();
         // Most of the square holds nothing round the cars: the projector then lays only the part that holds them, once
-        // read back after each render rather than shaded over the whole patch every frame.
-        if (_shadowTexture is { } texture && GetComponent<Projector>() is { } projector)
+        // read back after each render rather than shaded over the whole patch every frame. A backend that draws no
+        // pictures has nothing to read back, and the picture it would hand over is a 4 MB array filled for nothing.
+        if (World.Renderer.NeedsPicture && _shadowTexture is { } texture && GetComponent<Projector>() is { } projector)
         {
             var picture = World.Renderer.ReadPixels(texture);
             projector.FilledPart = DrawReach.FilledPart(picture.Rgba, picture.Width, picture.Height);
