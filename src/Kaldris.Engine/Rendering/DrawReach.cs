@@ -62,11 +62,12 @@ public static class DrawReach
         var bottom = (int)Math.Clamp(MathF.Ceiling(maxY) + MarginPixels, 0f, targetHeight);
         if (region is { } r)
         {
-            var (regionLeft, regionBottom) = ((int)r.X, targetHeight - (int)(r.Y + r.Height));
+            // The region's box in whole pixels as its own scissor rounds it, counted from the top.
+            var (regionLeft, regionBottom) = ((int)r.X, (int)(r.Y + r.Height));
             left = Math.Max(left, regionLeft);
             right = Math.Min(right, regionLeft + (int)r.Width);
-            bottom = Math.Min(bottom, targetHeight - regionBottom);
-            top = Math.Max(top, targetHeight - regionBottom - (int)r.Height);
+            bottom = Math.Min(bottom, regionBottom);
+            top = Math.Max(top, regionBottom - (int)r.Height);
         }
         return (left, targetHeight - bottom, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }

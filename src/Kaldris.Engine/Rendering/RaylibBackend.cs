@@ -248,8 +248,9 @@ public sealed class RaylibBackend : IRenderBackend
         _shaders.ApplyLighting(lighting);
         if (clip is not null) PartialRegion.Scissor(area, height);
         // Draws wholly outside the clip are left out as those outside the view are.
-        _worldToClip = view.Camera.WorldToCamera * view.Projection * (clip is null ? Matrix4x4.Identity : PartialRegion.ClipToPart(pixels, area));
-        _pass = (view.Camera.WorldToCamera * view.Projection, pixels, width, height, clip is null ? null : area);
+        var worldToClip = view.Camera.WorldToCamera * view.Projection;
+        _worldToClip = clip is null ? worldToClip : worldToClip * PartialRegion.ClipToPart(pixels, area);
+        _pass = (worldToClip, pixels, width, height, clip is null ? null : area);
         DrawAll(view, draws);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
