@@ -28,10 +28,11 @@ public sealed class GameServicesSignInTests : StartedGameTests
         var account = Until(game, () => peer.ReceivedFor("SetFacebookId").Count == 1 ? Account(game) : null);
         var player = ContainerHolder.Container.Resolve<RequestQueue>()!.PlayerId;
 
+        // The call is counted as it arrives; the account is bound only once its answer is back.
+        Until(game, () => game.Logged(Kaldris.Engine.LogLevel.Info, "Facebook set id done") ? "done" : null);
         Assert.StartsWith("local-", account, StringComparison.Ordinal);
         Assert.Equal(player, peer.Calls.Social.AccountOwner(account));
         Assert.True(ContainerHolder.Container.Resolve<GooglePlayLoginIntegration>()!.LoggedIn);
-        Until(game, () => game.Logged(Kaldris.Engine.LogLevel.Info, "Facebook set id done") ? "done" : null);
     }
 
     [Fact]
