@@ -63,7 +63,7 @@ public static class RoomScale
         Thread.Sleep(SettleTime);
         var serverBefore = ProcessorSeconds(server);
         var childrenBefore = children.Sum(ProcessorSeconds);
-        var (serverWaitBefore, childrenWaitBefore) = (WaitSeconds(server), children.Sum(WaitSeconds));
+        var (serverWaitBefore, childrenWaitBefore) = (ThreadWaits(server), children.ConvertAll(ThreadWaits));
         var dropsBefore = (SocketDrops(server), children.Sum(SocketDrops));
         var watch = Stopwatch.StartNew();
         children.ForEach(c => Tell(c, "measure"));
@@ -72,8 +72,8 @@ public static class RoomScale
         var elapsed = watch.Elapsed.TotalSeconds;
         var serverCores = (ProcessorSeconds(server) - serverBefore) / elapsed;
         var childCores = (children.Sum(ProcessorSeconds) - childrenBefore) / elapsed;
-        var serverWaits = (WaitSeconds(server) - serverWaitBefore) / elapsed;
-        var childWaits = (children.Sum(WaitSeconds) - childrenWaitBefore) / elapsed;
+        var serverWaits = WaitedSince(server, serverWaitBefore) / elapsed;
+        var childWaits = children.Select((c, i) => WaitedSince(c, childrenWaitBefore[i])).Sum() / elapsed;
         var drops = (Server: SocketDrops(server) - dropsBefore.Item1, Clients: children.Sum(SocketDrops) - dropsBefore.Item2);
         var load = Load();
         var (results, sent) = (new List<long[]>(), new List<long[]>());
@@ -205,20 +205,28 @@ public static class RoomScale
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
     }
 
-    // The time the process's threads stood ready to run while others had the processors, in seconds; a thread that
-    // ends while it is read counts nothing.
-    private static double WaitSeconds(Process process) =>
-        Directory.GetDirectories("/proc/" + process.Id + "/task").Sum(task =>
+    // The time each of the process's threads stood ready to run while others had the processors, in seconds, by thread.
+    // A thread that ends while it is read counts nothing.
+    private static Dictionary<string, double> ThreadWaits(Process process)
+    {
+        var waits = new Dictionary<string, double>();
+        foreach (var task in Directory.GetDirectories("/proc/" + process.Id + "/task"))
         {
             try
             {
-                return long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture) / 1e9;
+                waits[Path.GetFileName(task)] = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[1], CultureInfo.InvariantCulture) / 1e9;
             }
             catch (IOException)
             {
-                return 0;
             }
-        });
+        }
+        return waits;
+    }
+
+    // A thread's wait is summed from the first reading it had: the threads that ended meanwhile take their time with
+    // them, so a difference of totals could come out below nought. What this counts is the live threads' share only.
+    private static double WaitedSince(Process process, Dictionary<string, double> before) =>
+        ThreadWaits(process).Sum(now => Math.Max(0, now.Value - before.GetValueOrDefault(now.Key)));
 
     private static string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 }
