@@ -133,7 +133,10 @@ public sealed class FriendsScreenTests : StartedGameTests
     public void A_gift_from_a_friend_is_claimed_once_and_a_gift_sent_back_reaches_the_friend()
     {
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
-        menu.Friends.Options.GiftInterval = TimeSpan.FromHours(26);
+        // The friends server stamps the next gift on its real clock and the game counts down on its stepped one, which
+        // gains on it by every frame stepped while an answer is awaited: a slow loopback made a gift 26 hours away read
+        // a second under them, "1d 1h". The half hour keeps the hours read clear of it.
+        menu.Friends.Options.GiftInterval = TimeSpan.FromHours(26.5);
         var partner = menu.Partner();
         var money = ContainerHolder.Container.Resolve<MoneyModule>()!;
         partner.SendGift(menu.Me.Id, 1, null);
@@ -165,7 +168,7 @@ public sealed class FriendsScreenTests : StartedGameTests
         menu.Until(() => partner.FriendList!.Gifts.Count == 1 && row.GiftTimeoutText.Length > 0);
         Assert.False(row.CanSendGift);
 
-        // The fault this guards: the whole day was dropped, so a gift 26 hours away read 02:00:00.
+        // The fault this guards: the whole day was dropped, so a gift 26 and a half hours away read 02:30:00.
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("offers_time_long"), 1, 2), row.GiftTimeoutText);
     }
 }
