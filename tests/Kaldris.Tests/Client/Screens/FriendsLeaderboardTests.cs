@@ -66,8 +66,7 @@ public sealed class FriendsLeaderboardTests : MenuGameTests
         using var menu = new OnlineMenu(extra => Launch(extra), _folder, AcceptAgreement);
         var screen = KaldrisGui.Show<KaldrisLeaderboard>();
 
-        menu.Until(() => menu.Backend.ReceivedFor("LeaderboardRankTopChunk").Count == 1);
-        menu.Game.StepSeconds(3);
+        menu.UntilAnswered("LeaderboardRankTopChunk", 1);
 
         Assert.True(screen.PagesShown, "pages");
         Assert.False(screen.Chunk.Blocker.ActiveSelf, "chunk blocker " + screen.Chunk.BlockerText);

@@ -1,4 +1,5 @@
 using Kaldris.Tests.Servers.Backend;
+using Kaldris.Client.Backend.Queue;
 using Kaldris.Client.Backend.Time;
 using Kaldris.Client.Core.Scenes;
 using Kaldris.Client.Core.Services;
@@ -122,6 +123,14 @@ internal sealed class OnlineMenu : IDisposable
 
     /// <summary>The player id a partner or stranger logged in with.</summary>
     public Guid PlayerOf(FriendsClient client) => _players[client];
+
+    /// <summary>
+    /// Steps frames until the back end has received the number of calls of a method and the game has handled the
+    /// answer of each: a call is counted as it arrives, long before what it asked for is shown.
+    /// </summary>
+    public void UntilAnswered(string method, int count) => Until(
+        () => Backend.ReceivedFor(method).Count >= count && ContainerHolder.Container.Resolve<RequestQueue>()!.PendingItems.All(i => i.Method != method),
+        count + " answers of " + method + " handled");
 
     /// <summary>Steps frames until the condition holds, waiting a little for the loopback between frames.</summary>
     public void Until(Func<bool> condition, string what = "the online menu's condition") => Game.StepUntil(condition, what);
