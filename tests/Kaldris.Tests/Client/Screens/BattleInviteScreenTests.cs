@@ -71,9 +71,13 @@ public sealed class BattleInviteScreenTests : StartedGameTests
         // The step the flags of a player past (or before) the second battle stand at; the flags themselves are the
         // back end's, which replays every command.
         Tutorial.CurrentStep = step;
-        var room = Room(menu, menu.Partner());
+        var partner = menu.Partner();
+        var room = Room(menu, partner);
 
         Invite(menu, room);
+        // The seconds are the popup's own pacing, counted from the invitation's arrival: stepped at once after the
+        // invitation was sent, they passed before a busy machine's loopback brought it.
+        menu.Until(() => menu.Me.GetInvitation(RoomInviteKey.Of(partner.Id, room.RoomId)) is not null, "the invitation in the game's session");
         menu.Game.StepSeconds(3);
 
         Assert.False(Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.SharedLogic.Modules.Tutorial.TutorialModule>()!.TutorialCompleted);
