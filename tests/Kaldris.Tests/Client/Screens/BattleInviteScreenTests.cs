@@ -33,12 +33,21 @@ public sealed class BattleInviteScreenTests : StartedGameTests
     public void An_invitation_left_unanswered_closes_at_its_time_out_without_joining()
     {
         using var menu = Menu();
-        menu.Friends.Options.RoomInviteLifetime = TimeSpan.FromSeconds(2);
+        // The friends server stamps the time-out on its real clock and the game reads it on its stepped one, which
+        // gains on it by every frame stepped while an answer is awaited: a time-out 2 s away had passed on the game's
+        // clock before a busy machine's loopback brought the invitation, and no popup showed. The time-out is set far
+        // past such a gain, and once the popup shows the game's clock is moved past it by hand, with no call to the
+        // back end in flight that the leap would time out.
+        var lifetime = TimeSpan.FromSeconds(20);
+        menu.Friends.Options.RoomInviteLifetime = lifetime;
         var partner = menu.Partner();
         var room = Room(menu, partner);
         Invite(menu, room);
         Popup(menu);
 
+        var queue = Kaldris.SharedLogic.Di.ContainerHolder.Container.Resolve<Kaldris.Client.Backend.Queue.RequestQueue>()!;
+        menu.Until(() => !queue.PendingItems.Any(), "the back end's calls answered");
+        menu.Game.Host.Clock.Advance(2 * lifetime.TotalSeconds);
         menu.Until(() => OnlineMenu.Gui.Get<BattleInviteNotificationScreen>() is null);
         Assert.Single(room.Party);
         Assert.Null(menu.Me.Lobby!.Room);
