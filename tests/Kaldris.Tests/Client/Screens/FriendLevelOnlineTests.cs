@@ -58,6 +58,12 @@ public sealed class FriendLevelOnlineTests : StartedGameTests
             using var session = OnlineMenu.Connect(friends.Port, friend, ContainerHolder.Container.Resolve<UpdateProvider>()!);
             Befriend(viewer, session);
             UntilFriendListShows(viewer, before, "the friend's level at sign-in");
+
+            // The viewer's commands of the befriending reach the back end before it quits, as the friend's do: a batch
+            // left in the command log at a quit is sent by the next launch but not applied to the profile that launch
+            // loads, and the viewer's relaunch failed its hash check whenever a busy friends server kept it up long
+            // enough to log one.
+            UntilSent(viewer);
         }
 
         int after;
