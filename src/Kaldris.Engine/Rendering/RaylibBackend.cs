@@ -290,6 +290,7 @@ public sealed class RaylibBackend : IRenderBackend
 
     public void EndFrame()
     {
+        long? ended = null;
         if (_drawing && !_repeating)
         {
             Begin();
@@ -302,15 +303,15 @@ public sealed class RaylibBackend : IRenderBackend
             if (shown)
             {
                 Raylib.PollInputEvents();
-                WaitForNextFrame();
+                ended = WaitForNextFrame();
             }
         }
         else
         {
             Raylib.PollInputEvents();
-            if (_repeating) WaitForNextFrame();
+            if (_repeating) ended = WaitForNextFrame();
         }
-        _lastFrameEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+        _lastFrameEnd = ended ?? System.Diagnostics.Stopwatch.GetTimestamp();
         // Between frames a camera drawn on request draws at once.
         _drawing = true;
         if (++_frames % FramesBetweenSweeps == 0) _resources.Sweep();
@@ -323,12 +324,15 @@ public sealed class RaylibBackend : IRenderBackend
         Raylib.BeginDrawing();
     }
 
-    // A kept frame skips EndDrawing, which is where Raylib waits out the rest of the frame's time.
-    private void WaitForNextFrame()
+    // A kept frame skips EndDrawing, which is where Raylib waits out the rest of the frame's time. The frame is taken to
+    // end when it was due, however late the sleep woke, so that the lateness does not add up from frame to frame.
+    private long WaitForNextFrame()
     {
-        var frame = 1.0 / (TargetFrameRate > 0 ? TargetFrameRate : 60);
-        var spent = System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameEnd).TotalSeconds;
-        if (spent < frame) Raylib.WaitTime(frame - spent);
+        var due = _lastFrameEnd + (long)(System.Diagnostics.Stopwatch.Frequency / (double)(TargetFrameRate > 0 ? TargetFrameRate : 60));
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now >= due) return now;
+        FrameWait.For((due - now) / (double)System.Diagnostics.Stopwatch.Frequency);
+        return due;
     }
 
     public unsafe void Dispose()
