@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Kaldris.Engine.Rendering;
 
 namespace Kaldris.Engine.Ui.Drawing;
@@ -120,10 +121,12 @@ internal sealed class UiDrawDamage
         switch (command.Kind)
         {
             case UiDrawKind.Triangles:
-                for (var i = command.Start; i < command.Start + command.Count; i++)
+                // The vertices' bytes in one run (a vertex has no padding): hashed field by field, they took the game
+                // thread a twelfth of its time under a garage turning beneath a still interface.
+                var vertices = CollectionsMarshal.AsSpan(layer.VertexList).Slice(command.Start, command.Count);
+                hash.AddBytes(MemoryMarshal.AsBytes(vertices));
+                foreach (ref readonly var v in vertices)
                 {
-                    var v = layer.VertexList[i];
-                    hash.Add(v);
                     min = Vector2.Min(min, v.Position);
                     max = Vector2.Max(max, v.Position);
                 }
