@@ -150,9 +150,15 @@ internal sealed class MatchFlowRig : IDisposable
     /// <summary>As <see cref="AdvanceUntil(string, TimeSpan)"/>, until what the plug-in sends makes the condition hold.</summary>
     public void AdvanceUntil(Func<bool> arrived, string what, TimeSpan step)
     {
+        var server = Room.Rooms.Server;
         for (var advanced = TimeSpan.Zero; !arrived() && advanced < MatchClockBound; advanced += step)
         {
+            // The clock moves on only once the server's loop has ticked the rooms at the time it stands at, as a real
+            // clock never runs ahead of a loop that keeps up: moved on regardless, a loop kept off the processor had
+            // the plug-in catch up on several steps in one pass, or run out the match before the game saw its part.
+            Assert.True(server.WaitForPass(Room.Rooms.Clock.Milliseconds, HeadlessGame.Patience), "the room server's pass at " + Room.Rooms.Clock.Milliseconds + " ms of its clock");
             Room.Rooms.Clock.Advance(step);
+            server.Wake();
             Game.StepSeconds(step.TotalSeconds);
         }
 
