@@ -185,14 +185,17 @@ public static class LocalRoomService
         }
     }
 
-    // A game's servers log to the game's own log whichever thread writes: the server's thread works for no game.
+    // A game's servers log to the game's own log whichever thread writes: the server's thread works for no game. They
+    // name and seed their rooms on the game's seed.
     private sealed class WorldServers(GameWorld world)
     {
-        public LocalRoomServer Local { get; } = new(line =>
-        {
-            using var inWorld = world.Enter();
-            EngineLog.Info(line);
-        });
+        public LocalRoomServer Local { get; } = new(
+            line =>
+            {
+                using var inWorld = world.Enter();
+                EngineLog.Info(line);
+            },
+            world.Seed);
 
         public Dictionary<int, Hosted> ByPort { get; } = [];
 

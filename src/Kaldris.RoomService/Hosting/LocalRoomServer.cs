@@ -7,12 +7,14 @@ namespace Kaldris.RoomService.Hosting;
 /// <summary>
 /// The room servers that one game starts inside its own process on loopback, so that a match plays on one machine
 /// with no set-up, one per port, each logging to that game's log. When the port is taken (another game or window
-/// hosts it, or a server process runs there), the game uses that one instead.
+/// hosts it, or a server process runs there), the game uses that one instead. The servers name and seed their rooms
+/// on the game's seed when given one, so that a run of the game on one seed plays its matches again.
 /// </summary>
-public sealed class LocalRoomServer(Action<string> log)
+public sealed class LocalRoomServer(Action<string> log, int? seed = null)
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<int, RoomServer> _servers = [];
+    private readonly SeededRoomDraws _draws = new(seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
 
     /// <summary>The server this game started on the port, if any.</summary>
     public RoomServer? RunningOn(int port)
@@ -38,7 +40,14 @@ public sealed class LocalRoomServer(Action<string> log)
 
             var registry = new RoomPluginRegistry();
             registerPlugins(registry);
-            var server = new RoomServer(new RoomServerSettings { Plugins = registry, Log = log, Clock = clock ?? new SystemRoomClock() });
+            var server = new RoomServer(new RoomServerSettings
+            {
+                Plugins = registry,
+                Log = log,
+                Clock = clock ?? new SystemRoomClock(),
+                RoomSeeds = _draws.NextSeed,
+                RoomNames = _draws.NextName,
+            });
             try
             {
                 server.Start(port);

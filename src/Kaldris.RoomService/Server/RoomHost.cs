@@ -254,7 +254,7 @@ internal sealed class RoomHost(RoomServerSettings settings)
 
     private void Create(ServerSession session, string? name, RoomOptions options)
     {
-        name ??= Guid.NewGuid().ToString();
+        name ??= settings.RoomNames();
         if (_rooms.ContainsKey(name))
         {
             Refuse(session, ClientOp.CreateRoom, ErrorCode.GameIdAlreadyExists, "A room named " + name + " exists.");

@@ -31,6 +31,12 @@ public sealed class RoomServerSettings
     /// </summary>
     public Func<int> RoomSeeds { get; init; } = static () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
 
+    /// <summary>
+    /// The name of each new room whose creator names none, which its clients also draw the room's shared chances
+    /// from (the random pickups); a fresh one unless a host gives its own.
+    /// </summary>
+    public Func<string> RoomNames { get; init; } = static () => Guid.NewGuid().ToString();
+
     /// <summary>Milliseconds between the room's sends of the views' streams: the fixed rate at which every client gets the others' updates.</summary>
     public int StreamIntervalMs { get; init; } = 100;
 

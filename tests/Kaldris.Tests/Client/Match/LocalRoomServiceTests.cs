@@ -97,6 +97,21 @@ public sealed class LocalRoomServiceTests
         Assert.Equal(1, Count(second, RoomMade));
     }
 
+    // Fault fixed: the game's own server named each room after a fresh Guid and seeded it from the system's source;
+    // the name decides which of a match's random pickups are damage and which barriers, so two runs on one seed
+    // fought over different pickups.
+    [Fact]
+    public void Two_games_on_one_seed_have_their_own_servers_name_and_seed_a_room_alike()
+    {
+        using var first = HeadlessGame.Start();
+        using var second = HeadlessGame.Start();
+
+        var made = new[] { first, second }.Select(RoomMadeOnItsServer).ToList();
+
+        Assert.Equal(first.World.Seed, second.World.Seed);
+        Assert.Equal(made[0], made[1]);
+    }
+
     [Fact]
     public void A_game_on_another_port_keeps_its_own_server_when_the_first_game_lets_go_of_its()
     {
@@ -122,6 +137,15 @@ public sealed class LocalRoomServiceTests
         game.Read(() => Ensure(new RelayServerDescription { Name = "US", Uri = "192.0.2.1", Port = _local.Port }));
 
         Assert.Null(LocalRoomService.RunningOn(game.World, _local.Port));
+    }
+
+    // The line of the server that the game starts for its region, naming the room a client made there and its seed.
+    private string RoomMadeOnItsServer(HeadlessGame game)
+    {
+        _local = game.Read(() => LocalRegion.Picked(EnsureFor));
+        Assert.Empty(CreateMatchRoom().Failures);
+        LocalRoomService.Stop(game.World);
+        return game.Log.Single(line => line.Message.Contains(RoomMade, StringComparison.Ordinal)).Message;
     }
 
     private static int Count(HeadlessGame game, string text) => game.Log.Count(line => line.Message.Contains(text, StringComparison.Ordinal));
