@@ -84,6 +84,14 @@ public sealed class TaskInitUserProfile : Task
     {
         var returning = state.ModulesDict is { Count: > 0 };
         _sharedLogic = new SharedLogicCore(state, _defs, _sharedLogicLog);
+
+        // Online, commands a quit left in the log go out again as the first batch, and the profile the back end
+        // answered with holds them only if it took their batch: they are replayed before the login's own commands,
+        // which follow them. The local store's profile was written with its log and holds them already.
+        if (!_config.UseLocalState)
+        {
+            CommandProcessor.ApplyCommandsFromLogToState(_sharedLogic, _storage);
+        }
 #if DEBUG
         _sharedLogic.Settings.IsDebug = true;
 #endif

@@ -334,7 +334,12 @@ public sealed class CommandProcessor : IDisposable
     private static string SerialNumbers(CommandBatch batch) =>
         string.Join(", ", batch.commandsList!.Select(c => c.SerialNumber.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
-    /// <summary>Replays the stored command log on a shared logic.</summary>
+    /// <summary>
+    /// Brings a profile loaded from the back end up to the stored command log, which goes out again as the next
+    /// batch: the rows it already holds (their batch was taken and its answer lost) leave the log, and the rows that
+    /// follow on from it are replayed on it, so that the profile agrees with what the back end holds once it takes
+    /// them. Rows that do not follow on are left to the back end to refuse as lost.
+    /// </summary>
     public static void ApplyCommandsFromLogToState(ISharedLogic sharedLogic, ICommandStorage storage)
     {
         if (!storage.IsHaveAnyCommands)
@@ -342,7 +347,21 @@ public sealed class CommandProcessor : IDisposable
             return;
         }
 
-        var rows = storage.GetCommands(storage.FirstCommandSerialNumber(), storage.LastCommandSerialNumber());
+        var first = storage.FirstCommandSerialNumber();
+        var last = storage.LastCommandSerialNumber();
+        var held = sharedLogic.CommandSerialNumber;
+        if (first <= held)
+        {
+            storage.RemoveCommandsRange(first, Math.Min(last, held));
+            first = held + 1;
+        }
+
+        if (first > last || first != held + 1)
+        {
+            return;
+        }
+
+        var rows = storage.GetCommands(first, last);
         sharedLogic.ApplyCommands(rows.Select(r => new Command
         {
             SerializedCommandData = r.SerializedCommandData,

@@ -59,10 +59,8 @@ public sealed class FriendLevelOnlineTests : StartedGameTests
             Befriend(viewer, session);
             UntilFriendListShows(viewer, before, "the friend's level at sign-in");
 
-            // The viewer's commands of the befriending reach the back end before it quits, as the friend's do: a batch
-            // left in the command log at a quit is sent by the next launch but not applied to the profile that launch
-            // loads, and the viewer's relaunch failed its hash check whenever a busy friends server kept it up long
-            // enough to log one.
+            // The viewer's commands of the befriending reach the back end before it quits, as the friend's do: how
+            // many a busy friends server let it log before the quit is left out of what this test reads.
             UntilSent(viewer);
         }
 
