@@ -49,6 +49,15 @@ public abstract class StartedGameTests : IDisposable
     /// </summary>
     protected bool MissionPlayed { get; set; } = true;
 
+    /// <summary>
+    /// Seconds of the launched game's own clock that a back-end call has before the game takes it as timed out and
+    /// asks again. The host steps that clock some five times faster than the loopback servers' real one while a
+    /// test waits on them, so at the game's 15 s an answer that a busy machine's back end took some 3 s over was
+    /// taken as timed out, asked again, and each time again. A test of the time-out itself sets
+    /// <see cref="RequestQueue.ConnectionTimeout"/>, or its own.
+    /// </summary>
+    protected float BackendTimeoutSeconds { get; set; } = 600f;
+
     public void Dispose()
     {
         OnDispose();
@@ -120,6 +129,13 @@ public abstract class StartedGameTests : IDisposable
     private void Record(Task task)
     {
         _tasks.Add(task.GetType().Name);
+
+        // The queue is made by now (the processor of its events has it), and the profile's first call comes in the
+        // task after; a relaunch's batch from the command log has been queued a few frames at most.
+        if (task is TaskShowPlayerId)
+        {
+            ContainerHolder.Container.Resolve<RequestQueue>()!.ConnectionTimeoutSeconds = BackendTimeoutSeconds;
+        }
 
         // Settings made in code, which no file overlays, leave the shipped regions; moved before the pings start.
         if (task is TaskRegisterRelayCustomTypes && ContainerHolder.Container.Resolve<KaldrisConfig>() is { } settings)

@@ -55,11 +55,6 @@ internal sealed class OnlineMenu : IDisposable
             FriendsServerUrl = Friends.Url,
         }));
         acceptAgreement(Game);
-
-        // The game's clock is stepped, some five times faster than the servers' real one while it waits on them: left
-        // at 15 s of it, an answer a busy machine's back end took 3 s over timed out and was asked again, and each
-        // time again. A time-out is no part of what these tests read.
-        ContainerHolder.Container.Resolve<RequestQueue>()!.ConnectionTimeoutSeconds = 600f;
         Until(() => Gui.TopScreen is MainMenuScreen && FriendsService.Client is { Initialized: true }, "the main menu with the friends service signed in");
 
         // The launch's own commands (time zone, a played tutorial mission) reach the back end before the test acts.
