@@ -33,11 +33,15 @@ public static class BattleFrameRate
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-fps-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        string? regions = null;
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         try
         {
             using var host = WindowHost.Open(new WindowSettings("Kaldris fps", 1280, 720, Resizable: false),
                 new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu });
+            // The shipped regions are the shared port a game window on this machine serves its matches on, and another
+            // bench's game may hold: the bench's game serves its own on a port of its own.
+            regions = Kaldris.Tests.Engine.PrivateRegions.Use(host.World);
             Initializer.BeforeTask += PastTheTutorial;
             // As in the window game, the arena's physics steps by the level measured.
             QualityDependentPhysics.FollowQualityInArenas(host.World);
@@ -118,6 +122,7 @@ public static class BattleFrameRate
         finally
         {
             Directory.Delete(folder, recursive: true);
+            if (regions is not null) File.Delete(regions);
         }
     }
 

@@ -53,11 +53,15 @@ public static class IdleScreenCost
         GameStart.Prepare();
         var folder = Path.Combine(Path.GetTempPath(), "kaldris-idle-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        string? regions = null;
         if (screen != "terms") File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"agreed_key\":{\"type\":\"int\",\"value\":1}}");
         try
         {
             using var host = WindowHost.Open(new WindowSettings("Kaldris idle", size.Width, size.Height, Resizable: false),
                 new HostOptions { DataFolder = folder, FirstSceneName = SceneNames.Menu, RandomSeed = 7 });
+            // The shipped regions are the shared port a game window on this machine serves its matches on, and another
+            // bench's game may hold: the bench's game serves its own on a port of its own.
+            regions = Kaldris.Tests.Engine.PrivateRegions.Use(host.World);
             Initializer.BeforeTask += PastTheTutorial;
             GameStart.Launch(host.World, null);
             Func<Gui?> gui = () => ContainerHolder.Container.Resolve<Gui>();
@@ -100,6 +104,7 @@ public static class IdleScreenCost
         {
             Initializer.BeforeTask -= PastTheTutorial;
             Directory.Delete(folder, recursive: true);
+            if (regions is not null) File.Delete(regions);
         }
     }
 
