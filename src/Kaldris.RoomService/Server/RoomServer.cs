@@ -325,7 +325,11 @@ public sealed class RoomServer : INetEventListener, IDisposable
             return;
         }
 
-        _unacknowledged++;
+        if (_unacknowledged++ == 0)
+        {
+            _upkeep.Awaited(_settings.TransportClock.Milliseconds);
+        }
+
         _reliableThisPass++;
         if (!link.Awaiting)
         {

@@ -35,6 +35,14 @@ internal sealed class TransportUpkeep(LiteNetManager manager, FragmentCloser clo
     public void Start(long now) => (_lastUpdate, _lastResend) = (now, now);
 
     /// <summary>
+    /// Counts the resends' period from <paramref name="now"/>, when a reliable message went out while none waited for
+    /// its acknowledgement: none of them can be due for a resend before then. Counted from the last look instead, the
+    /// pass that sent a room's event, and the one that took its acknowledgements a millisecond later, each went through
+    /// the transport's update of every client the event went to, for nothing to resend.
+    /// </summary>
+    public void Awaited(long now) => _lastResend = now;
+
+    /// <summary>
     /// Runs what is due now: the update of every connection, or the resends of those that wait for an acknowledgement,
     /// which <paramref name="awaiting"/> holds (with some whose acknowledgements came since, which it leaves).
     /// </summary>

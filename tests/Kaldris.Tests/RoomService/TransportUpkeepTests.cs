@@ -17,12 +17,35 @@ public sealed class TransportUpkeepTests
     [InlineData(38, true, 50)]
     public void The_upkeep_runs_at_a_pass_within_a_quarter_period_of_its_time(long now, bool unacknowledged, long dueIn)
     {
-        var settings = new RoomServerSettings { QuietTransportUpdateMs = 250, TransportUpdateMs = 50, DisconnectTimeoutMs = 5000 };
-        var upkeep = new TransportUpkeep(new NetManager(new EventBasedNetListener()), new FragmentCloser(new FragmentBudget(), settings), settings);
-        upkeep.Start(0);
+        var upkeep = Started();
 
         upkeep.RunDue(now, [], [], unacknowledged);
 
         Assert.Equal(dueIn, upkeep.DueIn(now, unacknowledged));
+    }
+
+    // The resends' period counts from the first reliable message that waits for its acknowledgement, so that the pass
+    // that sent it, and the one that takes its acknowledgement soon after, look at no resend; once the period (less a
+    // quarter) has passed from that send, a pass resends and counts the next period from itself.
+    [Theory]
+    [InlineData(101, 49)]
+    [InlineData(137, 13)]
+    [InlineData(138, 50)]
+    public void The_resends_count_their_period_from_the_first_message_that_waits(long now, long dueIn)
+    {
+        var upkeep = Started();
+
+        upkeep.Awaited(100);
+        upkeep.RunDue(now, [], [], unacknowledged: true);
+
+        Assert.Equal(dueIn, upkeep.DueIn(now, unacknowledged: true));
+    }
+
+    private static TransportUpkeep Started()
+    {
+        var settings = new RoomServerSettings { QuietTransportUpdateMs = 250, TransportUpdateMs = 50, DisconnectTimeoutMs = 5000 };
+        var upkeep = new TransportUpkeep(new NetManager(new EventBasedNetListener()), new FragmentCloser(new FragmentBudget(), settings), settings);
+        upkeep.Start(0);
+        return upkeep;
     }
 }
