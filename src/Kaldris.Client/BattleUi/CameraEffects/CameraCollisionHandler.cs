@@ -10,18 +10,10 @@ namespace Kaldris.Client.BattleUi.CameraEffects;
 /// <summary>
 /// Keeps walls, other cars and other obstacles from coming between the battle camera and the car: rays from the
 /// car's look point to the corners of the camera's near plane pull the camera in front of the nearest hit, the
-/// car's own body aside, and the speed lift raises it. An obstacle so close behind the car that the camera would
-/// come nearer the car than a few metres lifts it over the car instead, looking down at it: a wall met in reverse
-/// pulled the camera onto the car's roof.
+/// car's own body aside, and the speed lift raises it.
 /// </summary>
 public sealed class CameraCollisionHandler : Behaviour
 {
-    private const float MinDistance = 6f;
-    private const float LookHeight = 0.8f;
-
-    // Never quite straight over the look point, where turning toward the car has no sure up.
-    private const float LeastBehind = 0.3f;
-
     public int _collisionLayer = PhysicsQueries.AllLayers;
     public Camera? _mainCamera;
     public Vector3 _baseOffset = new(0f, 0f, -2f);
@@ -69,8 +61,7 @@ public sealed class CameraCollisionHandler : Behaviour
         _basePosition = p + _targetOffset;
         if (_mainCamera is not null)
         {
-            // The follower's turn, not this object's own, which turns toward the car while lifted.
-            var r = parent.Rotation;
+            var r = Transform.Rotation;
             var z = _mainCamera.NearClipPlane + 0.1f;
             var y = z * MathF.Tan(_mainCamera.FieldOfView * MathF.PI / 360f);
             var x = y * _mainCamera.Aspect;
@@ -86,57 +77,15 @@ public sealed class CameraCollisionHandler : Behaviour
             _distance = Vector3.Distance(_basePosition, _targetPos) - ShortestDistanceFromTarget;
             _adjustedDestination = new Vector3(0f, Math.Clamp(0.2f * _distance, 0f, 2f), _distance);
             _lerpSpeed = 10f;
-            Lifted = KeepAway(car, parent);
         }
         else
         {
             _adjustedDestination = _baseOffset;
             _lerpSpeed = 2f;
-            Lifted = false;
         }
 
         var lift = _speedEffects?.SpeedEffectVerticalOffset ?? Vector3.Zero;
-        var t = Math.Clamp(World.Time.FixedDeltaTime * _lerpSpeed, 0f, 1f);
-        Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, _adjustedDestination + lift, t);
-        var turn = Lifted ? Toward(LookPoint(car), parent) : Quaternion.Identity;
-        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Slerp(Transform.LocalRotation, turn, t));
-    }
-
-    /// <summary>Whether the camera is lifted over the car, an obstacle being too close behind it.</summary>
-    public bool Lifted { get; private set; }
-
-    private static Vector3 LookPoint(CarScript car) => car.Transform.Position + Vector3.UnitY * LookHeight;
-
-    // Moves the destination up to the least distance from the car's look point, no further behind the car than the
-    // pulled-in place was: back toward the obstacle it went into the building that stood behind the car.
-    private bool KeepAway(CarScript car, Transform parent)
-    {
-        var look = LookPoint(car);
-        var wanted = parent.TransformPoint(_adjustedDestination);
-        var least = MathF.Max(MinDistance, 0.5f * (CarHitBox.Of(car)?.Size.Z ?? 0f) + 2f);
-        if (Vector3.Distance(wanted, look) >= least)
-        {
-            return false;
-        }
-
-        var back = (parent.Position - look) with { Y = 0f };
-        back = back.LengthSquared() > 0.0001f ? Vector3.Normalize(back) : -car.Transform.Forward;
-        var behind = Math.Clamp(Vector3.Dot(wanted - look, back), LeastBehind, least);
-        var height = MathF.Sqrt(least * least - behind * behind);
-        _adjustedDestination = parent.InverseTransformPoint(look + back * behind + Vector3.UnitY * height);
-        return true;
-    }
-
-    // The local turn that points this object from where it stands at the point.
-    private Quaternion Toward(Vector3 point, Transform parent)
-    {
-        var way = point - Transform.Position;
-        if (way.LengthSquared() < 0.0001f)
-        {
-            return Transform.LocalRotation;
-        }
-
-        return Quaternion.Inverse(parent.Rotation) * EulerMath.LookRotation(way, Vector3.UnitY);
+        Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, _adjustedDestination + lift, Math.Clamp(World.Time.FixedDeltaTime * _lerpSpeed, 0f, 1f));
     }
 
     private float ShortestHit(CarScript car)

@@ -64,25 +64,6 @@ public sealed class CameraObstacleTests : IDisposable
         Assert.True(Vector3.Dot(_camera.Transform.Forward, _player.Transform.Position - _camera.Transform.Position) > 0f, "the camera no longer looks at the car");
     }
 
-    // Reversing into a wall pulled the camera in front of the wall, which stood just behind the car: onto its roof.
-    [Theory]
-    [InlineData(0.3f)]
-    [InlineData(1.5f)]
-    public void A_wall_just_behind_the_car_lifts_the_camera_over_the_car_rather_than_into_it(float room)
-    {
-        var wall = _match.Game.SpawnObject("Wall");
-        wall.AddComponent<BoxCollider>().Size = new Vector3(30f, 4f, 1f);
-        wall.Transform.Position = new Vector3(0f, 2f, -2f - room - 0.5f);
-
-        _match.Game.StepSeconds(2);
-
-        var camera = _camera.Transform.Position;
-        var look = _player.Transform.Position + Vector3.UnitY * 0.8f;
-        Assert.True(Vector3.Distance(camera, look) >= 5.5f, $"the camera at {camera} sits on the car");
-        Assert.True(camera.Y > 1.5f + 1.5f, $"the camera at {camera} is not over the car's roof");
-        Assert.True(Vector3.Dot(_camera.Transform.Forward, Vector3.Normalize(look - camera)) > 0.9f, "the camera does not look at the car");
-    }
-
     [Fact]
     public void The_players_own_car_does_not_pull_the_camera_in()
     {
