@@ -47,7 +47,7 @@ public sealed class OwnProfileOnlineTests : StartedGameTests
     // The back end tells the game's own date, so that what the economy reads of time is the same on both sides.
     private HeadlessGame OnlineLaunch(BackendPeer peer, BackendClock clock)
     {
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
+        var game = LaunchOnline(peer);
         clock.Follow(() => game.Now);
         return game;
     }

@@ -101,8 +101,7 @@ public sealed class GameServicesSignInTests : StartedGameTests
 
     private HeadlessGame Online(BackendPeer peer, string? account = null)
     {
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
-            () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
+        var game = LaunchOnline(peer);
         if (account is not null)
         {
             game.World.Preferences.SetString(LocalAccountGameServices.AccountKey, account);

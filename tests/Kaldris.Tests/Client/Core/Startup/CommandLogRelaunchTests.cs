@@ -46,7 +46,7 @@ public sealed class CommandLogRelaunchTests : StartedGameTests
 
     private HeadlessGame Online(BackendPeer peer, bool firstRun)
     {
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
+        var game = LaunchOnline(peer);
         if (firstRun)
         {
             AcceptAgreement(game);

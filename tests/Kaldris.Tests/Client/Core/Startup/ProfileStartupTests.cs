@@ -138,8 +138,7 @@ public sealed class ProfileStartupTests : StartedGameTests
     {
         using var peer = new BackendPeer(GameContent.ShippedDefinitions(Path.Combine(ContentRoot(), "data")), Path.Combine(_folder, "peer"));
         BackendTap.Of(peer);
-        using var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
-            () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
+        using var game = LaunchOnline(peer);
         AcceptAgreement(game);
         game.StepUntil(() => ContainerHolder.Container.Resolve<Gui>()!.TopScreen is MainMenuScreen, "the main menu after the back end's answer");
 

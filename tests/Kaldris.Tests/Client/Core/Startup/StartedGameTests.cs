@@ -26,6 +26,7 @@ using Kaldris.SharedLogic.Runtime;
 using Kaldris.SharedLogic.Runtime.Identity;
 using Kaldris.SharedLogic.Runtime.Serialization;
 using Kaldris.Tests.Engine;
+using Kaldris.Tests.Servers.Backend;
 using Kaldris.Tests.Client.Match;
 using Task = Kaldris.Client.Core.Tasks.Task;
 
@@ -54,9 +55,9 @@ public abstract class StartedGameTests : IDisposable
     /// asks again. The host steps that clock some five times faster than the loopback servers' real one while a
     /// test waits on them, so at the game's 15 s an answer that a busy machine's back end took some 3 s over was
     /// taken as timed out, asked again, and each time again. A test of the time-out itself sets
-    /// <see cref="RequestQueue.ConnectionTimeout"/>, or its own.
+    /// <see cref="RequestQueue.ConnectionTimeout"/>.
     /// </summary>
-    protected float BackendTimeoutSeconds { get; set; } = 600f;
+    private const float BackendTimeoutSeconds = 600f;
 
     public void Dispose()
     {
@@ -115,6 +116,10 @@ public abstract class StartedGameTests : IDisposable
 
         return game;
     }
+
+    /// <summary>Launches the game online, on the back end <paramref name="peer"/> serves, rather than on the local store.</summary>
+    protected HeadlessGame LaunchOnline(BackendPeer peer) =>
+        Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig", () => new KaldrisConfig { UseLocalState = false, DynamicURL = peer.BaseUrl }));
 
     // Each launched game has a region port of its own, so that the in-process room server that it starts for its
     // pings is its own, and games side by side never use or stop each other's, nor a game window's on the shared
