@@ -195,8 +195,7 @@ public sealed class LeagueSeasonEndTests : StartedGameTests, IDisposable
 
     private HeadlessGame LaunchOnline()
     {
-        var game = Launch(scene => scene.World.Resources.RegisterAsset("Singleton/KaldrisConfig",
-            () => new KaldrisConfig { UseLocalState = false, DynamicURL = _peer.BaseUrl }));
+        var game = LaunchOnline(_peer);
         _clock.Follow(() => Start + TimeSpan.FromSeconds(game.Time.RealtimeSinceStartup));
         AcceptAgreement(game);
         for (var frame = 0; frame < 3000 && (ContainerHolder.Container.Resolve<Gui>()!.TopScreen is not MainMenuScreen || Queue.PendingItems.Any()); frame++)
