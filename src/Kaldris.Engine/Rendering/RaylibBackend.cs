@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kaldris.Engine.Hosting;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
@@ -10,7 +11,7 @@ namespace Kaldris.Engine.Rendering;
 /// see-through ones from far to near. Front faces wind clockwise on screen (the world is left-handed),
 /// so the pass culls what OpenGL calls front faces.
 /// </summary>
-public sealed class RaylibBackend : IRenderBackend
+public sealed unsafe class RaylibBackend : IRenderBackend
 {
     private const int FramesBetweenSweeps = 300;
 
@@ -33,6 +34,7 @@ public sealed class RaylibBackend : IRenderBackend
     private int _frames;
     private bool _drawing = true;
     private bool _begun;
+    private long _begunAt;
     private bool _repeating;
     private long _lastFrameEnd;
     private bool _keep;
@@ -42,6 +44,9 @@ public sealed class RaylibBackend : IRenderBackend
     private Raylib_cs.Texture2D? _sceneUnder;
     private bool _blending = true;
     private readonly RaylibPresenter _presenter = new();
+    private SoftwareRasterThreads? _raster;
+    private readonly RasterCoreGovernor? _rasterCores;
+    private readonly delegate* unmanaged<void> _finish;
 
     internal RaylibBackend()
     {
@@ -53,9 +58,20 @@ public sealed class RaylibBackend : IRenderBackend
         _unlit = Raylib.LoadMaterialDefault();
         _vertexLit = Raylib.LoadMaterialDefault();
         _vertexLit.Shader = _shaders.VertexLit;
+        // The rasteriser's threads start with the GL context, which the window host has made by now.
+        _raster = SoftwareRasterThreads.InThisProcess();
+        if (_raster is not null && NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, "glFinish", out var finish))
+        {
+            _finish = (delegate* unmanaged<void>)finish;
+            _rasterCores = new RasterCoreGovernor(_raster.Processors);
+        }
     }
 
     public Screen Screen { get; }
+
+    /// <summary>The processors software GL's rasteriser threads are given now, and those the process has; none without such threads.</summary>
+    internal (int Given, int All) RasterCores => _raster is not null && _rasterCores is not null ? (_rasterCores.Cores, _rasterCores.All) : (0, 0);
+
     public IScreenPainter Painter => _drawing ? _painter : _measuring;
     public RenderPipeline Pipeline { get; }
     public bool DrawsFrame => _drawing;
@@ -298,6 +314,7 @@ public sealed class RaylibBackend : IRenderBackend
             else _copies.Invalidate();
             _painter.FrameClip = null;
             _painter.Reset();
+            GovernRasterCores();
             var shown = _presenter.Show(_partial.Count > 0 ? _partial : _overlays.ShownParts ?? [], Screen.Width, Screen.Height);
             _overlays.Shown(shown && _partial.Count == 0);
             if (shown)
@@ -321,7 +338,25 @@ public sealed class RaylibBackend : IRenderBackend
     {
         if (_begun) return;
         _begun = true;
+        _begunAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+    }
+
+    // The frame's drawing is timed to its last pixel, which showing it would wait for in any case.
+    private void GovernRasterCores()
+    {
+        if (_raster is null || _rasterCores is null) return;
+        var frame = TargetFrameRate > 0 ? 1.0 / TargetFrameRate : 0;
+        // An uncapped frame has every processor whatever it took, and need not wait for its drawing here.
+        if (frame > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _finish();
+        }
+        var given = _rasterCores.Cores;
+        var cores = _rasterCores.Observe(System.Diagnostics.Stopwatch.GetElapsedTime(_begunAt).TotalSeconds, frame);
+        // Where the system will not move the threads, they stay on every processor, as GL started them.
+        if (cores != given && !_raster.Hold(cores)) _raster = null;
     }
 
     // A kept frame skips EndDrawing, which is where Raylib waits out the rest of the frame's time. The frame is taken to

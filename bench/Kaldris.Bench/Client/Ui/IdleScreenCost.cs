@@ -8,6 +8,7 @@ using Kaldris.Client.Garage;
 using Kaldris.Client.Ui;
 using Kaldris.Client.Ui.Menu;
 using Kaldris.Engine.Hosting;
+using Kaldris.Engine.Rendering;
 using Kaldris.SharedLogic.Di;
 using Kaldris.SharedLogic.Modules.Tutorial;
 
@@ -97,6 +98,8 @@ public static class IdleScreenCost
                 $"{screen}: {busy / wall:F2} cores over {wall:F1} s, {frames / wall:F1} frames a second, {busy * 1000 / Math.Max(1, frames):F1} ms of processor a frame, load {ThreadClock.LoadAverage():F0}"));
             Console.WriteLine("  processor a second by thread: " + string.Join(", ", byThread.Select(g =>
                 string.Create(CultureInfo.InvariantCulture, $"{g.Name}{(g.Count > 1 ? "x" + g.Count : "")} {g.Ms / wall:F0} ms"))));
+            if (host.World.Renderer is RaylibBackend { RasterCores: { All: > 0 } raster })
+                Console.WriteLine($"  software GL's rasteriser on {raster.Given} of {raster.All} processors at the end");
             if (shots is not null) Screenshot(host, Path.Combine(shots, screen + ".png"), turning);
             return 0;
         }
