@@ -48,8 +48,11 @@ public sealed class SoftwareRasterThreadsTests
             started.Wait();
             var found = SoftwareRasterThreads.InThisProcess("rasterend-")!;
             Assert.Equal(2, found.Threads.Count);
+            var ended = found.Threads.Single(id => File.ReadAllText($"/proc/self/task/{id}/comm").StartsWith("rasterend-0", StringComparison.Ordinal));
             first.Set();
             ending.Join();
+            // The system lets the thread go a moment after the runtime is done with it.
+            Assert.True(SpinWait.SpinUntil(() => !Directory.Exists($"/proc/self/task/{ended}"), TimeSpan.FromSeconds(30)));
             Assert.True(found.Hold(1));
             var left = Assert.Single(found.Threads);
             Assert.Single(Processors(left));
