@@ -22,6 +22,7 @@ namespace Kaldris.Bench.Client.Ui;
 /// "Kaldris.Bench idle-cpu [--screens terms,menu,garage,garage-turning] [--seconds 20] [--settle 5] [--size 1280x720]"; for this
 /// machine's software GL set LIBGL_ALWAYS_SOFTWARE=1. With "--screenshot FOLDER" each screen's picture is saved
 /// there after its measured seconds, the turning car at a whole turn, so that two builds' pictures can be compared.
+/// Each screen's line says whether it met its target: under half a core for a still screen, a core and a half turning.
 /// </summary>
 public static class IdleScreenCost
 {
@@ -98,6 +99,9 @@ public static class IdleScreenCost
                 $"{screen}: {busy / wall:F2} cores over {wall:F1} s, {frames / wall:F1} frames a second, {busy * 1000 / Math.Max(1, frames):F1} ms of processor a frame, load {ThreadClock.LoadAverage():F0}"));
             Console.WriteLine("  processor a second by thread: " + string.Join(", ", byThread.Select(g =>
                 string.Create(CultureInfo.InvariantCulture, $"{g.Name}{(g.Count > 1 ? "x" + g.Count : "")} {g.Ms / wall:F0} ms"))));
+            // A still screen should leave the processor near idle; the turning car is allowed a core and a half.
+            var target = turning ? 1.5 : 0.5;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  target under {target:F1} cores: {(busy / wall < target ? "met" : "NOT met")}"));
             if (host.World.Renderer is RaylibBackend { RasterCores: { All: > 0 } raster })
                 Console.WriteLine($"  software GL's rasteriser on {raster.Given} of {raster.All} processors at the end");
             if (shots is not null) Screenshot(host, Path.Combine(shots, screen + ".png"), turning);
