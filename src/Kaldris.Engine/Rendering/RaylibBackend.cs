@@ -45,7 +45,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     private bool _blending = true;
     private readonly RaylibPresenter _presenter = new();
     private SoftwareRasterThreads? _raster;
-    private readonly RasterCoreGovernor? _rasterCores;
+    private readonly RasterCoreGovernor _rasterCores;
     private readonly delegate* unmanaged<void> _finish;
 
     internal RaylibBackend()
@@ -61,16 +61,16 @@ public sealed unsafe class RaylibBackend : IRenderBackend
         // The rasteriser's threads start with the GL context, which the window host has made by now.
         _raster = SoftwareRasterThreads.InThisProcess();
         if (_raster is not null && NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, "glFinish", out var finish))
-        {
             _finish = (delegate* unmanaged<void>)finish;
-            _rasterCores = new RasterCoreGovernor(_raster.Processors);
-        }
+        else
+            _raster = null;
+        _rasterCores = new RasterCoreGovernor(_raster?.Processors ?? 1);
     }
 
     public Screen Screen { get; }
 
     /// <summary>The processors software GL's rasteriser threads are given now, and those the process has; none without such threads.</summary>
-    internal (int Given, int All) RasterCores => _raster is not null && _rasterCores is not null ? (_rasterCores.Cores, _rasterCores.All) : (0, 0);
+    internal (int Given, int All) RasterCores => _raster is null ? (0, 0) : (_rasterCores.Cores, _rasterCores.All);
 
     public IScreenPainter Painter => _drawing ? _painter : _measuring;
     public RenderPipeline Pipeline { get; }
@@ -345,7 +345,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend
     // The frame's drawing is timed to its last pixel, which showing it would wait for in any case.
     private void GovernRasterCores()
     {
-        if (_raster is null || _rasterCores is null) return;
+        if (_raster is null) return;
         var frame = TargetFrameRate > 0 ? 1.0 / TargetFrameRate : 0;
         // An uncapped frame has every processor whatever it took, and need not wait for its drawing here.
         if (frame > 0)
